@@ -1,0 +1,1 @@
+namespace Quillfen.Playtest; public static class Sandbox;
