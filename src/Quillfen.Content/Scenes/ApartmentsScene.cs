@@ -1,0 +1,10 @@
+namespace Quillfen.Content;
+
+/// <summary>A student's dorm room, where the story starts.</summary>
+static class ApartmentsScene
+{
+    [Scene(1, "Apartments")]
+    static void Build()
+    {
+    }
+}

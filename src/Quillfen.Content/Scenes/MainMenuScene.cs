@@ -1,0 +1,10 @@
+namespace Quillfen.Content;
+
+/// <summary>The farm at golden hour, behind the menu.</summary>
+static class MainMenuScene
+{
+    [Scene(0, "MainMenu")]
+    static void Build()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quillfen.Content;
+
+/// <summary>The family's land.</summary>
+static class MainScene
+{
+    [Scene(2, "MainScene")]
+    static void Build()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quillfen.Content;
+
+/// <summary>The burrow under a corner of the land.</summary>
+static class TunnelsScene
+{
+    [Scene(3, "Tunnels")]
+    static void Build()
+    {
+    }
+}

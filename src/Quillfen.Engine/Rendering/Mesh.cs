@@ -1,0 +1,75 @@
+namespace Quillfen.Engine;
+
+/// <summary>
+/// Triangles, clockwise from the front. Every vertex array but <see cref="Positions"/> may be empty.
+/// Assigning an array publishes it; after editing one in place, call <see cref="MarkChanged"/>.
+/// </summary>
+public sealed class Mesh : Asset
+{
+    Bounds? _bounds;
+
+    public Vector3[] Positions { get; set { field = value; MarkChanged(); } } = [];
+    public Vector3[] Normals { get; set { field = value; MarkChanged(); } } = [];
+    public Color32[] Colors { get; set { field = value; MarkChanged(); } } = [];
+    public Vector2[] Uv { get; set { field = value; MarkChanged(); } } = [];
+    public Vector2[] Uv2 { get; set { field = value; MarkChanged(); } } = [];
+
+    /// <summary>Three indices a triangle, in one array for each material. Triangles are numbered across them, in order.</summary>
+    public int[][] SubMeshes { get; set { field = value; MarkChanged(); } } = [];
+
+    /// <summary>The indices of all sub-meshes. Setting it leaves one sub-mesh.</summary>
+    public int[] Triangles
+    {
+        get => SubMeshes is [var only] ? only : [.. SubMeshes.SelectMany(indices => indices)];
+        set => SubMeshes = [value];
+    }
+
+    /// <summary>Rises with every change, so that buffers and collision trees know when they are stale.</summary>
+    public int Version { get; private set; }
+
+    public Bounds Bounds => _bounds ??= Bounds.Around(Positions);
+
+    public int TriangleCount
+    {
+        get
+        {
+            var indices = 0;
+            foreach (var subMesh in SubMeshes) indices += subMesh.Length;
+            return indices / 3;
+        }
+    }
+
+    public void MarkChanged()
+    {
+        Version++;
+        _bounds = null;
+    }
+
+    public Mesh Copy() => new()
+    {
+        Name = Name,
+        Positions = [.. Positions],
+        Normals = [.. Normals],
+        Colors = [.. Colors],
+        Uv = [.. Uv],
+        Uv2 = [.. Uv2],
+        SubMeshes = [.. SubMeshes.Select(indices => indices.ToArray())],
+    };
+
+    /// <summary>Gives each vertex the mean normal of the triangles that share it.</summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[Positions.Length];
+        foreach (var indices in SubMeshes)
+        {
+            for (var i = 0; i < indices.Length; i += 3)
+            {
+                var corner = Positions[indices[i]];
+                var face = Vector3.Cross(Positions[indices[i + 1]] - corner, Positions[indices[i + 2]] - corner);
+                foreach (var index in indices.AsSpan(i, 3)) normals[index] += face;
+            }
+        }
+        foreach (ref var normal in normals.AsSpan()) normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.Up;
+        Normals = normals;
+    }
+}

@@ -1,0 +1,84 @@
+namespace Quillfen.Engine;
+
+/// <summary>The life of the game: start, one frame after another, stop. Whoever owns the clock calls these.</summary>
+public static class Runtime
+{
+    public static LaunchOptions Options { get; private set; } = new() { Home = "" };
+    public static Display Display => Options.Display;
+
+    public static void Start(LaunchOptions options)
+    {
+        Options = options;
+        SynchronizationContext.SetSynchronizationContext(Background.MainThread);
+        Directory.CreateDirectory(App.DataFolder);
+        var declarations = new Declarations(options.Assemblies);
+
+        Preferences.Load();
+        declarations.RunHooks(StartPhase.Registration);
+        declarations.RunHooks(StartPhase.BeforeFirstScene);
+        if (Scenes.Count > 0) Scenes.Load(options.FirstScene);
+        Scenes.FinishPendingLoad();
+        declarations.RunHooks(StartPhase.AfterFirstScene);
+    }
+
+    /// <param name="elapsed">Real seconds since the last frame.</param>
+    /// <param name="draw">False lets a playtest hurry through frames that nobody will look at.</param>
+    public static void Frame(double elapsed, bool draw = true)
+    {
+        Scenes.FinishPendingLoad();
+        Time.BeginFrame(elapsed);
+
+        Display.PollEvents();
+        Input.BeginFrame();
+
+        // TODO(canvas): pointer events
+
+        Scheduler.RunStarts();
+        RunFixedSteps();
+        Scheduler.RunUpdates();
+
+        // TODO(navigation): path searches and agents
+
+        Background.RunPosted();
+        Routine.ResumeAll(Routine.Moment.Frame);
+
+        // What was made during the updates starts before it is first drawn.
+        Scheduler.RunStarts();
+
+        // TODO(animation): clips, state machines and particles
+
+        Scheduler.RunLateUpdates();
+
+        // TODO(canvas): layout and rebuilds
+
+        if (draw && Display.HasGraphics && Display.Size is { X: > 0, Y: > 0 }) Draw();
+
+        Routine.ResumeAll(Routine.Moment.EndOfFrame);
+        Destruction.Run();
+
+        // TODO(networking): send here, and receive just before the first starts
+
+        Preferences.SaveIfDue();
+
+        // TODO(audio): hand this frame's sources to the mixer
+    }
+
+    public static void Stop() => App.RunQuitSequence();
+
+    static void RunFixedSteps()
+    {
+        while (Time.NextFixedStep())
+        {
+            Scheduler.RunFixedUpdates();
+
+            // TODO(physics): step, then trigger and contact callbacks
+
+            Routine.ResumeAll(Routine.Moment.FixedStep);
+        }
+    }
+
+    static void Draw()
+    {
+        // TODO(rendering): cameras, then the overlay
+    }
+}

@@ -1,0 +1,136 @@
+using System.Buffers;
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Quillfen.Engine;
+
+/// <summary>
+/// Records as JSON, by the names of their <see cref="StoredFields"/>. Absent keys keep their defaults and unknown keys are
+/// ignored. Enums are numbers; a null string or list is written empty; engine objects are never written; vectors and
+/// colours have lower-case keys. Text that is malformed, or of the wrong shape, throws <see cref="JsonException"/>.
+/// </summary>
+public static class Json
+{
+    static readonly ConcurrentDictionary<Type, (string Key, FieldInfo Field)[]> Layouts = [];
+
+    public static string Write(object value, bool pretty = false)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        var options = new JsonWriterOptions { Indented = pretty, IndentSize = 4, NewLine = "\n", Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var writer = new Utf8JsonWriter(buffer, options)) WriteValue(writer, value, value.GetType());
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static T Read<T>(string text) => (T)Read(text, typeof(T));
+    public static object Read(string text, Type type) => Parse(text, type, null);
+
+    /// <summary>Overwrites the fields that the text names, and leaves the others.</summary>
+    public static void ReadInto(string text, object target) => Parse(text, target.GetType(), target);
+
+    static object Parse(string text, Type type, object? target)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return ReadValue(document.RootElement, type, target) ?? throw new JsonException("The text holds no value.");
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        {
+            throw new JsonException($"The text is not a {type.Name}: {exception.Message}", exception);
+        }
+    }
+
+    static void WriteValue(Utf8JsonWriter writer, object? value, Type declared)
+    {
+        switch (value)
+        {
+            case null when declared == typeof(string): writer.WriteStringValue(""); break;
+            case null when declared.IsAssignableTo(typeof(IList)): WriteValue(writer, Array.Empty<int>(), declared); break;
+            case null: writer.WriteNullValue(); break;
+            case string text: writer.WriteStringValue(text); break;
+            case bool flag: writer.WriteBooleanValue(flag); break;
+            case float number when float.IsFinite(number): writer.WriteNumberValue(number); break;
+            case double number when double.IsFinite(number): writer.WriteNumberValue(number); break;
+            case float or double or char: writer.WriteStringValue(value.ToString()); break;
+            case ulong number: writer.WriteNumberValue(number); break;
+            case Enum or int or long or uint or short or ushort or byte or sbyte: writer.WriteNumberValue(Convert.ToInt64(value)); break;
+            case IList list:
+                var element = ElementType(list.GetType());
+                writer.WriteStartArray();
+                for (var i = 0; i < list.Count; i++) WriteValue(writer, list[i], element);
+                writer.WriteEndArray();
+                break;
+            case IDictionary map:
+                writer.WriteStartObject();
+                foreach (DictionaryEntry entry in map) WriteMember(writer, (string)entry.Key, entry.Value, typeof(object));
+                writer.WriteEndObject();
+                break;
+            default:
+                writer.WriteStartObject();
+                foreach (var (key, field) in LayoutOf(value.GetType())) WriteMember(writer, key, field.GetValue(value), field.FieldType);
+                writer.WriteEndObject();
+                break;
+        }
+    }
+
+    static void WriteMember(Utf8JsonWriter writer, string key, object? value, Type declared)
+    {
+        writer.WritePropertyName(key);
+        WriteValue(writer, value, declared);
+    }
+
+    static object? ReadValue(JsonElement json, Type type, object? current)
+    {
+        if (json.ValueKind == JsonValueKind.Null) return current;
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(string)) return json.GetString();
+        if (type == typeof(bool)) return json.GetBoolean();
+        if (type.IsEnum) return Enum.ToObject(type, json.GetInt64());
+        if (type.IsPrimitive && json.ValueKind == JsonValueKind.String) return Convert.ChangeType(json.GetString(), type);
+        if (type == typeof(float)) return json.GetSingle();
+        if (type == typeof(double)) return json.GetDouble();
+        if (type.IsPrimitive) return Convert.ChangeType(json.GetDecimal(), type);
+        if (type.IsAssignableTo(typeof(IList))) return ReadList(json, type);
+
+        var record = current ?? Activator.CreateInstance(type, nonPublic: true)!;
+        if (record is IDictionary map)
+        {
+            foreach (var entry in json.EnumerateObject()) map[entry.Name] = ReadValue(entry.Value, type.GenericTypeArguments[1], null);
+            return map;
+        }
+        if (json.ValueKind != JsonValueKind.Object) throw new JsonException($"Expected an object for {type.Name}.");
+        foreach (var (key, field) in LayoutOf(type))
+            if (json.TryGetProperty(key, out var member)) field.SetValue(record, ReadValue(member, field.FieldType, field.GetValue(record)));
+        return record;
+    }
+
+    static IList ReadList(JsonElement json, Type type)
+    {
+        var element = ElementType(type);
+        var list = type.IsArray ? Array.CreateInstance(element, json.GetArrayLength()) : (IList)Activator.CreateInstance(type)!;
+        var index = 0;
+        foreach (var item in json.EnumerateArray())
+        {
+            if (type.IsArray) list[index++] = ReadValue(item, element, null);
+            else list.Add(ReadValue(item, element, null));
+        }
+        return list;
+    }
+
+    static Type ElementType(Type list) => list.GetElementType() ?? list.GenericTypeArguments[0];
+
+    static (string Key, FieldInfo Field)[] LayoutOf(Type type) => Layouts.GetOrAdd(type, static type =>
+    {
+        var isMaths = type.IsValueType && type.Namespace is "System.Numerics" or "Quillfen.Engine";
+        return [.. StoredFields.Of(type).Where(field => IsData(field.FieldType))
+            .Select(field => (isMaths ? field.Name.ToLowerInvariant() : StoredFields.NameOf(field), field))];
+    });
+
+    static bool IsData(Type type) => type.IsAssignableTo(typeof(IList))
+        ? IsData(ElementType(type))
+        : !type.IsAssignableTo(typeof(IEngineObject)) && !type.IsAssignableTo(typeof(Delegate)) && !type.IsAssignableTo(typeof(SceneEventBase));
+}

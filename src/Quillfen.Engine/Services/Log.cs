@@ -1,0 +1,63 @@
+namespace Quillfen.Engine;
+
+public enum LogLevel { Log, Warning, Error, Exception }
+
+/// <summary>Errors and exceptions carry a stack trace; for the rest it is empty.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, string StackTrace);
+
+/// <summary>Any thread may write, and subscribers are called on the thread that did.</summary>
+public static class Log
+{
+    [ThreadStatic] static bool _isWriting;
+
+    public static event Action<LogEntry>? Written;
+
+    public static void Info(string message) => Write(new(LogLevel.Log, message, ""));
+    public static void Warning(string message) => Write(new(LogLevel.Warning, message, ""));
+    public static void Error(string message) => Write(new(LogLevel.Error, message, Environment.StackTrace));
+
+    public static void Exception(Exception exception, EngineObject? source = null)
+    {
+        var where = source is null ? "" : $" (in {source})";
+        Write(new(LogLevel.Exception, $"{exception.GetType().Name}: {exception.Message}{where}", exception.ToString()));
+    }
+
+    /// <summary>Runs someone else's code; if it throws, that is logged and the frame goes on.</summary>
+    public static void Guard(Action? call)
+    {
+        try
+        {
+            call?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Exception(exception, call!.Target as EngineObject);
+        }
+    }
+
+    /// <summary>Raises an event so that one listener's exception stops no other, skipping those whose object is destroyed.</summary>
+    public static void GuardEach<TListener>(TListener? listeners, Action<TListener> call) where TListener : Delegate
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            if (listener.Target is IEngineObject { IsDestroyed: true }) continue;
+            try
+            {
+                call(listener);
+            }
+            catch (Exception exception)
+            {
+                Exception(exception, listener.Target as EngineObject);
+            }
+        }
+    }
+
+    static void Write(LogEntry entry)
+    {
+        // A subscriber that logs, or throws, must not set off another round.
+        if (_isWriting) return;
+        _isWriting = true;
+        GuardEach(Written, subscriber => subscriber(entry));
+        _isWriting = false;
+    }
+}
