@@ -1,0 +1,46 @@
+using SkiaSharp;
+
+namespace Quillfen.Engine;
+
+/// <summary>Borrows glyphs from the fonts installed on this computer: players' names may be in any script.</summary>
+static class SystemFonts
+{
+    static List<SKTypeface>? _installed;
+
+    public static Glyph? Find(int character)
+    {
+        if (Borrow(SKFontManager.Default.MatchCharacter(character), character) is { } matched) return matched;
+
+        // Not every system can say which of its fonts has a character.
+        _installed ??= ListInstalled();
+        foreach (var typeface in _installed)
+            if (Borrow(typeface, character) is { } glyph) return glyph;
+        return null;
+    }
+
+    static Glyph? Borrow(SKTypeface? typeface, int character)
+    {
+        if (typeface is null) return null;
+        using var font = Open(typeface);
+        var number = font.GetGlyph(character);
+        if (number == 0) return null;
+
+        // Colour emoji are pictures and have no outline.
+        using var outline = font.GetGlyphPath(number);
+        if (outline is null or { IsEmpty: true }) return null;
+
+        var path = outline.ToSvgPathData();
+        return new Glyph(font.MeasureText([number]) / Glyph.OutlineUnits, () => SKPath.ParseSvgPathData(path));
+    }
+
+    static SKFont Open(SKTypeface typeface) => new(typeface, Glyph.OutlineUnits) { Hinting = SKFontHinting.None };
+
+    static List<SKTypeface> ListInstalled() =>
+    [
+        .. SKFontManager.Default.FontFamilies
+            .OrderBy(family => family.Contains("Sans") ? 0 : 1)
+            .ThenBy(family => family.Length)
+            .Select(family => SKFontManager.Default.MatchFamily(family))
+            .OfType<SKTypeface>(),
+    ];
+}
