@@ -58,9 +58,12 @@ public static partial class Scenes
 
     internal static void FinishPendingLoad()
     {
-        if (_pending is not { AllowActivation: true } load) return;
-        _pending = null;
+        if (_pending is { AllowActivation: true } load) Finish(load);
+    }
 
+    static void Finish(SceneLoad load)
+    {
+        _pending = null;
         var previous = Active;
         DestroyRoots(includeKept: false);
         if (previous != Scene.None) Log.GuardEach(Unloaded, listener => listener(previous));

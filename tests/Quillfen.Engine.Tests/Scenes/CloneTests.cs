@@ -1,0 +1,72 @@
+namespace Quillfen.Engine.Tests;
+
+public class CloneTests
+{
+    [Fact]
+    public void A_clone_points_at_its_own_parts_shares_assets_and_starts_its_other_fields_afresh() => Sandbox.Run(() =>
+    {
+        var outsider = new SceneObject("outsider");
+        var mesh = new Mesh();
+        var template = SceneObject.Template("machine", root =>
+        {
+            var lamp = root.Child("lamp");
+            var machine = root.Add<Machine>();
+            machine.stages = [new() { shown = lamp, others = [outsider, lamp] }];
+            machine.mesh = mesh;
+            machine.secret = machine.scratch = machine.Cache = 7;
+            machine.onDone.Wire(lamp.SetActive, false);
+            machine.onDone.AddListener(() => Probe.Note("run-time listener"));
+        });
+
+        var copy = template.Get<Machine>()!.Instantiate();
+        var ownLamp = copy.Transform.Find("lamp")!.Object;
+        copy.onDone.Invoke();
+
+        Assert.Same(ownLamp, copy.stages[0].shown);
+        Assert.Equal([outsider, ownLamp], copy.stages[0].others);
+        Assert.Same(mesh, copy.mesh);
+        Assert.Equal((7, 1, 1), (copy.secret, copy.scratch, copy.Cache));
+        Assert.False(ownLamp.ActiveSelf);
+        Assert.True(template.Transform.Find("lamp")!.Object.ActiveSelf);
+        Assert.Single(copy.GetAll<Probe>());
+        Assert.Equal("machine.wake machine.enable", Probe.Take());
+    });
+
+    [Fact]
+    public void Wired_listeners_run_first_outlast_removal_and_skip_dead_targets() => Sandbox.Run(() =>
+    {
+        var sender = new SceneObject("sender");
+        var dead = new SceneObject("dead");
+        var fired = new SceneEvent<string>();
+        fired.AddListener(_ => Probe.Note("added"));
+        fired.Wire(sender.SetActive, false);
+        fired.WireSetter(dead, nameof(dead.Name), "renamed");
+        fired.Wire(Probe.Note);
+        dead.DestroyNow();
+
+        fired.Invoke("first");
+        fired.RemoveAllListeners();
+        fired.Invoke("second");
+
+        Assert.Equal("first added second", Probe.Take());
+        Assert.Equal("dead", dead.Name);
+        Assert.Throws<ArgumentException>(() => fired.Wire(() => sender.SetActive(true)));
+    });
+
+    sealed class Stage
+    {
+        public SceneObject? shown;
+        public SceneObject[] others = [];
+    }
+
+    [Requires(typeof(Probe))]
+    sealed class Machine : Component
+    {
+        public List<Stage> stages = [];
+        public Mesh? mesh;
+        public SceneEvent onDone = new();
+        [Stored] internal int secret = 1;
+        internal int scratch = 1;
+        [Transient] public int Cache = 1;
+    }
+}

@@ -1,0 +1,75 @@
+namespace Quillfen.Engine.Tests;
+
+public class RoutineTests
+{
+    [Fact]
+    public void A_routine_begins_inside_the_call_nests_and_never_ends_a_frame_wait_in_the_same_frame() => Sandbox.Run(() =>
+    {
+        new SceneObject("a").Add<Probe>().whenStarted = probe =>
+        {
+            probe.StartRoutine(Outer());
+            Probe.Note("returned");
+        };
+        Sandbox.Step();
+        Assert.EndsWith("outer inner returned", Probe.Take());
+        Sandbox.Step();
+        Assert.Equal("inner-done outer-done drawn", Probe.Take());
+
+        static IEnumerator<Wait> Outer()
+        {
+            Probe.Note("outer");
+            yield return Wait.On(Inner());
+            Probe.Note("outer-done");
+            yield return Wait.EndOfFrame;
+            Probe.Note("drawn");
+        }
+
+        static IEnumerator<Wait> Inner()
+        {
+            Probe.Note("inner");
+            yield return Wait.Frame;
+            Probe.Note("inner-done");
+        }
+    });
+
+    [Fact]
+    public void Routines_outlast_disabling_but_not_deactivation_and_only_real_waits_end_while_time_stands() => Sandbox.Run(() =>
+    {
+        var probe = new SceneObject("a").Add<Probe>();
+        var scaled = probe.StartRoutine(After(Wait.Seconds(1)));
+        var real = probe.StartRoutine(After(Wait.RealSeconds(1)));
+        var calls = 0;
+        var repeating = probe.CallRepeating(1, 0.5f, () => calls++);
+
+        (probe.Enabled, Time.Scale) = (false, 0);
+        Sandbox.Pass(2);
+        Assert.Equal((true, false), (scaled.IsRunning, real.IsRunning));
+
+        probe.Object.SetActive(false);
+        Assert.False(scaled.IsRunning);
+        Time.Scale = 1;
+        Sandbox.Pass(2.1f);
+        repeating.Stop();
+        Sandbox.Pass(2);
+        Assert.Equal(3, calls);
+
+        static IEnumerator<Wait> After(Wait wait)
+        {
+            yield return wait;
+        }
+    });
+
+    [Fact]
+    public void An_await_resumes_on_the_main_thread() => Sandbox.Run(() =>
+    {
+        var resumedOn = ThreadAfterWork();
+        Sandbox.Until(() => resumedOn.IsCompleted);
+        Assert.Equal(Environment.CurrentManagedThreadId, resumedOn.Result);
+
+        static async Task<int> ThreadAfterWork()
+        {
+            await Background.Run(() => Thread.Sleep(20));
+            return Environment.CurrentManagedThreadId;
+        }
+    });
+}
