@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Quillfen.Core;
+
+/// <summary>Writes every log message of this run to <c>errorlog.txt</c> as it happens, and keeps the previous run's file beside it.</summary>
+public static class DebugLogger
+{
+    static readonly Lock _lock = new();
+    static StreamWriter? _writer;
+
+    public static string GetRootFolder() => Path.GetDirectoryName(App.DataFolder)!;
+
+    // Before every other hook, so that what they log is kept.
+    [StartHook(StartPhase.Registration, Order = int.MinValue)]
+    internal static void Init()
+    {
+        if (_writer is not null) return;
+
+        var path = Path.Combine(GetRootFolder(), "errorlog.txt");
+        KeepPreviousLog(path);
+        try
+        {
+            _writer = new(path, append: false, Encoding.UTF8) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[DebugLogger] Failed to open log file at {path}: {e.Message}");
+            return;
+        }
+
+        Write($"=== Log started: {Time.LocalStamp:yyyy-MM-dd HH:mm:ss} ===",
+            $"{App.ProductName} Engine {App.Version} | {App.ProductName} v{App.Version}",
+            $"Platform: {RuntimeInformation.RuntimeIdentifier} | OS: {Hardware.OperatingSystem}",
+            new string('=', 60),
+            "");
+        Log.Written += OnLogMessage;
+        App.Quitting += OnQuitting;
+        App.Stopped += Close;
+    }
+
+    static void KeepPreviousLog(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, Path.Combine(GetRootFolder(), "errorlog-prev.txt"), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Then the new log simply takes its place.
+        }
+    }
+
+    static void OnLogMessage(LogEntry entry)
+    {
+        var line = $"[{Time.LocalStamp:HH:mm:ss.fff}] [{entry.Level.ToString().ToUpperInvariant()}] {entry.Message}";
+        if (entry.StackTrace == "") Write(line, "");
+        else Write(line, entry.StackTrace, "");
+    }
+
+    static void OnQuitting() =>
+        OnLogMessage(new(LogLevel.Log, $"[DebugLogger] Application quitting after {Time.RealNow:F0}s. Requested from:", Environment.StackTrace));
+
+    static void Close()
+    {
+        Log.Written -= OnLogMessage;
+        lock (_lock)
+        {
+            Write($"=== Log ended: {Time.LocalStamp:yyyy-MM-dd HH:mm:ss} ===");
+            var writer = _writer;
+            _writer = null;
+            writer?.Dispose();
+        }
+    }
+
+    static void Write(params ReadOnlySpan<string> lines)
+    {
+        lock (_lock)
+        {
+            try
+            {
+                _writer?.WriteLine(string.Join(Environment.NewLine, lines));
+            }
+            catch (IOException)
+            {
+                // A full disk must not fail whoever was only logging.
+            }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Quillfen.Core;
+
+/// <summary>What a slot's card shows, read without loading the save.</summary>
+public sealed class SaveSlotInfo
+{
+    public int Slot;
+    public bool Exists;
+    public float Money;
+    public int Kills;
+    public bool StoryFinished;
+
+    /// <summary>The save's rules in their packed form.</summary>
+    public string Settings = "";
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+
+namespace Quillfen.Core;
+
+// Rolling copies of the file that each write replaces, and the way back from them.
+public static partial class SaveSystem
+{
+    public const int MAX_BACKUPS = 5;
+    public const double BACKUP_MIN_AGE_HOURS = 4.0;
+
+    // A save with no more entries than this is not worth a backup, nor restoring.
+    const int NearlyEmpty = 2;
+
+    public static string BackupDir => BackupDirOf(_activeSlot);
+
+    public static string BackupDirOf(int slot) => InDataFolder($"save_backups_{slot}");
+
+    /// <summary>Object and spawned-object records. Keys and blocks do not count.</summary>
+    public static int CountSaveEntries(SaveDataRoot? data) =>
+        data is null ? 0 : data.scenes.Sum(scene => scene.objects.Count + scene.prefabs.Count) + data.globalData.objects.Count;
+
+    /// <summary>The active slot's backups, newest first by when their content was saved.</summary>
+    public static string[] GetSortedBackups() => SortedBackupsOf(_activeSlot);
+
+    public static List<(string FileName, DateTime Modified, long Length)> GetAvailableBackups() =>
+    [
+        .. GetSortedBackups().Select(path => new FileInfo(path)).Where(file => file.Exists)
+            .Select(file => (file.Name, file.LastWriteTime, file.Length)),
+    ];
+
+    public static void PruneBackups() => PruneBackups(GetSortedBackups(), MAX_BACKUPS);
+
+    public static bool RestoreFromBackup(string backupFileName)
+    {
+        WaitForPendingSavesSync();
+        var path = Path.Combine(BackupDir, Path.GetFileName(backupFileName));
+        try
+        {
+            if (!File.Exists(path)) return Refuse($"Backup not found: {backupFileName}");
+            if (UnwrapAndVerifyChecksum(File.ReadAllText(path)) is not { } json) return Refuse($"Backup {backupFileName} is corrupt.");
+            if (Parse(json) is not { } root) return Refuse($"Backup {backupFileName} could not be parsed.");
+
+            ValidateAndCleanSaveData(root);
+            AtomicWriteFile(WritablePath(), FileTextOf(root));
+            _currentData = root;
+            Log.Info($"[SaveSystem] Restored from backup {backupFileName} ({CountSaveEntries(root)} entries)");
+            return true;
+        }
+        catch (Exception e)
+        {
+            return Refuse($"Restore failed: {e.Message}");
+        }
+
+        static bool Refuse(string reason)
+        {
+            Log.Error($"[SaveSystem] {reason}");
+            return false;
+        }
+    }
+
+    /// <summary>Runs before each write, on the writing thread. A backup that fails never stops the save it protects.</summary>
+    internal static void ProtectAndBackup(int newEntryCount, string saveFilePath)
+    {
+        try
+        {
+            if (!File.Exists(saveFilePath)) return;
+
+            EnsureBackupDir();
+            var previous = _lastSavedEntryCount < 0 ? newEntryCount : _lastSavedEntryCount;
+            if (newEntryCount <= NearlyEmpty && previous <= NearlyEmpty) return;
+
+            var backups = GetSortedBackups();
+            if (previous > 10 && newEntryCount < previous / 3)
+            {
+                Log.Warning($"[SaveSystem] Large entry drop detected ({previous} → {newEntryCount}). " +
+                            "Forcing protective backup before overwrite.");
+                CopyToBackup(saveFilePath, $"{FileStamp()}_protected");
+                PruneBackups(backups, MAX_BACKUPS);
+            }
+            else if (backups.Length == 0 || (Time.UtcStamp - File.GetLastWriteTimeUtc(backups[0])).TotalHours >= BACKUP_MIN_AGE_HOURS)
+            {
+                CopyToBackup(saveFilePath, FileStamp());
+                PruneBackups(backups, MAX_BACKUPS - 1);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[SaveSystem] ProtectAndBackup failed: {e.Message}");
+        }
+    }
+
+    /// <summary>By way of a temporary: half a backup would count as the newest, and hold off a good one for hours.</summary>
+    static void CopyToBackup(string source, string label)
+    {
+        var temporary = Path.Combine(BackupDir, "incoming.tmp");
+        File.Copy(source, temporary, overwrite: true);
+        File.SetLastWriteTimeUtc(temporary, File.GetLastWriteTimeUtc(source));
+        File.Move(temporary, BackupPath(label), overwrite: true);
+    }
+
+    static string BackupPath(string label) => Path.Combine(BackupDir, $"savedata_backup_{label}.json");
+
+    static string FileStamp() => Time.UtcStamp.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
+
+    static void EnsureBackupDir() => Directory.CreateDirectory(BackupDir);
+
+    static void PruneBackups(string[] allBackups, int keepCount)
+    {
+        foreach (var path in allBackups.Skip(keepCount)) TryDelete(path);
+    }
+
+    static string[] SortedBackupsOf(int slot)
+    {
+        var folder = BackupDirOf(slot);
+        if (!Directory.Exists(folder)) return [];
+
+        var readable = new EnumerationOptions { IgnoreInaccessible = true };
+        return [.. Directory.GetFiles(folder, "savedata_backup_*.json", readable).OrderByDescending(File.GetLastWriteTimeUtc)];
+    }
+
+    static SaveDataRoot? PeekBestBackup(int slot) =>
+        SortedBackupsOf(slot).Select(path => TryPeek(path)).FirstOrDefault(root => CountSaveEntries(root) > NearlyEmpty);
+
+    static void TryLoadFromBackups()
+    {
+        if (!GetSortedBackups().Any(TryAdoptBackup))
+        {
+            Log.Error("[SaveSystem] ALL backups failed! Starting with empty save data.");
+            _currentData = new();
+            return;
+        }
+
+        try
+        {
+            AtomicWriteFile(WritablePath(), FileTextOf(CurrentData));
+            Log.Info("[SaveSystem] Restored backup written to main save file.");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[SaveSystem] Could not write restored backup to main save: {e.Message}");
+        }
+    }
+
+    static bool TryAdoptBackup(string path)
+    {
+        var name = Path.GetFileName(path);
+        try
+        {
+            if (UnwrapAndVerifyChecksum(File.ReadAllText(path)) is not { } json) return PassOver("failed checksum, trying next...");
+            if (Parse(json) is not { } root) return false;
+
+            var entries = CountSaveEntries(root);
+            if (entries <= NearlyEmpty) return PassOver($"has only {entries} entries, trying next...");
+
+            Adopt(root);
+            Log.Info($"[SaveSystem] Successfully restored from backup {name} ({entries} entries, version {root.version})");
+            return true;
+        }
+        catch (Exception e)
+        {
+            return PassOver($"failed: {e.Message}");
+        }
+
+        bool PassOver(string reason)
+        {
+            Log.Warning($"[SaveSystem] Backup {name} {reason}");
+            return false;
+        }
+    }
+
+    /// <summary>Where a scene repeats an id, the first record stays.</summary>
+    internal static void ValidateAndCleanSaveData(SaveDataRoot data)
+    {
+        foreach (var scene in data.scenes)
+        {
+            HashSet<string> objects = [], prefabs = [];
+            scene.RemoveWhere(record => !objects.Add(record.uniqueId), record => !prefabs.Add(record.instanceId));
+        }
+    }
+
+    /// <summary>All that version 2 adds is a promise of unique ids, which every tree is cleaned to keep.</summary>
+    internal static void MigrateData(SaveDataRoot data)
+    {
+        if (data.version == 1) ValidateAndCleanSaveData(data);
+        data.version = CURRENT_VERSION;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quillfen.Core;
+
+// A save file is a checksum line, then the tree as compact JSON. Safe to use from any thread.
+public static partial class SaveSystem
+{
+    const string ChecksumPrefix = "CHECKSUM:";
+
+    static readonly Encoding Utf8NoBom = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
+    public static string ComputeChecksum(string content) => Convert.ToHexStringLower(SHA256.HashData(Utf8NoBom.GetBytes(content)));
+
+    public static string WrapWithChecksum(string json)
+    {
+        json = json.Replace("\r\n", "\n");
+        return $"{ChecksumPrefix}{ComputeChecksum(json)}\n{json}";
+    }
+
+    /// <summary>The JSON in a file's text, or null when the text is unusable. A text without a checksum line is taken on trust.</summary>
+    public static string? UnwrapAndVerifyChecksum(string? fileContent) => Unwrap(fileContent, quiet: false);
+
+    static string? Unwrap(string? fileContent, bool quiet)
+    {
+        if (string.IsNullOrEmpty(fileContent)) return null;
+
+        var text = (fileContent[0] == '\uFEFF' ? fileContent[1..] : fileContent).Replace("\r\n", "\n");
+        if (!text.StartsWith(ChecksumPrefix, StringComparison.Ordinal)) return text;
+
+        var lineEnd = text.IndexOf('\n');
+        if (lineEnd < 0) return null;
+
+        var digest = text[ChecksumPrefix.Length..lineEnd];
+        var json = text[(lineEnd + 1)..];
+        if (digest == ComputeChecksum(json)) return json;
+
+        if (!quiet) Log.Warning("[SaveSystem] Checksum mismatch with normalized content, trying legacy (pre-CRLF-fix) verification...");
+        if (digest == ComputeChecksum(json.Replace("\n", "\r\n"))) return json;
+
+        if (!quiet)
+            Log.Error("[SaveSystem] Checksum verification FAILED (normalized and legacy). Treating file as corrupt so backups can be tried.");
+        return null;
+    }
+
+    /// <summary>Throws on anything but a whole tree, so that a damaged one is found here and not in the middle of play.</summary>
+    static SaveDataRoot? Parse(string json)
+    {
+        if (json.AsSpan().Trim() is "" or "null") return null;
+
+        var root = Json.Read<SaveDataRoot>(json);
+        root.RebuildLookups();
+        root.globalData.RebuildLookups();
+        return root;
+    }
+
+    static string FileTextOf(SaveDataRoot root) => WrapWithChecksum(Json.Write(root));
+
+    static double Megabytes(string json) => json.Length / 1048576.0;
+}

@@ -1,0 +1,132 @@
+namespace Quillfen.Core;
+
+// Getting the tree onto the disk. The JSON is made on the main thread; the backup, the checksum and the file are one background task, and
+// only one runs at a time, so a later snapshot never lands before an earlier one.
+public static partial class SaveSystem
+{
+    static Task _pendingSaveTask = Task.CompletedTask;
+
+    // A write was asked for while another ran. Its snapshot is taken when its turn comes, so one stands for any number of requests.
+    static bool _writeQueued;
+
+    static int _lastSavedEntryCount = -1;
+
+    /// <summary>Writes the tree as it stands, collecting nothing. True when it is on the disk.</summary>
+    public static bool ForceSaveToDisk()
+    {
+        if (_currentData is null || HoldsGuestState()) return false;
+
+        WaitForPendingSavesSync();
+        return WriteToDiskSync();
+    }
+
+    /// <summary>Ends when everything that was asked to be written has been.</summary>
+    public static async Task WaitForPendingSaves()
+    {
+        while (!_pendingSaveTask.IsCompleted || _writeQueued)
+        {
+            await _pendingSaveTask;
+            StartQueuedWrite();
+        }
+    }
+
+    public static void WaitForPendingSavesSync()
+    {
+        _pendingSaveTask.Wait();
+        StartQueuedWrite();
+        _pendingSaveTask.Wait();
+    }
+
+    internal static void WriteToDiskAsync()
+    {
+        var alreadyWaiting = _writeQueued;
+        _writeQueued = true;
+        StartQueuedWrite();
+        if (_writeQueued && !alreadyWaiting) _ = WaitForPendingSaves();
+    }
+
+    static void StartQueuedWrite()
+    {
+        if (!_writeQueued || !_pendingSaveTask.IsCompleted) return;
+
+        _writeQueued = false;
+        if (HoldsGuestState()) return;
+
+        try
+        {
+            var (root, path) = (CurrentData, WritablePath());
+            var timer = new Budget(0);
+            var json = Json.Write(root);
+            var entries = CountSaveEntries(root);
+            Log.Info($"[SaveSystem] Saving {entries} entries ({Megabytes(json):F2} MB, ToJson={timer.ElapsedMilliseconds:F0}ms main-thread)");
+            _pendingSaveTask = Background.Run(() => { TryWrite(path, json, entries, "Async"); });
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[SaveSystem] Error in async save: {e.Message}");
+        }
+    }
+
+    static bool WriteToDiskSync()
+    {
+        if (HoldsGuestState()) return false;
+
+        // A handler of OnBeforeSave may have started a write of its own.
+        WaitForPendingSavesSync();
+        try
+        {
+            var root = CurrentData;
+            return TryWrite(WritablePath(), Json.Write(root), CountSaveEntries(root), "Sync");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[SaveSystem] Sync save failed: {e.Message}");
+            return false;
+        }
+    }
+
+    static bool TryWrite(string path, string json, int entries, string kind)
+    {
+        try
+        {
+            ProtectAndBackup(entries, path);
+            AtomicWriteFile(path, WrapWithChecksum(json));
+            _lastSavedEntryCount = entries;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[SaveSystem] {kind} save failed: {e.Message}");
+            return false;
+        }
+    }
+
+    static string WritablePath() => _mainFileUnread
+        ? throw new IOException($"{Path.GetFileName(SaveFilePath)} could be neither read nor copied, so it will not be replaced.")
+        : SaveFilePath;
+
+    /// <summary>Whenever the process dies, the file is the old one or the new one, whole. Throws when it is still the old one.</summary>
+    internal static void AtomicWriteFile(string filePath, string content)
+    {
+        if (content == "")
+        {
+            Log.Error("[SaveSystem] ATOMIC WRITE FAILED — temp file is empty! Aborting.");
+            throw new IOException("There was nothing to write.");
+        }
+
+        AtomicFile.WriteAllText(filePath, content);
+    }
+
+    static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

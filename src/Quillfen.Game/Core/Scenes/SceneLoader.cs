@@ -1,0 +1,18 @@
+using Quillfen.Economy;
+
+namespace Quillfen.Core;
+
+/// <summary>Lets a control or a trigger change the scene, on this machine only.</summary>
+public sealed class SceneLoader : Component
+{
+    public void LoadScene(int sceneIndex)
+    {
+        SaverLoader.SaveActiveScene();
+        // TODO(world): if (sceneIndex == TunnelTransition.TunnelsScene) TunnelTransition.CapturePlayerPosition();
+        QuestLine.HideUIForSceneTransition();
+        Scenes.Load(sceneIndex);
+    }
+
+    /// <summary>The same as <see cref="LoadScene"/>: every load already finishes on a later frame.</summary>
+    public void LoadSceneAsync(int sceneIndex) => LoadScene(sceneIndex);
+}

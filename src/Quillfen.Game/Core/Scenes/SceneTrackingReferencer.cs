@@ -1,0 +1,11 @@
+namespace Quillfen.Core;
+
+/// <summary>Lets a menu button continue the active save.</summary>
+public sealed class SceneTrackingReferencer : Component
+{
+    public void LoadActiveScene()
+    {
+        // TODO(player): if (InputHandlerSystem.GetKey("DEBUG_LOAD")) SaverLoader.DO_NOT_LOAD = true;
+        SceneTrackingSystem.Instance.Live?.LoadLastActiveScene();
+    }
+}

@@ -1,0 +1,79 @@
+namespace Quillfen.Economy;
+
+// The objective on screen, and the phrase that skips to the last one.
+public sealed partial class QuestLine
+{
+    const string CHEAT_CODE = "jumpstraightover";
+    const float PhrasePatience = 5f;
+
+    /// <summary>The objective panel.</summary>
+    public SceneObject? QuestUI;
+
+    /// <summary>How long the panel stays up once the final quest is reached.</summary>
+    public float FinalQuestFadeDelay = 5f;
+
+    float _finalQuestTimer;
+    bool _reachedFinalQuest;
+    bool _questUIHidden;
+    int _lettersTyped;
+    float _cheatLastKeyTime;
+
+    public static void HideUIForSceneTransition() => Instance.Live?.HidePanel();
+
+    public void InitializeQuestState(int questIndex) => UpdateQuestUI();
+
+    void UpdateQuestUI()
+    {
+        // TODO(core): objective text and its punch
+    }
+
+    void ReplayAnimation()
+    {
+        // TODO(core): quest animator
+    }
+
+    void HidePanel()
+    {
+        QuestUI.Live?.SetActive(false);
+        _questUIHidden = true;
+    }
+
+    bool NoteFinalQuest()
+    {
+        if (_questProgress < FinalQuestIndex) return false;
+
+        _finalQuestTimer = 0;
+        return _reachedFinalQuest = true;
+    }
+
+    void HidePanelAfterFinalQuest()
+    {
+        if (!_reachedFinalQuest || _questUIHidden || QuestUI.Live?.ActiveInHierarchy != true) return;
+
+        _finalQuestTimer += Time.Delta;
+        if (_finalQuestTimer < FinalQuestFadeDelay) return;
+
+        HidePanel();
+        Trace("Final quest UI hidden after delay.");
+    }
+
+    void ListenForFinishPhrase()
+    {
+        if (Time.UnscaledNow - _cheatLastKeyTime > PhrasePatience) _lettersTyped = 0;
+        foreach (var typed in Input.TypedText)
+        {
+            if (char.ToLowerInvariant(typed) != CHEAT_CODE[_lettersTyped])
+            {
+                _lettersTyped = 0;
+                return;
+            }
+
+            _cheatLastKeyTime = Time.UnscaledNow;
+            if (++_lettersTyped < CHEAT_CODE.Length) continue;
+
+            _lettersTyped = 0;
+            Log.Info($"[QuestLine] '{CHEAT_CODE}' was typed: skipping to the final quest.");
+            SetQuestProgress(FinalQuestIndex);
+        }
+    }
+}
