@@ -13,7 +13,7 @@ public sealed class BackendOptions
     public int? PublicRelayPort { get; set; }
 
     public int MaxRooms { get; set; } = 500;
-    public int MaxConnections { get; set; } = 2000;
+    public int MaxConnections { get; set; } = 800;
 
     // Logins cost nothing, so what one player may take is counted by address. A whole household or hall may share one.
     public int MaxRoomsPerAddress { get; set; } = 16;

@@ -14,7 +14,7 @@ public static class DeviceSecret
 
     public static bool IsValid(string secret) => secret.Length == Length && secret.All(char.IsAsciiHexDigitLower);
 
-    /// <summary>Reads the secret in <paramref name="folder"/>. One that is missing or damaged is made anew, for this user's eyes only.</summary>
+    /// <summary>Reads the secret in a folder. One that is missing or damaged is made anew, for this user's eyes only.</summary>
     public static string LoadOrCreate(string folder)
     {
         var path = Path.Combine(folder, FileName);

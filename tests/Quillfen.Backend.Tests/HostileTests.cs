@@ -56,6 +56,22 @@ public sealed class HostileTests : IDisposable
     }
 
     [Fact]
+    public void Messages_that_are_never_finished_cannot_pile_up()
+    {
+        const int fragmentFlag = 0x80, fragmentCountAt = 8;
+        using var proxy = new LossyProxy(_stage.Backend.Relay, TimeSpan.Zero, loss: 0);
+        var peer = Connect(Ticket(), proxy.Port);
+        proxy.Tamper = packet =>
+        {
+            if ((packet[0] & fragmentFlag) != 0) packet[fragmentCountAt] = 200;
+        };
+
+        for (var i = 0; i < 5; i++) new RelayFrame(FrameKind.Data, 0, new byte[10_000]).SendTo(peer);
+        _stage.Until(() => peer.ConnectionState != ConnectionState.Connected);
+        _stage.AssertEchoes(_bystander);
+    }
+
+    [Fact]
     public void A_ticket_admits_once_and_a_guest_cannot_speak_as_another()
     {
         var ticket = Ticket();

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Diagnostics;
+using System.Reflection;
 using LiteNetLib;
 
 namespace Quillfen.Backend;
@@ -12,6 +14,10 @@ abstract class Member(NetPeer peer, Ticket ticket, int bytesPerSecond)
     // What a message costs beyond its bytes, so that a flood of tiny ones is not free.
     const int MessageCost = 64;
 
+    // The library keeps the pieces of unfinished messages without limit, and has no public way to ask how many there are.
+    static readonly FieldInfo UnfinishedMessages =
+        typeof(LiteNetPeer).GetField("_holdedFragments", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
     double _allowance = (double)bytesPerSecond * BurstSeconds;
     long _refilledAt = Stopwatch.GetTimestamp();
 
@@ -20,6 +26,10 @@ abstract class Member(NetPeer peer, Ticket ticket, int bytesPerSecond)
 
     /// <summary>When it was told to hang up. From then on it is in no room, and is not listened to.</summary>
     public long? DismissedAt { get; set; }
+
+    /// <summary>An honest peer has at most one unfinished message on each channel that it uses.</summary>
+    public bool IsHoardingMemory =>
+        UnfinishedMessages.GetValue(Peer) is ICollection held && held.Count > (this is Host ? RelayProtocol.MaxPlayers : 1);
 
     public bool TrySpend(int bytes)
     {

@@ -41,12 +41,13 @@ sealed class Relay(BackendOptions options, RoomDirectory rooms)
         if (peer.Tag is Member member && _members.Remove(member) && member.DismissedAt is null) Unseat(member);
     }
 
-    /// <summary>Ends the lobbies of closed rooms, and hangs up on those who were told to go and did not.</summary>
+    /// <summary>Ends the lobbies of closed rooms, and hangs up on those who hoard memory, or were told to go and did not.</summary>
     public void Sweep()
     {
         foreach (var member in _members.ToArray())
         {
-            if (member.DismissedAt is { } time && Stopwatch.GetElapsedTime(time) > RelayProtocol.Linger) member.Peer.Disconnect();
+            var overstayed = member.DismissedAt is { } time && Stopwatch.GetElapsedTime(time) > RelayProtocol.Linger;
+            if (overstayed || member.IsHoardingMemory) member.Peer.Disconnect();
             else if (member is Host && member.Ticket.Room.IsClosed) Dismiss(member, LobbyEnd.Left);
         }
     }

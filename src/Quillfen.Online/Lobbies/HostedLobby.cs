@@ -37,6 +37,8 @@ public sealed class HostedLobby : Lobby
         }
     }
 
+    public IReadOnlyCollection<int> GuestIds => _byId.Keys;
+
     public event Action<int>? GuestJoined;
 
     /// <summary>Raised once for each guest that joined, also for one that was sent away.</summary>
