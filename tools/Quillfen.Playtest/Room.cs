@@ -62,6 +62,7 @@ public sealed partial class Room : IDisposable, IStaysOutside
                 first ??= exception;
             }
         }
+        _backend?.Dispose();
         _folder.Delete(recursive: true);
         if (first is not null) throw new PlaytestException($"On quitting: {first}");
     }
