@@ -14,6 +14,7 @@ public static class Runtime
         var declarations = new Declarations(options.Assemblies);
 
         Preferences.Load();
+        if (Display.HasSound) Audio.OpenDevice();
         declarations.RunHooks(StartPhase.Registration);
         declarations.RunHooks(StartPhase.BeforeFirstScene);
         if (Scenes.Count > 0) Scenes.Load(options.FirstScene);
@@ -60,10 +61,14 @@ public static class Runtime
 
         Preferences.SaveIfDue();
 
-        // TODO(audio): hand this frame's sources to the mixer
+        Audio.Update(Time.UnscaledDelta);
     }
 
-    public static void Stop() => App.RunQuitSequence();
+    public static void Stop()
+    {
+        App.RunQuitSequence();
+        Audio.CloseDevice();
+    }
 
     static void RunFixedSteps()
     {

@@ -1,0 +1,48 @@
+namespace Quillfen.Engine;
+
+/// <summary>Samples to play. Its length is known from the start, but a synthesised clip makes its samples only when they are needed.</summary>
+public sealed class AudioClip : Asset
+{
+    readonly Lazy<float[][]> _channels;
+    bool _loadStarted;
+
+    /// <summary>A mono clip of these samples, which it keeps.</summary>
+    public AudioClip(string name, float[] samples, int sampleRate = Sound.SampleRate)
+        : this(name, samples.Length, 1, sampleRate, () => [samples]) => _ = _channels.Value;
+
+    internal AudioClip(string name, int frames, int channels, int sampleRate, Func<float[][]> make)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        (Name, Frames, Channels, SampleRate) = (name, frames, channels, sampleRate);
+        _channels = new(make);
+    }
+
+    /// <summary>Samples in each channel.</summary>
+    public int Frames { get; }
+
+    public int Channels { get; }
+
+    public int SampleRate { get; }
+
+    /// <summary>In seconds, and exact enough to schedule the next clip by.</summary>
+    public double Duration => (double)Frames / SampleRate;
+
+    public float Length => (float)Duration;
+
+    public bool IsLoaded => _channels.IsValueCreated;
+
+    /// <summary>One channel's samples, made now if they have not been.</summary>
+    public ReadOnlySpan<float> Samples(int channel = 0) => _channels.Value[channel];
+
+    /// <summary>Starts making the samples on another thread. A game with no sound device makes none.</summary>
+    public void Preload()
+    {
+        if (_loadStarted || IsLoaded || !Audio.HasDevice) return;
+        _loadStarted = true;
+        Task.Run(() =>
+        {
+            try { _ = _channels.Value; }
+            catch (Exception exception) { Log.Error($"The sound '{Name}' could not be made: {exception}"); }
+        });
+    }
+}

@@ -1,0 +1,91 @@
+namespace Quillfen.Engine;
+
+/// <summary>
+/// The recipe for a sound. It knows its length at once and makes no samples until a clip of it is heard, so recipes cost
+/// next to nothing in static fields. Start from <see cref="Synth"/>, shape each layer, add the layers, and name the clip:
+/// <code>
+/// static readonly AudioClip Chop = (Hiss(0.02).HighPass(2000).Decay().Level(0.5)   // transient
+///     + Sine(0.15, [180, 60]).Decay()                                              // body
+///     + Wood(0.3, 320).Level(0.6).At(0.01))                                        // tail
+///     .Reverb(0.15).ToClip("Chop");
+/// </code>
+/// Times are in seconds and frequencies in hertz.
+/// </summary>
+public sealed partial class Sound
+{
+    public const int SampleRate = 44100;
+
+    readonly Func<Random, float[]> _render;
+
+    /// <param name="render">Makes a new buffer of <paramref name="frames"/> samples, on any thread, with no other randomness.</param>
+    internal Sound(int frames, Func<Random, float[]> render) => (Frames, _render) = (frames, render);
+
+    public double Length => (double)Frames / SampleRate;
+
+    internal int Frames { get; }
+
+    internal static int FramesIn(double seconds) => Math.Max(0, (int)Math.Round(seconds * SampleRate));
+
+    internal float[] Render(Random random) => _render(random);
+
+    /// <summary>Both at once.</summary>
+    public static Sound operator +(Sound first, Sound second) => Synth.Layer([(0, first), (0, second)]);
+
+    /// <summary>Starts this late.</summary>
+    public Sound At(double seconds) => Synth.Layer([(seconds, this)]);
+
+    /// <summary>Plays several times with fresh noise, each time <paramref name="gain"/> as loud and <paramref name="pitch"/> as high.</summary>
+    public Sound Repeat(int times, double every, double gain = 1, double pitch = 1) =>
+        Synth.Layer([.. Enumerable.Range(0, times).Select(i => (i * every, Pitch(Math.Pow(pitch, i)).Gain(Math.Pow(gain, i))))]);
+
+    /// <summary>Plays at random moments within <paramref name="seconds"/>, each at its own level and pitch: debris, drips, birds.</summary>
+    public Sound Scatter(int times, double seconds, double pitchSpread = 0.2)
+    {
+        var frames = FramesIn(seconds) + Pitch(1 / (1 + pitchSpread)).Frames;
+        return new(frames, random =>
+        {
+            var samples = new float[frames];
+            for (var i = 0; i < times; i++)
+            {
+                var take = Pitch(Math.Pow(1 + pitchSpread, random.NextDouble() * 2 - 1)).Gain(0.35 + 0.65 * random.NextDouble());
+                take.AddTo(samples, FramesIn(seconds * (i + random.NextDouble()) / times), random);
+            }
+            return samples;
+        });
+    }
+
+    /// <summary>Faster and higher above 1, slower and lower below.</summary>
+    public Sound Pitch(double factor) => factor == 1 ? this : Rewrite((int)(Frames / factor), (source, samples, _) =>
+    {
+        for (var i = 0; i < samples.Length; i++) samples[i] = Between(source, i * factor);
+    });
+
+    public Sound Reverse() => Edit((samples, _) => Array.Reverse(samples));
+
+    internal void AddTo(float[] mix, int start, Random random)
+    {
+        var samples = Render(random);
+        var count = Math.Min(samples.Length, mix.Length - start);
+        for (var i = 0; i < count; i++) mix[start + i] += samples[i];
+    }
+
+    Sound Edit(Action<float[], Random> edit) => new(Frames, random =>
+    {
+        var samples = Render(random);
+        edit(samples, random);
+        return samples;
+    });
+
+    Sound Rewrite(int frames, Action<float[], float[], Random> write) => new(frames, random =>
+    {
+        var samples = new float[frames];
+        write(Render(random), samples, random);
+        return samples;
+    });
+
+    static float Between(float[] samples, double place)
+    {
+        var index = (int)place;
+        return index + 1 < samples.Length ? float.Lerp(samples[index], samples[index + 1], (float)(place - index)) : 0;
+    }
+}
