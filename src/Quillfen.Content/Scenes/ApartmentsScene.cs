@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.Content;
 
 /// <summary>A student's dorm room, where the story starts.</summary>
@@ -6,5 +8,7 @@ static class ApartmentsScene
     [Scene(1, "Apartments")]
     static void Build()
     {
+        SceneServices.AddForPlay();
+        new SceneObject("Crash Guard").Add<ApartmentCrashGuard>();
     }
 }

@@ -6,5 +6,6 @@ static class MainMenuScene
     [Scene(0, "MainMenu")]
     static void Build()
     {
+        SceneServices.AddForMenu();
     }
 }

@@ -6,5 +6,6 @@ static class MainScene
     [Scene(2, "MainScene")]
     static void Build()
     {
+        SceneServices.AddForPlay();
     }
 }

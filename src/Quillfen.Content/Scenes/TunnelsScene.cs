@@ -6,5 +6,6 @@ static class TunnelsScene
     [Scene(3, "Tunnels")]
     static void Build()
     {
+        SceneServices.AddForPlay();
     }
 }

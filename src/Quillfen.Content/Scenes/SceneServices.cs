@@ -1,0 +1,30 @@
+using Quillfen.Core;
+
+namespace Quillfen.Content;
+
+/// <summary>The unseen objects that every scene starts with. Add them first, so that nothing wakes before the save driver.</summary>
+static class SceneServices
+{
+    public static SaverLoader AddForMenu()
+    {
+        var driver = AddSaving();
+        driver.mainMenuMode = true;
+        return driver;
+    }
+
+    public static SaverLoader AddForPlay()
+    {
+        var driver = AddSaving();
+        new SceneObject("Global List").Add<GlobalList>();
+        return driver;
+    }
+
+    static SaverLoader AddSaving()
+    {
+        var driver = new SceneObject("Saver Loader").Add<SaverLoader>();
+
+        // The first one lives on, and those of later scenes remove themselves.
+        new SceneObject("Scene Tracking").Add<SceneTrackingSystem>();
+        return driver;
+    }
+}

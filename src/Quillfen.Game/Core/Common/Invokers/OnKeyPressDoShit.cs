@@ -1,0 +1,63 @@
+namespace Quillfen.Core;
+
+/// <summary>Runs one event when its key or action goes down, and another when it comes up.</summary>
+public sealed class OnKeyPressDoShit : Component
+{
+    public SceneEvent Invoke = new();
+    public SceneEvent InvokeOnKeyUp = new();
+    public KeyCode KeyToPress;
+    public bool DoOnMobileInteract;
+    public bool DoOnMobileScreenTap;
+
+    // TODO(player): [Stored] internal InputActionSO? _inputAction; when set, Action(its actionName) replaces Key() in Update.
+
+    bool _screenTapHeld;
+
+    [Flags]
+    enum Edges { None = 0, Pressed = 1, Released = 2 }
+
+    /// <summary>What stands in for the key on a Steam Deck's controls.</summary>
+    string? DeckAction => KeyToPress switch
+    {
+        KeyCode.Tab => "INVENTORY",
+        KeyCode.Escape => "ESCAPE",
+        KeyCode.Space => "JUMP",
+        KeyCode.F => "PRIMARYINTERACTION",
+        KeyCode.H => "CANCEL",
+        KeyCode.Mouse0 => "FIRE",
+        _ => null,
+    };
+
+    protected override void Update()
+    {
+        var edges = Key();
+        if (DoOnMobileInteract && PlatformManager.UseTouchInput) edges |= Action("PRIMARYINTERACTION");
+        if (DoOnMobileScreenTap && PlatformManager.UseTouchInput) edges |= ScreenTap();
+
+        if (edges.HasFlag(Edges.Pressed)) Invoke.Invoke();
+        if (edges.HasFlag(Edges.Released)) InvokeOnKeyUp.Invoke();
+    }
+
+    static Edges From(bool pressed, bool released) => (pressed ? Edges.Pressed : Edges.None) | (released ? Edges.Released : Edges.None);
+
+    // TODO(player): => From(InputHandlerSystem.GetKeyDown(name), InputHandlerSystem.GetKeyUp(name))
+    static Edges Action(string name) => Edges.None;
+
+    Edges Key()
+    {
+        // While a text field has focus, keys only type.
+        var isTyping = Input.TextFieldHasFocus && KeyToPress is not (KeyCode.Escape or KeyCode.Mouse0 or KeyCode.Mouse1);
+        var edges = From(!isTyping && Input.WasPressed(KeyToPress), Input.WasReleased(KeyToPress));
+
+        // TODO(player): and only while InputDeviceDetector.ActiveDevice != InputDevice.KeyboardMouse
+        return PlatformManager.IsSteamDeck && DeckAction is { } action ? edges | Action(action) : edges;
+    }
+
+    Edges ScreenTap()
+    {
+        var phase = Input.Touches is [var first, ..] ? first.Phase : TouchPhase.Ended;
+        var edges = From(phase == TouchPhase.Began, _screenTapHeld && phase is TouchPhase.Ended or TouchPhase.Canceled);
+        if (edges != Edges.None) _screenTapHeld = edges == Edges.Pressed;
+        return edges;
+    }
+}

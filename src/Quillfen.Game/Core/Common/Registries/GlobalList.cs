@@ -1,0 +1,31 @@
+namespace Quillfen.Core;
+
+/// <summary>What is alive in the scene. Owners add and remove their own entries, and readers skip destroyed ones.</summary>
+public sealed class GlobalList : Component
+{
+    /// <summary>How many breakable cameras the scene is built with.</summary>
+    public int CameraCount;
+
+    [Transient] public int CamerasDestroyed;
+
+    bool _camerasAchievementTriggered;
+
+    /// <summary>The last to wake. In a scene without one it is the previous scene's, destroyed.</summary>
+    public static GlobalList? Instance { get; private set; }
+
+    // TODO(factory): public List<AttackableMachine> Machines { get; } = [];
+    // TODO(hamsters): public List<VazazidMovement> Vazazids { get; } = [];
+
+    /// <summary>The roots of placed contraptions.</summary>
+    public List<Transform> AllContraptions { get; } = [];
+
+    protected override void Wake() => Instance = this;
+
+    public void CheckCameraAchievement()
+    {
+        if (_camerasAchievementTriggered || CameraCount <= 0 || CamerasDestroyed < CameraCount) return;
+
+        _camerasAchievementTriggered = true;
+        SteamGuard.TryUnlockAchievement("ACH_Cameras");
+    }
+}
