@@ -1,0 +1,12 @@
+namespace Quillfen.Engine;
+
+public static class StableHash
+{
+    /// <summary>32-bit FNV-1a over UTF-16 code units: the same on every machine and in every run, which a string's own hash is not.</summary>
+    public static uint Of(string text)
+    {
+        var hash = 2166136261;
+        foreach (var unit in text) hash = (hash ^ unit) * 16777619;
+        return hash;
+    }
+}
