@@ -34,6 +34,9 @@ public static class Runtime
 
         // TODO(canvas): pointer events
 
+        NetworkServer.Receive();
+        NetworkClient.Receive();
+
         Scheduler.RunStarts();
         RunFixedSteps();
         Scheduler.RunUpdates();
@@ -55,9 +58,11 @@ public static class Runtime
         if (draw && Display.HasGraphics && Display.Size is { X: > 0, Y: > 0 }) Draw();
 
         Routine.ResumeAll(Routine.Moment.EndOfFrame);
+        NetworkClient.RunCallsToSelf();
         Destruction.Run();
 
-        // TODO(networking): send here, and receive just before the first starts
+        NetworkServer.Send();
+        NetworkClient.Send();
 
         Preferences.SaveIfDue();
 

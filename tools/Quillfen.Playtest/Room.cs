@@ -18,6 +18,8 @@ public sealed partial class Room : IDisposable, IStaysOutside
     /// <summary>The games that are running, oldest first.</summary>
     public IReadOnlyList<Seat> Seats => _seats;
 
+    public MemoryNetwork Network { get; } = new();
+
     /// <summary>Virtual seconds a frame. Longer frames make a game day pass sooner.</summary>
     public float FrameTime { get; set; } = Sandbox.FrameTime;
 
@@ -67,7 +69,11 @@ public sealed partial class Room : IDisposable, IStaysOutside
         if (first is not null) throw new PlaytestException($"On quitting: {first}");
     }
 
-    internal void Remove(Seat seat) => _seats.Remove(seat);
+    internal void Remove(Seat seat)
+    {
+        _seats.Remove(seat);
+        Network.Unplug(seat.Address);
+    }
 
     internal static void WaitForWallClock(long frameBegan, float frameTime)
     {
