@@ -32,7 +32,7 @@ public static class Runtime
         Display.PollEvents();
         Input.BeginFrame();
 
-        // TODO(canvas): pointer events
+        Pointers.Update();
 
         NetworkServer.Receive();
         NetworkClient.Receive();
@@ -53,7 +53,7 @@ public static class Runtime
 
         Scheduler.RunLateUpdates();
 
-        // TODO(canvas): layout and rebuilds
+        Canvases.Update();
 
         if (draw && Display.HasGraphics && Display.Size is { X: > 0, Y: > 0 }) Draw();
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quillfen.Engine;
 
 /// <summary>A named node of a scene or template: a transform, and the components that make it something.</summary>
@@ -39,6 +41,9 @@ public sealed partial class SceneObject : EngineObject
 
     /// <summary>In the order added, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>For loops that must make no garbage.</summary>
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
 
     internal Home RootHome { get; set; }
 
