@@ -80,9 +80,7 @@ public static class Runtime
         while (Time.NextFixedStep())
         {
             Scheduler.RunFixedUpdates();
-
-            // TODO(physics): step, then trigger and contact callbacks
-
+            PhysicsWorld.Step();
             Routine.ResumeAll(Routine.Moment.FixedStep);
         }
     }

@@ -27,6 +27,9 @@ public sealed class Mesh : Asset
     /// <summary>Rises with every change, so that buffers and collision trees know when they are stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Differs after a change to any mesh, which saves asking each of them.</summary>
+    internal static int ChangesToAny { get; private set; }
+
     public Bounds Bounds => _bounds ??= Bounds.Around(Positions);
 
     public int TriangleCount
@@ -42,6 +45,7 @@ public sealed class Mesh : Asset
     public void MarkChanged()
     {
         Version++;
+        ChangesToAny++;
         _bounds = null;
     }
 
