@@ -49,7 +49,7 @@ public static class QuaternionExtensions
         public Quaternion Normalized => q.Length() is > 1e-6f and var length ? q * (1f / length) : Quaternion.Identity;
 
         public Quaternion Inverted => Quaternion.Conjugate(q);
-        public bool IsFinite => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+        public bool AllFinite => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
         /// <summary>Each angle in 0..360.</summary>
         public Vector3 EulerAngles

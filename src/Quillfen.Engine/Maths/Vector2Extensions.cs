@@ -16,7 +16,7 @@ public static class Vector2Extensions
         /// <summary>The direction, or zero when there is none.</summary>
         public Vector2 Normalized => v.Length() is > 1e-5f and var length ? v / length : Vector2.Zero;
 
-        public bool IsFinite => float.IsFinite(v.X) && float.IsFinite(v.Y);
+        public bool AllFinite => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
         public Vector3 WithZ(float z) => new(v, z);
 

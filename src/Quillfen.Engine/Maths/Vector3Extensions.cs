@@ -25,7 +25,7 @@ public static class Vector3Extensions
         /// <summary>The direction, or zero when there is none.</summary>
         public Vector3 Normalized => v.Length() is > 1e-5f and var length ? v / length : Vector3.Zero;
 
-        public bool IsFinite => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+        public bool AllFinite => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
         public Vector2 XY => new(v.X, v.Y);
         public Vector2 XZ => new(v.X, v.Z);
 

@@ -57,7 +57,7 @@ public static partial class Physics
     internal static bool Accepts(in Convex shape, Vector3 direction, ref float distance, [CallerMemberName] string query = "")
     {
         distance = MathF.Min(distance, Horizon);
-        return Accepts(shape.IsSane && float.IsFinite(direction.Length()) && !float.IsNaN(distance), query) && direction != Vector3.Zero && distance >= 0;
+        return Accepts(shape.IsSane && direction.AllFinite && !float.IsNaN(distance), query) && direction != Vector3.Zero && distance >= 0;
     }
 
     static bool Accepts(bool isSane, string query)

@@ -110,9 +110,9 @@ public sealed partial class CharacterMotor : Component
 
         var (rotation, velocity) = (TransientRotation, _velocity);
         Controller.Live?.UpdateRotation(ref rotation, deltaTime);
-        if (rotation.IsFinite) Transform.Rotation = rotation;
+        if (rotation.AllFinite) Transform.Rotation = rotation;
         Controller.Live?.UpdateVelocity(ref velocity, deltaTime);
-        BaseVelocity = rotation.IsFinite ? velocity : new(float.NaN);
+        BaseVelocity = rotation.AllFinite ? velocity : new(float.NaN);
 
         if (SolvesMovementCollisions) Move(deltaTime);
         else Transform.Position += _velocity * deltaTime;
