@@ -16,7 +16,7 @@ public sealed class OnlineClient : IDisposable
     readonly List<Lobby> _lobbies = [];
     readonly Backoff _loginRetry;
     bool _loggingIn, _disposed;
-    int _lastGuestId;
+    int _lastGuestId, _running;
 
     /// <param name="deviceSecret">See <see cref="DeviceSecret"/>.</param>
     public OnlineClient(BackendAddress address, string deviceSecret, TimeProvider? clock = null)
@@ -38,6 +38,9 @@ public sealed class OnlineClient : IDisposable
 
     /// <summary>Why the last attempt to log in failed, or empty.</summary>
     public string LoginError { get; private set; } = "";
+
+    /// <summary>Whether a request or a lobby is under way.</summary>
+    public bool IsBusy => !_disposed && (_running > 0 || _lobbies.Count > 0);
 
     /// <summary>A request was sent again in the clear. Carries a line for the log.</summary>
     public event Action<string>? FellBackToHttp;
@@ -93,9 +96,17 @@ public sealed class OnlineClient : IDisposable
     internal int NextGuestId() => ++_lastGuestId;
 
     /// <summary>Does the work on the thread pool, and hands its result over in a later poll. So does it with a bug's exception.</summary>
-    internal void Run<T>(Func<BackendApi, Task<T>> work, Action<T> onDone) =>
-        Task.Run(() => work(_api)).ContinueWith(
-            task => _finished.Enqueue(() => onDone(task.GetAwaiter().GetResult())), TaskScheduler.Default);
+    internal void Run<T>(Func<BackendApi, Task<T>> work, Action<T> onDone)
+    {
+        _running++;
+        Task.Run(() => work(_api)).ContinueWith(task => _finished.Enqueue(() => Finish(task)), TaskScheduler.Default);
+
+        void Finish(Task<T> task)
+        {
+            _running--;
+            onDone(task.GetAwaiter().GetResult());
+        }
+    }
 
     ApiRequest Send(string path, KeyValuePair<string, string>[]? form, Action<ApiReply>? onDone, TimeSpan? timeout)
     {

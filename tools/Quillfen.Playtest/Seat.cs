@@ -73,8 +73,8 @@ public sealed partial class Seat : IStaysOutside
     /// <summary>Closes the game as a player would. Its home folder stays for as long as the room does.</summary>
     public void Quit() => End(Runtime.Stop);
 
-    /// <summary>Ends the game with no quit sequence, as a crash or a power cut would.</summary>
-    public void Kill() => End(() => { });
+    /// <summary>Ends the game with no quit sequence, as a crash would. Only its sockets close, as they would with its process.</summary>
+    public void Kill() => End(() => NetworkManager.Singleton?.Transport?.Shutdown());
 
     internal void Start()
     {

@@ -1,0 +1,156 @@
+using Quillfen.Online;
+
+namespace Quillfen.Net;
+
+/// <summary>
+/// The online transport: a session's packets travel through a lobby on our backend's relay, never directly. The lobby comes first,
+/// and starts the host or the client as soon as it is open. Call <see cref="Update"/> every frame, in a session or out of one.
+/// </summary>
+public sealed class EosTransport(NetworkManager manager, OnlineClient online) : Transport
+{
+    HostedLobby? _hosted;
+    JoinedLobby? _joined;
+    IDisposable? _busy;
+    bool _serverActive, _clientActive;
+
+    /// <summary>The login, and the way to the backend's other requests.</summary>
+    public OnlineClient Online => online;
+
+    /// <summary>From when a lobby has started a session until it is left or closed.</summary>
+    public bool IsConnectedToLobby => (_serverActive && _hosted is not null) || ClientConnected;
+
+    /// <summary>A lobby could not be created or joined, so no session will start.</summary>
+    public event Action<LobbyEnd>? LobbyFailed;
+
+    /// <summary>Starts logging in to the backend that the player has named. Null if there is none; throws on a bad address.</summary>
+    public static EosTransport? FromSettings(NetworkManager manager)
+    {
+        var address = App.SwitchValue("-backend=") ?? Environment.GetEnvironmentVariable("QUILLFEN_BACKEND");
+        if (string.IsNullOrWhiteSpace(address)) return null;
+
+        var online = new OnlineClient(new BackendAddress(address), DeviceSecret.LoadOrCreate(App.Home));
+        online.FellBackToHttp += warning => Log.Warning("[NetworkStarter] " + warning);
+        return new EosTransport(manager, online);
+    }
+
+    public void Update()
+    {
+        // While a session runs on this transport, the networking does the polling, at its own point in the frame.
+        if (!_serverActive && !_clientActive) online.Poll();
+
+        if (online.IsBusy == (_busy is not null)) return;
+        _busy?.Dispose();
+        _busy = online.IsBusy ? Background.Hold() : null;
+    }
+
+    /// <summary>Opens a lobby and then starts hosting in it. From then on its limit follows the manager's maximum.</summary>
+    public void CreateLobby(string code, int playerLimit)
+    {
+        CloseLobby();
+        var lobby = _hosted = online.CreateLobby(code, playerLimit);
+        lobby.Opened += () => StartSession(manager.StartHost);
+        lobby.Ended += OnLobbyEnded;
+        lobby.GuestJoined += RaiseServerOpened;
+        lobby.Received += RaiseServerReceived;
+        lobby.GuestLeft += RaiseServerClosed;
+    }
+
+    /// <summary>Joins a lobby and then starts the client towards its host.</summary>
+    public void JoinLobby(string code)
+    {
+        CloseLobby();
+        var lobby = _joined = online.JoinLobby(code);
+        lobby.Opened += () => StartSession(() => manager.StartClient(lobby.Code));
+        lobby.Ended += OnLobbyEnded;
+        lobby.Received += RaiseClientReceived;
+    }
+
+    /// <summary>Ends the session that runs in the lobby, and the lobby with it.</summary>
+    public void LeaveLobby()
+    {
+        if (_serverActive || _clientActive) manager.StopHost();
+        else CloseLobby();
+    }
+
+    /// <summary>Gives up the lobby, or the attempt at one. A host's session runs on without its guests.</summary>
+    public void CloseLobby()
+    {
+        var (hosted, joined) = (_hosted, _joined);
+        (_hosted, _joined) = (null, null);
+        var guests = hosted?.GuestIds.ToArray() ?? [];
+        hosted?.Leave();
+        joined?.Leave();
+        online.Flush();
+
+        foreach (var guest in guests) RaiseServerClosed(guest);
+        if (_clientActive && joined is not null) RaiseClientClosed();
+    }
+
+    public override int GetMaxPacketSize() => 16 * 1024;
+
+    public override void Receive() => online.Poll();
+
+    public override void Flush()
+    {
+        _hosted?.PlayerLimit = manager.MaxConnections;
+        online.Flush();
+    }
+
+    public override bool ClientConnected => _clientActive && _joined?.State == LobbyState.Open;
+
+    public override void ClientConnect(string address)
+    {
+        _clientActive = true;
+        if (ClientConnected)
+        {
+            RaiseClientOpened();
+            return;
+        }
+
+        RaiseClientFailed(TransportError.Unexpected, "A host can only be reached by joining its lobby.");
+        RaiseClientClosed();
+    }
+
+    public override void ClientSend(ReadOnlySpan<byte> packet) => _joined?.Send(packet);
+
+    public override void ClientDisconnect()
+    {
+        _clientActive = false;
+        CloseLobby();
+    }
+
+    public override Uri ServerUri => new($"lobby:{_hosted?.Code}");
+
+    public override bool ServerActive => _serverActive;
+
+    public override void ServerStart() => _serverActive = true;
+
+    public override void ServerSend(int peer, ReadOnlySpan<byte> packet) => _hosted?.Send(peer, packet);
+
+    public override void ServerDisconnect(int peer) => _hosted?.SendAway(peer);
+
+    /// <summary>The guest's product user id, which the backend has verified.</summary>
+    public override string ServerGetClientAddress(int peer) => _hosted?.UserIdOf(peer) ?? "";
+
+    public override void ServerStop()
+    {
+        _serverActive = false;
+        CloseLobby();
+    }
+
+    public override void Shutdown() => online.Dispose();
+
+    // A lobby that opens late may find that the game gave up on it, and is playing offline by now.
+    void StartSession(Action start)
+    {
+        if (NetworkServer.Active || NetworkClient.Active || manager.Transport != this) CloseLobby();
+        else start();
+    }
+
+    void OnLobbyEnded(LobbyEnd reason)
+    {
+        (_hosted, _joined) = (null, null);
+        if (_clientActive) RaiseClientClosed();
+        else LobbyFailed?.Invoke(reason);
+    }
+}
