@@ -55,7 +55,7 @@ public static class Runtime
 
         Canvases.Update();
 
-        if (draw && Display.HasGraphics && Display.Size is { X: > 0, Y: > 0 }) Draw();
+        if (draw && Display.HasGraphics && Display.Size is { X: > 0, Y: > 0 }) RenderPipeline.DrawFrame();
 
         Routine.ResumeAll(Routine.Moment.EndOfFrame);
         NetworkClient.RunCallsToSelf();
@@ -83,10 +83,5 @@ public static class Runtime
             PhysicsWorld.Step();
             Routine.ResumeAll(Routine.Moment.FixedStep);
         }
-    }
-
-    static void Draw()
-    {
-        // TODO(rendering): cameras, then the overlay
     }
 }

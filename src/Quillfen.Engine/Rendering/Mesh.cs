@@ -30,6 +30,8 @@ public sealed class Mesh : Asset
     /// <summary>Differs after a change to any mesh, which saves asking each of them.</summary>
     internal static int ChangesToAny { get; private set; }
 
+    internal GpuMesh? Gpu { get; set; }
+
     public Bounds Bounds => _bounds ??= Bounds.Around(Positions);
 
     public int TriangleCount

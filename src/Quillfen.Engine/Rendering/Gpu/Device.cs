@@ -1,0 +1,135 @@
+using Silk.NET.OpenGL;
+
+namespace Quillfen.Engine;
+
+/// <summary>The OpenGL context: what is bound and switched on, changed only when it must be.</summary>
+static unsafe partial class Device
+{
+    public const int ShadowMapUnit = 1, FirstMaterialUnit = 2;
+
+    // Uploads bind here, so that they never disturb what a draw has bound.
+    const int EditingUnit = 0;
+
+    static readonly uint[] BoundTextures = new uint[16];
+    static uint _program, _framebuffer, _frameUniforms, _emptyVertexArray;
+    static GpuTexture? _target;
+
+    public static GL Gl { get; private set; } = null!;
+    public static int MaxSamples { get; private set; }
+    public static int MaxTextureSize { get; private set; }
+
+    /// <summary>Sets the context up on first use. False where there are no graphics.</summary>
+    public static bool Start()
+    {
+        if (!Runtime.Display.HasGraphics) return false;
+        if (Gl != null) return true;
+
+        Gl = GL.GetApi(Runtime.Display.GetGlFunction);
+        MaxSamples = Gl.GetInteger(GLEnum.MaxSamples);
+        MaxTextureSize = Gl.GetInteger(GLEnum.MaxTextureSize);
+        Gl.PixelStore(GLEnum.UnpackAlignment, 1);
+        Gl.Disable(GLEnum.Dither);
+        Gl.Enable(GLEnum.DepthTest);
+        _emptyVertexArray = Gl.GenVertexArray();
+        Gl.BindBufferBase(GLEnum.UniformBuffer, 0, _frameUniforms = Gl.GenBuffer());
+        SetFrame(default);
+        return true;
+    }
+
+    public static void SetFrame(in FrameUniforms uniforms)
+    {
+        Gl.BindBuffer(GLEnum.UniformBuffer, _frameUniforms);
+        fixed (FrameUniforms* data = &uniforms) Gl.BufferData(GLEnum.UniformBuffer, (nuint)sizeof(FrameUniforms), data, GLEnum.StreamDraw);
+    }
+
+    /// <summary>Draws into a texture from now on, or into the window for none.</summary>
+    public static void SetTarget(RenderTexture? target)
+    {
+        SetScissor(null);
+        _target = target == null ? null : GpuTexture.Of(target);
+        _target?.MarkDrawnInto();
+        _framebuffer = _target?.DrawFramebuffer ?? 0;
+        RestoreTarget();
+        SetViewport(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height);
+    }
+
+    public static void RestoreTarget() => Gl.BindFramebuffer(GLEnum.Framebuffer, _framebuffer);
+
+    public static void SetViewport(int x, int y, int width, int height) => Gl.Viewport(x, y, (uint)width, (uint)height);
+
+    /// <summary>Clears depth and stencil, and the colour if one is given.</summary>
+    public static void Clear(Color? color)
+    {
+        AllowWholeWrites();
+        if (color is { } c) Gl.ClearColor(c.R, c.G, c.B, c.A);
+        Gl.Clear((uint)(GLEnum.DepthBufferBit | GLEnum.StencilBufferBit | (color == null ? 0 : GLEnum.ColorBufferBit)));
+        _target?.MarkDrawnInto();
+    }
+
+    public static void CopyFramebuffer(uint from, uint to, int width, int height, bool depth)
+    {
+        AllowWholeWrites();
+        Gl.BindFramebuffer(GLEnum.ReadFramebuffer, from);
+        Gl.BindFramebuffer(GLEnum.DrawFramebuffer, to);
+        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, (uint)(depth ? GLEnum.DepthBufferBit : GLEnum.ColorBufferBit), GLEnum.Nearest);
+        RestoreTarget();
+    }
+
+    /// <summary>Reads a whole texture, or the window for none.</summary>
+    public static void ReadPixels(RenderTexture? source, Span<Color32> pixels)
+    {
+        var (width, height) = (source?.Width ?? Screen.Width, source?.Height ?? Screen.Height);
+        Gl.BindFramebuffer(GLEnum.ReadFramebuffer, source == null ? 0 : GpuTexture.Current(source).ResolvedFramebuffer);
+        fixed (Color32* first = pixels) Gl.ReadPixels(0, 0, (uint)width, (uint)height, GLEnum.Rgba, GLEnum.UnsignedByte, first);
+        RestoreTarget();
+    }
+
+    /// <summary>Readies a material's shader, values and blending for the next draw.</summary>
+    public static GpuProgram Use(Material material, ShaderFeature features, in DrawOptions options, bool mirrored = false)
+    {
+        var main = options.Texture ?? material.Resolve(ShaderProperty.MainTexture, options.Properties).Reference;
+        if (main != null) features |= ShaderFeature.Textured;
+        if (material.IsBlended) features |= material.SourceBlend == BlendFactor.One ? ShaderFeature.Premultiply : ShaderFeature.Blended;
+
+        var program = GpuProgram.Of(material.Shader, material.KeywordBits | (ulong)(features & material.Shader.Features));
+        program.Use(material, options.Properties, options.Texture);
+        SetState(material, options, mirrored, flat: (features & ShaderFeature.ScreenSpace) != 0);
+        _target?.MarkDrawnInto();
+        return program;
+    }
+
+    public static void DrawFullscreen(Material material, ShaderFeature features, Texture? source)
+    {
+        Use(material, features, new() { Texture = source });
+        Gl.BindVertexArray(_emptyVertexArray);
+        Gl.DrawArrays(GLEnum.Triangles, 0, 3);
+    }
+
+    public static void UseProgram(uint program)
+    {
+        if (Change(ref _program, program)) Gl.UseProgram(program);
+    }
+
+    public static void BindTexture(int unit, Texture texture)
+    {
+        var handle = GpuTexture.Current(texture).Handle;
+        if (!Change(ref BoundTextures[unit], handle)) return;
+        Gl.ActiveTexture(GLEnum.Texture0 + unit);
+        Gl.BindTexture(GLEnum.Texture2D, handle);
+    }
+
+    public static void BindForEditing(uint texture)
+    {
+        AllowWholeWrites();
+        Gl.ActiveTexture(GLEnum.Texture0 + EditingUnit);
+        Gl.BindTexture(GLEnum.Texture2D, texture);
+    }
+
+    /// <summary>The handles of deleted things are given out again.</summary>
+    public static void ForgetBindings()
+    {
+        Array.Clear(BoundTextures);
+        if (_target is { IsDisposed: false } && Gl.IsFramebuffer(_framebuffer)) return;
+        (_target, _framebuffer) = (null, 0);
+    }
+}

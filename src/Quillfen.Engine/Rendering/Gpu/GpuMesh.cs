@@ -1,0 +1,156 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+using static Quillfen.Engine.Device;
+
+namespace Quillfen.Engine;
+
+/// <summary>What differs between the copies in one instanced draw: the rows of the model matrix, and a tint.</summary>
+readonly record struct Instance(Vector4 X, Vector4 Y, Vector4 Z, Color Tint);
+
+/// <summary>A run of a mesh's indices, and the box around its triangles.</summary>
+readonly record struct IndexRange(int First, int Count, Bounds Bounds = default);
+
+/// <summary>The buffers of a <see cref="Mesh"/> or a <see cref="DynamicMesh"/>.</summary>
+sealed unsafe class GpuMesh : GpuResource
+{
+    const uint PositionSlot = 0, NormalSlot = 1, ColorSlot = 2, UvSlot = 3, Uv2Slot = 4, InstanceSlot = 8;
+
+    static readonly List<Vertex> VertexScratch = [];
+    static readonly List<int> IndexScratch = [];
+    static uint _instances;
+    static int _made;
+
+    readonly uint _vertexArray = Gl.GenVertexArray(), _vertices = Gl.GenBuffer(), _indices = Gl.GenBuffer();
+    readonly bool _hasNormals;
+    int _version = -1, _firstInstance = -1;
+
+    readonly record struct Vertex(Vector3 Position, Vector3 Normal, Color32 Color, Vector2 Uv, Vector2 Uv2);
+
+    GpuMesh(Mesh mesh) : base(mesh)
+    {
+        _hasNormals = true;
+        BeginLayout();
+        Attribute(PositionSlot, 3, GLEnum.Float, sizeof(Vertex), 0);
+        Attribute(NormalSlot, 3, GLEnum.Float, sizeof(Vertex), 12);
+        Attribute(ColorSlot, 4, GLEnum.UnsignedByte, sizeof(Vertex), 24);
+        Attribute(UvSlot, 2, GLEnum.Float, sizeof(Vertex), 28);
+        Attribute(Uv2Slot, 2, GLEnum.Float, sizeof(Vertex), 36);
+    }
+
+    GpuMesh(DynamicMesh mesh) : base(mesh)
+    {
+        BeginLayout();
+        Attribute(PositionSlot, 3, GLEnum.Float, sizeof(DynamicVertex), 0);
+        Attribute(ColorSlot, 4, GLEnum.Float, sizeof(DynamicVertex), 12);
+        Attribute(UvSlot, 2, GLEnum.Float, sizeof(DynamicVertex), 28);
+        Attribute(Uv2Slot, 2, GLEnum.Float, sizeof(DynamicVertex), 36);
+    }
+
+    public int SortId { get; } = ++_made;
+    public IndexRange[] SubMeshes { get; private set; } = [];
+
+    /// <summary>For each sub-mesh, the same triangles in compact patches; none for a small one.</summary>
+    public IndexRange[][] Patches { get; private set; } = [];
+
+    public static GpuMesh Of(Mesh mesh)
+    {
+        var gpu = mesh.Gpu is { IsDisposed: false } known ? known : mesh.Gpu = new(mesh);
+        if (gpu._version != mesh.Version) gpu.Upload(mesh);
+        return gpu;
+    }
+
+    public static GpuMesh Of(DynamicMesh mesh)
+    {
+        var gpu = mesh.Gpu ??= new(mesh);
+        if (gpu._version != mesh.Version) gpu.Upload(mesh.Vertices, mesh.Indices, GLEnum.DynamicDraw);
+        gpu._version = mesh.Version;
+        return gpu;
+    }
+
+    /// <summary>The copies of all the draws that follow.</summary>
+    public static void SetInstances(ReadOnlySpan<Instance> instances)
+    {
+        if (_instances == 0) _instances = Gl.GenBuffer();
+        Gl.BindBuffer(GLEnum.ArrayBuffer, _instances);
+        Gl.BufferData(GLEnum.ArrayBuffer, instances, GLEnum.StreamDraw);
+    }
+
+    public void Draw(int firstIndex, int indexCount, int firstInstance, int instanceCount)
+    {
+        Gl.BindVertexArray(_vertexArray);
+        if (!_hasNormals) Gl.VertexAttrib3(NormalSlot, 0f, 1f, 0f);
+
+        // OpenGL 3.3 has no first instance, so the attributes move instead.
+        if (_firstInstance != firstInstance)
+        {
+            _firstInstance = firstInstance;
+            Gl.BindBuffer(GLEnum.ArrayBuffer, _instances);
+            for (var row = 0u; row < 4; row++)
+                Gl.VertexAttribPointer(InstanceSlot + row, 4, GLEnum.Float, false, 64, (void*)(firstInstance * 64L + row * 16));
+        }
+        Gl.DrawElementsInstanced(GLEnum.Triangles, (uint)indexCount, GLEnum.UnsignedInt, (void*)(firstIndex * 4L), (uint)instanceCount);
+    }
+
+    protected override void Free()
+    {
+        Gl.DeleteVertexArray(_vertexArray);
+        Gl.DeleteBuffer(_vertices);
+        Gl.DeleteBuffer(_indices);
+    }
+
+    void Upload(Mesh mesh)
+    {
+        _version = mesh.Version;
+        VertexScratch.Clear();
+        for (var i = 0; i < mesh.Positions.Length; i++)
+        {
+            VertexScratch.Add(new(
+                mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), At(mesh.Colors, i, new(255, 255, 255)), At(mesh.Uv, i), At(mesh.Uv2, i)));
+        }
+
+        IndexScratch.Clear();
+        SubMeshes = new IndexRange[mesh.SubMeshes.Length];
+        Patches = new IndexRange[SubMeshes.Length][];
+        for (var i = 0; i < SubMeshes.Length; i++)
+        {
+            var indices = mesh.SubMeshes[i];
+            if (indices.Length % 3 != 0 || indices.AsSpan().ContainsAnyExceptInRange(0, Math.Max(mesh.Positions.Length - 1, 0)))
+            {
+                Log.Error($"Mesh \"{mesh.Name}\" has indices that make no triangles of its vertices.");
+                indices = [];
+            }
+            SubMeshes[i] = new(IndexScratch.Count, indices.Length);
+            IndexScratch.AddRange(indices);
+            Patches[i] = MeshPatches.Append(mesh.Positions, indices, IndexScratch);
+        }
+        Upload<Vertex>(CollectionsMarshal.AsSpan(VertexScratch), CollectionsMarshal.AsSpan(IndexScratch), GLEnum.StaticDraw);
+
+        static T At<T>(T[] values, int index, T fallback = default) where T : struct => index < values.Length ? values[index] : fallback;
+    }
+
+    void Upload<T>(ReadOnlySpan<T> vertices, ReadOnlySpan<int> indices, GLEnum usage) where T : unmanaged
+    {
+        Gl.BindVertexArray(_vertexArray);
+        Gl.BindBuffer(GLEnum.ArrayBuffer, _vertices);
+        Gl.BufferData(GLEnum.ArrayBuffer, vertices, usage);
+        Gl.BufferData(GLEnum.ElementArrayBuffer, indices, usage);
+    }
+
+    void BeginLayout()
+    {
+        Gl.BindVertexArray(_vertexArray);
+        Gl.BindBuffer(GLEnum.ArrayBuffer, _vertices);
+        Gl.BindBuffer(GLEnum.ElementArrayBuffer, _indices);
+        for (var slot = InstanceSlot; slot < InstanceSlot + 4; slot++)
+        {
+            Gl.EnableVertexAttribArray(slot);
+            Gl.VertexAttribDivisor(slot, 1);
+        }
+    }
+
+    static void Attribute(uint slot, int components, GLEnum type, int stride, int offset)
+    {
+        Gl.EnableVertexAttribArray(slot);
+        Gl.VertexAttribPointer(slot, components, type, type == GLEnum.UnsignedByte, (uint)stride, (void*)offset);
+    }
+}

@@ -1,0 +1,82 @@
+namespace Quillfen.Engine;
+
+/// <summary>With <see cref="Flat"/>, the sky's colour comes from all sides.</summary>
+public enum AmbientMode { ThreeColors, Flat }
+
+/// <summary>The scene's sky, fog and ambient light. Every scene starts on a clear day; an <see cref="Atmosphere"/> makes it anything else.</summary>
+public static class Lighting
+{
+    static Material? _sky;
+    static bool _skyChosen;
+
+    static Lighting()
+    {
+        Reset();
+        Scenes.Unloaded += _ => Reset();
+    }
+
+    public static AmbientMode AmbientMode { get; set; }
+    public static Color AmbientSky { get; set; }
+    public static Color AmbientEquator { get; set; }
+    public static Color AmbientGround { get; set; }
+    public static float AmbientIntensity { get; set; }
+
+    public static bool Fog { get; set; }
+    public static Color FogColor { get; set; }
+
+    /// <summary>Metres from the camera at which the fog begins.</summary>
+    public static float FogStart { get; set; }
+
+    /// <summary>Metres from the camera at which it hides everything.</summary>
+    public static float FogEnd { get; set; }
+
+    /// <summary>Null leaves cameras their background colour.</summary>
+    public static Material? Sky
+    {
+        get => _skyChosen ? _sky : Sky = new("Quillfen/Sky");
+        set => (_sky, _skyChosen) = (value, true);
+    }
+
+    /// <summary>The scene's designated sun. Without one, the brightest enabled directional light is used.</summary>
+    public static Light? Sun { get; set; }
+
+    /// <summary>Multiplies the sun's colour.</summary>
+    public static Color SunTint { get; set; }
+
+    /// <summary>Shines from where the sun stands, even while the sun is switched off.</summary>
+    public static Color Moonlight { get; set; }
+
+    internal static void Describe(ref FrameUniforms uniforms)
+    {
+        var flat = AmbientMode == AmbientMode.Flat;
+        uniforms.AmbientSky = new(FrameUniforms.Linear(AmbientSky) * AmbientIntensity, 0);
+        uniforms.AmbientEquator = flat ? uniforms.AmbientSky : new(FrameUniforms.Linear(AmbientEquator) * AmbientIntensity, 0);
+        uniforms.AmbientGround = flat ? uniforms.AmbientSky : new(FrameUniforms.Linear(AmbientGround) * AmbientIntensity, 0);
+        uniforms.FogColor = new(FrameUniforms.Linear(FogColor), 0);
+        uniforms.Fog = Fog ? new(FogStart, 1 / MathF.Max(FogEnd - FogStart, 0.001f), 0, 0) : default;
+
+        var sun = Sun.Live ?? BrightestDirectional();
+        var light = FrameUniforms.Linear(Moonlight);
+        if (sun is { IsActiveAndEnabled: true }) light += FrameUniforms.Linear(sun.Color * SunTint) * MathF.Max(sun.Intensity, 0);
+        uniforms.SunDirection = new(-sun?.Transform.Forward ?? new Vector3(0.3f, 0.6f, 0.4f).Normalized, 0);
+        uniforms.SunColor = new(light, light.LengthSquared() > 1e-5f ? sun?.ShadowStrength ?? 1 : 0);
+    }
+
+    static Light? BrightestDirectional()
+    {
+        Light? best = null;
+        foreach (var light in Light.All)
+            if (light.Type == LightType.Directional && (best == null || light.Intensity > best.Intensity)) best = light;
+        return best;
+    }
+
+    static void Reset()
+    {
+        var day = SkyPalette.Day;
+        (AmbientMode, AmbientIntensity) = (AmbientMode.ThreeColors, 1);
+        (AmbientSky, AmbientEquator, AmbientGround) = (day.AmbientSky, day.AmbientEquator, day.AmbientGround);
+        (Fog, FogColor, FogStart, FogEnd) = (true, day.Horizon, 25, 520);
+        (Sun, SunTint, Moonlight) = (null, Color.White, Color.Black);
+        (_sky, _skyChosen) = (null, false);
+    }
+}

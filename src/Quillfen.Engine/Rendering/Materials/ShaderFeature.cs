@@ -1,0 +1,28 @@
+namespace Quillfen.Engine;
+
+/// <summary>The keywords that the renderer itself switches, draw by draw, so that a pixel pays only for what it shows.</summary>
+[Flags]
+enum ShaderFeature
+{
+    None = 0,
+    ShadowPass = 1 << 0,
+    SunShadows = 1 << 1,
+    SoftShadows = 1 << 2,
+    Cascades = 1 << 3,
+    Lamps = 1 << 4,
+    Textured = 1 << 5,
+    Blended = 1 << 6,
+    Premultiply = 1 << 7,
+    Detailed = 1 << 8,
+    ScreenSpace = 1 << 9,
+}
+
+static class ShaderFeatures
+{
+    /// <summary>In the order of the bits.</summary>
+    public static readonly string[] Keywords =
+    [
+        "SHADOW_PASS", "SUN_SHADOWS", "SOFT_SHADOWS", "SHADOW_CASCADES", "LAMPS_NEARBY", "TEXTURED", "BLENDED", "PREMULTIPLIED",
+        "DETAILED", "SCREEN_SPACE",
+    ];
+}

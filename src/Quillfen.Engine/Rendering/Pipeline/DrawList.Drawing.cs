@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Quillfen.Engine;
+
+public sealed partial class DrawList
+{
+    static readonly List<Instance> Instances = [];
+
+    internal bool IsEmpty => _items.Count == 0;
+
+    internal bool UsesStencil => _items.Exists(static item => !item.Batch.Options.Stencil.IsOff);
+
+    internal void Sort() => _order.Sort();
+
+    /// <summary>Draws the items whose queue lies between these, both included.</summary>
+    internal void Draw(int firstQueue = 0, int lastQueue = int.MaxValue)
+    {
+        var items = CollectionsMarshal.AsSpan(_items);
+        var order = CollectionsMarshal.AsSpan(_order);
+        while (order is [var first, ..] && first.Queue < firstQueue) order = order[1..];
+        while (order is [.., var last] && last.Queue > lastQueue) order = order[..^1];
+        if (order.IsEmpty) return;
+
+        Instances.Clear();
+        foreach (var key in order) Instances.Add(items[key.Index].Instance);
+        GpuMesh.SetInstances(CollectionsMarshal.AsSpan(Instances));
+
+        for (int start = 0, end; start < order.Length; start = end)
+        {
+            ref readonly var batch = ref items[order[start].Index].Batch;
+            for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
+
+            Device.Use(batch.Material, batch.Features, batch.Options, batch.Mirrored).SetLamps(batch.Lamps);
+            batch.Mesh.Draw(batch.First, batch.Count, start, end - start);
+            RenderPipeline.CountDraw(batch.Count / 3 * (end - start));
+        }
+    }
+}

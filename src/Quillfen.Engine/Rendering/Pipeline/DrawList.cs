@@ -1,0 +1,128 @@
+namespace Quillfen.Engine;
+
+/// <summary>
+/// The draws of one pass. Neighbours that differ only in their matrix and tint become one instanced draw. The overlay draws in the
+/// order added; the world sorts by queue, and keeps the order added within a transparent group.
+/// </summary>
+public sealed partial class DrawList
+{
+    readonly List<Item> _items = [];
+    readonly List<SortKey> _order = [];
+    View? _view;
+    ShadowMap.Cascade? _cascade;
+    Group _group;
+    ShaderFeature _features;
+
+    /// <summary>What the draws of one object have in common.</summary>
+    record struct Group(Vector3 Centre, float Radius, int SortingOrder, uint Lamps, bool ReceivesShadows);
+
+    /// <summary>All that must be equal for two draws to become one.</summary>
+    record struct Batch(GpuMesh Mesh, int First, int Count, Material Material, uint Lamps, ShaderFeature Features, bool Mirrored, DrawOptions Options);
+
+    readonly struct Item(Batch batch, Instance instance)
+    {
+        public readonly Batch Batch = batch;
+        public readonly Instance Instance = instance;
+    }
+
+    readonly record struct SortKey(ulong Rank, int Index) : IComparable<SortKey>
+    {
+        public int Queue => (int)(Rank >> 50);
+
+        public int CompareTo(SortKey other) => Rank != other.Rank ? Rank < other.Rank ? -1 : 1 : Index - other.Index;
+    }
+
+    internal DrawList() { }
+
+    /// <summary>The camera being drawn for; null in the overlay.</summary>
+    public Camera? Camera => _view?.Camera;
+
+    public bool IsShadowPass => _cascade != null;
+
+    /// <summary>
+    /// Starts the draws of one thing in the world, and says whether this pass sees it. A <see cref="Renderer"/> is begun already.
+    /// </summary>
+    public bool BeginGroup(int layer, in Bounds bounds, int sortingOrder = 0, bool receivesShadows = true)
+    {
+        if (_view == null) return true;
+        if (!_view.Shows(layer, bounds) || !Sees(bounds)) return false;
+        BeginSeenGroup(bounds, sortingOrder, receivesShadows);
+        return true;
+    }
+
+    public void Add(Mesh mesh, Material material, in Matrix4x4 toWorld, in DrawOptions options = default, Color? tint = null)
+    {
+        if (!mesh.IsAlive || !Takes(material)) return;
+        var gpu = GpuMesh.Of(mesh);
+        if (options.SubMesh >= gpu.SubMeshes.Length) return;
+
+        var patches = gpu.Patches[options.SubMesh];
+        if (patches.Length == 0 || _view == null || material.Queue > RenderQueue.LastOpaque)
+        {
+            Add(gpu, gpu.SubMeshes[options.SubMesh], material, toWorld, options, tint);
+            return;
+        }
+
+        var whole = _group;
+        foreach (var patch in patches)
+        {
+            var bounds = patch.Bounds.Transformed(toWorld);
+            if (!Sees(bounds)) continue;
+            BeginSeenGroup(bounds, whole.SortingOrder, whole.ReceivesShadows);
+            Add(gpu, patch, material, toWorld, options, tint);
+        }
+        _group = whole;
+    }
+
+    public void Add(DynamicMesh mesh, Material material, in Matrix4x4 toWorld, in DrawOptions options = default, Color? tint = null)
+    {
+        if (!Takes(material)) return;
+        var count = Math.Min(options.IndexCount ?? int.MaxValue, mesh.IndexCount - options.FirstIndex);
+        Add(GpuMesh.Of(mesh), new(options.FirstIndex, count), material, toWorld, options, tint);
+    }
+
+    internal void Begin(View? view, ShaderFeature features, ShadowMap.Cascade? cascade = null)
+    {
+        (_view, _features, _cascade, _group) = (view, features, cascade, default);
+        _items.Clear();
+        _order.Clear();
+    }
+
+    internal bool Sees(in Bounds bounds) => _cascade?.Needs(bounds) ?? _view!.Frustum.Touches(bounds);
+
+    internal void BeginSeenGroup(in Bounds bounds, int sortingOrder, bool receivesShadows) => _group = new(
+        bounds.Center, bounds.Extents.Length(), sortingOrder, IsShadowPass ? 0 : _view!.Lamps.Reaching(bounds), receivesShadows);
+
+    bool Takes(Material material) => material.IsAlive &&
+        (!IsShadowPass || material.Queue <= RenderQueue.LastOpaque && (material.Shader.Features & ShaderFeature.ShadowPass) != 0);
+
+    void Add(GpuMesh mesh, IndexRange range, Material material, in Matrix4x4 toWorld, in DrawOptions options, Color? tint)
+    {
+        if (range.Count <= 0) return;
+        var features = _features;
+        var lamps = (material.Shader.Features & ShaderFeature.Lamps) != 0 ? _group.Lamps : 0;
+        if (lamps != 0) features |= ShaderFeature.Lamps;
+        if (!_group.ReceivesShadows) features &= ~(ShaderFeature.SunShadows | ShaderFeature.SoftShadows | ShaderFeature.Cascades);
+
+        var mirrored = Vector3.Dot(Vector3.Cross(toWorld.X.AsVector3(), toWorld.Y.AsVector3()), toWorld.Z.AsVector3()) < 0;
+        var rows = Matrix4x4.Transpose(toWorld);
+        var batch = new Batch(mesh, range.First, range.Count, material, lamps, features, mirrored, options);
+        _order.Add(new(_view == null ? 0 : RankOf(batch), _items.Count));
+        _items.Add(new(batch, new(rows.X, rows.Y, rows.Z, tint ?? Color.White)));
+    }
+
+    ulong RankOf(in Batch batch)
+    {
+        var queue = (ulong)Math.Clamp(batch.Material.Queue, 0, 5000) << 50;
+        var distance = Vector3.Distance(_group.Centre, _view!.Position);
+        if (batch.Material.Queue > RenderQueue.LastOpaque)
+            return queue | (ulong)(ushort)(_group.SortingOrder + 0x8000) << 32 | ~BitConverter.SingleToUInt32Bits(distance);
+
+        // Near to far spares hidden pixels, and like with like spares draws: so, a few rings of distance, each sorted by kind.
+        // Large things count as further off, since small ones stand in front of them.
+        distance += _group.Radius;
+        var ring = IsShadowPass ? 0 : (ulong)BitOperations.Log2((uint)Math.Min(distance / 4, 255)) / 2;
+        var kind = (uint)(batch.Mesh.SortId * 7919 + batch.First * 31 + (int)batch.Lamps * 613) << 1 | (batch.Mirrored ? 1u : 0u);
+        return queue | ring << 47 | (ulong)(batch.Material.InstanceId & 0x7FFF) << 32 | (ulong)(ushort)kind << 16 | (ushort)Math.Min(distance * 16, 65535);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+
+namespace Quillfen.Engine;
+
+/// <summary>Finds what a view draws, among the enabled renderers and the meshes queued for this frame.</summary>
+static class WorldDraws
+{
+    static readonly List<Renderer> Casters = [];
+    static readonly List<Queued> Queue = [];
+    static readonly List<Matrix4x4> Matrices = [];
+    static readonly List<PropertyBlock> Blocks = [];
+    static int _queuedOnFrame, _blocksInUse;
+
+    readonly record struct Queued(Mesh Mesh, Material Material, MeshDraw Draw, int FirstMatrix, int MatrixCount);
+
+    public static void Enqueue(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, MeshDraw draw)
+    {
+        ForgetEarlierFrames();
+
+        // Callers refill one block for draw after draw.
+        if (draw.Properties != null)
+        {
+            if (_blocksInUse == Blocks.Count) Blocks.Add(new());
+            Blocks[_blocksInUse].CopyFrom(draw.Properties);
+            draw.Properties = Blocks[_blocksInUse++];
+        }
+        Queue.Add(new(mesh, material, draw, Matrices.Count, matrices.Length));
+        Matrices.AddRange(matrices);
+    }
+
+    /// <summary>Also notes, for <see cref="AddShadowCasters"/>, what may cast a shadow into this view.</summary>
+    public static void Choose(View view, List<Renderer> seen)
+    {
+        seen.Clear();
+        Casters.Clear();
+        foreach (var renderer in Renderer.All)
+        {
+            if (!view.Camera.CullingMask.Contains(renderer.Object.Layer) || !renderer.IsChosenDetail(view)) continue;
+            var bounds = renderer.Bounds;
+            if (!view.Shows(renderer.Object.Layer, bounds)) continue;
+            if (renderer.Shadows != ShadowCasting.Off) Casters.Add(renderer);
+            if (renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds)) seen.Add(renderer);
+        }
+    }
+
+    public static void AddSeen(DrawList list, List<Renderer> seen)
+    {
+        foreach (var renderer in seen) renderer.AddTo(list);
+        AddQueued(list);
+    }
+
+    public static void AddShadowCasters(DrawList list)
+    {
+        foreach (var renderer in Casters)
+            if (list.Sees(renderer.Bounds)) renderer.AddTo(list);
+        AddQueued(list);
+    }
+
+    static void AddQueued(DrawList list)
+    {
+        ForgetEarlierFrames();
+        foreach (var (mesh, material, draw, first, count) in Queue)
+        {
+            if (draw.Shadows == (list.IsShadowPass ? ShadowCasting.Off : ShadowCasting.ShadowsOnly)) continue;
+            if (draw.Bounds is { } all && !list.Sees(all)) continue;
+            var options = new DrawOptions { SubMesh = draw.SubMesh, Properties = draw.Properties };
+            foreach (ref readonly var matrix in CollectionsMarshal.AsSpan(Matrices).Slice(first, count))
+                if (list.BeginGroup(draw.Layer, mesh.Bounds.Transformed(matrix), 0, draw.ReceiveShadows)) list.Add(mesh, material, matrix, options);
+        }
+    }
+
+    static void ForgetEarlierFrames()
+    {
+        if (_queuedOnFrame == Time.FrameCount) return;
+        (_queuedOnFrame, _blocksInUse) = (Time.FrameCount, 0);
+        Queue.Clear();
+        Matrices.Clear();
+    }
+}

@@ -1,0 +1,69 @@
+namespace Quillfen.Engine;
+
+/// <summary>These renderers draw while the group fills at least this share of the picture's height.</summary>
+public readonly record struct LodLevel(float ScreenHeight, params Renderer[] Renderers);
+
+/// <summary>Draws one of several versions of a thing, by its size on screen; none, when it is smaller than the last level asks.</summary>
+[ExecutionOrder(ExecutionOrder.Engine)]
+public sealed class LodGroup : Component
+{
+    [Stored] LodLevel[] _levels = [];
+    Bounds? _localBounds;
+    (int View, int Level) _chosen;
+
+    /// <summary>The finest first. Reading gives a copy; assign it back to change them.</summary>
+    public LodLevel[] Levels
+    {
+        get => [.. _levels];
+        set
+        {
+            if (IsActiveAndEnabled) OnDisable();
+            _levels = [.. value];
+            if (IsActiveAndEnabled) OnEnable();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _localBounds = null;
+        for (var level = 0; level < _levels.Length; level++)
+            foreach (var renderer in _levels[level].Renderers) renderer.Detail = (this, (renderer.Detail?.Levels ?? 0) | 1 << level);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var level in _levels)
+            foreach (var renderer in level.Renderers) renderer.Detail = null;
+    }
+
+    internal int LevelFor(View view)
+    {
+        if (_chosen.View == view.Stamp) return _chosen.Level;
+        var bounds = _localBounds ??= Measure();
+        var size = Vector3.Abs(bounds.Size * Transform.WorldScale);
+        var height = view.ScreenHeightOf(Transform.TransformPoint(bounds.Center), MathF.Max(size.X, MathF.Max(size.Y, size.Z))) * Quality.LodBias;
+
+        var level = 0;
+        while (level < _levels.Length && height < _levels[level].ScreenHeight) level++;
+        _chosen = (view.Stamp, level);
+        return level;
+    }
+
+    // From the local poses, because a thing that pops in from a scale of zero has no size in the world yet.
+    Bounds Measure()
+    {
+        Bounds? all = null;
+        foreach (var renderer in _levels[0].Renderers)
+        {
+            if (renderer.Live is not MeshRenderer { Mesh: var mesh } || !mesh.IsAlive) continue;
+            var bounds = mesh.Bounds;
+            for (var part = renderer.Transform; part != Transform && part.Parent.IsAlive; part = part.Parent)
+            {
+                bounds = bounds.Transformed(Matrix4x4.CreateScale(part.LocalScale) * Matrix4x4.CreateFromQuaternion(part.LocalRotation));
+                bounds.Center += part.LocalPosition;
+            }
+            all = all?.Including(bounds) ?? bounds;
+        }
+        return all ?? new(Vector3.Zero, Vector3.One);
+    }
+}

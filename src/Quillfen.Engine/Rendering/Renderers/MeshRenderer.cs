@@ -1,0 +1,36 @@
+namespace Quillfen.Engine;
+
+/// <summary>Draws a mesh at its object's pose. Renderers that share a mesh and a material are drawn together.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    (int Transform, int Mesh, int MeshVersion) _boundsAreOf = (-1, 0, 0);
+    Bounds _bounds;
+
+    public MeshRenderer() => Shadows = ShadowCasting.On;
+
+    [field: Stored] public Mesh? Mesh { get; set; }
+
+    /// <summary>Multiplies the colours. Unlike a material of its own or a property block, it does not keep the renderer from being batched.</summary>
+    [field: Stored] public Color Tint { get; set; } = Color.White;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            if (!Mesh.IsAlive) return new(Transform.Position, Vector3.Zero);
+            var now = (Transform.Version, Mesh.InstanceId, Mesh.Version);
+            if (now != _boundsAreOf) (_boundsAreOf, _bounds) = (now, Mesh.Bounds.Transformed(Transform.LocalToWorld));
+            return _bounds;
+        }
+    }
+
+    protected override void Draw(DrawList list)
+    {
+        if (!Mesh.IsAlive) return;
+
+        // Materials beyond the sub-meshes are further coats on the last one.
+        var subMeshes = Mesh.SubMeshes.Length;
+        for (var i = 0; subMeshes > 0 && i < Math.Max(subMeshes, Materials.Length); i++)
+            list.Add(Mesh, MaterialAt(i), Transform.LocalToWorld, Options with { SubMesh = Math.Min(i, subMeshes - 1) }, Tint);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+
+namespace Quillfen.Engine;
+
+public enum ShadowCasting { Off, On, ShadowsOnly }
+
+/// <summary>Something that cameras draw while it is enabled. A subclass that has enable or disable hooks calls these too.</summary>
+[ExecutionOrder(ExecutionOrder.Engine)]
+public abstract class Renderer : Component
+{
+    static readonly List<Renderer> EnabledRenderers = [];
+
+    [Stored] Material[] _materials = [];
+    [Stored] PropertyBlock? _properties;
+    bool _ownsMaterials;
+    int _index = -1;
+
+    [field: Stored] public ShadowCasting Shadows { get; set; }
+    [field: Stored] public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>Among transparent things of one queue, higher orders draw later, whatever their distance.</summary>
+    [field: Stored] public int SortingOrder { get; set; }
+
+    /// <summary>One for each sub-mesh, shared with whoever else uses them. Where there is none, the default draws.</summary>
+    public Material[] Materials
+    {
+        get => _materials;
+        set => (_materials, _ownsMaterials) = ([.. value], false);
+    }
+
+    /// <summary>The first of <see cref="Materials"/>.</summary>
+    public Material Material
+    {
+        get => MaterialAt(0);
+        set => Materials = [value, .. _materials.Skip(1)];
+    }
+
+    /// <summary>Materials to change for this renderer alone: the first call swaps the shared ones for copies. It is then drawn by itself.</summary>
+    public Material[] OwnMaterials
+    {
+        get
+        {
+            if (!_ownsMaterials) _materials = [.. Enumerable.Range(0, Math.Max(_materials.Length, 1)).Select(i => new Material(MaterialAt(i)))];
+            _ownsMaterials = true;
+            return _materials;
+        }
+    }
+
+    public Material OwnMaterial => OwnMaterials[0];
+
+    /// <summary>Values that override the materials' for this renderer. Changes show at once; while it holds any, it is drawn by itself.</summary>
+    public PropertyBlock Properties => _properties ??= new();
+
+    /// <summary>A box in world space around all that it draws.</summary>
+    public abstract Bounds Bounds { get; }
+
+    internal static ReadOnlySpan<Renderer> All => CollectionsMarshal.AsSpan(EnabledRenderers);
+
+    /// <summary>The group that decides whether it is drawn, and a bit for each level that it belongs to.</summary>
+    internal (LodGroup Group, int Levels)? Detail { get; set; }
+
+    protected virtual Material DefaultMaterial => Material.Default;
+
+    /// <summary>Options that carry <see cref="Properties"/>.</summary>
+    protected DrawOptions Options => new() { Properties = _properties is { IsEmpty: false } ? _properties : null };
+
+    protected override void OnEnable()
+    {
+        _index = EnabledRenderers.Count;
+        EnabledRenderers.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_index < 0) return;
+        (EnabledRenderers[_index] = EnabledRenderers[^1])._index = _index;
+        EnabledRenderers.RemoveAt(EnabledRenderers.Count - 1);
+        _index = -1;
+    }
+
+    /// <summary>Adds its draws, for each camera that sees it and each shadow cascade that it falls into. It must not change the scene.</summary>
+    protected abstract void Draw(DrawList list);
+
+    protected Material MaterialAt(int index) => (index < _materials.Length ? _materials[index].Live : null) ?? DefaultMaterial;
+
+    internal bool IsChosenDetail(View view) => Detail is not var (group, levels) || (levels >> group.LevelFor(view) & 1) != 0;
+
+    internal void AddTo(DrawList list)
+    {
+        list.BeginSeenGroup(Bounds, SortingOrder, ReceiveShadows);
+        try { Draw(list); }
+        catch (Exception exception) { Log.Exception(exception, this); }
+    }
+}

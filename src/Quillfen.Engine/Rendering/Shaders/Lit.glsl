@@ -1,0 +1,2 @@
+#pragma name Quillfen/Lit
+#include "Surface.glsl"

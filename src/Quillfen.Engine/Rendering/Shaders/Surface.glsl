@@ -1,0 +1,59 @@
+// A lit shader that casts and takes shadows. To change its pixels, #define PAINT before the include, and write under #ifdef FRAGMENT:
+//     void paint(inout Surface surface) { ... }
+// It may discard, which cuts the shadow too.
+#include "Varyings.glsl"
+#include "Light.glsl"
+
+uniform vec4 _EmissionColor = vec4(0.0, 0.0, 0.0, 1.0);
+uniform float _Glow = 0.0;        // times the x of a vertex's second UV: how much it shines in its own colour
+uniform float _Glossiness = 0.0;
+uniform float _Metallic = 0.0;
+uniform float _Surface = 0.0;     // 1 notes that the material was made transparent
+uniform float _Blend = 0.0;
+
+#ifdef FRAGMENT
+struct Surface
+{
+    vec3 color;     // as authored
+    float alpha;
+    vec3 normal;
+    vec3 emission;  // as authored; may exceed 1
+};
+
+#ifdef PAINT
+void paint(inout Surface surface);
+#endif
+
+vec3 shade(Surface surface)
+{
+    vec3 toEye = uEye.xyz - vWorldPosition;
+    float distance = length(toEye);
+    vec3 albedo = toLinear(surface.color);
+
+    vec3 sun = uSunColor.rgb * (max(dot(surface.normal, uSunDirection.xyz), 0.0) * sunVisibility(vWorldPosition, surface.normal));
+    vec3 light = albedo * (ambientLight(surface.normal) + sun + lampLight(vWorldPosition, surface.normal));
+#ifdef DETAILED
+    vec3 halfway = normalize(toEye / distance + uSunDirection.xyz);
+    float glint = pow(max(dot(surface.normal, halfway), 1e-4), 8.0 + 90.0 * _Glossiness);
+    light += sun * mix(vec3(1.0), albedo * 2.0, _Metallic) * (glint * _Glossiness);
+#endif
+    light += toLinear(surface.emission) + albedo * (max(vUv2.x * _Glow, 0.0) * 2.0);
+    return toneMap(mix(light, uFogColor.rgb, fogAt(distance)));
+}
+
+void main()
+{
+    vec4 color = baseColor();
+    Surface surface = Surface(color.rgb, color.a, normalize(vNormal), vec3(0.0));
+#ifdef _EMISSION
+    surface.emission = _EmissionColor.rgb;
+#endif
+#ifdef PAINT
+    paint(surface);
+#endif
+    cutOut(surface.alpha);
+#ifndef SHADOW_PASS
+    fragColor = finish(shade(surface), surface.alpha);
+#endif
+}
+#endif

@@ -1,0 +1,2 @@
+#pragma name Quillfen/Unlit
+#include "Flat.glsl"

@@ -1,0 +1,55 @@
+// The vertex stage that lit and unlit shaders share. Varyings that the fragment stage ignores cost nothing.
+// To move vertices, #define MOVE_VERTEX before the include, and write under #ifdef VERTEX:
+//     void moveVertex(inout vec3 worldPosition, inout vec3 worldNormal) { ... }
+#include "Mesh.glsl"
+
+uniform vec4 _BaseColor = vec4(1.0);
+uniform sampler2D _BaseMap;
+uniform vec4 _BaseMap_ST = vec4(1.0, 1.0, 0.0, 0.0);
+uniform float _Cutoff = 0.5;
+
+VARYING vec3 vWorldPosition;
+VARYING vec3 vLocalPosition;
+VARYING vec3 vNormal;
+VARYING vec4 vColor;
+VARYING vec2 vUv;
+VARYING vec2 vUv2;
+
+#ifdef VERTEX
+#ifdef MOVE_VERTEX
+void moveVertex(inout vec3 worldPosition, inout vec3 worldNormal);
+#endif
+
+void main()
+{
+    vec3 position = toWorld(aPosition);
+    vec3 normal = normalToWorld(aNormal);
+#ifdef MOVE_VERTEX
+    moveVertex(position, normal);
+#endif
+    vWorldPosition = position;
+    vLocalPosition = aPosition;
+    vNormal = normal;
+    vColor = aColor * aTint * _BaseColor;
+    vUv = aUv * _BaseMap_ST.xy + _BaseMap_ST.zw;
+    vUv2 = aUv2;
+    gl_Position = uWorldToClip * vec4(position, 1.0);
+}
+#else
+// Vertex colour, times the base colour, times the texture.
+vec4 baseColor()
+{
+#ifdef TEXTURED
+    return vColor * texture(_BaseMap, vUv);
+#else
+    return vColor;
+#endif
+}
+
+void cutOut(float alpha)
+{
+#ifdef _ALPHATEST_ON
+    if (alpha < _Cutoff) discard;
+#endif
+}
+#endif
