@@ -45,6 +45,7 @@ public static class Runtime
 
         Background.RunPosted();
         Routine.ResumeAll(Routine.Moment.Frame);
+        Tween.AdvanceAll();
 
         // What was made during the updates starts before it is first drawn.
         Scheduler.RunStarts();

@@ -1,1 +1,23 @@
-return 0;
+using Quillfen;
+using Quillfen.Content;
+
+Log.Written += entry =>
+{
+    if (entry.Level >= LogLevel.Error) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+};
+
+// The game reads only its switches, never the environment. A switch that was typed comes later, and wins.
+string[] switches = Environment.GetEnvironmentVariable("QUILLFEN_BACKEND") is { Length: > 0 } backend ? [$"-backend={backend}", .. args] : args;
+
+try
+{
+    var home = HomeFolder.Prepare();
+    using var window = new Window();
+    FrameLoop.Run(new() { Home = home, Arguments = switches, Assemblies = TheGame.Assemblies, Display = window });
+    return 0;
+}
+catch (PlatformException cannotRun)
+{
+    Console.Error.WriteLine(cannotRun.Message);
+    return 1;
+}

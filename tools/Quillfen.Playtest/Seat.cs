@@ -74,7 +74,7 @@ public sealed partial class Seat : IStaysOutside
     public void Quit() => End(Runtime.Stop);
 
     /// <summary>Ends the game with no quit sequence, as a crash would. Only its sockets close, as they would with its process.</summary>
-    public void Kill() => End(() => NetworkManager.Singleton?.Transport?.Shutdown());
+    public void Kill() => End(() => NetworkManager.Singleton.Live?.Transport?.Shutdown());
 
     internal void Start()
     {

@@ -119,7 +119,7 @@ public sealed class ReplicationTests : IDisposable
         var id = host.Get(() => SpawnBox(owner: NetworkServer.Connections[1]).Owner!.Id);
         _room.StartMachine().Do(() => Manager.StartClient("")).Until(() => !NetworkClient.Active);
 
-        host.Do(() => NetworkServer.Disconnected += left => Gadget.Notes.Add($"Left: {left.Player?.Name}"));
+        host.Do(() => NetworkServer.Disconnected += left => Gadget.Notes.Add($"Left: {left.Player.Live?.Name}"));
         guest.Kill();
         Assert.Equal(["Player"], host.Step(2).Notes("Left"));
         Assert.Equal(2, host.Get(() => Scenes.FindAll<Gadget>().Count));

@@ -14,7 +14,7 @@ public partial class EosTransportTests
 
     static NetworkManager Manager => NetworkManager.Singleton!;
     static Ledger? TheLedger => NetworkClient.Spawned.Values.Select(spawned => spawned.Get<Ledger>()).OfType<Ledger>().FirstOrDefault();
-    static string View => TheLedger is { } ledger ? $"{Scenes.Active.Name} {ledger.Total} {string.Join('+', ledger.Entries)}" : "";
+    static string View => TheLedger.Live is { } ledger ? $"{Scenes.Active.Name} {ledger.Total} {string.Join('+', ledger.Entries)}" : "";
 
     [Theory]
     [InlineData(0, 0)]

@@ -12,7 +12,7 @@ public sealed class TrailingLinks : Component
     {
         foreach (var link in links)
         {
-            if (link.Parent is not { } parent) continue;
+            if (link.Parent.Live is not { } parent) continue;
 
             link.link.LocalRotation = link.Rest ??= link.link.LocalRotation;
             link.Trail = parent.TransformDirection(link.along).Normalized;
@@ -23,7 +23,7 @@ public sealed class TrailingLinks : Component
     {
         foreach (var link in links)
         {
-            if (link.Rest is not { } rest || link.Parent is not { } parent) continue;
+            if (link.Rest is not { } rest || link.Parent.Live is not { } parent) continue;
 
             var straight = parent.TransformDirection(link.along).Normalized;
             var trail = Maths.MixSpherical(link.Trail, straight, 1f - MathF.Exp(-Time.Delta / MathF.Max(link.lagSeconds, 0.005f))).Normalized;

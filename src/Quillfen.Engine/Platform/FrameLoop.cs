@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Quillfen.Engine;
+
+/// <summary>Runs the game on the wall clock until it quits, its window is closed, or the process is asked to end.</summary>
+public static class FrameLoop
+{
+    /// <summary>With nothing to show there is no vsync to wait for, but guests still need their host.</summary>
+    const int MinimisedFrameRate = 30;
+
+    public static void Run(LaunchOptions options)
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitInOrder);
+
+        Runtime.Start(options);
+        try
+        {
+            for (var previous = Stopwatch.GetTimestamp(); !App.QuitRequested;)
+            {
+                var began = Stopwatch.GetTimestamp();
+                Runtime.Frame(Stopwatch.GetElapsedTime(previous, began).TotalSeconds);
+                previous = began;
+
+                var isShown = Screen.Width > 0;
+                if (isShown) options.Display.Present();
+                SleepOut(began, isShown ? Screen.TargetFrameRate : MinimisedFrameRate);
+            }
+        }
+        finally
+        {
+            // Even after a fault of the engine's own, the world is saved.
+            Runtime.Stop();
+        }
+    }
+
+    static void QuitInOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        App.Quit();
+    }
+
+    static void SleepOut(long frameBegan, int frameRate)
+    {
+        if (frameRate <= 0) return;
+        var left = 1.0 / frameRate - Stopwatch.GetElapsedTime(frameBegan).TotalSeconds;
+        if (left > 0.0) SDL.SDL3.SDL_DelayPrecise((ulong)(left * 1e9));
+    }
+}
