@@ -28,6 +28,9 @@ public sealed class Canvas : CanvasElement
     /// <summary>A nested canvas draws at its own order, clear of the masks above it.</summary>
     [field: Stored] public bool OverrideSorting { get; set => SetDrawn(ref field, value); }
 
+    /// <summary>The camera through which a world canvas is clicked; the main one when empty.</summary>
+    public Camera? EventCamera;
+
     /// <summary>Screen pixels to a unit of an overlay. A <see cref="CanvasScaler"/> drives it.</summary>
     [field: Stored] public float ScaleFactor { get; set; } = 1;
 
@@ -45,6 +48,7 @@ public sealed class Canvas : CanvasElement
     public bool IsWorld => Root.Mode == CanvasMode.World;
 
     internal CanvasPicture Picture => field ??= new(this);
+    internal Camera? ViewCamera => EventCamera.Live ?? Camera.Main;
 
     protected override void OnEnable()
     {
@@ -62,7 +66,7 @@ public sealed class Canvas : CanvasElement
     protected override void OnDestroy() => Canvases.Generation++;
 
     internal Ray? RayAt(Vector2 screenPoint) =>
-        Mode == CanvasMode.Overlay ? new Ray(new(screenPoint, 0), Vector3.UnitZ) : null;
+        Mode == CanvasMode.Overlay ? new Ray(new(screenPoint, 0), Vector3.UnitZ) : ViewCamera?.ScreenPointToRay(screenPoint);
 
     internal void FitToScreen()
     {

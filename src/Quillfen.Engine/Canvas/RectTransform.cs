@@ -145,6 +145,7 @@ public sealed class RectTransform : Component, ITransformWatcher
     public Vector2 LocalToScreen(Vector2 local)
     {
         var point = Transform.TransformPoint(new(local, 0));
+        if (Canvas?.Root is { IsWorld: true, ViewCamera: { } camera }) point = camera.WorldToScreenPoint(point);
         return new(point.X, point.Y);
     }
 

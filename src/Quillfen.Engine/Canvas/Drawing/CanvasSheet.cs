@@ -9,15 +9,28 @@ sealed class CanvasSheet(CanvasPicture picture)
 
     // Kept apart from the parts, and small, because the pointer runs through them every frame.
     readonly List<(Rect Area, int Part)> _targets = [];
+    CanvasBatcher? _batcher;
+    bool _batched;
 
     public CanvasPicture Picture => picture;
     public int SortOrder { get; private set; }
     public bool IsOverlay => picture.Canvas is { Mode: CanvasMode.Overlay };
     public ReadOnlySpan<CanvasPart> Parts => CollectionsMarshal.AsSpan(_parts);
 
+    public ReadOnlySpan<CanvasBatch> Batches
+    {
+        get
+        {
+            _batcher ??= new();
+            if (!_batched) _batcher.Rebuild(Parts, flat: IsOverlay);
+            _batched = true;
+            return _batcher.Batches;
+        }
+    }
+
     public void Reset(int sortOrder)
     {
-        SortOrder = sortOrder;
+        (SortOrder, _batched) = (sortOrder, false);
         _parts.Clear();
         _targets.Clear();
     }
@@ -27,6 +40,18 @@ sealed class CanvasSheet(CanvasPicture picture)
         if (role <= PartRole.Hidden && part is { HasRaycaster: true, BlocksRaycasts: true } && graphic.RaycastTarget)
             _targets.Add((CanvasMaths.Around(graphic.RectTransform.Rect, part.Space), _parts.Count));
         _parts.Add(part with { Graphic = graphic, Role = role });
+    }
+
+    public void Draw(DrawList list)
+    {
+        var batches = Batches;
+        if (batches.IsEmpty) return;
+        var toWorld = picture.Owner.Transform.LocalToWorld;
+        var bounds = batches[0].Bounds;
+        foreach (var batch in batches) bounds = bounds.Including(batch.Bounds);
+
+        if (!list.BeginGroup(picture.Owner.Object.Layer, bounds.Transformed(toWorld), SortOrder, receivesShadows: false)) return;
+        foreach (var batch in batches) list.Add(batch.Mesh, batch.Key.Material, toWorld, batch.Options);
     }
 
     /// <summary>Adds what lies under a screen point, front to back.</summary>

@@ -1,19 +1,42 @@
 namespace Quillfen.Engine;
 
+/// <summary>Swaps the material that the graphic on the same object draws with.</summary>
+public interface IMaterialModifier : IEngineObject
+{
+    Material GetModifiedMaterial(Material baseMaterial);
+}
+
 /// <summary>Something that a canvas draws. It takes pointer hits over its whole rectangle, even when it cannot be seen.</summary>
 public abstract class Graphic : CanvasElement
 {
     readonly CanvasMesh _mesh = new();
+    Material? _drawMaterial;
     bool _meshDirty = true;
     CanvasPicture? _ownPicture;
 
     [field: Stored] public Color Color { get; set => SetMesh(ref field, value); } = Color.White;
     [field: Stored] public bool RaycastTarget { get; set => SetDrawn(ref field, value); } = true;
 
+    /// <summary>Empty draws with <see cref="DefaultMaterial"/>.</summary>
+    [field: Stored]
+    public Material? Material
+    {
+        get;
+        set
+        {
+            if (Store(ref field, value)) MarkMaterialDirty();
+        }
+    }
+
     /// <summary>Multiplies the colour without replacing it. Widgets show their state through it.</summary>
     public Color Tint { get; set => SetDrawn(ref field, value); } = Color.White;
 
     public float Alpha { get => Color.A; set => Color = Color with { A = value }; }
+
+    /// <summary>Graphics with the same material and texture can share a draw call.</summary>
+    public virtual Texture? MainTexture => null;
+
+    protected virtual Material DefaultMaterial => CanvasMaterials.Default;
 
     /// <summary>Under no canvas, this graphic stands in the world by itself.</summary>
     protected virtual bool DrawsWithoutCanvas => false;
@@ -30,9 +53,11 @@ public abstract class Graphic : CanvasElement
         }
     }
 
+    internal Material DrawMaterial => _drawMaterial ??= ModifiedMaterial();
+
     protected override void OnEnable()
     {
-        _meshDirty = true;
+        (_meshDirty, _drawMaterial) = (true, null);
         StandAlone(DrawsWithoutCanvas && Canvas is null);
         base.OnEnable();
     }
@@ -53,6 +78,12 @@ public abstract class Graphic : CanvasElement
     public void MarkMeshDirty()
     {
         _meshDirty = true;
+        if (IsActiveAndEnabled) Redraw();
+    }
+
+    public void MarkMaterialDirty()
+    {
+        _drawMaterial = null;
         if (IsActiveAndEnabled) Redraw();
     }
 
@@ -86,6 +117,14 @@ public abstract class Graphic : CanvasElement
         BuildMesh(_mesh);
         foreach (var component in Object.ComponentSpan)
             if (component is Shadow { Enabled: true } shadow) shadow.Apply(_mesh);
+    }
+
+    Material ModifiedMaterial()
+    {
+        var material = Material.Live ?? DefaultMaterial;
+        foreach (var component in Object.ComponentSpan)
+            if (component is IMaterialModifier modifier) material = modifier.GetModifiedMaterial(material);
+        return material;
     }
 
     void StandAlone(bool alone)

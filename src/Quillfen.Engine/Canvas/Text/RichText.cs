@@ -11,6 +11,15 @@ public static class RichText
     /// <summary>Makes text from outside (a name, a chat line) show as it was typed, even in the middle of tagged text.</summary>
     public static string Literal(string? text) => text?.Replace("<", "<\u2060") ?? "";
 
+    /// <summary>The characters that a player reads, without the tags.</summary>
+    public static string Strip(string text)
+    {
+        var (reader, plain) = (new Reader(), new StringBuilder());
+        reader.Start(text, readsTags: true);
+        while (reader.Next(out var character, out _)) plain.Append(character);
+        return plain.Replace("\u2060", "").ToString();
+    }
+
     internal enum Unit : byte { None, Plain, Em, Percent }
 
     internal readonly record struct Length(float Value, Unit Unit)
