@@ -50,7 +50,7 @@ public static class Runtime
         // What was made during the updates starts before it is first drawn.
         Scheduler.RunStarts();
 
-        // TODO(animation): clips, state machines and particles
+        Animated.AnimateAll();
 
         Scheduler.RunLateUpdates();
 

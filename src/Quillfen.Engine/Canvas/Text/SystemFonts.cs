@@ -11,7 +11,7 @@ static class SystemFonts
     {
         if (Borrow(SKFontManager.Default.MatchCharacter(character), character) is { } matched) return matched;
 
-        // Not every system can say which of its fonts has a character.
+        // On Linux nothing answers that question, so we look through the font folders ourselves.
         _installed ??= ListInstalled();
         foreach (var typeface in _installed)
             if (Borrow(typeface, character) is { } glyph) return glyph;
@@ -35,12 +35,21 @@ static class SystemFonts
 
     static SKFont Open(SKTypeface typeface) => new(typeface, Glyph.OutlineUnits) { Hinting = SKFontHinting.None };
 
-    static List<SKTypeface> ListInstalled() =>
-    [
-        .. SKFontManager.Default.FontFamilies
-            .OrderBy(family => family.Contains("Sans") ? 0 : 1)
-            .ThenBy(family => family.Length)
-            .Select(family => SKFontManager.Default.MatchFamily(family))
-            .OfType<SKTypeface>(),
-    ];
+    static List<SKTypeface> ListInstalled()
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = true };
+        string[] folders = ["/usr/share/fonts", "/usr/local/share/fonts", Environment.GetFolderPath(Environment.SpecialFolder.Fonts)];
+        return
+        [
+            .. folders.Where(Directory.Exists)
+                .SelectMany(folder => Directory.EnumerateFiles(folder, "*", options))
+                .Where(file => Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" or ".ttc")
+                .OrderBy(Unlikeness)
+                .Select(file => SKTypeface.FromFile(file))
+                .OfType<SKTypeface>(),
+        ];
+    }
+
+    /// <summary>Plain sans-serif faces go best with ours; variants have longer names.</summary>
+    static int Unlikeness(string file) => (file.Contains("Sans") ? 0 : 1000) + Path.GetFileName(file).Replace("-Regular", "").Length;
 }

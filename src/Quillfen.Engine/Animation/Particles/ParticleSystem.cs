@@ -1,0 +1,150 @@
+using System.Runtime.InteropServices;
+
+namespace Quillfen.Engine;
+
+/// <summary>Runs a <see cref="ParticleEffect"/>. Playing, stopping and clearing reach the systems on the children too.</summary>
+[Requires(typeof(ParticleRenderer))]
+public sealed partial class ParticleSystem : Animated
+{
+    public bool PlayOnEnable;
+
+    readonly List<Particle> _particles = [];
+    float _roundTime, _owed;
+    bool _burstDue, _awaitsStop;
+    Vector3 _lastPosition;
+
+    /// <summary>This system's own copy of the effect. Its fields may be changed while it plays.</summary>
+    [field: Stored] public ParticleEffect Effect { get; set => field = value with { }; } = new();
+
+    public bool IsEmitting { get; private set; }
+
+    /// <summary>Emitting, or with particles still in the air.</summary>
+    public bool IsPlaying => IsEmitting || _particles.Count > 0;
+
+    public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
+
+    public ParticleRenderer Renderer => Get<ParticleRenderer>()!;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (PlayOnEnable) StartEmitting();
+    }
+
+    protected override void OnDisable()
+    {
+        (IsEmitting, _awaitsStop) = (false, false);
+        _particles.Clear();
+    }
+
+    /// <summary>Starts a new round and keeps the particles in the air. A loop that is running just goes on.</summary>
+    public void Play() => ForFamily(Transform, static system => system.StartEmitting());
+
+    /// <summary>Lets the particles in the air live out.</summary>
+    public void Stop() => ForFamily(Transform, static system => system.IsEmitting = false);
+
+    public void Clear() => ForFamily(Transform, static system => system._particles.Clear());
+
+    public void StopAndClear()
+    {
+        Stop();
+        Clear();
+    }
+
+    internal override void Animate()
+    {
+        if (!IsPlaying && !_awaitsStop) return;
+
+        var seconds = Time.Delta;
+        if (seconds > 0f)
+        {
+            MoveAll(seconds);
+            if (IsEmitting) Emit(seconds);
+            ReportContacts();
+        }
+        if (!_awaitsStop || IsAnyPlaying(Transform)) return;
+
+        _awaitsStop = false;
+        for (var i = 0; i < Object.Components.Count; i++) (Object.Components[i] as IParticleStopListener)?.OnParticlesStopped();
+    }
+
+    void StartEmitting()
+    {
+        if (!IsActiveAndEnabled || IsEmitting && Effect.Loop) return;
+        (IsEmitting, _awaitsStop, _burstDue, _roundTime, _owed) = (true, true, true, 0f, 0f);
+        _lastPosition = Transform.Position;
+    }
+
+    void Emit(float seconds)
+    {
+        if (_burstDue)
+        {
+            (_burstDue, _lastPosition) = (false, Transform.Position);
+            for (var i = 0; i < Effect.Burst; i++) Spawn(0f, seconds);
+        }
+
+        // Each starts as far along as its share of the frame, or a stream would come in clumps.
+        var emitting = Effect.Loop ? seconds : Math.Clamp(Effect.Duration - _roundTime, 0f, seconds);
+        for (_owed += MathF.Max(0f, Effect.Rate) * emitting; _owed >= 1f; _owed--) Spawn((_owed - 1f) / Effect.Rate, seconds);
+        _lastPosition = Transform.Position;
+
+        _roundTime += seconds;
+        if (_roundTime < Effect.Duration) return;
+        (_roundTime, _burstDue, IsEmitting) = (0f, true, Effect.Loop);
+    }
+
+    void Spawn(float age, float frameSeconds)
+    {
+        if (_particles.Count >= Effect.MaxParticles) return;
+
+        var (position, direction) = Effect.Emitter.Draw();
+        var particle = new Particle
+        {
+            Position = position,
+            Velocity = direction * Effect.Speed.Draw(),
+            Lifetime = Effect.Lifetime.Draw(),
+            Size = Effect.Size.Draw(),
+            Color = Effect.OtherColor is { } other ? Maths.Mix(Effect.Color, other, Rng.Value) : Effect.Color,
+            Axis = Rng.OnUnitSphere,
+            Spin = Effect.Spin.Draw() * (Rng.Value < 0.5f ? -1f : 1f),
+        };
+        if (particle.Spin != 0f || Effect.Look is ParticleLook.Chunk or ParticleLook.Puff or ParticleLook.Splat) particle.Angle = Rng.Value * 360f;
+        if (!Effect.FollowsObject)
+        {
+            particle.Position = Transform.TransformPoint(position) + (_lastPosition - Transform.Position) * MathF.Min(1f, age / frameSeconds);
+            particle.Velocity = Transform.TransformDirection(particle.Velocity);
+        }
+        ((Span<Vector3>)particle.Trail).Fill(particle.Position);
+        if (Move(ref particle, age)) _particles.Add(particle);
+    }
+
+    static void ForFamily(Transform node, Action<ParticleSystem> act)
+    {
+        if (node.Get<ParticleSystem>() is { } system) act(system);
+        foreach (var child in node.Children) ForFamily(child, act);
+    }
+
+    static bool IsAnyPlaying(Transform node)
+    {
+        if (node.Get<ParticleSystem>() is { IsPlaying: true }) return true;
+        foreach (var child in node.Children)
+            if (IsAnyPlaying(child)) return true;
+        return false;
+    }
+}
+
+public static class ParticleAuthoring
+{
+    extension(SceneObject target)
+    {
+        /// <summary>Puts the first effect on the object and each further one on a child of its own, to play as one.</summary>
+        public ParticleSystem AddParticles(params ReadOnlySpan<ParticleEffect> effects) => target.AddParticles(playOnEnable: false, effects);
+
+        public ParticleSystem AddParticles(bool playOnEnable, params ReadOnlySpan<ParticleEffect> effects)
+        {
+            foreach (var further in effects[1..]) target.Child($"{further.Look} Particles").AddParticles(playOnEnable, further);
+            var effect = effects[0];
+            return target.Add<ParticleSystem>(system => (system.Effect, system.PlayOnEnable) = (effect, playOnEnable));
+        }
+    }
+}

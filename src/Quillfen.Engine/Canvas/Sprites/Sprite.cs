@@ -1,0 +1,56 @@
+namespace Quillfen.Engine;
+
+/// <summary>A picture for an <see cref="Image"/>: a piece of a texture, or SVG text that is painted when it is first drawn.</summary>
+public sealed class Sprite : Asset
+{
+    readonly Lazy<Texture> _texture;
+
+    /// <summary>The whole of a texture.</summary>
+    public Sprite(Texture texture) : this(texture, new Rect(0, 0, texture.Width, texture.Height)) { }
+
+    /// <summary>A piece of a texture, in texels from its bottom-left corner.</summary>
+    public Sprite(Texture texture, Rect area)
+    {
+        var whole = new Vector2(texture.Width, texture.Height);
+        (Name, Size, Uv, _texture) = (texture.Name, area.Size, new Rect(area.Min / whole, area.Size / whole), new(texture));
+    }
+
+    /// <summary>A picture of a known size that is costly to make, such as an icon rendered from a model.</summary>
+    public Sprite(string name, Vector2 size, Func<Texture> paint) => (Name, Size, _texture) = (name, size, new(paint));
+
+    /// <summary>In pixels as authored; a smooth SVG is painted with more.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>Where it lies in <see cref="Texture"/>, from 0 to 1.</summary>
+    public Rect Uv { get; } = new(0, 0, 1, 1);
+
+    /// <summary>The pixels that keep their size when the sprite is sliced: left, bottom, right, top.</summary>
+    public Vector4 Border { get; set; }
+
+    public float PixelsPerUnit { get; set; } = 100f;
+
+    public Texture Texture => _texture.Value;
+
+    /// <summary>
+    /// A smooth drawing. <paramref name="svg"/> is a whole document, sized by its view box or else by its width and height.
+    /// It is painted with <paramref name="detail"/> texels to the pixel, to stay sharp on large screens.
+    /// </summary>
+    public static Sprite FromSvg(string name, string svg, float border = 0, float detail = 2) =>
+        Vector(name, svg, border, detail, TextureFilter.Bilinear);
+
+    /// <summary>Pixel art: one texel to each unit of the SVG, enlarged without blurring.</summary>
+    public static Sprite FromPixelSvg(string name, string svg, float border = 0) => Vector(name, svg, border, 1, TextureFilter.Point);
+
+    /// <summary>For borders that differ from side to side.</summary>
+    public Sprite Sliced(float left, float bottom, float right, float top)
+    {
+        Border = new(left, bottom, right, top);
+        return this;
+    }
+
+    static Sprite Vector(string name, string svg, float border, float detail, TextureFilter filter)
+    {
+        var size = SvgPainter.Measure(svg) ?? throw new ArgumentException($"The SVG of the sprite \"{name}\" does not say its size.");
+        return new(name, size, () => SvgPainter.Paint(name, svg, size * detail, filter)) { Border = new(border) };
+    }
+}

@@ -1,0 +1,89 @@
+namespace Quillfen.Engine.Tests;
+
+public class ParticleTests
+{
+    static readonly ParticleEffect Stream = new() { Rate = 100, Loop = true, Emitter = Emitter.Cone(0), Speed = 10, Lifetime = 0.5f };
+
+    sealed class Ear : Component, IParticleContactListener, IParticleStopListener
+    {
+        public readonly List<(SceneObject Other, Vector3 Point)> Contacts = [];
+        public int Stops;
+
+        public void OnParticleContact(SceneObject other, ReadOnlySpan<ParticleContact> contacts)
+        {
+            foreach (var contact in contacts) Contacts.Add((other, contact.Point));
+        }
+
+        public void OnParticlesStopped() => Stops++;
+    }
+
+    [Fact]
+    public void A_stream_is_even_takes_live_changes_and_lives_out_when_stopped() => Sandbox.Run(() =>
+    {
+        var template = SceneObject.Template("Hose", root => root.AddParticles(playOnEnable: true, Stream));
+        var hose = template.Instantiate().Get<ParticleSystem>()!;
+        Sandbox.Step(10, frameTime: 0.1f);
+        Assert.InRange(hose.Particles.Length, 49, 51);
+        for (var i = 1; i < 49; i++) Assert.Equal(0.1f, hose.Particles[i - 1].Position.Z - hose.Particles[i].Position.Z, 0.001f);
+
+        hose.Effect.Speed *= 2;
+        Sandbox.Step();
+        Assert.Equal(20, hose.Particles[^1].Velocity.Z, 0.001f);
+        Assert.Equal((10, 10), (template.Get<ParticleSystem>()!.Effect.Speed.Max, Stream.Speed.Max));
+
+        hose.Stop();
+        Sandbox.Pass(0.4f);
+        Assert.True(hose.IsPlaying);
+        Sandbox.Pass(0.2f);
+        Assert.False(hose.IsPlaying);
+    });
+
+    [Fact]
+    public void The_stop_callback_waits_for_the_children_and_is_not_raised_by_a_restart() => Sandbox.Run(() =>
+    {
+        var burst = new ParticleEffect { Burst = 5, Lifetime = 0.2f };
+        var system = new SceneObject("Blast").AddParticles(burst, burst with { Lifetime = 1 });
+        var ear = system.Object.Add<Ear>();
+        system.Play();
+        Sandbox.Step();
+        system.StopAndClear();
+        system.Play();
+        Sandbox.Pass(0.5f);
+        Assert.Equal([0, 5], system.GetAllInChildren<ParticleSystem>().Select(each => each.Particles.Length));
+        Assert.Equal(0, ear.Stops);
+        Sandbox.Pass(1);
+        Assert.Equal(1, ear.Stops);
+    });
+
+    [Fact]
+    public void Particles_report_solid_colliders_and_come_to_rest_on_the_ground() => Sandbox.Run(() =>
+    {
+        new SceneObject("Trigger").Child("Volume", at: new(0, 0, 1)).Add<BoxCollider>().IsTrigger = true;
+        var wall = new SceneObject("House").Child("Wall", at: new(0, 0, 3));
+        wall.Add<BoxCollider>();
+        var hose = new SceneObject("Hose").AddParticles(playOnEnable: true, Stream with { Collision = ParticleCollision.Die });
+        var ear = hose.Object.Add<Ear>();
+
+        new SceneObject("Land").Child("Ground", at: new(0, -2.5f, 0)).Add<BoxCollider>().Size = new(50, 1, 50);
+        var rubble = new ParticleEffect { Burst = 20, Gravity = 1, Lifetime = 9, Collision = ParticleCollision.Bounce };
+        var chunks = new SceneObject("Rubble").AddParticles(playOnEnable: true, rubble);
+
+        Sandbox.Pass(3);
+        Assert.InRange(ear.Contacts.Count, 270, 280);
+        Assert.All(ear.Contacts, contact => Assert.Equal((wall, 2.5f), (contact.Other, MathF.Round(contact.Point.Z, 2))));
+        Assert.All(chunks.Particles.ToArray(), chunk => Assert.Equal(-2, chunk.Position.Y, 0.05f));
+    });
+
+    [Fact]
+    public void Every_look_shows_in_its_colour() => Sandbox.RunDrawing(() =>
+    {
+        new SceneObject("Rig").Child("Camera", at: new(0, 0, -3)).Add<Camera>();
+        foreach (var look in Enum.GetValues<ParticleLook>())
+        {
+            var effect = new ParticleEffect { Burst = 1, Speed = 0, Size = 1, Look = look, Color = Color.Red, Glows = true };
+            var system = new SceneObject("Effect").AddParticles(playOnEnable: true, effect);
+            Assert.InRange(Sandbox.Capture().Count(pixel => pixel.R > 150 && pixel.G < 90), 100, 7000);
+            system.Object.DestroyNow();
+        }
+    });
+}
