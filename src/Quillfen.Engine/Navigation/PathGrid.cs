@@ -1,0 +1,117 @@
+namespace Quillfen.Engine;
+
+/// <summary>The tiles of a <see cref="PathGraph"/> since its last whole scan, and the questions that geometry alone answers.</summary>
+sealed class PathGrid(PathGraph settings)
+{
+    /// <summary>What a tile's scan counts for in <see cref="Work"/>.</summary>
+    const int TileWork = 600;
+
+    readonly Dictionary<(int X, int Z), PathTile> _tiles = [];
+    readonly TileScanner _scanner = new(settings);
+
+    public float CellSize { get; } = settings.CellSize;
+    public float StepHeight { get; } = settings.StepHeight;
+
+    /// <summary>Rises whenever nodes are thrown away.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>All that has been done so far, in nodes visited. Budgets count this, not time, so that a playtest repeats exactly.</summary>
+    public long Work { get; set; }
+
+    public int NodeCount => _tiles.Values.Sum(tile => tile.Regions.Sum(region => region.Nodes.Count));
+
+    float TileSize => CellSize * PathTile.Side;
+
+    public PathTile TileAt(int x, int z)
+    {
+        if (_tiles.TryGetValue((x, z), out var tile)) return tile;
+        _scanner.Scan(_tiles[(x, z)] = tile = new(this, x, z));
+        Work += TileWork;
+        return tile;
+    }
+
+    public void ScanWithin(Bounds box)
+    {
+        var (from, to) = (TileOf(box.Min), TileOf(box.Max));
+        for (var z = from.Z; z <= to.Z; z++)
+        for (var x = from.X; x <= to.X; x++)
+            TileAt(x, z);
+    }
+
+    public void Discard(Bounds box)
+    {
+        box = box.Expanded(2f * _scanner.Reach);
+        var (from, to) = (TileOf(box.Min), TileOf(box.Max));
+        foreach (var (place, tile) in _tiles)
+        {
+            if (place.X < from.X || place.X > to.X || place.Z < from.Z || place.Z > to.Z) continue;
+            tile.IsDiscarded = _tiles.Remove(place);
+            Version++;
+        }
+    }
+
+    /// <summary>The point of a node's cell that is closest to another.</summary>
+    public Vector3 ClosestOn(PathNode node, Vector3 point)
+    {
+        // A hair short of the edge, so that the point still counts as in this cell.
+        var half = new Vector3(0.495f, 0f, 0.495f) * CellSize;
+        return Vector3.MinNative(Vector3.MaxNative(point, node.Position - half), node.Position + half);
+    }
+
+    /// <param name="accepts">Which regions count; all of them when null.</param>
+    public PathNode? Nearest(Vector3 point, float maxDistance, Predicate<PathRegion>? accepts = null)
+    {
+        if (!point.IsFinite) return null;
+
+        // Whatever stands on the ground is answered by its own cell.
+        var (cellX, cellZ) = (Maths.FloorToInt(point.X / CellSize), Maths.FloorToInt(point.Z / CellSize));
+        var area = settings.Area;
+        if (area.Contains(point) && TileAt(cellX >> PathTile.Shift, cellZ >> PathTile.Shift).NodeAt(cellX, cellZ, point.Y) is { } own
+            && MathF.Abs(own.Position.Y - point.Y) <= Math.Min(maxDistance, CellSize / 2f) && accepts?.Invoke(own.Region) != false) return own;
+
+        PathNode? nearest = null;
+        var least = MathF.BitIncrement(maxDistance * maxDistance);
+        var (centre, first, last) = (TileOf(area.ClosestPoint(point)), TileOf(area.Min), TileOf(area.Max));
+        var rings = Math.Max(last.X - first.X, last.Z - first.Z);
+        for (var ring = 0; ring <= rings && (ring - 1) * TileSize < MathF.Sqrt(least); ring++)
+        for (var z = Math.Max(centre.Z - ring, first.Z); z <= Math.Min(centre.Z + ring, last.Z); z++)
+        for (var x = centre.X - ring; x <= centre.X + ring; x += Math.Abs(z - centre.Z) == ring ? 1 : 2 * ring)
+        {
+            var square = new Bounds(new((x + 0.5f) * TileSize, point.Y, (z + 0.5f) * TileSize), new(TileSize));
+            if (x < first.X || x > last.X || square.DistanceSquared(point) >= least) continue;
+            foreach (var region in TileAt(x, z).Regions)
+                if (accepts?.Invoke(region) != false) Closer(region, point, ref nearest, ref least);
+        }
+        return nearest;
+    }
+
+    /// <summary>Takes the region's nearest node, if its squared distance is under <paramref name="least"/>.</summary>
+    public void Closer(PathRegion region, Vector3 point, ref PathNode? nearest, ref float least)
+    {
+        if (region.Bounds.DistanceSquared(point) >= least) return;
+        Work += region.Nodes.Count / 16;
+        foreach (var node in region.Nodes)
+            if (Vector3.DistanceSquared(ClosestOn(node, point), point) is var distance && distance < least) (nearest, least) = (node, distance);
+    }
+
+    /// <summary>Whether every cell under the straight line between two points can be walked, from one's node to the other's.</summary>
+    public bool CanWalkStraight(PathNode from, Vector3 start, PathNode to, Vector3 end)
+    {
+        var (dx, dz) = (Math.Sign(to.X - from.X), Math.Sign(to.Z - from.Z));
+        var perCell = new Vector2(CellSize) / Vector2.Max(Vector2.Abs((end - start).XZ), new(1e-6f));
+
+        // How far along the line the next edge of a cell is crossed, on each axis.
+        var crossing = (new Vector2(0.5f) + (from.Position - start).XZ * new Vector2(dx, dz) / CellSize) * perCell;
+        var node = from;
+        Work += (Math.Abs(to.X - from.X) + Math.Abs(to.Z - from.Z)) / 8;
+        while (node is not null && (node.X != to.X || node.Z != to.Z))
+        {
+            var alongX = node.Z == to.Z || node.X != to.X && crossing.X < crossing.Y;
+            node = alongX ? node.Step(dx, 0) : node.Step(0, dz);
+            crossing += perCell * (alongX ? Vector2.UnitX : Vector2.UnitY);
+        }
+        return node == to;
+    }
+
+    (int X, int Z) TileOf(Vector3 point) => (Maths.FloorToInt(point.X / TileSize), Maths.FloorToInt(point.Z / TileSize));
+}

@@ -1,0 +1,101 @@
+using System.Runtime.InteropServices;
+
+namespace Quillfen.Engine;
+
+/// <summary>
+/// Finds where an agent can stand in a tile. It goes piece by piece through what is there and visits only the cells under each,
+/// which is several times quicker than asking the whole world about every cell.
+/// </summary>
+sealed class TileScanner(PathGraph settings)
+{
+    const int Side = PathTile.Side;
+
+    readonly List<Collider> _colliders = [];
+    readonly List<ColliderPiece> _pieces = [];
+    readonly List<Floor>[] _floors = [.. Enumerable.Range(0, Side * Side).Select(_ => new List<Floor>(2))];
+    Vector3 _firstCell;
+
+    /// <summary>At least half a cell, so that no wall is thin enough to stand unseen between two nodes.</summary>
+    public float Reach => Math.Max(settings.AgentRadius, settings.CellSize * 0.51f);
+
+    /// <summary>What walks or tumbles about is neither ground nor in the way.</summary>
+    public static bool IsScenery(Collider collider) => collider.Body is not { IsKinematic: false }
+        && collider.GetInParents<PathAgent>() is null && collider.GetInParents<CharacterMotor>() is null;
+
+    public void Scan(PathTile tile)
+    {
+        var (area, cell) = (settings.Area, settings.CellSize);
+        _firstCell = new Vector3(tile.X * Side + 0.5f, 0f, tile.Z * Side + 0.5f) * cell;
+        var column = Bounds.FromMinMax(_firstCell with { Y = area.Min.Y }, _firstCell + new Vector3((Side - 1) * cell, area.Max.Y, (Side - 1) * cell));
+        if (!column.Intersects(area)) return;
+
+        var beam = new Beam(column.Center, column.Extents + new Vector3(Reach, settings.AgentHeight, Reach));
+        PhysicsWorld.Collect(beam, settings.Layers.Bits, Triggers.Ignore, _colliders);
+        foreach (var collider in _colliders)
+            if (IsScenery(collider)) collider.AddPieces(beam, _pieces);
+
+        foreach (ref var piece in CollectionsMarshal.AsSpan(_pieces)) FindFloors(piece.Shape, area);
+        foreach (ref var piece in CollectionsMarshal.AsSpan(_pieces)) BlockFloors(piece.Shape);
+        for (var i = 0; i < _floors.Length; i++) AddNodes(tile, i % Side, i / Side);
+        tile.FindRegions();
+
+        _colliders.Clear();
+        _pieces.Clear();
+    }
+
+    void FindFloors(in Convex shape, in Bounds area)
+    {
+        if (shape.FacesAlong(Vector3.Down)) return;
+
+        var leastUpright = MathF.Cos(settings.MaxSlope * Maths.DegToRad);
+        var above = shape.Center.Y + shape.Extents.Y + 1f;
+        var (from, to) = CellsUnder(shape, 0.001f);
+        for (var z = from.Y; z <= to.Y; z++)
+        for (var x = from.X; x <= to.X; x++)
+        {
+            if (!shape.Raycast(Point(x, above, z), Vector3.Down, float.MaxValue, out var drop, out var normal)) continue;
+            if (area.Contains(Point(x, above - drop, z))) _floors[z * Side + x].Add(new(above - drop, normal.Y >= leastUpright));
+        }
+    }
+
+    /// <summary>Only what reaches above a step is in the way; anything lower is climbed.</summary>
+    void BlockFloors(in Convex shape)
+    {
+        var (bottom, top) = (shape.Center.Y - shape.Extents.Y, shape.Center.Y + shape.Extents.Y);
+        var (knee, head) = (settings.StepHeight, Math.Max(settings.AgentHeight, settings.StepHeight + 0.1f));
+        var (from, to) = CellsUnder(shape, Reach);
+        for (var z = from.Y; z <= to.Y; z++)
+        for (var x = from.X; x <= to.X; x++)
+            foreach (ref var floor in CollectionsMarshal.AsSpan(_floors[z * Side + x]))
+            {
+                if (!floor.IsWalkable || top <= floor.Height + knee || bottom >= floor.Height + head) continue;
+                var body = Convex.Box(Point(x, floor.Height + (knee + head) / 2f, z), new(Reach, (head - knee) / 2f, Reach), Quaternion.Identity);
+                if (shape.Overlaps(body)) floor.IsWalkable = false;
+            }
+    }
+
+    void AddNodes(PathTile tile, int x, int z)
+    {
+        var floors = _floors[z * Side + x];
+        floors.Sort(static (a, b) => a.Height.CompareTo(b.Height));
+        for (var i = 0; i < floors.Count; i++)
+        {
+            // A floor close under another is buried or a crawl space, and a step from next door could lead to either.
+            var gap = i + 1 < floors.Count ? floors[i + 1].Height - floors[i].Height : float.PositiveInfinity;
+            if (floors[i].IsWalkable && gap > 2f * settings.StepHeight) tile.Add(tile.X * Side + x, tile.Z * Side + z, Point(x, floors[i].Height, z));
+        }
+        floors.Clear();
+    }
+
+    (Vector2Int From, Vector2Int To) CellsUnder(in Convex shape, float margin)
+    {
+        var middle = (shape.Center - _firstCell).XZ / settings.CellSize;
+        var half = (shape.Extents.XZ + new Vector2(margin)) / settings.CellSize;
+        var (min, max) = (Vector2.Max(middle - half, Vector2.Zero), Vector2.Min(middle + half, new(Side - 1)));
+        return (new(Maths.CeilToInt(min.X), Maths.CeilToInt(min.Y)), new(Maths.FloorToInt(max.X), Maths.FloorToInt(max.Y)));
+    }
+
+    Vector3 Point(int x, float height, int z) => _firstCell + new Vector3(x * settings.CellSize, height, z * settings.CellSize);
+
+    record struct Floor(float Height, bool IsWalkable);
+}
