@@ -2,7 +2,6 @@ namespace Quillfen.Engine;
 
 public sealed partial class PathAgent
 {
-    const float Gravity = 9.81f;
     const float LongestDrop = 200f;
     const float RestingCheckInterval = 0.5f;
 
@@ -19,7 +18,7 @@ public sealed partial class PathAgent
         _groundCheckDue = RestingCheckInterval;
 
         var drop = position.Y - GroundBelow(position + Vector3.Up * Math.Max(HighestStep, Height / 2f)) ?? 0f;
-        _fallSpeed = _fallSpeed > 0f || drop > HighestStep ? _fallSpeed + Gravity * seconds : 0f;
+        _fallSpeed = _fallSpeed > 0f || drop > HighestStep ? _fallSpeed - Physics.Gravity.Y * seconds : 0f;
         if (_fallSpeed > 0f && drop > _fallSpeed * seconds) drop = _fallSpeed * seconds;
         else _fallSpeed = 0f;
         return position with { Y = position.Y - drop };

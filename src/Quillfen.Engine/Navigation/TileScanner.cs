@@ -19,7 +19,7 @@ sealed class TileScanner(PathGraph settings)
     public float Reach => Math.Max(settings.AgentRadius, settings.CellSize * 0.51f);
 
     /// <summary>What walks or tumbles about is neither ground nor in the way.</summary>
-    public static bool IsScenery(Collider collider) => collider.Body is not { IsKinematic: false }
+    public static bool IsScenery(Collider collider) => collider.AttachedBody is not { IsKinematic: false }
         && collider.GetInParents<PathAgent>() is null && collider.GetInParents<CharacterMotor>() is null;
 
     public void Scan(PathTile tile)
@@ -30,7 +30,7 @@ sealed class TileScanner(PathGraph settings)
         if (!column.Intersects(area)) return;
 
         var beam = new Beam(column.Center, column.Extents + new Vector3(Reach, settings.AgentHeight, Reach));
-        PhysicsWorld.Collect(beam, settings.Layers.Bits, Triggers.Ignore, _colliders);
+        PhysicsWorld.Collect(beam, settings.Layers, Triggers.Ignore, _colliders);
         foreach (var collider in _colliders)
             if (IsScenery(collider)) collider.AddPieces(beam, _pieces);
 
