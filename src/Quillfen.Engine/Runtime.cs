@@ -41,7 +41,7 @@ public static class Runtime
         RunFixedSteps();
         Scheduler.RunUpdates();
 
-        // TODO(navigation): path searches and agents
+        PathAgent.UpdateAll(Time.Delta);
 
         Background.RunPosted();
         Routine.ResumeAll(Routine.Moment.Frame);

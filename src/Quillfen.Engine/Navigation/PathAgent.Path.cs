@@ -22,7 +22,7 @@ public sealed partial class PathAgent
         get => _destination ?? Transform.Position;
         set
         {
-            if (!value.IsFinite) return;
+            if (!value.AllFinite) return;
             _isPathStale |= _destination is null || Vector3.DistanceSquared(value, _searchedFor) > 0.01f;
             _destination = value;
         }

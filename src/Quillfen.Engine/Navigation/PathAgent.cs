@@ -53,7 +53,7 @@ public sealed partial class PathAgent : Component
     /// <summary>Puts it somewhere at once. It finds a new way to its destination from there.</summary>
     public void Teleport(Vector3 position)
     {
-        if (!position.IsFinite) return;
+        if (!position.AllFinite) return;
         Transform.Position = _leftAt = position;
         (_speed, _fallSpeed, _groundCheckDue, _isPathStale) = (0f, 0f, 0f, true);
         DropPath();

@@ -69,7 +69,7 @@ public sealed class PathGraph : Component
     /// <summary>Takes up what has changed within a box.</summary>
     public void Rescan(Bounds box)
     {
-        if (_grid is null || !(box.Center + box.Size).IsFinite) return;
+        if (_grid is null || !(box.Center + box.Size).AllFinite) return;
         _grid.Discard(box);
         Version++;
     }
@@ -77,7 +77,7 @@ public sealed class PathGraph : Component
     /// <summary>Extends it over new land.</summary>
     public void Grow(Bounds land)
     {
-        if (!(land.Center + land.Size).IsFinite) return;
+        if (!(land.Center + land.Size).AllFinite) return;
         Area = Area.Including(land);
         if (_grid is not null) Scan();
     }

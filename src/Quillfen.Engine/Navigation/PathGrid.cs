@@ -61,7 +61,7 @@ sealed class PathGrid(PathGraph settings)
     /// <param name="accepts">Which regions count; all of them when null.</param>
     public PathNode? Nearest(Vector3 point, float maxDistance, Predicate<PathRegion>? accepts = null)
     {
-        if (!point.IsFinite) return null;
+        if (!point.AllFinite) return null;
 
         // Whatever stands on the ground is answered by its own cell.
         var (cellX, cellZ) = (Maths.FloorToInt(point.X / CellSize), Maths.FloorToInt(point.Z / CellSize));
