@@ -1,0 +1,12 @@
+namespace Quillfen.Engine;
+
+/// <summary>
+/// Text that stands in the world without a canvas, read looking along its object's forward axis.
+/// Ten points of font size are one metre.
+/// </summary>
+public sealed class WorldLabel : Label
+{
+    protected override bool DrawsWithoutCanvas => true;
+
+    private protected override float UnitsPerPoint => 0.1f;
+}
