@@ -1,0 +1,163 @@
+using Quillfen.Core;
+using static Quillfen.Game.Tests.Core.SmallWorld;
+
+namespace Quillfen.Game.Tests.Core;
+
+public sealed class SaveRecoveryTests : IDisposable
+{
+    readonly Room _room = new();
+
+    public void Dispose() => _room.Dispose();
+
+    [Theory]
+    [InlineData(1, "corrupt")]
+    [InlineData(2, "cut off")]
+    [InlineData(3, "empty")]
+    [InlineData(2, "missing")]
+    public void A_damaged_file_is_kept_and_the_game_continues_from_a_usable_backup(int slot, string damage)
+    {
+        var game = WithBackupOfThreeCrates(slot);
+        var path = game.DataFile($"savedata_{slot}.json");
+        var whole = File.ReadAllText(path);
+        var damaged = damage switch { "corrupt" => whole.Replace("Crate", "Crete"), "cut off" => whole[..300], "empty" => "", _ => null };
+        if (damaged is null) File.Delete(path);
+        else File.WriteAllText(path, damaged);
+        File.WriteAllText(game.DataFile($"save_backups_{slot}/savedata_backup_newest.json"), whole[..^9]);
+
+        // The menu must offer to continue even when another slot is the active one, or the player starts a new game over it.
+        File.Delete(Path.Combine(game.Home, "preferences.json"));
+        game = _room.Launch(game.Home, "Trying backups", "Checksum verification FAILED");
+        Assert.Equal((true, 3), game.Get(() => (SaveSystem.SlotHasSaveData(slot), SaveSystem.PeekSlotInfo(slot).Kills)));
+
+        Assert.Equal([1, 2, 3], game.Continue(slot).Get(() => CrateCounts));
+        Assert.Equal(damaged, Directory.GetFiles(game.DataFile(""), "*.unreadable*").Select(File.ReadAllText).SingleOrDefault());
+    }
+
+    [Fact]
+    public void A_file_that_is_locked_at_launch_is_never_replaced_and_is_read_at_the_next_try()
+    {
+        var game = WithBackupOfThreeCrates(slot: 1);
+        using (File.Open(game.DataFile("savedata_1.json"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            game = _room.Launch(game.Home, "Trying backups", "Could not copy", "will not be replaced");
+
+        game.Do(() => Assert.False(SaveSystem.ForceSaveToDisk()));
+
+        Assert.Equal([1, 2, 3, 4], game.Continue().Save().Get(() => CrateCounts));
+    }
+
+    [Fact]
+    public void A_failing_disk_is_reported_and_leaves_the_old_save_whole()
+    {
+        var game = _room.Launch().NewGame(crates: 1).Save().ExpectError("save failed");
+        Directory.CreateDirectory(game.DataFile("savedata_1.json.tmp"));
+
+        game.Do(() =>
+        {
+            Place(2);
+            SaveSystem.Save();
+            SaverLoader.SaveActiveScene();
+        });
+
+        Assert.Equal((true, true, false), (game.HasLogged("Async save failed"), game.HasLogged("Sync save failed"), game.HasLogged("Saved on")));
+        Assert.Equal([1], game.Restart("save failed").Continue().Get(() => CrateCounts));
+    }
+
+    /// <summary>A kill leaves the file as it was at that instant, so it must be a whole save at every instant.</summary>
+    [Fact]
+    public async Task At_every_moment_of_saving_the_file_is_the_last_save_or_the_one_before()
+    {
+        var game = _room.Launch().NewGame(crates: 100).Save();
+        var path = game.DataFile("savedata_1.json");
+        using var done = new CancellationTokenSource();
+        var watcher = Task.Run(() => Watch(path, done.Token), CancellationToken.None);
+
+        SaveManyTimes(game);
+        await done.CancelAsync();
+        await watcher;
+
+        static void SaveManyTimes(Seat game) => game.Do(() =>
+        {
+            for (var i = 0; i < 40; i++) SaveSystem.SaveSync(Yard);
+        });
+
+        static void Watch(string path, CancellationToken done)
+        {
+            while (!done.IsCancellationRequested)
+            {
+                using var file = new StreamReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+                Assert.NotNull(SaveSystem.UnwrapAndVerifyChecksum(file.ReadToEnd()));
+            }
+        }
+    }
+
+    [Fact]
+    public void Backups_roll_every_four_hours_and_a_collapse_forces_one() => _room.Launch().NewGame(crates: 29).Save().Do(() =>
+    {
+        Directory.CreateDirectory(SaveSystem.BackupDir);
+        for (var i = 0; i < 5; i++) File.WriteAllText(Path.Combine(SaveSystem.BackupDir, $"savedata_backup_old{i}.json"), "");
+
+        Assert.Equal("old0 old1 old2 old3 old4", AfterSaving(newestAgeHours: 3.9));
+        Assert.Equal("new old0 old1 old2 old3", AfterSaving(newestAgeHours: 4.1));
+
+        Crates.Skip(8).ToList().ForEach(crate => crate.Object.DestroyNow());
+        Assert.Equal("protected new old0 old1 old2 old3", AfterSaving(newestAgeHours: 1));
+
+        static string AfterSaving(double newestAgeHours)
+        {
+            foreach (var (i, path) in Directory.GetFiles(SaveSystem.BackupDir).Order(StringComparer.Ordinal).Index())
+                File.SetLastWriteTimeUtc(path, Time.UtcStamp.AddHours(-newestAgeHours - i));
+            SaveSystem.SaveSync(Yard);
+            return string.Join(' ', SaveSystem.GetAvailableBackups().Select(backup => backup.FileName[16..^5])
+                .Select(name => name.EndsWith("protected") ? "protected" : char.IsDigit(name[0]) ? "new" : name));
+        }
+    });
+
+    [Fact]
+    public void Deleting_a_slot_empties_it_for_good()
+    {
+        var game = _room.Launch(WithBackupOfThreeCrates(slot: 1).Home).Do(() => SaveSystem.DeleteSlot(1)).Restart();
+
+        Assert.Equal((false, 0), game.Get(() => (SaveSystem.SlotHasSaveData(1), SaveSystem.GetSortedBackups().Length)));
+    }
+
+    [Fact]
+    public void Legacy_files_and_preferences_migrate_into_slot_1_once_and_only_when_the_write_succeeds()
+    {
+        var home = _room.NewHome();
+        var data = Directory.CreateDirectory(Path.Combine(home, "data"));
+        File.WriteAllText(Path.Combine(home, "preferences.json"), """{ "Kills": 5, "Currency_Money": 12.5, "Sled_10_Purchased": "yes" }""");
+        File.WriteAllText(Path.Combine(data.FullName, "savedata.json"), """
+            { "scenes": [{ "sceneIndex": 2, "prefabs": [
+                { "prefabPath": "Crate", "instanceId": "a", "fields": [{ "componentType": "OldGauge, Old", "fieldName": "Count", "jsonValue": "8" }] },
+                { "prefabPath": "Crate", "instanceId": "a" }] }],
+              "globalData": { "keyValues": [{ "key": "Kills", "value": "40" }, { "key": "SceneTracking_LastActiveScene", "value": "2" }] } }
+            """);
+        File.WriteAllText(Path.Combine(data.CreateSubdirectory("save_backups").FullName, "savedata_backup_1.json"), "");
+        File.WriteAllText(Path.Combine(data.FullName, "savedata_backup.json"), "");
+        var obstacle = data.CreateSubdirectory("savedata_1.json.tmp");
+
+        var game = _room.Launch(home, "Sync save failed", "PreferencesMigrator");
+        Assert.False(game.Get(() => PreferencesMigrator.HasMigrated));
+        obstacle.Delete();
+
+        game = game.Restart().Continue().Do(() =>
+        {
+            Assert.Equal([8], CrateCounts);
+            Assert.Equal((40, 12.5f, "yes"),
+                (SaveSystem.GetGlobalInt("Kills"), SaveSystem.GetGlobalFloat("Currency_Money"), SaveSystem.GetGlobalString("Sled_10_Purchased")));
+            Assert.Equal(2, SaveSystem.GetAvailableBackups().Count(backup => backup.Length == 0));
+            SaveSystem.DeleteGlobalKey("Currency_Money");
+        }).Restart();
+
+        Assert.False(game.Get(() => SaveSystem.HasGlobalKey("Currency_Money")));
+        Assert.Equal(["savedata_1.json", "savedata_1.pre_migration_backup.json.consumed"], data.GetFiles().Select(file => file.Name).Order());
+    }
+
+    /// <summary>A game that has been quit with four crates, and a backup from when it had three.</summary>
+    Seat WithBackupOfThreeCrates(int slot)
+    {
+        var game = _room.Launch().NewGame(slot, crates: 3).Do(() => SaveSystem.SetGlobalInt("Kills", 3)).Save().Do(() => Place(4));
+        game.Quit();
+        return game;
+    }
+}
