@@ -9,7 +9,7 @@ public sealed partial class Room
     {
         SaveSystem.SetActiveSlot(1, forceReload: true);
         SaveSystem.SetGlobalInt(SceneTrackingSystem.SAVE_KEY, save.Scene);
-        foreach (var seed in save.Seed) seed();
+        save.Seed();
         SaveSystem.ForceSaveToDisk();
     }).Continue();
 }

@@ -4,9 +4,16 @@ using Quillfen.Economy;
 namespace Quillfen.Playtest;
 
 /// <summary>A save to start a playtest from: the scene it continues in, and what it holds. <c>Seed</c> runs inside the game.</summary>
-public sealed record StartingSave(int Scene, Action[] Seed)
+public sealed record StartingSave(int Scene, Action Seed)
 {
-    public StartingSave With(Action more) => this with { Seed = [.. Seed, more] };
+    public StartingSave With(Action more) => this with
+    {
+        Seed = () =>
+        {
+            Seed();
+            more();
+        },
+    };
 
     public StartingSave WithMoney(float money) => With(() => SaveSystem.SetGlobalFloat(SaveSettings.MoneyKey, money));
 
@@ -18,14 +25,14 @@ public sealed record StartingSave(int Scene, Action[] Seed)
 public static class Saves
 {
     /// <summary>In the dorm, with the whole story ahead.</summary>
-    public static StartingSave NewGame => new(GameScenes.Apartments, []);
+    public static StartingSave NewGame => new(GameScenes.Apartments, () => { });
 
     /// <summary>On the land, as after choosing to skip the story.</summary>
-    public static StartingSave StoryFinished => new(GameScenes.MainScene, [StorySkip.SeedNewSave]);
+    public static StartingSave StoryFinished => new(GameScenes.MainScene, StorySkip.SeedNewSave);
 
     /// <summary>Past the story, with a free shop, everything unlocked and no night attacks.</summary>
     public static StartingSave Creative => StoryFinished.With(() => SaveSettings.WriteToNewSave(SaveSettings.CreativeChoices()));
 
     public static StartingSave AtQuest(string questId, int scene = GameScenes.MainScene) =>
-        new(scene, [() => QuestLine.SeedSavedProgress(scene, questId)]);
+        new(scene, () => QuestLine.SeedSavedProgress(scene, questId));
 }

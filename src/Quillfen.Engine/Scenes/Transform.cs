@@ -36,7 +36,9 @@ public sealed partial class Transform : Component
         set
         {
             if (value == _localRotation) return;
-            _localRotation = value.Normalized;
+
+            // Normalising again would change the last digits, and a saved pose would drift with every load.
+            _localRotation = MathF.Abs(value.LengthSquared() - 1f) < 1e-6f ? value : value.Normalized;
             MarkStale();
         }
     }

@@ -141,7 +141,7 @@ public sealed class SavingTests : IDisposable
         var game = _room.Launch().NewGame(crates: 3).Do(() =>
         {
             SaveTwice();
-            SaveSystem.SetActiveSlot(2);
+            SaveSystem.SetActiveSlot(2, forceReload: true);
             Assert.Equal(2, SaveSystem.PeekSlotInfo(1).Kills);
 
             SaveTwice();

@@ -9,6 +9,7 @@ static class SaveBench
     [Bench("save")]
     static void Pause() => Sandbox.Run(() =>
     {
+        SaveSystem.MarkSceneLoaded(GameScenes.MainScene);
         var template = PrefabRegistry.Template("Machine", root =>
         {
             root.Add<Workings>();
