@@ -13,7 +13,7 @@ try
 {
     var home = HomeFolder.Prepare();
     using var window = new Window();
-    FrameLoop.Run(new() { Home = home, Arguments = switches, Assemblies = TheGame.Assemblies, Display = window });
+    FrameLoop.Run(new() { Home = home, Arguments = switches, Assemblies = TheGame.Assemblies, Display = window, Commit = BuildStamp.Commit });
     return 0;
 }
 catch (PlatformException cannotRun)
