@@ -1,0 +1,72 @@
+namespace Quillfen.Playtest;
+
+/// <summary>Finds things on the screen the way a player does. It runs inside a game.</summary>
+static class ScreenReader
+{
+    /// <summary>Where in a graphic to try, as shares of its size: a corner that peeps out is not enough.</summary>
+    static readonly Vector2[] Spots = [new(0.5f), new(0.25f, 0.5f), new(0.75f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f)];
+
+    public static string[] Texts() => [.. VisibleGraphics().OfType<Label>().Select(TextOf).Where(text => text.Length > 0)];
+
+    public static Vector2? TryAim(string name, string kind) => Reachable(name, KindOf(kind))?.Point;
+
+    public static Vector2[] Stroke(string name, float value)
+    {
+        var slider = Reachable(name, typeof(Slider))!.Value.Target.Get<Slider>()!;
+        return [slider.ScreenPointOf(slider.NormalizedValue), slider.ScreenPointOf((value - slider.Min) / (slider.Max - slider.Min))];
+    }
+
+    public static string WhyNot(string name, string kind)
+    {
+        if (Cursor.IsLocked) return $"The pointer is locked, so it cannot reach '{name}'.";
+        if (Candidates(name, KindOf(kind)).FirstOrDefault() is not { } target)
+            return $"Nothing called '{name}' answers the pointer. On screen: {string.Join(" | ", Texts())}";
+        if (IsSwitchedOff(target)) return $"'{name}' ({target.Transform.Path}) is switched off.";
+        return PointsOn(target).Select(Pointers.TopHit).FirstOrDefault(hit => hit is not null) is { } cover
+            ? $"'{name}' ({target.Transform.Path}) is covered by {cover.Object.Transform.Path}."
+            : $"'{name}' ({target.Transform.Path}) is off the screen, masked away, or takes no pointer hits.";
+    }
+
+    static Type KindOf(string name) => typeof(Canvas).Assembly.GetType(name)!;
+
+    static string TextOf(Label label) => (label.ReadsTags ? RichText.Strip(label.Text) : label.Text).Trim();
+
+    static IEnumerable<Graphic> VisibleGraphics() => Canvases.VisibleGraphics().Where(graphic => graphic.Canvas is { IsWorld: false } ||
+        Camera.Main.Live?.WorldToScreenPoint(graphic.Transform.Position) is { Z: > 0 } point && IsOnScreen(new(point.X, point.Y)));
+
+    static (SceneObject Target, Vector2 Point)? Reachable(string name, Type kind)
+    {
+        if (Cursor.IsLocked) return null;
+        foreach (var target in Candidates(name, kind).Where(target => !IsSwitchedOff(target)))
+        foreach (var point in PointsOn(target))
+            if (Nearest(Pointers.TopHit(point)?.Object, kind) == target) return (target, point);
+        return null;
+    }
+
+    /// <summary>Topmost first; those that show the text come before those that only bear the name.</summary>
+    static IEnumerable<SceneObject> Candidates(string name, Type kind)
+    {
+        var visible = VisibleGraphics().Reverse().ToList();
+        var labelled = visible.OfType<Label>().Where(label => TextOf(label).Equals(name, StringComparison.OrdinalIgnoreCase))
+            .Select(label => Nearest(label.Object, kind));
+        var named = Scenes.FindAll<RectTransform>().Where(rect => $"/{rect.Transform.Path}".EndsWith($"/{name}"))
+            .Select(rect => (rect.Object.Get(kind) ?? rect.GetAllInChildren<Component>().Find(kind.IsInstanceOfType))?.Object)
+            .Where(target => target is not null && visible.Exists(graphic => graphic.Transform.IsChildOf(target.Transform)));
+        return labelled.Concat(named).OfType<SceneObject>().Distinct();
+    }
+
+    static SceneObject? Nearest(SceneObject? from, Type kind) =>
+        from is null || from.Components.Any(component => component.IsActiveAndEnabled && kind.IsInstanceOfType(component))
+            ? from
+            : Nearest(from.Transform.Parent?.Object, kind);
+
+    static IEnumerable<Vector2> PointsOn(SceneObject target) =>
+        (from spot in Spots
+         from graphic in target.GetAllInChildren<Graphic>()
+         let area = graphic.RectTransform.Rect
+         select graphic.RectTransform.LocalToScreen(area.Min + area.Size * spot)).Where(IsOnScreen);
+
+    static bool IsSwitchedOff(SceneObject target) => target.Get<Widget>() is { IsInteractable: false };
+
+    static bool IsOnScreen(Vector2 point) => new Rect(Vector2.Zero, Screen.Size).Contains(point);
+}
