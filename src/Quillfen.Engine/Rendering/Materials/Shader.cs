@@ -52,6 +52,9 @@ public sealed partial class Shader : Asset
     /// <summary>The embedded shader with this <c>#pragma name</c> or file name, if there is one.</summary>
     public static Shader? Find(string name) => ShaderLibrary.Find(name);
 
+    /// <summary>Every embedded shader that has a <c>#pragma name</c>.</summary>
+    public static List<Shader> FindAll() => ShaderLibrary.All();
+
     public static Shader Get(string name) => Find(name) ?? throw new ArgumentException($"There is no shader named \"{name}\".");
 
     public static Shader FromSource(string name, string source) => new(name, source);

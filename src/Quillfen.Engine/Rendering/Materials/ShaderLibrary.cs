@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.Loader;
 using System.Text.RegularExpressions;
 
 namespace Quillfen.Engine;
@@ -23,7 +22,6 @@ static partial class ShaderLibrary
         }
     }
 
-    /// <summary>Every embedded shader that has a <c>#pragma name</c>; the other files are only included.</summary>
     public static List<Shader> All()
     {
         lock (Gate)
@@ -53,9 +51,9 @@ static partial class ShaderLibrary
 
     static void SearchNewAssemblies()
     {
-        foreach (var assembly in AssemblyLoadContext.GetLoadContext(typeof(Shader).Assembly)!.Assemblies)
+        foreach (var assembly in Runtime.Options.Assemblies.Prepend(typeof(Shader).Assembly))
         {
-            if (!Searched.Add(assembly) || assembly.IsDynamic || assembly.FullName?.StartsWith("Quillfen") != true) continue;
+            if (!Searched.Add(assembly)) continue;
             foreach (var file in assembly.GetManifestResourceNames().Where(name => name.EndsWith(".glsl")))
             {
                 using var reader = new StreamReader(assembly.GetManifestResourceStream(file)!);

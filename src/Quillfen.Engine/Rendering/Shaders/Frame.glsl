@@ -57,7 +57,9 @@ vec3 toneMap(vec3 light)
     color = mix(vec3(luminance(color)), color, uGrading.y);
     color = (color - 0.5) * uGrading.z + 0.5;
 #ifdef DETAILED
-    color = clamp(color, 0.0, 1.0) + clamp(light - 1.3, 0.0, 3.0) * uGrading.w;
+    // The overflow keeps the light's hue, so a white-hot lamp still has an orange halo.
+    float peak = max(max(light.r, light.g), max(light.b, 1.5));
+    color = mix(clamp(color, 0.0, 1.0), 1.0 + light / peak * min(peak - 1.5, 2.0), uGrading.w * saturate((peak - 1.5) * 0.7));
 #endif
     return color;
 }

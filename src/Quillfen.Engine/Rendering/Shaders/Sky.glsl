@@ -9,7 +9,7 @@ uniform vec4 _SunGlowColor = vec4(1.0, 0.86, 0.6, 1.0);
 uniform float _SunGlow = 0.8;
 uniform float _SunDiscSize = 0.035;
 uniform float _HorizonSharpness = 3.0;
-uniform vec4 _CloudColor = vec4(1.1, 1.08, 1.03, 1.0);
+uniform vec4 _CloudColor = vec4(1.22, 1.2, 1.15, 1.0);
 uniform vec4 _CloudShadowColor = vec4(0.72, 0.79, 0.91, 1.0);
 uniform float _CloudCover = 0.45;
 uniform float _CloudScale = 1.2;
@@ -51,10 +51,13 @@ vec3 sky(vec3 direction)
 
     vec2 overhead = direction.xz / (up + 0.22) * (0.11 * _CloudScale) + TIME * vec2(0.0012, 0.0005);
     vec2 noise = textureLod(_CloudNoise, overhead, 0.0).rg;
+#ifdef DETAILED
+    noise += (textureLod(_CloudNoise, overhead * 3.7 + TIME * 0.001, 0.0).rg - 0.5) * 0.16;
+#endif
     float thickness = noise.r - (0.85 - 0.6 * _CloudCover);
-    float shaded = saturate(0.2 + (noise.g - noise.r) * 7.0 + thickness * 2.2);
+    float shaded = saturate(0.2 + (noise.g - noise.r) * 4.5 + thickness * 2.4);
     vec3 cloud = toLinear(mix(_CloudColor.rgb, _CloudShadowColor.rgb, shaded)) + glow * 0.6;
-    light = mix(light, cloud, smoothstep(0.0, 0.06, thickness) * saturate(direction.y * 7.0 - 0.15) * 0.96);
+    light = mix(light, cloud, smoothstep(0.0, 0.045, thickness) * saturate(direction.y * 7.0 - 0.15) * 0.96);
 
     return light * toLinear(_Tint.rgb);
 }

@@ -31,7 +31,10 @@ vec3 shade(Surface surface)
     vec3 albedo = toLinear(surface.color);
 
     vec3 sun = uSunColor.rgb * (max(dot(surface.normal, uSunDirection.xyz), 0.0) * sunVisibility(vWorldPosition, surface.normal));
-    vec3 light = albedo * (ambientLight(surface.normal) + sun + lampLight(vWorldPosition, surface.normal));
+
+    // Sky and lamps fall on a paler surface, so that their own colours show: shade is cool, and lamplight on grass warm, not lime.
+    vec3 paler = mix(albedo, vec3(luminance(albedo)), 0.2);
+    vec3 light = albedo * sun + paler * (ambientLight(surface.normal) + lampLight(vWorldPosition, surface.normal));
 #ifdef DETAILED
     vec3 halfway = normalize(toEye / distance + uSunDirection.xyz);
     float glint = pow(max(dot(surface.normal, halfway), 1e-4), 8.0 + 90.0 * _Glossiness);
