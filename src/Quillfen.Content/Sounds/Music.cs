@@ -1,3 +1,4 @@
+using Quillfen.World;
 using static Quillfen.Engine.Synth;
 
 namespace Quillfen.Content;
@@ -10,6 +11,11 @@ static class Music
 
     /// <summary>The same band, slower, in a D minor that keeps slipping.</summary>
     public static readonly AudioClip Night = NightTune();
+
+    public static readonly MusicTrack DayTrack = Track("Day", Day), NightTrack = Track("Night", Night);
+
+    static MusicTrack Track(string name, AudioClip loop) =>
+        new() { Name = name, trackName = name, loopClip = loop, volume = 0.6f, fadeInDuration = 3f };
 
     static AudioClip DayTune()
     {
