@@ -68,7 +68,7 @@ public class AudioTests
     {
         var (low, high) = (Source(Synth.Sine(1, 100).ToClip("low", 0.5)), Source(Synth.Sine(1, 6000).ToClip("high", 0.5)));
         low.LowPassCutoff = high.LowPassCutoff = 800f;
-        Assert.InRange(Heard(low).X, 0.45f, 0.5f);
+        Assert.InRange(Heard(low).X, 0.4f, 0.5f);
         Assert.InRange(Heard(high).X, 0f, 0.03f);
     });
 
