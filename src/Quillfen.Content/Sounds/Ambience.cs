@@ -36,7 +36,8 @@ static class Ambience
     static Sound Whistler() => Chirp(0.22, [2900, 3700, 3600]) + Chirp(0.3, [3100, 2700, 2650]).At(0.3)
         + Chirp(0.09, [2700, 3300, 2900]).Repeat(3, 0.13).At(0.72);
 
-    static Sound Warbler() => Chirp(0.055, [5200, 3500]).Repeat(11, 0.075, pitch: 0.98).Swell(0.6) + Chirp(0.16, [3000, 4800, 3600]).At(0.88);
+    static Sound Warbler() => Chirp(0.055, [5200, 3500]).Repeat(11, 0.075, pitch: 0.98).Swell(0.6)
+        + Chirp(0.16, [3000, 4800, 3600]).At(0.88);
 
     static Sound Chipper() => Chirp(0.06, [3600, 5400, 4200]).Repeat(2, 0.17);
 
@@ -44,7 +45,8 @@ static class Ambience
 
     static Sound Dove() => Hoot(0.25, [480, 540, 500]) + Hoot(0.55, [520, 600, 560, 490]).At(0.35) + Hoot(0.3, [500, 470]).At(1.15);
 
-    static Sound Owl() => Hoot(0.4, [370, 410, 380]) + Hoot(0.14, [370, 400]).At(0.9) + Hoot(0.7, [390, 410, 385, 350]).Tremolo(13, 0.4).At(1.15);
+    static Sound Owl() => Hoot(0.4, [370, 410, 380]) + Hoot(0.14, [370, 400]).At(0.9)
+        + Hoot(0.7, [390, 410, 385, 350]).Tremolo(13, 0.4).At(1.15);
 
     static Sound Hoot(double seconds, Sweep pitch) => (Sine(seconds, pitch) + Hiss(seconds).BandPass(pitch, 5).Level(0.2)).Swell(0.3);
 

@@ -39,9 +39,9 @@ static class Music
         var strums = string.Concat(bars.Select(bar => $". . {bar.Chord} - . . {bar.Chord} {bar.Chord[..bar.Chord.IndexOf('+')]} |"));
         var brush = Hiss(0.12).BandPass(5000, 0.7).Swell(0.12).Decay(2).Repeat(bars.Length * 2, Step * 4).At(Step * 2);
 
-        return ((Sequence(Step, melody, Banjo, Swing).Level(0.8) + Sequence(Step, strums, Guitar, Swing).Level(0.6) + brush.Level(0.05))
+        return ((Tune(Step, melody, Banjo, Swing).Level(0.8) + Tune(Step, strums, Guitar, Swing).Level(0.6) + brush.Level(0.05))
                 .Resonate(210, 1, 2).Reverb(0.25, 1.1)
-            + Sequence(Step, string.Join('|', bars.Select(bar => bar.Bass)), Bass, Swing).Level(0.5))
+            + Tune(Step, string.Join('|', bars.Select(bar => bar.Bass)), Bass, Swing).Level(0.5))
             .ToLoop("Day music", bars.Length * 8 * Step, 0.45, stereo: true);
     }
 
@@ -58,12 +58,13 @@ static class Music
             + "Bb4 - - - D5 - G5 - | F5 - - - B4 - - - | D5 - - - F5 - E5 - | C#5 - - - - - . . |"
             + ". . . . A5 - Ab5 - | A5 - - - - - . . | . . . . F5 - E5 - | Bb4 - - - A4 - - - |";
 
-        var bow = (Saw(Step * 32, Note("D3")) + Saw(Step * 32, Note("D3") * 1.006)).LowPass([250, 900, 300]).Swell(0.7).Repeat(4, Step * 32);
+        var bow = (Saw(Step * 32, Note("D3")) + Saw(Step * 32, Note("D3") * 1.006)).LowPass([250, 900, 300])
+            .Swell(0.7).Repeat(4, Step * 32);
 
-        return ((Sequence(Step, Creep + Creep + Sink + Creep, (_, pitch) => Pluck(1.4, pitch, 0.3)).Level(0.55)
-                + Sequence(Step, Melody, (seconds, pitch) => Banjo(seconds, pitch).Vibrato(5, 0.006)).Echo(Step * 1.5, 0.35).Level(0.6)
+        return ((Tune(Step, Creep + Creep + Sink + Creep, (_, pitch) => Pluck(1.4, pitch, 0.3)).Level(0.55)
+                + Tune(Step, Melody, (seconds, pitch) => Banjo(seconds, pitch).Vibrato(5, 0.006)).Echo(Step * 1.5, 0.35).Level(0.6)
                 + bow.Level(0.13)).Reverb(0.45, 2.2)
-            + Sequence(Step, Footsteps + Footsteps + Descent + Footsteps, Bass).Level(0.55))
+            + Tune(Step, Footsteps + Footsteps + Descent + Footsteps, Bass).Level(0.55))
             .ToLoop("Night music", Bars * 8 * Step, 0.42, stereo: true);
     }
 

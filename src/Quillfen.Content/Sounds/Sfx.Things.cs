@@ -52,7 +52,8 @@ static partial class Sfx
         + Rumble(2, 140).Flutter(11, 0.6).Decay(2.5).Level(0.6) + Crackle(1.4, [300, 10]).BandPass(1800, 0.6).Decay(2).Level(0.25).At(0.2))
         .Reverb(0.25, 1).ToClip("Explosion", 0.9);
 
-    public static readonly AudioClip Splash = (Bubble(0.12, 190).Level(0.7) + Hiss(0.6).BandPass([1400, 3800], 0.7).Flutter(60).Decay(3).Level(1)
+    public static readonly AudioClip Splash = (Bubble(0.12, 190).Level(0.7)
+        + Hiss(0.6).BandPass([1400, 3800], 0.7).Flutter(60).Decay(3).Level(1)
         + Bubble(0.05, 800).Scatter(12, 0.6, 0.8).Level(0.4).At(0.08)).ToClip("Splash", 0.45);
 
     public static readonly AudioClip Ignite = (Crackle(0.08, 1500).HighPass(1500).Decay(1).Level(0.5)
@@ -90,7 +91,8 @@ static partial class Sfx
     public static readonly AudioClip PropellerLoop = (Saw(2.5, 186).Vibrato(2, 0.01) + Saw(2.5, 192) + Hiss(2.5).Tremolo(93).Level(0.6))
         .Resonate(1100, 2).LowPass(3200).ToSteadyLoop("Propeller", 0.28);
 
-    public static readonly AudioClip FireLoop = (Rumble(7, 260).Flutter(7, 0.6).Level(0.7) + Hiss(7).BandPass(2600, 0.6).Flutter(16).Level(0.1)
+    public static readonly AudioClip FireLoop = (Rumble(7, 260).Flutter(7, 0.6).Level(0.7)
+        + Hiss(7).BandPass(2600, 0.6).Flutter(16).Level(0.1)
         + Crackle(7, 26).Resonate(1900, 2).LowPass(7000).Level(1)).ToSteadyLoop("Fire", 0.45);
 
     public static readonly AudioClip SizzleLoop = (Crackle(4, 900).HighPass(3000).LowPass(9000).Level(1)

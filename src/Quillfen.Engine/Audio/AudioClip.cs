@@ -1,6 +1,9 @@
 namespace Quillfen.Engine;
 
-/// <summary>Samples to play. Its length is known from the start, but a synthesised clip makes its samples only when they are needed.</summary>
+/// <summary>
+/// Samples to play. Its length is known from the start, but a synthesised clip makes its samples only when they
+/// are needed.
+/// </summary>
 public sealed class AudioClip : Asset
 {
     readonly Lazy<float[][]> _channels;

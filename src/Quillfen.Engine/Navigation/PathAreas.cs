@@ -29,7 +29,10 @@ sealed class PathAreas
         return false;
     }
 
-    /// <summary>The node nearest to a point that can be walked to from <paramref name="start"/>, given that the very nearest cannot.</summary>
+    /// <summary>
+    /// The node nearest to a point that can be walked to from <paramref name="start"/>, given that the very nearest
+    /// cannot.
+    /// </summary>
     public PathNode NearestReachable(PathNode start, Vector3 point, float maxDistance)
     {
         for (var tries = 0; tries < MostIslands && !AreaOf(start.Region).IsClosed; tries++)
@@ -53,7 +56,8 @@ sealed class PathAreas
     {
         var (nearest, least) = (0, float.PositiveInfinity);
         for (var i = 0; i < area.Edge.Count; i++)
-            if (Vector3.DistanceSquared(area.Edge[i].Bounds.Center, target) is var distance && distance < least) (nearest, least) = (i, distance);
+            if (Vector3.DistanceSquared(area.Edge[i].Bounds.Center, target) is var distance && distance < least)
+                (nearest, least) = (i, distance);
 
         var region = area.Edge[nearest];
         area.Edge.RemoveAt(nearest);

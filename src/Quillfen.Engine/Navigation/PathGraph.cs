@@ -112,7 +112,8 @@ public sealed class PathGraph : Component
         {
             if (_served.WantsPath)
             {
-                if (_searchedVersion != Version || !_served.IsBeingServed) _search.Begin(_served.Transform.Position, _served.BeginServing());
+                if (_searchedVersion != Version || !_served.IsBeingServed)
+                    _search.Begin(_served.Transform.Position, _served.BeginServing());
                 _searchedVersion = Version;
                 _search.Continue(limit);
                 if (!_search.IsDone) return;

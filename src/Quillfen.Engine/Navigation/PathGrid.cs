@@ -15,7 +15,10 @@ sealed class PathGrid(PathGraph settings)
     /// <summary>Rises whenever nodes are thrown away.</summary>
     public int Version { get; private set; }
 
-    /// <summary>All that has been done so far, in nodes visited. Budgets count this, not time, so that a playtest repeats exactly.</summary>
+    /// <summary>
+    /// All that has been done so far, in nodes visited. Budgets count this, not time, so that a playtest repeats
+    /// exactly.
+    /// </summary>
     public long Work { get; set; }
 
     public int NodeCount => _tiles.Values.Sum(tile => tile.Regions.Sum(region => region.Nodes.Count));
@@ -67,7 +70,8 @@ sealed class PathGrid(PathGraph settings)
         var (cellX, cellZ) = (Maths.FloorToInt(point.X / CellSize), Maths.FloorToInt(point.Z / CellSize));
         var area = settings.Area;
         if (area.Contains(point) && TileAt(cellX >> PathTile.Shift, cellZ >> PathTile.Shift).NodeAt(cellX, cellZ, point.Y) is { } own
-            && MathF.Abs(own.Position.Y - point.Y) <= Math.Min(maxDistance, CellSize / 2f) && accepts?.Invoke(own.Region) != false) return own;
+            && MathF.Abs(own.Position.Y - point.Y) <= Math.Min(maxDistance, CellSize / 2f) && accepts?.Invoke(own.Region) != false)
+                return own;
 
         PathNode? nearest = null;
         var least = MathF.BitIncrement(maxDistance * maxDistance);
@@ -91,7 +95,8 @@ sealed class PathGrid(PathGraph settings)
         if (region.Bounds.DistanceSquared(point) >= least) return;
         Work += region.Nodes.Count / 16;
         foreach (var node in region.Nodes)
-            if (Vector3.DistanceSquared(ClosestOn(node, point), point) is var distance && distance < least) (nearest, least) = (node, distance);
+            if (Vector3.DistanceSquared(ClosestOn(node, point), point) is var distance && distance < least)
+                (nearest, least) = (node, distance);
     }
 
     /// <summary>Whether every cell under the straight line between two points can be walked, from one's node to the other's.</summary>

@@ -110,7 +110,8 @@ sealed class PathSearch(PathGrid grid, PathAreas areas)
         {
             var next = corner - 1;
             for (var stride = corner; stride > 0; stride /= 2)
-                while (next > 0 && Math.Max(0, next - stride) is var farther && grid.CanWalkStraight(_trail[corner], point, _trail[farther], PointOf(farther)))
+                while (next > 0 && Math.Max(0, next - stride) is var farther
+                    && grid.CanWalkStraight(_trail[corner], point, _trail[farther], PointOf(farther)))
                     next = farther;
             (corner, point) = (next, PointOf(next));
             Corners.Add(point);

@@ -26,7 +26,8 @@ sealed class TileScanner(PathGraph settings)
     {
         var (area, cell) = (settings.Area, settings.CellSize);
         _firstCell = new Vector3(tile.X * Side + 0.5f, 0f, tile.Z * Side + 0.5f) * cell;
-        var column = Bounds.FromMinMax(_firstCell with { Y = area.Min.Y }, _firstCell + new Vector3((Side - 1) * cell, area.Max.Y, (Side - 1) * cell));
+        var column = Bounds.FromMinMax(_firstCell with { Y = area.Min.Y },
+            _firstCell + new Vector3((Side - 1) * cell, area.Max.Y, (Side - 1) * cell));
         if (!column.Intersects(area)) return;
 
         var beam = new Beam(column.Center, column.Extents + new Vector3(Reach, settings.AgentHeight, Reach));
@@ -69,7 +70,8 @@ sealed class TileScanner(PathGraph settings)
             foreach (ref var floor in CollectionsMarshal.AsSpan(_floors[z * Side + x]))
             {
                 if (!floor.IsWalkable || top <= floor.Height + knee || bottom >= floor.Height + head) continue;
-                var body = Convex.Box(Point(x, floor.Height + (knee + head) / 2f, z), new(Reach, (head - knee) / 2f, Reach), Quaternion.Identity);
+                var body = Convex.Box(Point(x, floor.Height + (knee + head) / 2f, z),
+                    new(Reach, (head - knee) / 2f, Reach), Quaternion.Identity);
                 if (shape.Overlaps(body)) floor.IsWalkable = false;
             }
     }
@@ -82,7 +84,8 @@ sealed class TileScanner(PathGraph settings)
         {
             // A floor close under another is buried or a crawl space, and a step from next door could lead to either.
             var gap = i + 1 < floors.Count ? floors[i + 1].Height - floors[i].Height : float.PositiveInfinity;
-            if (floors[i].IsWalkable && gap > 2f * settings.StepHeight) tile.Add(tile.X * Side + x, tile.Z * Side + z, Point(x, floors[i].Height, z));
+            if (floors[i].IsWalkable && gap > 2f * settings.StepHeight)
+                tile.Add(tile.X * Side + x, tile.Z * Side + z, Point(x, floors[i].Height, z));
         }
         floors.Clear();
     }

@@ -6,7 +6,8 @@ public class AudioTests
     public void With_no_device_sources_finish_on_the_games_clock_and_nothing_is_synthesised() => Sandbox.Run(() =>
     {
         var clip = Synth.Sine(1, 440).ToClip("tone");
-        var template = SceneObject.Template("speaker", root => root.Add<AudioSource>(s => (s.Clip, s.Pitch, s.PlayOnWake) = (clip, 2f, true)));
+        var template = SceneObject.Template("speaker",
+            root => root.Add<AudioSource>(s => (s.Clip, s.Pitch, s.PlayOnWake) = (clip, 2f, true)));
         var source = template.Instantiate().Get<AudioSource>()!;
         Time.Scale = 0f;
         Sandbox.Pass(0.45f);

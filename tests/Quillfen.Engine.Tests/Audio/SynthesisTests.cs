@@ -10,7 +10,7 @@ public class SynthesisTests
     [InlineData("F#6", 1479.98)]
     public void A_sequenced_string_comes_in_on_its_step_and_in_tune(string note, double frequency)
     {
-        var samples = Sequence(0.25, $". . | {note} - - -", (seconds, pitch) => Pluck(seconds, pitch)).ToClip("note").Samples().ToArray();
+        var samples = Tune(0.25, $". . | {note} - - -", (seconds, pitch) => Pluck(seconds, pitch)).ToClip("note").Samples().ToArray();
 
         Assert.Equal(1.5 * Sound.SampleRate, samples.Length);
         Assert.InRange(Array.FindIndex(samples, sample => Math.Abs(sample) > 0.001f), 22050, 22100);
@@ -22,7 +22,7 @@ public class SynthesisTests
     [InlineData("C")]
     [InlineData("Cx4")]
     [InlineData("C4+")]
-    public void A_slip_in_a_score_is_refused(string score) => Assert.Throws<FormatException>(() => Sequence(1, score, (_, _) => Tick()));
+    public void A_slip_in_a_score_is_refused(string score) => Assert.Throws<FormatException>(() => Tune(1, score, (_, _) => Tick()));
 
     [Fact]
     public void A_recipe_gives_the_same_samples_each_time_and_its_takes_differ()

@@ -23,13 +23,15 @@ public class PathTests
     public void Walled_in_or_out_it_gets_as_near_as_it_can_and_says_so_until_the_wall_goes() => Sandbox.Run(() =>
     {
         var graph = Field();
-        Collider[] walls = [.. ((int[])[-4, 4]).SelectMany(side => (Collider[])[Box(new(side, 1, 0), new(1, 2, 9)), Box(new(0, 1, side), new(9, 2, 1))])];
+        Collider[] walls = [.. ((int[])[-4, 4])
+            .SelectMany(side => (Collider[])[Box(new(side, 1, 0), new(1, 2, 9)), Box(new(0, 1, side), new(9, 2, 1))])];
         Vector3 inside = new(-1, 0, 0), outside = new(-20, 0, 0);
         PathAgent prisoner = Agent(inside, outside), besieger = Agent(new(20, 0, 0), inside), lost = Agent(outside, new(500, 0, 0));
         Walk(besieger);
 
         Assert.False(graph.AreConnected(inside, outside));
-        Assert.Equal((PathStatus.Partial, PathStatus.Partial, PathStatus.Failed), (prisoner.PathStatus, besieger.PathStatus, lost.PathStatus));
+        Assert.Equal((PathStatus.Partial, PathStatus.Partial, PathStatus.Failed),
+            (prisoner.PathStatus, besieger.PathStatus, lost.PathStatus));
         Assert.Equal(-3f, prisoner.Transform.Position.X, 0.4f);
         Assert.Equal(-4.9f, besieger.Transform.Position.X, 0.4f);
 
@@ -69,8 +71,10 @@ public class PathTests
         Box(new(0, 1, 10), new(2)).IsTrigger = true;
         Box(new(10, 1, 10), new(2)).Object.Add<PathAgent>();
 
-        Vector3[] places = [new(-20, 1.74f, 2), new(-10, 1.8f, 1), new(0, 0.5f, 0), new(10, 0.8f, 0), new(20, 0, 0), new(0, 0, 10), new(10, 0, 10)];
-        Assert.Equal([true, false, true, false, false, true, true], places.Select(place => graph.AreConnected(place, new(0, 0, -20), 0.3f)));
+        Vector3[] places =
+            [new(-20, 1.74f, 2), new(-10, 1.8f, 1), new(0, 0.5f, 0), new(10, 0.8f, 0), new(20, 0, 0), new(0, 0, 10), new(10, 0, 10)];
+        Assert.Equal([true, false, true, false, false, true, true],
+            places.Select(place => graph.AreConnected(place, new(0, 0, -20), 0.3f)));
     });
 
     [Fact]
@@ -120,7 +124,8 @@ public class PathTests
     public void Among_random_obstacles_no_path_cuts_through_one_and_only_cut_off_places_are_missed() => Sandbox.Run(() =>
     {
         var graph = Field(30f);
-        for (var i = 0; i < 45; i++) Box(Anywhere() + Vector3.Up, new(Rng.Range(1f, 9f), 2, 0.1f)).Transform.EulerAngles = new(0, Rng.Range(0f, 180f), 0);
+        for (var i = 0; i < 45; i++)
+            Box(Anywhere() + Vector3.Up, new(Rng.Range(1f, 9f), 2, 0.1f)).Transform.EulerAngles = new(0, Rng.Range(0f, 180f), 0);
 
         List<Vector3> path = [];
         for (var trip = 0; trip < 150; trip++)

@@ -32,7 +32,8 @@ public class SoundTests
             RacingSynthSFX.BlipUp, RacingSynthSFX.BlipDown, RacingSynthSFX.GoChirp, RacingSynthSFX.Consolation,
         ];
         Assert.Equal([79380, 123480, 52920, 6174, 6174, 6174, 44100, 66150], clips.Select(clip => clip.Frames));
-        Assert.All(clips, clip => Assert.InRange(clip.Samples().ToArray().Max(sample => float.IsNaN(sample) ? 1f : Math.Abs(sample)), 0.05f, 0.85f));
+        Assert.All(clips, clip =>
+            Assert.InRange(clip.Samples().ToArray().Max(sample => float.IsNaN(sample) ? 1f : Math.Abs(sample)), 0.05f, 0.85f));
 
         Assert.Same(clips[0], RacingSynthSFX.WinJingle);
         clips[0].DestroyNow();
@@ -61,7 +62,8 @@ public class SoundTests
         Assert.False(music.IsPlaying() || music.CurrentTrack.IsAlive);
 
         var heard = Audio.StopRecording();
-        foreach (var (seconds, level) in ((float, float)[])[(0.05f, 0f), (0.9f, 0.2f), (2.05f, 0.4f), (3.25f, 0.1f), (3.56f, 0f), (5.9f, 0.6f)])
+        foreach (var (seconds, level) in
+            ((float, float)[])[(0.05f, 0f), (0.9f, 0.2f), (2.05f, 0.4f), (3.25f, 0.1f), (3.56f, 0f), (5.9f, 0.6f)])
             Assert.Equal(level, heard[(int)(seconds * Sound.SampleRate)].X, 0.03f);
 
         // The last wish wins, even for the track that is on its way out.
@@ -90,7 +92,8 @@ public class SoundTests
     public void A_cued_sound_starts_early_by_its_lead_and_an_empty_take_plays_nothing() => Sandbox.Run(() =>
     {
         var source = new SceneObject("Half").Add<AudioSource>();
-        var cue = source.Object.Add<CuedSound>(c => (c.source, c.clip, c.secondsToMoment, c.leadSeconds) = (source, Steady(0.1f), 0.3f, 0.1f));
+        var cue = source.Object.Add<CuedSound>(c =>
+            (c.source, c.clip, c.secondsToMoment, c.leadSeconds) = (source, Steady(0.1f), 0.3f, 0.1f));
         List<float> starts = [];
         Audio.Played += _ => starts.Add(Time.Now);
 

@@ -11,7 +11,10 @@ public sealed partial class Sound
     /// <summary>Struck: starts at once and dies away. A higher <paramref name="steepness"/> is drier.</summary>
     public Sound Decay(double steepness = 4) => Envelope(t => Math.Exp(-steepness * t) * (1 - t)).Fade(0.001, 0);
 
-    /// <summary>Blown or swung: rises from nothing to its loudest at the share <paramref name="peakAt"/> of its length, and falls.</summary>
+    /// <summary>
+    /// Blown or swung: rises from nothing to its loudest at the share <paramref name="peakAt"/> of its length, and
+    /// falls.
+    /// </summary>
     public Sound Swell(double peakAt = 0.5) => Envelope(t =>
     {
         var height = t < peakAt ? t / peakAt : (1 - t) / (1 - peakAt);

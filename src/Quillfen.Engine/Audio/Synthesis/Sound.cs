@@ -34,7 +34,10 @@ public sealed partial class Sound
     /// <summary>Starts this late.</summary>
     public Sound At(double seconds) => Synth.Layer([(seconds, this)]);
 
-    /// <summary>Plays several times with fresh noise, each time <paramref name="gain"/> as loud and <paramref name="pitch"/> as high.</summary>
+    /// <summary>
+    /// Plays several times with fresh noise, each time <paramref name="gain"/> as loud and <paramref name="pitch"/>
+    /// as high.
+    /// </summary>
     public Sound Repeat(int times, double every, double gain = 1, double pitch = 1) =>
         Synth.Layer([.. Enumerable.Range(0, times).Select(i => (i * every, Pitch(Math.Pow(pitch, i)).Gain(Math.Pow(gain, i))))]);
 

@@ -2,7 +2,10 @@ using System.Runtime.CompilerServices;
 
 namespace Quillfen.Engine;
 
-/// <summary>A setting of a <see cref="Sound"/>: steady (<c>440</c>), or moving through evenly spaced points (<c>[900, 1400, 600]</c>).</summary>
+/// <summary>
+/// A setting of a <see cref="Sound"/>: steady (<c>440</c>), or moving through evenly spaced points (<c>[900,
+/// 1400, 600]</c>).
+/// </summary>
 [CollectionBuilder(typeof(Sweep), nameof(Through))]
 public readonly struct Sweep
 {

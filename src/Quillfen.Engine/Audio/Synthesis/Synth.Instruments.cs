@@ -35,14 +35,17 @@ public static partial class Synth
     /// <summary>A clear note: chimes, coins, glass.</summary>
     public static Sound Bell(double seconds, double frequency) => Struck(seconds, frequency, [1, 1.003, 2, 3.01, 4.2, 5.4], 0.6);
 
-    /// <summary>Anything that rings when hit, by the ratios of its overtones. With more <paramref name="damping"/> the high ones die first.</summary>
-    public static Sound Struck(double seconds, double frequency, double[] overtones, double damping) => Generate(seconds, (samples, random) =>
+    /// <summary>
+    /// Anything that rings when hit, by the ratios of its overtones. With more <paramref name="damping"/> the high
+    /// ones die first.
+    /// </summary>
+    public static Sound Struck(double seconds, double pitch, double[] ratios, double damping) => Generate(seconds, (samples, random) =>
     {
-        foreach (var ratio in overtones)
+        foreach (var ratio in ratios)
         {
-            if (frequency * ratio > Rate * 0.42) continue;
+            if (pitch * ratio > Rate * 0.42) continue;
             var fade = Math.Exp(-6 * (1 + damping * (ratio - 1)) / samples.Length);
-            var turn = Complex.FromPolarCoordinates(fade, Math.Tau * frequency * ratio / Rate);
+            var turn = Complex.FromPolarCoordinates(fade, Math.Tau * pitch * ratio / Rate);
             Complex swing = (0.6 + 0.4 * random.NextDouble()) / Math.Pow(ratio, 0.5 + damping);
             for (var i = 0; i < samples.Length; i++, swing *= turn) samples[i] += (float)swing.Imaginary;
         }

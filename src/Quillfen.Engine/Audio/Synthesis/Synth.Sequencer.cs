@@ -22,7 +22,7 @@ public static partial class Synth
     /// Plays a score of one word a step: a note (<c>G3</c>), a strummed chord (<c>G3+B3+D4</c>), <c>-</c> to hold or <c>.</c> to rest.
     /// Bar lines (<c>|</c>) are for the reader. <paramref name="swing"/> is the share of a step by which every second one comes late.
     /// </summary>
-    public static Sound Sequence(double step, string score, Instrument instrument, double swing = 0)
+    public static Sound Tune(double step, string score, Instrument instrument, double swing = 0)
     {
         var words = score.Split([' ', '|', '\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
         List<(double, Sound)> notes = [];

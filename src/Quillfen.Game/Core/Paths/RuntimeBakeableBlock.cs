@@ -132,7 +132,8 @@ public sealed class RuntimeBakeableBlock : Component
         || Vector3.Distance(Transform.LocalScale, _lastScale) > 0.01f;
 
     void RecordPose() =>
-        (_lastPosition, _lastRotation, _lastScale, _lastMoveTime) = (Transform.Position, Transform.Rotation, Transform.LocalScale, Time.Now);
+        (_lastPosition, _lastRotation, _lastScale, _lastMoveTime) =
+            (Transform.Position, Transform.Rotation, Transform.LocalScale, Time.Now);
 
     void ReportMove()
     {

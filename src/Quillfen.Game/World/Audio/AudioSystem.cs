@@ -22,7 +22,8 @@ public sealed class AudioSystem : Component
         if (_timeSinceLastPlay < cooldownDelay || _currentPitch <= 1f) return;
 
         _cooldownElapsed += Time.Delta;
-        _currentPitch = _cooldownElapsed < cooldownDuration ? Maths.Mix(_pitchAtCooldownStart, 1f, _cooldownElapsed / cooldownDuration) : 1f;
+        var progress = cooldownDuration > 0f ? _cooldownElapsed / cooldownDuration : 1f;
+        _currentPitch = Maths.Mix(_pitchAtCooldownStart, 1f, progress);
     }
 
     public void PlayAudio(AudioClip? clip) => PlayAudio(clip, 1f);

@@ -7,7 +7,8 @@ public static partial class RacingSynthSFX
     static readonly (float Ratio, float Gain, float Decay)[] MarimbaPartials =
         [(1f, 1f, 1f), (1.004f, 0.3f, 1f), (3.92f, 0.22f, 2.6f), (9.21f, 0.06f, 5.5f)];
 
-    static readonly (float Delay, float Gain)[] EchoTaps = [(0.029f, 0.5f), (0.043f, 0.38f), (0.061f, 0.28f), (0.089f, 0.2f), (0.127f, 0.13f)];
+    static readonly (float Delay, float Gain)[] EchoTaps =
+        [(0.029f, 0.5f), (0.043f, 0.38f), (0.061f, 0.28f), (0.089f, 0.2f), (0.127f, 0.13f)];
 
     static int Samples(float seconds) => (int)(seconds * SampleRate);
 
