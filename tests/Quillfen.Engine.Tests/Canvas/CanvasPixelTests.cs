@@ -57,7 +57,7 @@ public class CanvasPixelTests
     [InlineData(FillMethod.Vertical, FillOrigin.Bottom, true, 0.5f, "W..W")]
     [InlineData(FillMethod.Radial, FillOrigin.Top, true, 0.25f, "..W.")]
     [InlineData(FillMethod.Radial, FillOrigin.Bottom, false, 0.75f, ".WWW")]
-    public void Rounded_images_fill_from_their_origin(FillMethod method, FillOrigin origin, bool clockwise, float amount, string quarters) =>
+    public void Rounded_images_fill_in_part(FillMethod method, FillOrigin origin, bool clockwise, float amount, string quarters) =>
         Sandbox.RunDrawing(() =>
         {
             var image = OnBlack().Node("Fill", new(0, 0, 100, 100)).Object.Add<RoundedImage>();
@@ -72,7 +72,8 @@ public class CanvasPixelTests
     public void Batching_keeps_the_order_of_overlaps_and_drops_what_cannot_be_seen() => Sandbox.RunDrawing(() =>
     {
         var canvas = OnBlack();
-        for (var i = 0; i < 4; i++) canvas.Node("Box", new(i * 80, 0, 70, 70)).Paint(Color.Blue).Node("Text").Write("█", TextAlignment.Center, 50);
+        for (var i = 0; i < 4; i++)
+            canvas.Node("Box", new(i * 80, 0, 70, 70)).Paint(Color.Blue).Node("Text").Write("█", TextAlignment.Center, 50);
         Assert.Equal(2, Canvases.Prepare());
 
         var cover = canvas.Node("Cover", new(0, 0, 70, 70)).Paint(Color.Red);
@@ -83,8 +84,27 @@ public class CanvasPixelTests
         Assert.Equal(("W", 2), (Read((35, 35)), Canvases.Prepare()));
     });
 
+    sealed class Dye : CanvasElement, IMaterialModifier
+    {
+        protected internal override void OnResized() => Get<Graphic>()!.MarkMaterialDirty();
+
+        public Material GetModifiedMaterial(Material baseMaterial) =>
+            new(baseMaterial) { Color = RectTransform.Size.X > 100 ? Color.Green : Color.Red };
+    }
+
     [Fact]
-    public void A_world_canvas_shows_from_behind_and_under_overlays() => Sandbox.RunDrawing(() =>
+    public void A_modifier_changes_only_its_own_graphic_and_a_tilted_one_is_not_cut_by_depth() => Sandbox.RunDrawing(() =>
+    {
+        var canvas = OnBlack();
+        canvas.Node("Tilted", new(-840, 100, 2000, 50)).Paint(Color.White).Transform.LocalEulerAngles = new(0, 80, 0);
+        var dye = canvas.Node("Dyed", new(0, 0, 50, 50)).Paint(Color.White).Object.Add<Dye>();
+        Assert.Equal("RWW", Read((25, 25), (5, 120), (315, 120)));
+        dye.RectTransform.SizeDelta = new(120, 50);
+        Assert.Equal("G", Read((25, 25)));
+    });
+
+    [Fact]
+    public void A_world_canvas_shows_from_behind_under_overlays_and_not_through_walls() => Sandbox.RunDrawing(() =>
     {
         new SceneObject("Camera") { Tag = "MainCamera" }.Add<Camera>();
         SampleWidgets.Overlay().Node("Hud", new(150, 80, 20, 20)).Paint(Color.Blue);
@@ -96,5 +116,16 @@ public class CanvasPixelTests
             sign.Node("Back").Paint(Color.Black).Node("Face").Paint(color);
         }
         Assert.Equal("BRG", Read((160, 90), (185, 90), (220, 90)));
+
+        var wall = new DynamicMesh();
+        wall.AddQuad(Corner(-9, -9), Corner(-9, 9), Corner(9, 9), Corner(9, -9));
+        var paint = Material.Unlit(Color.White);
+        RenderPipeline.DrawingWorld += list =>
+        {
+            if (list.BeginGroup(0, wall.CalculateBounds())) list.Add(wall, paint, Matrix4x4.Identity);
+        };
+        Assert.Equal("BRW", Read((160, 90), (185, 90), (220, 90)));
+
+        static DynamicVertex Corner(float x, float y) => new(new(x, y, 1.5f), Color.White);
     });
 }

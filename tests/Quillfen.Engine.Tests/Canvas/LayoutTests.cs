@@ -42,7 +42,8 @@ public class LayoutTests
     {
         var canvas = SampleWidgets.Overlay();
         var scaler = canvas.Object.Add<CanvasScaler>();
-        (scaler.Mode, scaler.MatchMode, scaler.Match, scaler.ScaleFactor, scaler.ReferenceResolution) = (mode, match, share, 3, new(320, 720));
+        (scaler.Mode, scaler.MatchMode, scaler.Match, scaler.ScaleFactor) = (mode, match, share, 3);
+        scaler.ReferenceResolution = new(320, 720);
         Assert.Equal(factor, canvas.ScaleFactor, 0.001f);
         AssertShownAt(canvas.Node("Cover"), 0, 0, 1280, 720);
     });

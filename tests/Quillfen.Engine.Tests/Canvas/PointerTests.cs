@@ -2,7 +2,8 @@ namespace Quillfen.Engine.Tests;
 
 public class PointerTests
 {
-    sealed class Listener : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    sealed class Listener : Component,
+        IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         readonly List<string> _heard = [];
 

@@ -159,7 +159,8 @@ public class WidgetTests
     {
         var field = Area(120, 40).AsTextField("Code");
         var (submitted, ended) = (Record(field.OnSubmit), Record(field.OnEndEdit));
-        Action[] ways = [() => Hand.Keys(KeyCode.Return), () => Hand.Keys(KeyCode.Escape), () => Hand.Click(900, 600), () => field.Object.SetActive(false)];
+        Action[] ways =
+            [() => Hand.Keys(KeyCode.Return), () => Hand.Keys(KeyCode.Escape), () => Hand.Click(900, 600), () => field.Enabled = false];
         foreach (var leave in ways)
         {
             field.Focus();

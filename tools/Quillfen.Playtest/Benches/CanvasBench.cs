@@ -15,6 +15,7 @@ static class CanvasBench
         Bench.Report("render.idle_canvas", milliseconds, "ms");
         Bench.Report("render.idle_canvas_garbage", bytes, "bytes");
         Bench.Report("render.idle_canvas_draws", Canvases.Prepare(), "calls");
+        Bench.Report("render.idle_canvas_with_pixels", Bench.Measure(() => Sandbox.Step(draw: true), times: 60).Milliseconds, "ms");
 
         var (moving, _) = Bench.Measure(() =>
         {

@@ -10,10 +10,10 @@ public static class SampleWidgets
     public static Sprite Accent => field ??= Bevel("#168A63", "#7AB061", "#184B52");
 
     public static Sprite Heart => field ??= Sprite.FromSvg("Heart", """
-        <svg xmlns="http://www.w3.org/2000/svg" width="96" height="96" viewBox="0 0 24 24">
+        <svg xmlns="http://www.w3.org/2000/svg" width="24" height="24">
           <path d="M12 22 3 12.5a5.5 5.5 0 0 1 9-6.5 5.5 5.5 0 0 1 9 6.5z" fill="#F0A3A0"/>
         </svg>
-        """);
+        """, detail: 12);
 
     public static Canvas Overlay(int sortOrder = 0)
     {

@@ -5,18 +5,34 @@ public static class WidgetSheet
 {
     static readonly Color Fur = Color.Hex(0xE3A04F), Grass = Color.Hex(0x7FA64A), Barn = Color.Hex(0xA8412F);
 
-    public static Canvas Build()
+    /// <summary>Writes the sheet as a small and a large screen show it.</summary>
+    public static void Save(string folder)
+    {
+        foreach (var (width, height) in ((int, int)[])[(1280, 720), (2560, 1440)])
+        {
+            Sandbox.RunDrawing(() =>
+            {
+                Build();
+                Sandbox.Pass(0.3f);
+                Sandbox.Screenshot(Path.Combine(folder, $"widgets-{width}x{height}.png"));
+            }, width, height);
+        }
+    }
+
+    static void Build()
     {
         var canvas = SampleWidgets.Overlay();
         canvas.Object.Add<CanvasScaler>(scaler =>
             (scaler.Mode, scaler.ReferenceResolution, scaler.MatchMode) = (ScaleMode.ScaleWithScreen, new(1280, 720), ScreenMatch.Expand));
         var page = canvas.Node("Page").Paint(Color.Hex(0x3A352A));
-        page.Object.Add<GridLayout>(grid => (grid.CellSize, grid.Spacing, grid.ChildAlignment) = (new(304, 226), new(10), LayoutAlignment.MiddleCenter));
+        page.Object.Add<GridLayout>(grid =>
+            (grid.CellSize, grid.Spacing, grid.ChildAlignment) = (new(304, 226), new(10), LayoutAlignment.MiddleCenter));
 
         Buttons(Card("Buttons and toggles"));
         Sliders(Card("Sliders"));
         Fields(Card("Text fields"));
-        var dropdown = Card("Dropdown").Node("Dropdown", new(0, 138, 280, 36)).AsDropdown<Dropdown>("Golden", "Dwarf", "Teddy", "Panda", "Robo");
+        var dropdown = Card("Dropdown").Node("Dropdown", new(0, 138, 280, 36))
+            .AsDropdown<Dropdown>("Golden", "Dwarf", "Teddy", "Panda", "Robo");
         List(Card("Scroll view"));
         Images(Card("Simple, kept, sliced, tiled"));
         Fills(Card("Fills"));
@@ -29,7 +45,6 @@ public static class WidgetSheet
         Canvases.Update();
         dropdown.Value = 1;
         dropdown.Open();
-        return canvas;
 
         RectTransform Card(string title)
         {
@@ -84,7 +99,7 @@ public static class WidgetSheet
         card.Node("Kept", new(180, 100, 110, 60)).Paint(SampleWidgets.Heart).PreserveAspect = true;
         card.Node("Sliced", new(0, 0, 90, 84)).Paint(SampleWidgets.Accent).PixelsPerUnitMultiplier = 0.2f;
         var tiled = card.Node("Tiled", new(100, 0, 110, 84)).Paint(SampleWidgets.Heart);
-        (tiled.Type, tiled.PixelsPerUnitMultiplier) = (ImageType.Tiled, 3);
+        (tiled.Type, tiled.PixelsPerUnitMultiplier) = (ImageType.Tiled, 0.8f);
         card.Node("Raw", new(220, 12, 60, 60)).Object.Add<RawImage>().Texture = SampleWidgets.Accent.Texture;
     }
 
@@ -116,7 +131,8 @@ public static class WidgetSheet
     static void Effects(RectTransform card)
     {
         card.Node("Shadow", new(0, 84, 84, 84)).Paint(SampleWidgets.Accent).Object.Add<Shadow>().Distance = new(5, -5);
-        card.Node("Outline", new(110, 92, 68, 68)).Paint(Fur).Object.Add<GraphicOutline>(line => (line.Color, line.Distance) = (Barn, new(4)));
+        card.Node("Outline", new(110, 92, 68, 68)).Paint(Fur).Object
+            .Add<GraphicOutline>(line => (line.Color, line.Distance) = (Barn, new(4)));
         card.Node("Faded", new(196, 104, 84, 44)).AsButton("Half").Object.Add<CanvasGroup>().Alpha = 0.5f;
         card.Node("Text", new(0, 4, 280, 60)).Write("<b>$19,999</b>", TextAlignment.Center, 44).Object.Add<Shadow>().Distance = new(3, -3);
     }
@@ -134,7 +150,8 @@ public static class WidgetSheet
         {
             var stripes = mask.Node("Stripes").Place(new(0.5f), default, new(240));
             stripes.Transform.LocalEulerAngles = new(0, 0, 25);
-            for (var i = 0; i < 6; i++) stripes.Node("Stripe", new(0, i * 40, 240, 20)).Paint(Barn).Node("Text").Write("squeak", TextAlignment.Center);
+            for (var i = 0; i < 6; i++)
+                stripes.Node("Stripe", new(0, i * 40, 240, 20)).Paint(Barn).Node("Text").Write("squeak", TextAlignment.Center);
         }
     }
 
@@ -151,7 +168,9 @@ public static class WidgetSheet
 
     static void Grid(RectTransform card)
     {
-        card.Object.Add<GridLayout>(grid => (grid.CellSize, grid.Spacing, grid.ChildAlignment) = (new(50), new(6), LayoutAlignment.MiddleCenter));
-        for (var i = 0; i < 13; i++) card.Node("Slot").Paint(SampleWidgets.Well).Node("Icon").Stretch(8, 8, 8, 8).Paint(SampleWidgets.Heart);
+        card.Object.Add<GridLayout>(grid =>
+            (grid.CellSize, grid.Spacing, grid.ChildAlignment) = (new(50), new(6), LayoutAlignment.MiddleCenter));
+        for (var i = 0; i < 13; i++)
+            card.Node("Slot").Paint(SampleWidgets.Well).Node("Icon").Stretch(8, 8, 8, 8).Paint(SampleWidgets.Heart);
     }
 }

@@ -138,7 +138,8 @@ public class Dropdown : Widget, IPointerClickHandler
 
     IEnumerator<Wait> FadeIn(CanvasGroup group)
     {
-        for (group.Alpha = FadeSeconds > 0 ? 0 : 1; group.Alpha < 1; group.Alpha += Time.UnscaledDelta / FadeSeconds) yield return Wait.Frame;
+        for (group.Alpha = FadeSeconds > 0 ? 0 : 1; group.Alpha < 1; group.Alpha += Time.UnscaledDelta / FadeSeconds)
+            yield return Wait.Frame;
     }
 
     void Populate(RectTransform list, DropdownItem row, Canvas root)
