@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Net;
 
 namespace Quillfen.Playtest;
 
@@ -6,13 +7,17 @@ namespace Quillfen.Playtest;
 public sealed partial class Seat
 {
     /// <summary>From the main menu, does what a slot's card does, and waits for the world. By default the slot last played.</summary>
-    public Seat Continue(int? slot = null) => Do(() =>
+    public Seat Continue(int? slot = null)
     {
-        SaveSystem.SetActiveSlot(slot ?? SaveSystem.ActiveSlot);
-        SaveSettings.LoadFromActiveSave();
-        // TODO(net): NetworkStarter.StartHostForOwnSave();
-        SceneTrackingSystem.Instance!.LoadLastActiveScene();
-    }).Until(() => Scenes.Active.Index != GameScenes.MainMenu, seconds: 30f).UntilLoaded();
+        Room.Host = PlugIn(transport => NetworkStarter.Instance!.Offline = transport);
+        return Do(() =>
+        {
+            SaveSystem.SetActiveSlot(slot ?? SaveSystem.ActiveSlot);
+            SaveSettings.LoadFromActiveSave();
+            NetworkStarter.StartHostForOwnSave();
+            SceneTrackingSystem.Instance!.LoadLastActiveScene();
+        }).Until(() => Scenes.Active.Index != GameScenes.MainMenu, seconds: 30f).UntilLoaded();
+    }
 
     /// <summary>Waits until no scene change is on its way and the scene's save has been applied.</summary>
     public Seat UntilLoaded() => Until(() => !Scenes.IsLoadPending && !SaveSystem.IsLoading, seconds: 30f);

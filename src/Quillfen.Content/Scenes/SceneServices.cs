@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Net;
 
 namespace Quillfen.Content;
 
@@ -9,6 +10,10 @@ static class SceneServices
     {
         var driver = AddSaving();
         driver.mainMenuMode = true;
+
+        var session = new SceneObject("Network Manager");
+        session.Add<NetworkStarter>();
+        session.Add<DynamicSyncIntervalAOI>();
         return driver;
     }
 

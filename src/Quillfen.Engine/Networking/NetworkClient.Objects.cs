@@ -8,6 +8,9 @@ public static partial class NetworkClient
     static NetworkIdentity? _player;
     static uint _scenesLoaded;
 
+    /// <summary>This guest has the host's scene, and every object that was there when it arrived.</summary>
+    public static bool HasWorld { get; private set; }
+
     /// <summary>The host's messages wait while this is set.</summary>
     internal static bool IsLoading { get; private set; }
 
@@ -31,7 +34,7 @@ public static partial class NetworkClient
     {
         if (name is null || Scenes.IndexOf(name) < 0) throw new BadMessageException("its scene is unknown");
         DestroyAll();
-        IsLoading = true;
+        (IsLoading, HasWorld) = (true, false);
         Scenes.Load(name);
     }
 

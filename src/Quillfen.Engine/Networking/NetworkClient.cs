@@ -64,7 +64,7 @@ public static partial class NetworkClient
 
         NetworkServer.LocalConnection?.Disconnect();
         _transport = null;
-        Active = IsConnected = IsAuthenticated = IsLoading = false;
+        Active = IsConnected = IsAuthenticated = IsLoading = HasWorld = false;
         (_scenesLoaded, _callsRun) = (0, _callsPosted);
         _inbox.Clear();
         _outbox.Clear();
@@ -142,6 +142,7 @@ public static partial class NetworkClient
                 case MessageKind.Record: _handlers.Handle(null, _reader, IsAuthenticated); break;
                 case MessageKind.Call: NetworkIdentity.ReceiveCall(Spawned, _reader, null); break;
                 case MessageKind.Scene: OnScene(_reader.ReadString()); break;
+                case MessageKind.Ready: HasWorld = true; break;
                 case MessageKind.Spawn: OnSpawn(_reader); break;
                 case MessageKind.State: _spawned.GetValueOrDefault(_reader.Read<uint>()).Live?.ReadState(_reader, whole: false); break;
                 case MessageKind.Despawn: Destroy(_spawned.GetValueOrDefault(_reader.Read<uint>())); break;

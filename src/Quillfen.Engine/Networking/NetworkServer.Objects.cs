@@ -86,6 +86,7 @@ public static partial class NetworkServer
         SendChanges(all: true);
         _readyGuests.Add(connection);
         foreach (var identity in _spawned.Values.OrderBy(identity => identity.NetId)) SendSpawn(identity, connection);
+        connection.Post(Messages.Begin(MessageKind.Ready));
     }
 
     internal static void SetNotReady(Connection connection)

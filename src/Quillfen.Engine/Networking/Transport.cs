@@ -6,9 +6,6 @@ namespace Quillfen.Engine;
 /// </summary>
 public abstract class Transport
 {
-    /// <summary>The transport that the next server or client starts on.</summary>
-    public static Transport? Active { get; set; }
-
     public event Action? ClientConnectionOpened;
     public event Action<ReadOnlyMemory<byte>>? ClientReceived;
     public event Action<TransportError, string>? ClientFailed;

@@ -21,8 +21,7 @@ public sealed class SceneTrackingSystem : Component
 
     public int CurrentScene => Scenes.Active.Index;
 
-    // TODO(net): => NetworkStarter.HostStartPending && !NetworkState.IsHost
-    static bool HostStartUnresolved => false;
+    static bool HostStartUnresolved => NetworkStarter.HostStartPending && !NetworkState.IsHost;
 
     protected override void Wake()
     {
@@ -118,8 +117,9 @@ public sealed class SceneTrackingSystem : Component
 
     static void LoadNow(int sceneIndex)
     {
-        // TODO(net): when NetworkState.IsHost, use the server's scene change (by the scene's name) instead, so that guests follow.
-        Scenes.Load(sceneIndex);
+        var scene = Scenes.All.FirstOrDefault(scene => scene.Index == sceneIndex, Scene.None);
+        if (NetworkState.IsHost && scene != Scene.None && NetworkStarter.Instance is { } session) session.ServerChangeScene(scene.Name);
+        else Scenes.Load(sceneIndex);
     }
 
     void OnSceneLoaded(Scene scene)

@@ -1,0 +1,144 @@
+using Lumo.MainMenu;
+using Quillfen.Core;
+
+namespace Quillfen.Net;
+
+// What happens at each turn of a session. Every way that one ends leads back to the main menu.
+public sealed partial class NetworkStarter
+{
+    protected override void OnStartHost()
+    {
+        SaverLoader.DO_NOT_LOAD = false;
+        NetworkState.State = ConnectionState.Server;
+        HostStartPending = false;
+        ResetModeration();
+        HostSessionSettings.ApplyToServer();
+        RoomCode = _pendingEosRoomCode ?? OFFLINE_ROOM_CODE;
+        SpawnFeatures(reseed: false);
+    }
+
+    protected override void OnServerSceneChanged(string sceneName) => SpawnFeatures(reseed: true);
+
+    /// <param name="reseed">Whether the features that were kept must take their state from a new scene.</param>
+    static void SpawnFeatures(bool reseed)
+    {
+        EnsureBlockWorldRegistered();
+        NetworkState.RegisterVazazidThrow();
+        NetworkState.RegisterBlueprints();
+        NetworkState.RegisterUpgrades();
+        // TODO(economy): if (reseed) NetworkBlueprints.Instance?.ServerSeedFromQuestLine();
+        // TODO(economy): if (reseed) NetworkUpgrades.Instance?.ServerSeedFromUpgradeManager();
+        NetworkState.RegisterDaynight();
+        NetworkState.RegisterHangers();
+        // TODO(hamsters): if (reseed) NetworkHangers.Instance?.ServerReseedFromHangers();
+        NetworkState.RegisterBlockHangers();
+        // TODO(hamsters): if (reseed) NetworkBlockHangers.Instance?.ServerReseedFromSave();
+
+        // TODO(economy): if (reseed) InventorySync.Instance?.ServerReseedDiscoveredTraits();
+        NetworkState.RegisterPissSinks();
+        NetworkState.RegisterSleds();
+        NetworkState.RegisterDrones();
+        NetworkState.RegisterShrine();
+        // TODO(devices): NetworkState.RegisterCurbstompStep(); it logs an error until its template exists.
+
+        // TODO(net): NetworkState.RegisterTextChat(); it logs an error until its template exists.
+        NetworkState.RegisterWaves();
+        NetworkState.RegisterGladiator();
+        NetworkState.RegisterRacing();
+        NetworkState.RegisterTrees();
+        NetworkState.RegisterCameras();
+        NetworkState.RegisterTrains();
+        // TODO(factory): if (reseed) NetworkTrains.Instance?.ServerReseedFromScene();
+    }
+
+    public static void EnsureBlockWorldRegistered()
+    {
+        // TODO(building): if (BlockWorld.UseVoxelSystem) NetworkState.RegisterBlockWorld(BlockWorld.Instance);
+    }
+
+    // Some scenes are loaded on the host alone, so the session's record of its scene can be stale when someone joins.
+    protected override void OnServerConnect(Connection connection)
+    {
+        var scene = Scenes.Active;
+        if (connection.IsLocal || IsChangingScene || scene.Index <= GameScenes.MainMenu || scene.Name == NetworkSceneName) return;
+
+        Log.Warning($"[NetworkStarter] Hosted scene '{scene.Name}' was never announced through ServerChangeScene " +
+                    $"(networkSceneName='{NetworkSceneName}') — sending the joining client the scene it needs.");
+        connection.SendScene(scene.Name);
+    }
+
+    protected override void OnServerReady(Connection connection)
+    {
+        EnsureBlockWorldRegistered();
+        base.OnServerReady(connection);
+        // TODO(world): DaynightCycle.Instance?.ServerEnsureUnpausedForMultiplayer();
+    }
+
+    protected override void OnStopServer()
+    {
+        _pendingEosRoomCode = null;
+        EOSBootstrap.Transport?.CloseLobby();
+        NetworkState.State = ConnectionState.Unknown;
+        RoomCode = LOADING_ROOM_CODE;
+        ResetModeration();
+        Scenes.Load(GameScenes.MainMenu);
+    }
+
+    // TODO(net): PlayerModeration.ResetSession(), which also resets the gate.
+    static void ResetModeration() => JoinGatekeeper.ResetSession();
+
+    protected override void OnClientConnect()
+    {
+        base.OnClientConnect();
+        if (NetworkServer.Active) return;
+
+        SaverLoader.DO_NOT_LOAD = true;
+        NetworkState.State = ConnectionState.Client;
+
+        // Asking is what makes the save system remember it, for the frames after the role has been reset.
+        SaveSystem.HoldsGuestState();
+    }
+
+    protected override void OnClientSceneChanged()
+    {
+        base.OnClientSceneChanged();
+        RoomCodeJoiner.ToggleLoadingScreen(false);
+    }
+
+    // The way back to the menu is in OnStopClient, which always follows.
+    protected override void OnClientDisconnect()
+    {
+        // TODO(net): PlayerModeration.ClearLocalMutes();
+        if (NetworkServer.Active)
+        {
+            Log.Error($"[NetworkStarter] OnClientDisconnect while server active (host-mode client teardown). Stack:\n{Environment.StackTrace}");
+            return;
+        }
+
+        // TODO(world): TreeHandler.ClearDestroyedIds();
+    }
+
+    protected override void OnStopClient()
+    {
+        if (NetworkServer.Active)
+        {
+            Log.Error($"[NetworkStarter] OnStopClient while server active. Stack:\n{Environment.StackTrace}");
+            StartRoutine(FinishRogueClientTeardownNextFrame());
+            return;
+        }
+
+        NetworkState.State = ConnectionState.Unknown;
+        SaverLoader.DO_NOT_LOAD = false;
+        RoomCodeJoiner.ToggleLoadingScreen(false);
+        EOSBootstrap.Transport?.CloseLobby();
+        Scenes.Load(GameScenes.MainMenu);
+    }
+
+    IEnumerator<Wait> FinishRogueClientTeardownNextFrame()
+    {
+        yield return Wait.Frame;
+        if (!NetworkServer.Active || NetworkClient.Active) yield break;
+        Log.Error("[NetworkStarter] A client-only teardown left the server running. Stopping the server.");
+        StopServer();
+    }
+}

@@ -1,0 +1,83 @@
+using Quillfen.Core;
+
+namespace Quillfen.Net;
+
+/// <summary>
+/// Runs every session, solo play included. The first main menu's copy lives for the whole run; those of later menus remove themselves.
+/// </summary>
+public sealed partial class NetworkStarter : NetworkManager
+{
+    const float ErrorSeconds = 5f;
+
+    // TODO(net): content gives this a label on a canvas under this object, so that it outlives the menu's reload.
+    [Stored] internal Label? _errorText;
+
+    public static NetworkStarter? Instance => Singleton as NetworkStarter;
+
+    /// <summary>What a host plays on when it is not online. A playtest puts one here that its guests can reach.</summary>
+    internal Transport Offline { get; set; } = new OfflineTransport();
+
+    protected override void Wake()
+    {
+        if (Singleton is not null)
+        {
+            Object.Destroy();
+            return;
+        }
+
+        Object.KeepAcrossLoads();
+        Transport ??= Offline;
+        Authenticator = Object.Add<EosAuthenticator>();
+        PlayerTemplate = Resources.Load<SceneObject>(NetworkPaths.Player);
+        base.Wake();
+        EOSBootstrap.Attach(this);
+        foreach (var path in Resources.Paths.Where(path => path.StartsWith(NetworkPaths.Folder + "/")).ToArray()) RegisterNetworkPrefab(path);
+        StartRoutine(PingForEver());
+    }
+
+    protected override void Update() => EOSBootstrap.Transport?.Update();
+
+    protected override void OnDestroy()
+    {
+        if (Singleton != this) return;
+        base.OnDestroy();
+        EOSBootstrap.Transport?.Shutdown();
+    }
+
+    public void RegisterNetworkPrefab(string path)
+    {
+        if (Resources.Load<SceneObject>(path) is { } template) RegisterTemplate(template, path);
+    }
+
+    /// <summary>Ends this machine's part in the session. The callbacks then load the menu.</summary>
+    public static void LeaveToMainMenu() => Instance?.StopHost();
+
+    /// <summary>Shows a line for a few seconds, above whatever scene is loaded meanwhile.</summary>
+    public static void ShowErrorModal(string error)
+    {
+        if (Instance is { } starter && starter._errorText.Live is { } label) starter.StartRoutine(ShowError(label, error));
+        else Log.Warning($"[NetworkStarter] {error}");
+    }
+
+    static IEnumerator<Wait> ShowError(Label label, string error)
+    {
+        label.Object.SetActive(true);
+        if (PlatformManager.IsSteamDeck) FitErrorTextForSteamDeck(label);
+
+        // The words may be the host's.
+        label.ReadsTags = false;
+        label.Text = error;
+        yield return Wait.Seconds(ErrorSeconds);
+        label.Live?.Object.SetActive(false);
+    }
+
+    static void FitErrorTextForSteamDeck(Label label)
+    {
+        var rect = label.RectTransform;
+        if (rect.AnchorMin != Vector2.Zero || rect.AnchorMax != Vector2.One || rect.OffsetMin.X >= 160f) return;
+
+        rect.SetOffsets(new(160f, 40f), new(-160f, -40f));
+        if (!label.AutoSize) label.MaxFontSize = label.FontSize;
+        (label.Wrap, label.AutoSize, label.MinFontSize) = (true, true, Math.Min(18f, label.MaxFontSize));
+    }
+}

@@ -1,0 +1,102 @@
+using Quillfen.Net;
+
+namespace Lumo.MainMenu;
+
+/// <summary>The main menu's way into a friend's world: a typed code, or one handed over by the room list.</summary>
+public sealed class RoomCodeJoiner : Component
+{
+    const float LobbySeconds = 12f;
+    const int ShortestCode = 4;
+
+    [Stored] internal TextField _joinCodeInput = null!;
+    [Stored] internal Button _joinWithCodeBtn = null!;
+    [Stored] internal SceneObject? _loadingScreen;
+    [Stored] internal float _joinTimeoutSeconds = 60f;
+
+    Routine? _join;
+    bool _hasJoinUnderWay;
+
+    public static RoomCodeJoiner? Instance { get => field.Live; private set; }
+
+    public static void ToggleLoadingScreen(bool active) => Instance?.ShowLoadingScreen(active);
+
+    protected override void Wake()
+    {
+        Instance = this;
+        _joinCodeInput.OnValueChanged.AddListener(CodeChanged);
+    }
+
+    protected override void Update() => _joinWithCodeBtn.Object.SetActive(_joinCodeInput.Text.Length > 2);
+
+    // Leaving the panel gives the join up. The menu also goes when the host's scene loads, but that is the join succeeding.
+    protected override void OnDisable()
+    {
+        if (!Scenes.IsUnloading) Abandon();
+    }
+
+    public void CodeChanged(string code)
+    {
+        Abandon();
+        _joinWithCodeBtn.Interactable = code.Trim().Length >= ShortestCode;
+    }
+
+    public void JoinCode(string code)
+    {
+        if (string.IsNullOrWhiteSpace(code)) return;
+        _joinCodeInput.Text = NetworkStarter.NormalizeCode(code);
+        JoinViaCode();
+    }
+
+    public void JoinViaCode()
+    {
+        if (!_hasJoinUnderWay) _join = StartRoutine(JoinFromCode(NetworkStarter.NormalizeCode(_joinCodeInput.Text)));
+    }
+
+    IEnumerator<Wait> JoinFromCode(string code)
+    {
+        if (code == "" || NetworkClient.Active || NetworkStarter.HostStartPending) yield break;
+        if (!EOSBootstrap.Ready)
+        {
+            NetworkStarter.ShowErrorModal("Online services aren't ready — check your internet connection and try again.");
+            yield break;
+        }
+
+        var online = EOSBootstrap.Transport;
+        ShowLoadingScreen(true);
+        _hasJoinUnderWay = true;
+        NetworkStarter.Instance!.Transport = online;
+        online.JoinLobby(code);
+        for (var waited = 0f; !NetworkClient.Active && online.HasLobby && waited < LobbySeconds; waited += Time.UnscaledDelta)
+            yield return Wait.Frame;
+
+        if (NetworkClient.Active)
+        {
+            yield return Wait.On(WatchForJoinTimeout());
+        }
+        else
+        {
+            Log.Warning("[RoomCodeJoiner] EOS lobby join never started a client (bad code or lobby gone).");
+            NetworkStarter.ShowErrorModal("Couldn't find that room. Check the code and try again.");
+        }
+        Abandon();
+    }
+
+    // A refusal is reported by the handshake, and success ends this routine along with the menu.
+    IEnumerator<Wait> WatchForJoinTimeout()
+    {
+        for (var waited = 0f; NetworkClient.Active && waited < _joinTimeoutSeconds; waited += Time.UnscaledDelta) yield return Wait.Frame;
+        if (NetworkClient.Active)
+            Log.Warning($"[RoomCodeJoiner] Join timed out after {_joinTimeoutSeconds:F0}s with no scene transition. Aborting.");
+    }
+
+    void Abandon()
+    {
+        if (!_hasJoinUnderWay) return;
+        _hasJoinUnderWay = false;
+        _join?.Stop();
+        EOSBootstrap.Transport?.LeaveLobby();
+        ShowLoadingScreen(false);
+    }
+
+    void ShowLoadingScreen(bool active) => _loadingScreen.Live?.SetActive(active);
+}
