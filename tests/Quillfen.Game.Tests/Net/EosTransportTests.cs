@@ -43,7 +43,7 @@ public partial class EosTransportTests
         early.Do(() => _transport.LeaveLobby());
         host.Until(() => NetworkServer.Connections.Count == 2, Patience).Do(() => _transport.LeaveLobby());
         late.Until(() => !NetworkClient.Active, Patience);
-        Assert.All(room.Seats, seat => Assert.False(seat.Get(() => _transport.IsConnectedToLobby || NetworkServer.Active)));
+        Assert.All(room.Seats, seat => Assert.False(seat.Get(() => _transport.HasLobby || NetworkServer.Active)));
 
         void AllSee(string view)
         {
@@ -57,7 +57,7 @@ public partial class EosTransportTests
         using var room = new Room();
         var host = Host(room).Do(() => Manager.MaxConnections = 2);
         var guest = Join(room);
-        Start(room).Do(() => _transport.JoinLobby(Code)).Until(() => _failure == LobbyEnd.Full, Patience);
+        Start(room).Do(() => _transport.JoinLobby(Code)).Until(() => _transport.LastFailure == LobbyEnd.Full, Patience);
 
         room.Backend.Stop();
         guest.Until(() => !NetworkClient.Active, Patience);
@@ -109,7 +109,6 @@ public partial class EosTransportTests
         manager.Object.KeepAcrossLoads();
         manager.RegisterTemplate(SceneObject.Template("Ledger", root => root.Add<NetworkIdentity>().Object.Add<Ledger>()), "Ledger");
         manager.Transport = _transport = EosTransport.FromSettings(manager)!;
-        _transport.LobbyFailed += reason => _failure = reason;
     });
 
     static void RegisterScenes()

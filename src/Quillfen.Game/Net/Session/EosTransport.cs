@@ -16,11 +16,11 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
     /// <summary>The login, and the way to the backend's other requests.</summary>
     public OnlineClient Online => online;
 
-    /// <summary>From when a lobby has started a session until it is left or closed.</summary>
-    public bool IsConnectedToLobby => (_serverActive && _hosted is not null) || ClientConnected;
+    /// <summary>From asking for a lobby until it fails, or is left or closed.</summary>
+    public bool HasLobby => _hosted is not null || _joined is not null;
 
-    /// <summary>A lobby could not be created or joined, so no session will start.</summary>
-    public event Action<LobbyEnd>? LobbyFailed;
+    /// <summary>Why the last lobby that never started a session could not be created or joined.</summary>
+    public LobbyEnd? LastFailure { get; private set; }
 
     /// <summary>Starts logging in to the backend that the player has named. Null if there is none; throws on a bad address.</summary>
     public static EosTransport? FromSettings(NetworkManager manager)
@@ -151,6 +151,6 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
     {
         (_hosted, _joined) = (null, null);
         if (_clientActive) RaiseClientClosed();
-        else LobbyFailed?.Invoke(reason);
+        else LastFailure = reason;
     }
 }

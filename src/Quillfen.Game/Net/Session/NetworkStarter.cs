@@ -14,6 +14,9 @@ public sealed partial class NetworkStarter : NetworkManager
 
     public static NetworkStarter? Instance => Singleton as NetworkStarter;
 
+    /// <summary>What the player was last told about a failed join.</summary>
+    public static string LastError { get; private set; } = "";
+
     /// <summary>What a host plays on when it is not online. A playtest puts one here that its guests can reach.</summary>
     internal Transport Offline { get; set; } = new OfflineTransport();
 
@@ -55,6 +58,7 @@ public sealed partial class NetworkStarter : NetworkManager
     /// <summary>Shows a line for a few seconds, above whatever scene is loaded meanwhile.</summary>
     public static void ShowErrorModal(string error)
     {
+        LastError = error;
         if (Instance is { } starter && starter._errorText.Live is { } label) starter.StartRoutine(ShowError(label, error));
         else Log.Warning($"[NetworkStarter] {error}");
     }

@@ -1,0 +1,77 @@
+using Lumo.MainMenu;
+using Quillfen.Core;
+using Quillfen.Net;
+using Quillfen.Online;
+
+namespace Quillfen.Game.Tests;
+
+/// <summary>Through the real backend, on loopback.</summary>
+public sealed class OnlineSessionTests : IDisposable
+{
+    readonly Room _room = new();
+
+    public void Dispose() => _room.Dispose();
+
+    [Fact]
+    public void A_public_room_is_listed_at_once_and_joined_by_its_code()
+    {
+        var host = StartLoggedIn().Do(() => HostSessionSettings.RoomVisibility = HostSessionSettings.Visibility.Public).Continue();
+        var code = host.Get(() => NetworkStarter.RoomCode);
+        var guest = StartLoggedIn().Do(BuildJoinPanel);
+
+        var listed = new List<string>();
+        guest.Do(() => NetworkStarter.Instance!.StartRoutine(ServerBrowserClient.Fetch(
+            (_, rows) => listed.AddRange(rows.Select(row => $"{row.code} {row.DisplayTitle} {row.PlayerCountLabel(24)}")))));
+        guest.Until(() => listed.Count > 0);
+        Assert.Equal([$"{code} {host.Get(SteamGuard.GetPlayerName)} 1/8 Players"], listed);
+
+        guest.Do(() => RoomCodeJoiner.Instance!.JoinCode("ZZZZZZ")).Until(() => NetworkStarter.LastError.StartsWith("Couldn't find that room."));
+        Assert.False(guest.Get(IsLoadingScreenUp));
+
+        // Going back from the panel gives the join up, and leaves nothing behind.
+        guest.Do(() => RoomCodeJoiner.Instance!.JoinCode(code)).Do(() => RoomCodeJoiner.Instance!.Object.SetActive(false));
+        Assert.False(guest.Pass(0.3f).Get(() => IsLoadingScreenUp() || NetworkClient.Active || EOSBootstrap.Transport!.HasLobby));
+
+        guest.Do(() => RoomCodeJoiner.Instance!.Object.SetActive(true)).Do(() => RoomCodeJoiner.Instance!.JoinCode($" {code.ToLower()} "));
+        Assert.True(guest.Get(IsLoadingScreenUp));
+        Assert.Equal(host.Get(() => Scenes.Active.Name), guest.UntilJoined().Get(() => Scenes.Active.Name));
+
+        _room.Backend.Stop();
+        guest.UntilInMenu(seconds: 30f);
+        host.Until(() => NetworkServer.Connections.Count == 1 && NetworkState.IsHost, seconds: 30f);
+    }
+
+    [Fact]
+    public void A_backend_that_has_gone_since_the_login_still_lets_the_game_start()
+    {
+        var game = StartLoggedIn();
+        _room.Backend.Stop();
+        Assert.Equal((true, "OFFLINE"), game.Continue().Get(() => (NetworkState.IsHost, NetworkStarter.RoomCode)));
+    }
+
+    [Fact]
+    public void The_room_list_puts_open_and_busy_rooms_first_and_drops_what_cannot_be_shown()
+    {
+        const string list = """
+            {"servers": [{"locked": true, "serverName": "A", "playerCount": 5, "playerCountKnown": true}, null, {"hostName": "No code"},
+            {"code": "b", "hostName": " B\n", "playerCount": 2, "playerCountKnown": true}, {"code": "d", "playerCount": 9},
+            {"code": "c", "serverName": "C", "playerCount": 7, "playerCountKnown": true}]}
+            """;
+        Assert.Equal(["C", "B", "Unknown host", "A"], Read(list)!.Select(row => row.DisplayTitle));
+        Assert.Empty(Read("{}")!);
+        Assert.All(["", "<html>", "{\"servers\": 3}"], broken => Assert.Null(Read(broken)));
+
+        static List<ServerBrowserClient.ServerRow>? Read(string text) => ServerBrowserClient.Read(new(ApiResult.Success, 200, text, ""));
+    }
+
+    Seat StartLoggedIn() => _room.StartOnline().Until(() => EOSBootstrap.Ready);
+
+    static bool IsLoadingScreenUp() => RoomCodeJoiner.Instance!._loadingScreen!.ActiveSelf;
+
+    static void BuildJoinPanel() => new SceneObject("Join Panel").Add<RoomCodeJoiner>(joiner =>
+    {
+        joiner._joinCodeInput = RectTransform.Create("Code").Object.Add<TextField>();
+        joiner._joinWithCodeBtn = RectTransform.Create("Join").Object.Add<Button>();
+        joiner._loadingScreen = new SceneObject("Loading");
+    });
+}

@@ -1,0 +1,120 @@
+using Quillfen.Core;
+using Quillfen.Net;
+
+namespace Quillfen.Game.Tests;
+
+public partial class SessionTests
+{
+    [Fact]
+    public void With_no_backend_a_save_is_hosted_in_the_same_frame_and_again_after_leaving()
+    {
+        using var room = new Room();
+        var game = room.Start();
+        for (var round = 0; round < 2; round++)
+        {
+            game.Do(NetworkStarter.StartHostForOwnSave);
+            Assert.Equal((true, "OFFLINE"), game.Get(() => (NetworkState.IsHost, NetworkStarter.RoomCode)));
+            Assert.Matches(@"^Vazazid\d{4}$", game.Get(SteamGuard.GetPlayerName));
+
+            game.LeaveToMenu().Step();
+            Assert.Equal((ConnectionState.Unknown, "Loading", 1),
+                game.Get(() => (NetworkState.State, NetworkStarter.RoomCode, Scenes.FindAll<NetworkStarter>().Count)));
+        }
+    }
+
+    [Fact]
+    public void A_kept_object_follows_everyone_through_a_scene_change()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1, new() { Prepare = Beacon.Offer });
+        room.Host.Do(() => Beacon.Spawn().Level = 4);
+        room.Host.Do(() => SceneTrackingSystem.Instance!.LoadScene(GameScenes.Tunnels));
+        room.Guest.Until(() => Scenes.Active.Index == GameScenes.Tunnels).UntilJoined();
+        room.Join();
+
+        foreach (var seat in room.Seats)
+            Assert.Equal(("Tunnels", 4), seat.Get(() => (Scenes.Active.Name, Scenes.FindAll<Beacon>().Single().Level)));
+        Assert.Equal((true, false), room.Guest.Get(() => (NetworkState.IsClient, NetworkState.IsHost)));
+
+        // With no player near, it drops to the slowest band.
+        room.Host.Until(() => Scenes.Find<Beacon>()!.Identity.SyncInterval == 2f, seconds: 1.1f);
+    }
+
+    [Fact]
+    public void A_joiner_is_sent_a_scene_that_the_host_loaded_unannounced()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        room.Host.Do(() => Scenes.Load(GameScenes.Tunnels)).UntilLoaded();
+        Assert.Equal("Tunnels", room.Join().Get(() => Scenes.Active.Name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_the_host_goes_the_guest_is_back_in_the_menu_with_its_own_save_untouched(bool killed)
+    {
+        using var room = new Room();
+        var guest = room.Start(Saves.NewGame.WithMoney(7)).LeaveToMenu();
+        var file = guest.Get(() => SaveSystem.SaveFilePath);
+        var host = room.Start(Saves.StoryFinished.WithMoney(900));
+        var before = File.ReadAllText(file);
+
+        guest.Join().Pass(35f);
+        if (killed) host.Kill();
+        else host.LeaveToMenu();
+        guest.UntilInMenu().Pass(1f);
+
+        Assert.Equal(before, File.ReadAllText(file));
+        Assert.Equal((true, GameScenes.Apartments), guest.Continue().Get(() => (NetworkState.IsHost, Scenes.Active.Index)));
+    }
+
+    [Fact]
+    public void A_host_whose_own_client_stops_is_stopped_too()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        room.Host.ExpectError("while server active").ExpectError("client-only teardown").Do(() => NetworkStarter.Instance!.StopClient());
+        room.Guest.UntilInMenu();
+        Assert.False(room.Host.UntilInMenu().Get(() => NetworkServer.Active || NetworkState.IsHost));
+    }
+
+    [Fact]
+    public void Host_options_are_cleaned_applied_and_kept_for_each_slot()
+    {
+        using var room = Room.Open(Saves.StoryFinished, setup: new() { Arguments = ["-maxplayers=13"] });
+        var host = room.Host.Do(() =>
+        {
+            HostSessionSettings.MaxPlayers = 99;
+            HostSessionSettings.ServerName = " Tom &\nJo's very long farm name";
+            HostSessionSettings.RoomVisibility = HostSessionSettings.Visibility.Public;
+        });
+        Assert.Equal(12, host.Get(() => NetworkStarter.Instance!.MaxConnections));
+        Assert.Matches(@"^&visibility=public&hostName=Vazazid\d+&maxPlayers=12&serverName=Tom%20%26%20Jo%27s%20very%20long%20far$",
+            host.Get(NetworkStarter.LobbyQuery));
+
+        Assert.Matches(@"^&visibility=unlisted&hostName=Vazazid\d+&maxPlayers=8$", host.LeaveToMenu().Continue(slot: 2).Get(NetworkStarter.LobbyQuery));
+        Assert.Equal(12, host.LeaveToMenu().Continue(slot: 1).Get(() => NetworkStarter.Instance!.MaxConnections));
+    }
+
+    [Theory]
+    [InlineData("RTX 4070 Ti Laptop GPU", 16, 32000, 32, 16)]
+    [InlineData("RX 7900 XTX", 32, 64000, 42, 24)]
+    [InlineData("RTX 5090", 8, 7800, 50, 8)]
+    [InlineData("RTX 5090", 6, 64000, 50, 10)]
+    [InlineData("", 0, 0, 0, 8)]
+    public void A_machine_is_trusted_with_no_more_players_than_its_weakest_part(string gpu, int threads, int memory, int points, int cap)
+    {
+        Assert.Equal(points, HardwareTier.GpuClassScore(gpu, 0));
+        Assert.Equal(cap, HardwareTier.Rate(gpu, 0, "", threads, 0, memory).MaxPlayers);
+    }
+
+    internal sealed partial class Beacon : NetworkComponent
+    {
+        const string Path = NetworkPaths.Folder + "/Beacon";
+
+        [Synced] public partial int Level { get; set; }
+
+        public static void Offer() => Resources.Register(Path, () => Content.NetworkTemplates.Wrapper<Beacon>());
+
+        public static Beacon Spawn() => NetworkState.SpawnWrapper<Beacon>(
+            Path, new SceneObject("Far") { Transform = { Position = new(0f, 5000f, 0f) } }.Transform, beacon => beacon.Object.KeepAcrossLoads())!;
+    }
+}
