@@ -14,14 +14,13 @@ public sealed partial class Room
     public Seat Guest => Guests[0];
 
     /// <summary>A host playing this save, with its guests already in the world.</summary>
-    /// <param name="setup">For the host and the guests alike.</param>
     public static Room Open(StartingSave save, int guests = 0, GameSetup? setup = null)
     {
         var room = new Room();
         try
         {
             room.Start(save, setup);
-            for (var i = 0; i < guests; i++) room.Join(setup);
+            for (var i = 0; i < guests; i++) room.Join();
             return room;
         }
         catch (Exception)
@@ -33,6 +32,6 @@ public sealed partial class Room
         }
     }
 
-    /// <summary>Starts one more game and brings it into the host's world.</summary>
-    public Seat Join(GameSetup? setup = null) => Start(setup).Join();
+    /// <summary>Starts one more game, by default set up like the host's, and brings it into the host's world.</summary>
+    public Seat Join(GameSetup? setup = null) => Start(setup ?? Host.Setup with { Home = null, Seed = null, FirstScene = 0 }).Join();
 }

@@ -41,6 +41,7 @@ public sealed class SavingTests : IDisposable
     {
         var game = _room.Launch().NewGame().Do(() =>
         {
+            Net.EOSBootstrap.GetOrCreateDisplayName();
             for (var i = 0; i < 200; i++) (Place(i).Transform.Rotation, Well.Health) = (Rng.Rotation, Rng.Value);
         }).Restart();
         var first = File.ReadAllText(game.DataFile("savedata_1.json"));
@@ -80,7 +81,8 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void A_scene_whose_load_was_skipped_is_not_saved_over_the_world()
     {
-        var game = _room.Launch().NewGame(crates: 2).Restart("REFUSED").Do(() => SaverLoader.DO_NOT_LOAD = true).Continue();
+        var game = _room.Launch().NewGame(crates: 2).Restart("REFUSED")
+            .Do(() => Scenes.Unloaded += _ => SaverLoader.DO_NOT_LOAD = true).Continue();
         Assert.Empty(game.Get(() => CrateCounts));
 
         Assert.Equal([1, 2], game.Restart().Continue().Get(() => CrateCounts));

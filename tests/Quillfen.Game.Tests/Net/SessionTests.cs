@@ -23,10 +23,12 @@ public partial class SessionTests
     }
 
     [Fact]
-    public void A_kept_object_follows_everyone_through_a_scene_change()
+    public void A_feature_is_spawned_once_by_the_host_and_follows_everyone_through_a_scene_change()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1, new() { Prepare = Beacon.Offer });
-        room.Host.Do(() => Beacon.Spawn().Level = 4);
+        Assert.False(room.Guest.Get(Beacon.Spawn));
+        Assert.Equal((true, false), room.Host.Get(() => (Beacon.Spawn(), Beacon.Spawn())));
+        room.Host.Do(() => Scenes.Find<Beacon>()!.Level = 4);
         room.Host.Do(() => SceneTrackingSystem.Instance!.LoadScene(GameScenes.Tunnels));
         room.Guest.Until(() => Scenes.Active.Index == GameScenes.Tunnels).UntilJoined();
         room.Join();
@@ -34,9 +36,20 @@ public partial class SessionTests
         foreach (var seat in room.Seats)
             Assert.Equal(("Tunnels", 4), seat.Get(() => (Scenes.Active.Name, Scenes.FindAll<Beacon>().Single().Level)));
         Assert.Equal((true, false), room.Guest.Get(() => (NetworkState.IsClient, NetworkState.IsHost)));
+    }
 
-        // With no player near, it drops to the slowest band.
-        room.Host.Until(() => Scenes.Find<Beacon>()!.Identity.SyncInterval == 2f, seconds: 1.1f);
+    [Fact]
+    public void A_wrapper_far_from_everyone_slows_down_and_a_feature_does_not()
+    {
+        using var room = Room.Open(Saves.StoryFinished, setup: new() { Prepare = Beacon.Offer });
+        room.Host.Do(() =>
+        {
+            var far = new SceneObject("Far").Transform;
+            far.Position = new(0f, 5000f, 0f);
+            Beacon.Spawn();
+            NetworkState.SpawnWrapper<Beacon>(Beacon.WrapperPath, far, _ => { });
+        }).Pass(1.1f);
+        Assert.Equal([0.05f, 2f], room.Host.Get(() => Scenes.FindAll<Beacon>().Select(beacon => beacon.Identity.SyncInterval).ToArray()));
     }
 
     [Fact]
@@ -108,13 +121,16 @@ public partial class SessionTests
 
     internal sealed partial class Beacon : NetworkComponent
     {
-        const string Path = NetworkPaths.Folder + "/Beacon";
+        public const string FeaturePath = "Network/Beacon", WrapperPath = "Network/BeaconWrapper";
 
         [Synced] public partial int Level { get; set; }
 
-        public static void Offer() => Resources.Register(Path, () => Content.NetworkTemplates.Wrapper<Beacon>());
+        public static void Offer()
+        {
+            Resources.Register(FeaturePath, () => Content.NetworkTemplates.Feature<Beacon>());
+            Resources.Register(WrapperPath, () => Content.NetworkTemplates.Wrapper<Beacon>());
+        }
 
-        public static Beacon Spawn() => NetworkState.SpawnWrapper<Beacon>(
-            Path, new SceneObject("Far") { Transform = { Position = new(0f, 5000f, 0f) } }.Transform, beacon => beacon.Object.KeepAcrossLoads())!;
+        public static bool Spawn() => NetworkState.SpawnFeature(FeaturePath);
     }
 }

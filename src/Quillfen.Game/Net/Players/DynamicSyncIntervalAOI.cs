@@ -14,11 +14,11 @@ public sealed class DynamicSyncIntervalAOI : Component
     readonly List<Vector3> _playerPositions = new(16);
     double _lastRebuild;
 
-    public static DynamicSyncIntervalAOI? Instance { get => field.Live; private set; }
+    public static DynamicSyncIntervalAOI? Instance { get; private set; }
 
     protected override void Wake()
     {
-        if (Instance is null) Instance = this;
+        if (!Instance.IsAlive) Instance = this;
         else Destroy();
     }
 
@@ -34,7 +34,7 @@ public sealed class DynamicSyncIntervalAOI : Component
         _playerPositions.Clear();
         // TODO(net): take each PlayerInfo.AllOnServer's WorldPosition in place of where the player objects stand.
         foreach (var connection in NetworkServer.Connections)
-            if (connection.Player is { } player) _playerPositions.Add(player.Transform.Position);
+            if (connection.Player.Live is { } player) _playerPositions.Add(player.Transform.Position);
         if (_playerPositions.Count == 0 && !applyWhenNoPlayers) return;
 
         foreach (var identity in NetworkServer.Spawned.Values)

@@ -89,7 +89,7 @@ public static class HostSessionSettings
     {
         NetworkStarter.LobbyVisibility = IsPublic ? NetworkStarter.VISIBILITY_PUBLIC : NetworkStarter.VISIBILITY_UNLISTED;
         NetworkStarter.ServerName = CustomServerName;
-        NetworkStarter.Instance?.MaxConnections = MaxPlayers;
+        NetworkStarter.Instance.Live?.MaxConnections = MaxPlayers;
         Log.Info($"[HostSessionSettings] visibility={RoomVisibility} maxPlayers={MaxPlayers} " +
                  $"(hardware cap {HardwareTier.MaxPlayersAllowed}) name='{ServerName}'");
     }

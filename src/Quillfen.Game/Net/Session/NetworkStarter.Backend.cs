@@ -47,7 +47,7 @@ public sealed partial class NetworkStarter
         Field("visibility", LobbyVisibility) + Field("hostName", HostDisplayName) + $"&maxPlayers={HostSessionSettings.MaxPlayers}" +
         (ServerName is null ? "" : Field("serverName", ServerName));
 
-    public static void PingNow() => Instance?.PingBackend();
+    public static void PingNow() => Instance.Live?.PingBackend();
 
     public void PingBackend() => StartRoutine(Ping());
 

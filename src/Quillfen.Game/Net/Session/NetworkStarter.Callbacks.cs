@@ -26,15 +26,15 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterVazazidThrow();
         NetworkState.RegisterBlueprints();
         NetworkState.RegisterUpgrades();
-        // TODO(economy): if (reseed) NetworkBlueprints.Instance?.ServerSeedFromQuestLine();
-        // TODO(economy): if (reseed) NetworkUpgrades.Instance?.ServerSeedFromUpgradeManager();
+        // TODO(economy): if (reseed) NetworkBlueprints.Instance.Live?.ServerSeedFromQuestLine();
+        // TODO(economy): if (reseed) NetworkUpgrades.Instance.Live?.ServerSeedFromUpgradeManager();
         NetworkState.RegisterDaynight();
         NetworkState.RegisterHangers();
-        // TODO(hamsters): if (reseed) NetworkHangers.Instance?.ServerReseedFromHangers();
+        // TODO(hamsters): if (reseed) NetworkHangers.Instance.Live?.ServerReseedFromHangers();
         NetworkState.RegisterBlockHangers();
-        // TODO(hamsters): if (reseed) NetworkBlockHangers.Instance?.ServerReseedFromSave();
+        // TODO(hamsters): if (reseed) NetworkBlockHangers.Instance.Live?.ServerReseedFromSave();
 
-        // TODO(economy): if (reseed) InventorySync.Instance?.ServerReseedDiscoveredTraits();
+        // TODO(economy): if (reseed) InventorySync.Instance.Live?.ServerReseedDiscoveredTraits();
         NetworkState.RegisterPissSinks();
         NetworkState.RegisterSleds();
         NetworkState.RegisterDrones();
@@ -48,7 +48,7 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterTrees();
         NetworkState.RegisterCameras();
         NetworkState.RegisterTrains();
-        // TODO(factory): if (reseed) NetworkTrains.Instance?.ServerReseedFromScene();
+        // TODO(factory): if (reseed) NetworkTrains.Instance.Live?.ServerReseedFromScene();
     }
 
     public static void EnsureBlockWorldRegistered()
@@ -71,7 +71,7 @@ public sealed partial class NetworkStarter
     {
         EnsureBlockWorldRegistered();
         base.OnServerReady(connection);
-        // TODO(world): DaynightCycle.Instance?.ServerEnsureUnpausedForMultiplayer();
+        // TODO(world): DaynightCycle.Instance.Live?.ServerEnsureUnpausedForMultiplayer();
     }
 
     protected override void OnStopServer()

@@ -44,7 +44,7 @@ public sealed partial class NetworkStarter
     /// <summary>Hosts the active slot. Offline, the session is running when this returns.</summary>
     public static void StartHostForOwnSave()
     {
-        if (Instance is not { } starter || IsSessionRunning || HostStartPending) return;
+        if (Instance.Live is not { } starter || IsSessionRunning || HostStartPending) return;
 
         // The listing and the lobby are made from this slot's name and options.
         EOSBootstrap.GetOrCreateDisplayName();

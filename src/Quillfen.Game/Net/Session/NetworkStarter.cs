@@ -22,7 +22,7 @@ public sealed partial class NetworkStarter : NetworkManager
 
     protected override void Wake()
     {
-        if (Singleton is not null)
+        if (Singleton.IsAlive)
         {
             Object.Destroy();
             return;
@@ -53,13 +53,13 @@ public sealed partial class NetworkStarter : NetworkManager
     }
 
     /// <summary>Ends this machine's part in the session. The callbacks then load the menu.</summary>
-    public static void LeaveToMainMenu() => Instance?.StopHost();
+    public static void LeaveToMainMenu() => Instance.Live?.StopHost();
 
     /// <summary>Shows a line for a few seconds, above whatever scene is loaded meanwhile.</summary>
     public static void ShowErrorModal(string error)
     {
         LastError = error;
-        if (Instance is { } starter && starter._errorText.Live is { } label) starter.StartRoutine(ShowError(label, error));
+        if (Instance.Live is { } starter && starter._errorText.Live is { } label) starter.StartRoutine(ShowError(label, error));
         else Log.Warning($"[NetworkStarter] {error}");
     }
 

@@ -56,7 +56,8 @@ public static partial class NetworkState
 
     static bool HasFeature(string path) => _features.GetValueOrDefault(path).IsAlive && _features[path].IsSpawned;
 
-    static bool SpawnFeature(string path, string? missing = null)
+    /// <returns>Whether it was spawned by this call.</returns>
+    internal static bool SpawnFeature(string path, string? missing = null)
     {
         if (!IsHost || HasFeature(path)) return false;
         if (Resources.Load<NetworkIdentity>(path) is not { } template)

@@ -16,9 +16,9 @@ public sealed class RoomCodeJoiner : Component
     Routine? _join;
     bool _hasJoinUnderWay;
 
-    public static RoomCodeJoiner? Instance { get => field.Live; private set; }
+    public static RoomCodeJoiner? Instance { get; private set; }
 
-    public static void ToggleLoadingScreen(bool active) => Instance?.ShowLoadingScreen(active);
+    public static void ToggleLoadingScreen(bool active) => Instance.Live?.ShowLoadingScreen(active);
 
     protected override void Wake()
     {
