@@ -10,19 +10,22 @@ public class LabelTests
 
     static Transform Overlay() => new SceneObject("Canvas").Add<Canvas>(canvas => canvas.Mode = CanvasMode.Overlay).Transform;
 
-    static string Shown(string text, bool tags = true, TextOverflow overflow = TextOverflow.Overflow, float width = 1e4f, float height = 1e4f)
+    static string Shown(
+        string text, bool tags = true, TextOverflow overflow = TextOverflow.Overflow, float width = 1e4f, float height = 1e4f)
     {
         var settings = new TextSettings(1, 10, 0, TextAlignment.TopLeft, true, overflow, false, 0, 0, 0, 0, true, tags);
         var layout = new TextLayout().Arrange(text, settings, new(width, height));
         var characters = layout.Characters.ToArray();
         string Spell(TextLayout.Character c) => c.Glyph == FontFace.Regular['…'] ? "…" : c.Advance > 0 ? c.Rune.ToString() : "";
-        return string.Join('|', layout.Lines.ToArray().Select(line => string.Concat(characters[line.Start..line.End].Select(Spell)).TrimEnd()));
+        var lines = layout.Lines.ToArray().Select(line => string.Concat(characters[line.Start..line.End].Select(Spell)).TrimEnd());
+        return string.Join('|', lines);
     }
 
     [Theory]
     [InlineData("<b>a</b><I>b</i><color=#FF0000>c</color><color=\"cyan\">d<alpha=#80>e", "abcde")]
     [InlineData("<size=70%>a</size></size><voffset=-0.4em>b</voffset><pos=3.9em>c", "abc")]
-    [InlineData("1 < 2 <> <weapon> <color=#12> <size=big> <size=> <color=> <b", "1 < 2 <> <weapon> <color=#12> <size=big> <size=> <color=> <b")]
+    [InlineData("1 < 2 <> <weapon> <color=#12> <size=big> <size=> <color=> <b",
+                "1 < 2 <> <weapon> <color=#12> <size=big> <size=> <color=> <b")]
     [InlineData("<<b>>", "<>")]
     public void Tags_vanish_and_malformed_ones_show(string text, string shown)
     {
@@ -108,7 +111,8 @@ public class LabelTests
         Assert.Contains(blue, before[(stem - 3)..stem]);
 
         var height = GlyphAtlas.Texture.Height;
-        MakeLabel(string.Concat(Enumerable.Range(33, 400).Select(code => (char)code)), parent: canvas).Transform.LocalPosition = new(900, 0, 0);
+        var manyGlyphs = string.Concat(Enumerable.Range(33, 400).Select(code => (char)code));
+        MakeLabel(manyGlyphs, parent: canvas).Transform.LocalPosition = new(900, 0, 0);
         Assert.Equal(before, Sandbox.Capture().AsSpan(90 * 320, 320).ToArray());
         Assert.True(GlyphAtlas.Texture.Height > height);
     });

@@ -56,7 +56,8 @@ public sealed class AnimationClip : Asset
     public AnimationClip Fade(float time, float alpha, Ease ease = Smooth) => Key(ClipChannel.Alpha, time, new(alpha), ease);
 
     /// <summary>The colour of the object's graphic or light. Alpha is left to <see cref="Fade"/>.</summary>
-    public AnimationClip Tint(float time, Color color, Ease ease = Smooth) => Key(ClipChannel.Color, time, new(color.R, color.G, color.B, 0), ease);
+    public AnimationClip Tint(float time, Color color, Ease ease = Smooth) =>
+        Key(ClipChannel.Color, time, new(color.R, color.G, color.B, 0), ease);
 
     public AnimationClip Show(float time) => Key(ClipChannel.Active, time, Vector4.One, Ease.Linear);
 

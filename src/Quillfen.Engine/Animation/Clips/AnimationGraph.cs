@@ -56,7 +56,9 @@ public sealed class AnimationGraph : Asset
     public AnimationGraph FromAny(string when, float fade = UsualFade)
     {
         var (state, layer) = (LastState.Name, Layers.Count - 1);
-        return Add(new(null, state, animator => animator.TakeTrigger(when) || animator.GetBool(when) && animator.StateOf(layer) != state, fade));
+        return Add(new(null, state, IsDue, fade));
+
+        bool IsDue(Animator animator) => animator.TakeTrigger(when) || animator.GetBool(when) && animator.StateOf(layer) != state;
     }
 
     static Func<Animator, bool> Test(string? when, string? unless) => animator =>

@@ -8,7 +8,8 @@ sealed class Track(string path, ClipChannel channel)
     public string Path => path;
     public ClipChannel Channel => channel;
 
-    public void Add(float time, Vector4 value, Ease ease) => _keys.Insert(_keys.FindLastIndex(key => key.Time <= time) + 1, (time, value, ease));
+    public void Add(float time, Vector4 value, Ease ease) =>
+        _keys.Insert(_keys.FindLastIndex(key => key.Time <= time) + 1, (time, value, ease));
 
     public Vector4 Evaluate(float time, Vector4 start)
     {

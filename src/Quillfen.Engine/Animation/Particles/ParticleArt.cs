@@ -19,7 +19,8 @@ static class ParticleArt
 
     public static Material FlatMaterialFor(ParticleEffect effect) => effect.Additive ? Additive : effect.Glows ? Glowing : Lit;
 
-    public static Texture PictureOf(ParticleLook look) => Pictures.TryGetValue(look, out var picture) ? picture : Pictures[look] = Paint(look);
+    public static Texture PictureOf(ParticleLook look) =>
+        Pictures.TryGetValue(look, out var picture) ? picture : Pictures[look] = Paint(look);
 
     static Texture Paint(ParticleLook look)
     {
@@ -37,7 +38,7 @@ static class ParticleArt
             };
 
             // A hint of roundness, so that clouds and drops stand apart where they overlap.
-            var shade = look is ParticleLook.Puff or ParticleLook.Drop or ParticleLook.Heart ? 0.86f + Math.Clamp(depth * 0.4f, 0f, 0.14f) : 1f;
+            var shade = look is ParticleLook.Puff or ParticleLook.Drop ? 0.86f + Math.Clamp(depth * 0.4f, 0f, 0.14f) : 1f;
             picture[x, y] = new Color(shade, shade, shade, alpha);
         }
         return picture;
@@ -47,14 +48,10 @@ static class ParticleArt
     static float Depth(ParticleLook look, Vector2 p)
     {
         var (radius, angle) = (p.Length(), MathF.Atan2(p.X, p.Y));
-        float Disc(float x, float y, float size) => size - Vector2.Distance(p, new(x, y));
-
         return look switch
         {
-            ParticleLook.Puff => MathF.Max(Disc(0, 0, 0.72f), 0.72f + 0.26f * MathF.Abs(MathF.Sin(angle * 2.5f + MathF.Sin(angle))) - radius),
-            ParticleLook.Splat => MathF.Max(
-                0.52f + 0.13f * MathF.Sin(angle * 5f) + 0.1f * MathF.Sin(angle * 8f + 1f) + 0.07f * MathF.Sin(angle * 3f) - radius,
-                MathF.Max(Disc(0.68f, 0.6f, 0.11f), MathF.Max(Disc(-0.8f, 0.3f, 0.08f), Disc(0.2f, -0.85f, 0.09f)))),
+            ParticleLook.Puff => 0.72f + 0.26f * MathF.Abs(MathF.Sin(angle * 2.5f + MathF.Sin(angle))) - radius,
+            ParticleLook.Splat => SplatDepth(p),
             ParticleLook.Square => 0.9f - MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)),
             ParticleLook.Star => StarDepth(radius, MathF.Abs(MathF.IEEERemainder(angle, MathF.Tau / 5f))),
             ParticleLook.Heart => HeartDepth(new(MathF.Abs(p.X), p.Y)),
@@ -63,12 +60,26 @@ static class ParticleArt
         };
     }
 
+    /// <summary>Drops that melt into each other where they are close.</summary>
+    static float SplatDepth(Vector2 p)
+    {
+        const float melt = 14f;
+        ReadOnlySpan<(float X, float Y, float Radius)> drops =
+        [
+            (0, 0, 0.48f), (0.42f, 0.4f, 0.1f), (0.62f, 0.6f, 0.15f), (-0.5f, 0.2f, 0.2f), (-0.16f, 0.58f, 0.1f), (0.56f, -0.2f, 0.13f),
+            (-0.3f, -0.52f, 0.08f), (-0.42f, -0.7f, 0.11f), (0.18f, -0.48f, 0.14f), (-0.72f, 0.66f, 0.08f), (0.62f, -0.72f, 0.07f),
+        ];
+        var sum = 0f;
+        foreach (var (x, y, radius) in drops) sum += MathF.Exp(melt * (radius - Vector2.Distance(p, new(x, y))));
+        return MathF.Log(sum) / melt;
+    }
+
     static float StarDepth(float radius, float offPoint) => 0.38f - radius * MathF.Cos(offPoint - 1.17f);
 
     static float HeartDepth(Vector2 p)
     {
         var lobe = p - new Vector2(0.44f, 0.32f);
-        var belowLobe = lobe.X + lobe.Y < 0f;
+        var belowLobe = lobe.X + lobe.Y < 0f && lobe.Y < 0f;
         return belowLobe ? 0.52f - (lobe.X - lobe.Y) * 0.7071f : 0.52f - lobe.Length();
     }
 

@@ -41,7 +41,8 @@ public sealed record ParticleEffect
     public static readonly Curve Grow = Curve.Linear((0f, 0.3f), (0.3f, 0.7f), (1f, 1f));
     public static readonly Curve Swell = Curve.Smooth((0f, 0f), (0.2f, 1f), (0.6f, 0.85f), (1f, 0f));
     public static readonly Gradient FadeOut = new((0f, Color.White), (0.5f, Color.White), (1f, Color.White.WithAlpha(0f)));
-    public static readonly Gradient FadeInAndOut = new((0f, Color.White.WithAlpha(0f)), (0.15f, Color.White), (1f, Color.White.WithAlpha(0f)));
+    public static readonly Gradient FadeInAndOut =
+        new((0f, Color.White.WithAlpha(0f)), (0.15f, Color.White), (1f, Color.White.WithAlpha(0f)));
 
     /// <summary>Particles let go at once, at the start of each round.</summary>
     public int Burst;

@@ -8,6 +8,8 @@ public sealed class ParticleRenderer : Renderer
 
     DynamicMesh? _faces, _trails;
 
+    public ParticleRenderer() => Shadows = ShadowCasting.On;
+
     public override Bounds Bounds
     {
         get
@@ -72,14 +74,16 @@ public sealed class ParticleRenderer : Renderer
 
     void AddFace(in Particle particle, ParticleEffect effect, in CameraPose eye)
     {
-        var (centre, half, color) = (Vector3.Transform(particle.Position, ToWorld), SizeOf(particle, effect) / 2f, ColorOf(particle, effect));
+        var centre = Vector3.Transform(particle.Position, ToWorld);
+        var (half, color) = (SizeOf(particle, effect) / 2f, ColorOf(particle, effect));
         var (sin, cos) = MathF.SinCos(float.DegreesToRadians(particle.Angle));
         var (right, up) = (eye.Rotation * new Vector3(cos, sin, 0f) * half, eye.Rotation * new Vector3(-sin, cos, 0f) * half);
 
         if (effect.Stretch > 0f)
         {
             var sight = (centre - eye.Position).Normalized;
-            var streak = Vector3.TransformNormal(particle.Velocity, ToWorld).ProjectOnPlane(sight) * (MathF.Min(effect.Stretch, particle.Age) / 2f);
+            var streak = Vector3.TransformNormal(particle.Velocity, ToWorld).ProjectOnPlane(sight);
+            streak *= MathF.Min(effect.Stretch, particle.Age) / 2f;
             if (streak.Normalized is var along && along != Vector3.Zero)
                 (centre, right, up) = (centre - streak, Vector3.Cross(along, sight) * half, along * half + streak);
         }

@@ -33,7 +33,8 @@ public sealed partial class ParticleSystem
         particle.Velocity = velocity;
         particle.Angle += particle.Spin * seconds;
 
-        if (Effect.Collision != ParticleCollision.PassThrough && Collide(ref particle, step)) return Effect.Collision == ParticleCollision.Bounce;
+        if (Effect.Collision != ParticleCollision.PassThrough && Collide(ref particle, step))
+            return Effect.Collision == ParticleCollision.Bounce;
         particle.Position += step;
         return true;
     }
@@ -52,7 +53,8 @@ public sealed partial class ParticleSystem
     bool Collide(ref Particle particle, Vector3 step)
     {
         var local = Effect.FollowsObject;
-        var (from, way) = local ? (Transform.TransformPoint(particle.Position), Transform.TransformVector(step)) : (particle.Position, step);
+        var from = local ? Transform.TransformPoint(particle.Position) : particle.Position;
+        var way = local ? Transform.TransformVector(step) : step;
         var length = way.Length();
         if (length < 1e-6f || !Physics.Raycast(from, way / length, out var hit, length, Effect.CollidesWith, Triggers.Ignore)) return false;
 

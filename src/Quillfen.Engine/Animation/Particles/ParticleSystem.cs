@@ -108,10 +108,12 @@ public sealed partial class ParticleSystem : Animated
             Axis = Rng.OnUnitSphere,
             Spin = Effect.Spin.Draw() * (Rng.Value < 0.5f ? -1f : 1f),
         };
-        if (particle.Spin != 0f || Effect.Look is ParticleLook.Chunk or ParticleLook.Puff or ParticleLook.Splat) particle.Angle = Rng.Value * 360f;
+        if (particle.Spin != 0f || Effect.Look is ParticleLook.Chunk or ParticleLook.Puff or ParticleLook.Splat)
+            particle.Angle = Rng.Value * 360f;
         if (!Effect.FollowsObject)
         {
-            particle.Position = Transform.TransformPoint(position) + (_lastPosition - Transform.Position) * MathF.Min(1f, age / frameSeconds);
+            var lag = (_lastPosition - Transform.Position) * MathF.Min(1f, age / frameSeconds);
+            particle.Position = Transform.TransformPoint(position) + lag;
             particle.Velocity = Transform.TransformDirection(particle.Velocity);
         }
         ((Span<Vector3>)particle.Trail).Fill(particle.Position);
@@ -138,7 +140,8 @@ public static class ParticleAuthoring
     extension(SceneObject target)
     {
         /// <summary>Puts the first effect on the object and each further one on a child of its own, to play as one.</summary>
-        public ParticleSystem AddParticles(params ReadOnlySpan<ParticleEffect> effects) => target.AddParticles(playOnEnable: false, effects);
+        public ParticleSystem AddParticles(params ReadOnlySpan<ParticleEffect> effects) =>
+            target.AddParticles(playOnEnable: false, effects);
 
         public ParticleSystem AddParticles(bool playOnEnable, params ReadOnlySpan<ParticleEffect> effects)
         {

@@ -26,7 +26,7 @@ sealed class CanvasPicture(CanvasElement owner)
     {
         (_dirty, _sheetCount) = (false, 0);
         var top = new CanvasPart { Space = Matrix4x4.Identity, Alpha = 1, BlocksRaycasts = true };
-        var sheet = NextSheet(Canvas?.SortOrder ?? 0);
+        var sheet = NextSheet(Canvas?.SortOrder ?? (owner as WorldLabel)?.SortOrder ?? 0);
         if (Canvas is null) sheet.Add(top, (Graphic)owner, PartRole.Shown);
         else Visit(owner.Transform, top, sheet);
     }

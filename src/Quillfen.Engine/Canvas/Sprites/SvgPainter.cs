@@ -95,6 +95,9 @@ static class SvgPainter
         return Array.ConvertAll(numbers, text => float.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : 0f);
     }
 
-    static string RootTag(string svg) =>
-        svg.IndexOf("<svg", StringComparison.Ordinal) is var start and >= 0 && svg.IndexOf('>', start) is var end and > 0 ? svg[start..end] : "";
+    static string RootTag(string svg)
+    {
+        var start = svg.IndexOf("<svg", StringComparison.Ordinal);
+        return start >= 0 && svg.IndexOf('>', start) is var end and > 0 ? svg[start..end] : "";
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Quillfen.Engine;
@@ -13,11 +15,15 @@ sealed class GlyphField
     /// <summary>How many texels outside the outline the distance runs out.</summary>
     public const int Reach = 6;
 
+    /// <summary>The colour channels matter only at the very edge, so they spend their precision there.</summary>
+    const float EdgeReach = 2f;
+
     const int Red = 1, Green = 2, Blue = 4;
     const float CornerCosine = 0.8f, Tie = 1e-4f;
 
     /// <summary>A straight piece of the outline, with the ink on its left.</summary>
-    record struct Segment(Vector2 From, Vector2 Direction, float Length, int Channels = 7, bool AfterCorner = false, bool BeforeCorner = false);
+    record struct Segment(
+        Vector2 From, Vector2 Direction, float Length, int Channels = Red | Green | Blue, bool AfterCorner = false, bool BeforeCorner = false);
 
     record struct Nearest(float Distance, float Squareness, float Signed);
 
@@ -43,14 +49,14 @@ sealed class GlyphField
     public int Width { get; }
     public int Height { get; }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color32 Texel(int x, int y)
     {
         var point = new Vector2(Left + x + 0.5f, Bottom + y + 0.5f);
-        var far = new Nearest(Reach * 1.5f, 0f, float.NaN);
+        var far = new Nearest(EdgeReach * 3f, 0f, float.NaN);
         Span<Nearest> nearest = [far, far, far, new Nearest(float.MaxValue, 0f, -Reach)];
         var limit = float.MaxValue;
-        foreach (ref readonly var segment in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_segments))
+        foreach (ref readonly var segment in CollectionsMarshal.AsSpan(_segments))
         {
             var offset = point - segment.From;
             var along = Vector2.Dot(offset, segment.Direction);
@@ -69,9 +75,11 @@ sealed class GlyphField
         }
 
         var truth = nearest[3].Signed;
-        byte Encode(float signed) => (byte)Math.Clamp(128f + (float.IsNaN(signed) ? truth : signed) * (127.5f / Reach), 0f, 255f);
-        return new Color32(Encode(nearest[0].Signed), Encode(nearest[1].Signed), Encode(nearest[2].Signed), Encode(truth));
+        byte Edge(Nearest found) => Encode((float.IsNaN(found.Signed) ? truth : found.Signed) / EdgeReach);
+        return new Color32(Edge(nearest[0]), Edge(nearest[1]), Edge(nearest[2]), Encode(truth / Reach));
     }
+
+    static byte Encode(float share) => (byte)Math.Clamp(128f + share * 127.5f, 0f, 255f);
 
     /// <summary>Two segments are equally near at the point they share; the one that faces us more squarely knows the side.</summary>
     static void Keep(ref Nearest best, Nearest next)
@@ -102,7 +110,8 @@ sealed class GlyphField
         for (var run = 0; run < corners.Count && corners.Count > 1; run++)
         {
             var channels = run == 0 ? Red | Blue : run % 2 == 0 ? Red | Green : Green | Blue;
-            for (var i = corners[run]; i != corners[(run + 1) % corners.Count]; i = (i + 1) % segments.Length) segments[i].Channels = channels;
+            for (var i = corners[run]; i != corners[(run + 1) % corners.Count]; i = (i + 1) % segments.Length)
+                segments[i].Channels = channels;
         }
         _segments.AddRange(segments);
     }
@@ -111,7 +120,8 @@ sealed class GlyphField
     {
         var longest = Enumerable.Range(1, points.Count - 1).MaxBy(i => Vector2.DistanceSquared(points[i - 1], points[i]));
         var step = points[longest] - points[longest - 1];
-        var left = (points[longest] - step / 2f + new Vector2(-step.Y, step.X) * (0.3f / step.Length())) * (Glyph.OutlineUnits / TexelsPerEm);
+        var left = points[longest] - step / 2f + new Vector2(-step.Y, step.X) * (0.3f / step.Length());
+        left *= Glyph.OutlineUnits / TexelsPerEm;
         return ink.Contains(left.X, -left.Y);
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quillfen.Engine;
 
 /// <summary>Text in a rectangle, sharp at any size. For its tags, and for text that players typed, see <see cref="RichText"/>.</summary>
@@ -7,7 +9,7 @@ public partial class Label : Graphic, ILayoutElement
 
     TextLayout? _layout;
 
-    [field: Stored, System.Diagnostics.CodeAnalysis.AllowNull]
+    [field: Stored] [AllowNull]
     public string Text { get; set => SetMeshAndLayout(ref field, value ?? ""); } = "";
 
     /// <summary>Empty uses <see cref="Font.Default"/>.</summary>

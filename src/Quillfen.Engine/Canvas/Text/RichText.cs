@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Quillfen.Engine;
 
-/// <summary>The tags a label understands: b, i, color, alpha, size, pos and voffset. Anything else in angle brackets shows as text.</summary>
+/// <summary>The tags a label understands: b, i, color, alpha, size, pos and voffset. Any other shows as text.</summary>
 public static class RichText
 {
     const int LongestTag = 32;
@@ -24,7 +24,8 @@ public static class RichText
 
     internal readonly record struct Length(float Value, Unit Unit)
     {
-        public float Resolve(float em, float whole) => Unit switch { Unit.Em => Value * em, Unit.Percent => Value * whole / 100f, _ => Value };
+        public float Resolve(float em, float whole) =>
+            Unit switch { Unit.Em => Value * em, Unit.Percent => Value * whole / 100f, _ => Value };
     }
 
     /// <summary>What the tags so far have made of the text. The size is <c>Scale</c> times the label's, plus <c>Extra</c>.</summary>

@@ -25,7 +25,8 @@ sealed partial class TextLayout
         public readonly bool IsBlank => Glyph.Outline is null;
     }
 
-    public record struct Line(int Start, int End, float Width, float Ascent, float Descent, float CapHeight, float Baseline, float Left = 0f);
+    public record struct Line(
+        int Start, int End, float Width, float Ascent, float Descent, float CapHeight, float Baseline, float Left = 0f);
 
     readonly RichText.Reader _reader = new();
     readonly List<Character> _characters = [];
@@ -123,7 +124,8 @@ sealed partial class TextLayout
             c.Rise = c.Look.Rise.Resolve(c.Em, c.Em);
 
             if (c.Look.Position.Unit != RichText.Unit.None) pen = PenAt(c.Look.Position, pen);
-            else if (_settings.Kerning && i > start && c.Glyph.Face is { } face) pen += face.Kerning(characters[i - 1].Glyph, c.Glyph) * c.Em;
+            else if (_settings.Kerning && i > start && c.Glyph.Face is { } face)
+                pen += face.Kerning(characters[i - 1].Glyph, c.Glyph) * c.Em;
             c.X = pen;
 
             if (c.Rune.Value == '\n') return i + 1;

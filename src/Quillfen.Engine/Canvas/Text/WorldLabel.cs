@@ -6,6 +6,9 @@ namespace Quillfen.Engine;
 /// </summary>
 public sealed class WorldLabel : Label
 {
+    /// <summary>Among transparent things, higher orders draw later, whatever their distance.</summary>
+    [field: Stored] public int SortOrder { get; set => SetDrawn(ref field, value); }
+
     protected override bool DrawsWithoutCanvas => true;
 
     private protected override float UnitsPerPoint => 0.1f;
