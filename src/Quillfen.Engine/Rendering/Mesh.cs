@@ -7,15 +7,19 @@ namespace Quillfen.Engine;
 public sealed class Mesh : Asset
 {
     Bounds? _bounds;
+    Action<Mesh>? _fill;
 
-    public Vector3[] Positions { get; set { field = value; MarkChanged(); } } = [];
-    public Vector3[] Normals { get; set { field = value; MarkChanged(); } } = [];
-    public Color32[] Colors { get; set { field = value; MarkChanged(); } } = [];
-    public Vector2[] Uv { get; set { field = value; MarkChanged(); } } = [];
-    public Vector2[] Uv2 { get; set { field = value; MarkChanged(); } } = [];
+    /// <summary>A mesh that is filled when it is first read, so that one which is never drawn or hit costs nothing.</summary>
+    public static Mesh Deferred(string name, Action<Mesh> fill) => new() { Name = name, _fill = fill };
+
+    public Vector3[] Positions { get => Filled(ref field); set => Publish(ref field, value); } = [];
+    public Vector3[] Normals { get => Filled(ref field); set => Publish(ref field, value); } = [];
+    public Color32[] Colors { get => Filled(ref field); set => Publish(ref field, value); } = [];
+    public Vector2[] Uv { get => Filled(ref field); set => Publish(ref field, value); } = [];
+    public Vector2[] Uv2 { get => Filled(ref field); set => Publish(ref field, value); } = [];
 
     /// <summary>Three indices a triangle, in one array for each material. Triangles are numbered across them, in order.</summary>
-    public int[][] SubMeshes { get; set { field = value; MarkChanged(); } } = [];
+    public int[][] SubMeshes { get => Filled(ref field); set => Publish(ref field, value); } = [];
 
     /// <summary>The indices of all sub-meshes. Setting it leaves one sub-mesh.</summary>
     public int[] Triangles
@@ -25,7 +29,7 @@ public sealed class Mesh : Asset
     }
 
     /// <summary>Rises with every change, so that buffers and collision trees know when they are stale.</summary>
-    public int Version { get; private set; }
+    public int Version { get => Filled(ref field); private set; }
 
     /// <summary>Differs after a change to any mesh, which saves asking each of them.</summary>
     internal static int ChangesToAny { get; private set; }
@@ -77,5 +81,20 @@ public sealed class Mesh : Asset
         }
         foreach (ref var normal in normals.AsSpan()) normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.Up;
         Normals = normals;
+    }
+
+    T Filled<T>(ref T data)
+    {
+        if (_fill is not { } fill) return data;
+        _fill = null;
+        fill(this);
+        return data;
+    }
+
+    void Publish<T>(ref T data, T value)
+    {
+        Filled(ref data);
+        data = value;
+        MarkChanged();
     }
 }

@@ -1,0 +1,28 @@
+namespace Quillfen.Content;
+
+/// <summary>The finishes that models share. Each takes its colour from the vertices; most models need only the default, which is matt.</summary>
+static class Materials
+{
+    public static Material Matt => Material.Default;
+    public static Material Metal => field ??= Shiny("Metal", glossiness: 0.5f, metallic: 0.8f);
+
+    /// <summary>Blood, glaze and fresh paint.</summary>
+    public static Material Wet => field ??= Shiny("Wet", glossiness: 0.7f);
+
+    public static Material Glass => field ??= Shiny("Glass", glossiness: 0.9f, alpha: 0.3f);
+
+    /// <summary>The same in any light: screens, censor bars.</summary>
+    public static Material Unlit => field ??= Material.Unlit(Color.White);
+
+    /// <summary>Adds its light to what is behind it, by the vertices' alpha: beams and haloes.</summary>
+    public static Material Halo => field ??= Material.Unlit(Color.White, BlendMode.Additive);
+
+    static Material Shiny(string name, float glossiness, float metallic = 0, float alpha = 1)
+    {
+        var material = Material.Lit(Color.White.WithAlpha(alpha), alpha < 1 ? BlendMode.Alpha : BlendMode.Opaque);
+        material.Name = name;
+        material.SetFloat("_Glossiness", glossiness);
+        material.SetFloat("_Metallic", metallic);
+        return material;
+    }
+}

@@ -1,0 +1,72 @@
+namespace Quillfen.Engine;
+
+/// <summary>Paints a model without the graphics card, so that an icon looks the same at any hour and can be asked for at any moment.</summary>
+static class IconPainter
+{
+    const int Samples = 3;
+    const float Fill = 0.92f;
+
+    static readonly Vector3 ToLight = new Vector3(-0.45f, 0.7f, -0.55f).Normalized;
+
+    public static Texture Paint(Span<Modeller.Corner> corners, int size, float pitch, float yaw)
+    {
+        var width = size * Samples;
+        Project(corners, width, Quaternion.Euler(pitch, 180 + yaw, 0).Inverted);
+
+        var (colors, depths) = (new Vector4[width * width], new float[width * width]);
+        Array.Fill(depths, float.MaxValue);
+
+        // Glass goes over whatever is solid.
+        foreach (var solid in (ReadOnlySpan<bool>)[true, false])
+            for (var rest = corners; !rest.IsEmpty; rest = rest[3..])
+                if (rest[0].Color.A >= 1 == solid) Draw(rest[0], rest[1], rest[2], colors, depths, width);
+
+        var icon = new Texture(size, size) { Name = "Icon" };
+        for (var pixel = 0; pixel < size * size; pixel++)
+        {
+            var (first, sum) = ((pixel / size * width + pixel % size) * Samples, Vector4.Zero);
+            for (var sample = 0; sample < Samples * Samples; sample++) sum += colors[first + sample / Samples * width + sample % Samples];
+            if (sum.W > 0) icon.Pixels[pixel] = new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W / (Samples * Samples));
+        }
+        icon.Apply();
+        return icon;
+    }
+
+    /// <summary>Lights the corners, and moves them to where they fill the picture.</summary>
+    static void Project(Span<Modeller.Corner> corners, int width, Quaternion toView)
+    {
+        var seen = new Vector3[corners.Length];
+        for (var i = 0; i < seen.Length; i++) seen[i] = toView * corners[i].Position;
+        var bounds = Bounds.Around(seen);
+        var scale = width * Fill / MathF.Max(MathF.Max(bounds.Size.X, bounds.Size.Y), 1e-4f);
+        for (var i = 0; i < seen.Length; i++)
+        {
+            ref var corner = ref corners[i];
+            corner.Position = (seen[i] - bounds.Center) * scale + new Vector3(width / 2f);
+            corner.Color = corner.Color.Shade(MathF.Max(0.82f + 0.3f * Vector3.Dot(toView * corner.Normal, ToLight), MathF.Min(corner.Glow, 1.1f)));
+        }
+    }
+
+    static void Draw(in Modeller.Corner a, in Modeller.Corner b, in Modeller.Corner c, Vector4[] colors, float[] depths, int width)
+    {
+        var area = Area(a.Position, b.Position, c.Position);
+        if (area >= 0) return;
+        var box = Bounds.Around([a.Position, b.Position, c.Position]);
+        for (var y = (int)box.Min.Y; y <= (int)box.Max.Y; y++)
+        {
+            for (var x = (int)box.Min.X; x <= (int)box.Max.X; x++)
+            {
+                var at = new Vector3(x + 0.5f, y + 0.5f, 0);
+                var share = new Vector3(Area(at, b.Position, c.Position), Area(at, c.Position, a.Position), Area(at, a.Position, b.Position)) / area;
+                var (pixel, depth) = (y * width + x, Vector3.Dot(share, new(a.Position.Z, b.Position.Z, c.Position.Z)));
+                if (share.X < 0 || share.Y < 0 || share.Z < 0 || depth > depths[pixel]) continue;
+
+                var color = a.Color * share.X + b.Color * share.Y + c.Color * share.Z;
+                colors[pixel] = Vector4.Lerp(colors[pixel], color.WithAlpha(1).ToVector4(), color.A);
+                depths[pixel] = depth;
+            }
+        }
+
+        static float Area(Vector3 a, Vector3 b, Vector3 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Quillfen.Engine;
+
+/// <summary>
+/// A recipe for a mesh, with its materials and its far version. Nothing is built until something draws or measures it.
+/// Keep it in a static, so that all who show it share one mesh and are drawn together.
+/// </summary>
+[Immutable]
+public sealed class Model(string name, Action<Modeller> recipe, Material? material = null)
+{
+    /// <summary>A simplified far version leaves out shapes below this share of the model's size.</summary>
+    const float SmallestFarPart = 0.09f;
+
+    readonly List<(Material Material, Action<Modeller> Near, Action<Modeller>? Far)> _parts = [(material ?? Material.Default, recipe, null)];
+    bool _isSimplified;
+
+    public string Name => name;
+
+    /// <summary>How much darker it is where it meets the ground. Use 0 for things that hang or fly, and for merged models.</summary>
+    public float GroundShade { get; init; } = 0.2f;
+
+    /// <summary>The share of the screen's height below which the far version is drawn; 0 when it has none.</summary>
+    public float FarBelow { get; private set; }
+
+    /// <summary>The share of the screen's height below which even the far version is not drawn.</summary>
+    public float HiddenBelow { get; init; } = 0.004f;
+
+    /// <summary>One for each sub-mesh.</summary>
+    public Material[] Materials => [.. _parts.Select(part => part.Material)];
+
+    public Mesh Mesh => field ??= Mesh.Deferred(name, mesh => MeshBaker.Bake(mesh, GroundShade, [.. _parts.Select(part => new Modeller().Do(part.Near))]));
+
+    public Mesh? FarMesh => FarBelow <= 0 ? null : field ??= Mesh.Deferred($"{name} (far)", BakeFar);
+
+    public Bounds Bounds => Mesh.Bounds;
+
+    /// <summary>Adds parts in another material, such as glass, as the next sub-mesh.</summary>
+    public Model With(Material other, Action<Modeller> parts, Action<Modeller>? far = null)
+    {
+        _parts.Add((other, parts, far));
+        return this;
+    }
+
+    /// <summary>Gives it a far version. Without a recipe, that is the near one less its details, bevels, small shapes and half its sides.</summary>
+    public Model WithFar(Action<Modeller>? far = null, float below = 0.14f)
+    {
+        (_parts[0], _isSimplified, FarBelow) = (_parts[0] with { Far = far }, far is null, below);
+        return this;
+    }
+
+    /// <summary>Its picture on a clear ground, painted when first drawn. The turn is the viewer's: pitch, then yaw from the front.</summary>
+    public Sprite Icon(int size = 128, float pitch = 20, float yaw = 30) =>
+        new(name, new(size), () => IconPainter.Paint(new Modeller().Add(this).Corners, size, pitch, yaw));
+
+    void BakeFar(Mesh mesh)
+    {
+        var smallest = _isSimplified ? MathF.Max(Bounds.Size.X, MathF.Max(Bounds.Size.Y, Bounds.Size.Z)) * SmallestFarPart : 0;
+        MeshBaker.Bake(mesh, GroundShade, [.. _parts.Select(part => new Modeller(true, smallest).Do(part.Far ?? (_isSimplified ? part.Near : _ => { })))]);
+    }
+}
