@@ -17,10 +17,9 @@ sealed unsafe class GpuTexture : GpuResource
         (_width, _height) = (texture.Width, texture.Height);
         Handle = Gl.GenTexture();
         BindForEditing(Handle);
+        if (texture.Format == TextureFormat.ShadowDepth) Parameter(GLEnum.TextureCompareMode, GLEnum.CompareRefToTexture);
         if (texture.Format == TextureFormat.Alpha8)
-            foreach (var channel in (ReadOnlySpan<GLEnum>)[GLEnum.TextureSwizzleR, GLEnum.TextureSwizzleG, GLEnum.TextureSwizzleB])
-                Parameter(channel, GLEnum.One);
-        if (texture.Format == TextureFormat.Alpha8) Parameter(GLEnum.TextureSwizzleA, GLEnum.Red);
+            Gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureSwizzleRgba, [(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red]);
         Upload(texture);
         if (texture is RenderTexture target) MakeFramebuffers(target);
     }
@@ -46,14 +45,6 @@ sealed unsafe class GpuTexture : GpuResource
     }
 
     public void MarkDrawnInto() => _unresolved = DrawFramebuffer != ResolvedFramebuffer;
-
-    /// <summary>Makes reads compare with a depth, as a shadow map's do.</summary>
-    public void CompareDepth()
-    {
-        BindForEditing(Handle);
-        Parameter(GLEnum.TextureCompareMode, GLEnum.CompareRefToTexture);
-        Parameter(GLEnum.TextureCompareFunc, GLEnum.Lequal);
-    }
 
     protected override void Free()
     {
@@ -88,11 +79,11 @@ sealed unsafe class GpuTexture : GpuResource
 
     void MakeFramebuffers(RenderTexture target)
     {
-        var isDepth = target.Format == TextureFormat.Depth;
+        var isDepth = target.Format is TextureFormat.Depth or TextureFormat.ShadowDepth;
         var samples = Math.Min(target.Samples, MaxSamples);
         DrawFramebuffer = ResolvedFramebuffer = Gl.GenFramebuffer();
         Gl.BindFramebuffer(GLEnum.Framebuffer, DrawFramebuffer);
-        var attachment = isDepth ? GLEnum.DepthStencilAttachment : GLEnum.ColorAttachment0;
+        var attachment = target.Format == TextureFormat.Depth ? GLEnum.DepthStencilAttachment : isDepth ? GLEnum.DepthAttachment : GLEnum.ColorAttachment0;
         Gl.FramebufferTexture2D(GLEnum.Framebuffer, attachment, GLEnum.Texture2D, Handle, 0);
         if (isDepth)
         {
@@ -128,6 +119,7 @@ sealed unsafe class GpuTexture : GpuResource
     {
         TextureFormat.Alpha8 => (GLEnum.R8, GLEnum.Red, GLEnum.UnsignedByte),
         TextureFormat.RgbaHalf => (GLEnum.Rgba16f, GLEnum.Rgba, GLEnum.HalfFloat),
+        TextureFormat.ShadowDepth => (GLEnum.DepthComponent32f, GLEnum.DepthComponent, GLEnum.Float),
         TextureFormat.Depth => (GLEnum.Depth24Stencil8, GLEnum.DepthStencil, GLEnum.UnsignedInt248),
         _ => (GLEnum.Rgba8, GLEnum.Rgba, GLEnum.UnsignedByte),
     };

@@ -35,7 +35,7 @@ public sealed class Material : Asset
     }
 
     /// <summary>Lit vertex colours. Models that share it are drawn together, so tint a copy, never this one.</summary>
-    public static Material Default => field ??= Lit(Color.White);
+    public static Material Default => field = field.Live ?? Lit(Color.White);
 
     /// <summary>Lit vertex colours times a colour. A vertex glows in its own colour by the x of its second UV.</summary>
     public static Material Lit(Color color, BlendMode blend = BlendMode.Opaque)

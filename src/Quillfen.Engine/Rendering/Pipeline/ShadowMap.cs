@@ -20,14 +20,14 @@ static class ShadowMap
     {
         public Frustum Box, View;
         public Vector3 Fall;
-        public float SmallestCaster;
+        public float EyeHeight, SmallestCaster;
 
         public bool Needs(in Bounds bounds)
         {
             if (bounds.Size.LengthSquared() < SmallestCaster * SmallestCaster || !Box.Touches(bounds)) return false;
 
-            // The ground is taken to lie within a few metres of the caster's foot.
-            return View.Touches(bounds, Fall * (bounds.Size.Y + 8));
+            // The ground is taken to lie no more than a few metres below the caster's foot, or the eye.
+            return View.Touches(bounds, Fall * (bounds.Max.Y - MathF.Min(bounds.Min.Y, EyeHeight) + 6));
         }
     }
 
@@ -50,7 +50,7 @@ static class ShadowMap
         var light = -uniforms.SunDirection.AsVector3();
         uniforms.WorldToSun = Matrix4x4.CreateFromQuaternion(Quaternion.Look(light, MathF.Abs(light.Y) > 0.99f ? Vector3.Forward : Vector3.Up).Inverted);
         uniforms.ShadowTexel = new(1f / map.Width, 1f / map.Height, 0, 0);
-        (Current.View, Current.Fall) = (view.Frustum, light / MathF.Max(MathF.Abs(light.Y), 0.1f));
+        (Current.View, Current.EyeHeight, Current.Fall) = (view.Frustum, view.Position.Y, light / MathF.Max(MathF.Abs(light.Y), 0.1f));
 
         // The shader reads four cascades, the widest last; unused ones in front hold nothing.
         for (var slot = 0; slot < 4 - count; slot++) uniforms.CascadeSphere[slot] = new(new Vector3(1e6f), 1);
@@ -91,8 +91,6 @@ static class ShadowMap
     {
         if (_map.IsAlive && (_map.Width, _map.Height) == (width, height)) return _map;
         _map.Live?.Release();
-        _map = new(width, height, TextureFormat.Depth) { Name = "Sun shadows" };
-        GpuTexture.Of(_map).CompareDepth();
-        return _map;
+        return _map = new(width, height, TextureFormat.ShadowDepth) { Name = "Sun shadows" };
     }
 }

@@ -64,9 +64,10 @@ float sunVisibility(vec3 position, vec3 normal) { return 1.0; }
 #endif
 
 #ifdef LAMPS_NEARBY
-// Which of the frame's lamps reach this draw.
+// Which of the frame's lamps reach this draw. Were the array only as long as it need be, Mesa would unroll the loop and
+// have every pixel pay for all eight.
 uniform int uLampCount;
-uniform int uLamps[8];
+uniform int uLamps[MAX_LAMPS];
 
 vec3 lampLight(vec3 position, vec3 normal)
 {

@@ -15,6 +15,9 @@ public enum TextureFormat
 
     /// <summary>For render textures only.</summary>
     Depth,
+
+    /// <summary>For render textures only: a read compares with the depth, and gives the share of it that is lit.</summary>
+    ShadowDepth,
 }
 
 public enum TextureFilter { Bilinear, Point }

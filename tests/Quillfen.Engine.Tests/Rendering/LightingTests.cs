@@ -1,0 +1,73 @@
+using static Quillfen.Engine.Tests.Stage;
+
+namespace Quillfen.Engine.Tests;
+
+public class LightingTests
+{
+    [Fact]
+    public void At_every_quality_a_caster_behind_the_camera_shades_the_ground_and_nothing_else_does() => Sandbox.RunDrawing(() =>
+    {
+        Open().Transform.SetPose(new(0, 3, 0), Quaternion.Euler(25, 0, 0));
+        new SceneObject("Sun").Add<Light>(sun => sun.Type = LightType.Directional).Transform.EulerAngles = new(45, 0, 0);
+        var gray = Material.Lit(Color.Gray);
+        Card(gray, default, size: 100).Transform.EulerAngles = new(90, 0, 0);
+        Vector3[] shaded = [new(-1.5f, 0, 4), new(5, 0, 16)];
+        foreach (var spot in shaded) Card(gray, spot + new Vector3(0, 20, -20), size: 2.5f);
+
+        for (var level = 0; level < Quality.LevelCount; level++)
+        {
+            Quality.Level = level;
+            var picture = Graphics.CaptureScreen();
+            var sunlit = picture.At(new(2, 0, 4));
+            for (var z = 3f; z < 25; z += 0.37f) AssertColor(sunlit, picture.At(new(1, 0, z)));
+            foreach (var spot in shaded) Assert.True(picture.At(spot).R < sunlit.R - 0.1f == level > 0, $"Level {level}, at {spot}.");
+        }
+    });
+
+    [Fact]
+    public void Lamps_light_what_is_in_their_range_and_cone_and_emission_needs_its_keyword() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        Lighting.AmbientIntensity = 0;
+        var wall = Card(Material.Default, new(0, 0, 6), size: 30);
+        new SceneObject("Bulb").Add<Light>(bulb => (bulb.Color, bulb.Range) = (Color.Red, 2.5f)).Transform.Position = new(-3, 0, 5);
+        new SceneObject("Torch").Add<Light>(torch => (torch.Type, torch.Color) = (LightType.Spot, Color.Green)).Transform.Position = new(3, 0, 3);
+
+        var picture = Graphics.CaptureScreen();
+        Assert.True(picture.At(new(-3, 0, 6)) is { R: > 0.4f, G: < 0.02f });
+        Assert.True(picture.At(new(3, 0, 6)) is { R: < 0.02f, G: > 0.4f });
+        AssertColor(Color.Black, picture.At(new(0, 0, 6)));
+
+        wall.OwnMaterial.Emission = new(0, 0, 0.6f);
+        AssertColor(new(0, 0, 0.6f), At(new(0, 0, 6)));
+        wall.OwnMaterial.DisableKeyword(Material.EmissionKeyword);
+        AssertColor(Color.Black, At(new(0, 0, 6)));
+        Assert.Equal(Color.Black, Material.Default.Emission);
+    });
+
+    [Fact]
+    public void Far_land_melts_into_the_sky_which_darkens_with_the_sun_until_the_next_scene() => Sandbox.RunDrawing(() =>
+    {
+        Scenes.Register(0, "Empty", () => { });
+        Scenes.Load(0);
+        Sandbox.Step();
+        Open().Clear = CameraClear.Sky;
+        Lighting.Fog = true;
+        var sun = new SceneObject("Sun").Add<Light>(light => light.Type = LightType.Directional);
+        new SceneObject("Air").Add<Atmosphere>(air => air.Sun = sun);
+        Card(Material.Default, new(200, 0, 700), size: 100);
+
+        foreach (var night in new[] { false, true })
+        {
+            sun.Object.SetActive(!night);
+            Sandbox.Step();
+            var picture = Graphics.CaptureScreen();
+            AssertColor(picture.At(new(-200, -10, 700)), picture.At(new(200, 0, 700)));
+            Assert.Equal(night, picture.At(new(-200, 0, 700)).Luminance < 0.3f);
+        }
+
+        Scenes.Load(0);
+        Sandbox.Step();
+        Assert.Equal(SkyPalette.Day.AmbientSky, Lighting.AmbientSky);
+    });
+}

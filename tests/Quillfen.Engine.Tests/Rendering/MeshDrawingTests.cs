@@ -1,0 +1,183 @@
+using static Quillfen.Engine.Tests.Stage;
+
+namespace Quillfen.Engine.Tests;
+
+public class MeshDrawingTests
+{
+    [Fact]
+    public void Clockwise_faces_show_from_the_front_only_even_when_mirrored() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var red = Material.Unlit(Color.Red);
+        Card(red, new(-3, 1, 5));
+        Card(red, new(0, 1, 5)).Transform.LocalScale = new(-1, 1, 1);
+        Card(red, new(3, 1, 5)).Transform.EulerAngles = new(0, 180, 0);
+
+        var picture = Graphics.CaptureScreen();
+        AssertColor(Color.Red, picture[66, 121]);
+        AssertColor(Color.Black, picture[66, 59]);
+        AssertColor(Color.Red, picture.At(new(0, 1, 5)));
+        AssertColor(Color.Black, picture.At(new(3, 1, 5)));
+    });
+
+    [Fact]
+    public void Sub_meshes_beyond_sixteen_bit_indices_take_their_own_materials_and_follow_edits() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var positions = new Vector3[70_004];
+        Quad.Positions.CopyTo(positions, 0);
+        for (var i = 0; i < 4; i++) positions[70_000 + i] = Quad.Positions[i] + new Vector3(2, 0, 0);
+        var card = Card(Color.White, new(0, 0, 5));
+        card.Mesh = new() { Positions = positions, SubMeshes = [Quad.Triangles, [.. Quad.Triangles.Select(index => index + 70_000)]] };
+        card.Materials = [Material.Unlit(Color.Red), Material.Unlit(Color.Cyan)];
+        AssertColor(Color.Red, At(new(0, 0, 5)));
+        AssertColor(Color.Cyan, At(new(2, 0, 5)));
+
+        card.Mesh.Colors = [.. positions.Select(_ => (Color32)Color.Green)];
+        AssertColor(Color.Green, At(new(2, 0, 5)));
+    });
+
+    [Fact]
+    public void A_property_comes_from_the_block_then_the_material_then_the_globals_then_the_shader() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var material = new Material(Shader.FromSource("Test", """
+            #define PAINT
+            #include "Flat.glsl"
+            uniform vec4 _Ink = vec4(1.0, 0.0, 0.0, 1.0);
+            uniform vec4 _Extra[2];
+            #ifdef FRAGMENT
+            void paint(inout vec4 color)
+            {
+                color = _Ink;
+            #ifdef BRIGHTEN
+                color += _Extra[1];
+            #endif
+            }
+            #endif
+            """));
+        var card = Card(material, new(0, 0, 5));
+        Card(material, new(2, 0, 5));
+        AssertColor(Color.Red, At(new(0, 0, 5)));
+        Shader.Globals.SetColor("_Ink", Color.Green);
+        AssertColor(Color.Green, At(new(0, 0, 5)));
+        material.SetColor("_Ink", Color.Blue);
+        AssertColor(Color.Blue, At(new(0, 0, 5)));
+        card.Properties.SetColor("_Ink", Color.Yellow);
+        AssertColor(Color.Yellow, At(new(0, 0, 5)));
+        AssertColor(Color.Blue, At(new(2, 0, 5)));
+
+        Shader.Globals.SetVectorArray("_Extra", [default, new(0, 1, 0, 0)]);
+        material.EnableKeyword("BRIGHTEN");
+        AssertColor(Color.Cyan, At(new(2, 0, 5)));
+    });
+
+    [Fact]
+    public void Transparent_things_blend_from_far_to_near_however_they_were_made_transparent() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var faded = Material.Unlit(Color.Red.WithAlpha(0.5f));
+        faded.SetFloat("_SrcBlend", 1);
+        faded.SetFloat("_DstBlend", 10);
+        faded.SetFloat("_ZWrite", 0);
+        faded.Queue = RenderQueue.Transparent;
+        Card(faded, new(0, 0, 3));
+        Card(Material.Unlit(Color.Green.WithAlpha(0.5f), BlendMode.Alpha), new(0, 0, 4));
+        Card(Color.Blue, new(0, 0, 5));
+        Card(Material.Unlit(Color.White, BlendMode.Additive), new(0, 0, 6));
+        AssertColor(new(0.5f, 0.25f, 0.25f), At(new(0, 0, 5)));
+    });
+
+    [Fact]
+    public void Like_things_share_a_draw_and_unseen_things_cost_none() => Sandbox.RunDrawing(() =>
+    {
+        var camera = Open();
+        var white = Material.Unlit(Color.White);
+        for (var i = 0; i < 50; i++) Card(white, new(i % 5 - 2, 0, 8)).Tint = i % 5 == 0 ? Color.Red : Color.Green;
+        Card(white, new(0, 0, -5));
+        Card(white, new(0, 2, 8), layer: 7);
+        Card(white, new(0, 5, 40), layer: 8);
+        camera.CullingMask = ~LayerMask.Of(7);
+        camera.LayerCullDistances[8] = 30;
+
+        AssertColor(Color.Red, At(new(-2, 0, 8)));
+        AssertColor(Color.Green, At(new(2, 0, 8)));
+        Assert.Equal((1, 100), (RenderPipeline.DrawCalls, RenderPipeline.Triangles));
+    });
+
+    [Fact]
+    public void A_large_mesh_is_drawn_whole_where_it_is_seen_and_mostly_skipped_where_it_is_not() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var cells = Enumerable.Range(0, 10_000).ToArray();
+        Card(Color.Green, new(0, 0, 10)).Mesh = new()
+        {
+            Positions = [.. cells.SelectMany(cell => Quad.Positions.Select(corner => corner + new Vector3(cell % 100 - 50, cell / 100 - 50, 0)))],
+            Triangles = [.. cells.SelectMany(cell => Quad.Triangles.Select(index => index + cell * 4))],
+        };
+        Assert.All(Graphics.CaptureScreen().Pixels.ToArray().Distinct(), pixel => AssertColor(Color.Green, pixel));
+        Assert.InRange(RenderPipeline.Triangles, 1, 5000);
+    });
+
+    [Fact]
+    public void A_clone_keeps_its_settings_and_chooses_its_own_level_of_detail() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var thing = new SceneObject("Thing");
+        MeshRenderer near = Card(Color.White, default), far = Card(Color.Green, default);
+        near.Properties.SetColor("_Color", Color.Red);
+        near.Transform.SetParent(thing.Transform);
+        far.Transform.SetParent(thing.Transform);
+        thing.Add<LodGroup>().Levels = [new(0.1f, near), new(0.03f, far)];
+
+        Vector3[] places = [new(-1, 0, 4), new(3, 0, 12), new(0, 8, 30)];
+        foreach (var place in places) thing.Instantiate(place, Quaternion.Identity);
+        thing.SetActive(false);
+        foreach (var (place, color) in places.Zip([Color.Red, Color.Green, Color.Black])) AssertColor(color, At(place));
+    });
+
+    [Fact]
+    public void Queued_meshes_keep_the_block_they_were_given_and_last_one_frame() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var (material, block) = (Material.Unlit(Color.White), new PropertyBlock());
+        foreach (var (x, color) in new[] { (-1f, Color.Red), (1f, Color.Blue) })
+        {
+            block.SetColor(ShaderProperty.Color, color);
+            Graphics.DrawMesh(Quad, material, Matrix4x4.CreateTranslation(x, 0, 5), new() { Properties = block });
+        }
+        AssertColor(Color.Red, At(new(-1, 0, 5)));
+        AssertColor(Color.Blue, At(new(1, 0, 5)));
+        Sandbox.Step();
+        AssertColor(Color.Black, At(new(1, 0, 5)));
+    });
+
+    [Fact]
+    public void A_highlight_rings_its_mesh_through_walls_and_a_line_faces_the_camera() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var card = Card(Color.Red, new(0, 0, 5));
+        card.Mesh = new() { Positions = [Vector3.Left, Vector3.Up, Vector3.Right, Vector3.Down, Vector3.Back, Vector3.Forward] };
+        card.Mesh.Triangles = [.. Enumerable.Range(0, 4).SelectMany(i => new[] { i, (i + 1) % 4, 4, (i + 1) % 4, i, 5 })];
+        card.Object.Add<OutlineHighlight>(highlight => (highlight.Color, highlight.Width) = (Color.Yellow, 40));
+        Card(Color.Blue, new(0.6f, 0, 3));
+        new SceneObject("Line").Add<LineRenderer>(line => line.Width = 0.3f).SetPoints(new(-3, -1, 5), new(-3, 1, 5), new(-2, 2, 9));
+
+        var picture = Graphics.CaptureScreen();
+        AssertColor(Color.Red, picture.At(new(-0.3f, 0, 5)));
+        AssertColor(Color.Blue, picture.At(new(0.6f, 0, 5)));
+        AssertColor(Color.Yellow, picture.At(new(1.12f, 0, 5)));
+        AssertColor(Color.White, picture.At(new(-3, 0, 5)));
+    });
+
+    [Fact]
+    public void A_broken_shader_is_reported_once_and_draws_magenta() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        Sandbox.ExpectError("Wobbly");
+        Card(new Material(Shader.FromSource("Wobbly", "#include \"Surface.glsl\"\nfloat wobble = nonsense;")), new(0, 0, 5));
+        new SceneObject("Sun").Add<Light>(sun => sun.Type = LightType.Directional);
+        AssertColor(Color.Magenta, At(new(0, 0, 5)));
+        Assert.Contains("nonsense", Assert.Single(Sandbox.Logged, entry => entry.Level == LogLevel.Error).Message);
+    });
+}
