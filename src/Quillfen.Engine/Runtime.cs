@@ -34,8 +34,8 @@ public static class Runtime
 
         Pointers.Update();
 
-        NetworkServer.Receive();
-        NetworkClient.Receive();
+        Log.Guard(NetworkServer.Receive);
+        Log.Guard(NetworkClient.Receive);
 
         Scheduler.RunStarts();
         RunFixedSteps();
@@ -62,8 +62,8 @@ public static class Runtime
         NetworkClient.RunCallsToSelf();
         Destruction.Run();
 
-        NetworkServer.Send();
-        NetworkClient.Send();
+        Log.Guard(NetworkServer.Send);
+        Log.Guard(NetworkClient.Send);
 
         Preferences.SaveIfDue();
 

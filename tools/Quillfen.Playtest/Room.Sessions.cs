@@ -6,7 +6,11 @@ public sealed partial class Room
     Seat? _host;
 
     /// <summary>The game that last continued a save.</summary>
-    public Seat Host { get => _host ?? throw new PlaytestException("Nobody in this room has continued a save."); internal set => _host = value; }
+    public Seat Host
+    {
+        get => _host ?? throw new PlaytestException("Nobody in this room has continued a save.");
+        internal set => _host = value;
+    }
 
     /// <summary>Every other game that is running, oldest first.</summary>
     public IReadOnlyList<Seat> Guests => [.. _seats.Where(seat => seat != _host)];

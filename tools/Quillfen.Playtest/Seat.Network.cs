@@ -17,7 +17,8 @@ public sealed partial class Seat
     }
 
     /// <summary>From the main menu, asks to join the room's host, and leaves the rest to the test.</summary>
-    public Seat Knock() => PlugIn(transport => NetworkStarter.Instance!.Transport = transport).Do(() => NetworkStarter.Instance!.StartClient(""));
+    public Seat Knock() =>
+        PlugIn(transport => NetworkStarter.Instance!.Transport = transport).Do(() => NetworkStarter.Instance!.StartClient(""));
 
     /// <summary>From the main menu, joins the room's host.</summary>
     // TODO(net): once there is an approval prompt, the host presses F1 here.

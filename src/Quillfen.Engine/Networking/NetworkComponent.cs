@@ -46,7 +46,8 @@ public abstract class NetworkComponent : Component
         if (IsServer) return true;
         var method = Array.Find(GetType().GetMethods(AnyInstance), method => method.Name == operation);
         var parameters = string.Join(",", method?.GetParameters().Select(parameter => parameter.ParameterType) ?? []);
-        Log.Warning($"[Server] function '{method?.ReturnType} {GetType().Name}::{operation}({parameters})' called when server was not active");
+        var signature = $"{method?.ReturnType} {GetType().Name}::{operation}({parameters})";
+        Log.Warning($"[Server] function '{signature}' called when server was not active");
         return false;
     }
 
@@ -88,7 +89,8 @@ public abstract class NetworkComponent : Component
 
     protected virtual void WriteValues(NetWriter writer, ulong mask) { }
     protected virtual void ReadValues(NetReader reader, ulong mask) { }
-    protected virtual void ReceiveCall(int call, NetReader reader, Connection? sender) => throw new BadMessageException("its call is unknown");
+    protected virtual void ReceiveCall(int call, NetReader reader, Connection? sender) =>
+        throw new BadMessageException("its call is unknown");
 
     protected void SetSynced<T>(ref T stored, T value, ulong bit, Action<NetworkComponent, T, T>? hook)
     {
@@ -132,7 +134,8 @@ public abstract class NetworkComponent : Component
     protected bool AcceptsCommand(string name, Connection? sender, bool needsOwner) =>
         sender is null ? throw Misrouted($"Command {name} called on client.") : !needsOwner || sender == Owner;
 
-    protected static bool AcceptsCall(string name, Connection? sender) => sender is null ? true : throw Misrouted($"{name} called on server.");
+    protected static bool AcceptsCall(string name, Connection? sender) =>
+        sender is null ? true : throw Misrouted($"{name} called on server.");
 
     static BadMessageException Misrouted(string error)
     {

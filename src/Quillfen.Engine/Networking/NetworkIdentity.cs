@@ -36,7 +36,7 @@ public sealed class NetworkIdentity : Component
         else NetworkClient.Despawn(this);
     }
 
-    /// <summary>The identities that are part of the loaded scene and not yet spawned, by an id that every machine works out alike.</summary>
+    /// <summary>The loaded scene's own identities that are not yet spawned, by an id that every machine works out alike.</summary>
     internal static Dictionary<uint, NetworkIdentity> FindInScene()
     {
         var found = new Dictionary<uint, NetworkIdentity>();

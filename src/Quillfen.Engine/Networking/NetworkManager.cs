@@ -40,7 +40,7 @@ public class NetworkManager : Component
         Transport?.Shutdown();
     }
 
-    /// <summary>Lets a template be spawned. One without an asset id gets it from the key, which must be the same on every machine.</summary>
+    /// <summary>Lets a template be spawned. One without an asset id gets it from the key, which every machine must agree on.</summary>
     public void RegisterTemplate(SceneObject template, string key)
     {
         if (template.Get<NetworkIdentity>() is not { } identity)

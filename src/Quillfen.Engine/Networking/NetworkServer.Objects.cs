@@ -13,7 +13,7 @@ public static partial class NetworkServer
 
     internal static bool HasReadyGuests => _readyGuests.Count > 0;
 
-    /// <summary>Gives every guest, present and future, a copy of an instance of a registered template. Its starts run inside the call.</summary>
+    /// <summary>Gives every guest, now and later, a copy of a registered template's instance. Its starts run inside the call.</summary>
     public static void Spawn(SceneObject instance, Connection? owner = null)
     {
         if (!Active) Log.Warning($"[Network] Cannot spawn '{instance.Name}' without a running server.");
@@ -22,7 +22,7 @@ public static partial class NetworkServer
         else if (identity.NetId == 0) Spawn(identity, owner);
     }
 
-    /// <summary>Stops the object now and destroys it everywhere. Destroying it in any other way does the same, at the frame's end.</summary>
+    /// <summary>Stops the object now and destroys it everywhere. Destroying it any other way does the same, at the frame's end.</summary>
     public static void Destroy(SceneObject instance)
     {
         if (instance.Get<NetworkIdentity>() is { } identity) Destroy(identity);

@@ -171,10 +171,14 @@ public static partial class NetworkServer
             }
 
             _readyGuests.Remove(connection);
-            if (!connection.IsAuthenticated) continue;
-            Log.GuardEach(Disconnected, listener => listener(connection));
-            _manager.ReportDisconnected(connection);
-            foreach (var owned in _spawned.Values.Where(identity => identity.Owner == connection).ToArray()) Destroy(owned);
+            if (connection.IsAuthenticated) SeeOff(connection);
         }
+    }
+
+    static void SeeOff(Connection connection)
+    {
+        Log.GuardEach(Disconnected, listener => listener(connection));
+        Log.Guard(() => _manager.ReportDisconnected(connection));
+        foreach (var owned in _spawned.Values.Where(identity => identity.Owner == connection).ToArray()) Destroy(owned);
     }
 }

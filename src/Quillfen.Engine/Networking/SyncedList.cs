@@ -90,7 +90,8 @@ public sealed class SyncedList<T> : IReadOnlyList<T>, ISyncedList
     {
         if (NetworkClient.IsGuest && !DeferredHooks.Holding) throw new InvalidOperationException("Only the host edits a synced list.");
 
-        var change = new ListChange<T>(operation, index, operation is ListOperation.Set or ListOperation.RemoveAt ? _items[index] : default!, item);
+        var oldItem = operation is ListOperation.Set or ListOperation.RemoveAt ? _items[index] : default!;
+        var change = new ListChange<T>(operation, index, oldItem, item);
         switch (operation)
         {
             case ListOperation.Add or ListOperation.Insert: _items.Insert(index, item); break;

@@ -26,7 +26,8 @@ static class ComponentWriter
             {{Lines(values, 2, value => value.Read)}}
                 }
 
-                protected sealed override void ReceiveCall(int call, global::Quillfen.Engine.NetReader reader, global::Quillfen.Engine.Connection? sender)
+                protected sealed override void ReceiveCall(
+                    int call, global::Quillfen.Engine.NetReader reader, global::Quillfen.Engine.Connection? sender)
                 {
                     switch (call)
                     {

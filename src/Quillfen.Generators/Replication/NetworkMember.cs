@@ -56,7 +56,8 @@ sealed record NetworkMember(Owner Owner, string File, int Position, bool IsValue
 
         var (send, accept) = kind switch
         {
-            CallKind.Command => ($"SendCommand(\"{method.Name}\", {needsOwner})", $"AcceptsCommand(\"{method.Name}\", sender, {needsOwner})"),
+            CallKind.Command =>
+                ($"SendCommand(\"{method.Name}\", {needsOwner})", $"AcceptsCommand(\"{method.Name}\", sender, {needsOwner})"),
             CallKind.Broadcast => ($"SendBroadcast(\"{method.Name}\")", $"AcceptsCall(\"RPC {method.Name}\", sender)"),
             _ => ($"SendTargeted(\"{method.Name}\", {(target is null ? "base.Owner" : "@" + target.Name)})",
                 $"AcceptsCall(\"TargetRPC {method.Name}\", sender)"),
@@ -75,9 +76,10 @@ sealed record NetworkMember(Owner Owner, string File, int Position, bool IsValue
         var parameters = string.Join(", ", method.Parameters.Select(p => $"{p.Type.FullName()} @{p.Name}"));
         var writes = string.Concat(sent.Select(p => $"__writer.Write<{p.Type.FullName()}>(@{p.Name}); "));
         var reads = string.Concat(sent.Select((p, i) => $"var a{i} = reader.Read<{p.Type.FullName()}>(); "));
+        var handle = $"Handle{method.Name}({string.Join(", ", arguments)})";
         return new(Owner.Of(method.ContainingType), syntax.SyntaxTree.FilePath, syntax.SpanStart, IsValue: false,
             Body: $"{Modifiers(syntax.Modifiers)}void {method.Name}({parameters}) {{ var __writer = BeginCall({Slot}); {writes}{send}; }}",
-            Read: $"case {Slot}: {{ {reads}reader.ExpectEnd(); if ({accept}) Handle{method.Name}({string.Join(", ", arguments)}); break; }}",
+            Read: $"case {Slot}: {{ {reads}reader.ExpectEnd(); if ({accept}) {handle}; break; }}",
             Write: "", mistake);
     }
 
@@ -91,8 +93,8 @@ sealed record NetworkMember(Owner Owner, string File, int Position, bool IsValue
 
 static class TypeNames
 {
-    static readonly SymbolDisplayFormat Format =
-        SymbolDisplayFormat.FullyQualifiedFormat.AddMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
+    static readonly SymbolDisplayFormat Format = SymbolDisplayFormat.FullyQualifiedFormat
+        .AddMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
     public static string FullName(this ITypeSymbol type) => type.ToDisplayString(Format);
 }

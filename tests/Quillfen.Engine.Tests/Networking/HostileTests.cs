@@ -62,7 +62,8 @@ public sealed class HostileTests : IDisposable
         {
             var bytes = Convert.FromHexString(honest[0] + honest[random.Next(honest.Length)] + honest[random.Next(honest.Length)]);
             if (round % 4 == 0) random.NextBytes(bytes.AsSpan(3));
-            for (var flips = random.Next(3); flips > 0; flips--) bytes[random.Next(bytes.Length)] = (byte)random.Next(round % 2 == 0 ? 256 : 8);
+            for (var flips = random.Next(3); flips > 0; flips--)
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(round % 2 == 0 ? 256 : 8);
 
             var stranger = Connect($"stranger{round}");
             stranger.ClientSend(bytes);

@@ -57,7 +57,9 @@ public sealed class ReplicationTests : IDisposable
         var late = _room.Join();
         Assert.Equal(["level 1>2 with 5 and 2 tags", "Set a>c at 2", "Insert >d at 2", "RemoveAt b> at 2"], early.Step().Notes("Box"));
         foreach (var guest in new[] { early, late })
-            Assert.Equal("c d hay 1", guest.Get(() => Gadget.Named("Box") is var box ? $"{string.Join(' ', box.Tags)} {box.Load.Label} {box.Turn.W}" : ""));
+            Assert.Equal("c d hay 1", guest.Get(() => Describe(Gadget.Named("Box"))));
+
+        static string Describe(Gadget box) => $"{string.Join(' ', box.Tags)} {box.Load.Label} {box.Turn.W}";
     }
 
     [Fact]
@@ -104,7 +106,8 @@ public sealed class ReplicationTests : IDisposable
 
         Assert.NotEqual(before, guest.Get(() => NetworkClient.LocalPlayer!.NetId));
         Assert.Equal(["level 0>3 with 0 and 0 tags", "start client"], guest.Notes("Box").TakeLast(2));
-        Assert.Equal((9, 4, 4), guest.Get(() => (Gadget.Named("Fixture").Level, NetworkClient.Spawned.Count, Scenes.FindAll<Gadget>().Count)));
+        Assert.Equal((9, 4, 4),
+            guest.Get(() => (Gadget.Named("Fixture").Level, NetworkClient.Spawned.Count, Scenes.FindAll<Gadget>().Count)));
 
         host.Do(() => Manager.StopHost()).Step(2);
         foreach (var seat in _room.Seats)

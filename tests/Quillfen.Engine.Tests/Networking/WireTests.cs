@@ -36,7 +36,8 @@ public class WireTests
         Encodes(new Vector3Int(1, -1, 2), "01000000FFFFFFFF02000000");
         Encodes(new Color32(1, 2, 3, 4), "01020304");
         Encodes((Crate?)null, "00");
-        Encodes(new Crate { Day = DayOfWeek.Tuesday, Parcel = new(-2, "a", []), Bytes = [9] }, "01" + "04" + "03" + "020061" + "01" + "0209");
+        Encodes(new Crate { Day = DayOfWeek.Tuesday, Parcel = new(-2, "a", []), Bytes = [9] },
+            "01" + "04" + "03" + "020061" + "01" + "0209");
     }
 
     [Fact]

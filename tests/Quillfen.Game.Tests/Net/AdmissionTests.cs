@@ -10,12 +10,16 @@ public sealed class AdmissionTests : IDisposable
     public void Dispose() => _room.Dispose();
 
     [Fact]
-    public void The_handshake_has_its_fixed_bytes()
+    public void The_handshake_and_a_chat_line_have_their_fixed_bytes()
     {
         var writer = new NetWriter();
         writer.Write(new EosAuthRequestMessage(null, "1", "", -1));
         writer.Write(new EosAuthResponseMessage(true, null));
         Assert.Equal("0000" + "020031" + "0100" + "01" + "01" + "0000", Convert.ToHexString(writer.Written));
+
+        writer.Clear();
+        writer.Write(new NetworkTextChat.ChatLine("A", "b", 241, 1.0));
+        Assert.Equal("020041" + "020062" + "F101" + "000000000000F03F", Convert.ToHexString(writer.Written));
     }
 
     [Fact]

@@ -19,13 +19,10 @@ public sealed class OnlineSessionTests : IDisposable
         var code = host.Get(() => NetworkStarter.RoomCode);
         var guest = StartLoggedIn().Do(BuildJoinPanel);
 
-        var listed = new List<string>();
-        guest.Do(() => NetworkStarter.Instance!.StartRoutine(ServerBrowserClient.Fetch(
-            (_, rows) => listed.AddRange(rows.Select(row => $"{row.code} {row.DisplayTitle} {row.PlayerCountLabel(24)}")))));
-        guest.Until(() => listed.Count > 0);
-        Assert.Equal([$"{code} {host.Get(SteamGuard.GetPlayerName)} 1/8 Players"], listed);
+        Assert.Equal($"{code} {host.Get(SteamGuard.GetPlayerName)} 1/8 Players", FetchList(guest));
 
-        guest.Do(() => RoomCodeJoiner.Instance!.JoinCode("ZZZZZZ")).Until(() => NetworkStarter.LastError.StartsWith("Couldn't find that room."));
+        guest.Do(() => RoomCodeJoiner.Instance!.JoinCode("ZZZZZZ"))
+            .Until(() => NetworkStarter.LastError.StartsWith("Couldn't find that room."));
         Assert.False(guest.Get(IsLoadingScreenUp));
 
         // Going back from the panel gives the join up, and leaves nothing behind.
@@ -35,6 +32,10 @@ public sealed class OnlineSessionTests : IDisposable
         guest.Do(() => RoomCodeJoiner.Instance!.Object.SetActive(true)).Do(() => RoomCodeJoiner.Instance!.JoinCode($" {code.ToLower()} "));
         Assert.True(guest.Get(IsLoadingScreenUp));
         Assert.Equal(host.Get(() => Scenes.Active.Name), guest.UntilJoined().Get(() => Scenes.Active.Name));
+
+        // A new name reaches the list by a ping. The backend keeps its list for two seconds of the wall's clock.
+        host.Do(() => HostSessionSettings.ServerName = "Fen & Co").Pass(2.5f);
+        Assert.Equal($"{code} Fen & Co 2/8 Players", FetchList(guest));
 
         _room.Backend.Stop();
         guest.UntilInMenu(seconds: 30f);
@@ -65,6 +66,15 @@ public sealed class OnlineSessionTests : IDisposable
     }
 
     Seat StartLoggedIn() => _room.StartOnline().Until(() => EOSBootstrap.Ready);
+
+    static string FetchList(Seat seat)
+    {
+        var listed = new List<string>();
+        seat.Do(() => NetworkStarter.Instance!.StartRoutine(ServerBrowserClient.Fetch((_, rows) =>
+            listed.Add(string.Join('\n', rows.Select(row => $"{row.code} {row.DisplayTitle} {row.PlayerCountLabel(24)}"))))));
+        seat.Until(() => listed.Count > 0);
+        return listed[0];
+    }
 
     static bool IsLoadingScreenUp() => RoomCodeJoiner.Instance!._loadingScreen!.ActiveSelf;
 

@@ -103,7 +103,8 @@ public partial class SessionTests
         Assert.Matches(@"^&visibility=public&hostName=Vazazid\d+&maxPlayers=12&serverName=Tom%20%26%20Jo%27s%20very%20long%20far$",
             host.Get(NetworkStarter.LobbyQuery));
 
-        Assert.Matches(@"^&visibility=unlisted&hostName=Vazazid\d+&maxPlayers=8$", host.LeaveToMenu().Continue(slot: 2).Get(NetworkStarter.LobbyQuery));
+        host.LeaveToMenu().Continue(slot: 2);
+        Assert.Matches(@"^&visibility=unlisted&hostName=Vazazid\d+&maxPlayers=8$", host.Get(NetworkStarter.LobbyQuery));
         Assert.Equal(12, host.LeaveToMenu().Continue(slot: 1).Get(() => NetworkStarter.Instance!.MaxConnections));
     }
 

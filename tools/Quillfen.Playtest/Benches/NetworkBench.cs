@@ -23,8 +23,8 @@ static partial class NetworkBench
         Bench.Report("net.idle_traffic", room.Network.BytesSentTo(guest) - sent, "bytes");
     }
 
-    static void Prepare() =>
-        new SceneObject("Manager").Add<NetworkManager>().RegisterTemplate(SceneObject.Template("Crate", root => root.Add<Crate>()), "Crate");
+    static void Prepare() => new SceneObject("Manager").Add<NetworkManager>()
+        .RegisterTemplate(SceneObject.Template("Crate", root => root.Add<Crate>()), "Crate");
 
     sealed partial class Crate : NetworkComponent
     {

@@ -5,7 +5,7 @@ using System.Text.Unicode;
 
 namespace Quillfen.Engine;
 
-/// <summary>Reads what a <see cref="NetWriter"/> wrote. Bytes that no writer could have made throw <see cref="BadMessageException"/>.</summary>
+/// <summary>Reads what a <see cref="NetWriter"/> wrote. Anything else throws <see cref="BadMessageException"/>.</summary>
 public sealed class NetReader(ReadOnlyMemory<byte> bytes = default)
 {
     ReadOnlyMemory<byte> _rest = bytes;

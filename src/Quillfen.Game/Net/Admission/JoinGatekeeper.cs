@@ -1,6 +1,6 @@
 namespace Quillfen.Net;
 
-/// <summary>Keeps someone who knocks too often, or was turned away, from pestering the host. It forgets everything with the session.</summary>
+/// <summary>Keeps someone who knocks too often, or was turned away, from pestering the host. It forgets with the session.</summary>
 public static class JoinGatekeeper
 {
     public const int MAX_ATTEMPTS_PER_WINDOW = 6;

@@ -86,7 +86,8 @@ public static class HardwareTier
         if (deviceName == "") return 0;
         var name = deviceName.ToLowerInvariant();
 
-        if (ModelOf("rtx") is { } rtx) return Math.Max(0, RtxScore(rtx.Generation, rtx.Model, rtx.Suffix) - (Has("laptop|mobile|max-q") ? 8 : 0));
+        if (ModelOf("rtx") is { } rtx)
+            return Math.Max(0, RtxScore(rtx.Generation, rtx.Model, rtx.Suffix) - (Has("laptop|mobile|max-q") ? 8 : 0));
         if (Has(@"rtx\s*(pro\s*)?(5000|6000)|a6000|a5000")) return 45;
         if (Has(@"gtx\s*16\d0|gtx\s*10[6-8]0")) return 8;
         if (Has("gtx")) return 3;
@@ -107,11 +108,11 @@ public static class HardwareTier
 
     static int RtxScore(int generation, int model, string suffix)
     {
-        var ti = suffix.Contains("ti");
+        var (ti, super) = (suffix.Contains("ti"), suffix.Contains("super"));
         return generation switch
         {
             >= 5 => model switch { >= 90 => 50, >= 80 => 45, >= 70 => ti ? 40 : 34, >= 60 => ti ? 28 : 24, _ => 18 },
-            4 => model switch { >= 90 => 50, >= 80 => 45, >= 70 => ti || suffix.Contains("super") ? 40 : 34, >= 60 => ti ? 28 : 22, _ => 15 },
+            4 => model switch { >= 90 => 50, >= 80 => 45, >= 70 => ti || super ? 40 : 34, >= 60 => ti ? 28 : 22, _ => 15 },
             3 => model switch { >= 90 => 40, >= 80 => 34, >= 70 => 28, >= 60 => 22, _ => 15 },
             2 => model switch { >= 80 => 22, >= 70 => 18, _ => 15 },
             _ => 8,

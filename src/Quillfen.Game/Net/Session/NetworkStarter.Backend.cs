@@ -21,7 +21,7 @@ public sealed partial class NetworkStarter
     public static string LobbyVisibility
     {
         get;
-        set => field = VISIBILITY_PUBLIC.Equals(value?.Trim(), StringComparison.OrdinalIgnoreCase) ? VISIBILITY_PUBLIC : VISIBILITY_UNLISTED;
+        set => field = value?.Trim().ToLowerInvariant() == VISIBILITY_PUBLIC ? VISIBILITY_PUBLIC : VISIBILITY_UNLISTED;
     } = VISIBILITY_UNLISTED;
 
     public static string HostDisplayName { get => PlayerNames.Clean(_hostNameOverride, PlayerNames.Own); set => _hostNameOverride = value; }
@@ -66,9 +66,10 @@ public sealed partial class NetworkStarter
         if (!IsHostingOnline) yield break;
 
         var names = NetworkServer.Connections.Select(connection => connection.AuthenticationData).OfType<string>()
-            .Prepend(SaveSystem.GetGlobalString(EOSBootstrap.NAME_SAVE_KEY, EosAuthenticator.DefaultName));
+            .Prepend(SaveSystem.GetGlobalString(EOSBootstrap.NAME_SAVE_KEY, EosAuthenticator.DefaultName))
+            .Select(name => Field("playerNames", name));
         var path = $"{ApiPaths.Ping}?code={RoomCode}&currentScene={Scenes.Active.Name}&platform={Platform}" +
-                   $"&playerCount={NetworkServer.Connections.Count}{string.Concat(names.Select(name => Field("playerNames", name)))}{LobbyQuery()}";
+                   $"&playerCount={NetworkServer.Connections.Count}{string.Concat(names)}{LobbyQuery()}";
         yield return Wait.On(ApiGet(path, reply => _consecutivePingFailures = reply.Succeeded ? 0 : _consecutivePingFailures + 1));
 
         if (_consecutivePingFailures < PingFailuresBeforeRelisting || !IsHostingOnline) yield break;

@@ -111,7 +111,8 @@ public sealed partial class NetworkStarter
         // TODO(net): PlayerModeration.ClearLocalMutes();
         if (NetworkServer.Active)
         {
-            Log.Error($"[NetworkStarter] OnClientDisconnect while server active (host-mode client teardown). Stack:\n{Environment.StackTrace}");
+            Log.Error("[NetworkStarter] OnClientDisconnect while server active (host-mode client teardown). Stack:\n" +
+                      Environment.StackTrace);
             return;
         }
 

@@ -34,7 +34,8 @@ public sealed partial class NetworkStarter : NetworkManager
         PlayerTemplate = Resources.Load<SceneObject>(NetworkPaths.Player);
         base.Wake();
         EOSBootstrap.Attach(this);
-        foreach (var path in Resources.Paths.Where(path => path.StartsWith(NetworkPaths.Folder + "/")).ToArray()) RegisterNetworkPrefab(path);
+        foreach (var path in Resources.Paths.Where(path => path.StartsWith(NetworkPaths.Folder + "/")).ToArray())
+            RegisterNetworkPrefab(path);
         StartRoutine(PingForEver());
     }
 

@@ -32,7 +32,8 @@ public static partial class NetworkState
     {
         const string path = NetworkPaths.CurbstompStep;
         Log.Info($"[Curbstomp] NetworkState.RegisterCurbstompStep called. IsHost={IsHost} brokerExists={HasFeature(path)}");
-        if (SpawnFeature(path, missing: $"[Curbstomp] Resources/{path} prefab NOT found!")) Log.Info("[Curbstomp] Broker created and spawned.");
+        if (SpawnFeature(path, missing: $"[Curbstomp] Resources/{path} prefab NOT found!"))
+            Log.Info("[Curbstomp] Broker created and spawned.");
     }
 
     public static void RegisterTextChat() =>
