@@ -54,7 +54,7 @@ public sealed class HostileTests : IDisposable
     public void Random_and_mutated_bytes_disturb_no_other_player()
     {
         var host = _room.StartHost().ExpectError("called on server.");
-        var guest = _room.Join();
+        var guest = _room.StartGuest();
         string[] honest = ["0200000201", "080000060200000300686F", "0A000006020001030102030204", "0500000602000202"];
         var random = new Random(1);
 

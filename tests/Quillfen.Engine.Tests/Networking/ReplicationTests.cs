@@ -35,7 +35,7 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void Hooks_on_a_guest_see_the_whole_message_and_a_late_joiner_gets_no_edit_twice()
     {
-        var (host, early) = (_room.StartHost(), _room.Join());
+        var (host, early) = (_room.StartHost(), _room.StartGuest());
         host.Do(() => SpawnBox(box =>
         {
             (box.Level, box.Load, box.Identity.SyncInterval) = (1, new(5, "hay", [Vector3.One]), 100f);
@@ -54,7 +54,7 @@ public sealed class ReplicationTests : IDisposable
         });
         Assert.Equal(["Add >b at 1"], early.Pass(1f).Notes("Box"));
 
-        var late = _room.Join();
+        var late = _room.StartGuest();
         Assert.Equal(["level 1>2 with 5 and 2 tags", "Set a>c at 2", "Insert >d at 2", "RemoveAt b> at 2"], early.Step().Notes("Box"));
         foreach (var guest in new[] { early, late })
             Assert.Equal("c d hay 1", guest.Get(() => Describe(Gadget.Named("Box"))));
@@ -65,7 +65,7 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void Equal_values_cost_no_traffic()
     {
-        var (host, guest) = (_room.StartHost(), _room.Join());
+        var (host, guest) = (_room.StartHost(), _room.StartGuest());
         void Write() => host.Do(() => Gadget.Named("Fixture").Load = new(1, "same", [new(float.NaN)])).Pass(0.2f);
 
         Write();
@@ -77,7 +77,7 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void Commands_carry_their_true_sender_and_answers_go_where_they_are_aimed()
     {
-        var (host, asker, other) = (_room.StartHost(), _room.Join(), _room.Join());
+        var (host, asker, other) = (_room.StartHost(), _room.StartGuest(), _room.StartGuest());
         asker.Quiet().Do(() =>
         {
             Gadget.Named("Fixture").CmdShout("hello");
@@ -95,7 +95,7 @@ public sealed class ReplicationTests : IDisposable
     [Fact]
     public void Everyone_follows_a_scene_change_with_a_new_player_and_what_was_kept()
     {
-        var (host, guest) = (_room.StartHost(), _room.Join());
+        var (host, guest) = (_room.StartHost(), _room.StartGuest());
         host.Do(() => SpawnBox(box => box.Level = 3).Object.KeepAcrossLoads()).Step(2);
         var before = guest.Quiet().Get(() => NetworkClient.LocalPlayer!.NetId);
 
@@ -118,7 +118,7 @@ public sealed class ReplicationTests : IDisposable
     public void A_leaver_takes_its_objects_along_and_its_place_but_not_its_id_is_given_again()
     {
         var host = _room.StartHost().Do(() => Manager.MaxConnections = 2);
-        var guest = _room.Join();
+        var guest = _room.StartGuest();
         var id = host.Get(() => SpawnBox(owner: NetworkServer.Connections[1]).Owner!.Id);
         _room.StartMachine().Do(() => Manager.StartClient("")).Until(() => !NetworkClient.Active);
 
@@ -127,7 +127,7 @@ public sealed class ReplicationTests : IDisposable
         Assert.Equal(["Player"], host.Step(2).Notes("Left"));
         Assert.Equal(2, host.Get(() => Scenes.FindAll<Gadget>().Count));
 
-        _room.Join();
+        _room.StartGuest();
         Assert.True(host.Get(() => NetworkServer.Connections[1].Id) > id);
     }
 }

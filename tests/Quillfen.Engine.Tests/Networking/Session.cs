@@ -11,7 +11,7 @@ static class Session
         Manager.ServerChangeScene("Yard");
     }).Step().Quiet();
 
-    public static Seat Join(this Room room) =>
+    public static Seat StartGuest(this Room room) =>
         room.StartMachine().Do(() => Manager.StartClient("")).Until(() => NetworkClient.LocalPlayer.IsAlive);
 
     public static Seat StartMachine(this Room room) => room.Start(GameSetup.Bare).Do(() =>
