@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -15,12 +16,21 @@ namespace Quillfen.Engine;
 /// </summary>
 public static class Json
 {
-    static readonly ConcurrentDictionary<Type, (string Key, FieldInfo Field)[]> Layouts = [];
+    static readonly ConcurrentDictionary<Type, Member[]> Layouts = [];
+
+    // Kept from write to write: growing one to the size of a save costs more than filling it.
+    [ThreadStatic] static ArrayBufferWriter<byte>? _buffer;
+
+    sealed record Member(JsonEncodedText Key, FieldInfo Field, Type Type);
 
     public static string Write(object value, bool pretty = false)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        var options = new JsonWriterOptions { Indented = pretty, IndentSize = 4, NewLine = "\n", Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        var buffer = _buffer ??= new();
+        buffer.ResetWrittenCount();
+        var options = new JsonWriterOptions
+        {
+            Indented = pretty, IndentSize = 4, NewLine = "\n", Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true,
+        };
         using (var writer = new Utf8JsonWriter(buffer, options)) WriteValue(writer, value, value.GetType());
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
@@ -44,6 +54,8 @@ public static class Json
         }
     }
 
+    // Saves are too rare for this to warm up by itself, and each one holds up a frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void WriteValue(Utf8JsonWriter writer, object? value, Type declared)
     {
         switch (value)
@@ -58,6 +70,8 @@ public static class Json
             case float or double or char: writer.WriteStringValue(value.ToString()); break;
             case ulong number: writer.WriteNumberValue(number); break;
             case Enum or int or long or uint or short or ushort or byte or sbyte: writer.WriteNumberValue(Convert.ToInt64(value)); break;
+            case int[] numbers when numbers.GetType() == typeof(int[]): WriteNumbers<int>(writer, numbers); break;
+            case byte[] numbers when numbers.GetType() == typeof(byte[]): WriteNumbers<byte>(writer, numbers); break;
             case IList list:
                 var element = ElementType(list.GetType());
                 writer.WriteStartArray();
@@ -66,21 +80,31 @@ public static class Json
                 break;
             case IDictionary map:
                 writer.WriteStartObject();
-                foreach (DictionaryEntry entry in map) WriteMember(writer, (string)entry.Key, entry.Value, typeof(object));
+                foreach (DictionaryEntry entry in map)
+                {
+                    writer.WritePropertyName((string)entry.Key);
+                    WriteValue(writer, entry.Value, typeof(object));
+                }
                 writer.WriteEndObject();
                 break;
             default:
                 writer.WriteStartObject();
-                foreach (var (key, field) in LayoutOf(value.GetType())) WriteMember(writer, key, field.GetValue(value), field.FieldType);
+                foreach (var (key, field, type) in LayoutOf(value.GetType()))
+                {
+                    writer.WritePropertyName(key);
+                    WriteValue(writer, field.GetValue(value), type);
+                }
                 writer.WriteEndObject();
                 break;
         }
     }
 
-    static void WriteMember(Utf8JsonWriter writer, string key, object? value, Type declared)
+    /// <summary>A block world is mostly these, so they are not boxed one by one.</summary>
+    static void WriteNumbers<T>(Utf8JsonWriter writer, T[] numbers) where T : System.Numerics.IBinaryInteger<T>
     {
-        writer.WritePropertyName(key);
-        WriteValue(writer, value, declared);
+        writer.WriteStartArray();
+        foreach (var number in numbers) writer.WriteNumberValue(long.CreateTruncating(number));
+        writer.WriteEndArray();
     }
 
     static object? ReadValue(JsonElement json, Type type, object? current)
@@ -103,8 +127,8 @@ public static class Json
             return map;
         }
         if (json.ValueKind != JsonValueKind.Object) throw new JsonException($"Expected an object for {type.Name}.");
-        foreach (var (key, field) in LayoutOf(type))
-            if (json.TryGetProperty(key, out var member)) field.SetValue(record, ReadValue(member, field.FieldType, field.GetValue(record)));
+        foreach (var (key, field, fieldType) in LayoutOf(type))
+            if (json.TryGetProperty(key.Value, out var member)) field.SetValue(record, ReadValue(member, fieldType, field.GetValue(record)));
         return record;
     }
 
@@ -123,11 +147,11 @@ public static class Json
 
     static Type ElementType(Type list) => list.GetElementType() ?? list.GenericTypeArguments[0];
 
-    static (string Key, FieldInfo Field)[] LayoutOf(Type type) => Layouts.GetOrAdd(type, static type =>
+    static Member[] LayoutOf(Type type) => Layouts.GetOrAdd(type, static type =>
     {
         var isMaths = type.IsValueType && type.Namespace is "System.Numerics" or "Quillfen.Engine";
         return [.. StoredFields.Of(type).Where(field => IsData(field.FieldType))
-            .Select(field => (isMaths ? field.Name.ToLowerInvariant() : StoredFields.NameOf(field), field))];
+            .Select(field => new Member(JsonEncodedText.Encode(isMaths ? field.Name.ToLowerInvariant() : StoredFields.NameOf(field)), field, field.FieldType))];
     });
 
     static bool IsData(Type type) => type.IsAssignableTo(typeof(IList))
