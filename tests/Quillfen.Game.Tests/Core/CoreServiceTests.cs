@@ -40,6 +40,16 @@ public sealed class CoreServiceTests
         Assert.All(cases, c => Assert.Equal(c.IsDeck, c.Evidence.Weigh().IsDeck));
     }
 
+    [Theory]
+    [InlineData("", "Desktop")]
+    [InlineData("-phone", "Mobile")]
+    public void Only_the_phone_switch_brings_touch_and_phone_quality(string argument, string label) => Sandbox.Run(() =>
+    {
+        var isPhone = argument != "";
+        Assert.Equal((label, isPhone, isPhone), (PlatformManager.PlatformLabel, PlatformManager.UseTouchInput, Input.MouseIsFinger));
+        Assert.Equal(isPhone, Sandbox.Logged.Any(entry => entry.Message.Contains("Mobile quality preset applied")));
+    }, new GameSetup { Arguments = [argument] });
+
     [Fact]
     public void A_build_outside_git_still_accepts_its_own_kind_and_no_other() => Sandbox.Run(() =>
     {

@@ -9,9 +9,15 @@ public sealed partial class QuestLine
     /// <summary>The objective panel.</summary>
     public SceneObject? QuestUI;
 
+    public Label? CurrentObjectiveText;
+
+    /// <summary>Its current state is played again at every advance.</summary>
+    public Animator? QuestAnimator;
+
     /// <summary>How long the panel stays up once the final quest is reached.</summary>
     public float FinalQuestFadeDelay = 5f;
 
+    Vector3? _objectiveBaseScale;
     float _finalQuestTimer;
     bool _reachedFinalQuest;
     bool _questUIHidden;
@@ -24,12 +30,16 @@ public sealed partial class QuestLine
 
     void UpdateQuestUI()
     {
-        // TODO(core): objective text and its punch
-    }
+        if (CurrentObjectiveText.Live is not { } label || _questProgress >= quests.Count) return;
+        if (label.Text == quests[_questProgress].QuestText) return;
 
-    void ReplayAnimation()
-    {
-        // TODO(core): quest animator
+        label.Text = quests[_questProgress].QuestText;
+
+        // A punch may be cut short by the next, which must not start from its swollen size.
+        var restingScale = _objectiveBaseScale ??= label.Transform.LocalScale;
+        label.Transform.KillTweens();
+        label.Transform.LocalScale = restingScale;
+        label.Transform.PunchScale(restingScale * 0.18f, 0.45f, vibrato: 6, elasticity: 0.6f);
     }
 
     void HidePanel()

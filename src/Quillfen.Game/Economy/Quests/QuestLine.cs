@@ -132,7 +132,7 @@ public sealed partial class QuestLine : Component
         Trace($"Scene {_currentSceneIndex}: Progressed to quest {_questProgress} ('{GetActiveQuestId()}')");
         SaveData();
         UpdateQuestUI();
-        ReplayAnimation();
+        QuestAnimator.Live?.Replay();
         quests[_questProgress].Invoke.Invoke();
 
         if (NoteFinalQuest()) Trace($"Reached final quest! UI will hide in {FinalQuestFadeDelay} seconds.");

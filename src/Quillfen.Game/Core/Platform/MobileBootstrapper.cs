@@ -1,0 +1,18 @@
+namespace Quillfen.Core;
+
+/// <summary>Sets up the phone profile. On a desktop it does nothing.</summary>
+public static class MobileBootstrapper
+{
+    [StartHook(StartPhase.AfterFirstScene)]
+    internal static void Initialize()
+    {
+        if (!PlatformManager.IsMobile) return;
+
+        Log.Info("[MobileBootstrapper] Mobile platform detected — initializing mobile systems");
+        Input.MouseIsFinger = true;
+        // TODO(player): if (!MobileInputManager.Instance.IsAlive) new SceneObject("[MobileInputManager]").Add<MobileInputManager>();
+        // TODO(player): if (!MobileUICanvas.Instance.IsAlive) new SceneObject("[MobileUICanvas]").Add<MobileUICanvas>();
+        MobileQualityManager.ApplyMobileQuality();
+        // TODO(ui): apply the graphics choices that the player has stored, so that the preset does not override them at each start.
+    }
+}

@@ -1,0 +1,36 @@
+namespace Quillfen.Core;
+
+/// <summary>What a phone can afford to draw.</summary>
+public static class MobileQualityManager
+{
+    const float TallestShortSide = 1080f;
+
+    public static void ApplyMobileQuality()
+    {
+        Log.Info("[MobileQualityManager] Applying mobile quality preset");
+        Quality.AntiAliasing = 0;
+        Quality.Shadows = ShadowMode.HardOnly;
+        Quality.ShadowResolution = ShadowResolution.Low;
+        Quality.ShadowDistance = 30f;
+        Quality.ShadowCascades = 1;
+        Quality.PixelLightCount = 1;
+        // TODO(world): QFRenderPipeline.SyncFromQualitySettings();
+        Quality.LodBias = 0.5f;
+        Screen.VSync = false;
+        Screen.TargetFrameRate = 60;
+        LimitResolution();
+        Log.Info("[MobileQualityManager] Mobile quality preset applied");
+    }
+
+    static void LimitResolution()
+    {
+        var native = Screen.DesktopSize;
+        var (width, height) = (native.X < 1 ? Screen.Width : native.X, native.Y < 1 ? Screen.Height : native.Y);
+        var shortSide = Math.Min(width, height);
+        if (shortSide <= TallestShortSide) return;
+
+        var scale = Maths.Clamp(TallestShortSide / shortSide, 0.6f, 1f);
+        Screen.Request(Maths.RoundToInt(width * scale), Maths.RoundToInt(height * scale), Screen.Mode);
+        Log.Info($"[MobileQualityManager] Native {width}x{height}, scaling render resolution to {scale:P0}");
+    }
+}
