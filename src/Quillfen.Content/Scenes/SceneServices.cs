@@ -21,6 +21,7 @@ static class SceneServices
     {
         var driver = AddSaving();
         new SceneObject("Global List").Add<GlobalList>();
+        new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();
         return driver;
     }
 
