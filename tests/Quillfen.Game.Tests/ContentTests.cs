@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Reflection;
+using Quillfen.Core;
+
+namespace Quillfen.Game.Tests;
+
+/// <summary>Builds every scene and resource, and looks for the gaps that would otherwise fail silently in play.</summary>
+public sealed class ContentTests
+{
+    [Fact]
+    public void Content_is_complete_and_everything_saved_can_be_loaded_again() => Sandbox.Run(() =>
+    {
+        var scenes = Scenes.All.ToDictionary(scene => scene.Name, scene => Scenes.BuildAsleep(scene.Index));
+        var resources = Resources.Paths.ToList().ToDictionary(path => path, Resources.Load<object>);
+
+        List<string> problems =
+        [
+            .. resources.Where(resource => resource.Value is null).Select(resource => $"{resource.Key}: the resource is empty"),
+            .. scenes.SelectMany(scene => scene.Value.SelectMany(root => EmptyReferences(root, scene.Key))),
+            .. resources.SelectMany(resource => EmptyReferences(resource.Value, resource.Key)),
+            .. scenes.Where(scene => All<SaverLoader>(scene.Value).Count() != 1).Select(scene => $"{scene.Key}: needs one SaverLoader"),
+            .. BadSaverIds(All<ObjectSaver>(scenes.Values.SelectMany(roots => roots))),
+            .. resources.Values.OfType<SceneObject>().Where(LoadsAsSomethingElse)
+                .Select(template => $"{template.Name}: its PrefabSaver names another template, or none"),
+        ];
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }, new GameSetup());
+
+    static IEnumerable<T> All<T>(IEnumerable<SceneObject> roots) where T : class =>
+        roots.SelectMany(root => root.GetAllInChildren<T>(includeInactive: true));
+
+    /// <summary>Unique across all scenes, since the save system keeps one register and one list of destroyed ids.</summary>
+    static IEnumerable<string> BadSaverIds(IEnumerable<ObjectSaver> savers) => savers.GroupBy(saver => saver.UniqueId)
+        .Where(same => same.Key == "" || same.Count() > 1)
+        .Select(same => $"the saver id '{same.Key}' is empty or shared: {string.Join(", ", same.Select(saver => saver.Transform.Path))}");
+
+    static bool LoadsAsSomethingElse(SceneObject template) => template.Get<PrefabSaver>()?.GetPrefabPath() is { } path &&
+        template != (Resources.Load<SceneObject>(PrefabRegistry.Folder + path) ?? Resources.Load<SceneObject>(path));
+
+    static IEnumerable<string> EmptyReferences(object? thing, string where) => thing is SceneObject root
+        ? All<Component>([root]).SelectMany(part => EmptyFields(part, $"{where}: {part.Transform.Path} {part.GetType().Name}", []))
+        : thing is null ? [] : EmptyFields(thing, where, []);
+
+    /// <summary>Authored fields that are declared non-nullable and hold nothing, here and in the records below.</summary>
+    static IEnumerable<string> EmptyFields(object holder, string where, HashSet<object> seen)
+    {
+        if (holder is IList list) return list is Array { Length: > 0 } && list[0] is ValueType ? [] : list.Cast<object?>().SelectMany(Within);
+        if (holder.GetType().Namespace?.StartsWith("System") == true || !seen.Add(holder)) return [];
+
+        return StoredFields.Of(holder.GetType()).Where(field => !field.FieldType.IsValueType).SelectMany(field => field.GetValue(holder) switch
+        {
+            null => IsRequired(field) ? [$"{where}.{StoredFields.NameOf(field)} is empty"] : [],
+            var value => Within(value).Select(problem => problem.Insert(where.Length, $".{StoredFields.NameOf(field)}")),
+        });
+
+        IEnumerable<string> Within(object? value) => value is null or EngineObject or SceneEventBase ? [] : EmptyFields(value, where, seen);
+    }
+
+    static bool IsRequired(FieldInfo field) => new NullabilityInfoContext().Create(field).ReadState == NullabilityState.NotNull;
+}
