@@ -7,5 +7,7 @@ static class MainScene
     static void Build()
     {
         SceneServices.AddForPlay();
+        Land.Add();
+        Land.AddSun();
     }
 }

@@ -1,0 +1,102 @@
+namespace Quillfen.Content;
+
+/// <summary>
+/// Every named spot on the family's land. North is +Z and east is +X. The house faces south over the yard, the drive runs from its
+/// porch to the road, and the burrow is in the north-west corner. The scenery keeps clear of all that is named here.
+/// </summary>
+static class Places
+{
+    /// <summary>The height of the yard, the road and the land's edge.</summary>
+    public const float Level = 2;
+
+    public static readonly Rect Land = new(13, -100, 200, 200);
+
+    /// <summary>Dead flat, at <see cref="Level"/>. In these rectangles Y stands for Z.</summary>
+    public static readonly Rect Yard = new(73, -56, 84, 80);
+
+    /// <summary>The part of the yard that is left empty for the factory.</summary>
+    public static readonly Rect FactoryFloor = new(83, -46, 60, 40);
+
+    /// <summary>Just above the ground before the porch, looking at the front door.</summary>
+    public static readonly Spot Start = new(new(113, 2.7f, -6.25f));
+
+    public static class House
+    {
+        public const float GroundFloor = Level + 0.45f, UpperFloor = GroundFloor + 3.3f, Eaves = UpperFloor + 2.9f, Ridge = Eaves + 3.6f;
+
+        /// <summary>The outer faces of its walls.</summary>
+        public static readonly Rect Footprint = new(106, 2, 14, 11);
+
+        /// <summary>Its deck is at <see cref="GroundFloor"/>; the steps come a metre further south.</summary>
+        public static readonly Rect Porch = new(106, -1, 14, 3);
+
+        /// <summary>The middle of each threshold, facing out.</summary>
+        public static readonly Spot FrontDoor = new(new(113, GroundFloor, 2), 180), BackDoor = new(new(109, GroundFloor, 13));
+
+        /// <summary>At the top of the steps, looking over the yard.</summary>
+        public static readonly Spot PorchTop = new(new(113, GroundFloor, -0.5f), 180);
+    }
+
+    public static class Shed
+    {
+        public const float Floor = Level + 0.1f;
+
+        public static readonly Rect Footprint = new(127, 3, 8, 6);
+        public static readonly Spot Door = new(new(131, Floor, 3), 180);
+    }
+
+    public static class Road
+    {
+        /// <summary>It runs from edge to edge, west to east.</summary>
+        public const float Z = -52, Width = 6;
+
+        public static Spot Kerb => On(124, Z + Width / 2 + 0.4f, 180);
+    }
+
+    public static Spot Mailbox => On(116.2f, -10, 270);
+    public static Spot DeliveryPoint => On(119.5f, -10, 270);
+
+    /// <summary>On a flat clearing 16 m across, facing back along the trail.</summary>
+    public static Spot TunnelMouth => On(Burrow.X, Burrow.Y, 135);
+
+    public static Spot TunnelHatch => On(Burrow.X + 5, Burrow.Y + 2, 180);
+
+    /// <summary>From the back door to the tunnel mouth, about 85 m. Between its points, ask <see cref="Ground.HeightAt"/>.</summary>
+    public static Vector3[] BloodTrail => field ??=
+        Line((109, 14.5f), (108, 19), (103, 25), (94, 29), (86, 35), (80, 44), (71, 50), (62, 53), (55, 58), (50.5f, 62.5f));
+
+    /// <summary>The first three are in sight of the porch.</summary>
+    public static Vector3[] HamsterSpawners => field ??=
+        Line((101, -20), (126, -23), (112, -36), (84, 6), (146, -32), (122, 34), (66, -40), (168, 22));
+
+    /// <summary>Each lies by a landmark, the nearest first.</summary>
+    public static Spot[] Blueprints => field ??=
+    [
+        On(98.5f, 1, 150), On(136.5f, 10.5f, 20), On(79, -15, 90), On(147, -2, 250), On(108, -46.5f, 10), On(63, -21, 120),
+        On(84, 41, 160), On(160, -38, 300), On(174, 47, 220), On(54, 69, 170), On(132, 62, 190), On(40, -47, 80),
+        On(92, -74, 0), On(192, -72, 320),
+    ];
+
+    public static Spot[] StopSigns => field ??= [On(110, -47.6f), On(22, -48, 90), On(204, -56, 270)];
+
+    /// <summary>The foot of each camera's pole, facing what it watches.</summary>
+    public static Spot[] SecurityCameras => field ??=
+        [On(103, -2.5f, 140), On(138, 1, 230), On(117, -47, 340), On(96, 31.5f, 130), On(56, 63, 160), On(171, 40, 230)];
+
+    /// <summary>Flat ground, some 12 m across, that is kept for what is yet to be built.</summary>
+    public static class Reserved
+    {
+        public static Spot Shrine => On(Knoll.X, Knoll.Y, 225);
+        public static Spot RacingBooth => On(149, -20, 270);
+        public static Spot DroneTable => On(142, 17, 200);
+        public static Spot Sled => On(90, 15, 160);
+    }
+
+    // What the ground is shaped around.
+    public static readonly Vector2 Burrow = new(49, 64), Knoll = new(177, 52);
+
+    /// <summary>A spot on the ground.</summary>
+    public static Spot On(float x, float z, float yaw = 0) => new(new(x, Ground.HeightAt(x, z), z), yaw);
+
+    public static Vector3[] Line(params (float X, float Z)[] points) => Array.ConvertAll(points, point => On(point.X, point.Z).Position);
+}
