@@ -53,6 +53,9 @@ public static partial class Physics
         return isSane;
     }
 
+    internal static bool AdmitPose(Vector3 position, Quaternion rotation, ref bool wasRefused, Component owner) =>
+        Admit(position.Length() < Horizon && rotation.AllFinite, ref wasRefused, owner, "pose");
+
     /// <summary>Whether a cast can be made at all. Its distance is cut to the horizon.</summary>
     internal static bool Accepts(in Convex shape, Vector3 direction, ref float distance, [CallerMemberName] string query = "")
     {

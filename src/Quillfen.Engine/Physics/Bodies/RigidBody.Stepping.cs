@@ -7,8 +7,8 @@ namespace Quillfen.Engine;
 // Hands the body to the solver before each step, and takes the result back after it.
 public sealed partial class RigidBody
 {
-    /// <summary>In radians a second. A hard twist on a light body would otherwise spin it faster than contacts can follow.</summary>
-    const float FastestSpin = 20;
+    /// <summary>In radians a second. A hard knock to a small body would otherwise spin it faster than contacts can follow.</summary>
+    const float FastestSpin = 25;
 
     readonly List<Collider> _solids = [];
     SolverBody? _body;
@@ -25,8 +25,8 @@ public sealed partial class RigidBody
         if (_body is null) return;
         FollowTransform();
         var fraction = Time.FixedStepFraction;
-        if (_previous == _current) Show(_current);
-        else Show(new(Vector3.Lerp(_previous.Position, _current.Position, fraction), Quaternion.Slerp(_previous.Rotation, _current.Rotation, fraction)));
+        var position = _previous.Position + (_current.Position - _previous.Position) * fraction;
+        Show(new(position, Quaternion.Slerp(_previous.Rotation, _current.Rotation, fraction)));
     }
 
     /// <summary>Puts the transform at the simulated pose, so that the colliders are there when contacts are looked for.</summary>
@@ -63,7 +63,7 @@ public sealed partial class RigidBody
         body.AffectedByGravity = UseGravity;
         (body.Friction, body.Restitution) = (Between(Friction, 10), Between(Bounciness, 1));
         body.Damping = (Between(Drag * deltaTime, 1), Between(AngularDrag * deltaTime, 1));
-        if (!_wantsToWake) return;
+        if (!_wantsToWake && _angularVelocity.Length() <= FastestSpin) return;
 
         var twist = _current.Rotation * (_current.Rotation.Inverted * _angularImpulse / Inertia);
         body.Velocity = _velocity;
@@ -150,7 +150,7 @@ public sealed partial class RigidBody
         WakeUp();
     }
 
-    bool AdmitPose() => Physics.Admit(Convex.Box(Transform.Position, default, Transform.Rotation).IsSane, ref _isPoseRefused, this, "pose");
+    bool AdmitPose() => Physics.AdmitPose(Transform.Position, Transform.Rotation, ref _isPoseRefused, this);
 
     void Show(Pose pose)
     {

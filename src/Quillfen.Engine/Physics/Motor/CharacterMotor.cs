@@ -22,7 +22,7 @@ public sealed partial class CharacterMotor : Component
 
     Vector3 _velocity, _platformVelocity;
     float _airborneTime;
-    bool _isRefused, _isPoseRefused, _isRiding;
+    bool _isVelocityRefused, _isPoseRefused, _isTurnRefused, _isRiding;
     Func<Collider, bool>? _blocks;
 
     public ICharacterController? Controller { get; set; }
@@ -45,7 +45,7 @@ public sealed partial class CharacterMotor : Component
     public Vector3 BaseVelocity
     {
         get => _velocity;
-        set => _velocity = Admit(value, "velocity") ? value : Vector3.Zero;
+        set => _velocity = Physics.Admit(value.Length() < Physics.Horizon, ref _isVelocityRefused, this, "velocity") ? value : default;
     }
 
     public Vector3 Velocity => _velocity + _platformVelocity;
@@ -75,7 +75,7 @@ public sealed partial class CharacterMotor : Component
     /// <inheritdoc cref="SetPosition"/>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        if (!Physics.Admit(Convex.Box(position, default, rotation).IsSane, ref _isPoseRefused, this, "pose")) return;
+        if (!Physics.AdmitPose(position, rotation, ref _isPoseRefused, this)) return;
 
         Transform.SetPose(position, rotation);
         (GroundingStatus, AttachedPlatform, _platformVelocity) = (GroundingReport.None, null, Vector3.Zero);
@@ -101,7 +101,7 @@ public sealed partial class CharacterMotor : Component
     internal void Step(float deltaTime)
     {
         Controller.Live?.BeforeCharacterUpdate(deltaTime);
-        if (!Physics.Admit(Convex.Sphere(TransientPosition, Radius).IsSane, ref _isPoseRefused, this, "pose")) return;
+        if (!Physics.AdmitPose(TransientPosition, TransientRotation, ref _isPoseRefused, this)) return;
 
         Ride(deltaTime);
         if (SolvesMovementCollisions) LeaveOverlaps();
@@ -110,9 +110,9 @@ public sealed partial class CharacterMotor : Component
 
         var (rotation, velocity) = (TransientRotation, _velocity);
         Controller.Live?.UpdateRotation(ref rotation, deltaTime);
-        if (rotation.AllFinite) Transform.Rotation = rotation;
+        if (Physics.Admit(rotation.AllFinite, ref _isTurnRefused, this, "rotation")) Transform.Rotation = rotation;
         Controller.Live?.UpdateVelocity(ref velocity, deltaTime);
-        BaseVelocity = rotation.AllFinite ? velocity : new(float.NaN);
+        BaseVelocity = velocity;
 
         if (SolvesMovementCollisions) Move(deltaTime);
         else Transform.Position += _velocity * deltaTime;
@@ -144,7 +144,7 @@ public sealed partial class CharacterMotor : Component
         if (AttachedPlatform.Live is not { IsActiveAndEnabled: true } platform) return;
 
         var carried = platform.Carry(TransientPosition) - TransientPosition;
-        if (!Admit(carried, "platform's move")) return;
+        if (!carried.AllFinite) return;
 
         _platformVelocity = carried / deltaTime;
         var heading = Vector3.SignedAngle(CharacterForward.Flat, (platform.RotationDelta * CharacterForward).Flat, Up);
@@ -171,6 +171,4 @@ public sealed partial class CharacterMotor : Component
         if (collider.Transform.IsChildOf(Transform) || (_isRiding && collider.Transform.IsChildOf(AttachedPlatform!.Transform))) return false;
         return Controller.Live?.IsColliderValidForCollisions(collider) ?? true;
     }
-
-    bool Admit(Vector3 motion, string what) => Physics.Admit(motion.Length() < Physics.Horizon, ref _isRefused, this, what);
 }

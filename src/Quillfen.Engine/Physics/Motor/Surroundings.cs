@@ -45,15 +45,14 @@ sealed class Surroundings
         (travel, hit) = (distance, default);
         foreach (var (collider, shape, _) in _pieces)
         {
-            if (shape.FacesAlong(direction) || !shape.Sweep(a, b, radius + Skin, direction, travel, out var reached, out var contact)) continue;
+            if (shape.FacesAlong(direction) || !shape.Sweep(a, b, radius + Skin, direction, travel, out var stop, out _)) continue;
 
-            // Of several that the skin already touches, the closest is the surface and the others are the seams beside it.
-            if (reached + contact.Distance >= nearest) continue;
-            var ahead = direction * reached;
-            if (!shape.Sweep(a + ahead, b + ahead, radius + Skin / 2, direction, distance - reached + Lookahead, out _, out _)) continue;
+            // The skin may brush a seam first, at a slant. The deeper contact is with the surface itself, so that one is reported.
+            if (!shape.Sweep(a, b, radius + Skin / 2, direction, distance + Lookahead, out var deeper, out var contact)) continue;
+            if (deeper + contact.Distance >= nearest) continue;
 
-            nearest = reached + contact.Distance;
-            (travel, hit) = (MathF.Min(reached, distance), new(collider, contact.Point, contact.Normal));
+            nearest = deeper + contact.Distance;
+            (travel, hit) = (MathF.Min(stop, distance), new(collider, contact.Point, contact.Normal));
         }
         return nearest < float.PositiveInfinity;
     }
