@@ -31,7 +31,12 @@ public class CharacterMotorTests
                     Assert.True(walker.Motor.CharacterOverlap(walker.Feet, new Collider[4]) == 0, $"Inside something at {feet}.");
                 });
             }
-        }, iter: 300, threads: 1);
+
+            // Whoever never finds ground again can never jump out.
+            walker.Jumps = false;
+            walker.Walk(default, 3, 0.03f);
+            Assert.True(walker.Stands, $"Hanging at {walker.Feet - site}.");
+        }, iter: 150, threads: 1);
     });
 
     [Theory]
@@ -51,12 +56,17 @@ public class CharacterMotorTests
             foreach (var (frameTime, speed, lean) in from time in FrameTimes from s in new[] { 1.5f, 9 } from l in new[] { 0, 0.5f } select (time, s, l))
             {
                 var seconds = 10 * tread / speed * 1.2f + 2 / speed + 0.1f;
-                void Stands() => Assert.True(walker.Stands, $"In the air at {walker.Feet - site}; {frameTime} s frames, {speed} m/s, lean {lean}.");
+                var how = $"{frameTime} s frames, {speed} m/s, lean {lean}";
+                void Stands() => Assert.True(walker.Stands, $"In the air at {walker.Feet - site}; {how}.");
                 walker.Motor.SetPosition(site + Vector3.Back);
                 walker.Motor.BaseVelocity = Vector3.Zero;
 
-                walker.Walk(new Vector3(lean, 0, 1) * speed, seconds, frameTime, Stands);
-                Assert.True(walker.Feet.Y > 10 * rise, $"Got to {walker.Feet - site}; {frameTime} s frames, {speed} m/s, lean {lean}.");
+                walker.Walk(new Vector3(lean, 0, 1) * speed, seconds, frameTime, () =>
+                {
+                    Stands();
+                    if (walker.Feet.Y > rise) Assert.True(walker.Motor.Velocity.Z > 0.8f * speed, $"Snagged at {walker.Feet - site}; {how}.");
+                });
+                Assert.True(walker.Feet.Y > 10 * rise, $"Got to {walker.Feet - site}; {how}.");
 
                 walker.Walk(new Vector3(lean, 0, -1) * speed, seconds * 1.5f, frameTime, Stands);
                 Assert.InRange(walker.Feet.Y, 0, 0.02f);

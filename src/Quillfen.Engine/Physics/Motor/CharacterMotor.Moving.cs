@@ -70,7 +70,10 @@ public sealed partial class CharacterMotor
     {
         _around.Sweep(Vector3.Zero, Up, lift, out lift, out _);
         var over = Slide(Up * lift, velocity, time, Up);
-        if (Vector3.Dot(over.Feet - best.Feet, velocity) <= 0.01f * velocity.LengthSquared() * time) return;
+
+        // Speed that is kept counts as well: a stair met at the very end of a stride costs no distance, yet would stop the character.
+        var gain = over.Feet - best.Feet + (over.Velocity - best.Velocity) * time;
+        if (Vector3.Dot(gain, velocity) <= 0.01f * velocity.LengthSquared() * time) return;
 
         var feet = over.Feet;
         var ground = FindGround(ref feet, feet.Y + Stride);
