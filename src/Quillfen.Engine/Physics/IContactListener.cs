@@ -1,6 +1,8 @@
 namespace Quillfen.Engine;
 
-/// <summary>Hears, in the fixed step, when a free rigid body starts or stops touching a collider. It may sit on either of the two.</summary>
+/// <summary>
+/// Hears, in the fixed step, when a free rigid body starts or stops touching a collider. It may sit on either of the two.
+/// </summary>
 public interface IContactListener : IEngineObject
 {
     void OnContactEnter(in Contact contact);

@@ -16,7 +16,11 @@ static class PhysicsEvents
         while (Pending.TryDequeue(out var next))
         {
             var (kind, own, contact) = next;
-            if (!own.IsAlive || (kind is PhysicsEvent.TriggerEnter or PhysicsEvent.ContactEnter && !contact.Other.IsAlive)) continue;
+            if (!own.IsAlive) continue;
+
+            // An earlier listener may have switched one of the two off, as a pickup does to be collected only once.
+            var begins = kind is PhysicsEvent.TriggerEnter or PhysicsEvent.ContactEnter;
+            if (begins && !(own.IsActiveAndEnabled && contact.Other.IsActiveAndEnabled)) continue;
 
             using var listeners = Scratch<Component>.Rent();
             own.Object.GetAll(listeners.Items);

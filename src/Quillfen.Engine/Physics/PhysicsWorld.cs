@@ -6,7 +6,9 @@ public static class PhysicsWorld
     static readonly ColliderTree SolidTree = new(), TriggerTree = new();
     static readonly List<Collider> Stale = [];
 
-    /// <summary>Moves the rigid bodies, then reports triggers and contacts. The runtime calls this after each round of fixed updates.</summary>
+    /// <summary>
+    /// Moves the rigid bodies, then reports triggers and contacts. The runtime calls this after each round of fixed updates.
+    /// </summary>
     public static void Step()
     {
         BodySimulation.Step(Time.FixedDelta);

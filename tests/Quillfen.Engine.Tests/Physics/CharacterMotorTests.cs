@@ -53,7 +53,8 @@ public class CharacterMotorTests
             Box(site + new Vector3(1.5f, 5, 0), new(1, 10, 40));
 
             // Straight up, and while leaning on the wall.
-            foreach (var (frameTime, speed, lean) in from time in FrameTimes from s in new[] { 1.5f, 9 } from l in new[] { 0, 0.5f } select (time, s, l))
+            foreach (var (frameTime, speed, lean) in from time in FrameTimes from s in new[] { 1.5f, 9 } from l in new[] { 0,
+                0.5f } select (time, s, l))
             {
                 var seconds = 10 * tread / speed * 1.2f + 2 / speed + 0.1f;
                 var how = $"{frameTime} s frames, {speed} m/s, lean {lean}";
@@ -64,7 +65,8 @@ public class CharacterMotorTests
                 walker.Walk(new Vector3(lean, 0, 1) * speed, seconds, frameTime, () =>
                 {
                     Stands();
-                    if (walker.Feet.Y > rise) Assert.True(walker.Motor.Velocity.Z > 0.8f * speed, $"Snagged at {walker.Feet - site}; {how}.");
+                    if (walker.Feet.Y > rise)
+                        Assert.True(walker.Motor.Velocity.Z > 0.8f * speed, $"Snagged at {walker.Feet - site}; {how}.");
                 });
                 Assert.True(walker.Feet.Y > 10 * rise, $"Got to {walker.Feet - site}; {how}.");
 
@@ -83,12 +85,14 @@ public class CharacterMotorTests
             at => [MeshBox(at + new Vector3(0, 0, 5), new(9, 1, 9), new(-60, 0, 0))],
             at => [Box(at + new Vector3(0, 2, 3), new(9, 0.2f, 9), new(15, 0, 0))],
             .. new[] { 15, 45, 75 }.Select(angle => (Func<Vector3, Collider[]>)(at =>
-                [Box(at + new Vector3(0, 0, 4), new(0.2f, 9, 19), new(0, angle, 0)), MeshBox(at + new Vector3(0, 0, 4), new(0.2f, 9, 19), new(0, -angle, 0))])),
+                [Box(at + new Vector3(0, 0, 4), new(0.2f, 9, 19), new(0, angle, 0)),
+                    MeshBox(at + new Vector3(0, 0, 4), new(0.2f, 9, 19), new(0, -angle, 0))])),
         ];
         var walker = Walker.At(default);
         foreach (var site in Sites) Of(Ground(40), site);
 
-        foreach (var (site, frameTime, index) in from s in Sites from t in FrameTimes from i in Enumerable.Range(0, obstacles.Length) select (s, t, i))
+        foreach (var (site, frameTime, index) in from s in Sites from t in FrameTimes
+            from i in Enumerable.Range(0, obstacles.Length) select (s, t, i))
         {
             var built = obstacles[index](site);
             walker.Motor.SetPosition(site + new Vector3(0.3f, 0, -1));
@@ -114,13 +118,15 @@ public class CharacterMotorTests
                 MeshBox(site + new Vector3(1, 11, z), new(1, 2, 1));
             }
 
-            foreach (var (frameTime, start) in from time in FrameTimes from at in new Vector3[] { new(9, 3, -20), new(0, 10, -20) } select (time, at))
+            foreach (var (frameTime, start) in from time in FrameTimes from at in new Vector3[] { new(9, 3, -20),
+                new(0, 10, -20) } select (time, at))
             {
                 walker.Motor.SetPosition(site + start);
                 walker.Walk(default, 1, frameTime);
                 walker.Walk(new(0.5f, 0, 8), 0.6f, frameTime);
                 walker.Walk(new(0.5f, 0, 8), 3, frameTime, () => Assert.True(
-                    walker.Stands && walker.Motor.Velocity.Length() > 7.9f, $"{walker.Motor.Velocity} at {walker.Feet}, {frameTime} s frames."));
+                    walker.Stands && walker.Motor.Velocity.Length() > 7.9f,
+                        $"{walker.Motor.Velocity} at {walker.Feet}, {frameTime} s frames."));
                 Assert.True(walker.Feet.Z - site.Z > 4, $"Got to {walker.Feet}.");
             }
         }
@@ -153,7 +159,8 @@ public class CharacterMotorTests
         var walker = Walker.At(new(2, 0, 0));
         walker.Ghost = Box(new(2, 1, 0), Vector3.One);
         walker.Walk(default, 0.1f);
-        walker.Walk(default, 1, eachFrame: () => platform.SetPose(platform.Position + new Vector3(0.1f, -0.05f, 0), Quaternion.Euler(0, 1.5f, 0) * platform.Rotation));
+        walker.Walk(default, 1, eachFrame: () =>
+            platform.SetPose(platform.Position + new Vector3(0.1f, -0.05f, 0), Quaternion.Euler(0, 1.5f, 0) * platform.Rotation));
         walker.Walk(default, 0.1f);
         AssertNear(new(6, -3, -2), walker.Feet, 0.02f);
         AssertNear(Vector3.Right, walker.Motor.CharacterForward);
@@ -181,7 +188,8 @@ public class CharacterMotorTests
         for (var step = 0; step < 10; step++)
         {
             var length = step == 9 ? 8 : tread;
-            var (center, size) = (at + new Vector3(0, rise * (step + 1) / 2, tread * step + length / 2), new Vector3(2, rise * (step + 1), length));
+            var (center, size) = (at + new Vector3(0, rise * (step + 1) / 2, tread * step + length / 2),
+                new Vector3(2, rise * (step + 1), length));
             _ = mesh ? MeshBox(center, size) : (Collider)Box(center, size);
         }
     }

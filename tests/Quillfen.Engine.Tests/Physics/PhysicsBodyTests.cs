@@ -125,7 +125,8 @@ public class PhysicsBodyTests
     public void A_body_driven_at_a_thin_wall_stays_on_its_side() => Sandbox.Run(() =>
     {
         MeshBox(new(0, 0, 5), new(20, 20, 0.02f));
-        var drone = Box(default, new(0.4f, 0.1f, 0.4f)).Object.Add<RigidBody>(body => (body.UseGravity, body.FreezeRotation) = (false, true));
+        var drone = Box(default, new(0.4f, 0.1f, 0.4f)).Object.Add<RigidBody>(body =>
+            (body.UseGravity, body.FreezeRotation) = (false, true));
         for (var frame = 0; frame < 120; frame++)
         {
             drone.Velocity = new(2, 0, 40);

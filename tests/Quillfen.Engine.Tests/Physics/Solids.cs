@@ -10,7 +10,8 @@ static class Solids
         return thing.Add(configure);
     }
 
-    public static BoxCollider Box(Vector3 at, Vector3 size, Vector3 euler = default) => Place<BoxCollider>(at, box => box.Size = size, euler);
+    public static BoxCollider Box(Vector3 at, Vector3 size, Vector3 euler = default) =>
+        Place<BoxCollider>(at, box => box.Size = size, euler);
 
     public static MeshCollider Of(Mesh mesh, Vector3 at = default) => Place<MeshCollider>(at, collider => collider.Mesh = mesh);
 

@@ -50,7 +50,8 @@ static class PhysicsBench
     static Mesh Terrain() => new()
     {
         Positions = [.. Enumerable.Range(0, 101 * 101).Select(i => new Vector3(i % 101 * 2, MathF.Sin(i) * 0.2f, i / 101 * 2))],
-        Triangles = [.. Enumerable.Range(0, 100 * 101).Where(i => i % 101 < 100).SelectMany(i => new[] { i, i + 101, i + 102, i, i + 102, i + 1 })],
+        Triangles = [.. Enumerable.Range(0, 100 * 101).Where(i => i % 101 < 100).SelectMany(i =>
+            new[] { i, i + 101, i + 102, i, i + 102, i + 1 })],
     };
 
     sealed class Doorway : Component, ITriggerListener

@@ -20,7 +20,9 @@ public sealed partial class RigidBody
 
     bool IsAwake => _body is not null && (_body.IsActive || _wantsToWake);
 
-    /// <summary>Wakes the body when anything near it has come, gone or moved. What the solver remembers of its contacts is then void.</summary>
+    /// <summary>
+    /// Wakes the body when anything near it has come, gone or moved. What the solver remembers of its contacts is then void.
+    /// </summary>
     internal void WatchNeighbours()
     {
         if (_body is null) return;
@@ -66,15 +68,16 @@ public sealed partial class RigidBody
 
         SupportShape mine = new(shape), theirs = new(piece.Shape);
         var level = JQuaternion.Identity;
-        if (!NarrowPhase.MprEpa(mine, theirs, level, level, mine.Position, theirs.Position, out var onMine, out var onTheirs, out var normal,
+        if (!NarrowPhase.MprEpa(mine, theirs, level, level, mine.Position, theirs.Position, out var onMine, out var onTheirs,
+            out var normal,
                 out var depth)) return;
 
         // An edge between two triangles of one surface is not really there, and must not trip what slides over it.
         if (piece.Shape.Kind == ConvexKind.Triangle && piece.Shape.FaceNormal is var face &&
             Vector3.Dot(piece.Shape.A - shape.Support(-face), face) < depth + 3 * Padding) normal = -face;
 
-        if (IndexOf(_touching, solid, piece.Collider) < 0)
-            _touching.Add(new(solid, new(piece.Collider, onTheirs, -(Vector3)normal, (other.Live?._velocity ?? default) - _velocity), other.IsAlive));
+        var contact = new Contact(piece.Collider, onTheirs, -normal, (other.Live?._velocity ?? default) - _velocity);
+        if (IndexOf(_touching, solid, piece.Collider) < 0) _touching.Add(new(solid, contact, other.IsAlive));
 
         // Two free bodies both find the contact. The solver must get it once, and always the same way round.
         var leads = !other.IsAlive || InstanceId < other.InstanceId;
@@ -86,7 +89,8 @@ public sealed partial class RigidBody
         if (leads) Register(myId, theirId, _body!, theirBody, mine, theirs, onMine, onTheirs, normal);
         else Register(theirId, myId, theirBody, _body!, theirs, mine, onTheirs, onMine, -normal);
 
-        void Register(ulong idA, ulong idB, SolverBody a, SolverBody b, SupportShape shapeA, SupportShape shapeB, JVector onA, JVector onB, JVector toB)
+        void Register(ulong idA, ulong idB, SolverBody a, SolverBody b, SupportShape shapeA, SupportShape shapeB, JVector onA,
+            JVector onB, JVector toB)
         {
             manifold.BuildManifold(shapeA, shapeB, level, level, shapeA.Position, shapeB.Position, onA, onB, toB);
             a.World.RegisterContact(idA, idB, a, b, toB, ref manifold);
@@ -106,7 +110,8 @@ public sealed partial class RigidBody
             if (distance < ball.Radius / 4) continue;
 
             foreach (var other in Obstacles(Beam.Around(ball, direction, distance)))
-                if (!FreeBodyOf(other).IsAlive && Physics.Sweep(other, ball, direction, distance, out var hit)) (distance, stopped) = (hit.Distance, true);
+                if (!FreeBodyOf(other).IsAlive && Physics.Sweep(other, ball, direction, distance, out var hit)) (distance, stopped)
+                    = (hit.Distance, true);
         }
         travelled = direction * distance;
         return stopped;
@@ -138,8 +143,8 @@ public sealed partial class RigidBody
         {
             if (IndexOf(_touched, own, contact.Other) >= 0) continue;
             PhysicsEvents.Post(PhysicsEvent.ContactEnter, own, contact);
-            if (!otherIsFree)
-                PhysicsEvents.Post(PhysicsEvent.ContactEnter, contact.Other, new Contact(own, contact.Point, -contact.Normal, -contact.RelativeVelocity));
+            var mirrored = new Contact(own, contact.Point, -contact.Normal, -contact.RelativeVelocity);
+            if (!otherIsFree) PhysicsEvents.Post(PhysicsEvent.ContactEnter, contact.Other, mirrored);
         }
         (_touching, _touched) = (_touched, _touching);
         _touching.Clear();

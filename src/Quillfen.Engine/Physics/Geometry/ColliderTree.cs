@@ -40,7 +40,9 @@ sealed class ColliderTree
 
     public sealed class Entry(ColliderTree owner, Collider collider) : IDynamicTreeProxy
     {
-        const float MovesAhead = 10, MostAhead = 1;
+        const float MovesAhead = 10, MostAhead = 1, MoverMargin = 0.5f;
+
+        Vector3 _margin;
 
         public ColliderTree Owner => owner;
         public Collider Collider => collider;
@@ -50,7 +52,7 @@ sealed class ColliderTree
         public int NodePtr { get; set; }
         public int SetIndex { get; set; } = -1;
         public JVector Velocity { get; private set; }
-        public JBoundingBox WorldBoundingBox => new(Min, Max);
+        public JBoundingBox WorldBoundingBox => new(Min - _margin, Max + _margin);
 
         public void Move(Vector3 min, Vector3 max)
         {
@@ -59,7 +61,8 @@ sealed class ColliderTree
             ref readonly var room = ref owner._tree.Nodes[NodePtr].ExpandedBox;
             if (Vector3.GreaterThanOrEqualAll(min, room.Min) && Vector3.LessThanOrEqualAll(max, room.Max)) return;
 
-            // The tree leaves room in the direction of travel, so that a walker is filed anew only now and then.
+            // Filing is the costly part. What has moved once gets room all round, and more ahead, so that it is filed only now and then.
+            _margin = new(MoverMargin);
             Velocity = Vector3.Clamp(moved * MovesAhead, new(-MostAhead), new(MostAhead)) / DynamicTree.ExpandFactor;
             owner._tree.Update(this);
         }

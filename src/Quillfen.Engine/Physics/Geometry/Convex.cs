@@ -2,7 +2,9 @@ namespace Quillfen.Engine;
 
 enum ConvexKind : byte { Capsule, Box, Triangle }
 
-/// <summary>How far something is from a shape: negative inside it. The point lies on the shape, and the normal leads away from it.</summary>
+/// <summary>
+/// How far something is from a shape: negative inside it. The point lies on the shape, and the normal leads away from it.
+/// </summary>
 readonly record struct Separation(float Distance, Vector3 Point, Vector3 Normal);
 
 /// <summary>
@@ -11,7 +13,9 @@ readonly record struct Separation(float Distance, Vector3 Point, Vector3 Normal)
 /// </summary>
 readonly partial struct Convex
 {
-    /// <summary>Shapes that reach no deeper than this into each other only touch. It covers rounding two kilometres from the origin.</summary>
+    /// <summary>
+    /// Shapes that reach no deeper than this into each other only touch. It covers rounding two kilometres from the origin.
+    /// </summary>
     public const float TouchTolerance = 0.0005f;
 
     public ConvexKind Kind { get; private init; }

@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Quillfen.Engine;
 
-/// <summary>The triangles of a mesh, in its own space, sorted into nested boxes. Every collider that uses the mesh shares one tree.</summary>
+/// <summary>
+/// The triangles of a mesh, in its own space, sorted into nested boxes. Every collider that uses the mesh shares one tree.
+/// </summary>
 sealed class TriangleTree
 {
     const int LeafSize = 4;
@@ -78,7 +80,9 @@ sealed class TriangleTree
         return below;
     }
 
-    /// <summary>Nodes lie in depth-first order, so a search needs no stack: it steps into a node, or jumps to the one after its subtree.</summary>
+    /// <summary>
+    /// Nodes lie in depth-first order, so a search needs no stack: it steps into a node, or jumps to the one after its subtree.
+    /// </summary>
     readonly record struct Node(Vector3 Min, Vector3 Max, int First, int Count, int After);
 
     public struct Search(TriangleTree tree, Beam beam)

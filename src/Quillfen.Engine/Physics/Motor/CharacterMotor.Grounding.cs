@@ -81,7 +81,8 @@ public sealed partial class CharacterMotor
 
         var above = edge with { Y = floor + rise };
         var depth = above.Y - edge.Y + 2 * Surroundings.Skin;
-        return FindWalkable(above + inward * 0.01f, depth, out _, ref top) || FindWalkable(above + inward * RoundedEdge, depth, out _, ref top);
+        return FindWalkable(above + inward * 0.01f, depth, out _, ref top)
+            || FindWalkable(above + inward * RoundedEdge, depth, out _, ref top);
     }
 
     bool FindWalkable(Vector3 from, float depth, out float height, ref Vector3 normal)

@@ -65,7 +65,9 @@ public sealed partial class CharacterMotor
         return outcome with { Feet = feet };
     }
 
-    /// <summary>Makes the same move with lifted feet, and takes it if that gets farther and ends on ground within a step's height.</summary>
+    /// <summary>
+    /// Makes the same move with lifted feet, and takes it if that gets farther and ends on ground within a step's height.
+    /// </summary>
     void TryStepUp(float lift, Vector3 velocity, float time, ref Outcome best)
     {
         _around.Sweep(Vector3.Zero, Up, lift, out lift, out _);

@@ -168,7 +168,8 @@ public sealed partial class CharacterMotor : Component
 
     bool IsBlockedBy(Collider collider)
     {
-        if (collider.Transform.IsChildOf(Transform) || (_isRiding && collider.Transform.IsChildOf(AttachedPlatform!.Transform))) return false;
+        if (collider.Transform.IsChildOf(Transform) || (_isRiding && collider.Transform.IsChildOf(AttachedPlatform!.Transform)))
+            return false;
         return Controller.Live?.IsColliderValidForCollisions(collider) ?? true;
     }
 }

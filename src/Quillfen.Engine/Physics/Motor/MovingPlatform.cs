@@ -1,6 +1,8 @@
 namespace Quillfen.Engine;
 
-/// <summary>Carries the characters that stand on the colliders on or below it. Move it by its transform, before the motors are stepped.</summary>
+/// <summary>
+/// Carries the characters that stand on the colliders on or below it. Move it by its transform, before the motors are stepped.
+/// </summary>
 [ExecutionOrder(ExecutionOrder.Engine)]
 public sealed class MovingPlatform : Component
 {
