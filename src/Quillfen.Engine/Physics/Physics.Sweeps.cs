@@ -5,13 +5,13 @@ public static partial class Physics
 {
     public static bool SphereCast(
         Ray ray, float radius, out RaycastHit hit, float maxDistance = Horizon, LayerMask? layers = null,
-            Triggers triggers = Triggers.Include) =>
+        Triggers triggers = Triggers.Include) =>
         CapsuleCast(ray.Origin, ray.Origin, radius, ray.Direction, out hit, maxDistance, layers, triggers);
 
     public static int SphereCastAll(
         Ray ray, float radius, Span<RaycastHit> hits, float maxDistance = Horizon, LayerMask? layers = null,
         Triggers triggers = Triggers.Include) =>
-            CapsuleCastAll(ray.Origin, ray.Origin, radius, ray.Direction, hits, maxDistance, layers, triggers);
+        CapsuleCastAll(ray.Origin, ray.Origin, radius, ray.Direction, hits, maxDistance, layers, triggers);
 
     public static bool CapsuleCast(
         Vector3 a, Vector3 b, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = Horizon, LayerMask? layers = null,

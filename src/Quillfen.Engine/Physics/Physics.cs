@@ -30,8 +30,8 @@ public static partial class Physics
         Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = Horizon, LayerMask? layers = null,
         Triggers triggers = Triggers.Include) => Raycast(new(origin, direction), out hit, maxDistance, layers, triggers);
 
-    public static bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit, LayerMask? layers = null,
-        Triggers triggers = Triggers.Include) =>
+    public static bool Linecast(
+        Vector3 from, Vector3 to, out RaycastHit hit, LayerMask? layers = null, Triggers triggers = Triggers.Include) =>
         Raycast(from, to - from, out hit, Vector3.Distance(from, to), layers, triggers);
 
     public static int RaycastAll(

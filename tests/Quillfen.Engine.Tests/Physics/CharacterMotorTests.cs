@@ -53,8 +53,8 @@ public class CharacterMotorTests
             Box(site + new Vector3(1.5f, 5, 0), new(1, 10, 40));
 
             // Straight up, and while leaning on the wall.
-            foreach (var (frameTime, speed, lean) in from time in FrameTimes from s in new[] { 1.5f, 9 } from l in new[] { 0,
-                0.5f } select (time, s, l))
+            foreach (var frameTime in FrameTimes)
+            foreach (var (speed, lean) in new[] { (1.5f, 0), (1.5f, 0.5f), (9, 0), (9, 0.5f) })
             {
                 var seconds = 10 * tread / speed * 1.2f + 2 / speed + 0.1f;
                 var how = $"{frameTime} s frames, {speed} m/s, lean {lean}";
@@ -91,10 +91,11 @@ public class CharacterMotorTests
         var walker = Walker.At(default);
         foreach (var site in Sites) Of(Ground(40), site);
 
-        foreach (var (site, frameTime, index) in from s in Sites from t in FrameTimes
-            from i in Enumerable.Range(0, obstacles.Length) select (s, t, i))
+        foreach (var site in Sites)
+        foreach (var frameTime in FrameTimes)
+        foreach (var (index, build) in obstacles.Index())
         {
-            var built = obstacles[index](site);
+            var built = build(site);
             walker.Motor.SetPosition(site + new Vector3(0.3f, 0, -1));
             walker.Walk(Vector3.Forward * 5, 4, frameTime);
             var rest = walker.Feet;
@@ -118,15 +119,15 @@ public class CharacterMotorTests
                 MeshBox(site + new Vector3(1, 11, z), new(1, 2, 1));
             }
 
-            foreach (var (frameTime, start) in from time in FrameTimes from at in new Vector3[] { new(9, 3, -20),
-                new(0, 10, -20) } select (time, at))
+            foreach (var frameTime in FrameTimes)
+            foreach (var start in new Vector3[] { new(9, 3, -20), new(0, 10, -20) })
             {
                 walker.Motor.SetPosition(site + start);
                 walker.Walk(default, 1, frameTime);
                 walker.Walk(new(0.5f, 0, 8), 0.6f, frameTime);
                 walker.Walk(new(0.5f, 0, 8), 3, frameTime, () => Assert.True(
                     walker.Stands && walker.Motor.Velocity.Length() > 7.9f,
-                        $"{walker.Motor.Velocity} at {walker.Feet}, {frameTime} s frames."));
+                    $"{walker.Motor.Velocity} at {walker.Feet}, {frameTime} s frames."));
                 Assert.True(walker.Feet.Z - site.Z > 4, $"Got to {walker.Feet}.");
             }
         }
@@ -188,8 +189,8 @@ public class CharacterMotorTests
         for (var step = 0; step < 10; step++)
         {
             var length = step == 9 ? 8 : tread;
-            var (center, size) = (at + new Vector3(0, rise * (step + 1) / 2, tread * step + length / 2),
-                new Vector3(2, rise * (step + 1), length));
+            var size = new Vector3(2, rise * (step + 1), length);
+            var center = at + new Vector3(0, size.Y / 2, tread * step + length / 2);
             _ = mesh ? MeshBox(center, size) : (Collider)Box(center, size);
         }
     }

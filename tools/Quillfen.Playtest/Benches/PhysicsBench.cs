@@ -43,6 +43,23 @@ static class PhysicsBench
         Bench.Report("physics.motor_garbage", bytes, "bytes");
     });
 
+    /// <summary>The whole map, every tile of it touched, and a falling body so that the solver is counted too.</summary>
+    [Bench("physics.map_memory")]
+    static void Map() => Sandbox.Run(() =>
+    {
+        var terrain = Terrain();
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        for (var i = 0; i < 441; i++)
+        {
+            var corner = new Vector3(i % 21 - 10, 0, i / 21 - 10) * 200;
+            Place<MeshCollider>(corner).Mesh = terrain;
+            Physics.Raycast(corner + new Vector3(9), Vector3.Down, out _);
+        }
+        Place<BoxCollider>(new(9)).Object.Add<RigidBody>();
+        Sandbox.Pass(2);
+        Bench.Report("physics.map_memory", (GC.GetTotalMemory(forceFullCollection: true) - before) / 1e6, "MB");
+    });
+
     static Vector3 Spot(int index, float height) => new(10 + index * 37.31f % 180, height, 10 + index * 11.77f % 180);
 
     static T Place<T>(Vector3 at) where T : Component, new() => new SceneObject(typeof(T).Name) { Transform = { Position = at } }.Add<T>();

@@ -68,9 +68,9 @@ public sealed partial class RigidBody
 
         SupportShape mine = new(shape), theirs = new(piece.Shape);
         var level = JQuaternion.Identity;
-        if (!NarrowPhase.MprEpa(mine, theirs, level, level, mine.Position, theirs.Position, out var onMine, out var onTheirs,
-            out var normal,
-                out var depth)) return;
+        var overlaps = NarrowPhase.MprEpa(
+            mine, theirs, level, level, mine.Position, theirs.Position, out var onMine, out var onTheirs, out var normal, out var depth);
+        if (!overlaps) return;
 
         // An edge between two triangles of one surface is not really there, and must not trip what slides over it.
         if (piece.Shape.Kind == ConvexKind.Triangle && piece.Shape.FaceNormal is var face &&
@@ -89,8 +89,8 @@ public sealed partial class RigidBody
         if (leads) Register(myId, theirId, _body!, theirBody, mine, theirs, onMine, onTheirs, normal);
         else Register(theirId, myId, theirBody, _body!, theirs, mine, onTheirs, onMine, -normal);
 
-        void Register(ulong idA, ulong idB, SolverBody a, SolverBody b, SupportShape shapeA, SupportShape shapeB, JVector onA,
-            JVector onB, JVector toB)
+        void Register(
+            ulong idA, ulong idB, SolverBody a, SolverBody b, SupportShape shapeA, SupportShape shapeB, JVector onA, JVector onB, JVector toB)
         {
             manifold.BuildManifold(shapeA, shapeB, level, level, shapeA.Position, shapeB.Position, onA, onB, toB);
             a.World.RegisterContact(idA, idB, a, b, toB, ref manifold);
@@ -110,8 +110,8 @@ public sealed partial class RigidBody
             if (distance < ball.Radius / 4) continue;
 
             foreach (var other in Obstacles(Beam.Around(ball, direction, distance)))
-                if (!FreeBodyOf(other).IsAlive && Physics.Sweep(other, ball, direction, distance, out var hit)) (distance, stopped)
-                    = (hit.Distance, true);
+                if (!FreeBodyOf(other).IsAlive && Physics.Sweep(other, ball, direction, distance, out var hit))
+                    (distance, stopped) = (hit.Distance, true);
         }
         travelled = direction * distance;
         return stopped;

@@ -42,8 +42,8 @@ public sealed class MeshCollider : Collider
     internal override bool Cast(in Ray ray, float maxDistance, out RaycastHit hit)
     {
         // The local direction keeps the scale, so that distances along it are still the world's.
-        var beam = new Beam(Vector3.Transform(ray.Origin, _toLocal), default, Vector3.TransformNormal(ray.Direction, _toLocal),
-            maxDistance);
+        var direction = Vector3.TransformNormal(ray.Direction, _toLocal);
+        var beam = new Beam(Vector3.Transform(ray.Origin, _toLocal), default, direction, maxDistance);
         var search = Tree.Along(beam);
         MeshTriangle? nearest = null;
         while (search.MoveNext())
@@ -59,8 +59,8 @@ public sealed class MeshCollider : Collider
 
     internal override void AddPieces(in Beam beam, List<ColliderPiece> pieces)
     {
-        foreach (ref readonly var triangle in Tree.Along(beam.Transformed(_toLocal))) pieces.Add(new(this, InWorld(triangle),
-            triangle.Index));
+        foreach (ref readonly var triangle in Tree.Along(beam.Transformed(_toLocal)))
+            pieces.Add(new(this, InWorld(triangle), triangle.Index));
     }
 
     internal override bool Overlaps(in Convex volume)

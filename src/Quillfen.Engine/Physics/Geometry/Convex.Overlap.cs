@@ -49,7 +49,8 @@ readonly partial struct Convex
     {
         var edges = new EdgeDirections();
         for (var i = 0; i < 3; i++)
-            edges[i] = Kind == ConvexKind.Box ? Vector3.Transform(Axis(i), Rotation)
+            edges[i] = Kind == ConvexKind.Box
+                ? Rotation * Axis(i)
                 : UnitOr(i == 0 ? B - A : i == 1 ? C - B : A - C, default);
         return edges;
     }

@@ -114,6 +114,7 @@ readonly partial struct Convex
     }
 
     static Vector3 NearestOnSegment(Vector3 start, Vector3 span, Vector3 point) =>
-        span.LengthSquared() is > 1e-12f and var length ? start + span * Math.Clamp(Vector3.Dot(point - start, span) / length, 0, 1)
+        span.LengthSquared() is > 1e-12f and var length
+            ? start + span * Math.Clamp(Vector3.Dot(point - start, span) / length, 0, 1)
             : start;
 }
