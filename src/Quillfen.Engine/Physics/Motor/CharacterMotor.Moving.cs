@@ -100,7 +100,8 @@ public sealed partial class CharacterMotor
             if (!blocked) break;
 
             // A landing ends the fall as it is: sliding on would turn its speed into a skid downhill.
-            if (mayLand && velocity.Y <= 0 && CanStandOn(hit, feet, out _)) return new(feet, velocity.Flat, true, hit, time);
+            if (mayLand && velocity.Y <= 0 && CanStandOn(hit, feet, out _) && FindGround(ref feet, TouchDistance).IsStableOnGround)
+                return new(feet, velocity.Flat, true, hit, time);
 
             if (ground is not null && IsWalkable(hit.Normal)) ground = hit.Normal;
             else (walls[wallCount++], obstacle) = (hit.Normal, hit);
