@@ -44,10 +44,12 @@ public sealed class ContentTests
     /// <summary>Authored fields that are declared non-nullable and hold nothing, here and in the records below.</summary>
     static IEnumerable<string> EmptyFields(object holder, string where, HashSet<object> seen)
     {
-        if (holder is IList list) return list is Array { Length: > 0 } && list[0] is ValueType ? [] : list.Cast<object?>().SelectMany(Within);
+        if (holder is IList list)
+            return list is Array { Length: > 0 } && list[0] is ValueType ? [] : list.Cast<object?>().SelectMany(Within);
         if (holder.GetType().Namespace?.StartsWith("System") == true || !seen.Add(holder)) return [];
 
-        return StoredFields.Of(holder.GetType()).Where(field => !field.FieldType.IsValueType).SelectMany(field => field.GetValue(holder) switch
+        return StoredFields.Of(holder.GetType())
+            .Where(field => !field.FieldType.IsValueType).SelectMany(field => field.GetValue(holder) switch
         {
             null => IsRequired(field) ? [$"{where}.{StoredFields.NameOf(field)} is empty"] : [],
             var value => Within(value).Select(problem => problem.Insert(where.Length, $".{StoredFields.NameOf(field)}")),

@@ -48,7 +48,8 @@ public static class Json
             using var document = JsonDocument.Parse(text);
             return ReadValue(document.RootElement, type, target) ?? throw new JsonException("The text holds no value.");
         }
-        catch (Exception exception) when (exception is InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        catch (Exception exception)
+            when (exception is InvalidOperationException or FormatException or OverflowException or ArgumentException)
         {
             throw new JsonException($"The text is not a {type.Name}: {exception.Message}", exception);
         }
@@ -128,7 +129,8 @@ public static class Json
         }
         if (json.ValueKind != JsonValueKind.Object) throw new JsonException($"Expected an object for {type.Name}.");
         foreach (var (key, field, fieldType) in LayoutOf(type))
-            if (json.TryGetProperty(key.Value, out var member)) field.SetValue(record, ReadValue(member, fieldType, field.GetValue(record)));
+            if (json.TryGetProperty(key.Value, out var member))
+                field.SetValue(record, ReadValue(member, fieldType, field.GetValue(record)));
         return record;
     }
 
@@ -151,10 +153,12 @@ public static class Json
     {
         var isMaths = type.IsValueType && type.Namespace is "System.Numerics" or "Quillfen.Engine";
         return [.. StoredFields.Of(type).Where(field => IsData(field.FieldType))
-            .Select(field => new Member(JsonEncodedText.Encode(isMaths ? field.Name.ToLowerInvariant() : StoredFields.NameOf(field)), field, field.FieldType))];
+            .Select(field => new Member(
+                JsonEncodedText.Encode(isMaths ? field.Name.ToLowerInvariant() : StoredFields.NameOf(field)), field, field.FieldType))];
     });
 
     static bool IsData(Type type) => type.IsAssignableTo(typeof(IList))
         ? IsData(ElementType(type))
-        : !type.IsAssignableTo(typeof(IEngineObject)) && !type.IsAssignableTo(typeof(Delegate)) && !type.IsAssignableTo(typeof(SceneEventBase));
+        : !type.IsAssignableTo(typeof(IEngineObject)) && !type.IsAssignableTo(typeof(Delegate)) &&
+            !type.IsAssignableTo(typeof(SceneEventBase));
 }

@@ -69,7 +69,8 @@ public sealed class CoreServiceTests
         first.Quit();
         first.Relaunch().Quit();
 
-        Assert.Matches(@"(?s)^=== Log started.*\] \[WARNING\] It creaks\.\s+\[[\d:.]{12}\] \[ERROR\] It broke\.\s+at .*quitting.*=== Log ended",
+        Assert.Matches(
+            @"(?s)^=== Log started.*\] \[WARNING\] It creaks\.\s+\[[\d:.]{12}\] \[ERROR\] It broke\.\s+at .*quitting.*=== Log ended",
             File.ReadAllText(Path.Combine(first.Home, "errorlog-prev.txt")));
         Assert.DoesNotContain("It broke", File.ReadAllText(Path.Combine(first.Home, "errorlog.txt")));
     }

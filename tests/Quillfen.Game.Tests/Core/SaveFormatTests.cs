@@ -61,7 +61,8 @@ public sealed class SaveFormatTests
         ];
         Assert.All(cases, c =>
         {
-            Assert.Equal((c.Text, c.IsDefault), (SaveSystem.SerializeValue(c.Value), SaveSystem.IsDefaultSerializedValue(c.Text, c.Value.GetType())));
+            Assert.Equal((c.Text, c.IsDefault),
+                (SaveSystem.SerializeValue(c.Value), SaveSystem.IsDefaultSerializedValue(c.Text, c.Value.GetType())));
             Assert.Equal(c.Text, SaveSystem.SerializeValue(SaveSystem.DeserializeValue(c.Text, c.Value.GetType())));
         });
         Assert.Equal(0, SaveSystem.DeserializeValue("many", typeof(int)));

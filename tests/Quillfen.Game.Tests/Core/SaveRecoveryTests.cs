@@ -58,7 +58,8 @@ public sealed class SaveRecoveryTests : IDisposable
             SaverLoader.SaveActiveScene();
         });
 
-        Assert.Equal((true, true, false), (game.HasLogged("Async save failed"), game.HasLogged("Sync save failed"), game.HasLogged("Saved on")));
+        Assert.Equal((true, true, false),
+            (game.HasLogged("Async save failed"), game.HasLogged("Sync save failed"), game.HasLogged("Saved on")));
         Assert.Equal([1], game.Restart("save failed").Continue().Get(() => CrateCounts));
     }
 
@@ -128,7 +129,8 @@ public sealed class SaveRecoveryTests : IDisposable
         File.WriteAllText(Path.Combine(home, "preferences.json"), """{ "Kills": 5, "Currency_Money": 12.5, "Sled_10_Purchased": "yes" }""");
         File.WriteAllText(Path.Combine(data.FullName, "savedata.json"), """
             { "scenes": [{ "sceneIndex": 2, "prefabs": [
-                { "prefabPath": "Crate", "instanceId": "a", "fields": [{ "componentType": "OldGauge, Old", "fieldName": "Count", "jsonValue": "8" }] },
+                { "prefabPath": "Crate", "instanceId": "a",
+                    "fields": [{ "componentType": "OldGauge, Old", "fieldName": "Count", "jsonValue": "8" }] },
                 { "prefabPath": "Crate", "instanceId": "a" }] }],
               "globalData": { "keyValues": [{ "key": "Kills", "value": "40" }, { "key": "SceneTracking_LastActiveScene", "value": "2" }] } }
             """);
@@ -144,13 +146,15 @@ public sealed class SaveRecoveryTests : IDisposable
         {
             Assert.Equal([8], CrateCounts);
             Assert.Equal((40, 12.5f, "yes"),
-                (SaveSystem.GetGlobalInt("Kills"), SaveSystem.GetGlobalFloat("Currency_Money"), SaveSystem.GetGlobalString("Sled_10_Purchased")));
+                (SaveSystem.GetGlobalInt("Kills"), SaveSystem.GetGlobalFloat("Currency_Money"),
+                    SaveSystem.GetGlobalString("Sled_10_Purchased")));
             Assert.Equal(2, SaveSystem.GetAvailableBackups().Count(backup => backup.Length == 0));
             SaveSystem.DeleteGlobalKey("Currency_Money");
         }).Restart();
 
         Assert.False(game.Get(() => SaveSystem.HasGlobalKey("Currency_Money")));
-        Assert.Equal(["savedata_1.json", "savedata_1.pre_migration_backup.json.consumed"], data.GetFiles().Select(file => file.Name).Order());
+        Assert.Equal(["savedata_1.json", "savedata_1.pre_migration_backup.json.consumed"],
+            data.GetFiles().Select(file => file.Name).Order());
     }
 
     /// <summary>A game that has been quit with four crates, and a backup from when it had three.</summary>

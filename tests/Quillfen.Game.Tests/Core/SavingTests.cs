@@ -91,7 +91,8 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void A_load_cut_short_neither_blocks_later_saves_nor_loses_what_was_not_made_yet()
     {
-        var game = _room.Launch().NewGame(crates: 5).Restart().Do(() => Scenes.Loaded += _ => Scenes.Find<SaverLoader>()!.loadFrameBudgetMs = 0)
+        var game = _room.Launch().NewGame(crates: 5).Restart()
+            .Do(() => Scenes.Loaded += _ => Scenes.Find<SaverLoader>()!.loadFrameBudgetMs = 0)
             .Do(() => SceneTrackingSystem.Instance!.LoadLastActiveScene()).Until(() => Crates.Count > 0);
         Assert.True(game.Get(() => SaveSystem.IsLoading));
 

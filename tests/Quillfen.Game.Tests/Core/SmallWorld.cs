@@ -12,7 +12,8 @@ static class SmallWorld
 
     public static Gauge Well => Scenes.FindNamed("Well")!.Get<Gauge>()!;
 
-    public static List<Gauge> Crates => [.. Scenes.FindAll<PrefabSaver>().Select(saver => saver.Get<Gauge>()!).OrderBy(crate => crate.Count)];
+    public static List<Gauge> Crates =>
+        [.. Scenes.FindAll<PrefabSaver>().Select(saver => saver.Get<Gauge>()!).OrderBy(crate => crate.Count)];
 
     public static int[] CrateCounts => [.. Crates.Select(crate => crate.Count)];
 

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Quillfen.Core;
 
-/// <summary>Writes every log message of this run to <c>errorlog.txt</c> as it happens, and keeps the previous run's file beside it.</summary>
+/// <summary>Writes this run's log to <c>errorlog.txt</c> as it happens, and keeps the previous run's file beside it.</summary>
 public static class DebugLogger
 {
     static readonly Lock _lock = new();
@@ -59,7 +59,8 @@ public static class DebugLogger
     }
 
     static void OnQuitting() =>
-        OnLogMessage(new(LogLevel.Log, $"[DebugLogger] Application quitting after {Time.RealNow:F0}s. Requested from:", Environment.StackTrace));
+        OnLogMessage(new(LogLevel.Log, $"[DebugLogger] Application quitting after {Time.RealNow:F0}s. Requested from:",
+            Environment.StackTrace));
 
     static void Close()
     {

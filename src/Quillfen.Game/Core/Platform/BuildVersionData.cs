@@ -37,7 +37,8 @@ public sealed class BuildVersionData : Asset
 
         return hostBuildNumber == clientBuildNumber
             ? "Build mismatch. The host and the joiner are running different builds of the game. Both need to be on the same build."
-            : $"Build mismatch. Host is on build {hostBuildNumber}, joiner is on build {clientBuildNumber}. Both need to be on the same build.";
+            : $"Build mismatch. Host is on build {hostBuildNumber}, joiner is on build {clientBuildNumber}. " +
+              "Both need to be on the same build.";
     }
 
     public string GetVersionString() => $"{versionPrefix} {majorVersion}.{buildNumber:D2}";

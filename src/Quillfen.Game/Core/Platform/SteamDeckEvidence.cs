@@ -29,7 +29,8 @@ sealed record SteamDeckEvidence(IReadOnlyList<string> Arguments)
     public (bool? IsDeck, string Reason, string Signals) Weigh()
     {
         foreach (var option in Arguments.Select(argument => argument.ToLowerInvariant()))
-            if (option is "-steamdeck" or "-nosteamdeck") return (option == "-steamdeck", $"{option} launch option", $"{option} launch option");
+            if (option is "-steamdeck" or "-nosteamdeck")
+                return (option == "-steamdeck", $"{option} launch option", $"{option} launch option");
 
         var signals = $"env SteamDeck={Variable ?? "unset"}";
         if (Variable == "1") return (true, "SteamDeck=1 env", signals);

@@ -1,6 +1,6 @@
 namespace Quillfen.Core;
 
-/// <summary>Something that takes part in saving. It registers with <see cref="SaveSystem"/> for as long as it is alive and enabled.</summary>
+/// <summary>Something that takes part in saving. It registers with <see cref="SaveSystem"/> while it is enabled.</summary>
 public interface ISaver : IEngineObject
 {
     /// <summary>Unique within the save. A saver without one cannot register.</summary>

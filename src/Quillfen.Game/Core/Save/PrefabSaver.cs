@@ -154,7 +154,8 @@ public sealed class PrefabSaver : Component, ISaver
 
         var record = root.GetOrCreateSceneData(SceneIndex).GetOrCreatePrefabData(_instanceId, _prefabResourcePath);
         record.prefabPath = _prefabResourcePath;
-        if (_saveTransform) (record.position, record.rotation, record.scale) = (Transform.Position, Transform.Rotation, Transform.LocalScale);
+        if (_saveTransform)
+            (record.position, record.rotation, record.scale) = (Transform.Position, Transform.Rotation, Transform.LocalScale);
         if (_saveActiveState) record.isActive = Object.ActiveSelf;
 
         if (!_hasRefreshedRuntimeComponents) RefreshFieldCache();

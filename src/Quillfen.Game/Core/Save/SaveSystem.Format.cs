@@ -39,7 +39,8 @@ public static partial class SaveSystem
         if (digest == ComputeChecksum(json.Replace("\n", "\r\n"))) return json;
 
         if (!quiet)
-            Log.Error("[SaveSystem] Checksum verification FAILED (normalized and legacy). Treating file as corrupt so backups can be tried.");
+            Log.Error("[SaveSystem] Checksum verification FAILED (normalized and legacy). " +
+                      "Treating file as corrupt so backups can be tried.");
         return null;
     }
 

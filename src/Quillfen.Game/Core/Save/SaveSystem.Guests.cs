@@ -13,8 +13,10 @@ public static partial class SaveSystem
     /// </summary>
     internal static bool HoldsGuestState() => _hasBeenGuest |= NetworkState.IsClient;
 
-    static void ForgetGuestState()
+    static void ForgetGuestStateOnceHome()
     {
+        if (!HoldsGuestState() || NetworkState.IsClient) return;
+
         var playerName = SteamGuard.StoredPlayerName;
         _hasBeenGuest = false;
         ForgetSlot();

@@ -47,7 +47,8 @@ public static partial class SaveSystem
 
         if (CurrentData.GetSceneData(sceneIndex) is { } scene)
         {
-            Log.Info($"[SaveSystem] LoadAsync: Scene {sceneIndex} has {scene.prefabs.Count} prefabs, {scene.objects.Count} objects to load.");
+            Log.Info($"[SaveSystem] LoadAsync: Scene {sceneIndex} has {scene.prefabs.Count} prefabs, " +
+                     $"{scene.objects.Count} objects to load.");
             var phase = new Budget(0);
             yield return Wait.On(SpawnSavedPrefabsAsync(scene, frameBudgetMs));
             var spawnMs = phase.ElapsedMilliseconds;
@@ -214,9 +215,11 @@ public static partial class SaveSystem
     {
         var orphans = scene.prefabs.FindAll(record => _failedToSpawnIds.Contains(record.instanceId));
         foreach (var record in orphans)
-            Log.Warning($"[SaveSystem] Prefab entry '{record.prefabPath}' (id={record.instanceId}) failed to spawn but save data is preserved.");
+            Log.Warning($"[SaveSystem] Prefab entry '{record.prefabPath}' (id={record.instanceId}) failed to spawn but save data is " +
+                        "preserved.");
 
         if (orphans.Count > 0)
-            Log.Warning($"[SaveSystem] {orphans.Count} prefab entries failed to spawn. Data preserved — they will attempt to load again next session.");
+            Log.Warning($"[SaveSystem] {orphans.Count} prefab entries failed to spawn. Data preserved — " +
+                        "they will attempt to load again next session.");
     }
 }

@@ -142,7 +142,8 @@ public static partial class SaveSystem
         }
         catch (Exception e)
         {
-            Log.Error($"[SaveSystem] Could not copy the unreadable save aside: {e.Message} Slot {_activeSlot} is not saved until it is read.");
+            Log.Error("[SaveSystem] Could not copy the unreadable save aside: " +
+                      $"{e.Message} Slot {_activeSlot} is not saved until it is read.");
             return false;
         }
     }

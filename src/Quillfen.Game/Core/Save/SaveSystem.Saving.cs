@@ -46,7 +46,8 @@ public static partial class SaveSystem
         WriteToDiskAsync();
         if (total.IsSpent)
         {
-            Log.Warning($"[SaveSystem] Save took {total.ElapsedMilliseconds:F0}ms (CollectData: {collectMs:F0}ms for {savers.Count} savers, " +
+            Log.Warning($"[SaveSystem] Save took {total.ElapsedMilliseconds:F0}ms (CollectData: " +
+                        $"{collectMs:F0}ms for {savers.Count} savers, " +
                         $"Total registered: {_registeredSavers.Count})");
         }
     }
@@ -125,7 +126,8 @@ public static partial class SaveSystem
             {
                 PruneSpawnedObjects(sceneIndex);
                 WriteToDiskAsync();
-                Log.Info($"[SaveSystem] Async save completed in {total.ElapsedMilliseconds:F0}ms ({processed} savers over {frames} frames)");
+                Log.Info($"[SaveSystem] Async save completed in {total.ElapsedMilliseconds:F0}ms ({processed} savers over {frames} " +
+                         "frames)");
             }
         }
 

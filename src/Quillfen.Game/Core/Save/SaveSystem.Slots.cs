@@ -39,6 +39,7 @@ public static partial class SaveSystem
     /// <summary>Makes a slot the one that is loaded and saved. Force the reload for a slot that is being started afresh.</summary>
     public static void SetActiveSlot(int slot, bool forceReload = false)
     {
+        ForgetGuestStateOnceHome();
         slot = Math.Clamp(slot, 1, MAX_SLOTS);
         if (slot == _activeSlot && !forceReload && !_mainFileUnread) return;
 

@@ -58,7 +58,8 @@ public static partial class SaveSystem
             var timer = new Budget(0);
             var json = Json.Write(root);
             var entries = CountSaveEntries(root);
-            Log.Info($"[SaveSystem] Saving {entries} entries ({Megabytes(json):F2} MB, ToJson={timer.ElapsedMilliseconds:F0}ms main-thread)");
+            Log.Info($"[SaveSystem] Saving {entries} entries ({Megabytes(json):F2} MB, " +
+                     $"ToJson={timer.ElapsedMilliseconds:F0}ms main-thread)");
             _pendingSaveTask = Background.Run(() => { TryWrite(path, json, entries, "Async"); });
         }
         catch (Exception e)

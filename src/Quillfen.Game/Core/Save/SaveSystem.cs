@@ -1,5 +1,3 @@
-using Quillfen.Net;
-
 namespace Quillfen.Core;
 
 /// <summary>
@@ -64,7 +62,7 @@ public static partial class SaveSystem
         IsLoading = false;
         if (!_coroutineHost.IsAlive) _isCoroutineSaving = false;
 
-        if (HoldsGuestState() && !NetworkState.IsClient) ForgetGuestState();
+        ForgetGuestStateOnceHome();
     }
 
     static void Raise(Action<int>? handlers, int sceneIndex, string eventName)

@@ -3,7 +3,7 @@ namespace Quillfen.Core;
 /// <summary>The marked fields that one saver looks after, on whichever components they are.</summary>
 sealed class SavedFields
 {
-    /// <param name="StartsAtDefault">Only then may a default value be left out of the file: the field will come back as that anyway.</param>
+    /// <param name="StartsAtDefault">Only then may a default value be left out of the file: it comes back as that anyway.</param>
     public sealed record Entry(Component Component, SaveVarField Field, bool StartsAtDefault);
 
     readonly List<Entry> _entries = [];
@@ -56,7 +56,8 @@ sealed class SavedFields
         {
             try
             {
-                if ((Find(record) ?? supply(record)) is { Component.IsAlive: true } entry) entry.Field.Write(entry.Component, record.jsonValue);
+                if ((Find(record) ?? supply(record)) is { Component.IsAlive: true } entry)
+                    entry.Field.Write(entry.Component, record.jsonValue);
             }
             catch (Exception e)
             {

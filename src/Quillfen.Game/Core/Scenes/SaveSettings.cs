@@ -19,9 +19,11 @@ public static class SaveSettings
     public static readonly Setting Unlocks = new("Unlocks", "Shop", "Shop Unlocks", ("Earn Them", 0), ("All Unlocked", 1))
         { CreativeIndex = 1 };
 
-    public static readonly Setting StartMoney = new("StartMoney", "Shop", "Starting Money", ("$0", 0), ("$10,000", 1e4f), ("$1,000,000", 1e6f));
+    public static readonly Setting StartMoney =
+        new("StartMoney", "Shop", "Starting Money", ("$0", 0), ("$10,000", 1e4f), ("$1,000,000", 1e6f));
     public static readonly Setting Stamina = new("Stamina", "Player", "Stamina", ("Standard", 1), ("2x", 2), ("3x", 3), ("4x", 4));
-    public static readonly Setting MoveSpeed = new("MoveSpeed", "Player", "Move Speed", ("Standard", 1), ("1.5x", 1.5f), ("2x", 2), ("3x", 3));
+    public static readonly Setting MoveSpeed =
+        new("MoveSpeed", "Player", "Move Speed", ("Standard", 1), ("1.5x", 1.5f), ("2x", 2), ("3x", 3));
     public static readonly Setting Nights = new("Nights", "World", "Night Attacks", ("On", 1), ("Off", 0)) { CreativeIndex = 1 };
 
     public static readonly Setting VazazidSpawns =
@@ -76,7 +78,8 @@ public static class SaveSettings
 
     public static string PackCurrent() => _packedCurrent;
 
-    public static string Pack(int[]? choices) => string.Join(';', OffStandard(choices).Select(rule => $"{rule.Key}={rule.ChoiceIn(choices)}"));
+    public static string Pack(int[]? choices) =>
+        string.Join(';', OffStandard(choices).Select(rule => $"{rule.Key}={rule.ChoiceIn(choices)}"));
 
     /// <summary>Never fails: an entry that makes no sense leaves its rule standard.</summary>
     public static int[] Unpack(string? packed)

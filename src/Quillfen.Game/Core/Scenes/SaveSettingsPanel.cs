@@ -4,7 +4,8 @@ namespace Quillfen.Core;
 public sealed class SaveSettingsPanel : Component
 {
     // TODO(ui): the Custom2DButton fields previousButtons[], nextButtons[], standardPresetButton, creativePresetButton, startButton and
-    // backButton, whose clicks Wake hands to Step(i, -1), Step(i, +1), SetChoices(StandardChoices() / CreativeChoices()), Confirm and Close.
+    // backButton, whose clicks Wake hands to Step(i, -1), Step(i, +1), SetChoices(StandardChoices() / CreativeChoices()),
+    // Confirm and Close.
     // TODO(player): Update: if (InputHandlerSystem.GetKeyDown("CANCEL")) Close();
 
     public Label[] optionTexts = [];

@@ -118,8 +118,10 @@ public sealed class SceneTrackingSystem : Component
     static void LoadNow(int sceneIndex)
     {
         var scene = Scenes.All.FirstOrDefault(scene => scene.Index == sceneIndex, Scene.None);
-        if (NetworkState.IsHost && scene != Scene.None && NetworkStarter.Instance.Live is { } session) session.ServerChangeScene(scene.Name);
-        else Scenes.Load(sceneIndex);
+        if (NetworkState.IsHost && scene != Scene.None && NetworkStarter.Instance.Live is { } session)
+            session.ServerChangeScene(scene.Name);
+        else
+            Scenes.Load(sceneIndex);
     }
 
     void OnSceneLoaded(Scene scene)

@@ -35,7 +35,8 @@ public sealed partial class QuestLine
         SaveSystem.SetGlobalString(QuestIdKey(_currentSceneIndex), GetActiveQuestId());
         SaveSystem.SetGlobalInt(ProgressKey(_currentSceneIndex), LegacyIntForIndex(_questProgress));
         SaveSystem.SetGlobalString(BlueprintsKey(_currentSceneIndex), string.Join(',', UnlockedBlueprints));
-        Trace($"Scene {_currentSceneIndex} Saved: Quest='{GetActiveQuestId()}' (index {_questProgress}), Blueprints={UnlockedBlueprints.Count}");
+        Trace($"Scene {_currentSceneIndex} Saved: Quest='{GetActiveQuestId()}' (index {_questProgress}), " +
+              $"Blueprints={UnlockedBlueprints.Count}");
     }
 
     public void LoadData()
@@ -45,7 +46,8 @@ public sealed partial class QuestLine
         _questProgress = ResolveSavedProgress();
         UnlockedBlueprints.Clear();
         UnlockedBlueprints.AddRange(SavedBlueprints(_currentSceneIndex));
-        Trace($"Scene {_currentSceneIndex} Loaded: Progress={_questProgress} ('{GetActiveQuestId()}'), Blueprints={UnlockedBlueprints.Count}");
+        Trace($"Scene {_currentSceneIndex} Loaded: Progress={_questProgress} ('{GetActiveQuestId()}'), " +
+              $"Blueprints={UnlockedBlueprints.Count}");
     }
 
     public void DeleteQuestData()
@@ -81,7 +83,8 @@ public sealed partial class QuestLine
         {
             if (savedId != "")
             {
-                Log.Warning($"[QuestLine] Saved quest '{savedId}' no longer exists in scene {_currentSceneIndex} — falling back to legacy " +
+                Log.Warning($"[QuestLine] Saved quest '{savedId}' no longer exists in scene {_currentSceneIndex} — " +
+                            "falling back to legacy " +
                             $"progress {number}. (Was the quest deleted, or its Id edited?)");
             }
 

@@ -20,7 +20,8 @@ public sealed partial class QuestLine
 
     public List<string> UnlockedBlueprints { get; } = [];
 
-    public static int CountAllBlueprintsAcrossScenes() => Enumerable.Range(0, SavedSceneCount).SelectMany(SavedBlueprints).Distinct().Count();
+    public static int CountAllBlueprintsAcrossScenes() =>
+        Enumerable.Range(0, SavedSceneCount).SelectMany(SavedBlueprints).Distinct().Count();
 
     public List<string> GetUnlockedBlueprints() => [.. UnlockedBlueprints];
 
@@ -56,7 +57,8 @@ public sealed partial class QuestLine
         if (MultiplayerUnlockQuestId != "" && _warnedUnlockId != MultiplayerUnlockQuestId)
         {
             _warnedUnlockId = MultiplayerUnlockQuestId;
-            Log.Warning($"[QuestLine] MultiplayerUnlockQuestId '{_warnedUnlockId}' not found in scene {_currentSceneIndex} — using final quest instead.");
+            Log.Warning($"[QuestLine] MultiplayerUnlockQuestId '{_warnedUnlockId}' not found in scene {_currentSceneIndex} — " +
+                        "using final quest instead.");
         }
 
         return _questProgress >= FinalQuestIndex;
@@ -65,8 +67,9 @@ public sealed partial class QuestLine
     void TryFireMultiplayerUnlockedNotification()
     {
         // TODO(ui): unless there is no NotificationFactory or the save has MULTIPLAYER_NOTIFIED_KEY: show the optional field
-        // NotificationData? multiplayerUnlockedNotification, else the Playful toast "Multiplayer Unlocked!" with "You can now host your world
-        // for friends or join theirs — grab a room code from the pause menu."; then SaveSystem.SetGlobalInt(MULTIPLAYER_NOTIFIED_KEY, 1).
+        // NotificationData? multiplayerUnlockedNotification, else the Playful toast "Multiplayer Unlocked!" with "You can now host your
+        // world for friends or join theirs — grab a room code from the pause menu."; then
+        // SaveSystem.SetGlobalInt(MULTIPLAYER_NOTIFIED_KEY, 1).
     }
 
     void RecordStoryFinished()

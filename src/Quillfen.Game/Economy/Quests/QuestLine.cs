@@ -93,12 +93,16 @@ public sealed partial class QuestLine : Component
         if (IsGuest) return;
 
         var index = GetQuestIndex(questId);
-        if (index == _questProgress) ForceProgress();
-        else if (!_showDebugLogs) return;
-        else if (index < 0)
-            Log.Warning($"[QuestLine] ProgressQuest('{questId}'): no such quest in scene {_currentSceneIndex}. (Wiring from another scene, or a typo?)");
-        else
-            Log.Warning($"[QuestLine] Cannot progress '{questId}'. Active quest is '{GetActiveQuestId()}' ({_questProgress}), required index {index}");
+        if (index == _questProgress)
+        {
+            ForceProgress();
+        }
+        else if (_showDebugLogs)
+        {
+            Log.Warning("[QuestLine] " + (index < 0
+                ? $"ProgressQuest('{questId}'): no such quest in scene {_currentSceneIndex}. (Wiring from another scene, or a typo?)"
+                : $"Cannot progress '{questId}'. Active quest is '{GetActiveQuestId()}' ({_questProgress}), required index {index}"));
+        }
     }
 
     /// <summary>As <see cref="ProgressQuest"/>, for wiring that names a quest by its old number.</summary>

@@ -8,6 +8,6 @@ public sealed class Quests
 
     public string QuestText = "";
 
-    /// <summary>Fired when the quest becomes active, and again at every load from then on: what it opens must be safe to open twice.</summary>
+    /// <summary>Fired when the quest becomes active, and at every load from then on: what it opens must be safe to open twice.</summary>
     public SceneEvent Invoke = new();
 }

@@ -41,7 +41,8 @@ public sealed class MeshSquash : Component
 
     void MoveRiders()
     {
-        foreach (var ride in riders) ride.rider.Live?.LocalPosition = Maths.Mix(ride.from, ride.to, Maths.InverseMix(ride.startsAt, 1f, _current));
+        foreach (var ride in riders)
+            ride.rider.Live?.LocalPosition = Maths.Mix(ride.from, ride.to, Maths.InverseMix(ride.startsAt, 1f, _current));
     }
 
     void BlendMesh()

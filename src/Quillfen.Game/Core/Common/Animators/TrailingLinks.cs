@@ -26,7 +26,8 @@ public sealed class TrailingLinks : Component
             if (link.Rest is not { } rest || link.Parent.Live is not { } parent) continue;
 
             var straight = parent.TransformDirection(link.along).Normalized;
-            var trail = Maths.MixSpherical(link.Trail, straight, 1f - MathF.Exp(-Time.Delta / MathF.Max(link.lagSeconds, 0.005f))).Normalized;
+            var catchUp = 1f - MathF.Exp(-Time.Delta / MathF.Max(link.lagSeconds, 0.005f));
+            var trail = Maths.MixSpherical(link.Trail, straight, catchUp).Normalized;
             var bend = Vector3.Angle(straight, trail);
             link.Trail = bend > maxBend ? Maths.MixSpherical(straight, trail, maxBend / bend) : trail;
             link.link.Rotation = Quaternion.FromTo(straight, link.Trail) * parent.Rotation * rest;

@@ -8,7 +8,9 @@ public static partial class PreferencesMigrator
     public const string MIGRATION_FLAG = "PPMigration_Complete";
 
     static readonly string[] SignsOfOldProgress =
-        ["Currency_Money", "DontModifyOrWillCorruptSave", "SceneTracking_LastActiveScene", "Kills", "PlayerInventory", "IfModifyCanRuinSave"];
+    [
+        "Currency_Money", "DontModifyOrWillCorruptSave", "SceneTracking_LastActiveScene", "Kills", "PlayerInventory", "IfModifyCanRuinSave",
+    ];
 
     public static bool HasMigrated => Preferences.GetInt(MIGRATION_FLAG, 0) == 1;
 
@@ -57,7 +59,8 @@ public static partial class PreferencesMigrator
         catch (Exception e)
         {
             Log.Error($"[PreferencesMigrator] CRITICAL: Migration failed with exception: {e.Message}\n{e.StackTrace}");
-            Log.Error("[PreferencesMigrator] Save file was NOT modified. A pre-migration backup exists at savedata_X.pre_migration_backup.json");
+            Log.Error("[PreferencesMigrator] Save file was NOT modified. " +
+                      "A pre-migration backup exists at savedata_X.pre_migration_backup.json");
             return;
         }
 

@@ -25,7 +25,8 @@ public static class RemovedFeatureSaveCleanup
 
         // TODO(factory): when BagKey is not empty, read it as BagSave { List<BagVazazid> hamsters } with BagVazazid { id, genome, size = 1,
         // pissedOn }; add MeatGrinder.MeatPayout(genome, size > 0 ? size : 1, pissedOn) of each to the refund (on a parse failure warn
-        // "[SaveCleanup] Stored hamsters could not be read: " + message); note $"{count} stored hamster(s) paid out for ${refund:F0}"; Take(BagKey).
+        // "[SaveCleanup] Stored hamsters could not be read: " + message);
+        // note $"{count} stored hamster(s) paid out for ${refund:F0}"; Take(BagKey).
 
         if (Take(LayoutKey)) notes.Add("grid layout dropped");
         if (Take(HotbarKey)) notes.Add("hotbar slots dropped");

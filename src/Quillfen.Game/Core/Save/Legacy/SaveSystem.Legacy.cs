@@ -119,6 +119,7 @@ public static partial class SaveSystem
     {
         if (File.Exists(LegacySaveFilePath)) OverwriteWithEmptyShell(LegacySaveFilePath);
         if (File.Exists(PreMigrationBackupPath))
-            Attempt(() => RetireFile(PreMigrationBackupPath), why => Log.Warning($"[SaveSystem] Could not retire pre-migration backup: {why}"));
+            Attempt(() => RetireFile(PreMigrationBackupPath),
+                why => Log.Warning($"[SaveSystem] Could not retire pre-migration backup: {why}"));
     }
 }
