@@ -43,9 +43,12 @@ public sealed class DynamicMesh
         Version++;
     }
 
-    public void AddQuad(in DynamicVertex a, in DynamicVertex b, in DynamicVertex c, in DynamicVertex d) => Add([a, b, c, d], [0, 1, 2, 0, 2, 3]);
+    public void AddQuad(in DynamicVertex a, in DynamicVertex b, in DynamicVertex c, in DynamicVertex d) =>
+        Add([a, b, c, d], [0, 1, 2, 0, 2, 3]);
 
-    /// <summary>Appends triangles whose indices count from their own first vertex, and returns the new vertices to move or colour.</summary>
+    /// <summary>
+    /// Appends triangles whose indices count from their own first vertex, and returns the new vertices to move or colour.
+    /// </summary>
     public Span<DynamicVertex> Add(ReadOnlySpan<DynamicVertex> vertices, ReadOnlySpan<int> indices)
     {
         var first = _vertices.Count;

@@ -33,7 +33,9 @@ public static class Graphics
         if (Runtime.Display.HasGraphics) WorldDraws.Enqueue(mesh, material, toWorld, draw);
     }
 
-    /// <summary>Covers the destination (the screen, for null) now, with the source put through a full-screen material, or as it is.</summary>
+    /// <summary>
+    /// Covers the destination (the screen, for null) now, with the source put through a full-screen material, or as it is.
+    /// </summary>
     public static void Blit(Texture? source, RenderTexture? destination, Material? material = null)
     {
         if (!Device.Start()) return;

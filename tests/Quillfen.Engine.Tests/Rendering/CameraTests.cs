@@ -42,7 +42,8 @@ public class CameraTests
     public void Hands_show_through_a_wall_and_a_screen_shows_what_another_camera_sees(int quality) => Sandbox.RunDrawing(() =>
     {
         Open(quality).CullingMask = LayerMask.Of(0);
-        new SceneObject("Hands").Add<Camera>(hands => (hands.Depth, hands.Clear, hands.CullingMask) = (1, CameraClear.Depth, LayerMask.Of(9)));
+        new SceneObject("Hands")
+            .Add<Camera>(hands => (hands.Depth, hands.Clear, hands.CullingMask) = (1, CameraClear.Depth, LayerMask.Of(9)));
         Card(Color.Blue, new(0, 0, 2), size: 10);
         Card(Color.Red, new(-2, 0, 5), layer: 9);
 
@@ -89,7 +90,8 @@ public class CameraTests
         {
             list.Add(Quad, material, Box(50, 50, 60), tint: Color.Red);
             list.Add(Quad, material, Box(50, 50, 60), new() { Scissor = new(0, 0, 40, 100) }, Color.Green);
-            list.Add(Quad, material, Box(200, 50, 20), new() { SkipColor = true, Stencil = new(Comparison.Always, 1, StencilAction.Replace) });
+            var mark = new StencilState(Comparison.Always, 1, StencilAction.Replace);
+            list.Add(Quad, material, Box(200, 50, 20), new() { SkipColor = true, Stencil = mark });
             list.Add(Quad, material, Box(200, 50, 60), new() { Stencil = new(Comparison.Equal, 1) }, Color.Yellow);
         };
 

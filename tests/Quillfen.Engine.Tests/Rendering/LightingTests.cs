@@ -31,7 +31,8 @@ public class LightingTests
         Lighting.AmbientIntensity = 0;
         var wall = Card(Material.Default, new(0, 0, 6), size: 30);
         new SceneObject("Bulb").Add<Light>(bulb => (bulb.Color, bulb.Range) = (Color.Red, 2.5f)).Transform.Position = new(-3, 0, 5);
-        new SceneObject("Torch").Add<Light>(torch => (torch.Type, torch.Color) = (LightType.Spot, Color.Green)).Transform.Position = new(3, 0, 3);
+        new SceneObject("Torch").Add<Light>(torch => (torch.Type, torch.Color) = (LightType.Spot, Color.Green))
+            .Transform.Position = new(3, 0, 3);
 
         var picture = Graphics.CaptureScreen();
         Assert.True(picture.At(new(-3, 0, 6)) is { R: > 0.4f, G: < 0.02f });

@@ -112,7 +112,7 @@ public class MeshDrawingTests
         var cells = Enumerable.Range(0, 10_000).ToArray();
         Card(Color.Green, new(0, 0, 10)).Mesh = new()
         {
-            Positions = [.. cells.SelectMany(cell => Quad.Positions.Select(corner => corner + new Vector3(cell % 100 - 50, cell / 100 - 50, 0)))],
+            Positions = [.. cells.SelectMany(cell => Quad.Positions.Select(at => at + new Vector3(cell % 100 - 50, cell / 100 - 50, 0)))],
             Triangles = [.. cells.SelectMany(cell => Quad.Triangles.Select(index => index + cell * 4))],
         };
         Assert.All(Graphics.CaptureScreen().Pixels.ToArray().Distinct(), pixel => AssertColor(Color.Green, pixel));
@@ -168,6 +168,20 @@ public class MeshDrawingTests
         AssertColor(Color.Blue, picture.At(new(0.6f, 0, 5)));
         AssertColor(Color.Yellow, picture.At(new(1.12f, 0, 5)));
         AssertColor(Color.White, picture.At(new(-3, 0, 5)));
+    });
+
+    [Fact]
+    public void A_mesh_bulges_round_a_lattice_for_as_long_as_that_lives() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var lattice = new SceneObject("Lump").Add<Lattice>(lump => (lump.Radius, lump.Swell) = (5, 1));
+        lattice.Transform.Position = new(0, 0, 5);
+        Card(Color.Red, new(0, 0, 5)).Object.Add<LatticeModifier>().Lattices.Add(lattice);
+        Sandbox.Step();
+        AssertColor(Color.Red, At(new(0.9f, 0, 5)));
+        lattice.Object.DestroyNow();
+        Sandbox.Step();
+        AssertColor(Color.Black, At(new(0.9f, 0, 5)));
     });
 
     [Fact]

@@ -43,7 +43,8 @@ static class RenderBench
     /// <summary>It has 2 x sides x (bands - 1) triangles.</summary>
     readonly record struct Ball(Vector3 Centre, Vector3 Radii, Color Color, int Sides, int Bands)
     {
-        public Vector3 At(int side, int band) => Centre + Radii * (Quaternion.Euler(180f * band / Bands, 360f * side / Sides, 0) * Vector3.Up);
+        public Vector3 At(int side, int band) =>
+            Centre + Radii * (Quaternion.Euler(180f * band / Bands, 360f * side / Sides, 0) * Vector3.Up);
     }
 
     static Transform Place(Mesh near, Mesh far, float nearHeight, float x, float z)
@@ -85,7 +86,8 @@ static class RenderBench
                 for (var side = 0; side < ball.Sides; side++)
                 {
                     if (band > 0) AddFace(corners, ball.Color, ball.At(side, band), ball.At(side + 1, band + 1), ball.At(side + 1, band));
-                    if (band < ball.Bands - 1) AddFace(corners, ball.Color, ball.At(side, band), ball.At(side, band + 1), ball.At(side + 1, band + 1));
+                    if (band < ball.Bands - 1)
+                        AddFace(corners, ball.Color, ball.At(side, band), ball.At(side, band + 1), ball.At(side + 1, band + 1));
                 }
             }
         }

@@ -74,9 +74,10 @@ public sealed class Camera : Component
         {
             var half = HalfSizeAt(1);
             var (near, far) = (NearClip, FarClip);
+            var scale = Matrix4x4.CreateScale(1 / half.X, 1 / half.Y, 1);
             return Orthographic
-                ? new(1 / half.X, 0, 0, 0, 0, 1 / half.Y, 0, 0, 0, 0, 2 / (far - near), 0, 0, 0, -(far + near) / (far - near), 1)
-                : new(1 / half.X, 0, 0, 0, 0, 1 / half.Y, 0, 0, 0, 0, (far + near) / (far - near), 1, 0, 0, -2 * far * near / (far - near), 0);
+                ? scale with { M33 = 2 / (far - near), M43 = -(far + near) / (far - near) }
+                : scale with { M33 = (far + near) / (far - near), M43 = -2 * far * near / (far - near), M34 = 1, M44 = 0 };
         }
     }
 

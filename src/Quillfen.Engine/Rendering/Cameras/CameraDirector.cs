@@ -28,6 +28,8 @@ public sealed class CameraDirector : Component
         if ((shot?.InstanceId ?? 0) != _shotId) (_shotId, _from, _progress) = (shot?.InstanceId ?? 0, _camera.Pose, 0);
 
         _progress = BlendSeconds > 0 ? MathF.Min(_progress + Time.UnscaledDelta / BlendSeconds, 1) : 1;
-        _camera.BorrowedPose = IsBlending ? CameraPose.Mix(_from, shot?.Pose ?? _camera.OwnPose, Maths.SmoothStep(0, 1, _progress)) : shot?.Pose;
+        _camera.BorrowedPose = IsBlending
+            ? CameraPose.Mix(_from, shot?.Pose ?? _camera.OwnPose, Maths.SmoothStep(0, 1, _progress))
+            : shot?.Pose;
     }
 }

@@ -1,6 +1,8 @@
 namespace Quillfen.Engine;
 
-/// <summary>A point of view that draws nothing itself. While it is live, cameras with a <see cref="CameraDirector"/> look from it.</summary>
+/// <summary>
+/// A point of view that draws nothing itself. While it is live, cameras with a <see cref="CameraDirector"/> look from it.
+/// </summary>
 [ExecutionOrder(ExecutionOrder.Engine)]
 public sealed class VirtualCamera : Component
 {

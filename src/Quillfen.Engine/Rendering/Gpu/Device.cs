@@ -71,7 +71,8 @@ static unsafe partial class Device
         AllowWholeWrites();
         Gl.BindFramebuffer(GLEnum.ReadFramebuffer, from);
         Gl.BindFramebuffer(GLEnum.DrawFramebuffer, to);
-        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, (uint)(depth ? GLEnum.DepthBufferBit : GLEnum.ColorBufferBit), GLEnum.Nearest);
+        var buffer = depth ? GLEnum.DepthBufferBit : GLEnum.ColorBufferBit;
+        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, (uint)buffer, GLEnum.Nearest);
         RestoreTarget();
     }
 

@@ -104,8 +104,8 @@ sealed unsafe class GpuMesh : GpuResource
         VertexScratch.Clear();
         for (var i = 0; i < mesh.Positions.Length; i++)
         {
-            VertexScratch.Add(new(
-                mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), At(mesh.Colors, i, new(255, 255, 255)), At(mesh.Uv, i), At(mesh.Uv2, i)));
+            var color = At(mesh.Colors, i, new(255, 255, 255));
+            VertexScratch.Add(new(mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), color, At(mesh.Uv, i), At(mesh.Uv2, i)));
         }
 
         IndexScratch.Clear();

@@ -52,7 +52,7 @@ sealed unsafe class GpuProgram
             var location = Gl.GetUniformLocation(handle, name);
             var unit = type == UniformType.Sampler2D ? nextUnit++ : -1;
             if (unit >= 0) Gl.Uniform1(location, unit);
-            ShaderProperty? measures = name.EndsWith("_TexelSize") ? (ShaderProperty)name[..^"_TexelSize".Length] : default(ShaderProperty?);
+            var measures = name.EndsWith("_TexelSize") ? (ShaderProperty)name[..^"_TexelSize".Length] : default(ShaderProperty?);
             slots.Add(new(name, location, (GLEnum)type, length, unit, measures, new(float.NaN)));
         }
         _slots = [.. slots];
@@ -76,7 +76,9 @@ sealed unsafe class GpuProgram
         }
 
         PropertyBlock.Entry Resolve(ShaderProperty property) =>
-            mainTexture != null && property == ShaderProperty.MainTexture ? new(property, default, mainTexture) : material.Resolve(property, block);
+            mainTexture != null && property == ShaderProperty.MainTexture
+                ? new(property, default, mainTexture)
+                : material.Resolve(property, block);
     }
 
     /// <summary>One bit for each of the frame's lamps that reaches the draw.</summary>
@@ -134,7 +136,7 @@ sealed unsafe class GpuProgram
     {
         program = Gl.CreateProgram();
         message = "";
-        foreach (var (stage, name) in (ReadOnlySpan<(GLEnum, string)>)[(GLEnum.VertexShader, "VERTEX"), (GLEnum.FragmentShader, "FRAGMENT")])
+        foreach (var (stage, name) in new[] { (GLEnum.VertexShader, "VERTEX"), (GLEnum.FragmentShader, "FRAGMENT") })
         {
             var shader = Gl.CreateShader(stage);
             Gl.ShaderSource(shader, $"#version 330 core\n#define {name}\n{source.Replace("#pragma ", "// ")}\n");

@@ -18,11 +18,12 @@ sealed unsafe class GpuTexture : GpuResource
         Handle = Gl.GenTexture();
         BindForEditing(Handle);
         if (texture.Format == TextureFormat.ShadowDepth) Parameter(GLEnum.TextureCompareMode, GLEnum.CompareRefToTexture);
-        if (texture.Format == TextureFormat.Alpha8)
-            Gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureSwizzleRgba, [(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red]);
+        if (texture.Format == TextureFormat.Alpha8) Gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureSwizzleRgba, WhiteWithAlpha);
         Upload(texture);
         if (texture is RenderTexture target) MakeFramebuffers(target);
     }
+
+    static ReadOnlySpan<int> WhiteWithAlpha => [(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red];
 
     public uint Handle { get; }
 
@@ -83,7 +84,12 @@ sealed unsafe class GpuTexture : GpuResource
         var samples = Math.Min(target.Samples, MaxSamples);
         DrawFramebuffer = ResolvedFramebuffer = Gl.GenFramebuffer();
         Gl.BindFramebuffer(GLEnum.Framebuffer, DrawFramebuffer);
-        var attachment = target.Format == TextureFormat.Depth ? GLEnum.DepthStencilAttachment : isDepth ? GLEnum.DepthAttachment : GLEnum.ColorAttachment0;
+        var attachment = target.Format switch
+        {
+            TextureFormat.Depth => GLEnum.DepthStencilAttachment,
+            TextureFormat.ShadowDepth => GLEnum.DepthAttachment,
+            _ => GLEnum.ColorAttachment0,
+        };
         Gl.FramebufferTexture2D(GLEnum.Framebuffer, attachment, GLEnum.Texture2D, Handle, 0);
         if (isDepth)
         {

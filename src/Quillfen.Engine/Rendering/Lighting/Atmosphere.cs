@@ -11,7 +11,7 @@ public sealed class Atmosphere : Component
     public const float DuskDaylight = 0.45f;
 
     static readonly ShaderProperty Zenith = "_ZenithColor", Horizon = "_HorizonColor", Ground = "_GroundColor", GlowColor = "_SunGlowColor",
-        Glow = "_SunGlow", Cloud = "_CloudColor", CloudShadow = "_CloudShadowColor", Cover = "_CloudCover", Stars = "_StarDensity", Tint = "_Tint";
+        Glow = "_SunGlow", Cloud = "_CloudColor", CloudShadow = "_CloudShadowColor", Cover = "_CloudCover", Stars = "_StarDensity";
 
     public Light? Sun;
     public SkyPalette Day = SkyPalette.Day, Dusk = SkyPalette.Dusk, Night = SkyPalette.Night;
@@ -42,12 +42,12 @@ public sealed class Atmosphere : Component
             : SkyPalette.Mix(Night, Dusk, daylight / DuskDaylight);
 
         if (setAmbient)
-            (Lighting.AmbientSky, Lighting.AmbientEquator, Lighting.AmbientGround) = (palette.AmbientSky, palette.AmbientEquator, palette.AmbientGround);
+            (Lighting.AmbientSky, Lighting.AmbientEquator, Lighting.AmbientGround) =
+                (palette.AmbientSky, palette.AmbientEquator, palette.AmbientGround);
         (Lighting.Sun, Lighting.SunTint, Lighting.Moonlight) = (Sun, palette.SunTint, palette.Moonlight);
-        (Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd) = (palette.Horizon, FogStart, FogEnd);
+        (Lighting.FogStart, Lighting.FogEnd) = (FogStart, FogEnd);
         if (Lighting.Sky.Live is not { } sky) return;
 
-        if (sky.HasProperty(Tint)) Lighting.FogColor *= sky.GetColor(Tint);
         sky.SetColor(Zenith, palette.Zenith);
         sky.SetColor(Horizon, palette.Horizon);
         sky.SetColor(Ground, palette.Horizon);

@@ -17,10 +17,11 @@ static class CloudNoise
     {
         var density = new float[Size * Size];
         var random = new Random(7);
-        foreach (var (count, radius, weight) in (ReadOnlySpan<(int, float, float)>)[(16, 44, 0.42f), (90, 19, 0.3f), (520, 8, 0.17f), (1800, 4, 0.07f)])
+        foreach (var (count, radius, weight) in new[] { (16, 44, 0.42f), (90, 19, 0.3f), (520, 8, 0.17f), (1800, 4, 0.07f) })
         {
             var layer = new float[Size * Size];
-            for (var i = 0; i < count; i++) AddPuff(layer, random.Next(Size), random.Next(Size), radius * (0.7f + 0.6f * random.NextSingle()));
+            for (var i = 0; i < count; i++)
+                AddPuff(layer, random.Next(Size), random.Next(Size), radius * (0.7f + 0.6f * random.NextSingle()));
             for (var i = 0; i < layer.Length; i++) density[i] += layer[i] * weight;
         }
 

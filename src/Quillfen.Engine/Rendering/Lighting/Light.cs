@@ -2,7 +2,9 @@ namespace Quillfen.Engine;
 
 public enum LightType { Point, Spot, Directional }
 
-/// <summary>A lamp, or the sun. Spots and suns shine along their object's forward. One sun lights the scene, and only it casts shadows.</summary>
+/// <summary>
+/// A lamp, or the sun. Spots and suns shine along their object's forward. One sun lights the scene, and only it casts shadows.
+/// </summary>
 [ExecutionOrder(ExecutionOrder.Engine)]
 public sealed class Light : Component
 {

@@ -3,9 +3,12 @@ namespace Quillfen.Engine;
 /// <summary>With <see cref="Flat"/>, the sky's colour comes from all sides.</summary>
 public enum AmbientMode { ThreeColors, Flat }
 
-/// <summary>The scene's sky, fog and ambient light. Every scene starts on a clear day; an <see cref="Atmosphere"/> makes it anything else.</summary>
+/// <summary>
+/// The scene's sky, fog and ambient light. Every scene starts on a clear day; an <see cref="Atmosphere"/> makes it anything else.
+/// </summary>
 public static class Lighting
 {
+    static readonly ShaderProperty Horizon = "_HorizonColor", Tint = "_Tint";
     static Material? _sky;
     static bool _skyChosen;
 
@@ -22,7 +25,9 @@ public static class Lighting
     public static float AmbientIntensity { get; set; }
 
     public static bool Fog { get; set; }
-    public static Color FogColor { get; set; }
+
+    /// <summary>Null takes the horizon of whichever sky is up, so that far hills melt into it.</summary>
+    public static Color? FogColor { get; set; }
 
     /// <summary>Metres from the camera at which the fog begins.</summary>
     public static float FogStart { get; set; }
@@ -52,7 +57,7 @@ public static class Lighting
         uniforms.AmbientSky = new(FrameUniforms.Linear(AmbientSky) * AmbientIntensity, 0);
         uniforms.AmbientEquator = flat ? uniforms.AmbientSky : new(FrameUniforms.Linear(AmbientEquator) * AmbientIntensity, 0);
         uniforms.AmbientGround = flat ? uniforms.AmbientSky : new(FrameUniforms.Linear(AmbientGround) * AmbientIntensity, 0);
-        uniforms.FogColor = new(FrameUniforms.Linear(FogColor), 0);
+        uniforms.FogColor = new(FrameUniforms.Linear(FogColor ?? HorizonColor()), 0);
         uniforms.Fog = Fog ? new(FogStart, 1 / MathF.Max(FogEnd - FogStart, 0.001f), 0, 0) : default;
 
         var sun = Sun.Live ?? BrightestDirectional();
@@ -61,6 +66,10 @@ public static class Lighting
         uniforms.SunDirection = new(-sun?.Transform.Forward ?? new Vector3(0.3f, 0.6f, 0.4f).Normalized, 0);
         uniforms.SunColor = new(light, light.LengthSquared() > 1e-5f ? sun?.ShadowStrength ?? 1 : 0);
     }
+
+    static Color HorizonColor() => Sky.Live is not { } sky || !sky.HasProperty(Horizon)
+        ? SkyPalette.Day.Horizon
+        : sky.GetColor(Horizon) * (sky.HasProperty(Tint) ? sky.GetColor(Tint) : Color.White);
 
     static Light? BrightestDirectional()
     {
@@ -75,7 +84,7 @@ public static class Lighting
         var day = SkyPalette.Day;
         (AmbientMode, AmbientIntensity) = (AmbientMode.ThreeColors, 1);
         (AmbientSky, AmbientEquator, AmbientGround) = (day.AmbientSky, day.AmbientEquator, day.AmbientGround);
-        (Fog, FogColor, FogStart, FogEnd) = (true, day.Horizon, 25, 520);
+        (Fog, FogColor, FogStart, FogEnd) = (true, null, 25, 520);
         (Sun, SunTint, Moonlight) = (null, Color.White, Color.Black);
         (_sky, _skyChosen) = (null, false);
     }

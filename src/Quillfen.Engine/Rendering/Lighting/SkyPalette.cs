@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Quillfen.Engine;
 
-/// <summary>The colours of one time of day. The fog takes the horizon's, so that far hills melt into the sky.</summary>
+/// <summary>The colours of one time of day.</summary>
 public readonly record struct SkyPalette(
     Color Zenith, Color Horizon, Color SunGlow, Color Cloud, Color CloudShadow, Color SunTint, Color Moonlight,
     Color AmbientSky, Color AmbientEquator, Color AmbientGround, float Glow, float CloudCover, float Stars)

@@ -21,7 +21,9 @@ public readonly record struct StencilState(Comparison Test, byte Reference, Sten
     public bool IsOff => Test == Comparison.Always && OnPass == StencilAction.Keep;
 }
 
-/// <summary>Lower queues draw first. Up to <see cref="LastOpaque"/> they draw before the sky, near to far; later ones far to near.</summary>
+/// <summary>
+/// Lower queues draw first. Up to <see cref="LastOpaque"/> they draw before the sky, near to far; later ones far to near.
+/// </summary>
 public static class RenderQueue
 {
     public const int Opaque = 2000;

@@ -53,7 +53,8 @@ sealed class CameraStack
         var samples = camera.AllowAntiAliasing ? Math.Max(settings.Samples, _target.Live?.Samples ?? 1) : 1;
         (_width, _height) = (Math.Max((int)(camera.PixelWidth * scale), 1), Math.Max((int)(camera.PixelHeight * scale), 1));
 
-        var direct = !needsTexture && !hasPostPass && scale == 1 && samples <= (_target.Live?.Samples ?? 1) && _target.Live?.HasDepth != false;
+        var targetWillDo = scale == 1 && samples <= (_target.Live?.Samples ?? 1) && _target.Live?.HasDepth != false;
+        var direct = targetWillDo && !needsTexture && !hasPostPass;
         var format = hasPostPass && camera.AllowHdr ? TextureFormat.RgbaHalf : TextureFormat.Rgba8;
         Color = _surface = direct ? null : TemporaryTextures.Borrow(_width, _height, format, hasDepth: true, samples);
     }
@@ -112,7 +113,8 @@ sealed class CameraStack
     {
         if ((inputs & (PassInputs.Depth | PassInputs.Normals)) == 0) return;
         var depth = TemporaryTextures.Borrow(_width, _height, TextureFormat.Depth);
-        Device.CopyFramebuffer(GpuTexture.Of(_surface!).DrawFramebuffer, GpuTexture.Of(depth).DrawFramebuffer, _width, _height, depth: true);
+        var (from, to) = (GpuTexture.Of(_surface!), GpuTexture.Of(depth));
+        Device.CopyFramebuffer(from.DrawFramebuffer, to.DrawFramebuffer, _width, _height, depth: true);
         Shader.Globals.SetTexture(SceneDepth, depth);
 
         if ((inputs & PassInputs.Normals) == 0) return;

@@ -17,7 +17,8 @@ public sealed partial class DrawList
     record struct Group(Vector3 Centre, float Radius, int SortingOrder, uint Lamps, bool ReceivesShadows);
 
     /// <summary>All that must be equal for two draws to become one.</summary>
-    record struct Batch(GpuMesh Mesh, int First, int Count, Material Material, uint Lamps, ShaderFeature Features, bool Mirrored, DrawOptions Options);
+    record struct Batch(
+        GpuMesh Mesh, int First, int Count, Material Material, uint Lamps, ShaderFeature Features, bool Mirrored, DrawOptions Options);
 
     readonly struct Item(Batch batch, Instance instance)
     {
@@ -123,6 +124,7 @@ public sealed partial class DrawList
         distance += _group.Radius;
         var ring = IsShadowPass ? 0 : (ulong)BitOperations.Log2((uint)Math.Min(distance / 4, 255)) / 2;
         var kind = (uint)(batch.Mesh.SortId * 7919 + batch.First * 31 + (int)batch.Lamps * 613) << 1 | (batch.Mirrored ? 1u : 0u);
-        return queue | ring << 47 | (ulong)(batch.Material.InstanceId & 0x7FFF) << 32 | (ulong)(ushort)kind << 16 | (ushort)Math.Min(distance * 16, 65535);
+        var material = (ulong)(batch.Material.InstanceId & 0x7FFF);
+        return queue | ring << 47 | material << 32 | (ulong)(ushort)kind << 16 | (ushort)Math.Min(distance * 16, 65535);
     }
 }

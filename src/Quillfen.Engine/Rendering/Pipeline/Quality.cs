@@ -37,11 +37,12 @@ public static class Quality
             field = Math.Clamp(value, 0, Presets.Length - 1);
             var preset = Presets[field];
             (Shadows, ShadowResolution, ShadowCascades) = (preset.Shadows, preset.Resolution, preset.Cascades);
-            (ShadowDistance, AntiAliasing, PixelLightCount, LodBias) = (preset.ShadowDistance, preset.Samples, preset.Lamps, preset.LodBias);
+            (ShadowDistance, AntiAliasing) = (preset.ShadowDistance, preset.Samples);
+            (PixelLightCount, LodBias) = (preset.Lamps, preset.LodBias);
 
             Pipeline.ShadowDistance = preset.ShadowDistance;
             Pipeline.SoftShadows = preset.Shadows == ShadowMode.All;
-            Pipeline.ShadowMapSize = preset.Resolution switch { ShadowResolution.Low => 1024, ShadowResolution.VeryHigh => 4096, _ => 2048 };
+            Pipeline.ShadowMapSize = ShadowResolution switch { ShadowResolution.Low => 1024, ShadowResolution.VeryHigh => 4096, _ => 2048 };
             (Pipeline.ShadowCascades, Pipeline.Samples, Pipeline.MaxLamps) = (preset.Cascades, preset.Samples, preset.Lamps);
             (Pipeline.Detailed, Pipeline.RenderScale) = (preset.Detailed, preset.RenderScale);
         }

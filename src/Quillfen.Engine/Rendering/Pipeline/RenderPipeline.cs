@@ -14,7 +14,9 @@ public static class RenderPipeline
     public static event Action<Camera>? CameraBeginning;
     public static event Action<IReadOnlyList<Camera>>? FrameEnded;
 
-    /// <summary>Once for each camera, for what is in the world but no <see cref="Renderer"/>. Start with <see cref="DrawList.BeginGroup"/>.</summary>
+    /// <summary>
+    /// Once for each camera, for what is in the world but no <see cref="Renderer"/>. Start with <see cref="DrawList.BeginGroup"/>.
+    /// </summary>
     public static event Action<DrawList>? DrawingWorld;
 
     /// <summary>Over everything, in the order added, in pixels from the bottom left; two-sided and without depth.</summary>

@@ -48,14 +48,16 @@ static class ShadowMap
         Device.SetDepthBias(1);
 
         var light = -uniforms.SunDirection.AsVector3();
-        uniforms.WorldToSun = Matrix4x4.CreateFromQuaternion(Quaternion.Look(light, MathF.Abs(light.Y) > 0.99f ? Vector3.Forward : Vector3.Up).Inverted);
+        var up = MathF.Abs(light.Y) > 0.99f ? Vector3.Forward : Vector3.Up;
+        uniforms.WorldToSun = Matrix4x4.CreateFromQuaternion(Quaternion.Look(light, up).Inverted);
         uniforms.ShadowTexel = new(1f / map.Width, 1f / map.Height, 0, 0);
         (Current.View, Current.EyeHeight, Current.Fall) = (view.Frustum, view.Position.Y, light / MathF.Max(MathF.Abs(light.Y), 0.1f));
 
         // The shader reads four cascades, the widest last; unused ones in front hold nothing.
         for (var slot = 0; slot < 4 - count; slot++) uniforms.CascadeSphere[slot] = new(new Vector3(1e6f), 1);
+        var growth = count == 2 ? 4 : 2.8f;
         for (var i = 0; i < count; i++)
-            DrawCascade(view, distance / MathF.Pow(count == 2 ? 4 : 2.8f, count - 1 - i), 4 - count + i, new(i % 2, i / 2), tile, ref uniforms);
+            DrawCascade(view, distance / MathF.Pow(growth, count - 1 - i), 4 - count + i, new(i % 2, i / 2), tile, ref uniforms);
 
         Device.SetDepthBias(0);
         Device.BindTexture(Device.ShadowMapUnit, map);

@@ -13,9 +13,8 @@ static class TemporaryTextures
         for (var i = 0; i < Pool.Count; i++)
         {
             var (texture, idleFrames) = Pool[i];
-            if (idleFrames == 0) continue;
-            if ((texture.Width, texture.Height, texture.Format, texture.HasDepth, texture.Samples) != (width, height, format, hasDepth, samples))
-                continue;
+            var kind = (texture.Width, texture.Height, texture.Format, texture.HasDepth, texture.Samples);
+            if (idleFrames == 0 || kind != (width, height, format, hasDepth, samples)) continue;
             Pool[i] = (texture, 0);
             return texture;
         }

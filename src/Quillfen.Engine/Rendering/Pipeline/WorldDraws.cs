@@ -65,7 +65,8 @@ static class WorldDraws
             if (draw.Bounds is { } all && !list.Sees(all)) continue;
             var options = new DrawOptions { SubMesh = draw.SubMesh, Properties = draw.Properties };
             foreach (ref readonly var matrix in CollectionsMarshal.AsSpan(Matrices).Slice(first, count))
-                if (list.BeginGroup(draw.Layer, mesh.Bounds.Transformed(matrix), 0, draw.ReceiveShadows)) list.Add(mesh, material, matrix, options);
+                if (list.BeginGroup(draw.Layer, mesh.Bounds.Transformed(matrix), 0, draw.ReceiveShadows))
+                    list.Add(mesh, material, matrix, options);
         }
     }
 

@@ -41,7 +41,8 @@ public sealed class LodGroup : Component
         if (_chosen.View == view.Stamp) return _chosen.Level;
         var bounds = _localBounds ??= Measure();
         var size = Vector3.Abs(bounds.Size * Transform.WorldScale);
-        var height = view.ScreenHeightOf(Transform.TransformPoint(bounds.Center), MathF.Max(size.X, MathF.Max(size.Y, size.Z))) * Quality.LodBias;
+        var longestSide = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        var height = view.ScreenHeightOf(Transform.TransformPoint(bounds.Center), longestSide) * Quality.LodBias;
 
         var level = 0;
         while (level < _levels.Length && height < _levels[level].ScreenHeight) level++;

@@ -10,7 +10,9 @@ public sealed class MeshRenderer : Renderer
 
     [field: Stored] public Mesh? Mesh { get; set; }
 
-    /// <summary>Multiplies the colours. Unlike a material of its own or a property block, it does not keep the renderer from being batched.</summary>
+    /// <summary>
+    /// Multiplies the colours. Unlike a material of its own or a property block, it does not keep the renderer from being batched.
+    /// </summary>
     [field: Stored] public Color Tint { get; set; } = Color.White;
 
     public override Bounds Bounds

@@ -45,8 +45,9 @@ public sealed class OutlineHighlight : Component
             if (!part.IsActiveAndEnabled || !part.Mesh.IsAlive || part.Shadows == ShadowCasting.ShadowsOnly) continue;
             if (!part.IsChosenDetail(view) || !list.BeginGroup(part.Object.Layer, part.Bounds)) continue;
             var shell = ShellOf(part.Mesh);
-            list.Add(shell, Silhouette, part.Transform.LocalToWorld, new() { SkipColor = true, Stencil = new(Comparison.Always, 1, StencilAction.Replace) });
-            list.Add(shell, line, part.Transform.LocalToWorld, new() { Stencil = new(Comparison.NotEqual, 1, StencilAction.Replace) });
+            var mark = new StencilState(Comparison.Always, 1, StencilAction.Replace);
+            list.Add(shell, Silhouette, part.Transform.LocalToWorld, new() { SkipColor = true, Stencil = mark });
+            list.Add(shell, line, part.Transform.LocalToWorld, new() { Stencil = mark with { Test = Comparison.NotEqual } });
         }
     }
 

@@ -35,12 +35,15 @@ public abstract class Renderer : Component
         set => Materials = [value, .. _materials.Skip(1)];
     }
 
-    /// <summary>Materials to change for this renderer alone: the first call swaps the shared ones for copies. It is then drawn by itself.</summary>
+    /// <summary>
+    /// Materials to change for this renderer alone: the first call swaps the shared ones for copies. It is then drawn by itself.
+    /// </summary>
     public Material[] OwnMaterials
     {
         get
         {
-            if (!_ownsMaterials) _materials = [.. Enumerable.Range(0, Math.Max(_materials.Length, 1)).Select(i => new Material(MaterialAt(i)))];
+            if (!_ownsMaterials)
+                _materials = [.. Enumerable.Range(0, Math.Max(_materials.Length, 1)).Select(i => new Material(MaterialAt(i)))];
             _ownsMaterials = true;
             return _materials;
         }
@@ -48,7 +51,9 @@ public abstract class Renderer : Component
 
     public Material OwnMaterial => OwnMaterials[0];
 
-    /// <summary>Values that override the materials' for this renderer. Changes show at once; while it holds any, it is drawn by itself.</summary>
+    /// <summary>
+    /// Values that override the materials' for this renderer. Changes show at once; while it holds any, it is drawn by itself.
+    /// </summary>
     public PropertyBlock Properties => _properties ??= new();
 
     /// <summary>A box in world space around all that it draws.</summary>
@@ -78,7 +83,9 @@ public abstract class Renderer : Component
         _index = -1;
     }
 
-    /// <summary>Adds its draws, for each camera that sees it and each shadow cascade that it falls into. It must not change the scene.</summary>
+    /// <summary>
+    /// Adds its draws, for each camera that sees it and each shadow cascade that it falls into. It must not change the scene.
+    /// </summary>
     protected abstract void Draw(DrawList list);
 
     protected Material MaterialAt(int index) => (index < _materials.Length ? _materials[index].Live : null) ?? DefaultMaterial;

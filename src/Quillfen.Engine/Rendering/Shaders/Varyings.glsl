@@ -20,10 +20,31 @@ VARYING vec2 vUv2;
 void moveVertex(inout vec3 worldPosition, inout vec3 worldNormal);
 #endif
 
+#ifdef LATTICES
+uniform int _LatticeCount;
+uniform vec4 _Lattices[32];   // centre, 1 / radius squared
+uniform float _LatticeSwells[32];
+
+// Away from each centre, not along the normal, so that flat-shaded faces stay joined.
+vec3 bulgeAt(vec3 position)
+{
+    vec3 sum = vec3(0.0);
+    for (int i = 0; i < _LatticeCount; i++)
+    {
+        vec3 outwards = position - _Lattices[i].xyz;
+        sum += outwards * (_LatticeSwells[i] * smoothstep(0.0, 1.0, 1.0 - dot(outwards, outwards) * _Lattices[i].w));
+    }
+    return sum;
+}
+#endif
+
 void main()
 {
     vec3 position = toWorld(aPosition);
     vec3 normal = normalToWorld(aNormal);
+#ifdef LATTICES
+    position += bulgeAt(position);
+#endif
 #ifdef MOVE_VERTEX
     moveVertex(position, normal);
 #endif

@@ -94,7 +94,8 @@ public class Texture : Asset
 
     byte[] Encode(SKEncodedImageFormat format, int quality)
     {
-        if (!IsReadable || Format != TextureFormat.Rgba8) throw new InvalidOperationException($"\"{Name}\" has no colour pixels to encode.");
+        if (!IsReadable || Format != TextureFormat.Rgba8)
+            throw new InvalidOperationException($"\"{Name}\" has no colour pixels to encode.");
         using var bitmap = new SKBitmap(Layout(Width, Height));
         CopyFlipped(_bytes, bitmap.GetPixelSpan(), Height);
         using var data = bitmap.Encode(format, quality);

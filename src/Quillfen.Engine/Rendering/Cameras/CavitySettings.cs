@@ -1,0 +1,30 @@
+namespace Quillfen.Engine;
+
+public enum CavitySamples { Six, Eight, Twelve }
+
+public enum CavityNormals { GBuffer, Camera, ReconstructedFromDepth }
+
+public enum CavityDebug { Off, EffectOnly, ViewNormals }
+
+/// <summary>On a camera: how a cavity pass should brighten the ridges of its picture and darken the creases.</summary>
+public sealed class CavitySettings : Component
+{
+    public float EffectIntensity = 0.6f;
+    public float DistanceFade = 0.5f;
+
+    /// <summary>A step from 0 to 4, not a number of pixels.</summary>
+    public int CurvaturePixelRadius = 2;
+
+    public float CurvatureBrights = 2, CurvatureDarks = 3;
+    public CavitySamples Samples = CavitySamples.Eight;
+    public bool SaturateCavity = true;
+
+    /// <summary>In metres.</summary>
+    public float CavityRadius = 0.4f;
+
+    public float CavityBrights = 0.6f, CavityDarks = 1.2f;
+    public CavityNormals NormalsSource = CavityNormals.Camera;
+    public CavityDebug DebugMode;
+
+    public bool ShouldRender => IsActiveAndEnabled && (EffectIntensity > 0 || DebugMode != CavityDebug.Off);
+}
