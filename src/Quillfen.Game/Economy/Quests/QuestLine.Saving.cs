@@ -94,8 +94,8 @@ public sealed partial class QuestLine
         var byNumber = GetQuestIndex(LegacyQuestIdFor(_currentSceneIndex, number));
         if (!hasNumber || LegacyIntForIndex(index) >= number || byNumber <= index) return index;
 
-        Log.Warning($"[QuestLine] Legacy progress {number} is ahead of saved quest '{savedId}' — a pre-rework build likely advanced this " +
-                    "save. Using the later quest.");
+        Log.Warning($"[QuestLine] Legacy progress {number} is ahead of saved quest '{savedId}' — " +
+                    "a pre-rework build likely advanced this save. Using the later quest.");
         return byNumber;
     }
 }
