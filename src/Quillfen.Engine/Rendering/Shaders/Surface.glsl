@@ -33,7 +33,7 @@ vec3 shade(Surface surface)
     vec3 sun = uSunColor.rgb * (max(dot(surface.normal, uSunDirection.xyz), 0.0) * sunVisibility(vWorldPosition, surface.normal));
 
     // Sky and lamps fall on a paler surface, so that their own colours show: shade is cool, and lamplight on grass warm, not lime.
-    vec3 paler = mix(albedo, vec3(luminance(albedo)), 0.2);
+    vec3 paler = mix(albedo, vec3(luminance(albedo)), 0.15);
     vec3 light = albedo * sun + paler * (ambientLight(surface.normal) + lampLight(vWorldPosition, surface.normal));
 #ifdef DETAILED
     vec3 halfway = normalize(toEye / distance + uSunDirection.xyz);
