@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Content;
 
@@ -10,6 +11,7 @@ static class SceneServices
     {
         var driver = AddSaving();
         driver.mainMenuMode = true;
+        new SceneObject("Cursor Lock").Add<CursorLock>().Object.Add<NeedsPointer>();
 
         var session = new SceneObject("Network Manager");
         session.Add<NetworkStarter>();
@@ -21,6 +23,7 @@ static class SceneServices
     {
         var driver = AddSaving();
         new SceneObject("Global List").Add<GlobalList>();
+        new SceneObject("Cursor Lock").Add<CursorLock>();
         new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();
         return driver;
     }

@@ -14,6 +14,9 @@ public static partial class Input
     /// <summary>By pad number; empty where none is attached.</summary>
     public static IReadOnlyList<string> PadNames => Names;
 
+    /// <summary>Has the window number buttons as a Deck does under Linux, with the stick clicks at 9 and 10.</summary>
+    public static bool PadsUseDeckNumbering { get; set; }
+
     /// <summary>Of all attached pads, the one that is pushed furthest.</summary>
     public static float Axis(PadAxis axis)
     {

@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Core;
 
 /// <summary>Lets a menu button continue the active save.</summary>
@@ -5,7 +7,7 @@ public sealed class SceneTrackingReferencer : Component
 {
     public void LoadActiveScene()
     {
-        // TODO(player): if (InputHandlerSystem.GetKey("DEBUG_LOAD")) SaverLoader.DO_NOT_LOAD = true;
+        if (InputHandlerSystem.Instance.GetKey("DEBUG_LOAD")) SaverLoader.DO_NOT_LOAD = true;
         SceneTrackingSystem.Instance.Live?.LoadLastActiveScene();
     }
 }

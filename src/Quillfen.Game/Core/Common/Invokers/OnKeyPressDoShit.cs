@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Core;
 
 /// <summary>Runs one event when its key or action goes down, and another when it comes up.</summary>
@@ -9,7 +11,8 @@ public sealed class OnKeyPressDoShit : Component
     public bool DoOnMobileInteract;
     public bool DoOnMobileScreenTap;
 
-    // TODO(player): [Stored] internal InputActionSO? _inputAction; when set, Action(its actionName) replaces Key() in Update.
+    /// <summary>Takes the key's place when it is set.</summary>
+    [Stored] internal InputActionSO? _inputAction;
 
     bool _screenTapHeld;
 
@@ -30,7 +33,7 @@ public sealed class OnKeyPressDoShit : Component
 
     protected override void Update()
     {
-        var edges = Key();
+        var edges = _inputAction.IsAlive ? Action(_inputAction.ActionName) : Key();
         if (DoOnMobileInteract && PlatformManager.UseTouchInput) edges |= Action("PRIMARYINTERACTION");
         if (DoOnMobileScreenTap && PlatformManager.UseTouchInput) edges |= ScreenTap();
 
@@ -40,8 +43,7 @@ public sealed class OnKeyPressDoShit : Component
 
     static Edges From(bool pressed, bool released) => (pressed ? Edges.Pressed : Edges.None) | (released ? Edges.Released : Edges.None);
 
-    // TODO(player): => From(InputHandlerSystem.GetKeyDown(name), InputHandlerSystem.GetKeyUp(name))
-    static Edges Action(string name) => Edges.None;
+    static Edges Action(string name) => From(InputHandlerSystem.Instance.GetKeyDown(name), InputHandlerSystem.Instance.GetKeyUp(name));
 
     Edges Key()
     {
@@ -49,8 +51,8 @@ public sealed class OnKeyPressDoShit : Component
         var isTyping = Input.TextFieldHasFocus && KeyToPress is not (KeyCode.Escape or KeyCode.Mouse0 or KeyCode.Mouse1);
         var edges = From(!isTyping && Input.WasPressed(KeyToPress), Input.WasReleased(KeyToPress));
 
-        // TODO(player): and only while InputDeviceDetector.ActiveDevice != InputDevice.KeyboardMouse
-        return PlatformManager.IsSteamDeck && DeckAction is { } action ? edges | Action(action) : edges;
+        var onDeckControls = PlatformManager.IsSteamDeck && InputDeviceDetector.ActiveDevice != InputDevice.KeyboardMouse;
+        return onDeckControls && DeckAction is { } action ? edges | Action(action) : edges;
     }
 
     Edges ScreenTap()
