@@ -9,6 +9,7 @@ static class ApartmentsScene
     static void Build()
     {
         SceneServices.AddForPlay();
+        Soundscape.AddForDorm();
         new SceneObject("Crash Guard").Add<ApartmentCrashGuard>();
     }
 }

@@ -7,5 +7,6 @@ static class MainMenuScene
     static void Build()
     {
         SceneServices.AddForMenu();
+        Soundscape.AddForMenu();
     }
 }

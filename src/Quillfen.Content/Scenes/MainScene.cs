@@ -7,7 +7,8 @@ static class MainScene
     static void Build()
     {
         SceneServices.AddForPlay();
+        Soundscape.AddForLand();
         Land.Add();
-        Land.AddSun();
+        DayAndNight.Add(Land.AddSun());
     }
 }

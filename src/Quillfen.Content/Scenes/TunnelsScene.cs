@@ -7,5 +7,6 @@ static class TunnelsScene
     static void Build()
     {
         SceneServices.AddForPlay();
+        Soundscape.AddForTunnels();
     }
 }

@@ -1,5 +1,6 @@
 using Lumo.MainMenu;
 using Quillfen.Core;
+using Quillfen.World;
 
 namespace Quillfen.Net;
 
@@ -71,7 +72,7 @@ public sealed partial class NetworkStarter
     {
         EnsureBlockWorldRegistered();
         base.OnServerReady(connection);
-        // TODO(world): DaynightCycle.Instance.Live?.ServerEnsureUnpausedForMultiplayer();
+        DaynightCycle.Instance.Live?.ServerEnsureUnpausedForMultiplayer();
     }
 
     protected override void OnStopServer()

@@ -73,7 +73,7 @@ public sealed class BackgroundMusic : Component
         return source;
     }
 
-    void Play(MusicTrack? track)
+    public void Play(MusicTrack? track)
     {
         if (!track.IsAlive) return;
         if (!track.introClip.IsAlive && !track.loopClip.IsAlive)

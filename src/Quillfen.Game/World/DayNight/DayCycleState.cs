@@ -1,0 +1,3 @@
+namespace Quillfen.World;
+
+public enum DayCycleState { Day, Night }

@@ -1,0 +1,273 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Net;
+
+namespace Quillfen.World;
+
+/// <summary>
+/// The world's clock: a long day, a warning, a short night. Only the host advances it; guests follow <see cref="NetworkDaynight"/>.
+/// Its events tell of changes only. What must also be right after a load asks <see cref="IsNightNow"/>, or uses a <see cref="NightSwitch"/>.
+/// </summary>
+public sealed partial class DaynightCycle : Component
+{
+    /// <summary>Exists once the nights toggle has been bought.</summary>
+    public const string NightDisabledKey = "NightDisabled";
+
+    public const string NightsOffKey = "NightsOff";
+
+    const string PhaseKey = "NightOrDay";
+    const float WarningSeconds = 10f;
+
+    public SceneObject? WarningPopup;
+    // TODO(ui): public NotificationData? nightWarningNotification;
+
+    public float dayDuration = 1020f, warningBeforeNight = 60f, nightDuration = 180f;
+
+    /// <summary>The clock stands still until this quest is reached.</summary>
+    public string minQuestId = "";
+
+    /// <summary>The same by its old number, used while there is no id.</summary>
+    public int minQuestProgress = 8;
+
+    public SceneEvent InvokeOnNight = new(), InvokeOnDay = new();
+
+    [SaveVar, LoadMethod(nameof(OnDayCycleLoaded))] DayCycleState currentState;
+    [SaveVar] float cycleTime;
+    [SaveVar] int totalNightsCompleted;
+
+    bool _hasWarned;
+
+    /// <summary>Carries the number of the night that begins. Raised on the host and on guests.</summary>
+    public static event Action<int>? OnNightStarted;
+
+    /// <summary>Carries the new count of nights.</summary>
+    public static event Action<int>? OnNightCompleted;
+
+    public static DaynightCycle? Instance { get; private set; }
+
+    public static bool IsNightNow => Instance.IsAlive && Instance.IsNight();
+
+    /// <summary>On a guest, the host's <see cref="NightDisabled"/>. The economy's replication keeps it up to date.</summary>
+    public static bool HostNightsOff { get; set; }
+
+    /// <summary>By the save's rules, or by the bought toggle.</summary>
+    public static bool NightDisabled => NetworkState.IsClient
+        ? HostNightsOff
+        : !SaveSettings.NightsEnabled || (SaveSystem.HasGlobalKey(NightDisabledKey) && SaveSystem.GetGlobalInt(NightsOffKey, 1) == 1);
+
+    public DayCycleState State { get => currentState; set => currentState = value; }
+
+    float DuskTime => EffectiveDayDuration - EffectiveWarningBeforeNight;
+
+    bool IsQuestGateOpen => QuestLine.Instance.Live is { } quests &&
+        ((minQuestId != "" ? minQuestId : QuestLine.LegacyQuestIdForCurrentScene(minQuestProgress)) is { Length: > 0 } id
+            ? quests.IsQuestReached(id)
+            : quests.GetQuestProgress() >= minQuestProgress);
+
+    protected override void Wake()
+    {
+        if (!Instance.IsAlive)
+        {
+            Instance = this;
+            return;
+        }
+
+        Log.Warning("Multiple DaynightCycle instances detected! Destroying duplicate.");
+        Enabled = false;
+        Object.Destroy();
+    }
+
+    protected override void Start()
+    {
+        if (cycleTime == 0f && IsDay()) ShowPhase();
+        RestoreFlags();
+    }
+
+    protected override void Update()
+    {
+        ListenForPhrases();
+        if (IsTimePaused || NetworkState.IsClient || !IsQuestGateOpen) return;
+
+        cycleTime += Time.Delta;
+        if (IsDay()) StepDay();
+        else if (cycleTime >= EffectiveNightDuration) MakeDay();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopFade();
+        if (Instance == this) Instance = null;
+    }
+
+    public bool IsNight() => currentState == DayCycleState.Night;
+    public bool IsDay() => currentState == DayCycleState.Day;
+    public DayCycleState GetCurrentState() => currentState;
+
+    /// <summary>Seconds spent in the current phase.</summary>
+    public float GetCycleTime() => cycleTime;
+
+    public float GetCurrentTime() => cycleTime;
+    public float GetCycleProgress() => Maths.Clamp01(cycleTime / (IsDay() ? EffectiveDayDuration : EffectiveNightDuration));
+    public int GetTotalNightsCompleted() => totalNightsCompleted;
+
+    /// <summary>Moves the host's clock within its phase; whatever is then due happens at its next step.</summary>
+    public void SkipTo(float seconds) => cycleTime = seconds;
+
+    /// <returns>Whether this call switched them; a guest only asks.</returns>
+    public static bool TryToggleNights()
+    {
+        if (IsNightNow) return false;
+        if (NetworkState.IsClient)
+        {
+            // TODO(economy): InventorySync.Instance.Live?.CmdToggleNights();
+            return false;
+        }
+        if (!SaveSystem.HasGlobalKey(NightDisabledKey)) return false;
+
+        SaveSystem.SetGlobalInt(NightsOffKey, NightDisabled ? 0 : 1);
+        // TODO(combat): KillUnlocks.RefreshShop();
+        return true;
+    }
+
+    public void NightWarning()
+    {
+        if (WarningPopup.IsAlive)
+        {
+            var popup = WarningPopup.Instantiate(Transform);
+            // TODO(ui): DidadazIZOzizoru.Ensure(popup);
+            popup.Destroy(WarningSeconds);
+        }
+        // TODO(ui): trigger nightWarningNotification.
+
+        _hasWarned = true;
+        Log.Info("DaynightCycle: Night is approaching!");
+        FadeToNight();
+    }
+
+    public void MakeNight()
+    {
+        if (NetworkState.IsClient)
+        {
+            NetworkDaynight.Instance.Live?.RequestMakeNight();
+            return;
+        }
+        if (IsNighttimePermanentlyDisabled())
+        {
+            Log.Info("DaynightCycle: MakeNight blocked — nighttime is permanently disabled");
+            return;
+        }
+
+        (currentState, cycleTime, _hasWarned) = (DayCycleState.Night, 0f, false);
+        ShowPhase();
+        SavePhase();
+        Log.Info($"DaynightCycle: Switched to NIGHT (night #{totalNightsCompleted + 1} starting)");
+        AnnouncePhase();
+        Push();
+    }
+
+    /// <summary>Counts a night, even by day.</summary>
+    public void MakeDay()
+    {
+        if (NetworkState.IsClient)
+        {
+            NetworkDaynight.Instance.Live?.RequestMakeDay();
+            return;
+        }
+
+        (currentState, cycleTime, _hasWarned) = (DayCycleState.Day, 0f, false);
+        totalNightsCompleted++;
+        ConsumeGrace();
+        FadeToDay();
+        ShowPhase();
+        SpookHamsters();
+        SavePhase();
+        Log.Info($"DaynightCycle: Switched to DAY (total nights completed: {totalNightsCompleted})");
+        AnnouncePhase();
+        Push();
+    }
+
+    /// <summary>A guest's clock takes the host's word.</summary>
+    public void ApplyNetworkState(DayCycleState state, float time, int nightsCompleted, bool isPaused)
+    {
+        var (phaseChanged, countChanged) = (state != currentState, nightsCompleted != totalNightsCompleted);
+        (currentState, cycleTime, totalNightsCompleted, IsTimePaused) = (state, time, nightsCompleted, isPaused);
+
+        if (phaseChanged)
+        {
+            if (IsDay()) FadeToDay();
+            ShowPhase();
+            Log.Info(IsNight()
+                ? $"DaynightCycle (client): applied NIGHT (night #{nightsCompleted + 1} starting)"
+                : $"DaynightCycle (client): applied DAY (nights completed: {nightsCompleted})");
+        }
+        if (phaseChanged || (countChanged && IsDay())) AnnouncePhase();
+
+        if (IsNight()) return;
+        if (cycleTime >= DuskTime) FadeToNight();
+        else CallOffDusk();
+    }
+
+    public void SwitchItemsForCurrentState()
+    {
+        // TODO(player): hand the local player the bat and torch, or the rifle.
+    }
+
+    void StepDay()
+    {
+        if (NightDisabled)
+        {
+            (cycleTime, _hasWarned) = (MathF.Min(cycleTime, MathF.Max(0f, DuskTime - 1f)), false);
+            CallOffDusk();
+            return;
+        }
+
+        if (cycleTime >= DuskTime && !_hasWarned) NightWarning();
+        if (cycleTime >= EffectiveDayDuration) MakeNight();
+    }
+
+    void OnDayCycleLoaded()
+    {
+        Log.Info($"DaynightCycle loaded: State={currentState}, Time={cycleTime}, NightsCompleted={totalNightsCompleted}");
+        ShowPhase();
+        RestoreFlags();
+    }
+
+    void ShowPhase()
+    {
+        ApplyDayNightVisuals();
+        SwitchItemsForCurrentState();
+    }
+
+    void SavePhase()
+    {
+        SaveSystem.SetGlobalString(PhaseKey, currentState.ToString());
+        SaveSystem.SaveAll();
+    }
+
+    void AnnouncePhase()
+    {
+        var (handlers, count, wired) = IsNight()
+            ? (OnNightStarted, totalNightsCompleted + 1, InvokeOnNight)
+            : (OnNightCompleted, totalNightsCompleted, InvokeOnDay);
+
+        // One that throws must not keep the night from the others, nor from the guests.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers)) Log.Guard(() => handler(count));
+        wired.Invoke();
+    }
+
+    static void SpookHamsters()
+    {
+        if (!GlobalList.Instance.IsAlive)
+        {
+            Log.Warning("DaynightCycle: GlobalList not found, cannot spook hamsters");
+            return;
+        }
+
+        // TODO(hamsters): Spook() each live one of GlobalList.Instance.Vazazids, then log $"DaynightCycle: Spooked {count} hamsters".
+    }
+
+    static void Push()
+    {
+        if (NetworkState.IsHost) NetworkDaynight.Instance.Live?.ServerForcePush();
+    }
+}

@@ -1,0 +1,91 @@
+using Quillfen.Net;
+
+namespace Quillfen.World;
+
+/// <summary>Carries the host's clock to its guests, and their requests back. The synced values are for whoever joins between broadcasts.</summary>
+public sealed partial class NetworkDaynight : NetworkComponent
+{
+    const float CYCLE_TIME_PUSH_INTERVAL = 1f;
+
+    (DayCycleState State, int Nights, bool Paused) _lastPushed;
+    float _cycleTimePushAccum;
+
+    public static NetworkDaynight? Instance { get; private set; }
+
+    [Synced] public partial int State { get; private set; }
+    [Synced] public partial float CycleTime { get; private set; }
+    [Synced] public partial int TotalNightsCompleted { get; private set; }
+    [Synced] public partial bool IsTimePaused { get; private set; }
+
+    static DaynightCycle? Clock => DaynightCycle.Instance;
+
+    protected override void Wake()
+    {
+        if (Instance.IsAlive) Object.Destroy();
+        else Instance = this;
+    }
+
+    protected override void OnStartServer()
+    {
+        if (Clock.Live is not { } clock) return;
+        Copy(clock, exactTime: true);
+        _lastPushed = Summary(clock);
+    }
+
+    protected override void OnStartClient() => HandleRpcApplyState(State, CycleTime, TotalNightsCompleted, IsTimePaused);
+
+    protected override void Update()
+    {
+        if (!NetworkState.IsHost || !IsSpawned || Clock.Live is not { } clock) return;
+
+        Copy(clock, exactTime: false);
+        _cycleTimePushAccum += Time.Delta;
+        if (_cycleTimePushAccum >= CYCLE_TIME_PUSH_INTERVAL || Summary(clock) != _lastPushed) Broadcast(clock);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void ServerForcePush()
+    {
+        if (!RequireServer() || Clock.Live is not { } clock) return;
+        Copy(clock, exactTime: true);
+        Broadcast(clock);
+    }
+
+    [Command(NeedsOwner = false)] public partial void RequestSetPaused(bool paused);
+    [Command(NeedsOwner = false)] public partial void RequestMakeDay();
+    [Command(NeedsOwner = false)] public partial void RequestMakeNight();
+
+    [Broadcast] public partial void RpcApplyState(int state, float cycleTime, int nightsCompleted, bool isPaused);
+
+    void HandleRequestSetPaused(bool paused)
+    {
+        if (paused) Clock.Live?.PauseTime();
+        else Clock.Live?.UnpauseTime();
+    }
+
+    void HandleRequestMakeDay() => Clock.Live?.MakeDay();
+    void HandleRequestMakeNight() => Clock.Live?.MakeNight();
+
+    void HandleRpcApplyState(int state, float cycleTime, int nightsCompleted, bool isPaused)
+    {
+        if (!IsServer) Clock.Live?.ApplyNetworkState((DayCycleState)state, cycleTime, nightsCompleted, isPaused);
+    }
+
+    static (DayCycleState, int, bool) Summary(DaynightCycle clock) => (clock.State, clock.GetTotalNightsCompleted(), clock.IsTimePaused);
+
+    void Copy(DaynightCycle clock, bool exactTime)
+    {
+        (State, TotalNightsCompleted, IsTimePaused) = ((int)clock.State, clock.GetTotalNightsCompleted(), clock.IsTimePaused);
+        if (exactTime || clock.GetCycleTime() - CycleTime is < 0f or > 0.5f) CycleTime = clock.GetCycleTime();
+    }
+
+    void Broadcast(DaynightCycle clock)
+    {
+        (_lastPushed, _cycleTimePushAccum) = (Summary(clock), 0f);
+        RpcApplyState((int)clock.State, clock.GetCycleTime(), clock.GetTotalNightsCompleted(), clock.IsTimePaused);
+    }
+}

@@ -1,0 +1,110 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.World;
+
+namespace Quillfen.Game.Tests.World;
+
+public sealed class DayNightTests
+{
+    static DaynightCycle Clock => DaynightCycle.Instance!;
+    static float Daylight => Scenes.Find<Atmosphere>()!.Daylight;
+    static string? Tune => BackgroundMusic.Instance!.CurrentTrack.Live?.trackName;
+
+    [Fact]
+    public void Host_and_guest_go_through_dusk_night_and_dawn_together()
+    {
+        using var room = Open(Saves.StoryFinished, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+
+        Assert.Equal(0, Warnings(host.SkipTo(958).Pass(1.5f)));
+        host.Pass(31.5f);
+        Assert.Equal((1, 0), (Warnings(host), Warnings(guest)));
+        Assert.All([host, guest], seat => Assert.InRange(seat.Get(() => Daylight), 0.4f, 0.6f));
+
+        Assert.False(host.Pass(28).Get(() => DaynightCycle.IsNightNow));
+        host.Pass(1.5f);
+        Assert.All([host, guest], seat => Assert.True(seat.Get(() => DaynightCycle.IsNightNow && Daylight < 0.01f)));
+        guest.Until(() => Tune == "Night");
+
+        Assert.True(host.SkipTo(178).Pass(1.5f).Get(() => DaynightCycle.IsNightNow));
+        host.Pass(4);
+        Assert.All([host, guest], seat => Assert.Equal((1, 1f), seat.Get(() => (Clock.GetTotalNightsCompleted(), Daylight))));
+    }
+
+    [Fact]
+    public void The_night_is_still_there_after_continuing_and_for_whoever_joins()
+    {
+        using var room = Open(Saves.StoryFinished);
+        var host = room.Host.MakeNight().MakeDay().MakeNight().SkipTo(70).QuitAndContinue();
+
+        Assert.All([host, room.Join()], seat =>
+        {
+            seat.Until(() => Tune == "Night" && Daylight == 0 && Lighting.AmbientSky == Clock.nightAmbientSky);
+            Assert.InRange(seat.Get(() => Clock.GetCycleTime()), 70, 80);
+            Assert.Equal(1, seat.Get(() => Clock.GetTotalNightsCompleted()));
+        });
+    }
+
+    [Fact]
+    public void The_clock_waits_for_the_story()
+    {
+        using var room = Open(Saves.AtQuest("grind-a-few-hamsters"));
+        Assert.Equal(0, room.Host.Pass(1).Get(() => Clock.GetCycleTime()));
+    }
+
+    [Fact]
+    public void Switching_nights_off_at_dusk_brings_the_sun_back_and_the_next_dusk_warns_again()
+    {
+        using var room = Open(Saves.StoryFinished, guests: 1);
+        var host = room.Host.SkipTo(1010).Pass(6).Do(() => SaveSystem.SetGlobalString(DaynightCycle.NightDisabledKey, "true")).Pass(6);
+        Assert.All([host, room.Guest], seat => Assert.Equal((959f, 1f), seat.Get(() => (Clock.GetCycleTime(), Daylight))));
+
+        Assert.True(host.Get(() => DaynightCycle.TryToggleNights()));
+        Assert.Equal(2, Warnings(host.Pass(2)));
+    }
+
+    [Fact]
+    public void Only_a_lone_player_can_pause_and_a_restart_resumes_with_a_gentle_first_night()
+    {
+        using var room = Open(Saves.StoryFinished);
+        var host = room.Host.Do(() => Clock.PauseTime()).QuitAndContinue();
+        Assert.Equal((false, 1200f), host.Get(() => (Clock.IsTimePaused, Clock.EffectiveDayDuration)));
+        Assert.Equal(1020, host.MakeDay().Get(() => Clock.EffectiveDayDuration));
+
+        host.Do(() => Clock.PauseTime());
+        room.Join().Do(() => Clock.PauseTime()).Pass(0.5f);
+        Assert.False(host.Get(() => Clock.IsTimePaused));
+    }
+
+    [Fact]
+    public void A_typed_phrase_brings_the_night_unless_it_is_slow_or_goes_into_a_text_field()
+    {
+        using var room = Open(Saves.StoryFinished, guests: 1);
+        Type("bolster").Pass(5.5f);
+        Type("pug").Do(() => Input.TextFieldHasFocus = true).Pass(5.5f);
+        Type("bolsterpug").Do(() => Input.TextFieldHasFocus = false).Pass(0.5f);
+        Assert.False(room.Host.Get(() => DaynightCycle.IsNightNow));
+
+        Type("wwwwwwwwwwwwwwwwwwBolst");
+        Type("erPug");
+        room.Host.Until(() => DaynightCycle.IsNightNow);
+
+        Seat Type(string text) => room.Guest.KeyDown(KeyCode.P).Type(text).KeyUp(KeyCode.P).Step();
+    }
+
+    static int Warnings(Seat seat) => seat.Logged.Count(entry => entry.Message.Contains("Night is approaching"));
+
+    static Room Open(StartingSave save, int guests = 0)
+    {
+        var room = Room.Open(save, guests);
+
+        // TODO(economy): drop this once the land has its quest line.
+        room.Host.Do(() =>
+        {
+            if (QuestLine.Instance.IsAlive) return;
+            new SceneObject("Quests").Add<QuestLine>(line =>
+                line.quests = [new() { Id = "grind-a-few-hamsters" }, new() { Id = StorySkip.FinalQuestId }]);
+        }).Step(5);
+        return room;
+    }
+}
