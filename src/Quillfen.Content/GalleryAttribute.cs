@@ -1,12 +1,9 @@
 namespace Quillfen.Content;
 
 /// <summary>
-/// Offers the gallery what it cannot find by itself. Static models, sprites and templates, and arrays of them, need no mark.
+/// Marks a static method as a picture of the whole screen. It builds a set in an empty scene, or opens a screen in a running
+/// <see cref="Scene"/>. If it returns a <see cref="CameraPose"/>, the picture is taken from there. A set may take the daylight as a float.
 /// </summary>
-/// <remarks>
-/// On a static method without parameters, it is a picture of the whole screen: the method builds a set or opens a screen, in
-/// <see cref="Scene"/> or else in an empty one. If it returns a <see cref="CameraPose"/>, the picture is taken from there.
-/// </remarks>
 [AttributeUsage(AttributeTargets.Method)]
 sealed class GalleryAttribute : Attribute
 {

@@ -4,10 +4,9 @@ switch (args)
 {
     case ["bench", .. var filter] when filter.Length <= 1:
         return Bench.Run(filter.FirstOrDefault(""));
-    case ["widgets", var folder]:
-        WidgetSheet.Save(folder);
-        return 0;
+    case ["gallery", var folder, .. var filter] when filter.Length <= 1:
+        return Gallery.Run(folder, filter.FirstOrDefault(""));
     default:
-        Console.Error.WriteLine("usage: bench [FILTER] | widgets OUT_DIR");
+        Console.Error.WriteLine("usage: bench [FILTER] | gallery OUT_DIR [FILTER]");
         return 2;
 }
