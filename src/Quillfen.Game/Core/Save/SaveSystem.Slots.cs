@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillfen.Economy;
+using Quillfen.World;
 
 namespace Quillfen.Core;
 
@@ -56,8 +57,8 @@ public static partial class SaveSystem
         WaitForPendingSavesSync();
         ResetTree(null);
         _scenesLoadedThisSession.Clear();
-        // TODO(world): TreeHandler.ClearDestroyedIds();
-        // TODO(economy): CameraACH.ClearDestroyedIds();
+        TreeHandler.ClearDestroyedIds();
+        CameraACH.ClearDestroyedIds();
     }
 
     static void ResetTree(SaveDataRoot? root)

@@ -117,7 +117,9 @@ public sealed partial class NetworkStarter
             return;
         }
 
-        // TODO(world): TreeHandler.ClearDestroyedIds();
+        // They were the host's, and must not be taken for those of our own save.
+        TreeHandler.ClearDestroyedIds();
+        CameraACH.ClearDestroyedIds();
     }
 
     protected override void OnStopClient()
