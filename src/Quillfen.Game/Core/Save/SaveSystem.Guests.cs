@@ -13,6 +13,12 @@ public static partial class SaveSystem
     /// </summary>
     internal static bool HoldsGuestState() => _hasBeenGuest |= NetworkState.IsClient;
 
+    /// <summary>
+    /// The key for something that this player carries or owns. A guest gets one that its own slot lacks, so that it brings nothing from
+    /// home, and that is forgotten with the rest of the visit.
+    /// </summary>
+    public static string PersonalKey(string key) => HoldsGuestState() ? $"Visit_{key}" : key;
+
     static void ForgetGuestStateOnceHome()
     {
         if (!HoldsGuestState() || NetworkState.IsClient) return;

@@ -1,0 +1,59 @@
+using Quillfen.Factory;
+
+namespace Quillfen.Player;
+
+// Holding the second key to take a machine away. Each removal that follows hard on the last is quicker, so clearing a yard is no chore.
+public sealed partial class InteractionDetector
+{
+    public InputActionSO? attackAction;
+    public string attackKeybindName = "SECONDINTERACTION";
+    public bool requireRifleUnlock = true;
+    public float attackHoldDuration = 0.6f, minHoldDuration = 0.25f;
+    public float comboWindowDuration = 3f, comboSpeedMultiplier = 0.75f;
+
+    AttackableMachine? _currentMachine;
+    float _attackHoldTime, _lastDestroyTime;
+
+    public string AttackKeybindName => attackAction.Live?.ActionName ?? attackKeybindName;
+    public bool CanDestroyMachines => !requireRifleUnlock || InteractionHandler.Instance.Live?.AreHandHeldsUnlocked == true;
+    public int ComboCount { get; private set; }
+    public float ComboTimeRemaining => ComboCount > 0 ? MathF.Max(comboWindowDuration - (Time.Now - _lastDestroyTime), 0f) : 0f;
+
+    public float EffectiveHoldDuration =>
+        ComboCount > 0 ? MathF.Max(attackHoldDuration * MathF.Pow(comboSpeedMultiplier, ComboCount), minHoldDuration) : attackHoldDuration;
+
+    public AttackableMachine? GetCurrentAttackableMachine() => _currentMachine.Live;
+
+    public void ResetCombo() => (ComboCount, _lastDestroyTime) = (0, 0f);
+
+    /// <returns>How far the hold has come, from 0 to 1, or <see cref="NotHolding"/>.</returns>
+    public float ProcessAttackInput(AttackableMachine? machine, bool isNight)
+    {
+        if (!isNight && CanDestroyMachines && machine.IsAlive && InputHandlerSystem.Instance.GetKey(AttackKeybindName))
+        {
+            _attackHoldTime += Time.Delta;
+            if (_attackHoldTime < EffectiveHoldDuration) return _attackHoldTime / EffectiveHoldDuration;
+
+            (ComboCount, _lastDestroyTime) = (ComboCount + 1, Time.Now);
+            // TODO(factory): machine.ManualDestroy();
+        }
+
+        _attackHoldTime = 0f;
+        return NotHolding;
+    }
+
+    void AimAtMachine(AttackableMachine? machine)
+    {
+        if (machine is not null && (machine.IgnoreInteractionDestruction || !CanDestroyMachines)) machine = null;
+        if (ReferenceEquals(machine, _currentMachine)) return;
+
+        LeaveMachine();
+        _currentMachine = machine;
+    }
+
+    void LeaveMachine()
+    {
+        // TODO(factory): cancel _currentMachine.Live?.GetDestructionEffect()
+        (_currentMachine, _attackHoldTime) = (null, 0f);
+    }
+}

@@ -1,0 +1,72 @@
+using Quillfen.Core;
+
+namespace Quillfen.Player;
+
+/// <summary>Blinks a mouse wheel beside the option list until the player has scrolled it once, on this device.</summary>
+public sealed class InteractionScrollHint : Component
+{
+    const string PREFS_KEY = "InteractionScrollHint_Seen";
+
+    public SceneObject? firstTimeIndicator, middleMouseHint;
+    public float blinkInterval = 1f, fadeOutTime = 1f;
+
+    Routine? _blink;
+    Tween? _fade;
+
+    public static bool Seen => Preferences.GetInt(PREFS_KEY) == 1;
+
+    bool IsFadingOut => _fade is { IsActive: true };
+
+    protected override void Wake() => HideImmediate();
+
+    protected override void OnDisable() => OnListHidden();
+
+    public static void ResetSeen()
+    {
+        Preferences.Delete(PREFS_KEY);
+        Preferences.Save();
+    }
+
+    public void OnListShown(int rowCount, bool scrolledThisFrame)
+    {
+        if (!firstTimeIndicator.IsAlive || IsFadingOut) return;
+
+        if (PlatformManager.UseTouchInput || rowCount < 2 || Seen) HideImmediate();
+        else if (scrolledThisFrame) MarkSeenAndFadeOut(firstTimeIndicator.GetOrAdd<CanvasGroup>());
+        else if (!firstTimeIndicator.ActiveSelf) _blink = StartRoutine(Blink(firstTimeIndicator));
+    }
+
+    public void OnListHidden()
+    {
+        if (!IsFadingOut) HideImmediate();
+    }
+
+    public void HideImmediate()
+    {
+        _blink?.Stop();
+        _fade?.Kill();
+        firstTimeIndicator.Live?.SetActive(false);
+    }
+
+    IEnumerator<Wait> Blink(SceneObject indicator)
+    {
+        indicator.GetOrAdd<CanvasGroup>().Alpha = 1f;
+        indicator.SetActive(true);
+        for (var lit = true; ; lit = !lit)
+        {
+            middleMouseHint.Live?.SetActive(lit);
+            yield return Wait.RealSeconds(MathF.Max(blinkInterval, 0.1f));
+        }
+    }
+
+    void MarkSeenAndFadeOut(CanvasGroup indicator)
+    {
+        Preferences.SetInt(PREFS_KEY, 1);
+        Preferences.Save();
+
+        _blink?.Stop();
+        middleMouseHint.Live?.SetActive(true);
+        _fade = Tween.To(indicator, () => 1f, alpha => indicator.Alpha = alpha, 0f, MathF.Max(fadeOutTime, 0.05f))
+            .Unscaled().OnComplete(() => indicator.Object.SetActive(false));
+    }
+}
