@@ -9,11 +9,11 @@ static class GoreShapes
     {
         /// <summary>A star of blood with flung drops. It lies just above <paramref name="at"/>; a turn of (90, 0, 0) puts it on a wall.</summary>
         public Modeller Splat(float radius, Xyz at = default, Xyz turn = default) => m.At(at, turn, (radius, 1, radius), m => m
-            .Blot(Blood, 0.008f, points: 7, inner: 0.42f, outer: 0.85f)
+            .Blot(Blood, 0.008f, points: 7, inner: 0.48f, outer: 0.85f)
             .Detail(m => m.Around(6, m => m.Disc(Blood, m.Random(0.04f, 0.1f), at: (m.Random(-0.3f, 0.3f), 0.008f, m.Random(0.8f)), sides: 6))));
 
         public Modeller Puddle(float radius, Xyz at = default, Xyz turn = default) => m.At(at, turn, (radius, 1, radius), m => m
-            .Blot(Blood, 0.008f, points: 5, inner: 0.72f, outer: 1).Detail(m => m.Blot(DarkBlood, 0.012f, points: 3, inner: 0.38f, outer: 0.5f)));
+            .Blot(Blood, 0.008f, points: 5, inner: 0.7f, outer: 1.05f).Detail(m => m.Blot(DarkBlood, 0.012f, points: 3, inner: 0.38f, outer: 0.5f)));
 
         /// <summary>Blood that runs down from <paramref name="at"/>, on a face that looks towards +Z.</summary>
         public Modeller Drips(float width, float length, Xyz at = default, Xyz turn = default) => m.At(at, turn, m => m
@@ -25,7 +25,10 @@ static class GoreShapes
             }));
 
         public Modeller MeatCube(float size, Xyz at = default, Xyz turn = default) => m.At(at, turn, size, m => m
-            .Jitter(0.06f, m => m.Block(Meat, (1, 0.78f, 1), bevel: 0).Block(Maths.Mix(Pink, Belly, 0.5f), (1, 0.2f, 1), at: (0, 0.78f, 0), bevel: 0, taper: 0.85f)));
+            .Jitter(0.05f, m => m
+                .Block(Blood, (1, 0.42f, 1), bevel: 0)
+                .Block(Pink, (1, 0.1f, 1), at: (0, 0.42f, 0), bevel: 0)
+                .Block(Maths.Mix(Meat, Blood, 0.35f), (1, 0.45f, 1), at: (0, 0.52f, 0), bevel: 0, taper: 0.9f)));
 
         public Modeller FurChunk(float radius, Xyz at = default) => m.At(at, m => m
             .PaintFaces((point, color) => point.Y + point.X < radius * 0.7f ? Meat : color, m => m.Lump(Fur, radius, at: (0, radius * 0.7f, 0))));
@@ -42,7 +45,7 @@ static class GoreShapes
                 .Sphere(Soot, (0.034f, 0.036f, 0.018f), at: (0.05f, 0.12f, 0.088f), turn: (-15, 30, 0), sides: 6)
                 .Box(Paper, (0.022f, 0.04f, 0.012f), at: (0.013f, 0.02f, 0.132f))));
 
-        /// <summary>A splat with pieces in it: about 300 triangles.</summary>
+        /// <summary>A splat with pieces in it: about 340 triangles.</summary>
         public Modeller Mess(float radius, Xyz at = default) => m.At(at, m => m
             .Splat(radius)
             .Detail(m => m
@@ -57,7 +60,7 @@ static class GoreShapes
             for (var i = 0; i < points; i++)
             {
                 var reach = outer * m.Random(0.72f);
-                foreach (var (share, radius) in (ReadOnlySpan<(float, float)>)[(0, inner), (0.32f, reach * 0.92f), (0.5f, reach), (0.68f, reach * 0.92f)])
+                foreach (var (share, radius) in (ReadOnlySpan<(float, float)>)[(0, inner), (0.25f, reach * 0.86f), (0.42f, reach), (0.58f, reach), (0.75f, reach * 0.86f)])
                     outline.Add(Quaternion.Euler(0, step * (i + share), 0) * new Vector3(0, y, radius));
             }
             return m.Face(color, [.. outline, outline[1]]);

@@ -6,11 +6,11 @@ enum HamsterFace { Calm, Alarmed, Out }
 /// <summary>How a hamster holds itself. Paws and feet are placed as if on its right side; the left ones are then mirrored.</summary>
 sealed record HamsterPose
 {
-    public static HamsterPose Alarmed => new() { Face = HamsterFace.Alarmed, Paws = (0.27f, 0.33f, 0.15f), Feet = (0.12f, 0.03f, 0.12f), Toes = -30 };
+    public static HamsterPose Alarmed => new() { Face = HamsterFace.Alarmed, Paws = (0.26f, 0.31f, 0.17f), Feet = (0.12f, 0.03f, 0.12f), Toes = -30 };
 
     public static HamsterPose Limp => new()
     {
-        Face = HamsterFace.Out, HeadTurn = (8, 12, 8), Paws = (0.29f, 0.31f, 0.13f), Feet = (0.14f, 0.05f, 0.14f), Toes = -5,
+        Face = HamsterFace.Out, HeadTurn = (14, 12, 8), Paws = (0.29f, 0.31f, 0.13f), Feet = (0.14f, 0.04f, 0.14f), Toes = -5,
     };
 
     // Of the whole hamster, about its feet.
@@ -24,8 +24,8 @@ sealed record HamsterPose
     /// <summary>From 0, clean, to 1, burnt black.</summary>
     public float Soot { get; init; }
 
-    public Xyz LeftPaw { get; init; } = (0.085f, 0.275f, 0.225f);
-    public Xyz RightPaw { get; init; } = (0.085f, 0.275f, 0.225f);
+    public Xyz LeftPaw { get; init; } = (0.095f, 0.27f, 0.228f);
+    public Xyz RightPaw { get; init; } = (0.095f, 0.27f, 0.228f);
     public Xyz LeftFoot { get; init; } = (0.11f, 0, 0.11f);
     public Xyz RightFoot { get; init; } = (0.11f, 0, 0.11f);
 

@@ -19,12 +19,13 @@ static class Meadow
         set.Place(new("Fence", Fence));
         Plant(set);
 
-        Put(set, HamsterModel.Standing, -0.35f, 0.1f, yaw: 168);
-        Put(set, HamsterModel.WaddleLeft, 1.25f, 2.4f, yaw: 215);
-        Put(set, HamsterModel.WaddleRight, 2.1f, 6, yaw: 170);
-        Put(set, HamsterModel.Standing, -2.9f, 4.4f, yaw: 130);
-        var lamp = Put(set, new("Lamp", m => Lamp(m, lit: daylight < 1)), -1.55f, 0.9f, yaw: 120);
-        if (daylight < 1) lamp.Child("Light", at: new(0, 1.3f, 1.1f)).Add<Light>(light => (light.Color, light.Intensity, light.Range) = (Lamplight, 2.2f, 6));
+        Put(set, HamsterModel.Standing, -0.3f, 0, yaw: 192);
+        Put(set, HamsterModel.WaddleLeft, 1.5f, 2.8f, yaw: 205);
+        Put(set, HamsterModel.WaddleRight, 1.2f, 6, yaw: 170);
+        Put(set, HamsterModel.Downed, 0.75f, 0.75f, yaw: 245);
+        Put(set, HamsterModel.Standing, -1.3f, 4.6f, yaw: 150);
+        var lamp = Put(set, new("Lamp", m => Lamp(m, lit: daylight < 1)), -1.5f, 0.6f, yaw: 125);
+        if (daylight < 1) lamp.Child("Light", at: new(0.55f, 1.2f, 1.6f)).Add<Light>(light => (light.Color, light.Intensity, light.Range) = (Lamplight, 1.5f, 6.5f));
         return new(new(0, 0.85f, -2.3f), Quaternion.Euler(1.5f, 0, 0), 48);
     }
 
@@ -91,5 +92,5 @@ static class Meadow
             .Rod(DarkIron, (0, 0.3f, 0), (0, 0.48f, 0), 0.01f).Cone(DarkIron, 0.17f, 0.11f, at: (0, 0.23f, 0), sides: 4)
             .Block(DarkIron, (0.16f, 0.03f, 0.16f))
             .MirrorXZ(m => m.Beam(DarkIron, (0.065f, 0, 0.065f), (0.09f, 0.24f, 0.09f), 0.018f))
-            .Glow(m => m.Block(Lamplight, (0.12f, 0.22f, 0.12f), at: (0, 0.02f, 0), bevel: 0, taper: 1.4f), lit ? 1.2f : 0));
+            .Glow(m => m.Block(Lamplight, (0.12f, 0.22f, 0.12f), at: (0, 0.02f, 0), bevel: 0, taper: 1.4f), lit ? 0.45f : 0));
 }

@@ -8,7 +8,8 @@ static class Plants
     public static readonly Model Bush = new Model("Bush", Shrub).WithFar(FarShrub, below: 0.06f);
 
     public static readonly Model BerryBush = new Model("Berry Bush", m => m.Do(Shrub)
-        .Around(7, (m, i) => m.Sphere(Red, 0.07f, at: (0, 0.95f - i % 3 * 0.17f, 0.42f + i % 3 * 0.13f), sides: 4))).WithFar(FarShrub, below: 0.06f);
+        .Around(7, (m, i) => m.Smooth(m => m.Sphere(Red, 0.06f, at: (0, 0.92f - i % 3 * 0.17f, 0.42f + i % 3 * 0.115f), sides: 5, rings: 3))))
+        .WithFar(FarShrub, below: 0.06f);
 
     public static readonly Model GrassTuft = new("Grass Tuft", m => m.Blades(5, 0.3f)) { GroundShade = 0 };
     public static readonly Model TallGrass = new("Tall Grass", m => m.Blades(8, 0.55f)) { GroundShade = 0 };
@@ -22,7 +23,7 @@ static class Plants
     public static readonly Model Toadstools = new("Toadstools", m => m.Do(Toadstool).At((0.17f, 0, 0.08f), (0, 40, -14), 0.6f, Toadstool));
 
     static void Shrub(Modeller m) => m.Foliage(0, 1.1f, m => m
-        .Lump(Leaf, (0.7f, 0.6f, 0.7f), at: (0, 0.45f, 0), turn: (15, 0, 10))
+        .Jitter(0.06f, m => m.Sphere(Leaf, (0.7f, 0.65f, 0.7f), at: (0, 0.42f, 0), turn: (15, 0, 10), sides: 7, rings: 4))
         .Lump(Leaf, (0.5f, 0.42f, 0.5f), at: (0.62f, 0.26f, 0.15f), turn: (0, 20, 25))
         .Lump(Leaf, (0.45f, 0.36f, 0.45f), at: (-0.55f, 0.22f, 0.25f), turn: (25, 0, 0)));
 
@@ -34,9 +35,9 @@ static class Plants
         .Around(3, m => m.Disc(Paper, 0.02f, at: (0, 0.212f, 0.042f), turn: (19, 0, 0), sides: 5));
 
     static Model Clump(string name, Color petals, Color heart) => new(name, m => m.Blades(3, 0.2f).Around(3, (m, i) => m
-        .At((0, 0, 0.04f), (14 + 5 * i, 0, 0), m => m.LitFromAbove(m => m
+        .At((0, 0, 0.04f), (12 + 5 * i, 0, 0), m => m.LitFromAbove(m => m
             .Lathe(DarkGrass, [(0.012f, 0), (0, 0.36f - 0.06f * i)], sides: 3, capped: false)
-            .At((0, 0.36f - 0.06f * i, 0), (15, 0, 0), m => m
+            .At((0, 0.36f - 0.06f * i, 0), (6, 0, 0), m => m
                 .TwoSided(m => m.Around(5, m => m.Face(petals, (0, -0.012f, -0.012f), (-0.034f, 0.015f, 0.07f), (0.034f, 0.015f, 0.07f))))
                 .Disc(heart, 0.022f, at: (0, 0.006f, 0), sides: 5)))))) { GroundShade = 0 };
 

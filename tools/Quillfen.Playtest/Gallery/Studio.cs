@@ -25,7 +25,8 @@ static class Studio
             var bounds = near.Select(part => part.Mesh.Bounds.Transformed(part.Pose)).Aggregate((all, next) => all.Including(next));
             var hasFar = Triangles(far) != Triangles(near);
             var note = $"{Triangles(near)}{(hasFar ? $" / {Triangles(far)}" : "")} triangles, {bounds.Size.X:0.##} x {bounds.Size.Y:0.##} x {bounds.Size.Z:0.##} m";
-            sheet.Add(Take(camera, near, bounds, pitch: 18, yaw: 30), name, note, hasFar ? Take(camera, far, bounds, pitch: 18, yaw: 30) : null);
+            var pitch = bounds.Size.Y < 0.7f * bounds.Size.Z ? 45 : 18;
+            sheet.Add(Take(camera, near, bounds, pitch, yaw: 30), name, note, hasFar ? Take(camera, far, bounds, pitch, yaw: 30) : null);
             if (things.Count > FewExhibits) continue;
             sheet.Add(Take(camera, near, bounds, pitch: 4, yaw: 0), name, "front");
             sheet.Add(Take(camera, near, bounds, pitch: 8, yaw: 90), name, "side");
@@ -53,7 +54,10 @@ static class Studio
         var fit = Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateScale(scale);
 
         var stand = new SceneObject("Stand");
-        stand.Place(Floor, at: (0, -bounds.Extents.Y * scale - 0.01f, 0), shadows: false);
+
+        // What is sunk only a little is meant to stand in the ground.
+        var ground = bounds.Min.Y < 0 && bounds.Min.Y > -0.3f * bounds.Size.Y ? 0 : bounds.Min.Y;
+        stand.Place(Floor, at: (0, (ground - bounds.Center.Y) * scale - 0.005f, 0), shadows: false);
         foreach (var part in parts)
         {
             Matrix4x4.Decompose(part.Pose * fit, out var size, out var rotation, out var position);
@@ -63,7 +67,7 @@ static class Studio
         }
 
         var look = Quaternion.Euler(pitch, 180 + yaw, 0);
-        camera.Transform.SetPose(look * Vector3.Back * (radius * 0.92f / MathF.Tan(FieldOfView / 2 * Maths.DegToRad)), look);
+        camera.Transform.SetPose(look * Vector3.Back * (radius * 0.97f / MathF.Tan(FieldOfView / 2 * Maths.DegToRad)), look);
         camera.Render();
         stand.DestroyNow();
         return camera.TargetTexture!.Read();
