@@ -8,11 +8,12 @@ static class GoreShapes
     extension(Modeller m)
     {
         /// <summary>A star of blood with flung drops. It lies just above <paramref name="at"/>; a turn of (90, 0, 0) puts it on a wall.</summary>
-        public Modeller Splat(float radius, Xyz at = default, Xyz turn = default) => m.At(at, turn, (radius, 1, radius), m => m
-            .Blot(Blood, 0.008f, points: 7, inner: 0.48f, outer: 0.85f)
-            .Detail(m => m.Around(6, m => m.Disc(Blood, m.Random(0.04f, 0.1f), at: (m.Random(-0.3f, 0.3f), 0.008f, m.Random(0.8f)), sides: 6))));
+        public Modeller Splat(float radius, Xyz at = default, Xyz turn = default) => m.Spill(radius, at, turn, m => m
+            .Blot(Blood, 0.008f, points: 5, inner: 0.42f, outer: 0.62f)
+            .Around(5, m => m.At(default, (0, m.Random(-24, 24), 0), m => m.Streak(m.Random(0.55f, 0.92f), m.Random(0.07f, 0.13f))))
+            .Detail(m => m.Around(4, m => m.Disc(Blood, m.Random(0.03f, 0.08f), at: (0.5f, 0.008f, m.Random(0.5f, 0.85f)), sides: 6))));
 
-        public Modeller Puddle(float radius, Xyz at = default, Xyz turn = default) => m.At(at, turn, (radius, 1, radius), m => m
+        public Modeller Puddle(float radius, Xyz at = default, Xyz turn = default) => m.Spill(radius, at, turn, m => m
             .Blot(Blood, 0.008f, points: 5, inner: 0.7f, outer: 1.05f).Detail(m => m.Blot(DarkBlood, 0.012f, points: 3, inner: 0.38f, outer: 0.5f)));
 
         /// <summary>Blood that runs down from <paramref name="at"/>, on a face that looks towards +Z.</summary>
@@ -45,13 +46,21 @@ static class GoreShapes
                 .Sphere(Soot, (0.034f, 0.036f, 0.018f), at: (0.05f, 0.12f, 0.088f), turn: (-15, 30, 0), sides: 6)
                 .Box(Paper, (0.022f, 0.04f, 0.012f), at: (0.013f, 0.02f, 0.132f))));
 
-        /// <summary>A splat with pieces in it: about 340 triangles.</summary>
+        /// <summary>A splat with pieces in it: about 370 triangles.</summary>
         public Modeller Mess(float radius, Xyz at = default) => m.At(at, m => m
             .Splat(radius)
             .Detail(m => m
                 .Scatter(4, radius * 0.55f, m => m.MeatCube(0.11f, turn: (m.Random(-12, 12), 0, 0)))
                 .Around(2, m => m.FurChunk(0.07f, at: (radius * 0.4f, 0, radius * m.Random(0, 0.4f))))
                 .Bone(0.24f, at: (-radius * 0.1f, 0, radius * 0.55f), turn: (0, 25, 0))));
+
+        /// <summary>All in one shade, since its faces overlap and would flicker.</summary>
+        Modeller Spill(float radius, Xyz at, Xyz turn, Action<Modeller> faces) => m.At(at, turn, (radius, 1, radius), m => m.Smooth(faces));
+
+        /// <summary>A run of blood along +Z that ends in a drop.</summary>
+        Modeller Streak(float length, float drop) => m
+            .Face(Blood, (-0.2f, 0.008f, 0.3f), (-drop / 3, 0.008f, length), (drop / 3, 0.008f, length), (0.2f, 0.008f, 0.3f))
+            .Disc(Blood, drop, at: (0, 0.008f, length), sides: 8);
 
         /// <summary>A flat shape with rounded lobes.</summary>
         Modeller Blot(Color color, float y, int points, float inner, float outer)

@@ -8,9 +8,10 @@ static class HamsterModel
     public const float Height = 0.7f;
     public const int EyeMaterialIndex = 1;
 
-    static readonly Color Nose = Color.Hex(0xE5787F), Ink = Color.Hex(0x2A1612), Mouth = Color.Hex(0x7A2A2E), Tongue = Color.Hex(0xE8607A);
+    static readonly Color Nose = Color.Hex(0xE5787F), Ink = Color.Hex(0x2A1612), Mouth = Color.Hex(0x7A2A2E), Tongue = Color.Hex(0xE8607A),
+        Russet = Color.Hex(0xCF7F36);
     static readonly Vector3 Neck = new(0, 0.47f, 0.025f), EyeAt = new(0.083f, 0.052f, 0.15f), EyeTurn = new(-10, 29, 0);
-    static readonly (float Radius, float Y)[] Pear = [(0, 0), (0.17f, 0.025f), (0.238f, 0.125f), (0.228f, 0.25f), (0.15f, 0.43f)];
+    static readonly (float Radius, float Y)[] Pear = [(0, 0), (0.17f, 0.025f), (0.238f, 0.125f), (0.228f, 0.25f), (0.132f, 0.46f)];
 
     /// <summary>Black, and red while <see cref="Material.EmissionKeyword"/> is on.</summary>
     public static readonly Material Eyes = MakeEyes();
@@ -19,18 +20,21 @@ static class HamsterModel
 
     public static readonly Model WaddleLeft = Posed("Hamster Waddling Left", new()
     {
-        Turn = (3, 7, 8), HeadTurn = (0, -5, -5), RightFoot = (0.12f, 0.02f, 0.16f), RightToes = 28, LeftFoot = (0.1f, 0.012f, 0.03f),
+        Turn = (3, 7, 8), HeadTurn = (0, -5, -5), RightFoot = (0.12f, 0.025f, 0.18f), RightToes = 28, LeftFoot = (0.12f, 0.022f, 0.09f),
         LeftPaw = (0.13f, 0.3f, 0.235f), RightPaw = (0.255f, 0.255f, 0.1f),
     });
 
     public static readonly Model WaddleRight = Posed("Hamster Waddling Right", new()
     {
-        Turn = (3, -7, -8), HeadTurn = (0, 5, 5), LeftFoot = (0.12f, 0.02f, 0.16f), LeftToes = 28, RightFoot = (0.1f, 0.012f, 0.03f),
+        Turn = (3, -7, -8), HeadTurn = (0, 5, 5), LeftFoot = (0.12f, 0.025f, 0.18f), LeftToes = 28, RightFoot = (0.12f, 0.022f, 0.09f),
         RightPaw = (0.13f, 0.3f, 0.235f), LeftPaw = (0.255f, 0.255f, 0.1f),
     });
 
     /// <summary>On its back, centred on the origin, its head towards -Z.</summary>
-    public static readonly Model Downed = Posed("Hamster Downed", HamsterPose.Limp with { Offset = (0, 0.19f, 0.33f), Turn = (-86, 0, 0) });
+    public static readonly Model Downed = Posed("Hamster Downed", HamsterPose.Limp with
+    {
+        Offset = (0, 0.175f, 0.33f), Turn = (-92, 0, 0), Scale = (1.06f, 1, 0.86f),
+    });
 
     /// <summary>Wide-eyed, with its feet dangling.</summary>
     public static readonly Model Held = Posed("Hamster Held", HamsterPose.Alarmed);
@@ -63,8 +67,8 @@ static class HamsterModel
     }
 
     static void Body(Modeller m, HamsterPose pose) => m
-        .Smooth(m => m.Lathe(Fur, Pear, capped: false))
-        .Smooth(m => m.Warp(OnBelly, m => m.Pad(Belly, (0.145f, 0.15f, 0.014f), at: (0, 0.215f, 0), sides: 12)))
+        .Paint(Saddle, m => m.Smooth(m => m.Lathe(Fur, Pear, capped: false)))
+        .Smooth(m => m.Warp(OnBelly, m => m.Pad(Belly, (0.145f, 0.15f, 0.02f), at: (0, 0.215f, 0), sides: 12)))
         .Pad(Belly, (0.05f, 0.05f, 0.055f), at: (0, 0.13f, -0.215f), turn: (0, 180, 0), sides: 5)
         .Do(m => Limbs(m, pose.RightPaw, pose.RightFoot, pose.RightToes))
         .At(default, default, (-1, 1, 1), m => Limbs(m, pose.LeftPaw, pose.LeftFoot, pose.LeftToes))
@@ -76,7 +80,7 @@ static class HamsterModel
         var above = Array.FindIndex(Pear, ring => ring.Y > point.Y);
         var (low, high) = (Pear[above - 1], Pear[above]);
         var radius = Maths.Mix(low.Radius, high.Radius, Maths.InverseMix(low.Y, high.Y, point.Y));
-        return point + Vector3.Forward * (MathF.Sqrt(radius * radius - point.X * point.X) + 0.002f);
+        return point + Vector3.Forward * (MathF.Sqrt(radius * radius - point.X * point.X) + 0.004f);
     }
 
     static void Limbs(Modeller m, Vector3 paw, Vector3 foot, float toes)
@@ -90,10 +94,9 @@ static class HamsterModel
     }
 
     static void Head(Modeller m, HamsterFace face) => m
-        .Paint((point, color) => Maths.Mix(color, color * new Color(0.93f, 0.84f, 0.74f), point.Y * 4 - point.Z * 3), m => m
-            .Smooth(m => m.Sphere(Fur, (0.2f, 0.175f, 0.18f), at: (0, 0.015f, 0), sides: 10, rings: 6)))
+        .Paint(Saddle, m => m.Smooth(m => m.Sphere(Fur, (0.2f, 0.175f, 0.18f), at: (0, 0.015f, 0), sides: 10, rings: 6)))
         .MirrorX(m => m
-            .Paint(Cheek, m => m.Smooth(m => m.Sphere(Belly, (0.108f, 0.105f, 0.13f), at: (0.108f, -0.062f, 0.07f), turn: (0, -62, 90), rings: 5)))
+            .Paint(Cheek, m => m.Smooth(m => m.Sphere(Belly, (0.108f, 0.105f, 0.13f), at: (0.108f, -0.062f, 0.07f), turn: (0, -62, 90))))
             .At((0.14f, 0.165f, 0), (0, 14, 0), Ear)
             .Row(2, (0, 0.02f, 0), (m, i) => m.At((0.13f, -0.05f, 0.178f), (0, 10, 18 * i - 7), Whisker))
             .Panel(Color.White, 0.022f, 0.036f, at: (0.0125f, -0.07f, 0.198f), turn: (-4, 8, 0))
@@ -102,6 +105,9 @@ static class HamsterModel
         .Pad(Belly, (0.08f, 0.046f, 0.055f), at: (0, -0.02f, 0.162f))
         .Smooth(m => m.Sphere(Nose, (0.03f, 0.02f, 0.02f), at: (0, 0.002f, 0.208f), turn: (90, 0, 0), sides: 6, rings: 2))
         .If(face == HamsterFace.Out, m => m.Pad(Tongue, (0.026f, 0.045f, 0.016f), at: (0.02f, -0.125f, 0.186f), turn: (0, 0, 22), sides: 6, flat: true));
+
+    /// <summary>Redder down the spine.</summary>
+    static Color Saddle(Vector3 point, Color color) => Maths.Mix(color, Russet, 0.15f - point.Z * 5 - MathF.Abs(point.X) * 4);
 
     /// <summary>Cream in front, and golden where it meets the head.</summary>
     static Color Cheek(Vector3 point, Color color) => Maths.Mix(Fur, color, Maths.InverseMix(0.02f, 0.11f, point.Z - point.Y * 0.6f - point.X * 0.15f));
@@ -130,7 +136,7 @@ static class HamsterModel
     static void FarBody(Modeller m) => m
         .Smooth(m => m.Lathe(Fur, [(0.18f, 0), (0.25f, 0.17f), (0.17f, 0.37f), (0.22f, 0.48f), (0.13f, 0.64f)], sides: 6))
         .Pad(Belly, (0.13f, 0.14f, 0.04f), at: (0, 0.2f, 0.215f), turn: (-8, 0, 0), sides: 5, flat: true)
-        .Pad(Belly, (0.19f, 0.1f, 0.04f), at: (0, 0.42f, 0.19f), sides: 4, flat: true)
+        .Pad(Belly, (0.19f, 0.1f, 0.04f), at: (0, 0.42f, 0.19f), sides: 6, flat: true)
         .MirrorX(m => m.TwoSided(m => m.Disc(Pink, 0.07f, at: (0.135f, 0.64f, 0.01f), turn: (90, 0, 0), sides: 4)));
 
     static void FarEyes(Modeller m) => m.MirrorX(m => m.Panel(Ink, 0.06f, 0.065f, at: (0.075f, 0.54f, 0.17f), turn: (-24, 10, 0)));
@@ -142,7 +148,7 @@ static class HamsterModel
 
     static Material MakeEyes()
     {
-        var eyes = new Material(Materials.Matt) { Name = "Hamster Eyes", Emission = new(1.05f, 0.04f, 0.02f) };
+        var eyes = new Material(Materials.Matt) { Name = "Hamster Eyes", Emission = new(1.25f, 0.06f, 0.03f) };
         eyes.DisableKeyword(Material.EmissionKeyword);
         return eyes;
     }

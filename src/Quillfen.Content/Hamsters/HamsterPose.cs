@@ -10,7 +10,7 @@ sealed record HamsterPose
 
     public static HamsterPose Limp => new()
     {
-        Face = HamsterFace.Out, HeadTurn = (14, 12, 8), Paws = (0.29f, 0.31f, 0.13f), Feet = (0.14f, 0.04f, 0.14f), Toes = -5,
+        Face = HamsterFace.Out, HeadTurn = (4, 20, 8), Paws = (0.29f, 0.31f, 0.13f), Feet = (0.14f, 0.04f, 0.14f), Toes = -5,
     };
 
     // Of the whole hamster, about its feet.

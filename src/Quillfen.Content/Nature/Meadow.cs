@@ -19,11 +19,10 @@ static class Meadow
         set.Place(new("Fence", Fence));
         Plant(set);
 
-        Put(set, HamsterModel.Standing, -0.3f, 0, yaw: 192);
-        Put(set, HamsterModel.WaddleLeft, 1.5f, 2.8f, yaw: 205);
-        Put(set, HamsterModel.WaddleRight, 1.2f, 6, yaw: 170);
-        Put(set, HamsterModel.Downed, 0.75f, 0.75f, yaw: 245);
-        Put(set, HamsterModel.Standing, -1.3f, 4.6f, yaw: 150);
+        Put(set, HamsterModel.Standing, -0.3f, 0, yaw: 184);
+        Put(set, HamsterModel.WaddleLeft, 1.1f, 1.7f, yaw: 200);
+        Put(set, HamsterModel.WaddleRight, 1, 6, yaw: 170);
+        Put(set, HamsterModel.Standing, -1.75f, 3.9f, yaw: 150);
         var lamp = Put(set, new("Lamp", m => Lamp(m, lit: daylight < 1)), -1.5f, 0.6f, yaw: 125);
         if (daylight < 1) lamp.Child("Light", at: new(0.55f, 1.2f, 1.6f)).Add<Light>(light => (light.Color, light.Intensity, light.Range) = (Lamplight, 1.5f, 6.5f));
         return new(new(0, 0.85f, -2.3f), Quaternion.Euler(1.5f, 0, 0), 48);
@@ -62,7 +61,7 @@ static class Meadow
     static void Plant(SceneObject set)
     {
         Put(set, Trees.Oak, 7, 7.5f, yaw: 20);
-        Put(set, Trees.Birch, -5.6f, 9);
+        Put(set, Trees.Birch, -7.3f, 9);
         Put(set, Trees.Pine, -9.5f, 13);
         Put(set, Rocks.Boulder, -4.6f, 13, yaw: 160);
         Put(set, Rocks.Rock, 2.5f, 1.2f, scale: 0.7f);
@@ -92,5 +91,5 @@ static class Meadow
             .Rod(DarkIron, (0, 0.3f, 0), (0, 0.48f, 0), 0.01f).Cone(DarkIron, 0.17f, 0.11f, at: (0, 0.23f, 0), sides: 4)
             .Block(DarkIron, (0.16f, 0.03f, 0.16f))
             .MirrorXZ(m => m.Beam(DarkIron, (0.065f, 0, 0.065f), (0.09f, 0.24f, 0.09f), 0.018f))
-            .Glow(m => m.Block(Lamplight, (0.12f, 0.22f, 0.12f), at: (0, 0.02f, 0), bevel: 0, taper: 1.4f), lit ? 0.45f : 0));
+            .Glow(m => m.Block(Maths.Mix(Lamplight, Flame, 0.3f), (0.12f, 0.22f, 0.12f), at: (0, 0.02f, 0), bevel: 0, taper: 1.4f), lit ? 0.8f : 0));
 }

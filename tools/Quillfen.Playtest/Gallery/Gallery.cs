@@ -1,7 +1,7 @@
 namespace Quillfen.Playtest;
 
 /// <summary>The command <c>gallery OUT_DIR [FILTER]</c>. The filter is pieces of "Class.Member" names, with commas between.</summary>
-static class Gallery
+public static class Gallery
 {
     /// <summary>The index of a scene that only the gallery has, for things that are shown by themselves.</summary>
     public const int EmptyScene = 99;

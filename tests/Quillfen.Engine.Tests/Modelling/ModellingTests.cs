@@ -1,0 +1,70 @@
+namespace Quillfen.Engine.Tests;
+
+public class ModellingTests
+{
+    [Fact]
+    public void Every_solid_is_closed_and_faces_outwards_also_when_mirrored() => Sandbox.Run(() =>
+    {
+        var c = Color.White;
+        (string Name, Action<Modeller> Shape, float Volume)[] solids =
+        [
+            ("bevelled box", m => m.Box(c, (1, 2, 3)), 6),
+            ("pyramid", m => m.Block(c, (3, 1, 3), bevel: 0, taper: 0), 3),
+            ("beam", m => m.Beam(c, (1, 4, 0), (1, 1, -4), 0.5f, 1), 2.5f),
+            ("cylinder", m => m.Cylinder(c, 1, 2, sides: 32, bevel: 0.05f), 6.28f),
+            ("sphere", m => m.Sphere(c, (1, 2, 1), sides: 32), 8.38f),
+            ("dome", m => m.Dome(c, 1, sides: 32), 2.09f),
+            ("lump", m => m.Lump(c, 1, roughness: 0), 3.37f),
+            ("torus", m => m.Torus(c, 2, 0.5f, sides: 32, tubeSides: 32), 9.87f),
+            ("pot", m => m.Lathe(c, [(2, 0), (2, 2), (1, 2), (1, 1)], sides: 32), 22),
+            ("tube", m => m.Tube(c, Bends.Arc(2, 0, 270, steps: 32), 0.5f, sides: 32), 7.4f),
+            ("concave extrusion", m => m.Extrude(c, [(0, 0), (1.5f, 0), (3, 0), (3, 2), (2, 2), (2, 1), (1, 1), (1, 2), (0, 2)], 1), 5),
+            ("clockwise extrusion", m => m.Extrude(c, [(0, 0), (0, 2), (1, 1), (2, 2), (2, 0)], 1), 3),
+            ("jittered box", m => m.Jitter(0.005f, m => m.Box(c, 2)), 8),
+        ];
+        foreach (var (name, shape, volume) in solids)
+        {
+            // Far from the origin, a hole or a flipped face changes the sum beyond mistake.
+            var mesh = new Model(name, m => m.MirrorX(m => m.At((9, 7, 5), (20, 30, 40), shape))).Mesh;
+            var found = mesh.Triangles.Select(i => mesh.Positions[i]).Chunk(3).Sum(t => Vector3.Dot(t[0], Vector3.Cross(t[1], t[2])) / 12);
+            Assert.True(MathF.Abs(found / volume - 1) < 0.03f, $"The {name} holds {found}, not {volume}.");
+        }
+    });
+
+    [Fact]
+    public void A_model_is_built_once_and_only_when_it_is_looked_at() => Sandbox.Run(() =>
+    {
+        var builds = 0;
+        var model = new Model("Crate", m => m.Do(_ => builds++).Block(Color.White, 1)).WithFar();
+        var crate = SceneObject.Template("Crate", root => root.Show(model).Solid(size: 1)).Instantiate();
+        _ = model.Icon();
+        Sandbox.Step(3);
+        Assert.Equal(0, builds);
+
+        Assert.Equal(new Bounds(new(0, 0.5f, 0), Vector3.One), crate.Get<MeshRenderer>()!.Bounds);
+        Assert.Equal(44, model.Mesh.TriangleCount);
+        Assert.Equal(1, builds);
+    });
+
+    [Fact]
+    public void A_simplified_far_version_keeps_only_the_big_masses_in_their_materials() => Sandbox.Run(() =>
+    {
+        var model = new Model("Tank", m => m.Block(Color.White, 2).Sphere(Color.Red, 0.05f).Detail(m => m.Box(Color.Red, 1)))
+            .With(Material.Unlit(Color.Blue), m => m.Panel(Color.White, 1, 1)).WithFar();
+        Assert.Equal([12, 2], model.FarMesh!.SubMeshes.Select(indices => indices.Length / 3));
+    });
+
+    [Fact]
+    public void An_icon_shows_the_front_the_right_way_up_without_graphics() => Sandbox.Run(() =>
+    {
+        var thing = SceneObject.Template("Sign", root =>
+        {
+            root.Show(new Model("Board", m => m.Box(Color.Blue, (2, 2, 0.1f))).WithFar(m => m.Box(Color.Green, 2)));
+            root.Place(new("Mark", m => m.Box(Color.Red, 0.8f)), at: (0.5f, 0.5f, 0.5f));
+        });
+        var icon = thing.Icon(32, pitch: 0, yaw: 0).Texture;
+        Assert.True(icon[8, 24] is { R: > 150, B: 0, A: 255 });
+        Assert.True(icon[24, 8] is { R: 0, B: > 150, A: 255 });
+        Assert.Equal(0, icon[0, 0].A);
+    });
+}
