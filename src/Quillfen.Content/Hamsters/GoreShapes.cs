@@ -7,14 +7,17 @@ static class GoreShapes
 {
     extension(Modeller m)
     {
-        /// <summary>A star of blood with flung drops. It lies just above <paramref name="at"/>; a turn of (90, 0, 0) puts it on a wall.</summary>
+        /// <summary>
+        /// A star of blood with flung drops. It lies just above <paramref name="at"/>; a turn of (90, 0, 0) puts it on a wall.
+        /// </summary>
         public Modeller Splat(float radius, Xyz at = default, Xyz turn = default) => m.Spill(radius, at, turn, m => m
             .Blot(Blood, 0.008f, points: 5, inner: 0.42f, outer: 0.62f)
             .Around(5, m => m.At(default, (0, m.Random(-24, 24), 0), m => m.Streak(m.Random(0.55f, 0.92f), m.Random(0.07f, 0.13f))))
             .Detail(m => m.Around(4, m => m.Disc(Blood, m.Random(0.03f, 0.08f), at: (0.5f, 0.008f, m.Random(0.5f, 0.85f)), sides: 6))));
 
         public Modeller Puddle(float radius, Xyz at = default, Xyz turn = default) => m.Spill(radius, at, turn, m => m
-            .Blot(Blood, 0.008f, points: 5, inner: 0.7f, outer: 1.05f).Detail(m => m.Blot(DarkBlood, 0.012f, points: 3, inner: 0.38f, outer: 0.5f)));
+            .Blot(Blood, 0.008f, points: 5, inner: 0.7f, outer: 1.05f)
+            .Detail(m => m.Blot(DarkBlood, 0.012f, points: 3, inner: 0.38f, outer: 0.5f)));
 
         /// <summary>Blood that runs down from <paramref name="at"/>, on a face that looks towards +Z.</summary>
         public Modeller Drips(float width, float length, Xyz at = default, Xyz turn = default) => m.At(at, turn, m => m
@@ -32,7 +35,8 @@ static class GoreShapes
                 .Block(Maths.Mix(Meat, Blood, 0.35f), (1, 0.45f, 1), at: (0, 0.52f, 0), bevel: 0, taper: 0.9f)));
 
         public Modeller FurChunk(float radius, Xyz at = default) => m.At(at, m => m
-            .PaintFaces((point, color) => point.Y + point.X < radius * 0.7f ? Meat : color, m => m.Lump(Fur, radius, at: (0, radius * 0.7f, 0))));
+            .PaintFaces((point, color) => point.Y + point.X < radius * 0.7f ? Meat : color, m => m
+                .Lump(Fur, radius, at: (0, radius * 0.7f, 0))));
 
         /// <summary>It lies along X.</summary>
         public Modeller Bone(float length, Xyz at = default, Xyz turn = default) => m.At(at, turn, length, m => m
@@ -69,7 +73,8 @@ static class GoreShapes
             for (var i = 0; i < points; i++)
             {
                 var reach = outer * m.Random(0.72f);
-                foreach (var (share, radius) in (ReadOnlySpan<(float, float)>)[(0, inner), (0.25f, reach * 0.86f), (0.42f, reach), (0.58f, reach), (0.75f, reach * 0.86f)])
+                (float, float)[] lobe = [(0, inner), (0.25f, reach * 0.86f), (0.42f, reach), (0.58f, reach), (0.75f, reach * 0.86f)];
+                foreach (var (share, radius) in lobe)
                     outline.Add(Quaternion.Euler(0, step * (i + share), 0) * new Vector3(0, y, radius));
             }
             return m.Face(color, [.. outline, outline[1]]);

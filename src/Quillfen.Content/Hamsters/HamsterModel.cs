@@ -2,7 +2,9 @@ using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
 
-/// <summary>The hamster: 0.7 m tall, facing +Z, its feet on the origin unless a pose says otherwise. Its eyes are the second material.</summary>
+/// <summary>
+/// The hamster: 0.7 m tall, facing +Z, its feet on the origin unless a pose says otherwise. Its eyes are the second material.
+/// </summary>
 static class HamsterModel
 {
     public const float Height = 0.7f;
@@ -51,14 +53,16 @@ static class HamsterModel
         Offset = (0, 0.04f, 0.38f), Turn = (-90, 0, 0), Scale = (1.45f, 1.15f, 0.2f), HeadTurn = (0, 0, 10), Toes = -70,
     });
 
-    public static readonly Model Charred = Posed("Hamster Charred", HamsterPose.Alarmed with { Soot = 0.93f, Feet = (0.11f, 0, 0.1f), Toes = 0 });
+    public static readonly Model Charred =
+        Posed("Hamster Charred", HamsterPose.Alarmed with { Soot = 0.93f, Feet = (0.11f, 0, 0.1f), Toes = 0 });
 
     /// <summary>For the poses that only one machine needs.</summary>
     public static Model Posed(string name, HamsterPose pose)
     {
         return new Model(name, Whole(m => m.Paint(Singe, m => Body(m, pose)))) { GroundShade = 0.1f }
             .WithFar(Whole(m => m.Paint(Singe, FarBody)), below: 0.06f)
-            .With(Eyes, Whole(m => m.At(Neck, pose.HeadTurn, m => OpenEyes(m, pose))), far: Whole(m => m.If(pose.Face != HamsterFace.Out, FarEyes)));
+            .With(Eyes, Whole(m => m.At(Neck, pose.HeadTurn, m => OpenEyes(m, pose))),
+                far: Whole(m => m.If(pose.Face != HamsterFace.Out, FarEyes)));
 
         Action<Modeller> Whole(Action<Modeller> parts) => m => m.At(pose.Offset, pose.Turn, pose.Scale, parts);
 
@@ -101,16 +105,19 @@ static class HamsterModel
             .Row(2, (0, 0.02f, 0), (m, i) => m.At((0.13f, -0.05f, 0.178f), (0, 10, 18 * i - 7), Whisker))
             .Panel(Color.White, 0.022f, 0.036f, at: (0.0125f, -0.07f, 0.198f), turn: (-4, 8, 0))
             .If(face == HamsterFace.Out, m => m.At(EyeAt + new Vector3(0.004f, 0.006f, 0.01f), EyeTurn, Cross)))
-        .Pad(Mouth, face == HamsterFace.Calm ? (0.042f, 0.04f, 0.01f) : (0.05f, 0.058f, 0.012f), at: (0, -0.072f, 0.177f), turn: (12, 0, 0), flat: true)
+        .Pad(Mouth, face == HamsterFace.Calm ? (0.042f, 0.04f, 0.01f) : (0.05f, 0.058f, 0.012f),
+            at: (0, -0.072f, 0.177f), turn: (12, 0, 0), flat: true)
         .Pad(Belly, (0.08f, 0.046f, 0.055f), at: (0, -0.02f, 0.162f))
         .Smooth(m => m.Sphere(Nose, (0.03f, 0.02f, 0.02f), at: (0, 0.002f, 0.208f), turn: (90, 0, 0), sides: 6, rings: 2))
-        .If(face == HamsterFace.Out, m => m.Pad(Tongue, (0.026f, 0.045f, 0.016f), at: (0.02f, -0.125f, 0.186f), turn: (0, 0, 22), sides: 6, flat: true));
+        .If(face == HamsterFace.Out, m => m
+            .Pad(Tongue, (0.026f, 0.045f, 0.016f), at: (0.02f, -0.125f, 0.186f), turn: (0, 0, 22), sides: 6, flat: true));
 
     /// <summary>Redder down the spine.</summary>
     static Color Saddle(Vector3 point, Color color) => Maths.Mix(color, Russet, 0.15f - point.Z * 5 - MathF.Abs(point.X) * 4);
 
     /// <summary>Cream in front, and golden where it meets the head.</summary>
-    static Color Cheek(Vector3 point, Color color) => Maths.Mix(Fur, color, Maths.InverseMix(0.02f, 0.11f, point.Z - point.Y * 0.6f - point.X * 0.15f));
+    static Color Cheek(Vector3 point, Color color) =>
+        Maths.Mix(Fur, color, Maths.InverseMix(0.02f, 0.11f, point.Z - point.Y * 0.6f - point.X * 0.15f));
 
     static void Ear(Modeller m) => m.At(default, (90, 0, 0), m => m
         .Smooth(m => m.Lathe(Fur.Shade(0.93f), [(0, -0.035f), (0.068f, 0), (0.048f, 0.016f)], sides: 8, capped: false))
@@ -129,7 +136,8 @@ static class HamsterModel
             // Not mirrored, since both glints come from one sun.
             m.At(EyeAt * new Vector3(side, 1, 1), EyeTurn * new Vector3(1, side, 1), size, m => m
                 .Pad(pose.Soot > 0 ? Paper : Color.Hex(0x150C0C), (0.038f, 0.042f, 0.024f), sides: 10)
-                .Glow(m => m.Disc(pose.Soot > 0 ? Soot : Color.White, 0.012f, at: (0.009f, 0.014f, 0.023f), turn: (72, 15, 0), sides: 6), 0.3f));
+                .Glow(m => m
+                    .Disc(pose.Soot > 0 ? Soot : Color.White, 0.012f, at: (0.009f, 0.014f, 0.023f), turn: (72, 15, 0), sides: 6), 0.3f));
         }
     }
 

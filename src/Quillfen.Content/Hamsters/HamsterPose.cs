@@ -6,7 +6,8 @@ enum HamsterFace { Calm, Alarmed, Out }
 /// <summary>How a hamster holds itself. Paws and feet are placed as if on its right side; the left ones are then mirrored.</summary>
 sealed record HamsterPose
 {
-    public static HamsterPose Alarmed => new() { Face = HamsterFace.Alarmed, Paws = (0.26f, 0.31f, 0.17f), Feet = (0.12f, 0.03f, 0.12f), Toes = -30 };
+    public static HamsterPose Alarmed =>
+        new() { Face = HamsterFace.Alarmed, Paws = (0.26f, 0.31f, 0.17f), Feet = (0.12f, 0.03f, 0.12f), Toes = -30 };
 
     public static HamsterPose Limp => new()
     {

@@ -1,6 +1,8 @@
 namespace Quillfen.Content;
 
-/// <summary>The finishes that models share. Each takes its colour from the vertices; most models need only the default, which is matt.</summary>
+/// <summary>
+/// The finishes that models share. Each takes its colour from the vertices; most models need only the default, which is matt.
+/// </summary>
 static class Materials
 {
     public static Material Matt => Material.Default;

@@ -24,7 +24,8 @@ static class Meadow
         Put(set, HamsterModel.WaddleRight, 1, 6, yaw: 170);
         Put(set, HamsterModel.Standing, -1.75f, 3.9f, yaw: 150);
         var lamp = Put(set, new("Lamp", m => Lamp(m, lit: daylight < 1)), -1.5f, 0.6f, yaw: 125);
-        if (daylight < 1) lamp.Child("Light", at: new(0.55f, 1.2f, 1.6f)).Add<Light>(light => (light.Color, light.Intensity, light.Range) = (Lamplight, 1.5f, 6.5f));
+        if (daylight < 1) lamp.Child("Light", at: new(0.55f, 1.2f, 1.6f))
+            .Add<Light>(light => (light.Color, light.Intensity, light.Range) = (Lamplight, 1.5f - 2 * daylight, 6.5f));
         return new(new(0, 0.85f, -2.3f), Quaternion.Euler(1.5f, 0, 0), 48);
     }
 
@@ -39,11 +40,12 @@ static class Meadow
     static void Ground(Modeller m)
     {
         m.Variation = 0.015f;
-        m.Paint((point, color) => color * Maths.Mix(DarkGrass, Grass.Shade(1.08f), Noise.Perlin(point.X * 0.22f, point.Z * 0.16f) * 1.6f - 0.1f), m => m
+        m.Paint((point, color) => color * Turf(point), m => m
             .Sheet(Color.White, 60, 60, (u, v) => On(200 * MathF.Pow(u * 2 - 1, 3) + 20 * (u * 2 - 1), 220 * v * v * v + 25 * v - 5)));
         m.Jitter(0.004f, m => m.Sheet(Maths.Mix(Dirt, Sand, 0.35f), 2, 30, (u, v) =>
             On(PathAt(v * 20 - 4) + (u - 0.5f) * (1 + Noise.Perlin(u * 9, v * 23)), v * 20 - 4) + Vector3.Up * (0.008f + v * v * 0.06f)));
 
+        static Color Turf(Vector3 at) => Maths.Mix(DarkGrass, Grass.Shade(1.08f), Noise.Perlin(at.X * 0.22f, at.Z * 0.16f) * 1.6f - 0.1f);
         static Vector3 On(float x, float z) => new(x, Height(x, z), z);
     }
 
@@ -82,7 +84,8 @@ static class Meadow
 
     static void Fence(Modeller m) => m.At((-3.4f, 0, 7), (0, -12, 0), m => m.Row(5, (1.6f, 0, 0), (m, i) => m
         .Post(Wood, at: (0, -0.3f, 0), height: 1.35f, turn: (m.Random(-4, 4), 0, m.Random(-4, 4)))
-        .If(i < 4, m => m.Row(2, (0, 0.38f, 0), m => m.Beam(PaleWood, (-0.1f, 0.6f, -0.1f), (1.7f, m.Random(0.54f, 0.66f), -0.1f), 0.05f, 0.14f)))));
+        .If(i < 4, m => m
+            .Row(2, (0, 0.38f, 0), m => m.Beam(PaleWood, (-0.1f, 0.6f, -0.1f), (1.7f, m.Random(0.54f, 0.66f), -0.1f), 0.05f, 0.14f)))));
 
     static void Lamp(Modeller m, bool lit) => m
         .Post(DarkWood, at: default, height: 1.95f, width: 0.13f)
@@ -91,5 +94,6 @@ static class Meadow
             .Rod(DarkIron, (0, 0.3f, 0), (0, 0.48f, 0), 0.01f).Cone(DarkIron, 0.17f, 0.11f, at: (0, 0.23f, 0), sides: 4)
             .Block(DarkIron, (0.16f, 0.03f, 0.16f))
             .MirrorXZ(m => m.Beam(DarkIron, (0.065f, 0, 0.065f), (0.09f, 0.24f, 0.09f), 0.018f))
-            .Glow(m => m.Block(Maths.Mix(Lamplight, Flame, 0.3f), (0.12f, 0.22f, 0.12f), at: (0, 0.02f, 0), bevel: 0, taper: 1.4f), lit ? 0.8f : 0));
+            .Glow(m => m
+                .Block(Maths.Mix(Lamplight, Flame, 0.3f), (0.12f, 0.22f, 0.12f), at: (0, 0.02f, 0), bevel: 0, taper: 1.4f), lit ? 0.8f : 0));
 }

@@ -8,7 +8,8 @@ static class Plants
     public static readonly Model Bush = new Model("Bush", Shrub).WithFar(FarShrub, below: 0.06f);
 
     public static readonly Model BerryBush = new Model("Berry Bush", m => m.Do(Shrub)
-        .Around(7, (m, i) => m.Smooth(m => m.Sphere(Red, 0.06f, at: (0, 0.92f - i % 3 * 0.17f, 0.42f + i % 3 * 0.115f), sides: 5, rings: 3))))
+        .Around(7, (m, i) => m
+            .Smooth(m => m.Sphere(Red, 0.06f, at: (0, 0.92f - i % 3 * 0.17f, 0.42f + i % 3 * 0.115f), sides: 5, rings: 3))))
         .WithFar(FarShrub, below: 0.06f);
 
     public static readonly Model GrassTuft = new("Grass Tuft", m => m.Blades(5, 0.3f)) { GroundShade = 0 };
@@ -27,7 +28,8 @@ static class Plants
         .Lump(Leaf, (0.5f, 0.42f, 0.5f), at: (0.62f, 0.26f, 0.15f), turn: (0, 20, 25))
         .Lump(Leaf, (0.45f, 0.36f, 0.45f), at: (-0.55f, 0.22f, 0.25f), turn: (25, 0, 0)));
 
-    static void FarShrub(Modeller m) => m.Foliage(0, 1.1f, m => m.Lathe(Leaf, [(0.95f, 0), (0.65f, 0.75f), (0, 1.05f)], sides: 5, capped: false));
+    static void FarShrub(Modeller m) => m
+        .Foliage(0, 1.1f, m => m.Lathe(Leaf, [(0.95f, 0), (0.65f, 0.75f), (0, 1.05f)], sides: 5, capped: false));
 
     static void Toadstool(Modeller m) => m
         .Lathe(Plaster, [(0.04f, 0), (0.028f, 0.15f)], sides: 4, capped: false)
@@ -41,8 +43,8 @@ static class Plants
                 .TwoSided(m => m.Around(5, m => m.Face(petals, (0, -0.012f, -0.012f), (-0.034f, 0.015f, 0.07f), (0.034f, 0.015f, 0.07f))))
                 .Disc(heart, 0.022f, at: (0, 0.006f, 0), sides: 5)))))) { GroundShade = 0 };
 
-    static Modeller Blades(this Modeller m, int count, float height) =>
-        m.Paint((point, color) => Maths.Mix(color.Shade(0.88f), Color.Hex(0xB5CB62), point.Y / height), m => m.LitFromAbove(m => m.TwoSided(m => m
-            .Around(count, m => m.Face(Grass, (-0.035f, -0.02f, 0.04f), (0.035f, -0.02f, 0.04f),
+    static Modeller Blades(this Modeller m, int count, float height) => m
+        .Paint((point, color) => Maths.Mix(color.Shade(0.88f), Color.Hex(0xB5CB62), point.Y / height), m => m
+            .LitFromAbove(m => m.TwoSided(m => m.Around(count, m => m.Face(Grass, (-0.035f, -0.02f, 0.04f), (0.035f, -0.02f, 0.04f),
                 (m.Random(-0.05f, 0.05f), height * m.Random(0.6f), height * m.Random(0.25f, 0.65f)))))));
 }

@@ -26,7 +26,8 @@ static class Trees
 
     public static readonly Model Pine = new Model("Pine", m => m
         .Lathe(Bark.Shade(0.9f), [(0.52f, -0.3f), (0.3f, 0.45f), (0.22f, 2.6f)], sides: 5, capped: false)
-        .Repeat(4, (m, i) => m.At((0.05f * i, 1.5f + 1.45f * i, 0), (i % 2 * 6 - 3, 40 * i, 2 - i), m => m.Boughs(2.3f - 0.44f * i, 2.9f - 0.15f * i))))
+        .Repeat(4, (m, i) => m
+            .At((0.05f * i, 1.5f + 1.45f * i, 0), (i % 2 * 6 - 3, 40 * i, 2 - i), m => m.Boughs(2.3f - 0.44f * i, 2.9f - 0.15f * i))))
         .WithFar(m => m.FarTrunk(Bark.Shade(0.9f), 0.45f, 4).Repeat(2, (m, i) => m.At((0, 1.5f + 2.7f * i, 0), (0, 36 * i, 0), m => m
             .Foliage(0, 5, m => m.Cone(PineNeedle, 2.3f - 0.75f * i, 4.9f - 0.8f * i, sides: 5)))), FarBelow);
 
@@ -51,14 +52,16 @@ static class Trees
         public Modeller Foliage(float from, float to, Action<Modeller> leaves) => m.Paint((point, color) =>
             Maths.Mix(Maths.Mix(color, DarkLeaf, 0.4f), Maths.Mix(color, Sunlit, 0.3f), Maths.InverseMix(from, to, point.Y)), leaves);
 
-        Modeller FarTrunk(Color color, float radius, float height) => m.Lathe(color, [(radius, -0.3f), (0, height)], sides: 4, capped: false);
+        Modeller FarTrunk(Color color, float radius, float height) => m
+            .Lathe(color, [(radius, -0.3f), (0, height)], sides: 4, capped: false);
 
         /// <summary>A skirt of branches whose hem goes up and down.</summary>
         Modeller Boughs(float radius, float height)
         {
             var hem = new Xyz[12];
             for (var i = 0; i < hem.Length; i++)
-                hem[i] = Quaternion.Euler(0, 30 * i, 0) * new Vector3(0, i % 2 * 0.3f, radius * (1 - i % 2 * 0.22f) * m.Random(0.92f, 1.08f));
+                hem[i] = Quaternion.Euler(0, 30 * i, 0)
+                    * new Vector3(0, i % 2 * 0.3f, radius * (1 - i % 2 * 0.22f) * m.Random(0.92f, 1.08f));
             return m.Paint((point, color) => point.Y > 1 ? color.Shade(0.8f) : Maths.Mix(color, Sunlit, point.Y < 0.1f ? 0.2f : 0), m => m
                 .Loft(PineNeedle, [Point(0.7f), hem, Point(height)], capped: false));
 

@@ -1,6 +1,8 @@
 namespace Quillfen.Engine;
 
-/// <summary>Paints a model without the graphics card, so that an icon looks the same at any hour and can be asked for at any moment.</summary>
+/// <summary>
+/// Paints a model without the graphics card, so that an icon looks the same at any hour and can be asked for at any moment.
+/// </summary>
 static class IconPainter
 {
     const int Samples = 3;
@@ -43,7 +45,8 @@ static class IconPainter
         {
             ref var corner = ref corners[i];
             corner.Position = (seen[i] - bounds.Center) * scale + new Vector3(width / 2f);
-            corner.Color = corner.Color.Shade(MathF.Max(0.82f + 0.3f * Vector3.Dot(toView * corner.Normal, ToLight), MathF.Min(corner.Glow, 1.1f)));
+            corner.Color =
+                corner.Color.Shade(MathF.Max(0.82f + 0.3f * Vector3.Dot(toView * corner.Normal, ToLight), MathF.Min(corner.Glow, 1.1f)));
         }
     }
 
@@ -57,7 +60,8 @@ static class IconPainter
             for (var x = (int)box.Min.X; x <= (int)box.Max.X; x++)
             {
                 var at = new Vector3(x + 0.5f, y + 0.5f, 0);
-                var share = new Vector3(Area(at, b.Position, c.Position), Area(at, c.Position, a.Position), Area(at, a.Position, b.Position)) / area;
+                var share = new Vector3(Area(at, b.Position, c.Position), Area(at, c.Position, a.Position),
+                    Area(at, a.Position, b.Position)) / area;
                 var (pixel, depth) = (y * width + x, Vector3.Dot(share, new(a.Position.Z, b.Position.Z, c.Position.Z)));
                 if (share.X < 0 || share.Y < 0 || share.Z < 0 || depth > depths[pixel]) continue;
 

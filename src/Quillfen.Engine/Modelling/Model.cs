@@ -10,7 +10,8 @@ public sealed class Model(string name, Action<Modeller> recipe, Material? materi
     /// <summary>A simplified far version leaves out shapes below this share of the model's size.</summary>
     const float SmallestFarPart = 0.09f;
 
-    readonly List<(Material Material, Action<Modeller> Near, Action<Modeller>? Far)> _parts = [(material ?? Material.Default, recipe, null)];
+    readonly List<(Material Material, Action<Modeller> Near, Action<Modeller>? Far)> _parts =
+        [(material ?? Material.Default, recipe, null)];
     bool _isSimplified;
 
     public string Name => name;
@@ -27,7 +28,8 @@ public sealed class Model(string name, Action<Modeller> recipe, Material? materi
     /// <summary>One for each sub-mesh.</summary>
     public Material[] Materials => [.. _parts.Select(part => part.Material)];
 
-    public Mesh Mesh => field ??= Mesh.Deferred(name, mesh => MeshBaker.Bake(mesh, GroundShade, [.. _parts.Select(part => new Modeller().Do(part.Near))]));
+    public Mesh Mesh =>
+        field ??= Mesh.Deferred(name, mesh => MeshBaker.Bake(mesh, GroundShade, [.. _parts.Select(part => new Modeller().Do(part.Near))]));
 
     public Mesh? FarMesh => FarBelow <= 0 ? null : field ??= Mesh.Deferred($"{name} (far)", BakeFar);
 
@@ -40,20 +42,25 @@ public sealed class Model(string name, Action<Modeller> recipe, Material? materi
         return this;
     }
 
-    /// <summary>Gives it a far version. Without a recipe, that is the near one less its details, bevels, small shapes and half its sides.</summary>
+    /// <summary>
+    /// Gives it a far version. Without a recipe, that is the near one less its details, bevels, small shapes and half its sides.
+    /// </summary>
     public Model WithFar(Action<Modeller>? far = null, float below = 0.14f)
     {
         (_parts[0], _isSimplified, FarBelow) = (_parts[0] with { Far = far }, far is null, below);
         return this;
     }
 
-    /// <summary>Its picture on a clear ground, painted when first drawn. The turn is the viewer's: pitch, then yaw from the front.</summary>
+    /// <summary>
+    /// Its picture on a clear ground, painted when first drawn. The turn is the viewer's: pitch, then yaw from the front.
+    /// </summary>
     public Sprite Icon(int size = 128, float pitch = 20, float yaw = 30) =>
         new(name, new(size), () => IconPainter.Paint(new Modeller().Add(this).Corners, size, pitch, yaw));
 
     void BakeFar(Mesh mesh)
     {
         var smallest = _isSimplified ? MathF.Max(Bounds.Size.X, MathF.Max(Bounds.Size.Y, Bounds.Size.Z)) * SmallestFarPart : 0;
-        MeshBaker.Bake(mesh, GroundShade, [.. _parts.Select(part => new Modeller(true, smallest).Do(part.Far ?? (_isSimplified ? part.Near : _ => { })))]);
+        MeshBaker.Bake(mesh, GroundShade,
+            [.. _parts.Select(part => new Modeller(true, smallest).Do(part.Far ?? (_isSimplified ? part.Near : _ => { })))]);
     }
 }

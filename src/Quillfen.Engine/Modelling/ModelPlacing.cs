@@ -14,11 +14,13 @@ public static class ModelPlacing
             return thing;
 
             MeshRenderer Draw(SceneObject on, Mesh mesh) => on.Add<MeshRenderer>(renderer =>
-                (renderer.Mesh, renderer.Materials, renderer.Shadows) = (mesh, model.Materials, shadows ? ShadowCasting.On : ShadowCasting.Off));
+                (renderer.Mesh, renderer.Materials, renderer.Shadows) =
+                    (mesh, model.Materials, shadows ? ShadowCasting.On : ShadowCasting.Off));
         }
 
         /// <summary>A new child that shows the model, and is named after it unless told otherwise.</summary>
-        public SceneObject Place(Model model, Xyz at = default, Xyz turn = default, Xyz? scale = null, string? name = null, bool shadows = true)
+        public SceneObject Place(Model model, Xyz at = default, Xyz turn = default, Xyz? scale = null, string? name = null,
+            bool shadows = true)
         {
             var child = thing.Child(name ?? model.Name, at, turn);
             child.Transform.LocalScale = scale ?? 1;
@@ -38,7 +40,8 @@ public static class ModelPlacing
         /// <summary>A capsule collider that stands on <paramref name="at"/>, for trunks, posts and creatures.</summary>
         public SceneObject SolidPost(float radius, float height, Xyz at = default)
         {
-            thing.Add<CapsuleCollider>(post => (post.Radius, post.Height, post.Center) = (radius, height, at.Vector + Vector3.Up * (height / 2)));
+            thing.Add<CapsuleCollider>(post =>
+                (post.Radius, post.Height, post.Center) = (radius, height, at.Vector + Vector3.Up * (height / 2)));
             return thing;
         }
 

@@ -55,7 +55,8 @@ public sealed partial class Modeller
         for (var i = 0; i < 10; i += 2)
         {
             var (high, low, nextHigh, nextLow) = (belt[i], belt[i + 1], belt[(i + 2) % 10], belt[(i + 3) % 10]);
-            Face(color, top, high, nextHigh).Face(color, high, low, nextHigh).Face(color, low, nextLow, nextHigh).Face(color, bottom, nextLow, low);
+            Face(color, top, high, nextHigh).Face(color, high, low, nextHigh).Face(color, low, nextLow, nextHigh)
+                .Face(color, bottom, nextLow, low);
         }
         return Place(start, at, turn);
 
@@ -63,15 +64,16 @@ public sealed partial class Modeller
     }
 
     /// <summary>A ring that lies flat. The radius is to the middle of its tube, and the thickness is the tube's radius.</summary>
-    public Modeller Torus(Color color, float radius, float thickness, Xyz at = default, Xyz turn = default, int sides = 12, int tubeSides = 5)
+    public Modeller Torus(Color color, float radius, float thickness, Xyz at = default, Xyz turn = default, int sides = 12,
+        int tubeSides = 5)
     {
         var section = Ring(thickness, 0, Sides(tubeSides));
         return Lathe(color, [.. section.Append(section[0]).Select(point => (radius + point.Z, point.X))], at, turn, sides, capped: false);
     }
 
     /// <summary>A profile turned about Y, from the bottom up. For a pot, go on over the rim and down the inside.</summary>
-    public Modeller Lathe(
-        Color color, ReadOnlySpan<(float Radius, float Y)> profile, Xyz at = default, Xyz turn = default, int sides = 10, bool capped = true) =>
+    public Modeller Lathe(Color color, ReadOnlySpan<(float Radius, float Y)> profile, Xyz at = default, Xyz turn = default,
+        int sides = 10, bool capped = true) =>
         Place(Revolve(color, profile, sides, capped), at, turn);
 
     /// <summary>A pipe, rope or tail through the points. <see cref="Bends"/> makes curved ones.</summary>
@@ -127,7 +129,8 @@ public sealed partial class Modeller
         {
             var share = Maths.MixUnclamped(1, taper, size.Y > 0 ? height / size.Y : 0);
             var (x, y, z, c) = ((size.X / 2 - inset) * share, bottom + height, (size.Z / 2 - inset) * share, cut * share);
-            return [(x - c, y, z), (x, y, z - c), (x, y, c - z), (x - c, y, -z), (c - x, y, -z), (-x, y, c - z), (-x, y, z - c), (c - x, y, z)];
+            return [(x - c, y, z), (x, y, z - c), (x, y, c - z), (x - c, y, -z),
+                (c - x, y, -z), (-x, y, c - z), (-x, y, z - c), (c - x, y, z)];
         }
     }
 
@@ -135,6 +138,7 @@ public sealed partial class Modeller
     static Matrix4x4 Along(Vector3 from, Vector3 to)
     {
         var line = to - from;
-        return Pose(from, Quaternion.Euler(MathF.Atan2(line.XZ.Length(), line.Y) * Maths.RadToDeg, MathF.Atan2(line.X, line.Z) * Maths.RadToDeg, 0));
+        return Pose(from,
+            Quaternion.Euler(MathF.Atan2(line.XZ.Length(), line.Y) * Maths.RadToDeg, MathF.Atan2(line.X, line.Z) * Maths.RadToDeg, 0));
     }
 }

@@ -176,7 +176,8 @@ public sealed partial class Modeller
     /// <summary>Merges what an object and its active children show from close by.</summary>
     public Modeller Add(SceneObject thing)
     {
-        var far = thing.GetAllInChildren<LodGroup>().SelectMany(group => group.Levels.Skip(1)).SelectMany(level => level.Renderers).ToHashSet();
+        var far = thing.GetAllInChildren<LodGroup>().SelectMany(group => group.Levels.Skip(1)).SelectMany(level => level.Renderers)
+            .ToHashSet();
         foreach (var renderer in thing.GetAllInChildren<MeshRenderer>())
         {
             if (!renderer.Enabled || far.Contains(renderer) || renderer.Mesh.Live is not { } mesh) continue;

@@ -16,12 +16,15 @@ public class ModelTests
             var meshes = thing switch
             {
                 Model model => [model.Mesh, model.FarMesh],
-                SceneObject template => template.GetAllInChildren<MeshRenderer>(includeInactive: true).ConvertAll(renderer => renderer.Mesh),
+                SceneObject template =>
+                    template.GetAllInChildren<MeshRenderer>(includeInactive: true).ConvertAll(renderer => renderer.Mesh),
                 _ => [],
             };
-            Assert.True(meshes.OfType<Mesh>().All(mesh => mesh.Positions.Concat(mesh.Normals).All(v => v.AllFinite)), $"{name} is not finite.");
+            Assert.True(meshes.OfType<Mesh>()
+                .All(mesh => mesh.Positions.Concat(mesh.Normals).All(v => v.AllFinite)), $"{name} is not finite.");
             if (thing is Model many && budgets.TryGetValue(name.Split('.')[0], out var most))
-                Assert.True(many.Mesh.TriangleCount <= most.Near && many.FarMesh.Live?.TriangleCount <= most.Far, $"{name} is over its budget.");
+                Assert.True(many.Mesh.TriangleCount <= most.Near && many.FarMesh.Live?.TriangleCount <= most.Far,
+                    $"{name} is over its budget.");
         }
     }, Gallery.Setup with { Drawing = false });
 }

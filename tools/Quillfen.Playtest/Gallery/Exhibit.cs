@@ -5,7 +5,9 @@ using Quillfen.Content;
 
 namespace Quillfen.Playtest;
 
-/// <summary>A model, template or sprite that content keeps in a static: by itself, in a collection or in an <see cref="IExhibit"/>.</summary>
+/// <summary>
+/// A model, template or sprite that content keeps in a static: by itself, in a collection or in an <see cref="IExhibit"/>.
+/// </summary>
 public sealed record Exhibit(string Name, object Thing)
 {
     internal const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

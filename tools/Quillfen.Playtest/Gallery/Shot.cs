@@ -12,7 +12,8 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
     public string? SharedGame => IsView ? Scene : null;
 
     static IEnumerable<(string Name, MethodInfo Method)> Marked => Exhibit.ContentTypes.SelectMany(type => type.GetMethods(Exhibit.Statics))
-        .Where(method => method.IsDefined(typeof(GalleryAttribute))).Select(method => ($"{method.DeclaringType!.Name}.{method.Name}", method));
+        .Where(method => method.IsDefined(typeof(GalleryAttribute)))
+        .Select(method => ($"{method.DeclaringType!.Name}.{method.Name}", method));
 
     public static IEnumerable<Shot> Find(string[] scenes) => scenes.Select(scene => new Shot($"Scenes.{scene}", scene, true, true)).Concat(
         from found in Marked
@@ -40,7 +41,8 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
         using var sheet = new ContactSheet(Path.Combine(folder, Name), new(Screen.Width, Screen.Height), columns: 1, rows: 1);
         foreach (var (hour, daylight) in hours)
         {
-            object? Call() => method?.Invoke(null, BindingFlags.DoNotWrapExceptions, null, method.GetParameters() is [] ? [] : [daylight], null);
+            object? Call() =>
+                method?.Invoke(null, BindingFlags.DoNotWrapExceptions, null, method.GetParameters() is [] ? [] : [daylight], null);
             if (Scene is null)
             {
                 Scenes.Register(Gallery.EmptyScene, "Gallery", () => pose = Call());
@@ -52,9 +54,11 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
             }
 
             Sandbox.Pass(Scene is not null && IsView ? 0.1f : 1);
-            if (AllHours && Scenes.Roots.SelectMany(root => root.GetAllInChildren<Atmosphere>()).FirstOrDefault() is { } air) SetHour(air, daylight);
+            if (AllHours && Scenes.Roots.SelectMany(root => root.GetAllInChildren<Atmosphere>()).FirstOrDefault() is { } air)
+                SetHour(air, daylight);
             else if (hour != hours[0].Name) break;
-            sheet.Add(Capture(pose as CameraPose?), $"{Name} {hour}", $"{RenderPipeline.Triangles} triangles in {RenderPipeline.DrawCalls} draws");
+            sheet.Add(Capture(pose as CameraPose?), $"{Name} {hour}",
+                $"{RenderPipeline.Triangles} triangles in {RenderPipeline.DrawCalls} draws");
             sheet.Flush(AllHours ? $"-{hour}" : "");
         }
     }
@@ -72,7 +76,8 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
     static Texture Capture(CameraPose? from)
     {
         if (from is not { } pose) return Graphics.CaptureScreen();
-        var camera = new SceneObject("Gallery Eye").Add<Camera>(eye => (eye.FieldOfView, eye.TargetTexture) = (pose.FieldOfView, new(Screen.Width, Screen.Height)));
+        var camera = new SceneObject("Gallery Eye")
+            .Add<Camera>(eye => (eye.FieldOfView, eye.TargetTexture) = (pose.FieldOfView, new(Screen.Width, Screen.Height)));
         camera.Transform.SetPose(pose.Position, pose.Rotation);
         camera.Render();
         var picture = camera.TargetTexture!.Read();

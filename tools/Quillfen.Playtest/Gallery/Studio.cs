@@ -14,7 +14,8 @@ static class Studio
             foreach (var (name, thing) in exhibits)
                 if (thing is Sprite sprite) sprites.Add(sprite.Texture, name, $"{sprite.Size.X} x {sprite.Size.Y}");
 
-        var things = exhibits.Select(exhibit => (exhibit.Name, Near: Parts(exhibit.Thing, far: false), Far: Parts(exhibit.Thing, far: true)))
+        var things = exhibits
+            .Select(exhibit => (exhibit.Name, Near: Parts(exhibit.Thing, far: false), Far: Parts(exhibit.Thing, far: true)))
             .Where(thing => Triangles(thing.Near) > 0).ToList();
         if (things.Count == 0) return;
 
@@ -24,7 +25,8 @@ static class Studio
         {
             var bounds = near.Select(part => part.Mesh.Bounds.Transformed(part.Pose)).Aggregate((all, next) => all.Including(next));
             var hasFar = Triangles(far) != Triangles(near);
-            var note = $"{Triangles(near)}{(hasFar ? $" / {Triangles(far)}" : "")} triangles, {bounds.Size.X:0.##} x {bounds.Size.Y:0.##} x {bounds.Size.Z:0.##} m";
+            var size = $"{bounds.Size.X:0.##} x {bounds.Size.Y:0.##} x {bounds.Size.Z:0.##} m";
+            var note = $"{Triangles(near)}{(hasFar ? $" / {Triangles(far)}" : "")} triangles, {size}";
             var pitch = bounds.Size.Y < 0.7f * bounds.Size.Z ? 45 : 18;
             sheet.Add(Take(camera, near, bounds, pitch, yaw: 30), name, note, hasFar ? Take(camera, far, bounds, pitch, yaw: 30) : null);
             if (things.Count > FewExhibits) continue;
@@ -61,7 +63,8 @@ static class Studio
         foreach (var part in parts)
         {
             Matrix4x4.Decompose(part.Pose * fit, out var size, out var rotation, out var position);
-            var shown = stand.Child("Part").Add<MeshRenderer>(copy => (copy.Mesh, copy.Materials, copy.Tint) = (part.Mesh, part.Materials, part.Tint));
+            var shown = stand.Child("Part")
+                .Add<MeshRenderer>(copy => (copy.Mesh, copy.Materials, copy.Tint) = (part.Mesh, part.Materials, part.Tint));
             shown.Transform.SetLocalPose(position, rotation);
             shown.Transform.LocalScale = size;
         }
@@ -77,14 +80,17 @@ static class Studio
 
     static List<Part> Parts(object thing, bool far)
     {
-        if (thing is Model model) return [new((far ? model.FarMesh : null) ?? model.Mesh, model.Materials, Color.White, Matrix4x4.Identity)];
+        if (thing is Model model)
+            return [new((far ? model.FarMesh : null) ?? model.Mesh, model.Materials, Color.White, Matrix4x4.Identity)];
         if (thing is not SceneObject template) return [];
 
         var hidden = template.GetAllInChildren<LodGroup>()
-            .SelectMany(group => group.Levels.SelectMany(level => level.Renderers).Except(group.Levels[far ? ^1 : 0].Renderers)).ToHashSet();
+            .SelectMany(group => group.Levels.SelectMany(level => level.Renderers).Except(group.Levels[far ? ^1 : 0].Renderers))
+            .ToHashSet();
         return
         [
-            .. template.GetAllInChildren<MeshRenderer>().Where(renderer => renderer.Enabled && renderer.Mesh.IsAlive && !hidden.Contains(renderer))
+            .. template.GetAllInChildren<MeshRenderer>()
+                .Where(renderer => renderer.Enabled && renderer.Mesh.IsAlive && !hidden.Contains(renderer))
                 .Select(renderer => new Part(renderer.Mesh!, renderer.Materials, renderer.Tint, renderer.Transform.LocalToWorld)),
         ];
     }
