@@ -62,11 +62,23 @@ public sealed partial class SceneObject : EngineObject
 
     public Component Add(Type type)
     {
+        var component = AddAsleep(type);
+        component.Refresh();
+        return component;
+    }
+
+    /// <summary>Adds a component that waits for <see cref="WakeAdded"/>, so that it can be set up at leisure on an active object.</summary>
+    public Component AddAsleep(Type type)
+    {
         AddRequirements(type);
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         Hold(component);
-        component.Refresh();
         return component;
+    }
+
+    public static void WakeAdded(List<Component> added)
+    {
+        foreach (var component in added) component.Refresh();
     }
 
     public T GetOrAdd<T>() where T : Component, new() => Get<T>() ?? Add<T>();

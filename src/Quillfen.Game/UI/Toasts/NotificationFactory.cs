@@ -1,0 +1,62 @@
+namespace Quillfen.UI;
+
+/// <summary>Shows toasts one at a time, in the order they were asked for, across scene loads.</summary>
+public sealed class NotificationFactory : Component
+{
+    public SceneObject notificationPrefab = null!;
+
+    readonly Queue<(string Name, string Description, NotificationType Type)> _queue = [];
+    SceneObject? _shown;
+
+    public static NotificationFactory? Instance { get; private set; }
+
+    protected override void Wake()
+    {
+        if (Instance.IsAlive)
+        {
+            Object.Destroy();
+            return;
+        }
+        Instance = this;
+        Object.KeepAcrossLoads();
+        Scenes.Loaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroy() => Scenes.Loaded -= OnSceneLoaded;
+
+    public void TriggerNotification(string name, string? description, NotificationType type) => Enqueue(name, description ?? "", type);
+
+    public void TriggerNotification(NotificationData data) => Enqueue(data.notificationName, data.description, data.type);
+
+    public void Enqueue(string name, string description, NotificationType type)
+    {
+        _queue.Enqueue((name, description, type));
+        ProcessNext();
+    }
+
+    public void OnNotificationFinished()
+    {
+        _shown = null;
+        ProcessNext();
+    }
+
+    /// <summary>A toast that something else destroyed never says that it has finished.</summary>
+    void OnSceneLoaded(Scene scene) => ProcessNext();
+
+    void ProcessNext()
+    {
+        while (!_shown.IsAlive && _queue.TryDequeue(out var next))
+        {
+            var card = DidadazIZOzizoru.Ensure(notificationPrefab.Instantiate());
+            card.KeepAcrossLoads();
+            if (card.GetInChildren<Notification>() is { } toast)
+            {
+                _shown = card;
+                toast.Initialize(next.Name, next.Description, next.Type, card);
+                continue;
+            }
+            Log.Error("[NotificationFactory] The notification prefab is missing a Notification component.");
+            card.Destroy();
+        }
+    }
+}

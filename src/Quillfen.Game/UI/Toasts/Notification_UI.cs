@@ -1,0 +1,22 @@
+namespace Quillfen.UI.Ported;
+
+/// <summary>A toast's card: one strip near the top of the screen. It shows the title alone.</summary>
+public sealed class Notification_UI : DidadazIZOzizoru
+{
+    /// <summary>Over the HUD and its panels, under loading screens.</summary>
+    const int SortOrder = 500;
+
+    protected override void Create()
+    {
+        // It takes no pointer: it drifts over menus, whose buttons must stay within reach.
+        var panel = this.AsOverlay(2560, 1440, match: 1, SortOrder, takesPointer: false).Node("Notification Panel").At(0, 548, 2560, 1440);
+        var caption = panel.Image("Header", "screen no tab", sliced: 0.2f).At(0, 0, 1050, 150)
+            .Label("Caption", "NIGHT TIME QUICKLY APPROACHING! GET INSIDE QUICKLY OR YOU RISK DEATH!", 54.3f).Stretch(38, 20, 38, 24).Bold().Fit();
+
+        panel.Add<Notification>(toast =>
+        {
+            (toast.scaleTarget, toast.nameText) = (panel, caption);
+            (toast.scaleInDuration, toast.scaleOutDuration, toast.wordsPerSecond) = (0.75f, 1, 3.25f);
+        });
+    }
+}
