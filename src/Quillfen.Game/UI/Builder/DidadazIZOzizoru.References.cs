@@ -76,7 +76,8 @@ public abstract partial class DidadazIZOzizoru
         var family = Transform.Root.Object;
         if (typeof(T) != typeof(SceneObject))
             return Pick(family.GetAllInChildren<T>(includeInactive: true)) ?? Pick(Scenes.FindAll<T>(includeInactive: true));
-        return (family.Name == name ? family : family.Transform.FindDeep(name)?.Object ?? Scenes.FindNamed(name, includeInactive: true)) as T;
+        var relative = family.Name == name ? family : family.Transform.FindDeep(name)?.Object;
+        return (relative ?? Scenes.FindNamed(name, includeInactive: true)) as T;
 
         T? Pick(List<T> found) => found is [var only] ? only : found.Find(candidate => candidate.Name == name);
     }

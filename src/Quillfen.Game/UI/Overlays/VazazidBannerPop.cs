@@ -11,7 +11,7 @@ public sealed class VazazidBannerPop : Component
 
     protected override void OnEnable()
     {
-        if (_current.IsAlive && _current != this) (_current.GetInParents<VazazidBannerScreen>()?.Object ?? _current.Object).Destroy();
+        if (_current.IsAlive && _current != this) (_current.GetInParents<VazazidBannerScreen>() ?? (Component)_current).Object.Destroy();
         _current = this;
 
         var life = GetInParents<DestroyThis>() is { DestroyAutomatically: true, DestroyAfterTime: > InTime + OutTime } timer

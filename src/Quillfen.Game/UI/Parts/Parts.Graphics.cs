@@ -36,7 +36,7 @@ public static partial class Parts
     /// <summary>A source among the sound effects. With a clip's key, it sounds whenever the part is shown.</summary>
     public static AudioSource AddSound(this Component part, string? clip = null, float volume = 1) => part.Add<AudioSource>(source =>
     {
-        (source.Group, source.Volume, source.PlayOnWake) = (ButtonAudioDefaults.Instance?.MixerGroup, volume, clip is not null);
+        (source.Group, source.Volume, source.PlayOnWake) = (ButtonAudioDefaults.Instance.Live?.MixerGroup, volume, clip is not null);
         if (clip is not null) source.Clip = AssetFor<AudioClip>(part, clip);
     });
 

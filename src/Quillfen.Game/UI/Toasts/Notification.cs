@@ -17,7 +17,7 @@ public sealed class Notification : Component
     public bool IsActive { get; private set; }
     public bool IsComplete { get; private set; }
 
-    Transform ScaleTransform => scaleTarget.Live?.Transform ?? Transform;
+    Transform ScaleTransform => scaleTarget.IsAlive ? scaleTarget.Transform : Transform;
     RectTransform? TargetRect => ScaleTransform.Get<RectTransform>();
 
     public static int CountWords(string? text) =>

@@ -35,7 +35,7 @@ public sealed class ButtonAudioDefaults : Asset
                 _sharedSource = new SceneObject("ButtonAudioSource").Add<AudioSource>();
                 _sharedSource.Object.KeepAcrossLoads();
             }
-            _sharedSource.Group = Instance?.MixerGroup;
+            _sharedSource.Group = Instance.Live?.MixerGroup;
             return _sharedSource;
         }
     }

@@ -25,9 +25,9 @@ public sealed class ButtonAudioSettings
 {
     public AudioSource? audioSource;
 
-    public AudioClip? HoverSound => ButtonAudioDefaults.Instance?.HoverSound;
-    public AudioClip? ClickSound => ButtonAudioDefaults.Instance?.ClickSound;
-    public float Volume => ButtonAudioDefaults.Instance?.Volume ?? 1;
+    public AudioClip? HoverSound => ButtonAudioDefaults.Instance.Live?.HoverSound;
+    public AudioClip? ClickSound => ButtonAudioDefaults.Instance.Live?.ClickSound;
+    public float Volume => ButtonAudioDefaults.Instance.Live?.Volume ?? 1;
     public AudioSource AudioSource => audioSource.Live ?? ButtonAudioDefaults.SharedAudioSource;
 }
 

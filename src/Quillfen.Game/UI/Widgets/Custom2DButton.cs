@@ -141,7 +141,7 @@ public sealed partial class Custom2DButton : Component,
     {
         if (clip is null) return;
         var source = audioSettings.AudioSource;
-        if (ButtonAudioDefaults.Instance?.MixerGroup is { } group) source.Group = group;
+        if (ButtonAudioDefaults.Instance.Live?.MixerGroup.Live is { } group) source.Group = group;
         source.Pitch = Rng.Range(0.8f, 1.2f);
         source.PlayOnce(clip, audioSettings.Volume);
     }
