@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Quillfen.Core;
+using Quillfen.UI;
 
 namespace Quillfen.Game.Tests;
 
@@ -12,6 +13,7 @@ public sealed class ContentTests
     {
         var scenes = Scenes.All.ToDictionary(scene => scene.Name, scene => Scenes.BuildAsleep(scene.Index));
         var resources = Resources.Paths.ToList().ToDictionary(path => path, Resources.Load<object>);
+        BuildScreens(All<DidadazIZOzizoru>([.. scenes.Values.SelectMany(roots => roots), .. resources.Values.OfType<SceneObject>()]));
 
         List<string> problems =
         [
@@ -28,6 +30,16 @@ public sealed class ContentTests
 
     static IEnumerable<T> All<T>(IEnumerable<SceneObject> roots) where T : class =>
         roots.SelectMany(root => root.GetAllInChildren<T>(includeInactive: true));
+
+    /// <summary>Screens fill fields as they build. What they look for in a running scene is left to the tests that play it.</summary>
+    static void BuildScreens(IEnumerable<DidadazIZOzizoru> screens)
+    {
+        foreach (var screen in screens.ToList())
+        {
+            screen.dryRun = true;
+            screen.BuildNow();
+        }
+    }
 
     /// <summary>Unique across all scenes, since the save system keeps one register and one list of destroyed ids.</summary>
     static IEnumerable<string> BadSaverIds(IEnumerable<ObjectSaver> savers) => savers.GroupBy(saver => saver.UniqueId)

@@ -128,10 +128,13 @@ public static class Sandbox
         lock (Entries)
         {
             while (_checked < Entries.Count)
-                if (Entries[_checked++] is { Level: >= LogLevel.Error } error && !IsExpected(error.Message))
+                if (Entries[_checked++] is var error && IsFault(error) && !IsExpected(error.Message))
                     throw new PlaytestException($"The game logged: {error.Message}\n{error.StackTrace}");
         }
     }
+
+    /// <summary>A screen only warns of a missing sprite or a binding that found nothing, and the player would meet a dead button.</summary>
+    static bool IsFault(LogEntry entry) => entry.Level >= LogLevel.Error || entry.Message.StartsWith(UI.VadozozIZ.LogPrefix);
 
     static bool IsExpected(string message) => Expected.Exists(message.Contains);
 }

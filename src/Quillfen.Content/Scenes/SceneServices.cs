@@ -34,6 +34,7 @@ static class SceneServices
 
         // The first one lives on, and those of later scenes remove themselves.
         new SceneObject("Scene Tracking").Add<SceneTrackingSystem>();
+        Toasts.AddFactory();
         return driver;
     }
 }

@@ -14,4 +14,7 @@ static class Toasts
 
     /// <summary>The first factory lives on, and those of later scenes remove themselves.</summary>
     public static void AddFactory() => new SceneObject("Notification Factory").Add<NotificationFactory>().notificationPrefab = Card;
+
+    [Gallery]
+    static void Toast() => ScreenPreview.Show<Notification_UI>();
 }

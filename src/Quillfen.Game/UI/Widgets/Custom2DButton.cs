@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.UI;
 
 /// <summary>
@@ -34,8 +36,8 @@ public sealed partial class Custom2DButton : Component,
         }
     }
 
-    // TODO(player): && (IsHovered || CursorLock.Instance.Live is not { IsGamepadCursorActive: true })
-    bool CanPress => CanInteract;
+    /// <summary>A pad's pointer presses only what it is over.</summary>
+    bool CanPress => CanInteract && (IsHovered || CursorLock.Instance.Live is not { IsGamepadCursorActive: true });
 
     protected override void Wake()
     {
