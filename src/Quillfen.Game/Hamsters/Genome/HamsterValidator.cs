@@ -1,0 +1,36 @@
+namespace Quillfen.Hamsters;
+
+/// <summary>
+/// The one check for a hamster that a peer hands over. Every command that carries one opens with
+/// <c>if (!HamsterValidator.IsValid(genome, size)) return;</c>
+/// </summary>
+public static class HamsterValidator
+{
+    public const int MaxNameLength = 32;
+
+    /// <summary>From a newborn to the fattest adult.</summary>
+    public const float MinSize = 0.3f, MaxSize = 1.2f;
+
+    const int KnownTraits = 1023, LongestLineage = 1_000_000;
+    const float Rounding = 0.001f, FarthestPlace = 100_000f;
+
+    /// <summary>The default genome passes, since a hamster that was handed out without one carries it.</summary>
+    public static bool IsValid(in VazazidGenome genome) =>
+        IsStat(genome.Speed) && IsStat(genome.Strength) && IsStat(genome.Vitality) && IsStat(genome.Aggression) && IsStat(genome.Fertility)
+        && IsStat(genome.MeatQuality) && ((int)genome.Traits & ~KnownTraits) == 0 && genome.RabiesLineageCount is >= 0 and <= LongestLineage
+        && genome.Name is not { Length: > MaxNameLength };
+
+    public static bool IsValid(in VazazidGenome genome, float sizePercent) => IsValid(genome) && IsValidSize(sizePercent);
+
+    public static bool IsValidSize(float sizePercent) => sizePercent is >= MinSize - Rounding and <= MaxSize + Rounding;
+
+    public static bool IsValidPosition(Vector3 position) => IsBounded(position, FarthestPlace);
+
+    public static bool IsValidPose(Vector3 position, Quaternion rotation) =>
+        IsValidPosition(position) && rotation.LengthSquared() is > 0.9f and < 1.1f;
+
+    /// <summary>For impulses, scales and offsets. What is not a number fails, as it does every test here.</summary>
+    public static bool IsBounded(Vector3 vector, float longest) => vector.Length() <= longest + Rounding;
+
+    static bool IsStat(int stat) => stat is >= GenomeFactory.MinStat and <= GenomeFactory.MaxStat;
+}
