@@ -6,7 +6,9 @@ switch (args)
         return Bench.Run(filter.FirstOrDefault(""));
     case ["gallery", var folder, .. var filter] when filter.Length <= 1:
         return Gallery.Run(folder, filter.FirstOrDefault(""));
+    case ["gallery", var folder, var filter, var quality] when int.TryParse(quality, out var level):
+        return Gallery.Run(folder, filter, level);
     default:
-        Console.Error.WriteLine("usage: bench [FILTER] | gallery OUT_DIR [FILTER]");
+        Console.Error.WriteLine("usage: bench [FILTER] | gallery OUT_DIR [FILTER [QUALITY]]");
         return 2;
 }

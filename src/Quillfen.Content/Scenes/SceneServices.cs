@@ -25,6 +25,7 @@ static class SceneServices
         new SceneObject("Global List").Add<GlobalList>();
         new SceneObject("Cursor Lock").Add<CursorLock>();
         new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();
+        Effects.AddPool();
         return driver;
     }
 

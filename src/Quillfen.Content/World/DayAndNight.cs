@@ -13,9 +13,11 @@ static class DayAndNight
 
     public static void Add(Light sun)
     {
+        NightLights.Add();
+
         // The sun is switched off at night, so the sky that follows it must live elsewhere.
         sun.Get<Atmosphere>()?.DestroyNow();
-        var sky = new SceneObject("Sky").Add<Atmosphere>(atmosphere => (atmosphere.Sun, atmosphere.DrivesAmbient) = (sun, false));
+        var sky = new SceneObject("Sky").Add<Atmosphere>(air => (air.Sun, air.SunSets, air.DrivesAmbient) = (sun, true, false));
 
         new SceneObject("Daynight Cycle").SavedAs("daynight-cycle").Add<DaynightCycle>(clock =>
         {

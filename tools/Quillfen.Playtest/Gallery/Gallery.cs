@@ -1,7 +1,10 @@
 namespace Quillfen.Playtest;
 
-/// <summary>The command <c>gallery OUT_DIR [FILTER]</c>. The filter is pieces of "Class.Member" names, with commas between.</summary>
-public static class Gallery
+/// <summary>
+/// The command <c>gallery OUT_DIR [FILTER [QUALITY]]</c>. The filter is pieces of "Class.Member" names, with commas between;
+/// the quality is a level's number, 1 for Low.
+/// </summary>
+static class Gallery
 {
     /// <summary>The index of a scene that only the gallery has, for things that are shown by themselves.</summary>
     public const int EmptyScene = 99;
@@ -11,7 +14,7 @@ public static class Gallery
         Drawing = true, FirstScene = EmptyScene, Prepare = () => Scenes.Register(EmptyScene, "Gallery", () => { }),
     };
 
-    public static int Run(string folder, string filter)
+    public static int Run(string folder, string filter, int quality = 4)
     {
         Room.UnloadsGames = filter == "";
         folder = Directory.CreateDirectory(folder).FullName;
@@ -23,7 +26,7 @@ public static class Gallery
                 .Get(() => Scenes.All.Where(scene => scene.Index != EmptyScene).Select(scene => scene.Name).ToArray());
         });
         foreach (var shoot in Shot.Find(scenes).Where(shot => Matches(shot.Name, filter)).GroupBy(shot => shot.SharedGame ?? shot.Name))
-            fine &= Try(shoot.Key, () => Shot.Save([.. shoot], folder));
+            fine &= Try(shoot.Key, () => Shot.Save([.. shoot], folder, quality));
         if (Matches("Widgets", filter)) fine &= Try("widgets", () => WidgetSheet.Save(folder));
         return fine ? 0 : 1;
     }

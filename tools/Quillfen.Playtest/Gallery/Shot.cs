@@ -20,14 +20,14 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
         let mark = found.Method.GetCustomAttribute<GalleryAttribute>()!
         select new Shot(found.Name, mark.Scene, mark.AllHours, found.Method.ReturnType == typeof(CameraPose)));
 
-    public static void Save(Shot[] shots, string folder)
+    public static void Save(Shot[] shots, string folder, int quality)
     {
         using var room = new Room();
         var scene = shots[0].Scene;
         var game = scene == "MainScene" ? room.Start(Saves.StoryFinished, new() { Drawing = true }) : room.Start(Gallery.Setup);
         game.Do(() =>
         {
-            Quality.Level = 4;
+            Quality.Level = quality;
             if (scene is not null && Scenes.Active.Name != scene) Scenes.Load(scene);
             if (scene is not null) Sandbox.Pass(3);
             foreach (var shot in shots) shot.Take(folder);
@@ -63,14 +63,12 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
         }
     }
 
-    // Holds only until the next frame, in a scene that has a clock.
     static void SetHour(Atmosphere air, float daylight)
     {
         if (air.Sun.Live is not { } sun) return;
-        (air.FixedDaylight, air.DrivesAmbient, sun.Intensity) = (daylight, true, daylight);
-        if (daylight < 1) sun.Transform.EulerAngles = sun.Transform.EulerAngles with { X = daylight > 0 ? 13 : 40 };
-        air.Enabled = false;
-        air.Enabled = true;
+        (air.FixedDaylight, air.SunSets, sun.Intensity) = (daylight, true, daylight);
+        air.DrivesAmbient = true;
+        Sandbox.Step(2);
     }
 
     static Texture Capture(CameraPose? from)
@@ -79,6 +77,7 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
         var camera = new SceneObject("Gallery Eye")
             .Add<Camera>(eye => (eye.FieldOfView, eye.TargetTexture) = (pose.FieldOfView, new(Screen.Width, Screen.Height)));
         camera.Transform.SetPose(pose.Position, pose.Rotation);
+        camera.Object.Add<CavitySettings>();
         camera.Render();
         var picture = camera.TargetTexture!.Read();
         camera.Object.DestroyNow();

@@ -13,6 +13,8 @@ public sealed class Atmosphere : Component
     static readonly ShaderProperty Zenith = "_ZenithColor", Horizon = "_HorizonColor", Ground = "_GroundColor", GlowColor = "_SunGlowColor",
         Glow = "_SunGlow", Cloud = "_CloudColor", CloudShadow = "_CloudShadowColor", Cover = "_CloudCover", Stars = "_StarDensity";
 
+    static readonly Curve SunHeight = Curve.Smooth((0f, 0.75f), (0.16f, 0.2f), (DuskDaylight, 0.32f), (1f, 1f));
+
     public Light? Sun;
     public SkyPalette Day = SkyPalette.Day, Dusk = SkyPalette.Dusk, Night = SkyPalette.Night;
     public float FogStart = 25, FogEnd = 520;
@@ -23,12 +25,16 @@ public sealed class Atmosphere : Component
     /// <summary>Holds the time of day, from 1 at noon to 0 at night, whatever the sun does.</summary>
     public float? FixedDaylight;
 
-    float _noonIntensity;
+    /// <summary>Lowers the sun as it is dimmed, and brings it up again as the moon.</summary>
+    public bool SunSets;
+
+    float _noonIntensity, _lastDaylight = 1;
+    Vector3 _noonAngles;
 
     public float Daylight => FixedDaylight
         ?? (!Sun.IsAlive ? 1 : Sun.Enabled && Sun.Object.ActiveInHierarchy ? Maths.InverseMix(0, _noonIntensity, Sun.Intensity) : 0);
 
-    protected override void Wake() => _noonIntensity = Sun.Live?.Intensity ?? 1;
+    protected override void Wake() => (_noonIntensity, _noonAngles) = (Sun.Live?.Intensity ?? 1, Sun.Live?.Transform.EulerAngles ?? default);
 
     protected override void OnEnable() => Apply(setAmbient: true);
 
@@ -36,10 +42,13 @@ public sealed class Atmosphere : Component
 
     void Apply(bool setAmbient)
     {
-        var daylight = Daylight;
+        var daylight = Lighting.Daylight = Daylight;
         var palette = daylight >= DuskDaylight
             ? SkyPalette.Mix(Dusk, Day, Maths.InverseMix(DuskDaylight, 1, daylight))
             : SkyPalette.Mix(Night, Dusk, daylight / DuskDaylight);
+
+        if (SunSets && daylight != _lastDaylight)
+            Sun.Live?.Transform.EulerAngles = _noonAngles with { X = _noonAngles.X * SunHeight.Evaluate(_lastDaylight = daylight) };
 
         if (setAmbient)
             (Lighting.AmbientSky, Lighting.AmbientEquator, Lighting.AmbientGround) =

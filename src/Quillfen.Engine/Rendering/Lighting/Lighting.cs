@@ -51,6 +51,12 @@ public static class Lighting
     /// <summary>Shines from where the sun stands, even while the sun is switched off.</summary>
     public static Color Moonlight { get; set; }
 
+    /// <summary>From 1 at noon to 0 at night, as the scene's <see cref="Atmosphere"/> has it.</summary>
+    public static float Daylight { get; internal set; }
+
+    /// <summary>The art style's cast on the light. Unlike the rest, it outlasts the scene.</summary>
+    public static LightFilter Filter { get; set; } = LightFilter.Clear;
+
     internal static void Describe(ref FrameUniforms uniforms)
     {
         var flat = AmbientMode == AmbientMode.Flat;
@@ -65,6 +71,11 @@ public static class Lighting
         if (sun is { IsActiveAndEnabled: true }) light += FrameUniforms.Linear(sun.Color * SunTint) * MathF.Max(sun.Intensity, 0);
         uniforms.SunDirection = new(-sun?.Transform.Forward ?? new Vector3(0.3f, 0.6f, 0.4f).Normalized, 0);
         uniforms.SunColor = new(light, light.LengthSquared() > 1e-5f ? sun?.ShadowStrength ?? 1 : 0);
+
+        uniforms.SunColor *= Filter.Sun.WithAlpha(1).ToVector4();
+        uniforms.AmbientSky *= Filter.Sky.ToVector4();
+        uniforms.AmbientEquator *= Filter.Equator.ToVector4();
+        uniforms.AmbientGround *= Filter.Ground.ToVector4();
     }
 
     static Color HorizonColor() => Sky.Live is not { } sky || !sky.HasProperty(Horizon)
@@ -85,7 +96,7 @@ public static class Lighting
         (AmbientMode, AmbientIntensity) = (AmbientMode.ThreeColors, 1);
         (AmbientSky, AmbientEquator, AmbientGround) = (day.AmbientSky, day.AmbientEquator, day.AmbientGround);
         (Fog, FogColor, FogStart, FogEnd) = (true, null, 25, 520);
-        (Sun, SunTint, Moonlight) = (null, Color.White, Color.Black);
+        (Sun, SunTint, Moonlight, Daylight) = (null, Color.White, Color.Black, 1);
         (_sky, _skyChosen) = (null, false);
     }
 }

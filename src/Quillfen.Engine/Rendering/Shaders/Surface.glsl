@@ -11,6 +11,9 @@ uniform float _Metallic = 0.0;
 uniform float _Surface = 0.0;     // 1 notes that the material was made transparent
 uniform float _Blend = 0.0;
 
+// With the keyword INDIRECT_SPECULAR: one texel, the colour that shiny things mirror.
+uniform sampler2D _QFIndirectSpecTex;
+
 #ifdef FRAGMENT
 struct Surface
 {
@@ -39,6 +42,14 @@ vec3 shade(Surface surface)
     vec3 halfway = normalize(toEye / distance + uSunDirection.xyz);
     float glint = pow(max(dot(surface.normal, halfway), 1e-4), 8.0 + 90.0 * _Glossiness);
     light += sun * mix(vec3(1.0), albedo * 2.0, _Metallic) * (glint * _Glossiness);
+#ifdef INDIRECT_SPECULAR
+    if (_Glossiness > 0.0)
+    {
+        float grazing = 1.0 - abs(dot(surface.normal, toEye / distance));
+        vec3 mirrored = texelFetch(_QFIndirectSpecTex, ivec2(0), 0).rgb * _Glossiness;
+        light += mirrored * (albedo * (_Metallic * 0.4) + grazing * grazing * grazing * 0.25);
+    }
+#endif
 #endif
     light += toLinear(surface.emission) + albedo * (max(vUv2.x * _Glow, 0.0) * 2.0);
     return toneMap(mix(light, uFogColor.rgb, fogAt(distance)));

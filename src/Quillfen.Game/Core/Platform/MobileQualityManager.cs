@@ -1,3 +1,5 @@
+using Quillfen.World;
+
 namespace Quillfen.Core;
 
 /// <summary>What a phone can afford to draw.</summary>
@@ -14,7 +16,7 @@ public static class MobileQualityManager
         Quality.ShadowDistance = 30f;
         Quality.ShadowCascades = 1;
         Quality.PixelLightCount = 1;
-        // TODO(world): QFRenderPipeline.SyncFromQualitySettings();
+        QFRenderPipeline.SyncFromQualitySettings();
         Quality.LodBias = 0.5f;
         Screen.VSync = false;
         Screen.TargetFrameRate = 60;

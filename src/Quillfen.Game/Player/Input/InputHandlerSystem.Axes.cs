@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.World;
 
 namespace Quillfen.Player;
 
@@ -81,8 +82,8 @@ public sealed partial class InputHandlerSystem
         if (!active && _heldTouchDirections.Remove(name)) MobileInputBridge.SetMobileButtonUp(name);
     }
 
-    // TODO(world): CinematicMouse.Enabled ? new(CinematicMouse.FilterX(), CinematicMouse.FilterY()) : …
-    static Vector2 MouseLook => Input.MouseDelta * Input.MouseAxisPerPixel;
+    static Vector2 MouseLook =>
+        CinematicMouse.Enabled ? new(CinematicMouse.FilterX(), CinematicMouse.FilterY()) : Input.MouseDelta * Input.MouseAxisPerPixel;
 
     static float ApplyDeadzone(float value, float deadzone) => Maths.Sign(value) * Maths.InverseMix(deadzone, 1f, MathF.Abs(value));
 

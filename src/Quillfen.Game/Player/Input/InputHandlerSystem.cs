@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.World;
 
 namespace Quillfen.Player;
 
@@ -59,7 +60,7 @@ public sealed partial class InputHandlerSystem : Component
     {
         if (IsGamepadOnPC) UpdatePad();
         UpdateToggleStates();
-        // TODO(world): CinematicMouse.Tick();
+        CinematicMouse.Tick();
     }
 
     public bool GetKey(string? name) => Is(name, ButtonState.Held);

@@ -1,0 +1,3 @@
+#pragma name Hidden/Quillfen/GlitchFootage
+#define FULL_GLITCH
+#include "Glitch.glsl"

@@ -1,0 +1,2 @@
+#pragma name Hidden/Quillfen/GlitchFootageMobile
+#include "Glitch.glsl"

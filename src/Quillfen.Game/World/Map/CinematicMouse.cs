@@ -1,0 +1,42 @@
+namespace Quillfen.World;
+
+/// <summary>Smooths the mouse look for filming. No account is allowed it on this platform, so it stays off.</summary>
+public static class CinematicMouse
+{
+    const float ReleaseRate = 6f;
+
+    static Vector2 _pending, _output;
+    static int _frame = -1;
+
+    public static bool IsAllowed => false;
+
+    public static bool Enabled { get; private set; }
+
+    public static void SetEnabled(bool on)
+    {
+        if (on == Enabled || (on && !IsAllowed)) return;
+        (Enabled, _pending, _output, _frame) = (on, default, default, -1);
+        Log.Info($"[CinematicMouse] {(on ? "ON" : "OFF")}");
+    }
+
+    public static void Tick()
+    {
+        if (!IsAllowed) SetEnabled(false);
+    }
+
+    public static float FilterX() => Filtered().X;
+    public static float FilterY() => Filtered().Y;
+
+    static Vector2 Filtered()
+    {
+        if (_frame == Time.FrameCount) return _output;
+
+        _frame = Time.FrameCount;
+        _pending += Input.MouseDelta * Input.MouseAxisPerPixel;
+        _output = _pending * (1f - MathF.Exp(-ReleaseRate * Time.UnscaledDelta));
+        _pending = new(Settled(_pending.X - _output.X), Settled(_pending.Y - _output.Y));
+        return _output;
+
+        static float Settled(float rest) => MathF.Abs(rest) < 0.0005f ? 0f : rest;
+    }
+}
