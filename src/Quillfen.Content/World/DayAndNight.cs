@@ -14,18 +14,29 @@ static class DayAndNight
     public static void Add(Light sun)
     {
         NightLights.Add();
+        AddRedEyes();
 
         // The sun is switched off at night, so the sky that follows it must live elsewhere.
         sun.Get<Atmosphere>()?.DestroyNow();
-        var sky = new SceneObject("Sky").Add<Atmosphere>(air => (air.Sun, air.SunSets, air.DrivesAmbient) = (sun, true, false));
+        var sky = new SceneObject("Sky").Add<Atmosphere>(air => (air.Sun, air.SunSets) = (sun, true));
 
         new SceneObject("Daynight Cycle").SavedAs("daynight-cycle").Add<DaynightCycle>(clock =>
         {
+            // The two ends of the fade. Between them the sky has the last word, so that the shade passes through dusk too.
             var (day, night) = (sky.Day, sky.Night);
             (clock.Sun, clock.minQuestId) = (sun.Object, StorySkip.FinalQuestId);
             (clock.dayAmbientSky, clock.dayAmbientEquator, clock.dayAmbientGround) = (day.AmbientSky, day.AmbientEquator, day.AmbientGround);
             (clock.nightAmbientSky, clock.nightAmbientEquator, clock.nightAmbientGround) =
                 (night.AmbientSky, night.AmbientEquator, night.AmbientGround);
         });
+    }
+
+    static void AddRedEyes()
+    {
+        var eyes = new SceneObject("Hamster Eyes").Add<EmissionToggler>(toggler =>
+            (toggler.targetMaterial, toggler.emissionColor) = (HamsterModel.Eyes, new(1.4f, 0.06f, 0.03f)));
+
+        // The material outlives the scene, and the hamsters of the menu are not angry.
+        eyes.Object.Add<OnDisableDoShit>(leaving => leaving.Invoke.Wire(eyes.SetEmission, false));
     }
 }

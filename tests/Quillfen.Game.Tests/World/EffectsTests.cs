@@ -26,7 +26,7 @@ public sealed class EffectsTests
         Sandbox.Step();
         Assert.Equal([paint, Material.Default], body.Materials);
         Assert.Equal((Color.Blue, false), (body.Properties.GetColor("_Color"), slice.IsAlive));
-    });
+    }, new GameSetup());
 
     [Fact]
     public void A_full_pool_restarts_its_bursts_in_turn_and_takes_them_back_when_they_end() => Sandbox.Run(() =>

@@ -4,7 +4,7 @@ namespace Quillfen.Playtest;
 /// The command <c>gallery OUT_DIR [FILTER [QUALITY]]</c>. The filter is pieces of "Class.Member" names, with commas between;
 /// the quality is a level's number, 1 for Low.
 /// </summary>
-static class Gallery
+public static class Gallery
 {
     /// <summary>The index of a scene that only the gallery has, for things that are shown by themselves.</summary>
     public const int EmptyScene = 99;

@@ -67,7 +67,6 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
     {
         if (air.Sun.Live is not { } sun) return;
         (air.FixedDaylight, air.SunSets, sun.Intensity) = (daylight, true, daylight);
-        air.DrivesAmbient = true;
         Sandbox.Step(2);
     }
 

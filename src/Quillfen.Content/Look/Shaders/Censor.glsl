@@ -1,5 +1,6 @@
 // A restless mosaic in the colours of a hamster, for a quad one unit across.
 #pragma name Quillfen/Censor
+#pragma blend Alpha
 #pragma cull Off
 #define MOVE_VERTEX
 #define PAINT

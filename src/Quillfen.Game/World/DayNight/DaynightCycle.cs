@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.World;
 
@@ -209,7 +210,25 @@ public sealed partial class DaynightCycle : Component
 
     public void SwitchItemsForCurrentState()
     {
-        // TODO(player): hand the local player the bat and torch, or the rifle.
+        var phase = IsNight() ? "night" : "day";
+        if (InteractionHandler.Instance.Live is not { } hands)
+        {
+            Log.Warning($"DaynightCycle: InteractionHandler not found! Cannot switch to {phase} items.");
+        }
+        else if (hands.HasVazazid)
+        {
+            Log.Info($"DaynightCycle: Player has hamster, keeping it active during {phase}");
+        }
+        else if (IsNight())
+        {
+            hands.ForceHoldBatAndTorch();
+            Log.Info("DaynightCycle: Switched to Bat and Torch (night)");
+        }
+        else
+        {
+            hands.ForceHoldRifle();
+            Log.Info("DaynightCycle: Switched to Rifle (day)");
+        }
     }
 
     void StepDay()
