@@ -7,6 +7,7 @@ static class MainScene
     static void Build()
     {
         SceneServices.AddForPlay();
+        SharedEconomy.Add();
         Soundscape.AddForLand();
         Land.Add();
         DayAndNight.Add(Land.AddSun());

@@ -1,10 +1,11 @@
+using Quillfen.Core;
+
 namespace Quillfen.Economy;
 
 // The objective on screen, and the phrase that skips to the last one.
 public sealed partial class QuestLine
 {
     const string CHEAT_CODE = "jumpstraightover";
-    const float PhrasePatience = 5f;
 
     /// <summary>The objective panel.</summary>
     public SceneObject? QuestUI;
@@ -17,12 +18,11 @@ public sealed partial class QuestLine
     /// <summary>How long the panel stays up once the final quest is reached.</summary>
     public float FinalQuestFadeDelay = 5f;
 
+    readonly TypedPhrase _finishPhrase = new(CHEAT_CODE);
     Vector3? _objectiveBaseScale;
     float _finalQuestTimer;
     bool _reachedFinalQuest;
     bool _questUIHidden;
-    int _lettersTyped;
-    float _cheatLastKeyTime;
 
     public static void HideUIForSceneTransition() => Instance.Live?.HidePanel();
 
@@ -69,21 +69,9 @@ public sealed partial class QuestLine
 
     void ListenForFinishPhrase()
     {
-        if (Time.UnscaledNow - _cheatLastKeyTime > PhrasePatience) _lettersTyped = 0;
-        foreach (var typed in Input.TypedText)
-        {
-            if (char.ToLowerInvariant(typed) != CHEAT_CODE[_lettersTyped])
-            {
-                _lettersTyped = 0;
-                return;
-            }
+        if (!_finishPhrase.WasCompleted()) return;
 
-            _cheatLastKeyTime = Time.UnscaledNow;
-            if (++_lettersTyped < CHEAT_CODE.Length) continue;
-
-            _lettersTyped = 0;
-            Log.Info($"[QuestLine] '{CHEAT_CODE}' was typed: skipping to the final quest.");
-            SetQuestProgress(FinalQuestIndex);
-        }
+        Log.Info($"[QuestLine] '{CHEAT_CODE}' was typed: skipping to the final quest.");
+        SetQuestProgress(FinalQuestIndex);
     }
 }

@@ -1,5 +1,6 @@
 using Lumo.MainMenu;
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.World;
 
 namespace Quillfen.Net;
@@ -28,14 +29,14 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterBlueprints();
         NetworkState.RegisterUpgrades();
         // TODO(economy): if (reseed) NetworkBlueprints.Instance.Live?.ServerSeedFromQuestLine();
-        // TODO(economy): if (reseed) NetworkUpgrades.Instance.Live?.ServerSeedFromUpgradeManager();
+        if (reseed) NetworkUpgrades.Instance.Live?.ServerSeedFromUpgradeManager();
         NetworkState.RegisterDaynight();
         NetworkState.RegisterHangers();
         // TODO(hamsters): if (reseed) NetworkHangers.Instance.Live?.ServerReseedFromHangers();
         NetworkState.RegisterBlockHangers();
         // TODO(hamsters): if (reseed) NetworkBlockHangers.Instance.Live?.ServerReseedFromSave();
 
-        // TODO(economy): if (reseed) InventorySync.Instance.Live?.ServerReseedDiscoveredTraits();
+        if (reseed) InventorySync.Instance.Live?.ServerReseedDiscoveredTraits();
         NetworkState.RegisterPissSinks();
         NetworkState.RegisterSleds();
         NetworkState.RegisterDrones();

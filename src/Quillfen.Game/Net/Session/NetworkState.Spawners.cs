@@ -39,7 +39,6 @@ public static partial class NetworkState
     public static void RegisterTextChat() =>
         SpawnFeature(NetworkPaths.TextChat, missing: $"[TextChat] Resources/{NetworkPaths.TextChat} prefab NOT found!");
 
-    // TODO(factory): RegisterPlacedItem and RegisterContraption, on SpawnWrapper with NetworkPaths.Package and NetworkPaths.Contraption.
     // TODO(hamsters): RegisterVazazid, on SpawnWrapper with NetworkPaths.Vazazid.
 
     /// <summary>

@@ -1,0 +1,58 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+
+namespace Quillfen.Content;
+
+/// <summary>
+/// A ware that is put down in the world. Its template, saver, ghost and icon all follow from one declaration:
+/// <code>
+/// public static readonly Placeable Definition = new("Scarecrow", cost: 25)
+/// {
+///     Description = "Scares nothing.",
+///     Build = root => root.Show(Body).Solid(),
+/// };
+/// </code>
+/// A family of things, such as the staged machines, derives from it and overrides <see cref="Assemble"/>.
+/// </summary>
+class Placeable(string id, int cost) : Ware(id, cost)
+{
+    Lazy<SceneObject>? _template;
+
+    /// <summary>Fills the template's root, which stands on its origin and faces +Z. Its colliders are the room that it needs.</summary>
+    public Action<SceneObject>? Build { get; init; }
+
+    public PlacementRequirement Placement { get; init; } = PlacementRequirement.AnyFloor;
+    public bool AllowRotation { get; init; } = true;
+
+    /// <summary>The ghost's shape, if it is not all that the template shows.</summary>
+    public Action<Modeller>? Ghost { get; init; }
+
+    public SceneObject Template => LazyTemplate.Value;
+
+    Lazy<SceneObject> LazyTemplate => _template ??= new(() => PrefabRegistry.Template(Id, root =>
+    {
+        root.Layer = Layers.Contraption;
+        // TODO(factory): every root gets an AttackableMachine whose sourceData is Data.
+        Assemble(root);
+    }));
+
+    protected virtual void Assemble(SceneObject root) => Build?.Invoke(root);
+
+    protected override PurchaseableData Describe()
+    {
+        var data = base.Describe();
+        (data.placementRequirement, data.allowRotation) = (Placement, AllowRotation);
+        data.Prefab = LazyTemplate;
+        data.Preview = new(() => SceneObject.Template($"{Id} Ghost", root => root.Show(new(Id, Ghost ?? Whole), shadows: false)));
+        if (Picture is null) data.icon = IconOf(Whole);
+        return data;
+    }
+
+    protected override void Register()
+    {
+        base.Register();
+        Resources.Register(PrefabRegistry.Folder + Id, () => Template);
+    }
+
+    void Whole(Modeller m) => m.Add(Template);
+}

@@ -1,0 +1,22 @@
+using System.Reflection;
+using Quillfen.Economy;
+using Quillfen.Net;
+
+namespace Quillfen.Content;
+
+/// <summary>The permanent upgrades. Every one declared here is offered, so declare one only once its effect exists.</summary>
+static class Upgrades
+{
+    public static readonly UpgradeSO GrinderMaster = Define("Grinder Master", levels: 5, "Meat sells for 5% more");
+    public static readonly UpgradeSO MasterChef = Define("Master Chef", levels: 3, "Vazazids cook faster");
+    public static readonly UpgradeSO MovementBoost = Define("Movement Boost", levels: 3, "Everyone moves faster");
+
+    public static List<UpgradeSO> All =>
+        [.. typeof(Upgrades).GetFields(BindingFlags.Static | BindingFlags.Public).Select(found => (UpgradeSO)found.GetValue(null)!)];
+
+    [Resource(NetworkPaths.Upgrades)]
+    static SceneObject Network => NetworkTemplates.Feature<NetworkUpgrades>();
+
+    static UpgradeSO Define(string name, int levels, string description) =>
+        new() { Name = name, upgradeName = name, maxUpgradeCount = levels, upgradeDescription = description };
+}

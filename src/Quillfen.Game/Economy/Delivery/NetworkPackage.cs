@@ -1,0 +1,118 @@
+using Quillfen.Core;
+
+namespace Quillfen.Economy;
+
+/// <summary>Stands for one delivery box. The host's physics moves the box, and each guest's copy glides after it.</summary>
+public sealed partial class NetworkPackage : NetworkComponent, IPackageNetwork
+{
+    const float PackagePosSqrEpsilon = 0.0001f, PackageRotAngleEpsilon = 0.5f, LingerAfterOpening = 1.5f;
+
+    public float packageLerpSpeed = 12;
+
+    Package? _package;
+    RigidBody? _packageRb;
+    bool _packageCollected;
+
+    [Synced] private partial string? PackagePrefabId { get; set; }
+    [Synced(Hook = nameof(OnPurchaseableIdChanged))] private partial string? PackagePurchaseableId { get; set; }
+    [Synced] private partial Vector3 PackagePosition { get; set; }
+    [Synced] private partial Quaternion PackageRotation { get; set; }
+
+    /// <summary>The root of this machine's box.</summary>
+    public SceneObject? LocalPrefab { get; private set; }
+
+    [Command(NeedsOwner = false)] public partial void CmdRequestOpenPackage();
+
+    [Broadcast] public partial void RpcPlayPackageOpenedEffect();
+
+    public void SetPackage(SceneObject root)
+    {
+        LocalPrefab = root;
+        _package = root.GetInChildren<Package>();
+        _package.Live?.NetworkPart = this;
+        _packageRb = _package.Live?.Get<RigidBody>();
+    }
+
+    protected override void OnStartServer()
+    {
+        if (!LocalPrefab.IsAlive)
+        {
+            Log.Error($"[NetworkPackage] OnStartServer netId={NetId} BAILED — _packageLocalPrefab is null.");
+        }
+        else if (LocalPrefab.Get<PrefabSaver>() is not { } saver)
+        {
+            Log.Error($"[NetworkPackage] OnStartServer netId={NetId} BAILED — '{LocalPrefab.Name}' has no PrefabSaver.");
+        }
+        else
+        {
+            PackagePrefabId = saver.GetPrefabPath();
+            (PackagePosition, PackageRotation) = (LocalPrefab.Transform.Position, LocalPrefab.Transform.Rotation);
+            PublishContents();
+        }
+    }
+
+    protected override void OnStartClient()
+    {
+        if (IsServer || LocalPrefab.IsAlive || string.IsNullOrEmpty(PackagePrefabId)) return;
+        if (PrefabRegistry.Instance.GetPrefab(PackagePrefabId) is not { } template)
+        {
+            Log.Error($"[NetworkPackage] PrefabRegistry has no prefab for id='{PackagePrefabId}'");
+            return;
+        }
+
+        SetPackage(template.Instantiate(PackagePosition, PackageRotation));
+        _packageRb.Live?.IsKinematic = true;
+        OnPurchaseableIdChanged(null, PackagePurchaseableId);
+    }
+
+    protected override void Update()
+    {
+        if (_package.Live?.Transform.Live is not { } box)
+        {
+            if (IsServer && IsSpawned) NetworkServer.Destroy(Object);
+        }
+        else if (IsServer)
+        {
+            PublishContents();
+            if (_packageRb.Live?.IsSleeping == true) return;
+
+            if (Vector3.DistanceSquared(box.Position, PackagePosition) > PackagePosSqrEpsilon) PackagePosition = box.Position;
+            if (Quaternion.Angle(box.Rotation, PackageRotation) > PackageRotAngleEpsilon) PackageRotation = box.Rotation;
+        }
+        else
+        {
+            var share = packageLerpSpeed * Time.Delta;
+            box.SetPose(Maths.Mix(box.Position, PackagePosition, share), Maths.MixSpherical(box.Rotation, PackageRotation, share));
+        }
+    }
+
+    protected override void OnDestroy() => LocalPrefab.Live?.Destroy();
+
+    /// <summary>A box that comes from a save may learn its contents after it has been wrapped.</summary>
+    void PublishContents() => PackagePurchaseableId = _package.Live?.ContainedPurchaseable.Live?.Name;
+
+    void OnPurchaseableIdChanged(string? was, string? now)
+    {
+        if (!IsServer && PurchaseThis.Instance.Live?.GetPurchaseableByName(now) is { } item) _package.Live?.SetContainedPurchaseable(item);
+    }
+
+    void HandleCmdRequestOpenPackage()
+    {
+        if (_packageCollected) return;
+
+        _packageCollected = true;
+        if (!_package.IsAlive || !_package.ContainedPurchaseable.IsAlive)
+        {
+            Log.Error("[NetworkPackage] Opened a box with no resolvable contents — destroying ghost box.");
+            _package.Live?.StopSaving();
+            NetworkServer.Destroy(Object);
+            return;
+        }
+
+        _package.Unpack();
+        RpcPlayPackageOpenedEffect();
+        CallAfter(LingerAfterOpening, () => NetworkServer.Destroy(Object));
+    }
+
+    void HandleRpcPlayPackageOpenedEffect() => _package.Live?.PlayLocalOpenedEffects();
+}

@@ -1,0 +1,120 @@
+using Quillfen.Building;
+using Quillfen.Core;
+using Quillfen.Net;
+
+namespace Quillfen.Economy;
+
+/// <summary>
+/// The shop: what is on sale, what has been bought and waits to be placed, and the placing itself. The host takes the money and
+/// keeps the inventory; a guest asks through <see cref="InventorySync"/>.
+/// </summary>
+public sealed partial class PurchaseThis : Component
+{
+    public List<PurchaseableData> availableMachines = [];
+
+    /// <summary>Closed when placing starts.</summary>
+    public SceneObject? CatalogPanel;
+
+    /// <summary>Shown and hidden by the inventory key.</summary>
+    public SceneObject? InventoryPanel;
+
+    public SceneObject? DeliveredBoxToSpawn;
+    public Transform? BoxDeliverPosition;
+
+    public static PurchaseThis? Instance { get; private set; }
+
+    protected override void Wake()
+    {
+        if (Instance.IsAlive)
+        {
+            Object.Destroy();
+            Enabled = false;
+            return;
+        }
+
+        Instance = this;
+        // TODO(economy): DecorationCatalog.AddTo(availableMachines);
+        LoadInventory();
+    }
+
+    protected override void Start()
+    {
+        if (!NetworkState.IsClient) RestoreSpecialPurchases();
+        CallAfter(0.1f, RefreshInventoryUI);
+    }
+
+    /// <summary>By asset name, or else by display name, in any letter case.</summary>
+    public PurchaseableData? GetPurchaseableByName(string? assetName) => string.IsNullOrEmpty(assetName) ? null
+        : availableMachines.Find(item => assetName.Equals(item.Name, StringComparison.OrdinalIgnoreCase))
+          ?? availableMachines.Find(item => assetName.Equals(item.displayName, StringComparison.OrdinalIgnoreCase));
+
+    public PurchaseableData? GetPurchaseableByDisplayName(string displayName) =>
+        availableMachines.Find(item => item.displayName == displayName);
+
+    public PurchaseableData? GetPurchaseableByID(int id) => availableMachines.Find(item => item.GetUniqueID() == id);
+
+    /// <summary>Pays for one copy and has it delivered. The caller has already checked the lock and the rate limit.</summary>
+    public void PurchaseMachine(PurchaseableData? item)
+    {
+        Log.Info("=== PurchaseMachine Called ===");
+        if (item is null) Log.Error("[PurchaseThis] purchaseable parameter is NULL!");
+        else if (NetworkState.IsClient) HostFor("Purchase")?.CmdRequestPurchaseMachine(item.Name);
+        else if (Currency.Instance.Live is not { } money) Log.Error("[PurchaseThis] Currency.Instance is NULL!");
+        else if (!money.CanAfford(item.Price)) Log.Warning(NotEnoughMoney(item.displayName, item.Price, money));
+        else if (Deliver(item)) money.SpendMoney(item.Price);
+    }
+
+    bool Deliver(PurchaseableData item)
+    {
+        if (BoxCollector.TryDeliverTo(item))
+        {
+            Log.Info($"[PurchaseThis] {item.displayName} delivered to Box Collector");
+            return true;
+        }
+
+        if (!DeliveredBoxToSpawn.IsAlive || !BoxDeliverPosition.IsAlive)
+        {
+            Log.Error("[PurchaseThis] DeliveredBoxToSpawn or BoxDeliverPosition is NULL!");
+            return false;
+        }
+
+        if (DeliveredBoxToSpawn.Get<Package>() is not { } template)
+        {
+            Log.Error("[PurchaseThis] Package component missing on DeliveredBoxToSpawn!");
+            return false;
+        }
+
+        var box = template.Instantiate(BoxDeliverPosition.Position, BoxDeliverPosition.Rotation);
+        box.SetContainedPurchaseable(item);
+        Log.Info($"[PurchaseThis] Package created with {item.displayName}");
+        NetworkState.RegisterPlacedItem(box.Object);
+        return true;
+    }
+
+    /// <summary>On the host: turns one copy from the inventory into the thing itself, for everyone. Null when there is none.</summary>
+    public SceneObject? PlaceFromInventory(PurchaseableData item, Vector3 position, Quaternion rotation)
+    {
+        if (!HasInInventory(item) || item.prefabObject.Live is not { } template) return null;
+
+        RemoveFromInventory(item);
+        var placed = template.Instantiate(position, rotation);
+        placed.Get<PrefabSaver>()?.ApplyTransformImmediate(position, rotation, placed.Transform.LocalScale);
+        // TODO(factory): placed.GetOrAdd<MachineSourceTracker>().SetSourceData(item);
+        NetworkState.RegisterPlacedItem(placed);
+        PlacementPolish.Apply(placed);
+        // TODO(factory): NetworkContraption.FindMachineWrapper(placed)?.RpcPlayPlacementPolish();
+        return placed;
+    }
+
+    /// <summary>Where a guest sends a request, unless it has come too early.</summary>
+    static InventorySync? HostFor(string request)
+    {
+        if (InventorySync.Instance.Live is { IsSpawned: true } host) return host;
+
+        Log.Warning($"[PurchaseThis] {request} blocked — InventorySync not ready.");
+        return null;
+    }
+
+    static string NotEnoughMoney(string name, int price, Currency money) =>
+        $"Not enough money for {name}. Need ${price}, have ${money.CurrentMoney}";
+}

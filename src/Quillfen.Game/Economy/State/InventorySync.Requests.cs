@@ -1,0 +1,67 @@
+namespace Quillfen.Economy;
+
+// What a guest may ask for. The host checks it, and then does what its own player would have done. A refusal gets no answer.
+public sealed partial class InventorySync
+{
+    const float LargestGuestPayout = 1_000_000;
+
+    public float maxPlaceDistanceFromOrigin = 5000;
+
+    [Command(NeedsOwner = false)] public partial void CmdAddKill();
+    [Command(NeedsOwner = false)] public partial void CmdToggleNights();
+    [Command(NeedsOwner = false)] public partial void CmdRequestMapExpansion();
+    [Command(NeedsOwner = false)] public partial void CmdRequestAddMoney(float amount);
+    [Command(NeedsOwner = false)] public partial void CmdRequestPurchaseMachine(string purchaseableName);
+    [Command(NeedsOwner = false)] public partial void CmdRequestSpecialPurchase(string saveKey);
+    [Command(NeedsOwner = false)] public partial void CmdRequestPlaceItem(string purchaseableName, Vector3 position, Quaternion rotation);
+    [Command(NeedsOwner = false)] public partial void CmdRequestConsumeItem(string purchaseableName, int amount);
+
+    // TODO(factory): CmdRequestCreateTube and its port search, in InventorySync.Tubes.cs; they need the tubes' ports and controller.
+
+    void HandleCmdAddKill()
+    {
+        // TODO(combat): Killcount.AddKill()
+    }
+
+    void HandleCmdToggleNights()
+    {
+        // TODO(world): DaynightCycle.TryToggleNights()
+    }
+
+    void HandleCmdRequestMapExpansion(Connection sender)
+    {
+        // TODO(world): if (PurchaseRateLimiter.TryConsume(sender.Id)) MapExpansion.ServerBuy()
+    }
+
+    void HandleCmdRequestAddMoney(float amount)
+    {
+        if (amount is > 0 and <= LargestGuestPayout) Currency.Instance.Live?.AddMoney(amount);
+    }
+
+    void HandleCmdRequestPurchaseMachine(string purchaseableName, Connection sender)
+    {
+        if (PurchaseThis.Instance.Live is not { } shop || shop.GetPurchaseableByName(purchaseableName) is not { } item) return;
+
+        if (PurchaseRateLimiter.TryConsume(sender.Id) && item.IsUnlocked() && !item.IsSpecialPurchase) shop.PurchaseMachine(item);
+    }
+
+    void HandleCmdRequestSpecialPurchase(string saveKey) => PurchaseThis.Instance.Live?.BuySpecialPurchase(saveKey ?? "");
+
+    void HandleCmdRequestPlaceItem(string purchaseableName, Vector3 position, Quaternion rotation)
+    {
+        if (PurchaseThis.Instance.Live is not { } shop || !IsSanePlacement(position, rotation)) return;
+
+        if (shop.GetPurchaseableByName(purchaseableName) is { } item) shop.PlaceFromInventory(item, position, rotation.Normalized);
+    }
+
+    void HandleCmdRequestConsumeItem(string purchaseableName, int amount)
+    {
+        if (PurchaseThis.Instance.Live is not { } shop || shop.GetPurchaseableByName(purchaseableName) is not { } item) return;
+
+        for (var left = Math.Min(amount, shop.CountInInventory(item)); left > 0; left--) shop.RemoveFromInventory(item);
+    }
+
+    /// <summary>Written so that a NaN anywhere fails.</summary>
+    bool IsSanePlacement(Vector3 position, Quaternion rotation) =>
+        position.Length() <= maxPlaceDistanceFromOrigin && rotation.Length() is > 1e-3f and < float.PositiveInfinity;
+}

@@ -1,0 +1,35 @@
+using Quillfen.Core;
+
+namespace Quillfen.Economy;
+
+// Which of the hamsters' traits have been discovered. Unlike the rest, this has no other owner.
+public sealed partial class InventorySync
+{
+    public const string DISCOVERED_TRAITS_SAVE_KEY = "DiscoveredTraits";
+
+    // TODO(hamsters): every VazazidTrait
+    public static readonly int VALID_TRAIT_MASK = 1023;
+
+    [Command(NeedsOwner = false)] public partial void CmdAnalyzeVazazid(int traitBits);
+
+    void HandleCmdAnalyzeVazazid(int traitBits) => ServerDiscoverTraits(traitBits);
+
+    public void ServerDiscoverTraits(int traitBits)
+    {
+        var discovered = DiscoveredTraitsMask | traitBits & VALID_TRAIT_MASK;
+        if (!RequireServer() || discovered == DiscoveredTraitsMask) return;
+
+        SaveSystem.SetGlobalInt(DISCOVERED_TRAITS_SAVE_KEY, discovered);
+        DiscoveredTraitsMask = discovered;
+    }
+
+    public void ServerReseedDiscoveredTraits()
+    {
+        if (RequireServer()) DiscoveredTraitsMask |= SaveSystem.GetGlobalInt(DISCOVERED_TRAITS_SAVE_KEY) & VALID_TRAIT_MASK;
+    }
+
+    void OnDiscoveredTraitsChanged(int was, int now)
+    {
+        // TODO(hamsters): TraitDiscovery.RaiseChanged(was, now); this hook runs on the host too.
+    }
+}

@@ -1,0 +1,171 @@
+using Quillfen.Core;
+using Quillfen.Net;
+
+namespace Quillfen.Economy;
+
+/// <summary>
+/// Publishes the host's economy to the guests, and takes their requests. Nobody pushes to it: each frame the host reads every
+/// source, and only what differs is sent.
+/// </summary>
+public sealed partial class InventorySync : NetworkComponent
+{
+    readonly SyncedList<string> _items = new();
+    readonly SyncedList<string> _specialPurchaseKeys = new();
+    readonly List<string> _hostItems = [];
+    bool _itemsDirty;
+
+    public static InventorySync? Instance { get; private set; }
+
+    [Synced] private partial float Money { get; set; }
+    [Synced] private partial int Level { get; set; }
+    [Synced] private partial int Information { get; set; }
+    [Synced] private partial int BlocksOwned { get; set; }
+    [Synced] private partial int KillCount { get; set; }
+    [Synced(Hook = nameof(OnNightsOffChanged))] private partial bool NightsOff { get; set; }
+    [Synced] private partial int MapExpansionLevel { get; set; }
+    [Synced(Hook = nameof(OnSaveSettingsChanged))] private partial string? PackedRules { get; set; }
+    [Synced(Hook = nameof(OnDiscoveredRecipesChanged))] private partial int DiscoveredRecipesMask { get; set; }
+    [Synced(Hook = nameof(OnDiscoveredTraitsChanged))] public partial int DiscoveredTraitsMask { get; private set; }
+
+    protected override void Wake()
+    {
+        if (Instance.IsAlive) Object.Destroy();
+        else Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void OnStartServer()
+    {
+        foreach (var special in PurchaseThis.Instance.Live?.SpecialPurchases ?? [])
+            if (SaveSystem.HasGlobalKey(special.saveKey)) MarkSpecialPurchaseComplete(special.saveKey);
+        ServerReseedDiscoveredTraits();
+        PullFromHost();
+    }
+
+    protected override void OnStartClient()
+    {
+        _specialPurchaseKeys.Changed += OnSpecialPurchasesChanged;
+        if (IsServer) return;
+
+        _items.Changed += OnItemsChanged;
+        _itemsDirty = true;
+
+        // A value that equals its default ran no hook, yet must replace what this machine had.
+        OnSaveSettingsChanged(null, PackedRules);
+        OnNightsOffChanged(false, NightsOff);
+        // TODO(factory): RecipeBook.SetFromNetwork(DiscoveredRecipesMask, false);
+        ApplyOnGuest();
+        if (SaveSettings.IsCustom) StartRoutine(ShowRulesNotice());
+
+        foreach (var key in _specialPurchaseKeys)
+            PurchaseThis.Instance.Live?.PerformLocalSpecialPurchaseEffects(key, fireNotifications: false, persistToSave: false);
+    }
+
+    protected override void OnStopClient()
+    {
+        _specialPurchaseKeys.Changed -= OnSpecialPurchasesChanged;
+        _items.Changed -= OnItemsChanged;
+    }
+
+    protected override void Update()
+    {
+        if (!IsSpawned) return;
+
+        if (NetworkState.IsHost) PullFromHost();
+        else if (NetworkState.IsClient) ApplyOnGuest();
+    }
+
+    public bool HasSpecialPurchase(string saveKey) => _specialPurchaseKeys.Contains(saveKey);
+
+    /// <summary>The purchase then takes effect through the list, in the same way on every machine.</summary>
+    public void MarkSpecialPurchaseComplete(string saveKey)
+    {
+        if (RequireServer() && saveKey != "" && !HasSpecialPurchase(saveKey)) _specialPurchaseKeys.Add(saveKey);
+    }
+
+    void PullFromHost()
+    {
+        if (Currency.Instance.Live is { } currency) Money = currency.CurrentMoney;
+        if (InfoPoints.Instance.Live is { } points) (Level, Information) = (points.CurrentLevel, points.InformationGathered);
+        // TODO(building): BlocksOwned = BuildingSystemController.BlocksOwned
+        // TODO(combat): KillCount = Killcount.Eliminations
+        // TODO(world): NightsOff = DaynightCycle.NightDisabled;
+        // TODO(world): MapExpansionLevel = MapExpansion.Level;
+        PackedRules = SaveSettings.PackCurrent();
+        // TODO(factory): DiscoveredRecipesMask = RecipeBook.Mask;
+
+        if (PurchaseThis.Instance.Live is not { } shop) return;
+        _hostItems.Clear();
+        foreach (var item in shop.runtimeInventory) _hostItems.Add(item.Name);
+        if (ItemsAreInStep()) return;
+
+        _items.Assign(_hostItems);
+        PurchaseThis.RefreshInventoryUI();
+    }
+
+    bool ItemsAreInStep()
+    {
+        if (_items.Count != _hostItems.Count) return false;
+
+        for (var i = 0; i < _items.Count; i++)
+            if (_items[i] != _hostItems[i]) return false;
+        return true;
+    }
+
+    void ApplyOnGuest()
+    {
+        if (Currency.Instance.Live is { } currency && currency.CurrentMoney != Money) currency.SetFromNetwork(Money);
+        if (InfoPoints.Instance.Live is { } points && (points.CurrentLevel, points.InformationGathered) != (Level, Information))
+            points.ApplyNetworkState(Level, Information);
+        // TODO(building): when it differs, BuildingSystemController.ApplyBlocksOwnedFromNetwork(BlocksOwned)
+        // TODO(combat): when it differs, Killcount.SetFromNetwork(KillCount)
+        // TODO(world): when it differs, MapExpansion.SetFromNetwork(MapExpansionLevel)
+
+        if (!_itemsDirty || PurchaseThis.Instance.Live is not { } shop) return;
+        _itemsDirty = false;
+        shop.SetInventory(_items);
+        PurchaseThis.RefreshInventoryUI();
+    }
+
+    void OnItemsChanged(ListChange<string> change) => _itemsDirty = true;
+
+    static void OnSpecialPurchasesChanged(ListChange<string> change)
+    {
+        if (change.Operation == ListOperation.Add)
+            PurchaseThis.Instance.Live?.PerformLocalSpecialPurchaseEffects(change.NewItem, fireNotifications: true, persistToSave: IsServer);
+    }
+
+    void OnNightsOffChanged(bool was, bool now)
+    {
+        if (IsServer) return;
+
+        // TODO(world): the clock's guest copy of the nights-off flag = now
+        // TODO(combat): KillUnlocks.RefreshShop();
+    }
+
+    void OnSaveSettingsChanged(string? was, string? now)
+    {
+        if (IsServer) return;
+
+        SaveSettings.ApplyFromHost(now);
+        // TODO(combat): KillUnlocks.RefreshShop();
+    }
+
+    void OnDiscoveredRecipesChanged(int was, int now)
+    {
+        // TODO(factory): if (!IsServer) RecipeBook.SetFromNetwork(now, true);
+    }
+
+    static IEnumerator<Wait> ShowRulesNotice()
+    {
+        var givesUpAt = Time.UnscaledNow + 30;
+        yield return Wait.While(() => SaveSystem.IsLoading && Time.UnscaledNow < givesUpAt);
+        yield return Wait.RealSeconds(3);
+
+        // TODO(ui): the rules notice
+    }
+}
