@@ -10,8 +10,6 @@ namespace Quillfen.Content;
 /// <param name="id">Goes into saves and requests: choose it once, and without commas.</param>
 class Ware(string id, int cost)
 {
-    PurchaseableData? _data;
-
     /// <summary>Every ware, by id.</summary>
     public static IReadOnlyList<Ware> All => field ??=
     [
@@ -22,7 +20,7 @@ class Ware(string id, int cost)
             .Distinct().OrderBy(ware => ware.Id, StringComparer.Ordinal),
     ];
 
-    public string Id => id;
+    public string Id { get; } = id;
     public int Cost => cost;
 
     public string DisplayName { get; init; } = id;
@@ -41,18 +39,18 @@ class Ware(string id, int cost)
     public bool CustomLogic { get; init; }
 
     /// <summary>The entry as the game knows it.</summary>
-    public PurchaseableData Data => _data ??= Describe();
+    public PurchaseableData Data => field ??= Describe();
 
     protected virtual PurchaseableData Describe() => new()
     {
-        Name = id, cost = cost, displayName = DisplayName, description = Description, category = Category,
+        Name = Id, cost = cost, displayName = DisplayName, description = Description, category = Category,
         icon = Picture is null ? null : IconOf(Picture), customLogic = CustomLogic,
         requiresBlueprint = RequiresBlueprint, requiredKills = RequiredKills, requiredNights = RequiredNights,
     };
 
-    protected Sprite IconOf(Action<Modeller> picture) => new Model(id, picture) { GroundShade = 0 }.Icon(size: 192);
+    protected Sprite IconOf(Action<Modeller> picture) => new Model(Id, picture) { GroundShade = 0 }.Icon(size: 192);
 
-    protected virtual void Register() => Resources.Register($"{PurchaseableData.Folder}/{id}", () => Data);
+    protected virtual void Register() => Resources.Register($"{PurchaseableData.Folder}/{Id}", () => Data);
 
     [StartHook(StartPhase.Registration)]
     static void RegisterAll()
