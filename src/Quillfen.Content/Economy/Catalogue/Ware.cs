@@ -39,7 +39,7 @@ class Ware(string id, int cost)
     public bool CustomLogic { get; init; }
 
     /// <summary>The entry as the game knows it.</summary>
-    public PurchaseableData Data => field ??= Describe();
+    public PurchaseableData Data => field = field.Live ?? Describe();
 
     protected virtual PurchaseableData Describe() => new()
     {

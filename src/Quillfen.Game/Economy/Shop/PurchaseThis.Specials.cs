@@ -1,12 +1,14 @@
 using Quillfen.Core;
+using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.World;
 
 namespace Quillfen.Economy;
 
 // What is bought once and for everyone.
 public sealed partial class PurchaseThis
 {
-    public const string SledKey = "HasSled", DroneKey = "HasDrone", HammerKey = "HasBuildingHammer", NightDisabledKey = "NightDisabled";
+    public const string SledKey = "HasSled", DroneKey = "HasDrone", HammerKey = "HasBuildingHammer";
 
     /// <summary>Saves hold either spelling.</summary>
     public const string GenomeKey = "Has Genome", OtherGenomeKey = "HasGenome";
@@ -97,8 +99,9 @@ public sealed partial class PurchaseThis
         if (IsSpecialPurchaseOwned(entry.saveKey)) return $"{entry.displayName} already purchased.";
         if (availableMachines.Find(item => item.specialPurchaseKey == entry.saveKey)?.IsUnlocked() == false)
             return $"{entry.displayName} is still locked on the host.";
-        // TODO(world): if (entry.saveKey == NightDisabledKey && DaynightCycle.IsNightNow) return "Disable Night can't be bought during a night.";
-        return null;
+        return entry.saveKey == DaynightCycle.NightDisabledKey && DaynightCycle.IsNightNow
+            ? "Disable Night can't be bought during a night."
+            : null;
     }
 
     void RestoreSpecialPurchases()
@@ -114,7 +117,7 @@ public sealed partial class PurchaseThis
         if (saveKey == SledKey) SledToSpawn.Live?.SetActive(true);
         if (saveKey == DroneKey) FPVDroneTable.Live?.SetActive(true);
         if (saveKey == HammerKey) BuildingHammerToSpawn.Live?.SetActive(true);
-        // TODO(hamsters): if (saveKey is GenomeKey or OtherGenomeKey) GeneticsUnlocker.Instance.Live?.UnlockGenetics();
+        if (saveKey is GenomeKey or OtherGenomeKey) GeneticsUnlocker.Instance.Live?.UnlockGenetics();
     }
 
     SceneEvent? SuccessEventOf(string saveKey) => saveKey switch

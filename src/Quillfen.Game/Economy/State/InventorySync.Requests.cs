@@ -1,3 +1,5 @@
+using Quillfen.World;
+
 namespace Quillfen.Economy;
 
 // What a guest may ask for. The host checks it, and then does what its own player would have done. A refusal gets no answer.
@@ -23,14 +25,11 @@ public sealed partial class InventorySync
         // TODO(combat): Killcount.AddKill()
     }
 
-    void HandleCmdToggleNights()
-    {
-        // TODO(world): DaynightCycle.TryToggleNights()
-    }
+    void HandleCmdToggleNights() => DaynightCycle.TryToggleNights();
 
     void HandleCmdRequestMapExpansion(Connection sender)
     {
-        // TODO(world): if (PurchaseRateLimiter.TryConsume(sender.Id)) MapExpansion.ServerBuy()
+        if (PurchaseRateLimiter.TryConsume(sender.Id)) MapExpansion.Instance.Live?.ServerBuy();
     }
 
     void HandleCmdRequestAddMoney(float amount)

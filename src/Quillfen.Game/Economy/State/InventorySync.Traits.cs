@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Hamsters;
 
 namespace Quillfen.Economy;
 
@@ -7,8 +8,7 @@ public sealed partial class InventorySync
 {
     public const string DISCOVERED_TRAITS_SAVE_KEY = "DiscoveredTraits";
 
-    // TODO(hamsters): every VazazidTrait
-    public static readonly int VALID_TRAIT_MASK = 1023;
+    public static readonly int VALID_TRAIT_MASK = Enum.GetValues<VazazidTrait>().Aggregate(0, (mask, trait) => mask | (int)trait);
 
     [Command(NeedsOwner = false)] public partial void CmdAnalyzeVazazid(int traitBits);
 

@@ -1,5 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.UI;
+using Quillfen.World;
 
 namespace Quillfen.Economy;
 
@@ -93,8 +95,8 @@ public sealed partial class InventorySync : NetworkComponent
         if (InfoPoints.Instance.Live is { } points) (Level, Information) = (points.CurrentLevel, points.InformationGathered);
         // TODO(building): BlocksOwned = BuildingSystemController.BlocksOwned
         // TODO(combat): KillCount = Killcount.Eliminations
-        // TODO(world): NightsOff = DaynightCycle.NightDisabled;
-        // TODO(world): MapExpansionLevel = MapExpansion.Level;
+        NightsOff = DaynightCycle.NightDisabled;
+        MapExpansionLevel = MapExpansion.Level;
         PackedRules = SaveSettings.PackCurrent();
         // TODO(factory): DiscoveredRecipesMask = RecipeBook.Mask;
 
@@ -123,7 +125,7 @@ public sealed partial class InventorySync : NetworkComponent
             points.ApplyNetworkState(Level, Information);
         // TODO(building): when it differs, BuildingSystemController.ApplyBlocksOwnedFromNetwork(BlocksOwned)
         // TODO(combat): when it differs, Killcount.SetFromNetwork(KillCount)
-        // TODO(world): when it differs, MapExpansion.SetFromNetwork(MapExpansionLevel)
+        if (MapExpansion.Level != MapExpansionLevel) MapExpansion.SetFromNetwork(MapExpansionLevel);
 
         if (!_itemsDirty || PurchaseThis.Instance.Live is not { } shop) return;
         _itemsDirty = false;
@@ -143,7 +145,7 @@ public sealed partial class InventorySync : NetworkComponent
     {
         if (IsServer) return;
 
-        // TODO(world): the clock's guest copy of the nights-off flag = now
+        DaynightCycle.HostNightsOff = now;
         // TODO(combat): KillUnlocks.RefreshShop();
     }
 
@@ -165,7 +167,9 @@ public sealed partial class InventorySync : NetworkComponent
         var givesUpAt = Time.UnscaledNow + 30;
         yield return Wait.While(() => SaveSystem.IsLoading && Time.UnscaledNow < givesUpAt);
         yield return Wait.RealSeconds(3);
+        if (!SaveSettings.IsCustom) yield break;
 
-        // TODO(ui): the rules notice
+        NotificationFactory.Instance.Live?.TriggerNotification(
+            "This save has custom rules (see the pause menu). Achievements are off.", SaveSettings.Summary(3), NotificationType.Hint);
     }
 }

@@ -120,7 +120,7 @@ public sealed partial class DaynightCycle : Component
         if (IsNightNow) return false;
         if (NetworkState.IsClient)
         {
-            // TODO(economy): InventorySync.Instance.Live?.CmdToggleNights();
+            InventorySync.Instance.Live?.CmdToggleNights();
             return false;
         }
         if (!SaveSystem.HasGlobalKey(NightDisabledKey)) return false;

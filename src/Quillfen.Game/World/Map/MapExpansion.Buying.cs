@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.Net;
 
 namespace Quillfen.World;
@@ -19,13 +20,11 @@ public sealed partial class MapExpansion
         var cost => $"${cost:N0}",
     };
 
-    // TODO(economy): Currency.Instance.Live?.Money
-    static float? Balance => null;
+    static float? Balance => Currency.Instance.Live?.CurrentMoney;
 
     public static double StandardCostForLevel(int level)
     {
-        // TODO(economy): without prices, the shop item's cost comes before this fallback.
-        if (Settings.Live is not { prices: { Length: > 0 } prices } settings) return 1_000_000;
+        if (Settings.Live is not { prices: { Length: > 0 } prices } settings) return Settings.Live?.shopItem.Live?.cost ?? 1_000_000;
         return level < prices.Length
             ? prices[Math.Max(level, 0)]
             : Math.Round(prices[^1] * Math.Pow(settings.growthAfterPrices, level - prices.Length + 1));
@@ -37,13 +36,13 @@ public sealed partial class MapExpansion
     {
         if (!Instance.IsAlive) return;
         if (!NetworkState.IsClient) Instance.ServerBuy();
-        // TODO(economy): else InventorySync.Instance.Live?.CmdRequestMapExpansion();
+        else InventorySync.Instance.Live?.CmdRequestMapExpansion();
     }
 
     public bool ServerBuy()
     {
         if (NetworkState.IsClient || !_ready || AtMaxLevel || Balance is not { } money) return false;
-        // TODO(economy): refuse while Settings.shopItem is not unlocked.
+        if (Settings.Live?.shopItem.Live?.IsUnlocked() == false) return false;
 
         var cost = NextCost;
         if (cost > money)
@@ -52,7 +51,7 @@ public sealed partial class MapExpansion
             return false;
         }
 
-        // TODO(economy): set the balance to (float)(money - cost).
+        Currency.Instance!.CurrentMoney = (float)(money - cost);
         SetLevel(_level + 1);
         SaveSystem.SetGlobalInt(LevelSaveKey, _level);
         Log.Info($"[MapExpansion] Bought ring {_level} for ${cost:N0}. Next: ${NextCost:N0}");
@@ -61,6 +60,7 @@ public sealed partial class MapExpansion
 
     static void OfferInShop()
     {
-        // TODO(economy): add Settings.shopItem to PurchaseThis.availableMachines, unless it is there.
+        if (Settings.Live?.shopItem.Live is not { } card || PurchaseThis.Instance.Live is not { } shop) return;
+        if (!shop.availableMachines.Contains(card)) shop.availableMachines.Add(card);
     }
 }

@@ -95,7 +95,7 @@ public sealed partial class MapExpansion : Component
 
         RebuildBorder();
         PathGraph.Active.Live?.Grow(new(_center, new(_size.X * (2 * level + 1), _size.Y, _size.Z * (2 * level + 1))));
-        // TODO(economy): KillUnlocks.RefreshShop();
+        // TODO(combat): KillUnlocks.RefreshShop();
         _nextCheck = 0;
     }
 }
