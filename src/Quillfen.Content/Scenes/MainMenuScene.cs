@@ -8,5 +8,6 @@ static class MainMenuScene
     {
         SceneServices.AddForMenu();
         Soundscape.AddForMenu();
+        MenuBackdrop.Add();
     }
 }

@@ -6,7 +6,7 @@ static class MainScene
     [Scene(2, "MainScene")]
     static void Build()
     {
-        SceneServices.AddForPlay();
+        SceneServices.AddForPlay(Places.SecurityCameras.Length);
         SharedEconomy.Add();
         Soundscape.AddForLand();
         Land.Add();

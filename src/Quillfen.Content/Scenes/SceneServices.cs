@@ -19,10 +19,10 @@ static class SceneServices
         return driver;
     }
 
-    public static SaverLoader AddForPlay()
+    public static SaverLoader AddForPlay(int securityCameras = 0)
     {
         var driver = AddSaving();
-        new SceneObject("Global List").Add<GlobalList>();
+        new SceneObject("Global List").Add<GlobalList>().CameraCount = securityCameras;
         new SceneObject("Cursor Lock").Add<CursorLock>();
         new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();
         Effects.AddPool();

@@ -10,7 +10,10 @@ static class Ground
 
     static readonly float[] Heights = Survey();
 
-    public static Mesh Mesh => field ??= Build("Terrain", step: 1);
+    static readonly Mesh Near = Mesh.Deferred("Terrain", mesh => Build(mesh, step: 1));
+    static readonly Mesh Far = Mesh.Deferred("Terrain (far)", mesh => Build(mesh, step: 5));
+
+    public static Material Material => field ??= new("Quillfen/Ground");
 
     /// <summary>The height of the very triangle that is drawn and walked on.</summary>
     public static float HeightAt(float x, float z)
@@ -25,17 +28,20 @@ static class Ground
 
     public static Color ColorAt(float x, float z)
     {
-        var lush = Maths.Mix(DarkGrass, Grass, Noise.Perlin(x / 23 + 9, z / 23) * 1.9f - 0.25f);
-        return Maths.Mix(lush, Straw, (Noise.Perlin(x / 13, z / 13 + 40) - 0.52f) * 1.1f);
+        var lush = Maths.Mix(DarkGrass, Grass, Noise.Perlin(x / 19 + 9, z / 19) * 2.2f - 0.35f);
+        var dry = Maths.Mix(lush, Straw, (Noise.Perlin(x / 11, z / 11 + 40) - 0.5f) * 1.1f);
+        return Maths.Mix(dry, DarkLeaf, Woods.Density(x, z) * 0.4f);
     }
 
-    public static SceneObject Add(SceneObject land)
+    public static void Add(SceneObject land)
     {
         var terrain = land.Child("Terrain");
         terrain.Tag = "Terrain";
-        terrain.Add<MeshRenderer>(renderer => (renderer.Mesh, renderer.Shadows) = (Mesh, ShadowCasting.Off));
-        terrain.Add<MeshCollider>(collider => collider.Mesh = Mesh);
-        return terrain;
+        terrain.Add<MeshCollider>(collider => collider.Mesh = Near);
+        terrain.Add<LodGroup>().Levels = [new(0.42f, Draw(terrain, Near)), new(0.12f, Draw(terrain.Child("Far"), Far))];
+
+        static MeshRenderer Draw(SceneObject on, Mesh mesh) =>
+            on.Add<MeshRenderer>(renderer => (renderer.Mesh, renderer.Material, renderer.Shadows) = (mesh, Material, ShadowCasting.Off));
     }
 
     static float[] Survey()
@@ -49,16 +55,18 @@ static class Ground
     static float Relief(Vector2 at)
     {
         var fromEdge = 100 - MathF.Max(MathF.Abs(at.X - Places.Land.Center.X), MathF.Abs(at.Y - Places.Land.Center.Y));
-        var fromYard = Vector2.Distance(at, Vector2.Clamp(at, Places.Yard.Min, Places.Yard.Max));
-        var freedom = Ramp(fromEdge, 0, 22) * Ramp(fromYard, 0, 26) * Ramp(MathF.Abs(at.Y - Places.Road.Z), 4, 24);
+        var freedom = Ramp(fromEdge, 0, 22) * Ramp(FromYard(at), 0, 26) * Ramp(MathF.Abs(at.Y - Places.Road.Z), 4, 24);
         var hills = (Noise.Perlin(at.X / 46 + 3.3f, at.Y / 46 + 7.7f) * 11 + Noise.Perlin(at.X / 17, at.Y / 17) * 2.4f - 2.6f) * freedom;
         hills = Maths.Mix(2.5f, hills, Ramp(Vector2.Distance(at, Places.Burrow), 11, 26));
+        hills = Maths.Mix(4, hills, Ramp(Vector2.Distance(at, Places.Windmill), 4, 19));
         return Maths.Mix(8, hills, Ramp(Vector2.Distance(at, Places.Knoll), 8, 32));
     }
 
+    public static float FromYard(Vector2 at) => Vector2.Distance(at, Vector2.Clamp(at, Places.Yard.Min, Places.Yard.Max));
+
     static float Ramp(float value, float from, float to) => Maths.SmoothStep(0, 1, Maths.InverseMix(from, to, value));
 
-    static Mesh Build(string name, int step)
+    static void Build(Mesh mesh, int step)
     {
         var side = Cells / step + 1;
         var (positions, colors, triangles) = (new Vector3[side * side], new Color32[side * side], new List<int>());
@@ -68,8 +76,7 @@ static class Ground
             (positions[i], colors[i]) = (new(x, HeightAt(x, z), z), ColorAt(x, z));
             if (i % side < side - 1 && i / side < side - 1) triangles.AddRange(i, i + side, i + side + 1, i, i + side + 1, i + 1);
         }
-        var mesh = new Mesh { Name = name, Positions = positions, Colors = colors, Triangles = [.. triangles] };
+        (mesh.Positions, mesh.Colors, mesh.Triangles) = (positions, colors, [.. triangles]);
         mesh.RecalculateNormals();
-        return mesh;
     }
 }

@@ -67,14 +67,14 @@ static class Places
 
     /// <summary>The first three are in sight of the porch.</summary>
     public static Vector3[] HamsterSpawners => field ??=
-        Line((101, -20), (126, -23), (112, -36), (84, 6), (146, -32), (122, 34), (66, -40), (168, 22));
+        Line((101, -20), (126, -23), (112, -36), (84, 6), (140, -28), (122, 34), (66, -43), (168, 22));
 
     /// <summary>Each lies by a landmark, the nearest first.</summary>
     public static Spot[] Blueprints => field ??=
     [
-        On(98.5f, 1, 150), On(136.5f, 10.5f, 20), On(79, -15, 90), On(147, -2, 250), On(108, -46.5f, 10), On(63, -21, 120),
-        On(84, 41, 160), On(160, -38, 300), On(174, 47, 220), On(54, 69, 170), On(132, 62, 190), On(40, -47, 80),
-        On(92, -74, 0), On(192, -72, 320),
+        On(99.5f, -0.5f, 150), On(136.5f, 10.5f, 20), On(83, -3.5f, 90), On(147, -2, 250), On(108, -46.5f, 10), On(77, -21, 120),
+        On(84, 41, 160), On(160, -40, 300), On(174, 47, 220), On(54, 69, 170), On(132, 62, 190), On(40, -47, 80),
+        On(96, -70, 0), On(192, -72, 320),
     ];
 
     public static Spot[] StopSigns => field ??= [On(110, -47.6f), On(22, -48, 90), On(204, -56, 270)];
@@ -93,7 +93,7 @@ static class Places
     }
 
     // What the ground is shaped around.
-    public static readonly Vector2 Burrow = new(49, 64), Knoll = new(177, 52);
+    public static readonly Vector2 Burrow = new(49, 64), Knoll = new(177, 52), Windmill = new(92, -75);
 
     /// <summary>A spot on the ground.</summary>
     public static Spot On(float x, float z, float yaw = 0) => new(new(x, Ground.HeightAt(x, z), z), yaw);

@@ -173,6 +173,9 @@ public sealed partial class Modeller
     public Modeller Add(Model model, Xyz at = default, Xyz turn = default, Xyz? scale = null) =>
         At(at, turn, scale ?? 1, m => m.Add(IsFar ? model.FarMesh ?? model.Mesh : model.Mesh, model.Materials));
 
+    /// <summary>Merges another model's far version, for what is only ever seen from afar.</summary>
+    public Modeller AddFar(Model model) => Do(m => m.Add(model.FarMesh ?? model.Mesh, model.Materials));
+
     /// <summary>Merges what an object and its active children show from close by.</summary>
     public Modeller Add(SceneObject thing)
     {

@@ -10,7 +10,8 @@ public sealed class Mesh : Asset
     Action<Mesh>? _fill;
 
     /// <summary>A mesh that is filled when it is first read, so that one which is never drawn or hit costs nothing.</summary>
-    public static Mesh Deferred(string name, Action<Mesh> fill) => new() { Name = name, _fill = fill };
+    /// <param name="bounds">A box that will hold it, if known, so that even culling need not fill it.</param>
+    public static Mesh Deferred(string name, Action<Mesh> fill, Bounds? bounds = null) => new() { Name = name, _fill = fill, _bounds = bounds };
 
     public Vector3[] Positions { get => Filled(ref field); set => Publish(ref field, value); } = [];
     public Vector3[] Normals { get => Filled(ref field); set => Publish(ref field, value); } = [];
@@ -29,7 +30,7 @@ public sealed class Mesh : Asset
     }
 
     /// <summary>Rises with every change, so that buffers and collision trees know when they are stale.</summary>
-    public int Version { get => Filled(ref field); private set; }
+    public int Version { get; private set; }
 
     /// <summary>Differs after a change to any mesh, which saves asking each of them.</summary>
     internal static int ChangesToAny { get; private set; }
@@ -87,7 +88,11 @@ public sealed class Mesh : Asset
     {
         if (_fill is not { } fill) return data;
         _fill = null;
+
+        // To everyone else it has always been so, and this is no change.
+        var before = (Version, _bounds);
         fill(this);
+        (Version, _bounds) = before;
         return data;
     }
 

@@ -69,7 +69,7 @@ public sealed class CameraACH : Component, IDamageable
         if (CamNumberToSave != "" && saveToDisk) SaveSystem.SetGlobalInt(CamNumberToSave, 1);
         if (gl.IsAlive) gl.CamerasDestroyed++;
         gl.Live?.CheckCameraAchievement();
-        if (Time.SinceSceneLoad > 2) Wreck.Live?.Instantiate(Transform.Position, Transform.Rotation);
+        if (Time.SinceSceneLoad > 2) Wreck.Live?.Instantiate(Transform.Position, Transform.Rotation).Destroy(3);
         Object.Destroy();
     }
 }

@@ -1,0 +1,34 @@
+namespace Quillfen.Content;
+
+/// <summary>Where the wild growth must leave room.</summary>
+static class Clearings
+{
+    static readonly Rect[] Covered =
+        [Places.House.Footprint, Places.House.Porch, Places.Shed.Footprint, Farmyard.BarnFloor, Crops.WheatField, Crops.Garden];
+
+    static readonly (Vector2 At, float Radius)[] Glades =
+    [
+        (Places.Burrow, 10), (Places.Knoll, 15), (Places.Windmill, 12), (new(97, -63), 10), (new(164, 40), 10),
+        .. Array.ConvertAll(Places.Blueprints, spot => (spot.Position.XZ, 2f)),
+        .. Array.ConvertAll(Places.StopSigns, spot => (spot.Position.XZ, 2f)),
+        .. Array.ConvertAll(Places.HamsterSpawners, point => (point.XZ, 3f)),
+    ];
+
+    public static bool AllowGrass(Vector2 at) => !IsCovered(at, 0.3f) && Vector2.Distance(at, Places.Burrow) > 3.5f && Tracks.DistanceTo(at) > 0.05f;
+
+    /// <summary>Whether a tree, a bush or a rock of this radius may stand here.</summary>
+    public static bool Allow(Vector2 at, float radius)
+    {
+        if (Ground.FromYard(at) < radius || IsCovered(at, radius)) return false;
+        foreach (var glade in Glades)
+            if (Vector2.Distance(at, glade.At) < glade.Radius + radius) return false;
+        return Tracks.DistanceTo(at) > radius;
+    }
+
+    static bool IsCovered(Vector2 at, float margin)
+    {
+        foreach (var area in Covered)
+            if (Vector2.Distance(at, Vector2.Clamp(at, area.Min, area.Max)) < margin) return true;
+        return false;
+    }
+}

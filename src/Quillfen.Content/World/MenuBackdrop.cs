@@ -1,0 +1,42 @@
+using Quillfen.UI;
+
+namespace Quillfen.Content;
+
+/// <summary>The farm at golden hour, with hamsters pottering in front of the camera.</summary>
+static class MenuBackdrop
+{
+    static readonly Spot Eye = Places.On(121, -24, -27);
+
+    public static void Add()
+    {
+        Land.AddScenery();
+        Woods.AddForShow();
+
+        var sun = Land.AddSun();
+        (sun.Transform.Rotation, sun.Intensity) = (Quaternion.Euler(17, 62, 0), 1.25f);
+        sun.Get<Atmosphere>()!.FixedDaylight = 0.62f;
+
+        var eye = new SceneObject("Menu Camera") { Tag = Camera.MainTag };
+        eye.Transform.SetPose(Eye.Offset(0, 1.15f, 0), Quaternion.Euler(-3, Eye.Yaw, 0));
+        eye.Add<Camera>().FieldOfView = 46;
+        eye.Add<AudioListener>();
+
+        // The graph is all that keeps them in the picture.
+        var pen = Eye.Offset(0.8f, 0, 8.5f);
+        new SceneObject("Path Graph").Add<PathGraph>(graph => graph.Area = new(pen, new(7, 6, 7)));
+        for (var i = 0; i < 6; i++) AddHamster(new(new Spot(pen, i * 137).Offset(0, 0, 1 + i * 0.45f), 130 + i * 25));
+    }
+
+    static void AddHamster(Spot spot)
+    {
+        var hamster = spot.Add("Menu Hamster");
+        hamster.Place(HamsterModel.WaddleLeft, name: "Pos1");
+        hamster.Place(HamsterModel.WaddleRight, name: "Pos2").SetActive(false);
+        hamster.Add<PathAgent>();
+        hamster.Add<MainMenuVazazid>(walk =>
+        {
+            (walk.MinimumSpeed, walk.MaximumSpeed, walk.AnimationSpeed) = (0.7f, 1.3f, 0.22f);
+            (walk.RedirectSpeed, walk.MaxWanderRadius, walk.DestinationReachedDistance) = (6, 6, 0.6f);
+        });
+    }
+}

@@ -1,0 +1,47 @@
+using Quillfen.World;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>The patchwork of fields beyond the fence, and the hills behind them.</summary>
+static class Outskirts
+{
+    const int Peaks = 56;
+
+    static readonly Model Fields = new("Fields", Patchwork, Ground.Material) { GroundShade = 0 };
+
+    static readonly Model Hills = new("Far Hills", m => m
+        .Do(m => Range(m, radius: 400, height: 46, Color.Hex(0x5C8F58), clarity: 0.5f))
+        .Do(m => Range(m, radius: 480, height: 112, Color.Hex(0x5F86A0), clarity: 0.42f)), new("Quillfen/FarHills")) { GroundShade = 0 };
+
+    public static void Add(SceneObject land)
+    {
+        var outskirts = land.Child("Outskirts", at: new(Places.Land.Center.X, Places.Level, Places.Land.Center.Y)).Add<MapOutskirts>();
+        outskirts.Fields = outskirts.Object.Place(Fields, shadows: false).Transform;
+        outskirts.Hills = outskirts.Object.Place(Hills, shadows: false).Transform;
+    }
+
+    static void Patchwork(Modeller m)
+    {
+        float[] lines = [-620, -330, -230, -155, -100, -50, 0, 50, 100, 155, 230, 330, 620];
+        Color[] crops = [Grass, DarkGrass, Maths.Mix(Grass, Straw, 0.75f), Grass, Maths.Mix(Grass, Straw, 0.3f)];
+        for (var i = 1; i < lines.Length; i++)
+        {
+            for (var j = 1; j < lines.Length; j++)
+            {
+                var (west, east, south, north) = (lines[i - 1], lines[i], lines[j - 1], lines[j]);
+                if (MathF.Abs(west + east) < 200 && MathF.Abs(south + north) < 200) continue;
+                m.Face(crops[(int)m.Random(0, crops.Length)], (west, 0, south), (west, 0, north), (east, 0, north), (east, 0, south));
+            }
+        }
+    }
+
+    /// <summary>A ring of slopes that face the middle, and melt into the haze at their feet.</summary>
+    static void Range(Modeller m, float radius, float height, Color color, float clarity) => m
+        .Paint((point, paint) => paint.WithAlpha(clarity * MathF.Sqrt(Maths.Clamp01(point.Y / height * 1.3f))), m => m.Sheet(color, Peaks, 2, (u, v) =>
+        {
+            var heading = Quaternion.Euler(0, 360 * u + (v == 0.5f ? 180f / Peaks : 0), 0) * Vector3.Forward;
+            var rise = Noise.Perlin(heading.X * 2.6f + radius, heading.Z * 2.6f) * 1.7f + Noise.Perlin(heading.X * 8 + v * 5, heading.Z * 8) * 0.7f - 0.55f;
+            return heading * (radius + 70 * v) + Vector3.Up * (height * MathF.Max(rise, 0.12f) * MathF.Pow(v, 0.8f));
+        }));
+}
