@@ -11,5 +11,6 @@ static class MainScene
         Soundscape.AddForLand();
         Land.Add();
         DayAndNight.Add(Land.AddSun());
+        Warren.Add();
     }
 }

@@ -1,12 +1,11 @@
 using Quillfen.Core;
+using static Quillfen.Hamsters.VazazidGenome;
 
 namespace Quillfen.Hamsters;
 
 /// <summary>Makes every new genome: wild ones by chance, and bred ones from two parents. Traits appear only once genetics is unlocked.</summary>
 public static class GenomeFactory
 {
-    public const int MinStat = -5, MaxStat = 5;
-
     public const float WILD_TRAIT_CHANCE = 0.05f, WILD_RABIES_CHANCE = 0.03f;
     public const float BASE_BREED_MUTATION_CHANCE = 0.03f, ELEVATED_BREED_MUTATION_CHANCE = 0.07f;
 

@@ -32,5 +32,5 @@ public static class HamsterValidator
     /// <summary>For impulses, scales and offsets. What is not a number fails, as it does every test here.</summary>
     public static bool IsBounded(Vector3 vector, float longest) => vector.Length() <= longest + Rounding;
 
-    static bool IsStat(int stat) => stat is >= GenomeFactory.MinStat and <= GenomeFactory.MaxStat;
+    static bool IsStat(int stat) => stat is >= VazazidGenome.MinStat and <= VazazidGenome.MaxStat;
 }

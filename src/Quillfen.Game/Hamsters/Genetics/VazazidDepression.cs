@@ -41,5 +41,13 @@ public static class VazazidDepression
         genome.Lobotomized = true;
     }
 
+    /// <summary>Rolls for a live hamster, and tells the guests if it strikes.</summary>
+    public static bool TryAfflict(VazazidMovement? hamster, float baseChance)
+    {
+        if (!hamster.IsAlive || !Roll(hamster.Genome, baseChance) || !Apply(ref hamster.Genome)) return false;
+        hamster.NetworkPart.Live?.PushGenomeUpdate();
+        return true;
+    }
+
     static bool IsSusceptible(VazazidGenome genome) => !genome.Lobotomized && !genome.HasTrait(VazazidTrait.Depression);
 }

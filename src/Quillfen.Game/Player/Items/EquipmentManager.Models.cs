@@ -1,3 +1,5 @@
+using Quillfen.Hamsters;
+
 namespace Quillfen.Player;
 
 // Which object stands for which item, and showing one of them.
@@ -60,7 +62,7 @@ public sealed partial class EquipmentManager
         _otherItemName = other?.itemName ?? "";
         _lastHeldItem = item is HeldItem.Vazazid or HeldItem.BatAndTorch || other is not null ? item : HeldItem.Rifle;
 
-        // TODO(hamsters): if (item == HeldItem.Vazazid && HeldGenome.IsDefault) HeldGenome = GenomeFactory.GenerateWild();
+        if (item == HeldItem.Vazazid && HeldGenome.IsDefault) HeldGenome = GenomeFactory.GenerateWild();
         ShowOnly(_lastHeldItem switch
         {
             HeldItem.Vazazid => deadVazazidModel,

@@ -282,7 +282,9 @@ public sealed partial class DaynightCycle : Component
             return;
         }
 
-        // TODO(hamsters): Spook() each live one of GlobalList.Instance.Vazazids, then log $"DaynightCycle: Spooked {count} hamsters".
+        var hamsters = GlobalList.Instance.Vazazids.FindAll(hamster => hamster.IsAlive);
+        foreach (var hamster in hamsters) hamster.Spook();
+        Log.Info($"DaynightCycle: Spooked {hamsters.Count} hamsters");
     }
 
     static void Push()

@@ -1,3 +1,6 @@
+using Quillfen.Factory;
+using Quillfen.Hamsters;
+
 namespace Quillfen.Core;
 
 /// <summary>What is alive in the scene. Owners add and remove their own entries, and readers skip destroyed ones.</summary>
@@ -13,8 +16,8 @@ public sealed class GlobalList : Component
     /// <summary>The last to wake. In a scene without one it is the previous scene's, destroyed.</summary>
     public static GlobalList? Instance { get; private set; }
 
-    // TODO(factory): public List<AttackableMachine> Machines { get; } = [];
-    // TODO(hamsters): public List<VazazidMovement> Vazazids { get; } = [];
+    public List<AttackableMachine> Machines { get; } = [];
+    public List<VazazidMovement> Vazazids { get; } = [];
 
     /// <summary>The roots of placed contraptions.</summary>
     public List<Transform> AllContraptions { get; } = [];

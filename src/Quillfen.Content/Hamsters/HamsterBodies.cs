@@ -1,0 +1,93 @@
+using Quillfen.Core;
+using Quillfen.Hamsters;
+using Quillfen.World;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>What becomes of a hamster: knocked out, thrown, or burst.</summary>
+static class HamsterBodies
+{
+    static readonly Model Limp = HamsterModel.Posed("Hamster Knocked Out", HamsterPose.Limp);
+
+    static readonly Model Flying = HamsterModel.Posed("Hamster Flying", HamsterPose.Alarmed with
+    {
+        Offset = (0, -0.33f, 0), Paws = (0.33f, 0.5f, 0.1f), Feet = (0.19f, 0.02f, 0.08f),
+    });
+
+    static readonly ParticleEffect Stars = new()
+    {
+        Rate = 2.5f, Loop = true, Duration = 1, MaxParticles = 6, Emitter = Emitter.Sphere(0.16f), Speed = 0.08f, Gravity = -0.03f,
+        Lifetime = 1.3f, Look = ParticleLook.Star, Size = (0.1f, 0.15f), Spin = (60, 140), SizeOverLife = ParticleEffect.Swell, Color = Yellow,
+        Glows = true,
+    };
+
+    static readonly ParticleEffect Fluff = new()
+    {
+        Burst = 7, Emitter = Emitter.Sphere(0.2f), Speed = (0.6f, 1.6f), Drag = 3, Lifetime = (0.4f, 0.7f), Look = ParticleLook.Puff,
+        Size = (0.14f, 0.26f), SizeOverLife = ParticleEffect.Shrink, Color = Belly, OtherColor = Fur,
+    };
+
+    static readonly ParticleEffect Spray = new()
+    {
+        Burst = 26, Emitter = Emitter.Fountain(75, 0.15f), Speed = (1.5f, 4.5f), Gravity = 1, Lifetime = (0.4f, 0.8f), Size = (0.05f, 0.13f),
+        SizeOverLife = ParticleEffect.Shrink, Stretch = 0.025f, Color = Blood, OtherColor = DarkBlood,
+    };
+
+    static readonly ParticleEffect Chunks = new()
+    {
+        Burst = 12, Emitter = Emitter.Fountain(55, 0.15f), Speed = (2, 4.5f), Gravity = 1, Lifetime = (1.4f, 2.2f), Look = ParticleLook.Chunk,
+        Size = (0.07f, 0.14f), Spin = (200, 500), SizeOverLife = ParticleEffect.Shrink, Color = Meat, OtherColor = Fur,
+        Collision = ParticleCollision.Bounce, CollidesWith = LayerMask.Raycastable & ~LayerMask.Of(Layers.Vazazid, Layers.Player),
+    };
+
+    /// <summary>It is made upright and then rolled a quarter turn, after which its +X is up.</summary>
+    [Resource("Hamsters/DownVazazid")]
+    public static SceneObject Downed => field ??= SceneObject.Template("DownVazazid", root =>
+    {
+        (root.Layer, root.Tag) = (Layers.Vazazid, "DeadVazazid");
+        root.Place(Limp, at: (0.2f, -0.25f, 0), turn: (0, 68, 0));
+        root.Child("Stars", at: new(0.55f, 0.28f, 0)).AddParticles(playOnEnable: true, Stars);
+        root.Child("Fluff", at: new(0, 0.3f, 0)).AddParticles(playOnEnable: true, Fluff);
+        root.AddVoice(Sfx.HurtSqueak);
+
+        // Roomier than the body, so that a baby is not fiddly to aim at.
+        root.Solid(size: (0.6f, 1, 0.75f), at: (0.27f, 0.1f, 0), trigger: true);
+        root.Add<DownVazazid>(body =>
+        {
+            body.hoverText = "Pick Up";
+            body.OnInteract.Wire(body.PickupVazazid);
+        });
+    });
+
+    [Resource("Hamsters/ThrownVazazid")]
+    public static SceneObject Thrown => field ??= SceneObject.Template("ThrownVazazid", root =>
+    {
+        root.Layer = Layers.Vazazid;
+        root.Place(Flying, turn: (0, 180, 0));
+        root.AddVoice(Sfx.Scream);
+        root.Add<SphereCollider>(solid => solid.Radius = 0.16f);
+        root.Add<SphereCollider>(reach => (reach.Radius, reach.IsTrigger) = (0.3f, true));
+        root.Add<RigidBody>(body => (body.Mass, body.CollidesWith) = (3, ~LayerMask.Of(Layers.Player)));
+        root.Add<AutoDestroyOnYThreshold>(fall => fall.yThreshold = -100);
+
+        var spawner = root.Add<AnythingSpawner>();
+        root.Add<ThrownVazazid>(thrown =>
+        {
+            thrown.onImpact.Wire(spawner.SpawnSceneObject, Remains);
+
+            // At once, or it would burst again on whatever else it touched in the same step.
+            thrown.onImpact.Wire(root.SetActive, false);
+            thrown.onImpact.Wire(root.Destroy);
+        });
+    });
+
+    [Resource("Hamsters/Remains")]
+    public static SceneObject Remains => field ??= SceneObject.Template("Vazazid Remains", root =>
+    {
+        root.Add<VazazidRemains>(remains => remains.mess = root.Place(Gore.Mess, shadows: false).Transform);
+        root.Child("Burst", at: new(0, 0.25f, 0)).AddParticles(playOnEnable: true, Spray, Chunks, Fluff);
+        var voice = root.AddVoice();
+        root.Add<PlayRandomAudio>(splat => (splat.Source, splat.Sounds) = (voice, Sfx.Splats));
+    });
+}

@@ -1,0 +1,39 @@
+using Quillfen.Core;
+using Quillfen.Hamsters;
+using Quillfen.World;
+
+namespace Quillfen.Content;
+
+/// <summary>The wild hamsters of the land: where they come from, and what governs them all.</summary>
+static class Warren
+{
+    public static void Add()
+    {
+        new SceneObject("VazazidHiveMind").Add<VazazidHiveMind>();
+        new SceneObject("Vazazid Age Manager").Add<VazazidAgeManager>();
+        new SceneObject("Genetics Unlocker").SavedAs("genetics-unlocker").Add<GeneticsUnlocker>();
+
+        // The hive mind lights the eyes too, but only the host has one that thinks.
+        new SceneObject("Hamster Eyes").Add<EmissionToggler>(eyes =>
+            (eyes.targetMaterial, eyes.emissionColor, eyes.emissionIntensity) = (HamsterModel.Eyes, new(1, 0.06f, 0.035f), 1.7f));
+
+        // The yard has a spawner of its own, so that hamsters that nobody hunts in the woods do not leave it empty.
+        AddSpawner("Yard Spawner", Places.HamsterSpawners[..3], capacity: 12);
+        AddSpawner("Field Spawner", Places.HamsterSpawners[3..], capacity: 10);
+        KeepOutOf("House", Places.House.Footprint);
+        KeepOutOf("Shed", Places.Shed.Footprint);
+
+        // A friend may throw one before this player has ever held one.
+        NetworkVazazid.RegisterPrefab(HamsterBodies.Thrown);
+    }
+
+    static void AddSpawner(string name, Vector3[] points, int capacity) => new SceneObject(name).Add<VazazidSpawner>(spawner =>
+    {
+        (spawner.VazazidPrefab, spawner.baseMaxVazazidsOnMap, spawner.spawnRadius) = (WildHamster.Template, capacity, 5);
+        spawner.SpawnPositions = [.. points.Select((point, i) => new Spot(point, i * 137).Add("Spawn Point", spawner.Transform).Transform)];
+    });
+
+    static void KeepOutOf(string building, Rect footprint) =>
+        new Spot(new(footprint.Center.X, Places.Level, footprint.Center.Y)).Add($"No Spawning In {building}")
+            .Add<RestrictSpawningHere>(box => box.size = new(footprint.Width + 1, 30, footprint.Height + 1));
+}

@@ -1,0 +1,79 @@
+using Quillfen.Core;
+using Quillfen.Hamsters;
+using Quillfen.Net;
+using Quillfen.World;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>The hamster that walks about, and what the network needs to share it.</summary>
+static class WildHamster
+{
+    static readonly Model Foam = new("Foam", m => m.Smooth(m => m
+        .MirrorX(m => m.Sphere(Paper, 0.036f, at: (0.05f, 0.385f, 0.205f), sides: 5).Sphere(Color.White, 0.025f, at: (0.09f, 0.375f, 0.2f), sides: 5))
+        .Sphere(Color.White, 0.034f, at: (0.005f, 0.35f, 0.215f), sides: 5)
+        .Sphere(Paper, (0.018f, 0.04f, 0.018f), at: (0.04f, 0.31f, 0.23f), sides: 5))) { GroundShade = 0 };
+
+    static readonly ParticleEffect Slaver = new()
+    {
+        Rate = 4, Loop = true, Duration = 1, MaxParticles = 8, Emitter = Emitter.Cone(40, 0.05f), Speed = (0.1f, 0.4f), Gravity = 0.2f,
+        Lifetime = 0.55f, Size = (0.03f, 0.055f), SizeOverLife = ParticleEffect.Shrink,
+    };
+
+    static readonly ParticleEffect Hearts = new()
+    {
+        Rate = 1.8f, Loop = true, Duration = 1, MaxParticles = 6, Emitter = Emitter.Fountain(25, 0.15f), Speed = (0.3f, 0.45f), Lifetime = 1.5f,
+        Look = ParticleLook.Heart, Size = (0.16f, 0.24f), SizeOverLife = ParticleEffect.Swell, Color = Color.Hex(0xFF3F6E),
+        OtherColor = Color.Hex(0xFF86A8), Glows = true, FollowsObject = true,
+    };
+
+    /// <summary>Its name is its id on the wire and in saves.</summary>
+    [Resource("Hamsters/Vazazid")]
+    public static SceneObject Template => field ??= SceneObject.Template("Vazazid", root =>
+    {
+        (root.Layer, root.Tag) = (Layers.Vazazid, "AliveVazazid");
+        root.SolidPost(radius: 0.28f, height: 0.76f);
+
+        var voice = root.AddVoice();
+        root.Add<VazazidChatter>(chatter => (chatter.voice, chatter.squeaks) = (voice, Sfx.Squeaks));
+        var teeth = root.Add<PlayRandomAudio>(bite => (bite.Source, bite.Sounds, bite.PlayOnEnable) = (voice, Sfx.Bites, false));
+
+        var hearts = Hidden(root.Child("Hearts", at: new(0, 0.78f, 0)));
+        hearts.AddParticles(playOnEnable: true, Hearts);
+        var foam = Hidden(root.Place(Foam, shadows: false));
+        foam.Child("Slaver", at: new(0, 0.36f, 0.23f)).AddParticles(playOnEnable: true, Slaver);
+
+        root.Add<VazazidMovement>(hamster =>
+        {
+            hamster.ThisAI = root.Add<PathAgent>(agent => agent.SlowdownDistance = 0.2f);
+            hamster.VazazidRestPos = root.Place(HamsterModel.Standing).Transform;
+            hamster.VazazidPosition1 = Hidden(root.Place(HamsterModel.WaddleLeft)).Transform;
+            hamster.VazazidPosition2 = Hidden(root.Place(HamsterModel.WaddleRight)).Transform;
+            (hamster.AnimationSpeed, hamster.DestinationReachedDistance) = (0.22f, 0.65f);
+            (hamster.HeartCanvas, hamster.Eyes, hamster.MachineLayerMask) = (hearts, HamsterModel.Eyes, LayerMask.Of(Layers.Contraption));
+            (hamster.DeathPrefab, hamster.MutilatePrefab) = (HamsterBodies.Downed, HamsterBodies.Remains);
+            (hamster.DownedSound, hamster.Sound) = (voice, Sfx.HurtSqueak);
+            hamster.onBite.Wire(teeth.PlayAudio);
+        });
+        root.Add<VazazidDisease>(disease => (disease.foamingObjects, disease.vazazidLayerMask) = ([foam], LayerMask.Of(Layers.Vazazid)));
+    });
+
+    [Resource(NetworkPaths.Vazazid)]
+    static SceneObject Wrapper => NetworkTemplates.Wrapper<NetworkVazazid>();
+
+    [Resource(NetworkPaths.VazazidThrow)]
+    static SceneObject Throws => NetworkTemplates.Feature<NetworkVazazidThrow>();
+
+    /// <summary>A source for the noises of something hamster-sized, which plays the clip, if any, as it wakes.</summary>
+    public static AudioSource AddVoice(this SceneObject thing, AudioClip? clip = null) => thing.Add<AudioSource>(voice =>
+    {
+        (voice.Group, voice.Spatial, voice.MinDistance, voice.MaxDistance) = (Mixer.Effects, 1, 3, 28);
+        (voice.Clip, voice.PlayOnWake) = (clip, clip is not null);
+    });
+
+    static SceneObject Hidden(SceneObject thing)
+    {
+        thing.SetActive(false);
+        return thing;
+    }
+}

@@ -1,0 +1,50 @@
+using Quillfen.Economy;
+using Quillfen.Net;
+using Quillfen.Player;
+
+namespace Quillfen.Hamsters;
+
+/// <summary>A knocked-out hamster. It tips over, and goes to whoever reaches for it first.</summary>
+public sealed class DownVazazid : Interactable
+{
+    const string FirstCatchQuest = "tranquilize-and-pickup-a-hamster";
+
+    public VazazidGenome Genome;
+    public float SizePercent = 1f;
+    public bool WasPissedOn;
+
+    [Transient] public NetworkVazazid? NetworkPart;
+
+    protected override void Wake()
+    {
+        base.Wake();
+        Get<Collider>()?.IsTrigger = true;
+        Transform.TweenRotation(Quaternion.Euler(0f, Transform.EulerAngles.Y, 90f), 0.3f).Ease(Ease.OutBounce);
+    }
+
+    /// <summary>At night both hands are needed for the bat and torch, so it lies there until morning.</summary>
+    public override bool CanInteract() => InteractionHandler.Instance.Live is not { IsNight: true };
+
+    public void Become(VazazidGenome genome, float sizePercent, bool wasPissedOn) =>
+        (Genome, SizePercent, WasPissedOn, Transform.LocalScale) = (genome, sizePercent, wasPissedOn, new Vector3(sizePercent));
+
+    public void PickupVazazid()
+    {
+        if (InteractionHandler.Instance.Live is not { HasVazazid: false } || !CanInteract()) return;
+        if (NetworkPart.IsAlive && NetworkState.IsClient)
+        {
+            NetworkPart.CmdRequestPickup();
+            return;
+        }
+
+        if (NetworkPart.IsAlive && !NetworkPart.ServerPickedUpByHost()) return;
+        Collect(Genome, SizePercent, WasPissedOn);
+        Object.Destroy();
+    }
+
+    internal static void Collect(VazazidGenome genome, float sizePercent, bool wasPissedOn)
+    {
+        if (VazazidHandover.Give(genome, sizePercent, wasPissedOn) && QuestLine.Instance.Live is { } story && story.IsQuestActive(FirstCatchQuest))
+            story.ForceProgress();
+    }
+}

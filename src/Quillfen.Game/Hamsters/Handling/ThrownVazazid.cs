@@ -1,0 +1,21 @@
+using Quillfen.Combat;
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Player;
+
+namespace Quillfen.Hamsters;
+
+/// <summary>A hamster in flight. Each solid thing that it meets is a kill.</summary>
+public sealed class ThrownVazazid : Component, ITriggerListener
+{
+    public SceneEvent onImpact = new();
+
+    public void OnTriggerEnter(Collider other)
+    {
+        // It passes through every player, since on the other screens it starts inside the thrower.
+        if (other.IsTrigger || other.Object.Layer == Layers.Player || other.Transform.Root == Camera.Main.Live?.Transform.Root) return;
+        // TODO(combat): Killcount.Instance.Live?.AddKill();
+        // TODO(economy): AchievementManager.OnVazazidThrownKill();
+        onImpact.Invoke();
+    }
+}

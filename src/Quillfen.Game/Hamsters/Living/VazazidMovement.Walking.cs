@@ -1,0 +1,152 @@
+using Quillfen.Core;
+
+namespace Quillfen.Hamsters;
+
+public sealed partial class VazazidMovement
+{
+    const float ACCELERATION = 500f, ANGULAR_SPEED = 1200f, NORMAL_STOPPING_DISTANCE = 0.5f;
+
+    /// <summary>By day it strolls at this fraction of its pace.</summary>
+    const float MOVING_SPEED_DIVISOR = 4f;
+    const float MIN_DESTINATION_RADIUS = 2f, MAX_DESTINATION_RADIUS = 20f, ShortestFlight = 10f;
+    const float GROUND_CHECK_INTERVAL = 1f, GROUND_CHECK_DISTANCE = 3f, RECOVERY_SEARCH_RADIUS = 30f, LURE_CHECK_INTERVAL = 2f;
+
+    public PathAgent? ThisAI;
+    public float MinimumSpeed = 2f, MaximumSpeed = 5f, AbsoluteSpeedCap = 10f;
+
+    /// <summary>Seconds between one wander and the next.</summary>
+    public float RedirectSpeed = 10f;
+
+    public bool IsLured;
+    public Transform? LureTransform;
+    public SceneObject? HeartCanvas;
+
+    Vector3 _lureOffset;
+    float _groundCheckTimer, _lureCheckTimer, _luredTime, _lureDepressionRollTimer;
+
+    internal bool IsHalted => ThisAI.Live is { IsStopped: true };
+
+    /// <summary>Sends it running for a while; again, if it is running already.</summary>
+    public void Spook()
+    {
+        if (!IsRegistered() || GeneticsUnlocker.Expresses(Genome, VazazidTrait.DownSyndrome)) return;
+        ref var data = ref Data;
+        data.ForgetTarget();
+        (data.IsSpooked, data.CooldownTimer, data.DestinationUpdateTimer, IsDamaging) = (true, 0f, 0f, false);
+        Resume();
+        UpdateDestination(spooked: true);
+    }
+
+    /// <summary>Makes it forget whatever it was doing, and wander off.</summary>
+    public void ForceResetNavigation()
+    {
+        if (!IsRegistered()) return;
+        ref var data = ref Data;
+        data.ForgetTarget();
+        data.IsSpooked = data.IsNightUrgent = false;
+        Resume();
+        SetSpeed(data.Capped(data.ChosenSpeed));
+        ThisAI.Live?.Destination = AStarHelper.RandomWalkableLocation(Transform.Position, MAX_DESTINATION_RADIUS);
+    }
+
+    public void Lure(Transform lure)
+    {
+        (IsLured, LureTransform) = (true, lure);
+        HeartCanvas.Live?.SetActive(true);
+    }
+
+    internal void Resume()
+    {
+        if (ThisAI.IsAlive) (ThisAI.IsStopped, ThisAI.StoppingDistance) = (false, NORMAL_STOPPING_DISTANCE);
+    }
+
+    internal void SetSpeed(float speed) => ThisAI.Live?.MaxSpeed = speed;
+
+    /// <returns>The pace that it chose.</returns>
+    float SetOff()
+    {
+        var around = Rng.InsideUnitCircle * Rng.Range(0.5f, 2f);
+        _lureOffset = new(around.X, 0f, around.Y);
+        ThisAI = ThisAI.Live ?? Get<PathAgent>();
+        if (!ThisAI.IsAlive) return MinimumSpeed;
+
+        (ThisAI.Acceleration, ThisAI.TurnSpeed, ThisAI.Height) = (ACCELERATION, ANGULAR_SPEED, MathF.Max(ThisAI.Height, 1f));
+        ThisAI.GroundLayers = ~LayerMask.Of(Object.Layer);
+        ThisAI.MaxSpeed = MathF.Min(Rng.Range(MinimumSpeed, MaximumSpeed), AbsoluteSpeedCap);
+        Resume();
+        UpdateDestination(spooked: false);
+        return ThisAI.MaxSpeed;
+    }
+
+    void ShutDownAgent()
+    {
+        ThisAI = ThisAI.Live ?? Get<PathAgent>();
+        if (ThisAI.IsAlive) (ThisAI.IsStopped, ThisAI.Enabled) = (true, false);
+    }
+
+    void Walk(ref VazazidData data, bool isNight)
+    {
+        if (!isNight && VazazidHiveMind.IsPlayerShooting()) Spook();
+        MindLure(ref data);
+        if (VazazidHiveMind.IsDue(ref _groundCheckTimer, GROUND_CHECK_INTERVAL)) CheckGround();
+
+        if (Health >= 1f) KeepPace(data, isNight);
+        else SetSpeed(0f);
+
+        if (isNight || IsDamaging || data.DestinationUpdateTimer < data.RedirectSpeed) return;
+        UpdateDestination(IsSpooked);
+        data.DestinationUpdateTimer = 0f;
+    }
+
+    void KeepPace(in VazazidData data, bool isNight)
+    {
+        var stroll = data.SpeedScalingBonus * data.ChosenSpeed / MOVING_SPEED_DIVISOR;
+        var nocturnal = GeneticsUnlocker.Expresses(Genome, VazazidTrait.Nocturnal) ? 2f : 1f;
+        var speed = IsSpooked || IsDamaging ? ThisAI.Live?.MaxSpeed ?? stroll
+            : isNight && data.IsNightUrgent ? data.SpeedScalingBonus * data.CurrentNightSpeedMultiplier * data.ChosenSpeed * nocturnal
+            : stroll / nocturnal;
+        SetSpeed(MathF.Min(speed, AbsoluteSpeedCap));
+        Waddle(data.DefaultAnimationSpeed, haste: speed / MathF.Max(stroll, 0.1f));
+    }
+
+    void UpdateDestination(bool spooked)
+    {
+        if (!ThisAI.IsAlive) return;
+        if (IsLured && !LureTransform.IsAlive) LoseLure();
+        ThisAI.Destination = IsLured ? LureTransform!.Position + _lureOffset : AStarHelper.RandomWalkableLocation(
+            Transform.Position, Rng.Range(spooked ? ShortestFlight : MIN_DESTINATION_RADIUS, MAX_DESTINATION_RADIUS));
+    }
+
+    void MindLure(ref VazazidData data)
+    {
+        if (IsLured && VazazidHiveMind.IsDue(ref _lureCheckTimer, LURE_CHECK_INTERVAL) && !LureTransform.IsAlive)
+        {
+            LoseLure();
+            data.DestinationUpdateTimer = data.RedirectSpeed;
+        }
+
+        if (!IsLured) _luredTime = _lureDepressionRollTimer = 0f;
+        else if (LureTransform.IsAlive && (_luredTime += Time.Delta) >= VazazidDepression.LURE_GRACE
+            && VazazidHiveMind.IsDue(ref _lureDepressionRollTimer, VazazidDepression.LURE_ROLL_INTERVAL))
+            VazazidDepression.TryAfflict(this, VazazidDepression.LURE_CHANCE);
+    }
+
+    void LoseLure()
+    {
+        IsLured = false;
+        HeartCanvas.Live?.SetActive(false);
+    }
+
+    /// <summary>Brings back one that has nothing under its feet.</summary>
+    void CheckGround()
+    {
+        const float lift = 0.5f;
+        var position = Transform.Position;
+        if (!ThisAI.IsAlive
+            || Physics.Raycast(position + Vector3.Up * lift, Vector3.Down, out _, GROUND_CHECK_DISTANCE + lift, ThisAI.GroundLayers, Triggers.Ignore)
+            || !AStarHelper.SamplePosition(position, out var safe, RECOVERY_SEARCH_RADIUS)) return;
+
+        ThisAI.Teleport(safe);
+        UpdateDestination(spooked: false);
+    }
+}
