@@ -9,6 +9,7 @@ static class ApartmentsScene
     static void Build()
     {
         SceneServices.AddForPlay();
+        PlayerRig.Add(PlayerRig.Setting.Dorm, new(Vector3.Zero));
         Soundscape.AddForDorm();
         new SceneObject("Crash Guard").Add<ApartmentCrashGuard>();
     }

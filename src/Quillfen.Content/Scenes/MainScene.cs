@@ -8,6 +8,8 @@ static class MainScene
     {
         SceneServices.AddForPlay(Places.SecurityCameras.Length);
         SharedEconomy.Add();
+        SceneServices.AddForPlay();
+        PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
         Soundscape.AddForLand();
         Land.Add();
         DayAndNight.Add(Land.AddSun());

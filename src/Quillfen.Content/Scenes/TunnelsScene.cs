@@ -7,6 +7,7 @@ static class TunnelsScene
     static void Build()
     {
         SceneServices.AddForPlay();
+        PlayerRig.Add(PlayerRig.Setting.Tunnels, new(Vector3.Zero));
         Soundscape.AddForTunnels();
     }
 }

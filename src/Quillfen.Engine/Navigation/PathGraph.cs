@@ -100,6 +100,21 @@ public sealed class PathGraph : Component
     public bool AreConnected(Vector3 a, Vector3 b, float maxDistance = 30f) =>
         _grid?.Nearest(a, maxDistance) is { } from && _grid.Nearest(b, maxDistance) is { } to && _areas.AreConnected(from, to);
 
+    /// <summary>Searches to the end now, however long it takes. What walks in the game is a <see cref="PathAgent"/>, and waits its turn.</summary>
+    public PathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        if (_grid is null) return PathStatus.Failed;
+
+        _search.Begin(from, to);
+        _search.Continue(long.MaxValue);
+        corners.AddRange(_search.Corners);
+
+        // An agent whose search this broke into starts again.
+        _searchedVersion = -1;
+        return _search.Status;
+    }
+
     internal void Enqueue(PathAgent agent) => _waiting.Enqueue(agent);
 
     /// <summary>Serves waiting agents in turn, for as long as this frame's budget lasts.</summary>

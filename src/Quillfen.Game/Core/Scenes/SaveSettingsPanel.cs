@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Core;
 
 /// <summary>Where the rules of a new game are chosen. Its rows are in the order of <see cref="SaveSettings.All"/>.</summary>
@@ -6,7 +8,6 @@ public sealed class SaveSettingsPanel : Component
     // TODO(ui): the Custom2DButton fields previousButtons[], nextButtons[], standardPresetButton, creativePresetButton, startButton and
     // backButton, whose clicks Wake hands to Step(i, -1), Step(i, +1), SetChoices(StandardChoices() / CreativeChoices()),
     // Confirm and Close.
-    // TODO(player): Update: if (InputHandlerSystem.GetKeyDown("CANCEL")) Close();
 
     public Label[] optionTexts = [];
     public Label achievementsText = null!;
@@ -15,6 +16,11 @@ public sealed class SaveSettingsPanel : Component
 
     int[] _choices = SaveSettings.StandardChoices();
     Action<int[]>? _onStart;
+
+    protected override void Update()
+    {
+        if (InputHandlerSystem.Instance.ConsumeKeyDown("CANCEL")) Close();
+    }
 
     protected override void OnDisable() => Close();
 

@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Core;
 
 /// <summary>Shows a label only near the player, and keeps it turned to them.</summary>
@@ -10,8 +12,7 @@ public sealed class LookAtPlayer : Component
 
     protected override void Update()
     {
-        // TODO(player): PlayerViewCamera.Instance in place of Camera.Main
-        if (!UIToEnable.IsAlive || Camera.Main.Live?.Transform.Position is not { } eye) return;
+        if (!UIToEnable.IsAlive || PlayerViewCamera.Instance.Live?.Transform.Position is not { } eye) return;
 
         var label = UIToEnable.Transform;
 

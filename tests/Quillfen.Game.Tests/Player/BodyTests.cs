@@ -1,0 +1,148 @@
+using Quillfen.Content;
+using Quillfen.Core;
+using Quillfen.Player;
+
+namespace Quillfen.Game.Tests.Player;
+
+public class BodyTests
+{
+    /// <summary>Open, level ground in the yard.</summary>
+    static readonly Vector3 Yard = new(95, 2, -44);
+
+    static Seat InTheYard(Room room) => room.Start(Saves.StoryFinished).TeleportTo(Yard);
+
+    static float Travel(Seat game, float seconds, params KeyCode[] keys)
+    {
+        var from = game.Position;
+        Array.ForEach(keys, key => game.KeyDown(key));
+        game.Pass(seconds);
+        Array.ForEach(keys, key => game.KeyUp(key));
+        return Vector3.Distance(from, game.Pass(0.4f).Position);
+    }
+
+    static void Block(string name, Vector3 at, Vector3 size) => new Spot(Yard + at).Add(name).Add<BoxCollider>(box => box.Size = size);
+
+    [Fact]
+    public void Each_pace_covers_its_distance_and_exhaustion_locks_the_sprint()
+    {
+        using var room = new Room();
+        var game = InTheYard(room);
+        Assert.Equal(20f, Travel(game, 5f, KeyCode.W), 0.2f);
+        Assert.Equal(20f, Travel(game.TeleportTo(Yard), 2.5f, KeyCode.W, KeyCode.LeftShift), 0.3f);
+        Assert.Equal(4f, Travel(game.TeleportTo(Yard), 1f, KeyCode.W, KeyCode.D), 0.1f);
+        Assert.Equal(1.8f, Travel(game, 1f, KeyCode.W, KeyCode.LeftControl, KeyCode.LeftShift), 0.1f);
+
+        game.KeyDown(KeyCode.LeftShift).Pass(5.1f);
+        Assert.True(game.Get(() => QF_MovementManager.Instance!.IsExhausted));
+        Assert.Equal(4f, game.Pass(0.7f).Get(() => PlayerCharacterController.Instance!.MaxStableMoveSpeed));
+        Assert.Equal(8f, game.Pass(0.4f).Get(() => PlayerCharacterController.Instance!.MaxStableMoveSpeed));
+
+        game.Do(() => QF_MovementManager.Instance!.PauseMovement());
+        Assert.Equal(0f, Travel(game, 1f, KeyCode.W), 0.01f);
+    }
+
+    [Fact]
+    public void A_jump_clears_one_block_and_crouching_keeps_the_player_on_it()
+    {
+        using var room = new Room();
+        var game = InTheYard(room).Do(() => Block("Block", new(0, 0.5f, 3), new(6, 1, 4)));
+        game.KeyDown(KeyCode.W).Pass(0.5f).Press(KeyCode.Space).Pass(0.6f).KeyDown(KeyCode.LeftControl).Pass(3f);
+        Assert.Equal(Yard.Y + 1f, game.Position.Y, 0.1f);
+        Assert.Equal(Yard.Z + 5f, game.Position.Z, 0.2f);
+        Assert.Equal(PlayerRig.EyeHeight - 0.6f, game.Get(() => Camera.Main!.Transform.Position.Y) - game.Position.Y, 0.02f);
+
+        // Pushing at the edge aslant slides along it.
+        Assert.Equal(1.27f, Travel(game, 1f, KeyCode.D), 0.2f);
+        Assert.Equal(Yard.Y, game.KeyUp(KeyCode.LeftControl).Pass(1f).Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void Place_and_heading_survive_quitting_and_the_menu()
+    {
+        using var room = new Room();
+        var game = InTheYard(room).LookAt(Yard + new Vector3(-9, 1, 4)).Hold(KeyCode.W, 1f).Pass(0.5f);
+        var (place, heading) = (game.Position, game.Heading);
+
+        game = game.QuitAndContinue().Pass(0.5f);
+        Assert.Equal(0f, Vector3.Distance(place, game.Position), 0.05f);
+        Assert.Equal(heading, game.Heading, 0.5f);
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            game.Do(Quillfen.Net.NetworkStarter.LeaveToMainMenu).Until(() => Scenes.Active.Index == GameScenes.MainMenu && !Cursor.IsLocked);
+            Assert.Equal(4f, Travel(game.Continue().Pass(0.5f), 1f, KeyCode.W), 0.1f);
+        }
+    }
+
+    [Fact]
+    public void A_guest_walks_and_hears_the_ground_underfoot()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var guest = room.Guest.TeleportTo(Yard).Do(() => Block("Deck", new(0, 0.1f, 7), new(4, 0.2f, 6)));
+        guest.Do(() => Audio.Played += played => Log.Info($"Heard {played.Name}")).Hold(KeyCode.W, 2f);
+        Assert.Contains(guest.Logged, entry => entry.Message.StartsWith("Heard Grass step"));
+        Assert.Contains(guest.Logged, entry => entry.Message.StartsWith("Heard Wood step"));
+    }
+
+    [Fact]
+    public void A_player_who_is_stuck_fallen_or_knows_the_word_is_rescued()
+    {
+        using var room = new Room();
+        var game = InTheYard(room).Do(() =>
+        {
+            Block("Wall", new(0, 2, 1), new(3, 4, 1));
+            Scenes.Find<UnstuckPlayer>()!.stuckMessageUI = new("Stuck?");
+            Scenes.FindNamed("Stuck?")!.SetActive(false);
+        });
+        Assert.Equal(0f, (game.Pass(2.1f).Press(KeyCode.L).Position - Yard).Flat.Length(), 0.01f);
+        game.Hold(KeyCode.W, 1.7f).Pass(3f).Until(() => Scenes.FindNamed("Stuck?").IsAlive, seconds: 0f).Press(KeyCode.L).Pass(0.5f);
+        Assert.Equal(5f, Vector3.Distance(game.Position, Yard), 0.2f);
+
+        Assert.Equal(0f, (game.TeleportTo(Yard with { Y = -20 }).Pass(4f).Position - Places.Start.Position).Flat.Length(), 0.01f);
+
+        game.TeleportTo(Yard);
+        foreach (var key in "xtrow1elcab") game.Press((KeyCode)key);
+        Assert.Equal(0f, (game.Position - Places.Start.Position).Flat.Length(), 0.1f);
+    }
+
+    [Fact]
+    public void A_seat_finds_its_way_through_a_doorway_and_up_stairs_that_do_not_jolt_the_view()
+    {
+        using var room = new Room();
+        var game = InTheYard(room).Do(() =>
+        {
+            Block("Wall", new(-4, 1.5f, 3), new(14, 3, 0.2f));
+            Block("Wall", new(9.1f, 1.5f, 3), new(10, 3, 0.2f));
+            for (var step = 0; step < 15; step++) Block("Step", new(0, step * 0.2f + 0.1f, 6 + step * 0.28f), new(1.3f, 0.2f, 0.28f));
+            Block("Loft", new(0, 2.9f, 13.06f), new(6, 0.2f, 6));
+            Block("Prize", new(2, 3.5f, 15), new(0.6f, 1, 0.6f));
+        });
+
+        game.WalkTo("Prize", seconds: 12f);
+        Assert.Equal(Yard.Y + 3f, game.Position.Y, 0.05f);
+        Assert.Equal("Prize", game.Get(InSight));
+        Assert.Equal(0f, Vector3.Distance(game.WalkTo(Yard, seconds: 12f).Position, Yard), 0.4f);
+        Assert.Equal("Prize", game.StandBeside("Prize").Get(InSight));
+
+        game.TeleportTo(Yard + new Vector3(0, 0, 5)).KeyDown(KeyCode.W).Pass(0.5f);
+        var heights = Enumerable.Range(0, 40).Select(_ => game.Step().Get(() => Camera.Main!.Transform.Position.Y)).ToList();
+        Assert.All(heights.Zip(heights.Skip(1), (before, after) => after - before), rise => Assert.InRange(rise, 0.01f, 0.07f));
+
+        static string InSight() => Physics.Raycast(Camera.Main!.ViewportPointToRay(new(0.5f)), out var hit, 3f, ~LayerMask.Of(Layers.Player)) ? hit.Object.Name : "";
+    }
+
+    [Fact]
+    public void What_is_held_lags_behind_the_walk_and_the_look_and_drops_for_a_sprint()
+    {
+        using var room = new Room();
+        var game = InTheYard(room).Do(() => new SceneObject("Held").Add<HandHeldItemSway>(sway =>
+            (sway.itemTransform, sway.standardPosition, sway.sprintPosition, sway.bobbingPercent) = (sway.Transform, Vector3.Forward, Vector3.Down, 0)));
+        Vector3 Held() => game.Get(() => Scenes.FindNamed("Held")!.Transform.LocalPosition);
+
+        Assert.True(game.Step().MoveMouse(new(100, 0)).Step().Get(() => Scenes.FindNamed("Held")!.Transform.LocalPosition.Y) > 0.001f);
+        game.KeyDown(KeyCode.W).Pass(1.5f);
+        Assert.Equal(0f, Vector3.Distance(Held(), new(0, 0.015f, 0.95f)), 0.001f);
+        game.KeyDown(KeyCode.LeftShift).Pass(1f);
+        Assert.Equal(-0.98f, Held().Y, 0.01f);
+    }
+}

@@ -1,0 +1,42 @@
+using Quillfen.Player;
+
+namespace Quillfen.Playtest;
+
+// Getting about. Looking and walking use the mouse and the keys and nothing else; a name means the nearest thing that has it.
+public sealed partial class Seat
+{
+    /// <summary>Where the player's feet are.</summary>
+    public Vector3 Position => Get(() => Walker.Feet);
+
+    /// <summary>In degrees from north, clockwise.</summary>
+    public float Heading => Get(() => Walker.View.Transform.EulerAngles.Y);
+
+    public Seat LookAt(Vector3 point) => Until(() => Walker.TurnTo(point), seconds: 2f, $"looking at {point}");
+
+    public Seat LookAt(string name) => LookAt(() => Walker.Nearest(name));
+
+    /// <param name="find">Runs inside the game, once.</param>
+    public Seat LookAt(Func<SceneObject> find) => Do(() => Walker.Choose(find())).LookAtChosen();
+
+    /// <summary>Walks round what is in the way, through doorways and up stairs, and comes to rest on the point.</summary>
+    public Seat WalkTo(Vector3 point, float seconds = 90f) => Do(() => Walker.Choose(point)).Walk(seconds, $"walking to {point}");
+
+    public Seat WalkTo(string name, float seconds = 90f) => WalkTo(() => Walker.Nearest(name), seconds);
+
+    /// <summary>Walks until the thing is in plain sight and within arm's reach, even if it moves, and looks at it.</summary>
+    public Seat WalkTo(Func<SceneObject> find, float seconds = 90f) =>
+        Do(() => Walker.Choose(find())).Walk(seconds, $"walking to {Get(() => Walker.Chosen)}").LookAtChosen();
+
+    /// <summary>For tests that are not about the way there.</summary>
+    public Seat TeleportTo(Vector3 feet, float heading = 0f) =>
+        Do(() => Walker.Body.Teleport(feet, Quaternion.Euler(0f, heading, 0f))).Step(2);
+
+    public Seat StandBeside(string name) => StandBeside(() => Walker.Nearest(name));
+
+    /// <summary>Teleports to where <see cref="WalkTo(Func{SceneObject}, float)"/> might have ended, and looks at the thing.</summary>
+    public Seat StandBeside(Func<SceneObject> find) => Do(() => Walker.Choose(find())).TeleportTo(Get(Walker.SpotBeside)).LookAtChosen();
+
+    Seat LookAtChosen() => Until(Walker.TurnToChosen, seconds: 2f, $"looking at {Get(() => Walker.Chosen)}");
+
+    Seat Walk(float seconds, string what) => Until(() => Walker.Walk(seconds), seconds + 1f, what);
+}
