@@ -17,6 +17,9 @@ public static class Screen
     /// <summary>Frames a second; 0 or less is no cap.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>The world is drawn with no more rows of pixels than this, and stretched over the window.</summary>
+    public static int? WorldHeightLimit { get; set; }
+
     /// <summary>The size is for a window; the other modes fill the desktop. It may take a few frames to come true.</summary>
     public static void Request(int width, int height, WindowMode mode) => Runtime.Display.Request(new(width, height), mode);
 }

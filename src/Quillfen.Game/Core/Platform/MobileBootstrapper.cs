@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Core;
 
 /// <summary>Sets up the phone profile. On a desktop it does nothing.</summary>
@@ -10,8 +12,8 @@ public static class MobileBootstrapper
 
         Log.Info("[MobileBootstrapper] Mobile platform detected — initializing mobile systems");
         Input.MouseIsFinger = true;
-        // TODO(player): if (!MobileInputManager.Instance.IsAlive) new SceneObject("[MobileInputManager]").Add<MobileInputManager>();
-        // TODO(player): if (!MobileUICanvas.Instance.IsAlive) new SceneObject("[MobileUICanvas]").Add<MobileUICanvas>();
+        if (!MobileInputManager.Instance.IsAlive) new SceneObject("[MobileInputManager]").Add<MobileInputManager>();
+        if (!MobileUICanvas.Instance.IsAlive) new SceneObject("[MobileUICanvas]").Add<MobileUICanvas>();
         MobileQualityManager.ApplyMobileQuality();
         // TODO(ui): apply the graphics choices that the player has stored, so that the preset does not override them at each start.
     }
