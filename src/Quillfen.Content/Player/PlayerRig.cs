@@ -43,7 +43,11 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
             (legs.JumpUpSpeed, legs.JumpScalableForwardSpeed, legs.MaxAirMoveSpeed) = (8.8f, 0, 4);
             (legs.JumpPreGroundingGraceTime, legs.JumpPostGroundingGraceTime) = (0.1f, 0.1f);
         });
-        body.Add<QF_MovementManager>(movement => (movement.ECC, movement.MaxSprintLength, movement.SprintUIObject) = (controller, 5, StaminaCanvas()));
+        body.Add<QF_MovementManager>(movement =>
+        {
+            (movement.ECC, movement.MovementSpeedUpgradeSO) = (controller, Upgrades.MovementBoost);
+            (movement.MaxSprintLength, movement.SprintUIObject) = (5, StaminaCanvas());
+        });
         return controller;
     }
 

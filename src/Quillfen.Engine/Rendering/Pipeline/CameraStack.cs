@@ -49,7 +49,7 @@ sealed class CameraStack
     {
         var settings = RenderPipeline.Settings;
         _target = camera.TargetTexture.Live;
-        var scale = _target.IsAlive ? 1 : settings.RenderScale;
+        var scale = _target.IsAlive ? 1 : MathF.Min(settings.RenderScale, Screen.WorldHeightLimit / (float)Screen.Height ?? float.MaxValue);
         var samples = camera.AllowAntiAliasing ? Math.Max(settings.Samples, _target.Live?.Samples ?? 1) : 1;
         (_width, _height) = (Math.Max((int)(camera.PixelWidth * scale), 1), Math.Max((int)(camera.PixelHeight * scale), 1));
 

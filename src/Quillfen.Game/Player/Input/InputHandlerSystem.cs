@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.UI;
 using Quillfen.World;
 
 namespace Quillfen.Player;
@@ -158,7 +159,8 @@ public sealed partial class InputHandlerSystem : Component
 
         UpdateDisplays();
         Log.GuardEach(OnActiveDeviceChanged, listener => listener(newDevice));
-        // TODO(ui): NotificationFactory.Instance.Live?.TriggerNotification($"{NameOf(newDevice)} Detected", "Input switched to this device", NotificationType.Hint);
+        NotificationFactory.Instance.Live?.TriggerNotification(
+            $"{NameOf(newDevice)} Detected", "Input switched to this device", NotificationType.Hint);
     }
 
     static string NameOf(InputDevice device) => device switch

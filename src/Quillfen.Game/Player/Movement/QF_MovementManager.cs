@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Economy;
 
 namespace Quillfen.Player;
 
@@ -7,9 +8,7 @@ namespace Quillfen.Player;
 public sealed class QF_MovementManager : Component
 {
     public PlayerCharacterController ECC = null!;
-
-    // TODO(economy): public UpgradeSO? MovementSpeedUpgradeSO ("Movement Boost", set in PlayerRig); UpgradeLevel reads it from the
-    // UpgradeManager, whose upgrade-applied event calls RefreshMovementSpeeds for that upgrade.
+    public UpgradeSO? MovementSpeedUpgradeSO;
 
     /// <summary>Seconds of sprinting until exhaustion.</summary>
     public float MaxSprintLength = 5f;
@@ -44,7 +43,8 @@ public sealed class QF_MovementManager : Component
     /// <summary>The stamina that has been spent, in seconds.</summary>
     public float TimeInSprint { get; private set; }
 
-    int UpgradeLevel => 0;
+    int UpgradeLevel =>
+        MovementSpeedUpgradeSO.IsAlive ? UpgradeManager.Instance.Live?.GetUpgradeLevel(MovementSpeedUpgradeSO.upgradeName) ?? 0 : 0;
 
     protected override void Wake()
     {
@@ -55,6 +55,7 @@ public sealed class QF_MovementManager : Component
     {
         RefreshMovementSpeeds();
         SaveSettings.Changed += RefreshMovementSpeeds;
+        UpgradeManager.Instance.Live?.OnUpgradeApplied.AddListener(OnUpgradeApplied);
         if (!SprintUIObject.IsAlive) return;
 
         _sliderPolish = SprintUIObject.GetOrAdd<SprintSliderPolish>();
@@ -62,7 +63,11 @@ public sealed class QF_MovementManager : Component
         SprintUIObject.SetActive(true);
     }
 
-    protected override void OnDestroy() => SaveSettings.Changed -= RefreshMovementSpeeds;
+    protected override void OnDestroy()
+    {
+        SaveSettings.Changed -= RefreshMovementSpeeds;
+        UpgradeManager.Instance.Live?.OnUpgradeApplied.RemoveListener(OnUpgradeApplied);
+    }
 
     protected override void Update()
     {
@@ -108,6 +113,11 @@ public sealed class QF_MovementManager : Component
         (_currentWalkSpeed, _currentSprintSpeed) = (baseWalkSpeed * factor, baseSprintSpeed * factor);
         Log.Info($"[Movement] Upgrade level {UpgradeLevel} (+{UpgradeLevel * 10}%): walk {baseWalkSpeed:F2} -> {_currentWalkSpeed:F2}, "
             + $"sprint {baseSprintSpeed:F2} -> {_currentSprintSpeed:F2}");
+    }
+
+    public void OnUpgradeApplied(string upgradeName)
+    {
+        if (upgradeName == MovementSpeedUpgradeSO.Live?.upgradeName) RefreshMovementSpeeds();
     }
 
     public void Crouch() => SetPace(_currentWalkSpeed * CrouchSpeedMultiplier, sprinting: false);
