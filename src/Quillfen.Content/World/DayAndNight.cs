@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
+using Quillfen.UI;
 using Quillfen.World;
 
 namespace Quillfen.Content;
@@ -22,9 +23,11 @@ static class DayAndNight
 
         new SceneObject("Daynight Cycle").SavedAs("daynight-cycle").Add<DaynightCycle>(clock =>
         {
+            (clock.Sun, clock.minQuestId, clock.WarningPopup) = (sun.Object, StorySkip.FinalQuestId, NightWarningCard.Template);
+            clock.AsOverlay(1920, 1080, order: 40, takesPointer: false);
+
             // The two ends of the fade. Between them the sky has the last word, so that the shade passes through dusk too.
             var (day, night) = (sky.Day, sky.Night);
-            (clock.Sun, clock.minQuestId) = (sun.Object, StorySkip.FinalQuestId);
             (clock.dayAmbientSky, clock.dayAmbientEquator, clock.dayAmbientGround) = (day.AmbientSky, day.AmbientEquator, day.AmbientGround);
             (clock.nightAmbientSky, clock.nightAmbientEquator, clock.nightAmbientGround) =
                 (night.AmbientSky, night.AmbientEquator, night.AmbientGround);

@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.UI.Ported;
 using Quillfen.World;
 
 namespace Quillfen.Game.Tests.World;
@@ -17,7 +18,8 @@ public sealed class DayNightTests
         var (host, guest) = (room.Host, room.Guest);
 
         Assert.Equal(0, Warnings(host.SkipTo(958).Pass(1.5f)));
-        host.Pass(31.5f);
+        host.Pass(1.5f).UntilSeen("Only 1 minute of daylight left").Pass(30);
+        Assert.False(host.Get(() => Scenes.Find<NightWarning_UI>().IsAlive));
         Assert.Equal((1, 0), (Warnings(host), Warnings(guest)));
         Assert.All([host, guest], seat => Assert.InRange(seat.Get(() => Daylight), 0.4f, 0.6f));
 

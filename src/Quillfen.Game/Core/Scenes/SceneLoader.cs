@@ -1,4 +1,5 @@
 using Quillfen.Economy;
+using Quillfen.World;
 
 namespace Quillfen.Core;
 
@@ -8,7 +9,7 @@ public sealed class SceneLoader : Component
     public void LoadScene(int sceneIndex)
     {
         SaverLoader.SaveActiveScene();
-        // TODO(world): if (sceneIndex == TunnelTransition.TunnelsScene) TunnelTransition.CapturePlayerPosition();
+        if (sceneIndex == TunnelTransition.TunnelsScene) TunnelTransition.CapturePlayerPosition();
         QuestLine.HideUIForSceneTransition();
         Scenes.Load(sceneIndex);
     }

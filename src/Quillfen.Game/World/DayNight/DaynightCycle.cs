@@ -2,6 +2,7 @@ using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
 using Quillfen.Player;
+using Quillfen.UI;
 
 namespace Quillfen.World;
 
@@ -20,7 +21,7 @@ public sealed partial class DaynightCycle : Component
     const float WarningSeconds = 10f;
 
     public SceneObject? WarningPopup;
-    // TODO(ui): public NotificationData? nightWarningNotification;
+    public NotificationData? nightWarningNotification;
 
     public float dayDuration = 1020f, warningBeforeNight = 60f, nightDuration = 180f;
 
@@ -132,13 +133,8 @@ public sealed partial class DaynightCycle : Component
 
     public void NightWarning()
     {
-        if (WarningPopup.IsAlive)
-        {
-            var popup = WarningPopup.Instantiate(Transform);
-            // TODO(ui): DidadazIZOzizoru.Ensure(popup);
-            popup.Destroy(WarningSeconds);
-        }
-        // TODO(ui): trigger nightWarningNotification.
+        if (WarningPopup.IsAlive) DidadazIZOzizoru.Ensure(WarningPopup.Instantiate(Transform)).Destroy(WarningSeconds);
+        if (nightWarningNotification.IsAlive) NotificationFactory.Instance.Live?.TriggerNotification(nightWarningNotification);
 
         _hasWarned = true;
         Log.Info("DaynightCycle: Night is approaching!");

@@ -1,0 +1,43 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Player;
+
+namespace Quillfen.World;
+
+/// <summary>Offers the way out of the tunnels while the player looks at something tagged <see cref="EntranceTag"/>.</summary>
+public sealed class TunnelLeave : Component
+{
+    public const string EntranceTag = "Entrance";
+
+    const string UsualAction = "PRIMARYINTERACTION";
+    const float Reach = 4f;
+
+    public Transform Cam = null!;
+    public Label LeaveText = null!;
+    public InputActionSO? ExitAction;
+
+    string? _keyShown;
+
+    protected override void Start() => LeaveText.Text = "";
+
+    protected override void Update()
+    {
+        var isAtExit = Physics.Raycast(Cam.Position, Cam.Forward, out var hit, Reach) && hit.Collider.Object.Tag == EntranceTag;
+        var action = ExitAction.Live ?? InputActionRegistry.Instance.Live?.GetAction(UsualAction);
+        var key = isAtExit ? action?.GetLabelForDevice(InputDeviceDetector.ActiveDevice) ?? "F" : null;
+        if (key != _keyShown) LeaveText.Text = (_keyShown = key) is null ? "" : $"Exit ({key})";
+
+        if (isAtExit && IsExitPressed()) Leave();
+    }
+
+    bool IsExitPressed() => InputHandlerSystem.Instance.GetKeyDown(ExitAction.Live?.ActionName ?? UsualAction) ||
+                            (ExitAction.IsAlive && Input.WasPressed(ExitAction.GetKeyForDevice(InputDeviceDetector.ActiveDevice)));
+
+    static void Leave()
+    {
+        QuestLine.Instance.Live?.ProgressQuest("find-your-family");
+        QuestLine.HideUIForSceneTransition();
+        if (SceneTrackingSystem.Instance.Live is { } tracker) tracker.LoadScene(TunnelTransition.MainScene);
+        else Scenes.Load(TunnelTransition.MainScene);
+    }
+}
