@@ -65,6 +65,7 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         eye.Tag = Camera.MainTag;
         var camera = eye.Add<Camera>(world => (world.FieldOfView, world.CullingMask) = (70, ~LayerMask.Of(Layers.NoClipInHands)));
         eye.Add<CameraDirector>();
+        eye.Add<CavitySettings>();
         eye.Add<AudioListener>();
         return eye.Add<PlayerViewCamera>(view =>
         {
