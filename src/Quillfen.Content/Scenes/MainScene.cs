@@ -8,7 +8,6 @@ static class MainScene
     {
         SceneServices.AddForPlay(Places.SecurityCameras.Length);
         SharedEconomy.Add();
-        SceneServices.AddForPlay();
         PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
         Soundscape.AddForLand();
         Land.Add();
