@@ -14,7 +14,7 @@ static class SceneServices
         new SceneObject("Cursor Lock").Add<CursorLock>().Object.Add<NeedsPointer>();
 
         var session = new SceneObject("Network Manager");
-        session.Add<NetworkStarter>();
+        Overlays.AddJoinError(session.Add<NetworkStarter>());
         session.Add<DynamicSyncIntervalAOI>();
         return driver;
     }

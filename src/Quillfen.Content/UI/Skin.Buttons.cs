@@ -19,9 +19,11 @@ static partial class Skin
     [Resource("UI/button color 3")] public static Sprite PaleButton => field ??= Raised("button color 3", Pale);
     [Resource("UI/button pressed color 3")] public static Sprite PaleButtonPressed => field ??= Sunk("button pressed color 3", Pale);
 
-    /// <summary>Drawn whole, as a wide strip with clear room above and below it.</summary>
-    [Resource("UI/button h")] public static Sprite BigButton => field ??= Strip("button h", RaisedArt(57, 21, Green));
-    [Resource("UI/button pressed h")] public static Sprite BigButtonPressed => field ??= Strip("button pressed h", SunkArt(57, 21, Green));
+    /// <summary>Drawn whole: arrows that point up, over room for a caption.</summary>
+    [Resource("UI/button h")] public static Sprite BigButton => field ??= RaisedArt(57, 45, Green).Over(Upward, 16, 4).ToSprite("button h");
+
+    [Resource("UI/button pressed h")]
+    public static Sprite BigButtonPressed => field ??= SunkArt(57, 45, Green).Over(Upward, 16, 6).ToSprite("button pressed h");
 
     [Resource("UI/x")] public static Sprite Close => field ??= RaisedArt(20, 20, Red).Over(Cross, 5, 4).ToSprite("x");
 
@@ -54,11 +56,13 @@ static partial class Skin
         ss......ss
         """, ('#', Cream), ('s', Red.Lip));
 
+    static PixelArt Upward => new PixelArt(23, 22)
+        .Where(Brass, (x, y) => Math.Abs(x - 11) <= (y < 12 ? y : 4)).Shade(Brass, BrassLight, (x, y) => Math.Abs(x - 11) >= y - 1)
+        .Shade(Brass, BrassDark, (x, y) => y == 21 || y == 12 && Math.Abs(x - 11) > 3 || y == 11 && Math.Abs(x - 11) > 4).Outlined(Ink);
+
     static Sprite Raised(string name, Tones tones) => RaisedArt(12, 12, tones).ToSprite(name, 4, 3, 4);
 
     static Sprite Sunk(string name, Tones tones) => SunkArt(12, 12, tones).ToSprite(name, 4, 3, 4);
-
-    static Sprite Strip(string name, PixelArt button) => new PixelArt(57, 45).Over(button, 0, 12).ToSprite(name);
 
     static PixelArt RaisedArt(int width, int height, Tones tones) => new PixelArt(width, height)
         .Inset(0, 0, 0, Ink, 2).Inset(1, 1, 1, tones.Lip, 1).Inset(1, 1, 2, tones.Shade, 1).Inset(1, 1, 3, tones.Light, 1)

@@ -2,7 +2,7 @@ namespace Quillfen.Content;
 
 static partial class Skin
 {
-    const int PageWidth = 288, PageHeight = 149, TabWidth = 48, TabStep = 50, TabHeight = 14;
+    const int PageWidth = 288, PageHeight = 149, TabWidth = 48, TabStep = 50, TabHeight = 21;
 
     [Resource("UI/screen no tab")] public static Sprite Panel => field ??= Framed(20, 20).ToSprite("screen no tab", 7, 7, 7);
     [Resource("UI/ScreenNoTabs")] public static Sprite WidePanel => field ??= Framed(288, 170).ToSprite("ScreenNoTabs", 7, 7, 7);
@@ -97,7 +97,7 @@ static partial class Skin
         var front = new PixelArt(width - 18, 22)
             .Inset(0, 0, 0, cloth.Lip).Inset(0, 0, 1, cloth.Light).Inset(0, 1, 1, cloth.Shade).Inset(0, 1, 3, cloth.Face)
             .Where(Brass, (x, y) => y is 2 or 19 && x % 3 != 2 && x is > 0 and < width - 19);
-        return ends.Over(front.Outlined(Ink), 8, 1).Outlined(Ink).ToSprite(name);
+        return ends.Outlined(Ink).Over(front.Outlined(Ink), 9, 2).ToSprite(name);
 
         static int FromEnd(int x) => Math.Min(x, width - 1 - x);
 

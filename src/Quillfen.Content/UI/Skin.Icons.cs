@@ -64,11 +64,7 @@ static partial class Skin
         """, ('S', Steel), ('I', Iron), ('L', BrassLight), ('B', Brass), ('D', BrassDark)).ToSprite("lock icon");
 
     [Resource("UI/Cog")]
-    public static Sprite Cog => field ??= new PixelArt(18, 18).Where(Steel, (x, y) =>
-        {
-            var from = new Vector2(x - 8.5f, y - 8.5f);
-            return from.Length() > 3 && from.Length() < (MathF.Cos(8 * MathF.Atan2(from.Y, from.X)) > -0.1f ? 9.1f : 6.6f);
-        })
+    public static Sprite Cog => field ??= CogArt(18, Steel)
         .Shade(Steel, Iron, (x, y) => new Vector2(x - 8.5f, y - 8.5f).Length() < 4.4f).Outlined(Ink).ToSprite("Cog");
 
     [Resource("UI/Mouse 3")]
@@ -83,12 +79,18 @@ static partial class Skin
         .Box(3, 3, 14, 11, Green.Lip, 2).Box(4, 4, 12, 9, Cream, 1).Box(6, 13, 2, 1, Cream).Dot(6, 14, Cream)
         .Where(Green.Lip, (x, y) => y is 7 or 8 && x is 6 or 7 or 9 or 10 or 12 or 13).ToSprite("community icon");
 
-    [Resource("UI/vazazid")] public static Sprite Hamster => field ??= Lying(Fur, FurLight, FurDark, dead: false).ToSprite("vazazid");
-    [Resource("UI/vazazid dead")] public static Sprite DeadHamster => field ??= Lying(Fur, FurLight, FurDark, dead: true).ToSprite("vazazid dead");
+    [Resource("UI/vazazid")] public static Sprite Hamster => field ??= AllFours(dead: false).ToSprite("vazazid");
+    [Resource("UI/vazazid dead")] public static Sprite DeadHamster => field ??= AllFours(dead: true).ToSprite("vazazid dead");
 
     /// <summary>Pale, so that it can be tinted.</summary>
     [Resource("UI/Vazazid")] public static Sprite PaleHamster => field ??= Head(0xF2F2F2, White, 0xC4C4C4).ToSprite("Vazazid");
     [Resource("UI/Vazazid - Copy")] public static Sprite HamsterHead => field ??= Head(Fur, FurLight, FurDark).ToSprite("Vazazid - Copy");
+
+    public static PixelArt CogArt(int size, uint color) => new PixelArt(size, size).Where(color, (x, y) =>
+    {
+        var from = (new Vector2(x + 0.5f, y + 0.5f) / size - new Vector2(0.5f)) * 2;
+        return from.Length() > 0.33f && from.Length() < (MathF.Cos(8 * MathF.Atan2(from.Y, from.X)) > -0.1f ? 1.01f : 0.73f);
+    });
 
     static Sprite Glyph(string name, string rows) => PixelArt.Of(rows, ('#', White)).Outlined(Ink).ToSprite(name);
 
@@ -112,15 +114,15 @@ static partial class Skin
             .....##.....
             """, ('#', Ink), ('w', White), ('p', Pink)).Outlined(Ink);
 
-    /// <summary>The whole animal from the side, on all fours.</summary>
-    static PixelArt Lying(uint fur, uint light, uint dark, bool dead) => new PixelArt(45, 26)
-        .Oval(2.5f, 17, 2.4f, 1.8f, Pink).Oval(36, 4.5f, 3, 3.4f, dark)
-        .Oval(18, 13.5f, 15, 10.5f, fur).Oval(33, 13, 9.5f, 8.5f, fur).Oval(39.5f, 14.5f, 4.5f, 4, fur)
-        .Shade(fur, light, (x, y) => new Vector2((x - 19) / 15f, (y - 16) / 11f).Length() > 1 && y < 9 && x < 27)
-        .Shade(fur, Cream, (x, y) => y > 19 - (x - 14) / 7f && x > 14 || new Vector2(x - 35, y - 17.5f).Length() < 5)
-        .Shade(fur, dark, (x, y) => new Vector2((x - 20) / 16f, (y - 11) / 10.5f).Length() > 1 && y > 11 && x < 20)
+    /// <summary>The whole animal from the side.</summary>
+    static PixelArt AllFours(bool dead) => new PixelArt(45, 26)
+        .Oval(2.5f, 17, 2.4f, 1.8f, Pink).Oval(36, 4.5f, 3, 3.4f, FurDark)
+        .Oval(18, 13.5f, 15, 10.5f, Fur).Oval(33, 13, 9.5f, 8.5f, Fur).Oval(39.5f, 14.5f, 4.5f, 4, Fur)
+        .Shade(Fur, FurLight, (x, y) => new Vector2((x - 19) / 15f, (y - 16) / 11f).Length() > 1 && y < 9 && x < 27)
+        .Shade(Fur, Cream, (x, y) => y > 19 - (x - 14) / 7f && x > 14 || new Vector2(x - 35, y - 17.5f).Length() < 5)
+        .Shade(Fur, FurDark, (x, y) => new Vector2((x - 20) / 16f, (y - 11) / 10.5f).Length() > 1 && y > 11 && x < 20)
         .Shade(Cream, 0xDDC9A3, (x, y) => y > 21 || y > 19 && x > 30)
-        .Oval(28.5f, 5, 4, 4.4f, dark).Oval(28.8f, 5.4f, 2.4f, 2.8f, Pink)
+        .Oval(28.5f, 5, 4, 4.4f, FurDark).Oval(28.8f, 5.4f, 2.4f, 2.8f, Pink)
         .Box(10, 23, 7, 2, Pink).Box(11, 22, 4, 1, Pink).Box(29, 23, 5, 2, Pink).Box(29, 21, 3, 2, Pink)
         .Box(42, 12, 3, 3, Pink, 1).Box(39, 16, 4, 1, Ink).Box(40, 17, 2, 3, White)
         .Stamp(34, 8, dead ? "#...#\n.#.#.\n..#..\n.#.#.\n#...#" : "\n.##.\n#w##\n####\n.##.", ('#', Ink), ('w', White)).Outlined(Ink);

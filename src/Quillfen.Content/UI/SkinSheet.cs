@@ -23,10 +23,10 @@ sealed class SkinSheet : DidadazIZOzizoru
         page.Image("Title", "button color 2", 0.2f).At(-60, 440, 1320, 100).Captioned("SETTINGS", 64);
         page.Button("Close", "x").At(670, 440, 100, 100);
         foreach (var (i, tab) in ((string[])["GRAPHICS", "AUDIO", "CONTROLS", "ACCESSIBILITY"]).Index())
-            page.Node(tab).At(-600 + 250 * i, 330, 220, 60).Captioned(tab, 30);
+            page.Node(tab).At(-600 + 250 * i, 310, 220, 60).Captioned(tab, 30);
 
         foreach (var (i, sprite) in ((string[])["button", "green_button", "button color 2", "button color 3"]).Index())
-            page.Button(sprite, sprite, 0.2f).At(-495 + 330 * i, 210, 310, 90).Captioned(sprite.ToUpperInvariant(), 36);
+            page.Button(sprite, sprite, 0.2f).At(-495 + 330 * i, 190, 310, 90).Captioned(sprite.ToUpperInvariant(), 36);
         page.Slider("Slider", 0.6f).At(-400, 100, 480, 60);
         page.ProgressBar("Bar", 0.35f).At(-400, 30, 480, 30);
         page.Toggle("Toggle", "Mute when unfocused", on: true).At(-400, -40, 480, 42);
@@ -42,7 +42,7 @@ sealed class SkinSheet : DidadazIZOzizoru
     {
         sheet.Image("Banner", "banner color2").At(-480, 390, 858, 246).Captioned("Game Menu", 115);
         sheet.Image("Task", "task panel", 0.5f).At(200, 440, 285, 100).Captioned("Task:", 37);
-        sheet.Image("Big", "button h").At(200, 300, 285, 225).Captioned("UPGRADE", 40);
+        sheet.Image("Big", "button h").At(200, 260, 285, 225).Label("Caption", "UPGRADE", 49.5f).At(0, -61, 258, 50);
 
         var card = sheet.Image("Card", "card", 0.2f).At(-680, -140, 450, 700);
         card.Label("Title", "SAVE #1", 64).At(0, 260, 400, 80).Bold();

@@ -1,14 +1,13 @@
 using Quillfen.Player;
+using Quillfen.UI;
 
 namespace Quillfen.Core;
 
 /// <summary>Where the rules of a new game are chosen. Its rows are in the order of <see cref="SaveSettings.All"/>.</summary>
 public sealed class SaveSettingsPanel : Component
 {
-    // TODO(ui): the Custom2DButton fields previousButtons[], nextButtons[], standardPresetButton, creativePresetButton, startButton and
-    // backButton, whose clicks Wake hands to Step(i, -1), Step(i, +1), SetChoices(StandardChoices() / CreativeChoices()),
-    // Confirm and Close.
-
+    public Custom2DButton[] previousButtons = [], nextButtons = [];
+    public Custom2DButton standardPresetButton = null!, creativePresetButton = null!, startButton = null!, backButton = null!;
     public Label[] optionTexts = [];
     public Label achievementsText = null!;
     public Color changedColor = new(1f, 0.85f, 0.35f);
@@ -16,6 +15,16 @@ public sealed class SaveSettingsPanel : Component
 
     int[] _choices = SaveSettings.StandardChoices();
     Action<int[]>? _onStart;
+
+    protected override void Wake()
+    {
+        foreach (var (slot, button) in previousButtons.Index()) button.OnClick.AddListener(() => Step(slot, -1));
+        foreach (var (slot, button) in nextButtons.Index()) button.OnClick.AddListener(() => Step(slot, +1));
+        standardPresetButton.Live?.OnClick.AddListener(() => SetChoices(SaveSettings.StandardChoices()));
+        creativePresetButton.Live?.OnClick.AddListener(() => SetChoices(SaveSettings.CreativeChoices()));
+        startButton.Live?.OnClick.AddListener(Confirm);
+        backButton.Live?.OnClick.AddListener(Close);
+    }
 
     protected override void Update()
     {

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.UI;
 
 namespace Quillfen.Economy;
 
@@ -12,6 +13,7 @@ public sealed partial class QuestLine
 
     /// <summary>Reaching this quest opens multiplayer. Empty means the final one.</summary>
     public string MultiplayerUnlockQuestId = "";
+    public NotificationData? multiplayerUnlockedNotification;
 
     /// <summary>False in the scenes whose short list must not count as finishing the game.</summary>
     public bool CanUnlockMultiplayer = true;
@@ -66,10 +68,12 @@ public sealed partial class QuestLine
 
     void TryFireMultiplayerUnlockedNotification()
     {
-        // TODO(ui): unless there is no NotificationFactory or the save has MULTIPLAYER_NOTIFIED_KEY: show the optional field
-        // NotificationData? multiplayerUnlockedNotification, else the Playful toast "Multiplayer Unlocked!" with "You can now host your
-        // world for friends or join theirs — grab a room code from the pause menu."; then
-        // SaveSystem.SetGlobalInt(MULTIPLAYER_NOTIFIED_KEY, 1).
+        if (_isClientSession || NotificationFactory.Instance.Live is not { } toasts || SaveSystem.GetGlobalInt(MULTIPLAYER_NOTIFIED_KEY) != 0) return;
+
+        if (multiplayerUnlockedNotification.IsAlive) toasts.TriggerNotification(multiplayerUnlockedNotification);
+        else toasts.TriggerNotification("Multiplayer Unlocked!",
+            "You can now host your world for friends or join theirs — grab a room code from the pause menu.", NotificationType.Playful);
+        SaveSystem.SetGlobalInt(MULTIPLAYER_NOTIFIED_KEY, 1);
     }
 
     void RecordStoryFinished()

@@ -29,7 +29,8 @@ public static partial class VadozozIZ
 
     public static Label Label(Transform parent, string name, string text, float size, Color color, bool heading = false,
         TextAlignment align = TextAlignment.Center) =>
-        parent.Node(name).AsLabel(text, size, align).Colored(color).NoHits().With(label => label.Font = heading ? HeadingFont : BodyFont);
+        parent.Node(name).AsLabel(text, size, align).Colored(color).NoHits().With(label =>
+            (label.Font, label.Style) = heading ? (HeadingFont, FontStyle.Bold) : (BodyFont, FontStyle.Normal));
 
     public static Label SectionLabel(Transform parent, string text) =>
         Label(parent, "Section " + text, text, SmallSize, TextDim, align: TextAlignment.MidLeft).With(label => label.CharacterSpacing = 6);

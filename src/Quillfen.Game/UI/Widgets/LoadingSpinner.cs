@@ -1,0 +1,48 @@
+namespace Quillfen.UI;
+
+/// <summary>Loops one of its flip-books, chosen by chance, on its own image, and types out a message over and over.</summary>
+public sealed class LoadingSpinner : Component
+{
+    public List<SpinnerAnimation> spinners = [];
+
+    /// <summary>Seconds to a frame. A letter takes half as long.</summary>
+    public float frameRate = 0.1f;
+    public Label? loadingText;
+    public string loadingMessage = "Loading...";
+
+    public sealed class SpinnerAnimation
+    {
+        public List<Sprite> frames = [];
+    }
+
+    // A loading screen is hidden and shown again, and its routines end with each hiding.
+    protected override void OnEnable()
+    {
+        if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, Rng.Pick(spinners).frames));
+        if (loadingText.IsAlive) StartRoutine(TypeText(loadingText));
+    }
+
+    protected override void OnDisable() => StopAllRoutines();
+
+    IEnumerator<Wait> PlaySpinner(Image image, List<Sprite> frames)
+    {
+        for (var index = 0; frames.Count > 0; index = (index + 1) % frames.Count)
+        {
+            image.Sprite = frames[index];
+            yield return Wait.Seconds(frameRate);
+        }
+    }
+
+    IEnumerator<Wait> TypeText(Label label)
+    {
+        while (true)
+        {
+            for (var length = 1; length <= loadingMessage.Length; length++)
+            {
+                label.Text = loadingMessage[..length];
+                yield return Wait.Seconds(frameRate / 2);
+            }
+            yield return Wait.Seconds(1);
+        }
+    }
+}

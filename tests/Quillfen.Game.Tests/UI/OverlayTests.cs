@@ -1,0 +1,78 @@
+using Quillfen.Content;
+using Quillfen.Net;
+using Quillfen.UI;
+using Quillfen.UI.Ported;
+
+namespace Quillfen.Game.Tests;
+
+public sealed class OverlayTests
+{
+    [Fact]
+    public void Toasts_of_every_type_take_turns_through_a_scene_load_and_stay_as_long_as_their_words_need() => Sandbox.Run(() =>
+    {
+        Sandbox.Step();
+        var factory = NotificationFactory.Instance!;
+        foreach (var type in Enum.GetValues<NotificationType>())
+            factory.TriggerNotification($"{type}", type == NotificationType.Hint ? "one  two\tthree\r\nfour 5 6 7 8 9 10 11 12" : null, type);
+        Scenes.Load(0);
+
+        var seconds = new OrderedDictionary<string, float>();
+        for (; Scenes.FindAll<Notification>() is not [] and var shown; Sandbox.Step())
+        {
+            var title = Assert.Single(shown).nameText.Text;
+            seconds[title] = seconds.GetValueOrDefault(title) + Sandbox.FrameTime;
+        }
+        Assert.Equal(["Hint", "Warning", "Urgent", "Playful"], seconds.Keys);
+        Assert.Equal([6.75f, 3.55f, 3.475f, 3.75f], seconds.Values, (a, b) => Math.Abs(a - b) < 0.15f);
+        Assert.Same(factory, Assert.Single(Scenes.FindAll<NotificationFactory>()));
+    }, new GameSetup());
+
+    [Fact]
+    public void A_fade_loads_behind_black_and_clears_even_when_the_load_throws() => Sandbox.Run(() =>
+    {
+        Sandbox.ExpectError("no such door");
+        var alphaAtLoad = 0f;
+        Scenes.Loaded += _ => alphaAtLoad = Black().Alpha;
+        foreach (var load in (Action[])[() => Scenes.Load(EmptyScene.Index), () => throw new InvalidOperationException("no such door")])
+        {
+            ScreenFade.LoadScene(load);
+            Sandbox.Pass(1.4f);
+            Assert.True(ScreenFade.IsBusy);
+            Sandbox.Until(() => !ScreenFade.IsBusy, 0.4f);
+            Assert.Equal((1, 0), (alphaAtLoad, Black().Alpha));
+            Assert.Null(Pointers.TopHit(Screen.Size / 2));
+        }
+
+        static CanvasGroup Black() => Scenes.FindNamed("[ScreenFade]")!.Get<CanvasGroup>()!;
+    }, EmptyScene.Setup);
+
+    [Fact]
+    public void A_banner_replaces_the_one_before_and_the_passing_overlays_leave_nothing_behind() => Sandbox.Run(() =>
+    {
+        foreach (var overlay in (SceneObject[])[Overlays.BloodyScreen, Overlays.Clapping, Overlays.BlueprintUnlocked]) overlay.Instantiate();
+        var first = new SceneObject("First").Add<Banner>();
+        Sandbox.Pass(1);
+        var second = new SceneObject("Second").Add<Banner>();
+        Sandbox.Pass(4);
+        Assert.False(first.IsAlive);
+        Assert.Equal(1, second.PartGo("Banner")!.Transform.LocalScale.X);
+
+        Sandbox.Pass(1);
+        Assert.Equal(0, second.PartGo("Banner")!.Transform.LocalScale.X);
+        Assert.Same(second, Assert.Single(Scenes.FindAll<DidadazIZOzizoru>()));
+    }, EmptyScene.Setup);
+
+    [Fact]
+    public void The_menu_says_why_a_join_failed_and_reads_no_tags_in_it()
+    {
+        using var room = new Room();
+        room.Start().Step().Do(() => NetworkStarter.ShowErrorModal("<size=900>No")).UntilSeen("No")
+            .Do(() => Assert.False(NetworkStarter.Instance!._errorText!.ReadsTags)).Pass(5.1f)
+            .Do(() => Assert.False(NetworkStarter.Instance!._errorText!.IsActiveAndEnabled));
+    }
+
+    sealed class Banner : VazazidBannerScreen
+    {
+        protected override void Create() => BuildBanner("Title", "Body");
+    }
+}
