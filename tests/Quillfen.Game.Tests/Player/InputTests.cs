@@ -1,0 +1,102 @@
+using Quillfen.Core;
+using Quillfen.Player;
+
+namespace Quillfen.Game.Tests.Player;
+
+public class InputTests
+{
+    static InputHandlerSystem Actions => InputHandlerSystem.Instance;
+
+    /// <summary>A menu with one button, right of the screen's centre, which logs its clicks.</summary>
+    static void OpenMenu()
+    {
+        var menu = new SceneObject("Menu");
+        menu.Add<Canvas>(canvas => canvas.Mode = CanvasMode.Overlay);
+        menu.Add<PointerRaycaster>();
+        menu.Add<NeedsPointer>();
+        var button = RectTransform.Create("Resume", menu.Transform).Place(new(0.5f), new(400, 0), new(200)).Object;
+        button.Add<Image>();
+        button.Add<Button>().OnClick.AddListener(menu.Destroy);
+    }
+
+    [Fact]
+    public void Rebinding_moves_an_action_and_its_label_and_resetting_brings_both_back()
+    {
+        using var room = new Room();
+        var game = room.Start().Do(() => KeybindDetector.Instance.StartInputDetection("PRIMARYINTERACTION")).Press(KeyCode.Mouse3).Press(KeyCode.G);
+        game.Do(() => Assert.Equal([true, false], [Actions.ChangeKeybind("DEBUG_LOAD", KeyCode.Mouse2), Actions.ChangeKeybind("DANCE", KeyCode.J)]));
+        string[] Labels() => game.Get(() => Array.ConvertAll(["PRIMARYINTERACTION", "DEBUG_LOAD", "DANCE"], Actions.GetActionLabel));
+
+        Assert.Equal(["G", "MMB", "?"], Labels());
+        Assert.False(game.KeyDown(KeyCode.F).Step().Get(() => Actions.GetKey("PRIMARYINTERACTION")));
+        Assert.True(game.KeyDown(KeyCode.G).Step().Get(() => Actions.GetKeyDown("PRIMARYINTERACTION")));
+
+        game.Do(() => Actions.ResetKeybinds());
+        Assert.Equal(["F", "L", "?"], Labels());
+    }
+
+    [Fact]
+    public void A_consumed_press_opens_nothing_else_and_typing_only_types()
+    {
+        using var room = new Room();
+        var game = room.Start().Step().KeyDown(KeyCode.Mouse1).Step().Do(() =>
+        {
+            Assert.True(Actions.GetKeyDown("BUILDINGWHEEL") && Actions.ConsumeKeyDown("CANCEL"));
+            Assert.False(Actions.GetKeyDown("CANCEL") || Actions.GetKeyDown("ADS") || Actions.GetKey("BUILDINGWHEEL"));
+        });
+
+        game.KeyUp(KeyCode.Mouse1).Step();
+        Assert.True(game.Press(KeyCode.Mouse1).Get(() => Actions.GetKey("BUILDINGWHEEL")));
+        Assert.False(game.Press(KeyCode.Mouse1).Get(() => Actions.GetKey("BUILDINGWHEEL")));
+
+        game.Do(() => Input.TextFieldHasFocus = true).KeyDown(KeyCode.W).KeyDown(KeyCode.Tab).Step();
+        Assert.False(game.Get(() => Actions.HasMovementInput() || Actions.GetKeyDown("INVENTORY")));
+    }
+
+    [Fact]
+    public void A_menu_frees_the_pointer_and_keeps_its_clicks_and_its_mouse_movement()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished).Step();
+        Assert.True(game.KeyDown(KeyCode.Mouse0).Step().Get(() => Cursor.IsLocked && Actions.GetKeyDown("FIRE") && Actions.GetPointerDown()));
+
+        game.KeyUp(KeyCode.Mouse0).Do(OpenMenu).Step().MoveMouse(new(100, 0)).KeyDown(KeyCode.Mouse0).Step();
+        Assert.False(game.Get(() => Cursor.IsLocked || Actions.GetKey("FIRE") || Actions.GetKeyDown("PLACE")));
+
+        game.KeyUp(KeyCode.Mouse0).Click("Resume").Step().MoveMouse(new(100, 0));
+        Assert.Equal(13f, game.Heading, 0.1f);
+    }
+
+    [Fact]
+    public void A_pad_takes_over_plays_and_works_a_menu()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished).AttachPad().Stick(PadAxis.LeftY, -1f).Step().Stick(PadAxis.LeftY, -0.595f).Step();
+        Assert.Equal(-0.5f, game.Get(() => Actions.GetAxis("Vertical")), 0.001f);
+        Assert.Equal("X", game.Get(() => Actions.GetActionLabel("PRIMARYINTERACTION")));
+        game.Stick(PadAxis.LeftY, 0f).UntilSeen("Gamepad / Controller Detected");
+
+        Assert.False(game.Stick(PadAxis.RightTrigger, 0.4f).Step().Get(() => Actions.GetKey("FIRE")));
+        Assert.True(game.Stick(PadAxis.RightTrigger, 0.5f).Step().Get(() => Actions.GetKeyDown("FIRE")));
+        Assert.True(game.Stick(PadAxis.RightTrigger, 0f).Step().Get(() => Actions.GetKeyUp("FIRE")));
+
+        var floor = game.Pass(1f).Position.Y;
+        game.Do(OpenMenu).Stick(PadAxis.RightX, 1f).Pass(0.5f).Stick(PadAxis.RightX, 0f).PressPad(0).Step(5);
+        Assert.True(game.Get(() => Cursor.IsLocked));
+        Assert.Equal(floor, game.Position.Y, 0.01f);
+
+        Assert.Equal("F", game.MoveMouse(new(5, 0)).Get(() => Actions.GetActionLabel("PRIMARYINTERACTION")));
+    }
+
+    [Theory]
+    [InlineData(30, 2f, 1f)]
+    [InlineData(144, 2f, 1f)]
+    [InlineData(60, 4f, 2f)]
+    public void Stick_look_follows_its_setting_and_not_the_frame_rate(int frameRate, float setting, float times)
+    {
+        using var room = new Room { FrameTime = 1f / frameRate };
+        var game = room.Start(Saves.StoryFinished).Do(() => Preferences.SetFloat("Settings_GamepadSens", setting)).AttachPad().PressPad(3);
+        game.Stick(PadAxis.RightX, 0.575f).Pass(1f).Stick(PadAxis.RightX, 0f).Pass(1f);
+        Assert.Equal(MathF.Pow(0.5f, 2.2f) * 3f * 60f * 1.3f * times, game.Heading, 1f);
+    }
+}
