@@ -4,7 +4,7 @@ namespace Quillfen.Content;
 static class Clearings
 {
     static readonly Rect[] Covered =
-        [Places.House.Footprint, Places.House.Porch, Places.Shed.Footprint, Farmyard.BarnFloor, Crops.WheatField, Crops.Garden];
+        [Places.House.Footprint, Places.House.Porch, Places.Shed.Footprint, Places.Barn, Places.WheatField, Places.Garden];
 
     static readonly (Vector2 At, float Radius)[] Glades =
     [

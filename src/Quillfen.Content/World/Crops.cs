@@ -5,13 +5,13 @@ namespace Quillfen.Content;
 /// <summary>The wheat field and the kitchen garden, west of the yard. Both can be walked through.</summary>
 static class Crops
 {
-    public static readonly Rect WheatField = new(53, -38, 17, 24), Garden = new(74, -31, 7.5f, 14);
+    static readonly Rect WheatField = Places.WheatField, Garden = Places.Garden;
 
     const int WheatRows = 11;
 
     static readonly Color Soil = Maths.Mix(DarkDirt, Dirt, 0.35f), Ripe = Color.Hex(0xF0D27A);
 
-    static readonly Model Wheat = new Model("Wheat", m => m.Do(m => Plough(m, WheatField, Maths.Mix(Dirt, Straw, 0.45f), WheatRows)).Do(Ears))
+    static readonly Model Wheat = new Model("Wheat", m => m.Do(m => Plough(m, WheatField, Straw.Shade(0.85f), WheatRows, ridge: 0.45f)).Do(Ears))
         { GroundShade = 0 }.WithFar(m => m.Do(m => Plough(m, WheatField, Straw, WheatRows, ridge: 0.9f)), below: 0.33f);
 
     static readonly Model Vegetables = new Model("Vegetables", m => m.Do(m => Plough(m, Garden, Soil, 5)).Do(Beds))
@@ -46,8 +46,8 @@ static class Crops
         return Places.On(field.X + u * field.Width, field.Y + v * field.Height).Offset(0, isRidge ? ridge + 0.05f : 0.05f, 0);
     });
 
-    static void Ears(Modeller m) => m.Repeat(WheatRows * 58, (m, i) => m
-        .OnGround(WheatField.X + (i % WheatRows + m.Random(0.2f, 0.8f)) * WheatField.Width / WheatRows, WheatField.Y + 0.6f + i / WheatRows * 0.4f, m => m
+    static void Ears(Modeller m) => m.Repeat(WheatRows * 76, (m, i) => m
+        .OnGround(WheatField.X + (i % WheatRows + m.Random(0.1f, 0.9f)) * WheatField.Width / WheatRows, WheatField.Y + 0.6f + i / WheatRows * 0.3f, m => m
             .Paint((point, color) => Maths.Mix(color.Shade(0.8f), Ripe, point.Y), m => m.LitFromAbove(m => m.TwoSided(m => m
                 .Face(Straw, (0, 0, 0), (-0.2f, 0.85f, 0.05f), (-0.19f, 1.15f, 0.1f))
                 .Face(Straw, (0.02f, 0, 0), (0.08f, 1.25f, -0.1f), (0.17f, 0.95f, -0.05f))))), m.Random(0, 360), m.Random(0.85f, 1.15f)));

@@ -6,8 +6,6 @@ namespace Quillfen.Content;
 /// <summary>What makes the land a farm: the barn, the windmill, and all that was left lying about.</summary>
 static class Farmyard
 {
-    public static readonly Rect BarnFloor = new(147, -43, 11, 9);
-
     const float Small = 0.07f;
 
     static readonly Color Slate = Color.Hex(0x566070), Trim = Plaster;
@@ -103,7 +101,7 @@ static class Farmyard
     public static void Add(SceneObject land)
     {
         var yard = land.Child("Farmyard");
-        yard.Put(Barn, BarnFloor.Center.X, BarnFloor.Center.Y, 270).Solid((9.2f, 6.6f, 11.2f), at: (0, 3.3f, 0));
+        yard.Put(Barn, Places.Barn.Center.X, Places.Barn.Center.Y, 270).Solid((9.2f, 6.6f, 11.2f), at: (0, 3.3f, 0));
         yard.Put(Silo, 154.5f, -30.8f, 270).SolidPost(2.2f, 13, at: (0, -2, 0));
         yard.Put(Well, 97, 1.5f, 160).Solid((1.9f, 2.4f, 1.9f), at: (0, 1.2f, 0));
         yard.Put(Cart, 81, -6.5f, 115).Solid((2, 1.5f, 2.5f), at: (0, 0.75f, 0));

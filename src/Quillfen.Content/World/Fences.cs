@@ -56,9 +56,9 @@ static class Fences
             .Row(spans + 1, (Span, 0, 0), m => m.Panel(post, 0.17f, 1.35f, at: (0, 0.65f, 0)))
             .Row(2, (0, 0.46f, 0), m => m.Panel(rail, spans * Span, 0.16f, at: (0, 0.75f, -0.1f)))), farBelow);
 
-    static void Treeline(Modeller m, int variant) => m.Repeat(9, (m, i) =>
+    static void Treeline(Modeller m, int variant) => m.Repeat(8, (m, i) =>
     {
         var (tree, seed) = (Trees.All[(int)(Land.Chance(i, 20 + variant) * 2.4f)], i + variant * 20);
-        m.At(((i - 4) * 5.6f, 0, 16 + Land.Chance(seed, 24) * 30), (0, i * 71, 0), 1.2f + Land.Chance(seed, 25) * 0.8f, m => m.AddFar(tree));
+        m.At(((i - 3.5f) * 5, 0, 16 + Land.Chance(seed, 24) * 30), (0, i * 71, 0), 1.2f + Land.Chance(seed, 25) * 0.8f, m => m.AddFar(tree));
     });
 }

@@ -7,7 +7,7 @@ namespace Quillfen.Content;
 /// <summary>The land's grass and wild flowers, in square chunks that are each baked when the camera first comes near.</summary>
 static class GrassChunks
 {
-    const int Across = 16, Tufts = 230;
+    const int Across = 16, Tufts = 400;
     const float Size = 12.5f;
 
     static readonly Color Tip = Color.Hex(0xBCD06A);
@@ -55,9 +55,9 @@ static class GrassChunks
 
             // The yard is grazed short, so that nothing grows through the machines.
             var wildness = Places.FactoryFloor.Contains(at) ? 0 : 0.4f + Maths.Clamp01(Ground.FromYard(at) / 8) * 0.6f;
-            var height = (0.17f + 0.28f * wildness) * (0.5f + Noise.Perlin(at.X / 3, at.Y / 3));
+            var height = (0.19f + 0.3f * wildness) * (0.5f + Noise.Perlin(at.X / 3, at.Y / 3));
             var ground = Ground.ColorAt(at.X, at.Y);
-            if (Noise.Perlin(at.X / 7 + 31, at.Y / 7) > 0.64f - 0.07f * wildness && i % 2 == 0)
+            if (Noise.Perlin(at.X / 7 + 31, at.Y / 7) > 0.64f - 0.07f * wildness && i % 3 == 0)
                 Flower(height + 0.08f, ground, Petals[(int)(Noise.Perlin(at.X / 17, at.Y / 17 + 8) * 14) % Petals.Length]);
             else
                 for (var (blade, yaw) = (0, Roll(0, 360)); blade < 3; blade++) Blade(yaw + blade * 120 + Roll(-30, 30), height * Roll(0.7f, 1.25f), ground);
@@ -68,8 +68,8 @@ static class GrassChunks
         void Blade(float yaw, float height, Color ground)
         {
             var turn = Quaternion.Euler(0, yaw, 0);
-            Corner(turn * new Vector3(-0.04f, -0.03f, 0.03f), ground.Shade(0.86f));
-            Corner(turn * new Vector3(0.04f, -0.03f, 0.03f), ground.Shade(0.86f));
+            Corner(turn * new Vector3(-0.05f, -0.03f, 0.04f), ground.Shade(0.95f));
+            Corner(turn * new Vector3(0.05f, -0.03f, 0.04f), ground.Shade(0.95f));
             Corner(turn * new Vector3(0, height, height * Roll(0.2f, 0.6f)), Maths.Mix(ground, Tip, 0.65f));
         }
 

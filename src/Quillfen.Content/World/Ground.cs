@@ -28,8 +28,8 @@ static class Ground
 
     public static Color ColorAt(float x, float z)
     {
-        var lush = Maths.Mix(DarkGrass, Grass, Noise.Perlin(x / 19 + 9, z / 19) * 2.2f - 0.35f);
-        var dry = Maths.Mix(lush, Straw, (Noise.Perlin(x / 11, z / 11 + 40) - 0.5f) * 1.1f);
+        var lush = Maths.Mix(DarkGrass, Grass, Noise.Perlin(x / 13 + 9, z / 13) * 2.8f - 0.7f);
+        var dry = Maths.Mix(lush, Straw, (Noise.Perlin(x / 9, z / 9 + 40) - 0.5f) * 1.5f);
         return Maths.Mix(dry, DarkLeaf, Woods.Density(x, z) * 0.4f);
     }
 
@@ -57,6 +57,7 @@ static class Ground
         var fromEdge = 100 - MathF.Max(MathF.Abs(at.X - Places.Land.Center.X), MathF.Abs(at.Y - Places.Land.Center.Y));
         var freedom = Ramp(fromEdge, 0, 22) * Ramp(FromYard(at), 0, 26) * Ramp(MathF.Abs(at.Y - Places.Road.Z), 4, 24);
         var hills = (Noise.Perlin(at.X / 46 + 3.3f, at.Y / 46 + 7.7f) * 11 + Noise.Perlin(at.X / 17, at.Y / 17) * 2.4f - 2.6f) * freedom;
+        hills *= Maths.Mix(0.4f, 1, Ramp(Vector2.Distance(at, Places.WheatField.Center), 14, 34));
         hills = Maths.Mix(2.5f, hills, Ramp(Vector2.Distance(at, Places.Burrow), 11, 26));
         hills = Maths.Mix(4, hills, Ramp(Vector2.Distance(at, Places.Windmill), 4, 19));
         return Maths.Mix(8, hills, Ramp(Vector2.Distance(at, Places.Knoll), 8, 32));

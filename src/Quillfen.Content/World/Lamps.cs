@@ -1,4 +1,3 @@
-using Quillfen.World;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -13,25 +12,20 @@ static class Lamps
         .Beam(DarkWood, (0, 3, -0.2f), (0, 3.02f, 0.85f), 0.09f).Beam(DarkWood, (0, 2.5f, 0), (0, 3, 0.42f), 0.06f)
         .At(Lantern, m => m
             .Rod(DarkIron, (0, 0.45f, 0), (0, 0.65f, 0), 0.015f, sides: 3).Cone(DarkIron, 0.27f, 0.17f, at: (0, 0.34f, 0), sides: 4)
-            .Block(DarkIron, (0.23f, 0.04f, 0.23f)).Block(Lamplight.Shade(0.85f), (0.17f, 0.32f, 0.17f), at: (0, 0.03f, 0), bevel: 0, taper: 1.45f)
-            .Detail(m => m.MirrorXZ(m => m.Beam(DarkIron, (0.1f, 0, 0.1f), (0.135f, 0.35f, 0.135f), 0.025f))))).WithFar(below: 0.1f);
-
-    static readonly Model Flame = new("Flame", m => m.Glow(m => m.Block(Lamplight, (0.18f, 0.31f, 0.18f), at: (0, 0.035f, 0), bevel: 0, taper: 1.45f)))
-        { GroundShade = 0 };
+            .Block(DarkIron, (0.23f, 0.04f, 0.23f))
+            .Detail(m => m.MirrorXZ(m => m.Beam(DarkIron, (0.1f, 0, 0.1f), (0.135f, 0.35f, 0.135f), 0.025f)))))
+        .With(NightLights.Glass, Panes, far: Panes).WithFar(below: 0.1f);
 
     public static void Add(SceneObject land)
     {
         var lamps = land.Child("Lamps");
-        var hour = lamps.Add<NightSwitch>();
         ReadOnlySpan<(float X, float Z, float Yaw)> posts =
-            [(109.8f, -9, 90), (117.4f, -46.2f, 270), (126, -5.2f, 340), (84, -13.6f, 20), (145, -35, 250), (101.5f, 23, 30), (77.5f, 43, 45), (58, 53, 35)];
-        foreach (var (x, z, yaw) in posts)
-        {
-            var flame = lamps.Put(Post, x, z, yaw).SolidPost(0.13f, 3.2f).Place(Flame, at: Lantern, shadows: false);
-            flame.Add<Light>(light => (light.Color, light.Intensity, light.Range) = (Lamplight, 1.7f, 10));
-            flame.SetActive(false);
-            hour.OnDay.Wire(flame.SetActive, false);
-            hour.OnNight.Wire(flame.SetActive, true);
-        }
+        [
+            (108.5f, -7.6f, 60), (109.2f, -44, 90), (126, -5.2f, 340), (84, -13.6f, 20), (144, -34.5f, 250),
+            (103.5f, 27.5f, 215), (77.5f, 43, 45), (58, 53, 35),
+        ];
+        foreach (var (x, z, yaw) in posts) lamps.Put(Post, x, z, yaw).SolidPost(0.13f, 3.2f).AddNightLamp(Lantern, range: 10);
     }
+
+    static void Panes(Modeller m) => m.Block(Lamplight.Shade(0.85f), (0.17f, 0.32f, 0.17f), at: Lantern + Vector3.Up * 0.03f, bevel: 0, taper: 1.45f);
 }

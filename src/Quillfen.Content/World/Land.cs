@@ -1,3 +1,5 @@
+using Quillfen.World;
+
 namespace Quillfen.Content;
 
 /// <summary>The farm out of doors: everything but the house, the shed and the creatures.</summary>
@@ -69,6 +71,14 @@ static class Land
 
     [Gallery(Scene = "MainScene")]
     static CameraPose FromAbove() => View(128, -95, 48, yaw: 350, pitch: 29);
+
+    [Gallery(Scene = "MainScene")]
+    static void OnBoughtLand()
+    {
+        MapExpansion.Instance!.SetLevel(2);
+        foreach (var camera in Camera.All.ToArray()) camera.Enabled = false;
+        new Spot(new(232, 8, -30), 290).Add("Eye").Add<Camera>().Object.Tag = Camera.MainTag;
+    }
 
     static CameraPose View(float x, float z, float height, float yaw, float pitch) =>
         new(Places.On(x, z).Offset(0, height, 0), Quaternion.Euler(pitch, yaw, 0), 60);

@@ -27,6 +27,9 @@ static class MenuBackdrop
         for (var i = 0; i < 6; i++) AddHamster(new(new Spot(pen, i * 137).Offset(0, 0, 1 + i * 0.45f), 130 + i * 25));
     }
 
+    [Gallery(Scene = "MainMenu")]
+    static void GoldenHour() { }
+
     static void AddHamster(Spot spot)
     {
         var hamster = spot.Add("Menu Hamster");

@@ -6,19 +6,29 @@ namespace Quillfen.Content;
 /// <summary>The patchwork of fields beyond the fence, and the hills behind them.</summary>
 static class Outskirts
 {
-    const int Peaks = 56;
+    const int Peaks = 72;
 
     static readonly Model Fields = new("Fields", Patchwork, Ground.Material) { GroundShade = 0 };
 
     static readonly Model Hills = new("Far Hills", m => m
-        .Do(m => Range(m, radius: 400, height: 46, Color.Hex(0x5C8F58), clarity: 0.5f))
-        .Do(m => Range(m, radius: 480, height: 112, Color.Hex(0x5F86A0), clarity: 0.42f)), new("Quillfen/FarHills")) { GroundShade = 0 };
+        .Do(m => Range(m, radius: 340, height: 66, Color.Hex(0x4F8A4C), clarity: 0.8f))
+        .Do(m => Range(m, radius: 440, height: 118, Color.Hex(0x4A7596), clarity: 0.72f)), new("Quillfen/FarHills")) { GroundShade = 0 };
+
+    /// <summary>Where the road meets the fence, it goes on behind a barrier.</summary>
+    static readonly Model RoadOut = new("Road Out", m => m
+        .Panel(Tracks.Gravel, Places.Road.Width, 240, at: (0, 0.02f, 120), turn: (-90, 0, 0))
+        .MirrorX(m => m.Post(Iron, at: (2.6f, 0, -0.4f), height: 1.5f, width: 0.12f))
+        .Row(2, (0, 0.5f, 0), m => m.Row(8, (0.75f, 0, 0), (m, i) => m.Box(i % 2 == 0 ? Red : Paper, (0.75f, 0.3f, 0.05f), at: (0, 1, -0.5f)))))
+        { GroundShade = 0 };
 
     public static void Add(SceneObject land)
     {
         var outskirts = land.Child("Outskirts", at: new(Places.Land.Center.X, Places.Level, Places.Land.Center.Y)).Add<MapOutskirts>();
         outskirts.Fields = outskirts.Object.Place(Fields, shadows: false).Transform;
         outskirts.Hills = outskirts.Object.Place(Hills, shadows: false).Transform;
+        outskirts.HomeOnly = land.Child("Roads Out");
+        outskirts.HomeOnly.Put(RoadOut, Places.Land.X + 0.4f, Places.Road.Z, 270);
+        outskirts.HomeOnly.Put(RoadOut, Places.Land.XMax - 0.4f, Places.Road.Z, 90);
     }
 
     static void Patchwork(Modeller m)
@@ -41,7 +51,7 @@ static class Outskirts
         .Paint((point, paint) => paint.WithAlpha(clarity * MathF.Sqrt(Maths.Clamp01(point.Y / height * 1.3f))), m => m.Sheet(color, Peaks, 2, (u, v) =>
         {
             var heading = Quaternion.Euler(0, 360 * u + (v == 0.5f ? 180f / Peaks : 0), 0) * Vector3.Forward;
-            var rise = Noise.Perlin(heading.X * 2.6f + radius, heading.Z * 2.6f) * 1.7f + Noise.Perlin(heading.X * 8 + v * 5, heading.Z * 8) * 0.7f - 0.55f;
-            return heading * (radius + 70 * v) + Vector3.Up * (height * MathF.Max(rise, 0.12f) * MathF.Pow(v, 0.8f));
+            var rise = Noise.Perlin(heading.X * 2.6f + radius, heading.Z * 2.6f) * 1.7f + Noise.Perlin(heading.X * 8 + v * 5, heading.Z * 8) * 0.45f - 0.35f;
+            return heading * (radius + 70 * v) + Vector3.Up * (height * MathF.Max(rise, 0.25f) * MathF.Pow(v, 0.8f));
         }));
 }

@@ -17,6 +17,8 @@ static class Places
     /// <summary>The part of the yard that is left empty for the factory.</summary>
     public static readonly Rect FactoryFloor = new(83, -46, 60, 40);
 
+    public static readonly Rect Barn = new(147, -43, 11, 9), WheatField = new(53, -38, 17, 24), Garden = new(74, -31, 7.5f, 14);
+
     /// <summary>Just above the ground before the porch, looking at the front door.</summary>
     public static readonly Spot Start = new(new(113, 2.7f, -6.25f));
 
@@ -77,11 +79,11 @@ static class Places
         On(96, -70, 0), On(192, -72, 320),
     ];
 
-    public static Spot[] StopSigns => field ??= [On(110, -47.6f), On(22, -48, 90), On(204, -56, 270)];
+    public static Spot[] StopSigns => field ??= [On(107, -48.6f, 90), On(22, -48, 90), On(204, -56, 270)];
 
     /// <summary>The foot of each camera's pole, facing what it watches.</summary>
     public static Spot[] SecurityCameras => field ??=
-        [On(103, -2.5f, 140), On(138, 1, 230), On(117, -47, 340), On(96, 31.5f, 130), On(56, 63, 160), On(171, 40, 230)];
+        [On(103, -2.5f, 140), On(138, 1, 230), On(121, -46.6f, 330), On(96, 31.5f, 130), On(56, 63, 160), On(173, 39, 230)];
 
     /// <summary>Flat ground, some 12 m across, that is kept for what is yet to be built.</summary>
     public static class Reserved

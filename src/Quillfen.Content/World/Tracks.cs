@@ -7,7 +7,7 @@ static class Tracks
 {
     const float StepLength = 1.8f;
 
-    static readonly Color Trodden = Maths.Mix(Dirt, Sand, 0.38f), Gravel = Maths.Mix(Sand, Stone, 0.5f).Shade(0.92f);
+    public static readonly Color Trodden = Maths.Mix(Dirt, Sand, 0.5f), Gravel = Maths.Mix(Sand, Stone, 0.5f).Shade(0.92f);
 
     static readonly Track[] All =
     [
@@ -64,7 +64,7 @@ static class Tracks
     {
         var verge = Maths.Mix(track.Color.Shade(0.85f), Grass, 0.3f);
         Color[] lanes = track.HasRuts
-            ? [verge, track.Color, track.Color.Shade(0.92f), track.Color, verge]
+            ? [verge, track.Color, Maths.Mix(track.Color, verge, 0.55f), track.Color, verge]
             : [verge, track.Color, verge];
         float[] edges = track.HasRuts ? [-0.54f, -0.42f, -0.11f, 0.11f, 0.42f, 0.54f] : [-0.58f, -0.36f, 0.36f, 0.58f];
 
@@ -74,8 +74,10 @@ static class Tracks
         {
             var across = new Vector2(heading.Y, -heading.X) * track.Width;
             var row = Array.ConvertAll(edges, edge => Lifted(centre + across * edge + new Vector2(m.Random(-1), m.Random(-1)) * 0.11f));
+
+            // Verges lie below every lane, so that tracks run into each other where they meet.
             for (var i = 0; behind is not null && i < lanes.Length; i++)
-                m.LitFromAbove(m => m.Face(lanes[i], behind[i], row[i], row[i + 1], behind[i + 1]));
+                m.At(Vector3.Up * (lanes[i] == verge ? 0 : 0.003f), m => m.Face(lanes[i], behind[i], row[i], row[i + 1], behind[i + 1]));
             behind = row;
         }
 
@@ -83,7 +85,7 @@ static class Tracks
         Vector3 Lifted(Vector2 at)
         {
             var height = Ground.HeightAt(at.X, at.Y);
-            return new(at.X, height + 0.002f + 0.0007f * layer + MathF.Min(MathF.Abs(height - Places.Level), 0.07f), at.Y);
+            return new(at.X, height + 0.001f + 0.0004f * layer + MathF.Min(MathF.Abs(height - Places.Level), 0.07f), at.Y);
         }
     }
 

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Factory;
 using Quillfen.Net;
 using Quillfen.World;
 
@@ -60,10 +61,15 @@ static class Woods
         tree.Show(model).SolidPost(Trees.TrunkRadius, 5, at: (0, -0.5f, 0)).SetLayerRecursively(Layers.Tree);
         var fall = tree.Add<TreeFall>();
         fall.StandIn = Falling;
-        tree.Add<TreeHandler>().InvokeOnDestroyed.Wire(fall.Topple);
+        var handler = tree.Add<TreeHandler>();
+        handler.InvokeOnDestroyed.Wire(fall.Topple);
 
-        // TODO(factory): an AttackableMachine of the type Block, with VazazidsIgnoreThis, and without DestroyRootParent, DestroyOnNoHealth
-        // or DestroyOnManualDestroy. Wire its OnManualDestroy and InvokeOnNoHealth to the handler's DestroyTree.
+        // As a block it needs no network stand-in, sleeps while unharmed, and yields a block to whoever fells it by hand.
+        var health = tree.Add<AttackableMachine>();
+        (health.machineType, health.VazazidsIgnoreThis, health.DestructionEffectFullHierarchy) = (MachineType.Block, true, false);
+        health.DestroyRootParent = health.DestroyOnNoHealth = health.DestroyOnManualDestroy = false;
+        health.OnManualDestroy.Wire(handler.DestroyTree);
+        health.InvokeOnNoHealth.Wire(handler.DestroyTree);
     }
 
     static List<(int, Model, Spot, float)> Plant()

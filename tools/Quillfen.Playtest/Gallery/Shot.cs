@@ -61,6 +61,9 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
                 $"{RenderPipeline.Triangles} triangles in {RenderPipeline.DrawCalls} draws");
             sheet.Flush(AllHours ? $"-{hour}" : "");
         }
+
+        // The next view shares this game.
+        if (AllHours && Scenes.Find<Atmosphere>() is { } sky) SetHour(sky, 1);
     }
 
     static void SetHour(Atmosphere air, float daylight)

@@ -35,7 +35,7 @@ public sealed partial class InteractionDetector
             if (_attackHoldTime < EffectiveHoldDuration) return _attackHoldTime / EffectiveHoldDuration;
 
             (ComboCount, _lastDestroyTime) = (ComboCount + 1, Time.Now);
-            // TODO(factory): machine.ManualDestroy();
+            machine.ManualDestroy();
         }
 
         _attackHoldTime = 0f;

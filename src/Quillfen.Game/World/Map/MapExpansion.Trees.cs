@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Quillfen.Core;
+using Quillfen.Factory;
 
 namespace Quillfen.World;
 
@@ -42,8 +43,7 @@ public sealed partial class MapExpansion
         _treeSpots.Sort((a, b) => (a.Position.X, a.Position.Z, a.Position.Y).CompareTo((b.Position.X, b.Position.Z, b.Position.Y)));
     }
 
-    // TODO(factory): tree.Get<AttackableMachine>()?.Health ?? 0
-    static float HealthOf(SceneObject tree) => 0;
+    static float HealthOf(SceneObject tree) => tree.Get<AttackableMachine>()?.Health ?? 0;
 
     TreePlan[] PlanTrees(Tile tile, MapExpansionSettings settings)
     {

@@ -8,6 +8,9 @@ public sealed class MapOutskirts : Component
 
     public Transform Hills = null!;
 
+    /// <summary>What lies on the land of the first ring.</summary>
+    public SceneObject HomeOnly = null!;
+
     int _level;
 
     protected override void LateUpdate()
@@ -16,5 +19,6 @@ public sealed class MapOutskirts : Component
         if (_level == MapExpansion.Level) return;
         _level = MapExpansion.Level;
         Fields.LocalScale = new(2 * _level + 1, 1, 2 * _level + 1);
+        HomeOnly.SetActive(_level == 0);
     }
 }
