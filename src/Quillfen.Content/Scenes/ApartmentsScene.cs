@@ -9,7 +9,8 @@ static class ApartmentsScene
     static void Build()
     {
         SceneServices.AddForPlay();
-        PlayerRig.Add(PlayerRig.Setting.Dorm, new(Vector3.Zero));
+        PlayerRig.Add(PlayerRig.Setting.Dorm, Dorm.Start);
+        Dorm.Add();
         Soundscape.AddForDorm();
         new SceneObject("Crash Guard").Add<ApartmentCrashGuard>();
     }

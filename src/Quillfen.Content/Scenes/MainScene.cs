@@ -11,6 +11,8 @@ static class MainScene
         PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
         Soundscape.AddForLand();
         Land.Add();
+        Farmhouse.Add();
+        Shed.Add();
         DayAndNight.Add(Land.AddSun());
         Warren.Add();
     }

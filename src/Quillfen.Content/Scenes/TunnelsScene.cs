@@ -7,7 +7,8 @@ static class TunnelsScene
     static void Build()
     {
         SceneServices.AddForPlay();
-        PlayerRig.Add(PlayerRig.Setting.Tunnels, new(Vector3.Zero));
+        PlayerRig.Add(PlayerRig.Setting.Tunnels, Burrow.Start);
+        Burrow.Add();
         Soundscape.AddForTunnels();
     }
 }

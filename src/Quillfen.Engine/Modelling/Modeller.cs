@@ -130,6 +130,22 @@ public sealed partial class Modeller
         return this;
     }
 
+    /// <summary>Bakes light in: each corner that does not glow yet gets a tint and a glow from where it is and which way it faces.</summary>
+    public Modeller Relight(Func<Vector3, Vector3, (Color Tint, float Glow)> light, Action<Modeller> parts)
+    {
+        for (var rest = Built(parts); !rest.IsEmpty; rest = rest[3..])
+        {
+            var facing = Vector3.Round(FaceNormal(rest) * 256) / 256;
+            foreach (ref var corner in rest[..3])
+            {
+                if (corner.Glow > 0) continue;
+                var (tint, glow) = light(corner.Position, corner.Normal == Vector3.Zero ? facing : corner.Normal);
+                (corner.Color, corner.Glow) = (corner.Color * tint, glow);
+            }
+        }
+        return this;
+    }
+
     /// <summary>Parts that are shaded round instead of faceted.</summary>
     public Modeller Smooth(Action<Modeller> parts)
     {

@@ -1,0 +1,107 @@
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+static partial class Farmhouse
+{
+    const float Yard = Places.Level - Places.House.GroundFloor, Rise = Places.House.Ridge - Places.House.Eaves;
+
+    static readonly Color Siding = Color.Hex(0xF0DFB4), Trim = Color.Hex(0x4C8A84);
+
+    static readonly Model Shell = new Model("Shell", m => m
+        .Weatherboards(Siding, Plan, Eaves, Openings).OnWindows(Plan, Eaves, Openings, Shutters)
+        .Do(Footing).Do(Roof).Do(Chimney).Do(Porch).Do(Doors)) { GroundShade = 0.1f, HiddenBelow = 0 }.WithFar(below: 0.2f);
+
+    static readonly Model Windows = new("Windows", m => m.Panes(Plan, Eaves, Openings)
+        .Disc(Color.Hex(0x4A6C86), 0.5f, (7, Eaves + 1, -0.2f), (-90, 0, 0)), Materials.Wet) { GroundShade = 0 };
+
+    static readonly Model Shade = new("Shade", m => m.SunBlock(Plan, Eaves, Openings)
+        .Extrude(Soot, [(-6.2f, -0.65f), (6.2f, -0.65f), (0, Rise - 0.2f), (-6.2f, -0.64f)], 13.9f, (7, Eaves + 0.4f, 5.5f), (0, 90, 0))
+        .Box(Soot, (14.6f, 0.05f, 3.3f), (7, 3.2f, -1.7f), (-14, 0, 0))
+        .Repeat(PorchPosts.Length, (m, i) => m.Block(Soot, (0.12f, 2.8f, 0.12f), (PorchPosts[i], 0, -2.85f), bevel: 0)));
+
+    static float[] PorchPosts => [0.15f, 2.8f, 5.5f, 8.5f, 11.2f, 13.85f];
+
+    static void AddOutside(SceneObject house)
+    {
+        house.Place(Shell, shadows: false);
+        house.Place(Windows, shadows: false);
+        house.CastShadow(Shade);
+
+        house.Solid((14.3f, 0.44f, 11.3f), (7, -0.23f, 5.5f)).Solid((14, 0.45f, 3), (7, -0.225f, -1.5f));
+        house.AddRamp("Front Steps", new(7, Yard, -4.1f), new(7, 0, -3), 3);
+        house.AddRamp("Back Steps", new(3, Yard, 12.3f), new(3, 0, 11.1f), 2.2f);
+        foreach (var side in (float[])[-1, 1])
+        {
+            house.Solid((5.5f, 1, 0.14f), (7 + side * 4.2f, 0.5f, -2.85f)).Solid((0.14f, 1, 3), (7 + side * 6.85f, 0.5f, -1.5f));
+            house.AddRamp("Roof", new(7, Eaves, 5.5f + side * 5.6f), new(7, Eaves + Rise, 5.5f), 15);
+        }
+        foreach (var x in PorchPosts) house.Solid((0.18f, 2.8f, 0.18f), (x, 1.4f, -2.85f));
+        house.AddRamp("Porch Roof", new(7, 2.9f, -3.4f), new(7, 3.75f, -0.1f), 14.6f);
+        house.Solid((0.8f, 10, 1.8f), (-0.5f, 4.5f, 2.5f));
+
+        // The outer walls of the room that is nailed shut.
+        house.Solid((7, Eaves - Upstairs, 6), (3.5f, (Eaves + Upstairs) / 2, 8));
+    }
+
+    static void Footing(Modeller m)
+    {
+        m.Block(DarkStone, (14.3f, 0.44f, 11.3f), (7, Yard, 5.5f), bevel: 0);
+        foreach (var wall in Wall.Around(Plan, 0).Skip(1))
+            wall.Dress(m, m => m.Detail(m => m.Row((int)(wall.Length / 0.9f), (0.9f, 0, 0), m =>
+                m.Block(Stone.Shade(m.Random(0.85f, 1.1f)), (m.Random(0.7f, 0.84f), m.Random(0.3f, 0.42f), 0.2f), (0, Yard, 0), bevel: 0))));
+        m.Repeat(3, (m, i) => m.Block(Stone, (2.2f, 0.44f - 0.15f * i, 0.4f), (3, Yard, 11.3f + 0.38f * i)));
+    }
+
+    static void Shutters(Modeller m, Opening window) => m
+        .MirrorX(m => m.At((window.Width / 2 + 0.38f, 0, 0.03f), (0, 0, m.Random() < 0.2f ? -9 : 0), m => m
+            .Block(Trim, (0.48f, window.Height, 0.05f))
+            .Detail(m => m.Row(2, (0, 0.9f, 0), m => m.Panel(Trim.Shade(0.75f), 0.48f, 0.1f, (0, window.Height / 2, 0.03f))))))
+        .If(window.Sill.Y > Upstairs, m => m.Detail(m => m
+            .Block(DarkWood, (window.Width, 0.22f, 0.26f), (0, -0.28f, 0.2f), bevel: 0)
+            .Row(4, (0.3f, 0, 0), (m, i) => m.Cone(Leaf, 0.22f, 0.2f, (0, -0.08f, 0.24f), sides: 5)
+                .Sphere(i % 2 == 0 ? Red : Yellow, 0.09f, (0.04f, m.Random(0.08f, 0.18f), 0.3f), sides: 4))));
+
+    static void Roof(Modeller m) => m
+        .At((7, Eaves, 5.5f), m => m
+            .MirrorZ(m => m.At((0, Rise + 0.55f, 0), m => m.Shingles(BarnRed, 15.4f, 6.3f, Rise + 0.8f)))
+            .Box(BarnRed.Shade(0.7f), (15.5f, 0.26f, 0.26f), (0, Rise + 0.56f, 0), (45, 0, 0), bevel: 0)
+            .MirrorX(m => m.At((7.12f, 0, 0), (0, 90, 0), m => m.Gable(Trim, 11.6f, Rise + 0.45f)))
+            .MirrorZ(m => m.Block(Paper, (14.3f, 0.2f, 0.1f), (0, -0.05f, 5.6f), bevel: 0)))
+
+        // The gable over the door, with its round window.
+        .At((7, Eaves, -0.16f), (0, 180, 0), m => m
+            .At((0, 0, 0.02f), m => m.Gable(Trim, 5.2f, 2.7f))
+            .MirrorX(m => m.At((0, 2.85f, -1.7f), (0, 90, 0), m => m.Shingles(BarnRed, 5, 3, 3.1f)))
+            .Torus(Paper, 0.54f, 0.08f, (0, 1, 0.06f), (90, 0, 0), tubeSides: 4)
+            .Box(Paper, (1, 0.05f, 0.05f), (0, 1, 0.07f)).Box(Paper, (0.05f, 1, 0.06f), (0, 1, 0.07f))
+            .Detail(m => m.At((0, 2.85f, 0.5f), (0, 25, 4), m => m
+                .Rod(DarkIron, 0, (0, 1.1f, 0), 0.025f, sides: 4)
+                .Extrude(DarkIron, [(-0.6f, 0.9f), (-0.45f, 0.78f), (0.3f, 0.78f), (0.3f, 0.92f), (0.62f, 0.75f), (0.3f, 0.58f), (0.3f, 0.72f),
+                    (-0.45f, 0.72f), (-0.6f, 0.6f)], 0.03f))));
+
+    static void Chimney(Modeller m) => m.At((-0.5f, Yard, 2.5f), m => m
+        .Block(Stone, (0.9f, 2.6f, 2), taper: 0.85f)
+        .Repeat(9, (m, i) => m.Block(Brick.Shade(m.Random(0.86f, 1.05f)), (0.8f, 0.92f, 1.15f),
+            (0.05f - i * i * 0.003f, 2.55f + i * 0.9f, m.Random(-0.03f, 0.03f)), (0, m.Random(-3, 3), i * 0.35f), bevel: 0))
+        .Block(Stone, (1.05f, 0.22f, 1.4f), (-0.2f, 10.6f, 0), (0, 0, 3))
+        .MirrorZ(m => m.Cylinder(Rust, 0.19f, 0.6f, (-0.22f, 11.1f, 0.3f), sides: 6, taper: 0.8f)));
+
+    static void Porch(Modeller m) => m.At((7, 0, 0), m => m
+        .Block(DarkWood, (13.9f, 0.38f, 2.9f), (0, Yard, -1.5f), bevel: 0)
+        .Row(10, (0, 0, 0.3f), m => m.Box(Wood.Shade(m.Random(0.88f, 1.08f)), (14.1f, 0.07f, 0.285f), (0, -0.035f, -1.55f)))
+        .Repeat(3, (m, i) => m.Block(Wood.Shade(1 - 0.04f * i), (3, 0.37f - 0.125f * i, 0.36f), (0, Yard, -3.2f - 0.33f * i)))
+        .At((0, 3.75f, -0.1f), (0, 180, 0), m => m.Shingles(BarnRed, 14.8f, 3.4f, 0.85f))
+        .Box(Paper, (14, 0.22f, 0.16f), (0, 2.8f, -2.85f), bevel: 0)
+        .Repeat(PorchPosts.Length, (m, i) => m.At((PorchPosts[i] - 7, 0, -2.85f), m => m
+            .Post(Paper, 0, 2.75f, 0.2f)
+            .Detail(m => m.MirrorX(m => m.Beam(Paper, (0, 2.25f, 0), (0.5f, 2.75f, 0), 0.08f)))))
+        .MirrorX(m => m
+            .Railing(Paper, Trim, new(1.5f, 0, -2.85f), new(6.85f, 0, -2.85f), 0.38f)
+            .Railing(Paper, Trim, new(6.85f, 0, -2.85f), new(6.85f, 0, -0.1f), 0.38f)));
+
+    /// <summary>Both stand wide open, and the back one has come off a hinge.</summary>
+    static void Doors(Modeller m) => m
+        .At((7, 0, -0.2f), m => m.MirrorX(m => m.At((0.95f, 0.02f, 0), (0, 9, 0), m => m.DoorLeaf(BarnRed, 0.9f))))
+        .At((3.98f, 0, 11.22f), (0, -8, -7), m => m.DoorLeaf(BarnRed, 1.5f));
+}

@@ -1,0 +1,90 @@
+using Quillfen.Core;
+using static Quillfen.Content.Opening;
+
+namespace Quillfen.Content;
+
+/// <summary>
+/// The family's house. Its own frame starts at the south-west corner of the ground floor, and it is 14 m by 11. Downstairs are the
+/// parlour and the hall in front, and the kitchen and the larder behind; upstairs the study, two bedrooms and one that is nailed shut.
+/// </summary>
+static partial class Farmhouse
+{
+    const float Upstairs = Places.House.UpperFloor - Places.House.GroundFloor, Eaves = Places.House.Eaves - Places.House.GroundFloor;
+
+    public static readonly Vector3 Origin = new(Places.House.Footprint.X, Places.House.GroundFloor, Places.House.Footprint.Y);
+    static readonly Rect Plan = new(0, 0, 14, 11), Stairwell = new(8.5f, 3.3f, 3.9f, 1.7f);
+
+    static readonly Opening[] Openings =
+    [
+        Door(7, 0), Door(3, 11), Door(5, 2.5f, 2.2f), Door(6.8f, 5, 2.4f), Door(10, 6.5f),
+        Door(13.1f, 5, 1.4f, Upstairs), Door(5, 2, 1.5f, Upstairs),
+        Window(2.5f, 0, 2), Window(11.5f, 0, 2), Window(0, 7.3f), Window(5.1f, 11), Window(14, 1.7f), Window(14, 8),
+        Window(2.5f, 0, floor: Upstairs), Window(7, 0, floor: Upstairs), Window(11.5f, 0, floor: Upstairs),
+        Window(14, 8, floor: Upstairs), Window(11.5f, 11, floor: Upstairs), Window(3, 11, floor: Upstairs), Window(0, 8, floor: Upstairs),
+    ];
+
+    // Spots are on the floor and face into the room, unless they say otherwise. Sizes are width by depth, and are kept clear.
+
+    /// <summary>2.2 by 1.6 m.</summary>
+    public static Spot Grinder => At(9, 0, 9.3f, 270);
+
+    /// <summary>1.2 by 0.8 m.</summary>
+    public static Spot Stove => At(0.55f, 0, 8.9f, 90);
+
+    /// <summary>1 by 0.8 m.</summary>
+    public static Spot Fridge => At(0.55f, 0, 5.8f, 90);
+
+    /// <summary>1.2 by 0.7 m, under a window, in a gap between counters that are 0.9 m high.</summary>
+    public static Spot Sink => At(5.1f, 0, 10.52f, 180);
+
+    /// <summary>On the kitchen table, straight ahead from the front door.</summary>
+    public static Spot Letter => At(6.5f, 0.82f, 7.6f, 180);
+
+    /// <summary>On the face of the kitchen's far wall, at its middle: 1.6 m wide and 0.9 m high.</summary>
+    public static Spot RifleRack => At(7.4f, 1.65f, 10.88f, 180);
+
+    /// <summary>1.4 by 0.6 m, in the hall, with its back to the stairs.</summary>
+    public static Spot WeaponLocker => At(11.6f, 0, 2.92f, 180);
+
+    /// <summary>Along the larder's far wall, 1 m each, under a ceiling of 3.1 m.</summary>
+    public static Spot[] Hangers => [At(11, 0, 10.3f, 180), At(12, 0, 10.3f, 180), At(13, 0, 10.3f, 180)];
+
+    /// <summary>1.6 m square, in the larder.</summary>
+    public static Spot FloorHatch => At(12.2f, 0, 7.6f, 270);
+
+    /// <summary>Across the foot of the stairs, which are 1.6 m wide.</summary>
+    public static Spot StairBarrier => At(8.3f, 0, 4.1f, 270);
+
+    public static Spot StairTop => At(13.1f, Upstairs, 4.1f, 90);
+
+    /// <summary>On the study's desk, 1 by 0.7 m.</summary>
+    public static Spot Computer => At(13.4f, Upstairs + 0.8f, 1.5f, 270);
+
+    /// <summary>The middle of 1.9 by 2.3 m, with its head to the wall.</summary>
+    public static Spot Bed => At(9.4f, Upstairs, 9.7f, 180);
+
+    /// <summary>Just inside the front door.</summary>
+    public static Spot Doormat => At(7, 0, 1.2f, 0);
+
+    public static void Add()
+    {
+        var house = new Spot(Origin).Add("Farmhouse");
+        house.Layer = Layers.House;
+        AddOutside(house);
+        AddStairs(house);
+        var walls = Bounds.FromMinMax(Origin, Origin + new Vector3(Plan.Width, Eaves, Plan.Height));
+        foreach (var room in Rooms) room.AddTo(house, walls);
+    }
+
+    /// <summary>The treads are only drawn: feet and paths go up a ramp, which does not shake the view.</summary>
+    static void AddStairs(SceneObject house)
+    {
+        var (foot, top) = (new Vector3(Stairwell.Min.X, 0, Stairwell.Center.Y), new Vector3(Stairwell.Max.X, Upstairs, Stairwell.Center.Y));
+        house.AddRamp("Stairs", foot, top, Stairwell.Height);
+        house.Solid((Stairwell.Width, Upstairs + 1, 0.1f), (Stairwell.Center.X, (Upstairs + 1) / 2, Stairwell.Min.Y))
+            .Solid((0.1f, 1, Stairwell.Height), (Stairwell.Min.X, Upstairs + 0.5f, Stairwell.Center.Y))
+            .Solid((Plan.Width - top.X, 3, Stairwell.Height), ((Plan.Width + top.X) / 2, 1.5f, Stairwell.Center.Y));
+    }
+
+    static Spot At(float x, float y, float z, float yaw) => new(Origin + new Vector3(x, y, z), yaw);
+}

@@ -1,0 +1,111 @@
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>
+/// The tunnels: one passage that winds down from a ladder to a chamber, with a way up behind it. Everything in it is placed by how
+/// many metres along it lies.
+/// </summary>
+static partial class Burrow
+{
+    public const int Length = 300;
+    const int ChamberMiddle = 284, ChamberHalf = 10, Stretch = 15;
+
+    static readonly int[] Stops = [22, 58, 96, 134, 172, 212, 256];
+    static readonly Spot[] Line = Survey();
+
+    // Spots are on the floor, and face onwards unless they say otherwise.
+
+    public static Spot Start => new(Along(4).Position + Vector3.Up * 0.1f, Along(4).Yaw);
+
+    /// <summary>Seven, in order, each where the passage widens under a lantern. A box 7 m wide and 4 m high cannot be walked round.</summary>
+    public static Spot[] StoryTriggers => Array.ConvertAll(Stops, stop => Along(stop));
+
+    /// <summary>For a page or a scrawl: the middle of a board 1.2 m square just past each trigger, facing whoever comes.</summary>
+    public static Spot[] Notices => Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(1.05f, 1.35f, 0), Along(stop + 2).Yaw + 215));
+
+    /// <summary>The middle of the chamber, facing the way in. 4 m across are kept clear.</summary>
+    public static Spot End => Along(ChamberMiddle) with { Yaw = Along(ChamberMiddle).Yaw + 180 };
+
+    /// <summary>The foot of the ladder behind the chamber, in daylight, facing back.</summary>
+    public static Spot Exit => Along(Length - 2) with { Yaw = Along(Length - 2).Yaw + 180 };
+
+    public static Spot Along(int metres) => Line[metres];
+
+    public static void Add()
+    {
+        var burrow = new SceneObject("Burrow");
+        foreach (var (earth, props) in Stretches)
+        {
+            burrow.Place(earth, shadows: false).SolidMesh().Tag = "Terrain";
+            burrow.Place(props, shadows: false);
+        }
+        AddLights(burrow);
+
+        var area = Bounds.Around([.. Line.Select(spot => spot.Position)]);
+        burrow.Add<PathGraph>(graph => graph.Area = new(area.Center, area.Size + new Vector3(20)));
+    }
+
+    static (Model Earth, Model Props)[] Stretches => field ??=
+    [
+        .. Enumerable.Range(0, Length / Stretch).Select(i => i * Stretch).Select(from => (
+            new Model("Earth", m => Earth(m, from)) { GroundShade = 0 }, new Model("Props", m => Props(m, from)) { GroundShade = 0 })),
+    ];
+
+    static Spot[] Survey()
+    {
+        var (line, at) = (new Spot[Length + 1], Vector3.Zero);
+        for (var i = 0; i <= Length; i++)
+        {
+            // It runs straight and level at both ends, and never turns far enough to meet itself.
+            var wander = Maths.Clamp01((i - 4) / 10f) * Maths.Clamp01((ChamberMiddle - ChamberHalf - 4 - i) / 14f);
+            line[i] = new(at, wander * (62 * MathF.Sin(i / 11f) + 30 * MathF.Sin(i / 4.3f + 1)));
+            at = line[i].Offset(0, wander * (0.13f * MathF.Sin(i / 8f) - 0.06f), 1);
+        }
+        return line;
+    }
+
+    /// <summary>Half the width, and the height.</summary>
+    static Vector2 Bore(int metres)
+    {
+        var pocket = Stops.Max(stop => Swell(metres - stop - 1, 6));
+        var chamber = MathF.Sqrt(Swell(metres - ChamberMiddle, ChamberHalf));
+        return new Vector2(1.3f + 0.12f * MathF.Sin(metres / 3.1f), 2.55f) + new Vector2(1, 0.6f) * pocket + new Vector2(6.5f, 4) * chamber;
+
+        static float Swell(float distance, float reach) => Maths.SmoothStep(1, 0, MathF.Abs(distance) / reach);
+    }
+
+    /// <summary>Clockwise as seen walking on, from the left edge of the floor.</summary>
+    static Vector3[] Ring(int metres)
+    {
+        ReadOnlySpan<(float X, float Y)> shape =
+            [(-0.8f, 0), (-1, 0.25f), (-0.97f, 0.6f), (-0.62f, 0.9f), (0, 1), (0.62f, 0.9f), (0.97f, 0.6f), (1, 0.25f), (0.8f, 0), (0.3f, 0), (-0.3f, 0)];
+        var (bore, ring) = (Bore(metres), new Vector3[shape.Length]);
+        for (var i = 0; i < ring.Length; i++)
+        {
+            var rough = shape[i].Y > 0 ? 0.06f + bore.X * 0.05f : 0.02f;
+            ring[i] = Line[metres].Offset(shape[i].X * bore.X + Chance(0) * rough, shape[i].Y * bore.Y + Chance(1) * rough, Chance(2) * 0.25f);
+
+            float Chance(int axis) => Noise.Hash(metres, i * 3 + axis) % 2001 / 1000f - 1;
+        }
+        return ring;
+    }
+
+    static void Earth(Modeller m, int from)
+    {
+        m.Variation = 0.07f;
+        for (var at = from; at < from + Stretch; at++)
+        {
+            var (near, far) = (Ring(at), Ring(at + 1));
+            var soil = Maths.Mix(Dirt, Maths.Mix(DarkStone, Rust, Noise.Perlin(at / 19f, 3.5f)), at / (float)Length + 0.1f);
+            for (var i = 0; i < near.Length; i++)
+            {
+                var next = (i + 1) % near.Length;
+                var color = i switch { 9 => Maths.Mix(soil, Sand, 0.3f), 8 or 10 => soil.Shade(0.95f), 0 or 7 => soil.Shade(0.72f), 3 or 4 => soil.Shade(0.7f), _ => soil.Shade(0.88f) };
+                m.Face(color, near[i], far[next], far[i]).Face(color, near[i], near[next], far[next]);
+            }
+        }
+        if (from == 0) m.Face(DarkDirt, [.. Enumerable.Reverse(Ring(0)).Select(point => (Xyz)point)]);
+        if (from + Stretch == Length) m.Face(DarkDirt, [.. Ring(Length).Select(point => (Xyz)point)]);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Quillfen.World;
+
+/// <summary>Spares the renderer the inside of a building that is seen from afar, and the lamps of one that is seen from outside.</summary>
+public sealed class Interior : Component
+{
+    const float LampsFadeOver = 2f;
+
+    /// <summary>The building, in the world.</summary>
+    public Bounds Walls;
+
+    /// <summary>How far outside the walls <see cref="Contents"/> is still drawn.</summary>
+    public float SeenWithin = 4f;
+
+    public Renderer Contents = null!;
+
+    /// <summary>Drawn in its place, where a doorway would otherwise show the sky.</summary>
+    public Renderer? StandIn;
+
+    public List<Light> Lamps = [];
+    public float LampIntensity = 1f;
+
+    protected override void LateUpdate()
+    {
+        if (Camera.Main.Live is not { } camera) return;
+        var distance = MathF.Sqrt(Walls.DistanceSquared(camera.Transform.Position));
+
+        Contents.Enabled = distance <= SeenWithin;
+        if (StandIn.IsAlive) StandIn.Enabled = !Contents.Enabled;
+        foreach (var lamp in Lamps) lamp.Intensity = LampIntensity * (1f - Maths.Clamp01(distance / LampsFadeOver));
+    }
+}

@@ -1,0 +1,49 @@
+using Quillfen.Content;
+using Quillfen.Core;
+
+namespace Quillfen.Game.Tests.World;
+
+public class InteriorTests
+{
+    static Vector3 Before(Spot spot) => spot.Offset(0, 0, 1.3f);
+
+    [Fact]
+    public void The_player_walks_from_the_porch_to_upstairs_and_out_of_the_back_door_and_hamsters_can_follow()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished);
+        Spot[] tour =
+        [
+            Farmhouse.Doormat, Farmhouse.Bed with { Position = Farmhouse.Bed.Offset(0, 0, 1) },
+            Farmhouse.Computer with { Position = Farmhouse.Computer.Position with { Y = Places.House.UpperFloor } },
+            Farmhouse.Hangers[1], Farmhouse.Grinder, Places.House.BackDoor, Places.Shed.Door with { Yaw = 0 },
+        ];
+        foreach (var goal in tour.Select(Before))
+        {
+            Assert.Equal(goal.Y, game.WalkTo(goal, seconds: 30).Position.Y, 0.5f);
+            Assert.True(game.Get(() => PathGraph.Active!.AreConnected(Places.Start.Position, goal, maxDistance: 1)), $"No path to {goal}");
+        }
+    }
+
+    [Fact]
+    public void The_tunnels_are_a_walk_of_a_minute_or_two()
+    {
+        using var room = new Room();
+        var game = room.Start(new StartingSave(GameScenes.Tunnels, () => { }));
+        var began = game.Get(() => Time.Now);
+        for (var metres = 8; metres < Burrow.Length - 2; metres += 18) game.WalkTo(Burrow.Along(metres).Position, seconds: 15);
+
+        Assert.InRange(Vector3.Distance(game.Position, Burrow.Exit.Position), 0, 2.5f);
+        Assert.InRange(game.Get(() => Time.Now) - began, 60, 120);
+        Assert.True(game.Get(() => PathGraph.Active!.AreConnected(Burrow.Start.Position, Burrow.End.Position, maxDistance: 1)));
+    }
+
+    [Fact]
+    public void Every_chore_in_the_dorm_can_be_walked_to()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.NewGame);
+        foreach (var goal in Dorm.ClothesPiles.Select(pile => pile.Position).Append(Before(Dorm.Suitcase)).Append(Before(Dorm.Door)))
+            Assert.Equal(0, game.WalkTo(goal, seconds: 10).Position.Y, 0.1f);
+    }
+}
