@@ -11,6 +11,8 @@ static class MenuBackdrop
     {
         Land.AddScenery();
         Woods.AddForShow();
+        Farmhouse.Add();
+        Shed.Add();
 
         var sun = Land.AddSun();
         (sun.Transform.Rotation, sun.Intensity) = (Quaternion.Euler(17, 62, 0), 1.25f);

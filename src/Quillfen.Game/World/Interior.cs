@@ -19,9 +19,11 @@ public sealed class Interior : Component
     public List<Light> Lamps = [];
     public float LampIntensity = 1f;
 
-    protected override void LateUpdate()
+    protected override void OnEnable() => RenderPipeline.CameraBeginning += PrepareFor;
+    protected override void OnDisable() => RenderPipeline.CameraBeginning -= PrepareFor;
+
+    void PrepareFor(Camera camera)
     {
-        if (Camera.Main.Live is not { } camera) return;
         var distance = MathF.Sqrt(Walls.DistanceSquared(camera.Transform.Position));
 
         Contents.Enabled = distance <= SeenWithin;

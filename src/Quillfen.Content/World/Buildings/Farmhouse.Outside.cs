@@ -13,7 +13,7 @@ static partial class Farmhouse
         .Do(Footing).Do(Roof).Do(Chimney).Do(Porch).Do(Doors)) { GroundShade = 0.1f, HiddenBelow = 0 }.WithFar(below: 0.2f);
 
     static readonly Model Windows = new("Windows", m => m.Panes(Plan, Eaves, Openings)
-        .Disc(Color.Hex(0x4A6C86), 0.5f, (7, Eaves + 1, -0.2f), (-90, 0, 0)), Materials.Wet) { GroundShade = 0 };
+        .Disc(Color.Hex(0x4A6C86), 0.5f, (7, Eaves + 1, -0.2f), (-90, 0, 0)), NightLights.Glass) { GroundShade = 0 };
 
     static readonly Model Shade = new("Shade", m => m.SunBlock(Plan, Eaves, Openings)
         .Extrude(Soot, [(-6.2f, -0.65f), (6.2f, -0.65f), (0, Rise - 0.2f), (-6.2f, -0.64f)], 13.9f, (7, Eaves + 0.4f, 5.5f), (0, 90, 0))

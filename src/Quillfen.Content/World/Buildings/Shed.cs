@@ -25,7 +25,7 @@ static class Shed
         .At((4, 0, -0.22f), m => m.Box(DarkIron, (5.6f, 0.08f, 0.08f), (0, 2.65f, 0)).MirrorX(m => m.At((2, 0, 0), BarnDoor))))
         { GroundShade = 0.1f, HiddenBelow = 0 }.WithFar(below: 0.16f);
 
-    static readonly Model Windows = new("Windows", m => m.Panes(Plan, Eaves, Openings), Materials.Wet) { GroundShade = 0 };
+    static readonly Model Windows = new("Windows", m => m.Panes(Plan, Eaves, Openings), NightLights.Glass) { GroundShade = 0 };
 
     static readonly Model Shade = new("Shade", m => m.SunBlock(Plan, Eaves, Openings)
         .Extrude(Soot, [(-4.4f, -0.3f), (4.4f, -0.3f), (0, Rise)], 5.9f, (4, Eaves + 0.1f, 3)));
