@@ -13,6 +13,10 @@ public sealed class ContentTests
     {
         var scenes = Scenes.All.ToDictionary(scene => scene.Name, scene => Scenes.BuildAsleep(scene.Index));
         var resources = Resources.Paths.ToList().ToDictionary(path => path, Resources.Load<object>);
+
+        // Under one root, a sleeping scene's screens find their outside objects as they would in the running one.
+        foreach (var (name, roots) in scenes)
+            SceneObject.Template(name, whole => roots.ForEach(root => root.Transform.SetParent(whole.Transform)));
         BuildScreens(All<DidadazIZOzizoru>([.. scenes.Values.SelectMany(roots => roots), .. resources.Values.OfType<SceneObject>()]));
 
         List<string> problems =

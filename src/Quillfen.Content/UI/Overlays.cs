@@ -43,20 +43,25 @@ static class Overlays
         .Turn(0, z: 14).Turn(0.6f, z: -3, ease: Ease.OutBack).Turn(3, z: 2);
 
     [Resource("UI/VazazidClappingSoundFX")]
-    public static AudioClip Claps => field ??= (Tick(1500, 0.03) + Hiss(0.07).LowPass([3200, 900]).Decay().Level(1) + Thump(0.06, 170).Level(0.4))
+    public static AudioClip Claps => field ??=
+        (Tick(1500, 0.03) + Hiss(0.07).LowPass([3200, 900]).Decay().Level(1) + Thump(0.06, 170).Level(0.4))
         .Repeat(11, 0.18, pitch: 1.025).Reverb(0.15, 0.4).ToClip("VazazidClappingSoundFX", 0.6);
 
-    [Resource("UI/blood splatter")] public static Sprite Blood => field ??= Splatter("blood splatter", "#B3121B", "#870C16", "#DE4A45", seed: 4);
+    [Resource("UI/blood splatter")]
+    public static Sprite Blood => field ??= Splatter("blood splatter", "#B3121B", "#870C16", "#DE4A45", seed: 4);
 
     /// <summary>White, to be tinted.</summary>
-    [Resource("UI/PissSplatter")] public static Sprite Splash => field ??= Splatter("PissSplatter", "#F0F0F0", "#D2D2D2", "#FFFFFF", seed: 9);
+    [Resource("UI/PissSplatter")]
+    public static Sprite Splash => field ??= Splatter("PissSplatter", "#F0F0F0", "#D2D2D2", "#FFFFFF", seed: 9);
 
     /// <summary>Bright, since its screen dims it by half.</summary>
     [Resource("UI/blueprint")]
     public static Sprite Blueprint => field ??= new PixelArt(50, 50).Inset(0, 0, 0, 0x5AAAFF)
-        .Where(0x7CC4FF, (x, y) => x % 5 == 2 || y % 5 == 2).Where(0xFFFFFF, (x, y) => (x is 3 or 46 || y is 3 or 46) && Math.Min(x, y) > 2 && Math.Max(x, y) < 47)
+        .Where(0x7CC4FF, (x, y) => x % 5 == 2 || y % 5 == 2)
+        .Where(0xFFFFFF, (x, y) => (x is 3 or 46 || y is 3 or 46) && Math.Min(x, y) > 2 && Math.Max(x, y) < 47)
         .Over(Skin.CogArt(12, 0xFFFFFF), 7, 5).Over(Skin.CogArt(10, 0xFFFFFF), 33, 35)
-        .Box(23, 8, 19, 1, 0xFFFFFF).Box(23, 12, 13, 1, 0xFFFFFF).Box(8, 38, 20, 1, 0xFFFFFF).Box(8, 42, 14, 1, 0xFFFFFF).ToSprite("blueprint");
+        .Box(23, 8, 19, 1, 0xFFFFFF).Box(23, 12, 13, 1, 0xFFFFFF).Box(8, 38, 20, 1, 0xFFFFFF).Box(8, 42, 14, 1, 0xFFFFFF)
+        .ToSprite("blueprint");
 
     /// <summary>It hangs from the starter, which outlives the menu, and so does its label.</summary>
     public static void AddJoinError(NetworkStarter starter) =>
@@ -83,13 +88,15 @@ static class Overlays
     static Sprite Splatter(string name, string body, string deep, string shine, int seed)
     {
         var chance = new Random(seed);
-        var shapes = """<circle r="21"/>""";
+        var shapes = """<circle r="17"/>""";
         for (var arm = 0; arm < 13; arm++)
         {
-            var (reach, drop, root) = (Between(24, arm % 2 == 0 ? 43 : 32), Between(2, 4.4f), Between(5, 8));
+            // Most arms are stubby lobes, and a few fly far.
+            var (reach, drop) = arm % 4 == 0 ? (Between(36, 45), Between(1.6f, 3.2f)) : (Between(14, 27), Between(4, 9));
+            var root = Between(6, 10);
             shapes += $"""
-                <g transform="rotate({arm * 360f / 13 + Between(-8, 8)})">
-                  <path d="M16 {-root}Q{reach * 0.72f} 0 {reach} {-drop * 0.8f}v{drop * 1.6f}Q{reach * 0.72f} 0 16 {root}z"/>
+                <g transform="rotate({arm * 360f / 13 + Between(-12, 12)})">
+                  <path d="M10 {-root}Q{reach * 0.72f} 0 {reach} {-drop * 0.8f}v{drop * 1.6f}Q{reach * 0.72f} 0 10 {root}z"/>
                   <circle cx="{reach}" r="{drop}"/><circle cx="{Between(33, 46)}" cy="8" r="{Between(0.5f, 1.8f)}"/>
                 </g>
                 """;
@@ -106,6 +113,7 @@ static class Overlays
 
     sealed class SampleBanner : VazazidBannerScreen
     {
-        protected override void Create() => BuildBanner("GUILLOTINE UNLOCKED", "Order it from the computer upstairs, and it comes to the mailbox.");
+        protected override void Create() =>
+            BuildBanner("GUILLOTINE UNLOCKED", "Order it from the computer upstairs, and it comes to the mailbox.");
     }
 }

@@ -59,7 +59,8 @@ sealed class PixelArt(int width, int height)
     {
         for (var y = 0; y < other.Height; y++)
         for (var x = 0; x < other.Width; x++)
-            if (other.IsPainted(x, y) && Contains(left + x, top + y)) _texels[(top + y) * width + left + x] = other._texels[y * other.Width + x];
+            if (other.IsPainted(x, y) && Contains(left + x, top + y))
+                _texels[(top + y) * width + left + x] = other._texels[y * other.Width + x];
         return this;
     }
 
@@ -70,7 +71,8 @@ sealed class PixelArt(int width, int height)
 
     /// <summary>The borders are the texels that keep their size when the sprite is sliced.</summary>
     public Sprite ToSprite(string name, int sides = 0, int top = 0, int bottom = 0) => new Sprite(name, new(width, height), () =>
-            new Texture(width, height, [.. _texels.Chunk(width).Reverse().SelectMany(row => row)]) { Name = name, Filter = TextureFilter.Point })
+            new Texture(width, height, [.. _texels.Chunk(width).Reverse().SelectMany(row => row)]) { Name = name, Filter =
+                TextureFilter.Point })
         .Sliced(sides, bottom, sides, top);
 
     bool Contains(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;

@@ -8,7 +8,8 @@ static partial class Skin
     static Tones Pale => new(0xD6D0C2, 0x9D9985, 0x8A8673, 0x5A5648);
 
     [Resource("UI/button")] public static Sprite Button => field ??= Raised("button", Stone);
-    [Resource("UI/button hover")] public static Sprite ButtonHover => field ??= Raised("button hover", new(0xB5AF92, 0x827863, Earth, EarthDeep));
+    [Resource("UI/button hover")]
+    public static Sprite ButtonHover => field ??= Raised("button hover", new(0xB5AF92, 0x827863, Earth, EarthDeep));
     [Resource("UI/button pressed")] public static Sprite ButtonPressed => field ??= Sunk("button pressed", Stone);
     [Resource("UI/green_button")] public static Sprite GreenButton => field ??= Raised("green_button", Green);
     [Resource("UI/green_button_pressed")] public static Sprite GreenButtonPressed => field ??= Sunk("green_button_pressed", Green);
@@ -34,14 +35,16 @@ static partial class Skin
 
     [Resource("UI/scroll button")]
     public static Sprite Grip => field ??= new PixelArt(8, 8)
-        .Inset(0, 0, 0, Ink, 1).Inset(1, 1, 1, BrassDark).Inset(1, 1, 2, BrassLight).Box(2, 2, 5, 4, Brass).ToSprite("scroll button", 2, 2, 2);
+        .Inset(0, 0, 0, Ink, 1).Inset(1, 1, 1, BrassDark).Inset(1, 1, 2, BrassLight).Box(2, 2, 5, 4, Brass)
+        .ToSprite("scroll button", 2, 2, 2);
 
     [Resource("UI/bar fill")]
     public static Sprite BarFill => field ??= new PixelArt(4, 4)
         .Inset(0, 0, 0, Green.Shade).Inset(0, 0, 1, Green.Face).Inset(0, 0, 3, Green.Light).ToSprite("bar fill", 1, 1, 1);
 
     [Resource("UI/tab")] public static Sprite Tab => field ??= TabArt(12, 10, Bark, Soil).ToSprite("tab", 4, 4, 1);
-    [Resource("UI/tab selected")] public static Sprite TabSelected => field ??= TabArt(12, 10, OakLight, EarthDeep).ToSprite("tab selected", 4, 4, 1);
+    [Resource("UI/tab selected")]
+    public static Sprite TabSelected => field ??= TabArt(12, 10, OakLight, EarthDeep).ToSprite("tab selected", 4, 4, 1);
 
     static PixelArt Cross => PixelArt.Of("""
         ##......##

@@ -90,7 +90,8 @@ static partial class Skin
     static Sprite Ribbon(string name, Tones cloth)
     {
         const int width = 102, height = 28, tail = 13;
-        var tails = new PixelArt(width, height).Where(cloth.Shade, (x, y) => y is >= 8 and < 27 && FromEnd(x) >= 5 - Math.Abs(y - 17) * 0.6f)
+        var tails = new PixelArt(width, height)
+            .Where(cloth.Shade, (x, y) => y is >= 8 and < 27 && FromEnd(x) >= 5 - Math.Abs(y - 17) * 0.6f)
             .Shade(cloth.Shade, cloth.Lip, (x, y) => y > 24 || FromEnd(x) >= tail - 5 + Math.Max(0, y - 23) && y > 21 || FromEnd(x) == 7)
             .Where(cloth.Face, (x, y) => y == 8 && FromEnd(x) < 7);
         var ends = new PixelArt(width, height).Over(Crop(tails, 0, tail), 0, 0).Over(Crop(tails, width - tail, tail), width - tail, 0);

@@ -40,7 +40,8 @@ static partial class Skin
     public static Sprite Plus => field ??= Minus(new PixelArt(12, 12).Box(4, 0, 4, 12, White)).ToSprite("plus icon");
 
     [Resource("UI/minus icon")] public static Sprite Dash => field ??= Minus(new PixelArt(12, 12)).ToSprite("minus icon");
-    [Resource("UI/Knob")] public static Sprite Knob => field ??= new PixelArt(10, 10).Oval(5, 5, 5, 5, White).Outlined(Ink).ToSprite("Knob");
+    [Resource("UI/Knob")]
+    public static Sprite Knob => field ??= new PixelArt(10, 10).Oval(5, 5, 5, 5, White).Outlined(Ink).ToSprite("Knob");
 
     /// <summary>The keyhole is a hole, so that it still reads when tinted black.</summary>
     [Resource("UI/lock icon")]

@@ -17,7 +17,8 @@ static partial class Skin
     [Resource("UI/Master")] public static AudioGroup Sounds => Mixer.Effects;
 
     [Resource(ButtonAudioDefaults.Path)]
-    public static ButtonAudioDefaults ButtonSounds => field ??= new() { HoverSound = Sfx.Hover, ClickSound = Sfx.Click, MixerGroup = Sounds };
+    public static ButtonAudioDefaults ButtonSounds => field ??=
+        new() { HoverSound = Sfx.Hover, ClickSound = Sfx.Click, MixerGroup = Sounds };
 
     [Resource(VadozozIZSkin.Path)]
     public static VadozozIZSkin Toolkit => field ??= new()

@@ -71,7 +71,8 @@ public sealed class BuilderTests
 
         Assert.Equal([null, null, VadozozIZ.Skin.card], spinner.spinners[1].frames.ToArray<Sprite?>());
         Assert.Equal((6, LayoutAlignment.BottomRight), (row.Padding.Top, row.ChildAlignment));
-        Assert.Equal(["no field 'nonsense' on LoadingSpinner", "Set LoadingSpinner.spinners[2]", "Set LoadingSpinner.spinners[1"], Sandbox.Logged
+        Assert.Equal(["no field 'nonsense' on LoadingSpinner", "Set LoadingSpinner.spinners[2]", "Set LoadingSpinner.spinners[1"],
+            Sandbox.Logged
             .Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Message[VadozozIZ.LogPrefix.Length..].Split(':')[0]));
     });
 
@@ -113,7 +114,8 @@ public sealed class BuilderTests
             throw new InvalidOperationException("broken");
         }
 
-        protected override void Wire() => On(Part<Custom2DButton>("Before"), "buttonEvents.OnClick", CrossGo("Screen", "Popup")!.SetActive, true);
+        protected override void Wire() =>
+            On(Part<Custom2DButton>("Before"), "buttonEvents.OnClick", CrossGo("Screen", "Popup")!.SetActive, true);
     }
 
     sealed class Holder : Component

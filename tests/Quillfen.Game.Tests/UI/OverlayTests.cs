@@ -13,7 +13,8 @@ public sealed class OverlayTests
         Sandbox.Step();
         var factory = NotificationFactory.Instance!;
         foreach (var type in Enum.GetValues<NotificationType>())
-            factory.TriggerNotification($"{type}", type == NotificationType.Hint ? "one  two\tthree\r\nfour 5 6 7 8 9 10 11 12" : null, type);
+            factory.TriggerNotification($"{type}", type == NotificationType.Hint ? "one  two\tthree\r\nfour 5 6 7 8 9 10 11 12"
+                : null, type);
         Scenes.Load(0);
 
         var seconds = new OrderedDictionary<string, float>();
@@ -49,7 +50,8 @@ public sealed class OverlayTests
     [Fact]
     public void A_banner_replaces_the_one_before_and_the_passing_overlays_leave_nothing_behind() => Sandbox.Run(() =>
     {
-        foreach (var overlay in (SceneObject[])[Overlays.BloodyScreen, Overlays.Clapping, Overlays.BlueprintUnlocked]) overlay.Instantiate();
+        foreach (var overlay in (SceneObject[])[Overlays.BloodyScreen, Overlays.Clapping, Overlays.BlueprintUnlocked])
+            overlay.Instantiate();
         var first = new SceneObject("First").Add<Banner>();
         Sandbox.Pass(1);
         var second = new SceneObject("Second").Add<Banner>();

@@ -65,7 +65,8 @@ public sealed class ScreenWidgetTests
         game.Do(() => Slider.Interactable = false).Pass(1);
         Assert.Equal(10, DragTo(0.5f));
         Assert.Equal(["max", "end"], game.Get(() => Heard.ToArray()));
-        Assert.Equal([1f, 1f], game.Get(() => new[] { Slider.Inner<Image>("Fill").FillAmount, Slider.Inner<Transform>("Handle").LocalScale.X }));
+        Assert.Equal([1f, 1f], game.Get(() =>
+            new[] { Slider.Inner<Image>("Fill").FillAmount, Slider.Inner<Transform>("Handle").LocalScale.X }));
     }
 
     [Fact]

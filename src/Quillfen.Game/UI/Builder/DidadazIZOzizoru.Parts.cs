@@ -67,7 +67,8 @@ public abstract partial class DidadazIZOzizoru
     protected Component? AddByName(SceneObject go, string typeName) =>
         new[] { GetType(), typeof(DidadazIZOzizoru), typeof(Component) }.Select(known => known.Assembly).Distinct()
             .SelectMany(assembly => assembly.GetTypes())
-            .FirstOrDefault(type => type.IsSubclassOf(typeof(Component)) && (type.Name == typeName || type.FullName == typeName)) is { } found
+            .FirstOrDefault(type => type.IsSubclassOf(typeof(Component)) &&
+                (type.Name == typeName || type.FullName == typeName)) is { } found
             ? Claim(go, found)
             : null;
 

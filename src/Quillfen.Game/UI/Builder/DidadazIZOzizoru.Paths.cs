@@ -39,12 +39,14 @@ public abstract partial class DidadazIZOzizoru
 
     static void Listen(Component? source, string eventPath, Delegate? call, ListenerMode mode, object? argument = null)
     {
-        if (source.IsAlive && call is not null && EventAt(source, eventPath) is { } fired && call.Target is EngineObject { IsDestroyed: false })
+        if (source.IsAlive && call is not null && EventAt(source, eventPath) is { } fired &&
+            call.Target is EngineObject { IsDestroyed: false })
             fired.Wire(StoredListener.For(call, mode, argument));
     }
 
     static SceneEventBase? EventAt(Component? source, string eventPath) =>
-        Get(source, eventPath) as SceneEventBase ?? Missing<SceneEventBase>($"no event '{eventPath}' on {source?.GetType().Name ?? "null"}");
+        Get(source, eventPath) as SceneEventBase ??
+            Missing<SceneEventBase>($"no event '{eventPath}' on {source?.GetType().Name ?? "null"}");
 
     static void Write(string operation, object? target, string path, object? value) =>
         Attempt(operation, target, path, () => FieldPath.Write(target!, path, value));

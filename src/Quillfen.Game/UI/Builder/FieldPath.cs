@@ -37,7 +37,8 @@ static class FieldPath
         var member = MemberOf(owner, tokens[0]) ?? throw new MissingFieldException($"no field '{tokens[0]}' on {owner.GetType().Name}");
         if (tokens.Length == 1)
         {
-            member.Set(owner, value is Resize resize ? Resized((IList?)member.Get(owner), member.Type, resize.Count) : Convert(value, member.Type));
+            member.Set(owner, value is Resize resize ? Resized((IList?)member.Get(owner), member.Type, resize.Count)
+                : Convert(value, member.Type));
             return owner;
         }
 

@@ -2,7 +2,9 @@ using Quillfen.Economy;
 
 namespace Quillfen.UI;
 
-/// <summary>The money counter. It rolls, jumps and flashes at each change, and shows only once there is enough to be worth counting.</summary>
+/// <summary>
+/// The money counter. It rolls, jumps and flashes at each change, and shows only once there is enough to be worth counting.
+/// </summary>
 [Requires(typeof(Label), typeof(CanvasGroup))]
 public sealed class MoneyTextUI : Component
 {

@@ -7,6 +7,7 @@ public sealed class MainMenu_NetworkManagerCanvas : DidadazIZOzizoru
     const int SortOrder = 400;
 
     // The reason may be a stranger's words, so it shows no tags.
-    protected override void Create() => this.AsOverlay(order: SortOrder).Label("Error", "Host Denied Join Attempt", 36, TextAlignment.Bottom)
+    protected override void Create() =>
+        this.AsOverlay(order: SortOrder).Label("Error", "Host Denied Join Attempt", 36, TextAlignment.Bottom)
         .Stretch(bottom: 11.36f).Colored(1, 0.6934f, 0.6934f).Rimmed().NoTags().NoHits().Hidden();
 }

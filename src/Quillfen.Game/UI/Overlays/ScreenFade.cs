@@ -58,7 +58,8 @@ public static class ScreenFade
             _hasLoaded = true;
         }
         for (var waited = 0f; !_hasLoaded && waited < MaxSceneWaitSeconds; waited += Time.UnscaledDelta) yield return Wait.Frame;
-        for (var waited = 0f; SaveSystem.IsLoading && waited < MaxSaveLoadWaitSeconds; waited += Time.UnscaledDelta) yield return Wait.Frame;
+        for (var waited = 0f; SaveSystem.IsLoading && waited < MaxSaveLoadWaitSeconds; waited += Time.UnscaledDelta)
+            yield return Wait.Frame;
 
         yield return Fade(group, 1, 1, HoldSeconds);
         yield return Fade(group, 1, 0, FadeInSeconds);
@@ -66,5 +67,6 @@ public static class ScreenFade
     }
 
     static Wait Fade(CanvasGroup group, float from, float to, float seconds) =>
-        Wait.On(Progress.Over(seconds, t => group.Alpha = Maths.SmoothStep(from, to, t), static () => Math.Min(Time.UnscaledDelta, LongestStep)));
+        Wait.On(Progress.Over(seconds, t => group.Alpha = Maths.SmoothStep(from, to, t), static () =>
+            Math.Min(Time.UnscaledDelta, LongestStep)));
 }

@@ -1,6 +1,8 @@
 namespace Quillfen.UI;
 
-/// <summary>Where in its parent a part hangs: a point, or a span that it stretches with. Tuples convert: <c>(0, 0.25f, 1, 0.75f)</c>.</summary>
+/// <summary>
+/// Where in its parent a part hangs: a point, or a span that it stretches with. Tuples convert: <c>(0, 0.25f, 1, 0.75f)</c>.
+/// </summary>
 public readonly record struct Anchor(Vector2 Min, Vector2 Max)
 {
     public static readonly Anchor TopLeft = (0, 1), Top = (0.5f, 1), TopRight = (1, 1);

@@ -58,7 +58,8 @@ public static partial class Parts
 
     extension<T>(T image) where T : Image
     {
-        public T Showing(string? sprite, float sliced = 0) => image.Showing(sprite is null ? null : AssetFor<Sprite>(image, sprite), sliced);
+        public T Showing(string? sprite, float sliced = 0) =>
+            image.Showing(sprite is null ? null : AssetFor<Sprite>(image, sprite), sliced);
 
         public T Showing(Sprite? sprite, float sliced = 0)
         {
@@ -70,7 +71,8 @@ public static partial class Parts
         public T KeepAspect() => image.With(_ => image.PreserveAspect = true);
 
         public T Filled(FillMethod method, float amount = 1, FillOrigin origin = FillOrigin.Bottom) =>
-            image.With(_ => (image.Type, image.FillMethod, image.FillAmount, image.FillOrigin) = (ImageType.Filled, method, amount, origin));
+            image.With(_ => (image.Type, image.FillMethod, image.FillAmount, image.FillOrigin) =
+                (ImageType.Filled, method, amount, origin));
     }
 
     extension(Label label)
@@ -90,7 +92,8 @@ public static partial class Parts
         public Label Fit(float min = 18, float? max = null) =>
             label.With(_ => (label.AutoSize, label.MinFontSize, label.MaxFontSize) = (true, min, max ?? label.FontSize));
 
-        public Label Margins(float left, float top, float right, float bottom) => label.With(_ => label.Margin = new(left, top, right, bottom));
+        public Label Margins(float left, float top, float right, float bottom) =>
+            label.With(_ => label.Margin = new(left, top, right, bottom));
 
         /// <summary>A dark rim, for text that stands on the world rather than on a panel.</summary>
         public Label Rimmed(float width = 0.2f) => label.With(_ => (label.OutlineWidth, label.OutlineColor) = (width, VadozozIZ.Ink));

@@ -52,7 +52,8 @@ public static partial class Parts
         var root = parent.Node(name).Sized(200, 24);
         var fill = Track(root, Anchor.Whole);
         root.Inner<Image>("Background").NoHits();
-        return root.Add<Slider>(bar => (bar.Fill, bar.Interactable, bar.Transition, bar.Value) = (fill, false, WidgetTransition.None, value));
+        return root.Add<Slider>(bar => (bar.Fill, bar.Interactable, bar.Transition, bar.Value) =
+            (fill, false, WidgetTransition.None, value));
     }
 
     /// <summary>Parts: "Background/Checkmark", "Label".</summary>
@@ -73,14 +74,16 @@ public static partial class Parts
         var area = root.Node("Text Area").Stretch(14, 4, 14, 4).Add<RectMask>().RectTransform;
         var hint = area.Label("Placeholder", placeholder, size, align).Italic().NoWrap().Colored(VadozozIZ.TextFaint);
         var text = area.Label("Text", "", size, align).NoWrap().NoTags();
-        return root.Add<TextField>(field => (field.Viewport, field.Label, field.Placeholder, field.CharacterLimit) = (area, text, hint, limit));
+        return root.Add<TextField>(field =>
+            (field.Viewport, field.Label, field.Placeholder, field.CharacterLimit) = (area, text, hint, limit));
     }
 
     /// <summary>
     /// Scrolls up and down, with a bar when there is need. Fill its <c>Content</c>, most simply with
     /// <c>.AsColumn().Hugging(height: true)</c>. Parts: "Viewport/Content", "Scrollbar Vertical/Sliding Area/Handle".
     /// </summary>
-    public static ScrollView ScrollView(this Component parent, string name, float barWidth = 24) => parent.Node(name).AsScrollView(barWidth);
+    public static ScrollView ScrollView(this Component parent, string name, float barWidth = 24) =>
+        parent.Node(name).AsScrollView(barWidth);
 
     public static ScrollView AsScrollView(this Component part, float barWidth = 24)
     {
@@ -105,7 +108,9 @@ public static partial class Parts
             (bar.Direction, bar.Handle, bar.TargetGraphic, bar.Value) = (TrackDirection.BottomToTop, handle.RectTransform, handle, 1));
     }
 
-    /// <summary>Parts: "Label", "Arrow", and "Template", a scroll view whose one "Item" has a background, a checkmark and a label.</summary>
+    /// <summary>
+    /// Parts: "Label", "Arrow", and "Template", a scroll view whose one "Item" has a background, a checkmark and a label.
+    /// </summary>
     public static LockableDropdown Dropdown(this Component parent, string name, float size = 28, params string[] options)
     {
         var rowHeight = MathF.Round(size * 1.7f);

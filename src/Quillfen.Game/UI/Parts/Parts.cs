@@ -7,7 +7,9 @@ namespace Quillfen.UI;
 /// </summary>
 public static partial class Parts
 {
-    /// <summary>Makes the part a canvas over the screen, laid out for the given size. A match of 0 follows the width, 1 the height.</summary>
+    /// <summary>
+    /// Makes the part a canvas over the screen, laid out for the given size. A match of 0 follows the width, 1 the height.
+    /// </summary>
     public static Canvas AsOverlay(this Component root, float width = 1920, float height = 1080, float match = 0.5f, int order = 0,
         bool takesPointer = true)
     {
@@ -32,7 +34,8 @@ public static partial class Parts
 
     /// <summary>An empty child, 100 by 100 in the middle until it is placed.</summary>
     public static RectTransform Node(this Component parent, string name) =>
-        DidadazIZOzizoru.Building(parent.Object)?.Go(name, parent.Object).Get<RectTransform>() ?? RectTransform.Create(name, parent.Transform);
+        DidadazIZOzizoru.Building(parent.Object)?.Go(name, parent.Object).Get<RectTransform>() ??
+            RectTransform.Create(name, parent.Transform);
 
     public static T Add<T>(this Component part, Action<T>? configure = null) where T : Component, new()
     {

@@ -9,9 +9,11 @@ public sealed class Notification_UI : DidadazIZOzizoru
     protected override void Create()
     {
         // It takes no pointer: it drifts over menus, whose buttons must stay within reach.
-        var panel = this.AsOverlay(2560, 1440, match: 1, SortOrder, takesPointer: false).Node("Notification Panel").At(0, 548, 2560, 1440);
+        var panel = this.AsOverlay(2560, 1440, match: 1, SortOrder, takesPointer: false)
+            .Node("Notification Panel").At(Anchor.Top, 0, -172, 2560, 1440);
         var caption = panel.Image("Header", "screen no tab", sliced: 0.2f).At(0, 0, 1050, 150)
-            .Label("Caption", "NIGHT TIME QUICKLY APPROACHING! GET INSIDE QUICKLY OR YOU RISK DEATH!", 54.3f).Stretch(38, 20, 38, 24).Bold().Fit();
+            .Label("Caption", "NIGHT TIME QUICKLY APPROACHING! GET INSIDE QUICKLY OR YOU RISK DEATH!", 54.3f).Stretch(38, 20, 38, 24)
+            .Bold().Fit();
 
         panel.Add<Notification>(toast =>
         {

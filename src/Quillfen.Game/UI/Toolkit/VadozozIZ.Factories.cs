@@ -5,7 +5,8 @@ public static partial class VadozozIZ
 {
     public static Canvas CreateCanvas(string name, int sortOrder, Transform? parent = null)
     {
-        var canvas = RectTransform.Create(name, parent).Add<Canvas>(canvas => (canvas.Mode, canvas.SortOrder) = (CanvasMode.Overlay, sortOrder));
+        var canvas = RectTransform.Create(name, parent)
+            .Add<Canvas>(canvas => (canvas.Mode, canvas.SortOrder) = (CanvasMode.Overlay, sortOrder));
         canvas.Add<CanvasScaler>(scaler => (scaler.Mode, scaler.ReferenceResolution, scaler.MatchMode) =
             (ScaleMode.ScaleWithScreen, new(ReferenceWidth, ReferenceHeight), ScreenMatch.Expand));
         canvas.Add<PointerRaycaster>();
@@ -42,7 +43,8 @@ public static partial class VadozozIZ
     {
         var panel = panelRoot = Surfaced(parent, name, Skin.panel).RectTransform;
         Head(Label(panel.Transform, "Title", title, TitleSize, Text, heading: true, TextAlignment.Mid));
-        if (!string.IsNullOrEmpty(rightText)) Head(Label(panel.Transform, "Right", rightText, SmallSize, TextDim, align: TextAlignment.MidRight));
+        if (!string.IsNullOrEmpty(rightText))
+            Head(Label(panel.Transform, "Right", rightText, SmallSize, TextDim, align: TextAlignment.MidRight));
         return panel.Node("Content").Stretch(PanelPadding, HeaderHeight + 14, PanelPadding, PanelPadding);
 
         static void Head(Label label) => label.Pinned(Anchor.TopEdge, 0, -14, -2 * PanelPadding, HeaderHeight);
@@ -106,7 +108,8 @@ public static partial class VadozozIZ
     {
         var row = parent.Node("Row " + label).Sized(900, 52).Transform;
         Label(row, "Label", label, BodySize, Text, align: TextAlignment.MidLeft).Pinned(Anchor.LeftEdge, 0, 0, 300, 0);
-        var readout = Label(row, "Value", Read(value), BodySize, TextDim, align: TextAlignment.MidRight).Pinned(Anchor.RightEdge, 0, 0, 110, 0);
+        var readout = Label(row, "Value", Read(value), BodySize, TextDim, align: TextAlignment.MidRight)
+            .Pinned(Anchor.RightEdge, 0, 0, 110, 0);
         return MakeSlider(row, "Slider", min, max, value, now =>
         {
             readout.Text = Read(now);

@@ -37,7 +37,8 @@ public static partial class VadozozIZ
 
     static VadozozIZSkin BlankSkin()
     {
-        Log.Warning(LogPrefix + "Resources/UI/VadozozIZSkin.asset missing - run Quillfen > UI > Build UI Skin. Falling back to untextured boxes.");
+        Log.Warning(LogPrefix + "Resources/UI/VadozozIZSkin.asset missing - run Quillfen > UI > Build UI Skin. " +
+            "Falling back to untextured boxes.");
         return new();
     }
 }

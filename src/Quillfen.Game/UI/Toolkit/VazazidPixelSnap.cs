@@ -70,7 +70,8 @@ public sealed class VazazidPixelSnap : Component
         {
             if (IsPixelFrame(image))
             {
-                var isInScreen = image.Transform != screen && _screenScale >= LeastScale && screen.IsAlive && image.Transform.IsChildOf(screen);
+                var isInScreen = image.Transform != screen && _screenScale >= LeastScale && screen.IsAlive &&
+                    image.Transform.IsChildOf(screen);
                 var live = ScaleBetween(isInScreen ? screen : image.Transform.Parent, Root!.Transform, LeastScale);
                 var scale = live * (isInScreen ? _screenScale : _ownScale);
                 if (live == 0 || IsAnimating(live) || scale < LeastScale) return false;

@@ -78,7 +78,8 @@ public sealed partial class Custom2DButton
             if (!IsTransitioning) Transform.LocalScale = TargetScale;
 
             var wobble = settings.rotationWobble * (settings.shakeIntensity > 0 ? intensity / settings.shakeIntensity : 1);
-            if (settings.enableRotationWobble) Transform.LocalRotation = _restingRotation * Quaternion.Euler(0, 0, wobble * MathF.Sin(2 * time));
+            if (settings.enableRotationWobble)
+                Transform.LocalRotation = _restingRotation * Quaternion.Euler(0, 0, wobble * MathF.Sin(2 * time));
             yield return Wait.Frame;
         }
     }

@@ -69,7 +69,8 @@ public sealed partial class Custom2DSlider
         var (scale, rotation) = (Handle.LocalScale, Handle.LocalRotation);
         ShowHover();
         if (handleAnimation.enableBounceOnRelease) Animate(ref _scaling, handleAnimation.bounceDuration, t => Bounce(scale, t));
-        Animate(ref _turning, ReturnSeconds, t => Handle.LocalRotation = Maths.MixSpherical(rotation, _restingRotation, Maths.SmoothStep(0, 1, t)));
+        Animate(ref _turning, ReturnSeconds, t =>
+            Handle.LocalRotation = Maths.MixSpherical(rotation, _restingRotation, Maths.SmoothStep(0, 1, t)));
         StartFillColorTransition(visualFeedback.normalFillColor);
         PlayAudio(audioSettings.releaseSound);
     }

@@ -142,7 +142,8 @@ public sealed partial class Custom2DSlider : Component,
     void UpdateValueFromPointer(PointerEvent pointer)
     {
         var track = visualComponents.background.RectTransform;
-        if (track.ScreenToLocal(pointer.Position, out var local)) SetNormalizedValue(Maths.InverseMix(track.Rect.X, track.Rect.XMax, local.X));
+        if (track.ScreenToLocal(pointer.Position, out var local))
+            SetNormalizedValue(Maths.InverseMix(track.Rect.X, track.Rect.XMax, local.X));
         if (!audioSettings.enableSlideSoundLoop) PlaySlideSound();
     }
 
