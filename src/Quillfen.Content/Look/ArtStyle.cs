@@ -11,7 +11,7 @@ static class ArtStyle
         style = QFArtStyle.Cinema,
         cinemaSky = new("Quillfen/Sky"),
         cinemaPostMaterial = new("Hidden/Quillfen/CinemaPost"),
-        cinemaVolume = new() { Look = new(Exposure: 1.02f, Saturation: 1.08f, Contrast: 1.05f, Bloom: 0.7f, Vignette: 0.22f) },
+        cinemaVolume = new() { Look = new(Exposure: 1.02f, Saturation: 1.08f, Contrast: 1.05f, Bloom: 0.7f, Vignette: 0.15f) },
         cinemaProfile = new()
         {
             // The scenes' own skies pass through a dusk, which a blend of day and night would lose.
@@ -21,9 +21,11 @@ static class ArtStyle
             ambientFromSides = Color.White,
             ambientFromGround = new(1f, 0.96f, 0.9f),
             fogAmbientTint = new(1f, 1.08f, 1.2f),
-            fogDensity = 0.001f,
+            fogDensity = 0.0004f,
             lowMist = 0.8f,
-            anisotropy = 0.55f,
+            anisotropy = 0.6f,
+            lampScatter = 1.8f,
+            edgeContact = 0.07f,
         },
     };
 

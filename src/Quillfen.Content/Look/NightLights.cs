@@ -1,23 +1,25 @@
 using Quillfen.World;
-using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
 
 /// <summary>What is lit out of doors from dusk to dawn.</summary>
 static class NightLights
 {
+    // Redder than the lamp looks, or its pool on the grass would be lime.
+    static readonly Color Amber = Color.Hex(0xFFB472);
+
     /// <summary>For panes and lantern glass: its own colour by day, lamplight by night.</summary>
     public static Material Glass => field ??= new(Materials.Wet) { Name = "Lit glass" };
 
     /// <summary>Once in each scene that shows <see cref="Glass"/>.</summary>
     public static void Add() =>
-        new SceneObject("Night Lights").Add<DuskLamp>(lamp => (lamp.Glass, lamp.Glow) = (Glass, new Color(1.35f, 0.98f, 0.5f)));
+        new SceneObject("Night Lights").Add<DuskLamp>(lamp => (lamp.Glass, lamp.Glow) = (Glass, new Color(1.35f, 0.86f, 0.42f)));
 
     extension(SceneObject thing)
     {
         public Light AddNightLamp(Xyz at, float range = 9, float intensity = 2.2f)
         {
-            var light = thing.Child("Night Lamp", at).Add<Light>(light => (light.Color, light.Range, light.Intensity) = (Lamplight, range, 0));
+            var light = thing.Child("Night Lamp", at).Add<Light>(light => (light.Color, light.Range, light.Intensity) = (Amber, range, 0));
             light.Object.Add<DuskLamp>(lamp => (lamp.Lamp, lamp.Intensity) = (light, intensity));
             return light;
         }

@@ -13,7 +13,7 @@ static class MainScene
         Land.Add();
         Farmhouse.Add();
         Shed.Add();
-        DayAndNight.Add(Land.AddSun());
+        DayAndNight.Add(Outdoors.AddSky());
         Warren.Add();
     }
 }

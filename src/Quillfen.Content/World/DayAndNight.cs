@@ -12,18 +12,12 @@ static class DayAndNight
     [Resource(NetworkPaths.Daynight)]
     static SceneObject Network => field ??= NetworkTemplates.Feature<NetworkDaynight>();
 
-    public static void Add(Light sun)
+    public static void Add(Atmosphere sky)
     {
-        NightLights.Add();
         AddRedEyes();
-
-        // The sun is switched off at night, so the sky that follows it must live elsewhere.
-        sun.Get<Atmosphere>()?.DestroyNow();
-        var sky = new SceneObject("Sky").Add<Atmosphere>(air => (air.Sun, air.SunSets) = (sun, true));
-
         new SceneObject("Daynight Cycle").SavedAs("daynight-cycle").Add<DaynightCycle>(clock =>
         {
-            (clock.Sun, clock.minQuestId, clock.WarningPopup) = (sun.Object, StorySkip.FinalQuestId, NightWarningCard.Template);
+            (clock.Sun, clock.minQuestId, clock.WarningPopup) = (sky.Sun!.Object, StorySkip.FinalQuestId, NightWarningCard.Template);
             clock.AsOverlay(1920, 1080, order: 40, takesPointer: false);
 
             // The two ends of the fade. Between them the sky has the last word, so that the shade passes through dusk too.

@@ -28,15 +28,6 @@ static class Land
         Lamps.Add(land);
     }
 
-    /// <summary>High in the south-west, so that it lights the front of the house.</summary>
-    public static Light AddSun()
-    {
-        var sun = new Spot(new(113, 40, 0)).Add("Sun").Add<Light>(light => (light.Type, light.Color) = (LightType.Directional, Color.Hex(0xFFF2DC)));
-        sun.Transform.Rotation = Quaternion.Euler(42, 52, 0);
-        sun.Object.Add<Atmosphere>(atmosphere => atmosphere.Sun = sun);
-        return sun;
-    }
-
     /// <summary>Chance from 0 to 1 that is the same on every machine, for the scenery's layout.</summary>
     public static float Chance(int item, int purpose) => (Noise.Hash(item, purpose * 7717) >> 8) / (float)(1 << 24);
 

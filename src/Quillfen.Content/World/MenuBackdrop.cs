@@ -14,13 +14,13 @@ static class MenuBackdrop
         Farmhouse.Add();
         Shed.Add();
 
-        var sun = Land.AddSun();
-        (sun.Transform.Rotation, sun.Intensity) = (Quaternion.Euler(17, 62, 0), 1.25f);
-        sun.Get<Atmosphere>()!.FixedDaylight = 0.62f;
+        var sky = Outdoors.AddSky();
+        (sky.FixedDaylight, sky.Sun!.Intensity) = (0.56f, 0.72f);
 
         var eye = new SceneObject("Menu Camera") { Tag = Camera.MainTag };
         eye.Transform.SetPose(Eye.Offset(0, 1.15f, 0), Quaternion.Euler(-3, Eye.Yaw, 0));
         eye.Add<Camera>().FieldOfView = 46;
+        eye.Add<CavitySettings>();
         eye.Add<AudioListener>();
 
         // The graph is all that keeps them in the picture.

@@ -12,6 +12,9 @@ static class WorldBench
     [Bench("world.low_fps")]
     static void OnLow() => FromThePorch("world.low", Low, rings: 0);
 
+    [Bench("world.night_low_fps")]
+    static void AtNight() => FromThePorch("world.night_low", Low, rings: 0, night: true);
+
     [Bench("world.high_fps")]
     static void OnHigh() => FromThePorch("world.high", High, rings: 0);
 
@@ -36,16 +39,17 @@ static class WorldBench
         });
     }
 
-    static void FromThePorch(string name, int quality, int rings)
+    static void FromThePorch(string name, int quality, int rings, bool night = false)
     {
         using var room = Room.Open(Saves.StoryFinished, setup: new() { Drawing = true });
+        if (night) room.Host.MakeNight();
         room.Host.Do(() =>
         {
             Quality.Level = quality;
             MapExpansion.Instance!.SetLevel(rings);
             foreach (var other in Camera.All.ToArray()) other.Enabled = false;
             var porch = Places.House.PorchTop;
-            (porch with { Position = porch.Offset(0, 1.6f, 0) }).Add("Eye").Add<Camera>().Object.Tag = Camera.MainTag;
+            (porch with { Position = porch.Offset(0, 1.6f, 0) }).Add("Eye").Add<Camera>().Object.Add<CavitySettings>().Object.Tag = Camera.MainTag;
             Sandbox.Pass(2);
 
             var (milliseconds, _) = Bench.Measure(() => Sandbox.Step(draw: true), times: quality == Low ? 100 : 20);

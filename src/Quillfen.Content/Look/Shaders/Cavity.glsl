@@ -1,4 +1,5 @@
 // Creases go dark and ridges bright: within a pixel or two by how the normals turn, and within arm's length by what stands over a point.
+// The second is grainy, so it is drawn first, with GATHER, and blurred as it is laid over the picture.
 #pragma name Hidden/Quillfen/Cavity
 #include "Fullscreen.glsl"
 
@@ -10,6 +11,7 @@ uniform float _CurvatureDarks = 2.0;
 uniform float _CavityWorldRadius = 0.4;
 uniform float _CavityBrights = 1.2;
 uniform float _CavityDarks = 2.4;
+uniform sampler2D _Gathered;
 
 #if defined(CAVITY_SAMPLES_6)
 #define PAIRS 3
@@ -41,8 +43,8 @@ float cavity(vec2 uv, vec3 position, vec3 normal, float depth)
 {
     vec2 reach = _CavityWorldRadius * 0.5 / (vec2(length(uViewRight.xyz), length(uViewUp.xyz)) * mix(max(depth, 1.5), 1.0, uViewForward.w));
 
-    // Neighbouring pixels look different ways, in a pattern fine enough to pass for smooth.
-    float turn = fract(dot(floor(gl_FragCoord.xy), vec2(0.7548777, 0.5698403)));
+    // Neighbouring pixels look different ways, in a pattern of four by four.
+    float turn = fract(dot(floor(gl_FragCoord.xy), vec2(0.25, 0.0)) + mod(floor(gl_FragCoord.y), 4.0) * 0.5625 + 0.03);
     vec2 way = normalize(vec2(abs(turn * 4.0 - 2.0) - 1.0, turn * (1.0 - turn) * 4.0 * sign(turn - 0.5)) + 1e-4);
     vec2 sum = vec2(0.0);
     for (int i = 0; i < PAIRS; i++)
@@ -54,13 +56,24 @@ float cavity(vec2 uv, vec3 position, vec3 normal, float depth)
     return (sum.y * _CavityBrights * 0.3 - sum.x * _CavityDarks) / float(PAIRS * 2);
 }
 
+float strengthAt(float depth) { return _EffectIntensity * saturate(1.0 - depth * _DistanceFade * 0.05); }
+
+#ifdef GATHER
+vec4 effect(vec2 uv)
+{
+    float depth = eyeDepthAt(uv), found = 0.0;
+    if (strengthAt(depth) > 0.0) found = cavity(uv, worldPositionAt(uv), worldNormalAt(uv), depth);
+    return vec4(vec3(0.75 + found * 0.5), 1.0);
+}
+#else
+float gathered(vec2 uv, float x, float y) { return textureLod(_Gathered, uv + vec2(x, y) / uScreen.xy, 0.0).r * 2.0 - 1.5; }
+
 vec4 effect(vec2 uv)
 {
     vec4 color = texture(_MainTex, uv);
-    float depth = eyeDepthAt(uv), strength = _EffectIntensity * saturate(1.0 - depth * _DistanceFade * 0.04);
     vec3 normal = worldNormalAt(uv);
-    float shade = 1.0;
-    if (strength > 0.0) shade = max(1.0 + (curvature(uv, normal) + cavity(uv, worldPositionAt(uv), normal, depth)) * strength, 0.45);
+    float hollow = (gathered(uv, -1.5, -1.5) + gathered(uv, 0.5, -1.5) + gathered(uv, -1.5, 0.5) + gathered(uv, 0.5, 0.5)) * 0.25;
+    float shade = max(1.0 + (curvature(uv, normal) + hollow) * strengthAt(eyeDepthAt(uv)), 0.5);
 
 #if defined(DEBUG_NORMALS)
     return vec4(normal * 0.5 + 0.5, 1.0);
@@ -75,4 +88,5 @@ vec4 effect(vec2 uv)
     return vec4(max(color.r, color.g) > 1.0 ? color.rgb : min(shaded, 1.0), color.a);
 #endif
 }
+#endif
 #endif

@@ -46,7 +46,7 @@ vec3 haloes(vec3 ray, float reach)
         float squared = dot(fromLamp, fromLamp) + 1e-4, share = squared * _QFC_LampPos[i].w * _QFC_LampPos[i].w;
         float cone = saturate((dot(fromLamp, _QFC_LampDir[i].xyz) * inversesqrt(squared) - _QFC_LampDir[i].w)
             / (_QFC_LampCol[i].w - _QFC_LampDir[i].w + 1e-4) * (_QFC_LampDir[i].w < -1.0 ? 3.0 : 1.0));
-        float falloff = saturate(1.0 - share * 3.0) / (1.0 + mix(share * 160.0, squared * 4.0, _QFPhysicalLightFalloff));
+        float falloff = saturate(1.0 - share * 7.0) / (1.0 + mix(share * 320.0, squared * 4.0, _QFPhysicalLightFalloff));
 
         // A lamp in the hand lights no air that can be seen, and one behind a wall none at all.
         sum += _QFC_LampCol[i].rgb * (falloff * cone * saturate(along * 0.4 - 0.4) * saturate(reach - along + 0.4));

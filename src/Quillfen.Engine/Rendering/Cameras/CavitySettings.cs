@@ -15,12 +15,12 @@ public sealed class CavitySettings : Component
     /// <summary>A step from 0 to 4, not a number of pixels.</summary>
     public int CurvaturePixelRadius = 2;
 
-    public float CurvatureBrights = 2, CurvatureDarks = 3;
+    public float CurvatureBrights = 1.5f, CurvatureDarks = 1;
     public CavitySamples Samples = CavitySamples.Eight;
     public bool SaturateCavity = true;
 
     /// <summary>In metres.</summary>
-    public float CavityRadius = 0.4f;
+    public float CavityRadius = 0.55f;
 
     public float CavityBrights = 0.6f, CavityDarks = 1.2f;
     public CavityNormals NormalsSource = CavityNormals.Camera;

@@ -13,7 +13,7 @@ public sealed class Atmosphere : Component
     static readonly ShaderProperty Zenith = "_ZenithColor", Horizon = "_HorizonColor", Ground = "_GroundColor", GlowColor = "_SunGlowColor",
         Glow = "_SunGlow", Cloud = "_CloudColor", CloudShadow = "_CloudShadowColor", Cover = "_CloudCover", Stars = "_StarDensity";
 
-    static readonly Curve SunHeight = Curve.Smooth((0f, 0.75f), (0.16f, 0.2f), (DuskDaylight, 0.32f), (1f, 1f));
+    static readonly Curve SunHeight = Curve.Smooth((0f, 0.75f), (0.16f, 0.22f), (DuskDaylight, 0.36f), (1f, 1f));
 
     public Light? Sun;
     public SkyPalette Day = SkyPalette.Day, Dusk = SkyPalette.Dusk, Night = SkyPalette.Night;

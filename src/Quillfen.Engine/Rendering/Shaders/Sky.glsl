@@ -52,7 +52,7 @@ vec3 sky(vec3 direction)
     vec2 overhead = direction.xz / (up + 0.22) * (0.11 * _CloudScale) + TIME * vec2(0.0012, 0.0005);
     vec2 noise = textureLod(_CloudNoise, overhead, 0.0).rg;
 #ifdef DETAILED
-    noise += (textureLod(_CloudNoise, overhead * 3.7 + TIME * 0.001, 0.0).rg - 0.5) * 0.16;
+    noise += (textureLod(_CloudNoise, overhead * 2.6 + TIME * 0.001, 0.0).rg - 0.5) * 0.09;
 #endif
     float thickness = noise.r - (0.85 - 0.6 * _CloudCover);
     float shaded = saturate(0.2 + (noise.g - noise.r) * 4.5 + thickness * 2.4);
