@@ -26,8 +26,10 @@ static class Walker
     static Vector3 Goal => _thing.IsAlive ? Middle(_thing) : _point;
 
     public static SceneObject Nearest(string name) =>
-        Scenes.FindAll<Transform>().Select(transform => transform.Object).Where(thing => thing.Name == name || thing.Name == $"{name}(Clone)")
-            .MinBy(thing => Vector3.Distance(thing.Transform.Position, Feet)) ?? throw new PlaytestException($"Nothing is called \"{name}\".");
+        Scenes.FindAll<Transform>().Select(transform => transform.Object)
+            .Where(thing => thing.Name == name || thing.Name == $"{name}(Clone)")
+            .MinBy(thing => Vector3.Distance(thing.Transform.Position, Feet))
+                ?? throw new PlaytestException($"Nothing is called \"{name}\".");
 
     public static void Choose(SceneObject thing)
     {
@@ -36,7 +38,8 @@ static class Walker
     }
 
     public static void Choose(Vector3 point) =>
-        (_thing, _point, _isPlanned, _began, _lastProgressAt, _lastProgress) = (null, point, false, Time.UnscaledNow, Time.UnscaledNow, Feet);
+        (_thing, _point, _isPlanned, _began, _lastProgressAt, _lastProgress) =
+            (null, point, false, Time.UnscaledNow, Time.UnscaledNow, Feet);
 
     /// <summary>A thing that moves is never quite under the crosshair, so it is enough to have aimed at where it just was.</summary>
     public static bool TurnToChosen()
@@ -95,9 +98,10 @@ static class Walker
         for (var distance = 1.4f; distance < 8f; distance += 0.3f)
         for (var i = 0; i < 16; i++)
         {
-            var above = Goal + facing * Quaternion.Euler(0f, (i + 1) / 2 * (i % 2 == 0 ? 22.5f : -22.5f), 0f) * new Vector3(0f, 0.6f, distance);
-            if (!Physics.Raycast(above, Vector3.Down, out var floor, 4f, Solid, Triggers.Ignore) || floor.Transform.IsChildOf(thing.Transform))
-                continue;
+            var roundFromFront = (i + 1) / 2 * (i % 2 == 0 ? 22.5f : -22.5f);
+            var above = Goal + facing * Quaternion.Euler(0f, roundFromFront, 0f) * new Vector3(0f, 0.6f, distance);
+            if (!Physics.Raycast(above, Vector3.Down, out var floor, 4f, Solid, Triggers.Ignore)) continue;
+            if (floor.Transform.IsChildOf(thing.Transform)) continue;
             var isFree = Body.Motor.CharacterOverlap(floor.Point + Vector3.Up * 0.1f, new Collider[4]) == 0;
             if (isFree && CanTouch(thing, floor.Point + eyes, Reach + 0.7f)) return floor.Point;
         }
@@ -114,7 +118,8 @@ static class Walker
         foreach (var collider in thing.GetAllInChildren<Collider>())
             if (collider.Raycast(ray, out var surface, distance)) distance = surface.Distance;
 
-        return distance <= reach && (!Physics.Raycast(ray, out var hit, distance - 0.05f, Solid, Triggers.Ignore) || hit.Transform.IsChildOf(thing.Transform));
+        return distance <= reach
+            && (!Physics.Raycast(ray, out var hit, distance - 0.05f, Solid, Triggers.Ignore) || hit.Transform.IsChildOf(thing.Transform));
     }
 
     static Vector3 Middle(SceneObject thing) => thing.GetInChildren<Collider>()?.Bounds.Center ?? thing.Transform.Position;

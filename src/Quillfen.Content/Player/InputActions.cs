@@ -37,7 +37,8 @@ static class InputActions
         Action("CHAT", KeyCode.Return),
         Action("GENOMEGUIDEBOOK", KeyCode.H));
 
-    public static InputActionSO Named(string name) => Registry.GetAction(name) ?? throw new ArgumentException($"No action is called {name}.");
+    public static InputActionSO Named(string name) =>
+        Registry.GetAction(name) ?? throw new ArgumentException($"No action is called {name}.");
 
     static Pad Stick(string direction) => new(null, $"LS {direction}", $"LS {direction}");
 

@@ -55,7 +55,8 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
     {
         var canvas = new SceneObject("Stamina");
         canvas.Add<Canvas>(overlay => (overlay.Mode, overlay.SortOrder) = (CanvasMode.Overlay, -1));
-        canvas.Add<CanvasScaler>(scaler => (scaler.Mode, scaler.ReferenceResolution, scaler.Match) = (ScaleMode.ScaleWithScreen, new(1920, 1080), 0.5f));
+        canvas.Add<CanvasScaler>(scaler =>
+            (scaler.Mode, scaler.ReferenceResolution, scaler.Match) = (ScaleMode.ScaleWithScreen, new(1920, 1080), 0.5f));
         return canvas;
     }
 

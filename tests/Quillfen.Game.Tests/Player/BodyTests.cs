@@ -69,7 +69,8 @@ public class BodyTests
 
         for (var visit = 0; visit < 2; visit++)
         {
-            game.Do(Quillfen.Net.NetworkStarter.LeaveToMainMenu).Until(() => Scenes.Active.Index == GameScenes.MainMenu && !Cursor.IsLocked);
+            game.Do(Quillfen.Net.NetworkStarter.LeaveToMainMenu)
+                .Until(() => Scenes.Active.Index == GameScenes.MainMenu && !Cursor.IsLocked);
             Assert.Equal(4f, Travel(game.Continue().Pass(0.5f), 1f, KeyCode.W), 0.1f);
         }
     }
@@ -128,7 +129,8 @@ public class BodyTests
         var heights = Enumerable.Range(0, 40).Select(_ => game.Step().Get(() => Camera.Main!.Transform.Position.Y)).ToList();
         Assert.All(heights.Zip(heights.Skip(1), (before, after) => after - before), rise => Assert.InRange(rise, 0.01f, 0.07f));
 
-        static string InSight() => Physics.Raycast(Camera.Main!.ViewportPointToRay(new(0.5f)), out var hit, 3f, ~LayerMask.Of(Layers.Player)) ? hit.Object.Name : "";
+        static string InSight() => Physics.Raycast(Camera.Main!.ViewportPointToRay(new(0.5f)), out var hit, 3f,
+            ~LayerMask.Of(Layers.Player)) ? hit.Object.Name : "";
     }
 
     [Fact]
@@ -136,7 +138,8 @@ public class BodyTests
     {
         using var room = new Room();
         var game = InTheYard(room).Do(() => new SceneObject("Held").Add<HandHeldItemSway>(sway =>
-            (sway.itemTransform, sway.standardPosition, sway.sprintPosition, sway.bobbingPercent) = (sway.Transform, Vector3.Forward, Vector3.Down, 0)));
+            (sway.itemTransform, sway.standardPosition, sway.sprintPosition, sway.bobbingPercent) =
+                (sway.Transform, Vector3.Forward, Vector3.Down, 0)));
         Vector3 Held() => game.Get(() => Scenes.FindNamed("Held")!.Transform.LocalPosition);
 
         Assert.True(game.Step().MoveMouse(new(100, 0)).Step().Get(() => Scenes.FindNamed("Held")!.Transform.LocalPosition.Y) > 0.001f);

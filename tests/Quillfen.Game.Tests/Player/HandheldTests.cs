@@ -37,7 +37,8 @@ public class HandheldTests
         Assert.InRange(game.TouchUp(3, new(700, 400)).Heading, 30f, 50f);
 
         game.TouchUp(1, new(100, 300));
-        Assert.False(game.Step().Get(() => InputHandlerSystem.Instance.HasMovementInput() || InputHandlerSystem.Instance.GetKey("FORWARD")));
+        Assert.False(game.Step()
+            .Get(() => InputHandlerSystem.Instance.HasMovementInput() || InputHandlerSystem.Instance.GetKey("FORWARD")));
 
         // The mouse is a finger, and not a trigger.
         Assert.False(game.PointAt(jump).KeyDown(KeyCode.Mouse0).Step().Get(() => InputHandlerSystem.Instance.GetKey("FIRE")));
@@ -61,7 +62,8 @@ public class HandheldTests
         game.Do(() => new SceneObject("Menu").Add<NeedsPointer>());
         Assert.Equal(["BAG"], Shown());
 
-        game.Do(() => SceneTrackingSystem.Instance!.LoadScene(GameScenes.Tunnels)).Until(() => Scenes.Active.Index == GameScenes.Tunnels).UntilLoaded();
+        game.Do(() => SceneTrackingSystem.Instance!.LoadScene(GameScenes.Tunnels)).Until(() => Scenes.Active.Index == GameScenes.Tunnels)
+            .UntilLoaded();
         Assert.Equal(["BAG", "JUMP", "USE"], Shown());
     }
 
@@ -73,12 +75,14 @@ public class HandheldTests
         {
             var (overlay, sign) = (Overlay(), Overlay());
             sign.Get<Canvas>()!.Mode = CanvasMode.World;
-            var panels = Array.ConvertAll([overlay, sign], canvas => RectTransform.Create("Panel", canvas.Transform).Place(default, default, new(9)));
+            var panels = Array.ConvertAll([overlay, sign], canvas =>
+                RectTransform.Create("Panel", canvas.Transform).Place(default, default, new(9)));
             Array.ForEach(panels, panel => panel.Object.Add<SafeAreaHandler>());
             MobileCanvasScalerFixer.FixAllScalers();
 
             Assert.Equal([Vector2.One, Vector2.Zero], panels.Select(panel => panel.AnchorMax));
-            Assert.Equal([ScaleMode.ScaleWithScreen, ScaleMode.ConstantPixelSize], [overlay.Get<CanvasScaler>()!.Mode, sign.Get<CanvasScaler>()!.Mode]);
+            Assert.Equal([ScaleMode.ScaleWithScreen, ScaleMode.ConstantPixelSize],
+                [overlay.Get<CanvasScaler>()!.Mode, sign.Get<CanvasScaler>()!.Mode]);
         });
     }
 
@@ -90,9 +94,11 @@ public class HandheldTests
         var game = room.Start(Deck).Do(() =>
         {
             var canvas = Overlay().Transform;
-            RectTransform.Create("Hint", canvas).Place(default, default, new(1200, 40)).Object.Add<Label>(hint => (hint.Text, hint.FontSize) = (Prompt, 12));
+            RectTransform.Create("Hint", canvas).Place(default, default, new(1200, 40))
+                .Object.Add<Label>(hint => (hint.Text, hint.FontSize) = (Prompt, 12));
             RectTransform.Create("Inventory", canvas).Place(new(0.5f), default, new(1024, 300));
-            RectTransform.Create("CurrentTaskText", RectTransform.Create("Quest", canvas).Set(new(0, 1), new(0, 1), new(0.5f), new(120, -70), new(200, 100)).Transform).Stretch();
+            RectTransform.Create("CurrentTaskText", RectTransform.Create("Quest", canvas)
+                .Set(new(0, 1), new(0, 1), new(0.5f), new(120, -70), new(200, 100)).Transform).Stretch();
         }).UntilSeen("[X] use, R2 fire, (View) bag, (B) dance, [D-Pad ←] unstuck", seconds: 1.1f);
 
         float HintSize() => game.Get(() => Scenes.FindNamed("Hint")!.Get<Label>()!.MaxFontSize);
@@ -101,7 +107,8 @@ public class HandheldTests
         Assert.Equal(29.7f, HintSize(), 0.01f);
 
         Assert.Equal(1.2f, game.Get(() => Scenes.FindNamed("Inventory")!.Transform.LocalScale.X), 0.01f);
-        var (corner, scale) = game.Get(() => (Scenes.FindNamed("Quest")!.Transform.Position.XY, Scenes.FindNamed("Quest")!.Transform.LocalScale.X));
+        var (corner, scale) =
+            game.Get(() => (Scenes.FindNamed("Quest")!.Transform.Position.XY, Scenes.FindNamed("Quest")!.Transform.LocalScale.X));
         Assert.Equal((new Vector2(20, 780), 1.4f), (corner, scale));
 
         Assert.True(game.Press(KeyCode.K).Sees(Prompt));
@@ -113,9 +120,11 @@ public class HandheldTests
         using var room = new Room();
         var game = room.Start(Deck).Do(() =>
         {
-            var row = RectTransform.Create("UI Scale Slider", RectTransform.Create("Accessibility Settings Panel", Overlay().Transform).Transform);
+            var row = RectTransform.Create("UI Scale Slider", RectTransform.Create("Accessibility Settings Panel", Overlay().Transform)
+                .Transform);
             row.Object.Add<Slider>();
-            foreach (var name in (string[])["Master Volume Text", "Volume Amount Text"]) RectTransform.Create(name, row.Transform).Object.Add<Label>();
+            foreach (var name in (string[])["Master Volume Text", "Volume Amount Text"]) RectTransform.Create(name, row.Transform)
+                .Object.Add<Label>();
 
             SteamDeckSettings.InstallSettingsRows();
             SteamDeckSettings.InstallSettingsRows();

@@ -23,8 +23,10 @@ public class InputTests
     public void Rebinding_moves_an_action_and_its_label_and_resetting_brings_both_back()
     {
         using var room = new Room();
-        var game = room.Start().Do(() => KeybindDetector.Instance.StartInputDetection("PRIMARYINTERACTION")).Press(KeyCode.Mouse3).Press(KeyCode.G);
-        game.Do(() => Assert.Equal([true, false], [Actions.ChangeKeybind("DEBUG_LOAD", KeyCode.Mouse2), Actions.ChangeKeybind("DANCE", KeyCode.J)]));
+        var game = room.Start().Do(() => KeybindDetector.Instance.StartInputDetection("PRIMARYINTERACTION")).Press(KeyCode.Mouse3)
+            .Press(KeyCode.G);
+        game.Do(() =>
+            Assert.Equal([true, false], [Actions.ChangeKeybind("DEBUG_LOAD", KeyCode.Mouse2), Actions.ChangeKeybind("DANCE", KeyCode.J)]));
         string[] Labels() => game.Get(() => Array.ConvertAll(["PRIMARYINTERACTION", "DEBUG_LOAD", "DANCE"], Actions.GetActionLabel));
 
         Assert.Equal(["G", "MMB", "?"], Labels());
@@ -58,7 +60,8 @@ public class InputTests
     {
         using var room = new Room();
         var game = room.Start(Saves.StoryFinished).Step();
-        Assert.True(game.KeyDown(KeyCode.Mouse0).Step().Get(() => Cursor.IsLocked && Actions.GetKeyDown("FIRE") && Actions.GetPointerDown()));
+        Assert.True(game.KeyDown(KeyCode.Mouse0).Step()
+            .Get(() => Cursor.IsLocked && Actions.GetKeyDown("FIRE") && Actions.GetPointerDown()));
 
         game.KeyUp(KeyCode.Mouse0).Do(OpenMenu).Step().MoveMouse(new(100, 0)).KeyDown(KeyCode.Mouse0).Step();
         Assert.False(game.Get(() => Cursor.IsLocked || Actions.GetKey("FIRE") || Actions.GetKeyDown("PLACE")));

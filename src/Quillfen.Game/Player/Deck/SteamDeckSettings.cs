@@ -37,7 +37,8 @@ public static class SteamDeckSettings
 
     public static float TextScale => TextScales[TextScaleStep].Scale;
 
-    public static Vector2Int Resolution => ResolutionStep == 0 && Screen.DesktopSize is { X: > 0, Y: > 0 } native ? native : Resolutions[ResolutionStep];
+    public static Vector2Int Resolution =>
+        ResolutionStep == 0 && Screen.DesktopSize is { X: > 0, Y: > 0 } native ? native : Resolutions[ResolutionStep];
 
     public static void ApplyResolution()
     {

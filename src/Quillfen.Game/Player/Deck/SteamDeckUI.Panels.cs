@@ -41,7 +41,8 @@ public sealed partial class SteamDeckUI
 
     void GrowPanels()
     {
-        if (Time.UnscaledNow >= _nextPanelSearch && (_panelCandidates.Count == 0 || _panelCandidates.Exists(static panel => !panel.IsAlive)))
+        if (Time.UnscaledNow >= _nextPanelSearch
+            && (_panelCandidates.Count == 0 || _panelCandidates.Exists(static panel => !panel.IsAlive)))
         {
             _nextPanelSearch = Time.UnscaledNow + SecondsBetweenSearches;
             _panelCandidates = Scenes.FindAll<RectTransform>(includeInactive: true).FindAll(MayGrow);
@@ -49,7 +50,8 @@ public sealed partial class SteamDeckUI
 
         foreach (var panel in _panelCandidates)
         {
-            if (panel.Live is { Object.ActiveInHierarchy: true } && panel.Canvas.Live is { IsWorld: false } canvas && canvas.Root.Object != panel.Object)
+            if (panel.Live is { Object.ActiveInHierarchy: true } && panel.Canvas.Live is { IsWorld: false } canvas
+                && canvas.Root.Object != panel.Object)
                 Grow(panel);
         }
     }
@@ -61,7 +63,8 @@ public sealed partial class SteamDeckUI
         {
             if (MathF.Abs(panel.Transform.LocalScale.X) < 0.0001f) return;
             _growths[panel] = growth = new(panel.Transform.LocalScale);
-            if (isCorner) PivotOnCorner(panel, new(bounds.Center.X < Screen.Width / 2f ? 0f : 1f, bounds.Center.Y < Screen.Height / 2f ? 0f : 1f));
+            if (isCorner)
+                PivotOnCorner(panel, new(bounds.Center.X < Screen.Width / 2f ? 0f : 1f, bounds.Center.Y < Screen.Height / 2f ? 0f : 1f));
         }
         if (!isCorner && bounds.Width < 0.35f * Screen.Width) return;
 

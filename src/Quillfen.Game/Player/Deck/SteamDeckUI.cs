@@ -97,7 +97,8 @@ public sealed partial class SteamDeckUI : Component
 
         var authored = state.Authored ??= new(label.AutoSize, label.FontSize, label.MinFontSize, label.MaxFontSize, label.Wrap);
         var (smallest, largest) = authored.AutoSize ? (authored.Min, authored.Max) : (authored.Size, authored.Size);
-        var (target, least) = (TargetPixelSize * SteamDeckSettings.TextScale / pixelsPerUnit, MinPixelSize * SteamDeckSettings.TextScale / pixelsPerUnit);
+        var (target, least) =
+            (TargetPixelSize * SteamDeckSettings.TextScale / pixelsPerUnit, MinPixelSize * SteamDeckSettings.TextScale / pixelsPerUnit);
         var floor = MathF.Min(MathF.Max(smallest, least), largest);
 
         if (largest < target)

@@ -39,7 +39,8 @@ public sealed partial class CursorLock
 
         var stick = new Vector2(Input.Axis(PadAxis.RightX), Input.Axis(PadAxis.RightY));
         if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) > _gamepadCursorDeadzone)
-            _pointer.Position = Vector2.Clamp(_pointer.Position + stick * _gamepadCursorSpeed * Time.UnscaledDelta, Vector2.Zero, Screen.Size);
+            _pointer.Position =
+                Vector2.Clamp(_pointer.Position + stick * _gamepadCursorSpeed * Time.UnscaledDelta, Vector2.Zero, Screen.Size);
         _cursorRect.Live?.AnchoredPosition = _pointer.Position;
 
         _pointer.Hit = Pointers.TopHit(_pointer.Position);
@@ -83,7 +84,8 @@ public sealed partial class CursorLock
     {
         var root = new SceneObject("GamepadCursorCanvas");
         root.Add<Canvas>(canvas => (canvas.Mode, canvas.SortOrder) = (CanvasMode.Overlay, 30000));
-        _cursorRect = RectTransform.Create("GamepadCursor", root.Transform).Set(default, default, new(0.5f), default, new(_gamepadCursorSize));
+        _cursorRect = RectTransform.Create("GamepadCursor", root.Transform)
+            .Set(default, default, new(0.5f), default, new(_gamepadCursorSize));
         _cursorRect.Object.Add<Image>(image => (image.Sprite, image.RaycastTarget) = (_gamepadCursorSprite.Live ?? Dot, false));
         return root;
     }

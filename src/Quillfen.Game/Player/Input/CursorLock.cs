@@ -33,7 +33,8 @@ public sealed partial class CursorLock : Component
     protected override void Start() => _ = InputHandlerSystem.Instance;
 
     protected override void Update() =>
-        UpdateGamepadCursor(!PlatformManager.IsMobile && InputDeviceDetector.ActiveDevice != InputDevice.KeyboardMouse && IsAnyMenuActive());
+        UpdateGamepadCursor(!PlatformManager.IsMobile && InputDeviceDetector.ActiveDevice != InputDevice.KeyboardMouse
+            && IsAnyMenuActive());
 
     // Late, so that a panel has the pointer in the frame it opens.
     protected override void LateUpdate()

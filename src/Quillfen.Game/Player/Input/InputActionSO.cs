@@ -8,7 +8,8 @@ public enum InputDevice { KeyboardMouse, Gamepad, PlayStation }
 public sealed class InputActionSO : Asset
 {
     static readonly string[] PadButtonNames =
-        ["A", "B", "X", "Y", "LB", "RB", "Back", "Start", "LS", "RS", "Btn10", "Btn11", "Btn12", "L4", "L5", "R4", "R5", "Btn17", "Btn18", "Btn19"];
+        ["A", "B", "X", "Y", "LB", "RB", "Back", "Start", "LS", "RS", "Btn10", "Btn11", "Btn12", "L4", "L5", "R4", "R5", "Btn17", "Btn18",
+         "Btn19"];
 
     (KeyCode Key, string Label)? _rebound;
 
@@ -62,7 +63,8 @@ public sealed class InputActionSO : Asset
         KeyCode.Mouse0 => "LMB",
         KeyCode.Mouse1 => "RMB",
         KeyCode.Mouse2 => "MMB",
-        >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton19 => SteamDeckGlyphs.Translate(PadButtonNames[key - KeyCode.JoystickButton0]),
+        >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton19 =>
+            SteamDeckGlyphs.Translate(PadButtonNames[key - KeyCode.JoystickButton0]),
         >= KeyCode.Joystick1Button0 and <= KeyCode.Joystick8Button19 =>
             $"Joystick{(key - KeyCode.Joystick1Button0) / 20 + 1}Button{(key - KeyCode.Joystick1Button0) % 20}",
         _ => key.ToString(),

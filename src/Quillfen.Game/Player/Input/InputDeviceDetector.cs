@@ -19,7 +19,8 @@ public sealed class InputDeviceDetector : Component
 
     public static event Action<InputDevice>? OnActiveDeviceChanged;
 
-    public static InputDevice ActiveDevice => _activeDevice ??= PlatformManager.IsSteamDeck ? InputDevice.Gamepad : InputDevice.KeyboardMouse;
+    public static InputDevice ActiveDevice =>
+        _activeDevice ??= PlatformManager.IsSteamDeck ? InputDevice.Gamepad : InputDevice.KeyboardMouse;
 
     /// <summary>Suspends detection until it is called with null.</summary>
     public static void SetForcedDevice(InputDevice? device)

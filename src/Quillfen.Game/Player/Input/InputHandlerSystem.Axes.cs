@@ -34,7 +34,9 @@ public sealed partial class InputHandlerSystem
     public float GetPinchDelta() => MobileInputBridge.GetPinchDelta();
     public Vector2 GetPanDelta() => MobileInputBridge.GetPanDelta();
 
-    /// <summary>"Horizontal", "Vertical", "LookX", "LookY" or "ScrollWheel". Each reading of a look axis advances a stick's smoothing.</summary>
+    /// <summary>
+    /// "Horizontal", "Vertical", "LookX", "LookY" or "ScrollWheel". Each reading of a look axis advances a stick's smoothing.
+    /// </summary>
     public float GetAxis(string axisName)
     {
         if (IsTyping) return 0f;
@@ -53,7 +55,8 @@ public sealed partial class InputHandlerSystem
         }
     }
 
-    public bool HasMovementInput(float deadzone = 0.1f) => MathF.Abs(GetAxis("Horizontal")) > deadzone || MathF.Abs(GetAxis("Vertical")) > deadzone;
+    public bool HasMovementInput(float deadzone = 0.1f) =>
+        MathF.Abs(GetAxis("Horizontal")) > deadzone || MathF.Abs(GetAxis("Vertical")) > deadzone;
 
     public static float SafeAxisRaw(string axis) => Input.Axis(axis);
 
@@ -112,6 +115,7 @@ public sealed partial class InputHandlerSystem
         state.Smoothed = _gamepadLookSmoothing > 0f ? Maths.Mix(state.Smoothed, look, 1f - MathF.Exp(-_gamepadLookSmoothing * dt)) : look;
 
         // The gains are for a frame of 1/60 s.
-        return state.Smoothed * Maths.Clamp(dt * 60f, 0f, 6f) * Preferences.GetFloat(GamepadSensKey, DefaultGamepadSens) / DefaultGamepadSens;
+        return state.Smoothed * Maths.Clamp(dt * 60f, 0f, 6f) * Preferences.GetFloat(GamepadSensKey,
+            DefaultGamepadSens) / DefaultGamepadSens;
     }
 }

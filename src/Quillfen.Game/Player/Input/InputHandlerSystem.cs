@@ -72,7 +72,9 @@ public sealed partial class InputHandlerSystem : Component
     public bool IsPressed(string? name) => GetKeyDown(name);
     public bool IsReleased(string? name) => GetKeyUp(name);
 
-    /// <summary>As <see cref="GetKeyDown"/>, but nobody who asks later sees the press, under this name or another on the same key.</summary>
+    /// <summary>
+    /// As <see cref="GetKeyDown"/>, but nobody who asks later sees the press, under this name or another on the same key.
+    /// </summary>
     public bool ConsumeKeyDown(string name)
     {
         if (!GetKeyDown(name)) return false;
@@ -121,8 +123,8 @@ public sealed partial class InputHandlerSystem : Component
         if (PlatformManager.UseTouchInput) return MobileInputBridge.StateOf(name) | (IsMouseKeyCode(key) ? 0 : ButtonState.Of(key));
         if (!IsGamepadOnPC) return ButtonState.Of(key);
 
-        var stick = name switch { "FORWARD" => _forward, "BACKWARD" => _backward, "LEFT" => _left, "RIGHT" => _right, _ => ButtonState.None };
-        return ButtonState.Of(key) | stick | TriggerSide(name) switch { true => _rightTrigger, false => _leftTrigger, null => ButtonState.None };
+        var stick = name switch { "FORWARD" => _forward, "BACKWARD" => _backward, "LEFT" => _left, "RIGHT" => _right, _ => default };
+        return ButtonState.Of(key) | stick | TriggerSide(name) switch { true => _rightTrigger, false => _leftTrigger, null => default };
     }
 
     /// <summary>True for the right trigger, false for the left, null for an action that is on neither.</summary>

@@ -32,7 +32,8 @@ public sealed class KeybindDetector : Component
         for (var key = KeyCode.Backspace; key <= KeyCode.F24; key++)
         {
             if (!Input.WasPressed(key) || key is >= KeyCode.Mouse3 and <= KeyCode.Mouse6) continue;
-            if (!InputHandlerSystem.Instance.ChangeKeybind(CurrentKeybindName, key)) InputHandlerSystem.Instance.AddKeybind(CurrentKeybindName, key);
+            if (!InputHandlerSystem.Instance.ChangeKeybind(CurrentKeybindName, key))
+                InputHandlerSystem.Instance.AddKeybind(CurrentKeybindName, key);
             Log.Info($"'{CurrentKeybindName}' bound to {key}");
             StopInputDetection();
             return;

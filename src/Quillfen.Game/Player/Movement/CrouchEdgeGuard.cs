@@ -25,9 +25,11 @@ public static class CrouchEdgeGuard
             _ => Vector3.Zero,
         };
 
-        bool IsSafe(Vector3 velocity) => velocity.LengthSquared() > Nothing && ProbeAlong(position, velocity, dt, hasGroundAt, minLookahead);
+        bool IsSafe(Vector3 velocity) =>
+            velocity.LengthSquared() > Nothing && ProbeAlong(position, velocity, dt, hasGroundAt, minLookahead);
     }
 
-    public static bool ProbeAlong(Vector3 position, Vector3 planarVelocity, float dt, Func<Vector3, bool> hasGroundAt, float minLookahead) =>
+    public static bool ProbeAlong(Vector3 position, Vector3 planarVelocity, float dt, Func<Vector3, bool> hasGroundAt,
+        float minLookahead) =>
         hasGroundAt(position + planarVelocity.Normalized * (MathF.Max(dt, 0f) * planarVelocity.Length() + minLookahead));
 }

@@ -42,7 +42,8 @@ public sealed partial class PlayerCharacterController
 
         _jumpedThisFrame = false;
         _timeSinceJumpRequested += deltaTime;
-        if (_jumpRequested && !_jumpConsumed && (HasFooting || _timeSinceLastAbleToJump <= JumpPostGroundingGraceTime)) velocity = Jump(velocity);
+        if (_jumpRequested && !_jumpConsumed && (HasFooting || _timeSinceLastAbleToJump <= JumpPostGroundingGraceTime))
+            velocity = Jump(velocity);
 
         velocity += _internalVelocityAdd;
         _internalVelocityAdd = Vector3.Zero;
@@ -58,7 +59,8 @@ public sealed partial class PlayerCharacterController
     public bool HasGroundForEdgeGuard(Vector3 point)
     {
         var (up, lift) = (Motor.CharacterUp, Motor.MaxStepHeight + 0.1f);
-        var count = Physics.RaycastAll(new(point + up * lift, -up), _edgeGuardHits, lift + EdgeGuardMaxSafeDrop, Motor.CollidableLayers, Triggers.Ignore);
+        var down = new Ray(point + up * lift, -up);
+        var count = Physics.RaycastAll(down, _edgeGuardHits, lift + EdgeGuardMaxSafeDrop, Motor.CollidableLayers, Triggers.Ignore);
         foreach (var hit in _edgeGuardHits.AsSpan(0, count))
             if (hit.Transform.Root != Motor.Transform.Root) return true;
         return false;
@@ -70,7 +72,8 @@ public sealed partial class PlayerCharacterController
         if (EdgeGuardActive)
         {
             _groundProbe ??= HasGroundForEdgeGuard;
-            target = CrouchEdgeGuard.ClampVelocity(Motor.TransientPosition, Motor.CharacterUp, target, deltaTime, EdgeGuardLookahead, _groundProbe);
+            target = CrouchEdgeGuard.ClampVelocity(Motor.TransientPosition, Motor.CharacterUp, target, deltaTime, EdgeGuardLookahead,
+                _groundProbe);
         }
         return Maths.Mix(AlongGround(velocity), target, GetExponentialSmoothingFactor(StableMovementSharpness, deltaTime));
     }

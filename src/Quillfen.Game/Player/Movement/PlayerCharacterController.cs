@@ -70,7 +70,8 @@ public sealed partial class PlayerCharacterController : Component, ICharacterCon
 
         var up = rotation * Vector3.Up;
         var leansWithGround = BonusOrientationMethod == BonusOrientationMethod.TowardsGroundSlopeAndGravity && Ground.IsStableOnGround;
-        var wanted = leansWithGround ? Ground.GroundNormal : BonusOrientationMethod == BonusOrientationMethod.None ? Vector3.Up : -Gravity.Normalized;
+        var upright = BonusOrientationMethod == BonusOrientationMethod.None ? Vector3.Up : -Gravity.Normalized;
+        var wanted = leansWithGround ? Ground.GroundNormal : upright;
         var tilted = Maths.MixSpherical(up, wanted, GetExponentialSmoothingFactor(BonusOrientationSharpness, deltaTime));
         rotation = Quaternion.FromTo(up, tilted) * rotation;
 
@@ -78,5 +79,6 @@ public sealed partial class PlayerCharacterController : Component, ICharacterCon
         if (leansWithGround) Motor.Transform.Position += (up - tilted) * Motor.Radius;
     }
 
-    public bool IsColliderValidForCollisions(Collider collider) => collider.Object.Layer != Layers.Vazazid && !IgnoredColliders.Contains(collider);
+    public bool IsColliderValidForCollisions(Collider collider) =>
+        collider.Object.Layer != Layers.Vazazid && !IgnoredColliders.Contains(collider);
 }

@@ -33,6 +33,7 @@ public sealed class PlayerInputDriver : Component
         if (PlatformManager.IsMobile ? CursorLock.IsPlayInterrupted : !Cursor.IsLocked) look = Vector2.Zero;
         view.UpdateWithInput(Time.Delta, -input.GetPinchDelta(), look);
 
-        if (!PlatformManager.UseTouchInput && input.GetKeyDown("ADS")) view.TargetDistance = view.TargetDistance == 0f ? view.DefaultDistance : 0f;
+        if (!PlatformManager.UseTouchInput && input.GetKeyDown("ADS"))
+            view.TargetDistance = view.TargetDistance == 0f ? view.DefaultDistance : 0f;
     }
 }

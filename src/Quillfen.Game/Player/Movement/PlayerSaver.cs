@@ -33,7 +33,8 @@ public sealed class PlayerSaver : Component
 
     protected override void Update()
     {
-        var heading = _camera.Live is { FollowTransform.IsAlive: true } view ? Quaternion.Look(view.PlanarDirection) : KCM.TransientRotation;
+        var heading = _camera.Live is { FollowTransform.IsAlive: true } view
+            ? Quaternion.Look(view.PlanarDirection) : KCM.TransientRotation;
         (PlayerPosition, PlayerRotation) = (KCM.TransientPosition, new(0f, heading.EulerAngles.Y, 0f));
         if (_proxyVazazid.IsAlive && _proxyInterpolation.Count > 0) MoveProxy(_proxyVazazid);
     }
@@ -46,7 +47,8 @@ public sealed class PlayerSaver : Component
     public void AddData(Vector3 position, Vector3 eulerRotation)
     {
         if (!_proxyVazazid.IsAlive) return;
-        var (from, facing) = _proxyInterpolation is [.., var last] ? (last.EndPosition, last.EndRotation) : (_proxyVazazid.Position, _proxyVazazid.Rotation);
+        var (from, facing) =
+            _proxyInterpolation is [.., var last] ? (last.EndPosition, last.EndRotation) : (_proxyVazazid.Position, _proxyVazazid.Rotation);
         _proxyInterpolation.Add(new(from, facing, position, Quaternion.Euler(eulerRotation)));
     }
 
@@ -55,7 +57,8 @@ public sealed class PlayerSaver : Component
         // It hurries when it falls behind.
         var segment = _proxyInterpolation[0];
         _progress += (_proxyInterpolation.Count < 6 ? 1f : 1.15f) * Time.Delta / SegmentSeconds;
-        proxy.SetPose(Maths.Mix(segment.StartPosition, segment.EndPosition, _progress), Maths.Mix(segment.StartRotation, segment.EndRotation, _progress));
+        proxy.SetPose(Maths.Mix(segment.StartPosition, segment.EndPosition, _progress),
+            Maths.Mix(segment.StartRotation, segment.EndRotation, _progress));
         if (_progress < 1f) return;
         _progress = 0f;
         _proxyInterpolation.RemoveAt(0);

@@ -6,5 +6,6 @@ public sealed class PlayerTeleporter : Component
     public Vector3 AreaToTeleportTo;
     public Vector3 RotationAfterTeleportation;
 
-    public void TeleportPlayer() => PlayerCharacterController.Instance.Live?.Teleport(AreaToTeleportTo, Quaternion.Euler(RotationAfterTeleportation));
+    public void TeleportPlayer() =>
+        PlayerCharacterController.Instance.Live?.Teleport(AreaToTeleportTo, Quaternion.Euler(RotationAfterTeleportation));
 }

@@ -90,7 +90,8 @@ public sealed class QF_MovementManager : Component
     protected override void LateUpdate()
     {
         _standingEye ??= ECC.CameraFollowPoint.LocalPosition;
-        _crouchCameraOffset = Maths.Mix(_crouchCameraOffset, IsCrouching ? CrouchCameraDrop : 0f, 1f - MathF.Exp(-CrouchCameraSharpness * Time.Delta));
+        _crouchCameraOffset =
+            Maths.Mix(_crouchCameraOffset, IsCrouching ? CrouchCameraDrop : 0f, 1f - MathF.Exp(-CrouchCameraSharpness * Time.Delta));
         ECC.CameraFollowPoint.LocalPosition = _standingEye.Value + Vector3.Down * _crouchCameraOffset;
     }
 

@@ -23,7 +23,9 @@ public sealed class SprintSliderPolish : Component
     bool _visible, _wasExhausted;
 
     static Sprite Rounded => field ??= Sprite.FromSvg("Sprint Bar", """
-        <svg xmlns="http://www.w3.org/2000/svg" width="64" height="32" viewBox="0 0 64 32"><rect width="64" height="32" rx="14" fill="#FFF"/></svg>
+        <svg xmlns="http://www.w3.org/2000/svg" width="64" height="32" viewBox="0 0 64 32">
+          <rect width="64" height="32" rx="14" fill="#FFF"/>
+        </svg>
         """, SpriteBorder);
 
     Vector2 InnerSize => new Vector2(BarWidth, BarHeight) - new Vector2(2f * FillPadding);
@@ -36,10 +38,12 @@ public sealed class SprintSliderPolish : Component
         foreach (var image in GetAllInChildren<Image>(includeInactive: true)) image.Enabled = false;
 
         var parent = GetInParents<Canvas>(includeInactive: true) is { } canvas ? canvas.Transform : Transform;
-        var bar = RectTransform.Create("SprintBar (code-built)", parent).Place(new(0.5f, 0f), new(0f, BottomOffset), new(BarWidth, BarHeight));
+        var bar = RectTransform.Create("SprintBar (code-built)", parent)
+            .Place(new(0.5f, 0f), new(0f, BottomOffset), new(BarWidth, BarHeight));
         _bar = bar.Object.Add<CanvasGroup>(group => (group.Alpha, group.BlocksRaycasts, group.Interactable) = (0f, false, false));
         AddPill(RectTransform.Create("Background", bar.Transform).Stretch(), BackgroundColor, BarHeight);
-        _fill = AddPill(RectTransform.Create("Fill", bar.Transform).Place(new(0f, 0.5f), new(FillPadding, 0f), default), FreshColor, InnerSize.Y);
+        _fill = AddPill(RectTransform.Create("Fill", bar.Transform)
+            .Place(new(0f, 0.5f), new(FillPadding, 0f), default), FreshColor, InnerSize.Y);
         (_fill.Enabled, _visible, _displayedFill) = (false, false, 0f);
     }
 

@@ -5,7 +5,9 @@ namespace Quillfen.Player;
 /// <summary>Notices a player who walks and gets nowhere, and offers to lift them out.</summary>
 public sealed class UnstuckPlayer : Component
 {
-    /// <summary>The sphere that must be free is a little smaller than its height, or the ground itself would always be in the way.</summary>
+    /// <summary>
+    /// The sphere that must be free is a little smaller than its height, or the ground itself would always be in the way.
+    /// </summary>
     const float SpotHeight = 0.5f, SpotClearance = 0.45f;
 
     /// <summary>By default its own.</summary>
@@ -37,7 +39,8 @@ public sealed class UnstuckPlayer : Component
     protected override void Start()
     {
         // A thumb on a stick is less sure than a finger on a key.
-        if (PlatformManager.UseTouchInput) (stuckDelayBeforePrompt, movementThreshold) = (stuckDelayBeforePrompt * 2f, movementThreshold / 2f);
+        if (PlatformManager.UseTouchInput)
+            (stuckDelayBeforePrompt, movementThreshold) = (stuckDelayBeforePrompt * 2f, movementThreshold / 2f);
         stuckMessageUI.Live?.SetActive(false);
     }
 

@@ -10,10 +10,13 @@ struct LookDrag(PointerEvent landing)
 
     public static void Look(Vector2 pixels, float sensitivity)
     {
-        if (!MobileInputBridge.IsImplausibleLookJump(pixels)) MobileInputBridge.AddLookInput(pixels * MobileInputBridge.LookPixelFactor(sensitivity));
+        if (!MobileInputBridge.IsImplausibleLookJump(pixels))
+            MobileInputBridge.AddLookInput(pixels * MobileInputBridge.LookPixelFactor(sensitivity));
     }
 
-    /// <summary>How far it has moved since this was last asked. False once it is gone, is the stick's, or its id is a new finger's.</summary>
+    /// <summary>
+    /// How far it has moved since this was last asked. False once it is gone, is the stick's, or its id is a new finger's.
+    /// </summary>
     public bool Follow(out Vector2 pixels)
     {
         var isDown = MobileInputBridge.TryGetPointer(FingerId, out var position, out var phase);

@@ -20,9 +20,11 @@ public static class MobileCanvasScalerFixer
         var scalers = Scenes.FindAll<CanvasScaler>(includeInactive: true)
             .FindAll(scaler => scaler.Mode != ScaleMode.ScaleWithScreen && scaler.Get<Canvas>() is { IsWorld: false });
         scalers.ForEach(ScaleWithScreen);
-        if (scalers.Count > 0) Log.Info($"[MobileCanvasScalerFixer] Converted {scalers.Count} fixed-size canvas scaler(s) to ScaleWithScreenSize");
+        if (scalers.Count > 0)
+            Log.Info($"[MobileCanvasScalerFixer] Converted {scalers.Count} fixed-size canvas scaler(s) to ScaleWithScreenSize");
     }
 
     internal static void ScaleWithScreen(CanvasScaler scaler) =>
-        (scaler.Mode, scaler.ReferenceResolution, scaler.MatchMode, scaler.Match) = (ScaleMode.ScaleWithScreen, ReferenceResolution, ScreenMatch.WidthOrHeight, 0.5f);
+        (scaler.Mode, scaler.ReferenceResolution, scaler.MatchMode, scaler.Match) =
+            (ScaleMode.ScaleWithScreen, ReferenceResolution, ScreenMatch.WidthOrHeight, 0.5f);
 }

@@ -3,7 +3,9 @@ using Quillfen.Core;
 
 namespace Quillfen.Player;
 
-/// <summary>Where the touch controls leave their state for the game to read. Without touch, it answers from the keys and the mouse.</summary>
+/// <summary>
+/// Where the touch controls leave their state for the game to read. Without touch, it answers from the keys and the mouse.
+/// </summary>
 public static partial class MobileInputBridge
 {
     const int MAX_LOG = 300;
@@ -56,7 +58,8 @@ public static partial class MobileInputBridge
     public static string GetStateSnapshot()
     {
         var text = new StringBuilder();
-        var keys = KeyToButton.Where(pair => Buttons.ContainsKey(pair.Value)).Select(pair => (pair.Key, Held: GetMobileButtonHeld(pair.Value)));
+        var keys = KeyToButton.Where(pair => Buttons.ContainsKey(pair.Value))
+            .Select(pair => (pair.Key, Held: GetMobileButtonHeld(pair.Value)));
         Section("=== Mobile Buttons Held ===", Buttons.Keys.Select(name => $"{name} = {GetMobileButtonHeld(name)}"));
         Section("\n=== Simulated Mouse Held ===", keys.Where(key => key.Key == KeyCode.Mouse0).Select(key => $"Mouse(0) = {key.Held}"));
         Section("\n=== Simulated Key Held ===", keys.Select(key => $"{key.Key} = {key.Held}"));

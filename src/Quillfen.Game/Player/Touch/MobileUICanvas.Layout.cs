@@ -51,7 +51,9 @@ public sealed partial class MobileUICanvas
     public MobileActionButton StandaloneCancelButton { get; private set; } = null!;
 
     public static Sprite GetCircleSprite() => _circleSprite = _circleSprite.Live ?? Sprite.FromSvg("MobileUI_Circle", """
-        <svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128"><circle cx="64" cy="64" r="62.5" fill="#FFF"/></svg>
+        <svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128">
+          <circle cx="64" cy="64" r="62.5" fill="#FFF"/>
+        </svg>
         """);
 
     void Build()
@@ -76,10 +78,13 @@ public sealed partial class MobileUICanvas
         var group = _gameplayGroup = CreateGroup("GameplayGroup");
         MoveJoystick = CreateJoystick("MoveJoystick", default, 310, new(230, 220), JoystickFunction.Movement, JoystickMode.Floating, group);
         JumpButton = CreateActionButton("JumpBtn", "JUMP", BottomRight, new(-180, 180), 150, Hold, "JUMP", group);
-        SprintButton = CreateActionButton("SprintBtn", "RUN", BottomRight, new(-355, 140), 110, ButtonMode.Toggle, "SPRINT", group, BtnAccent);
-        CrouchButton = CreateActionButton("CrouchBtn", "DUCK", BottomRight, new(-520, 60), 100, ButtonMode.Toggle, "CROUCH", group, BtnAccent);
+        SprintButton =
+            CreateActionButton("SprintBtn", "RUN", BottomRight, new(-355, 140), 110, ButtonMode.Toggle, "SPRINT", group, BtnAccent);
+        CrouchButton =
+            CreateActionButton("CrouchBtn", "DUCK", BottomRight, new(-520, 60), 100, ButtonMode.Toggle, "CROUCH", group, BtnAccent);
         InteractButton = CreateActionButton("InteractBtn", "USE", BottomRight, new(-180, 365), 125, Hold, "PRIMARYINTERACTION", group);
-        SecondInteractButton = CreateActionButton("SecondInteractBtn", "ALT", BottomRight, new(-350, 310), 100, Hold, "SECONDINTERACTION", group);
+        SecondInteractButton =
+            CreateActionButton("SecondInteractBtn", "ALT", BottomRight, new(-350, 310), 100, Hold, "SECONDINTERACTION", group);
         NextOptionButton = CreateActionButton("NextOptionBtn", "NEXT", BottomRight, new(-180, 500), 90, Tap, "CYCLEINTERACTION", group);
 
         group = _weaponGroup = CreateGroup("WeaponGroup", group);
@@ -93,7 +98,8 @@ public sealed partial class MobileUICanvas
         PauseButton = CreateActionButton("PauseBtn", "| |", TopRight, new(-75, -75), 85, Tap, "ESCAPE");
         InventoryButton = CreateActionButton("InventoryBtn", "BAG", TopRight, new(-185, -75), 85, Tap, "INVENTORY");
         ChatButton = CreateActionButton("ChatBtn", "CHAT", TopRight, new(-405, -75), 85, Tap, "CHAT");
-        BuildHammerButton = CreateActionButton("BuildHammerBtn", "BUILD", TopRight, new(-295, -75), 85, Tap, "BUILDINGHAMMER", color: BtnAccent);
+        BuildHammerButton =
+            CreateActionButton("BuildHammerBtn", "BUILD", TopRight, new(-295, -75), 85, Tap, "BUILDINGHAMMER", color: BtnAccent);
         GuidebookButton = CreateActionButton("GuidebookBtn", "DNA", TopLeft, new(75, -75), 85, Tap, "GENOMEGUIDEBOOK");
         UnstuckButton = CreateActionButton("UnstuckBtn", "UNSTUCK", Top, new(0, -90), 110, Tap, "UNSTUCK", color: BtnDanger);
     }
@@ -101,7 +107,8 @@ public sealed partial class MobileUICanvas
     void BuildContextControls()
     {
         var group = _tutorialGroup = CreateGroup("TutorialGroup");
-        TutorialNextButton = CreateWideButton("TutorialNextBtn", "NEXT >", Bottom, new(0, 140), new(220, 95), "TUTORIAL_NEXT", group, BtnAccent);
+        TutorialNextButton =
+            CreateWideButton("TutorialNextBtn", "NEXT >", Bottom, new(0, 140), new(220, 95), "TUTORIAL_NEXT", group, BtnAccent);
         TutorialSkipButton = CreateWideButton("TutorialSkipBtn", "SKIP", Bottom, new(260, 128), new(140, 70), "TUTORIAL_SKIP", group);
 
         group = BuildModePanel = CreateGroup("BuildModePanel");
@@ -114,7 +121,8 @@ public sealed partial class MobileUICanvas
         DroneDownButton = CreateActionButton("DroneDownBtn", "DOWN", BottomRight, new(-520, 190), 130, Hold, "CONTROL", group);
         DroneExitButton = CreateActionButton("DroneExitBtn", "EXIT", TopRight, new(-295, -75), 85, Tap, "EXITDRONE", group, BtnDanger);
 
-        DroneBuildWheelButton = CreateActionButton("BuildWheelBtn", "BLOCKS", BottomRight, new(-520, 350), 100, Tap, WheelAction, color: BtnAccent);
+        DroneBuildWheelButton =
+            CreateActionButton("BuildWheelBtn", "BLOCKS", BottomRight, new(-520, 350), 100, Tap, WheelAction, color: BtnAccent);
         StandaloneCancelButton = CreateActionButton("StandaloneCancelBtn", "X", Top, new(150, -90), 95, Tap, "CANCEL", color: BtnDanger);
     }
 
@@ -125,9 +133,11 @@ public sealed partial class MobileUICanvas
         root.Add<PointerRaycaster>();
     }
 
-    static SceneObject AddUnseenSurface(RectTransform rect) => rect.Object.Add<Image>(image => image.Color = new(0f, 0f, 0f, 0.004f)).Object;
+    static SceneObject AddUnseenSurface(RectTransform rect) =>
+        rect.Object.Add<Image>(image => image.Color = new(0f, 0f, 0f, 0.004f)).Object;
 
-    static RectTransform CreateShape(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool circular = true)
+    static RectTransform CreateShape(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color,
+        bool circular = true)
     {
         var rect = RectTransform.Create(name, parent.Transform).Set(anchor, anchor, Middle, position, size);
         rect.Object.Add<Image>(image => (image.Sprite, image.Color) = (circular ? GetCircleSprite() : null, color));
@@ -143,7 +153,8 @@ public sealed partial class MobileUICanvas
         var zone = mode == JoystickMode.Floating
             ? AddUnseenSurface(RectTransform.Create($"{name}_Zone", parent.Transform).Set(anchor, anchor, default, default, new(560, 640)))
             : null;
-        var background = CreateShape($"{name}_BG", zone ?? parent, zone is null ? anchor : default, position, new(size), BtnNormal.WithAlpha(0.35f));
+        var background =
+            CreateShape($"{name}_BG", zone ?? parent, zone is null ? anchor : default, position, new(size), BtnNormal.WithAlpha(0.35f));
         var knob = CreateShape($"{name}_Knob", background.Object, Middle, default, new(size * 0.42f), Color.White.WithAlpha(0.55f));
         knob.Get<Image>()!.RaycastTarget = false;
 
@@ -155,10 +166,12 @@ public sealed partial class MobileUICanvas
     MobileActionButton CreateActionButton(
         string name, string label, Vector2 anchor, Vector2 position, float size, ButtonMode mode, string keybindName,
         SceneObject? parent = null, Color? color = null) =>
-        MakeButton(CreateShape(name, parent ?? SafeAreaPanel.Object, anchor, position, new(size), color ?? BtnNormal), label, mode, keybindName);
+        MakeButton(CreateShape(name, parent ?? SafeAreaPanel.Object, anchor, position, new(size), color ?? BtnNormal), label, mode,
+            keybindName);
 
     static MobileActionButton CreateWideButton(
-        string name, string label, Vector2 anchor, Vector2 position, Vector2 size, string keybindName, SceneObject parent, Color? color = null) =>
+        string name, string label, Vector2 anchor, Vector2 position, Vector2 size, string keybindName, SceneObject parent, Color? color =
+        null) =>
         MakeButton(CreateShape(name, parent, anchor, position, size, color ?? BtnNormal, circular: false), label, Tap, keybindName);
 
     static MobileActionButton MakeButton(RectTransform shape, string text, ButtonMode mode, string keybindName)
@@ -167,7 +180,8 @@ public sealed partial class MobileUICanvas
         var side = MathF.Min(shape.Size.X, shape.Size.Y);
         var label = RectTransform.Create("Label", shape.Transform).Stretch(left: side * 0.08f, right: side * 0.08f).Object.Add<Label>();
         (label.Text, label.Style, label.Alignment, label.Color) = (text, FontStyle.Bold, TextAlignment.Mid, Color.White.WithAlpha(0.92f));
-        (label.AutoSize, label.MinFontSize, label.MaxFontSize, label.Wrap, label.RaycastTarget) = (true, side * 0.1f, side * 0.26f, false, false);
+        (label.AutoSize, label.MinFontSize, label.MaxFontSize, label.Wrap) = (true, side * 0.1f, side * 0.26f, false);
+        (label.OutlineWidth, label.OutlineColor, label.RaycastTarget) = (0.15f, BtnNormal.WithAlpha(0.8f), false);
 
         var color = shape.Get<Image>()!.Color;
         var button = shape.Object.Add<MobileActionButton>();

@@ -36,7 +36,8 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IPointerUp
     protected override void OnDisable() => Centre();
 
     public void Configure(
-        RectTransform knob, RectTransform background, JoystickFunction function, JoystickMode mode, float knobRange, float sensitivity, float deadZone)
+        RectTransform knob, RectTransform background, JoystickFunction function, JoystickMode mode, float knobRange, float sensitivity,
+        float deadZone)
     {
         (_knob, _background, _function, _mode) = (knob, background, function, mode);
         (_knobRange, _sensitivity, _deadZone) = (knobRange, sensitivity, deadZone);
@@ -49,7 +50,8 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IPointerUp
 
         _fingerId = pointer.PointerId;
         if (_function == JoystickFunction.Movement) MobileInputBridge.SetJoystickFinger(pointer.PointerId);
-        if (_mode == JoystickMode.Floating && Base.Parent is { IsAlive: true } zone && zone.ScreenToLocal(pointer.Position, out var landing))
+        if (_mode == JoystickMode.Floating && Base.Parent is { IsAlive: true } zone
+            && zone.ScreenToLocal(pointer.Position, out var landing))
             Base.AnchoredPosition = landing;
         OnDrag(pointer);
     }
