@@ -90,6 +90,20 @@ static class Walker
         return false;
     }
 
+    /// <summary>One frame of closing in on the chosen thing; true once it is near, in plain sight and under the crosshair.</summary>
+    public static bool Stalk(float range = 8f)
+    {
+        if (!_thing.IsAlive) return true;
+        if (!CanTouch(_thing, View.Transform.Position, range))
+        {
+            Walk(float.PositiveInfinity);
+            return false;
+        }
+
+        HoldForward(false);
+        return Vector3.Angle(View.Transform.Forward, Goal - View.Transform.Position) < 0.7f || TurnTo(Goal);
+    }
+
     /// <summary>Free floor from which the chosen thing is in sight and in reach; in front of it, if there is any.</summary>
     public static Vector3 SpotBeside()
     {

@@ -41,6 +41,9 @@ static class HamsterBodies
         Collision = ParticleCollision.Bounce, CollidesWith = LayerMask.Raycastable & ~LayerMask.Of(Layers.Vazazid, Layers.Player),
     };
 
+    /// <summary>In place of a hamster's first material, for a <see cref="VazazidGash"/> to open.</summary>
+    public static Material GashedFur => field ??= new("Quillfen/Gash");
+
     /// <summary>It is made upright and then rolled a quarter turn, after which its +X is up.</summary>
     [Resource("Hamsters/DownVazazid")]
     public static SceneObject Downed => field ??= SceneObject.Template("DownVazazid", root =>

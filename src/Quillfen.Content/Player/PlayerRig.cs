@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Hamsters;
 using Quillfen.Player;
 
 namespace Quillfen.Content;
@@ -25,6 +26,7 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         var view = AddView(body);
         body.Add<PlayerInputDriver>(driver => (driver.Character, driver.CharacterCamera) = (controller, view));
         body.Add<PlayerSaveable>();
+        body.Add<VazazidDropper>(dropper => dropper._vazazidToDrop = WildHamster.Template);
         body.SavedAs($"player-{setting}".ToLowerInvariant()).Add<PlayerSaver>(saver => saver.KCM = controller.Motor);
         AddFootsteps(body, setting);
         AddRescue(body, setting, start);
@@ -36,7 +38,9 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
     {
         var controller = body.Add<PlayerCharacterController>(legs =>
         {
-            legs.Motor = body.Add<CharacterMotor>(motor => motor.CollidableLayers = ~LayerMask.Of(Layers.Player, Layers.NoClipInHands));
+            // Hamsters are waded through, or a night's horde would pin the player to a wall.
+            legs.Motor = body.Add<CharacterMotor>(motor =>
+                motor.CollidableLayers = ~LayerMask.Of(Layers.Player, Layers.Vazazid, Layers.NoClipInHands));
             legs.CameraFollowPoint = body.Child("Eyes", at: new(0, EyeHeight, 0)).Transform;
 
             // A jump clears one block, and is no faster than the walk that led into it.

@@ -13,7 +13,7 @@ public sealed class ThrownVazazid : Component, ITriggerListener
     public void OnTriggerEnter(Collider other)
     {
         // It passes through every player, since on the other screens it starts inside the thrower.
-        if (other.IsTrigger || other.Object.Layer == Layers.Player || other.Transform.Root == Camera.Main.Live?.Transform.Root) return;
+        if (other.IsTrigger || other.Object.Layer == Layers.Player || other.Transform.Root == PlayerViewCamera.Instance.Live?.Transform.Root) return;
         // TODO(combat): Killcount.Instance.Live?.AddKill();
         // TODO(economy): AchievementManager.OnVazazidThrownKill();
         onImpact.Invoke();

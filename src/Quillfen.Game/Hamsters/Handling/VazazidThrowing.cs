@@ -61,7 +61,7 @@ public sealed class VazazidThrowing : Component
 
     void ThrowObject()
     {
-        if (Camera.Main.Live is not { Transform: var view }) return;
+        if (PlayerViewCamera.Instance.Live is not { Transform: var view }) return;
 
         // Taken, not merely swapped for the rifle: hands that still remembered it could bring it out again.
         InteractionHandler.Instance.Live?.TakeVazazid();
