@@ -47,5 +47,7 @@ public sealed partial class Seat
         KeyDown(KeyCode.Mouse0).Until(() => !InteractionHandler.LocalPlayerHasVazazid, seconds: 3f).KeyUp(KeyCode.Mouse0);
 
     static SceneObject NearestOf(IEnumerable<Component> things) =>
-        things.MinBy(thing => Vector3.Distance(thing.Transform.Position, Walker.Feet))?.Object ?? throw new PlaytestException("There is none.");
+        things.MinBy(thing => Vector3.Distance(thing.Transform.Position, Walker.Feet)) is { } nearest
+            ? nearest.Object
+            : throw new PlaytestException("There is no such hamster.");
 }

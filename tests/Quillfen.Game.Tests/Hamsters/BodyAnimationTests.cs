@@ -1,0 +1,54 @@
+using Quillfen.Hamsters;
+
+namespace Quillfen.Game.Tests.Hamsters;
+
+public sealed class BodyAnimationTests
+{
+    [Fact]
+    public void A_flail_strikes_in_steps_and_comes_round_to_rest() => Sandbox.Run(() =>
+    {
+        var (shoulder, wrist) = (new SceneObject("Shoulder").Transform, new SceneObject("Wrist").Transform);
+        var arm = shoulder.Object.Add<FlailArm>(arm =>
+            (arm.shoulder, arm.wrist, arm.hitTool, arm.toolComesRound, arm.sampleFps) = (shoulder, wrist, 370, true, 12));
+        float Tool() => Maths.DeltaAngle(0, shoulder.LocalEulerAngles.Y + wrist.LocalEulerAngles.Y);
+
+        arm.Strike(90);
+        Assert.InRange(Watch(Tool).Distinct().Count(), 8, 13);
+        Assert.Equal(90, shoulder.LocalEulerAngles.Y, 0.01);
+
+        arm.Rest();
+        Assert.All(Watch(Tool), angle => Assert.InRange(angle, -0.01, 10.01));
+        Assert.Equal(12, shoulder.LocalEulerAngles.Y, 0.01);
+    });
+
+    [Fact]
+    public void A_body_burns_rips_and_goes_limp_and_each_can_be_undone() => Sandbox.Run(() =>
+    {
+        var body = new SceneObject("Body");
+        var fur = body.Add<MeshRenderer>();
+        var burn = body.Add<VazazidChar>(burn => burn.targets = [fur]);
+        var gash = body.Add<VazazidGash>(gash => (gash.target, gash.sampleFps) = (fur, 12));
+        var struggle = body.Add<VazazidStruggle>(struggle => struggle.target = body.Transform);
+        (double, double, double) Look() => (Math.Round(fur.Properties.GetColor("_BaseColor").R, 3),
+            Math.Round(fur.Properties.GetFloat("_GashOpen"), 3), Math.Round(Quaternion.Angle(Quaternion.Identity, body.Transform.Rotation)));
+
+        burn.SetChar(0.5f);
+        gash.SetOpen(2);
+        struggle.GoLimp();
+        struggle.Thrash(1);
+        Sandbox.Pass(1.2f);
+        Assert.Equal((0.535, 0.05, 11), Look());
+        Assert.False(burn.Enabled || gash.Enabled);
+
+        burn.Clear();
+        gash.Close();
+        struggle.Still();
+        Assert.Equal((1, 0, 0), Look());
+    });
+
+    static List<float> Watch(Func<float> read) => [.. Enumerable.Range(0, 60).Select(_ =>
+    {
+        Sandbox.Step();
+        return read();
+    })];
+}

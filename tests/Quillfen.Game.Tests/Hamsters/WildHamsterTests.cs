@@ -1,0 +1,174 @@
+using Quillfen.Combat;
+using Quillfen.Core;
+using Quillfen.Factory;
+using Quillfen.Hamsters;
+using static Quillfen.Playtest.Herd;
+
+namespace Quillfen.Game.Tests.Hamsters;
+
+/// <summary>The hamsters' own lives, on the real land.</summary>
+public sealed class WildHamsterTests
+{
+    static Vector3 Yard => new(113, 2, -30);
+    static VazazidMovement Nibbles => Named("Nibbles")!;
+
+    [Fact]
+    public void The_land_fills_with_hamsters_that_wander_alike_on_every_screen_and_after_continuing()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var before = room.Host.Pass(35).Get(Whereabouts);
+        var after = room.Host.Pass(12).Get(Whereabouts);
+        Assert.Equal(22, after.Length);
+        Assert.True(after.Count(now => before.All(then => Vector3.Distance(now, then) > 0.5f)) > 15);
+
+        var seen = room.Guest.Get(Whereabouts);
+        Assert.Equal(22, seen.Length);
+        Assert.All(after, place => Assert.Contains(seen, puppet => Vector3.Distance(place, puppet) < 1.5f));
+
+        room.Host.QuitAndContinue().Until(() => Living.Count >= 18);
+        room.Join().Until(() => Living.Count >= 18);
+
+        static Vector3[] Whereabouts() => [.. Living.Select(hamster => hamster.Transform.Position)];
+    }
+
+    [Fact]
+    public void Guests_see_hamsters_grow_sicken_fall_and_burst_however_late_they_come()
+    {
+        using var room = Empty(guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        host.Do(() =>
+        {
+            Release(Yard, size: 0.3f);
+            Release(Yard + Vector3.Right, "Carrier", traits: VazazidTrait.Rabies).Get<VazazidDisease>()!.spreadChancePerTick = 1;
+            Release(Yard + Vector3.Left / 2, "Tough", traits: VazazidTrait.Immune);
+        }).Pass(21);
+        Assert.True(guest.Get(() => Nibbles.Transform.LocalScale.X is > 0.39f and < 0.41f && Nibbles.GetInChildren<ParticleSystem>().IsAlive));
+        Assert.False(host.Get(() => Named("Tough")!.Get<VazazidDisease>()!.IsDiseased));
+
+        guest.Do(() =>
+        {
+            foreach (var damage in (float[])[float.NaN, -500, float.NegativeInfinity, 40]) Nibbles.TakeDamage(damage);
+        }).Until(() => Nibbles.Health == 60);
+
+        guest.Do(() =>
+        {
+            Nibbles.TakeDamage(60);
+            Named("Carrier")!.Multilate();
+            Named("Carrier")!.KillVazazid();
+        }).Pass(1);
+        Assert.All([host, guest], seat => Assert.Single(seat.Get(() => Scenes.FindAll<VazazidRemains>().Select(mess => mess.Name).ToArray())));
+
+        var lies = host.Get(() => Downed.Single().Transform.Position);
+        Assert.All([host, guest, room.Join().Pass(1)], seat => seat.Do(() =>
+        {
+            Assert.Equal(("Tough", "Nibbles"), (Living.Single().Genome.Name, Downed.Single().Genome.Name));
+            Assert.Equal(0.4f, Downed[0].SizePercent, 0.001);
+            Assert.InRange(Vector3.Distance(lies, Downed[0].Transform.Position), 0, 0.05);
+        }));
+    }
+
+    [Fact]
+    public void At_night_they_run_round_walls_to_bite_machines_but_not_the_core_or_the_protected()
+    {
+        using var room = Empty(guests: 1);
+        room.Host.Do(() =>
+        {
+            Machine("Core", Yard + new Vector3(-4, 0, 0)).machineType = MachineType.Core;
+            Machine("Guarded", Yard + new Vector3(-12, 0, 0)).Object.Add<NighttimeRadiusProtector>().Radius = 3;
+            Machine("Prey", Yard + new Vector3(12, 0, 0));
+
+            var wall = new SceneObject("Wall").Solid(size: (1, 3, 12), at: Yard + new Vector3(6, 1.5f, 0)).Get<Collider>()!;
+            PathGraph.Active!.Rescan(wall.Bounds);
+            Release(Yard);
+        }).MakeNight().Until(() =>
+        {
+            Assert.False(Scenes.FindNamed("Wall")!.Get<Collider>()!.Bounds.Contains(Nibbles.Transform.Position + Vector3.Up));
+            return Nibbles.IsDamaging;
+        }, seconds: 20);
+
+        // Five bites, each a little stronger for the three machines that stand.
+        Assert.Equal(100 - 5 * 5 * 1.009f, room.Host.Pass(2.2f).Get(() => HealthOf("Prey")), 0.1);
+        Assert.Equal(200, room.Host.Get(() => HealthOf("Core") + HealthOf("Guarded")));
+        Assert.True(room.Guest.Get(() => Nibbles.Eyes!.IsKeywordEnabled(Material.EmissionKeyword)));
+
+        var left = room.Host.MakeDay().Step(2).Get(() => HealthOf("Prey"));
+        Assert.True(room.Host.Pass(5.5f).Get(() => Nibbles.IsSpooked));
+        Assert.Equal((false, left), room.Host.Pass(1).Get(() => (Nibbles.IsSpooked, HealthOf("Prey"))));
+        Assert.False(room.Guest.Get(() => Nibbles.Eyes!.IsKeywordEnabled(Material.EmissionKeyword)));
+
+        static AttackableMachine Machine(string name, Vector3 at)
+        {
+            var thing = new SceneObject(name) { Layer = Layers.Contraption };
+            thing.Transform.Position = at;
+            var machine = thing.Solid(size: 1).Add<AttackableMachine>();
+            if (!GlobalList.Instance!.Machines.Contains(machine)) GlobalList.Instance.Machines.Add(machine);
+            return machine;
+        }
+
+        static float HealthOf(string name) => Scenes.FindNamed(name)!.Get<AttackableMachine>()!.Health;
+    }
+
+    [Fact]
+    public void Survivors_of_a_massacre_keep_their_own_health()
+    {
+        using var room = Empty();
+        room.Host.Do(() =>
+        {
+            for (var i = 0; i < 120; i++) Release(Yard, $"{i}");
+        }).Step(2).Do(() =>
+        {
+            foreach (var (i, hamster) in Living.Index()) hamster.TakeDamage(i % 2 == 0 ? 100 : i / 2f);
+        }).Pass(0.5f).Do(() =>
+        {
+            Assert.Equal((60, 60, 70), (GlobalList.Instance!.Vazazids.Count, Downed.Count, VazazidHiveMind.Instance!.GetTotalSlotCount()));
+            Assert.All(Living, hamster => Assert.Equal(100 - int.Parse(hamster.Genome.Name!) / 2f, hamster.Health));
+        });
+    }
+
+    [Fact]
+    public void A_lure_gathers_a_crowd_in_love_until_it_is_taken_away()
+    {
+        using var room = Empty(guests: 1);
+        room.Host.Do(() => PrefabRegistry.Instance.GetPrefab("Vazazid Lure")!.Instantiate(Yard, Quaternion.Identity)).Pass(80);
+        Assert.Equal(6, room.Guest.Get(() => Living.Count(hamster =>
+            hamster.HeartCanvas!.ActiveSelf && Vector3.Distance(hamster.Transform.Position, Yard) < 3)));
+
+        room.Host.Do(() => Scenes.Find<VazazidSpawner>()!.Object.Destroy());
+        room.Guest.Until(() => Living.All(hamster => !hamster.HeartCanvas!.ActiveSelf), seconds: 3);
+    }
+
+    [Fact]
+    public void The_hunter_tries_again_when_its_prey_is_taken_and_waits_while_a_catch_does()
+    {
+        using var room = Empty(guests: 1);
+        room.Host.Do(() =>
+        {
+            var home = new SceneObject("Lab");
+            home.Transform.Position = Yard;
+            var (lab, hunter) = (home.Add<VazazidLab>(), new SceneObject("Hunter") { Layer = Layers.Vazazid });
+            (lab.SpecialVazazidToSpawn, lab.CollectableVazazid, hunter.Transform.Position) = (hunter, home.Child("Catch"), Yard);
+            hunter.Solid(size: 1, trigger: true).Add<AutoHuntVazazid>(hunt =>
+            {
+                (hunt.HomeLab, hunt.DraggedVazazidToEnable) = (lab, hunter.Child("Dragged"));
+                hunt.DraggedVazazidToEnable.SetActive(false);
+            });
+            Release(Yard + Vector3.Right * 25);
+        }).Until(() => Nibbles.IsBeingHunted).Do(() =>
+        {
+            Nibbles.KillVazazid();
+            Release(Yard + Vector3.Left * 20, "Second");
+        }).Until(() => Scenes.Find<VazazidLab>()!.CanCollect, seconds: 40);
+        Assert.Equal(0, room.Guest.Get(() => Living.Count));
+
+        Assert.False(room.Host.Do(() => Release(Yard + Vector3.Right * 25)).Pass(7).Get(() => Nibbles.IsBeingHunted));
+        Assert.True(room.Host.Do(() => Scenes.Find<VazazidLab>()!.Collect()).Get(() => Nibbles.IsBeingHunted));
+    }
+
+    /// <summary>The land without its wild hamsters.</summary>
+    internal static Room Empty(int guests = 0)
+    {
+        var room = Room.Open(Saves.StoryFinished, guests, new() { Seed = 1 });
+        room.Host.Do(Clear).Step(3);
+        return room;
+    }
+}
