@@ -10,21 +10,14 @@ sealed record SharedEconomy(Currency Currency, InfoPoints InfoPoints, UpgradeMan
     {
         var upgrades = new SceneObject("Upgrade Manager").Add<UpgradeManager>();
         upgrades.availableUpgrades = Content.Upgrades.All;
+        LevelUpScreen.Add(upgrades);
 
         var economy = new SharedEconomy(
-            new SceneObject("Currency").Add<Currency>(), new SceneObject("Info Points").Add<InfoPoints>(), upgrades, AddShop());
+            new SceneObject("Currency").Add<Currency>(), new SceneObject("Info Points").Add<InfoPoints>(), upgrades, ShopCounter.Add());
 
         var sync = new SceneObject("Inventory Sync");
         sync.Add<InventorySync>();
         sync.Add<DynamicSyncIntervalIgnore>();
         return economy;
-    }
-
-    static PurchaseThis AddShop()
-    {
-        var shop = new SceneObject("Shop").Add<PurchaseThis>();
-        shop.availableMachines = Resources.LoadAll<PurchaseableData>(PurchaseableData.Folder);
-        foreach (var special in Ware.All.OfType<SpecialWare>()) special.AddTo(shop);
-        return shop;
     }
 }

@@ -38,13 +38,16 @@ class Ware(string id, int cost)
     /// <summary>Choosing it in the inventory tells its <c>CustomLogicReceiver</c>.</summary>
     public bool CustomLogic { get; init; }
 
+    /// <summary>Makes it a card that is not delivered. A <see cref="SpecialWare"/> sets it by itself.</summary>
+    public string SpecialKey { get; init; } = "";
+
     /// <summary>The entry as the game knows it.</summary>
     public PurchaseableData Data => field = field.Live ?? Describe();
 
     protected virtual PurchaseableData Describe() => new()
     {
         Name = Id, cost = cost, displayName = DisplayName, description = Description, category = Category,
-        icon = Picture is null ? null : IconOf(Picture), customLogic = CustomLogic,
+        icon = Picture is null ? null : IconOf(Picture), customLogic = CustomLogic, specialPurchaseKey = SpecialKey,
         requiresBlueprint = RequiresBlueprint, requiredKills = RequiredKills, requiredNights = RequiredNights,
     };
 

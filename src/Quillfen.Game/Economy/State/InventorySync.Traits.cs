@@ -30,6 +30,7 @@ public sealed partial class InventorySync
 
     void OnDiscoveredTraitsChanged(int was, int now)
     {
+        AchievementManager.HandleTraitsChanged(now);
         // TODO(hamsters): TraitDiscovery.RaiseChanged(was, now); this hook runs on the host too.
     }
 }

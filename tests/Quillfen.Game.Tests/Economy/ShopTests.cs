@@ -1,0 +1,135 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Hamsters;
+
+namespace Quillfen.Game.Tests;
+
+public sealed class ShopTests
+{
+    const string Shelf = "Delivery Shelf";
+
+    static readonly Vector3 Spot = new(113, 2, -25);
+
+    static PurchaseThis Shop => PurchaseThis.Instance!;
+
+    static int Boxes => Scenes.FindAll<Package>().Count;
+
+    [Fact]
+    public void A_purchase_takes_its_price_and_its_box_is_opened_once_whenever_and_by_whomever()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(240).With(() => SaveSystem.SetGlobalString("PlayerInventory", ",Gone")), guests: 1);
+        room.Guest.Order(Shelf).Until(() => Boxes == 1).OpenDelivery(Shelf).UntilSeen("Press (TAB) to access inventory");
+        room.Host.Order(Shelf).Order(Shelf).Pass(2);
+        Assert.Equal((0, 1), (room.Guest.Money, room.Guest.Get(() => Boxes)));
+        room.Guest.Quit();
+
+        var host = room.Host.QuitAndContinue();
+        var guest = room.Join().Until(() => Scenes.Find<Package>()?.ContainedPurchaseable.Live?.Name == Shelf);
+        Assert.Equal([Shelf], guest.Inventory);
+        foreach (var seat in room.Seats) seat.Do(() => Scenes.Find<Package>()!.OpenPackage());
+        guest.Pass(0.5f).Quit();
+
+        // The opened box was still lying there.
+        host = host.QuitAndContinue();
+        Assert.Equal([Shelf, Shelf], host.Inventory);
+        Assert.Equal((0, 0), (host.Money, host.Get(() => Boxes)));
+    }
+
+    [Fact]
+    public void The_ghost_shows_where_a_thing_fits_and_a_click_puts_it_there_for_good()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished).Grant(Shelf, copies: 3).PlaceByHand(Shelf, Spot);
+        Assert.Equal((true, false, 1f), game.Get(() => (Shop.InBuildMode, Shop.CanPlace, Shop.PreviewMaterial!.Color.R)));
+        game.Press(KeyCode.Mouse0).LookAt(Spot + new Vector3(0, 30, 0)).Press(KeyCode.Mouse0);
+        Assert.Equal(2, game.Inventory.Length);
+
+        game.LookAt(Spot + new Vector3(4, 0, 0)).Hold(KeyCode.R, 0.5f);
+        Assert.Equal(1, game.Get(() => Shop.PreviewMaterial!.Color.G));
+        game.Press(KeyCode.Mouse0).Press(KeyCode.Mouse1);
+        Assert.False(game.Get(() => Shop.InBuildMode || Shop.Ghost.IsAlive));
+
+        // In the middle of the pop.
+        game = game.QuitAndContinue();
+        Assert.Equal([Shelf], game.Inventory);
+        game.Do(() =>
+        {
+            var turned = Seat.Placed(Shelf).MaxBy(shelf => shelf.Transform.Position.X)!.Transform;
+            Assert.Equal(2, Seat.Placed(Shelf).Count);
+            Assert.True(Vector3.Distance(turned.Position, Spot + new Vector3(4, 0, 0)) < 0.2f);
+            Assert.True(Quaternion.Angle(turned.Rotation, Quaternion.Euler(0, 45, 0)) < 2, $"{turned.EulerAngles}");
+            Assert.Equal(Vector3.One, turned.LocalScale);
+        });
+    }
+
+    [Fact]
+    public void A_shelf_takes_deliveries_until_it_is_full_and_keeps_them_in_the_save()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.Creative).Place(Shelf, Spot);
+        for (var i = 0; i < 10; i++) game.Order(Shelf);
+
+        game = game.QuitAndContinue();
+        Assert.Equal(1, game.Get(() => Boxes));
+        game.StandBeside(() => Seat.Placed(Shelf)[0]).Choose("Collect Packages (9)");
+        Assert.Equal(9, game.QuitAndContinue().Do(() => Assert.Equal(0, BoxCollector.All[0].PackageCount)).Inventory.Length);
+    }
+
+    [Fact]
+    public void Nothing_is_charged_for_what_cannot_be_delivered()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished.WithMoney(500)).ExpectError("BoxDeliverPosition is NULL");
+        Assert.Equal(500, game.Do(() => Shop.BoxDeliverPosition = null).Order(Shelf).Money);
+    }
+
+    [Fact]
+    public void The_host_refuses_floods_locked_wares_and_impossible_poses()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(10_000), guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        guest.Order("Genetics").Do(() => InventorySync.Instance!.CmdRequestPurchaseMachine("Map Expansion"));
+        for (var i = 0; i < 7; i++) guest.Order(Shelf);
+        Assert.Equal(10_000 - 5 * 120, guest.Pass(1.1f).Money);
+        Assert.Equal(10_000 - 6 * 120, guest.Order(Shelf).Pass(0.5f).Money);
+
+        guest.Grant(Shelf, copies: 3).Do(() =>
+        {
+            (Vector3, Quaternion)[] poses =
+            [
+                (new(5001, 0, 0), Quaternion.Identity), (new(float.NaN), Quaternion.Identity),
+                (Spot, default), (Spot, new(float.NaN, 0, 0, 1)), (Spot, new(float.PositiveInfinity, 0, 0, 1)), (Spot, new(0, 0, 0, 3)),
+            ];
+            foreach (var (position, rotation) in poses) InventorySync.Instance!.CmdRequestPlaceItem(Shelf, position, rotation);
+        }).Pass(1);
+        Assert.Equal(2, guest.Inventory.Length);
+        Assert.True(host.Get(() => Quaternion.Angle(Assert.Single(Seat.Placed(Shelf)).Transform.Rotation, Quaternion.Identity) < 0.1f));
+
+        guest.Do(() => InventorySync.Instance!.CmdRequestConsumeItem(Shelf, int.MaxValue)).Until(() => Shop.GetInventoryCount() == 0);
+    }
+
+    [Fact]
+    public void A_special_purchase_is_paid_once_announced_to_those_present_and_quietly_given_to_later_guests()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithRules("Prices=2;Unlocks=1").WithMoney(4000), guests: 1);
+        room.Guest.Order("Genetics").Order("Genetics").UntilSeen("Genomes Unlocked").UntilSeen("This save has custom rules", seconds: 15);
+        Assert.Equal((2500, true), (room.Guest.Money, room.Guest.Get(() => GeneticsUnlocker.IsUnlocked)));
+        room.Guest.Quit();
+
+        room.Host.QuitAndContinue().Order("Genetics");
+        room.Join().Pass(0.5f);
+        foreach (var seat in room.Seats)
+            Assert.Equal((2500, true, false), (seat.Money, seat.Get(() => GeneticsUnlocker.IsUnlocked), seat.Sees("Genomes Unlocked")));
+    }
+
+    [Fact]
+    public void A_guest_brings_nothing_from_its_own_save()
+    {
+        using var room = new Room();
+        var rich = room.Start(Saves.StoryFinished.WithRules("Unlocks=1").WithMoney(2000)).Order("Genetics").Grant(Shelf).LeaveToMenu();
+        room.Start(Saves.StoryFinished);
+        rich.Join().Pass(0.5f);
+        Assert.Empty(rich.Inventory);
+        Assert.Equal((0, false), (rich.Money, rich.Get(() => GeneticsUnlocker.IsUnlocked || Shop.IsSpecialPurchaseOwned(PurchaseThis.GenomeKey))));
+    }
+}
