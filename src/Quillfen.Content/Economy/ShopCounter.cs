@@ -17,7 +17,7 @@ static class ShopCounter
 
         // The aim passes through machines, so that the ghost shows red inside one instead of climbing onto it.
         shop.PreviewPlacingLayers = LayerMask.Of(Layers.Default, Layers.House, Layers.Block);
-        shop.PreviewMaterial = new("Quillfen/Ghost") { Blend = BlendMode.Alpha };
+        shop.PreviewMaterial = new("Quillfen/Ghost");
 
         var speaker = shop.Object.Add<AudioSource>(source => (source.Clip, source.Group) = (Sfx.Place, Mixer.Effects));
         shop.InvokeOnPlace.Wire(shop.Object.Add<PitchVariationAudio>(sound => sound.audioSource = speaker).PlayAudio);

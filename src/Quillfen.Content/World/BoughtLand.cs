@@ -9,8 +9,7 @@ static class BoughtLand
     [Resource(MapExpansion.SettingsPath)]
     static MapExpansionSettings Settings => field ??= new()
     {
-        // TODO(economy): shopItem, the catalogue's entry with MapExpansion.PurchaseKey.
-        Name = MapExpansion.SettingsPath, treePrefabs = Woods.Templates, treeSpacing = 4,
+        Name = MapExpansion.SettingsPath, treePrefabs = Woods.Templates, treeSpacing = 4, shopItem = Unlocks.MoreLand.Data,
         farTreeDistance = 230, fillDistance = 70, emptyMargin = 40,
     };
 }

@@ -22,9 +22,7 @@ static class DeliveryPoint
         var point = Places.DeliveryPoint.Add("Delivery Point").Show(Pallet).Solid((Side, Deck, Side), at: (0, Deck / 2, 0));
         point.Child("Sign").Solid((1.9f, 1.9f, 0.2f), at: (0, 0.95f, -1.65f));
         point.Child("Lettering", at: new(0, 1.55f, -1.555f), euler: new(0, 180, 0)).Add<WorldLabel>(sign =>
-        {
-            SIGN
-        });
+            (sign.Text, sign.FontSize, sign.Color, sign.Alignment, sign.Wrap) = ("<b>DELIVERIES</b>", 2.6f, Paper, TextAlignment.Center, false));
 
         (shop.DeliveredBoxToSpawn, shop.BoxDeliverPosition) =
             (DeliveryBox.Template, point.Child("Drop", at: new(0, DropHeight, 0), euler: new(5, 20, 7)).Transform);

@@ -9,7 +9,7 @@ public abstract class InformationPopupScreen : DidadazIZOzizoru
 
     protected void BuildPlate(string labelName, float rounding)
     {
-        this.Add<RoundedImage>(plate => plate.Rounding = rounding).Showing("button", sliced: 0.2f).NoHits();
+        this.Add<RoundedImage>(plate => plate.Rounding = new(rounding)).Showing("button", sliced: 0.2f).NoHits();
         var label = this.Label(labelName, "+ 0.4 information", 50.15f).Fit(18, 72).Margins(24, 12, 24, 20).NoWrap().NoHits();
         Get<AddInformation>()?.InfoText = label;
     }

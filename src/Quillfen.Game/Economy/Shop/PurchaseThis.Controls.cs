@@ -22,7 +22,7 @@ public sealed partial class PurchaseThis
         if (Controls.GetKeyDown(InventoryAction))
         {
             CancelMachineBuildMode(restoreItem: true);
-            InventoryPanel.Live?.SetActive(!InventoryPanel.ActiveSelf);
+            if (InventoryPanel.IsAlive) InventoryPanel.SetActive(!InventoryPanel.ActiveSelf);
         }
 
         if (_selectedPurchaseable.IsAlive) HandleBuildMode(_selectedPurchaseable);
@@ -47,7 +47,7 @@ public sealed partial class PurchaseThis
 
     void ShowControls(bool shown)
     {
-        // TODO(screens): if (PlatformManager.UseTouchInput) MobileUICanvas.SetBuildModeActive(shown);
+        if (PlatformManager.UseTouchInput) MobileUICanvas.Instance.Live?.SetBuildModeActive(shown);
         BuildingText.Live?.SetActive(shown);
         if (shown) UpdateBuildingText();
     }
