@@ -7,8 +7,8 @@ namespace Quillfen.Content;
 static class Effects
 {
     static readonly Model Tongue = new("Flame", m => m.Smooth(m => m.Lathe(
-        Color.White, [(0, 0), (0.2f, 0.06f), (0.3f, 0.22f), (0.27f, 0.42f), (0.16f, 0.64f), (0.07f, 0.83f), (0, 1)])), new("Quillfen/Flame"))
-        { GroundShade = 0 };
+        Color.White, [(0, 0), (0.2f, 0.06f), (0.3f, 0.22f), (0.27f, 0.42f), (0.16f, 0.64f), (0.07f, 0.83f), (0, 1)])),
+        new("Quillfen/Flame")) { GroundShade = 0 };
 
     static readonly Model Mosaic = new("Censor", m => m.Panel(Color.White, 1, 1), new("Quillfen/Censor")) { GroundShade = 0 };
 
@@ -34,7 +34,8 @@ static class Effects
 
     public static SceneObject Wreck => field ??= SceneObject.Template("Wreck", root => root.AddParticles(Splinters, Dust, Sparks));
 
-    public static void AddPool() => new SceneObject("Destruction Effects").Add<DestructionFXPooler>(pool => pool.fxPrefab = Wreck.Get<ParticleSystem>());
+    public static void AddPool() =>
+        new SceneObject("Destruction Effects").Add<DestructionFXPooler>(pool => pool.fxPrefab = Wreck.Get<ParticleSystem>());
 
     [Gallery(Scene = "MainScene", AllHours = true)]
     static CameraPose Showcase()

@@ -5,15 +5,15 @@ namespace Quillfen.Content;
 /// <summary>What is lit out of doors from dusk to dawn.</summary>
 static class NightLights
 {
-    // Redder than the lamp looks, or its pool on the grass would be lime.
-    static readonly Color Amber = Color.Hex(0xFFB472);
+    /// <summary>Redder than a lamp looks, or its pool would be lime on grass and grey in moonlight.</summary>
+    public static readonly Color Amber = Color.Hex(0xFFB472);
 
     /// <summary>For panes and lantern glass: its own colour by day, lamplight by night.</summary>
     public static Material Glass => field ??= new(Materials.Wet) { Name = "Lit glass" };
 
     /// <summary>Once in each scene that shows <see cref="Glass"/>.</summary>
     public static void Add() =>
-        new SceneObject("Night Lights").Add<DuskLamp>(lamp => (lamp.Glass, lamp.Glow) = (Glass, new Color(1.35f, 0.86f, 0.42f)));
+        new SceneObject("Night Lights").Add<DuskLamp>(lamp => (lamp.Glass, lamp.Glow) = (Glass, new Color(1.4f, 0.82f, 0.3f)));
 
     extension(SceneObject thing)
     {

@@ -11,7 +11,7 @@ static class Outdoors
 
     static readonly SkyPalette Dusk = SkyPalette.Dusk with
     {
-        Horizon = new(1.04f, 0.7f, 0.47f), Cloud = new(1.3f, 0.8f, 0.52f), CloudCover = 0.42f, SunTint = new(2.05f, 1.62f, 1.08f),
+        Horizon = new(1.04f, 0.7f, 0.47f), Cloud = new(1.3f, 0.8f, 0.52f), CloudCover = 0.42f, SunTint = new(1.92f, 1.52f, 1.08f),
         AmbientSky = new(0.55f, 0.56f, 0.74f), AmbientEquator = new(0.64f, 0.56f, 0.62f),
     };
 

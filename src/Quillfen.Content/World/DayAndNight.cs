@@ -22,7 +22,8 @@ static class DayAndNight
 
             // The two ends of the fade. Between them the sky has the last word, so that the shade passes through dusk too.
             var (day, night) = (sky.Day, sky.Night);
-            (clock.dayAmbientSky, clock.dayAmbientEquator, clock.dayAmbientGround) = (day.AmbientSky, day.AmbientEquator, day.AmbientGround);
+            (clock.dayAmbientSky, clock.dayAmbientEquator, clock.dayAmbientGround) =
+                (day.AmbientSky, day.AmbientEquator, day.AmbientGround);
             (clock.nightAmbientSky, clock.nightAmbientEquator, clock.nightAmbientGround) =
                 (night.AmbientSky, night.AmbientEquator, night.AmbientGround);
         });

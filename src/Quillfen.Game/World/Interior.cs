@@ -28,6 +28,9 @@ public sealed class Interior : Component
 
         Contents.Enabled = distance <= SeenWithin;
         if (StandIn.IsAlive) StandIn.Enabled = !Contents.Enabled;
-        foreach (var lamp in Lamps) lamp.Intensity = LampIntensity * (1f - Maths.Clamp01(distance / LampsFadeOver));
+
+        // Turned up at night, or against the blue from outside they would only make grey.
+        var intensity = LampIntensity * Maths.Mix(1.7f, 1f, Lighting.Daylight);
+        foreach (var lamp in Lamps) lamp.Intensity = intensity * (1f - Maths.Clamp01(distance / LampsFadeOver));
     }
 }

@@ -9,11 +9,13 @@ public sealed class ArtStyleTests
     [InlineData(ShadowMode.Disable, ShadowResolution.High, 3, 150, 3, 6, "0 False 2048 3 2 6")]
     [InlineData(ShadowMode.All, ShadowResolution.VeryHigh, 6, -5, 16, 12, "0 True 4096 4 8 8")]
     public void Quality_values_reach_the_renderer_within_its_limits(
-        ShadowMode shadows, ShadowResolution resolution, int cascades, float distance, int samples, int lamps, string expected) => Sandbox.Run(() =>
+        ShadowMode shadows, ShadowResolution resolution, int cascades, float distance, int samples, int lamps,
+        string expected) => Sandbox.Run(() =>
     {
         QFRenderPipeline.Apply(shadows, resolution, cascades, distance, samples, lamps);
         var got = RenderPipeline.Settings;
-        Assert.Equal(expected, $"{got.ShadowDistance} {got.SoftShadows} {got.ShadowMapSize} {got.ShadowCascades} {got.Samples} {got.MaxLamps}");
+        Assert.Equal(expected,
+            $"{got.ShadowDistance} {got.SoftShadows} {got.ShadowMapSize} {got.ShadowCascades} {got.Samples} {got.MaxLamps}");
     });
 
     [Fact]

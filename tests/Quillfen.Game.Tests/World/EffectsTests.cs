@@ -31,7 +31,8 @@ public sealed class EffectsTests
     [Fact]
     public void A_full_pool_restarts_its_bursts_in_turn_and_takes_them_back_when_they_end() => Sandbox.Run(() =>
     {
-        var pool = new SceneObject("Pool").Add<DestructionFXPooler>(pool => (pool.fxPrefab, pool.maxPoolSize) = (Burst().Get<ParticleSystem>(), 2));
+        var pool = new SceneObject("Pool")
+            .Add<DestructionFXPooler>(pool => (pool.fxPrefab, pool.maxPoolSize) = (Burst().Get<ParticleSystem>(), 2));
         var played = Enumerable.Range(0, 4).Select(i => pool.PlayAt(new(i, 0, 0))!).ToArray();
         Assert.Equal(played[..2], played[2..]);
         Assert.NotSame(played[0], played[1]);
@@ -102,7 +103,8 @@ public sealed class EffectsTests
     [Fact]
     public void One_virtual_camera_is_on_at_a_time() => Sandbox.Run(() =>
     {
-        var (first, second, trigger) = (new SceneObject("A"), new SceneObject("B"), new SceneObject("Switch").Add<CameraTransitionTrigger>());
+        var (first, second) = (new SceneObject("A"), new SceneObject("B"));
+        var trigger = new SceneObject("Switch").Add<CameraTransitionTrigger>();
         foreach (var camera in new[] { first, second, second }) trigger.TransitionToCamera(camera);
         Assert.Equal((false, true), (first.ActiveSelf, second.ActiveSelf));
         trigger.ResetCamera();

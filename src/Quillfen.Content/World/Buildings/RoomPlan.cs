@@ -62,7 +62,8 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
         room.Show(Model, shadows: false).Add<Interior>(interior =>
         {
             (interior.Walls, interior.Contents, interior.LampIntensity) = (outerWalls, room.Get<MeshRenderer>()!, 0.9f);
-            interior.Lamps = _lamps.ConvertAll(at => room.Child("Lamp", at).Add<Light>(lamp => (lamp.Color, lamp.Range) = (Lamplight, 5.5f)));
+            interior.Lamps = _lamps.ConvertAll(at => room.Child("Lamp", at).Add<Light>(lamp =>
+                (lamp.Color, lamp.Range) = (Maths.Mix(Lamplight, NightLights.Amber, 0.5f), 5.5f)));
             if (IsSeenFromOutside) (interior.SeenWithin, interior.StandIn) = (20, room.Place(Bare, shadows: false).Get<MeshRenderer>());
         });
     }

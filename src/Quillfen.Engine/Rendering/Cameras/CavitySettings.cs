@@ -22,7 +22,7 @@ public sealed class CavitySettings : Component
     /// <summary>In metres.</summary>
     public float CavityRadius = 0.55f;
 
-    public float CavityBrights = 0.6f, CavityDarks = 1.2f;
+    public float CavityBrights = 0.6f, CavityDarks = 1;
     public CavityNormals NormalsSource = CavityNormals.Camera;
     public CavityDebug DebugMode;
 

@@ -49,7 +49,7 @@ vec3 sky(vec3 direction)
     float disc = saturate((1.0 - fromSun / (_SunDiscSize * _SunDiscSize + 1e-8)) * 8.0);
     light += glow + (sunColor + 0.6) * (disc * clear * 2.0) + stars(direction) * clear;
 
-    vec2 overhead = direction.xz / (up + 0.22) * (0.11 * _CloudScale) + TIME * vec2(0.0012, 0.0005);
+    vec2 overhead = direction.xz / (up + 0.22) * (0.155 * _CloudScale) + TIME * vec2(0.0012, 0.0005);
     vec2 noise = textureLod(_CloudNoise, overhead, 0.0).rg;
 #ifdef DETAILED
     noise += (textureLod(_CloudNoise, overhead * 2.6 + TIME * 0.001, 0.0).rg - 0.5) * 0.09;

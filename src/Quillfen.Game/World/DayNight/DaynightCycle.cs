@@ -8,7 +8,7 @@ namespace Quillfen.World;
 
 /// <summary>
 /// The world's clock: a long day, a warning, a short night. Only the host advances it; guests follow <see cref="NetworkDaynight"/>.
-/// Its events tell of changes only. What must also be right after a load asks <see cref="IsNightNow"/>, or uses a <see cref="NightSwitch"/>.
+/// Its events tell of changes only. To be right after a load too, ask <see cref="IsNightNow"/> or use a <see cref="NightSwitch"/>.
 /// </summary>
 public sealed partial class DaynightCycle : Component
 {

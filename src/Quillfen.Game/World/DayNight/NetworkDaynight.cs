@@ -2,7 +2,7 @@ using Quillfen.Net;
 
 namespace Quillfen.World;
 
-/// <summary>Carries the host's clock to its guests, and their requests back. The synced values are for whoever joins between broadcasts.</summary>
+/// <summary>Carries the host's clock to its guests, and their requests back. The synced values are for those who join.</summary>
 public sealed partial class NetworkDaynight : NetworkComponent
 {
     const float CYCLE_TIME_PUSH_INTERVAL = 1f;

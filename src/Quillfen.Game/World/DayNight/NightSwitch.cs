@@ -1,6 +1,6 @@
 namespace Quillfen.World;
 
-/// <summary>Raises one event for the phase that it finds and for each that follows, whether it came by the clock, a load or a host.</summary>
+/// <summary>Raises one event for the phase that it finds and for each that follows, be it by the clock, a load or a host.</summary>
 public sealed class NightSwitch : Component
 {
     public SceneEvent OnDay = new(), OnNight = new();

@@ -28,8 +28,8 @@ public sealed class CensorBillboard : Component
         Transform.Rotation = view.Rotation;
         if (!keepConstantScreenSize) return;
 
-        var viewHeight = 2f * (camera.Orthographic ? camera.OrthographicSize : distance * MathF.Tan(view.FieldOfView * Maths.DegToRad / 2f));
-        var height = viewHeight / Math.Max(Screen.Height, 1) * targetScreenHeightPixels;
+        var halfView = camera.Orthographic ? camera.OrthographicSize : distance * MathF.Tan(view.FieldOfView * Maths.DegToRad / 2f);
+        var height = 2f * halfView / Math.Max(Screen.Height, 1) * targetScreenHeightPixels;
         var parent = Transform.Parent.Live?.WorldScale ?? Vector3.One;
         Transform.LocalScale = new(height * aspectRatio / NotZero(parent.X), height / NotZero(parent.Y), 1f / NotZero(parent.Z));
     }

@@ -13,7 +13,7 @@ public sealed class DuskLamp : Component
 
     protected override void LateUpdate()
     {
-        var lit = Maths.InverseMix(0.62f, 0.3f, Lighting.Daylight);
+        var lit = Maths.InverseMix(0.7f, 0.38f, Lighting.Daylight);
         if (lit == _shown) return;
 
         _shown = lit;

@@ -17,7 +17,10 @@ public sealed class QFCameraImageEffectFeature : RenderFeature
         var pass = _passes.GetValue(frame.Camera, static _ => new(PassPoint.AfterPostProcessing));
         pass.Materials.Clear();
         foreach (var effect in _effects)
-            if (effect is Component { IsActiveAndEnabled: true } && effect.GetImageEffectMaterial() is { } material) pass.Materials.Add(material);
+        {
+            if (effect is Component { IsActiveAndEnabled: true } && effect.GetImageEffectMaterial() is { } material)
+                pass.Materials.Add(material);
+        }
         if (pass.Materials.Count > 0) frame.Add(pass);
     }
 }

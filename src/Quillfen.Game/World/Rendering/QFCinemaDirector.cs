@@ -84,7 +84,8 @@ public sealed partial class QFCinemaDirector : Component
 
         var isFlat = Lighting.AmbientMode == AmbientMode.Flat;
         var ambient = Maths.Mix(Lighting.AmbientSky, Lighting.AmbientEquator, isFlat ? 0f : 0.5f) * Lighting.AmbientIntensity;
-        Shader.Globals.SetColor(AmbientId, profile.replaceSky && HasSun ? Maths.Mix(ambient, sky.horizon, profile.fogFromHorizon) : ambient);
+        if (profile.replaceSky && HasSun) ambient = Maths.Mix(ambient, sky.horizon, profile.fogFromHorizon);
+        Shader.Globals.SetColor(AmbientId, ambient);
     }
 
     void BeginFrame(IReadOnlyList<Camera> cameras)
