@@ -18,8 +18,8 @@ static class HamsterBodies
     static readonly ParticleEffect Stars = new()
     {
         Rate = 2.5f, Loop = true, Duration = 1, MaxParticles = 6, Emitter = Emitter.Sphere(0.16f), Speed = 0.08f, Gravity = -0.03f,
-        Lifetime = 1.3f, Look = ParticleLook.Star, Size = (0.1f, 0.15f), Spin = (60, 140), SizeOverLife = ParticleEffect.Swell, Color = Yellow,
-        Glows = true,
+        Lifetime = 1.3f, Look = ParticleLook.Star, Size = (0.1f, 0.15f), Spin = (60, 140), SizeOverLife = ParticleEffect.Swell,
+        Color = Yellow, Glows = true,
     };
 
     static readonly ParticleEffect Fluff = new()
@@ -30,15 +30,16 @@ static class HamsterBodies
 
     static readonly ParticleEffect Spray = new()
     {
-        Burst = 26, Emitter = Emitter.Fountain(75, 0.15f), Speed = (1.5f, 4.5f), Gravity = 1, Lifetime = (0.4f, 0.8f), Size = (0.05f, 0.13f),
-        SizeOverLife = ParticleEffect.Shrink, Stretch = 0.025f, Color = Blood, OtherColor = DarkBlood,
+        Burst = 26, Emitter = Emitter.Fountain(75, 0.15f), Speed = (1.5f, 4.5f), Gravity = 1, Lifetime = (0.4f, 0.8f),
+        Size = (0.05f, 0.13f), SizeOverLife = ParticleEffect.Shrink, Stretch = 0.025f, Color = Blood, OtherColor = DarkBlood,
     };
 
     static readonly ParticleEffect Chunks = new()
     {
-        Burst = 12, Emitter = Emitter.Fountain(55, 0.15f), Speed = (2, 4.5f), Gravity = 1, Lifetime = (1.4f, 2.2f), Look = ParticleLook.Chunk,
-        Size = (0.07f, 0.14f), Spin = (200, 500), SizeOverLife = ParticleEffect.Shrink, Color = Meat, OtherColor = Fur,
-        Collision = ParticleCollision.Bounce, CollidesWith = LayerMask.Raycastable & ~LayerMask.Of(Layers.Vazazid, Layers.Player),
+        Burst = 12, Emitter = Emitter.Fountain(55, 0.15f), Speed = (2, 4.5f), Gravity = 1, Lifetime = (1.4f, 2.2f),
+        Look = ParticleLook.Chunk, Size = (0.07f, 0.14f), Spin = (200, 500), SizeOverLife = ParticleEffect.Shrink,
+        Color = Meat, OtherColor = Fur, Collision = ParticleCollision.Bounce,
+        CollidesWith = LayerMask.Raycastable & ~LayerMask.Of(Layers.Vazazid, Layers.Player),
     };
 
     /// <summary>In place of a hamster's first material, for a <see cref="VazazidGash"/> to open.</summary>

@@ -1,4 +1,5 @@
 using Quillfen.Hamsters;
+using Quillfen.World;
 
 namespace Quillfen.Content;
 
@@ -9,8 +10,9 @@ static class HamsterGallery
 
     /// <summary>From the left: knocked out, rabid, wounded and singed, lovestruck at a lure, and burst.</summary>
     [Gallery(Scene = "MainScene", AllHours = true)]
-    static CameraPose Fortunes()
+    static CameraPose Fortunes(float daylight)
     {
+        if (daylight == 0) DaynightCycle.Instance!.MakeNight();
         Put(HamsterBodies.Downed, -1.9f, 0.1f, yaw: 190);
         Pose(-0.85f, 0, yaw: 175).Genome.AddTrait(VazazidTrait.Rabies);
         Pose(0.75f, 0.7f, yaw: 215).Lure(Put(VazazidLure.Definition.Template, 1.3f, 1.7f, yaw: 195).Transform);

@@ -9,22 +9,27 @@ namespace Quillfen.Content;
 /// <summary>The hamster that walks about, and what the network needs to share it.</summary>
 static class WildHamster
 {
-    static readonly Model Foam = new("Foam", m => m.Smooth(m => m
-        .MirrorX(m => m.Sphere(Paper, 0.036f, at: (0.05f, 0.385f, 0.205f), sides: 5).Sphere(Color.White, 0.025f, at: (0.09f, 0.375f, 0.2f), sides: 5))
-        .Sphere(Color.White, 0.034f, at: (0.005f, 0.35f, 0.215f), sides: 5)
-        .Sphere(Paper, (0.018f, 0.04f, 0.018f), at: (0.04f, 0.31f, 0.23f), sides: 5))) { GroundShade = 0 };
+    /// <summary>A little green, or it would be lost against the cream of the chin.</summary>
+    static readonly Color Froth = Maths.Mix(Color.White, Toxic, 0.45f);
+
+    static readonly Model Foam = new("Foam", m => m.Glow(m => m.Smooth(m => m
+        .MirrorX(m => m
+            .Sphere(Froth, 0.042f, at: (0.055f, 0.385f, 0.21f), sides: 5)
+            .Sphere(Color.White, 0.03f, at: (0.105f, 0.385f, 0.205f), sides: 5))
+        .Sphere(Froth, 0.04f, at: (0, 0.345f, 0.22f), sides: 5)
+        .Sphere(Froth, (0.02f, 0.05f, 0.02f), at: (0.045f, 0.31f, 0.245f), sides: 5)), 0.1f)) { GroundShade = 0 };
 
     static readonly ParticleEffect Slaver = new()
     {
         Rate = 4, Loop = true, Duration = 1, MaxParticles = 8, Emitter = Emitter.Cone(40, 0.05f), Speed = (0.1f, 0.4f), Gravity = 0.2f,
-        Lifetime = 0.55f, Size = (0.03f, 0.055f), SizeOverLife = ParticleEffect.Shrink,
+        Lifetime = 0.55f, Size = (0.03f, 0.055f), SizeOverLife = ParticleEffect.Shrink, Color = Froth,
     };
 
     static readonly ParticleEffect Hearts = new()
     {
-        Rate = 1.8f, Loop = true, Duration = 1, MaxParticles = 6, Emitter = Emitter.Fountain(25, 0.15f), Speed = (0.3f, 0.45f), Lifetime = 1.5f,
-        Look = ParticleLook.Heart, Size = (0.16f, 0.24f), SizeOverLife = ParticleEffect.Swell, Color = Color.Hex(0xFF3F6E),
-        OtherColor = Color.Hex(0xFF86A8), Glows = true, FollowsObject = true,
+        Rate = 1.8f, Loop = true, Duration = 1, MaxParticles = 6, Emitter = Emitter.Fountain(25, 0.15f), Speed = (0.3f, 0.45f),
+        Lifetime = 1.5f, Look = ParticleLook.Heart, Size = (0.16f, 0.24f), SizeOverLife = ParticleEffect.Swell,
+        Color = Color.Hex(0xFF3F6E), OtherColor = Color.Hex(0xFF86A8), Glows = true, FollowsObject = true,
     };
 
     /// <summary>Its name is its id on the wire and in saves.</summary>

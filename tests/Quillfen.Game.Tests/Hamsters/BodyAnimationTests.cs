@@ -30,7 +30,8 @@ public sealed class BodyAnimationTests
         var gash = body.Add<VazazidGash>(gash => (gash.target, gash.sampleFps) = (fur, 12));
         var struggle = body.Add<VazazidStruggle>(struggle => struggle.target = body.Transform);
         (double, double, double) Look() => (Math.Round(fur.Properties.GetColor("_BaseColor").R, 3),
-            Math.Round(fur.Properties.GetFloat("_GashOpen"), 3), Math.Round(Quaternion.Angle(Quaternion.Identity, body.Transform.Rotation)));
+            Math.Round(fur.Properties.GetFloat("_GashOpen"), 3),
+                Math.Round(Quaternion.Angle(Quaternion.Identity, body.Transform.Rotation)));
 
         burn.SetChar(0.5f);
         gash.SetOpen(2);

@@ -42,7 +42,8 @@ public sealed class WildHamsterTests
             Release(Yard + Vector3.Right, "Carrier", traits: VazazidTrait.Rabies).Get<VazazidDisease>()!.spreadChancePerTick = 1;
             Release(Yard + Vector3.Left / 2, "Tough", traits: VazazidTrait.Immune);
         }).Pass(21);
-        Assert.True(guest.Get(() => Nibbles.Transform.LocalScale.X is > 0.39f and < 0.41f && Nibbles.GetInChildren<ParticleSystem>().IsAlive));
+        Assert.True(guest.Get(() => Nibbles.Transform.LocalScale.X is > 0.39f and < 0.41f
+            && Nibbles.GetInChildren<ParticleSystem>().IsAlive));
         Assert.False(host.Get(() => Named("Tough")!.Get<VazazidDisease>()!.IsDiseased));
 
         guest.Do(() =>
@@ -56,7 +57,8 @@ public sealed class WildHamsterTests
             Named("Carrier")!.Multilate();
             Named("Carrier")!.KillVazazid();
         }).Pass(1);
-        Assert.All([host, guest], seat => Assert.Single(seat.Get(() => Scenes.FindAll<VazazidRemains>().Select(mess => mess.Name).ToArray())));
+        Assert.All([host, guest],
+            seat => Assert.Single(seat.Get(() => Scenes.FindAll<VazazidRemains>().Select(mess => mess.Name).ToArray())));
 
         var lies = host.Get(() => Downed.Single().Transform.Position);
         Assert.All([host, guest, room.Join().Pass(1)], seat => seat.Do(() =>

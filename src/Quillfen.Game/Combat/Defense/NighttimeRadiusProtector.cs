@@ -77,7 +77,8 @@ public sealed class NighttimeRadiusProtector : Component
         _scaleTween?.Kill();
         if (!toNight)
         {
-            _scaleTween = sphere.TweenScale(0f, tweenOutDuration).Ease(tweenOutEase).Unscaled().OnComplete(() => sphere.Object.SetActive(false));
+            _scaleTween =
+                sphere.TweenScale(0f, tweenOutDuration).Ease(tweenOutEase).Unscaled().OnComplete(() => sphere.Object.SetActive(false));
             return;
         }
 

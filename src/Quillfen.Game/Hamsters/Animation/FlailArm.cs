@@ -65,7 +65,8 @@ public sealed class FlailArm : Component
         ComeRound();
         return Swing(topShoulder, cockedTool, windUpSeconds,
             t => MostlyThenSettle(t, shoulderMainSeconds, windUpSeconds, shoulderMainShare),
-            t => MostlyThenSettle(t - wristLagSeconds, wristMainSeconds - wristLagSeconds, windUpSeconds - wristLagSeconds, wristMainShare));
+            t => MostlyThenSettle(t - wristLagSeconds, wristMainSeconds - wristLagSeconds, windUpSeconds - wristLagSeconds,
+                wristMainShare));
     }
 
     IEnumerator<Wait> Resting()

@@ -12,7 +12,8 @@ public sealed class VazazidStruggle : Component
     public Vector3 liftAxis = Vector3.Up;
 
     // At full strength.
-    public float rollDegrees = 16f, rollsPerSecond = 3.1f, buckHeight = 0.03f, bucksPerSecond = 4.7f, twistDegrees = 7f, shudderDegrees = 2.5f;
+    public float rollDegrees = 16f, rollsPerSecond = 3.1f, twistDegrees = 7f, shudderDegrees = 2.5f;
+    public float buckHeight = 0.03f, bucksPerSecond = 4.7f;
     public float easeSeconds = 0.3f;
 
     public float limpSeconds = 0.9f, limpRollDegrees = 11f, limpTipDegrees;
@@ -73,5 +74,6 @@ public sealed class VazazidStruggle : Component
         target.SetLocalPose(position + liftAxis.Normalized * buck + limpSag * limp, turn * rotation);
     }
 
-    static Quaternion Turn(float degrees, Vector3 axis) => axis.Length() < 1e-5f ? Quaternion.Identity : Quaternion.AngleAxis(degrees, axis.Normalized);
+    static Quaternion Turn(float degrees, Vector3 axis) =>
+        axis.Length() < 1e-5f ? Quaternion.Identity : Quaternion.AngleAxis(degrees, axis.Normalized);
 }

@@ -3,7 +3,9 @@ using static Quillfen.Hamsters.VazazidGenome;
 
 namespace Quillfen.Hamsters;
 
-/// <summary>Makes every new genome: wild ones by chance, and bred ones from two parents. Traits appear only once genetics is unlocked.</summary>
+/// <summary>
+/// Makes every new genome: wild ones by chance, and bred ones from two parents. Traits appear only once genetics is unlocked.
+/// </summary>
 public static class GenomeFactory
 {
     public const float WILD_TRAIT_CHANCE = 0.05f, WILD_RABIES_CHANCE = 0.03f;

@@ -44,7 +44,8 @@ public sealed class DownVazazid : Interactable
 
     internal static void Collect(VazazidGenome genome, float sizePercent, bool wasPissedOn)
     {
-        if (VazazidHandover.Give(genome, sizePercent, wasPissedOn) && QuestLine.Instance.Live is { } story && story.IsQuestActive(FirstCatchQuest))
+        if (VazazidHandover.Give(genome, sizePercent, wasPissedOn) && QuestLine.Instance.Live is { } story
+            && story.IsQuestActive(FirstCatchQuest))
             story.ForceProgress();
     }
 }

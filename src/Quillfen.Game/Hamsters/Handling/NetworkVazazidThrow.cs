@@ -21,7 +21,8 @@ public sealed partial class NetworkVazazidThrow : NetworkComponent
 
         Instance = this;
         Object.KeepAcrossLoads();
-        foreach (var thrower in Scenes.FindAll<VazazidThrowing>(includeInactive: true)) NetworkVazazid.RegisterPrefab(thrower.objectToSpawn);
+        foreach (var thrower in Scenes.FindAll<VazazidThrowing>(includeInactive: true))
+            NetworkVazazid.RegisterPrefab(thrower.objectToSpawn);
     }
 
     public void RequestThrow(SceneObject? template, Vector3 position, Quaternion rotation, Vector3 impulse, Vector3 torque)

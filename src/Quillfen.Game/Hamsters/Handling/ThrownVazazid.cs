@@ -13,7 +13,8 @@ public sealed class ThrownVazazid : Component, ITriggerListener
     public void OnTriggerEnter(Collider other)
     {
         // It passes through every player, since on the other screens it starts inside the thrower.
-        if (other.IsTrigger || other.Object.Layer == Layers.Player || other.Transform.Root == PlayerViewCamera.Instance.Live?.Transform.Root) return;
+        if (other.IsTrigger || other.Object.Layer == Layers.Player
+            || other.Transform.Root == PlayerViewCamera.Instance.Live?.Transform.Root) return;
         // TODO(combat): Killcount.Instance.Live?.AddKill();
         AchievementManager.OnVazazidThrownKill();
         onImpact.Invoke();

@@ -4,7 +4,9 @@ using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
 
-/// <summary>On the player: puts the held hamster down alive, on this side of any wall. It runs after whatever is aimed at has had the key.</summary>
+/// <summary>
+/// On the player: puts the held hamster down alive, on this side of any wall. It runs after whatever is aimed at has had the key.
+/// </summary>
 [ExecutionOrder(10)]
 public sealed class VazazidDropper : Component
 {

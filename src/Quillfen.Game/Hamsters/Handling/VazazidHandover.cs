@@ -5,7 +5,9 @@ namespace Quillfen.Hamsters;
 /// <summary>Puts a hamster into this player's hands. Use it for every one that the host grants, so that none is ever lost.</summary>
 public static class VazazidHandover
 {
-    /// <summary>Hands may have filled, or night fallen, while the answer was on its way. Then the hamster lands at the player's feet.</summary>
+    /// <summary>
+    /// Hands may have filled, or night fallen, while the answer was on its way. Then the hamster lands at the player's feet.
+    /// </summary>
     /// <returns>Whether it is now held.</returns>
     public static bool Give(VazazidGenome genome, float sizePercent, bool wasPissedOn = false)
     {

@@ -66,8 +66,11 @@ public sealed class VazazidThrowing : Component
         // Taken, not merely swapped for the rifle: hands that still remembered it could bring it out again.
         InteractionHandler.Instance.Live?.TakeVazazid();
 
-        var (position, impulse, torque) = (view.Position + view.Forward * 0.5f, view.Forward * throwForce, Rng.InsideUnitSphere * spinForce);
-        if (NetworkState.State == ConnectionState.Unknown) NetworkVazazidThrow.SpawnLocal(objectToSpawn, position, view.Rotation, impulse, torque);
-        else NetworkVazazidThrow.Require(nameof(VazazidThrowing), "throw")?.RequestThrow(objectToSpawn, position, view.Rotation, impulse, torque);
+        var (position, impulse, torque) =
+            (view.Position + view.Forward * 0.5f, view.Forward * throwForce, Rng.InsideUnitSphere * spinForce);
+        if (NetworkState.State == ConnectionState.Unknown)
+            NetworkVazazidThrow.SpawnLocal(objectToSpawn, position, view.Rotation, impulse, torque);
+        else NetworkVazazidThrow.Require(nameof(VazazidThrowing), "throw")?.RequestThrow(objectToSpawn, position, view.Rotation, impulse,
+            torque);
     }
 }

@@ -1,6 +1,8 @@
 namespace Quillfen.Hamsters;
 
-/// <summary>What the hive mind knows of one hamster. For health, fleeing and biting, this is the truth and the hamster's fields are copies.</summary>
+/// <summary>
+/// What the hive mind knows of one hamster. For health, fleeing and biting, this is the truth and the hamster's fields are copies.
+/// </summary>
 public record struct VazazidData
 {
     /// <summary>Its slot.</summary>

@@ -22,7 +22,8 @@ public sealed partial class VazazidHiveMind
 
     public void GetScalingValues(out float speedScaling, out float damageScaling) => speedScaling = damageScaling = _nightScaling;
 
-    public AttackableMachine? GetValidMachine(int index) => (uint)index < _validMachinesCache.Count ? _validMachinesCache[index].Live : null;
+    public AttackableMachine? GetValidMachine(int index) =>
+        (uint)index < _validMachinesCache.Count ? _validMachinesCache[index].Live : null;
 
     static bool IsStanding(AttackableMachine? machine) => machine.Live is { Health: > 0f };
 
@@ -109,7 +110,8 @@ public sealed partial class VazazidHiveMind
         choices.Clear();
         var found = Physics.OverlapSphere(position, hamster.NearbySearchRadius, _nearbyCollidersBuffer, hamster.MachineLayerMask);
         foreach (var collider in _nearbyCollidersBuffer.AsSpan(0, found))
-            if (collider.Get<AttackableMachine>() is { Health: > 0f } near && IsExposed(near) && _validMachinesCache.IndexOf(near) is >= 0 and var i)
+            if (collider.Get<AttackableMachine>() is { Health: > 0f } near && IsExposed(near)
+                && _validMachinesCache.IndexOf(near) is >= 0 and var i)
                 choices.Add(i);
 
         if (choices.Count == 0)

@@ -50,7 +50,8 @@ public sealed partial class VazazidHiveMind
     /// <summary>The record in place. Do not hold it across anything that may add or remove a hamster.</summary>
     internal ref VazazidData Record(int slot) => ref CollectionsMarshal.AsSpan(_vazazidDataList)[slot];
 
-    internal bool Holds(int slot, VazazidMovement hamster) => IsInTable(slot) && _registeredVazazids[slot] == hamster && Record(slot).IsActive;
+    internal bool Holds(int slot, VazazidMovement hamster) =>
+        IsInTable(slot) && _registeredVazazids[slot] == hamster && Record(slot).IsActive;
 
     bool IsInTable(int slot) => (uint)slot < _vazazidDataList.Count;
 

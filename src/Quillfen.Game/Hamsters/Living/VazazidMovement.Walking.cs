@@ -143,7 +143,8 @@ public sealed partial class VazazidMovement
         const float lift = 0.5f;
         var position = Transform.Position;
         if (!ThisAI.IsAlive
-            || Physics.Raycast(position + Vector3.Up * lift, Vector3.Down, out _, GROUND_CHECK_DISTANCE + lift, ThisAI.GroundLayers, Triggers.Ignore)
+            || Physics.Raycast(position + Vector3.Up * lift, Vector3.Down, out _, GROUND_CHECK_DISTANCE + lift, ThisAI.GroundLayers,
+                Triggers.Ignore)
             || !AStarHelper.SamplePosition(position, out var safe, RECOVERY_SEARCH_RADIUS)) return;
 
         ThisAI.Teleport(safe);

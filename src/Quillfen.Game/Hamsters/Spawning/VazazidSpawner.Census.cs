@@ -46,7 +46,8 @@ public sealed partial class VazazidSpawner
         Log.Info($"<color=yellow>Spawn Timer: {_spawnTimer:F2}/{_currentTimeBetweenSpawns:F2}</color>");
         Log.Info($"<color=yellow>Spawned {_totalSpawned}, cleaned {_totalCleaned}, failed searches in a row {_consecutiveGraphFailures}</color>");
         Log.Info($"<color=yellow>Still tracked: {destroyed} destroyed, {hidden} disabled, {dead} dead</color>");
-        if (hidden + dead > 0) Log.Warning($"<color=red>WARNING: Found {hidden} disabled and {dead} dead hamsters still being tracked!</color>");
+        if (hidden + dead > 0)
+            Log.Warning($"<color=red>WARNING: Found {hidden} disabled and {dead} dead hamsters still being tracked!</color>");
     }
 
     static bool IsGone(SceneObject hamster) => !hamster.IsAlive || hamster.Get<VazazidMovement>() is { Health: <= 0f };

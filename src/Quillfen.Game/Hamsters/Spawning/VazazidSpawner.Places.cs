@@ -37,7 +37,8 @@ public sealed partial class VazazidSpawner
             {
                 var around = Rng.InsideUnitCircle * spawnRadius;
                 if (AStarHelper.SamplePosition(point!.Position + new Vector3(around.X, 0f, around.Y), out var ground, spawnRadius)
-                    && !RestrictSpawningHere.IsRestricted(ground) && !IsTaken(ground) && !IsInsideBlock(ground)) return (ground, point.Rotation);
+                    && !RestrictSpawningHere.IsRestricted(ground) && !IsTaken(ground) && !IsInsideBlock(ground)) return (ground,
+                        point.Rotation);
             }
         }
 

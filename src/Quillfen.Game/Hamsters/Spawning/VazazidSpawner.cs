@@ -77,7 +77,8 @@ public sealed partial class VazazidSpawner : Component
     {
         var genome = GenomeFactory.GenerateWild();
         var hamster = LiveVazazids.Create(VazazidPrefab, position, rotation, genome, RollSize(genome), IsTrap ? Transform : null);
-        if (IsTrap && hamster.Get<VazazidMovement>() is null) Log.Warning("[VazazidSpawner] Spawned hamster has no VazazidMovement component!");
+        if (IsTrap && hamster.Get<VazazidMovement>() is null)
+            Log.Warning("[VazazidSpawner] Spawned hamster has no VazazidMovement component!");
 
         _spawned.Add((hamster, 0f));
         _consecutiveGraphFailures = 0;
@@ -86,7 +87,8 @@ public sealed partial class VazazidSpawner : Component
 
     float RollSize(in VazazidGenome genome)
     {
-        var size = IsTrap ? Rng.Range(VazazidAgeManager.MIN_SIZE, VazazidAgeManager.MAX_SIZE) : (Rng.Range(0.7f, 1f) + Rng.Range(0.7f, 1f)) / 2f;
+        var size =
+            IsTrap ? Rng.Range(VazazidAgeManager.MIN_SIZE, VazazidAgeManager.MAX_SIZE) : (Rng.Range(0.7f, 1f) + Rng.Range(0.7f, 1f)) / 2f;
         size = MathF.Min(size, VazazidAgeManager.MaxSizeOf(genome));
         return GeneticsUnlocker.Expresses(genome, VazazidTrait.DownSyndrome) ? MathF.Max(size, 1.1f) : size;
     }
