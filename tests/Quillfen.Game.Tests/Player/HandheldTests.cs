@@ -97,8 +97,8 @@ public class HandheldTests
             RectTransform.Create("Hint", canvas).Place(default, default, new(1200, 40))
                 .Object.Add<Label>(hint => (hint.Text, hint.FontSize) = (Prompt, 12));
             RectTransform.Create("Inventory", canvas).Place(new(0.5f), default, new(1024, 300));
-            RectTransform.Create("CurrentTaskText", RectTransform.Create("Quest", canvas)
-                .Set(new(0, 1), new(0, 1), new(0.5f), new(120, -70), new(200, 100)).Transform).Stretch();
+            var quest = RectTransform.Create("Quest", canvas).Set(new(0, 1), new(0, 1), new(0.5f), new(120, -70), new(200, 100));
+            RectTransform.Create("CurrentTaskText", quest.Transform).Stretch();
         }).UntilSeen("[X] use, R2 fire, (View) bag, (B) dance, [D-Pad ←] unstuck", seconds: 1.1f);
 
         float HintSize() => game.Get(() => Scenes.FindNamed("Hint")!.Get<Label>()!.MaxFontSize);
@@ -120,11 +120,11 @@ public class HandheldTests
         using var room = new Room();
         var game = room.Start(Deck).Do(() =>
         {
-            var row = RectTransform.Create("UI Scale Slider", RectTransform.Create("Accessibility Settings Panel", Overlay().Transform)
-                .Transform);
+            var panel = RectTransform.Create("Accessibility Settings Panel", Overlay().Transform);
+            var row = RectTransform.Create("UI Scale Slider", panel.Transform);
             row.Object.Add<Slider>();
-            foreach (var name in (string[])["Master Volume Text", "Volume Amount Text"]) RectTransform.Create(name, row.Transform)
-                .Object.Add<Label>();
+            foreach (var name in (string[])["Master Volume Text", "Volume Amount Text"])
+                RectTransform.Create(name, row.Transform).Object.Add<Label>();
 
             SteamDeckSettings.InstallSettingsRows();
             SteamDeckSettings.InstallSettingsRows();

@@ -32,9 +32,7 @@ public sealed partial class CursorLock : Component
     // Devices are followed from the first frame, whether or not anyone has asked about an action yet.
     protected override void Start() => _ = InputHandlerSystem.Instance;
 
-    protected override void Update() =>
-        UpdateGamepadCursor(!PlatformManager.IsMobile && InputDeviceDetector.ActiveDevice != InputDevice.KeyboardMouse
-            && IsAnyMenuActive());
+    protected override void Update() => UpdateGamepadCursor(InputHandlerSystem.IsGamepadOnPC && IsAnyMenuActive());
 
     // Late, so that a panel has the pointer in the frame it opens.
     protected override void LateUpdate()

@@ -8,8 +8,10 @@ public enum InputDevice { KeyboardMouse, Gamepad, PlayStation }
 public sealed class InputActionSO : Asset
 {
     static readonly string[] PadButtonNames =
-        ["A", "B", "X", "Y", "LB", "RB", "Back", "Start", "LS", "RS", "Btn10", "Btn11", "Btn12", "L4", "L5", "R4", "R5", "Btn17", "Btn18",
-         "Btn19"];
+    [
+        "A", "B", "X", "Y", "LB", "RB", "Back", "Start", "LS", "RS", "Btn10", "Btn11", "Btn12",
+        "L4", "L5", "R4", "R5", "Btn17", "Btn18", "Btn19",
+    ];
 
     (KeyCode Key, string Label)? _rebound;
 

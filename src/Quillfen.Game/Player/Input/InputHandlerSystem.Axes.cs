@@ -115,7 +115,7 @@ public sealed partial class InputHandlerSystem
         state.Smoothed = _gamepadLookSmoothing > 0f ? Maths.Mix(state.Smoothed, look, 1f - MathF.Exp(-_gamepadLookSmoothing * dt)) : look;
 
         // The gains are for a frame of 1/60 s.
-        return state.Smoothed * Maths.Clamp(dt * 60f, 0f, 6f) * Preferences.GetFloat(GamepadSensKey,
-            DefaultGamepadSens) / DefaultGamepadSens;
+        var sensitivity = Preferences.GetFloat(GamepadSensKey, DefaultGamepadSens) / DefaultGamepadSens;
+        return state.Smoothed * Maths.Clamp(dt * 60f, 0f, 6f) * sensitivity;
     }
 }

@@ -42,8 +42,8 @@ public sealed class SprintSliderPolish : Component
             .Place(new(0.5f, 0f), new(0f, BottomOffset), new(BarWidth, BarHeight));
         _bar = bar.Object.Add<CanvasGroup>(group => (group.Alpha, group.BlocksRaycasts, group.Interactable) = (0f, false, false));
         AddPill(RectTransform.Create("Background", bar.Transform).Stretch(), BackgroundColor, BarHeight);
-        _fill = AddPill(RectTransform.Create("Fill", bar.Transform)
-            .Place(new(0f, 0.5f), new(FillPadding, 0f), default), FreshColor, InnerSize.Y);
+        var fill = RectTransform.Create("Fill", bar.Transform).Place(new(0f, 0.5f), new(FillPadding, 0f), default);
+        _fill = AddPill(fill, FreshColor, InnerSize.Y);
         (_fill.Enabled, _visible, _displayedFill) = (false, false, 0f);
     }
 

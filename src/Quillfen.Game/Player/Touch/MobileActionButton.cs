@@ -70,7 +70,8 @@ public sealed class MobileActionButton : Component, IPointerDownHandler, IPointe
     {
         if (MobileInputBridge.DiagnosticsEnabled)
         {
-            Log.Info($"[MobileActionButton] OnPointerDown: name=\"{Name}\" keybind=\"{KeybindName}\" mode={Mode} isEmpty={KeybindName == ""}");
+            Log.Info($"[MobileActionButton] OnPointerDown: name=\"{Name}\" keybind=\"{KeybindName}\" "
+                + $"mode={Mode} isEmpty={KeybindName == ""}");
             if (KeybindName == "") Log.Info($"[MobileActionButton] BLOCKED — _keybindName is null/empty on {Name}");
         }
         if (KeybindName == "" || _pointerId is { } holder && MobileInputBridge.TryGetPointerPosition(holder, out _)) return;

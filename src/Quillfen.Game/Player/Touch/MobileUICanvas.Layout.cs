@@ -170,8 +170,8 @@ public sealed partial class MobileUICanvas
             keybindName);
 
     static MobileActionButton CreateWideButton(
-        string name, string label, Vector2 anchor, Vector2 position, Vector2 size, string keybindName, SceneObject parent, Color? color =
-        null) =>
+        string name, string label, Vector2 anchor, Vector2 position, Vector2 size, string keybindName,
+        SceneObject parent, Color? color = null) =>
         MakeButton(CreateShape(name, parent, anchor, position, size, color ?? BtnNormal, circular: false), label, Tap, keybindName);
 
     static MobileActionButton MakeButton(RectTransform shape, string text, ButtonMode mode, string keybindName)
