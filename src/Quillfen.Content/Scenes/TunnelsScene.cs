@@ -10,5 +10,6 @@ static class TunnelsScene
         PlayerRig.Add(PlayerRig.Setting.Tunnels, Burrow.Start);
         Burrow.Add();
         Soundscape.AddForTunnels();
+        WayOut.Add();
     }
 }

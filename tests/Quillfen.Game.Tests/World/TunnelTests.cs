@@ -1,5 +1,5 @@
+using Quillfen.Content;
 using Quillfen.Core;
-using Quillfen.World;
 
 namespace Quillfen.Game.Tests.World;
 
@@ -11,17 +11,9 @@ public sealed class TunnelTests
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.TeleportTo(new(100, 2.1f, -30), heading: 70).Pass(0.5f);
         var mouth = game.Position;
-        game.Do(() => new SceneObject("Mouth").Add<SceneLoader>().LoadScene(GameScenes.Tunnels)).Step(2).UntilLoaded().Do(() =>
-        {
-            // An exit of the test's own, held before the eyes.
-            var eye = Camera.Main!.Transform;
-            var exit = eye.Object.Child("Exit", at: new(0, 0, 0.6f));
-            exit.Tag = TunnelLeave.EntranceTag;
-            exit.Add<SphereCollider>(ball => (ball.Radius, ball.IsTrigger) = (0.1f, true));
-            exit.Add<TunnelLeave>(leave => (leave.Cam, leave.LeaveText) = (eye, exit.Child("Prompt").Add<Label>()));
-        });
+        game.Do(() => new SceneObject("Mouth").Add<SceneLoader>().LoadScene(GameScenes.Tunnels)).Step(2).UntilLoaded();
 
-        game.Until(() => Scenes.FindNamed("Exit")!.GetInChildren<Label>()!.Text == "Exit (F)").Press(KeyCode.F);
+        game.TeleportTo(game.Get(() => Burrow.Exit.Offset(0, 0.1f, 2.5f))).LookAt("Way Out").UntilSeen("Exit (F)").Press(KeyCode.F);
         game.Until(() => Scenes.Active.Index == GameScenes.MainScene).UntilLoaded().Pass(0.5f);
         Assert.InRange(Vector3.Distance(mouth, game.Position), 0, 0.1f);
         Assert.Equal(70, game.Heading, 1.0);
