@@ -29,6 +29,8 @@ class Placeable(string id, int cost) : Ware(id, cost)
 
     public SceneObject Template => LazyTemplate.Value;
 
+    public override IEnumerable<(string Name, object Thing)> Exhibits => [(Id, Template), .. base.Exhibits];
+
     Lazy<SceneObject> LazyTemplate => _template ??= new(() => PrefabRegistry.Template(Id, root =>
     {
         root.Layer = Layers.Contraption;

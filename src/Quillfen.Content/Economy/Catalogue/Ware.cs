@@ -8,7 +8,7 @@ namespace Quillfen.Content;
 /// A plain ware is delivered and kept in the inventory, as tubes are; see <see cref="Placeable"/> and <see cref="SpecialWare"/>.
 /// </summary>
 /// <param name="id">Goes into saves and requests: choose it once, and without commas.</param>
-class Ware(string id, int cost)
+class Ware(string id, int cost) : IExhibit
 {
     /// <summary>Every ware, by id.</summary>
     public static IReadOnlyList<Ware> All => field ??=
@@ -43,6 +43,8 @@ class Ware(string id, int cost)
 
     /// <summary>The entry as the game knows it.</summary>
     public PurchaseableData Data => field = field.Live ?? Describe();
+
+    public virtual IEnumerable<(string Name, object Thing)> Exhibits => Data.icon.IsAlive ? [($"{Id} icon", Data.icon)] : [];
 
     protected virtual PurchaseableData Describe() => new()
     {

@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.Building;
 
 /// <summary>The pop with which a thing that was just placed springs into the world.</summary>
@@ -17,10 +19,11 @@ public static class PlacementPolish
 
         // A pop that is still running is finished first, or its passing size would be taken for the real one.
         placed.KillTweens(complete: true);
-        var size = placed.LocalScale;
+        var (size, saver) = (placed.LocalScale, placed.Get<PrefabSaver>());
+        saver?.HoldPose();
         placed.LocalScale = size * PopStartScale;
         Tween.To(placed, () => 0f, time => placed.LocalScale = size * Maths.MixUnclamped(PopStartScale, 1, Spring(time)), 1f, PopDuration)
-            .Ease(Ease.Linear);
+            .Ease(Ease.Linear).OnKill(() => saver?.ReleasePose());
 
         Vector3 wobble = new(Either(RotationMaxX), Either(RotationMaxY), Either(RotationMaxZ));
         placed.PunchRotation(wobble, RotationDuration, RotationVibrato, RotationElasticity);

@@ -22,6 +22,7 @@ public sealed class PrefabSaver : Component, ISaver
     SavedPrefabData? _pendingLoadData;
     bool _isRegistered;
     bool _hasAppliedTransform;
+    (Vector3 Position, Quaternion Rotation, Vector3 Scale)? _heldPose;
     bool _hasAppliedFieldData;
     bool _hasRefreshedRuntimeComponents;
 
@@ -118,6 +119,13 @@ public sealed class PrefabSaver : Component, ISaver
         _hasAppliedTransform = true;
     }
 
+    /// <summary>Until it is released, saves keep the pose that it has now, and never catch an animation half way.</summary>
+    public void HoldPose() => _heldPose = Pose;
+
+    public void ReleasePose() => _heldPose = null;
+
+    (Vector3, Quaternion, Vector3) Pose => (Transform.Position, Transform.Rotation, Transform.LocalScale);
+
     public void Save() => SaveSystem.Save(SceneIndex);
 
     public void Load() => LoadFromSaveData();
@@ -155,7 +163,7 @@ public sealed class PrefabSaver : Component, ISaver
         var record = root.GetOrCreateSceneData(SceneIndex).GetOrCreatePrefabData(_instanceId, _prefabResourcePath);
         record.prefabPath = _prefabResourcePath;
         if (_saveTransform)
-            (record.position, record.rotation, record.scale) = (Transform.Position, Transform.Rotation, Transform.LocalScale);
+            (record.position, record.rotation, record.scale) = _heldPose ?? Pose;
         if (_saveActiveState) record.isActive = Object.ActiveSelf;
 
         if (!_hasRefreshedRuntimeComponents) RefreshFieldCache();
