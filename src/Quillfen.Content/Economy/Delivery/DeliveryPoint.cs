@@ -33,6 +33,6 @@ static class DeliveryPoint
     {
         DeliveryBox.Template.Get<Package>()!.Instantiate(Places.DeliveryPoint.Offset(0, Deck, 0), Quaternion.Euler(0, 25, 0))
             .SetContainedPurchaseable(DeliveryShelf.Definition.Data);
-        return new(Places.DeliveryPoint.Offset(2.5f, 1.7f, 4), Quaternion.Euler(10, 58, 0), 60);
+        return new(Places.DeliveryPoint.Offset(-2, 1.7f, 3.5f), Quaternion.Euler(10, 62, 0), 60);
     }
 }
