@@ -13,6 +13,8 @@ static class MainScene
         Land.Add();
         Farmhouse.Add();
         Shed.Add();
+        WeaponLocker.Add(Farmhouse.WeaponLocker);
+        WeaponLocker.AddSprayCan(Places.On(135.7f, 8.3f));
         DayAndNight.Add(Outdoors.AddSky());
         Warren.Add();
     }

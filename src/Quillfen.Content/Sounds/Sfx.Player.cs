@@ -47,6 +47,9 @@ static partial class Sfx
         + Latch(950).Level(0.8).At(0.18) + Slide(0.11, [2600, 1500]).Level(0.4).At(0.38)
         + (Latch(1150) + Thump(0.08, 130).Level(0.6)).At(0.49)).Reverb(0.1, 0.25).ToClip("Reload", 0.45);
 
+    public static readonly AudioClip Pump = (Slide(0.13, [900, 1700]).Level(0.5) + (Latch(800) + Wood(0.08, 300).Level(0.6)).At(0.14)
+        + Slide(0.1, [1700, 1000]).Level(0.5).At(0.22) + (Latch(1050) + Thump(0.08, 120).Level(0.7)).At(0.32)).ToClip("Pump", 0.5);
+
     public static readonly AudioClip[] Swings = (Whoosh(0.3, [280, 1100, 380]) + Whoosh(0.26, [900, 2800, 1200]).Level(0.25).At(0.02))
         .ToClips("Swing", 3, 0.42);
 

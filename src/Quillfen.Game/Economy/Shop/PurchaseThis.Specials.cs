@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Hamsters;
 using Quillfen.Net;
@@ -84,7 +85,7 @@ public sealed partial class PurchaseThis
         if (!_appliedSpecialPurchasesThisSession.Add(saveKey)) return;
 
         if (persistToSave) SaveSystem.SetGlobalString(saveKey, "true");
-        // TODO(combat): KillUnlocks.RefreshShop();
+        KillUnlocks.RefreshShop();
         entry.objectToActivate.Live?.SetActive(true);
         if (fireNotifications) entry.OnPurchased.Invoke();
         SwitchOnFeature(saveKey);

@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Core;
 
 namespace Quillfen.Economy;
@@ -54,9 +55,8 @@ public sealed class PurchaseableData : Asset
 
     public bool IsSpecialPurchase => specialPurchaseKey != "";
 
-    // TODO(combat): KillUnlocks
-    bool HasEnoughKills => requiredKills < 1;
-    bool HasEnoughNights => requiredNights < 1;
+    bool HasEnoughKills => KillUnlocks.HasEnoughKills(this);
+    bool HasEnoughNights => KillUnlocks.HasEnoughNights(this);
 
     /// <summary>Differs from run to run.</summary>
     public int GetUniqueID() => _uniqueId;

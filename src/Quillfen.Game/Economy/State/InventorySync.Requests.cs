@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.World;
 
 namespace Quillfen.Economy;
@@ -20,10 +21,7 @@ public sealed partial class InventorySync
 
     // TODO(factory): CmdRequestCreateTube and its port search, in InventorySync.Tubes.cs; they need the tubes' ports and controller.
 
-    void HandleCmdAddKill()
-    {
-        // TODO(combat): Killcount.AddKill()
-    }
+    void HandleCmdAddKill() => Killcount.Instance.Live?.AddKill();
 
     void HandleCmdToggleNights() => DaynightCycle.TryToggleNights();
 

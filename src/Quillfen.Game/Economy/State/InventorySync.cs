@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.UI;
@@ -94,7 +95,7 @@ public sealed partial class InventorySync : NetworkComponent
         if (Currency.Instance.Live is { } currency) Money = currency.CurrentMoney;
         if (InfoPoints.Instance.Live is { } points) (Level, Information) = (points.CurrentLevel, points.InformationGathered);
         // TODO(building): BlocksOwned = BuildingSystemController.BlocksOwned
-        // TODO(combat): KillCount = Killcount.Eliminations
+        if (Killcount.Instance.Live is { } kills) KillCount = kills.Eliminations;
         NightsOff = DaynightCycle.NightDisabled;
         MapExpansionLevel = MapExpansion.Level;
         PackedRules = SaveSettings.PackCurrent();
@@ -124,7 +125,7 @@ public sealed partial class InventorySync : NetworkComponent
         if (InfoPoints.Instance.Live is { } points && (points.CurrentLevel, points.InformationGathered) != (Level, Information))
             points.ApplyNetworkState(Level, Information);
         // TODO(building): when it differs, BuildingSystemController.ApplyBlocksOwnedFromNetwork(BlocksOwned)
-        // TODO(combat): when it differs, Killcount.SetFromNetwork(KillCount)
+        Killcount.Instance.Live?.SetFromNetwork(KillCount);
         if (MapExpansion.Level != MapExpansionLevel) MapExpansion.SetFromNetwork(MapExpansionLevel);
 
         if (!_itemsDirty || PurchaseThis.Instance.Live is not { } shop) return;
@@ -146,7 +147,7 @@ public sealed partial class InventorySync : NetworkComponent
         if (IsServer) return;
 
         DaynightCycle.HostNightsOff = now;
-        // TODO(combat): KillUnlocks.RefreshShop();
+        KillUnlocks.RefreshShop();
     }
 
     void OnSaveSettingsChanged(string? was, string? now)
@@ -154,7 +155,7 @@ public sealed partial class InventorySync : NetworkComponent
         if (IsServer) return;
 
         SaveSettings.ApplyFromHost(now);
-        // TODO(combat): KillUnlocks.RefreshShop();
+        KillUnlocks.RefreshShop();
     }
 
     void OnDiscoveredRecipesChanged(int was, int now)

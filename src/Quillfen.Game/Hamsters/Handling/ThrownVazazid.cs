@@ -15,7 +15,7 @@ public sealed class ThrownVazazid : Component, ITriggerListener
         // It passes through every player, since on the other screens it starts inside the thrower.
         if (other.IsTrigger || other.Object.Layer == Layers.Player
             || other.Transform.Root == PlayerViewCamera.Instance.Live?.Transform.Root) return;
-        // TODO(combat): Killcount.Instance.Live?.AddKill();
+        Killcount.Instance.Live?.AddKill();
         AchievementManager.OnVazazidThrownKill();
         onImpact.Invoke();
     }

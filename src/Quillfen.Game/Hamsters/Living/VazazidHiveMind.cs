@@ -20,8 +20,7 @@ public sealed partial class VazazidHiveMind : Component
 
     public bool IsNightTime() => _isNight;
 
-    // TODO(combat): Gun.FiredThisFrame
-    public static bool IsPlayerShooting() => false;
+    public static bool IsPlayerShooting() => Gun.FiredThisFrame;
 
     protected override void Wake()
     {

@@ -91,7 +91,7 @@ public sealed partial class VazazidMovement : IDamageable
 
     void CollapseInPlace()
     {
-        // TODO(combat): (Hitmarker.Live ?? Scenes.FindTagged("Hitmarker"))?.Get<HitMarker>()?.HitmarkerSpawn();
+        (Hitmarker.Live ?? Scenes.FindTagged("Hitmarker")).Live?.Get<HitMarker>()?.HitmarkerSpawn();
         Show(VazazidDownPos);
         Object.Tag = "DeadVazazid";
     }

@@ -65,7 +65,7 @@ public sealed partial class InteractionUIController
     void FadeBadge(Label badge, float alpha)
     {
         badge.KillTweens();
-        Tween.To(badge, () => badge.Alpha, value => badge.Alpha = value, alpha, keyFadeTime).Unscaled();
+        badge.TweenAlpha(alpha, keyFadeTime).Unscaled();
     }
 
     string FormatKey(string label)

@@ -5,6 +5,9 @@ namespace Quillfen.Player;
 /// <summary>A weapon or tool that can be held, and bought at the locker.</summary>
 public sealed class HeldItemData : Asset
 {
+    /// <summary>Each is a resource at this path, followed by its name.</summary>
+    public const string Path = "UI/HeldItem_";
+
     /// <summary>What it is equipped by. It goes into saves.</summary>
     public string itemName = "";
     public string displayName = "";
@@ -16,6 +19,8 @@ public sealed class HeldItemData : Asset
     public bool ownedByDefault;
 
     public string SaveKey => $"LockerOwned_{itemName}";
+
+    public static HeldItemData? Named(string? itemName) => Resources.Load<HeldItemData>(Path + itemName);
 
     public bool IsOwned() => ownedByDefault || builtInItem != HeldItem.None || SaveSystem.GetGlobalInt(SaveSystem.PersonalKey(SaveKey)) == 1;
 

@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
@@ -127,7 +128,7 @@ public sealed partial class DaynightCycle : Component
         if (!SaveSystem.HasGlobalKey(NightDisabledKey)) return false;
 
         SaveSystem.SetGlobalInt(NightsOffKey, NightDisabled ? 0 : 1);
-        // TODO(combat): KillUnlocks.RefreshShop();
+        KillUnlocks.RefreshShop();
         return true;
     }
 

@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Net;
 
@@ -95,7 +96,7 @@ public sealed partial class MapExpansion : Component
 
         RebuildBorder();
         PathGraph.Active.Live?.Grow(new(_center, new(_size.X * (2 * level + 1), _size.Y, _size.Z * (2 * level + 1))));
-        // TODO(combat): KillUnlocks.RefreshShop();
+        KillUnlocks.RefreshShop();
         _nextCheck = 0;
     }
 }

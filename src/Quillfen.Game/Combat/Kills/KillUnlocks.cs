@@ -1,0 +1,38 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.World;
+
+namespace Quillfen.Combat;
+
+/// <summary>Keeps shop items locked until enough kills are made and nights survived, and tells the shop when that may have changed.</summary>
+public static class KillUnlocks
+{
+    public static bool BypassForCheats { get; set; }
+
+    public static int Kills => Killcount.Instance.Live?.Eliminations ?? SaveSystem.GetGlobalInt(Killcount.SaveKey);
+    public static int Nights => DaynightCycle.Instance.Live?.GetTotalNightsCompleted() ?? 0;
+
+    public static bool HasEnoughKills(PurchaseableData? item) => !item.IsAlive || BypassForCheats || Kills >= item.requiredKills;
+
+    public static bool HasEnoughNights(PurchaseableData? item) =>
+        !item.IsAlive || BypassForCheats || !SaveSettings.NightsEnabled || Nights >= item.requiredNights;
+
+    public static void OnKillsChanged(int oldKills, int newKills)
+    {
+        if (newKills <= oldKills || !PurchaseThis.Instance.IsAlive) return;
+
+        if (PurchaseThis.Instance.availableMachines.Any(item => item.requiredKills > Math.Max(oldKills, 0))) RefreshShop();
+    }
+
+    public static void RefreshShop()
+    {
+        // TODO(economy): keep the ShopUIManager that Scenes.Find gives, inactive ones included, and call its UpdateAllLockStates().
+    }
+
+    [StartHook(StartPhase.Registration)]
+    static void FollowNights()
+    {
+        DaynightCycle.OnNightStarted += _ => RefreshShop();
+        DaynightCycle.OnNightCompleted += _ => RefreshShop();
+    }
+}

@@ -1,0 +1,65 @@
+using Quillfen.Core;
+
+namespace Quillfen.Combat;
+
+// Where a shot goes, and what it does there.
+public sealed partial class Gun
+{
+    const string LivingHamsterTag = "AliveVazazid";
+
+    static RaycastHit[] _shotHits = new RaycastHit[64];
+    static int _firedFrame = -1;
+
+    /// <summary>Every ray starts here and goes along its forward.</summary>
+    public Transform FirePosition = null!;
+
+    /// <summary>The layers that a shot can damage.</summary>
+    public LayerMask AvoidContraption;
+
+    /// <summary>For each ray. One that hit nothing has no collider, and its point is where it ended.</summary>
+    public SceneEvent<RaycastHit> OnFireData = new();
+
+    /// <summary>What stops any shot.</summary>
+    public static LayerMask WorldBlockerMask { get; } = LayerMask.Of(Layers.Block, Layers.House, Layers.Contraption);
+
+    public static bool FiredThisFrame => _firedFrame == Time.FrameCount;
+
+    /// <summary>The nearest thing that stops a shot. It passes through triggers, unless they can be damaged.</summary>
+    public static bool RaycastShot(Vector3 origin, Vector3 direction, float range, LayerMask hitMask, out RaycastHit hit)
+    {
+        int count;
+        while ((count = Physics.RaycastAll(new(origin, direction), _shotHits, range, hitMask | WorldBlockerMask)) == _shotHits.Length)
+            _shotHits = new RaycastHit[count * 2];
+
+        for (var i = 0; i < count; i++)
+        {
+            hit = _shotHits[i];
+            if (!hit.Collider.IsTrigger || TargetOf(hit, hitMask) is not null) return true;
+        }
+
+        hit = default;
+        return false;
+    }
+
+    static IDamageable? TargetOf(RaycastHit hit, LayerMask hitMask) => hitMask.Contains(hit.Object.Layer) ? hit.Object.Get<IDamageable>() : null;
+
+    void CastShot()
+    {
+        var (sideways, upwards) = IsAiming ? (_gunData.SpreadXADS, _gunData.SpreadYADS) : (_gunData.SpreadX, _gunData.SpreadY);
+        var (yaw, pitch) = (Rng.Range(-sideways, sideways), Rng.Range(-upwards, upwards));
+        var (origin, direction) = (FirePosition.Position, FirePosition.Rotation * Quaternion.Euler(pitch, yaw, 0f) * Vector3.Forward);
+
+        if (!RaycastShot(origin, direction, _gunData.GunRange, AvoidContraption, out var hit))
+        {
+            hit = hit with { Point = origin + direction * _gunData.GunRange };
+        }
+        else if (TargetOf(hit, AvoidContraption) is { } target)
+        {
+            // Asked first, since the hamster that this shot downs is no longer a living one.
+            var wasLivingHamster = hit.Object.Tag == LivingHamsterTag;
+            target.TakeDamage(Rng.Range(_gunData.WeaponMinDamage, _gunData.WeaponMaxDamage));
+            TriggerCrosshairHit(wasLivingHamster);
+        }
+        OnFireData.Invoke(hit);
+    }
+}

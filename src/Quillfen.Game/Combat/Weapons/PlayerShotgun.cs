@@ -1,0 +1,71 @@
+using Quillfen.Hamsters;
+using Quillfen.Player;
+
+namespace Quillfen.Combat;
+
+/// <summary>The shotgun: each click damages everything in a sphere around where it points.</summary>
+public sealed partial class PlayerShotgun : Component
+{
+    /// <summary>The aim ray starts here and goes along its forward; this object when empty.</summary>
+    public Transform? aimTransform;
+    public float blastRadius = 4f, range = 30f, damage = 80f, shotDelay = 0.8f;
+    public LayerMask raycastLayers, blastTargetLayers;
+    public ParticleSystem? shotParticles;
+    [Stored] internal SceneEvent _onShot = new();
+
+    readonly Collider[] _blastResults = new Collider[64];
+    float _cooldownTimer;
+
+    protected override void OnEnable()
+    {
+        _cooldownTimer = 0f;
+        SettlePose();
+    }
+
+    protected override void Update()
+    {
+        if (_cooldownTimer > 0f) _cooldownTimer -= Time.Delta;
+        if (!WeaponBase.CanBeUsed) return;
+
+        // A pad has no pointer, and its trigger is the fire action.
+        var input = InputHandlerSystem.Instance;
+        if (_cooldownTimer <= 0f && (input.GetPointerDown() || input.GetKeyDown("FIRE")))
+        {
+            Fire();
+            _cooldownTimer = shotDelay;
+        }
+        UpdatePose();
+    }
+
+    public void Fire()
+    {
+        var from = aimTransform.Live ?? Transform;
+        var aim = new Ray(from.Position, from.Forward);
+        // TODO(devices): SkeetTarget.Blast(aim.Origin, aim.Direction, range, damage);
+
+        var centre = Physics.Raycast(aim, out var hit, range, raycastLayers, Triggers.Ignore) ? hit.Point : aim.At(range);
+        var count = Physics.OverlapSphere(centre, blastRadius, _blastResults, blastTargetLayers, Triggers.Ignore);
+        foreach (var collider in _blastResults.AsSpan(0, count))
+        {
+            if (collider.IsAlive && collider.Object.ActiveInHierarchy) Damage(collider);
+        }
+
+        shotParticles.Live?.StopAndClear();
+        shotParticles.Live?.Play();
+        _onShot.Invoke();
+    }
+
+    public void DamageVazazid(VazazidMovement hamster)
+    {
+        if (hamster.DontTouchVazazid || hamster.Health <= 0f) return;
+
+        if (hamster.Health <= damage) hamster.IsMutilated = true;
+        hamster.TakeDamage(damage);
+    }
+
+    void Damage(Collider collider)
+    {
+        if (collider.GetInParents<VazazidMovement>() is { } hamster) DamageVazazid(hamster);
+        // TODO(combat): else an IHealth in its parents that is alive: NetworkWaveEnemy.RequestDamage on a guest, otherwise TakeDamage.
+    }
+}

@@ -1,0 +1,31 @@
+using Quillfen.Combat;
+using Quillfen.Core;
+using Quillfen.Player;
+
+namespace Quillfen.Economy;
+
+// A guest's purchase at the weapon locker. It is paid from the shared purse at the host's price, and owned for that visit.
+public sealed partial class InventorySync
+{
+    /// <summary>A second click may be on its way before the answer to the first has arrived.</summary>
+    readonly HashSet<(Connection Buyer, string Weapon)> _lockerPurchases = [];
+
+    [Command(NeedsOwner = false)] public partial void CmdRequestLockerPurchase(string itemName);
+    [Targeted] partial void TargetLockerPurchased(Connection buyer, string itemName);
+
+    void HandleCmdRequestLockerPurchase(string itemName, Connection sender)
+    {
+        if (HeldItemData.Named(itemName) is not { } weapon) return;
+
+        var isPaid = _lockerPurchases.Contains((sender, itemName)) || Currency.Instance.Live?.SpendMoney(SaveSettings.Price(weapon.cost)) == true;
+        if (!isPaid) return;
+
+        _lockerPurchases.Add((sender, itemName));
+        TargetLockerPurchased(sender, itemName);
+    }
+
+    void HandleTargetLockerPurchased(string itemName)
+    {
+        if (HeldItemData.Named(itemName) is { } weapon) PrimaryWeaponOption.GrantPurchase(weapon);
+    }
+}
