@@ -22,7 +22,7 @@ public static class Gallery
         var fine = Try("models", () =>
         {
             using var room = new Room();
-            scenes = room.Start(Setup).Do(() => Studio.Save(Exhibit.Find(filter), folder))
+            scenes = room.Start(Setup).Step().Do(() => Studio.Save(Exhibit.Find(filter), folder))
                 .Get(() => Scenes.All.Where(scene => scene.Index != EmptyScene).Select(scene => scene.Name).ToArray());
         });
         foreach (var shoot in Shot.Find(scenes).Where(shot => Matches(shot.Name, filter)).GroupBy(shot => shot.SharedGame ?? shot.Name))

@@ -1,0 +1,38 @@
+using Quillfen.Economy;
+using Quillfen.World;
+
+namespace Quillfen.Game.Tests;
+
+/// <summary>Goes through whatever is on sale, so that a new ware is tested without anyone adding it here.</summary>
+public sealed class CatalogueTests
+{
+    static List<PurchaseableData> Wares => PurchaseThis.Instance!.availableMachines;
+
+    [Fact]
+    public void Every_ware_has_a_card_costs_its_price_and_once_placed_is_there_after_continuing()
+    {
+        using var room = new Room { FrameTime = 0.05f };
+        var game = room.Start(Saves.StoryFinished.WithRules("Unlocks=1").WithMoney(1_000_000));
+        Assert.Empty(game.Get(() => Wares.Where(ware => !ware.icon.IsAlive || ware.description == "" || ware.Name.Contains(','))
+            .Select(ware => ware.Name).ToArray()));
+
+        foreach (var (ware, price) in game.Get(() => Wares.Where(IsSoldByTheShop).Select(ware => (ware.Name, ware.Price)).ToArray()))
+        {
+            var before = game.Money;
+            Assert.Equal((ware, before - price), (ware, game.Order(ware).Step().Money));
+            game.Do(() => Scenes.FindAll<Package>().ForEach(box => box.OpenPackage())).Pass(0.2f);
+        }
+
+        var placeable = game.Get(() => Wares.Where(StandsOnTheGround).Select(ware => ware.Name).ToArray());
+        for (var i = 0; i < placeable.Length; i++) game.PlaceByHand(placeable[i], new(86 + i % 8 * 7.5f, 2, -19 - i / 8 * 8));
+
+        game = game.QuitAndContinue();
+        Assert.Empty(game.Inventory.Intersect(placeable));
+        Assert.All(placeable, ware => Assert.Equal(1, game.Get(() => Seat.Placed(ware).Count)));
+    }
+
+    static bool IsSoldByTheShop(PurchaseableData ware) => ware.specialPurchaseKey != MapExpansion.PurchaseKey;
+
+    static bool StandsOnTheGround(PurchaseableData ware) =>
+        ware.previewPrefab.IsAlive && !ware.customLogic && ware.placementRequirement != PlacementRequirement.WallMount;
+}
