@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Player;
 using Quillfen.UI.Ported;
 using Quillfen.World;
 
@@ -17,6 +18,7 @@ public sealed class DayNightTests
         using var room = Open(Saves.StoryFinished, guests: 1);
         var (host, guest) = (room.Host, room.Guest);
 
+        host.Do(() => InteractionHandler.Instance!.UnlockHandHelds());
         Assert.Equal(0, Warnings(host.SkipTo(958).Pass(1.5f)));
         host.Pass(1.5f).UntilSeen("Only 1 minute of daylight left").Pass(30);
         Assert.False(host.Get(() => Scenes.Find<NightWarning_UI>().IsAlive));
@@ -26,11 +28,12 @@ public sealed class DayNightTests
         Assert.False(host.Pass(28).Get(() => DaynightCycle.IsNightNow));
         host.Pass(1.5f);
         Assert.All([host, guest], seat => Assert.True(seat.Get(() => DaynightCycle.IsNightNow && Daylight < 0.01f)));
-        guest.Until(() => Tune == "Night");
+        Assert.All([host, guest], seat => seat.Until(() => Tune == "Night" && InteractionHandler.Instance!.HasBatAndTorch));
 
         Assert.True(host.SkipTo(178).Pass(1.5f).Get(() => DaynightCycle.IsNightNow));
         host.Pass(4);
         Assert.All([host, guest], seat => Assert.Equal((1, 1f), seat.Get(() => (Clock.GetTotalNightsCompleted(), Daylight))));
+        Assert.All([host, guest], seat => Assert.True(seat.Get(() => InteractionHandler.Instance!.HasRifle)));
     }
 
     [Fact]
