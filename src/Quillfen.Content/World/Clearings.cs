@@ -8,7 +8,7 @@ static class Clearings
 
     static readonly (Vector2 At, float Radius)[] Glades =
     [
-        (Places.Burrow, 10), (Places.Knoll, 15), (Places.Windmill, 12), (new(97, -63), 10), (new(164, 40), 10),
+        (Places.Burrow, 10), (Places.Knoll, 15), (Places.Windmill, 12), (new(97, -63), 10), (new(162, 38), 13),
         .. Array.ConvertAll(Places.Blueprints, spot => (spot.Position.XZ, 2f)),
         .. Array.ConvertAll(Places.StopSigns, spot => (spot.Position.XZ, 2f)),
         .. Array.ConvertAll(Places.HamsterSpawners, point => (point.XZ, 3f)),

@@ -59,6 +59,6 @@ static class Fences
     static void Treeline(Modeller m, int variant) => m.Repeat(8, (m, i) =>
     {
         var (tree, seed) = (Trees.All[(int)(Land.Chance(i, 20 + variant) * 2.4f)], i + variant * 20);
-        m.At(((i - 3.5f) * 5, 0, 16 + Land.Chance(seed, 24) * 30), (0, i * 71, 0), 1.2f + Land.Chance(seed, 25) * 0.8f, m => m.AddFar(tree));
+        m.At(((i - 3.5f) * 5, 0, 26 + Land.Chance(seed, 24) * 34), (0, i * 71, 0), 1.2f + Land.Chance(seed, 25) * 0.8f, m => m.AddFar(tree));
     });
 }

@@ -46,7 +46,7 @@ static class Land
     static CameraPose FromTheRoad() => View(110, -56, 1.7f, yaw: 14, pitch: -2);
 
     [Gallery(Scene = "MainScene")]
-    static CameraPose TheFields() => View(88, -15, 1.7f, yaw: 245, pitch: 3);
+    static CameraPose TheFields() => View(86, -18, 1.7f, yaw: 242, pitch: 3);
 
     [Gallery(Scene = "MainScene")]
     static CameraPose TheBarn() => View(128, -24, 1.7f, yaw: 115, pitch: -3);
@@ -61,14 +61,11 @@ static class Land
     static CameraPose AtTheEdge() => View(203, -50, 1.7f, yaw: 70, pitch: 0);
 
     [Gallery(Scene = "MainScene")]
-    static CameraPose FromAbove() => View(128, -95, 48, yaw: 350, pitch: 29);
-
-    [Gallery(Scene = "MainScene")]
     static void OnBoughtLand()
     {
         MapExpansion.Instance!.SetLevel(2);
         foreach (var camera in Camera.All.ToArray()) camera.Enabled = false;
-        new Spot(new(232, 8, -30), 290).Add("Eye").Add<Camera>().Object.Tag = Camera.MainTag;
+        new Spot(new(236, 3.7f, -52), 275).Add("Eye").Add<Camera>().Object.Tag = Camera.MainTag;
     }
 
     static CameraPose View(float x, float z, float height, float yaw, float pitch) =>

@@ -41,7 +41,7 @@ static class MenuBackdrop
         hamster.Add<MainMenuVazazid>(walk =>
         {
             (walk.MinimumSpeed, walk.MaximumSpeed, walk.AnimationSpeed) = (0.7f, 1.3f, 0.22f);
-            (walk.RedirectSpeed, walk.MaxWanderRadius, walk.DestinationReachedDistance) = (6, 6, 0.6f);
+            (walk.RedirectSpeed, walk.MaxWanderRadius, walk.DestinationReachedDistance) = (5, 3.5f, 0.6f);
         });
     }
 }

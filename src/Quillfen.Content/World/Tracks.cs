@@ -5,8 +5,6 @@ namespace Quillfen.Content;
 /// <summary>The road, the drive and the footpaths: ribbons that lie on the terrain.</summary>
 static class Tracks
 {
-    const float StepLength = 1.8f;
-
     public static readonly Color Trodden = Maths.Mix(Dirt, Sand, 0.5f), Gravel = Maths.Mix(Sand, Stone, 0.5f).Shade(0.92f);
 
     static readonly Track[] All =
@@ -70,7 +68,7 @@ static class Tracks
 
         m.Variation = 0.012f;
         Vector3[]? behind = null;
-        foreach (var (centre, heading) in Steps(track.Line))
+        foreach (var (centre, heading) in Steps(track.Line, track.HasRuts ? 1.8f : 1.1f))
         {
             var across = new Vector2(heading.Y, -heading.X) * track.Width;
             var row = Array.ConvertAll(edges, edge => Lifted(centre + across * edge + new Vector2(m.Random(-1), m.Random(-1)) * 0.11f));
@@ -85,16 +83,16 @@ static class Tracks
         Vector3 Lifted(Vector2 at)
         {
             var height = Ground.HeightAt(at.X, at.Y);
-            return new(at.X, height + 0.001f + 0.0004f * layer + MathF.Min(MathF.Abs(height - Places.Level), 0.07f), at.Y);
+            return new(at.X, height + 0.001f + 0.0004f * layer + MathF.Min(MathF.Abs(height - Places.Level), 0.09f), at.Y);
         }
     }
 
-    static IEnumerable<(Vector2 Centre, Vector2 Heading)> Steps(Vector2[] line)
+    static IEnumerable<(Vector2 Centre, Vector2 Heading)> Steps(Vector2[] line, float stepLength)
     {
         for (var i = 1; i < line.Length; i++)
         {
             var way = line[i] - line[i - 1];
-            var steps = Maths.CeilToInt(way.Length() / StepLength);
+            var steps = Maths.CeilToInt(way.Length() / stepLength);
             for (var step = i == 1 ? 0 : 1; step <= steps; step++) yield return (line[i - 1] + way * step / steps, way.Normalized);
         }
     }

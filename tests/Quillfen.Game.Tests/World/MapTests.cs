@@ -92,6 +92,17 @@ public class MapTests
     }
 
     [Fact]
+    public void Holding_the_remove_key_fells_a_tree_and_frees_its_ground()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        room.Host.TeleportTo(new(79, 2.1f, -42)).LookAt(new Vector3(77, 3.3f, -42));
+        Assert.False(room.Host.Get(() => AStarHelper.SamplePosition(new(77, 2, -42), out _, 0.3f)));
+        room.Host.RemoveMachine();
+        Assert.False(room.Host.Get(() => Stands($"Woods/{HomeTree}")));
+        Assert.True(room.Host.Get(() => AStarHelper.SamplePosition(new(77, 2, -42), out _, 0.3f)));
+    }
+
+    [Fact]
     public void A_guest_can_name_only_trees_that_could_exist()
     {
         using var room = Room.Open(WithOneRing, guests: 1);
