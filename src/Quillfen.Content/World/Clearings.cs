@@ -14,7 +14,8 @@ static class Clearings
         .. Array.ConvertAll(Places.HamsterSpawners, point => (point.XZ, 3f)),
     ];
 
-    public static bool AllowGrass(Vector2 at) => !IsCovered(at, 0.3f) && Vector2.Distance(at, Places.Burrow) > 3.5f && Tracks.DistanceTo(at) > 0.05f;
+    public static bool AllowGrass(Vector2 at) => !IsCovered(at, 0.3f)
+        && Vector2.Distance(at, Places.Burrow) > 3.5f && Tracks.DistanceTo(at) > 0.05f;
 
     /// <summary>Whether a tree, a bush or a rock of this radius may stand here.</summary>
     public static bool Allow(Vector2 at, float radius)

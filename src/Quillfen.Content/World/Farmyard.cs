@@ -32,7 +32,8 @@ static class Farmyard
     static readonly Model Silo = new Model("Silo", m => m
         .Cylinder(Stone, 2.25f, 1, at: (0, 0.3f, 0), sides: 12)
         .Lathe(Steel, [(2.1f, 0.8f), (2.05f, 3.5f), (2, 6.5f), (2, 9.5f)], sides: 12, capped: false)
-        .Repeat(4, (m, i) => m.Lathe(Iron, [(2.14f - 0.025f * i, 2.6f + 2.2f * i), (2.14f - 0.025f * i, 2.75f + 2.2f * i)], sides: 12, capped: false))
+        .Repeat(4, (m, i) => m
+            .Lathe(Iron, [(2.14f - 0.025f * i, 2.6f + 2.2f * i), (2.14f - 0.025f * i, 2.75f + 2.2f * i)], sides: 12, capped: false))
         .Dome(BarnRed, (2.25f, 1.7f, 2.25f), at: (0, 9.45f, 0), sides: 12).Cone(Iron, 0.4f, 0.6f, at: (0, 11.05f, 0), sides: 6)
         .Detail(m => m.MirrorX(m => m.Beam(Rust, (0.28f, 0.6f, 2.2f), (0.28f, 9.5f, 2.1f), 0.06f))
             .Row(14, (0, 0.6f, 0), m => m.Panel(Rust, 0.56f, 0.06f, at: (0, 5, 2.18f))))).WithFar(below: 0.12f);
@@ -45,19 +46,22 @@ static class Farmyard
         .Around(4, m => m.At((0, 6.9f, 2.08f), (-5, 0, 0), m => Window(m, 0.8f)))
         .Rod(DarkWood, (0, 9.6f, 1), (0, 9.6f, 3.5f), 0.25f));
 
-    static readonly Model Sails = new("Sails", m => m.Sphere(DarkIron, 0.45f, sides: 6).Repeat(4, (m, i) => m.At(default, (0, 0, 90 * i + 25), m => m
+    static readonly Model Sails = new("Sails", m => m.Sphere(DarkIron, 0.45f, sides: 6)
+        .Repeat(4, (m, i) => m.At(default, (0, 0, 90 * i + 25), m => m
         .Beam(DarkWood, default, (0, 6.8f, 0), 0.18f, bevel: 0)
         .At((0.85f, 4.1f, 0), (0, 12, 0), m => m.TwoSided(m => m.Panel(Paper, 1.5f, 5.1f))
             .Row(5, (0, 1.25f, 0), m => m.Panel(Wood, 1.65f, 0.09f, at: (0, 0, 0.03f))))))) { GroundShade = 0 };
 
     static readonly Model Well = new Model("Well", m => m
         .Jitter(0.025f, m => m.Repeat(3, (m, i) => m.Do(m => m.Variation = 0.1f).Lathe(
-            Stone, [(1, 0.3f * i), (1.03f, 0.3f * i + 0.3f), (0.75f, 0.3f * i + 0.3f), (0.75f, 0.3f * i)], turn: (0, 18 * i, 0), capped: false)))
+            Stone, [(1, 0.3f * i), (1.03f, 0.3f * i + 0.3f), (0.75f, 0.3f * i + 0.3f), (0.75f, 0.3f * i)],
+            turn: (0, 18 * i, 0), capped: false)))
         .Do(m => m.Variation = 0.035f).Disc(Water.Shade(0.45f), 0.8f, at: (0, 0.4f, 0))
         .MirrorX(m => m.Post(DarkWood, at: (0.88f, 0.85f, 0), height: 1.65f))
         .MirrorZ(m => m.Beam(BarnRed, (0, 2.05f, 0.95f), (0, 2.7f, -0.02f), 2.3f, 0.09f))
         .Rod(Wood, (-0.9f, 1.7f, 0), (1.15f, 1.7f, 0), 0.08f)
-        .Detail(m => m.Rod(Palette.Rope, (-0.25f, 1.7f, 0), (0.25f, 1.7f, 0), 0.12f).Rod(Palette.Rope, (0, 1.7f, 0.1f), (0, 1.3f, 0.1f), 0.02f, sides: 3)
+        .Detail(m => m.Rod(Palette.Rope, (-0.25f, 1.7f, 0), (0.25f, 1.7f, 0), 0.12f)
+            .Rod(Palette.Rope, (0, 1.7f, 0.1f), (0, 1.3f, 0.1f), 0.02f, sides: 3)
             .Tube(DarkIron, [(1.15f, 1.7f, 0), (1.17f, 1.42f, 0.1f), (1.4f, 1.4f, 0.1f)], 0.025f, sides: 4)
             .Cylinder(PaleWood, 0.13f, 0.26f, at: (0, 1.18f, 0.1f), sides: 7, taper: 1.3f))).WithFar();
 
@@ -68,7 +72,8 @@ static class Farmyard
 
     static readonly Model Bales = new Model("Hay Bales", m => m
         .Row(3, (0, 0, 0.66f), m => m.At((m.Random(-0.1f, 0.1f), 0, 0), Bale))
-        .Row(2, (0.66f, 0, 0), m => m.At((0, 0.5f, 0.1f), (0, m.Random(82, 98), 0), Bale)).At((0, 1, 0), (0, 20, 0), Bale)).WithFar(below: Small);
+        .Row(2, (0.66f, 0, 0), m => m.At((0, 0.5f, 0.1f), (0, m.Random(82, 98), 0), Bale))
+        .At((0, 1, 0), (0, 20, 0), Bale)).WithFar(below: Small);
 
     static readonly Model Cart = new Model("Cart", m => m
         .At((0, 0.72f, 0), (13, 0, 0), m => m
@@ -87,7 +92,8 @@ static class Farmyard
 
     static readonly Model Mailbox = new Model("Mailbox", m => m
         .Post(DarkWood, at: (0, -0.1f, -0.05f), height: 1.2f, width: 0.13f).Beam(DarkWood, (0, 0.75f, -0.05f), (0, 1.08f, 0.25f), 0.06f)
-        .Extrude(Blue, [(-0.16f, 0), (0.16f, 0), (0.16f, 0.2f), (0.1f, 0.31f), (0, 0.34f), (-0.1f, 0.31f), (-0.16f, 0.2f)], 0.58f, at: (0, 1.1f, 0.05f))
+        .Extrude(Blue, [(-0.16f, 0), (0.16f, 0), (0.16f, 0.2f), (0.1f, 0.31f), (0, 0.34f), (-0.1f, 0.31f), (-0.16f, 0.2f)],
+            0.58f, at: (0, 1.1f, 0.05f))
         .Box(Steel, (0.26f, 0.22f, 0.02f), at: (0, 1.23f, 0.345f)).Box(Brass, 0.04f, at: (0, 1.3f, 0.36f))
         .Box(Red, (0.02f, 0.36f, 0.035f), at: (0.175f, 1.42f, 0.15f)).Box(Red, (0.02f, 0.11f, 0.17f), at: (0.175f, 1.55f, 0.07f))
         .Add(Plants.Daisies, at: (0.15f, 0, 0.1f)).Add(Plants.Poppies, at: (-0.2f, 0, -0.1f))).WithFar(below: 0.04f);
@@ -111,7 +117,8 @@ static class Farmyard
 
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(145.5f, -32.2f), (145, -4.5f), (137.5f, 7), (80, -36)])
             yard.Put(Bales, x, z, x * 31).Solid((1.3f, 1.2f, 1.9f), at: (0, 0.6f, 0));
-        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(148.5f, -5), (149.5f, -46), (151.6f, -45.6f), (81, -39.5f), (75, -7), (86, 22)])
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)
+            [(148.5f, -5), (149.5f, -46), (151.6f, -45.6f), (81, -39.5f), (75, -7), (86, 22)])
             yard.Put(RoundBale, x, z, z * 47).Solid((1.5f, 1.5f, 1.3f), at: (0, 0.75f, 0));
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(145.8f, -44), (124.8f, 7.5f), (88.5f, -70.6f)])
             yard.Put(Barrels, x, z, x * 13).Solid((2.3f, 1, 0.9f), at: (0, 0.5f, 0.1f));

@@ -27,7 +27,8 @@ static class Fences
         .Box(PaleWood, (2.7f, 0.7f, 0.09f), at: (0, 3.6f, 0), turn: (0, 0, 1.5f))
         .MirrorZ(m => m.At((0, 3.6f, 0.05f), m => m
             .Disc(DarkWood, 0.23f, at: (0, -0.04f, 0), turn: (90, 0, 0))
-            .MirrorX(m => m.Disc(DarkWood, 0.1f, at: (0.19f, 0.17f, 0), turn: (90, 0, 0), sides: 7).Panel(DarkWood, 0.6f, 0.05f, at: (0.8f, 0, 0))
+            .MirrorX(m => m.Disc(DarkWood, 0.1f, at: (0.19f, 0.17f, 0), turn: (90, 0, 0), sides: 7)
+                .Panel(DarkWood, 0.6f, 0.05f, at: (0.8f, 0, 0))
                 .At((0, 0, 0.005f), m => m.Panel(BarnRed, 0.8f, 0.07f, turn: (0, 0, 42))))))).WithFar();
 
     public static void Add(SceneObject land)
@@ -51,7 +52,8 @@ static class Fences
     static Model Rails(string name, int spans, Color rail, Color post, float farBelow) => new Model(name, m => m
         .Row(spans + 1, (Span, 0, 0), (m, i) => m
             .Lathe(post, [(0.12f, -0.2f), (0.1f, m.Random(1.25f, 1.4f))], turn: (m.Random(-4, 4), 0, m.Random(-4, 4)), sides: 4)
-            .If(i < spans, m => m.Row(2, (0, 0.46f, 0), m => m.Beam(rail, (-0.1f, 0.75f, -0.1f), (Span, m.Random(0.68f, 0.82f), -0.11f), 0.05f, 0.17f)))))
+            .If(i < spans, m => m.Row(2, (0, 0.46f, 0), m => m
+                .Beam(rail, (-0.1f, 0.75f, -0.1f), (Span, m.Random(0.68f, 0.82f), -0.11f), 0.05f, 0.17f)))))
         .WithFar(m => m.TwoSided(m => m
             .Row(spans + 1, (Span, 0, 0), m => m.Panel(post, 0.17f, 1.35f, at: (0, 0.65f, 0)))
             .Row(2, (0, 0.46f, 0), m => m.Panel(rail, spans * Span, 0.16f, at: (0, 0.75f, -0.1f)))), farBelow);
@@ -59,6 +61,7 @@ static class Fences
     static void Treeline(Modeller m, int variant) => m.Repeat(8, (m, i) =>
     {
         var (tree, seed) = (Trees.All[(int)(Land.Chance(i, 20 + variant) * 2.4f)], i + variant * 20);
-        m.At(((i - 3.5f) * 5, 0, 26 + Land.Chance(seed, 24) * 34), (0, i * 71, 0), 1.2f + Land.Chance(seed, 25) * 0.8f, m => m.AddFar(tree));
+        m.At(((i - 3.5f) * 5, 0, 26 + Land.Chance(seed, 24) * 34), (0, i * 71, 0), 1.2f + Land.Chance(seed, 25) * 0.8f,
+            m => m.AddFar(tree));
     });
 }

@@ -60,7 +60,8 @@ static class GrassChunks
             if (Noise.Perlin(at.X / 7 + 31, at.Y / 7) > 0.64f - 0.07f * wildness && i % 3 == 0)
                 Flower(height + 0.08f, ground, Petals[(int)(Noise.Perlin(at.X / 17, at.Y / 17 + 8) * 14) % Petals.Length]);
             else
-                for (var (blade, yaw) = (0, Roll(0, 360)); blade < 3; blade++) Blade(yaw + blade * 120 + Roll(-30, 30), height * Roll(0.7f, 1.25f), ground);
+                for (var (blade, yaw) = (0, Roll(0, 360)); blade < 3; blade++)
+                    Blade(yaw + blade * 120 + Roll(-30, 30), height * Roll(0.7f, 1.25f), ground);
         }
         (mesh.Positions, mesh.Colors, mesh.Uv) = ([.. positions], [.. colors], [.. heights]);
         (mesh.Normals, mesh.Triangles) = ([.. positions.Select(_ => Vector3.Up)], [.. Enumerable.Range(0, positions.Count)]);
@@ -80,7 +81,8 @@ static class GrassChunks
             Corner(tilt * new Vector3(-0.018f, 0, 0), ground.Shade(0.75f));
             Corner(tilt * new Vector3(0.018f, 0, 0), ground.Shade(0.75f));
             Corner(head, ground);
-            for (var i = 0; i < 6; i++) Corner(head + tilt * Quaternion.Euler(0, i * 120 + i / 3 * 60, 0) * new Vector3(0, 0, 0.075f), petals);
+            for (var i = 0; i < 6; i++)
+                Corner(head + tilt * Quaternion.Euler(0, i * 120 + i / 3 * 60, 0) * new Vector3(0, 0, 0.075f), petals);
             for (var i = 0; i < 3; i++) Corner(head + tilt * Quaternion.Euler(0, i * 120, 0) * new Vector3(0, 0.006f, 0.034f), Orange);
         }
 

@@ -2,7 +2,7 @@ using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
 
-/// <summary>The shape and colour of the land. Its edge is level all round, so that bought land and the outskirts meet it without a gap.</summary>
+/// <summary>The shape and colour of the land. Its edge is level all round, so that whatever lies beyond meets it without a gap.</summary>
 static class Ground
 {
     const int Cells = 50;
@@ -18,7 +18,8 @@ static class Ground
     /// <summary>The height of the very triangle that is drawn and walked on.</summary>
     public static float HeightAt(float x, float z)
     {
-        var (across, along) = (Maths.Clamp((x - Places.Land.X) / CellSize, 0, Cells), Maths.Clamp((z - Places.Land.Y) / CellSize, 0, Cells));
+        var across = Maths.Clamp((x - Places.Land.X) / CellSize, 0, Cells);
+        var along = Maths.Clamp((z - Places.Land.Y) / CellSize, 0, Cells);
         var (column, row) = (Math.Min((int)across, Cells - 1), Math.Min((int)along, Cells - 1));
         var (u, v, corner) = (across - column, along - row, row * (Cells + 1) + column);
         var (first, last) = (Heights[corner], Heights[corner + Cells + 2]);

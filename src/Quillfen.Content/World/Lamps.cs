@@ -27,5 +27,6 @@ static class Lamps
         foreach (var (x, z, yaw) in posts) lamps.Put(Post, x, z, yaw).SolidPost(0.13f, 3.2f).AddNightLamp(Lantern, range: 10);
     }
 
-    static void Panes(Modeller m) => m.Block(Lamplight.Shade(0.85f), (0.17f, 0.32f, 0.17f), at: Lantern + Vector3.Up * 0.03f, bevel: 0, taper: 1.45f);
+    static void Panes(Modeller m) =>
+        m.Block(Lamplight.Shade(0.85f), (0.17f, 0.32f, 0.17f), at: Lantern + Vector3.Up * 0.03f, bevel: 0, taper: 1.45f);
 }

@@ -18,7 +18,8 @@ static class Outskirts
     static readonly Model RoadOut = new("Road Out", m => m
         .Panel(Tracks.Gravel, Places.Road.Width, 240, at: (0, 0.02f, 120), turn: (-90, 0, 0))
         .MirrorX(m => m.Post(Iron, at: (2.6f, 0, -0.4f), height: 1.5f, width: 0.12f))
-        .Row(2, (0, 0.5f, 0), m => m.Row(8, (0.75f, 0, 0), (m, i) => m.Box(i % 2 == 0 ? Red : Paper, (0.75f, 0.3f, 0.05f), at: (0, 1, -0.5f)))))
+        .Row(2, (0, 0.5f, 0), m => m.Row(8, (0.75f, 0, 0), (m, i) => m
+            .Box(i % 2 == 0 ? Red : Paper, (0.75f, 0.3f, 0.05f), at: (0, 1, -0.5f)))))
         { GroundShade = 0 };
 
     public static void Add(SceneObject land)
@@ -48,10 +49,12 @@ static class Outskirts
 
     /// <summary>A ring of slopes that face the middle, and melt into the haze at their feet.</summary>
     static void Range(Modeller m, float radius, float height, Color color, float clarity) => m
-        .Paint((point, paint) => paint.WithAlpha(clarity * MathF.Sqrt(Maths.Clamp01(point.Y / height * 1.3f))), m => m.Sheet(color, Peaks, 2, (u, v) =>
+        .Paint((point, paint) => paint.WithAlpha(clarity * MathF.Sqrt(Maths.Clamp01(point.Y / height * 1.3f))), m => m
+            .Sheet(color, Peaks, 2, (u, v) =>
         {
             var heading = Quaternion.Euler(0, 360 * u + (v == 0.5f ? 180f / Peaks : 0), 0) * Vector3.Forward;
-            var rise = Noise.Perlin(heading.X * 2.6f + radius, heading.Z * 2.6f) * 1.7f + Noise.Perlin(heading.X * 8 + v * 5, heading.Z * 8) * 0.45f - 0.35f;
+            var rise = Noise.Perlin(heading.X * 2.6f + radius, heading.Z * 2.6f) * 1.7f
+                + Noise.Perlin(heading.X * 8 + v * 5, heading.Z * 8) * 0.45f - 0.35f;
             return heading * (radius + 70 * v) + Vector3.Up * (height * MathF.Max(rise, 0.25f) * MathF.Pow(v, 0.8f));
         }));
 }

@@ -15,11 +15,13 @@ static class SecurityCameras
     static readonly Model Pole = new Model("Camera Pole", m => m
         .Block(DarkStone, (0.4f, 0.35f, 0.4f), at: (0, -0.15f, 0)).Rod(Iron, default, (0, Height - 0.35f, 0), 0.06f)
         .Tube(Iron, [(0, Height - 0.4f, 0), (0, Height - 0.3f, 0.25f), (0, Height - 0.1f, 0.3f)], 0.04f, sides: 4)
-        .Box(Steel, (0.24f, 0.34f, 0.14f), at: (0, 1.5f, 0.1f)).Panel(Yellow, 0.1f, 0.1f, at: (0, 1.53f, 0.175f), turn: (0, 0, 45))).WithFar(below: 0.1f);
+        .Box(Steel, (0.24f, 0.34f, 0.14f), at: (0, 1.5f, 0.1f))
+        .Panel(Yellow, 0.1f, 0.1f, at: (0, 1.53f, 0.175f), turn: (0, 0, 45))).WithFar(below: 0.1f);
 
     static readonly Model Head = new Model("Security Camera", m => m
         .Box(Paper, (0.28f, 0.26f, 0.6f)).Box(Steel, (0.34f, 0.04f, 0.76f), at: (0, 0.15f, 0.07f))
-        .Rod(DarkIron, (0, -0.01f, 0.3f), (0, -0.01f, 0.4f), 0.1f, sides: 8).Disc(Blue, 0.06f, at: (0, -0.01f, 0.405f), turn: (90, 0, 0), sides: 8))
+        .Rod(DarkIron, (0, -0.01f, 0.3f), (0, -0.01f, 0.4f), 0.1f, sides: 8)
+        .Disc(Blue, 0.06f, at: (0, -0.01f, 0.405f), turn: (90, 0, 0), sides: 8))
         { GroundShade = 0 }.With(Blink, m => m.Sphere(DarkBlood, 0.05f, at: (0, -0.15f, 0.25f), sides: 5));
 
     static readonly SceneObject Wreck = SceneObject.Template("Camera Wreck", root =>

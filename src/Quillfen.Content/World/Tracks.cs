@@ -9,16 +9,19 @@ static class Tracks
 
     static readonly Track[] All =
     [
-        new(1.9f, Trodden, [new(113, -4.5f), new(121, -4), new(128, -1.5f), new(138, -3), new(150, 3), new(159, 16), new(165, 33), new(174, 49)]),
+        new(1.9f, Trodden,
+            [new(113, -4.5f), new(121, -4), new(128, -1.5f), new(138, -3), new(150, 3), new(159, 16), new(165, 33), new(174, 49)]),
         new(1.5f, Trodden, [new(128, -1.8f), new(130.6f, 0), new(131, 3.4f)]),
         new(1.9f, Trodden, [new(113, -4.5f), new(104, -5.5f), new(95, -7), new(86, -11), new(77, -13), new(70, -12)]),
         new(1.7f, Trodden, [new(101, -53), new(99, -61), new(94, -66), new(92, -73)]),
         new(4.5f, Trodden, [new(142, -51), new(141, -43), new(143, -39), new(147.5f, -38.5f)]),
-        new(3.8f, Trodden, [new(113, -1), new(113, -9), new(111.5f, -21), new(115, -35), new(113.5f, -45), new(113.5f, -51)], HasRuts: true),
+        new(3.8f, Trodden, [new(113, -1), new(113, -9), new(111.5f, -21), new(115, -35), new(113.5f, -45), new(113.5f, -51)],
+            HasRuts: true),
         new(Places.Road.Width, Gravel, [new(13, Places.Road.Z), new(213, Places.Road.Z)], HasRuts: true),
     ];
 
-    static readonly Model Ribbons = new("Tracks", m => m.Repeat(All.Length, (m, i) => Lay(m, All[i], layer: i)), Ground.Material) { GroundShade = 0 };
+    static readonly Model Ribbons = new("Tracks", m => m.Repeat(All.Length, (m, i) => Lay(m, All[i], layer: i)), Ground.Material)
+        { GroundShade = 0 };
 
     sealed record Track(float Width, Color Color, Vector2[] Points, bool HasRuts = false)
     {

@@ -7,7 +7,8 @@ static class Undergrowth
     const float Size = 25;
 
     static Model[] Sectors => field ??= [.. Enumerable.Range(0, Across * Across).Select(number =>
-        new Model("Undergrowth", m => Grow(m, number)) { GroundShade = 0, HiddenBelow = 0.1f }.WithFar(m => Grow(m, number), below: 0.42f))];
+        new Model("Undergrowth", m => Grow(m, number)) { GroundShade = 0, HiddenBelow = 0.1f }
+            .WithFar(m => Grow(m, number), below: 0.42f))];
 
     public static void Add(SceneObject land)
     {
@@ -23,7 +24,8 @@ static class Undergrowth
 
     static void Grow(Modeller m, int sector)
     {
-        Model[] kinds = [Plants.Bush, Plants.Bush, Plants.Bush, Plants.BerryBush, Rocks.Rock, Rocks.Rock, Rocks.Stump, Rocks.Log, Plants.Toadstools];
+        Model[] kinds =
+            [Plants.Bush, Plants.Bush, Plants.Bush, Plants.BerryBush, Rocks.Rock, Rocks.Rock, Rocks.Stump, Rocks.Log, Plants.Toadstools];
         for (var i = sector * TriesPerSector; i < (sector + 1) * TriesPerSector; i++)
         {
             var at = Places.Land.Min + new Vector2(sector % Across + Land.Chance(i, 7), sector / Across + Land.Chance(i, 8)) * Size;

@@ -19,7 +19,8 @@ static class Woods
     });
 
     /// <summary>In the order of <see cref="Trees.All"/>.</summary>
-    public static SceneObject[] Templates => field ??= Array.ConvertAll(Trees.All, model => SceneObject.Template(model.Name, root => Fit(root, model)));
+    public static SceneObject[] Templates => field ??=
+        Array.ConvertAll(Trees.All, model => SceneObject.Template(model.Name, root => Fit(root, model)));
 
     /// <summary>Planted by the family, around the yard.</summary>
     static readonly (Model Model, float X, float Z, float Scale)[] Planted =

@@ -11,7 +11,8 @@ public sealed class Mesh : Asset
 
     /// <summary>A mesh that is filled when it is first read, so that one which is never drawn or hit costs nothing.</summary>
     /// <param name="bounds">A box that will hold it, if known, so that even culling need not fill it.</param>
-    public static Mesh Deferred(string name, Action<Mesh> fill, Bounds? bounds = null) => new() { Name = name, _fill = fill, _bounds = bounds };
+    public static Mesh Deferred(string name, Action<Mesh> fill, Bounds? bounds = null) =>
+        new() { Name = name, _fill = fill, _bounds = bounds };
 
     public Vector3[] Positions { get => Filled(ref field); set => Publish(ref field, value); } = [];
     public Vector3[] Normals { get => Filled(ref field); set => Publish(ref field, value); } = [];

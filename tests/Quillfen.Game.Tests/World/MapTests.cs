@@ -15,7 +15,8 @@ public class MapTests
     public void Every_named_place_is_on_open_ground_that_can_be_reached_from_the_porch()
     {
         using var room = Room.Open(Saves.StoryFinished);
-        Assert.Empty(room.Host.Get(() => Places.Blueprints.Concat([Places.DeliveryPoint, Places.Reserved.Shrine, Places.Reserved.RacingBooth])
+        Assert.Empty(room.Host.Get(() => Places.Blueprints
+            .Concat([Places.DeliveryPoint, Places.Reserved.Shrine, Places.Reserved.RacingBooth])
             .Select(spot => spot.Position).Concat(Places.HamsterSpawners).Concat(Places.BloodTrail[1..^1])
             .Where(point => !PathGraph.Active!.AreConnected(Places.On(113, -6).Position, point, maxDistance: 1)
                 || MathF.Abs(TerrainAt(point.X, point.Z) - point.Y) > 0.001f)
@@ -31,7 +32,8 @@ public class MapTests
 
         foreach (var seat in room.Seats)
         {
-            Assert.Equal((1, "$5M", 500f), seat.Get(() => (MapExpansion.Level, MapExpansion.NextCostLabel, Currency.Instance!.CurrentMoney)));
+            Assert.Equal((1, "$5M", 500f),
+                seat.Get(() => (MapExpansion.Level, MapExpansion.NextCostLabel, Currency.Instance!.CurrentMoney)));
             Assert.Equal(412.5f, seat.Get(() => FenceFrom(Vector3.Right).X), 0.5f);
             Assert.Equal(-299.5f, seat.Get(() => FenceFrom(Vector3.Back).Z), 0.5f);
             Assert.Equal(seat.Get(() => TerrainAt(180, 70)), seat.Get(() => TerrainAt(246, 130)), 0.01f);

@@ -2,7 +2,7 @@ using Quillfen.Core;
 
 namespace Quillfen.UI;
 
-/// <summary>A hamster that potters about behind the main menu: along paths where there is a graph, and in straight lines otherwise.</summary>
+/// <summary>A hamster that potters about behind the main menu: along paths where there is a graph, else in straight lines.</summary>
 public sealed class MainMenuVazazid : Component
 {
     public PathAgent? ThisAI;

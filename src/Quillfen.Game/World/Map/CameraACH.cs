@@ -47,7 +47,8 @@ public sealed class CameraACH : Component, IDamageable
 
     public void TakeDamage(float dmg)
     {
-        if ((NetworkState.IsHost || NetworkState.IsClient) && NetworkCameras.Instance.Live is { } broker) broker.RequestDestroy(CamNumberToSave);
+        if ((NetworkState.IsHost || NetworkState.IsClient) && NetworkCameras.Instance.Live is { } broker)
+            broker.RequestDestroy(CamNumberToSave);
         else ApplyDestroyLocal(saveToDisk: true);
     }
 

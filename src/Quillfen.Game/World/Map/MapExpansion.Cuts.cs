@@ -15,12 +15,14 @@ public sealed partial class MapExpansion
 
     /// <summary>Whether the id could be that of a tree on bought land. No tile has twice the home map's trees.</summary>
     public bool CouldHoldTree(string id) =>
-        ParseTreeId(id) is var (x, z, index) && id == TreeId(x, z, index) && index >= 0 && index < 2 * _treeSpots.Count && TileAt(x, z) is not null;
+        ParseTreeId(id) is var (x, z, index) && id == TreeId(x, z, index)
+        && index >= 0 && index < 2 * _treeSpots.Count && TileAt(x, z) is not null;
 
     public void MarkCut(int x, int z, int index)
     {
         if (TileAt(x, z) is { } tile && index >= 0 && index < tile.cut.Length && !tile.cut[index]) tile.cut[index] = tile.redraw = true;
-        if (!NetworkState.IsClient && _cutTrees.Add(Key(x, z, index))) SaveSystem.SetGlobalString(CutTreesSaveKey, string.Join(';', _cutTrees));
+        if (!NetworkState.IsClient && _cutTrees.Add(Key(x, z, index)))
+            SaveSystem.SetGlobalString(CutTreesSaveKey, string.Join(';', _cutTrees));
     }
 
     bool WasCut(int x, int z, int index) =>
@@ -55,5 +57,6 @@ public sealed partial class MapExpansion
     }
 
     static (int X, int Z, int Index)? Parse(string x, string z, string index) =>
-        int.TryParse(x, out var across) && int.TryParse(z, out var along) && int.TryParse(index, out var number) ? (across, along, number) : null;
+        int.TryParse(x, out var across) && int.TryParse(z, out var along) && int.TryParse(index, out var number)
+            ? (across, along, number) : null;
 }

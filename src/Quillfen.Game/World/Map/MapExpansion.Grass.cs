@@ -32,7 +32,8 @@ public sealed partial class MapExpansion
         grass.Layer = home.Object.Layer;
 
         var (root, chunks) = (CopyInto(grass, home.ChunkRoot), grass.Add<QFGrassChunks>());
-        (chunks.shadowDistance, chunks.shadowHysteresis, chunks.checkInterval) = (home.shadowDistance, home.shadowHysteresis, home.checkInterval);
+        (chunks.shadowDistance, chunks.shadowHysteresis, chunks.checkInterval) =
+            (home.shadowDistance, home.shadowHysteresis, home.checkInterval);
         chunks.SetBaked(root, [.. root.GetAllInChildren<MeshRenderer>(includeInactive: true)], null);
         grass.SetActive(home.Object.ActiveInHierarchy);
     }

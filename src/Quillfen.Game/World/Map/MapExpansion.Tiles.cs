@@ -45,7 +45,8 @@ public sealed partial class MapExpansion
         }
 
         (_terrain, _terrainFilter, _homeMesh) = (terrain.Object, terrain, terrain.Mesh);
-        (_center, _size, _rayTop, _rayLength) = (terrain.Bounds.Center, terrain.Bounds.Size, terrain.Bounds.Max.Y + 50, terrain.Bounds.Size.Y + 100);
+        (_center, _size, _rayTop, _rayLength) =
+            (terrain.Bounds.Center, terrain.Bounds.Size, terrain.Bounds.Max.Y + 50, terrain.Bounds.Size.Y + 100);
         _grass = Scenes.Find<QFGrassChunks>(includeInactive: true);
         FindBorder(settings.boundaryName);
         _staging = Object.Child("Staging");

@@ -52,7 +52,8 @@ public sealed partial class MapExpansion
         var random = new Random(tile.x * 73856093 ^ tile.z * 19349663 ^ 0x5BD1E995);
         var spread = Maths.RoundToInt(Maths.Clamp01(settings.treeCountVariation) * _treeSpots.Count);
         var points = WoodsLayout.Scatter(
-            random, new(tile.x, tile.z), new(Centimetres(_size.X), Centimetres(_size.Z)), _treeSpots.Count + random.Next(-spread, spread + 1),
+            random, new(tile.x, tile.z), new(Centimetres(_size.X), Centimetres(_size.Z)),
+            _treeSpots.Count + random.Next(-spread, spread + 1),
             Math.Max(1, Centimetres(settings.treeSpacing)), Math.Max(100, Centimetres(settings.woodSize)));
 
         var corner = CenterOf(tile.x, tile.z) - _size / 2;

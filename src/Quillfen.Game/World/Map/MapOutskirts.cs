@@ -1,6 +1,6 @@
 namespace Quillfen.World;
 
-/// <summary>Keeps the backdrop off the land: the fields start where the last bought ring ends, and the hills are never any nearer.</summary>
+/// <summary>Keeps the backdrop off the land: the fields start beyond the last bought ring, and the hills never come nearer.</summary>
 public sealed class MapOutskirts : Component
 {
     /// <summary>A frame around the home map, centred on it.</summary>

@@ -2,7 +2,7 @@ using Quillfen.Core;
 
 namespace Quillfen.World;
 
-/// <summary>Takes a felled tree out of the world, and lets a stand-in topple away from the viewer.</summary>
+/// <summary>Takes a felled tree out of the world, and lets a stand-in topple to one side of the viewer.</summary>
 public sealed class TreeFall : Component
 {
     const float FallSeconds = 1.3f, SeenWithin = 80;
@@ -20,7 +20,8 @@ public sealed class TreeFall : Component
         // Trees that were felled in an earlier game go quietly.
         if (SaveSystem.IsLoading || Time.SinceSceneLoad < 2 || Camera.Main.Live is not { } camera) return;
         var away = (Transform.Position - camera.Transform.Position).Flat;
-        if (away.Length() < SeenWithin) Fall(shown, Quaternion.FromTo(Vector3.Up, away.Normalized + Vector3.Up * 0.2f));
+        if (away.Length() > SeenWithin) return;
+        Fall(shown, Quaternion.FromTo(Vector3.Up, Quaternion.Euler(0, 50, 0) * away.Normalized + Vector3.Up * 0.2f));
     }
 
     void Fall(MeshRenderer shown, Quaternion lean)

@@ -41,7 +41,8 @@ public sealed class TreeHandler : Component
 
     public string GetNetworkId()
     {
-        if (_networkId == "") _networkId = Get<ObjectSaver>()?.UniqueId is { Length: > 0 } id ? id : $"{Scenes.Active.Name}/{Transform.Path}";
+        if (_networkId == "")
+            _networkId = Get<ObjectSaver>()?.UniqueId is { Length: > 0 } id ? id : $"{Scenes.Active.Name}/{Transform.Path}";
         return _networkId;
     }
 
