@@ -13,7 +13,7 @@ static class Crops
 
     static readonly Model Wheat = new Model("Wheat", m => m.Do(m => Plough(m, WheatField, Straw.Shade(0.85f), WheatRows, ridge: 0.45f))
         .Do(Ears))
-        { GroundShade = 0 }.WithFar(m => m.Do(m => Plough(m, WheatField, Straw, WheatRows, ridge: 0.9f)), below: 0.33f);
+        { GroundShade = 0 }.WithFar(m => m.Do(m => m.LitFromAbove(m => Plough(m, WheatField, Ripe, WheatRows, ridge: 0.9f))), below: 0.24f);
 
     static readonly Model Vegetables = new Model("Vegetables", m => m.Do(m => Plough(m, Garden, Soil, 5)).Do(Beds))
         { GroundShade = 0 }.WithFar(m => m.Do(m => Plough(m, Garden, Soil, 5)).Do(Beds), below: 0.33f);
@@ -45,10 +45,10 @@ static class Crops
     /// <summary>Ridges that run north to south.</summary>
     static void Plough(Modeller m, Rect field, Color color, int rows, float ridge = 0.14f) =>
         m.Sheet(color, rows * 2, (int)(field.Height / 3), (u, v) =>
-    {
-        var isRidge = Maths.RoundToInt(u * rows * 2) % 2 == 1 && v is > 0 and < 1;
-        return Places.On(field.X + u * field.Width, field.Y + v * field.Height).Offset(0, isRidge ? ridge + 0.05f : 0.05f, 0);
-    });
+        {
+            var isRidge = Maths.RoundToInt(u * rows * 2) % 2 == 1 && v is > 0 and < 1;
+            return Places.On(field.X + u * field.Width, field.Y + v * field.Height).Offset(0, isRidge ? ridge + 0.05f : 0.05f, 0);
+        });
 
     static void Ears(Modeller m) => m.Repeat(WheatRows * 76, (m, i) => m
         .OnGround(WheatField.X + (i % WheatRows + m.Random(0.1f, 0.9f)) * WheatField.Width / WheatRows,

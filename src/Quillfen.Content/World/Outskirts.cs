@@ -48,13 +48,17 @@ static class Outskirts
     }
 
     /// <summary>A ring of slopes that face the middle, and melt into the haze at their feet.</summary>
-    static void Range(Modeller m, float radius, float height, Color color, float clarity) => m
-        .Paint((point, paint) => paint.WithAlpha(clarity * MathF.Sqrt(Maths.Clamp01(point.Y / height * 1.3f))), m => m
-            .Sheet(color, Peaks, 2, (u, v) =>
+    static void Range(Modeller m, float radius, float height, Color color, float clarity)
+    {
+        m.Paint((point, paint) => paint.WithAlpha(clarity * MathF.Sqrt(Maths.Clamp01(point.Y / height * 1.3f))), m => m
+            .Sheet(color, Peaks, 2, Slope));
+
+        Xyz Slope(float around, float up)
         {
-            var heading = Quaternion.Euler(0, 360 * u + (v == 0.5f ? 180f / Peaks : 0), 0) * Vector3.Forward;
+            var heading = Quaternion.Euler(0, 360 * around + (up == 0.5f ? 180f / Peaks : 0), 0) * Vector3.Forward;
             var rise = Noise.Perlin(heading.X * 2.6f + radius, heading.Z * 2.6f) * 1.7f
-                + Noise.Perlin(heading.X * 8 + v * 5, heading.Z * 8) * 0.45f - 0.35f;
-            return heading * (radius + 70 * v) + Vector3.Up * (height * MathF.Max(rise, 0.25f) * MathF.Pow(v, 0.8f));
-        }));
+                + Noise.Perlin(heading.X * 8 + up * 5, heading.Z * 8) * 0.45f - 0.35f;
+            return heading * (radius + 70 * up) + Vector3.Up * (height * MathF.Max(rise, 0.25f) * MathF.Pow(up, 0.8f));
+        }
+    }
 }
