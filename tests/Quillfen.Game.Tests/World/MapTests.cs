@@ -94,14 +94,15 @@ public class MapTests
     }
 
     [Fact]
-    public void Holding_the_remove_key_fells_a_tree_and_frees_its_ground()
+    public void A_guest_fells_a_tree_by_hand_and_shoots_a_camera_down()
     {
-        using var room = Room.Open(Saves.StoryFinished);
-        room.Host.TeleportTo(new(79, 2.1f, -42)).LookAt(new Vector3(77, 3.3f, -42));
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
         Assert.False(room.Host.Get(() => AStarHelper.SamplePosition(new(77, 2, -42), out _, 0.3f)));
-        room.Host.RemoveMachine();
-        Assert.False(room.Host.Get(() => Stands($"Woods/{HomeTree}")));
-        Assert.True(room.Host.Get(() => AStarHelper.SamplePosition(new(77, 2, -42), out _, 0.3f)));
+        room.Guest.TeleportTo(new(79, 2.1f, -42)).LookAt(new Vector3(77, 3.3f, -42)).RemoveMachine();
+        room.Host.Until(() => !Stands($"Woods/{HomeTree}") && AStarHelper.SamplePosition(new(77, 2, -42), out _, 0.3f));
+
+        room.Guest.TeleportTo(new(122, 2.1f, -42)).Pass(1).LookAt("Security Camera").Hold(KeyCode.Mouse0, 0.1f);
+        room.Host.Until(() => SaveSystem.GetGlobalInt("Camera3") == 1);
     }
 
     [Fact]
