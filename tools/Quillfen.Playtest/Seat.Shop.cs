@@ -53,7 +53,7 @@ public sealed partial class Seat
         return Step().Until(() => Shop.CountInInventory(Entry(ware)) >= copies);
     }
 
-    /// <summary>For tests about something else: the host gets the ware for nothing and puts it down. Waits until it stands here too.</summary>
+    /// <summary>For tests about something else: the host puts the ware down for nothing. Waits until it stands here too.</summary>
     public Seat Place(string ware, Vector3 at, float yaw = 0)
     {
         var standing = Get(() => Placed(ware).Count);
@@ -73,5 +73,6 @@ public sealed partial class Seat
     public static PurchaseableData Entry(string ware) =>
         Shop.GetPurchaseableByName(ware) ?? throw new PlaytestException($"The catalogue has no '{ware}'.");
 
-    static Package? BoxOf(string ware) => Scenes.FindAll<Package>().FindLast(box => !box.IsOpened && box.ContainedPurchaseable == Entry(ware));
+    static Package? BoxOf(string ware) =>
+        Scenes.FindAll<Package>().FindLast(box => !box.IsOpened && box.ContainedPurchaseable == Entry(ware));
 }

@@ -37,7 +37,8 @@ static class Popups
     /// <summary>It never fades, since a further grant does not start it again.</summary>
     [Resource("UI/AddInformation")]
     static AnimationGraph BigPop => new(new AnimationClip("AddInformation")
-        .Scale(0, 0.2f).Scale(0.5f, 1, Ease.OutElastic).Turn(0, z: 12).Turn(0.6f, ease: Ease.OutElastic).Move(2, y: 70, ease: Ease.OutQuad));
+        .Scale(0, 0.2f).Scale(0.5f, 1, Ease.OutElastic).Turn(0, z: 12).Turn(0.6f, ease: Ease.OutElastic)
+        .Move(2, y: 70, ease: Ease.OutQuad));
 
     [Resource("UI/HangTip")]
     static AnimationGraph HangTipFade => new(new AnimationClip("HangTip").On("Text (SDF)").Fade(0, 0).Fade(0.4f, 1).Fade(6, 1).Fade(7, 0));

@@ -22,7 +22,8 @@ public sealed class LevelTests
         host.Do(() => Points.AddInformation(301)).UntilSeen("Information Level Up!").Until(() => !Cursor.IsLocked);
         var pick = FirstCard(host);
         host.Click(pick);
-        guest.Until(() => Upgrades.GetUpgradeLevel(pick) == 1 && (Points.CurrentLevel, Points.InformationGathered, Points.InformationNeeded) == (3, 17, 520));
+        guest.Until(() => Upgrades.GetUpgradeLevel(pick) == 1)
+            .Until(() => (Points.CurrentLevel, Points.InformationGathered, Points.InformationNeeded) == (3, 17, 520));
         Assert.False(guest.Sees("Information Level Up!"));
         guest.Quit();
 
@@ -38,7 +39,8 @@ public sealed class LevelTests
     {
         List<int> opened = [];
         var text = new SceneObject("Text").Add<Label>();
-        new SceneObject("Upgrades").Add<UpgradeManager>(manager => manager.availableUpgrades = [new() { upgradeName = "Only", maxUpgradeCount = 2 }]);
+        new SceneObject("Upgrades").Add<UpgradeManager>(manager =>
+            manager.availableUpgrades = [new() { upgradeName = "Only", maxUpgradeCount = 2 }]);
         Load();
         Points.AddInformation(10_000);
         Assert.Equal((3, 0, "2 PICKS LEFT"), (Points.CurrentLevel, Points.InformationGathered, text.Text));
@@ -76,8 +78,8 @@ public sealed class LevelTests
         Assert.Equal([$"+{total} Information"], game.Texts.Where(text => text.StartsWith('+')));
         game.Until(() => Scenes.Find<AddInformation>() is null, seconds: 1.1f);
 
-        static void Grant(int bonus) =>
-            AddInformation.SpawnOrStack(Resources.Load<SceneObject>("Screens/Small Information"), Scenes.FindNamed("Anchor")!.Transform, bonus);
+        static void Grant(int bonus) => AddInformation.SpawnOrStack(
+            Resources.Load<SceneObject>("Screens/Small Information"), Scenes.FindNamed("Anchor")!.Transform, bonus);
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public sealed class MoneyTests
         {
             Purse.AddMoney(7);
             Assert.False(Purse.SpendMoney(1));
-            foreach (var amount in (float[])[0, -5, float.NaN, float.PositiveInfinity, 1_000_001, 1_000_000]) Purse.AddMoneyViaNetwork(amount);
+            foreach (var amount in (float[])[0, -5, float.NaN, float.PositiveInfinity, 1_000_001, 1_000_000])
+                Purse.AddMoneyViaNetwork(amount);
         }).Until(() => Purse.CurrentMoney == 1_000_020);
 
         host.ExpectError("Rejected non-finite").Do(() =>

@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests;
 
@@ -12,13 +13,19 @@ public sealed class ShopTests
 
     static PurchaseThis Shop => PurchaseThis.Instance!;
 
+    static InteractionHandler Hands => InteractionHandler.Instance!;
+
     static int Boxes => Scenes.FindAll<Package>().Count;
 
     [Fact]
     public void A_purchase_takes_its_price_and_its_box_is_opened_once_whenever_and_by_whomever()
     {
-        using var room = Room.Open(Saves.StoryFinished.WithMoney(240).With(() => SaveSystem.SetGlobalString("PlayerInventory", ",Gone")), guests: 1);
-        room.Guest.Order(Shelf).Until(() => Boxes == 1).OpenDelivery(Shelf).UntilSeen("Press (TAB) to access inventory");
+        var save = Saves.StoryFinished.WithMoney(240).With(() => SaveSystem.SetGlobalString("PlayerInventory", ",Withdrawn"));
+        using var room = Room.Open(save, guests: 1);
+        room.Guest.Do(() => InputHandlerSystem.Instance.ChangeKeybind("PRIMARYINTERACTION", KeyCode.G))
+            .Order(Shelf).Until(() => Boxes == 1);
+        Assert.Equal("Press [G] to open Delivery Shelf", room.Guest.Get(() => Scenes.Find<PackageInteractable>()!.GetDynamicHoverText()));
+        room.Guest.OpenDelivery(Shelf).UntilSeen("Press (TAB) to access inventory");
         room.Host.Order(Shelf).Order(Shelf).Pass(2);
         Assert.Equal((0, 1), (room.Guest.Money, room.Guest.Get(() => Boxes)));
         room.Guest.Quit();
@@ -60,6 +67,20 @@ public sealed class ShopTests
             Assert.True(Quaternion.Angle(turned.Rotation, Quaternion.Euler(0, 45, 0)) < 2, $"{turned.EulerAngles}");
             Assert.Equal(Vector3.One, turned.LocalScale);
         });
+    }
+
+    [Fact]
+    public void Placing_empties_the_hands_and_gives_back_the_same_hamster_however_it_ends()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished).Do(() => Hands.UnlockHandHelds()).Pass(1).Grant(Shelf);
+        game.GiveHamster("Biscuit", size: 0.6f).AimGhost(Shelf, Spot).AimGhost(Shelf, Spot);
+        Assert.False(game.HoldsHamster);
+        Assert.True(game.Press(KeyCode.Tab).HoldsHamster);
+
+        game.Press(KeyCode.Tab).PlaceByHand(Shelf, Spot).Pass(1);
+        Assert.Equal((true, "Biscuit", 0.6f), game.Get(() => (Hands.HasVazazid, Hands.HeldGenome.Name, Hands.HeldSizePercent)));
+        Assert.True(game.Grant(Shelf).AimGhost(Shelf, Spot).QuitAndContinue().Pass(1).HoldsHamster);
     }
 
     [Fact]
@@ -130,6 +151,7 @@ public sealed class ShopTests
         room.Start(Saves.StoryFinished);
         rich.Join().Pass(0.5f);
         Assert.Empty(rich.Inventory);
-        Assert.Equal((0, false), (rich.Money, rich.Get(() => GeneticsUnlocker.IsUnlocked || Shop.IsSpecialPurchaseOwned(PurchaseThis.GenomeKey))));
+        Assert.Equal(0, rich.Money);
+        Assert.False(rich.Get(() => GeneticsUnlocker.IsUnlocked || Shop.IsSpecialPurchaseOwned(PurchaseThis.GenomeKey)));
     }
 }

@@ -71,7 +71,7 @@ static class DeliveryBox
     {
         root.Child("Packing", at: new(0, Height, 0)).AddParticles(playOnEnable: true, Packing, Stars);
         foreach (var clip in (AudioClip[])[Sfx.Zipper, Sfx.Sparkle])
-            root.Add<AudioSource>(source => (source.Clip, source.Group, source.Spatial, source.PlayOnWake) = (clip, Mixer.Effects, 1, true));
+            root.Add<AudioSource>(sound => (sound.Clip, sound.Group, sound.Spatial, sound.PlayOnWake) = (clip, Mixer.Effects, 1, true));
         root.Add<DestroyThis>(timer => (timer.DestroyAutomatically, timer.DestroyAfterTime) = (true, 2.5f));
     });
 

@@ -14,7 +14,8 @@ static class DeliveryPoint
         .Row(7, (0, 0, 0.385f), (m, plank) => m.Block(plank is 0 or 6 ? Yellow : PaleWood.Shade(m.Random(0.85f, 1)),
             (Side, 0.04f, 0.32f), at: (m.Random(-0.04f, 0.04f), Deck - 0.04f, 0), turn: (0, m.Random(-1, 1), 0)))
         .At((0, 0, -1.6f), m => m
-            .MirrorX(m => m.Post(DarkWood, (0.7f, 0, -0.08f), 1.9f, 0.13f).Detail(m => m.Sphere(Iron, 0.03f, (0.82f, 1.55f, 0.04f), sides: 5)))
+            .MirrorX(m => m.Post(DarkWood, (0.7f, 0, -0.08f), 1.9f, 0.13f)
+                .Detail(m => m.Sphere(Iron, 0.03f, (0.82f, 1.55f, 0.04f), sides: 5)))
             .Box(PaleWood, (1.9f, 0.56f, 0.06f), at: (0, 1.55f, -0.01f)).Box(BarnRed, (1.78f, 0.44f, 0.06f), at: (0, 1.55f, 0.005f))));
 
     public static void Add(PurchaseThis shop)
@@ -22,7 +23,8 @@ static class DeliveryPoint
         var point = Places.DeliveryPoint.Add("Delivery Point").Show(Pallet).Solid((Side, Deck, Side), at: (0, Deck / 2, 0));
         point.Child("Sign").Solid((1.9f, 1.9f, 0.2f), at: (0, 0.95f, -1.65f));
         point.Child("Lettering", at: new(0, 1.55f, -1.555f), euler: new(0, 180, 0)).Add<WorldLabel>(sign =>
-            (sign.Text, sign.FontSize, sign.Color, sign.Alignment, sign.Wrap) = ("<b>DELIVERIES</b>", 2.6f, Paper, TextAlignment.Center, false));
+            (sign.Text, sign.FontSize, sign.Color, sign.Alignment, sign.Wrap) =
+                ("<b>DELIVERIES</b>", 2.6f, Paper, TextAlignment.Center, false));
 
         (shop.DeliveredBoxToSpawn, shop.BoxDeliverPosition) =
             (DeliveryBox.Template, point.Child("Drop", at: new(0, DropHeight, 0), euler: new(5, 20, 7)).Transform);

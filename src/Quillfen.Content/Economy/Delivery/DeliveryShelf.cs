@@ -46,7 +46,8 @@ static class DeliveryShelf
         .At((0, Height, 0.04f), (14, 0, 0), m => m.Row(9, (0.265f, 0, 0), (m, strip) => m
             .Box(strip % 2 == 0 ? BarnRed : Plaster, (0.265f, 0.05f, Depth + 0.35f))
             .Box(strip % 2 == 0 ? BarnRed : Plaster, (0.265f, 0.14f, 0.03f), at: (0, -0.06f, Depth / 2 + 0.18f), turn: (-14, 0, 0))))
-        .Detail(m => m.Beam(Iron, (1, 1.85f, 0.3f), (1.25f, 1.85f, 0.3f), 0.03f).Dome(Brass, (0.09f, 0.14f, 0.09f), at: (1.22f, 1.69f, 0.3f))))
+        .Detail(m => m.Beam(Iron, (1, 1.85f, 0.3f), (1.25f, 1.85f, 0.3f), 0.03f)
+            .Dome(Brass, (0.09f, 0.14f, 0.09f), at: (1.22f, 1.69f, 0.3f))))
         .WithFar();
 
     static Xyz SlotAt(int slot) => ((1 - slot % PerBoard) * 0.63f, LowestBoard + slot / PerBoard * BoardStep, 0);

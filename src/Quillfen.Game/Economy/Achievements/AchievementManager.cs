@@ -93,7 +93,8 @@ public static class AchievementManager
             Unlock(ACH_FULLY_AUTOMATED);
     }
 
-    static void HandleNightStarted(int nightNumber) => (_machineLostThisNight, _hadMachinesAtNightStart) = (false, CountAliveMachines() > 0);
+    static void HandleNightStarted(int nightNumber) =>
+        (_machineLostThisNight, _hadMachinesAtNightStart) = (false, CountAliveMachines() > 0);
 
     static void HandleNightCompleted(int totalNightsCompleted)
     {

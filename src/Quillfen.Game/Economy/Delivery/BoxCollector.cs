@@ -49,7 +49,8 @@ public sealed partial class BoxCollector : Component
 
         var shelves = _all.Select(shelf =>
             $" | {shelf.Name}: {shelf.PackageCount}/{shelf.Capacity}{(shelf.Object.ActiveInHierarchy ? "" : " (inactive)")}");
-        Log.Info($"[BoxCollector] No collector accepted '{item.Name}', spawning delivery box. Registered: {_all.Count}{string.Concat(shelves)}");
+        Log.Info($"[BoxCollector] No collector accepted '{item.Name}', spawning delivery box. Registered: {_all.Count}" +
+                 string.Concat(shelves));
         return false;
     }
 

@@ -51,7 +51,8 @@ public sealed class Package : Component
         else Log.Warning("Package spawned but ContainedPurchaseable is NULL! Was it set by PurchaseThis?");
     }
 
-    public void SetContainedPurchaseable(PurchaseableData? item) => (ContainedPurchaseable, _savedPurchaseableId) = (item, item?.Name ?? "");
+    public void SetContainedPurchaseable(PurchaseableData? item) =>
+        (ContainedPurchaseable, _savedPurchaseableId) = (item, item?.Name ?? "");
 
     public void OpenPackage()
     {

@@ -27,12 +27,7 @@ public sealed partial class QuestLine : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            Enabled = false;
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
 
         Instance = this;
         _currentSceneIndex = Scenes.Active.Index;

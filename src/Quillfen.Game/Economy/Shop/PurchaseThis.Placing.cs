@@ -179,8 +179,10 @@ public sealed partial class PurchaseThis
         var placed = NetworkState.IsClient ? AskToPlace(item, position, rotation) : PlaceNow(item, position, rotation);
         if (placed) InvokeOnPlace.Invoke();
 
-        if (placed && hasMore && ContinuousPlacement) Log.Info($"[PurchaseThis] Continuing placement, more {item.displayName} in inventory.");
-        else ExitBuildMode();
+        if (placed && hasMore && ContinuousPlacement)
+            Log.Info($"[PurchaseThis] Continuing placement, more {item.displayName} in inventory.");
+        else
+            ExitBuildMode();
     }
 
     static bool AskToPlace(PurchaseableData item, Vector3 position, Quaternion rotation)

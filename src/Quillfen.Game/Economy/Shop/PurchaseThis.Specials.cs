@@ -33,8 +33,8 @@ public sealed partial class PurchaseThis
 
     public void AttemptGenomePurchase() => BuySpecialPurchase(GenomeKey);
 
-    public bool IsSpecialPurchaseOwned(string saveKey) =>
-        saveKey != "" && (_appliedSpecialPurchasesThisSession.Contains(saveKey) || !NetworkState.IsClient && SaveSystem.HasGlobalKey(saveKey));
+    public bool IsSpecialPurchaseOwned(string saveKey) => saveKey != "" &&
+        (_appliedSpecialPurchasesThisSession.Contains(saveKey) || !NetworkState.IsClient && SaveSystem.HasGlobalKey(saveKey));
 
     public void BuySpecialPurchase(string saveKey)
     {

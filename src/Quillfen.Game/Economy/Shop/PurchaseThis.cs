@@ -25,12 +25,7 @@ public sealed partial class PurchaseThis : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            Enabled = false;
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
 
         Instance = this;
         // TODO(economy): DecorationCatalog.AddTo(availableMachines);

@@ -46,12 +46,7 @@ public sealed class Currency : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            Enabled = false;
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
 
         Instance = this;
         if (NetworkState.IsClient) return;

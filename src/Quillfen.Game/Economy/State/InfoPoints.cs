@@ -38,12 +38,7 @@ public sealed partial class InfoPoints : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            Enabled = false;
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
 
         Instance = this;
         CalculateMaxLevel();

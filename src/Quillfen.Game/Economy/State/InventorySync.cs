@@ -32,8 +32,7 @@ public sealed partial class InventorySync : NetworkComponent
 
     protected override void Wake()
     {
-        if (Instance.IsAlive) Object.Destroy();
-        else Instance = this;
+        if (!this.YieldsTo(Instance)) Instance = this;
     }
 
     protected override void OnDestroy()
@@ -138,8 +137,9 @@ public sealed partial class InventorySync : NetworkComponent
 
     static void OnSpecialPurchasesChanged(ListChange<string> change)
     {
-        if (change.Operation == ListOperation.Add)
-            PurchaseThis.Instance.Live?.PerformLocalSpecialPurchaseEffects(change.NewItem, fireNotifications: true, persistToSave: IsServer);
+        if (change.Operation != ListOperation.Add) return;
+
+        PurchaseThis.Instance.Live?.PerformLocalSpecialPurchaseEffects(change.NewItem, fireNotifications: true, persistToSave: IsServer);
     }
 
     void OnNightsOffChanged(bool was, bool now)

@@ -3,7 +3,7 @@ using Quillfen.Net;
 
 namespace Quillfen.Economy;
 
-/// <summary>The level of every permanent upgrade. The host picks and saves them; a guest's come from <see cref="NetworkUpgrades"/>.</summary>
+/// <summary>Each permanent upgrade's level. The host picks and saves them; a guest's come from <see cref="NetworkUpgrades"/>.</summary>
 [ExecutionOrder(-3)]
 public sealed partial class UpgradeManager : Component
 {
@@ -18,12 +18,7 @@ public sealed partial class UpgradeManager : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            Enabled = false;
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
 
         Instance = this;
 
