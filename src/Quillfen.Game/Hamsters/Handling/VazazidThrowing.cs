@@ -70,7 +70,7 @@ public sealed class VazazidThrowing : Component
             (view.Position + view.Forward * 0.5f, view.Forward * throwForce, Rng.InsideUnitSphere * spinForce);
         if (NetworkState.State == ConnectionState.Unknown)
             NetworkVazazidThrow.SpawnLocal(objectToSpawn, position, view.Rotation, impulse, torque);
-        else NetworkVazazidThrow.Require(nameof(VazazidThrowing), "throw")?.RequestThrow(objectToSpawn, position, view.Rotation, impulse,
-            torque);
+        else if (NetworkVazazidThrow.Require(nameof(VazazidThrowing), "throw") is { } network)
+            network.RequestThrow(objectToSpawn, position, view.Rotation, impulse, torque);
     }
 }

@@ -7,6 +7,5 @@ public sealed partial class NetworkHangers
     [WireRecord]
     public record struct HangEntry(
         string? hangerId, string? vazazidId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale,
-        VazazidGenome genome,
-        float sizePercent);
+        VazazidGenome genome, float sizePercent);
 }

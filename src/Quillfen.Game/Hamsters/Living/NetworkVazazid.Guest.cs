@@ -60,8 +60,9 @@ public sealed partial class NetworkVazazid
     [Broadcast] partial void RpcPerformMutilate();
     [Broadcast] partial void RpcPerformDown();
     [Broadcast] partial void RpcConfirmPickedUp();
-    [Targeted] partial void TargetPickupResponse(Connection target, bool success, VazazidGenome genome, float sizePercent,
-        bool wasPissedOn);
+
+    [Targeted]
+    partial void TargetPickupResponse(Connection target, bool success, VazazidGenome genome, float sizePercent, bool wasPissedOn);
 
     void HandleRpcPerformMutilate() => Puppet.Live?.ApplyNetworkKnockout(mutilated: true);
 

@@ -44,7 +44,7 @@ public sealed partial class VazazidSpawner
         var dead = _spawned.Count(entry => IsGone(entry.Hamster)) - destroyed;
         Log.Info($"<color=yellow>[VazazidSpawner] {Name}: enabled {Enabled}, active {Object.ActiveInHierarchy}, tracking {Census}</color>");
         Log.Info($"<color=yellow>Spawn Timer: {_spawnTimer:F2}/{_currentTimeBetweenSpawns:F2}</color>");
-        Log.Info($"<color=yellow>Spawned {_totalSpawned}, cleaned {_totalCleaned}, failed searches in a row {_consecutiveGraphFailures}</color>");
+        Log.Info($"<color=yellow>Spawned {_totalSpawned}, cleaned {_totalCleaned}, failures {_consecutiveGraphFailures}</color>");
         Log.Info($"<color=yellow>Still tracked: {destroyed} destroyed, {hidden} disabled, {dead} dead</color>");
         if (hidden + dead > 0)
             Log.Warning($"<color=red>WARNING: Found {hidden} disabled and {dead} dead hamsters still being tracked!</color>");

@@ -28,7 +28,9 @@ public sealed partial class VazazidSpawner
     {
         var points = SpawnPositions.Where(point => point.IsAlive).ToArray();
         if (points.Length == 0)
-            Log.Warning($"[VazazidSpawner] {(SpawnPositions.Count == 0 ? "No spawn positions assigned!" : "All spawn positions are null!")}");
+            Log.Warning(SpawnPositions.Count == 0
+                ? "[VazazidSpawner] No spawn positions assigned!"
+                : "[VazazidSpawner] All spawn positions are null!");
 
         Rng.Shuffle(points.AsSpan());
         foreach (var point in points)
@@ -37,8 +39,8 @@ public sealed partial class VazazidSpawner
             {
                 var around = Rng.InsideUnitCircle * spawnRadius;
                 if (AStarHelper.SamplePosition(point!.Position + new Vector3(around.X, 0f, around.Y), out var ground, spawnRadius)
-                    && !RestrictSpawningHere.IsRestricted(ground) && !IsTaken(ground) && !IsInsideBlock(ground)) return (ground,
-                        point.Rotation);
+                    && !RestrictSpawningHere.IsRestricted(ground) && !IsTaken(ground) && !IsInsideBlock(ground))
+                    return (ground, point.Rotation);
             }
         }
 
