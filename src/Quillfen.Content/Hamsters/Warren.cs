@@ -23,7 +23,7 @@ static class Warren
         KeepOutOf("House", Places.House.Footprint);
         KeepOutOf("Shed", Places.Shed.Footprint);
 
-        // A friend may throw one before this player has ever held one.
+        // A friend may throw one before this player's own hands have ever woken to register it.
         NetworkVazazid.RegisterPrefab(HamsterBodies.Thrown);
     }
 

@@ -1,0 +1,110 @@
+using Quillfen.Combat;
+using Quillfen.Hamsters;
+using Quillfen.Player;
+using static Quillfen.Game.Tests.Hamsters.WildHamsterTests;
+using static Quillfen.Playtest.Herd;
+
+namespace Quillfen.Game.Tests.Hamsters;
+
+/// <summary>Players and hamsters: darting, carrying, dropping, throwing and clubbing.</summary>
+public sealed class CatchingTests
+{
+    static Vector3 Yard => new(113, 2, -30);
+    static InteractionHandler Hands => InteractionHandler.Instance!;
+
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_player_darts_carries_drops_and_throws_a_wild_hamster(bool asGuest)
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1, new() { Seed = 3 });
+        var player = asGuest ? room.Guest : room.Host;
+
+        var (name, size) = player.CatchHamster().Get(() => (Hands.HeldGenome.Name!, Hands.HeldSizePercent));
+        Assert.InRange(size, 0.7f, 1.2f);
+        room.Host.Do(Clear).Pass(1);
+        Assert.All(room.Seats, seat => Assert.Equal(0, seat.Get(() => Downed.Count + Living.Count)));
+
+        player.LookAt(player.Position + new Vector3(0, 1.5f, -5)).DropHamster().Pass(0.2f);
+        Assert.All(room.Seats, seat => Assert.Equal(name, seat.Get(() => Living.Single().Genome.Name)));
+        Assert.Equal(size, room.Guest.Get(() => Living[0].SizePercent), 0.051);
+        room.Host.Do(Clear);
+
+        Assert.True(player.GiveHamster().Hold(KeyCode.Mouse0, 1.9f).Step(2).HoldsHamster);
+        var from = player.TeleportTo(Yard, heading: 90).ThrowHamster().Pass(4).Position;
+        Assert.All(room.Seats, seat => Assert.InRange(
+            seat.Get(() => Scenes.FindAll<VazazidRemains>().Single().Transform.Position.X) - from.X, 6, 30));
+        Assert.Equal(1, room.Host.Get(() => Killcount.Instance!.Eliminations));
+    }
+
+    [Fact]
+    public void The_hosts_shot_scatters_them_for_six_seconds_on_every_screen()
+    {
+        using var room = Empty(guests: 1);
+        room.Host.Do(() => Release(Yard)).Pass(1).Press(KeyCode.Mouse0);
+
+        var run = 0f;
+        for (var i = 0; i < 11; i++)
+            run += Vector3.Distance(room.Guest.Get(() => Living[0].Transform.Position),
+                room.Guest.Pass(0.5f).Get(() => Living[0].Transform.Position));
+        Assert.InRange(run, 15, 60);
+        Assert.True(room.Host.Get(() => Living[0].IsSpooked));
+        Assert.False(room.Host.Pass(0.7f).Get(() => Living[0].IsSpooked));
+    }
+
+    [Fact]
+    public void One_hamster_is_never_had_twice_and_none_is_lost_to_full_hands()
+    {
+        using var room = Empty(guests: 2);
+        room.Host.Do(() => Release(Yard).KillVazazid()).Pass(0.5f);
+        foreach (var guest in room.Guests) guest.Do(() => Downed[0].PickupVazazid());
+        room.Step(10);
+        Assert.Single(room.Seats, seat => seat.HoldsHamster);
+
+        // Both requests leave before either answer comes.
+        var greedy = room.Guests.Single(guest => !guest.HoldsHamster);
+        room.Host.Do(() =>
+        {
+            Release(Yard, "First").KillVazazid();
+            Release(Yard, "Second").KillVazazid();
+        }).Pass(0.5f);
+        greedy.Do(() => Downed.ForEach(body => body.PickupVazazid())).Pass(0.3f);
+        Assert.Equal("First", greedy.Get(() => Hands.HeldGenome.Name));
+        Assert.InRange(Vector3.Distance(greedy.Position, room.Host.Get(() => Named("Second")!.Transform.Position)), 0, 1.5f);
+    }
+
+    [Theory, InlineData(false), InlineData(true)]
+    public void The_bat_bursts_one_on_every_screen(bool asGuest)
+    {
+        using var room = Empty(guests: 1);
+        room.Host.Do(() => Release(Yard).AbsoluteSpeedCap = 0.01f).MakeNight().Pass(2);
+        (asGuest ? room.Guest : room.Host).StandBeside(() => Living[0].Object).Press(KeyCode.Mouse0).Pass(1.5f);
+        Assert.All(room.Seats,
+            seat => Assert.Equal((0, 0, 1), seat.Get(() => (Living.Count, Downed.Count, Scenes.FindAll<VazazidRemains>().Count))));
+    }
+
+    [Fact]
+    public void The_host_takes_no_impossible_hamster_from_a_guest()
+    {
+        using var room = Empty(guests: 1);
+        room.Guest.Do(() =>
+        {
+            var (network, nowhere, upright) = (NetworkVazazidThrow.Instance!, new Vector3(float.NaN), Quaternion.Identity);
+            VazazidGenome[] freaks =
+                [new() { Speed = 6 }, new() { Traits = (VazazidTrait)1024 }, new() { Name = new('a', 33) },
+                    new() { RabiesLineageCount = -1 }];
+            foreach (var freak in freaks) network.CmdDrop("Vazazid", Yard, freak, 1, false);
+            foreach (var size in (float[])[0, 50, float.NaN]) network.CmdDrop("Vazazid", Yard, default, size, false);
+            network.CmdDrop("Vazazid", nowhere, default, 1, false);
+            network.CmdDrop("ThrownVazazid", Yard, default, 1, false);
+
+            var high = Yard + Vector3.Up * 50;
+            network.CmdThrow("Vazazid", high, upright, default, default);
+            network.CmdThrow("ThrownVazazid", high, default, default, default);
+            network.CmdThrow("ThrownVazazid", high, upright, new(1e6f), default);
+            network.CmdThrow("ThrownVazazid", high, upright, default, nowhere);
+
+            network.CmdDrop("Vazazid", Yard, new() { Name = "Honest", Speed = -5 }, 0.3f, false);
+        }).Step(10);
+        Assert.All(room.Seats,
+            seat => Assert.Equal(("Honest", 0), seat.Get(() => (Living.Single().Genome.Name, Scenes.FindAll<ThrownVazazid>().Count))));
+    }
+}
