@@ -1,6 +1,5 @@
 using Quillfen.Core;
 using Quillfen.Hamsters;
-using Quillfen.World;
 
 namespace Quillfen.Content;
 
@@ -12,10 +11,6 @@ static class Warren
         new SceneObject("VazazidHiveMind").Add<VazazidHiveMind>();
         new SceneObject("Vazazid Age Manager").Add<VazazidAgeManager>();
         new SceneObject("Genetics Unlocker").SavedAs("genetics-unlocker").Add<GeneticsUnlocker>();
-
-        // The hive mind lights the eyes too, but only the host has one that thinks.
-        new SceneObject("Hamster Eyes").Add<EmissionToggler>(eyes =>
-            (eyes.targetMaterial, eyes.emissionColor, eyes.emissionIntensity) = (HamsterModel.Eyes, new(1, 0.06f, 0.035f), 1.7f));
 
         // The yard has a spawner of its own, so that hamsters that nobody hunts in the woods do not leave it empty.
         AddSpawner("Yard Spawner", Places.HamsterSpawners[..3], capacity: 12);

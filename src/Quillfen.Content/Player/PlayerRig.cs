@@ -31,7 +31,7 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         AddFootsteps(body, setting);
         AddRescue(body, setting, start);
 
-        var rig = new PlayerRig(body, view, AddHandCam(view), view.Object.Child("Drop Point", at: new(0, -0.3f, 0.9f)).Transform);
+        var rig = new PlayerRig(body, view, AddHandCam(view), view.Object.Child("Drop Point", at: new(0, -0.3f, 1.4f)).Transform);
         Hands.Add(rig);
         return rig;
     }
