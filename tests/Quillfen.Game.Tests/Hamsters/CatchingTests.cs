@@ -1,5 +1,6 @@
 using Quillfen.Combat;
 using Quillfen.Hamsters;
+using Quillfen.Net;
 using Quillfen.Player;
 using static Quillfen.Game.Tests.Hamsters.WildHamsterTests;
 using static Quillfen.Playtest.Herd;
@@ -39,13 +40,11 @@ public sealed class CatchingTests
     public void The_hosts_shot_scatters_them_for_six_seconds_on_every_screen()
     {
         using var room = Empty(guests: 1);
-        room.Host.Do(() => Release(Yard)).Pass(1).Press(KeyCode.Mouse0);
+        room.Host.Do(() => Release(Yard).NetworkPart!.Object.Add<DynamicSyncIntervalIgnore>()).Pass(1).Press(KeyCode.Mouse0);
 
-        var run = 0f;
-        for (var i = 0; i < 11; i++)
-            run += Vector3.Distance(room.Guest.Get(() => Living[0].Transform.Position),
-                room.Guest.Pass(0.5f).Get(() => Living[0].Transform.Position));
-        Assert.InRange(run, 15, 60);
+        // No stroll covers 7 m in this time.
+        var trail = Enumerable.Range(0, 55).Select(_ => room.Guest.Pass(0.1f).Get(() => Living[0].Transform.Position)).ToArray();
+        Assert.InRange(trail.Zip(trail[1..], Vector3.Distance).Sum(), 15, 60);
         Assert.True(room.Host.Get(() => Living[0].IsSpooked));
         Assert.False(room.Host.Pass(0.7f).Get(() => Living[0].IsSpooked));
     }
@@ -69,6 +68,18 @@ public sealed class CatchingTests
         greedy.Do(() => Downed.ForEach(body => body.PickupVazazid())).Pass(0.3f);
         Assert.Equal("First", greedy.Get(() => Hands.HeldGenome.Name));
         Assert.InRange(Vector3.Distance(greedy.Position, room.Host.Get(() => Named("Second")!.Transform.Position)), 0, 1.5f);
+
+        // Hands hold no hamster at night.
+        room.Host.Do(() => Named("Second")!.KillVazazid()).MakeNight().StandBeside(() => Downed[0].Object).Choose("Pick Up", refused: true);
+        Assert.Equal(1, room.Host.Pass(1).Get(() => Downed.Count));
+    }
+
+    [Fact]
+    public void A_hamster_is_dropped_on_the_near_side_of_a_wall()
+    {
+        using var room = Empty();
+        room.Host.TeleportTo(Yard).Do(() => new SceneObject("Wall").Solid(size: (6, 3, 0.2f), at: Yard + new Vector3(0, 1.5f, 0.9f)));
+        Assert.InRange(room.Host.GiveHamster().DropHamster().Get(() => Living.Single().Transform.Position.Z) - Yard.Z, 0.2f, 0.7f);
     }
 
     [Theory, InlineData(false), InlineData(true)]
