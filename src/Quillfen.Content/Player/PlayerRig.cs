@@ -22,7 +22,7 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         (body.Tag, body.Layer) = ("Player", Layers.Player);
         body.Add<PauseGame>();
 
-        var controller = AddLegs(body);
+        var controller = AddLegs(body, setting);
         var view = AddView(body);
         body.Add<PlayerInputDriver>(driver => (driver.Character, driver.CharacterCamera) = (controller, view));
         body.Add<PlayerSaveable>();
@@ -36,7 +36,7 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         return rig;
     }
 
-    static PlayerCharacterController AddLegs(SceneObject body)
+    static PlayerCharacterController AddLegs(SceneObject body, Setting setting)
     {
         var controller = body.Add<PlayerCharacterController>(legs =>
         {
@@ -52,7 +52,8 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         body.Add<QF_MovementManager>(movement =>
         {
             (movement.ECC, movement.MovementSpeedUpgradeSO) = (controller, Upgrades.MovementBoost);
-            (movement.MaxSprintLength, movement.SprintUIObject) = (5, StaminaCanvas());
+            // TODO(screens): the dorm's and the tunnels' HUDs bind this too, and the spare canvas goes.
+            (movement.MaxSprintLength, movement.SprintUIObject) = (5, setting == Setting.Land ? null : StaminaCanvas());
         });
         return controller;
     }
@@ -102,7 +103,6 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
 
     static void AddRescue(SceneObject body, Setting setting, Spot start)
     {
-        // TODO(screens): the HUD sets this one's stuckMessageUI.
         var unstuck = body.Add<UnstuckPlayer>();
 
         // Indoors, a spot found from the sky would be on the roof.

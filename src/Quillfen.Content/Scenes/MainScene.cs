@@ -7,8 +7,9 @@ static class MainScene
     static void Build()
     {
         SceneServices.AddForPlay(Places.SecurityCameras.Length);
-        SharedEconomy.Add();
-        PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
+        var economy = SharedEconomy.Add();
+        var player = PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
+        Hud.Add(player, economy); // TODO(screens): hud.ShowQuests(the story's quest line)
         Soundscape.AddForLand();
         Land.Add();
         Farmhouse.Add();

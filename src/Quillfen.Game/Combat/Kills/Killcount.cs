@@ -26,11 +26,7 @@ public sealed class Killcount : Component
         if (!NetworkState.IsClient) Eliminations = SaveSystem.GetGlobalInt(SaveKey);
     }
 
-    protected override void Start()
-    {
-        Show();
-        if (NetworkState.IsClient) KillCount.Live?.Transform.Parent.Live?.Object.SetActive(true);
-    }
+    protected override void Start() => Show();
 
     /// <summary>Does nothing on a guest.</summary>
     public void AddKill()
@@ -71,6 +67,7 @@ public sealed class Killcount : Component
     void Show()
     {
         KillCount.Live?.Text = Eliminations.ToString();
+        if (NetworkState.IsClient || Eliminations > 0) KillCount.Live?.Transform.Parent.Live?.Object.SetActive(true);
         while (_milestonesReached < Milestones.Length && Eliminations >= Milestones[_milestonesReached])
             SteamGuard.TryUnlockAchievement($"ACH_Kill{Milestones[_milestonesReached++]}");
     }
