@@ -1,20 +1,20 @@
 namespace Quillfen.World;
 
-/// <summary>Spares the renderer the inside of a building that is seen from afar, and the lamps of one that is seen from outside.</summary>
+/// <summary>Spares the renderer a room that the camera cannot see into, and the lamps of one that it sees from out of doors.</summary>
 public sealed class Interior : Component
 {
     const float LampsFadeOver = 2f;
 
-    /// <summary>The building, in the world.</summary>
-    public Bounds Walls;
-
-    /// <summary>How far outside the walls <see cref="Contents"/> is still drawn.</summary>
-    public float SeenWithin = 4f;
+    /// <summary>Where a camera must be, in the world, for <see cref="Contents"/> to be drawn.</summary>
+    public Bounds SeenFrom;
 
     public Renderer Contents = null!;
 
     /// <summary>Drawn in its place, where a doorway would otherwise show the sky.</summary>
     public Renderer? StandIn;
+
+    /// <summary>Lamps shine through walls, so they fade as the camera leaves this.</summary>
+    public Bounds LitFrom;
 
     public List<Light> Lamps = [];
     public float LampIntensity = 1f;
@@ -24,13 +24,11 @@ public sealed class Interior : Component
 
     void PrepareFor(Camera camera)
     {
-        var distance = MathF.Sqrt(Walls.DistanceSquared(camera.Transform.Position));
+        var eye = camera.Transform.Position;
+        Contents.Enabled = SeenFrom.Contains(eye);
+        StandIn.Live?.Enabled = !Contents.Enabled;
 
-        Contents.Enabled = distance <= SeenWithin;
-        if (StandIn.IsAlive) StandIn.Enabled = !Contents.Enabled;
-
-        // Turned up at night, or against the blue from outside they would only make grey.
-        var intensity = LampIntensity * Maths.Mix(1.7f, 1f, Lighting.Daylight);
-        foreach (var lamp in Lamps) lamp.Intensity = intensity * (1f - Maths.Clamp01(distance / LampsFadeOver));
+        var lit = 1f - Maths.Clamp01(MathF.Sqrt(LitFrom.DistanceSquared(eye)) / LampsFadeOver);
+        foreach (var lamp in Lamps) lamp.Intensity = LampIntensity * lit;
     }
 }

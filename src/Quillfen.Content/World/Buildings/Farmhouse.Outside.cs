@@ -10,16 +10,19 @@ static partial class Farmhouse
 
     static readonly Model Shell = new Model("Shell", m => m
         .Weatherboards(Siding, Plan, Eaves, Openings).OnWindows(Plan, Eaves, Openings, Shutters)
-        .Do(Footing).Do(Roof).Do(Chimney).Do(Porch).Do(Doors)) { GroundShade = 0.1f, HiddenBelow = 0 }.WithFar(below: 0.2f);
+        .Do(Footing).Do(Roof).Do(Chimney).Do(Porch).Detail(PorchThings).Do(Doors)) { GroundShade = 0.1f, HiddenBelow = 0 }.WithFar(below: 0.2f);
 
     static readonly Model Windows = new("Windows", m => m.Panes(Plan, Eaves, Openings)
-        .Disc(Color.Hex(0x4A6C86), 0.5f, (7, Eaves + 1, -0.2f), (-90, 0, 0)), NightLights.Glass) { GroundShade = 0 };
+        .Disc(Color.Hex(0x4A6C86), 0.5f, (7, Eaves + 1, -0.88f), (-90, 0, 0))
+        .Repeat(Lanterns.Length, (m, i) => m.Block(Lamplight.Shade(0.8f), (0.16f, 0.28f, 0.16f), Lanterns[i], bevel: 0, taper: 1.4f)), NightLights.Glass) { GroundShade = 0 };
 
-    static readonly Model Shade = new("Shade", m => m.SunBlock(Plan, Eaves, Openings)
-        .Extrude(Soot, [(-6.2f, -0.65f), (6.2f, -0.65f), (0, Rise - 0.2f), (-6.2f, -0.64f)], 13.9f, (7, Eaves + 0.4f, 5.5f), (0, 90, 0))
+    static readonly Model Shade = new("Shade", m => m.SunBlock(Plan, Eaves, Openings).SunBlock(new(5, 0, 9, 5), Eaves, Openings)
+        .SunBlock(new(0, 5, 10, 6), Eaves, Openings).Block(Soot, (14, 0.05f, 11), (7, Upstairs - 0.12f, 5.5f))
+        .Extrude(Soot, [(-5.6f, 0), (5.6f, 0), (0, Rise + 0.2f)], 13.9f, (7, Eaves + 0.05f, 5.5f), (0, 90, 0))
         .Box(Soot, (14.6f, 0.05f, 3.3f), (7, 3.2f, -1.7f), (-14, 0, 0))
         .Repeat(PorchPosts.Length, (m, i) => m.Block(Soot, (0.12f, 2.8f, 0.12f), (PorchPosts[i], 0, -2.85f), bevel: 0)));
 
+    static Vector3[] Lanterns => [new(4.6f, 1.95f, -0.3f), new(9.4f, 1.95f, -0.3f), new(1.5f, 1.95f, 11.3f)];
     static float[] PorchPosts => [0.15f, 2.8f, 5.5f, 8.5f, 11.2f, 13.85f];
 
     static void AddOutside(SceneObject house)
@@ -27,6 +30,9 @@ static partial class Farmhouse
         house.Place(Shell, shadows: false);
         house.Place(Windows, shadows: false);
         house.CastShadow(Shade);
+        house.AddNightLamp((7, 2.3f, -1.6f), range: 8, intensity: 1.6f);
+        house.AddNightLamp((1.8f, 2.2f, 12.2f), range: 6, intensity: 1.3f);
+        house.Solid((2.4f, 0.8f, 0.8f), (2.5f, 0.4f, -0.6f)).Solid((1.6f, 0.9f, 0.8f), (12.7f, 0.45f, -0.6f));
 
         house.Solid((14.3f, 0.44f, 11.3f), (7, -0.23f, 5.5f)).Solid((14, 0.45f, 3), (7, -0.225f, -1.5f));
         house.AddRamp("Front Steps", new(7, Yard, -4.1f), new(7, 0, -3), 3);
@@ -70,12 +76,12 @@ static partial class Farmhouse
             .MirrorZ(m => m.Block(Paper, (14.3f, 0.2f, 0.1f), (0, -0.05f, 5.6f), bevel: 0)))
 
         // The gable over the door, with its round window.
-        .At((7, Eaves, -0.16f), (0, 180, 0), m => m
-            .At((0, 0, 0.02f), m => m.Gable(Trim, 5.2f, 2.7f))
-            .MirrorX(m => m.At((0, 2.85f, -1.7f), (0, 90, 0), m => m.Shingles(BarnRed, 5, 3, 3.1f)))
+        .At((7, Eaves, -0.84f), (0, 180, 0), m => m
+            .At((0, 0, 0.02f), m => m.Gable(Trim, 5.4f, 2.7f))
+            .MirrorX(m => m.At((0, 2.85f, -1.9f), (0, 90, 0), m => m.Shingles(BarnRed, 4.5f, 2.7f, 2.68f)))
             .Torus(Paper, 0.54f, 0.08f, (0, 1, 0.06f), (90, 0, 0), tubeSides: 4)
             .Box(Paper, (1, 0.05f, 0.05f), (0, 1, 0.07f)).Box(Paper, (0.05f, 1, 0.06f), (0, 1, 0.07f))
-            .Detail(m => m.At((0, 2.85f, 0.5f), (0, 25, 4), m => m
+            .Detail(m => m.At((0, 2.85f, 0.2f), (0, 25, 4), m => m
                 .Rod(DarkIron, 0, (0, 1.1f, 0), 0.025f, sides: 4)
                 .Extrude(DarkIron, [(-0.6f, 0.9f), (-0.45f, 0.78f), (0.3f, 0.78f), (0.3f, 0.92f), (0.62f, 0.75f), (0.3f, 0.58f), (0.3f, 0.72f),
                     (-0.45f, 0.72f), (-0.6f, 0.6f)], 0.03f))));
@@ -100,8 +106,20 @@ static partial class Farmhouse
             .Railing(Paper, Trim, new(1.5f, 0, -2.85f), new(6.85f, 0, -2.85f), 0.38f)
             .Railing(Paper, Trim, new(6.85f, 0, -2.85f), new(6.85f, 0, -0.1f), 0.38f)));
 
-    /// <summary>Both stand wide open, and the back one has come off a hinge.</summary>
+    static void PorchThings(Modeller m) => m
+        .Repeat(Lanterns.Length, (m, i) => m.At(Lanterns[i], m => m
+            .Block(DarkIron, (0.2f, 0.04f, 0.36f), (0, -0.03f, 0)).Cone(DarkIron, 0.24f, 0.16f, (0, 0.28f, 0), sides: 4)))
+        .At((2.5f, 0, -0.6f), (0, 180, 0), m => m.Row(2, (1.5f, 0, 0), m => m.At(0, (0, m.Random(-20, 20), 0), 1.15f, Furniture.Chair(Trim).Recipe))
+            .Do(Furniture.Table(0.55f, 0.55f, Wood, 0.55f).Recipe).Mug(Red, (0, 0.55f, 0)))
+        .At((13.1f, 0, -0.6f), Furniture.Barrel(Wood).Recipe).At((12.25f, 0, -0.6f), (0, 12, 0), Furniture.Crate(0.6f).Recipe)
+        .Sphere(Orange, (0.24f, 0.18f, 0.24f), (12.25f, 0.77f, -0.6f))
+        .Row(2, (3.9f, 0, 0), m => m.At((7, 0, -2.35f), m => m.PotPlant(0.9f)))
+        .At((7, 0, -0.75f), (0, 97, 0), m => m.Rug(Rope, Leather, 0.8f, 1.4f))
+        .At((6.6f, 0, -2.9f), m => m.PawPrints(2.9f))
+        .At((3, 0, 10.9f), m => m.Smear(0.6f, 0.01f)).At((1.3f, 1.2f, 11.13f), m => m.ClawMarks(0.9f));
+
+    /// <summary>The front ones stand wide open, and the back one lies where it was thrown.</summary>
     static void Doors(Modeller m) => m
         .At((7, 0, -0.2f), m => m.MirrorX(m => m.At((0.95f, 0.02f, 0), (0, 9, 0), m => m.DoorLeaf(BarnRed, 0.9f))))
-        .At((3.98f, 0, 11.22f), (0, -8, -7), m => m.DoorLeaf(BarnRed, 1.5f));
+        .At((4.3f, Yard + 0.3f, 11.9f), (96, 24, 0), m => m.DoorLeaf(BarnRed, 1.5f).At((0.7f, 1.2f, -0.05f), (0, 180, 0), m => m.ClawMarks(1)));
 }

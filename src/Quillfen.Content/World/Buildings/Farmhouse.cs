@@ -72,8 +72,7 @@ static partial class Farmhouse
         house.Layer = Layers.House;
         AddOutside(house);
         AddStairs(house);
-        var walls = Bounds.FromMinMax(Origin, Origin + new Vector3(Plan.Width, Eaves, Plan.Height));
-        foreach (var room in Rooms) room.AddTo(house, walls);
+        foreach (var room in Rooms) room.AddTo(house, Plan);
     }
 
     /// <summary>The treads are only drawn: feet and paths go up a ramp, which does not shake the view.</summary>

@@ -5,7 +5,7 @@ static class InteriorViews
 {
     [Gallery(Scene = "MainScene", AllHours = true)] static CameraPose House() => InHouse((-4, 1.4f, -14), (7.5f, 4, 2));
     [Gallery(Scene = "MainScene")] static CameraPose Porch() => InHouse((7, 1.2f, -7), (7, 2, 2));
-    [Gallery(Scene = "MainScene")] static CameraPose Back() => InHouse((-6, 1.4f, 22), (7, 3, 8));
+    [Gallery(Scene = "MainScene")] static CameraPose Back() => InHouse((-1, 1.2f, 19), (4.5f, 2, 11));
     [Gallery(Scene = "MainScene", AllHours = true)] static CameraPose Hall() => InHouse((5.9f, 1.62f, 0.5f), (9.5f, 1.4f, 5));
     [Gallery(Scene = "MainScene")] static CameraPose Parlour() => InHouse((5.3f, 1.62f, 3), (0, 1.1f, 2.2f));
     [Gallery(Scene = "MainScene", AllHours = true)] static CameraPose Kitchen() => InHouse((8.2f, 1.62f, 5.6f), (3, 1.1f, 10));
@@ -13,14 +13,15 @@ static class InteriorViews
     [Gallery(Scene = "MainScene")] static CameraPose Study() => InHouse((6, 4.92f, 2.4f), (14, 4.4f, 1.8f));
     [Gallery(Scene = "MainScene")] static CameraPose Bedroom() => InHouse((13.1f, 4.92f, 5.6f), (9, 4.3f, 9.5f));
     [Gallery(Scene = "MainScene")] static CameraPose Nursery() => InHouse((4.8f, 4.92f, 1.8f), (0, 4.2f, 3));
-    [Gallery(Scene = "MainScene")] static CameraPose Barn() => InHouse((19, 1.3f, -7), (25, 2, 2));
+    [Gallery(Scene = "MainScene")] static CameraPose Barn() => InHouse((18, 1.3f, -5), (25, 2, 2));
     [Gallery(Scene = "MainScene")] static CameraPose Laboratory() => InHouse((24, 1.3f, 1.3f), (26, 0.9f, 6));
-    [Gallery(Scene = "Apartments")] static CameraPose DormWindow() => Look(new(0.6f, 1.62f, -2.4f), new(-0.3f, 1.1f, 3));
+    [Gallery(Scene = "Apartments")] static CameraPose DormWindow() => Look(new(0.4f, 1.62f, -1.7f), new(-0.3f, 1.1f, 3));
     [Gallery(Scene = "Apartments")] static CameraPose DormDoor() => Look(new(-1.2f, 1.62f, 1.8f), new(2, 1.2f, -2));
     [Gallery(Scene = "Tunnels")] static CameraPose Passage() => InBurrow(36);
     [Gallery(Scene = "Tunnels")] static CameraPose Pocket() => InBurrow(131);
     [Gallery(Scene = "Tunnels")] static CameraPose Depths() => InBurrow(208);
     [Gallery(Scene = "Tunnels")] static CameraPose Chamber() => InBurrow(277);
+    [Gallery(Scene = "Tunnels")] static CameraPose WayOut() => InBurrow(293);
 
     static CameraPose InHouse(Xyz from, Xyz at) => Look(Farmhouse.Origin + from.Vector, Farmhouse.Origin + at.Vector);
 

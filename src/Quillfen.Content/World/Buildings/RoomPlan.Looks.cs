@@ -7,7 +7,7 @@ sealed partial class RoomPlan
 {
     const float Skirting = 0.16f, Dado = 0.9f, PlankWidth = 0.28f, TileWidth = 0.5f;
 
-    static readonly Color Shadow = new(0.5f, 0.42f, 0.44f), Warmth = new(1f, 0.96f, 0.86f);
+    static readonly Color Shadow = new(0.5f, 0.42f, 0.44f), Warmth = new(1f, 0.96f, 0.88f), Whitewash = new(0.88f, 0.87f, 0.88f);
 
     void Floor(Modeller m)
     {
@@ -25,8 +25,9 @@ sealed partial class RoomPlan
     void Ceiling(Modeller m)
     {
         m.Variation = 0;
-        foreach (var slab in Slabs(CeilingGap, 1, 1)) Level(m, Plaster, slab, floor + height, up: false);
+        foreach (var slab in Slabs(CeilingGap, 1, 1)) Level(m, Whitewash, slab, floor + height, up: false);
         m.Variation = 0.035f;
+        if (!HasBeams) return;
         foreach (var (_, x) in Cuts(plan.Min.X, plan.Max.X, 1.7f).SkipLast(1))
         {
             var end = x > CeilingGap.Min.X && x < CeilingGap.Max.X ? CeilingGap.Min.Y : plan.Max.Y;
@@ -58,8 +59,8 @@ sealed partial class RoomPlan
 
     void BareFaces(Modeller m)
     {
-        foreach (var slab in Slabs(default, 3, 3)) Level(m, Boards, slab, floor, up: true);
-        foreach (var slab in Slabs(default, 3, 3)) Level(m, Plaster, slab, floor + height, up: false);
+        foreach (var slab in Slabs(default, 4, 4)) Level(m, Maths.Mix(Boards, Tiles ?? Boards, 0.5f), slab, floor, up: true);
+        foreach (var slab in Slabs(default, 4, 4)) Level(m, Whitewash, slab, floor + height, up: false);
         foreach (var wall in Walls)
             wall.Dress(m, m =>
             {
@@ -93,6 +94,7 @@ sealed partial class RoomPlan
         var glow = 0.035f;
         foreach (var lamp in _lamps)
             glow += 0.2f * (0.55f + 0.45f * Vector3.Dot(facing, (lamp - at).Normalized)) / (1 + Vector3.DistanceSquared(lamp, at) / 9);
+        foreach (var source in _glows) glow += 0.3f / (1 + Vector3.DistanceSquared(source, at) * 1.5f);
         return (Maths.Mix(Shadow, Warmth, open), glow);
 
         static float Open(float distance, float reach, float depth) => 1 - depth * (1 - Maths.SmoothStep(0, 1, distance / reach));

@@ -11,7 +11,7 @@ namespace Quillfen.Content;
 sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float floor = 0, float height = 3.1f)
 {
     readonly List<(Piece Piece, Vector3 At, float Yaw)> _pieces = [];
-    readonly List<Vector3> _lamps = [];
+    readonly List<Vector3> _lamps = [], _glows = [];
 
     public Color Wallpaper { get; init; } = Plaster;
     public Color Panelling { get; init; } = Wood;
@@ -20,12 +20,14 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
     /// <summary>With a second colour the floor is chequered tiles.</summary>
     public Color? Tiles { get; init; }
 
+    public bool HasBeams { get; init; } = true;
+
     /// <summary>A stairwell, in the floor or in the ceiling.</summary>
     public Rect FloorGap { get; init; }
     public Rect CeilingGap { get; init; }
 
-    /// <summary>Whether a door to the outside looks into it.</summary>
-    public bool IsSeenFromOutside { get; init; }
+    /// <summary>Where it can be seen from, if a door to the outside looks into it.</summary>
+    public Rect? SeenFrom { get; init; }
 
     Wall[] Walls => Wall.Within(plan, floor, height);
 
@@ -49,7 +51,14 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
         return Put(m => m.Pendant(shade), x, z, up: height);
     }
 
-    public void AddTo(SceneObject building, Bounds outerWalls)
+    /// <summary>A light that is only baked in: a fire, a reading lamp.</summary>
+    public RoomPlan Shine(float x, float z, float up)
+    {
+        _glows.Add(new(x, floor + up, z));
+        return this;
+    }
+
+    public void AddTo(SceneObject building, Rect footprint)
     {
         var room = building.Child(name);
         room.Layer = building.Layer;
@@ -61,11 +70,18 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
 
         room.Show(Model, shadows: false).Add<Interior>(interior =>
         {
-            (interior.Walls, interior.Contents, interior.LampIntensity) = (outerWalls, room.Get<MeshRenderer>()!, 0.9f);
-            interior.Lamps = _lamps.ConvertAll(at => room.Child("Lamp", at).Add<Light>(lamp =>
-                (lamp.Color, lamp.Range) = (Maths.Mix(Lamplight, NightLights.Amber, 0.5f), 5.5f)));
-            if (IsSeenFromOutside) (interior.SeenWithin, interior.StandIn) = (20, room.Place(Bare, shadows: false).Get<MeshRenderer>());
+            // A stairwell opens it to the next storey, and a door to whoever is in the air outside.
+            var reach = FloorGap != default || CeilingGap != default || SeenFrom is not null ? 6 : 1.2f;
+            (interior.SeenFrom, interior.LitFrom) = (Storey(SeenFrom ?? footprint, 3, reach), Storey(footprint, 0, 0));
+            (interior.Contents, interior.StandIn) = (room.Get<MeshRenderer>()!, room.Place(Bare, shadows: false).Get<MeshRenderer>());
+            interior.LampIntensity = 0.75f;
+            interior.Lamps = _lamps.ConvertAll(at =>
+                room.Child("Lamp", at).Add<Light>(lamp => (lamp.Color, lamp.Range) = (Lamplight, 5.5f)));
         });
+
+        Bounds Storey(Rect area, float around, float aboveAndBelow) => new(
+            building.Transform.Position + new Vector3(area.Center.X, floor + height / 2, area.Center.Y),
+            new Vector3(area.Width, height, area.Height) + 2 * new Vector3(around, aboveAndBelow, around));
     }
 
     /// <summary>The plan less a gap, cut into pieces no larger than this.</summary>

@@ -1,3 +1,4 @@
+using Quillfen.World;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -35,12 +36,15 @@ static partial class Burrow
     public static void Add()
     {
         var burrow = new SceneObject("Burrow");
-        foreach (var (earth, props) in Stretches)
+        for (var i = 0; i < Stretches.Length; i++)
         {
-            burrow.Place(earth, shadows: false).SolidMesh().Tag = "Terrain";
-            burrow.Place(props, shadows: false);
+            var near = new Bounds(Along(i * Stretch + Stretch / 2).Position, new(80));
+            burrow.Place(Stretches[i].Earth, shadows: false).SolidMesh().Tag = "Terrain";
+            var props = burrow.Place(Stretches[i].Props, shadows: false);
+            props.Add<Interior>(interior => (interior.SeenFrom, interior.Contents) = (near, props.Get<MeshRenderer>()!));
         }
         AddLights(burrow);
+        AddDen(burrow);
 
         var area = Bounds.Around([.. Line.Select(spot => spot.Position)]);
         burrow.Add<PathGraph>(graph => graph.Area = new(area.Center, area.Size + new Vector3(20)));
@@ -83,7 +87,7 @@ static partial class Burrow
         var (bore, ring) = (Bore(metres), new Vector3[shape.Length]);
         for (var i = 0; i < ring.Length; i++)
         {
-            var rough = shape[i].Y > 0 ? 0.06f + bore.X * 0.05f : 0.02f;
+            var rough = shape[i].Y > 0 ? 0.07f + bore.X * 0.055f : 0.02f;
             ring[i] = Line[metres].Offset(shape[i].X * bore.X + Chance(0) * rough, shape[i].Y * bore.Y + Chance(1) * rough, Chance(2) * 0.25f);
 
             float Chance(int axis) => Noise.Hash(metres, i * 3 + axis) % 2001 / 1000f - 1;
@@ -93,15 +97,21 @@ static partial class Burrow
 
     static void Earth(Modeller m, int from)
     {
-        m.Variation = 0.07f;
+        m.Variation = 0.1f;
         for (var at = from; at < from + Stretch; at++)
         {
             var (near, far) = (Ring(at), Ring(at + 1));
-            var soil = Maths.Mix(Dirt, Maths.Mix(DarkStone, Rust, Noise.Perlin(at / 19f, 3.5f)), at / (float)Length + 0.1f);
+            var soil = Maths.Mix(Dirt, Maths.Mix(DarkStone, Rust, Noise.Perlin(at / 19f, 3.5f) - 0.2f), at / (float)Length + 0.3f);
             for (var i = 0; i < near.Length; i++)
             {
                 var next = (i + 1) % near.Length;
-                var color = i switch { 9 => Maths.Mix(soil, Sand, 0.3f), 8 or 10 => soil.Shade(0.95f), 0 or 7 => soil.Shade(0.72f), 3 or 4 => soil.Shade(0.7f), _ => soil.Shade(0.88f) };
+                var color = i switch
+                {
+                    9 => Maths.Mix(soil, Sand, 0.22f),
+                    8 or 10 => soil.Shade(0.95f),
+                    0 or 3 or 4 or 7 => soil.Shade(0.72f),
+                    _ => Maths.Mix(soil, Stone, Noise.Perlin(at / 2.3f, i * 3.7f) * 2 - 1).Shade(0.92f),
+                };
                 m.Face(color, near[i], far[next], far[i]).Face(color, near[i], near[next], far[next]);
             }
         }
