@@ -69,9 +69,9 @@ public sealed class CatchingTests
         Assert.Equal("First", greedy.Get(() => Hands.HeldGenome.Name));
         Assert.InRange(Vector3.Distance(greedy.Position, room.Host.Get(() => Named("Second")!.Transform.Position)), 0, 1.5f);
 
-        // Hands hold no hamster at night.
-        room.Host.Do(() => Named("Second")!.KillVazazid()).MakeNight().StandBeside(() => Downed[0].Object).Choose("Pick Up", refused: true);
-        Assert.Equal(1, room.Host.Pass(1).Get(() => Downed.Count));
+        // Night falls as the answer comes.
+        room.Host.Do(() => Named("Second")!.KillVazazid()).MakeNight().Pass(0.5f).Do(() => Downed[0].PickupVazazid()).Step(2);
+        Assert.Equal((0, "Second"), room.Host.Get(() => (Downed.Count, Living.Single().Genome.Name)));
     }
 
     [Fact]

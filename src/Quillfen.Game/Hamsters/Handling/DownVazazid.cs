@@ -22,15 +22,12 @@ public sealed class DownVazazid : Interactable
         Transform.TweenRotation(Quaternion.Euler(0f, Transform.EulerAngles.Y, 90f), 0.3f).Ease(Ease.OutBounce);
     }
 
-    /// <summary>At night both hands are needed for the bat and torch, so it lies there until morning.</summary>
-    public override bool CanInteract() => InteractionHandler.Instance.Live is not { IsNight: true };
-
     public void Become(VazazidGenome genome, float sizePercent, bool wasPissedOn) =>
         (Genome, SizePercent, WasPissedOn, Transform.LocalScale) = (genome, sizePercent, wasPissedOn, new Vector3(sizePercent));
 
     public void PickupVazazid()
     {
-        if (InteractionHandler.Instance.Live is not { HasVazazid: false } || !CanInteract()) return;
+        if (InteractionHandler.Instance.Live is not { HasVazazid: false }) return;
         if (NetworkPart.IsAlive && NetworkState.IsClient)
         {
             NetworkPart.CmdRequestPickup();
