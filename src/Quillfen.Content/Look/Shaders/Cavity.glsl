@@ -1,5 +1,5 @@
 // Creases go dark and ridges bright: within a pixel or two by how the normals turn, and within arm's length by what stands over a point.
-// The second is grainy, so it is drawn first, with GATHER, and blurred as it is laid over the picture.
+// The second is grainy, so it is drawn first, at half size with GATHER, and blurred as it is laid over the picture.
 #pragma name Hidden/Quillfen/Cavity
 #include "Fullscreen.glsl"
 
@@ -61,18 +61,24 @@ float strengthAt(float depth) { return _EffectIntensity * saturate(1.0 - depth *
 #ifdef GATHER
 vec4 effect(vec2 uv)
 {
+    uv = (floor(gl_FragCoord.xy) * 2.0 + 0.5) / uScreen.xy;
     float depth = eyeDepthAt(uv), found = 0.0;
     if (strengthAt(depth) > 0.0) found = cavity(uv, worldPositionAt(uv), worldNormalAt(uv), depth);
     return vec4(vec3(0.75 + found * 0.5), 1.0);
 }
 #else
-float gathered(vec2 uv, float x, float y) { return textureLod(_Gathered, uv + vec2(x, y) / uScreen.xy, 0.0).r * 2.0 - 1.5; }
+// Read at a corner, so that it weighs four texels alike and the pattern cancels out.
+float gathered(vec2 uv, float x, float y)
+{
+    vec2 size = floor(uScreen.xy * 0.5);
+    return textureLod(_Gathered, (floor(uv * size + 0.5) + vec2(x, y)) / size, 0.0).r * 2.0 - 1.5;
+}
 
 vec4 effect(vec2 uv)
 {
     vec4 color = texture(_MainTex, uv);
     vec3 normal = worldNormalAt(uv);
-    float hollow = (gathered(uv, -1.5, -1.5) + gathered(uv, 0.5, -1.5) + gathered(uv, -1.5, 0.5) + gathered(uv, 0.5, 0.5)) * 0.25;
+    float hollow = (gathered(uv, -1.0, -1.0) + gathered(uv, 1.0, -1.0) + gathered(uv, -1.0, 1.0) + gathered(uv, 1.0, 1.0)) * 0.25;
     float shade = max(1.0 + (curvature(uv, normal) + hollow) * strengthAt(eyeDepthAt(uv)), 0.5);
 
 #if defined(DEBUG_NORMALS)

@@ -21,16 +21,11 @@ uniform sampler2D _CloudNoise;
 // The share of the light that the air stops along a ray.
 float haze(vec3 ray, float reach)
 {
-    float thickness = 0.0;
-    for (int i = 0; i < 2; i++)
-    {
-        vec3 at = ray * (reach * (0.3 + 0.5 * float(i)));
-        vec2 blown = (uEye.xz + at.xz - _QFC_Wind.xz * _QFC_Fog3.w) * _QFC_Fog3.x * 0.03;
-        float patchy = 1.0 + (textureLod(_CloudNoise, blown, 0.0).r * 2.0 - 1.0) * _QFC_Fog3.y;
-        float low = 1.0 / (1.0 + max(at.y + _QFC_Mist.x, 0.0) / _QFC_Mist.y);
-        thickness += patchy * (1.0 + _QFC_Fog3.z * low * low);
-    }
-    thickness *= _QFC_Fog.w * reach * 0.5;
+    vec3 midway = ray * (reach * 0.5);
+    vec2 blown = (uEye.xz + midway.xz - _QFC_Wind.xz * _QFC_Fog3.w) * _QFC_Fog3.x * 0.03;
+    float patchy = 1.0 + (textureLod(_CloudNoise, blown, 0.0).r * 2.0 - 1.0) * _QFC_Fog3.y;
+    float low = 1.0 / (1.0 + max(midway.y + _QFC_Mist.x, 0.0) / _QFC_Mist.y);
+    float thickness = patchy * (1.0 + _QFC_Fog3.z * low * low) * _QFC_Fog.w * reach;
     return thickness / (1.0 + thickness);
 }
 

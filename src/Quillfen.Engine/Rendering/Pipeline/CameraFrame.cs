@@ -40,6 +40,10 @@ public sealed class CameraFrame
         return texture;
     }
 
+    /// <summary>A temporary of bytes, half as wide and high as the picture, for what is blurred anyway.</summary>
+    public RenderTexture HalfSizeTemporary() =>
+        TemporaryTextures.Borrow((Color.Live?.Width ?? 2) / 2, (Color.Live?.Height ?? 2) / 2, TextureFormat.Rgba8);
+
     /// <summary>Puts the picture through a full-screen material.</summary>
     public void Apply(Material effect)
     {

@@ -18,6 +18,6 @@ public sealed class DuskLamp : Component
 
         _shown = lit;
         Lamp.Live?.Intensity = Intensity * lit;
-        Glass.Live?.Emission = Glow.Shade(lit);
+        Glass.Live?.Emission = Glow.Shade(MathF.Sqrt(lit));
     }
 }

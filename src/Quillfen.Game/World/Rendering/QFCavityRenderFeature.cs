@@ -30,7 +30,7 @@ public sealed class QFCavityRenderFeature : RenderFeature
             Describe(Gather, settings);
             Describe(Shade, settings);
 
-            var gathered = frame.Temporary("_QFCavityColor");
+            var gathered = frame.HalfSizeTemporary();
             Gather.EnableKeyword("GATHER");
             Graphics.Blit(null, gathered, Gather);
             Shade.SetTexture(Gathered, gathered);
