@@ -10,7 +10,7 @@ static partial class Farmhouse
 
     static readonly Model Shell = new Model("Shell", m => m
         .Weatherboards(Siding, Plan, Eaves, Openings).OnWindows(Plan, Eaves, Openings, Shutters)
-        .Do(Footing).Do(Roof).Do(Chimney).Do(Porch).Detail(PorchThings).Do(Doors)) { GroundShade = 0.1f, HiddenBelow = 0 }.WithFar(below: 0.2f);
+        .Do(Footing).Do(Roof).Do(Chimney).Do(Porch).Detail(PorchThings).Detail(BackWall).Do(Doors)) { GroundShade = 0.1f, HiddenBelow = 0 }.WithFar(below: 0.2f);
 
     static readonly Model Windows = new("Windows", m => m.Panes(Plan, Eaves, Openings)
         .Disc(Color.Hex(0x4A6C86), 0.5f, (7, Eaves + 1, -0.88f), (-90, 0, 0))
@@ -44,7 +44,7 @@ static partial class Farmhouse
         }
         foreach (var x in PorchPosts) house.Solid((0.18f, 2.8f, 0.18f), (x, 1.4f, -2.85f));
         house.AddRamp("Porch Roof", new(7, 2.9f, -3.4f), new(7, 3.75f, -0.1f), 14.6f);
-        house.Solid((0.8f, 10, 1.8f), (-0.5f, 4.5f, 2.5f));
+        house.Solid((0.8f, 10, 1.8f), (-0.5f, 4.5f, 2.5f)).Solid((3, 1.6f, 0.9f), (9, 0.35f, 11.6f)).SolidPost(0.4f, 1, (13.5f, Yard, 11.6f));
 
         // The outer walls of the room that is nailed shut.
         house.Solid((7, Eaves - Upstairs, 6), (3.5f, (Eaves + Upstairs) / 2, 8));
@@ -117,6 +117,24 @@ static partial class Farmhouse
         .At((7, 0, -0.75f), (0, 97, 0), m => m.Rug(Rope, Leather, 0.8f, 1.4f))
         .At((6.6f, 0, -2.9f), m => m.PawPrints(2.9f))
         .At((3, 0, 10.9f), m => m.Smear(0.6f, 0.01f)).At((1.3f, 1.2f, 11.13f), m => m.ClawMarks(0.9f));
+
+    /// <summary>Firewood, a water butt, and ivy that has got round the corners.</summary>
+    static void BackWall(Modeller m) => m
+        .At((9, Yard, 11.6f), m => m
+            .Repeat(3, (m, row) => m.Row(7 - row, (0.38f, 0, 0), m => m.PaintFaces((at, bark) => at.Z > 0.3f ? PaleWood : bark, m => m
+                .Cylinder(DarkWood, 0.2f, m.Random(0.7f, 0.9f), (0, 0.2f + row * 0.34f, 0), (90, 0, 0), sides: 6))))
+            .MirrorX(m => m.Post(Wood, (1.45f, 0, 0.35f), 1.45f, 0.1f))
+            .At((0, 1.75f, -0.48f), m => m.Shingles(BarnRed, 3.3f, 1.05f, 0.3f)))
+        .At((13.5f, Yard, 11.6f), Furniture.Barrel(Wood).Recipe)
+        .Tube(Iron, [(13.5f, 0.6f, 11.5f), (13.5f, 0.9f, 11.22f), (13.5f, Eaves - 0.7f, 11.22f), (13.5f, Eaves - 0.3f, 11.7f)], 0.06f, sides: 5)
+        .At((7, Yard, 11.14f), Ivy).At((-0.14f, Yard, 4.7f), (0, 270, 0), Ivy).At((14.14f, Yard, 4.6f), (0, 90, 0), Ivy);
+
+    static void Ivy(Modeller m) => m.Repeat(70, (m, i) =>
+    {
+        var (height, size) = (i * i / 850f, m.Random(0.16f, 0.3f));
+        var at = new Vector3(m.Random(-1, 1) * (1.1f - height * 0.14f) + 0.3f * MathF.Sin(height * 1.5f), height + 0.2f, m.Random(0.06f, 0.14f));
+        m.Disc(Maths.Mix(DarkLeaf, Leaf, m.Random()), size, at, (m.Random(70, 90), m.Random(-15, 15), 0), sides: 5);
+    });
 
     /// <summary>The front ones stand wide open, and the back one lies where it was thrown.</summary>
     static void Doors(Modeller m) => m

@@ -58,7 +58,7 @@ static partial class Farmhouse
     public static Spot StairTop => At(13.1f, Upstairs, 4.1f, 90);
 
     /// <summary>On the study's desk, 1 by 0.7 m.</summary>
-    public static Spot Computer => At(13.4f, Upstairs + 0.8f, 1.5f, 270);
+    public static Spot Computer => At(13.4f, Upstairs + 0.8f, 1.15f, 270);
 
     /// <summary>The middle of 1.9 by 2.3 m, with its head to the wall.</summary>
     public static Spot Bed => At(9.4f, Upstairs, 9.7f, 180);
