@@ -23,7 +23,6 @@ static partial class Hands
     {
         var held = AddItem(hands, "Held Hamster", new(0.2f, -0.31f, 0.6f), new(12, 16, 0), out var pose).Swaying();
         held.Add<DeadVazazid>();
-        // TODO(screens): the HUD sets this one's chargeIndicator to its "Throw Vazazid Bar Image".
         held.Add<VazazidThrowing>(arm => (arm.objectToSpawn, arm.spinForce) = (HamsterBodies.Thrown, 0.5f));
         pose.Add<ClipPlayer>(player => player.Clip = Breathe);
         pose.Hold(CarryingHands);
