@@ -10,6 +10,7 @@ static class SceneServices
     public static SaverLoader AddForMenu()
     {
         var driver = AddSaving();
+        Toasts.AddFactory();
         driver.mainMenuMode = true;
         new SceneObject("Cursor Lock").Add<CursorLock>().Object.Add<NeedsPointer>();
 
@@ -22,6 +23,7 @@ static class SceneServices
     public static SaverLoader AddForPlay(int securityCameras = 0)
     {
         var driver = AddSaving();
+        Toasts.AddFactory();
         new SceneObject("Global List").Add<GlobalList>().CameraCount = securityCameras;
         new SceneObject("Cursor Lock").Add<CursorLock>();
         new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();
@@ -29,13 +31,12 @@ static class SceneServices
         return driver;
     }
 
-    static SaverLoader AddSaving()
+    public static SaverLoader AddSaving()
     {
         var driver = new SceneObject("Saver Loader").Add<SaverLoader>();
 
         // The first one lives on, and those of later scenes remove themselves.
         new SceneObject("Scene Tracking").Add<SceneTrackingSystem>();
-        Toasts.AddFactory();
         return driver;
     }
 }

@@ -60,12 +60,12 @@ static class SmallWorld
     {
         Resources.Register(PrefabRegistry.Folder + "Crate", () => PrefabRegistry.Template("Crate", root => root.Add<Gauge>()));
         Scenes.Register(Boot, "Boot", () => { });
-        Scenes.Register(GameScenes.MainMenu, "Menu", () => Content.SceneServices.AddForMenu());
+        Scenes.Register(GameScenes.MainMenu, "Menu", () => Content.SceneServices.AddSaving().mainMenuMode = true);
         foreach (var scene in (int[])[GameScenes.Apartments, Yard, Cellar])
         {
             Scenes.Register(scene, $"Scene {scene}", () =>
             {
-                Content.SceneServices.AddForPlay();
+                Content.SceneServices.AddSaving();
                 new SceneObject("Well").SavedAs($"well-{scene}").Add<Gauge>();
             });
         }
