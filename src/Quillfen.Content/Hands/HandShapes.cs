@@ -7,7 +7,7 @@ static class HandShapes
 {
     const float FingerRadius = 0.0135f;
 
-    static readonly Color Flesh = Palette.Skin, Nail = Color.Hex(0xF7D9C4), Flush = Color.Hex(0xE8A07E), Flannel = Color.Hex(0xB83A2E);
+    static readonly Color Flesh = Color.Hex(0xE6A57C), Flush = Color.Hex(0xE48F72), Flannel = Color.Hex(0xB83A2E);
 
     /// <summary>
     /// A hand closed round a bar. Unturned, the bar is upright, the thumb on top and the wrist towards -Z; the back of a right hand
@@ -36,41 +36,57 @@ static class HandShapes
     static void Fist(Modeller m, float reach)
     {
         // So far round the bar from the palm.
-        Xyz Round(float distance, float y, float lift = 0) =>
-            ((reach + lift) * MathF.Cos(distance / reach), y, (reach + lift) * MathF.Sin(distance / reach));
+        Vector3 Round(float distance, float y, float lift = 0) =>
+            new((reach + lift) * MathF.Cos(distance / reach), y, (reach + lift) * MathF.Sin(distance / reach));
 
         m.Variation = 0;
-        m.Smooth(m => m.Sphere(Flesh, (0.025f, 0.057f, 0.054f), at: (reach + 0.002f, 0, -0.024f), sides: 10));
-        foreach (var (y, length) in ((float, float)[])[(0.038f, 0.1f), (0.0125f, 0.108f), (-0.013f, 0.102f), (-0.037f, 0.086f)])
-            Digit(m, FingerRadius, Round(0.004f, y, 0.006f), Round(length * 0.42f, y, 0.004f), Round(length * 0.74f, y, 0.001f), Round(length, y));
 
-        var (root, joint, tip) = ((Xyz)(reach - 0.006f, 0.03f, -0.046f), Round(-0.055f, 0.052f, 0.008f), Round(-0.088f, 0.06f, 0.003f));
-        m.Smooth(m => m.Sphere(Flesh, 0.026f, at: root));
-        Digit(m, 0.0165f, root, joint, tip);
-        m.Smooth(m => m.Sphere(Nail, 0.0105f, at: Round(-0.087f, 0.062f, 0.0095f)));
+        // From the wrist to the knuckles, widening into the flat of the hand.
+        (float Z, float Thick, float Wide)[] palm =
+            [(-0.085f, 0.026f, 0.028f), (-0.066f, 0.03f, 0.034f), (-0.04f, 0.029f, 0.05f), (-0.012f, 0.024f, 0.056f), (0.012f, 0.018f, 0.053f), (0.022f, 0.006f, 0.04f)];
+        m.Smooth(m => m.Loft(Flesh, Array.ConvertAll(palm, cut =>
+            Ring(new(reach + 0.001f, 0, cut.Z), Quaternion.Euler(90, 0, 0), cut.Thick, cut.Wide, sides: 12))));
+
+        foreach (var (y, length) in ((float, float)[])[(0.039f, 0.098f), (0.013f, 0.106f), (-0.013f, 0.1f), (-0.038f, 0.086f)])
+            Digit(m, FingerRadius * 1.12f, FingerRadius * 0.95f, along => Round(Maths.Mix(-0.004f, length, along), y, 0.004f * (1 - along)));
+
+        var (root, joint, tip) = (new Vector3(reach - 0.002f, 0.006f, -0.056f), Round(-0.05f, 0.06f, 0.014f), Round(-0.088f, 0.06f, 0.003f));
+        Digit(m, 0.028f, 0.0145f, along => Maths.Mix(Maths.Mix(root, joint, along), Maths.Mix(joint, tip, along), along));
     }
 
-    /// <summary>A finger through its joints, narrower and pinker towards the tip.</summary>
-    static void Digit(Modeller m, float radius, params Xyz[] joints)
+    /// <summary>One skin along a curve, so that no seam shows at the joints, rounded off and a little pinker at the tip.</summary>
+    static void Digit(Modeller m, float atRoot, float atTip, Func<float, Vector3> curve)
     {
-        for (var i = 0; i < joints.Length; i++)
+        const int steps = 6, sides = 8;
+        var (rings, facing) = (new List<Xyz[]>(), Quaternion.Identity);
+        for (var i = 0; i <= steps; i++)
         {
-            var (here, along) = (i, i / (joints.Length - 1f));
-            var (girth, color) = (radius * Maths.Mix(1.1f, 0.9f, along), Maths.Mix(Flesh, Flush, along * 0.6f));
-            m.Smooth(m => m.Sphere(color, girth, at: joints[here], sides: 7));
-            if (i > 0) m.Smooth(m => m.Rod(color, joints[here], joints[here - 1], girth * 0.97f, sides: 7, taper: 1.06f));
+            var along = i / (float)steps;
+            var radius = Maths.Mix(atRoot, atTip, Ease.OutQuad.At(along));
+            facing = Quaternion.FromTo(facing * Vector3.Up, curve(Maths.Clamp01(along + 0.05f)) - curve(Maths.Clamp01(along - 0.05f))) * facing;
+            rings.Add(Ring(curve(along), facing, radius, radius, sides));
         }
+        foreach (var (ahead, share) in ((float, float)[])[(0.55f, 0.82f), (0.92f, 0.38f)])
+            rings.Add(Ring(curve(1) + facing * Vector3.Up * ahead * atTip, facing, atTip * share, atTip * share, sides));
+
+        m.Paint((point, color) => Maths.Mix(Flush, color, Vector3.Distance(point, curve(1)) / 0.05f), m => m.Smooth(m => m.Loft(Flesh, [.. rings])));
     }
+
+    static Xyz[] Ring(Vector3 centre, Quaternion facing, float width, float depth, int sides) =>
+    [
+        .. Enumerable.Range(0, sides).Select(i => MathF.SinCos(i * MathF.Tau / sides))
+            .Select(Xyz (angle) => centre + facing * new Vector3(angle.Sin * width, 0, angle.Cos * depth)),
+    ];
 
     /// <summary>Up from the wrist.</summary>
     static void Forearm(Modeller m)
     {
         const int sides = 12;
-        const float cuff = 0.1f, check = 0.032f;
-        var sleeve = Enumerable.Range(0, 15).Select(i => (0.052f + 0.022f * MathF.Sqrt(i / 14f) + 0.002f * (i % 3), cuff + 0.04f + i * check));
+        const float cuff = 0.045f, check = 0.032f;
+        var sleeve = Enumerable.Range(0, 17).Select(i => (0.047f + 0.024f * MathF.Sqrt(i / 16f) + 0.002f * (i % 3), cuff + 0.04f + i * check));
 
-        m.Smooth(m => m.Sphere(Flesh, 0.033f).Lathe(Flesh, [(0.032f, 0), (0.034f, 0.03f), (0.043f, cuff + 0.01f)], capped: false))
-            .Lathe(Plaster, [(0.04f, cuff), (0.054f, cuff - 0.004f), (0.061f, cuff + 0.008f), (0.062f, cuff + 0.034f), (0.052f, cuff + 0.044f)], sides: sides)
+        m.Smooth(m => m.Lathe(Flesh, [(0, -0.03f), (0.022f, -0.02f), (0.031f, 0), (0.034f, 0.025f), (0.04f, cuff + 0.01f)], sides: sides, capped: false))
+            .Lathe(Plaster, [(0.036f, cuff), (0.047f, cuff - 0.003f), (0.054f, cuff + 0.008f), (0.056f, cuff + 0.034f), (0.047f, cuff + 0.044f)], sides: sides)
             .PaintFaces(Plaid, m => m.Lathe(Flannel, [.. sleeve], sides: sides));
 
         static Color Plaid(Vector3 point, Color color)

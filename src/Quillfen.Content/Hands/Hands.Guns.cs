@@ -8,14 +8,14 @@ namespace Quillfen.Content;
 // The two weapons of the day.
 static partial class Hands
 {
-    const float EyeRelief = 0.085f;
+    const float EyeRelief = 0.07f;
 
-    static readonly Vector3 RifleAtHip = new(0.2f, -0.235f, 0.42f), RifleTurn = new(-2, -5, 2);
+    static readonly Vector3 RifleAtHip = new(0.26f, -0.235f, 0.53f), RifleTurn = new(-2, -9, 3);
 
     static readonly Model TriggerHand = Arms("Trigger Hand", m => m.Hand((0, -0.016f, -0.018f), (28, 0, 0), 0.021f, elbow: (0.2f, -0.2f, -0.36f)));
 
     static readonly Model SupportHand = Arms("Support Hand", m => m
-        .Hand(default, Quaternion.Look(new(0.85f, -0.45f, 0.35f), Vector3.Forward).EulerAngles, 0.031f, elbow: (-0.3f, -0.26f, -0.3f), left: true));
+        .Hand(default, Quaternion.Look(new(0.9f, -0.1f, 0.45f), Vector3.Forward).EulerAngles, 0.033f, elbow: (-0.27f, -0.26f, -0.24f), left: true));
 
     static readonly AnimationClip Pump = new AnimationClip("Pump")
         .Move(0.04f, y: 0.02f, z: -0.11f, ease: Ease.OutQuad).Turn(0.05f, x: -13, z: -3, ease: Ease.OutQuad)
@@ -73,7 +73,7 @@ static partial class Hands
 
     static void AddShotgun(SceneObject hands, Transform eye)
     {
-        var (hip, turn) = (new Vector3(0.2f, -0.22f, 0.4f), new Vector3(-3, -6, 3));
+        var (hip, turn) = (new Vector3(0.26f, -0.22f, 0.52f), new Vector3(-3, -9, 3));
         var shotgun = AddItem(hands, "Shotgun", hip, turn, out var pose);
         shotgun.Add<HoldableItem>(holdable => holdable.data = ShotgunItem);
 

@@ -14,14 +14,14 @@ static partial class Hands
     });
 
     static readonly Model CarryingHands = Arms("Carrying Hands", m => m.MirrorX(m => m
-        .Hand((0, 0.075f, 0), (-12, -12, 0), 0.094f, elbow: (0.26f, -0.14f, -0.34f))));
+        .Hand((0.028f, 0.085f, -0.012f), (-58, -8, 0), 0.066f, elbow: (0.24f, -0.2f, -0.24f))));
 
     static readonly AnimationClip Loll = new AnimationClip("Loll") { Loop = true }
         .Turn(1.3f, z: 2.5f).Stretch(1.3f, 1.025f, 0.99f, 1.025f).Turn(2.6f).Stretch(2.6f);
 
     static SceneObject AddHamster(SceneObject hands)
     {
-        var held = AddItem(hands, "Held Hamster", new(0.2f, -0.31f, 0.6f), new(12, 16, 0), out var pose).Swaying();
+        var held = AddItem(hands, "Held Hamster", new(0.25f, -0.29f, 0.68f), new(12, 20, 0), out var pose).Swaying();
         held.Add<DeadVazazid>();
         held.Add<VazazidThrowing>(arm => (arm.objectToSpawn, arm.spinForce) = (HamsterBodies.Thrown, 0.5f));
         pose.Add<ClipPlayer>(player => player.Clip = Breathe);

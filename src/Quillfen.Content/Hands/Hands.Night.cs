@@ -25,11 +25,11 @@ static partial class Hands
 
     static SceneObject AddBatAndTorch(SceneObject hands, Transform eye)
     {
-        var pair = AddItem(hands, "Bat And Torch", new(0, -0.2f, 0.56f), default, out var pose).Swaying();
+        var pair = AddItem(hands, "Bat And Torch", new(0, -0.21f, 0.62f), default, out var pose).Swaying();
         pair.Add<WeaponBase>();
         pose.Add<ClipPlayer>(player => player.Clip = Breathe);
 
-        var bat = pose.Hold(WeaponModels.Bat, at: (0.31f, -0.02f, 0.02f), turn: (24, 0, -8));
+        var bat = pose.Hold(WeaponModels.Bat, at: (0.34f, -0.02f, 0.02f), turn: (30, 0, -14));
         bat.Hold(BatHand);
         pair.Add<BatSmack>(smack =>
         {
@@ -38,9 +38,9 @@ static partial class Hands
             smack.BatSwing = bat.Add<ClipPlayer>(player => (player.Clip, player.PlayOnEnable) = (Swing, false));
         });
 
-        var torch = pose.Hold(WeaponModels.Torch, at: (-0.33f, -0.03f, 0.02f), turn: (16, 0, -3));
+        var torch = pose.Hold(WeaponModels.Torch, at: (-0.37f, -0.03f, 0.02f), turn: (16, 0, 5));
         torch.Hold(TorchHand);
-        Ignite(torch.Child("Fire", WeaponModels.TorchHead, new(-14, 0, 3)));
+        Ignite(torch.Child("Fire", WeaponModels.TorchHead, new(-14, 0, -5)));
         return pair;
     }
 

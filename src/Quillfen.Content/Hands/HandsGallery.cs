@@ -25,6 +25,21 @@ static class HandsGallery
     [Gallery(Scene = "MainScene")] static void Hamster() => Unlocked.GiveVazazid();
 
     [Gallery(Scene = "MainScene")]
+    static CameraPose Locker()
+    {
+        var spot = Farmhouse.WeaponLocker;
+        Scenes.Find<LockerInteractable>()!.door!.LocalEulerAngles = new(0, -28, 0);
+        return new(spot.Offset(1.3f, 1.5f, 1.7f), spot.Rotation * Quaternion.Euler(10, 217, 0), 65);
+    }
+
+    [Gallery(Scene = "MainScene")]
+    static void LockerScreen()
+    {
+        _ = Unlocked;
+        Scenes.Find<LockerInteractable>()!.OpenLocker();
+    }
+
+    [Gallery(Scene = "MainScene")]
     static void Night()
     {
         _ = Unlocked;

@@ -62,7 +62,7 @@ static class WeaponModels
         .Jitter(0.002f, m => m.Lathe(DarkWood.Shade(1.2f), [(0.015f, -0.13f), (0.02f, -0.05f), (0.019f, 0.08f), (0.026f, 0.2f)], sides: 7))
         .Rod(DarkWood, (0, 0.09f, 0), (0.036f, 0.125f, -0.01f), 0.009f, taper: 0.7f)
         .Row(3, (0, 0.011f, 0), m => m.Torus(Rope, 0.026f, 0.006f, at: (0, 0.165f, 0), sides: 9, tubeSides: 4))
-        .Paint((point, color) => Maths.Mix(color, Soot, (point.Y - 0.19f) * 10), m => m.Row(4, (0, 0.022f, 0), (m, i) => m
+        .Paint((point, color) => Maths.Mix(color, Soot, (point.Y - 0.18f) * 12), m => m.Row(4, (0, 0.022f, 0), (m, i) => m
             .Cylinder(Sand, 0.036f + 0.003f * i, 0.03f, at: (0, 0.228f, 0), turn: (i % 2 * 16 - 8, i * 50, 0), sides: 8, bevel: 0.005f)))
         .Glow(m => m.Around(6, m => m.Lump(Flame, 0.017f, at: (0.027f, 0.276f, 0)))));
 
@@ -84,14 +84,15 @@ static class WeaponModels
     /// <summary>Hollow, and wider towards the front, so that one really does look through it.</summary>
     static void Scope(Modeller m) => m
         .At(RifleEyepiece, m => m
-            .Turned(Rubber, [(0.022f, 0.002f), (0.024f, 0), (0.027f, 0.002f), (0.027f, 0.02f)], sides: 20, capped: false)
-            .Turned(DarkIron, [(0.0255f, 0.02f), (0.028f, 0.07f), (0.037f, 0.115f)], sides: 20, capped: false)
-            .Turned(Brass, [(0.0255f, 0.03f), (0.029f, 0.032f), (0.03f, 0.046f), (0.026f, 0.048f)], sides: 20, capped: false)
-            .Turned(Brass, [(0.036f, 0.113f), (0.04f, 0.116f), (0.041f, 0.14f), (0.036f, 0.14f)], sides: 20, capped: false)
-            .Turned(Soot, [(0.036f, 0.14f), (0.0265f, 0.068f), (0.022f, 0.002f)], sides: 20, capped: false)
-            .Cylinder(Brass, 0.011f, 0.014f, at: (0, 0.034f, 0.066f), sides: 8, bevel: 0.002f)
-            .Block(DarkIron, (0.016f, 0.04f, 0.016f), at: (0, -0.066f, 0.04f))
-            .Block(DarkIron, (0.016f, 0.032f, 0.016f), at: (0, -0.066f, 0.108f)));
+            .Turned(Rubber, [(0.019f, 0.002f), (0.0205f, 0), (0.0225f, 0.002f), (0.0235f, 0.016f)], sides: 20, capped: false)
+            .Turned(DarkIron, [(0.022f, 0.016f), (0.027f, 0.06f), (0.036f, 0.105f)], sides: 20, capped: false)
+            .Turned(Brass, [(0.023f, 0.028f), (0.027f, 0.03f), (0.0285f, 0.042f), (0.024f, 0.044f)], sides: 20, capped: false)
+            .Turned(Brass, [(0.035f, 0.102f), (0.039f, 0.105f), (0.04f, 0.125f), (0.037f, 0.125f)], sides: 20, capped: false)
+            .Turned(Brass.Shade(0.7f), [(0.037f, 0.125f), (0.034f, 0.105f)], sides: 20, capped: false)
+            .Turned(DarkIron, [(0.034f, 0.105f), (0.026f, 0.06f), (0.019f, 0.002f)], sides: 20, capped: false)
+            .Cylinder(Brass, 0.011f, 0.014f, at: (0, 0.034f, 0.062f), sides: 8, bevel: 0.002f)
+            .Block(DarkIron, (0.014f, 0.041f, 0.014f), at: (0, -0.066f, 0.036f))
+            .Block(DarkIron, (0.014f, 0.031f, 0.014f), at: (0, -0.066f, 0.098f)));
 
     /// <summary>It faces -Z, towards whoever holds the rifle.</summary>
     static void Gauge(Modeller m) => m
@@ -112,7 +113,7 @@ static class WeaponModels
         .Lathe(Brass, [(0.012f, 0.018f), (0.012f, 0.031f), (0.0135f, 0.032f), (0.0135f, 0.035f)], sides: 8);
 
     static Color Bloodied(Vector3 point, Color color) =>
-        Maths.Mix(color, Blood, (point.Y - 0.52f + 0.06f * MathF.Sin(point.X * 110 + point.Z * 70)) * 14);
+        Maths.Mix(color, DarkBlood, (point.Y - 0.5f + 0.06f * MathF.Sin(point.X * 110 + point.Z * 70)) * 12);
 
     static void Tongue(Modeller m, float size) => m.At(default, default, size, m => m
         .Paint((point, _) => Maths.Mix(Maths.Mix(Color.Hex(0xFFF0A0), Yellow, point.Y * 25), Color.Hex(0xF2541B), point.Y * 9 - 0.3f), m => m
