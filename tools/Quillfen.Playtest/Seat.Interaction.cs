@@ -10,6 +10,8 @@ public sealed partial class Seat
 
     public string[] RefusedOptions => Get(() => Detector.Options.Where(option => option.Denied).Select(RowText).ToArray());
 
+    public HeldItem Held => Get(() => InteractionHandler.Instance!.GetCurrentHeldItem());
+
     static InteractionDetector Detector =>
         InteractionHandler.Instance.Live?.Get<InteractionDetector>() ?? throw new PlaytestException("This scene has no player.");
 
@@ -39,6 +41,9 @@ public sealed partial class Seat
         var hold = Get(() => Detector.Options[Detector.SelectedIndex].HoldDuration);
         return hold > 0f ? Hold(key, hold + 2 * Room.FrameTime) : Press(key);
     }
+
+    /// <summary>Unlocks the hands wherever the story stands, and waits until what they hold can be used.</summary>
+    public Seat WithHands() => Do(() => InteractionHandler.Instance!.UnlockHandHelds()).Pass(0.4f);
 
     /// <summary>Holds the second key until the machine in the crosshair is taken away.</summary>
     public Seat RemoveMachine()

@@ -1,0 +1,125 @@
+using Quillfen.Combat;
+using Quillfen.Content;
+using Quillfen.Core;
+using Quillfen.Player;
+using static Quillfen.Playtest.Herd;
+
+namespace Quillfen.Game.Tests.Combat;
+
+public sealed class WeaponTests
+{
+    static Vector3 Yard => new(113, 2, -30);
+    static Gun Rifle => Gun.PlayerGun!;
+
+    [Fact]
+    public void One_dart_downs_a_hamster_unless_a_wall_is_in_the_way()
+    {
+        using var room = OnTheRange();
+        var game = room.Host.Do(() =>
+        {
+            Pin("Nibbles", ahead: 8);
+            Wall("Mist", Layers.Default, ahead: 2, trigger: true);
+            Wall("Wall", Layers.House, ahead: 4, trigger: false);
+        });
+        Assert.Equal(0, Shoot(game).Get(() => Downed.Count));
+        Assert.Equal(1, Shoot(game.Do(() => Scenes.FindNamed("Wall")!.DestroyNow())).Get(() => Downed.Count));
+
+        static void Wall(string name, int layer, float ahead, bool trigger) =>
+            new SceneObject(name) { Layer = layer }.Solid((4, 4, 0.2f), at: Yard + Vector3.Forward * ahead, trigger);
+    }
+
+    [Fact]
+    public void The_rifle_reloads_when_empty_or_asked_and_holds_fire_meanwhile()
+    {
+        using var room = OnTheRange();
+        var game = room.Host;
+        for (var i = 0; i < 6; i++) game.Press(KeyCode.Mouse0).Pass(0.5f);
+        Assert.True(game.Press(KeyCode.Mouse0).Get(() => Rifle is { IsReloading: true, CurrentAmmo: 0 }));
+        game.Until(() => Rifle.CurrentAmmo == 6, seconds: 1.5f).Pass(0.5f);
+
+        game.Press(KeyCode.Mouse0).Pass(0.5f).Press(KeyCode.Mouse0).Do(() => Rifle.ExtraAmmo = 1).Press(KeyCode.R).Pass(1.5f);
+        Assert.Equal("5/0", game.Get(() => Rifle.AmmoDisplay()));
+    }
+
+    [Fact]
+    public void Only_the_rifle_zooms()
+    {
+        using var room = OnTheRange();
+        var normal = room.Host.Get(() => Camera.Main!.FieldOfView);
+        var game = room.Host.KeyDown(KeyCode.Mouse1).Pass(1);
+        Assert.True(game.Get(() => Gun.IsAiming && Camera.Main!.FieldOfView < 40));
+        Assert.Equal(normal, game.GiveHamster().Pass(1).Get(() => Camera.Main!.FieldOfView), 0.1f);
+    }
+
+    [Fact]
+    public void A_blast_takes_everything_near_where_it_lands()
+    {
+        using var room = OnTheRange();
+        var game = room.Host.Do(() =>
+        {
+            InteractionHandler.Instance!.SetPrimaryWeapon("Shotgun");
+            Pin("Nibbles", ahead: 8);
+            Pin("Near", ahead: 10);
+            Pin("Far", ahead: 14);
+        });
+        Assert.Equal(["Far"], Shoot(Shoot(game).Pass(0.4f)).Get(() => Living.Select(hamster => hamster.Genome.Name!).ToArray()));
+    }
+
+    [Fact]
+    public void A_guests_bat_kills_for_everyone_and_the_kill_is_counted_once_and_kept()
+    {
+        using var room = OnTheRange();
+        var guest = room.Join().TeleportTo(Yard + Vector3.Right);
+        room.Host.MakeNight().Do(Clear).Do(() => Pin("Nibbles", ahead: 1.5f));
+        guest.Pass(1).LookAt(Yard + new Vector3(0, 0.4f, 1.5f)).Press(KeyCode.Mouse0).Pass(1);
+
+        Assert.All([room.Host, guest], seat => Assert.True(seat.Get(() => Named("Nibbles") is null && KillUnlocks.Kills == 1)));
+        Assert.Equal(1, room.Host.QuitAndContinue().Get(() => KillUnlocks.Kills));
+    }
+
+    [Fact]
+    public void The_spray_can_gilds_the_rifle_for_good()
+    {
+        using var room = OnTheRange();
+        var game = room.Host.StandBeside("Spray Can").Choose("Paint Rifle Gold").QuitAndContinue().Pass(0.5f);
+        Assert.True(game.Get(() => Rifle.GetInChildren<Renderer>()!.Material == WeaponEffects.Gold && Scenes.FindNamed("Spray Can") is null));
+    }
+
+    [Fact]
+    public void Popups_come_and_go_and_numbers_never_outgrow_their_pool()
+    {
+        using var room = OnTheRange();
+        var game = room.Host.Do(() =>
+        {
+            var at = Yard + new Vector3(0, 1, 6);
+            HitPopups.Damage(at, 12.5f);
+            HitPopups.Killed(at);
+            HitPopups.Money(at - Vector3.Forward * 12, 7);
+            for (var i = 0; i < 40; i++) DamageNumberPooler.Instance!.ShowMoneyAt(at, 3);
+        }).Pass(0.6f);
+        Assert.Equal([true, true, false], ((string[])["12", "KILLED", "+$7"]).Select(game.Texts.Contains));
+        Assert.Equal(30, game.Get(() => DamageNumberPooler.Instance!.Transform.ChildCount));
+        Assert.DoesNotContain(game.Pass(1.5f).Texts, text => text is "12" or "KILLED" or "$3");
+    }
+
+    static Room OnTheRange()
+    {
+        var room = Room.Open(Saves.StoryFinished);
+        room.Host.WithHands().Do(Clear).TeleportTo(Yard);
+        return room;
+    }
+
+    /// <summary>A hamster that stays where it is put.</summary>
+    static void Pin(string name, float ahead) => Release(Yard + Vector3.Forward * ahead, name).Object.Add<Pinned>();
+
+    static Seat Shoot(Seat game) => game.LookAt(Yard + new Vector3(0, 0.35f, 8)).Press(KeyCode.Mouse0).Pass(0.5f);
+
+    sealed class Pinned : Component
+    {
+        Vector3 _at;
+
+        protected override void Wake() => _at = Transform.Position;
+
+        protected override void LateUpdate() => Transform.Position = _at;
+    }
+}

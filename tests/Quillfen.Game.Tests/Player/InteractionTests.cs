@@ -1,0 +1,150 @@
+using Quillfen.Factory;
+using Quillfen.Player;
+
+namespace Quillfen.Game.Tests.Player;
+
+public sealed class InteractionTests
+{
+    static Vector3 Yard => new(113, 2, -30);
+    static SceneObject Crate => Scenes.FindNamed("Crate")!;
+    static string[] Used => Crate.Get<Tally>()!.Used.ToArray();
+
+    [Theory]
+    [InlineData("Press E to open", null, "Open")]
+    [InlineData("Press (F) for details", null, "Details")]
+    [InlineData("Open door (E)", null, "Open door")]
+    [InlineData("Feed ({PRIMARYINTERACTION})  now", null, "Feed now")]
+    [InlineData("Feed (Q)", "Q", "Feed")]
+    [InlineData("Feed (?)", "?", "Feed (?)")]
+    [InlineData("open", null, "open")]
+    [InlineData("{KEY}", null, "")]
+    public void Prompts_lose_their_key_hints(string text, string? key, string shown) =>
+        Assert.Equal(shown, InteractPromptText.StripKeyHints(text, key));
+
+    [Fact]
+    public void Options_are_in_reach_by_day_and_answer_to_the_wheel_presses_holds_and_shortcuts()
+    {
+        using var room = FacingCrate(out var game);
+        game.Do(() => Crate.Add<Tally>()).TeleportTo(Yard + Vector3.Back * 1.2f).Step(2);
+        Assert.Empty(game.Options);
+
+        game.TeleportTo(Yard).Step(2);
+        Assert.Equal(["Locked", "Press", "Hold", "Quick (Q)"], game.Options);
+
+        // The highlight starts on the first row that is not refused.
+        game.Press(KeyCode.F).Choose("Locked", refused: true).Press(KeyCode.Q).Choose("Hold");
+        Assert.Equal(["Press", "Quick", "Hold"], game.Get(() => Used));
+
+        // Two halves of a hold are not a whole one.
+        game.Hold(KeyCode.F, 0.6f).Hold(KeyCode.F, 0.6f).MakeNight().Pass(0.4f).Press(KeyCode.Q);
+        Assert.Empty(game.Options);
+        Assert.Equal(3, game.Get(() => Used.Length));
+    }
+
+    [Fact]
+    public void Each_removal_hard_on_the_last_is_quicker()
+    {
+        using var room = FacingCrate(out var game);
+        game.Do(() => Crate.Add<AttackableMachine>());
+        var holds = new List<float>();
+        for (var i = 0; i < 2; i++)
+        {
+            holds.Add(game.Get(() => Scenes.Find<InteractionDetector>()!.EffectiveHoldDuration));
+            game.RemoveMachine().Do(() =>
+            {
+                Scenes.FindNamed("Crate")?.DestroyNow();
+                AddCrate().Add<AttackableMachine>();
+            });
+        }
+        holds.Add(game.Pass(3.1f).Get(() => Scenes.Find<InteractionDetector>()!.EffectiveHoldDuration));
+        Assert.Equal([0.6f, 0.45f, 0.6f], holds.Select(hold => MathF.Round(hold, 3)));
+    }
+
+    [Fact]
+    public void An_automated_thing_works_every_two_seconds_until_it_is_switched_off()
+    {
+        using var room = FacingCrate(out var game);
+        game.Do(() => Crate.Add<Tally>().EnableAutoInteractable(true)).Pass(4.5f);
+        game.Do(() => Crate.Get<Tally>()!.EnableAutoInteractable(false)).Pass(4f);
+        Assert.Equal(["Auto", "Auto"], game.Get(() => Used));
+    }
+
+    [Fact]
+    public void Slots_take_a_hamster_and_give_one_back()
+    {
+        using var room = FacingCrate(out var game);
+        game.Do(() => Crate.Add<VazazidSwapInteractable>().useCustomTextLogic = true).Step(2);
+        Assert.Equal(["Bring Vazazid"], game.RefusedOptions);
+
+        game.GiveHamster("Pip", size: 1.5f).Choose("Place Vazazid");
+        Assert.False(game.HoldsHamster);
+        Assert.True(game.Get(() => Crate.Get<VazazidSwapInteractable>() is { LastTakenGenome.Name: "Pip", LastTakenSizePercent: 1.5f }));
+        Assert.True(game.Do(() => Crate.Get<VazazidSwapInteractable>()!.EnableCollection()).Choose("Collect Vazazid").HoldsHamster);
+
+        game.Do(() =>
+        {
+            Crate.DestroyNow();
+            AddCrate().Add<VazazidPlacementInteractable>().useCustomTextLogic = true;
+        });
+        Assert.True(game.Choose("Place Vazazid (0/1)").GiveHamster().Choose("Full").HoldsHamster);
+    }
+
+    [Fact]
+    public void The_list_shows_its_rows_the_key_and_which_way_there_is_more()
+    {
+        using var room = FacingCrate(out var game);
+        game.Do(() => new SceneObject("List").Add<InteractionUIController>(list =>
+        {
+            var screen = Quillfen.UI.VadozozIZ.CreateCanvas("Prompts", 0).Transform;
+            Label Text(string text, Transform parent) => RectTransform.Create(text, parent).Object.Add<Label>(label => label.Text = text);
+
+            (list.interactionText, list.keyDisplayText) = (Text("PATTERN", screen), Text("KEY", screen));
+            (list.scrollUpArrow, list.scrollDownArrow) = (Text("UP", list.keyDisplayText.Transform).Object, Text("DOWN", list.keyDisplayText.Transform).Object);
+        })).Step();
+
+        string[] watched = ["PATTERN", "Feed", "Sell Q", "[F]", "UP", "DOWN"];
+        Assert.Equal(["Feed", "Sell Q", "[F]", "DOWN"], Showing(0));
+        Assert.Equal(["Feed", "Sell Q", "UP"], Showing(1));
+        Assert.DoesNotContain(watched, game.Do(() => Scenes.FindNamed("List")!.Get<InteractionUIController>()!.ClearInteractionUI()).Pass(0.5f).Sees);
+
+        string[] Showing(int selected)
+        {
+            var seat = room.Host;
+            Show(seat, selected).Pass(0.5f);
+            return [.. watched.Where(seat.Texts.Contains)];
+        }
+
+        static Seat Show(Seat seat, int selected) => seat.Do(() => Scenes.FindNamed("List")!.Get<InteractionUIController>()!.ShowOptions(
+            [new("Feed (F)", null, null), new("Sell {SECONDINTERACTION}", null, null) { Denied = true }],
+            selected, "PRIMARYINTERACTION", "SECONDINTERACTION", changed: false, moveDirection: 1));
+    }
+
+    static Room FacingCrate(out Seat game)
+    {
+        var room = Room.Open(Saves.StoryFinished);
+        game = room.Host.WithHands().Do(Herd.Clear).TeleportTo(Yard).Do(() => AddCrate());
+        return room;
+    }
+
+    static SceneObject AddCrate()
+    {
+        var crate = new SceneObject("Crate").Solid((1, 4, 1));
+        crate.Transform.Position = Yard + Vector3.Forward * 2.5f;
+        return crate;
+    }
+
+    sealed class Tally : InteractableRevised
+    {
+        public List<string> Used { get; } = [];
+
+        public override bool CanInteract() => true;
+
+        public override void AutoInteractRevised() => Used.Add("Auto");
+
+        public override void GetOptions(List<InteractOption> options) => options.AddRange(
+            new InteractOption("Locked", () => Used.Add("Locked"), this).DeniedIf(true),
+            new InteractOption("Press", () => Used.Add("Press"), this),
+            new InteractOption("Hold", () => Used.Add("Hold"), this).WithHold(1f),
+            new InteractOption("Quick ({SECONDINTERACTION})", () => Used.Add("Quick"), this).WithShortcut("SECONDINTERACTION"));
+    }
+}
