@@ -5,21 +5,28 @@ namespace Quillfen.Content;
 /// <summary>A farmer's hand and rolled-up flannel sleeve, and the rounded timber that gun stocks are cut from.</summary>
 static class HandShapes
 {
-    const float FingerRadius = 0.0135f;
+    const float FingerRadius = 0.0135f, FingerGap = FingerRadius * 0.75f;
 
     static readonly Color Flesh = Color.Hex(0xE6A57C), Flush = Color.Hex(0xE48F72), Flannel = Color.Hex(0xB83A2E);
 
+    /// <summary>A <see cref="Fist"/> on its <see cref="Arm"/>. The elbow is in the caller's frame.</summary>
+    public static Modeller Hand(this Modeller m, Xyz at, Xyz turn, float bar, Xyz elbow, bool left = false) =>
+        m.Fist(at, turn, bar, left).Arm(at + WristOf(turn, bar, left), elbow);
+
     /// <summary>
-    /// A hand closed round a bar. Unturned, the bar is upright, the thumb on top and the wrist towards -Z; the back of a right hand
-    /// faces +X. The elbow is in the caller's frame, and the sleeve goes on well past it.
+    /// A hand closed round a bar of this radius. Unturned, the bar is upright, the thumb on top and the wrist towards -Z; the back of a
+    /// right hand faces +X.
     /// </summary>
-    public static Modeller Hand(this Modeller m, Xyz at, Xyz turn, float bar, Xyz elbow, bool left = false)
-    {
-        var (reach, side) = (bar + FingerRadius * 0.75f, left ? -1 : 1);
-        var wrist = at + Quaternion.Euler(turn) * new Vector3(side * reach, -0.006f, -0.068f);
-        return m.At(at, turn, (side, 1, 1), m => Fist(m, reach))
-            .At(wrist, Quaternion.FromTo(Vector3.Up, elbow - wrist).EulerAngles, Forearm);
-    }
+    public static Modeller Fist(this Modeller m, Xyz at, Xyz turn, float bar, bool left = false) =>
+        m.At(at, turn, (left ? -1 : 1, 1, 1), m => RightFist(m, bar + FingerGap));
+
+    /// <summary>The sleeve goes on well past the elbow, so that its end is never seen.</summary>
+    public static Modeller Arm(this Modeller m, Vector3 wrist, Vector3 elbow) =>
+        m.At(wrist, Quaternion.FromTo(Vector3.Up, elbow - wrist).EulerAngles, Forearm);
+
+    /// <summary>From the middle of the bar.</summary>
+    public static Vector3 WristOf(Xyz turn, float bar, bool left = false) =>
+        Quaternion.Euler(turn) * new Vector3((left ? -1 : 1) * (bar + FingerGap), -0.003f, -0.068f);
 
     /// <summary>A rounded timber along +Z, through cross-sections given by their centres and half sizes.</summary>
     public static Modeller Carved(this Modeller m, Color color, params (float Z, float Y, float Width, float Height)[] sections)
@@ -33,7 +40,7 @@ static class HandShapes
     public static Modeller Turned(this Modeller m, Color color, (float Radius, float Z)[] profile, Xyz at = default, int sides = 12, bool capped = true) =>
         m.Lathe(color, profile, at, turn: (90, 0, 0), sides, capped);
 
-    static void Fist(Modeller m, float reach)
+    static void RightFist(Modeller m, float reach)
     {
         // So far round the bar from the palm.
         Vector3 Round(float distance, float y, float lift = 0) =>
@@ -50,8 +57,8 @@ static class HandShapes
         foreach (var (y, length) in ((float, float)[])[(0.039f, 0.098f), (0.013f, 0.106f), (-0.013f, 0.1f), (-0.038f, 0.086f)])
             Digit(m, FingerRadius * 1.12f, FingerRadius * 0.95f, along => Round(Maths.Mix(-0.004f, length, along), y, 0.004f * (1 - along)));
 
-        var (root, joint, tip) = (new Vector3(reach - 0.002f, 0.006f, -0.056f), Round(-0.05f, 0.06f, 0.014f), Round(-0.088f, 0.06f, 0.003f));
-        Digit(m, 0.028f, 0.0145f, along => Maths.Mix(Maths.Mix(root, joint, along), Maths.Mix(joint, tip, along), along));
+        var (root, joint, tip) = (new Vector3(reach - 0.002f, 0.006f, -0.056f), Round(-0.05f, 0.06f, 0.014f), Round(-0.078f, 0.06f, 0.003f));
+        Digit(m, 0.028f, 0.016f, along => Maths.Mix(Maths.Mix(root, joint, along), Maths.Mix(joint, tip, along), along));
     }
 
     /// <summary>One skin along a curve, so that no seam shows at the joints, rounded off and a little pinker at the tip.</summary>

@@ -50,8 +50,8 @@ static class WeaponEffects
 
     public static LineRenderer Tracer => field ??= SceneObject.Template("Tracer", tracer => tracer.Add<LineRenderer>(line =>
     {
-        (line.UseWorldSpace, line.StartWidth, line.EndWidth) = (true, 0.008f, 0.03f);
-        (line.StartColor, line.EndColor) = (Color.White.WithAlpha(0.1f), Paper.WithAlpha(0.55f));
+        (line.UseWorldSpace, line.StartWidth, line.EndWidth) = (true, 0.014f, 0.06f);
+        (line.StartColor, line.EndColor) = (Color.White.WithAlpha(0.35f), Paper.WithAlpha(0.8f));
     })).Get<LineRenderer>()!;
 
     public static SceneObject DartImpact => field ??= SceneObject.Template("Dart Impact", impact =>

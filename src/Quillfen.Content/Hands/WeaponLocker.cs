@@ -25,7 +25,7 @@ static class WeaponLocker
         .Row(3, (0.24f, 0, 0), (m, i) => m.At((0, 1.575f, 0.04f), (0, i * 11 - 8, 0), m => m
             .Block(i == 1 ? Teal : Red, (0.19f, 0.13f, 0.2f)).Panel(Paper, 0.13f, 0.06f, at: (0, 0.065f, 0.102f))))
         .Block(Cardboard, (0.3f, 0.26f, 0.3f), at: (0.2f, 0.14f, 0), turn: (0, 9, 0))
-        .Row(4, (0.055f, 0, 0), m => m.Add(WeaponModels.Dart, at: (0.2f, 0.33f, 0.04f), turn: (90, 0, 0))));
+        .Row(4, (0.055f, 0, 0), m => m.Add(WeaponModels.Dart, at: (0.2f, 0.33f, 0.04f), turn: (90, 0, 0), scale: 0.7f)));
 
     /// <summary>From its hinge towards +X.</summary>
     static readonly Model Door = new("Locker Door", m => m.At((Width / 2, 0, 0), m => m

@@ -8,10 +8,10 @@ static class WeaponModels
     public static readonly Vector3 RifleMuzzle = new(0, 0.072f, 0.8f), RifleEyepiece = new(0, 0.158f, 0.07f), ShotgunMuzzle = new(0, 0.082f, 0.72f);
     public static readonly Vector3 TorchHead = new(0, 0.27f, 0);
 
-    static readonly Color Walnut = Color.Hex(0x96592E), Gunmetal = Color.Hex(0x4E5866), Flight = Color.Hex(0xF2486B);
+    static readonly Color Walnut = Color.Hex(0xAC6A38), Gunmetal = Color.Hex(0x687585), Flight = Color.Hex(0xF2486B);
 
     /// <summary>Its point is on the origin.</summary>
-    public static readonly Model Dart = Held("Dart", m => m.At((0, 0, -0.13f), default, 1.6f, DartShape));
+    public static readonly Model Dart = Held("Dart", m => m.At((0, 0, -0.19f), default, 2.3f, DartShape));
 
     public static readonly Model Rifle = Held("Rifle", m => m
         .Do(m => Butt(m, Walnut))
@@ -25,7 +25,7 @@ static class WeaponModels
         .Turned(Paper, [(0.0207f, 0.55f), (0.0207f, 0.58f)], at: (0, 0.034f, 0))
         .Do(Scope).Do(Trigger)
         .At((-0.043f, 0.082f, 0.235f), (-18, 32, 0), Gauge)
-        .Box(Leather, (0.012f, 0.056f, 0.034f), at: (-0.033f, 0.036f, 0.145f), bevel: 0.003f)
+        .Box(DarkWood, (0.026f, 0.052f, 0.026f), at: (-0.039f, 0.036f, 0.148f), bevel: 0.005f)
         .Row(2, (0, 0.026f, 0), m => m.At((-0.041f, 0.036f, 0.14f), DartShape)));
 
     public static readonly Model ShotgunFrame = Held("Shotgun Frame", m => m
@@ -85,7 +85,7 @@ static class WeaponModels
     static void Scope(Modeller m) => m
         .At(RifleEyepiece, m => m
             .Turned(Rubber, [(0.019f, 0.002f), (0.0205f, 0), (0.0225f, 0.002f), (0.0235f, 0.016f)], sides: 20, capped: false)
-            .Turned(DarkIron, [(0.022f, 0.016f), (0.027f, 0.06f), (0.036f, 0.105f)], sides: 20, capped: false)
+            .Turned(Iron, [(0.022f, 0.016f), (0.027f, 0.06f), (0.036f, 0.105f)], sides: 20, capped: false)
             .Turned(Brass, [(0.023f, 0.028f), (0.027f, 0.03f), (0.0285f, 0.042f), (0.024f, 0.044f)], sides: 20, capped: false)
             .Turned(Brass, [(0.035f, 0.102f), (0.039f, 0.105f), (0.04f, 0.125f), (0.037f, 0.125f)], sides: 20, capped: false)
             .Turned(Brass.Shade(0.7f), [(0.037f, 0.125f), (0.034f, 0.105f)], sides: 20, capped: false)
@@ -106,7 +106,8 @@ static class WeaponModels
         .Glow(m => m.Turned(Toxic, [(0.007f, -0.035f), (0.007f, 0.035f)], sides: 6), 0.35f)
         .Turned(Steel, [(0.008f, 0.035f), (0.008f, 0.045f), (0.002f, 0.052f), (0.001f, 0.085f)], sides: 6)
         .Turned(Steel, [(0.008f, -0.044f), (0.008f, -0.035f)], sides: 6)
-        .Jitter(0.0015f, m => m.Turned(Flight, [(0.003f, -0.08f), (0.014f, -0.074f), (0.011f, -0.058f), (0.005f, -0.044f)], sides: 7));
+        .Glow(m => m.At(default, (90, 0, 0), m => m.Around(5, m => m
+            .Extrude(Flight, [(0, -0.044f), (0.007f, -0.046f), (0.016f, -0.068f), (0.015f, -0.084f), (0, -0.074f)], 0.003f))), 0.2f);
 
     static void ShellShape(Modeller m) => m
         .Cylinder(Red, 0.0115f, 0.05f, at: (0, -0.006f, 0), sides: 8)

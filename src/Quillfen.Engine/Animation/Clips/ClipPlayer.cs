@@ -58,6 +58,14 @@ public sealed class ClipPlayer : Animated
 
     public void Stop() => (IsPlaying, _leaving, Elapsed) = (false, null, 0f);
 
+    /// <summary>Stops, and puts things as they are when its clip begins.</summary>
+    public void Rewind()
+    {
+        Play();
+        Sample();
+        Stop();
+    }
+
     /// <summary>Writes the pose at <see cref="Elapsed"/> now.</summary>
     public void Sample()
     {

@@ -17,6 +17,9 @@ public sealed class BatSmack : Component
     public LayerMask WhatToAvoid;
     public SceneObject BloodParticleToSpawn = null!;
 
+    // Dawn may have come in the middle of a swing.
+    protected override void OnEnable() => BatSwing.Rewind();
+
     protected override void Update()
     {
         if (WeaponBase.CanBeUsed && InputHandlerSystem.Instance.GetKeyDown("FIRE")) SwingBat();

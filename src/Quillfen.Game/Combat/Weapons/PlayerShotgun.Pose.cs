@@ -26,12 +26,7 @@ public sealed partial class PlayerShotgun
     {
         (_swayOffset, _swayRotOffset) = (Vector3.Zero, Vector3.Zero);
         Model.SetLocalPose(standardPosition, Quaternion.Euler(standardRotation));
-        foreach (var recoil in GetAllInChildren<ClipPlayer>().Where(player => !player.PlayOnEnable))
-        {
-            recoil.Play();
-            recoil.Sample();
-            recoil.Stop();
-        }
+        foreach (var recoil in GetAllInChildren<ClipPlayer>().Where(player => !player.PlayOnEnable)) recoil.Rewind();
     }
 
     void UpdatePose()

@@ -11,6 +11,8 @@ public sealed partial class EquipmentManager
         Genome = "HeldGenome", Size = "HeldSizePercent", PissedOn = "HeldWasPissedOn",
         HistoryCount = "HistoryCount", HistoryItem = "HistoryItem_", HistoryOther = "HistoryOther_";
 
+    bool _hasAppliedLoadedState;
+
     protected override void Start()
     {
         HideAllItems();
@@ -20,6 +22,7 @@ public sealed partial class EquipmentManager
     /// <summary>Shows what was loaded, once the time of day is known.</summary>
     public void ApplyLoadedState(bool isNight)
     {
+        _hasAppliedLoadedState = true;
         if (!AreHandHeldsUnlocked) HideAllItems();
         else if (isNight) Equip(HeldItem.BatAndTorch);
         else if (FindOther(_otherItemName) is not null) Equip(HeldItem.Other, _otherItemName);

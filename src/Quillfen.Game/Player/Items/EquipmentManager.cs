@@ -74,10 +74,14 @@ public sealed partial class EquipmentManager : Component
         Hold(HeldItem.Vazazid, isNight);
     }
 
-    public void ForceHoldRifle(bool isNight) => Hold(HeldItem.Rifle, isNight);
+    /// <summary>The clock asks for this as it starts, when a saved hamster is not yet showing. That must not cost the hamster.</summary>
+    public void ForceHoldRifle(bool isNight)
+    {
+        if (_hasAppliedLoadedState) Hold(HeldItem.Rifle, isNight);
+    }
 
     /// <summary>By day that is the rifle.</summary>
-    public void ForceHoldBatAndTorch(bool isNight) => Hold(HeldItem.Rifle, isNight);
+    public void ForceHoldBatAndTorch(bool isNight) => ForceHoldRifle(isNight);
 
     public void EquipItem(string itemName, bool isNight)
     {
@@ -90,7 +94,7 @@ public sealed partial class EquipmentManager : Component
         (HeldGenome, _heldSizePercent, _heldWasPissedOn) = (default, 1f, false);
         _preNightHeldItem = UnlessGone(_preNightHeldItem);
 
-        if (AreHandHeldsUnlocked) ForceHoldRifle(isNight);
+        if (AreHandHeldsUnlocked) Hold(HeldItem.Rifle, isNight);
         else HideAllItems();
         return genome;
     }

@@ -34,7 +34,8 @@ public sealed class LockerInteractable : InteractableRevised
 
     protected override void Update()
     {
-        if (IsOpen && InputHandlerSystem.Instance.ConsumeKeyDown("CANCEL")) CloseLocker();
+        var input = InputHandlerSystem.Instance;
+        if (IsOpen && (input.ConsumeKeyDown("CANCEL") || input.ConsumeKeyDown("ESCAPE"))) CloseLocker();
     }
 
     public override bool CanInteract() => IsOpen ||
