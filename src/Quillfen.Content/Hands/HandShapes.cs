@@ -32,12 +32,14 @@ static class HandShapes
     public static Modeller Carved(this Modeller m, Color color, params (float Z, float Y, float Width, float Height)[] sections)
     {
         (float X, float Y)[] outline = [(0.5f, 1), (1, 0.55f), (1, -0.55f), (0.5f, -1), (-0.5f, -1), (-1, -0.55f), (-1, 0.55f), (-0.5f, 1)];
-        var rings = Array.ConvertAll(sections, cut => Array.ConvertAll(outline, Xyz (p) => (p.X * cut.Width, cut.Z, p.Y * cut.Height - cut.Y)));
+        var rings = Array.ConvertAll(sections, cut =>
+            Array.ConvertAll(outline, Xyz (p) => (p.X * cut.Width, cut.Z, p.Y * cut.Height - cut.Y)));
         return m.At(default, (90, 0, 0), m => m.Loft(color, rings));
     }
 
     /// <summary>A profile turned about +Z, from the back to the front.</summary>
-    public static Modeller Turned(this Modeller m, Color color, (float Radius, float Z)[] profile, Xyz at = default, int sides = 12, bool capped = true) =>
+    public static Modeller Turned(this Modeller m, Color color, (float Radius, float Z)[] profile, Xyz at = default, int sides = 12,
+        bool capped = true) =>
         m.Lathe(color, profile, at, turn: (90, 0, 0), sides, capped);
 
     static void RightFist(Modeller m, float reach)
@@ -50,14 +52,17 @@ static class HandShapes
 
         // From the wrist to the knuckles, widening into the flat of the hand.
         (float Z, float Thick, float Wide)[] palm =
-            [(-0.085f, 0.026f, 0.028f), (-0.066f, 0.03f, 0.034f), (-0.04f, 0.029f, 0.05f), (-0.012f, 0.024f, 0.056f), (0.012f, 0.018f, 0.053f), (0.022f, 0.006f, 0.04f)];
+            [(-0.085f, 0.026f, 0.028f), (-0.066f, 0.03f, 0.034f), (-0.04f, 0.029f, 0.05f), (-0.012f, 0.024f, 0.056f),
+                (0.012f, 0.018f, 0.053f), (0.022f, 0.006f, 0.04f)];
         m.Smooth(m => m.Loft(Flesh, Array.ConvertAll(palm, cut =>
             Ring(new(reach + 0.001f, 0, cut.Z), Quaternion.Euler(90, 0, 0), cut.Thick, cut.Wide, sides: 12))));
 
         foreach (var (y, length) in ((float, float)[])[(0.039f, 0.098f), (0.013f, 0.106f), (-0.013f, 0.1f), (-0.038f, 0.086f)])
-            Digit(m, FingerRadius * 1.12f, FingerRadius * 0.95f, along => Round(Maths.Mix(-0.004f, length, along), y, 0.004f * (1 - along)));
+            Digit(m, FingerRadius * 1.12f, FingerRadius * 0.95f, along =>
+                Round(Maths.Mix(-0.004f, length, along), y, 0.004f * (1 - along)));
 
-        var (root, joint, tip) = (new Vector3(reach - 0.002f, 0.006f, -0.056f), Round(-0.05f, 0.06f, 0.014f), Round(-0.078f, 0.06f, 0.003f));
+        var (root, joint, tip) =
+            (new Vector3(reach - 0.002f, 0.006f, -0.056f), Round(-0.05f, 0.06f, 0.014f), Round(-0.078f, 0.06f, 0.003f));
         Digit(m, 0.028f, 0.016f, along => Maths.Mix(Maths.Mix(root, joint, along), Maths.Mix(joint, tip, along), along));
     }
 
@@ -70,13 +75,15 @@ static class HandShapes
         {
             var along = i / (float)steps;
             var radius = Maths.Mix(atRoot, atTip, Ease.OutQuad.At(along));
-            facing = Quaternion.FromTo(facing * Vector3.Up, curve(Maths.Clamp01(along + 0.05f)) - curve(Maths.Clamp01(along - 0.05f))) * facing;
+            facing = Quaternion.FromTo(facing * Vector3.Up,
+                curve(Maths.Clamp01(along + 0.05f)) - curve(Maths.Clamp01(along - 0.05f))) * facing;
             rings.Add(Ring(curve(along), facing, radius, radius, sides));
         }
         foreach (var (ahead, share) in ((float, float)[])[(0.55f, 0.82f), (0.92f, 0.38f)])
             rings.Add(Ring(curve(1) + facing * Vector3.Up * ahead * atTip, facing, atTip * share, atTip * share, sides));
 
-        m.Paint((point, color) => Maths.Mix(Flush, color, Vector3.Distance(point, curve(1)) / 0.05f), m => m.Smooth(m => m.Loft(Flesh, [.. rings])));
+        m.Paint((point, color) => Maths.Mix(Flush, color, Vector3.Distance(point, curve(1)) / 0.05f), m =>
+            m.Smooth(m => m.Loft(Flesh, [.. rings])));
     }
 
     static Xyz[] Ring(Vector3 centre, Quaternion facing, float width, float depth, int sides) =>
@@ -90,10 +97,13 @@ static class HandShapes
     {
         const int sides = 12;
         const float cuff = 0.045f, check = 0.032f;
-        var sleeve = Enumerable.Range(0, 17).Select(i => (0.047f + 0.024f * MathF.Sqrt(i / 16f) + 0.002f * (i % 3), cuff + 0.04f + i * check));
+        var sleeve = Enumerable.Range(0, 17)
+            .Select(i => (0.047f + 0.024f * MathF.Sqrt(i / 16f) + 0.002f * (i % 3), cuff + 0.04f + i * check));
 
-        m.Smooth(m => m.Lathe(Flesh, [(0, -0.03f), (0.022f, -0.02f), (0.031f, 0), (0.034f, 0.025f), (0.04f, cuff + 0.01f)], sides: sides, capped: false))
-            .Lathe(Plaster, [(0.036f, cuff), (0.047f, cuff - 0.003f), (0.054f, cuff + 0.008f), (0.056f, cuff + 0.034f), (0.047f, cuff + 0.044f)], sides: sides)
+        m.Smooth(m => m.Lathe(Flesh, [(0, -0.03f), (0.022f, -0.02f), (0.031f, 0), (0.034f, 0.025f), (0.04f, cuff + 0.01f)], sides: sides,
+            capped: false))
+            .Lathe(Plaster, [(0.036f, cuff), (0.047f, cuff - 0.003f), (0.054f, cuff + 0.008f), (0.056f, cuff + 0.034f),
+                (0.047f, cuff + 0.044f)], sides: sides)
             .PaintFaces(Plaid, m => m.Lathe(Flannel, [.. sleeve], sides: sides));
 
         static Color Plaid(Vector3 point, Color color)

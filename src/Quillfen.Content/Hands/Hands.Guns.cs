@@ -12,10 +12,12 @@ static partial class Hands
 
     static readonly Vector3 RifleAtHip = new(0.26f, -0.235f, 0.53f), RifleTurn = new(-2, -9, 3);
 
-    static readonly Model TriggerHand = Arms("Trigger Hand", m => m.Hand((0, -0.016f, -0.018f), (28, 0, 0), 0.021f, elbow: (0.2f, -0.2f, -0.36f)));
+    static readonly Model TriggerHand =
+        Arms("Trigger Hand", m => m.Hand((0, -0.016f, -0.018f), (28, 0, 0), 0.021f, elbow: (0.2f, -0.2f, -0.36f)));
 
     static readonly Model SupportHand = Arms("Support Hand", m => m
-        .Hand(default, Quaternion.Look(new(0.9f, -0.1f, 0.45f), Vector3.Forward).EulerAngles, 0.033f, elbow: (-0.27f, -0.26f, -0.24f), left: true));
+        .Hand(default, Quaternion.Look(new(0.9f, -0.1f, 0.45f), Vector3.Forward).EulerAngles, 0.033f, elbow: (-0.27f, -0.26f, -0.24f),
+            left: true));
 
     static readonly AnimationClip Pump = new AnimationClip("Pump")
         .Move(0.04f, y: 0.02f, z: -0.11f, ease: Ease.OutQuad).Turn(0.05f, x: -13, z: -3, ease: Ease.OutQuad)
@@ -26,7 +28,8 @@ static partial class Hands
     [Resource(HeldItemData.Path + "Rifle")]
     static HeldItemData RifleItem => field ??= new()
     {
-        Name = "Rifle", itemName = "Rifle", displayName = "Tranquilizer Rifle", icon = Portrait(WeaponModels.Rifle), builtInItem = HeldItem.Rifle,
+        Name = "Rifle", itemName = "Rifle", displayName = "Tranquilizer Rifle", icon = Portrait(WeaponModels.Rifle),
+        builtInItem = HeldItem.Rifle,
     };
 
     [Resource(HeldItemData.Path + "Shotgun")]
@@ -43,11 +46,13 @@ static partial class Hands
         SupportsADS = true, ADSSpeed = 14, ADSPositionModifier = 0.2f, ADSRotationModifier = 0.15f,
         ADSPosition = Vector3.Forward * EyeRelief - WeaponModels.RifleEyepiece - RifleAtHip, ADSRotation = -RifleTurn,
         RotationalRecoilX = 1, RotationalRecoilYMin = 4, RotationalRecoilYMax = 5.5f, RotationalRecoilSmoothness = 10,
-        PositionalRecoilMin = new(-0.004f, 0.004f, -0.06f), PositionalRecoilMax = new(0.004f, 0.01f, -0.045f), PositionalRecoilSmoothness = 10,
+        PositionalRecoilMin = new(-0.004f, 0.004f, -0.06f), PositionalRecoilMax = new(0.004f, 0.01f, -0.045f),
+        PositionalRecoilSmoothness = 10,
     };
 
     /// <summary>From the side, and slanted to fill a square.</summary>
-    static Sprite Portrait(Model gun) => new Model(gun.Name, m => m.Add(gun, turn: (-35, 0, 0))) { GroundShade = 0 }.Icon(256, pitch: 8, yaw: -75);
+    static Sprite Portrait(Model gun) =>
+        new Model(gun.Name, m => m.Add(gun, turn: (-35, 0, 0))) { GroundShade = 0 }.Icon(256, pitch: 8, yaw: -75);
 
     static SceneObject AddRifle(SceneObject hands, Camera view)
     {
@@ -57,14 +62,16 @@ static partial class Hands
         var muzzle = pose.Child("Muzzle", WeaponModels.RifleMuzzle);
 
         var gun = rifle.Add<Gun>(gun =>
-            (gun.Data, gun.FirePosition, gun.AvoidContraption, gun.WeaponAudioSource) = (Tranquilizer, view.Transform, Solid, rifle.Get<AudioSource>()));
+            (gun.Data, gun.FirePosition, gun.AvoidContraption, gun.WeaponAudioSource) =
+                (Tranquilizer, view.Transform, Solid, rifle.Get<AudioSource>()));
         gun.OnFire.Wire(muzzle.AddParticles(WeaponEffects.GasPuff).Play);
         rifle.Add<Tracer>(tracer => (tracer.TracerPrefab, tracer.Barrel, tracer.TTL) = (WeaponEffects.Tracer, muzzle.Transform, 0.07f));
         gun.OnFireData.Wire(rifle.Add<DartLauncher>(darts =>
             (darts.Dart, darts.Impact, darts.Barrel) = (WeaponEffects.Dart, WeaponEffects.DartImpact, muzzle.Transform)).Launch);
 
         // The zoom lives on the camera, so that it can ease back after the rifle has been put away.
-        var zoom = view.Object.Add<AimScript>(aim => (aim.AimCam, aim.NormalFOV, aim.AimFOV, aim.AimSpeed) = (view, view.FieldOfView, 38, 0.2f));
+        var zoom = view.Object.Add<AimScript>(aim =>
+            (aim.AimCam, aim.NormalFOV, aim.AimFOV, aim.AimSpeed) = (view, view.FieldOfView, 38, 0.2f));
         zoom.PauseAiming();
         rifle.Add<OnEnableDoShit>().Invoke.Wire(zoom.UnPauseAiming);
         rifle.Add<OnDisableDoShit>().Invoke.Wire(zoom.PauseAiming);
@@ -81,7 +88,8 @@ static partial class Hands
         pose.Hold(WeaponModels.ShotgunPump).Hold(SupportHand, at: (0, 0.036f, 0.44f));
         pose.Add<AudioSource>(source => source.Group = Mixer.Effects);
         pose.Add<Ejector>(port =>
-            (port.Shell, port.SpawnTransform, port.Force) = (WeaponEffects.SpentShell, pose.Child("Port", new(0.05f, 0.08f, 0.2f), new(70, 20, 0)).Transform, new(4, 6, 4)));
+            (port.Shell, port.SpawnTransform, port.Force) =
+                (WeaponEffects.SpentShell, pose.Child("Port", new(0.05f, 0.08f, 0.2f), new(70, 20, 0)).Transform, new(4, 6, 4)));
 
         var muzzle = pose.Child("Muzzle", WeaponModels.ShotgunMuzzle);
         var flash = muzzle.Hold(WeaponEffects.MuzzleStar, turn: (90, 0, 0), scale: 1.6f);
@@ -98,7 +106,8 @@ static partial class Hands
         });
         gun._onShot.Wire(pose.Add<ClipPlayer>(player => (player.Clip, player.PlayOnEnable) = (Pump, false)).Play);
         gun._onShot.Wire(shotgun.Add<PlayRandomAudio>(report =>
-            (report.Sounds, report.Source, report.PlayOnEnable) = (Sfx.Shotgun, muzzle.Add<AudioSource>(source => source.Group = Mixer.Effects), false)).PlayAudio);
+            (report.Sounds, report.Source, report.PlayOnEnable) =
+                (Sfx.Shotgun, muzzle.Add<AudioSource>(source => source.Group = Mixer.Effects), false)).PlayAudio);
         gun._onShot.Wire(muzzle.Add<DemoMuzzleFlash>(flasher => (flasher.Muzzle, flasher.Rotation) = (flash, Vector3.Up)).Flash);
         gun._onShot.Wire(muzzle.Hold(WeaponEffects.BlastCone).Add<ShotgunBlastFX>(blast => blast.blastDuration = 0.2f).PlayBlast);
         gun._onShot.Wire(hands.Get<CameraRecoil>()!.AddYRecoil, -3f);

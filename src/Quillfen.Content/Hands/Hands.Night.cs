@@ -13,7 +13,8 @@ static partial class Hands
     // Both from the wrist, which is what turns in a swing.
     static readonly Model BatArm = Arms("Bat Arm", m => m.Arm(default, elbow: new(0.22f, -0.14f, -0.3f)));
     static readonly Model BatInFist = Arms("Wrist", m => m.Fist(-BatWrist, BatGrip, BatHandle).Add(WeaponModels.Bat, -BatWrist));
-    static readonly Model TorchHand = Arms("Torch Hand", m => m.Hand(default, (0, 38, 0), 0.02f, elbow: (-0.24f, -0.2f, -0.28f), left: true));
+    static readonly Model TorchHand =
+        Arms("Torch Hand", m => m.Hand(default, (0, 38, 0), 0.02f, elbow: (-0.24f, -0.2f, -0.28f), left: true));
 
     /// <summary>The blow lands with the click, so there is hardly any wind-up.</summary>
     static readonly AnimationClip Swing = new AnimationClip("Swing")

@@ -24,13 +24,15 @@ static partial class Hands
     {
         MovePositionA = new(-0.007f, -0.006f, 0), MovePositionB = new(0.007f, 0.002f, 0), WalkSpeed = 2.2f, ADSWalkModifer = 0.15f,
         MoveRotationA = new(0.6f, -0.5f, 1.2f), MoveRotationB = new(-0.4f, 0.5f, -1.2f),
-        SprintRotation = new(12, -24, 10), SprintPositionA = new(-0.03f, -0.035f, 0), SprintPositionB = new(0.01f, -0.01f, 0), MoveRotationSpeed = 3.3f,
+        SprintRotation = new(12, -24, 10), SprintPositionA = new(-0.03f, -0.035f, 0), SprintPositionB = new(0.01f, -0.01f, 0),
+        MoveRotationSpeed = 3.3f,
     };
 
     static readonly AnimationClip Raise = new AnimationClip("Raise")
         .Move(0, y: -0.3f, z: -0.1f).Turn(0, x: 35).Move(0.28f, ease: Ease.OutCubic).Turn(0.36f, ease: Ease.OutBack);
 
-    static readonly AnimationClip Breathe = new AnimationClip("Breathe") { Loop = true }.Move(1.9f, y: 0.003f).Turn(1.9f, x: -0.4f).Move(3.8f).Turn(3.8f);
+    static readonly AnimationClip Breathe =
+        new AnimationClip("Breathe") { Loop = true }.Move(1.9f, y: 0.003f).Turn(1.9f, x: -0.4f).Move(3.8f).Turn(3.8f);
 
     public static void Add(PlayerRig rig)
     {
@@ -41,7 +43,8 @@ static partial class Hands
 
         var eye = rig.View.Transform;
         rig.Body.Add<EquipmentManager>(held =>
-            (held.rifle, held.batAndTorch, held.deadVazazidModel) = (AddRifle(hands, rig.View.Camera), AddBatAndTorch(hands, eye), AddHamster(hands)));
+            (held.rifle, held.batAndTorch, held.deadVazazidModel) =
+                (AddRifle(hands, rig.View.Camera), AddBatAndTorch(hands, eye), AddHamster(hands)));
         AddShotgun(hands, eye);
 
         rig.Body.Add<InteractionDetector>(detector => (detector.cameraTransform, detector.layersToRaycast) = (eye, Solid));

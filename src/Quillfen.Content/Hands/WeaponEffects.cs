@@ -27,12 +27,14 @@ static class WeaponEffects
     public static readonly ParticleEffect Embers = new()
     {
         Rate = 12, Loop = true, Duration = 1, Emitter = Emitter.Fountain(22, 0.03f), Speed = (0.2f, 0.45f), Lifetime = (0.5f, 1),
-        Size = (0.004f, 0.009f), SizeOverLife = ParticleEffect.Shrink, Color = Yellow, OtherColor = Flame, Glows = true, FollowsObject = true,
+        Size = (0.004f, 0.009f), SizeOverLife = ParticleEffect.Shrink, Color = Yellow, OtherColor = Flame, Glows = true,
+        FollowsObject = true,
     };
 
     public static readonly ParticleEffect FlameGlow = Embers with
     {
-        Rate = 16, Speed = (0.1f, 0.2f), Lifetime = (0.4f, 0.6f), Look = ParticleLook.Soft, Size = (0.16f, 0.26f), SizeOverLife = ParticleEffect.Swell,
+        Rate = 16, Speed = (0.1f, 0.2f), Lifetime = (0.4f, 0.6f), Look = ParticleLook.Soft, Size = (0.16f, 0.26f),
+        SizeOverLife = ParticleEffect.Swell,
         Color = Flame.WithAlpha(0.16f), OtherColor = null, Additive = true,
     };
 
@@ -42,7 +44,8 @@ static class WeaponEffects
 
     /// <summary>A cone along +Z, a metre long, for the blast's shader to run along.</summary>
     public static readonly Model BlastCone = new("Blast", m => m
-        .Turned(Color.White, [(0.02f, 0), (0.16f, 0.3f), (0.3f, 1)], sides: 14, capped: false), new("Custom/ShotgunBlast")) { GroundShade = 0 };
+        .Turned(Color.White, [(0.02f, 0), (0.16f, 0.3f), (0.3f, 1)], sides: 14, capped: false),
+            new("Custom/ShotgunBlast")) { GroundShade = 0 };
 
     public static Material Gold => field ??= new("Custom/Gold");
 
@@ -56,7 +59,8 @@ static class WeaponEffects
 
     public static SceneObject DartImpact => field ??= SceneObject.Template("Dart Impact", impact =>
     {
-        impact.AddParticles(playOnEnable: true, GasPuff with { Burst = 6, Emitter = Emitter.Cone(70), Size = (0.15f, 0.3f), Color = Sand.WithAlpha(0.7f) });
+        impact.AddParticles(playOnEnable: true,
+            GasPuff with { Burst = 6, Emitter = Emitter.Cone(70), Size = (0.15f, 0.3f), Color = Sand.WithAlpha(0.7f) });
         impact.Add<AudioSource>(source =>
             (source.Clip, source.Group, source.Spatial, source.MinDistance, source.PlayOnWake) = (Sfx.DartHit, Mixer.Effects, 1, 6, true));
     });
@@ -65,7 +69,8 @@ static class WeaponEffects
     {
         shell.Layer = Layers.IgnoreRaycast;
         shell.Show(WeaponModels.Shell, shadows: false).Solid();
-        shell.Add<RigidBody>(body => (body.Mass, body.Bounciness, body.CollidesWith) = (0.05f, 0.3f, ~LayerMask.Of(Layers.Player, Layers.Vazazid)));
+        shell.Add<RigidBody>(body =>
+            (body.Mass, body.Bounciness, body.CollidesWith) = (0.05f, 0.3f, ~LayerMask.Of(Layers.Player, Layers.Vazazid)));
     });
 
     public static SceneObject BloodBurst => field ??= SceneObject.Template("Blood Burst", burst => burst.AddParticles(playOnEnable: true,
@@ -77,6 +82,7 @@ static class WeaponEffects
         new ParticleEffect
         {
             Burst = 8, Emitter = Emitter.Fountain(50), Speed = (2, 4.5f), Gravity = 1, Lifetime = (1.2f, 2), Look = ParticleLook.Chunk,
-            Size = (0.06f, 0.12f), SizeOverLife = ParticleEffect.Shrink, Color = Fur, OtherColor = Meat, Collision = ParticleCollision.Bounce,
+            Size = (0.06f, 0.12f), SizeOverLife = ParticleEffect.Shrink, Color = Fur, OtherColor = Meat,
+            Collision = ParticleCollision.Bounce,
         }));
 }

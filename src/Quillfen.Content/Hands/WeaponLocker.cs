@@ -18,7 +18,8 @@ static class WeaponLocker
         .Block(DarkIron, (Width - 0.04f, 0.1f, Depth - 0.04f))
         .Block(Enamel.Shade(0.55f), (Width, Height - 0.1f, Sheet), at: (0, 0.1f, (Sheet - Depth) / 2))
         .MirrorX(m => m.Block(Enamel, (Sheet, Height - 0.1f, Depth), at: ((Width - Sheet) / 2 + 0.002f, 0.1f, 0)))
-        .Block(Enamel, (Width, Sheet, Depth - 0.01f), at: (0, 0.1f, 0)).Block(Enamel, (Width - 0.02f, 0.025f, Depth - 0.06f), at: (0, 1.55f, 0))
+        .Block(Enamel, (Width, Sheet, Depth - 0.01f), at: (0, 0.1f, 0))
+        .Block(Enamel, (Width - 0.02f, 0.025f, Depth - 0.06f), at: (0, 1.55f, 0))
         .Block(Enamel.Shade(1.1f), (Width + 0.06f, 0.07f, Depth + 0.08f), at: (0, Height - 0.02f, 0.015f), bevel: 0.02f)
         .Block(DarkWood, (Width - 0.08f, 0.06f, 0.08f), at: (0, 1.05f, -0.17f))
         .Add(WeaponModels.Shotgun, at: (-0.15f, 0.52f, -0.04f), turn: (-90, 90, 0), scale: 1.15f)
@@ -69,7 +70,8 @@ static class WeaponLocker
         var site = spot.Add("Gold Paint");
         var can = site.Place(SprayCan, turn: (0, 0, 4)).Solid((0.4f, 0.4f, 0.4f), at: (0, 0.2f, 0), trigger: true);
         var rifle = Scenes.Find<Gun>(includeInactive: true)!.GetInChildren<Renderer>(includeInactive: true)!;
-        var spawner = site.Add<SprayPaintCanSpawner>(paint => (paint.SprayCan, paint.Rifle, paint.GoldMaterial) = (can, rifle, WeaponEffects.Gold));
+        var spawner =
+            site.Add<SprayPaintCanSpawner>(paint => (paint.SprayCan, paint.Rifle, paint.GoldMaterial) = (can, rifle, WeaponEffects.Gold));
 
         can.Add<Interactable>(use =>
         {

@@ -5,7 +5,8 @@ namespace Quillfen.Content;
 /// <summary>The weapons by themselves, life size. The origin is where the hand grips; guns point along +Z, the bat and torch up.</summary>
 static class WeaponModels
 {
-    public static readonly Vector3 RifleMuzzle = new(0, 0.072f, 0.8f), RifleEyepiece = new(0, 0.158f, 0.07f), ShotgunMuzzle = new(0, 0.082f, 0.72f);
+    public static readonly Vector3 RifleMuzzle = new(0, 0.072f, 0.8f), RifleEyepiece = new(0, 0.158f, 0.07f),
+        ShotgunMuzzle = new(0, 0.082f, 0.72f);
     public static readonly Vector3 TorchHead = new(0, 0.27f, 0);
 
     static readonly Color Walnut = Color.Hex(0xAC6A38), Gunmetal = Color.Hex(0x687585), Flight = Color.Hex(0xF2486B);
@@ -15,7 +16,8 @@ static class WeaponModels
 
     public static readonly Model Rifle = Held("Rifle", m => m
         .Do(m => Butt(m, Walnut))
-        .Carved(Walnut, (0.03f, 0.036f, 0.026f, 0.03f), (0.24f, 0.034f, 0.029f, 0.032f), (0.47f, 0.042f, 0.025f, 0.024f), (0.495f, 0.048f, 0.017f, 0.016f))
+        .Carved(Walnut, (0.03f, 0.036f, 0.026f, 0.03f), (0.24f, 0.034f, 0.029f, 0.032f), (0.47f, 0.042f, 0.025f, 0.024f),
+            (0.495f, 0.048f, 0.017f, 0.016f))
         .Carved(Brass, (0.425f, 0.053f, 0.029f, 0.04f), (0.45f, 0.054f, 0.029f, 0.039f))
         .Turned(Gunmetal, [(0.012f, 0.012f), (0.024f, 0.03f), (0.024f, 0.23f), (0.016f, 0.25f), (0.014f, 0.74f)], at: (0, 0.072f, 0))
         .Turned(Steel, [(0.009f, -0.012f), (0.014f, -0.006f), (0.014f, 0.004f), (0.009f, 0.02f)], at: (0, 0.072f, 0))
@@ -41,7 +43,8 @@ static class WeaponModels
         .Box(Leather, (0.028f, 0.02f, 0.092f), at: (-0.041f, 0.054f, 0.15f), bevel: 0.004f));
 
     public static readonly Model ShotgunPump = Held("Shotgun Pump", m => m
-        .Carved(Wood, (0.35f, 0.036f, 0.022f, 0.022f), (0.365f, 0.036f, 0.031f, 0.03f), (0.535f, 0.036f, 0.031f, 0.03f), (0.55f, 0.036f, 0.022f, 0.022f))
+        .Carved(Wood, (0.35f, 0.036f, 0.022f, 0.022f), (0.365f, 0.036f, 0.031f, 0.03f), (0.535f, 0.036f, 0.031f, 0.03f),
+            (0.55f, 0.036f, 0.022f, 0.022f))
         .Row(6, (0, 0, 0.028f), m => m.Carved(DarkWood, (0.447f, 0.036f, 0.032f, 0.031f), (0.453f, 0.036f, 0.032f, 0.031f))));
 
     public static readonly Model Shotgun = Held("Shotgun", m => m.Add(ShotgunFrame).Add(ShotgunPump));
@@ -52,7 +55,8 @@ static class WeaponModels
         .Paint(Bloodied, m => m.Lathe(PaleWood,
             [(0.02f, -0.1f), (0.03f, -0.092f), (0.03f, -0.08f), (0.018f, -0.068f), (0.018f, 0.14f), (0.026f, 0.27f), (0.038f, 0.39f),
                 (0.041f, 0.46f), (0.043f, 0.52f), (0.043f, 0.58f), (0.036f, 0.605f), (0.018f, 0.615f)], sides: 12))
-        .Row(9, (0, 0.022f, 0), (m, i) => m.Cylinder(Plaster.Shade(i % 2 == 0 ? 1 : 0.88f), 0.0205f, 0.024f, at: (0, 0.035f, 0), turn: (7, 0, 0)))
+        .Row(9, (0, 0.022f, 0), (m, i) =>
+            m.Cylinder(Plaster.Shade(i % 2 == 0 ? 1 : 0.88f), 0.0205f, 0.024f, at: (0, 0.035f, 0), turn: (7, 0, 0)))
         .Lathe(BarnRed, [(0.0275f, 0.275f), (0.0305f, 0.305f)], sides: 12).Lathe(BarnRed, [(0.0318f, 0.318f), (0.0328f, 0.328f)], sides: 12)
         .Repeat(5, (m, i) => m.At((0, 0.44f + i * 0.032f, 0), (m.Random(-14, 14), i * 115 + 20, 0), m => m
             .Rod(Steel, (0, 0, -0.068f), (0, 0, 0.1f), 0.0045f, sides: 5, taper: 0.3f)
@@ -73,7 +77,8 @@ static class WeaponModels
     static Model Held(string name, Action<Modeller> recipe) => new(name, recipe) { GroundShade = 0 };
 
     static void Butt(Modeller m, Color wood) => m
-        .Carved(wood, (-0.32f, -0.035f, 0.024f, 0.066f), (-0.13f, -0.008f, 0.023f, 0.044f), (-0.06f, -0.008f, 0.019f, 0.026f), (0.04f, 0.036f, 0.024f, 0.03f))
+        .Carved(wood, (-0.32f, -0.035f, 0.024f, 0.066f), (-0.13f, -0.008f, 0.023f, 0.044f), (-0.06f, -0.008f, 0.019f, 0.026f),
+            (0.04f, 0.036f, 0.024f, 0.03f))
         .Carved(wood, (-0.06f, -0.05f, 0.017f, 0.022f), (-0.02f, -0.022f, 0.019f, 0.048f), (0.025f, 0.02f, 0.019f, 0.028f))
         .Carved(Rubber, (-0.34f, -0.036f, 0.022f, 0.063f), (-0.32f, -0.035f, 0.025f, 0.068f));
 
@@ -117,7 +122,8 @@ static class WeaponModels
         Maths.Mix(color, DarkBlood, (point.Y - 0.5f + 0.06f * MathF.Sin(point.X * 110 + point.Z * 70)) * 12);
 
     static void Tongue(Modeller m, float size) => m.At(default, default, size, m => m
-        .Paint((point, _) => Maths.Mix(Maths.Mix(Color.Hex(0xFFF0A0), Yellow, point.Y * 25), Color.Hex(0xF2541B), point.Y * 9 - 0.3f), m => m
+        .Paint((point, _) => Maths.Mix(Maths.Mix(Color.Hex(0xFFF0A0), Yellow, point.Y * 25), Color.Hex(0xF2541B), point.Y * 9 - 0.3f), m =>
+            m
             .Warp(point => point + Vector3.Right * 0.01f * MathF.Sin(point.Y * 45), m => m
                 .Lathe(Flame, [(0.022f, 0), (0.038f, 0.028f), (0.032f, 0.06f), (0.016f, 0.1f), (0, 0.15f)], sides: 6))));
 }

@@ -82,7 +82,8 @@ public sealed class WeaponTests
     {
         using var room = OnTheRange();
         var game = room.Host.StandBeside("Spray Can").Choose("Paint Rifle Gold").QuitAndContinue().Pass(0.5f);
-        Assert.True(game.Get(() => Rifle.GetInChildren<Renderer>()!.Material == WeaponEffects.Gold && Scenes.FindNamed("Spray Can") is null));
+        Assert.True(game.Get(() => Rifle.GetInChildren<Renderer>()!.Material == WeaponEffects.Gold &&
+            Scenes.FindNamed("Spray Can") is null));
     }
 
     [Fact]

@@ -52,7 +52,8 @@ public sealed class EquipmentTests
         var game = OpenLocker(room.Host.WithHands()).Click("$750");
         Assert.Equal(700, game.Money);
 
-        game.Do(() => Quillfen.Economy.Currency.Instance!.AddMoney(100)).Pass(0.5f).Click("$750").Click("Option_Rifle/Button").Click("Option_Shotgun/Button");
+        game.Do(() => Quillfen.Economy.Currency.Instance!.AddMoney(100)).Pass(0.5f).Click("$750").Click("Option_Rifle/Button")
+            .Click("Option_Shotgun/Button");
         Assert.Equal(50, game.Money);
         Assert.Equal(6, game.Get(() => Gun.PlayerGun!.CurrentAmmo));
         Assert.True(game.Press(KeyCode.Escape).Get(() => Cursor.IsLocked));
@@ -76,7 +77,8 @@ public sealed class EquipmentTests
 
         host.Quit();
         guest.Until(() => Scenes.Active.Index == Quillfen.Core.GameScenes.MainMenu, seconds: 30).Continue().Pass(0.5f);
-        Assert.True(guest.Get(() => Hands is { HeldGenome.Name: "Homebody", PrimaryWeaponName: "" } && !HeldItemData.Named("Shotgun")!.IsOwned()));
+        Assert.True(guest.Get(() => Hands is { HeldGenome.Name: "Homebody", PrimaryWeaponName: "" } &&
+            !HeldItemData.Named("Shotgun")!.IsOwned()));
     }
 
     static Seat OpenLocker(Seat game) => game.StandBeside("EquipmentLocker").Choose("Equipment Locker").UntilSeen("EQUIPPED");

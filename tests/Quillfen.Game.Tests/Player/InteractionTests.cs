@@ -99,13 +99,15 @@ public sealed class InteractionTests
             Label Text(string text, Transform parent) => RectTransform.Create(text, parent).Object.Add<Label>(label => label.Text = text);
 
             (list.interactionText, list.keyDisplayText) = (Text("PATTERN", screen), Text("KEY", screen));
-            (list.scrollUpArrow, list.scrollDownArrow) = (Text("UP", list.keyDisplayText.Transform).Object, Text("DOWN", list.keyDisplayText.Transform).Object);
+            (list.scrollUpArrow, list.scrollDownArrow) =
+                (Text("UP", list.keyDisplayText.Transform).Object, Text("DOWN", list.keyDisplayText.Transform).Object);
         })).Step();
 
         string[] watched = ["PATTERN", "Feed", "Sell Q", "[F]", "UP", "DOWN"];
         Assert.Equal(["Feed", "Sell Q", "[F]", "DOWN"], Showing(0));
         Assert.Equal(["Feed", "Sell Q", "UP"], Showing(1));
-        Assert.DoesNotContain(watched, game.Do(() => Scenes.FindNamed("List")!.Get<InteractionUIController>()!.ClearInteractionUI()).Pass(0.5f).Sees);
+        Assert.DoesNotContain(watched,
+            game.Do(() => Scenes.FindNamed("List")!.Get<InteractionUIController>()!.ClearInteractionUI()).Pass(0.5f).Sees);
 
         string[] Showing(int selected)
         {

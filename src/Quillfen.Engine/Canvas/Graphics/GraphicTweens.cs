@@ -4,8 +4,10 @@ public static class GraphicTweens
 {
     extension(Graphic graphic)
     {
-        public Tween TweenColor(Color to, float duration) => Tween.To(graphic, () => graphic.Color, value => graphic.Color = value, to, duration);
+        public Tween TweenColor(Color to, float duration) =>
+            Tween.To(graphic, () => graphic.Color, value => graphic.Color = value, to, duration);
 
-        public Tween TweenAlpha(float to, float duration) => Tween.To(graphic, () => graphic.Alpha, value => graphic.Alpha = value, to, duration);
+        public Tween TweenAlpha(float to, float duration) =>
+            Tween.To(graphic, () => graphic.Alpha, value => graphic.Alpha = value, to, duration);
     }
 }

@@ -4,7 +4,9 @@ using Quillfen.World;
 
 namespace Quillfen.Combat;
 
-/// <summary>Keeps shop items locked until enough kills are made and nights survived, and tells the shop when that may have changed.</summary>
+/// <summary>
+/// Keeps shop items locked until enough kills are made and nights survived, and tells the shop when that may have changed.
+/// </summary>
 public static class KillUnlocks
 {
     public static bool BypassForCheats { get; set; }

@@ -41,7 +41,8 @@ public sealed partial class Gun
         return false;
     }
 
-    static IDamageable? TargetOf(RaycastHit hit, LayerMask hitMask) => hitMask.Contains(hit.Object.Layer) ? hit.Object.Get<IDamageable>() : null;
+    static IDamageable? TargetOf(RaycastHit hit, LayerMask hitMask) =>
+        hitMask.Contains(hit.Object.Layer) ? hit.Object.Get<IDamageable>() : null;
 
     void CastShot()
     {

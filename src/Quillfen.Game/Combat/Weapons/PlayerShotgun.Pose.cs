@@ -33,7 +33,8 @@ public sealed partial class PlayerShotgun
     {
         var look = PlatformManager.UseTouchInput ? Vector2.Zero : HandMotion.Look * SwayPerLook;
         _swayOffset = Maths.Mix(_swayOffset, -look.WithZ(0f) * lookSwayAmount, Time.Delta * swaySmoothing);
-        _swayRotOffset = Maths.Mix(_swayRotOffset, new Vector3(-look.Y, look.X, -0.5f * look.X) * lookTiltAmount, Time.Delta * swaySmoothing);
+        _swayRotOffset =
+            Maths.Mix(_swayRotOffset, new Vector3(-look.Y, look.X, -0.5f * look.X) * lookTiltAmount, Time.Delta * swaySmoothing);
 
         var sprinting = HandMotion.IsSprinting;
         var (position, rotation) = sprinting ? (sprintPosition, sprintRotation) : (standardPosition, standardRotation);

@@ -43,7 +43,8 @@ public sealed class PrimaryWeaponOption : Component
         actionText.Live?.KillTweens(complete: true);
         actionText.Live?.Text = equipped ? "EQUIPPED" : owned ? "EQUIP" : price;
         actionBackground.Live?.Color = equipped ? InUseButton : Color.White;
-        if (iconImage.IsAlive) (iconImage.Sprite, iconImage.Enabled, iconImage.Color) = (weapon.icon, weapon.icon.IsAlive, owned ? Color.White : UnownedIcon);
+        if (iconImage.IsAlive)
+            (iconImage.Sprite, iconImage.Enabled, iconImage.Color) = (weapon.icon, weapon.icon.IsAlive, owned ? Color.White : UnownedIcon);
     }
 
     public bool IsCurrentlyEquipped() => InteractionHandler.Instance.Live?.PrimaryWeaponName == PrimaryName;

@@ -55,7 +55,8 @@ public class WeaponBase : Component
     {
         if (_crosshairGraphics.Count == 0) return;
 
-        _crosshairAtRest ??= [.. _crosshairGraphics.Where(part => part.IsAlive).Select(part => (part, part.Transform.LocalScale, part.Color))];
+        _crosshairAtRest ??= [.. _crosshairGraphics.Where(part => part.IsAlive)
+            .Select(part => (part, part.Transform.LocalScale, part.Color))];
         var growth = _crosshairPulseMagnitude * (wasHitmarker ? _crosshairHitmarkerPulseMultiplier : 1f);
         foreach (var (part, scale, color) in _crosshairAtRest)
         {

@@ -17,7 +17,8 @@ public sealed partial class InventorySync
     {
         if (HeldItemData.Named(itemName) is not { } weapon) return;
 
-        var isPaid = _lockerPurchases.Contains((sender, itemName)) || Currency.Instance.Live?.SpendMoney(SaveSettings.Price(weapon.cost)) == true;
+        var isPaid = _lockerPurchases.Contains((sender, itemName)) ||
+            Currency.Instance.Live?.SpendMoney(SaveSettings.Price(weapon.cost)) == true;
         if (!isPaid) return;
 
         _lockerPurchases.Add((sender, itemName));

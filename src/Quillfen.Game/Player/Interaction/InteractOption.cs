@@ -1,6 +1,8 @@
 namespace Quillfen.Player;
 
-/// <summary>One row of what can be done to the thing in the crosshair. Options are gathered every frame, so keep their actions in fields.</summary>
+/// <summary>
+/// One row of what can be done to the thing in the crosshair. Options are gathered every frame, so keep their actions in fields.
+/// </summary>
 public struct InteractOption(string label, Action? perform, Component? source)
 {
     /// <summary>It may name keys as "{PRIMARYINTERACTION}" and "{SECONDINTERACTION}".</summary>

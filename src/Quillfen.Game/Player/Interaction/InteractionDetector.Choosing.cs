@@ -9,7 +9,9 @@ public sealed partial class InteractionDetector
     public InputActionSO? interactAction;
     public string interactKeybindName = "PRIMARYINTERACTION", cycleKeybindName = "CYCLEINTERACTION";
 
-    /// <summary>A spinning wheel moves a row this often; after a quiet spell, the next notch counts at once. Both in real seconds.</summary>
+    /// <summary>
+    /// A spinning wheel moves a row this often; after a quiet spell, the next notch counts at once. Both in real seconds.
+    /// </summary>
     public float scrollRepeatDelay = 0.15f, scrollQuietTime = 0.08f;
     public float scrollDeadzone = 0.05f;
 

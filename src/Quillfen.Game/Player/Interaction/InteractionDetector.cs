@@ -2,7 +2,9 @@ using Quillfen.Factory;
 
 namespace Quillfen.Player;
 
-/// <summary>Finds what the player aims at and what can be done to it. <see cref="InteractionHandler"/> drives it; it draws nothing.</summary>
+/// <summary>
+/// Finds what the player aims at and what can be done to it. <see cref="InteractionHandler"/> drives it; it draws nothing.
+/// </summary>
 public sealed partial class InteractionDetector : Component
 {
     public LayerMask layersToRaycast;

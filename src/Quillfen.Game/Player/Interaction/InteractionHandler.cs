@@ -78,7 +78,8 @@ public sealed partial class InteractionHandler : Component
     {
         for (var i = 0; i < OptionCount && keybindName != ""; i++)
         {
-            if (_detector.Options[i] is var option && option.ShortcutKeybind == keybindName && (includeDenied || !option.Denied)) return true;
+            if (_detector.Options[i] is var option && option.ShortcutKeybind == keybindName && (includeDenied || !option.Denied))
+                return true;
         }
         return false;
     }

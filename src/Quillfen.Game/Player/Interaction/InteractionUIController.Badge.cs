@@ -40,7 +40,8 @@ public sealed partial class InteractionUIController
     {
         if (keyDisplayText.IsAlive)
         {
-            (_keyRestScale, _keyRestPosition) = (keyDisplayText.Transform.LocalScale, keyDisplayText.RectTransform.AnchoredPosition.WithZ(0f));
+            (_keyRestScale, _keyRestPosition) =
+                (keyDisplayText.Transform.LocalScale, keyDisplayText.RectTransform.AnchoredPosition.WithZ(0f));
             keyDisplayText.Alpha = 0f;
         }
 
@@ -89,7 +90,8 @@ public sealed partial class InteractionUIController
 
         var snaps = !ListVisible || keyFollowTime <= 0.001f;
         rect.AnchoredPosition =
-            (snaps ? target : Maths.SmoothDamp(rect.AnchoredPosition.WithZ(0f), target, ref _keyVelocity, keyFollowTime, Time.UnscaledDelta)).XY;
+            (snaps ? target : Maths.SmoothDamp(rect.AnchoredPosition.WithZ(0f), target, ref _keyVelocity, keyFollowTime,
+                Time.UnscaledDelta)).XY;
     }
 
     void RefreshArrows(int movedDirection)

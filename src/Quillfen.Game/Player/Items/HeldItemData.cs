@@ -22,7 +22,8 @@ public sealed class HeldItemData : Asset
 
     public static HeldItemData? Named(string? itemName) => Resources.Load<HeldItemData>(Path + itemName);
 
-    public bool IsOwned() => ownedByDefault || builtInItem != HeldItem.None || SaveSystem.GetGlobalInt(SaveSystem.PersonalKey(SaveKey)) == 1;
+    public bool IsOwned() => ownedByDefault || builtInItem != HeldItem.None ||
+        SaveSystem.GetGlobalInt(SaveSystem.PersonalKey(SaveKey)) == 1;
 
     public void MarkOwned() => SaveSystem.SetGlobalInt(SaveSystem.PersonalKey(SaveKey), 1);
 

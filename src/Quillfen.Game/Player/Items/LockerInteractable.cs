@@ -39,7 +39,8 @@ public sealed class LockerInteractable : InteractableRevised
     }
 
     public override bool CanInteract() => IsOpen ||
-        (InteractionHandler.Instance.Live is { } hands && (hands.AreHandHeldsUnlocked || !requireHandHeldsUnlocked) && (allowAtNight || !hands.IsNight));
+        (InteractionHandler.Instance.Live is { } hands && (hands.AreHandHeldsUnlocked || !requireHandHeldsUnlocked) &&
+            (allowAtNight || !hands.IsNight));
 
     public override void Interact()
     {

@@ -28,11 +28,13 @@ public sealed class MainScene_LockerCanvas : DidadazIZOzizoru
 
         for (var i = 0; i < Weapons.Length; i++)
         {
-            if (HeldItemData.Named(Weapons[i]) is { } weapon) CreateOption(body, weapon, (i - (Weapons.Length - 1) / 2f) * (CardWidth + CardGap));
+            if (HeldItemData.Named(Weapons[i]) is { } weapon)
+                CreateOption(body, weapon, (i - (Weapons.Length - 1) / 2f) * (CardWidth + CardGap));
         }
     }
 
-    static Label LockerText(Component parent, string name, string text, float size) => parent.Label(name, text, size).Fit().NoWrap().NoHits();
+    static Label LockerText(Component parent, string name, string text, float size) =>
+        parent.Label(name, text, size).Fit().NoWrap().NoHits();
 
     static void CreateOption(Component body, HeldItemData weapon, float x)
     {

@@ -9,7 +9,8 @@ public sealed class CameraRecoil : Component
 
     protected override void Update()
     {
-        Transform.LocalRotation = Maths.MixSpherical(Transform.LocalRotation, Quaternion.Euler(_recoil.Y, _recoil.X, 0f), Time.Delta * Smoothness);
+        Transform.LocalRotation =
+            Maths.MixSpherical(Transform.LocalRotation, Quaternion.Euler(_recoil.Y, _recoil.X, 0f), Time.Delta * Smoothness);
         _recoil = Maths.Mix(_recoil, Vector2.Zero, Time.Delta * RecoilRecoverySpeed);
     }
 

@@ -19,7 +19,8 @@ public sealed class SwayModule : Component, IProceduralModifier
     public Quaternion GetRotation()
     {
         var turn = Sway(new(Data.RotationalSwayX, -Data.RotationalSwayY), Data.RotationSwayLimit);
-        return _currentSway = Maths.MixSpherical(_currentSway, Quaternion.Euler(turn.Y, turn.X, 0f), Time.Delta * Data.RotationalSwaySmoothness);
+        return _currentSway =
+            Maths.MixSpherical(_currentSway, Quaternion.Euler(turn.Y, turn.X, 0f), Time.Delta * Data.RotationalSwaySmoothness);
     }
 
     public Vector3 GetPosition()

@@ -6,7 +6,8 @@ public enum MachineState { Empty, NeedsCleaned, ReadyToOperate, Running }
 public sealed class MachineInteractable : Interactable
 {
     public MachineState currentState;
-    public string emptyText = "Missing Vazazid", cleanText = "Clean Machine", operateText = "Start Machine", placementText = "Place Vazazid";
+    public string emptyText = "Missing Vazazid", cleanText = "Clean Machine", operateText = "Start Machine",
+        placementText = "Place Vazazid";
 
     public MachineState CurrentState => currentState;
 
