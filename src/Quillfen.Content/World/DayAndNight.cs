@@ -32,7 +32,7 @@ static class DayAndNight
     static void AddRedEyes()
     {
         var eyes = new SceneObject("Hamster Eyes").Add<EmissionToggler>(toggler =>
-            (toggler.targetMaterial, toggler.emissionColor) = (HamsterModel.Eyes, new(1.4f, 0.06f, 0.03f)));
+            (toggler.targetMaterial, toggler.emissionColor) = (HamsterModel.Eyes, new(1.18f, 0.03f, 0.02f)));
 
         // The material outlives the scene, and the hamsters of the menu are not angry.
         eyes.Object.Add<OnDisableDoShit>(leaving => leaving.Invoke.Wire(eyes.SetEmission, false));
