@@ -12,7 +12,11 @@ static class HamsterGallery
     [Gallery(Scene = "MainScene", AllHours = true)]
     static CameraPose Fortunes(float daylight)
     {
-        if (daylight == 0) DaynightCycle.Instance!.State = DayCycleState.Night;
+        // The gallery sets the light, not the clock that the eyes go by.
+        var eyes = Scenes.FindNamed("Hamster Eyes")!.Get<EmissionToggler>()!;
+        eyes.SetEmission(daylight == 0);
+        eyes.DestroyNow();
+
         Put(HamsterBodies.Downed, -1.9f, 0.1f, yaw: 190);
         Pose(-0.85f, 0, yaw: 175).Genome.AddTrait(VazazidTrait.Rabies);
         Pose(0.75f, 0.7f, yaw: 215).Lure(Put(VazazidLure.Definition.Template, 1.3f, 1.7f, yaw: 195).Transform);
