@@ -60,7 +60,11 @@ static class SmallWorld
     {
         Resources.Register(PrefabRegistry.Folder + "Crate", () => PrefabRegistry.Template("Crate", root => root.Add<Gauge>()));
         Scenes.Register(Boot, "Boot", () => { });
-        Scenes.Register(GameScenes.MainMenu, "Menu", () => Content.SceneServices.AddSaving().mainMenuMode = true);
+        Scenes.Register(GameScenes.MainMenu, "Menu", () =>
+        {
+            Content.SceneServices.AddSaving().mainMenuMode = true;
+            new SceneObject("Network Manager").Add<Quillfen.Net.NetworkStarter>();
+        });
         foreach (var scene in (int[])[GameScenes.Apartments, Yard, Cellar])
         {
             Scenes.Register(scene, $"Scene {scene}", () =>
