@@ -1,5 +1,4 @@
 using Quillfen.Hamsters;
-using Quillfen.World;
 
 namespace Quillfen.Content;
 
@@ -9,14 +8,9 @@ static class HamsterGallery
     static Spot Stage => Places.On(123, -32);
 
     /// <summary>From the left: knocked out, rabid, wounded and singed, lovestruck at a lure, and burst.</summary>
-    [Gallery(Scene = "MainScene", AllHours = true)]
-    static CameraPose Fortunes(float daylight)
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Fortunes()
     {
-        // The gallery sets the light, not the clock that the eyes go by.
-        var eyes = Scenes.FindNamed("Hamster Eyes")!.Get<EmissionToggler>()!;
-        eyes.SetEmission(daylight == 0);
-        eyes.DestroyNow();
-
         Put(HamsterBodies.Downed, -1.9f, 0.1f, yaw: 190);
         Pose(-0.85f, 0, yaw: 175).Genome.AddTrait(VazazidTrait.Rabies);
         Pose(0.75f, 0.7f, yaw: 215).Lure(Put(VazazidLure.Definition.Template, 1.3f, 1.7f, yaw: 195).Transform);
