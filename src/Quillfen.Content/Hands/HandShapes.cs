@@ -100,8 +100,8 @@ static class HandShapes
         var sleeve = Enumerable.Range(0, 17)
             .Select(i => (0.047f + 0.024f * MathF.Sqrt(i / 16f) + 0.002f * (i % 3), cuff + 0.04f + i * check));
 
-        m.Smooth(m => m.Lathe(Flesh, [(0, -0.03f), (0.022f, -0.02f), (0.031f, 0), (0.034f, 0.025f), (0.04f, cuff + 0.01f)], sides: sides,
-            capped: false))
+        m.Smooth(m => m.Lathe(Flesh,
+                [(0, -0.03f), (0.022f, -0.02f), (0.031f, 0), (0.034f, 0.025f), (0.04f, cuff + 0.01f)], sides: sides, capped: false))
             .Lathe(Plaster, [(0.036f, cuff), (0.047f, cuff - 0.003f), (0.054f, cuff + 0.008f), (0.056f, cuff + 0.034f),
                 (0.047f, cuff + 0.044f)], sides: sides)
             .PaintFaces(Plaid, m => m.Lathe(Flannel, [.. sleeve], sides: sides));

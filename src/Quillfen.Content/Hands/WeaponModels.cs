@@ -122,8 +122,9 @@ static class WeaponModels
         Maths.Mix(color, DarkBlood, (point.Y - 0.5f + 0.06f * MathF.Sin(point.X * 110 + point.Z * 70)) * 12);
 
     static void Tongue(Modeller m, float size) => m.At(default, default, size, m => m
-        .Paint((point, _) => Maths.Mix(Maths.Mix(Color.Hex(0xFFF0A0), Yellow, point.Y * 25), Color.Hex(0xF2541B), point.Y * 9 - 0.3f), m =>
-            m
-            .Warp(point => point + Vector3.Right * 0.01f * MathF.Sin(point.Y * 45), m => m
-                .Lathe(Flame, [(0.022f, 0), (0.038f, 0.028f), (0.032f, 0.06f), (0.016f, 0.1f), (0, 0.15f)], sides: 6))));
+        .Paint(Heat, m => m.Warp(point => point + Vector3.Right * 0.01f * MathF.Sin(point.Y * 45), m => m
+            .Lathe(Flame, [(0.022f, 0), (0.038f, 0.028f), (0.032f, 0.06f), (0.016f, 0.1f), (0, 0.15f)], sides: 6))));
+
+    static Color Heat(Vector3 point, Color _) =>
+        Maths.Mix(Maths.Mix(Color.Hex(0xFFF0A0), Yellow, point.Y * 25), Color.Hex(0xF2541B), point.Y * 9 - 0.3f);
 }

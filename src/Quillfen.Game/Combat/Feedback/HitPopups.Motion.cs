@@ -81,7 +81,8 @@ public sealed partial class HitPopups
             if (camera is null || depth <= 0.3f) return;
 
             var view = camera.Pose;
-            var size = Height * 2f * (camera.Orthographic ? camera.OrthographicSize : depth * MathF.Tan(view.FieldOfView / 2f * Maths.DegToRad));
+            var halfView = camera.Orthographic ? camera.OrthographicSize : depth * MathF.Tan(view.FieldOfView / 2f * Maths.DegToRad);
+            var size = Height * 2f * halfView;
             label.Transform.SetPose(at + view.Rotation * offset.WithZ(0f) * size, view.Rotation * Quaternion.Euler(0f, 0f, Tilt));
             label.Transform.LocalScale = new(scale * size / CapitalOfEm);
             label.Color = colour;

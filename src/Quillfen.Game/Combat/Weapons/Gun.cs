@@ -105,8 +105,8 @@ public sealed partial class Gun : WeaponBase
     public override string AmmoDisplay() => $"{CurrentAmmo}/{ExtraAmmo}";
 
     protected override Quaternion AdditionalRotationModifier() =>
-        Quaternion.Euler(_kickRotation.Y, 0f, 0f) * Quaternion.Euler(LoweredTilt * _lowered, _kickRotation.X,
-            0f) * Quaternion.Euler(_adsOffsetRot);
+        Quaternion.Euler(_kickRotation.Y, 0f, 0f) * Quaternion.Euler(LoweredTilt * _lowered, _kickRotation.X, 0f) *
+        Quaternion.Euler(_adsOffsetRot);
 
     protected override Vector3 AdditionalPositionModifier() => _kickPosition + LoweredOffset * _lowered + _adsOffsetPos;
 
@@ -136,8 +136,8 @@ public sealed partial class Gun : WeaponBase
     {
         var (data, least, most) = (_gunData, _gunData.PositionalRecoilMin, _gunData.PositionalRecoilMax);
         _kickRotation += (IsAiming ? data.ADSRotationModifier : 1f) * new Vector3(
-            Rng.Range(-data.RotationalRecoilX, data.RotationalRecoilX), -Rng.Range(data.RotationalRecoilYMin, data.RotationalRecoilYMax),
-                0f);
+            Rng.Range(-data.RotationalRecoilX, data.RotationalRecoilX),
+            -Rng.Range(data.RotationalRecoilYMin, data.RotationalRecoilYMax), 0f);
         _kickPosition += (IsAiming ? data.ADSPositionModifier : 1f) * new Vector3(
             Rng.Range(least.X, most.X), Rng.Range(least.Y, most.Y), Rng.Range(least.Z, most.Z));
     }

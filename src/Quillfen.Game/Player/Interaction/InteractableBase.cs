@@ -38,7 +38,8 @@ public abstract class InteractableBase : Component
         if (uniqueId != "") return;
 
         uniqueId = Guid.NewGuid().ToString();
-        Log.Warning($"{Family} '{Name}' had no uniqueId. Generated new one at runtime: {uniqueId}. Consider saving the scene to persist this.");
+        Log.Warning($"{Family} '{Name}' had no uniqueId. Generated new one at runtime: {uniqueId}. " +
+            "Consider saving the scene to persist this.");
     }
 
     protected override void Start() => UpdateAutoInteractableState();

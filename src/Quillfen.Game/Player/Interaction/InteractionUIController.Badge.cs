@@ -88,10 +88,9 @@ public sealed partial class InteractionUIController
         var target = _keyRestPosition;
         if (ListVisible) target += _rows[_selected].Offset.WithZ(0f) * _listRoot!.Transform.LocalScale;
 
-        var snaps = !ListVisible || keyFollowTime <= 0.001f;
-        rect.AnchoredPosition =
-            (snaps ? target : Maths.SmoothDamp(rect.AnchoredPosition.WithZ(0f), target, ref _keyVelocity, keyFollowTime,
-                Time.UnscaledDelta)).XY;
+        if (ListVisible && keyFollowTime > 0.001f)
+            target = Maths.SmoothDamp(rect.AnchoredPosition.WithZ(0f), target, ref _keyVelocity, keyFollowTime, Time.UnscaledDelta);
+        rect.AnchoredPosition = target.XY;
     }
 
     void RefreshArrows(int movedDirection)

@@ -137,8 +137,8 @@ public sealed partial class InteractionUIController : Component
     internal static string Resolve(string label, string primaryKey, string secondaryKey) =>
         InteractPromptText.StripKeyHints(label.Replace(SecondKeyPlaceholder, secondaryKey), primaryKey);
 
-    static string KeyLabel(string action) => action != "" &&
-        InputHandlerSystem.Instance.GetActionLabel(action) is { Length: > 0 } label ? label : "?";
+    static string KeyLabel(string action) =>
+        action != "" && InputHandlerSystem.Instance.GetActionLabel(action) is { Length: > 0 } label ? label : "?";
 
     bool IsShown(int index) => index >= 0 && index < ShownOptionCount;
 
