@@ -49,7 +49,7 @@ static partial class Hands
 
         rig.Body.Add<InteractionDetector>(detector => (detector.cameraTransform, detector.layersToRaycast) = (eye, Solid));
         rig.Body.Add<InteractionUIController>();
-        rig.Body.Add<InteractionHandler>(handler => handler.dropPosition = rig.DropPoint);
+        AutoInteractor.AddTool(hands, rig.Body.Add<InteractionHandler>(handler => handler.dropPosition = rig.DropPoint), rig.View.Camera);
         rig.Body.Add<Killcount>();
         new SceneObject("Damage Numbers").Add<DamageNumberPooler>();
     }

@@ -1,5 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Factory;
+using Quillfen.Player;
 
 namespace Quillfen.Content;
 
@@ -27,6 +29,9 @@ class Placeable(string id, int cost) : Ware(id, cost)
     /// <summary>The ghost's shape, if it is not all that the template shows.</summary>
     public Action<Modeller>? Ghost { get; init; }
 
+    public float Health { get; init; } = 100;
+    public MachineType Type { get; init; }
+
     public SceneObject Template => LazyTemplate.Value;
 
     public override IEnumerable<(string Name, object Thing)> Exhibits => [(Id, Template), .. base.Exhibits];
@@ -34,9 +39,21 @@ class Placeable(string id, int cost) : Ware(id, cost)
     Lazy<SceneObject> LazyTemplate => _template ??= new(() => PrefabRegistry.Template(Id, root =>
     {
         root.Layer = Layers.Contraption;
-        // TODO(factory): every root gets an AttackableMachine whose sourceData is Data.
         Assemble(root);
+        Fittings.AddHealth(root, Data, Health, Type);
+        Fittings.AddAutomation(root, Id);
     }));
+
+    /// <summary>One that belongs to the scene: it cannot be hurt or taken away, and each player works their own.</summary>
+    public SceneObject AddFixture(Spot spot)
+    {
+        var root = spot.Add(Id);
+        root.Layer = Layers.Contraption;
+        Assemble(root);
+        foreach (var handle in root.GetAllInChildren<InteractableBase>(includeInactive: true))
+            (handle.uniqueId, handle.supportsAutoInteraction) = (Id, false);
+        return root;
+    }
 
     protected virtual void Assemble(SceneObject root) => Build?.Invoke(root);
 

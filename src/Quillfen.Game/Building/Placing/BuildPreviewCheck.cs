@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Factory;
 
 namespace Quillfen.Building;
 
@@ -93,10 +94,9 @@ public sealed class BuildPreviewCheck : Component
             : Physics.OverlapBox(center, volume.halfExtents * scale, rotation, _hits, BlockMask);
     }
 
-    // TODO(factory): a trigger also counts when its object has an AttackableMachine.
     bool IsObstacle(Collider hit) =>
-        (!hit.IsTrigger || hit.Get<PrefabSaver>() is not null) && hit.Object.Tag is not ("Terrain" or "Player") &&
-        !hit.Transform.IsChildOf(Transform);
+        (!hit.IsTrigger || hit.Get<PrefabSaver>() is not null || hit.Get<AttackableMachine>() is not null) &&
+        hit.Object.Tag is not ("Terrain" or "Player") && !hit.Transform.IsChildOf(Transform);
 
     /// <summary>A box, or with a radius a sphere. The matrix leads from its collider's space to the machine's.</summary>
     readonly record struct Volume(Matrix4x4 local, Vector3 center, Vector3 halfExtents, float radius = 0);

@@ -110,11 +110,9 @@ public static class AchievementManager
         if (nights >= 25) Unlock(ACH_NIGHT_25);
     }
 
-    // TODO(factory): a machine of type Block does not count.
-    static bool CountsAsMachine(AttackableMachine? machine) => machine.IsAlive;
+    static bool CountsAsMachine(AttackableMachine? machine) => machine.IsAlive && machine.machineType != MachineType.Block;
 
-    // TODO(factory): count GlobalList.Machines.
-    static int CountAliveMachines() => Scenes.FindAll<AttackableMachine>().Count(CountsAsMachine);
+    static int CountAliveMachines() => GlobalList.Instance.Live?.Machines.Count(CountsAsMachine) ?? 0;
 
     static int CountActiveAutoInteractors() => Scenes.FindAll<InteractableBase>().Count(thing => thing.hasAutoInteractable);
 }

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Factory;
 using Quillfen.Net;
 
 namespace Quillfen.Economy;
@@ -21,7 +22,7 @@ public sealed partial class BoxCollector : Component
     /// <summary>Oldest first, which is the order in which they fill.</summary>
     public static IReadOnlyList<BoxCollector> All => _all;
 
-    // TODO(factory): public NetworkContraption? NetworkPart { get; set; }
+    public NetworkContraption? NetworkPart { get; set; }
 
     /// <summary>The names of what it holds, as they are saved and sent.</summary>
     public string Contents => _savedPackages;
@@ -69,8 +70,8 @@ public sealed partial class BoxCollector : Component
         if (PackageCount == 0) return;
         if (NetworkState.IsClient)
         {
-            // TODO(factory): if (NetworkPart.IsAlive) NetworkPart.CmdRequestCollectorCollect(); else
-            Log.Warning("[BoxCollector] NetworkPart is null on client — cannot collect remotely yet.");
+            if (NetworkPart.IsAlive) NetworkPart.CmdRequestCollectorCollect();
+            else Log.Warning("[BoxCollector] NetworkPart is null on client — cannot collect remotely yet.");
             return;
         }
 
@@ -114,7 +115,7 @@ public sealed partial class BoxCollector : Component
     void Publish()
     {
         _savedPackages = PurchaseThis.JoinNames(_storedPackages);
-        // TODO(factory): if (NetworkState.IsHost) NetworkPart.Live?.ServerPushCollectorState(_savedPackages);
+        if (NetworkState.IsHost) NetworkPart.Live?.ServerPushCollectorState(_savedPackages);
     }
 
     void AnimateChange(int countBefore)

@@ -76,13 +76,11 @@ public sealed partial class NetworkPackage : NetworkComponent, IPackageNetwork
             PublishContents();
             if (_packageRb.Live?.IsSleeping == true) return;
 
-            if (Vector3.DistanceSquared(box.Position, PackagePosition) > PackagePosSqrEpsilon) PackagePosition = box.Position;
-            if (Quaternion.Angle(box.Rotation, PackageRotation) > PackageRotAngleEpsilon) PackageRotation = box.Rotation;
+            if (HasMoved(box, PackagePosition, PackageRotation)) (PackagePosition, PackageRotation) = (box.Position, box.Rotation);
         }
         else
         {
-            var share = packageLerpSpeed * Time.Delta;
-            box.SetPose(Maths.Mix(box.Position, PackagePosition, share), Maths.MixSpherical(box.Rotation, PackageRotation, share));
+            Glide(box, PackagePosition, PackageRotation, packageLerpSpeed);
         }
     }
 
@@ -101,18 +99,32 @@ public sealed partial class NetworkPackage : NetworkComponent, IPackageNetwork
         if (_packageCollected) return;
 
         _packageCollected = true;
-        if (!_package.IsAlive || !_package.ContainedPurchaseable.IsAlive)
+        if (Open(_package, this)) RpcPlayPackageOpenedEffect();
+    }
+
+    /// <summary>On the host: empties the box, and sees its wrapper off.</summary>
+    /// <returns>Whether there was anything inside.</returns>
+    internal static bool Open(Package? box, NetworkComponent wrapper)
+    {
+        if (!box.IsAlive || !box.ContainedPurchaseable.IsAlive)
         {
-            Log.Error("[NetworkPackage] Opened a box with no resolvable contents — destroying ghost box.");
-            _package.Live?.StopSaving();
-            NetworkServer.Destroy(Object);
-            return;
+            Log.Error($"[{wrapper.GetType().Name}] Opened a box with no resolvable contents — destroying ghost box.");
+            box.Live?.StopSaving();
+            NetworkServer.Destroy(wrapper.Object);
+            return false;
         }
 
-        _package.Unpack();
-        RpcPlayPackageOpenedEffect();
-        CallAfter(LingerAfterOpening, () => NetworkServer.Destroy(Object));
+        box.Unpack();
+        wrapper.CallAfter(LingerAfterOpening, () => NetworkServer.Destroy(wrapper.Object));
+        return true;
     }
+
+    internal static bool HasMoved(Transform box, Vector3 position, Quaternion rotation) =>
+        Vector3.DistanceSquared(box.Position, position) > PackagePosSqrEpsilon
+        || Quaternion.Angle(box.Rotation, rotation) > PackageRotAngleEpsilon;
+
+    internal static void Glide(Transform box, Vector3 position, Quaternion rotation, float speed) => box.SetPose(
+        Maths.Mix(box.Position, position, speed * Time.Delta), Maths.MixSpherical(box.Rotation, rotation, speed * Time.Delta));
 
     void HandleRpcPlayPackageOpenedEffect() => _package.Live?.PlayLocalOpenedEffects();
 }

@@ -1,5 +1,6 @@
 using Quillfen.Building;
 using Quillfen.Core;
+using Quillfen.Factory;
 using Quillfen.Net;
 
 namespace Quillfen.Economy;
@@ -94,10 +95,10 @@ public sealed partial class PurchaseThis : Component
         RemoveFromInventory(item);
         var placed = template.Instantiate(position, rotation);
         placed.Get<PrefabSaver>()?.ApplyTransformImmediate(position, rotation, placed.Transform.LocalScale);
-        // TODO(factory): placed.GetOrAdd<MachineSourceTracker>().SetSourceData(item);
+        placed.GetOrAdd<MachineSourceTracker>().SetSourceData(item);
         NetworkState.RegisterPlacedItem(placed);
         PlacementPolish.Apply(placed);
-        // TODO(factory): NetworkContraption.FindMachineWrapper(placed)?.RpcPlayPlacementPolish();
+        NetworkContraption.FindMachineWrapper(placed)?.RpcPlayPlacementPolish();
         return placed;
     }
 

@@ -13,7 +13,7 @@ public sealed class DownVazazid : Interactable
     public float SizePercent = 1f;
     public bool WasPissedOn;
 
-    [Transient] public NetworkVazazid? NetworkPart;
+    [Transient] public new NetworkVazazid? NetworkPart;
 
     protected override void Wake()
     {

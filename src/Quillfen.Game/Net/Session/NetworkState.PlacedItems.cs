@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Factory;
 
 namespace Quillfen.Net;
 
@@ -14,8 +15,15 @@ public static partial class NetworkState
         var root = placed.Transform.Root.Object;
         if (root.Get<PrefabSaver>() is null) return;
 
-        // TODO(factory): machines, and boxes that sit on one, get NetworkPaths.Contraption; RegisterContraption.
-        if (root.GetInChildren<Package>() is { } box && !box.NetworkPart.IsAlive)
-            SpawnWrapper<NetworkPackage>(NetworkPaths.Package, root.Transform, wrapper => wrapper.SetPackage(root));
+        var box = root.GetInChildren<Package>();
+        if (NetworkContraption.FindMachineWrapper(root) is not null || box?.NetworkPart.IsAlive == true) return;
+
+        if (box is not null && root.GetInChildren<AttackableMachine>() is null && root.GetInChildren<HamsterMachine>() is null)
+        {
+            if (SpawnWrapper<NetworkPackage>(NetworkPaths.Package, root.Transform, wrapper => wrapper.SetPackage(root)) is not null) return;
+            Log.Warning("[NetworkState] PackageNetwork prefab missing; falling back to NetworkContraption for delivery box.");
+        }
+
+        SpawnWrapper<NetworkContraption>(NetworkPaths.Contraption, root.Transform, wrapper => wrapper.SetContraption(root));
     }
 }

@@ -1,4 +1,6 @@
 using Quillfen.Core;
+using Quillfen.Factory;
+using Quillfen.Net;
 
 namespace Quillfen.Player;
 
@@ -20,7 +22,7 @@ public abstract class InteractableBase : Component
 
     Routine? _autoRoutine;
 
-    // TODO(factory): public NetworkContraption? NetworkPart { get; set; }
+    public NetworkContraption? NetworkPart { get; set; }
 
     public string UniqueId => uniqueId;
     public string InteractionKeybindName => interactionKeybindName;
@@ -30,8 +32,8 @@ public abstract class InteractableBase : Component
     /// <summary>The family's name, as it stands in save keys and in the log.</summary>
     private protected abstract string Family { get; }
 
-    // TODO(factory): => NetworkPart.IsAlive && NetworkState.IsClient
-    bool FollowsHost => false;
+    /// <summary>This is a guest's copy of something that the host runs.</summary>
+    protected bool FollowsHost => NetworkPart.IsAlive && NetworkState.IsClient;
 
     protected override void Wake()
     {
@@ -58,9 +60,14 @@ public abstract class InteractableBase : Component
             return;
         }
 
-        // TODO(factory): if (FollowsHost) { NetworkPart!.CmdRequestAutoInteract(enable); return; }
+        if (FollowsHost)
+        {
+            NetworkPart!.CmdRequestAutoInteract(enable);
+            return;
+        }
+
         ServerSetAutoInteract(enable);
-        // TODO(factory): if (NetworkState.IsHost) NetworkPart.Live?.ServerPushAutoInteractState();
+        if (NetworkState.IsHost) NetworkPart.Live?.ServerPushAutoInteractState();
     }
 
     public void ServerSetAutoInteract(bool enable)

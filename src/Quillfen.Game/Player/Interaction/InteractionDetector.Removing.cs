@@ -53,7 +53,7 @@ public sealed partial class InteractionDetector
 
     void LeaveMachine()
     {
-        // TODO(factory): cancel _currentMachine.Live?.GetDestructionEffect()
+        if (_attackHoldTime > 0f) _currentMachine.Live?.GetDestructionEffect()?.CancelDestruction();
         (_currentMachine, _attackHoldTime) = (null, 0f);
     }
 }

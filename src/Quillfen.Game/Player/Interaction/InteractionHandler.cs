@@ -122,7 +122,15 @@ public sealed partial class InteractionHandler : Component
 
         var progress = _detector.ProcessAttackInput(machine, IsNight);
         _ui.UpdateAttackMachineUI(show: true, MathF.Max(progress, 0f), _detector.AttackKeybindName);
-        // TODO(factory): on machine.GetDestructionEffect(), begin it and set its progress while progress >= 0, else cancel it
+        if (machine.GetDestructionEffect() is not { } slicing) return;
+        if (progress < 0f)
+        {
+            slicing.CancelDestruction();
+            return;
+        }
+
+        slicing.BeginDestruction();
+        slicing.UpdateProgress(progress);
     }
 
     void TapRow(int index)

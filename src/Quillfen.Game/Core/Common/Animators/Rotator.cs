@@ -1,3 +1,5 @@
+using Quillfen.Factory;
+
 namespace Quillfen.Core;
 
 /// <summary>Turns about one of its own axes while its machine is running.</summary>
@@ -8,9 +10,11 @@ public sealed class Rotator : Component
     /// <summary>In degrees a second.</summary>
     public float RotationSpeed;
 
-    // TODO(factory): add public Contraption? ContraptionReference, which Start defaults to Get<Contraption>(), and make this
-    // => ContraptionReference.Live?.MS == MachineStatus.Running
-    bool MachineIsRunning => false;
+    public Contraption? ContraptionReference;
+
+    bool MachineIsRunning => ContraptionReference.Live?.MS == MachineStatus.Running;
+
+    protected override void Start() => ContraptionReference = ContraptionReference.Live ?? Get<Contraption>();
 
     protected override void Update()
     {

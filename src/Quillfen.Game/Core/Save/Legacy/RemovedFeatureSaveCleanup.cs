@@ -1,3 +1,5 @@
+using Quillfen.Factory;
+using Quillfen.Hamsters;
 using Quillfen.Net;
 
 namespace Quillfen.Core;
@@ -21,12 +23,7 @@ public static class RemovedFeatureSaveCleanup
         if (NetworkState.IsClient) return "";
 
         List<string> notes = [];
-        var refund = 0f;
-
-        // TODO(factory): when BagKey is not empty, read it as BagSave { List<BagVazazid> hamsters } with BagVazazid { id, genome, size = 1,
-        // pissedOn }; add MeatGrinder.MeatPayout(genome, size > 0 ? size : 1, pissedOn) of each to the refund (on a parse failure warn
-        // "[SaveCleanup] Stored hamsters could not be read: " + message);
-        // note $"{count} stored hamster(s) paid out for ${refund:F0}"; Take(BagKey).
+        var refund = PayOutBag(notes);
 
         if (Take(LayoutKey)) notes.Add("grid layout dropped");
         if (Take(HotbarKey)) notes.Add("hotbar slots dropped");
@@ -58,4 +55,37 @@ public static class RemovedFeatureSaveCleanup
     }
 
     static bool Take(string key) => SaveSystem.CurrentData.globalData.DeleteKey(key);
+
+    static float PayOutBag(List<string> notes)
+    {
+        var stored = SaveSystem.GetGlobalString(BagKey);
+        Take(BagKey);
+        if (stored == "") return 0;
+
+        List<BagVazazid> hamsters = [];
+        try
+        {
+            hamsters = Json.Read<BagSave>(stored)?.hamsters ?? [];
+        }
+        catch (Exception unreadable)
+        {
+            Log.Warning($"[SaveCleanup] Stored hamsters could not be read: {unreadable.Message}");
+        }
+
+        var worth = hamsters.Sum(one => MeatGrinder.MeatPayout(one.genome, one.size > 0 ? one.size : 1, one.pissedOn));
+        notes.Add($"{hamsters.Count} stored hamster(s) paid out for ${worth}");
+        return worth;
+    }
+
+    public sealed class BagSave
+    {
+        public List<BagVazazid> hamsters = [];
+    }
+
+    public sealed class BagVazazid
+    {
+        public VazazidGenome genome;
+        public float size = 1;
+        public bool pissedOn;
+    }
 }

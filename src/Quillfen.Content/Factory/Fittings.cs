@@ -1,0 +1,62 @@
+using Quillfen.Economy;
+using Quillfen.Factory;
+using Quillfen.Net;
+using Quillfen.Player;
+using Quillfen.UI;
+using Quillfen.World;
+using Quillfen.UI.Ported;
+
+namespace Quillfen.Content;
+
+/// <summary>What every placed thing is fitted with.</summary>
+static class Fittings
+{
+    [Resource(NetworkPaths.Contraption)]
+    static SceneObject Network => NetworkTemplates.Wrapper<NetworkContraption>();
+
+    /// <summary>Its health, the bar that shows it, and the entry that comes back when it is removed.</summary>
+    public static void AddHealth(SceneObject root, PurchaseableData entry, float health, MachineType type)
+    {
+        var machine = root.GetOrAdd<AttackableMachine>();
+        (machine.sourceData, machine.Health, machine.machineType) = (entry, health, type);
+        (machine.DestroySound, machine.DestroySoundSource) = (Sfx.Break, root.Speaker.audioSource);
+        root.Add<MachineSourceTracker>();
+        if (machine.SliderCanvas.IsAlive) return;
+
+        machine.SliderCanvas = root.Child("Health Canvas", at: new(0, Room(root).Max.Y + 0.2f, 0));
+        machine.SliderCanvas.SetActive(false);
+        machine.SliderCanvas.Add<Shared_HealthCanvas>().Bind(machine, (nameof(machine.HealthSlider), HealthBarScreen.SliderPath));
+    }
+
+    /// <summary>Names its interactables, and gives those that can work by themselves the gadget that shows it.</summary>
+    public static void AddAutomation(SceneObject root, string id)
+    {
+        foreach (var handle in root.GetAllInChildren<InteractableBase>(includeInactive: true))
+        {
+            if (handle.uniqueId == "") handle.uniqueId = id;
+            if (handle is Interactable plain && !AutoInteractorTool.CanAutoInteract(plain)) handle.supportsAutoInteraction = false;
+            if (handle.supportsAutoInteraction && !handle.autoInteractableObject.IsAlive)
+                handle.autoInteractableObject = AutoInteractor.AddGadget(root, at: (Room(root).Max.X + 0.2f, 0, 0));
+        }
+    }
+
+    extension(SceneObject root)
+    {
+        /// <summary>Plays its short sounds: <c>opened.Wire&lt;AudioClip?&gt;(root.Speaker.PlayAudio, Sfx.Ding)</c>.</summary>
+        public PitchVariationAudio Speaker => root.Get<PitchVariationAudio>() ?? root.Add<PitchVariationAudio>(speaker =>
+            speaker.audioSource = root.Add<AudioSource>(source => (source.Group, source.Spatial) = (Mixer.Effects, 1)));
+
+        /// <summary>A sound that goes on for as long as this object is active.</summary>
+        public AudioSource AddLoop(AudioClip clip, float volume = 1) => root.Add<AudioSource>(source =>
+            (source.Clip, source.Group, source.Spatial, source.Volume, source.Loop, source.PlayOnWake) = (clip, Mixer.Effects, 1, volume, true, true));
+    }
+
+    /// <summary>The box around its own colliders.</summary>
+    static Bounds Room(SceneObject root) => root.GetAll<Collider>().Aggregate(new Bounds(Vector3.Up * 0.25f, new(0.5f)), (room, collider) =>
+        collider switch
+        {
+            BoxCollider box => room.Including(new Bounds(box.Center, box.Size)),
+            CapsuleCollider post => room.Including(new Bounds(post.Center, new(2 * post.Radius, post.Height, 2 * post.Radius))),
+            _ => room,
+        });
+}

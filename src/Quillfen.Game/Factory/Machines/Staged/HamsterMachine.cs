@@ -1,0 +1,114 @@
+using System.Runtime.CompilerServices;
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Hamsters;
+using Quillfen.Net;
+
+namespace Quillfen.Factory;
+
+/// <summary>
+/// What <see cref="Contraption"/> and <see cref="ContraptionRevised"/> share. A guest asks the host for every change. The host makes it
+/// at once, so that a second request in the same frame finds the new state, and tells the guests, who run the stages by their own clocks.
+/// </summary>
+public abstract class HamsterMachine : Component
+{
+    const float PlopSeconds = 0.4f, PlopLift = 0.2f, PlopShakeDegrees = 3;
+
+    public bool sellsMeat = true;
+
+    /// <summary>Used where the screen has no <see cref="PopupParent"/>.</summary>
+    public Transform? AreaToSpawnPopup;
+
+    /// <summary>What bounces when it is put down. Its own transform, unless that is busy with the pop of placing.</summary>
+    public Transform? plopTarget;
+
+    [SaveVar] private protected bool _hasPlayedPlop;
+
+    /// <summary>This guest has asked to start or unload, and not heard back.</summary>
+    private protected bool _pendingNetworkAction;
+
+    Routine? _plop;
+
+    public NetworkContraption? NetworkPart { get; set; }
+
+    /// <summary>A guest who joined later does not know it.</summary>
+    public VazazidGenome CachedGenome { get; internal set; }
+
+    public bool IsDead { get; private set; }
+
+    protected override void Wake() => NetworkState.RegisterPlacedItem(Object);
+
+    protected override void Start()
+    {
+        if (_hasPlayedPlop || Get<PrefabSaver>() is { IsSpawnedFromLoad: true }) return;
+        _hasPlayedPlop = true;
+        TriggerPlopAnimation();
+    }
+
+    protected override void OnDestroy() => IsDead = true;
+
+    public void TriggerPlopAnimation()
+    {
+        if (_plop is not { IsRunning: true }) _plop = StartRoutine(PlayPlopAnimation(plopTarget.Live ?? Transform));
+    }
+
+    public void Die()
+    {
+        if (IsDead) return;
+        if (NetworkState.IsClient)
+        {
+            if (Host() is { } host) RequestDeath(host);
+            return;
+        }
+
+        IsDead = true;
+        AnnounceDeath(NetworkState.IsHost ? NetworkPart.Live : null);
+        AttackableMachine.StopSaving(Object);
+        Object.Destroy();
+    }
+
+    private protected abstract void RequestDeath(NetworkContraption host);
+
+    private protected abstract void AnnounceDeath(NetworkContraption? guests);
+
+    /// <summary>On a guest: where to send a request.</summary>
+    private protected NetworkContraption? Host([CallerMemberName] string operation = "")
+    {
+        if (NetworkPart.IsAlive) return NetworkPart;
+        Log.Warning($"[{GetType().Name}] {operation} on client: NetworkPart is null on '{Name}'. Skipping.");
+        return null;
+    }
+
+    /// <summary>On the host: whom to tell of a change. Nobody outside a session.</summary>
+    private protected NetworkContraption? Guests(string doing, [CallerMemberName] string operation = "")
+    {
+        if (!NetworkState.IsHost) return null;
+        if (!NetworkPart.IsAlive) Log.Warning($"[{GetType().Name}] {operation} on host: NetworkPart is null on '{Name}'. {doing} locally.");
+        return NetworkPart.Live;
+    }
+
+    private protected void SellMeat()
+    {
+        if (sellsMeat) Currency.Instance.Live?.AddMoney(MeatGrinder.MeatPayout(CachedGenome, 1, false));
+    }
+
+    private protected void ShowInformation(SceneObject? popup, int bonus) =>
+        AddInformation.SpawnOrStack(popup, PopupParent.Find(AreaToSpawnPopup), bonus);
+
+    static IEnumerator<Wait> PlayPlopAnimation(Transform body)
+    {
+        var (position, rotation) = (body.LocalPosition, body.LocalRotation);
+        for (var elapsed = 0f; elapsed < PlopSeconds;)
+        {
+            elapsed += Time.Delta;
+            var time = Maths.Clamp01(elapsed / PlopSeconds);
+            var left = 1 - time;
+            var height = PlopLift * left * (MathF.Sin(14 * time) + 0.5f * left * MathF.Max(0, 1 - 3 * time));
+            var shake = new Vector3(MathF.Sin(37 * elapsed), 0, MathF.Sin(53 * elapsed)) * (left * left * PlopShakeDegrees);
+            body.SetLocalPose(position + Vector3.Up * height, rotation * Quaternion.Euler(shake));
+            yield return Wait.Frame;
+        }
+
+        body.SetLocalPose(position, rotation);
+    }
+}

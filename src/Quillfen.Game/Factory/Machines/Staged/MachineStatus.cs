@@ -1,0 +1,3 @@
+namespace Quillfen.Factory;
+
+public enum MachineStatus { Empty, ReadyToOperate, Running, NeedsCleaned }

@@ -1,0 +1,167 @@
+using Quillfen.Hamsters;
+using Quillfen.Player;
+
+namespace Quillfen.Factory;
+
+// The machines that take a hamster from the hands. One that the host refuses goes back, and one that comes out is the host's.
+public sealed partial class NetworkContraption
+{
+    Contraption? _contraption;
+    ContraptionRevised? _contraptionRevised;
+    MeatGrinder? _meatGrinder;
+    WheelManager? _wheelManager;
+
+    [Command(NeedsOwner = false)] public partial void RequestUsage();
+    [Command(NeedsOwner = false)] public partial void RequestClean();
+    [Command(NeedsOwner = false)] public partial void RequestPlace(VazazidGenome genome);
+    [Command(NeedsOwner = false)] public partial void RequestRemoveVazazid();
+    [Command(NeedsOwner = false)] public partial void RequestDie();
+    [Command(NeedsOwner = false)] public partial void CmdRequestWheelPlace(VazazidGenome genome);
+    [Command(NeedsOwner = false)] public partial void CmdRequestWheelRemove();
+    [Command(NeedsOwner = false)] public partial void RequestLoadSubjectRevised(VazazidGenome genome);
+    [Command(NeedsOwner = false)] public partial void RequestStartRevised();
+    [Command(NeedsOwner = false)] public partial void RequestResetRevised();
+    [Command(NeedsOwner = false)] public partial void RequestUnloadSubjectRevised();
+    [Command(NeedsOwner = false)] public partial void RequestDieRevised();
+
+    [Command(NeedsOwner = false)]
+    public partial void CmdRequestMeatGrinderInteract(VazazidGenome genome, float sizePercent, bool hasVazazid, bool wasPissedOn);
+
+    [Broadcast] public partial void StartMachine();
+    [Broadcast] public partial void CleanMachine();
+    [Broadcast] public partial void PlaceVazazid(VazazidGenome genome);
+    [Broadcast] public partial void RemoveVazazid();
+    [Broadcast] public partial void LoadSubjectRevised(VazazidGenome genome);
+    [Broadcast] public partial void StartOperationRevised();
+    [Broadcast] public partial void ResetRevised();
+    [Broadcast] public partial void UnloadSubjectRevised();
+    [Broadcast] public partial void PlayPlopAnimation();
+
+    [Targeted] public partial void TargetWheelRemoveResponse(Connection target, VazazidGenome genome);
+    [Targeted] public partial void TargetMeatGrinderConsumeVazazid(Connection target);
+    [Targeted] public partial void TargetGiveVazazid(Connection target, VazazidGenome genome);
+
+    public void ServerPushWheelCount(int count)
+    {
+        if (RequireServer()) WheelVazazidCount = count;
+    }
+
+    void LinkHamsterMachines(SceneObject root)
+    {
+        (_contraption, _contraptionRevised) = (root.GetInChildren<Contraption>(), root.GetInChildren<ContraptionRevised>());
+        (_meatGrinder, _wheelManager) = (root.GetInChildren<MeatGrinder>(), root.GetInChildren<WheelManager>());
+        _contraption.Live?.NetworkPart = this;
+        _contraptionRevised.Live?.NetworkPart = this;
+        _meatGrinder.Live?.NetworkPart = this;
+        _wheelManager.Live?.NetworkPart = this;
+
+        if (IsServer) WheelVazazidCount = _wheelManager.Live?.GetVazazidCount() ?? 0;
+        OnGuest(_contraption)?.MS = (MachineStatus)MachineState;
+        OnGuest(_contraptionRevised)?.currentState = (ContraptionRevised.State)MachineState;
+        MeatGrinderChanged(0, 0);
+        WheelVazazidCountChanged(0, WheelVazazidCount);
+    }
+
+    void PublishHamsterMachines()
+    {
+        if (_contraption.IsAlive) MachineState = (int)_contraption.MS;
+        else if (_contraptionRevised.IsAlive) MachineState = (int)_contraptionRevised.currentState;
+        if (_meatGrinder.IsAlive) (MeatGrinderStatus, MeatGrinderStage) = ((int)_meatGrinder.MS, _meatGrinder.CurrentStage);
+    }
+
+    void SendBack(Connection sender, VazazidGenome refused)
+    {
+        if (!refused.IsDefault) TargetGiveVazazid(sender, refused);
+    }
+
+    void HandleTargetGiveVazazid(VazazidGenome genome) => HeldVazazid.Give(genome);
+
+    void HandlePlayPlopAnimation() => LocalPrefab.Live?.GetInChildren<HamsterMachine>()?.TriggerPlopAnimation();
+
+    // Staged machines
+
+    void HandleRequestPlace(VazazidGenome genome, Connection sender)
+    {
+        if (HamsterValidator.IsValid(genome) && _contraption.Live?.PlaceVazazidRequested(genome) != true) SendBack(sender, genome);
+    }
+
+    void HandleRequestRemoveVazazid(Connection sender)
+    {
+        if (_contraption.Live?.RemoveVazazidRequested() is { } genome) TargetGiveVazazid(sender, genome);
+    }
+
+    void HandleRequestUsage() => _contraption.Live?.ClientRequestedStart();
+
+    void HandleRequestClean() => _contraption.Live?.CleanMachineRequested();
+
+    void HandleRequestDie(Connection sender) => HandleRequestMachineDestroy(sender);
+
+    void HandlePlaceVazazid(VazazidGenome genome) => OnGuest(_contraption)?.PlaceVazazidLocally(genome);
+
+    void HandleRemoveVazazid() => OnGuest(_contraption)?.RemoveVazazidLocally();
+
+    void HandleStartMachine() => OnGuest(_contraption)?.RunMachineLocally();
+
+    void HandleCleanMachine() => OnGuest(_contraption)?.CleanMachineLocally();
+
+    // Data-staged machines, whose operations check their own state
+
+    void HandleRequestLoadSubjectRevised(VazazidGenome genome, Connection sender)
+    {
+        if (HamsterValidator.IsValid(genome) && _contraptionRevised.Live?.LoadSubject(genome) != true) SendBack(sender, genome);
+    }
+
+    void HandleRequestUnloadSubjectRevised(Connection sender)
+    {
+        if (_contraptionRevised.Live is { CachedGenome: var genome } machine && machine.UnloadSubject()) TargetGiveVazazid(sender, genome);
+    }
+
+    void HandleRequestStartRevised() => _contraptionRevised.Live?.StartOperation();
+
+    void HandleRequestResetRevised() => _contraptionRevised.Live?.Reset();
+
+    void HandleRequestDieRevised(Connection sender) => HandleRequestMachineDestroy(sender);
+
+    void HandleLoadSubjectRevised(VazazidGenome genome) => OnGuest(_contraptionRevised)?.LoadSubjectLocally(genome);
+
+    void HandleUnloadSubjectRevised() => OnGuest(_contraptionRevised)?.UnloadSubjectLocally();
+
+    void HandleStartOperationRevised() => OnGuest(_contraptionRevised)?.StartOperationLocally();
+
+    void HandleResetRevised() => OnGuest(_contraptionRevised)?.ResetLocally();
+
+    // The grinder, for which a guest keeps its hamster until it is told to let go
+
+    void HandleCmdRequestMeatGrinderInteract(VazazidGenome genome, float sizePercent, bool hasVazazid, bool wasPissedOn, Connection sender)
+    {
+        if (!_meatGrinder.IsAlive || !HamsterValidator.IsValid(genome, sizePercent)) return;
+
+        var wasEmpty = _meatGrinder.MS == GrinderStatus.Empty;
+        if (_meatGrinder.ServerInteract(genome, sizePercent, hasVazazid, wasPissedOn) && wasEmpty) TargetMeatGrinderConsumeVazazid(sender);
+    }
+
+    void HandleTargetMeatGrinderConsumeVazazid()
+    {
+        if (InteractionHandler.Instance.Live is { HasVazazid: true } hands) hands.TakeVazazid();
+    }
+
+    void MeatGrinderChanged(int was, int now) => OnGuest(_meatGrinder)?.ApplyNetworkStatus(MeatGrinderStatus, MeatGrinderStage);
+
+    // The wheel
+
+    void HandleCmdRequestWheelPlace(VazazidGenome genome, Connection sender)
+    {
+        if (!HamsterValidator.IsValid(genome)) return;
+        if (_wheelManager.IsAlive && !_wheelManager.IsFull()) _wheelManager.AddVazazid(genome);
+        else SendBack(sender, genome);
+    }
+
+    void HandleCmdRequestWheelRemove(Connection sender)
+    {
+        if (_wheelManager.IsAlive && !_wheelManager.IsEmpty()) TargetWheelRemoveResponse(sender, _wheelManager.RemoveVazazidWithGenome());
+    }
+
+    void HandleTargetWheelRemoveResponse(VazazidGenome genome) => HeldVazazid.Give(genome);
+
+    void WheelVazazidCountChanged(int was, int now) => OnGuest(_wheelManager)?.ApplyNetworkVazazidCount(now);
+}

@@ -1,0 +1,151 @@
+using Quillfen.Building;
+using Quillfen.Core;
+
+namespace Quillfen.Factory;
+
+/// <summary>
+/// Stands beside one placed thing. It carries the thing's state to the guests, who make their copies from its template, and their
+/// requests to the host. Each family of things has a file of its own, and a line in <see cref="LinkParts"/> and <see cref="Sync"/>.
+/// </summary>
+public sealed partial class NetworkContraption : NetworkComponent
+{
+    /// <summary>Long enough for a request that was already on its way to be refused, and a hamster in it sent back.</summary>
+    const float LingerAfterDestruction = 1;
+
+    AttackableMachine? _attackableMachine;
+    bool _isLeaving;
+
+    /// <summary>The root of the thing itself on the host, and of its copy on a guest.</summary>
+    public SceneObject? LocalPrefab { get; private set; }
+
+    [Command(NeedsOwner = false)] public partial void RequestTakeDamage(float damage);
+    [Command(NeedsOwner = false)] public partial void RequestMachineDestroy();
+
+    [Broadcast] public partial void RpcPlayPlacementPolish();
+    [Broadcast] public partial void MachineDestroyed();
+    [Broadcast] public partial void MachineDestroyedRevised();
+
+    public static NetworkContraption? FindMachineWrapper(SceneObject? machineRoot) =>
+        machineRoot.Live?.GetInChildren<HamsterMachine>()?.NetworkPart.Live
+        ?? machineRoot.Live?.GetInChildren<AttackableMachine>()?.NetworkPart.Live;
+
+    /// <summary>Inactive ports count too. -1 when it is not there.</summary>
+    public static int GetPortIndex<T>(SceneObject? root, T? port) where T : Component =>
+        root.IsAlive && port.IsAlive ? root.GetAllInChildren<T>(includeInactive: true).IndexOf(port) : -1;
+
+    public void SetContraption(SceneObject contraption) => LocalPrefab = contraption;
+
+    protected override void OnStartServer()
+    {
+        if (!LocalPrefab.IsAlive)
+        {
+            Log.Error($"[NetworkContraption] OnStartServer netId={NetId} BAILED — _contraptionLocalPrefab is null. "
+                + "Wrapper will replicate without a prefabId.");
+        }
+        else if (LocalPrefab.Get<PrefabSaver>() is not { } saver)
+        {
+            Log.Error($"[NetworkContraption] OnStartServer netId={NetId} BAILED — '{LocalPrefab.Name}' has no PrefabSaver component on root.");
+        }
+        else
+        {
+            ContraptionPrefabId = saver.GetPrefabPath();
+            DroneBodyRot = PlungerHeadRotation = TurretHeadRotation = PackageRotation = Quaternion.Identity;
+            LinkParts(LocalPrefab);
+            Sync();
+        }
+    }
+
+    protected override void OnStartClient() => PrefabUpdated(null, ContraptionPrefabId);
+
+    protected override void LateUpdate()
+    {
+        if (LocalPrefab.IsAlive) Sync();
+        else if (IsServer && IsSpawned && !_isLeaving && ContraptionPrefabId is not null) MachineDestroyed();
+    }
+
+    protected override void OnDestroy() => LocalPrefab.Live?.Destroy();
+
+    /// <summary>Each family finds its parts and points them here. Then the host publishes their state, or a guest's copy is given it.</summary>
+    void LinkParts(SceneObject root)
+    {
+        _attackableMachine = root.GetInChildren<AttackableMachine>();
+        _attackableMachine.Live?.NetworkPart = this;
+        HealthUpdated(0, Health);
+
+        LinkHamsterMachines(root);
+
+        LinkDelivery(root);
+
+        LinkOptions(root);
+    }
+
+    /// <summary>Every frame, the host copies what may have changed, and a guest glides after what moves.</summary>
+    void Sync()
+    {
+        if (IsServer && _attackableMachine.IsAlive) Health = _attackableMachine.Health;
+
+        if (IsServer) PublishHamsterMachines();
+
+        SyncPackage();
+    }
+
+    /// <summary>The part, if it is a guest's copy. The host's own has already made the change that a hook or a broadcast tells of.</summary>
+    static T? OnGuest<T>(T? part) where T : Component => IsServer ? null : part.Live;
+
+    void PrefabUpdated(string? was, string? id)
+    {
+        if (IsServer || _isLeaving || LocalPrefab.IsAlive || string.IsNullOrEmpty(id)) return;
+        if (PrefabRegistry.Instance.GetPrefab(id) is not { } template)
+        {
+            Log.Error($"[NetworkContraption] PrefabUpdated netId={NetId} BAILED — PrefabRegistry has no prefab for id='{id}'");
+            return;
+        }
+
+        Log.Info($"[NetworkContraption] PrefabUpdated netId={NetId} instantiating local prefab '{template.Name}' for id='{id}'");
+        LocalPrefab = template.Instantiate(Transform.Position, Transform.Rotation);
+        LinkParts(LocalPrefab);
+    }
+
+    void HealthUpdated(float was, float now) => OnGuest(_attackableMachine)?.ApplyNetworkHealth(now);
+
+    void HandleRequestTakeDamage(float damage)
+    {
+        if (damage > 0 && float.IsFinite(damage)) _attackableMachine.Live?.TakeDamage(damage);
+    }
+
+    void HandleRpcPlayPlacementPolish()
+    {
+        if (!IsServer) PlacementPolish.Apply(LocalPrefab);
+    }
+
+    /// <summary>A guest may take away only what the host's own player could.</summary>
+    void HandleRequestMachineDestroy(Connection sender)
+    {
+        if (_attackableMachine.Live is not { } machine)
+        {
+            LocalPrefab.Live?.GetInChildren<HamsterMachine>()?.Die();
+        }
+        else if (machine is { IsDead: false, IgnoreInteractionDestruction: false, DestroyOnManualDestroy: true })
+        {
+            GrantRefunds(sender);
+            machine.Die();
+        }
+    }
+
+    void HandleMachineDestroyedRevised() => HandleMachineDestroyed();
+
+    void HandleMachineDestroyed()
+    {
+        _attackableMachine.Live?.MarkDead();
+        LocalPrefab.Live?.Destroy();
+        if (IsServer) ServerMachineDestroyed();
+        _isLeaving = true;
+    }
+
+    public void ServerMachineDestroyed()
+    {
+        if (_isLeaving || !RequireServer()) return;
+        (_isLeaving, ContraptionPrefabId) = (true, "");
+        CallAfter(LingerAfterDestruction, () => NetworkServer.Destroy(Object));
+    }
+}
