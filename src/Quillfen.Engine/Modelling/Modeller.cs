@@ -130,7 +130,9 @@ public sealed partial class Modeller
         return this;
     }
 
-    /// <summary>Bakes light in: each corner that does not glow yet gets a tint and a glow from where it is and which way it faces.</summary>
+    /// <summary>
+    /// Bakes light in: each corner that does not glow yet gets a tint and a glow from where it is and which way it faces.
+    /// </summary>
     public Modeller Relight(Func<Vector3, Vector3, (Color Tint, float Glow)> light, Action<Modeller> parts)
     {
         for (var rest = Built(parts); !rest.IsEmpty; rest = rest[3..])

@@ -17,11 +17,13 @@ static class Exterior
                 {
                     var holes = wall.Holes(openings);
                     m.Variation = 0;
-                    foreach (var cell in wall.Cells(holes, 100, m.IsFar ? [] : [.. Enumerable.Range(1, (int)(height / Board)).Select(i => i * Board)]))
+                    foreach (var cell in wall.Cells(holes, 100,
+                        m.IsFar ? [] : [.. Enumerable.Range(1, (int)(height / Board)).Select(i => i * Board)]))
                     {
                         // Each board darkens towards the one that laps over it.
                         var tone = color.Shade(0.96f + Noise.Hash((int)(cell.Center.Y / Board), 5) % 8 * 0.008f);
-                        m.Paint((at, board) => board.Shade(m.IsFar ? 0.94f : at.Y > cell.Center.Y ? 0.86f : 1.02f), m => m.Cell(tone, cell));
+                        m.Paint((at, board) => board.Shade(m.IsFar ? 0.94f : at.Y > cell.Center.Y ? 0.86f : 1.02f), m => m
+                            .Cell(tone, cell));
                     }
                     m.Variation = variation;
                     m.Block(Paper, (0.26f, height, 0.26f), (wall.Length / 2 - 0.09f, 0, -0.09f), bevel: 0);
@@ -53,11 +55,13 @@ static class Exterior
                 .Repeat(rows, (m, row) => m.Repeat(columns + 1, (m, column) =>
                 {
                     var (left, right) = (Edge(column - 1, row), Edge(column, row));
-                    var (top, bottom, lift) = (length * row / rows, length * (row + 1) / rows + m.Random(0.03f, 0.1f), m.Random(0.07f, 0.11f));
+                    var (top, bottom, lift) =
+                        (length * row / rows, length * (row + 1) / rows + m.Random(0.03f, 0.1f), m.Random(0.07f, 0.11f));
                     var tone = color.Shade(m.IsFar ? 0.95f : m.Random(0.86f, 1.08f));
                     m.Paint((at, tile) => tile.Shade(at.Z > top ? 1.05f : 0.8f),
                             m => m.Face(tone, (left, 0, top), (left, lift, bottom), (right, lift, bottom), (right, 0, top)))
-                        .Detail(m => m.Face(tone.Shade(0.6f), (left, 0, bottom), (right, 0, bottom), (right, lift, bottom), (left, lift, bottom)));
+                        .Detail(m => m.Face(tone.Shade(0.6f), (left, 0, bottom), (right, 0, bottom), (right, lift, bottom),
+                            (left, lift, bottom)));
                 })));
 
             float Edge(int column, int row) => width * (Maths.Clamp01((column + 0.5f + row % 2 * 0.5f) / columns) - 0.5f);
@@ -77,7 +81,8 @@ static class Exterior
             foreach (var wall in Wall.Around(plan, height))
                 m.At(wall.Foot, (0, wall.Yaw, 0), m => m.TwoSided(m =>
                 {
-                    foreach (var cell in (wall with { Length = wall.Length - 2 * Wall.Half }).Cells(wall.Holes(openings))) m.Cell(Soot, cell);
+                    foreach (var cell in (wall with { Length = wall.Length - 2 * Wall.Half }).Cells(wall.Holes(openings)))
+                        m.Cell(Soot, cell);
                 }));
             return m.Block(Soot, (plan.Width, 0.1f, plan.Height), (plan.Center.X, height, plan.Center.Y), bevel: 0);
         }

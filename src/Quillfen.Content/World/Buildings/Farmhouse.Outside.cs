@@ -10,11 +10,13 @@ static partial class Farmhouse
 
     static readonly Model Shell = new Model("Shell", m => m
         .Weatherboards(Siding, Plan, Eaves, Openings).OnWindows(Plan, Eaves, Openings, Shutters)
-        .Do(Footing).Do(Roof).Do(Chimney).Do(Porch).Detail(PorchThings).Detail(BackWall).Do(Doors)) { GroundShade = 0.1f, HiddenBelow = 0 }.WithFar(below: 0.2f);
+        .Do(Footing).Do(Roof).Do(Chimney).Do(Porch).Detail(PorchThings).Detail(BackWall).Do(Doors))
+        { GroundShade = 0.1f, HiddenBelow = 0 }.WithFar(below: 0.2f);
 
     static readonly Model Windows = new("Windows", m => m.Panes(Plan, Eaves, Openings)
         .Disc(Color.Hex(0x4A6C86), 0.5f, (7, Eaves + 1, -0.88f), (-90, 0, 0))
-        .Repeat(Lanterns.Length, (m, i) => m.Block(Lamplight.Shade(0.8f), (0.16f, 0.28f, 0.16f), Lanterns[i], bevel: 0, taper: 1.4f)), NightLights.Glass) { GroundShade = 0 };
+        .Repeat(Lanterns.Length, (m, i) => m.Block(Lamplight.Shade(0.8f), (0.16f, 0.28f, 0.16f), Lanterns[i], bevel: 0, taper: 1.4f)),
+        NightLights.Glass) { GroundShade = 0 };
 
     static readonly Model Shade = new("Shade", m => m.SunBlock(Plan, Eaves, Openings).SunBlock(new(5, 0, 9, 5), Eaves, Openings)
         .SunBlock(new(0, 5, 10, 6), Eaves, Openings).Block(Soot, (14, 0.05f, 11), (7, Upstairs - 0.12f, 5.5f))
@@ -44,7 +46,8 @@ static partial class Farmhouse
         }
         foreach (var x in PorchPosts) house.Solid((0.18f, 2.8f, 0.18f), (x, 1.4f, -2.85f));
         house.AddRamp("Porch Roof", new(7, 2.9f, -3.4f), new(7, 3.75f, -0.1f), 14.6f);
-        house.Solid((0.8f, 10, 1.8f), (-0.5f, 4.5f, 2.5f)).Solid((3, 1.6f, 0.9f), (9, 0.35f, 11.6f)).SolidPost(0.4f, 1, (13.5f, Yard, 11.6f));
+        house.Solid((0.8f, 10, 1.8f), (-0.5f, 4.5f, 2.5f)).Solid((3, 1.6f, 0.9f), (9, 0.35f, 11.6f))
+            .SolidPost(0.4f, 1, (13.5f, Yard, 11.6f));
 
         // The outer walls of the room that is nailed shut.
         house.Solid((7, Eaves - Upstairs, 6), (3.5f, (Eaves + Upstairs) / 2, 8));
@@ -55,7 +58,8 @@ static partial class Farmhouse
         m.Block(DarkStone, (14.3f, 0.44f, 11.3f), (7, Yard, 5.5f), bevel: 0);
         foreach (var wall in Wall.Around(Plan, 0).Skip(1))
             wall.Dress(m, m => m.Detail(m => m.Row((int)(wall.Length / 0.9f), (0.9f, 0, 0), m =>
-                m.Block(Stone.Shade(m.Random(0.85f, 1.1f)), (m.Random(0.7f, 0.84f), m.Random(0.3f, 0.42f), 0.2f), (0, Yard, 0), bevel: 0))));
+                m.Block(Stone.Shade(m.Random(0.85f, 1.1f)), (m.Random(0.7f, 0.84f), m.Random(0.3f, 0.42f), 0.2f), (0, Yard, 0),
+                    bevel: 0))));
         m.Repeat(3, (m, i) => m.Block(Stone, (2.2f, 0.44f - 0.15f * i, 0.4f), (3, Yard, 11.3f + 0.38f * i)));
     }
 
@@ -83,7 +87,8 @@ static partial class Farmhouse
             .Box(Paper, (1, 0.05f, 0.05f), (0, 1, 0.07f)).Box(Paper, (0.05f, 1, 0.06f), (0, 1, 0.07f))
             .Detail(m => m.At((0, 2.85f, 0.2f), (0, 25, 4), m => m
                 .Rod(DarkIron, 0, (0, 1.1f, 0), 0.025f, sides: 4)
-                .Extrude(DarkIron, [(-0.6f, 0.9f), (-0.45f, 0.78f), (0.3f, 0.78f), (0.3f, 0.92f), (0.62f, 0.75f), (0.3f, 0.58f), (0.3f, 0.72f),
+                .Extrude(DarkIron, [(-0.6f, 0.9f), (-0.45f, 0.78f), (0.3f, 0.78f), (0.3f, 0.92f), (0.62f, 0.75f), (0.3f, 0.58f),
+                    (0.3f, 0.72f),
                     (-0.45f, 0.72f), (-0.6f, 0.6f)], 0.03f))));
 
     static void Chimney(Modeller m) => m.At((-0.5f, Yard, 2.5f), m => m
@@ -109,7 +114,8 @@ static partial class Farmhouse
     static void PorchThings(Modeller m) => m
         .Repeat(Lanterns.Length, (m, i) => m.At(Lanterns[i], m => m
             .Block(DarkIron, (0.2f, 0.04f, 0.36f), (0, -0.03f, 0)).Cone(DarkIron, 0.24f, 0.16f, (0, 0.28f, 0), sides: 4)))
-        .At((2.5f, 0, -0.6f), (0, 180, 0), m => m.Row(2, (1.5f, 0, 0), m => m.At(0, (0, m.Random(-20, 20), 0), 1.15f, Furniture.Chair(Trim).Recipe))
+        .At((2.5f, 0, -0.6f), (0, 180, 0), m => m
+            .Row(2, (1.5f, 0, 0), m => m.At(0, (0, m.Random(-20, 20), 0), 1.15f, Furniture.Chair(Trim).Recipe))
             .Do(Furniture.Table(0.55f, 0.55f, Wood, 0.55f).Recipe).Mug(Red, (0, 0.55f, 0)))
         .At((13.1f, 0, -0.6f), Furniture.Barrel(Wood).Recipe).At((12.25f, 0, -0.6f), (0, 12, 0), Furniture.Crate(0.6f).Recipe)
         .Sphere(Orange, (0.24f, 0.18f, 0.24f), (12.25f, 0.77f, -0.6f))
@@ -126,18 +132,21 @@ static partial class Farmhouse
             .MirrorX(m => m.Post(Wood, (1.45f, 0, 0.35f), 1.45f, 0.1f))
             .At((0, 1.75f, -0.48f), m => m.Shingles(BarnRed, 3.3f, 1.05f, 0.3f)))
         .At((13.5f, Yard, 11.6f), Furniture.Barrel(Wood).Recipe)
-        .Tube(Iron, [(13.5f, 0.6f, 11.5f), (13.5f, 0.9f, 11.22f), (13.5f, Eaves - 0.7f, 11.22f), (13.5f, Eaves - 0.3f, 11.7f)], 0.06f, sides: 5)
+        .Tube(Iron, [(13.5f, 0.6f, 11.5f), (13.5f, 0.9f, 11.22f), (13.5f, Eaves - 0.7f, 11.22f), (13.5f, Eaves - 0.3f, 11.7f)], 0.06f,
+            sides: 5)
         .At((7, Yard, 11.14f), Ivy).At((-0.14f, Yard, 4.7f), (0, 270, 0), Ivy).At((14.14f, Yard, 4.6f), (0, 90, 0), Ivy);
 
     static void Ivy(Modeller m) => m.Repeat(70, (m, i) =>
     {
         var (height, size) = (i * i / 850f, m.Random(0.16f, 0.3f));
-        var at = new Vector3(m.Random(-1, 1) * (1.1f - height * 0.14f) + 0.3f * MathF.Sin(height * 1.5f), height + 0.2f, m.Random(0.06f, 0.14f));
+        var at = new Vector3(m.Random(-1, 1) * (1.1f - height * 0.14f) + 0.3f * MathF.Sin(height * 1.5f), height + 0.2f,
+            m.Random(0.06f, 0.14f));
         m.Disc(Maths.Mix(DarkLeaf, Leaf, m.Random()), size, at, (m.Random(70, 90), m.Random(-15, 15), 0), sides: 5);
     });
 
     /// <summary>The front ones stand wide open, and the back one lies where it was thrown.</summary>
     static void Doors(Modeller m) => m
         .At((7, 0, -0.2f), m => m.MirrorX(m => m.At((0.95f, 0.02f, 0), (0, 9, 0), m => m.DoorLeaf(BarnRed, 0.9f))))
-        .At((4.3f, Yard + 0.3f, 11.9f), (96, 24, 0), m => m.DoorLeaf(BarnRed, 1.5f).At((0.7f, 1.2f, -0.05f), (0, 180, 0), m => m.ClawMarks(1)));
+        .At((4.3f, Yard + 0.3f, 11.9f), (96, 24, 0), m => m.DoorLeaf(BarnRed, 1.5f)
+            .At((0.7f, 1.2f, -0.05f), (0, 180, 0), m => m.ClawMarks(1)));
 }

@@ -8,7 +8,7 @@ static partial class Farmhouse
 {
     const float Sill = 0.9f;
 
-    static readonly Color Oak = Color.Hex(0xA67C52), Cream = Color.Hex(0xF1E7CE);
+    static readonly Color Oak = Color.Hex(0xA67C52), Cream = Color.Hex(0xF1E7CE), Butter = Color.Hex(0xF3DE9E);
 
     static RoomPlan[] Rooms => field ??= [Hall(), Parlour(), Kitchen(), Larder(), Study(), Bedroom(), Nursery()];
 
@@ -21,7 +21,8 @@ static partial class Farmhouse
         .Put(Table(1.5f, 0.5f, DarkWood.Shade(1.3f)), 11.5f, 0.45f)
         .Put(m => m.TableLamp(Lamplight), 12, 0.45f, up: 0.8f).Put(m => m.BookPile(2), 11.1f, 0.45f, up: 0.8f)
         .Put(Clock, 13.2f, 3.02f, 180).Put(m => m.PotPlant(1.2f), 13.4f, 0.6f)
-        .Put(m => m.At((0, 0.22f, 0), (0, 0, 84), m => m.PotPlant(1)).Scatter(5, 0.3f, m => m.Dome(DarkDirt, (0.16f, 0.04f, 0.14f), (-0.3f, 0, 0), sides: 5)),
+        .Put(m => m.At((0, 0.22f, 0), (0, 0, 84), m => m.PotPlant(1))
+            .Scatter(5, 0.3f, m => m.Dome(DarkDirt, (0.16f, 0.04f, 0.14f), (-0.3f, 0, 0), sides: 5)),
             9.9f, 2.6f, -30)
         .Put(m => m.Papers(4, 0.6f), 8.4f, 1.2f).Put(m => m.PawPrints(3.4f), 9.3f, 2.2f, -40)
         .Put(m => m.Curtains(BarnRed, 2), 11.5f, 0.12f, up: Sill).Put(m => m.Curtains(BarnRed), 13.88f, 1.7f, 270, Sill)
@@ -45,13 +46,14 @@ static partial class Farmhouse
         .Put(m => m.Curtains(Straw, 2), 2.5f, 0.12f, up: Sill);
 
     static RoomPlan Kitchen() => new RoomPlan("Kitchen", new(0, 5, 10, 6), Openings)
-            { Wallpaper = Color.Hex(0xF3DE9E), Panelling = Cream, Boards = Cream, Tiles = Color.Hex(0x7C9B9A), SeenFrom = new(0, -12, 12, 33) }
+            { Wallpaper = Butter, Panelling = Cream, Boards = Cream, Tiles = Color.Hex(0x7C9B9A), SeenFrom = new(0, -12, 12, 33) }
         .Lamp(6.9f, 8.2f, Red).Lamp(2.6f, 8, Red)
         .Put(Counter(1.85f), 0.48f, 7.3f, 90).Put(Counter(1.3f), 0.48f, 10.22f, 90).Put(Counter(1), 1.35f, 10.52f, 180)
         .Put(Counter(0.42f), 4.28f, 10.52f, 180).Put(Counter(0.8f), 6.12f, 10.52f, 180)
         .Put(Cupboard(1.5f), 1.1f, 10.88f, 180, 1.6f).Put(Pans, 0.12f, 8.95f, 90, 2.15f)
         .Put(m => m.Jars(0.85f), 1.2f, 10.6f, up: 0.9f).Put(m => m.PotPlant(0.45f), 6.15f, 10.55f, up: 0.9f)
-        .Put(m => m.Block(Wood, (0.36f, 0.04f, 0.55f)).Dome(Fur.Shade(0.85f), (0.11f, 0.12f, 0.2f), (0, 0.04f, 0), sides: 7), 0.5f, 7.7f, 12, 0.9f)
+        .Put(m => m.Block(Wood, (0.36f, 0.04f, 0.55f))
+            .Dome(Fur.Shade(0.85f), (0.11f, 0.12f, 0.2f), (0, 0.04f, 0), sides: 7), 0.5f, 7.7f, 12, 0.9f)
         .Put(m => m.Mug(Red, 0).Plate((0, 0.005f, 0.35f)), 0.5f, 6.65f, up: 0.9f)
         .Put(Dresser, 3.5f, 5.42f).Put(SupperTable, 6.1f, 7.85f)
         .Put(Chair(Wood), 4.8f, 7.9f, 80).Put(Chair(Wood), 6.4f, 8.7f, 190).Put(Toppled(Chair(Wood)), 5.2f, 6.8f, 70)
@@ -60,7 +62,8 @@ static partial class Farmhouse
         .Put(m => m.Scatter(6, 0.35f, m => m.Disc(Paper, 0.08f, (0, 0.02f, 0), sides: 3)), 3.2f, 6.3f)
         .Put(Drying, 1.7f, 7.2f, 90, 2.95f).Put(m => m.ClockFace(0.24f), 3, 10.88f, 180, 2.82f)
         .Put(m => m.Poster(0.45f, 0.6f, 3, Paper, Pictures.Hills), 9, 5.12f, up: 1.7f).Put(Sack(Rope), 9.45f, 5.45f)
-        .Put(m => m.Curtains(Red.Shade(0.9f)), 0.12f, 7.3f, 90, Sill + 0.08f).Put(m => m.Curtains(Red.Shade(0.9f)), 5.1f, 10.88f, 180, Sill + 0.08f);
+        .Put(m => m.Curtains(Red.Shade(0.9f)), 0.12f, 7.3f, 90, Sill + 0.08f)
+        .Put(m => m.Curtains(Red.Shade(0.9f)), 5.1f, 10.88f, 180, Sill + 0.08f);
 
     static RoomPlan Larder() => new RoomPlan("Larder", new(10, 5, 4, 6), Openings)
             { Wallpaper = Plaster, Panelling = Brick, Boards = Stone, Tiles = Stone.Shade(0.86f) }
@@ -92,7 +95,8 @@ static partial class Farmhouse
         .Put(Chest(0.6f, 0.6f, Wood), 10.8f, 10.55f, 180).Put(m => m.BookPile(2), 10.8f, 10.55f, up: 0.6f)
         .Put(Wardrobe(Wood), 7.48f, 7, 90).Put(Chest(1.5f, 0.95f, Wood), 10.3f, 5.42f).Put(m => m.PotPlant(0.5f), 10.7f, 5.42f, up: 0.95f)
         .Put(m => m.Framed(0.6f, 0.8f, 0, Steel, m => m.Panel(Paper, 0.2f, 1.7f, (0.2f, 0, 1), (0, 0, -25))), 10.2f, 5.12f, up: 1.7f)
-        .Put(Sofa(1, Teal), 13.1f, 10.1f, 225).Put(m => m.RoundRug(Purple.Shade(0.85f), Sand, 1.3f), 11.2f, 7.8f).Put(m => m.Boots(), 12.9f, 8.9f, 220)
+        .Put(Sofa(1, Teal), 13.1f, 10.1f, 225).Put(m => m.RoundRug(Purple.Shade(0.85f), Sand, 1.3f), 11.2f, 7.8f)
+        .Put(m => m.Boots(), 12.9f, 8.9f, 220)
         .Put(m => m.Framed(1.1f, 0.7f, -6, Sand, Pictures.Family), 9.4f, 10.88f, 180, 1.95f)
         .Put(m => m.Curtains(Teal), 11.5f, 10.88f, 180, Sill).Put(m => m.Curtains(Teal), 13.88f, 8, 270, Sill)
         .Put(m => m.GnawedHole(), 7.12f, 8.9f, 90);
@@ -106,7 +110,8 @@ static partial class Farmhouse
         .Put(m => m.Scatter(6, 0.55f, m => m.Block(m.Random() < 0.5f ? Red : Blue, 0.15f, bevel: 0)), 2.4f, 3.1f)
         .Put(m => m.Poster(0.5f, 0.5f, -7, Paper, Pictures.Hamster), 0.12f, 3.2f, 90, 1.8f)
         .Put(m => m.Poster(0.6f, 0.45f, 6, Paper, Pictures.Family), 0.12f, 1.2f, 90, 1.7f)
-        .Put(m => m.Poster(0.8f, 0.8f, 4, Paper, m => m.Do(Pictures.Hamster).At((0, 0.17f, 6), 0, (3.4f, 4, 1), m => m.Eyes())), 1.6f, 4.88f, 180, 1.8f)
+        .Put(m => m.Poster(0.8f, 0.8f, 4, Paper, m => m.Do(Pictures.Hamster).At((0, 0.17f, 6), 0, (3.4f, 4, 1), m => m.Eyes())), 1.6f,
+            4.88f, 180, 1.8f)
         .Put(m => m.Curtains(Yellow), 2.5f, 0.12f, up: Sill);
 
     /// <summary>From the middle of their foot, up along +X.</summary>

@@ -40,19 +40,22 @@ static partial class Furniture
             .Disc(DarkWood, 0.13f, (-0.5f, 0.002f, -0.33f), sides: 7).Candle((0.1f, 0, 0.2f))));
 
     public static Piece Sack(Color color) => new((0.5f, 0.6f, 0.5f), m => m.Jitter(0.025f, m => m
-        .Lathe(color, [(0.24f, 0), (0.31f, 0.18f), (0.26f, 0.5f), (0.08f, 0.66f), (0.15f, 0.78f)], turn: (0, 0, m.Random(-7, 7)), sides: 7)));
+        .Lathe(color, [(0.24f, 0), (0.31f, 0.18f), (0.26f, 0.5f), (0.08f, 0.66f), (0.15f, 0.78f)], turn: (0, 0, m.Random(-7, 7)),
+            sides: 7)));
 
     /// <summary>A rail on a wall, with pans.</summary>
     public static void Pans(Modeller m) => m
         .Box(DarkWood, (1.1f, 0.07f, 0.05f), (0, 0, 0.025f))
         .Row(3, (0.36f, 0, 0), (m, i) => m.Box(DarkIron, (0.035f, 0.26f, 0.02f), (0, -0.12f, 0.06f))
-            .Cylinder(i == 1 ? Iron : Copper, 0.12f + i * 0.02f, 0.07f, (0, -0.35f - i * 0.02f, 0.06f), (90, 0, 0), sides: 8, taper: 0.85f));
+            .Cylinder(i == 1 ? Iron : Copper, 0.12f + i * 0.02f, 0.07f, (0, -0.35f - i * 0.02f, 0.06f), (90, 0, 0), sides: 8,
+                taper: 0.85f));
 
     /// <summary>Onions and herbs, which hang from the origin.</summary>
     public static void Drying(Modeller m) => m.Row(4, (0.28f, 0, 0), (m, i) => m
         .Rod(Rope, (0, -0.35f, 0), 0, 0.008f, sides: 3)
         .If(i % 2 == 0, m => m.Cone(DarkGrass, 0.11f, 0.38f, (0, -0.66f, 0), sides: 5))
-        .If(i % 2 == 1, m => m.Repeat(3, (m, j) => m.Sphere(Sand, 0.07f, (j % 2 * 0.06f - 0.03f, -0.36f - j * 0.11f, 0), sides: 5, rings: 3))));
+        .If(i % 2 == 1, m => m
+            .Repeat(3, (m, j) => m.Sphere(Sand, 0.07f, (j % 2 * 0.06f - 0.03f, -0.36f - j * 0.11f, 0), sides: 5, rings: 3))));
 
     extension(Modeller m)
     {

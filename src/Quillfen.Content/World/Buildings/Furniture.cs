@@ -22,7 +22,8 @@ static partial class Furniture
 
     public static Piece Desk(float width, Color color) => new((width, 0.8f, 0.85f), m => m
         .Block(color.Shade(1.15f), (width, 0.07f, 0.85f), (0, 0.73f, 0), bevel: 0.02f)
-        .MirrorX(m => m.At((width / 2 - 0.3f, 0, 0), m => m.Block(color, (0.5f, 0.73f, 0.76f), bevel: 0).Drawers(color, 0.5f, 0.73f, 0.38f, 3))));
+        .MirrorX(m => m
+            .At((width / 2 - 0.3f, 0, 0), m => m.Block(color, (0.5f, 0.73f, 0.76f), bevel: 0).Drawers(color, 0.5f, 0.73f, 0.38f, 3))));
 
     public static Piece Chest(float width, float height, Color color) => new((width, height, 0.55f), m => m
         .Block(color, (width - 0.06f, height - 0.05f, 0.5f), bevel: 0)
@@ -48,12 +49,14 @@ static partial class Furniture
     /// <summary>Its head is towards -Z, and its quilt 0.58 m up.</summary>
     public static Piece Bed(float width, float length, Color frame, Color quilt) => new((width, 0.58f, length), m => m
         .Block(frame, (width, 0.2f, length - 0.1f), (0, 0.16f, 0), bevel: 0)
-        .Block(frame, (width, 0.8f, 0.07f), (0, 0.25f, 0.05f - length / 2)).Block(frame, (width, 0.42f, 0.07f), (0, 0.25f, length / 2 - 0.05f))
+        .Block(frame, (width, 0.8f, 0.07f), (0, 0.25f, 0.05f - length / 2))
+        .Block(frame, (width, 0.42f, 0.07f), (0, 0.25f, length / 2 - 0.05f))
         .MirrorX(m => m.Post(frame, (width / 2 - 0.03f, 0, 0.05f - length / 2), 1.15f, 0.1f)
             .Post(frame, (width / 2 - 0.03f, 0, length / 2 - 0.05f), 0.76f, 0.1f))
         .Block(Paper, (width - 0.08f, 0.2f, length - 0.2f), (0, 0.34f, 0), bevel: 0.05f)
         .Block(quilt, (width + 0.04f, 0.28f, length * 0.66f), (0, 0.3f, length * 0.13f), bevel: 0.06f)
-        .Row(3, (0, 0, length * 0.2f), m => m.Box(quilt.Shade(1.3f), (width + 0.05f, 0.2f, 0.09f), (0, 0.484f, length * 0.13f), bevel: 0.04f))
+        .Row(3, (0, 0, length * 0.2f), m => m
+            .Box(quilt.Shade(1.3f), (width + 0.05f, 0.2f, 0.09f), (0, 0.484f, length * 0.13f), bevel: 0.04f))
         .Box(Paper, (width * 0.62f, 0.16f, 0.38f), (0, 0.62f, 0.36f - length / 2), (14, 6, 0), bevel: 0.07f));
 
     public static Piece Shelves(float width, Color color, Action<Modeller, float> stock) => new((width, 2, 0.42f), m => m
@@ -103,23 +106,27 @@ static partial class Furniture
 
     /// <summary>Whatever lived in it bent the bars and left.</summary>
     public static Piece BrokenCage => new(0, m => m
-        .Block(Teal, (0.8f, 0.1f, 0.55f), bevel: 0).Block(Straw, (0.72f, 0.02f, 0.47f), (0, 0.1f, 0)).Block(Teal, (0.82f, 0.04f, 0.57f), (0, 0.6f, 0))
+        .Block(Teal, (0.8f, 0.1f, 0.55f), bevel: 0).Block(Straw, (0.72f, 0.02f, 0.47f), (0, 0.1f, 0))
+        .Block(Teal, (0.82f, 0.04f, 0.57f), (0, 0.6f, 0))
         .Row(7, (0.125f, 0, 0), (m, i) => m
             .Tube(Steel, [(0, 0.1f, -0.26f), (0, 0.6f, -0.26f)], 0.01f, sides: 3)
-            .Tube(Steel, [(0, 0.1f, 0.26f), (i is > 1 and < 5 ? (i < 3 ? -0.11f : 0.17f - (i - 3) * 0.07f) : 0, 0.35f, i is > 1 and < 5 ? 0.36f : 0.26f),
-                (0, 0.6f, 0.26f)], 0.01f, sides: 3))
+            .Tube(Steel, [(0, 0.1f, 0.26f), i is 3 or 4 ? (i == 3 ? -0.12f : 0.12f, 0.35f, 0.36f) : (0, 0.35f, 0.26f), (0, 0.6f, 0.26f)],
+                0.01f, sides: 3))
         .Torus(Red, 0.17f, 0.03f, (-0.15f, 0.33f, -0.1f), (90, 0, 0), sides: 8, tubeSides: 3));
 
     public static Piece RockingHorse => new((0.4f, 0.7f, 1), m => m
         .MirrorX(m => m.At((0.17f, 0.92f, 0), (0, 90, 0), m => m.Tube(BarnRed, Bends.Arc(0.88f, 232, 308, 4), 0.035f, sides: 4))
             .MirrorZ(m => m.Beam(Paper, (0.17f, 0.1f, 0.33f), (0.07f, 0.5f, 0.2f), 0.06f)))
         .Box(Paper, (0.24f, 0.24f, 0.62f), (0, 0.55f, 0), bevel: 0.06f).Box(BarnRed, (0.27f, 0.16f, 0.24f), (0, 0.62f, -0.03f), bevel: 0)
-        .Beam(Paper, (0, 0.58f, 0.22f), (0, 0.92f, 0.36f), 0.14f, bevel: 0).Beam(Paper, (0, 0.93f, 0.3f), (0, 0.8f, 0.6f), 0.15f, taper: 0.7f)
-        .Beam(DarkWood, (0, 0.68f, 0.16f), (0, 1.02f, 0.28f), 0.06f).Rod(DarkWood, (0, 0.62f, -0.3f), (0, 0.35f, -0.46f), 0.05f, 4, taper: 0.3f));
+        .Beam(Paper, (0, 0.58f, 0.22f), (0, 0.92f, 0.36f), 0.14f, bevel: 0)
+        .Beam(Paper, (0, 0.93f, 0.3f), (0, 0.8f, 0.6f), 0.15f, taper: 0.7f)
+        .Beam(DarkWood, (0, 0.68f, 0.16f), (0, 1.02f, 0.28f), 0.06f)
+        .Rod(DarkWood, (0, 0.62f, -0.3f), (0, 0.35f, -0.46f), 0.05f, 4, taper: 0.3f));
 
     extension(Modeller m)
     {
-        Modeller Drawers(Color color, float width, float height, float front, int count) => m.Row(count, (0, height / count - 0.02f, 0), m => m
+        Modeller Drawers(Color color, float width, float height, float front, int count) =>
+            m.Row(count, (0, height / count - 0.02f, 0), m => m
             .Box(color.Shade(1.14f), (width - 0.08f, height / count - 0.06f, 0.04f), (0, height / 2 + 0.01f, front))
             .Box(Brass, (0.1f, 0.03f, 0.04f), (0, height / 2 + 0.02f, front + 0.03f)));
     }

@@ -22,7 +22,8 @@ static class Pictures
 
     public static void Hamster(Modeller m) => m
         .MirrorX(m => m.Dot(Pink, 0.2f, 0.42f, 0.55f, 1)).Dot(Fur, 0.62f, 0, 0, 2, 10).Dot(Belly, 0.32f, 0, -0.24f, 3)
-        .MirrorX(m => m.Dot(Soot, 0.08f, 0.25f, 0.18f, 4, 6)).Dot(Pink, 0.07f, 0, -0.06f, 4, 4).Panel(Color.White, 0.14f, 0.16f, (0, -0.28f, 4));
+        .MirrorX(m => m.Dot(Soot, 0.08f, 0.25f, 0.18f, 4, 6)).Dot(Pink, 0.07f, 0, -0.06f, 4, 4)
+        .Panel(Color.White, 0.14f, 0.16f, (0, -0.28f, 4));
 
     public static void Writing(Modeller m) => m.Row(4, (0, 0.38f, 0), m => m.Panel(Iron, m.Random(0.9f, 1.5f), 0.08f, (0, 0, 1)));
 

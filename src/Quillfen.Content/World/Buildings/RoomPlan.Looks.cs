@@ -15,7 +15,8 @@ sealed partial class RoomPlan
         var (width, depth) = Tiles is null ? (0.55f, PlankWidth) : (TileWidth, TileWidth);
         foreach (var slab in Slabs(FloorGap, width, depth))
         {
-            var (column, row) = ((int)((slab.Center.X - plan.X) / width), (int)((slab.Center.Y - plan.Y) / plan.Height * Maths.CeilToInt(plan.Height / depth)));
+            var (column, row) = ((int)((slab.Center.X - plan.X) / width),
+                (int)((slab.Center.Y - plan.Y) / plan.Height * Maths.CeilToInt(plan.Height / depth)));
             var plank = Boards.Shade(0.86f + Noise.Hash((column + row * 3) / 5, row) % 100 * 0.0022f);
             Level(m, Tiles is { } other ? (column + row) % 2 == 0 ? Boards : other : plank, slab, floor, up: true);
         }

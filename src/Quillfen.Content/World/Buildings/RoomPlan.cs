@@ -42,7 +42,8 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
     }
 
     /// <summary>Something that is walked over or through: a rug, a picture, a stain.</summary>
-    public RoomPlan Put(Action<Modeller> trimming, float x, float z, float yaw = 0, float up = 0) => Put(new Piece(0, trimming), x, z, yaw, up);
+    public RoomPlan Put(Action<Modeller> trimming, float x, float z, float yaw = 0, float up = 0) =>
+        Put(new Piece(0, trimming), x, z, yaw, up);
 
     /// <summary>A lamp that hangs from the ceiling.</summary>
     public RoomPlan Lamp(float x, float z, Color shade)
@@ -64,7 +65,8 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
         room.Layer = building.Layer;
         foreach (var wall in Walls) wall.AddColliders(room, openings);
         foreach (var slab in Slabs(FloorGap)) room.Solid((slab.Width, 0.2f, slab.Height), (slab.Center.X, floor - 0.1f, slab.Center.Y));
-        foreach (var slab in Slabs(CeilingGap)) room.Solid((slab.Width, 0.1f, slab.Height), (slab.Center.X, floor + height + 0.05f, slab.Center.Y));
+        foreach (var slab in Slabs(CeilingGap))
+            room.Solid((slab.Width, 0.1f, slab.Height), (slab.Center.X, floor + height + 0.05f, slab.Center.Y));
         foreach (var (piece, at, yaw) in _pieces.Where(placed => placed.Piece.Size.Y > 0))
             room.Child("Furniture", at, new(0, yaw, 0)).Solid(piece.Size, (0, piece.Size.Y / 2, 0)).Layer = building.Layer;
 
@@ -95,6 +97,7 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
     static (float From, float To)[] Cuts(float from, float to, float step, params float[] more)
     {
         var count = Maths.CeilToInt((to - from) / step);
-        return Wall.Cuts([.. Enumerable.Range(0, count + 1).Select(i => Maths.Mix(from, to, i / (float)count)), .. more.Where(at => at > from && at < to)]);
+        return Wall.Cuts([.. Enumerable.Range(0, count + 1)
+            .Select(i => Maths.Mix(from, to, i / (float)count)), .. more.Where(at => at > from && at < to)]);
     }
 }

@@ -34,13 +34,15 @@ static class Shed
         .Extrude(Soot, [(-4.4f, -0.3f), (4.4f, -0.3f), (0, Rise)], 5.9f, (4, Eaves + 0.1f, 3)));
 
     static readonly RoomPlan Inside = new RoomPlan("Laboratory", Plan, Openings, height: 3.2f)
-        { Wallpaper = PaleWood, Panelling = DarkWood.Shade(1.2f), Boards = Stone, Tiles = Stone.Shade(0.9f), SeenFrom = new(-2, -12, 14, 16) }
+        { Wallpaper = PaleWood, Panelling = Leather, Boards = Stone, Tiles = Stone.Shade(0.9f), SeenFrom = new(-2, -12, 14, 16) }
         .Lamp(4, 3.4f, Teal).Shine(1.1f, 5, 1.2f)
-        .Put(Desk(2, Iron.Shade(1.2f)), 7.43f, 3, 270).Put(m => m.Flasks(0.65f), 7.6f, 2.25f, 20, 0.8f).Put(m => m.BookPile(3), 7.5f, 3.75f, up: 0.8f)
+        .Put(Desk(2, Iron.Shade(1.2f)), 7.43f, 3, 270).Put(m => m.Flasks(0.65f), 7.6f, 2.25f, 20, 0.8f)
+        .Put(m => m.BookPile(3), 7.5f, 3.75f, up: 0.8f)
         .Put(Table(2, 0.8f, Wood), 0.55f, 2.6f, 90).Put(BrokenCage, 0.55f, 2.1f, 90, 0.8f).Put(m => m.Flasks(0.95f), 0.5f, 3.1f, 90, 0.8f)
         .Put(Specimen, 1.1f, 5).Put(Shelves(1.7f, Iron, (m, width) => m.Flasks(width)), 6.9f, 5.65f, 180)
         .Put(Barrel(Yellow), 7.35f, 0.65f).Put(Crate(0.7f), 0.6f, 0.62f, 6).Put(Sack(Sand), 1.4f, 0.5f)
-        .Put(m => m.Glow(m => m.Scatter(4, 0.35f, m => m.Disc(Toxic, 0.26f, (0, m.Random(0.006f, 0.02f), 0), sides: 7)), 0.25f), 6.7f, 1.05f)
+        .Put(m => m.Glow(m => m.Scatter(4, 0.35f, m => m.Disc(Toxic, 0.26f, (0, m.Random(0.006f, 0.02f), 0), sides: 7)), 0.25f), 6.7f,
+            1.05f)
         .Put(m => m.Papers(6, 0.9f), 5.8f, 2.8f).Put(m => m.PawPrints(3), 1.3f, 2.3f, 125)
         .Put(m => m.Poster(0.7f, 0.9f, 2, Denim, Pictures.Helix), 2.9f, 5.88f, 180, 2.45f)
         .Put(m => m.Poster(0.7f, 0.7f, -4, Paper, Pictures.Hamster), 4, 5.88f, 180, 2.5f)
@@ -75,6 +77,7 @@ static class Shed
 
     static void BarnDoor(Modeller m) => m
         .Block(BarnRed.Shade(0.85f), (1.3f, 2.55f, 0.06f))
-        .MirrorX(m => m.Block(Paper, (0.13f, 2.55f, 0.09f), (0.6f, 0, -0.01f)).Beam(Paper, (-0.55f, 0.1f, -0.02f), (0.55f, 2.45f, -0.02f), 0.06f, 0.12f))
+        .MirrorX(m => m.Block(Paper, (0.13f, 2.55f, 0.09f), (0.6f, 0, -0.01f))
+            .Beam(Paper, (-0.55f, 0.1f, -0.02f), (0.55f, 2.45f, -0.02f), 0.06f, 0.12f))
         .Row(2, (0, 2.42f, 0), m => m.Box(Paper, (1.3f, 0.13f, 0.095f), (0, 1.275f, -0.01f)));
 }

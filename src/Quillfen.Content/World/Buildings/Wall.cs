@@ -11,8 +11,10 @@ readonly record struct Wall(Vector3 Foot, float Yaw, float Length, float Height)
     /// <summary>The four on the edges of a plan, facing in.</summary>
     public static Wall[] Within(Rect plan, float floor, float height) =>
     [
-        new(new(plan.Center.X, floor, plan.Min.Y), 0, plan.Width, height), new(new(plan.Min.X, floor, plan.Center.Y), 90, plan.Height, height),
-        new(new(plan.Center.X, floor, plan.Max.Y), 180, plan.Width, height), new(new(plan.Max.X, floor, plan.Center.Y), 270, plan.Height, height),
+        new(new(plan.Center.X, floor, plan.Min.Y), 0, plan.Width, height),
+        new(new(plan.Min.X, floor, plan.Center.Y), 90, plan.Height, height),
+        new(new(plan.Center.X, floor, plan.Max.Y), 180, plan.Width, height),
+        new(new(plan.Max.X, floor, plan.Center.Y), 270, plan.Height, height),
     ];
 
     /// <summary>The same four, facing out.</summary>
@@ -34,15 +36,18 @@ readonly record struct Wall(Vector3 Foot, float Yaw, float Length, float Height)
         var across = Cuts(Enumerable.Range(0, count + 1).Select(i => length * i / count - length / 2)
             .Concat(holes.SelectMany(hole => new[] { hole.Sill.X - hole.Width / 2, hole.Sill.X + hole.Width / 2 })));
         var up = Cuts([0, Height, .. levels, .. holes.SelectMany(hole => new[] { hole.Sill.Y, hole.Sill.Y + hole.Height })]);
-        return across.SelectMany(x => up.Select(y => new Rect(x.From, y.From, x.To - x.From, y.To - y.From))).Where(cell => !holes.Any(hole =>
-            MathF.Abs(cell.Center.X - hole.Sill.X) < hole.Width / 2 && cell.Center.Y > hole.Sill.Y && cell.Center.Y < hole.Sill.Y + hole.Height));
+        return across.SelectMany(x => up.Select(y => new Rect(x.From, y.From, x.To - x.From, y.To - y.From)))
+            .Where(cell => !holes.Any(hole =>
+            MathF.Abs(cell.Center.X - hole.Sill.X) < hole.Width / 2 && cell.Center.Y > hole.Sill.Y
+                && cell.Center.Y < hole.Sill.Y + hole.Height));
     }
 
     /// <summary>Windows are shut, so only doors leave a gap.</summary>
     public void AddColliders(SceneObject building, IEnumerable<Opening> openings)
     {
         foreach (var cell in Cells(Holes(openings.Where(opening => !opening.IsWindow))))
-            building.Solid(Vector3.Abs(Rotation * new Vector3(cell.Width, cell.Height, 2 * Half)), Foot + Rotation * new Vector3(cell.Center, 0));
+            building.Solid(Vector3.Abs(Rotation * new Vector3(cell.Width, cell.Height, 2 * Half)),
+                Foot + Rotation * new Vector3(cell.Center, 0));
     }
 
     /// <summary>Builds in the frame of its face.</summary>

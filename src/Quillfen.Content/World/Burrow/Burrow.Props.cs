@@ -16,17 +16,21 @@ static partial class Burrow
 
     /// <summary>One at each stop, and two on the way to it.</summary>
     static int[] Lamps => field ??=
-        [11, .. Stops.Zip(Stops.Skip(1)).SelectMany(leg => new[] { leg.First, (2 * leg.First + leg.Second) / 3, (leg.First + 2 * leg.Second) / 3 }),
+        [11, .. Stops.Zip(Stops.Skip(1))
+            .SelectMany(leg => new[] { leg.First, (2 * leg.First + leg.Second) / 3, (leg.First + 2 * leg.Second) / 3 }),
             Stops[^1], 268];
 
     static void AddLights(SceneObject burrow)
     {
         var gloom = new Color(0.27f, 0.3f, 0.42f);
         burrow.Add<Atmosphere>(air => (air.FogStart, air.FogEnd, air.Day) = (5, 48, default(SkyPalette) with
-            { Horizon = new(0.03f, 0.035f, 0.06f), AmbientSky = gloom, AmbientEquator = gloom.Shade(0.9f), AmbientGround = gloom.Shade(0.7f) }));
+            { Horizon = gloom.Shade(0.12f), AmbientSky = gloom, AmbientEquator = gloom.Shade(0.9f), AmbientGround = gloom.Shade(0.7f) }));
 
         foreach (var at in Lamps)
-            Lamp(Along(at).Offset(-0.3f, at < TimbersEnd ? 1.8f : 1.1f, -0.4f), at < TimbersEnd ? Lamplight : at < CandlesBegin ? Foxfire : Ember, 8.5f, 1.9f);
+        {
+            var (color, height) = at < TimbersEnd ? (Lamplight, 1.8f) : (at < CandlesBegin ? Foxfire : Ember, 1.1f);
+            Lamp(Along(at).Offset(-0.3f, height, -0.4f), color, 8.5f, 1.9f);
+        }
         Lamp(End.Offset(0, 3.4f, 2), Lamplight, 11, 1.8f);
         Lamp(End.Offset(4.2f, 1.6f, -1), Ember, 8, 2.4f);
         Lamp(End.Offset(-4.2f, 1.6f, -1), Ember, 8, 2.4f);
@@ -70,10 +74,12 @@ static partial class Burrow
         if (m.Random() < 0.6f)
         {
             var drop = new Vector3(m.Random(-0.2f, 0.2f), -m.Random(0.18f, 0.25f) * Bore(metres).Y, m.Random(-0.2f, 0.2f));
-            m.Tube(Rope.Shade(0.7f), Bends.Curve(roof + Vector3.Up * 0.15f, roof + new Vector3(-drop.X, drop.Y / 2, -drop.Z), roof + drop, 3),
+            m.Tube(Rope.Shade(0.7f), Bends.Curve(roof + Vector3.Up * 0.15f, roof + new Vector3(-drop.X, drop.Y / 2, -drop.Z), roof + drop,
+                3),
                 0.05f, sides: 3, taper: 0.1f);
         }
-        if (m.Random() < metres / 1100f) m.Bone(m.Random(0.3f, 0.5f), Maths.Mix(foot, Along(metres).Position, 0.3f), (0, m.Random(0, 180), 0));
+        if (m.Random() < metres / 1100f)
+            m.Bone(m.Random(0.3f, 0.5f), Maths.Mix(foot, Along(metres).Position, 0.3f), (0, m.Random(0, 180), 0));
         if (metres is > TimbersEnd - 10 and < CandlesBegin && Lamps.Any(lamp => Math.Abs(lamp - metres) < 3))
             m.At(Maths.Mix(foot, Along(metres).Position, 0.1f), Toadstools).At(ring[metres % 2 == 0 ? 7 : 1], 0, 0.6f, Toadstools);
 
@@ -82,7 +88,8 @@ static partial class Burrow
         {
             var inwards = (Along(metres).Position - wall).Flat.Normalized;
             m.At(wall + inwards * 0.1f - Vector3.Up * 0.3f, (0, MathF.Atan2(inwards.X, inwards.Z) * Maths.RadToDeg, 0), m => m
-                .Torus(DarkDirt, 0.3f, 0.11f, turn: (90, 0, 0), sides: 7, tubeSides: 4).Disc(Color.Black, 0.3f, (0, 0, 0.04f), (90, 0, 0), sides: 7)
+                .Torus(DarkDirt, 0.3f, 0.11f, turn: (90, 0, 0), sides: 7, tubeSides: 4)
+                .Disc(Color.Black, 0.3f, (0, 0, 0.04f), (90, 0, 0), sides: 7)
                 .At((0, 0, 0.06f), 0, 1.3f, m => m.Eyes()));
         }
     }
@@ -91,10 +98,12 @@ static partial class Burrow
     static void Fittings(Modeller m, int metres)
     {
         var (bore, hasLamp) = (Bore(metres), Lamps.Contains(metres));
-        if (metres is > 4 and < TimbersEnd && (hasLamp || metres % 5 == 0 && bore.X < 1.5f && !Lamps.Any(lamp => Math.Abs(lamp - metres) < 3)))
+        if (metres is > 4 and < TimbersEnd
+            && (hasLamp || metres % 5 == 0 && bore.X < 1.5f && !Lamps.Any(lamp => Math.Abs(lamp - metres) < 3)))
         {
             var (x, y) = (bore.X * 0.9f, bore.Y * 0.85f);
-            m.MirrorX(m => m.Beam(Wood, (x, -0.1f, 0), (x - 0.12f, y, 0), 0.2f).Beam(DarkWood, (x - 0.1f, y - 0.5f, 0), (x - 0.55f, y, 0), 0.09f))
+            m.MirrorX(m => m.Beam(Wood, (x, -0.1f, 0), (x - 0.12f, y, 0), 0.2f)
+                .Beam(DarkWood, (x - 0.1f, y - 0.5f, 0), (x - 0.55f, y, 0), 0.09f))
                 .Box(Wood, (2 * x + 0.3f, 0.2f, 0.24f), (0, y + 0.05f, 0), (0, 0, m.Random(-3, 3)))
                 .If(hasLamp, m => m.At((-0.55f, y - 0.42f, -0.16f), Lantern));
         }
@@ -109,7 +118,8 @@ static partial class Burrow
     static void Belongings(Modeller m, int stop) => _ = stop switch
     {
         0 => m.Do(Furniture.Crate(0.6f).Recipe).At((0.75f, 0, 0), Furniture.Barrel(Wood).Recipe),
-        1 => m.Boots().Rod(Wood, (0.4f, 0.3f, 0), (0.55f, 1.4f, -0.5f), 0.025f).Box(Steel, (0.22f, 0.34f, 0.03f), (0.38f, 0.16f, 0.05f), (-20, 0, 0)),
+        1 => m.Boots().Rod(Wood, (0.4f, 0.3f, 0), (0.55f, 1.4f, -0.5f), 0.025f)
+            .Box(Steel, (0.22f, 0.34f, 0.03f), (0.38f, 0.16f, 0.05f), (-20, 0, 0)),
         2 => m.Do(Furniture.BrokenCage.Recipe).Papers(3, 0.7f),
         3 => m.Do(Furniture.Sack(Rope).Recipe).At((0.6f, 0, 0), Furniture.Toppled(Furniture.Chair(Wood))),
         4 => m.At(0, (0, 0, 14), Furniture.RockingHorse.Recipe),
@@ -125,7 +135,8 @@ static partial class Burrow
         .Glow(m => m.Lathe(Paper, [(0.035f, -0.05f), (0.02f, 0.22f)], sides: 4, capped: false), 0.12f)
         .Glow(m => m.Dome(Foxfire, (0.13f, 0.09f, 0.13f), (0, 0.2f, 0), sides: 6), 0.45f)));
 
-    static void Candles(Modeller m) => m.Around(3, m => m.At((0, 0, m.Random(0.2f, 0.35f)), 0, 1.5f, m => m.Candle(0, m.Random(0.1f, 0.3f))));
+    static void Candles(Modeller m) =>
+        m.Around(3, m => m.At((0, 0, m.Random(0.2f, 0.35f)), 0, 1.5f, m => m.Candle(0, m.Random(0.1f, 0.3f))));
 
     /// <summary>It leans on the wall behind it, under a patch of sky.</summary>
     static void Ladder(Modeller m) => m
@@ -134,7 +145,9 @@ static partial class Burrow
         .Torus(DarkDirt, 0.68f, 0.16f, (0, 2.32f, -0.1f), sides: 9, tubeSides: 4)
         .Glow(m => m.Disc(Daylight, 0.62f, (0, 2.28f, -0.1f), (180, 0, 0), sides: 9));
 
-    /// <summary>The chamber, seen from its middle: their idol on one side, their wheel on the other, and the congregation in the walls.</summary>
+    /// <summary>
+    /// The chamber, seen from its middle: their idol on one side, their wheel on the other, and the congregation in the walls.
+    /// </summary>
     static void DenProps(Modeller m) => m
         .At((4.3f, 0, -2.2f), (0, -35, 0), m => m
             .Cylinder(DarkStone, 1.6f, 0.3f, (0, 0.15f, 0), sides: 7).Cylinder(Stone, 1.2f, 0.3f, (0, 0.45f, 0), sides: 7)

@@ -19,11 +19,12 @@ static partial class Burrow
 
     public static Spot Start => new(Along(4).Position + Vector3.Up * 0.1f, Along(4).Yaw);
 
-    /// <summary>Seven, in order, each where the passage widens under a lantern. A box 7 m wide and 4 m high cannot be walked round.</summary>
+    /// <summary>Seven, in order, each where the passage widens by a light. A box 7 m wide and 4 m high cannot be walked round.</summary>
     public static Spot[] StoryTriggers => Array.ConvertAll(Stops, stop => Along(stop));
 
     /// <summary>For a page or a scrawl: the middle of a board 1.2 m square just past each trigger, facing whoever comes.</summary>
-    public static Spot[] Notices => Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(1.05f, 1.35f, 0), Along(stop + 2).Yaw + 215));
+    public static Spot[] Notices =>
+        Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(1.05f, 1.35f, 0), Along(stop + 2).Yaw + 215));
 
     /// <summary>The middle of the chamber, facing the way in. 4 m across are kept clear.</summary>
     public static Spot End => Along(ChamberMiddle) with { Yaw = Along(ChamberMiddle).Yaw + 180 };
@@ -79,16 +80,20 @@ static partial class Burrow
         static float Swell(float distance, float reach) => Maths.SmoothStep(1, 0, MathF.Abs(distance) / reach);
     }
 
-    /// <summary>Clockwise as seen walking on, from the left edge of the floor.</summary>
+    /// <summary>From the left edge of the floor, over the roof and back across the floor.</summary>
     static Vector3[] Ring(int metres)
     {
         ReadOnlySpan<(float X, float Y)> shape =
-            [(-0.8f, 0), (-1, 0.25f), (-0.97f, 0.6f), (-0.62f, 0.9f), (0, 1), (0.62f, 0.9f), (0.97f, 0.6f), (1, 0.25f), (0.8f, 0), (0.3f, 0), (-0.3f, 0)];
+        [
+            (-0.8f, 0), (-1, 0.25f), (-0.97f, 0.6f), (-0.62f, 0.9f), (0, 1), (0.62f, 0.9f), (0.97f, 0.6f), (1, 0.25f),
+            (0.8f, 0), (0.3f, 0), (-0.3f, 0),
+        ];
         var (bore, ring) = (Bore(metres), new Vector3[shape.Length]);
         for (var i = 0; i < ring.Length; i++)
         {
             var rough = shape[i].Y > 0 ? 0.07f + bore.X * 0.055f : 0.02f;
-            ring[i] = Line[metres].Offset(shape[i].X * bore.X + Chance(0) * rough, shape[i].Y * bore.Y + Chance(1) * rough, Chance(2) * 0.25f);
+            ring[i] = Line[metres].Offset(shape[i].X * bore.X + Chance(0) * rough, shape[i].Y * bore.Y + Chance(1) * rough,
+                Chance(2) * 0.25f);
 
             float Chance(int axis) => Noise.Hash(metres, i * 3 + axis) % 2001 / 1000f - 1;
         }
