@@ -17,7 +17,6 @@ public sealed class Interior : Component
     public Bounds LitFrom;
 
     public List<Light> Lamps = [];
-    public float LampIntensity = 1f;
 
     protected override void OnEnable() => RenderPipeline.CameraBeginning += PrepareFor;
     protected override void OnDisable() => RenderPipeline.CameraBeginning -= PrepareFor;
@@ -29,6 +28,6 @@ public sealed class Interior : Component
         StandIn.Live?.Enabled = !Contents.Enabled;
 
         var lit = 1f - Maths.Clamp01(MathF.Sqrt(LitFrom.DistanceSquared(eye)) / LampsFadeOver);
-        foreach (var lamp in Lamps) lamp.Intensity = LampIntensity * lit;
+        foreach (var lamp in Lamps) lamp.Intensity = lit;
     }
 }

@@ -13,7 +13,8 @@ static class InteriorsBench
         {
             Quality.Level = 1;
             Sandbox.Pass(1);
-            Bench.Report("interiors.hall_low_fps", 1000 / Bench.Measure(() => Sandbox.Step(draw: true), times: 60).Item1, "fps");
+            var (milliseconds, _) = Bench.Measure(() => Sandbox.Step(draw: true), times: 60);
+            Bench.Report("interiors.hall_low_fps", 1000 / milliseconds, "fps");
             Bench.Report("interiors.hall_low_triangles", RenderPipeline.Triangles, "triangles");
         });
     }
@@ -25,7 +26,8 @@ static class InteriorsBench
         using var room = new Room();
         room.Start(Gallery.Setup with { Drawing = false }).Do(() =>
         {
-            (string, Action)[] builders = [("house", Farmhouse.Add), ("shed", Shed.Add), ("dorm", () => Dorm.Add()), ("burrow", Burrow.Add)];
+            (string, Action)[] builders =
+                [("house", Farmhouse.Add), ("shed", Shed.Add), ("dorm", () => Dorm.Add()), ("burrow", Burrow.Add)];
             foreach (var (name, build) in builders)
             {
                 var watch = Stopwatch.StartNew();

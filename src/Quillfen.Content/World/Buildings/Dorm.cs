@@ -39,8 +39,8 @@ static class Dorm
         .Put(Bunting, -2.62f, 0.9f, 90, 2.7f).Put(Bunting, 0, 2.6f, 180, 2.86f)
         .Put(m => m.Lining(new(default, 1.1f, 2.3f, IsWindow: false), Paper), Door.Position.X, Door.Position.Z, Door.Yaw);
 
-    static readonly Model DoorModel =
-        new("Dorm Door", m => m.Glow(m => m.At((-0.55f, 0, 0.012f), m => m.DoorLeaf(BarnRed, 1.1f, 2.3f)), 0.1f)
+    static readonly Model DoorModel = new("Dorm Door", m => m
+        .Glow(m => m.At((-0.55f, 0, 0.012f), m => m.DoorLeaf(BarnRed, 1.1f, 2.3f)), 0.1f)
         .Glow(m => m.Box(Green, (0.4f, 0.16f, 0.08f), (0, 2.6f, 0.04f))
             .Extrude(Paper, [(-0.1f, 2.55f), (0.1f, 2.55f), (0, 2.66f)], 0.17f), 0.5f));
 
@@ -86,7 +86,7 @@ static class Dorm
         .Repeat(4, (m, i) => m.Block(Cardboard, (0.5f, 0.06f, 0.5f), (0, i * 0.062f, 0), (0, m.Random(-20, 20), 0)))
         .Disc(Red, 0.14f, (0, 0.25f, 0));
 
-    static void Bunting(Modeller m) =>
-        m.Row(11, (0.33f, 0, 0), (m, i) => m.At((0, (i - 5) * (i - 5) * 0.009f - 0.23f, 0), (0, 0, (i - 5) * 3), m => m
-        .Face((i % 3) switch { 0 => Red, 1 => Yellow, _ => Teal }, (-0.165f, 0, 0), (0, -0.24f, 0), (0.165f, 0, 0))));
+    static void Bunting(Modeller m) => m.Row(11, (0.33f, 0, 0), (m, i) => m
+        .At((0, (i - 5) * (i - 5) * 0.009f - 0.23f, 0), (0, 0, (i - 5) * 3), m => m
+            .Face((i % 3) switch { 0 => Red, 1 => Yellow, _ => Teal }, (-0.165f, 0, 0), (0, -0.24f, 0), (0.165f, 0, 0))));
 }

@@ -32,11 +32,14 @@ static partial class Farmhouse
         house.Place(Shell, shadows: false);
         house.Place(Windows, shadows: false);
         house.CastShadow(Shade);
-        house.AddNightLamp((7, 2.3f, -1.6f), range: 8, intensity: 1.6f);
-        house.AddNightLamp((1.8f, 2.2f, 12.2f), range: 6, intensity: 1.3f);
-        house.Solid((2.4f, 0.8f, 0.8f), (2.5f, 0.4f, -0.6f)).Solid((1.6f, 0.9f, 0.8f), (12.7f, 0.45f, -0.6f));
 
+        // Marked as baked so that they do not shine through the walls into the rooms.
+        house.AddNightLamp((7, 2.3f, -1.6f), range: 8, intensity: 1.6f).IsBaked = true;
+        house.AddNightLamp((1.8f, 2.2f, 12.2f), range: 6, intensity: 1.3f).IsBaked = true;
+
+        // The footing and the deck; then the chairs and the barrel on it.
         house.Solid((14.3f, 0.44f, 11.3f), (7, -0.23f, 5.5f)).Solid((14, 0.45f, 3), (7, -0.225f, -1.5f));
+        house.Solid((2.4f, 0.8f, 0.8f), (2.5f, 0.4f, -0.6f)).Solid((1.6f, 0.9f, 0.8f), (12.7f, 0.45f, -0.6f));
         house.AddRamp("Front Steps", new(7, Yard, -4.1f), new(7, 0, -3), 3);
         house.AddRamp("Back Steps", new(3, Yard, 12.3f), new(3, 0, 11.1f), 2.2f);
         foreach (var side in (float[])[-1, 1])
@@ -46,10 +49,12 @@ static partial class Farmhouse
         }
         foreach (var x in PorchPosts) house.Solid((0.18f, 2.8f, 0.18f), (x, 1.4f, -2.85f));
         house.AddRamp("Porch Roof", new(7, 2.9f, -3.4f), new(7, 3.75f, -0.1f), 14.6f);
+
+        // The chimney, the firewood and the water butt.
         house.Solid((0.8f, 10, 1.8f), (-0.5f, 4.5f, 2.5f)).Solid((3, 1.6f, 0.9f), (9, 0.35f, 11.6f))
             .SolidPost(0.4f, 1, (13.5f, Yard, 11.6f));
 
-        // The outer walls of the room that is nailed shut.
+        // The room that is nailed shut.
         house.Solid((7, Eaves - Upstairs, 6), (3.5f, (Eaves + Upstairs) / 2, 8));
     }
 

@@ -7,7 +7,7 @@ sealed partial class RoomPlan
 {
     const float Skirting = 0.16f, Dado = 0.9f, PlankWidth = 0.28f, TileWidth = 0.5f;
 
-    static readonly Color Shadow = new(0.5f, 0.42f, 0.44f), Warmth = new(1f, 0.96f, 0.88f), Whitewash = new(0.88f, 0.87f, 0.88f);
+    static readonly Color Shadow = new(0.5f, 0.42f, 0.44f), Warmth = new(1f, 0.925f, 0.78f), Whitewash = new(0.88f, 0.87f, 0.88f);
 
     void Floor(Modeller m)
     {
@@ -92,9 +92,9 @@ sealed partial class RoomPlan
                 open *= Open(MathF.Max(beyond.X, beyond.Z) + 0.15f, 0.55f, 0.7f);
             }
 
-        var glow = 0.035f;
+        var glow = 0.04f;
         foreach (var lamp in _lamps)
-            glow += 0.2f * (0.55f + 0.45f * Vector3.Dot(facing, (lamp - at).Normalized)) / (1 + Vector3.DistanceSquared(lamp, at) / 9);
+            glow += 0.46f * (0.52f + 0.48f * Vector3.Dot(facing, (lamp - at).Normalized)) / (1 + Vector3.DistanceSquared(lamp, at) / 6);
         foreach (var source in _glows) glow += 0.3f / (1 + Vector3.DistanceSquared(source, at) * 1.5f);
         return (Maths.Mix(Shadow, Warmth, open), glow);
 

@@ -5,7 +5,7 @@ namespace Quillfen.Content;
 
 /// <summary>
 /// One room of a building: its floor, walls and ceiling, what stands in it and what lights it. All of it becomes one mesh, with the
-/// shade of its corners and the warmth of its lamps baked in, because lamps cast no shadows and only shine for someone indoors.
+/// shade of its corners and the warmth of its lamps baked in. The real lamps only light what else comes into the room.
 /// </summary>
 /// <param name="plan">The lines that its walls stand on, in the building's frame.</param>
 sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float floor = 0, float height = 3.1f)
@@ -52,7 +52,7 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
         return Put(m => m.Pendant(shade), x, z, up: height);
     }
 
-    /// <summary>A light that is only baked in: a fire, a reading lamp.</summary>
+    /// <summary>A small light that shines on nothing but the room: a fire, a reading lamp.</summary>
     public RoomPlan Shine(float x, float z, float up)
     {
         _glows.Add(new(x, floor + up, z));
@@ -76,9 +76,9 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
             var reach = FloorGap != default || CeilingGap != default || SeenFrom is not null ? 6 : 1.2f;
             (interior.SeenFrom, interior.LitFrom) = (Storey(SeenFrom ?? footprint, 3, reach), Storey(footprint, 0, 0));
             (interior.Contents, interior.StandIn) = (room.Get<MeshRenderer>()!, room.Place(Bare, shadows: false).Get<MeshRenderer>());
-            interior.LampIntensity = 0.75f;
+            (interior.Contents.HasBakedLight, interior.StandIn!.HasBakedLight) = (true, true);
             interior.Lamps = _lamps.ConvertAll(at =>
-                room.Child("Lamp", at).Add<Light>(lamp => (lamp.Color, lamp.Range) = (Lamplight, 5.5f)));
+                room.Child("Lamp", at).Add<Light>(lamp => (lamp.Color, lamp.Range, lamp.IsBaked) = (Lamplight, 5.5f, true)));
         });
 
         Bounds Storey(Rect area, float around, float aboveAndBelow) => new(

@@ -30,7 +30,7 @@ static partial class Burrow
     public static Spot End => Along(ChamberMiddle) with { Yaw = Along(ChamberMiddle).Yaw + 180 };
 
     /// <summary>The foot of the ladder behind the chamber, in daylight, facing back.</summary>
-    public static Spot Exit => Along(Length - 2) with { Yaw = Along(Length - 2).Yaw + 180 };
+    public static Spot Exit => Along(Length - 1) with { Yaw = Along(Length - 1).Yaw + 180 };
 
     public static Spot Along(int metres) => Line[metres];
 
@@ -93,7 +93,7 @@ static partial class Burrow
         {
             var rough = shape[i].Y > 0 ? 0.07f + bore.X * 0.055f : 0.02f;
             ring[i] = Line[metres].Offset(shape[i].X * bore.X + Chance(0) * rough, shape[i].Y * bore.Y + Chance(1) * rough,
-                Chance(2) * 0.25f);
+                Chance(2) * 0.18f);
 
             float Chance(int axis) => Noise.Hash(metres, i * 3 + axis) % 2001 / 1000f - 1;
         }

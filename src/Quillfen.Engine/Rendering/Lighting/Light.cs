@@ -26,6 +26,9 @@ public sealed class Light : Component
     /// <summary>How much of the sun a shadow takes away; 0 casts none.</summary>
     [field: Stored] public float ShadowStrength { get; set; } = 1;
 
+    /// <summary>A baked lamp passes over renderers that have <see cref="Renderer.HasBakedLight"/>, which spares their pixels.</summary>
+    [field: Stored] public bool IsBaked { get; set; }
+
     protected override void OnEnable() => EnabledLights.Add(this);
     protected override void OnDisable() => EnabledLights.Remove(this);
 }

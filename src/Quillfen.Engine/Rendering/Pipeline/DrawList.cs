@@ -14,7 +14,7 @@ public sealed partial class DrawList
     ShaderFeature _features;
 
     /// <summary>What the draws of one object have in common.</summary>
-    record struct Group(Vector3 Centre, float Radius, int SortingOrder, uint Lamps, bool ReceivesShadows);
+    record struct Group(Vector3 Centre, float Radius, int SortingOrder, uint Lamps, bool ReceivesShadows, bool HasBakedLight);
 
     /// <summary>All that must be equal for two draws to become one.</summary>
     record struct Batch(
@@ -69,7 +69,7 @@ public sealed partial class DrawList
         {
             var bounds = patch.Bounds.Transformed(toWorld);
             if (!Sees(bounds)) continue;
-            BeginSeenGroup(bounds, whole.SortingOrder, whole.ReceivesShadows);
+            BeginSeenGroup(bounds, whole.SortingOrder, whole.ReceivesShadows, whole.HasBakedLight);
             Add(gpu, patch, material, toWorld, options, tint);
         }
         _group = whole;
@@ -91,8 +91,11 @@ public sealed partial class DrawList
 
     internal bool Sees(in Bounds bounds) => _cascade?.Needs(bounds) ?? _view!.Frustum.Touches(bounds);
 
-    internal void BeginSeenGroup(in Bounds bounds, int sortingOrder, bool receivesShadows) => _group = new(
-        bounds.Center, bounds.Extents.Length(), sortingOrder, IsShadowPass ? 0 : _view!.Lamps.Reaching(bounds), receivesShadows);
+    internal void BeginSeenGroup(in Bounds bounds, int sortingOrder, bool receivesShadows, bool hasBakedLight = false)
+    {
+        var lamps = IsShadowPass ? 0 : _view!.Lamps.Reaching(bounds, hasBakedLight);
+        _group = new(bounds.Center, bounds.Extents.Length(), sortingOrder, lamps, receivesShadows, hasBakedLight);
+    }
 
     bool Takes(Material material) => material.IsAlive &&
         (!IsShadowPass || material.Queue <= RenderQueue.LastOpaque && (material.Shader.Features & ShaderFeature.ShadowPass) != 0);

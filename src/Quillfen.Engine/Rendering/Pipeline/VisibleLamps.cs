@@ -29,11 +29,12 @@ sealed class VisibleLamps
     }
 
     /// <summary>A bit for each lamp that lights the box, as far as the settings allow.</summary>
-    public uint Reaching(in Bounds bounds)
+    public uint Reaching(in Bounds bounds, bool hasBakedLight)
     {
         var (bits, room) = (0u, RenderPipeline.Settings.MaxLamps);
         for (var i = 0; i < _lamps.Count && room > 0; i++)
         {
+            if (hasBakedLight && _lamps[i].Light.IsBaked) continue;
             if (bounds.DistanceSquared(_lamps[i].Centre) >= _lamps[i].Radius * _lamps[i].Radius) continue;
             bits |= 1u << i;
             room--;

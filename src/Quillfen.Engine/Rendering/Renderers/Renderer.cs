@@ -18,6 +18,9 @@ public abstract class Renderer : Component
     [field: Stored] public ShadowCasting Shadows { get; set; }
     [field: Stored] public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>Its colours already hold the light of the lamps that are <see cref="Light.IsBaked"/>.</summary>
+    [field: Stored] public bool HasBakedLight { get; set; }
+
     /// <summary>Among transparent things of one queue, higher orders draw later, whatever their distance.</summary>
     [field: Stored] public int SortingOrder { get; set; }
 
@@ -94,7 +97,7 @@ public abstract class Renderer : Component
 
     internal void AddTo(DrawList list)
     {
-        list.BeginSeenGroup(Bounds, SortingOrder, ReceiveShadows);
+        list.BeginSeenGroup(Bounds, SortingOrder, ReceiveShadows, HasBakedLight);
         try { Draw(list); }
         catch (Exception exception) { Log.Exception(exception, this); }
     }
