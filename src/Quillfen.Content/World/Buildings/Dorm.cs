@@ -59,7 +59,7 @@ static class Dorm
     public static Spot Start => new(new(0, 0.05f, -1.4f), 0);
 
     /// <summary>On the floor, all in view from the start.</summary>
-    public static Spot[] ClothesPiles => [new(new(1.1f, 0, 0.5f), 20), new(new(-0.7f, 0, 0.1f), 130), new(new(0.2f, 0, 1.4f), 250)];
+    public static Spot[] ClothesPiles => [new(new(0.8f, 0, 1.2f), 20), new(new(-0.8f, 0, 1.3f), 130), new(new(0, 0, 1.9f), 250)];
 
     /// <summary>On the bed, facing the room: 1 m by 0.7 m.</summary>
     public static Spot Suitcase => new(new(-2.05f, 0.58f, 1.3f), 90);
