@@ -9,7 +9,7 @@ public sealed class CatalogueTests
     static List<PurchaseableData> Wares => PurchaseThis.Instance!.availableMachines;
 
     [Fact]
-    public void Every_ware_has_a_card_costs_its_price_and_once_placed_is_there_after_continuing()
+    public void Every_ware_has_a_card_costs_its_price_and_can_be_placed_reloaded_and_taken_back()
     {
         using var room = new Room { FrameTime = 0.05f };
         var game = room.Start(Saves.StoryFinished.WithRules("Unlocks=1").WithMoney(1_000_000));
@@ -28,7 +28,11 @@ public sealed class CatalogueTests
 
         game = game.QuitAndContinue();
         Assert.Empty(game.Inventory.Intersect(placeable));
-        Assert.All(placeable, ware => Assert.Equal(1, game.Get(() => Seat.Placed(ware).Count)));
+        foreach (var ware in placeable)
+        {
+            game.StandBeside(() => Assert.Single(Seat.Placed(ware))).RemoveMachine().Until(() => Seat.Placed(ware).Count == 0);
+            Assert.Single(game.Inventory, ware);
+        }
     }
 
     static bool IsSoldByTheShop(PurchaseableData ware) => ware.specialPurchaseKey != MapExpansion.PurchaseKey;

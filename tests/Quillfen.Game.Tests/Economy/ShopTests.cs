@@ -97,6 +97,20 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_guest_buys_and_places_a_shelf_and_collects_what_arrives_on_it()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(360), guests: 1);
+        var guest = room.Guest.BuyAndPlace(Shelf, Spot);
+        Assert.False(guest.Get(() => Shop.InBuildMode));
+        foreach (var seat in room.Seats)
+            Assert.True(seat.Get(() => Vector3.Distance(Assert.Single(Seat.Placed(Shelf)).Transform.Position, Spot) < 0.2f));
+
+        guest.Order(Shelf).Order(Shelf).StandBeside(() => Seat.Placed(Shelf)[0]).Choose("Collect Packages (2)")
+            .Until(() => Shop.GetInventoryCount() == 2 && BoxCollector.All[0].PackageCount == 0);
+        Assert.Equal((0, 0), (guest.Money, room.Host.Get(() => Boxes)));
+    }
+
+    [Fact]
     public void Nothing_is_charged_for_what_cannot_be_delivered()
     {
         using var room = new Room();
