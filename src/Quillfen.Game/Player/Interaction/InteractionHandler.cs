@@ -27,10 +27,6 @@ public sealed partial class InteractionHandler : Component
 
     /// <summary>As last read from the clock, up to a third of a second ago.</summary>
     public bool IsNight { get; private set; }
-
-    /// <summary>Until then the hands look empty, whatever the save says they hold.</summary>
-    public bool HasShownLoadedItem { get; private set; }
-
     public int OptionCount => _detector.Options.Count;
 
     static bool? ClockSaysNight => DaynightCycle.Instance.Live?.IsNight();
@@ -86,7 +82,6 @@ public sealed partial class InteractionHandler : Component
 
     void ApplyLoadedState()
     {
-        HasShownLoadedItem = true;
         _equipment.ApplyLoadedState(IsNight);
 
         // A guest never plays the quest that hands them out.

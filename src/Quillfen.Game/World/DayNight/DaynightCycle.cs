@@ -212,10 +212,6 @@ public sealed partial class DaynightCycle : Component
         {
             Log.Warning($"DaynightCycle: InteractionHandler not found! Cannot switch to {phase} items.");
         }
-        else if (!hands.HasShownLoadedItem)
-        {
-            // They are about to ask the time themselves, and a rifle forced on them now would replace a saved hamster.
-        }
         else if (hands.HasVazazid)
         {
             Log.Info($"DaynightCycle: Player has hamster, keeping it active during {phase}");
