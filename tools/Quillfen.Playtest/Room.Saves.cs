@@ -11,5 +11,5 @@ public sealed partial class Room
         SaveSystem.SetGlobalInt(SceneTrackingSystem.SAVE_KEY, save.Scene);
         save.Seed();
         SaveSystem.ForceSaveToDisk();
-    }).Continue();
+    }).SkipMenu();
 }

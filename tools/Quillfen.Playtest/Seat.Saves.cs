@@ -6,18 +6,14 @@ namespace Quillfen.Playtest;
 // Leaving a game and coming back to it.
 public sealed partial class Seat
 {
-    /// <summary>From the main menu, does what a slot's card does, and waits for the world. By default the slot last played.</summary>
-    public Seat Continue(int? slot = null)
+    /// <summary>Goes from the main menu straight into a slot, saved or not, for tests that are about something else.</summary>
+    public Seat SkipMenu(int? slot = null) => EnterWorld(() => Do(() =>
     {
-        Room.Host = PlugIn(transport => NetworkStarter.Instance!.Offline = transport);
-        return Do(() =>
-        {
-            SaveSystem.SetActiveSlot(slot ?? SaveSystem.ActiveSlot);
-            SaveSettings.LoadFromActiveSave();
-            NetworkStarter.StartHostForOwnSave();
-            SceneTrackingSystem.Instance!.LoadLastActiveScene();
-        }).Until(() => Scenes.Active.Index != GameScenes.MainMenu, seconds: 30f).UntilLoaded();
-    }
+        SaveSystem.SetActiveSlot(slot ?? SaveSystem.ActiveSlot);
+        SaveSettings.LoadFromActiveSave();
+        NetworkStarter.StartHostForOwnSave();
+        SceneTrackingSystem.Instance!.LoadLastActiveScene();
+    }));
 
     /// <summary>Waits until no scene change is on its way and the scene's save has been applied.</summary>
     public Seat UntilLoaded() => Until(() => !Scenes.IsLoadPending && !SaveSystem.IsLoading, seconds: 30f);

@@ -9,5 +9,6 @@ static class MainMenuScene
         SceneServices.AddForMenu();
         Soundscape.AddForMenu();
         MenuBackdrop.Add();
+        MainMenu.Add();
     }
 }

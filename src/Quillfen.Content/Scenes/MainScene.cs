@@ -6,7 +6,7 @@ static class MainScene
     [Scene(2, "MainScene")]
     static void Build()
     {
-        SceneServices.AddForPlay(Places.SecurityCameras.Length);
+        SceneServices.AddForPlay(Places.SecurityCameras.Length, onLand: true);
         var economy = SharedEconomy.Add();
         var player = PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
         Hud.Add(player, economy); // TODO(screens): hud.ShowQuests(the story's quest line)

@@ -20,7 +20,7 @@ static class SceneServices
         return driver;
     }
 
-    public static SaverLoader AddForPlay(int securityCameras = 0)
+    public static SaverLoader AddForPlay(int securityCameras = 0, bool onLand = false)
     {
         var driver = AddSaving();
         Toasts.AddFactory();
@@ -28,6 +28,7 @@ static class SceneServices
         new SceneObject("Cursor Lock").Add<CursorLock>();
         new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();
         Effects.AddPool();
+        LoadingScreens.AddFor(driver, onLand);
         return driver;
     }
 

@@ -10,10 +10,20 @@ static class IconPainter
 
     static readonly Vector3 ToLight = new Vector3(-0.45f, 0.7f, -0.55f).Normalized;
 
-    public static Texture Paint(Span<Modeller.Corner> corners, int size, float pitch, float yaw)
+    public static Quaternion ToView(float pitch, float yaw) => Quaternion.Euler(pitch, 180 + yaw, 0).Inverted;
+
+    /// <summary>The box about the corners, as the viewer sees them.</summary>
+    public static Bounds Framing(Span<Modeller.Corner> corners, Quaternion toView)
+    {
+        var seen = new Vector3[corners.Length];
+        for (var i = 0; i < seen.Length; i++) seen[i] = toView * corners[i].Position;
+        return Bounds.Around(seen);
+    }
+
+    public static Texture Paint(Span<Modeller.Corner> corners, int size, Quaternion toView, Bounds? framing = null)
     {
         var width = size * Samples;
-        Project(corners, width, Quaternion.Euler(pitch, 180 + yaw, 0).Inverted);
+        Project(corners, width, toView, framing ?? Framing(corners, toView));
 
         var (colors, depths) = (new Vector4[width * width], new float[width * width]);
         Array.Fill(depths, float.MaxValue);
@@ -35,16 +45,13 @@ static class IconPainter
     }
 
     /// <summary>Lights the corners, and moves them to where they fill the picture.</summary>
-    static void Project(Span<Modeller.Corner> corners, int width, Quaternion toView)
+    static void Project(Span<Modeller.Corner> corners, int width, Quaternion toView, Bounds bounds)
     {
-        var seen = new Vector3[corners.Length];
-        for (var i = 0; i < seen.Length; i++) seen[i] = toView * corners[i].Position;
-        var bounds = Bounds.Around(seen);
         var scale = width * Fill / MathF.Max(MathF.Max(bounds.Size.X, bounds.Size.Y), 1e-4f);
-        for (var i = 0; i < seen.Length; i++)
+        for (var i = 0; i < corners.Length; i++)
         {
             ref var corner = ref corners[i];
-            corner.Position = (seen[i] - bounds.Center) * scale + new Vector3(width / 2f);
+            corner.Position = (toView * corner.Position - bounds.Center) * scale + new Vector3(width / 2f);
             corner.Color =
                 corner.Color.Shade(MathF.Max(0.82f + 0.3f * Vector3.Dot(toView * corner.Normal, ToLight), MathF.Min(corner.Glow, 1.1f)));
         }

@@ -55,7 +55,16 @@ public sealed class Model(string name, Action<Modeller> recipe, Material? materi
     /// Its picture on a clear ground, painted when first drawn. The turn is the viewer's: pitch, then yaw from the front.
     /// </summary>
     public Sprite Icon(int size = 128, float pitch = 20, float yaw = 30) =>
-        new(name, new(size), () => IconPainter.Paint(new Modeller().Add(this).Corners, size, pitch, yaw));
+        new(name, new(size), () => IconPainter.Paint(new Modeller().Add(this).Corners, size, IconPainter.ToView(pitch, yaw)));
+
+    /// <summary>Icons that share one framing, so that what stands still in the models stands still from picture to picture.</summary>
+    public static Sprite[] FlipBook(IReadOnlyList<Model> poses, int size, float pitch = 20, float yaw = 30)
+    {
+        var view = IconPainter.ToView(pitch, yaw);
+        var framing = new Lazy<Bounds>(() => IconPainter.Framing(poses.Aggregate(new Modeller(), (m, pose) => m.Add(pose)).Corners, view));
+        return [.. poses.Select(pose => new Sprite(pose.Name, new(size), () =>
+            IconPainter.Paint(new Modeller().Add(pose).Corners, size, view, framing.Value)))];
+    }
 
     void BakeFar(Mesh mesh)
     {

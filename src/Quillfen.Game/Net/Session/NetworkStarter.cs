@@ -9,7 +9,7 @@ public sealed partial class NetworkStarter : NetworkManager
 {
     const float ErrorSeconds = 5f;
 
-    // TODO(net): content gives this a label on a canvas under this object, so that it outlives the menu's reload.
+    /// <summary>On a canvas under this object, so that it outlives the menu's reload.</summary>
     [Stored] internal Label? _errorText;
 
     public static NetworkStarter? Instance => Singleton as NetworkStarter;
