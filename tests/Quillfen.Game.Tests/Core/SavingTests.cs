@@ -166,7 +166,7 @@ public sealed class SavingTests : IDisposable
     public void The_real_scenes_save_continue_and_follow_each_saves_rules()
     {
         var game = _room.Start(Saves.Creative.WithMoney(12.5f)).Do(() => SceneTrackingSystem.Instance!.LoadScene(GameScenes.Tunnels))
-            .UntilLoaded().QuitAndContinue();
+            .UntilLoaded().Restart().SkipMenu();
         Assert.Equal((GameScenes.Tunnels, true), game.Get(() => (Scenes.Active.Index, SaveSettings.IsFree)));
 
         game.Do(() => SceneTrackingSystem.Instance!.LoadScene(GameScenes.MainMenu)).UntilLoaded();

@@ -15,7 +15,7 @@ public sealed class OnlineSessionTests : IDisposable
     [Fact]
     public void A_public_room_is_listed_at_once_and_joined_by_its_code()
     {
-        var host = StartLoggedIn().Do(() => HostSessionSettings.RoomVisibility = HostSessionSettings.Visibility.Public).Continue();
+        var host = StartLoggedIn().Do(() => HostSessionSettings.RoomVisibility = HostSessionSettings.Visibility.Public).SkipMenu();
         var code = host.Get(() => NetworkStarter.RoomCode);
         var guest = StartLoggedIn().Do(BuildJoinPanel);
 
