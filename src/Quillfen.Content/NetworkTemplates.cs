@@ -19,6 +19,4 @@ static class NetworkTemplates
     /// <summary>The stand-in for a thing in the world, which sends less often the further it is from everyone.</summary>
     public static SceneObject Wrapper<T>(Action<T>? configure = null) where T : NetworkComponent, new() =>
         SceneObject.Template(typeof(T).Name, root => root.Add(configure));
-
-    // TODO(net): the player's body, as the resource NetworkPaths.Player.
 }

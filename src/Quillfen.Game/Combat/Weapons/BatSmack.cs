@@ -1,4 +1,5 @@
 using Quillfen.Hamsters;
+using Quillfen.Net;
 using Quillfen.Player;
 
 namespace Quillfen.Combat;
@@ -30,7 +31,7 @@ public sealed class BatSmack : Component
         BatSwing.Play();
         PlayerSource.Pitch = Rng.Range(0.92f, 1.08f);
         PlayerSource.PlayOnce(SwingSound);
-        // TODO(net): the local body's AnimationVelocityController.Cmd_StartMelee()
+        AnimationVelocityController.Controller.Live?.Cmd_StartMelee();
 
         if (!Gun.RaycastShot(CamTransform.Position, CamTransform.Forward, Reach, WhatToAvoid, out var hit)) return;
         if (hit.Object.Get<VazazidMovement>() is not { } hamster) return;

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Net;
 using Quillfen.Player;
 
 namespace Quillfen.Combat;
@@ -79,7 +80,7 @@ public sealed partial class Gun : WeaponBase
 
         if (_gunData.FireSounds.Length > 0) WeaponAudioSource.Live?.PlayOnce(Rng.Pick(_gunData.FireSounds));
         (CurrentAmmo, _firedFrame) = (CurrentAmmo - 1, Time.FrameCount);
-        // TODO(net): the local body's AnimationVelocityController.Cmd_StartShoot()
+        AnimationVelocityController.Controller.Live?.Cmd_StartShoot();
         if (CurrentAmmo == 0 && _gunData.ReloadStyle == GunReloadType.AfterLastShot) Reload();
 
         Kick();
@@ -99,7 +100,7 @@ public sealed partial class Gun : WeaponBase
 
         _reloadDelay = _gunData.ReloadDelay;
         WeaponAudioSource.Live?.PlayOnce(_gunData.ReloadSound);
-        // TODO(net): the local body's AnimationVelocityController.Cmd_StartReload()
+        AnimationVelocityController.Controller.Live?.Cmd_StartReload();
     }
 
     public override string AmmoDisplay() => $"{CurrentAmmo}/{ExtraAmmo}";

@@ -32,9 +32,8 @@ public sealed class DynamicSyncIntervalAOI : Component
     void Rebuild()
     {
         _playerPositions.Clear();
-        // TODO(net): take each PlayerInfo.AllOnServer's WorldPosition in place of where the player objects stand.
-        foreach (var connection in NetworkServer.Connections)
-            if (connection.Player.Live is { } player) _playerPositions.Add(player.Transform.Position);
+        foreach (var player in PlayerInfo.AllOnServer)
+            if (player.IsAlive) _playerPositions.Add(player.WorldPosition);
         if (_playerPositions.Count == 0 && !applyWhenNoPlayers) return;
 
         foreach (var identity in NetworkServer.Spawned.Values)

@@ -1,3 +1,5 @@
+using Quillfen.Net;
+
 namespace Quillfen.UI;
 
 /// <summary>The name over another player's head, turned to the camera.</summary>
@@ -6,12 +8,11 @@ public sealed class NameTag : Component
     public Label? targetText;
     public bool faceCamera = true, keepUpright = true, invertFacing;
 
-    // TODO(net): the owner is the PlayerInfo above it, whose DisplayName LateUpdate hands to ShowName.
-    NetworkComponent? _owner;
+    PlayerInfo? _owner;
 
     protected override void Start()
     {
-        _owner = GetInParents<NetworkComponent>();
+        _owner = GetInParents<PlayerInfo>();
         if (_owner.IsAlive) return;
         Log.Warning($"[NameTag] No PlayerInfo found in parent hierarchy of '{Name}'. Disabling.");
         Object.SetActive(false);
@@ -20,11 +21,17 @@ public sealed class NameTag : Component
     protected override void LateUpdate()
     {
         if (!_owner.IsAlive) return;
-        if (_owner.IsLocalPlayer) Object.SetActive(false);
-        else if (faceCamera && Camera.Main.Live is { } camera) Face(camera.Transform.Position);
+        if (_owner.IsLocalPlayer)
+        {
+            Object.SetActive(false);
+            return;
+        }
+
+        ShowName(_owner.DisplayName);
+        if (faceCamera && Camera.Main.Live is { } camera) Face(camera.Transform.Position);
     }
 
-    internal void ShowName(string? name)
+    void ShowName(string? name)
     {
         if (!string.IsNullOrEmpty(name) && targetText.IsAlive) (targetText.ReadsTags, targetText.Text) = (false, name);
     }

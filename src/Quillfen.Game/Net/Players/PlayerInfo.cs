@@ -1,0 +1,131 @@
+using Quillfen.Core;
+using Quillfen.Player;
+
+namespace Quillfen.Net;
+
+/// <summary>
+/// A player as the session knows them. Their own machine reports where they are and what they do; every other one walks a model
+/// after those reports. The object itself never moves, and lasts for one scene.
+/// </summary>
+public sealed partial class PlayerInfo : NetworkComponent
+{
+    /// <summary>How far above the feet the model's root stands.</summary>
+    public const float ModelHeight = 1f;
+
+    public SceneObject? playerModel;
+    public float sendInterval = 0.1f, interpolationSpeed = 10f;
+
+    /// <summary>Where the others see this player stand during a stomp.</summary>
+    public Vector3 curbstompFixedPosition, curbstompFixedRotation;
+    public float curbstompDuration = 2f;
+
+    PlayerSaver? _cachedPlayerSaver;
+    float _nextSendTime;
+    bool _lastSentIsHoldingVazazid, _isPlaced;
+
+    /// <summary>Raised when a player comes or goes, and on the host when one is named. A guest hears nothing of a name.</summary>
+    public static event Action? OnPlayerListChanged;
+
+    public static PlayerInfo? LocalInstance { get => field.Live; private set; }
+
+    /// <summary>Empty on a guest.</summary>
+    public static HashSet<PlayerInfo> AllOnServer { get; } = [];
+
+    /// <summary>Of the feet, as last reported. The model trails it a little.</summary>
+    [Synced] public partial Vector3 WorldPosition { get; private set; }
+    [Synced] public partial Vector3 WorldRotation { get; private set; }
+    [Synced(Hook = nameof(OnIsPissingChanged))] public partial bool IsPissing { get; private set; }
+    [Synced(Hook = nameof(OnIsSexBlurActiveChanged))] public partial bool IsSexBlurActive { get; private set; }
+    [Synced(Hook = nameof(OnIsCurbstompingChanged))] public partial bool IsCurbstomping { get; private set; }
+    [Synced(Hook = nameof(OnIsHoldingVazazidChanged))] public partial bool IsHoldingVazazid { get; private set; }
+
+    /// <summary>Empty until the player has said it. It is outside text: show it literally.</summary>
+    [Synced] public partial string DisplayName { get; private set; } = "";
+
+    public SceneObject? PlayerModel => playerModel;
+
+    // TODO(devices): AssociatedSled, SledCapacity, SledVazazidCount and AssociatedDrone.
+
+    protected override void OnStartServer() => AllOnServer.Add(this);
+
+    protected override void OnStartClient()
+    {
+        playerModel.Live?.SetActive(!IsLocalPlayer);
+        if (!IsLocalPlayer) SnapModel();
+        ShowCurrentFlags();
+        OnPlayerListChanged?.Invoke();
+    }
+
+    protected override void OnStartLocalPlayer()
+    {
+        LocalInstance = this;
+        // TODO(devices): TryBindLocalSled(), and on the host ServerSeedFromLocalSled().
+        if (SteamGuard.GetPlayerName() is { Length: > 0 } name) CmdSetDisplayName(name);
+    }
+
+    protected override void OnStopClient()
+    {
+        if (LocalInstance == this) LocalInstance = null;
+        // TODO(devices): clear the local sled's NetworkOwner if it is this.
+        OnPlayerListChanged?.Invoke();
+    }
+
+    // TODO(devices): also ServerRemoveOwner(NetId) on NetworkSleds and NetworkDrones.
+    protected override void OnStopServer() => AllOnServer.Remove(this);
+
+    protected override void Update()
+    {
+        if (!IsLocalPlayer)
+        {
+            FollowReports();
+            return;
+        }
+
+        RelayPose();
+        // TODO(devices): relay the local sled's pose and the local drone's, each once in sendInterval.
+        RelayHolding();
+    }
+
+    public PlayerSaver? GetPlayerSaver() => _cachedPlayerSaver = _cachedPlayerSaver.Live ?? Scenes.Find<PlayerSaver>();
+
+    void RelayPose()
+    {
+        if (Time.Now < _nextSendTime) return;
+        _nextSendTime = Time.Now + sendInterval;
+        if (GetPlayerSaver() is { } body) CmdUpdatePosition(body.PlayerPosition, body.PlayerRotation);
+    }
+
+    void RelayHolding()
+    {
+        if (InteractionHandler.Instance.Live is { } hands && hands.HasVazazid != _lastSentIsHoldingVazazid)
+            CmdSetHoldingVazazid(_lastSentIsHoldingVazazid = hands.HasVazazid);
+    }
+
+    void FollowReports()
+    {
+        if (!playerModel.IsAlive) return;
+
+        var model = playerModel.Transform;
+        if (IsCurbstomping)
+        {
+            model.SetPose(curbstompFixedPosition, Quaternion.Euler(curbstompFixedRotation));
+        }
+        else if (!_isPlaced)
+        {
+            // A newcomer appears where they first report from, and does not fly in from the world's origin.
+            SnapModel();
+        }
+        else
+        {
+            var step = Time.Delta * interpolationSpeed;
+            model.SetPose(Maths.Mix(model.Position, WorldPosition + Vector3.UnitY * ModelHeight, step),
+                Maths.Mix(model.Rotation, Quaternion.Euler(WorldRotation), step));
+        }
+    }
+
+    void SnapModel()
+    {
+        playerModel.Live?.Transform.SetPose(WorldPosition + Vector3.UnitY * ModelHeight, Quaternion.Euler(WorldRotation));
+        _isPlaced = WorldPosition != Vector3.Zero;
+    }
+}
