@@ -20,7 +20,7 @@ static class Unlocks
     public static readonly SpecialWare DisableNight = new("Disable Night", cost: 5000, DaynightCycle.NightDisabledKey)
     {
         Description = "Switch the nights off, and on again, whenever you like.",
-        Category = PurchaseableCategory.Tool,
+        Category = PurchaseableCategory.Defense,
         RequiredNights = 3,
         Picture = m => m.Extrude(Lamplight, Crescent(), 0.22f)
             .Torus(Red, 1.05f, 0.11f, at: (0, 0, 0.15f), turn: (90, 0, 0), sides: 20)
@@ -31,7 +31,7 @@ static class Unlocks
     public static readonly Ware MoreLand = new("Map Expansion", cost: 1_000_000)
     {
         Description = "Buy out the neighbours, and move the fence back on every side.",
-        Category = PurchaseableCategory.Tool,
+        Category = PurchaseableCategory.Defense,
         SpecialKey = MapExpansion.PurchaseKey,
         Picture = m => m.Block(Dirt, (2.4f, 0.35f, 2.4f)).Block(Grass, (2.5f, 0.14f, 2.5f), at: (0, 0.35f, 0))
             .Around(4, m => m.Row(3, (0.75f, 0, 0), m => m.Post(PaleWood, (0, 0.45f, 1.05f), 0.5f, 0.13f))

@@ -41,6 +41,7 @@ static class Hud
         foreach (var thrower in body.GetAllInChildren<VazazidThrowing>(includeInactive: true))
             hud.Bind(thrower, (nameof(thrower.chargeIndicator), "Throw Vazazid Bar Image"));
 
+        ShopScreens.Add(hud, economy);
         return hud;
     }
 

@@ -9,6 +9,8 @@ namespace Quillfen.Combat;
 /// </summary>
 public static class KillUnlocks
 {
+    static ShopUIManager? _catalogue;
+
     public static bool BypassForCheats { get; set; }
 
     public static int Kills => Killcount.Instance.Live?.Eliminations ?? SaveSystem.GetGlobalInt(Killcount.SaveKey);
@@ -26,10 +28,7 @@ public static class KillUnlocks
         if (PurchaseThis.Instance.availableMachines.Any(item => item.requiredKills > Math.Max(oldKills, 0))) RefreshShop();
     }
 
-    public static void RefreshShop()
-    {
-        // TODO(economy): keep the ShopUIManager that Scenes.Find gives, inactive ones included, and call its UpdateAllLockStates().
-    }
+    public static void RefreshShop() => (_catalogue = _catalogue.Live ?? Scenes.Find<ShopUIManager>(includeInactive: true))?.UpdateAllLockStates();
 
     [StartHook(StartPhase.Registration)]
     static void FollowNights()

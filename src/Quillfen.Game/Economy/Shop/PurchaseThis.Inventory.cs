@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Economy;
 
@@ -11,10 +12,7 @@ public sealed partial class PurchaseThis
     /// <summary>One element for each copy, oldest first.</summary>
     internal readonly List<PurchaseableData> runtimeInventory = [];
 
-    public static void RefreshInventoryUI()
-    {
-        // TODO(player): if (InventorySaver.Instance.IsAlive) InventorySaver.Refresh();
-    }
+    public static void RefreshInventoryUI() => InventorySaver.Instance.Live?.RefreshUI();
 
     public List<PurchaseableData> GetInventory() => [.. runtimeInventory];
 

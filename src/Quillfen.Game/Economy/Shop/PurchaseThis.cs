@@ -29,7 +29,7 @@ public sealed partial class PurchaseThis : Component
         if (this.YieldsTo(Instance)) return;
 
         Instance = this;
-        // TODO(economy): DecorationCatalog.AddTo(availableMachines);
+        DecorationCatalog.AddTo(availableMachines);
         LoadInventory();
     }
 

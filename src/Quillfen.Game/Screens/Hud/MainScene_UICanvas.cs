@@ -23,12 +23,14 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
         this.QuestPanel().Hidden(Ext<QuestLine>("Player:QuestLine", optional: true) is null);
         CreateTexts();
         this.SprintSlider();
-        this.Crosshair();
+        var crosshair = this.Crosshair();
+        CreateCatalogPanel(crosshair);
+        CreateInventory(crosshair);
         this.Hitmarker();
         CreateBloodSplats();
         CreateEliminations();
-        this.Node("Information Parent").At(Anchor.Left, 138, 0, 257.8f, 589.2f).Tagged("PopupParent")
-            .AsColumn(-45.76f, LayoutAlignment.MiddleLeft).With(popups => popups.Reverse = true);
+        // It needs no layout, which a popup's own clip would fight: a further grant joins the one that shows.
+        this.Node("Information Parent").At(Anchor.Left, 200, 40, 257.8f, 589.2f).Scaled(0.62f).Tagged("PopupParent");
         // TODO(screens): the story's popups, the ending and the credits are made here, and wired in Wire.
         this.Label("InventorTip", "Open Inventory (TAB)", 36, TextAlignment.TopLeft).At(Anchor.Left, 200.4f, 0, 361, 50)
             .Bold().NoWrap().Rimmed().NoHits().Hidden();

@@ -1,0 +1,65 @@
+using Quillfen.World;
+
+namespace Quillfen.Economy;
+
+/// <summary>The line under the catalogue. It goes through the tips that apply, and carries on where it was when reopened.</summary>
+public sealed class CatalogTips : Component
+{
+    static readonly Tip[] Tips =
+    [
+        new("Use Vazazid Lures to enhance hunting."),
+        new("Connect Plunger Turrets to Automation Tubes for easy automation."),
+        new("Use Breeding Pens to change your hamsters' genetics.", When.HasDnaAnalyzer),
+        new("Use Scare Vazazids to protect machines at night."),
+        new("Had enough of the nights? Buy Disable Night in the Defenses tab.", When.NightsNotBoughtOff),
+        new("Shotgun Turrets are good at close range."),
+        new("Gauss Cannons are good at long range."),
+        new("Torture devices give good information, but no money."),
+        new("Automation and unique combinations give good money."),
+        new("The more kills you have, the more the Black Market sells."),
+        new("Compactors make the blocks the Building Hammer builds with."),
+        new("The Vazazid Sled in the Tools tab is storage that follows you around.", When.NoSled),
+        new("Map Expansion in the Defenses tab adds new land on every side of yours."),
+        new("In the arena, Vitality is health, Strength is damage and Aggression is skill.", When.HasDnaAnalyzer),
+    ];
+
+    static int _nextTip = -1;
+
+    public Label label = null!;
+    public float secondsPerTip = 12;
+
+    public enum When { Always, HasDnaAnalyzer, NightsNotBoughtOff, NoSled }
+
+    protected override void OnEnable() => StartRoutine(Rotate());
+
+    public static bool Applies(When when) => when switch
+    {
+        When.HasDnaAnalyzer => Owns(PurchaseThis.GenomeKey) == true,
+        When.NightsNotBoughtOff => Owns(DaynightCycle.NightDisabledKey) == false,
+        When.NoSled => Owns("HasSled") == false,
+        _ => true,
+    };
+
+    public void ShowNextTip()
+    {
+        if (_nextTip < 0) _nextTip = Rng.Range(0, Tips.Length);
+
+        Tip tip;
+        do (tip, _nextTip) = (Tips[_nextTip], (_nextTip + 1) % Tips.Length);
+        while (!Applies(tip.When));
+        label.Text = "TIP: " + tip.Text;
+    }
+
+    static bool? Owns(string key) => PurchaseThis.Instance.Live?.IsSpecialPurchaseOwned(key);
+
+    IEnumerator<Wait> Rotate()
+    {
+        while (Enabled)
+        {
+            ShowNextTip();
+            yield return Wait.RealSeconds(MathF.Max(3, secondsPerTip));
+        }
+    }
+
+    readonly record struct Tip(string Text, When When = When.Always);
+}

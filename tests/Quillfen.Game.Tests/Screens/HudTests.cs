@@ -1,0 +1,35 @@
+using Quillfen.Core;
+using Quillfen.UI;
+using Quillfen.World;
+
+namespace Quillfen.Game.Tests;
+
+public sealed class HudTests
+{
+    [Fact]
+    public void Every_label_is_written_by_the_game()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(3000), guests: 1);
+        foreach (var seat in room.Seats)
+        {
+            var texts = seat.UntilSeen("$3,000").OpenCatalogue().UntilSeen("$3000").UntilSeen("TIP: ").Texts;
+            Assert.Empty(texts.Intersect(["INTERACTION", "F", "$19999", "Money: 10000000", "Information: 0/500", "Destroy (Q)", "Catalog"]));
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_guide_holds_the_day_until_it_is_closed(bool atNight, int nightsCounted)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished);
+        if (atNight) game.MakeNight();
+
+        game.Do(() => CustomBroadcaster.InvokeCustomBroadcast(DidadazIZOzizoru.Shared<CustomListenerInfo>("FirstTimeAutomationTip")!)).Step(2);
+        Assert.Equal((false, nightsCounted), game.Get(() => (DaynightCycle.IsNightNow, DaynightCycle.Instance!.GetTotalNightsCompleted())));
+
+        game.Do(() => Scenes.FindNamed("Automation Guide Panel")!.Get<InvokeAfterDelay>()!.CompleteTimer()).Pass(0.5f)
+            .Click("Close Video Button").Until(() => !Cursor.IsVisible && !Scenes.FindNamed("Automation Guide Panel").IsAlive);
+    }
+}
