@@ -172,14 +172,14 @@ public sealed partial class PurchaseThis
         if (_selectedPurchaseable.Live is not { } item || Ghost.Live is not { } ghost) return;
 
         var (position, rotation) = (ghost.Transform.Position, ghost.Transform.Rotation);
-        // TODO(economy): var naming = DecorationNameplate.AwaitNaming(item, position); naming ends the mode.
+        var naming = DecorationNameplate.AwaitNaming(item, position);
 
         // Counted first, because a guest's copy leaves its inventory only with the host's answer.
         var hasMore = CountInInventory(item) > 1;
         var placed = NetworkState.IsClient ? AskToPlace(item, position, rotation) : PlaceNow(item, position, rotation);
         if (placed) InvokeOnPlace.Invoke();
 
-        if (placed && hasMore && ContinuousPlacement)
+        if (placed && hasMore && ContinuousPlacement && !naming)
             Log.Info($"[PurchaseThis] Continuing placement, more {item.displayName} in inventory.");
         else
             ExitBuildMode();

@@ -32,7 +32,6 @@ public sealed partial class InputHandlerSystem : Component
     public static bool IsNativeLinuxDeck => OperatingSystem.IsLinux() && PlatformManager.IsSteamDeck;
 
     // TODO(net): || TextChatUI.IsTyping
-    // TODO(economy): || NameplatePrompt.IsTyping
     static bool IsTyping => Input.TextFieldHasFocus;
 
     protected override void Wake()
@@ -102,7 +101,6 @@ public sealed partial class InputHandlerSystem : Component
     /// <summary>While the player types, keys only type.</summary>
     public static bool BlockedByChat(string? name)
     {
-        // TODO(economy): if (NameplatePrompt.IsTyping) return true;
         // TODO(net): if (TextChatUI.IsTyping) return name is not ("CHAT" or "ESCAPE");
         return IsTyping;
     }
