@@ -34,11 +34,11 @@ public sealed class ShopScreenTests
     public void Locks_open_and_special_cards_follow_the_world_on_every_screen()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(1_010_000), guests: 1);
-        var (host, guest) = (room.Host, room.Guest.OpenCatalogue().ClickCard("Genetics").UntilSeen("Need 25 Kills"));
-        Assert.Equal(1_010_000, host.Pass(0.3f).Money);
+        var (host, guest) = (room.Host, room.Guest.OpenCatalogue().Click("Tools Tab Button").UntilSeen("Need 25 Kills"));
+        Assert.Throws<PlaytestException>(() => guest.ClickCard("Genetics"));
 
         host.Do(() => Enumerable.Range(0, 25).ToList().ForEach(_ => Killcount.Instance!.AddKill())).Pass(0.5f);
-        guest.ClickCard("Genetics").UntilSeen("OWNED").ClickCard(Night).UntilSeen("Survive 3 Nights");
+        guest.ClickCard("Genetics").UntilSeen("OWNED").Click("Defenses Button").UntilSeen("Survive 3 Nights");
         for (var night = 0; night < 3; night++) host.MakeNight().Pass(0.3f).MakeDay().Pass(0.3f);
 
         guest.ClickCard(Night).UntilSeen("DISABLED").ClickCard(Night).UntilSeen("ENABLED");
@@ -63,6 +63,7 @@ public sealed class ShopScreenTests
             Scenes.Find<ShopUIManager>()!.RefreshShop();
         });
         Assert.Equal(71, game.Step().BuyFromCatalogue("Ware 29").Money);
+        game.Do(() => Scenes.Find<Package>()!.Object.Destroy());
 
         Assert.Equal(["100", "100", "50"], game.Grant(Shelf, 250).Press(KeyCode.Tab).Get(Stacks));
         Assert.Equal(["100", "90"], game.Do(() => InventorySaver.RemoveFromInventory(Seat.Entry(Shelf), 60)).Step().Get(Stacks));

@@ -28,7 +28,7 @@ static class Garden
     };
 
     public static readonly Decoration Gnome = new("Garden Gnome", cost: 35, m => m
-        .Cylinder(DarkGrass, 0.42f, 0.08f, taper: 0.9f).Add(Plants.Toadstools, at: (-0.3f, 0.07f, 0.1f))
+        .Cylinder(DarkGrass, 0.42f, 0.08f, at: (0, 0.04f, 0), taper: 0.9f).Add(Plants.Toadstools, at: (-0.3f, 0.07f, 0.1f))
         .At((0, 0.08f, 0), m => m.Add(HamsterModel.Standing)
             .Lathe(Red, [(0.15f, 0), (0.14f, 0.05f), (0.07f, 0.24f), (0, 0.42f)], at: (0, 0.63f, 0.02f), turn: (-10, 0, 6))
             .Cone(Paper, 0.12f, 0.26f, at: (0, 0.41f, 0.19f), turn: (165, 0, 0))
@@ -61,7 +61,7 @@ static class Garden
     };
 
     public static readonly Decoration Windmill = new("Little Windmill", cost: 150, m => m
-        .Cylinder(DarkStone, 0.62f, 0.25f, sides: 8).Cylinder(Plaster, 0.54f, 1.25f, at: (0, 0.25f, 0), sides: 8, taper: 0.66f)
+        .Cylinder(DarkStone, 0.62f, 0.25f, at: (0, 0.125f, 0), sides: 8).Cylinder(Plaster, 0.54f, 1.25f, at: (0, 0.875f, 0), sides: 8, taper: 0.66f)
         .Cylinder(DarkWood, 0.56f, 0.06f, at: (0, 0.82f, 0), sides: 8)
         .Lathe(BarnRed, [(0.48f, 1.48f), (0.4f, 1.75f), (0.2f, 1.98f), (0, 2.08f)], sides: 8).Rod(DarkWood, (0, 1.62f, 0), (0, 1.62f, 0.62f), 0.06f)
         .Block(Teal, (0.24f, 0.42f, 0.14f), at: (0, 0.25f, 0.46f))

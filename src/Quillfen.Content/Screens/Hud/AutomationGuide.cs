@@ -33,7 +33,7 @@ static class AutomationGuide
         .Cylinder(DarkIron, 0.4f, 0.1f, at: (0, 0.75f, -0.62f), turn: (-90, 0, 0)).Drips(0.9f, 0.4f, at: (0, 1.36f, -0.66f), turn: (0, 180, 0)));
 
     static readonly Model Till = new("Till", m => m.Block(Teal, (1.3f, 1.3f, 1.3f))
-        .Repeat(4, (m, i) => m.Cylinder(Yellow, 0.4f, 0.12f, at: (i % 2 * 0.08f, 1.3f + 0.13f * i, 0))));
+        .Repeat(4, (m, i) => m.Cylinder(Yellow, 0.4f, 0.12f, at: (i % 2 * 0.08f, 1.36f + 0.13f * i, 0))));
 
     [Resource("UI/FirstTimeAutomationTip")]
     public static CustomListenerInfo Tip => field ??= new() { Name = "FirstTimeAutomationTip" };

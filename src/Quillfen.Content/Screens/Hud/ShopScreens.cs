@@ -56,7 +56,7 @@ static class ShopScreens
         }
 
         var tabs = hud.Object.Add<InventoryManager>();
-        hud.Bind(tabs, (nameof(tabs.activeCategoryText), "Inventory/InventoryTitle/Title"));
+        hud.Bind(tabs, (nameof(tabs.activeCategoryText), "Inventory/InventoryTitle/Category"));
         foreach (var (i, (takes, grid, title)) in InventoryTabs.Index())
         {
             tabs.categoryMappings.Add(new() { category = takes, displayName = title });

@@ -29,7 +29,7 @@ static class TabIcons
         .MirrorXZ(m => m.Beam(Iron, default, (0.55f, 0.1f, 0.55f), 0.12f).Cylinder(Steel, 0.33f, 0.06f, at: (0.55f, 0.18f, 0.55f)))));
 
     [Resource("UI/DecorationsTab")]
-    static Sprite Decorations => field ??= Icon(m => m.Cylinder(Copper, 0.32f, 0.55f, taper: 1.35f).Rod(Leaf, default, (0, 1.1f, 0), 0.06f)
+    static Sprite Decorations => field ??= Icon(m => m.Cylinder(Copper, 0.32f, 0.55f, at: (0, 0.27f, 0), taper: 1.35f).Rod(Leaf, default, (0, 1.1f, 0), 0.06f)
         .At((0, 1.15f, 0.05f), (80, 20, 0), m => m.Sphere(Yellow, 0.2f).Around(6, m => m.Sphere(Pink, (0.17f, 0.07f, 0.22f), at: (0, 0, 0.33f)))));
 
     static Sprite Icon(Action<Modeller> picture) => new Model("Tab", picture) { GroundShade = 0 }.Icon(size: 160, pitch: 14, yaw: 20);

@@ -1,4 +1,6 @@
 using Quillfen.Core;
+using Quillfen.Factory;
+using Quillfen.Net;
 
 namespace Quillfen.Economy;
 
@@ -17,6 +19,8 @@ public sealed class DecorationNameplate : Component
     [SaveVar, LoadMethod(nameof(OnEngravedLoaded))] string _engraved = "";
 
     public string Engraved => _engraved;
+
+    NetworkContraption? Wrapper => NetworkContraption.FindMachineWrapper(Object);
 
     protected override void Start()
     {
@@ -47,7 +51,8 @@ public sealed class DecorationNameplate : Component
     public void Submit(string typed)
     {
         ServerEngrave(typed);
-        // WRAP1
+        if (NetworkState.IsClient) Wrapper.Live?.CmdSetNameplate(_engraved);
+        else Wrapper.Live?.ServerSetNameplate(_engraved);
     }
 
     public void ServerEngrave(string? name) => ApplyNetworkName(Clean(name));
@@ -61,7 +66,7 @@ public sealed class DecorationNameplate : Component
     void OnEngravedLoaded()
     {
         Refresh();
-        // WRAP2
+        Wrapper.Live?.ServerSetNameplate(_engraved);
     }
 
     void Refresh()

@@ -3,19 +3,24 @@ using Quillfen.Player;
 
 namespace Quillfen.Factory;
 
-// Refunds, and the switch that makes a machine work by itself.
+// Refunds, the switch that makes a machine work by itself, and the name on a decoration.
 public sealed partial class NetworkContraption
 {
     // A guest asks for its refunds just before it asks for the removal, and gets them only with it.
     readonly HashSet<Connection> _owedMachine = [], _owedAutoInteractors = [];
 
     InteractableBase? _autoInteractTarget;
+    DecorationNameplate? _nameplatePart;
 
     [Command(NeedsOwner = false)] public partial void CmdRequestRefundToHost(string purchaseableName);
     [Command(NeedsOwner = false)] public partial void CmdRequestAutoInteractorRefund();
     [Command(NeedsOwner = false)] public partial void CmdRequestAutoInteract(bool enable);
+    [Command(NeedsOwner = false)] public partial void CmdSetNameplate(string name);
 
-    // TODO(economy): for DecorationNameplate, link it below and add CmdSetNameplate, ServerSetNameplate and the hook of Nameplate.
+    public void ServerSetNameplate(string name)
+    {
+        if (IsServer) Nameplate = name;
+    }
 
     public void ServerPushAutoInteractState()
     {
@@ -28,6 +33,10 @@ public sealed partial class NetworkContraption
         _autoInteractTarget.Live?.NetworkPart = this;
         if (IsServer) ServerPushAutoInteractState();
         AutoInteractChanged(false, AutoInteract);
+
+        _nameplatePart = root.GetInChildren<DecorationNameplate>(includeInactive: true);
+        if (_nameplatePart.IsAlive) ServerSetNameplate(_nameplatePart.Engraved);
+        NameplateChanged(null, Nameplate);
     }
 
     void HandleCmdRequestRefundToHost(string purchaseableName, Connection sender)
@@ -50,6 +59,16 @@ public sealed partial class NetworkContraption
         if (_autoInteractTarget.Live is not { supportsAutoInteraction: true } target || target.hasAutoInteractable == enable) return;
         if (!enable || AutoInteractorTool.TryConsume()) target.EnableAutoInteractable(enable);
     }
+
+    void HandleCmdSetNameplate(string name)
+    {
+        if (!_nameplatePart.IsAlive) return;
+
+        _nameplatePart.ServerEngrave(name);
+        Nameplate = _nameplatePart.Engraved;
+    }
+
+    void NameplateChanged(string? was, string? now) => OnGuest(_nameplatePart)?.ApplyNetworkName(now);
 
     void AutoInteractChanged(bool was, bool now) => OnGuest(_autoInteractTarget)?.ApplyNetworkAutoInteract(now);
 }

@@ -60,5 +60,5 @@ public sealed partial class NetworkContraption
     [Synced(Hook = nameof(CollectorPackagesChanged))] private partial string? CollectorPackages { get; set; }
     [Synced(Hook = nameof(AutoInteractChanged))] private partial bool AutoInteract { get; set; }
 
-    [Synced] private partial string? Nameplate { get; set; }
+    [Synced(Hook = nameof(NameplateChanged))] private partial string? Nameplate { get; set; }
 }

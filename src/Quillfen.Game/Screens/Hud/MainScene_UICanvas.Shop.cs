@@ -20,7 +20,8 @@ public sealed partial class MainScene_UICanvas
 
         var title = panel.Image("CatalogTitle", "button color 2", Chunky).At(Anchor.Top, 0, 100, 1280, 100);
         title.Label("Title", "Catalog", 60.7f, TextAlignment.Left).Stretch(32, 0, 620, 10).NoWrap().Fit();
-        title.Label("InformationText", "Information: 0/500", 32, TextAlignment.Right).At(200, 5, 340, 50).NoWrap().Fit();
+        title.Label("InformationCaption", "Information", 22).At(240, 24, 260, 28).Colored(VadozozIZ.TextDim);
+        title.Label("InformationText", "Information: 0/500", 32).At(240, -8, 260, 40).NoWrap().Fit();
         title.Label("Money", "Money: 10000000", 48, TextAlignment.Right).Pinned(Anchor.Right, -32, 5, 210, 60).Bold().NoWrap().Fit()
             .Colored(1, 0.9f, 0.55f);
         title.Button("CloseCatalogPanel", "x").At(Anchor.TopLeft, 1335, -50, 100, 100).OnClick.Hides(panel);
@@ -85,8 +86,9 @@ public sealed partial class MainScene_UICanvas
         });
         frame.Add<InventoryTabScroll>(follower => (follower.scroll, follower.tabs) = (scroll, grids));
 
-        panel.Image("InventoryTitle", "button color 2", Chunky).At(Anchor.Top, 0, 100, 1280, 100)
-            .Label("Title", "Inventory", 60.7f).Margins(0, 0, 0, 10);
+        var title = panel.Image("InventoryTitle", "button color 2", Chunky).At(Anchor.Top, 0, 100, 1280, 100);
+        title.Label("Title", "Inventory", 60.7f).Margins(0, 0, 0, 10);
+        title.Label("Category", "", 36, TextAlignment.Left).Margins(32, 0, 0, 10).Colored(1, 0.9f, 0.55f);
         panel.Button("CloseCatalogPanel", "x").At(Anchor.TopLeft, 1335, 100, 100, 100).OnClick.Hides(panel);
         TabButtons(panel, "button", grids, ("Machinestab", "GuillotinePrefab - Copy"), ("Automation Tab", "FPV Drone"),
             ("Defense Tab", "Turret"), ("Decorations Tab", "DecorationsTab"));
