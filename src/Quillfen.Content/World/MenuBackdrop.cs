@@ -5,7 +5,7 @@ namespace Quillfen.Content;
 /// <summary>The farm at golden hour, with hamsters pottering in front of the camera.</summary>
 static class MenuBackdrop
 {
-    static readonly Spot Eye = Places.On(121, -24, -27);
+    static readonly Spot Eye = Places.On(121, -24, -35);
 
     public static void Add()
     {
@@ -24,7 +24,7 @@ static class MenuBackdrop
         eye.Add<AudioListener>();
 
         // The graph is all that keeps them in the picture.
-        var pen = Eye.Offset(0.8f, 0, 8.5f);
+        var pen = Eye.Offset(1.2f, 0, 7.5f);
         new SceneObject("Path Graph").Add<PathGraph>(graph => graph.Area = new(pen, new(7, 6, 7)));
         for (var i = 0; i < 6; i++) AddHamster(new(new Spot(pen, i * 137).Offset(0, 0, 1 + i * 0.45f), 130 + i * 25));
     }

@@ -24,6 +24,10 @@ static class MainMenu
         LoadingScreens.AddForMenu();
         var canvas = new SceneObject("Canvas");
         var launch = canvas.Add<AlreadyLaunched>();
-        canvas.Add<MainMenu_Canvas>().Bind(launch, (nameof(launch.MainButtons), "Main Buttons"), (nameof(launch.SliderObject), "Volume Step"));
+        canvas.Add<MainMenu_Canvas>()
+            .Bind(launch, (nameof(launch.MainButtons), "Main Buttons"), (nameof(launch.SliderObject), "Volume Step"));
+
+        // Off, since it would hide the questions that the cards ask.
+        new SceneObject("Main Menu Swap").Add<VadozozIZMainMenuSwap>().enableSwap = false;
     }
 }

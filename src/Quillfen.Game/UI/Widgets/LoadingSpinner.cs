@@ -35,14 +35,16 @@ public sealed class LoadingSpinner : Component
 
     IEnumerator<Wait> TypeText(Label label)
     {
+        // It opens on the whole message: the first frame is the one that stands while a scene is being built.
+        label.Text = loadingMessage;
         while (true)
         {
+            yield return Wait.Seconds(1);
             for (var length = 1; length <= loadingMessage.Length; length++)
             {
                 label.Text = loadingMessage[..length];
                 yield return Wait.Seconds(frameRate / 2);
             }
-            yield return Wait.Seconds(1);
         }
     }
 }

@@ -1,0 +1,139 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Net;
+using Quillfen.UI;
+using Quillfen.UI.Ported;
+
+namespace Quillfen.Game.Tests;
+
+public sealed class MainMenuTests : IDisposable
+{
+    const string Delete = "== Delete Save Button ==", ReallyDelete = "Delete Save Popup/Delete Save Confirm Button";
+
+    readonly Room _room = new();
+
+    public void Dispose() => _room.Dispose();
+
+    [Fact]
+    public void The_volume_is_asked_for_until_the_slider_has_been_moved()
+    {
+        var game = Restart(_room.Start().UntilSeen("Set Volume").Click("Next").UntilSeen("MULTIPLAYER"));
+        Assert.False(game.UntilSeen("Set Volume").Sees("MULTIPLAYER"));
+
+        game = Restart(game.Slide("Volume Step/Slider", 0.25f));
+        Assert.False(game.UntilSeen("MULTIPLAYER").Sees("Set Volume"));
+    }
+
+    [Fact]
+    public void A_save_is_created_continued_deleted_and_created_again()
+    {
+        var game = _room.Start().NewGame(slot: 2);
+        Assert.Equal((2, GameScenes.Apartments, true), game.Get(() => (SaveSystem.ActiveSlot, Scenes.Active.Index, NetworkState.IsHost)));
+        Assert.False(game.Pass(1).Get(IsLoadingScreenUp));
+
+        game.Do(() => SaveSystem.SetGlobalInt("Kills", 7)).LeaveToMenu().ClickOnCard(2, Delete).Click("NO").UntilSeen("Kills: 7").Continue(2);
+        game.LeaveToMenu().ClickOnCard(2, Delete).ClickOnCard(2, ReallyDelete);
+        Assert.False(game.Sees("LOAD SAVE"));
+
+        game = game.NewGame(slot: 2).Do(() => SaveSystem.SetGlobalInt("Marker", 1)).QuitAndContinue();
+        Assert.Equal((0, 1), game.Get(() => (SaveSystem.GetGlobalInt("Kills"), SaveSystem.GetGlobalInt("Marker"))));
+    }
+
+    [Fact]
+    public void A_finished_story_in_one_slot_offers_the_skip_and_the_rules_in_another()
+    {
+        var game = _room.Start(Saves.StoryFinished).LeaveToMenu().NewGame(slot: 3, skipStory: true, rules => rules
+            .Click("CREATIVE").UntilSeen("Achievements: OFF").Click("BACK").Click("Skip Story Yes").UntilSeen("Achievements: ON")
+            .Click("StartMoney/Next").Click("Prices/Previous"));
+
+        Assert.Equal((GameScenes.MainScene, "Prices=0;StartMoney=1", 10_000f),
+            game.Get(() => (Scenes.Active.Index, SaveSettings.PackCurrent(), (float)Currency.Instance!.Money)));
+        game.LeaveToMenu().ChooseInMenu("PLAY").UntilSeen("CUSTOM RULES").UntilSeen("$10000");
+        Assert.True(game.Continue(3).Get(() => SaveSettings.IsFree));
+    }
+
+    [Fact]
+    public void While_a_game_is_going_online_no_other_card_can_change_the_slot()
+    {
+        var game = _room.StartOnline().Until(() => EOSBootstrap.Ready).NewGame(1).LeaveToMenu().ChooseInMenu("PLAY").Step(2).Do(() =>
+        {
+            var cards = Scenes.FindAll<SaveSlotUI>().OrderBy(card => card.slotNumber).ToList();
+            cards[0].OnSlotClicked();
+            Assert.True(NetworkStarter.HostStartPending && IsLoadingScreenUp());
+            cards[1].OnNewGameClicked();
+            cards[0].OnConfirmDelete();
+        });
+        Assert.Equal((1, true), game.Get(() => (SaveSystem.ActiveSlot, SaveSystem.SlotHasSaveData(1))));
+    }
+
+    [Fact]
+    public void A_listed_room_is_joined_by_its_row_and_a_failed_join_says_why_in_the_menu()
+    {
+        var host = _room.StartOnline().Until(() => EOSBootstrap.Ready).Do(() =>
+        {
+            StorySkip.SeedNewSave();
+            (HostSessionSettings.RoomVisibility, HostSessionSettings.ServerName) = (HostSessionSettings.Visibility.Public, "<b>Fen");
+        }).SkipMenu();
+        var guest = _room.StartOnline().Until(() => EOSBootstrap.Ready).ChooseInMenu("MULTIPLAYER");
+        guest.UntilSeen("1 server online").UntilSeen("<b>Fen").UntilSeen("1/8 Players").Click("REFRESH").UntilSeen("Refreshed just now.");
+
+        guest.TypeIn("InputField (SDF)", "zzzzzz").Step().Click("Connect To Room Button").UntilSeen("Couldn't find that room.");
+        Assert.False(guest.Get(IsLoadingScreenUp));
+
+        host.Do(() => EosAuthenticator.Approval = null);
+        guest.Click("Connect Button").UntilSeen("Connecting to <b>Fen...").UntilJoined();
+        Assert.False(guest.Get(IsLoadingScreenUp));
+    }
+
+    [Fact]
+    public void The_room_list_shows_which_rooms_are_open()
+    {
+        var game = _room.Start().ChooseInMenu("MULTIPLAYER").UntilSeen("Couldn't reach the server list.");
+        string[] Listing(params (string? Code, int Players)[] rooms) => game.Do(() => Scenes.Find<ServerBrowserUI>()!.OnListReceived(true,
+            [.. rooms.Select(room => new ServerBrowserClient.ServerRow
+                { code = room.Code, locked = room.Code is null, playerCount = room.Players, playerCountKnown = true, maxPlayers = 8 })]))
+            .Step(2).Texts.Where(text => text is "CONNECT" or "FULL" or "LOCKED" || text.Contains(" server")).ToArray();
+
+        Assert.Equal(["3 servers online, 2 open to join", "CONNECT", "FULL", "LOCKED"], Listing(("AAAA", 7), ("BBBB", 8), (null, 1)));
+        Assert.Throws<PlaytestException>(() => game.Click("FULL"));
+        Assert.Equal(["1 server online, all private. Host one and set Server Visibility to Public!", "LOCKED"], Listing((null, 1)));
+        Assert.StartsWith("No servers right now.", Assert.Single(Listing()));
+    }
+
+    [Fact]
+    public void Recovery_passes_over_a_damaged_backup_and_works_once()
+    {
+        var game = _room.Start(Saves.NewGame.WithMoney(75)).LeaveToMenu().ChooseInMenu("PLAY").Do(() =>
+        {
+            var (save, folder) = (File.ReadAllText(SaveSystem.SlotFilePath(1)), Directory.CreateDirectory(SaveSystem.BackupDirOf(1)).FullName);
+            File.WriteAllText(Path.Combine(folder, "good.json"), save);
+            File.WriteAllText(Path.Combine(folder, "bad.json"), save.Replace("75", "99"));
+            File.SetLastWriteTimeUtc(Path.Combine(folder, "bad.json"), DateTime.UtcNow.AddHours(1));
+            Preferences.SetInt(PreferencesMigrator.MIGRATION_FLAG, 1);
+            var button = RectTransform.Create("Recovery").AsOverlay(order: 9).Button("Recover", "button").Captioned("RECOVER", 20);
+            button.Add<SaveRecoveryButton>().recoveryButton = button;
+        }).Click("RECOVER").Step();
+
+        Assert.Equal((2, false), (game.Texts.Count(text => text == "$75"), game.Sees("RECOVER")));
+    }
+
+    [Fact]
+    public void The_swapped_menu_works_through_the_authored_one_and_gives_it_back()
+    {
+        var game = _room.Start(Saves.NewGame.WithMoney(75)).LeaveToMenu().Click("Next");
+        game.Do(() => new SceneObject("Swap").Add<VadozozIZMainMenuSwap>()).UntilSeen("Multiplayer");
+        Assert.False(game.Sees("MULTIPLAYER") || game.Sees("Save #1"));
+        game.Do(() => Scenes.FindNamed("Swap")!.SetActive(false)).UntilSeen("MULTIPLAYER");
+
+        game.Do(() => new SceneObject("Swap").Add<VadozozIZMainMenuSwap>()).UntilSeen("Multiplayer").Click("Play").UntilSeen("$75")
+            .Click("Save Slot Option 1/New Save").Until(() => Scenes.Active.Index == GameScenes.Apartments && SaveSystem.ActiveSlot == 2);
+    }
+
+    static bool IsLoadingScreenUp() => Scenes.Find<LoadingCanvas>().IsAlive;
+
+    static Seat Restart(Seat game)
+    {
+        game.Quit();
+        return game.Relaunch();
+    }
+}
