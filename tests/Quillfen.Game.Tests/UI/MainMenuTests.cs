@@ -47,7 +47,7 @@ public sealed class MainMenuTests : IDisposable
             .Click("StartMoney/Next").Click("Prices/Previous"));
 
         Assert.Equal((GameScenes.MainScene, "Prices=0;StartMoney=1", 10_000f),
-            game.Get(() => (Scenes.Active.Index, SaveSettings.PackCurrent(), (float)Currency.Instance!.Money)));
+            game.Get(() => (Scenes.Active.Index, SaveSettings.PackCurrent(), SaveSystem.GetGlobalFloat(SaveSettings.MoneyKey))));
         game.LeaveToMenu().ChooseInMenu("PLAY").UntilSeen("CUSTOM RULES").UntilSeen("$10000");
         Assert.True(game.Continue(3).Get(() => SaveSettings.IsFree));
     }

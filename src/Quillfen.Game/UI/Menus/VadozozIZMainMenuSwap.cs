@@ -70,7 +70,7 @@ public sealed class VadozozIZMainMenuSwap : Component
 
     void Hide(Canvas canvas, string name)
     {
-        if (canvas.Transform.Find(name)?.Object is not { } child)
+        if (canvas.Transform.Find(name)?.Object.Live is not { } child)
         {
             Log.Warning($"[UISwap] no child '{name}' to hide");
             return;
