@@ -21,7 +21,8 @@ public sealed partial class Seat
     public Seat Continue(int? slot = null)
     {
         var chosen = slot ?? Get(() => SaveSystem.ActiveSlot);
-        return Get(() => SaveSystem.PeekSlotInfo(chosen).Exists) ? EnterWorld(() => ClickOnCard(chosen, "Load Save Button")) : NewGame(chosen);
+        var isInUse = Get(() => SaveSystem.PeekSlotInfo(chosen).Exists);
+        return isInUse ? EnterWorld(() => ClickOnCard(chosen, "Load Save Button")) : NewGame(chosen);
     }
 
     /// <summary>

@@ -31,7 +31,8 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal((2, GameScenes.Apartments, true), game.Get(() => (SaveSystem.ActiveSlot, Scenes.Active.Index, NetworkState.IsHost)));
         Assert.False(game.Pass(1).Get(IsLoadingScreenUp));
 
-        game.Do(() => SaveSystem.SetGlobalInt("Kills", 7)).LeaveToMenu().ClickOnCard(2, Delete).Click("NO").UntilSeen("Kills: 7").Continue(2);
+        game.Do(() => SaveSystem.SetGlobalInt("Kills", 7)).LeaveToMenu();
+        game.ClickOnCard(2, Delete).Click("NO").UntilSeen("Kills: 7").Continue(2);
         game.LeaveToMenu().ClickOnCard(2, Delete).ClickOnCard(2, ReallyDelete);
         Assert.False(game.Sees("LOAD SAVE"));
 
@@ -47,7 +48,7 @@ public sealed class MainMenuTests : IDisposable
             .Click("StartMoney/Next").Click("Prices/Previous"));
 
         Assert.Equal((GameScenes.MainScene, "Prices=0;StartMoney=1", 10_000f),
-            game.Get(() => (Scenes.Active.Index, SaveSettings.PackCurrent(), SaveSystem.GetGlobalFloat(SaveSettings.MoneyKey))));
+            game.Get(() => (Scenes.Active.Index, SaveSettings.PackCurrent(), Currency.Instance!.CurrentMoney)));
         game.LeaveToMenu().ChooseInMenu("PLAY").UntilSeen("CUSTOM RULES").UntilSeen("$10000");
         Assert.True(game.Continue(3).Get(() => SaveSettings.IsFree));
     }
@@ -86,6 +87,15 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_guest_reads_why_in_the_reloaded_menu_and_can_still_click()
+    {
+        _room.Start(Saves.NewGame);
+        var guest = _room.Start().Knock().Until(() => NetworkStarter.LastError != "").UntilInMenu();
+        guest.ChooseInMenu("PLAY").UntilSeen("EMPTY SAVE SLOT");
+        Assert.True(guest.Sees(guest.Get(() => NetworkStarter.LastError)));
+    }
+
+    [Fact]
     public void The_room_list_shows_which_rooms_are_open()
     {
         var game = _room.Start().ChooseInMenu("MULTIPLAYER").UntilSeen("Couldn't reach the server list.");
@@ -105,7 +115,8 @@ public sealed class MainMenuTests : IDisposable
     {
         var game = _room.Start(Saves.NewGame.WithMoney(75)).LeaveToMenu().ChooseInMenu("PLAY").Do(() =>
         {
-            var (save, folder) = (File.ReadAllText(SaveSystem.SlotFilePath(1)), Directory.CreateDirectory(SaveSystem.BackupDirOf(1)).FullName);
+            var save = File.ReadAllText(SaveSystem.SlotFilePath(1));
+            var folder = Directory.CreateDirectory(SaveSystem.BackupDirOf(1)).FullName;
             File.WriteAllText(Path.Combine(folder, "good.json"), save);
             File.WriteAllText(Path.Combine(folder, "bad.json"), save.Replace("75", "99"));
             File.SetLastWriteTimeUtc(Path.Combine(folder, "bad.json"), DateTime.UtcNow.AddHours(1));

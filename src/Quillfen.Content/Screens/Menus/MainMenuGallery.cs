@@ -20,7 +20,7 @@ static class MainMenuGallery
         Show("Server Browser");
         var list = Scenes.Find<ServerBrowserUI>()!;
         list.StopAllRoutines();
-        list.OnListReceived(true, [Room("Fen & Co", 3, "K7QD2M"), Room("The Long Night at <b>Barley Bottom", 8, "P4XW9A"), Room("Ada", 1, null)]);
+        list.OnListReceived(true, [Room("Fen & Co", 3, "K7QD2M"), Room("Night at <b>Barley Bottom", 8, "P4XW9A"), Room("Ada", 1, null)]);
 
         static ServerBrowserClient.ServerRow Room(string name, int players, string? code) =>
             new() { serverName = name, code = code, locked = code is null, playerCount = players, playerCountKnown = true, maxPlayers = 8 };

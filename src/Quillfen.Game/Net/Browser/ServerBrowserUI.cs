@@ -66,7 +66,8 @@ public sealed class ServerBrowserUI : Component
         Populate(rooms);
 
         var (open, total) = (rooms.Count(room => room.CanJoin), $"{rooms.Count} server{(rooms.Count == 1 ? "" : "s")} online");
-        if (rooms.Count == 0) SetStatus(_everSucceeded ? $"No servers right now. {Invitation}" : "Couldn't reach the server list. Retrying...");
+        if (rooms.Count == 0 && !_everSucceeded) SetStatus("Couldn't reach the server list. Retrying...");
+        else if (rooms.Count == 0) SetStatus($"No servers right now. {Invitation}");
         else if (open == rooms.Count) SetStatus(total);
         else SetStatus(open > 0 ? $"{total}, {open} open to join" : $"{total}, all private. {Invitation}");
     }

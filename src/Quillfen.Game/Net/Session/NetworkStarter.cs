@@ -12,6 +12,8 @@ public sealed partial class NetworkStarter : NetworkManager
     /// <summary>On a canvas under this object, so that it outlives the menu's reload.</summary>
     [Stored] internal Label? _errorText;
 
+    Routine? _showingError;
+
     public static NetworkStarter? Instance => Singleton as NetworkStarter;
 
     /// <summary>What the player was last told about a failed join.</summary>
@@ -60,7 +62,9 @@ public sealed partial class NetworkStarter : NetworkManager
     public static void ShowErrorModal(string error)
     {
         LastError = error;
-        if (Instance.Live is { } starter && starter._errorText.Live is { } label) starter.StartRoutine(ShowError(label, error));
+        Instance.Live?._showingError?.Stop();
+        if (Instance.Live is { } starter && starter._errorText.Live is { } label)
+            starter._showingError = starter.StartRoutine(ShowError(label, error));
         else Log.Warning($"[NetworkStarter] {error}");
     }
 

@@ -14,7 +14,7 @@ public sealed partial class MainMenu_Canvas
         var refresh = browser.Button("Refresh Button", "green_button", Chunky).At(605, 226, 450, 110).Captioned("REFRESH", 50);
         Create_RoomCodeEntry(browser).At(840, 440, 100, 100);
 
-        var panel = browser.Image("Server Browser Panel", "side panel", 1 / 7f).At(-480, 78, 1640, 1256);
+        var panel = browser.Image("Server Browser Panel", "side panel", 1 / 7f).At(-480, 103, 1640, 1206);
         panel.Label("Title", "Public Servers", 68).Pinned(Anchor.TopEdge, 0, -50, -120, 84).Bold().NoHits();
         var status = panel.Label("Status", "", 36).Pinned(Anchor.TopEdge, 0, -136, -120, 50)
             .Italic().NoWrap().NoTags().Fit().Colored(1, 1, 1, 0.7f).NoHits();

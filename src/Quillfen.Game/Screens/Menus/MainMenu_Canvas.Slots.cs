@@ -40,7 +40,8 @@ public sealed partial class MainMenu_Canvas
 
         var empty = card.Image("Slot Empty Overlay", "card", Chunky).Stretch();
         CardTitle(empty, "Text (SDF)", "EMPTY SAVE SLOT", 56).Colored(VadozozIZ.TextDim);
-        Portrait(empty, "Vazazid Sprite Blacked out", y: 20, height: 372).Colored(Color.Black);
+        Portrait(empty, "Vazazid Sprite Blacked out", y: 20, height: 372).Colored(Color.Black).Scaled(1.3f)
+            .Label("Mystery", "?", 84).Bold().Colored(VadozozIZ.TextFaint);
         var create = empty.Button("Image", "green_button", Chunky).At(0, -294, 480, 126).Captioned("Create New Save", 52);
         card.newGameOverlay = empty.Object;
 
@@ -62,8 +63,8 @@ public sealed partial class MainMenu_Canvas
             card.Label(name, text, size).At(Anchor.TopEdge, 0, y, -80, 80).Bold().NoWrap().Fit(24);
     }
 
-    static void Create_SlotRulesTag(SaveSlotUI card) => card.rulesTagText =
-        SaveSettingsText(card, "Rules Tag", "", 36, RulesTagColor).At(Anchor.TopEdge, 0, -168, -60, 44).With(tag => tag.CharacterSpacing = 6);
+    static void Create_SlotRulesTag(SaveSlotUI card) => card.rulesTagText = SaveSettingsText(card, "Rules Tag", "", 36, RulesTagColor)
+        .At(Anchor.TopEdge, 0, -168, -60, 44).With(tag => tag.CharacterSpacing = 6);
 
     static void Create_SkipStoryPopup(SaveSlotUI card)
     {

@@ -37,7 +37,8 @@ public sealed class VadozozIZMainMenuSwap : Component
         _screen = MainMenuScreen.Build(Transform, version, [.. Slots().Select(Describe)], new()
         {
             Play = Forward(canvas, playButton), ServerBrowser = Forward(canvas, multiplayerButton),
-            Settings = Forward(canvas, settingsButton), Quit = Forward(canvas, quitButton), Discord = Forward(canvas, discordButton),
+            Settings = Forward(canvas, settingsButton), Quit = Forward(canvas, quitButton),
+            Discord = DiscordButton.InviteLink == "" ? null : Forward(canvas, discordButton),
             LoadSlot = index => Open(SlotAt(index)), DeleteSlot = index => SlotAt(index)?.OnDeleteClicked(),
         });
         _screen.Canvas.SortOrder = canvas.SortOrder + 1;
