@@ -90,9 +90,9 @@ public sealed class MainMenuTests : IDisposable
     public void A_refused_guest_reads_why_in_the_reloaded_menu_and_can_still_click()
     {
         _room.Start(Saves.NewGame);
-        var guest = _room.Start().Knock().Until(() => NetworkStarter.LastError != "").UntilInMenu();
-        guest.ChooseInMenu("PLAY").UntilSeen("EMPTY SAVE SLOT");
-        Assert.True(guest.Sees(guest.Get(() => NetworkStarter.LastError)));
+        var guest = _room.Start().Do(() => BuildVersionData.Instance!.commitHash = "abcdef0").Knock();
+        guest.UntilSeen("Build mismatch.").UntilInMenu().ChooseInMenu("PLAY").UntilSeen("EMPTY SAVE SLOT");
+        Assert.True(guest.Sees("Build mismatch."));
     }
 
     [Fact]
