@@ -39,6 +39,8 @@ public sealed partial class Seat
     static ItemSlot? SlotOf(string ware) => Scenes.FindAll<ItemSlot>(includeInactive: true).Find(slot => slot.ItemData == Entry(ware));
 
     /// <summary>A panel's tab buttons come in the order of its grids.</summary>
-    static string TabButtonOf(Component card, SceneObject panel) => panel.Transform.Children.ToArray().Where(part => part.Find("Chosen") is not null)
-        .ElementAt(panel.GetAllInChildren<GridLayout>(includeInactive: true).FindIndex(grid => grid.Transform == card.Transform.Parent)).Name;
+    static string TabButtonOf(Component card, SceneObject panel) =>
+        panel.Transform.Children.ToArray().Where(part => part.Find("Chosen") is not null)
+        .ElementAt(panel.GetAllInChildren<GridLayout>(includeInactive: true).FindIndex(grid => grid.Transform == card.Transform.Parent))
+        .Name;
 }

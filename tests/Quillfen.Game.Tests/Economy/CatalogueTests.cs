@@ -19,12 +19,16 @@ public sealed class CatalogueTests
         foreach (var (ware, price) in game.Get(() => Wares.Where(IsSoldByTheShop).Select(ware => (ware.Name, ware.Price)).ToArray()))
         {
             var before = game.Money;
-            Assert.Equal((ware, before - price), (ware, game.Order(ware).Step().Money));
+            Assert.Equal((ware, before - price), (ware, game.BuyFromCatalogue(ware).Money));
             game.Do(() => Scenes.FindAll<Package>().ForEach(box => box.OpenPackage())).Pass(0.2f);
         }
 
         var placeable = game.Get(() => Wares.Where(StandsOnTheGround).Select(ware => ware.Name).ToArray());
-        for (var i = 0; i < placeable.Length; i++) game.PlaceByHand(placeable[i], new(86 + i % 8 * 7.5f, 2, -19 - i / 8 * 8));
+        for (var i = 0; i < placeable.Length; i++)
+        {
+            game.PlaceByHand(placeable[i], new(86 + i % 8 * 7.5f, 2, -19 - i / 8 * 8));
+            if (game.Get(() => NameplatePrompt.IsTyping)) game.Click("Skip").Pass(0.3f);
+        }
 
         game = game.QuitAndContinue();
         Assert.Empty(game.Inventory.Intersect(placeable));

@@ -27,4 +27,14 @@ public sealed class NameplateTests
         Assert.Equal(["", Name, "Tom"], room.Host.QuitAndContinue().Pass(0.5f).Get(Plates));
         Assert.Equal(["", Name, "Tom"], room.Join().Pass(1).Get(Plates));
     }
+
+    [Fact]
+    public void The_trophy_hangs_on_the_house_and_faces_away_from_it()
+    {
+        const string trophy = "Mounted Vazazid";
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished).Grant(trophy).TeleportTo(new(113, 2.8f, -0.4f)).LookAt(new Vector3(114.9f, 4.4f, 2));
+        game.PickFromInventory(trophy).Pass(0.2f).Press(KeyCode.Mouse0).UntilSeen("Type a name").Type("Lefty").Press(KeyCode.Return);
+        Assert.Equal(-1, game.Pass(1).Get(() => Seat.Placed(trophy)[0].Transform.Forward.Z), 0.01f);
+    }
 }

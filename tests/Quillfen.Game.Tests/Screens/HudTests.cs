@@ -13,7 +13,8 @@ public sealed class HudTests
         foreach (var seat in room.Seats)
         {
             var texts = seat.UntilSeen("$3,000").OpenCatalogue().UntilSeen("$3000").UntilSeen("TIP: ").Texts;
-            Assert.Empty(texts.Intersect(["INTERACTION", "F", "$19999", "Money: 10000000", "Information: 0/500", "Destroy (Q)", "Catalog"]));
+            Assert.Empty(texts.Intersect(["INTERACTION", "F", "$19999", "Money: 10000000", "Information: 0/500", "Destroy (Q)",
+                "Catalog"]));
         }
     }
 
@@ -26,7 +27,8 @@ public sealed class HudTests
         var game = room.Start(Saves.StoryFinished);
         if (atNight) game.MakeNight();
 
-        game.Do(() => CustomBroadcaster.InvokeCustomBroadcast(DidadazIZOzizoru.Shared<CustomListenerInfo>("FirstTimeAutomationTip")!)).Step(2);
+        game.Do(() => CustomBroadcaster.InvokeCustomBroadcast(DidadazIZOzizoru.Shared<CustomListenerInfo>("FirstTimeAutomationTip")!))
+            .Step(2);
         Assert.Equal((false, nightsCounted), game.Get(() => (DaynightCycle.IsNightNow, DaynightCycle.Instance!.GetTotalNightsCompleted())));
 
         game.Do(() => Scenes.FindNamed("Automation Guide Panel")!.Get<InvokeAfterDelay>()!.CompleteTimer()).Pass(0.5f)

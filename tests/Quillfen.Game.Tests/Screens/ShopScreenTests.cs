@@ -16,7 +16,8 @@ public sealed class ShopScreenTests
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(150), guests: 1);
         var guest = room.Guest.OpenCatalogue().ClickCard(Shelf).UntilSeen("$30").UntilSeen("Automation Black Market").ClickCard(Shelf);
-        Assert.True(guest.Get(() => Scenes.FindNamed($"{Shelf} Card")!.Get<ShopUIElement>()!.itemCostText.Color.G < 1), "A refusal flashes red.");
+        Assert.True(guest.Get(() => Scenes.FindNamed($"{Shelf} Card")!.Get<ShopUIElement>()!.itemCostText.Color.G < 1),
+            "A refusal flashes red.");
         Assert.Equal(30, room.Host.Money);
 
         guest.Press(KeyCode.Tab);

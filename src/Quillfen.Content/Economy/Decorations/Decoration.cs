@@ -33,6 +33,7 @@ sealed class Decoration : Placeable
     void BrassPlate(Modeller m)
     {
         if (Plate is var (at, width))
-            m.At(at, m => m.Box(Brass, (width, width * 0.28f, 0.03f)).Detail(m => m.MirrorX(m => m.Sphere(Copper, 0.014f, at: (width * 0.45f, 0, 0.015f), sides: 5))));
+            m.At(at, m => m.Box(Brass, (width, width * 0.28f, 0.03f))
+                .Detail(m => m.MirrorX(m => m.Sphere(Copper, 0.014f, at: (width * 0.45f, 0, 0.015f), sides: 5))));
     }
 }

@@ -15,7 +15,8 @@ static class Memorials
             .Cylinder(Stone, 0.35f, 0.176f, at: (0, 0.6f, 0), turn: (90, 0, 0), sides: 12)
             .MirrorX(m => m.Cylinder(Stone, 0.14f, 0.13f, at: (0.27f, 0.92f, -0.004f), turn: (90, 0, 0))
                 .Disc(DarkStone, 0.08f, at: (0.28f, 0.94f, 0.064f), turn: (90, 0, 0))
-                .Repeat(2, (m, stroke) => m.Box(DarkIron, (0.13f, 0.03f, 0.02f), at: (0.14f, 0.71f, 0.09f), turn: (0, 0, 45 + 90 * stroke))))
+                .Repeat(2, (m, stroke) => m.Box(DarkIron, (0.13f, 0.03f, 0.02f), at: (0.14f, 0.71f, 0.09f),
+                    turn: (0, 0, 45 + 90 * stroke))))
             .Box(DarkIron, (0.07f, 0.04f, 0.02f), at: (0, 0.62f, 0.09f)).Box(Paper, (0.06f, 0.06f, 0.02f), at: (0, 0.56f, 0.09f)))
         .Add(Plants.Poppies, at: (0.26f, 0.05f, 0.45f), scale: 0.7f).Lump(Leaf, (0.16f, 0.08f, 0.12f), at: (0.38f, 0.14f, -0.22f))
         .Cylinder(Paper, 0.045f, 0.2f, at: (-0.39f, 0.22f, -0.18f)).Glow(m => m.Cone(Lamplight, 0.03f, 0.1f, at: (-0.39f, 0.33f, -0.18f))))
@@ -40,7 +41,8 @@ static class Memorials
         .MirrorXZ(m => m.Cylinder(Stone, 0.08f, 0.7f, at: (0.52f, 0.7f, 0.52f), sides: 6))
         .Paint((_, fur) => Maths.Mix(Rust.Shade(0.5f), Color.Hex(0xFFCB3D), fur.R), m => m.Add(Hero, at: (0, 1.2f, 0), scale: 2.3f))
         .At((0, 2.72f, -0.06f), (-12, 0, 0), m => m.Cylinder(Yellow, 0.17f, 0.12f, at: (0, 0.06f, 0))
-            .Around(6, m => m.Cone(Yellow, 0.06f, 0.17f, at: (0, 0.11f, 0.13f), sides: 4).Sphere(Red, 0.03f, at: (0, 0.06f, 0.17f), sides: 5))))
+            .Around(6, m => m.Cone(Yellow, 0.06f, 0.17f, at: (0, 0.11f, 0.13f), sides: 4)
+                .Sphere(Red, 0.03f, at: (0, 0.06f, 0.17f), sides: 5))))
     {
         Description = "Employee of the month. Posthumously.",
         RequiredKills = 50,

@@ -19,7 +19,8 @@ static class AutomationGuide
         "4. Send the goods on to be sold, and get rich.",
     ];
 
-    static readonly Model Lawn = new("Lawn", m => m.Block(Dirt, (12, 0.5f, 4), at: (0, -0.62f, 0)).Block(Grass, (12.2f, 0.14f, 4.2f), at: (0, -0.14f, 0))
+    static readonly Model Lawn =
+        new("Lawn", m => m.Block(Dirt, (12, 0.5f, 4), at: (0, -0.62f, 0)).Block(Grass, (12.2f, 0.14f, 4.2f), at: (0, -0.14f, 0))
         .Row(13, (0.95f, 0, 0), m => m.Post(PaleWood, (0, 0, 1.9f), 0.9f)).Beam(PaleWood, (-5.7f, 0.6f, 1.9f), (5.7f, 0.6f, 1.9f), 0.1f));
 
     static readonly Model Cage = new("Cage", m => m.Block(DarkWood, (1.4f, 0.16f, 1.4f)).Block(Iron, (1.4f, 0.12f, 1.4f), at: (0, 1.3f, 0))
@@ -29,8 +30,10 @@ static class AutomationGuide
             .Row(3, (1.2f, 0, 0), m => m.Torus(Brass, 0.4f, 0.06f, at: (0, TubeHeight, 0), turn: (0, 0, 90)).Post(Iron, default, 0.35f)))
         .With(Materials.Glass, m => m.Rod(Water, (-1.3f, TubeHeight, 0), (1.3f, TubeHeight, 0), 0.38f, sides: 10));
 
-    static readonly Model Mincer = new("Mincer", m => m.Block(BarnRed, (1.4f, 1.4f, 1.3f)).Block(Steel, (0.7f, 0.6f, 0.7f), at: (0, 1.4f, 0), taper: 1.8f)
-        .Cylinder(DarkIron, 0.4f, 0.1f, at: (0, 0.75f, -0.62f), turn: (-90, 0, 0)).Drips(0.9f, 0.4f, at: (0, 1.36f, -0.66f), turn: (0, 180, 0)));
+    static readonly Model Mincer =
+        new("Mincer", m => m.Block(BarnRed, (1.4f, 1.4f, 1.3f)).Block(Steel, (0.7f, 0.6f, 0.7f), at: (0, 1.4f, 0), taper: 1.8f)
+        .Cylinder(DarkIron, 0.4f, 0.1f, at: (0, 0.75f, -0.62f), turn: (-90, 0, 0))
+        .Drips(0.9f, 0.4f, at: (0, 1.36f, -0.66f), turn: (0, 180, 0)));
 
     static readonly Model Till = new("Till", m => m.Block(Teal, (1.3f, 1.3f, 1.3f))
         .Repeat(4, (m, i) => m.Cylinder(Yellow, 0.4f, 0.12f, at: (i % 2 * 0.08f, 1.36f + 0.13f * i, 0))));

@@ -66,7 +66,8 @@ static class Hud
     static void Everything()
     {
         var hud = Scenes.Find<MainScene_UICanvas>()!;
-        foreach (var part in (string[])["Quest", "Eliminations", "Stuck Message Text", "Texts/BuildingText", "BloodSplats/OnScreenBlood (5)"])
+        foreach (var part in (string[])["Quest", "Eliminations", "Stuck Message Text", "Texts/BuildingText",
+            "BloodSplats/OnScreenBlood (5)"])
             hud.PartGo(part)!.SetActive(true);
         hud.Part<Label>("Quest/CurrentTaskText")!.Text = "Head home and grab father's tranq!";
         InteractionHandler.Instance!.Enabled = false;

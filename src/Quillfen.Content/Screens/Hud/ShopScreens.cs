@@ -17,7 +17,8 @@ static class ShopScreens
 
     static readonly (PurchaseableCategory Takes, string Grid, string Title)[] InventoryTabs =
     [
-        (Machine, "MachinesTab", "Machines"), (Machine | Trap | Automation | Tool, "AutomationTab", "Automation"), (Defense, "Defense", "Defenses"),
+        (Machine, "MachinesTab", "Machines"), (Machine | Trap | Automation | Tool, "AutomationTab", "Automation"),
+        (Defense, "Defense", "Defenses"),
     ];
 
     [Resource("UI/Panel Opens")]
@@ -31,7 +32,8 @@ static class ShopScreens
         root.Add<RectTransform>().Scaled(0.66f);
         var card = root.Add<ShopUIElement>(card => (card.boughtSound, card.refusedSound) = (Sfx.Purchase, Sfx.Refusal));
         root.Add<ShopItem_UI>().Bind(card, (nameof(card.itemImage), "ActualItem"), (nameof(card.itemNameText), "ItemName"),
-            (nameof(card.itemCostText), "BuyButton/Image/Caption (1)"), (nameof(card.purchaseButton), ""), (nameof(card.lockedIcon), "LOCKED"));
+            (nameof(card.itemCostText), "BuyButton/Image/Caption (1)"), (nameof(card.purchaseButton), ""),
+            (nameof(card.lockedIcon), "LOCKED"));
     });
 
     static SceneObject Slot => field ??= SceneObject.Template("InventoryItem", root =>
@@ -52,7 +54,8 @@ static class ShopScreens
         foreach (var (i, (takes, grid, title)) in CatalogueTabs.Index())
         {
             catalogue.shopCategoryPanels.Add(new() { category = takes, displayName = title });
-            hud.Bind(catalogue, ($"{nameof(catalogue.shopCategoryPanels)}[{i}].{nameof(ShopCategoryPanel.panelTransform)}", $"CatalogPanel/{grid}"));
+            hud.Bind(catalogue, ($"{nameof(catalogue.shopCategoryPanels)}[{i}].{nameof(ShopCategoryPanel.panelTransform)}",
+                $"CatalogPanel/{grid}"));
         }
 
         var tabs = hud.Object.Add<InventoryManager>();
@@ -60,7 +63,8 @@ static class ShopScreens
         foreach (var (i, (takes, grid, title)) in InventoryTabs.Index())
         {
             tabs.categoryMappings.Add(new() { category = takes, displayName = title });
-            hud.Bind(tabs, ($"{nameof(tabs.categoryMappings)}[{i}].{nameof(InventoryManager.CategoryMapping.parentObject)}", $"Inventory/{grid}"));
+            hud.Bind(tabs, ($"{nameof(tabs.categoryMappings)}[{i}].{nameof(InventoryManager.CategoryMapping.parentObject)}",
+                $"Inventory/{grid}"));
         }
 
         var inventory = hud.Object.Add<InventorySaver>(inventory => (inventory.SlotPrefab, inventory.inventoryManager) = (Slot, tabs));

@@ -6,8 +6,10 @@ namespace Quillfen.Content;
 static class TabIcons
 {
     [Resource("UI/GuillotinePrefab - Copy")]
-    static Sprite Machines => field ??= Icon(m => m.Block(Wood, (1.5f, 0.22f, 0.8f)).MirrorX(m => m.Post(PaleWood, (0.5f, 0, 0), 1.7f, 0.22f))
-        .Block(Wood, (1.45f, 0.22f, 0.32f), at: (0, 1.65f, 0)).Extrude(Steel, [(-0.42f, 1.5f), (0.42f, 1.5f), (0.42f, 1.15f), (-0.42f, 0.8f)], 0.1f)
+    static Sprite Machines =>
+        field ??= Icon(m => m.Block(Wood, (1.5f, 0.22f, 0.8f)).MirrorX(m => m.Post(PaleWood, (0.5f, 0, 0), 1.7f, 0.22f))
+        .Block(Wood, (1.45f, 0.22f, 0.32f), at: (0, 1.65f, 0))
+        .Extrude(Steel, [(-0.42f, 1.5f), (0.42f, 1.5f), (0.42f, 1.15f), (-0.42f, 0.8f)], 0.1f)
         .Block(Blood, (0.8f, 0.3f, 0.14f), at: (0, 0.22f, 0)));
 
     [Resource("UI/VazazidCage")]
@@ -25,12 +27,15 @@ static class TabIcons
         .Block(Red, (0.24f, 0.5f, 0.24f)).Block(Steel, (0.9f, 0.42f, 0.42f), at: (0, 1.15f, 0))));
 
     [Resource("UI/FPV Drone")]
-    static Sprite Automation => field ??= Icon(m => m.At(default, (22, 0, 0), m => m.Box(Orange, (0.6f, 0.35f, 0.7f)).Sphere(Water, 0.15f, at: (0, 0, 0.35f))
+    static Sprite Automation =>
+        field ??= Icon(m => m.At(default, (22, 0, 0), m => m.Box(Orange, (0.6f, 0.35f, 0.7f)).Sphere(Water, 0.15f, at: (0, 0, 0.35f))
         .MirrorXZ(m => m.Beam(Iron, default, (0.55f, 0.1f, 0.55f), 0.12f).Cylinder(Steel, 0.33f, 0.06f, at: (0.55f, 0.18f, 0.55f)))));
 
     [Resource("UI/DecorationsTab")]
-    static Sprite Decorations => field ??= Icon(m => m.Cylinder(Copper, 0.32f, 0.55f, at: (0, 0.27f, 0), taper: 1.35f).Rod(Leaf, default, (0, 1.1f, 0), 0.06f)
-        .At((0, 1.15f, 0.05f), (80, 20, 0), m => m.Sphere(Yellow, 0.2f).Around(6, m => m.Sphere(Pink, (0.17f, 0.07f, 0.22f), at: (0, 0, 0.33f)))));
+    static Sprite Decorations =>
+        field ??= Icon(m => m.Cylinder(Copper, 0.32f, 0.55f, at: (0, 0.27f, 0), taper: 1.35f).Rod(Leaf, default, (0, 1.1f, 0), 0.06f)
+        .At((0, 1.15f, 0.05f), (80, 20, 0), m => m.Sphere(Yellow, 0.2f)
+            .Around(6, m => m.Sphere(Pink, (0.17f, 0.07f, 0.22f), at: (0, 0, 0.33f)))));
 
     static Sprite Icon(Action<Modeller> picture) => new Model("Tab", picture) { GroundShade = 0 }.Icon(size: 160, pitch: 14, yaw: 20);
 }

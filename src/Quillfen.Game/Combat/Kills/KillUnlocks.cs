@@ -28,7 +28,8 @@ public static class KillUnlocks
         if (PurchaseThis.Instance.availableMachines.Any(item => item.requiredKills > Math.Max(oldKills, 0))) RefreshShop();
     }
 
-    public static void RefreshShop() => (_catalogue = _catalogue.Live ?? Scenes.Find<ShopUIManager>(includeInactive: true))?.UpdateAllLockStates();
+    public static void RefreshShop() =>
+        (_catalogue = _catalogue.Live ?? Scenes.Find<ShopUIManager>(includeInactive: true))?.UpdateAllLockStates();
 
     [StartHook(StartPhase.Registration)]
     static void FollowNights()

@@ -78,6 +78,7 @@ public sealed class CatalogPages : Component
 
         while (_pips.Count < Pages) _pips.Add(pagePips.Image("Pip").NoHits());
         foreach (var (i, pip) in _pips.Index())
-            pip.Hidden(i >= Pages).At((i + (1 - Pages) / 2f) * (PipSize + PipGap), 0, PipSize, PipSize).Colored(i == Page ? PipLit : PipDim);
+            pip.Hidden(i >= Pages).At((i + (1 - Pages) / 2f) * (PipSize + PipGap), 0, PipSize, PipSize)
+                .Colored(i == Page ? PipLit : PipDim);
     }
 }

@@ -5,7 +5,7 @@ using Quillfen.World;
 
 namespace Quillfen.Economy;
 
-/// <summary>A card of the catalogue: it shows an entry's price or state, and buys it. The host has the last word on every purchase.</summary>
+/// <summary>A card of the catalogue: it shows an entry's price or state, and buys it. The host has the last word.</summary>
 public sealed class ShopUIElement : Component
 {
     public Image itemImage = null!;
@@ -31,10 +31,13 @@ public sealed class ShopUIElement : Component
 
     public void Initialize(PurchaseableData itemData)
     {
-        (_itemData, Object.Name, itemImage.Sprite, itemNameText.Text) = (itemData, $"{itemData.Name} Card", itemData.icon, itemData.displayName);
+        (_itemData, Object.Name, itemImage.Sprite, itemNameText.Text) =
+            (itemData, $"{itemData.Name} Card", itemData.icon, itemData.displayName);
         itemDescriptionText.Live?.Text = itemData.description;
         purchaseButton.OnClick.RemoveAllListeners();
         purchaseButton.OnClick.AddListener(OnPurchaseButtonClicked);
+        // On so small a screen, the price needs all the height of its box.
+        if (PlatformManager.IsSteamDeck) itemCostText.Margin = itemCostText.Margin with { Y = 0, W = 0 };
         UpdateLockState();
     }
 
@@ -105,7 +108,8 @@ public sealed class ShopUIElement : Component
         if ((bought ? boughtSound : refusedSound).Live is { } sound) Get<AudioSource>()?.PlayOnce(sound);
 
         Transform.KillTweens(complete: true);
-        (bought ? Transform.PunchScale(new(0.08f), 0.2f, vibrato: 6, elasticity: 0.5f) : Transform.ShakePosition(new(5, 5, 0), 0.3f, 15)).Unscaled();
+        (bought ? Transform.PunchScale(new(0.08f), 0.2f, vibrato: 6, elasticity: 0.5f) : Transform.ShakePosition(new(5, 5, 0), 0.3f, 15))
+            .Unscaled();
     }
 
     void UpdateKillLockLabel(PurchaseableData item)

@@ -40,7 +40,8 @@ public sealed class ShopUIManager : Component
 
         if (shopCategoryPanels.Count == 0) Log.Error("[ShopUIManager] No shop category panels configured!");
         else if (PurchaseThis.Instance.Live is not { } shop) Log.Error("[ShopUIManager] PurchaseThis instance not found!");
-        else if (shop.availableMachines.Count == 0) Log.Warning("[ShopUIManager] No purchaseable items found in PurchaseThis.availableMachines!");
+        else if (shop.availableMachines.Count == 0)
+            Log.Warning("[ShopUIManager] No purchaseable items found in PurchaseThis.availableMachines!");
         else foreach (var item in shop.availableMachines.OrderBy(item => (item.requiredKills, item.requiredNights, item.cost))) Deal(item);
     }
 
@@ -64,7 +65,8 @@ public sealed class ShopUIManager : Component
 
         var known = shopCategoryPanels.Find(tab => tab.panelTransform.IsAlive)?.panelTransform;
         if (DecorationCatalog.FindTabBeside(known, DecorationCatalog.ShopTabName) is { } grid)
-            shopCategoryPanels.Add(new() { category = PurchaseableCategory.Decoration, panelTransform = grid, displayName = DecorationCatalog.ShopTabTitle });
+            shopCategoryPanels.Add(new() { category = PurchaseableCategory.Decoration, panelTransform = grid,
+                displayName = DecorationCatalog.ShopTabTitle });
     }
 
     Transform? TabFor(PurchaseableCategory category) => shopCategoryPanels.Find(tab => tab.category.HasFlag(category))?.panelTransform.Live;

@@ -69,7 +69,8 @@ public sealed class NameplatePrompt : Component
         content.Label("Hint", "It goes on the brass plate. Leave it empty for a blank one.", 18).Pinned(Anchor.TopEdge, 0, -92, 0, 34)
             .Fit(13).NoWrap().Colored(VadozozIZ.TextDim);
         VadozozIZ.MakeButton(content.Transform, "Skip", "Skip", primary: false, prompt.Skip).Pinned(Anchor.BottomLeft, 0, 0, 300, 76);
-        VadozozIZ.MakeButton(content.Transform, "Engrave", "Engrave", primary: true, prompt.Submit).Pinned(Anchor.BottomRight, 0, 0, 300, 76);
+        VadozozIZ.MakeButton(content.Transform, "Engrave", "Engrave", primary: true, prompt.Submit)
+            .Pinned(Anchor.BottomRight, 0, 0, 300, 76);
         return prompt;
     }
 
@@ -84,7 +85,8 @@ public sealed class NameplatePrompt : Component
     Tween Animate(float alpha, Tween scaling)
     {
         _window.KillTweens();
-        return Tween.Sequence(_window).Append(scaling).Join(Tween.To(_window, () => _window.Alpha, value => _window.Alpha = value, alpha, FadeTime))
+        return Tween.Sequence(_window).Append(scaling)
+            .Join(Tween.To(_window, () => _window.Alpha, value => _window.Alpha = value, alpha, FadeTime))
             .Unscaled();
     }
 

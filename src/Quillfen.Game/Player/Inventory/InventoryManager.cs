@@ -31,7 +31,8 @@ public sealed class InventoryManager : Component
         if (categoryMappings.Count == 0) Log.Error("[InventoryManager] No category mappings configured!");
 
         foreach (var slot in GetAllInChildren<ItemSlot>(includeInactive: true))
-            if (slot.ItemData.IsAlive && GetCategoryParent(slot.ItemData.category).Live is { } tab && slot.Transform.Parent != tab.Transform)
+            if (slot.ItemData.IsAlive && GetCategoryParent(slot.ItemData.category).Live is { } tab &&
+                slot.Transform.Parent != tab.Transform)
                 slot.Transform.SetParent(tab.Transform, keepWorldPose: false);
     }
 
@@ -41,7 +42,8 @@ public sealed class InventoryManager : Component
 
         var known = categoryMappings.Find(tab => tab.parentObject.IsAlive)?.parentObject!.Transform;
         if (DecorationCatalog.FindTabBeside(known, DecorationCatalog.InventoryTabName) is { } grid)
-            categoryMappings.Add(new() { category = PurchaseableCategory.Decoration, parentObject = grid.Object, displayName = DecorationCatalog.InventoryTabTitle });
+            categoryMappings.Add(new() { category = PurchaseableCategory.Decoration, parentObject = grid.Object,
+                displayName = DecorationCatalog.InventoryTabTitle });
     }
 
     public void CheckActiveCategory()

@@ -22,7 +22,8 @@ public sealed class ItemDataRegistry(params ItemDataRegistry.ItemEntry[] items) 
     public int Count => items.Length;
 
     /// <summary>Of two entries with one id, the later counts.</summary>
-    public PurchaseableData? GetItemData(string? id) => string.IsNullOrEmpty(id) ? null : Array.FindLast(items, entry => entry.itemId == id).itemData;
+    public PurchaseableData? GetItemData(string? id) =>
+        string.IsNullOrEmpty(id) ? null : Array.FindLast(items, entry => entry.itemId == id).itemData;
 
     public string? GetItemId(PurchaseableData? item) => Array.Find(items, entry => entry.itemData == item).itemId ?? item?.Name;
 

@@ -35,7 +35,8 @@ public sealed class ItemSlot : Component
         UpdateUI();
     }
 
-    public void UpdateUI() => (ItemImage.Sprite, ItemNameText.Text) = ItemData.IsAlive ? (ItemData.icon, ItemData.displayName) : (ItemIcon, "");
+    public void UpdateUI() =>
+        (ItemImage.Sprite, ItemNameText.Text) = ItemData.IsAlive ? (ItemData.icon, ItemData.displayName) : (ItemIcon, "");
 
     public void PlaceItem()
     {
