@@ -13,6 +13,7 @@ static class MainScene
         Soundscape.AddForLand();
         Land.Add();
         Farmhouse.Add();
+        Kitchen.Add();
         Shed.Add();
         WeaponLocker.Add(Farmhouse.WeaponLocker);
         WeaponLocker.AddSprayCan(Places.On(135.7f, 8.3f));

@@ -9,15 +9,17 @@ namespace Quillfen.Content;
 /// <summary>The cards of the catalogue and of the inventory, and which tab takes which.</summary>
 static class ShopScreens
 {
+    const PurchaseableCategory Machines = PurchaseableCategory.Machine;
+
     static readonly (PurchaseableCategory Takes, string Grid, string Title)[] CatalogueTabs =
     [
-        (Machine, "MachinesTab", "Machine Black Market"), (Machine | Trap | Automation, "TrapsTab", "Automation Black Market"),
+        (Machines, "MachinesTab", "Machine Black Market"), (Machines | Trap | Automation, "TrapsTab", "Automation Black Market"),
         (Defense, "DefensesTab", "Defense Black Market"), (Tool, "Tools Tab", "Tool Black Market"),
     ];
 
     static readonly (PurchaseableCategory Takes, string Grid, string Title)[] InventoryTabs =
     [
-        (Machine, "MachinesTab", "Machines"), (Machine | Trap | Automation | Tool, "AutomationTab", "Automation"),
+        (Machines, "MachinesTab", "Machines"), (Machines | Trap | Automation | Tool, "AutomationTab", "Automation"),
         (Defense, "Defense", "Defenses"),
     ];
 

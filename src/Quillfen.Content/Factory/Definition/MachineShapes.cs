@@ -1,0 +1,39 @@
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>What several machines' stages need.</summary>
+static class MachineShapes
+{
+    const float Neck = 0.335f;
+
+    static readonly Model Lifeless = HamsterModel.Posed("Hamster Lifeless", HamsterPose.Limp with { HeadTurn = default });
+
+    /// <summary>Whatever plays it shakes with fright, or with its motor.</summary>
+    public static readonly AnimationClip Tremble = new AnimationClip("Tremble") { Loop = true }
+        .Move(0.04f, x: 0.012f).Move(0.08f, y: 0.01f, z: 0.008f).Move(0.12f, x: -0.012f).Move(0.16f);
+
+    extension(Modeller m)
+    {
+        /// <summary>With X eyes, centred on <paramref name="at"/>.</summary>
+        public Modeller HamsterHead(Xyz at = default, Xyz turn = default) => m.At(at, turn, m => m.At((0, -0.48f, 0), m => m
+            .Warp(point => point.Y < Neck ? new(point.X * 0.3f, Neck, point.Z * 0.3f) : point, m => m.Add(Lifeless))
+            .Cylinder(Meat, 0.12f, 0.05f, at: (0, Neck, 0.02f))));
+
+        /// <summary>All but the head, standing on <paramref name="at"/>.</summary>
+        public Modeller HamsterTrunk(Xyz at = default, Xyz turn = default) => m.At(at, turn, m => m
+            .Warp(point => point.Y > Neck ? new(point.X * 0.6f, Neck, point.Z * 0.6f) : point, m => m.Add(Lifeless))
+            .Cylinder(Meat, 0.16f, 0.04f, at: (0, Neck, 0)).Cylinder(Palette.Bone, 0.035f, 0.1f, at: (0, Neck + 0.02f, 0), sides: 6));
+
+        /// <summary>A bolt's head on a face that looks towards +Z.</summary>
+        public Modeller Bolt(Xyz at, Color? color = null) =>
+            m.Detail(m => m.Cone(color ?? Steel, 0.03f, 0.025f, at, turn: (90, 0, 0), sides: 5));
+    }
+
+    /// <summary>A shape that plays a clip from the start of its stage. The clip counts from <paramref name="at"/>.</summary>
+    public static SceneObject Animate(this SceneObject stage, Action<Modeller> shape, AnimationClip clip, Xyz at = default)
+    {
+        stage.Place(new Model(clip.Name, shape) { GroundShade = 0 }.WithFar(), at).Add<ClipPlayer>(player => player.Clip = clip);
+        return stage;
+    }
+}
