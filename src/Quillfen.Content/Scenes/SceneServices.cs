@@ -11,6 +11,7 @@ static class SceneServices
     {
         var driver = AddSaving();
         Toasts.AddFactory();
+        SettingsMenu.Add();
         driver.mainMenuMode = true;
         new SceneObject("Cursor Lock").Add<CursorLock>().Object.Add<NeedsPointer>();
 
@@ -24,6 +25,7 @@ static class SceneServices
     {
         var driver = AddSaving();
         Toasts.AddFactory();
+        SettingsMenu.Add();
         new SceneObject("Global List").Add<GlobalList>().CameraCount = securityCameras;
         new SceneObject("Cursor Lock").Add<CursorLock>();
         new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();

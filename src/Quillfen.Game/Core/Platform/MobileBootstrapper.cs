@@ -1,4 +1,5 @@
 using Quillfen.Player;
+using Quillfen.UI;
 
 namespace Quillfen.Core;
 
@@ -15,6 +16,6 @@ public static class MobileBootstrapper
         if (!MobileInputManager.Instance.IsAlive) new SceneObject("[MobileInputManager]").Add<MobileInputManager>();
         if (!MobileUICanvas.Instance.IsAlive) new SceneObject("[MobileUICanvas]").Add<MobileUICanvas>();
         MobileQualityManager.ApplyMobileQuality();
-        // TODO(ui): apply the graphics choices that the player has stored, so that the preset does not override them at each start.
+        SettingsManager.Instance.Live?.ApplyStoredGraphics();
     }
 }

@@ -1,7 +1,5 @@
 namespace Quillfen.UI;
 
-// TODO(ui): FindSettingsMenu, which opens the SettingsManager from a menu button, belongs beside this.
-
 /// <summary>On the very first start, asks for the volume before it shows the menu's buttons.</summary>
 public sealed class AlreadyLaunched : Component
 {
