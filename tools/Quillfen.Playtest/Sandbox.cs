@@ -57,6 +57,13 @@ public static class Sandbox
         }
     }
 
+    /// <summary>Overrides the player's settings with one of the engine's quality levels, and grass to match.</summary>
+    public static void DrawAt(int quality)
+    {
+        UI.SettingsManager.Instance.Live?.SetGrassDistanceLevel(quality);
+        Quality.Level = quality;
+    }
+
     /// <summary>From now on, errors that contain this text do not fail the test.</summary>
     public static void ExpectError(string text) => Expected.Add(text);
 
@@ -94,6 +101,13 @@ public static class Sandbox
         };
         Rng.Seed(setup.Seed!.Value);
         setup.Prepare?.Invoke();
+
+        // The game opens its window at the size that it remembers.
+        if (setup.HasContent)
+        {
+            Preferences.SetInt("WindowedWidth", setup.Size.X);
+            Preferences.SetInt("WindowedHeight", setup.Size.Y);
+        }
         Runtime.Start(new()
         {
             Home = setup.Home!,

@@ -19,7 +19,11 @@ static class MenuBackdrop
 
         var eye = new SceneObject("Menu Camera") { Tag = Camera.MainTag };
         eye.Transform.SetPose(Eye.Offset(0, 1.15f, 0), Quaternion.Euler(-3, Eye.Yaw, 0));
-        eye.Add<Camera>().FieldOfView = 46;
+        eye.Add<Camera>();
+
+        // Through a shot of its own, the picture is framed the same whatever field of view the player has chosen.
+        eye.Add<VirtualCamera>().FieldOfView = 46;
+        eye.Add<CameraDirector>().BlendSeconds = 0;
         eye.Add<CavitySettings>();
         eye.Add<AudioListener>();
 

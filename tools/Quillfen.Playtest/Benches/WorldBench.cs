@@ -45,7 +45,7 @@ static class WorldBench
         if (night) room.Host.MakeNight();
         room.Host.Do(() =>
         {
-            Quality.Level = quality;
+            Sandbox.DrawAt(quality);
             MapExpansion.Instance!.SetLevel(rings);
             foreach (var other in Camera.All.ToArray()) other.Enabled = false;
             var porch = Places.House.PorchTop;

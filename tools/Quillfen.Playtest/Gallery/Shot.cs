@@ -27,9 +27,9 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
         var game = scene == "MainScene" ? room.Start(Saves.StoryFinished, new() { Drawing = true }) : room.Start(Gallery.Setup);
         game.Do(() =>
         {
-            Quality.Level = quality;
             if (scene is not null && Scenes.Active.Name != scene) Scenes.Load(scene);
             if (scene is not null) Sandbox.Pass(3);
+            Sandbox.DrawAt(quality);
             foreach (var shot in shots) shot.Take(folder);
         });
     }

@@ -44,7 +44,7 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
 
         var slider = step.Slider("Slider", 0.5f, handleWidth: 20).At(0, 14, 290, 34).Scaled(2);
         slider.Label("Text (SDF)", "Set Volume", 40).At(0, 54, 290, 50).Bold().NoHits();
-        // TODO(ui): the slider calls SettingsManager.SetMasterVolume.
+        if (Ext<SettingsManager>("Settings:SettingsManager") is { } settings) slider.OnValueChanged.Wire(settings.SetMasterVolume);
         if (Ext<AlreadyLaunched>("Canvas:AlreadyLaunched") is { } launch) slider.OnValueChanged.Calls(launch.VolumeSet);
     }
 
@@ -66,9 +66,9 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
         var column = this.Node("Main Buttons").At(0, 22, 1920, 1080).Scaled(ButtonScale);
         Entry(0, "Play Button", "play", "green_button");
         Entry(1, "Server Browser Button", "MULTIPLAYER");
-        // TODO(ui): SETTINGS calls FindSettingsMenu.OpenSettings, and QUIT Settings.CloseGame.
-        Entry(2, "Settings Button", "SETTINGS");
-        Entry(3, "Quit Button", "QUIT").OnClick.AddListener(App.Quit);
+        Entry(2, "Settings Button", "SETTINGS").With(button => button.OnClick.Calls(button.Add<FindSettingsMenu>().OpenSettings));
+        var quit = Entry(3, "Quit Button", "QUIT");
+        if (Ext<Settings>("Window Settings:Settings") is { } window) quit.OnClick.Calls(window.CloseGame);
 
         Custom2DButton Entry(int row, string name, string text, string sprite = "button") =>
             column.Button(name, sprite, Chunky).At(0, 195 - 130 * row, 385, 115).PoppingIn().Captioned(text, 42)

@@ -43,7 +43,8 @@ static class MenuMotion
 
     public static void Punch(Component? part, float strength, float seconds, int vibrato, float elasticity)
     {
-        if (part.Live?.Transform is not { } punched) return;
+        if (!part.IsAlive) return;
+        var punched = part.Transform;
         punched.KillTweens();
         punched.LocalScale = Vector3.One;
         punched.PunchScale(new(strength), seconds, vibrato, elasticity).Unscaled();
