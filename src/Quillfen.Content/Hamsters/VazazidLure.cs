@@ -73,7 +73,7 @@ static class VazazidLure
         },
     };
 
-    static Modeller Heart(this Modeller m, Color color, float radius, float depth) =>
+    public static Modeller Heart(this Modeller m, Color color, float radius, float depth) =>
         m.At(default, default, (radius, radius, 1), m => m.Extrude(
         color, [(0, -1), (-0.85f, -0.05f), (-1, 0.4f), (-0.8f, 0.78f), (-0.35f, 0.85f), (0, 0.5f), (0.35f, 0.85f), (0.8f, 0.78f), (1, 0.4f),
             (0.85f, -0.05f)], depth));

@@ -12,7 +12,7 @@ static class WildHamster
     /// <summary>A little green, or it would be lost against the cream of the chin.</summary>
     static readonly Color Froth = Maths.Mix(Color.White, Toxic, 0.45f);
 
-    static readonly Model Foam = new("Foam", m => m.Glow(m => m.Smooth(m => m
+    public static readonly Model Foam = new("Foam", m => m.Glow(m => m.Smooth(m => m
         .MirrorX(m => m
             .Sphere(Froth, 0.042f, at: (0.055f, 0.385f, 0.21f), sides: 5)
             .Sphere(Color.White, 0.03f, at: (0.105f, 0.385f, 0.205f), sides: 5))
@@ -25,7 +25,7 @@ static class WildHamster
         Lifetime = 0.55f, Size = (0.03f, 0.055f), SizeOverLife = ParticleEffect.Shrink, Color = Froth,
     };
 
-    static readonly ParticleEffect Hearts = new()
+    public static readonly ParticleEffect Hearts = new()
     {
         Rate = 1.8f, Loop = true, Duration = 1, MaxParticles = 6, Emitter = Emitter.Fountain(25, 0.15f), Speed = (0.3f, 0.45f),
         Lifetime = 1.5f, Look = ParticleLook.Heart, Size = (0.16f, 0.24f), SizeOverLife = ParticleEffect.Swell,
@@ -45,8 +45,7 @@ static class WildHamster
 
         var hearts = Hidden(root.Child("Hearts", at: new(0, 0.78f, 0)));
         hearts.AddParticles(playOnEnable: true, Hearts);
-        var foam = Hidden(root.Place(Foam, shadows: false));
-        foam.Child("Slaver", at: new(0, 0.36f, 0.23f)).AddParticles(playOnEnable: true, Slaver);
+        var foam = root.AddFoam();
 
         root.Add<VazazidMovement>(hamster =>
         {
@@ -76,7 +75,15 @@ static class WildHamster
         (voice.Clip, voice.PlayOnWake) = (clip, clip is not null);
     });
 
-    static SceneObject Hidden(SceneObject thing)
+    /// <summary>For the mouth of an upright hamster. It starts hidden.</summary>
+    public static SceneObject AddFoam(this SceneObject hamster)
+    {
+        var foam = Hidden(hamster.Place(Foam, shadows: false));
+        foam.Child("Slaver", at: new(0, 0.36f, 0.23f)).AddParticles(playOnEnable: true, Slaver);
+        return foam;
+    }
+
+    public static SceneObject Hidden(SceneObject thing)
     {
         thing.SetActive(false);
         return thing;

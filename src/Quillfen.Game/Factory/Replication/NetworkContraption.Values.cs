@@ -21,12 +21,12 @@ public sealed partial class NetworkContraption
     [Synced] private partial int DroneState { get; set; }
     [Synced] private partial bool DroneHasVazazid { get; set; }
 
-    [Synced] private partial int PenCurrentIndex { get; set; }
-    [Synced] private partial bool PenHasBaby { get; set; }
-    [Synced] private partial bool PenHasTwin { get; set; }
-    [Synced] private partial float PenBabySize { get; set; }
-    [Synced] private partial float PenTwinSize { get; set; }
-    [Synced] private partial PenGenomeSync PenGenomes { get; set; }
+    [Synced(Hook = nameof(PenIndexChanged))] private partial int PenCurrentIndex { get; set; }
+    [Synced(Hook = nameof(PenFlagChanged))] private partial bool PenHasBaby { get; set; }
+    [Synced(Hook = nameof(PenFlagChanged))] private partial bool PenHasTwin { get; set; }
+    [Synced(Hook = nameof(PenSizeChanged))] private partial float PenBabySize { get; set; }
+    [Synced(Hook = nameof(PenSizeChanged))] private partial float PenTwinSize { get; set; }
+    [Synced(Hook = nameof(PenGenomesChanged))] private partial PenGenomeSync PenGenomes { get; set; }
 
     [Synced] private partial float StreamViewers { get; set; }
 

@@ -74,6 +74,8 @@ public sealed partial class NetworkContraption : NetworkComponent
 
         LinkHamsterMachines(root);
 
+        LinkPen(root);
+
         LinkDelivery(root);
 
         LinkOptions(root);
@@ -85,6 +87,8 @@ public sealed partial class NetworkContraption : NetworkComponent
         if (IsServer && _attackableMachine.IsAlive) Health = _attackableMachine.Health;
 
         if (IsServer) PublishHamsterMachines();
+
+        if (IsServer) PublishPen();
 
         SyncPackage();
     }

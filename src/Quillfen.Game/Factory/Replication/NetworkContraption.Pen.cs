@@ -1,0 +1,75 @@
+using Quillfen.Hamsters;
+
+namespace Quillfen.Factory;
+
+// The breeding pen. Every request is answered, and the answer carries whichever hamster the asker is due.
+public sealed partial class NetworkContraption
+{
+    BreedingPen? _breedingPen;
+
+    [Command(NeedsOwner = false)] public partial void RequestPenPlace(VazazidGenome genome, float sizePercent);
+    [Command(NeedsOwner = false)] public partial void RequestPenRemove();
+    [Command(NeedsOwner = false)] public partial void RequestPenCollectBaby();
+
+    [Targeted]
+    public partial void PenActionResponse(Connection target, PenAction action, bool success, VazazidGenome genome, float sizePercent);
+
+    void LinkPen(SceneObject root)
+    {
+        _breedingPen = root.GetInChildren<BreedingPen>();
+        _breedingPen.Live?.NetworkPart = this;
+        ApplyPenState();
+        PenGenomesChanged(default, PenGenomes);
+    }
+
+    void PublishPen()
+    {
+        if (_breedingPen.Live is not { } pen) return;
+        (PenCurrentIndex, PenHasBaby, PenHasTwin) = (pen.CurrentIndex, pen.HasBaby, pen.HasTwin);
+        (PenBabySize, PenTwinSize) = (pen.BabySizePercent, pen.TwinSizePercent);
+        PenGenomes = new(pen.ParentGenomeA, pen.ParentGenomeB, pen.BabyGenome, pen.TwinGenome);
+    }
+
+    void HandleRequestPenPlace(VazazidGenome genome, float sizePercent, Connection sender)
+    {
+        if (!HamsterValidator.IsValid(genome, sizePercent)) return;
+        if (_breedingPen.Live is not { CanBreed: false } pen)
+        {
+            PenActionResponse(sender, PenAction.Place, false, genome, sizePercent);
+            return;
+        }
+
+        pen.AddVazazid(genome);
+        PenActionResponse(sender, PenAction.Place, true, default, 1f);
+    }
+
+    void HandleRequestPenRemove(Connection sender)
+    {
+        if (_breedingPen.Live is { CurrentIndex: > 0 } pen)
+            PenActionResponse(sender, PenAction.Remove, true, pen.RemoveVazazidWithGenome(), 1f);
+        else PenActionResponse(sender, PenAction.Remove, false, default, 1f);
+    }
+
+    void HandleRequestPenCollectBaby(Connection sender)
+    {
+        if (_breedingPen.Live is { HasYoung: true } pen)
+            PenActionResponse(sender, PenAction.CollectBaby, true, pen.CollectYoung(out var size), size);
+        else PenActionResponse(sender, PenAction.CollectBaby, false, default, 1f);
+    }
+
+    void HandlePenActionResponse(PenAction action, bool success, VazazidGenome genome, float sizePercent)
+    {
+        if (action == PenAction.Place ? !success : success) VazazidHandover.Give(genome, sizePercent);
+    }
+
+    void PenIndexChanged(int was, int now) => ApplyPenState();
+
+    void PenFlagChanged(bool was, bool now) => ApplyPenState();
+
+    void PenSizeChanged(float was, float now) => ApplyPenState();
+
+    void PenGenomesChanged(PenGenomeSync was, PenGenomeSync now) =>
+        OnGuest(_breedingPen)?.ApplyNetworkGenomes(now.A, now.B, now.Baby, now.Twin);
+
+    void ApplyPenState() => OnGuest(_breedingPen)?.ApplyNetworkState(PenCurrentIndex, PenHasBaby, PenHasTwin, PenBabySize, PenTwinSize);
+}
