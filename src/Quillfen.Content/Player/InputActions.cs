@@ -1,4 +1,5 @@
 using Quillfen.Player;
+using Quillfen.UI;
 
 namespace Quillfen.Content;
 
@@ -35,7 +36,8 @@ static class InputActions
         Action("COLOR", KeyCode.C),
         Action("VARIANT", KeyCode.V),
         Action("CHAT", KeyCode.Return),
-        Action("GENOMEGUIDEBOOK", KeyCode.H));
+        Action("GENOMEGUIDEBOOK", KeyCode.H),
+        Action(VoiceChatSettings.PUSH_TO_TALK_ACTION, VoiceChatSettings.DEFAULT_PUSH_TO_TALK_KEY));
 
     public static InputActionSO Named(string name) =>
         Registry.GetAction(name) ?? throw new ArgumentException($"No action is called {name}.");
