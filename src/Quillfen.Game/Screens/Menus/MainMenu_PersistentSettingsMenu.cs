@@ -39,7 +39,7 @@ public sealed partial class MainMenu_PersistentSettingsMenu : SettingsMenuCanvas
     protected override void FillControlsPage(Image page)
     {
         base.FillControlsPage(page);
-        page.Node("Rebind Row").At(-0.3f, -194.8f, 1363.4f, 280).AsGrid(new(100), spacing: new(255, 0), padding: new() { Left = -15 });
+        page.Node("Rebind Row").At(-0.3f, -184, 1363.4f, 280).AsGrid(new(100), spacing: new(255, 0), padding: new() { Left = -15 });
         page.Image("Rebind Key Overlay", "side panel", sliced: 0.2f).At(0, 0, 450, 125).Hidden()
             .Label("Text (SDF)", "Press any key to Rebind", 35.2f).Stretch(26, 20, 26, 20).NoWrap().Fit();
     }

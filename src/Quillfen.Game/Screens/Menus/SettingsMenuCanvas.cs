@@ -103,7 +103,7 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
         for (var i = 0; i < Tabs.Length; i++)
         {
             panel.Node($"{Tabs[i]} Tab Button").At(TabPositions[i], 314.77f, 240.45f, 115.46f).AsButton()
-                .Label($"{Tabs[i]} SDF_Text", Tabs[i].ToUpperInvariant(), 32).At(0, -5.27f, 229.41f, 85.35f).Margins(20, 0, 20, 0)
+                .Label($"{Tabs[i]} SDF_Text", Tabs[i].ToUpperInvariant(), 32).At(0, -5.27f, 229.41f, 85.35f).Margins(24, 0, 24, 0)
                 .Bold().NoWrap().Fit().Colored(i == 0 ? Color.White : Color.Hex(0xBCBCBC));
         }
     }
