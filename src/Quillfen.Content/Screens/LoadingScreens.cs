@@ -6,15 +6,21 @@ namespace Quillfen.Content;
 
 static class LoadingScreens
 {
-    const int FrameSize = 320;
+    const int FrameSize = 400, FramesPerStage = 3;
 
     [Resource("UI/" + LoadingCanvas.HideClip)]
     public static AnimationClip FadeAway => field ??=
         new AnimationClip(LoadingCanvas.HideClip) { RealTime = true }.Fade(0, 1).Fade(0.35f, 0).Hide(0.35f);
 
+    /// <summary>One for each machine in the catalogue. Nothing is painted until it is shown.</summary>
     [Resource("UI/Loading Frames")]
     public static List<LoadingSpinner.SpinnerAnimation> FlipBooks => field ??=
-        [new() { frames = [.. Model.FlipBook([HamsterModel.WaddleLeft, HamsterModel.WaddleRight], FrameSize)] }];
+    [
+        .. Ware.All.OfType<Machine>().Where(machine => machine.Stages.Length > 2).Select(machine => new LoadingSpinner.SpinnerAnimation
+        {
+            frames = [.. Model.FlipBook(machine.Stills, FrameSize).SelectMany(still => Enumerable.Repeat(still, FramesPerStage))],
+        }),
+    ];
 
     /// <summary>Shows while the driver applies the scene's save. A guest, who loads none, never sees it.</summary>
     public static void AddFor(SaverLoader driver, bool onLand = false)
@@ -25,6 +31,9 @@ static class LoadingScreens
     }
 
     public static void AddForMenu() => Add<Shared_LoadingCanvas>(MainMenu_Canvas.LoadingScreenName);
+
+    /// <summary>For the gallery.</summary>
+    static Sprite[] Frames => [.. FlipBooks.SelectMany(book => book.frames.Distinct())];
 
     [Gallery]
     static void Loading() => ScreenPreview.Show<Shared_LoadingCanvas>();

@@ -22,6 +22,7 @@ public sealed class MainMenuTests : IDisposable
 
         game = Restart(game.Slide("Volume Step/Slider", 0.25f));
         Assert.False(game.UntilSeen("MULTIPLAYER").Sees("Set Volume"));
+        Assert.Equal(0.25f, game.Get(() => Scenes.Find<SettingsManager>()!.MasterVolume), 0.02f);
     }
 
     [Fact]

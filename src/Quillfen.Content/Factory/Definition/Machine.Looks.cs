@@ -11,6 +11,10 @@ partial class Machine
         .. Stages.Select((stage, index) => ($"{index + 1} {stage.Name}", (object)SceneObject.Template(Id, root => Freeze(Dress(root), index)))),
     ];
 
+    /// <summary>The whole machine at each of its stages, for pictures.</summary>
+    public IReadOnlyList<Model> Stills => [.. Stages.Select((stage, index) => new Model($"{Id}_Stage{index}", m =>
+        m.Add(SceneObject.Template(Id, root => Freeze(Dress(root), index)))) { GroundShade = 0 })];
+
     Rig Dress(SceneObject root)
     {
         var body = root.Place(ModelOf("Body", Body, Glass));
