@@ -1,5 +1,7 @@
+using Marrowick.Steam;
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Playtest;
 
@@ -20,9 +22,20 @@ public sealed partial class Seat
     public Seat Knock() =>
         PlugIn(transport => NetworkStarter.Instance!.Transport = transport).Do(() => NetworkStarter.Instance!.StartClient(""));
 
-    /// <summary>From the main menu, joins the room's host.</summary>
-    // TODO(net): once there is an approval prompt, the host presses F1 here.
-    public Seat Join() => Knock().UntilJoined();
+    /// <summary>From the main menu, joins the room's host, who says yes.</summary>
+    public Seat Join()
+    {
+        Knock();
+        if (Room.Host.Get(() => SteamAuthApprovalUI.Instance.IsAlive)) Room.Host.AnswerKnock();
+        return UntilJoined();
+    }
+
+    /// <summary>The host waits to be asked whether someone may join, and answers by key.</summary>
+    public Seat AnswerKnock(bool approve = true) =>
+        Until(() => SteamAuthApprovalUI.Instance!.IsAsking).Press(approve ? KeyCode.F1 : KeyCode.F2);
+
+    /// <summary>Opens the chat box, types a line and sends it.</summary>
+    public Seat Say(string text) => Until(() => !CursorLock.MenuOpen).Press(KeyCode.Return).Type(text).Press(KeyCode.Return);
 
     /// <summary>Waits until this guest stands in the host's scene, and has every object that the host has spawned.</summary>
     public Seat UntilJoined()

@@ -10,6 +10,7 @@ static class MainScene
         var economy = SharedEconomy.Add();
         var player = PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
         Hud.Add(player, economy); // TODO(screens): hud.ShowQuests(the story's quest line)
+        Multiplayer.AddChat();
         Soundscape.AddForLand();
         Land.Add();
         Farmhouse.Add();

@@ -31,6 +31,7 @@ static class SceneServices
         new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();
         Effects.AddPool();
         LoadingScreens.AddFor(driver, onLand);
+        Multiplayer.AddJoinPrompt(onLand);
         return driver;
     }
 

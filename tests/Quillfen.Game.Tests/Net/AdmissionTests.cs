@@ -1,3 +1,4 @@
+using Marrowick.Steam;
 using Quillfen.Core;
 using Quillfen.Net;
 
@@ -33,12 +34,12 @@ public sealed class AdmissionTests : IDisposable
     public void A_denial_starts_a_cool_down_that_a_time_out_does_not_and_the_fifth_bans()
     {
         var guest = _room.Start();
+        _room.Host.Do(() => SteamAuthApprovalUI.Instance!._approvalTimeout = 1f);
         guest.Knock();
-        Prompt.Answer(_room.Host, approved: false, timedOut: true);
         AssertRefused(guest, "The host didn't answer your join request in time.");
 
         guest.Knock();
-        Prompt.Answer(_room.Host, approved: false);
+        _room.Host.AnswerKnock(approve: false);
         AssertRefused(guest, "The host declined your request to join.");
         AssertRefused(guest.Knock(), "The host declined your last request. Try again in 15s.");
 
@@ -49,10 +50,26 @@ public sealed class AdmissionTests : IDisposable
         AssertRefused(guest.Knock(), "You are banned from this server for the rest of the session.");
 
         _room.Host.LeaveToMenu().Continue();
-        guest.Do(() => SaveSystem.SetGlobalString(EOSBootstrap.NAME_SAVE_KEY, " Ann\nBo ")).Knock();
-        Prompt.Answer(_room.Host, approved: true);
-        guest.UntilJoined();
+        guest.Do(() => SaveSystem.SetGlobalString(EOSBootstrap.NAME_SAVE_KEY, " Ann\nBo ")).Join();
         Assert.Equal("AnnBo", _room.Host.Get(() => NetworkServer.Connections[1].AuthenticationData as string));
+    }
+
+    [Fact]
+    public void Knocks_are_asked_one_at_a_time_by_their_literal_names_and_typing_answers_none()
+    {
+        var (host, first, second) = (_room.Host, Named("<b>Ann Marie"), Named("Bo"));
+        first.Knock().Pass(0.5f);
+        second.Knock().Pass(0.5f);
+        Assert.Contains("<b>Ann Mar wants to join", host.Texts.Select(text => text.Replace("\u2060", "")));
+        Assert.True(host.Get(() => Cursor.IsLocked));
+
+        Assert.False(host.Press(KeyCode.Return).Press(KeyCode.N).Press(KeyCode.Escape).Sees("Bo wants to join"));
+        host.Press(KeyCode.N).UntilSeen("Bo wants to join").Press(KeyCode.Y);
+        AssertRefused(first, "The host declined your request to join.");
+        second.UntilJoined();
+        Assert.False(host.Sees("wants to join"));
+
+        Seat Named(string name) => _room.Start().Do(() => SaveSystem.SetGlobalString(EOSBootstrap.NAME_SAVE_KEY, name));
     }
 
     [Fact]
@@ -64,7 +81,7 @@ public sealed class AdmissionTests : IDisposable
     public void Neither_side_waits_for_ever_on_a_silent_other()
     {
         _room.FrameTime = 0.25f;
-        _room.Host.Do(Prompt.Install);
+        _room.Host.Do(() => SteamAuthApprovalUI.Instance!._approvalTimeout = 60f);
         new MemoryTransport(_room.Network, "lurker").ClientConnect("");
         var guest = _room.Start().Knock().Pass(29f);
         Assert.Equal(3, _room.Host.Get(() => NetworkServer.Connections.Count));
@@ -77,24 +94,5 @@ public sealed class AdmissionTests : IDisposable
     {
         guest.UntilInMenu();
         Assert.Contains(words, guest.Get(() => NetworkStarter.LastError));
-    }
-
-    sealed class Prompt : Component, IJoinApproval
-    {
-        Action<bool>? _pending;
-
-        public bool LastResolveWasTimeout { get; private set; }
-
-        public static void Install() => EosAuthenticator.Approval = Scenes.Find<Prompt>() ?? new SceneObject("Prompt").Add<Prompt>();
-
-        public static void Answer(Seat host, bool approved, bool timedOut = false) =>
-            host.Do(Install).Until(() => Scenes.Find<Prompt>()!._pending is not null).Do(() =>
-            {
-                var prompt = Scenes.Find<Prompt>()!;
-                prompt.LastResolveWasTimeout = timedOut;
-                Interlocked.Exchange(ref prompt._pending, null)!(approved);
-            });
-
-        public void RequestApproval(string displayName, Action<bool> onResolved) => _pending = onResolved;
     }
 }

@@ -31,6 +31,7 @@ public sealed class OnlineSessionTests : IDisposable
 
         guest.Do(() => RoomCodeJoiner.Instance!.Object.SetActive(true)).Do(() => RoomCodeJoiner.Instance!.JoinCode($" {code.ToLower()} "));
         Assert.True(guest.Get(IsLoadingScreenUp));
+        host.AnswerKnock();
         Assert.Equal(host.Get(() => Scenes.Active.Name), guest.UntilJoined().Get(() => Scenes.Active.Name));
 
         // A new name reaches the list by a ping. The backend keeps its list for two seconds of the wall's clock.

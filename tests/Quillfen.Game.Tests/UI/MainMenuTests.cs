@@ -82,8 +82,9 @@ public sealed class MainMenuTests : IDisposable
         guest.TypeIn("InputField (SDF)", "zzzzzz").Step().Click("Connect To Room Button").UntilSeen("Couldn't find that room.");
         Assert.False(guest.Get(IsLoadingScreenUp));
 
-        host.Do(() => EosAuthenticator.Approval = null);
-        guest.Click("Connect Button").UntilSeen("Connecting to <b>Fen...").UntilJoined();
+        guest.Click("Connect Button").UntilSeen("Connecting to <b>Fen...");
+        host.AnswerKnock();
+        guest.UntilJoined();
         Assert.False(guest.Get(IsLoadingScreenUp));
     }
 

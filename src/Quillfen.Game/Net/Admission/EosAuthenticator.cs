@@ -1,3 +1,4 @@
+using Marrowick.Steam;
 using Quillfen.Core;
 
 namespace Quillfen.Net;
@@ -19,10 +20,6 @@ public sealed class EosAuthenticator : NetworkAuthenticator
 
     readonly HashSet<Connection> _silent = [];
     Routine? _watchdog;
-
-    /// <summary>With none, joins are accepted unasked.</summary>
-    // TODO(net): the approval prompt sets this while it is the instance.
-    public static IJoinApproval? Approval { get; set; }
 
     protected override void OnStartServer() => NetworkServer.RegisterHandler<EosAuthRequestMessage>(OnEosAuthRequest, isHandshake: true);
 
@@ -55,7 +52,7 @@ public sealed class EosAuthenticator : NetworkAuthenticator
         var verdict = JoinGatekeeper.Check(identity);
         var name = PlayerNames.Clean(request.DisplayName, DefaultName);
         if (!verdict.Allowed) Reject(connection, verdict.Reason);
-        else if (Approval.Live is not { } prompt) Accept(connection, name);
+        else if (SteamAuthApprovalUI.Instance.Live is not { } prompt) Accept(connection, name);
         else prompt.RequestApproval(name, approved => OnResolved(connection, identity, name, approved, prompt.LastResolveWasTimeout));
     }
 

@@ -84,8 +84,8 @@ public sealed partial class PlayerInfo
     {
         if (PlayerNames.Clean(name) is not { Length: > 0 } clean) return;
         DisplayName = clean;
-        // TODO(net): if (HostAdminPanel.IsBanned(clean)) ServerKick("You are banned from this server."); else if
-        // (PlayerModeration.IsSessionBanned(clean)) ServerKick("You are banned from this server for the rest of the session.");
+        if (HostAdminPanel.IsBanned(clean)) ServerKick("You are banned from this server.");
+        else if (PlayerModeration.IsSessionBanned(clean)) ServerKick("You are banned from this server for the rest of the session.");
         OnPlayerListChanged?.Invoke();
     }
 
@@ -107,8 +107,7 @@ public sealed partial class PlayerInfo
     // TODO(devices): unless IsLocalPlayer or IsOwned, Scenes.Find<CurbstompStep>()?.InvokeCurbstompFx();
     void HandleRpcPlayFX() { }
 
-    // TODO(net): HostAdminPanel.ShowLocalNotice(message);
-    void HandleTargetShowAdminNotice(string? message) { }
+    void HandleTargetShowAdminNotice(string? message) => HostAdminPanel.ShowLocalNotice(message);
 
     // TODO(devices): PeeScreenOverlay.Instance.Live?.OnPeeTick();
     void HandleTargetReceivePeeTick() { }

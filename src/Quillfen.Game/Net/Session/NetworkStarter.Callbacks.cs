@@ -13,7 +13,7 @@ public sealed partial class NetworkStarter
         SaverLoader.DO_NOT_LOAD = false;
         NetworkState.State = ConnectionState.Server;
         HostStartPending = false;
-        ResetModeration();
+        PlayerModeration.ResetSession();
         HostSessionSettings.ApplyToServer();
         RoomCode = _pendingEosRoomCode ?? OFFLINE_ROOM_CODE;
         SpawnFeatures(reseed: false);
@@ -42,8 +42,7 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterDrones();
         NetworkState.RegisterShrine();
         // TODO(devices): NetworkState.RegisterCurbstompStep(); it logs an error until its template exists.
-
-        // TODO(net): NetworkState.RegisterTextChat(); it logs an error until its template exists.
+        NetworkState.RegisterTextChat();
         NetworkState.RegisterWaves();
         NetworkState.RegisterGladiator();
         NetworkState.RegisterRacing();
@@ -82,12 +81,9 @@ public sealed partial class NetworkStarter
         EOSBootstrap.Transport?.CloseLobby();
         NetworkState.State = ConnectionState.Unknown;
         RoomCode = LOADING_ROOM_CODE;
-        ResetModeration();
+        PlayerModeration.ResetSession();
         Scenes.Load(GameScenes.MainMenu);
     }
-
-    // TODO(net): PlayerModeration.ResetSession(), which also resets the gate.
-    static void ResetModeration() => JoinGatekeeper.ResetSession();
 
     protected override void OnClientConnect()
     {
@@ -110,7 +106,7 @@ public sealed partial class NetworkStarter
     // The way back to the menu is in OnStopClient, which always follows.
     protected override void OnClientDisconnect()
     {
-        // TODO(net): PlayerModeration.ClearLocalMutes();
+        PlayerModeration.ClearLocalMutes();
         if (NetworkServer.Active)
         {
             Log.Error("[NetworkStarter] OnClientDisconnect while server active (host-mode client teardown). Stack:\n" +

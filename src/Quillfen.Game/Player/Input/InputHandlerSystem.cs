@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Net;
 using Quillfen.UI;
 using Quillfen.World;
 
@@ -31,7 +32,6 @@ public sealed partial class InputHandlerSystem : Component
 
     public static bool IsNativeLinuxDeck => OperatingSystem.IsLinux() && PlatformManager.IsSteamDeck;
 
-    // TODO(net): || TextChatUI.IsTyping
     static bool IsTyping => Input.TextFieldHasFocus;
 
     protected override void Wake()
@@ -101,7 +101,7 @@ public sealed partial class InputHandlerSystem : Component
     /// <summary>While the player types, keys only type.</summary>
     public static bool BlockedByChat(string? name)
     {
-        // TODO(net): if (TextChatUI.IsTyping) return name is not ("CHAT" or "ESCAPE");
+        if (TextChatUI.IsTyping) return name is not ("CHAT" or "ESCAPE");
         return IsTyping;
     }
 
@@ -133,7 +133,8 @@ public sealed partial class InputHandlerSystem : Component
         foreach (var name in _toggleActions)
         {
             var state = _toggles.GetValueOrDefault(name);
-            _toggles[name] = state.Then(held: state.Is(ButtonState.Held) != PhysicalState(name).Is(ButtonState.Down));
+            var flips = !BlockedByChat(name) && PhysicalState(name).Is(ButtonState.Down);
+            _toggles[name] = state.Then(held: state.Is(ButtonState.Held) != flips);
         }
     }
 
