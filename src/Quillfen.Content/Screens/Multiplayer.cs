@@ -7,7 +7,7 @@ using static Quillfen.UI.Ported.MainScene_MultiplayerTextChat;
 
 namespace Quillfen.Content;
 
-/// <summary>The screens of playing together: the question whether someone may join, and the chat.</summary>
+/// <summary>The screens of playing together: the question whether someone may join, the chat, and the player list's rows.</summary>
 static class Multiplayer
 {
     [Resource(NetworkPaths.TextChat)]
@@ -16,6 +16,14 @@ static class Multiplayer
     [Resource("UI/Text Message")]
     static SceneObject ChatLine => field ??=
         SceneObject.Template("Text Message", root => root.Add<RectTransform>().Add<TextMessagePrefab_UI>());
+
+    [Resource("UI/" + MainMenu_PersistentSettingsMenu.Nameplate)]
+    static SceneObject Nameplate => field ??= SceneObject.Template(MainMenu_PersistentSettingsMenu.Nameplate, root =>
+    {
+        var row = root.Add<RectTransform>().Add<PlayerNameplateUI>();
+        root.Add<PlayerListNameplate_UI>().Bind(row,
+            (nameof(row.nameText), PlayerListNameplate_UI.NameLabel), (nameof(row.moderationButton), PlayerListNameplate_UI.Cog));
+    });
 
     [Resource("UI/" + Clip)]
     static AnimationClip DropIn => field ??=

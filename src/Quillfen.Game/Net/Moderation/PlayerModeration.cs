@@ -45,7 +45,7 @@ public static class PlayerModeration
     {
         var name = Key(player.Live?.DisplayName);
         if (name == "" || !(muted ? _localMutes.Add(name) : _localMutes.Remove(name))) return;
-        Log.Info($"[PlayerModeration] {(muted ? "Muted" : "Unmuted")} '{name}' (local only; proximity chat TODO).");
+        Log.Info($"[PlayerModeration] {(muted ? "Muted" : "Unmuted")} '{name}' (local only).");
         RaiseChanged();
     }
 

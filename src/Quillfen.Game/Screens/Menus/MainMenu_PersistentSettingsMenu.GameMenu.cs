@@ -9,9 +9,10 @@ public sealed partial class MainMenu_PersistentSettingsMenu
     protected override void FillGameMenu(Image menu)
     {
         Create_RoomCode(menu);
-        // TODO(net): the host's other rows, each a SessionRow, and GameMenuHostSettingsUI on the menu.
+        var options = menu.Add<GameMenuHostSettingsUI>();
+        Create_HostOptions(menu, options);
         Create_SaveRules(menu);
-        // TODO(net): the player list and its moderation popup.
+        options.playerListRow = Create_PlayerList(menu);
     }
 
     /// <summary>A titled box to the right of the menu, with room for one control along its bottom.</summary>
