@@ -28,9 +28,7 @@ public static class Saves
     public static StartingSave NewGame => new(GameScenes.Apartments, () => { });
 
     /// <summary>On the land, as after choosing to skip the story.</summary>
-    public static StartingSave StoryFinished => new StartingSave(GameScenes.MainScene, StorySkip.SeedNewSave)
-        // TODO(economy): drop this once the land's quest line unlocks the hands, or it will hide a fault there.
-        .With(() => SaveSystem.SetGlobalInt("InteractionHandler_Unlocked", 1));
+    public static StartingSave StoryFinished => new(GameScenes.MainScene, StorySkip.SeedNewSave);
 
     /// <summary>Past the story, with a free shop, everything unlocked and no night attacks.</summary>
     public static StartingSave Creative => StoryFinished.With(() => SaveSettings.WriteToNewSave(SaveSettings.CreativeChoices()));

@@ -22,7 +22,7 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         (body.Tag, body.Layer) = ("Player", Layers.Player);
         body.Add<PauseGame>();
 
-        var controller = AddLegs(body, setting);
+        var controller = AddLegs(body);
         var view = AddView(body);
         body.Add<PlayerInputDriver>(driver => (driver.Character, driver.CharacterCamera) = (controller, view));
         body.Add<PlayerSaveable>();
@@ -36,7 +36,7 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         return rig;
     }
 
-    static PlayerCharacterController AddLegs(SceneObject body, Setting setting)
+    static PlayerCharacterController AddLegs(SceneObject body)
     {
         var controller = body.Add<PlayerCharacterController>(legs =>
         {
@@ -52,19 +52,9 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         body.Add<QF_MovementManager>(movement =>
         {
             (movement.ECC, movement.MovementSpeedUpgradeSO) = (controller, Upgrades.MovementBoost);
-            // TODO(screens): the dorm's and the tunnels' HUDs bind this too, and the spare canvas goes.
-            (movement.MaxSprintLength, movement.SprintUIObject) = (5, setting == Setting.Land ? null : StaminaCanvas());
+            movement.MaxSprintLength = 5;
         });
         return controller;
-    }
-
-    static SceneObject StaminaCanvas()
-    {
-        var canvas = new SceneObject("Stamina");
-        canvas.Add<Canvas>(overlay => (overlay.Mode, overlay.SortOrder) = (CanvasMode.Overlay, -1));
-        canvas.Add<CanvasScaler>(scaler =>
-            (scaler.Mode, scaler.ReferenceResolution, scaler.Match) = (ScaleMode.ScaleWithScreen, new(1920, 1080), 0.5f));
-        return canvas;
     }
 
     static PlayerViewCamera AddView(SceneObject body)

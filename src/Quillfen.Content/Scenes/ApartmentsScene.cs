@@ -9,8 +9,8 @@ static class ApartmentsScene
     static void Build()
     {
         SceneServices.AddForPlay();
-        PlayerRig.Add(PlayerRig.Setting.Dorm, Dorm.Start);
-        Dorm.Add();
+        var player = PlayerRig.Add(PlayerRig.Setting.Dorm, Dorm.Start);
+        DormStory.Add(player, door: Dorm.Add());
         Soundscape.AddForDorm();
         new SceneObject("Crash Guard").Add<ApartmentCrashGuard>();
     }

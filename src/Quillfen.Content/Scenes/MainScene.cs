@@ -9,7 +9,7 @@ static class MainScene
         SceneServices.AddForPlay(Places.SecurityCameras.Length, onLand: true);
         var economy = SharedEconomy.Add();
         var player = PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
-        Hud.Add(player, economy); // TODO(screens): hud.ShowQuests(the story's quest line)
+        var hud = Hud.Add(player, economy);
         Multiplayer.AddChat();
         Soundscape.AddForLand();
         Land.Add();
@@ -20,5 +20,6 @@ static class MainScene
         WeaponLocker.AddSprayCan(Places.On(135.7f, 8.3f));
         DayAndNight.Add(Outdoors.AddSky());
         Warren.Add();
+        LandStory.Add(player, hud);
     }
 }

@@ -7,9 +7,9 @@ static class TunnelsScene
     static void Build()
     {
         SceneServices.AddForPlay();
-        PlayerRig.Add(PlayerRig.Setting.Tunnels, Burrow.Start);
+        var player = PlayerRig.Add(PlayerRig.Setting.Tunnels, Burrow.Start);
         Burrow.Add();
         Soundscape.AddForTunnels();
-        WayOut.Add();
+        TunnelStory.Add(player);
     }
 }

@@ -15,7 +15,7 @@ public sealed class DayNightTests
     [Fact]
     public void Host_and_guest_go_through_dusk_night_and_dawn_together()
     {
-        using var room = Open(Saves.StoryFinished, guests: 1);
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var (host, guest) = (room.Host, room.Guest);
 
         host.Do(() => InteractionHandler.Instance!.UnlockHandHelds());
@@ -39,7 +39,7 @@ public sealed class DayNightTests
     [Fact]
     public void The_night_is_still_there_after_continuing_and_for_whoever_joins()
     {
-        using var room = Open(Saves.StoryFinished);
+        using var room = Room.Open(Saves.StoryFinished);
         var host = room.Host.MakeNight().MakeDay().MakeNight().SkipTo(70).QuitAndContinue();
 
         Assert.All([host, room.Join()], seat =>
@@ -53,14 +53,14 @@ public sealed class DayNightTests
     [Fact]
     public void The_clock_waits_for_the_story()
     {
-        using var room = Open(Saves.AtQuest("grind-a-few-hamsters"));
+        using var room = Room.Open(Saves.AtQuest("grind-a-few-hamsters"));
         Assert.Equal(0, room.Host.Pass(1).Get(() => Clock.GetCycleTime()));
     }
 
     [Fact]
     public void Switching_nights_off_at_dusk_brings_the_sun_back_and_the_next_dusk_warns_again()
     {
-        using var room = Open(Saves.StoryFinished, guests: 1);
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var host = room.Host.SkipTo(1010).Pass(6).Do(() => SaveSystem.SetGlobalString(DaynightCycle.NightDisabledKey, "true")).Pass(6);
         Assert.All([host, room.Guest], seat => Assert.Equal((959f, 1f), seat.Get(() => (Clock.GetCycleTime(), Daylight))));
 
@@ -71,7 +71,7 @@ public sealed class DayNightTests
     [Fact]
     public void Only_a_lone_player_can_pause_and_a_restart_resumes_with_a_gentle_first_night()
     {
-        using var room = Open(Saves.StoryFinished);
+        using var room = Room.Open(Saves.StoryFinished);
         var host = room.Host.Do(() => Clock.PauseTime()).QuitAndContinue();
         Assert.Equal((false, 1200f), host.Get(() => (Clock.IsTimePaused, Clock.EffectiveDayDuration)));
         Assert.Equal(1020, host.MakeDay().Get(() => Clock.EffectiveDayDuration));
@@ -84,7 +84,7 @@ public sealed class DayNightTests
     [Fact]
     public void A_typed_phrase_brings_the_night_unless_it_is_slow_or_goes_into_a_text_field()
     {
-        using var room = Open(Saves.StoryFinished, guests: 1);
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
         Type("bolster").Pass(5.5f);
         Type("pug").Do(() => Input.TextFieldHasFocus = true).Pass(5.5f);
         Type("bolsterpug").Do(() => Input.TextFieldHasFocus = false).Pass(0.5f);
@@ -98,18 +98,4 @@ public sealed class DayNightTests
     }
 
     static int Warnings(Seat seat) => seat.Logged.Count(entry => entry.Message.Contains("Night is approaching"));
-
-    static Room Open(StartingSave save, int guests = 0)
-    {
-        var room = Room.Open(save, guests);
-
-        // TODO(economy): drop this once the land has its quest line.
-        room.Host.Do(() =>
-        {
-            if (QuestLine.Instance.IsAlive) return;
-            new SceneObject("Quests").Add<QuestLine>(line =>
-                line.quests = [new() { Id = "grind-a-few-hamsters" }, new() { Id = StorySkip.FinalQuestId }]);
-        }).Step(5);
-        return room;
-    }
 }

@@ -34,7 +34,7 @@ static class Hud
         hud.Bind(body.Get<InteractionUIController>()!,
             (nameof(InteractionUIController.attackableMachineText), "Destroy Machine Text"),
             (nameof(InteractionUIController.attackableMachineImage), "Destroy Machine Text/Rounded Image"));
-        hud.Bind(body.Get<QF_MovementManager>()!, (nameof(QF_MovementManager.SprintUIObject), "SprintSlider"));
+        hud.ShowStamina(player);
         hud.Bind(body.Get<UnstuckPlayer>()!, (nameof(UnstuckPlayer.stuckMessageUI), "Stuck Message Text"));
         hud.Bind(body.Get<Killcount>()!, (nameof(Killcount.KillCount), "Eliminations/Label"));
         hud.Bind(economy.Shop, (nameof(PurchaseThis.BuildingText), "Texts/BuildingText"));
@@ -50,6 +50,10 @@ static class Hud
         /// <summary>For a screen with <c>HudParts.QuestPanel</c>.</summary>
         public void ShowQuests(QuestLine quests) => hud.Bind(quests, (nameof(quests.QuestUI), "Quest"),
             (nameof(quests.QuestAnimator), "Quest"), (nameof(quests.CurrentObjectiveText), "Quest/CurrentTaskText"));
+
+        /// <summary>For a screen with <c>HudParts.SprintSlider</c>.</summary>
+        public void ShowStamina(PlayerRig player) =>
+            hud.Bind(player.Body.Get<QF_MovementManager>()!, (nameof(QF_MovementManager.SprintUIObject), "SprintSlider"));
 
         /// <summary>For a screen with <c>HudParts.InteractionPrompts</c> at this path.</summary>
         public void ShowPrompts(PlayerRig player, string under)

@@ -27,8 +27,8 @@ public sealed partial class QuestLine
 
     public List<string> GetUnlockedBlueprints() => [.. UnlockedBlueprints];
 
-    // TODO(economy): a guest asks NetworkBlueprints.Instance.Live?.IsUnlocked(blueprintName) == true
-    public bool IsBlueprintUnlocked(string blueprintName) => !IsGuest && UnlockedBlueprints.Contains(blueprintName);
+    public bool IsBlueprintUnlocked(string blueprintName) =>
+        IsGuest ? NetworkBlueprints.Instance.Live?.IsUnlocked(blueprintName) == true : UnlockedBlueprints.Contains(blueprintName);
 
     public void UnlockBlueprint(string? blueprintName)
     {

@@ -28,7 +28,7 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterVazazidThrow();
         NetworkState.RegisterBlueprints();
         NetworkState.RegisterUpgrades();
-        // TODO(economy): if (reseed) NetworkBlueprints.Instance.Live?.ServerSeedFromQuestLine();
+        if (reseed) NetworkBlueprints.Instance.Live?.ServerSeedFromQuestLine();
         if (reseed) NetworkUpgrades.Instance.Live?.ServerSeedFromUpgradeManager();
         NetworkState.RegisterDaynight();
         NetworkState.RegisterHangers();

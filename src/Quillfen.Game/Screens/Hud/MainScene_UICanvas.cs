@@ -31,7 +31,6 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
         CreateEliminations();
         // It needs no layout, which a popup's own clip would fight: a further grant joins the one that shows.
         this.Node("Information Parent").At(Anchor.Left, 200, 40, 257.8f, 589.2f).Scaled(0.62f).Tagged("PopupParent");
-        // TODO(screens): the story's popups, the ending and the credits are made here, and wired in Wire.
         this.Label("InventorTip", "Open Inventory (TAB)", 36, TextAlignment.TopLeft).At(Anchor.Left, 200.4f, 0, 361, 50)
             .Bold().NoWrap().Rimmed().NoHits().Hidden();
         this.StuckMessage();
@@ -41,6 +40,7 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
 
         // TODO(devices): peeing shows and drains this.
         this.Image("Pee Meter", "1x1").At(478.6f, -415.2f, 6.8f, 175.7f).Colored(1, 0.65f, 0).Filled(FillMethod.Vertical).NoHits().Hidden();
+        CreateStory();
     }
 
     static RoundedImage Bar(Component parent, string name, float filled) =>

@@ -22,6 +22,9 @@ public abstract partial class DidadazIZOzizoru
 
     public SceneObject? PartGo(string path) => _parts.GetValueOrDefault(path).Live;
 
+    /// <summary>For events outside, which are wired before there are any parts.</summary>
+    public void ShowPart(string path) => (PartGo(path) ?? Missing<SceneObject>($"{Name}: no part '{path}' to show"))?.SetActive(true);
+
     /// <summary>Counts only components of exactly that type.</summary>
     public T? Part<T>(string path, int index = 0) where T : Component => Exactly(PartGo(path), typeof(T), index) as T;
 

@@ -9,7 +9,6 @@ public sealed class TunnelLeave : Component
 {
     public const string EntranceTag = "Entrance";
 
-    const string UsualAction = "PRIMARYINTERACTION";
     const float Reach = 4f;
 
     public Transform Cam = null!;
@@ -23,15 +22,11 @@ public sealed class TunnelLeave : Component
     protected override void Update()
     {
         var isAtExit = Physics.Raycast(Cam.Position, Cam.Forward, out var hit, Reach) && hit.Collider.Object.Tag == EntranceTag;
-        var action = ExitAction.Live ?? InputActionRegistry.Instance.Live?.GetAction(UsualAction);
-        var key = isAtExit ? action?.GetLabelForDevice(InputDeviceDetector.ActiveDevice) ?? "F" : null;
+        var key = isAtExit ? InteractKey.Label(ExitAction) : null;
         if (key != _keyShown) LeaveText.Text = (_keyShown = key) is null ? "" : $"Exit ({key})";
 
-        if (isAtExit && IsExitPressed()) Leave();
+        if (isAtExit && InteractKey.WasPressed(ExitAction)) Leave();
     }
-
-    bool IsExitPressed() => InputHandlerSystem.Instance.GetKeyDown(ExitAction.Live?.ActionName ?? UsualAction) ||
-                            (ExitAction.IsAlive && Input.WasPressed(ExitAction.GetKeyForDevice(InputDeviceDetector.ActiveDevice)));
 
     static void Leave()
     {

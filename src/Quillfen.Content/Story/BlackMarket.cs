@@ -1,0 +1,53 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.UI;
+using Quillfen.UI.Ported;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>Dad's computer, which is the only way into the catalogue, and the barrier that keeps the stairs until its time.</summary>
+static class BlackMarket
+{
+    static readonly Color Putty = Color.Hex(0xD9CFB4), Phosphor = Color.Hex(0x5CFF7A);
+
+    static readonly Model Computer = new Model("Black Market Computer", m => m
+        .Block(Putty.Shade(0.9f), (0.66f, 0.13f, 0.48f), (0, 0, -0.08f), bevel: 0.015f).Panel(Soot, 0.2f, 0.02f, (-0.16f, 0.075f, 0.162f))
+        .Cylinder(Putty.Shade(0.7f), 0.13f, 0.05f, (0, 0.15f, -0.08f))
+        .Block(Putty, (0.62f, 0.5f, 0.16f), (0, 0.17f, 0.05f), bevel: 0.03f)
+        .Box(Putty.Shade(0.88f), (0.54f, 0.3f, 0.44f), (0, 0.42f, -0.16f), (-90, 0, 0), taper: 0.6f)
+        .Panel(Yellow, 0.09f, 0.09f, (0.28f, 0.62f, 0.138f), (0, 0, 12))
+        .At((0.03f, 0.02f, 0.28f), (8, -4, 0), m => m.Box(Putty, (0.52f, 0.035f, 0.17f), bevel: 0.008f)
+            .Row(3, (0, 0, 0.047f), m => m.Row(10, (0.047f, 0, 0), m => m.Panel(Iron, 0.036f, 0.034f, (0, 0.02f, 0), (-90, 0, 0)))))
+        .Dome(Putty, (0.04f, 0.035f, 0.06f), (-0.37f, 0, 0.26f), sides: 6)) { GroundShade = 0 }
+        .With(Materials.Unlit, m => m.Panel(Phosphor, 0.025f, 0.02f, (0.24f, 0.07f, 0.162f)).At((0, 0.43f, 0.132f), Screen));
+
+    static readonly Model Barrier = new("Stair Barrier", m => m
+        .MirrorX(m => m.Post(DarkWood, (0.72f, 0, 0), 1.75f, 0.1f).Block(DarkWood, (0.12f, 0.07f, 0.45f), (0.72f, 0, 0)))
+        .Row(2, (0, 0.42f, 0), m => m.At((0, 0.56f, 0.07f), (0, 0, m.Random(-4, 4)), m => m.Box(Yellow, (1.66f, 0.2f, 0.04f))
+            .Row(5, (0.32f, 0, 0), m => m.Extrude(Soot, [(-0.12f, -0.1f), (0.02f, -0.1f), (0.12f, 0.1f), (-0.02f, 0.1f)], 0.046f))))
+        .Box(PaleWood, (1.6f, 0.1f, 0.04f), (0, 1.4f, 0.05f)).Box(BarnRed, (1.1f, 0.66f, 0.04f), (0, 1.4f, 0.09f)));
+
+    public static void Add(QuestLine story, MainScene_UICanvas hud)
+    {
+        var barrier = Farmhouse.StairBarrier.Add(Barrier.Name).Show(Barrier, shadows: false).Solid((1.8f, 3, 0.2f), (0, 1.5f, 0));
+        barrier.Inscribe<MainScene_UpstairsBlockerCanvas>((0, 1.4f, 0.115f));
+        story.From(LandStory.CheckComputer, begun => begun.Hides(barrier));
+
+        var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.9f, 0.8f, 0.8f), (0, 0.4f, 0));
+        computer.GoalOf(LandStory.CheckComputer);
+        var used = computer.Offers("Use Computer", "black-market").Since(LandStory.CheckComputer).OnInteract;
+        used.Calls(story.ProgressQuest, LandStory.CheckComputer).Calls(hud.ShowPart, "CatalogPanel").Shows(CatalogueTutorial.Add(hud));
+        computer.Sounds(Sfx.Keys[0], used);
+    }
+
+    /// <summary>A hamster's head with crossed-out eyes, beside a price list.</summary>
+    static void Screen(Modeller m) => m
+        .Panel(Color.Hex(0x0B2412), 0.5f, 0.38f).Panel(Phosphor, 0.46f, 0.035f, (0, 0.15f, 0.001f))
+        .At((0.12f, -0.02f, 0.001f), m => m.Disc(Phosphor, 0.085f, turn: (90, 0, 0))
+            .MirrorX(m => m.Disc(Phosphor, 0.033f, (0.065f, 0.075f, 0), (90, 0, 0))
+                .Repeat(2, (m, i) => m.Panel(Soot, 0.045f, 0.011f, (0.036f, 0.015f, 0.001f), (0, 0, 45 + 90 * i)))
+                .Panel(Soot, 0.013f, 0.03f, (0.01f, -0.045f, 0.001f))))
+        .Row(5, (0, 0.05f, 0), m => m.Panel(Phosphor.Shade(0.7f), m.Random(0.1f, 0.15f), 0.018f, (-0.08f, -0.025f, 0.001f))
+            .Panel(Yellow, 0.04f, 0.018f, (-0.2f, -0.025f, 0.001f)));
+}

@@ -1,0 +1,113 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Player;
+using Quillfen.UI;
+using Quillfen.UI.Ported;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>The story's first minute: read the papers, pack, and leave.</summary>
+static class DormStory
+{
+    const string Pack = PackingScript.PackingQuestId, Leave = "exit-dorms";
+
+    static readonly Color[] Dyes = [Red, Blue, Yellow];
+
+    static readonly Model[] Piles = Array.ConvertAll(Dyes, dye => new Model("Clothes", m => m
+        .Lump(Denim, (0.3f, 0.1f, 0.24f), (0, 0.06f, 0)).Lump(Green, (0.16f, 0.09f, 0.2f), (0.16f, 0.09f, -0.1f))
+        .MirrorX(m => m.Beam(Denim, (0.08f, 0.05f, -0.1f), (0.17f, 0.025f, -0.5f), 0.14f, 0.05f))
+        .At((0, 0.17f, 0.05f), (12, 0, 0), m => Shirt(m, dye))
+        .Tube(Paper, [(-0.36f, 0.03f, 0.05f), (-0.42f, 0.03f, 0.22f), (-0.33f, 0.03f, 0.28f)], 0.033f)) { GroundShade = 0.1f });
+
+    static readonly Model[] Folded = Array.ConvertAll(Dyes, dye => new Model("Packed Clothes", m => Stack(m, dye)) { GroundShade = 0 });
+
+    static readonly Model Armful = new("Armful", m => m.Lump(Denim, (0.2f, 0.08f, 0.15f)).Lump(Yellow, (0.1f, 0.06f, 0.1f), (-0.13f, 0.03f, 0))
+        .At((0.02f, 0.085f, 0), (-14, 170, 6), 0.62f, m => Shirt(m, Red))
+        .MirrorX(m => m.Lump(Skin, (0.045f, 0.05f, 0.07f), (0.21f, 0, -0.03f)).Rod(BarnRed, (0.22f, -0.02f, -0.08f), (0.32f, -0.16f, -0.4f), 0.05f)))
+        { GroundShade = 0 };
+
+    static readonly Model Suitcase = new("Suitcase", m => m.Do(Tray)
+        .At((0, 0.16f, -0.32f), (72, 0, 0), m => m.At((0, -0.16f, -0.32f), Tray))
+        .MirrorX(m => m.Box(Brass, (0.07f, 0.07f, 0.02f), (0.28f, 0.11f, 0.325f)))
+        .Tube(DarkWood, [(-0.1f, 0.09f, 0.32f), (-0.08f, 0.08f, 0.39f), (0.08f, 0.08f, 0.39f), (0.1f, 0.09f, 0.32f)], 0.018f)) { GroundShade = 0 };
+
+    static readonly Model Papers = new("Newspapers", m => m.Repeat(3, (m, i) =>
+        m.At((i * 0.07f, 0.008f + i * 0.006f, 0), (-90, i * 24 - 20, 0), m => m.Panel(Paper.Shade(0.9f), 0.32f, 0.4f)
+            .Panel(Soot, 0.26f, 0.05f, (0, 0.14f, 0.002f)).Panel(DarkStone, 0.26f, 0.16f, (0, 0, 0.002f))))) { GroundShade = 0 };
+
+    public static void Add(PlayerRig player, SceneObject door)
+    {
+        var hud = new SceneObject("Canvas").Add<Apartments_ApartmentCanvas>();
+        hud.ShowStamina(player);
+        var story = Story.AddQuests(hud, (Pack, "Pack your clothes into the suitcase."), (Leave, "Exit the dorms."),
+            ("exit-apartment", "Head home.")).AsInterlude();
+
+        door.Tag = PackingScript.DoorTag;
+        door.GoalOf(Leave);
+        door.Sounds(Sfx.DoorOpen, story.quests[^1].Invoke);
+        AddIntro(player, hud).Enables(AddPacking(story, player, hud).Off());
+    }
+
+    /// <returns>Fires when the last page is put down.</returns>
+    static SceneEvent AddIntro(PlayerRig player, Apartments_ApartmentCanvas hud)
+    {
+        var pages = hud.Object.Add<NewsPapers>();
+        hud.Bind(pages, (nameof(pages.NewsPaper2), "NewsPaper2"), (nameof(pages.NewsPaper3), "NewsPaper3"));
+        player.Body.Get<CharacterMotor>()!.Enabled = false;
+
+        var desk = new SceneObject("Desk Camera").Add<Camera>(camera => (camera.Target, camera.FieldOfView) = (Newspapers.Backdrop, 55));
+        desk.Transform.SetPose(new(1.45f, 1.6f, 1.35f), Quaternion.Euler(32, 10, 0));
+
+        var papers = new Spot(new(1.6f, 0.81f, 2.3f)).Add(Papers.Name).Show(Papers, shadows: false);
+        papers.SetActive(false);
+        return papers.Transform.WhenShown().Hides(desk);
+    }
+
+    static PackingScript AddPacking(QuestLine story, PlayerRig player, Apartments_ApartmentCanvas hud)
+    {
+        var piles = new SceneObject("Clothes Piles");
+        foreach (var (spot, pile) in Dorm.ClothesPiles.Zip(Piles))
+            spot.Add(pile.Name, piles.Transform).Show(pile).Solid((0.9f, 0.5f, 0.9f), (0, 0.25f, 0), trigger: true).Tag = PackingScript.ClothesTag;
+
+        var suitcase = Dorm.Suitcase.Add(Suitcase.Name).Show(Suitcase).Solid((1.1f, 0.7f, 0.8f), (0, 0.35f, 0), trigger: true);
+        suitcase.Tag = PackingScript.SuitcaseTag;
+        var packed = Folded.Select((stack, i) => suitcase.Place(stack, at: (0.28f * (i - 1), 0.03f, 0))).ToArray();
+
+        var armful = player.HandCam.Object.Place(Armful, at: (0, -0.3f, 0.72f), turn: (-18, 0, 0), shadows: false);
+        armful.Layer = Layers.NoClipInHands;
+        foreach (var hidden in packed.Append(armful)) hidden.SetActive(false);
+
+        // The outline is on whatever the hands need next.
+        var (pileOutline, caseOutline) = (piles.Add<OutlineHighlight>(), suitcase.Add<OutlineHighlight>().Off());
+        armful.Transform.WhenShown().Enables(pileOutline, false).Enables(caseOutline);
+        armful.Transform.WhenHidden().Enables(pileOutline).Enables(caseOutline, false);
+        story.From(Leave, done => done.Hides(piles).Shows(packed));
+
+        var packing = new SceneObject("Packing").Add<PackingScript>(packing =>
+        {
+            (packing.CamTransform, packing.ClothesInHand, packing.ClothesInCase) = (player.View.Transform, armful, [.. packed]);
+            (packing.GrabClothesSfx, packing.PackClothesSfx, packing.interactionDistance) = (Sfx.Cloth, Sfx.Zipper, 2.6f);
+            packing.PackingAudioSource = packing.Object.Add<AudioSource>(source => source.Group = Mixer.Effects);
+        });
+        hud.Bind(packing, (nameof(packing.PackingText), "Text (SDF)"));
+        return packing;
+    }
+
+    static void Shirt(Modeller m, Color dye) => m
+        .Box(dye, (0.34f, 0.05f, 0.42f), bevel: 0.02f).Torus(Paper, 0.06f, 0.018f, (0, 0.025f, -0.17f), sides: 7, tubeSides: 4)
+        .MirrorX(m => m.Beam(dye.Shade(0.9f), (0.13f, 0, -0.14f), (0.33f, -0.07f, -0.04f), 0.14f, 0.045f))
+        .Box(Paper, (0.342f, 0.052f, 0.05f), (0, 0, 0.04f), bevel: 0);
+
+    static void Stack(Modeller m, Color dye) => m
+        .Block(Denim, (0.26f, 0.07f, 0.5f), bevel: 0.025f).Block(Paper, (0.25f, 0.05f, 0.46f), (0, 0.07f, 0), (0, 4, 0), bevel: 0.02f)
+        .Block(dye, (0.25f, 0.07f, 0.44f), (0, 0.12f, 0), (0, -3, 0), bevel: 0.025f)
+        .Torus(Paper, 0.05f, 0.015f, (0, 0.19f, -0.14f), sides: 7, tubeSides: 4);
+
+    /// <summary>Half of the suitcase, open at the top.</summary>
+    static void Tray(Modeller m) => m
+        .Block(Leather, (0.94f, 0.03f, 0.64f)).Panel(Plaster, 0.88f, 0.58f, (0, 0.033f, 0), (-90, 0, 0))
+        .MirrorX(m => m.Block(Leather, (0.035f, 0.16f, 0.64f), (0.455f, 0, 0)).Block(Sand, (0.05f, 0.006f, 0.58f), (0.24f, 0.033f, 0), bevel: 0))
+        .MirrorZ(m => m.Block(Leather, (0.94f, 0.16f, 0.035f), (0, 0, 0.305f)))
+        .MirrorXZ(m => m.Block(Brass, (0.07f, 0.07f, 0.07f), (0.445f, -0.004f, 0.295f)));
+}

@@ -1,0 +1,49 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Player;
+using Quillfen.UI;
+using Quillfen.UI.Ported;
+
+namespace Quillfen.Content;
+
+/// <summary>The story at home, from the front door to the hatch.</summary>
+static class LandStory
+{
+    public const string EnterHome = "enter-your-family-home", FindLetter = "find-your-dads-letter", FollowTrail = "follow-the-blood-trail",
+        GrabRifle = "head-home-and-grab-dads-tranquilizer-rifle", CatchHamster = "tranquilize-and-pickup-a-hamster",
+        UseGrinder = "use-meat-grinder-in-the-home-and-sell-the-meat", EarnMoney = "grind-a-few-hamsters",
+        CheckComputer = "check-the-black-market-computer-upstairs", SeekRevenge = StorySkip.FinalQuestId;
+
+    public static void Add(PlayerRig player, MainScene_UICanvas hud)
+    {
+        var story = Story.AddQuests(hud,
+            (EnterHome, "Enter your family home."),
+            (FindLetter, "Find your dad's letter."),
+            (FollowTrail, "Follow the blood trail out of the back door."),
+            (GrabRifle, "Head home and grab dad's tranquilizer rifle."),
+            (CatchHamster, "Tranquilize a hamster in the yard, and pick it up."),
+            (UseGrinder, "Use the meat grinder in the home, and sell the meat."),
+            (EarnMoney, "Grind a few hamsters, until you have $60."),
+            (CheckComputer, "Check the black market computer upstairs."),
+            (SeekRevenge, "Now seek revenge on all hamsters."));
+
+        AddDoormat(story, hud);
+        Letter.Add(story, player, hud);
+        TunnelMouth.Add(story);
+        RifleRack.Add(story);
+        story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
+        BlackMarket.Add(story, hud);
+        Ending.Add(hud);
+        Blueprints.Add();
+        StopSigns.Add();
+    }
+
+    static void AddDoormat(QuestLine story, MainScene_UICanvas hud)
+    {
+        var mat = Farmhouse.Doormat.Add(StorySkip.HomeTriggerKey);
+        mat.Layer = Layers.IgnoreRaycast;
+        mat.Add<BoxCollider>(box => (box.Size, box.Center, box.IsTrigger) = (new(3.4f, 2, 1.4f), Vector3.Up, true)).During(EnterHome);
+        mat.Add<OnTriggerDoShit>(trigger => trigger.SavedPreferenceName = StorySkip.HomeTriggerKey).Invoke
+            .Calls(story.ProgressQuest, EnterHome).Calls(hud.ShowPart, "StoryTextPopups/WhereFamily");
+    }
+}

@@ -1,0 +1,27 @@
+using Quillfen.Economy;
+using Quillfen.UI;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>Dad's rifle, on the kitchen wall until the story hands it over.</summary>
+static class RifleRack
+{
+    static readonly Model Rack = new("Rifle Rack", m => m
+        .Extrude(DarkWood, [(-0.75f, -0.3f), (0.75f, -0.3f), (0.8f, 0.2f), (0.3f, 0.3f), (0, 0.42f), (-0.3f, 0.3f), (-0.8f, 0.2f)], 0.08f)
+        .Box(Green.Shade(0.6f), (1.4f, 0.42f, 0.02f), (0, -0.03f, 0.045f)).Box(Brass, (0.2f, 0.07f, 0.02f), (0, 0.27f, 0.045f))
+        .MirrorX(m => m.Tube(Bone, [(0.3f, -0.1f, 0.04f), (0.3f, -0.12f, 0.17f), (0.32f, 0.02f, 0.23f)], 0.024f, taper: 0.4f))
+        .Box(Wood, (1.5f, 0.05f, 0.2f), (0, -0.32f, 0.1f))
+        .Row(4, (0.07f, 0, 0), m => m.Add(WeaponModels.Dart, (0.5f, -0.1f, 0.12f), (90, 0, 0), 0.5f))
+        .Block(Red, (0.2f, 0.11f, 0.13f), (-0.55f, -0.3f, 0.11f))) { GroundShade = 0 };
+
+    public static void Add(QuestLine story)
+    {
+        var rifle = Farmhouse.RifleRack.Add(Rack.Name).Show(Rack, shadows: false)
+            .Child("Dad's Rifle").Solid((1.5f, 0.7f, 0.3f), (0, 0, 0.15f), trigger: true);
+        rifle.Place(WeaponModels.Rifle, at: (-0.28f, -0.08f, 0.14f), turn: (0, 90, 0), scale: 1.15f, shadows: false);
+        rifle.GoalOf(LandStory.GrabRifle);
+        rifle.Offers("Take Rifle", "dads-rifle").During(LandStory.GrabRifle).OnInteract.Calls(story.ProgressQuest, LandStory.GrabRifle);
+        story.From(LandStory.CatchHamster, taken => taken.Hides(rifle));
+    }
+}

@@ -1,0 +1,62 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.UI;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>The way down, and the blood that leads to it. It is open for one quest, and boarded up ever after.</summary>
+static class TunnelMouth
+{
+    const float StainSpacing = 1.25f;
+
+    static readonly Model Mound = new Model("Burrow Mound", m => m
+        .PaintFaces((at, color) => at.Y > 2.3f || at.Z < -3.6f ? DarkGrass.Shade(m.Random(0.95f, 1.15f)) : color, m => m
+            .Jitter(0.16f, m => m.Dome(Dirt.Shade(0.85f), (4, 3.7f, 2.9f), (0, -0.2f, -3.3f), sides: 12)
+                .MirrorX(m => m.Dome(Dirt.Shade(0.8f), (1.4f, 2.6f, 1.6f), (2.3f, -0.2f, -1.5f)))
+                .Sphere(Dirt.Shade(0.8f), (2, 0.6f, 1.5f), (0, 2.75f, -1.6f))))
+        .MirrorX(m => m.Lump(Stone, (0.6f, 0.5f, 0.55f), (1.9f, 0.25f, 0.2f)).Lump(DarkStone, 0.3f, (2.7f, 0.1f, 0.5f)))
+        .Skull((-1.9f, 0.72f, 0.25f), (0, 20, 0)).Bone(0.5f, (1.2f, 0.02f, 1), (0, 40, 0)).Bone(0.4f, (-1.3f, 0.02f, 1.3f), (0, -25, 0))
+        .Rod(DarkIron, (1.15f, 2.2f, 0.1f), (1.15f, 2.2f, 0.55f), 0.02f).Cone(DarkIron, 0.16f, 0.14f, (1.15f, 2.04f, 0.5f), sides: 6)
+        .Glow(m => m.Cylinder(Lamplight, 0.09f, 0.22f, (1.15f, 1.93f, 0.5f), sides: 6))).WithFar();
+
+    static readonly Model Portal = new Model("Tunnel Entrance", m => m
+        .MirrorX(m => m.Beam(Wood, (1.15f, -0.1f, 0), (1, 2.4f, 0), 0.28f).Beam(DarkWood, (1, 1.75f, 0), (0.5f, 2.35f, 0), 0.13f))
+        .Box(Wood, (2.9f, 0.3f, 0.36f), (0, 2.45f, 0), (0, 0, 2)).Drips(0.3f, 0.7f, (-1.08f, 1.4f, 0.15f))
+        .At((0.2f, 2.45f, 0.19f), m => m.ClawMarks(0.3f)))
+        .With(Materials.Unlit, m => m.Block(Soot.Shade(0.4f), (2.1f, 2.4f, 1), (0, 0, -0.62f), bevel: 0)
+            .Row(2, (0.8f, 0.45f, 0), m => m.Row(2, (0.11f, 0, 0), m => m.Disc(Red, 0.025f, (0.1f, 0.75f, -0.11f), (90, 0, 0), sides: 6))));
+
+    static readonly Model Boards = new("Boards", m => m.Row(5, (0, 0.42f, 0), (m, i) =>
+        m.Box(PaleWood.Shade(m.Random(0.75f, 1)), (2.6f, 0.27f, 0.05f), (0, 1.15f, 0.18f + i % 2 * 0.05f), (0, 0, m.Random(-9, 9)))));
+
+    /// <summary>One for each leg of the trail, so that only those in view are drawn.</summary>
+    static Model[] Trail => field ??= [.. Places.BloodTrail.Zip(Places.BloodTrail.Skip(1), (from, to) =>
+        new Model("Blood Trail", m => Stains(m, from, to)) { GroundShade = 0 })];
+
+    public static void Add(QuestLine story)
+    {
+        var trail = new SceneObject("Blood Trail");
+        foreach (var leg in Trail) trail.Place(leg, shadows: false);
+
+        var mound = Places.TunnelMouth.Add(Mound.Name).Show(Mound).Solid((6.4f, 3.4f, 5.2f), (0, 1.6f, -2.9f));
+        var boards = mound.Place(Boards);
+        boards.SetActive(false);
+        story.From(LandStory.GrabRifle, back => back.Shows(boards));
+
+        var portal = mound.Place(Portal).Solid((2.6f, 2.6f, 0.5f), (0, 1.3f, 0));
+        portal.GoalOf(LandStory.FollowTrail);
+        portal.Offers("Enter Tunnels", "tunnel-mouth").During(LandStory.FollowTrail).OnInteract
+            .Calls(story.ProgressQuest, LandStory.FollowTrail).Calls(portal.Add<SceneLoader>().LoadScene, GameScenes.Tunnels);
+    }
+
+    static void Stains(Modeller m, Vector3 from, Vector3 to)
+    {
+        var count = (int)(Vector3.Distance(from, to) / StainSpacing);
+        var heading = Quaternion.Look((to - from).Flat).EulerAngles.Y;
+        m.Warp(at => at with { Y = Ground.HeightAt(at.X, at.Z) + at.Y + 0.06f }, m => m.Repeat(count, (m, i) =>
+            m.At(Maths.Mix(from, to, i / (float)count).Flat, (0, heading + m.Random(-14, 14), 0), m => _ = i % 4 == 0
+                ? m.Splat(m.Random(0.55f, 0.8f))
+                : m.At((m.Random(-0.2f, 0.2f), 0, 0), 0, (m.Random(0.14f, 0.3f), 1, m.Random(0.4f, 0.62f)), m => m.Disc(Blood, 1, sides: 7)))));
+    }
+}

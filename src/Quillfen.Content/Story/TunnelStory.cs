@@ -1,0 +1,73 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.UI;
+using Quillfen.UI.Ported;
+using Quillfen.World;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>The way down: notes, cages, the family, and the one who did it.</summary>
+static class TunnelStory
+{
+    const string FindFamily = "find-your-family", GetOut = "exit-the-tunnels";
+    const int Sighting = 5;
+
+    /// <summary>How many metres along each of the HUD's story lines is said.</summary>
+    static readonly int[] Cues = [14, 96, 172, 209, 253, 277, 293];
+
+    static readonly Model Arrow = new("Arrow", m => m.Extrude(Blood,
+        [(-0.4f, 0.07f), (0.1f, 0.09f), (0.08f, 0.28f), (0.45f, 0), (0.08f, -0.26f), (0.1f, -0.08f), (-0.4f, -0.06f)], 0.01f)
+        .Drips(0.4f, 0.35f, (-0.15f, -0.03f, 0))) { GroundShade = 0 };
+
+    /// <summary>He stares, turns, bounds to the ladder and is gone up it.</summary>
+    static readonly AnimationClip Flee = Enumerable.Range(0, 8).Aggregate(
+        new AnimationClip("Flee").On("Vazazid Man").Scale(0.2f, 1.1f).Scale(0.5f).Turn(1.6f).Turn(1.9f, y: 180).Move(1.9f),
+        (clip, leap) => clip.Move(2.1f + 0.2f * leap, y: leap % 2 == 0 ? 0.3f : 0, z: -1.7f * (leap + 1), ease: Ease.Linear))
+        .Move(4, y: 3, z: -13.6f).Hide(4);
+
+    [Resource("UI/Vazazid Cutout")]
+    static Sprite Cutout => HamsterModel.Standing.Icon(size: 256, pitch: 0, yaw: 0);
+
+    public static void Add(PlayerRig player)
+    {
+        var hud = new SceneObject("Canvas").Add<Tunnels_SceneManagerCanvas>();
+        hud.ShowStamina(player);
+        var story = Story.AddQuests(hud, (FindFamily, "Find your family."), (GetOut, "Exit the tunnels, by the ladder ahead.")).AsInterlude();
+
+        var cues = Cues.Zip(Tunnels_SceneManagerCanvas.StoryLines, (metres, line) => AddCue(metres, line.Part, hud)).ToArray();
+        cues[Sighting].Calls(story.ProgressQuest, FindFamily);
+        AddNotices();
+        Captives.Add();
+
+        var lair = Burrow.End.Add("Lair");
+        lair.Place(Captives.VazazidMan, shadows: false);
+        story.From(GetOut, seen => seen.Enables(lair.GetOrAdd<ClipPlayer>().With(flight => flight.Clip = Flee).Off()));
+        lair.Sounds(Sfx.Snarl, cues[Sighting]);
+
+        var ladder = Burrow.Exit.Add("Way Out").Solid(size: (1.6f, 3, 0.6f), at: (0, 1.5f, 0), trigger: true);
+        ladder.Tag = TunnelLeave.EntranceTag;
+        hud.Bind(ladder.Add<TunnelLeave>(leave => leave.Cam = player.View.Transform), (nameof(TunnelLeave.LeaveText), "Caption"));
+    }
+
+    static SceneEvent AddCue(int metres, string line, Tunnels_SceneManagerCanvas hud)
+    {
+        var gate = Burrow.Along(metres).Add("Story Trigger").Solid((16, 8, 1), (0, 2, 0), trigger: true);
+        gate.Layer = Layers.IgnoreRaycast;
+        return gate.Add<OnTriggerDoShit>(trigger => trigger.SavedPreferenceName = $"TunnelStory_{line}").Invoke
+            .Calls(hud.ShowPart, $"StoryTextPopups/{line}");
+    }
+
+    static void AddNotices()
+    {
+        var boards = Array.ConvertAll(Burrow.Notices, spot => spot.Add("Notice"));
+        Pin<Tunnels_PageText>(boards[0]);
+        Pin<Shared_VazazidCanvas>(boards[2]);
+        Pin<Tunnels_PageText2>(boards[3]);
+        Pin<Tunnels_PageText3>(boards[5]);
+        foreach (var bare in (int[])[1, 4, 6]) boards[bare].Show(Arrow, shadows: false);
+
+        static void Pin<T>(SceneObject board) where T : DidadazIZOzizoru, new() =>
+            board.Place(Letter.Page, at: (0, 0, 0.01f), turn: (0, 0, 2), scale: 1.08f, shadows: false).Inscribe<T>((0, 0, 0.012f));
+    }
+}

@@ -1,0 +1,39 @@
+using Quillfen.Core;
+
+namespace Quillfen.Economy;
+
+/// <summary>Gives its reward, once in a save, when every stop sign holds a hamster.</summary>
+public sealed class StopSignTracker : Component
+{
+    public List<StopSignSaver> stopSigns = [];
+    public SceneEvent onFirstTimeUnlock = new();
+
+    /// <summary>At the start, in a save where it is already solved.</summary>
+    public SceneEvent onLoadedUnlocks = new();
+
+    public string unlockedKey = "StopSignTracker_Unlocked";
+
+    bool _hasBeenUnlockedBefore;
+
+    protected override void Start()
+    {
+        PreferencesMigrator.TryMigrateKey(unlockedKey, PrefType.Int);
+        _hasBeenUnlockedBefore = SaveSystem.GetGlobalInt(unlockedKey) == 1;
+        if (_hasBeenUnlockedBefore) onLoadedUnlocks.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (_hasBeenUnlockedBefore || stopSigns.Count == 0 || stopSigns.Exists(static sign => sign.Live?.HasVazazidOnSign != true)) return;
+
+        _hasBeenUnlockedBefore = true;
+        onFirstTimeUnlock.Invoke();
+        SaveSystem.SetGlobalInt(unlockedKey, 1);
+    }
+
+    public void ResetTracker()
+    {
+        SaveSystem.DeleteGlobalKey(unlockedKey);
+        _hasBeenUnlockedBefore = false;
+    }
+}

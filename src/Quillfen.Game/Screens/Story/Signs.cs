@@ -1,0 +1,17 @@
+namespace Quillfen.UI.Ported;
+
+public sealed class MainScene_StopSignCanvas : DidadazIZOzizoru
+{
+    protected override void Create() => this.AsSign(0.85f, 0.85f).Label("Caption", "STOP", 420).Bold().NoWrap().Fit(100).NoHits();
+}
+
+public sealed class MainScene_UpstairsBlockerCanvas : DidadazIZOzizoru
+{
+    protected override void Create() => this.AsSign(1, 0.6f).Label("Caption", "Unlocks Later", 300).Fit(100).NoHits();
+}
+
+/// <summary>A hamster's picture, for a wall.</summary>
+public sealed class Shared_VazazidCanvas : DidadazIZOzizoru
+{
+    protected override void Create() => this.AsSign(1, 1).Image("Image", "Vazazid Cutout").Stretch().Scaled(0.708f).NoHits();
+}
