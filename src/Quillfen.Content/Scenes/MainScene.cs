@@ -14,12 +14,12 @@ static class MainScene
         Soundscape.AddForLand();
         Land.Add();
         Farmhouse.Add();
-        Kitchen.Add();
+        var grinder = Kitchen.Add();
         Shed.Add();
         WeaponLocker.Add(Farmhouse.WeaponLocker);
         WeaponLocker.AddSprayCan(Places.On(135.7f, 8.3f));
         DayAndNight.Add(Outdoors.AddSky());
         Warren.Add();
-        LandStory.Add(player, hud);
+        LandStory.Add(player, hud, grinder);
     }
 }

@@ -29,6 +29,9 @@ static class CatalogueTutorial
             (nameof(guide.tutorialCanvas), ""), (nameof(guide.overlayPanel), ""), (nameof(guide.highlightMask), "Mask Panel"),
             (nameof(guide.instructionText), "Main Automation "), (nameof(guide.descriptionText), "Current Tutorial Text"));
 
+        // It explains the catalogue, and goes when that does.
+        hud.OnCatalogueClosed.Wire(guide.EndTutorial);
+
         var cue = guide.Object.Child("Catalogue Tutorial");
         cue.SetActive(false);
         cue.Add<OneTimeInvoker>(once => once.preferenceKey = "CatalogueTutorial").onFirstTimeOnly

@@ -24,7 +24,7 @@ static class DormStory
 
     static readonly Model Armful = new("Armful", m => m.Lump(Denim, (0.2f, 0.08f, 0.15f)).Lump(Yellow, (0.1f, 0.06f, 0.1f), (-0.13f, 0.03f, 0))
         .At((0.02f, 0.085f, 0), (-14, 170, 6), 0.62f, m => Shirt(m, Red))
-        .MirrorX(m => m.Lump(Skin, (0.045f, 0.05f, 0.07f), (0.21f, 0, -0.03f)).Rod(BarnRed, (0.22f, -0.02f, -0.08f), (0.32f, -0.16f, -0.4f), 0.05f)))
+        .MirrorX(m => m.Lump(Palette.Skin, (0.045f, 0.05f, 0.07f), (0.21f, 0, -0.03f)).Rod(BarnRed, (0.22f, -0.02f, -0.08f), (0.32f, -0.16f, -0.4f), 0.05f)))
         { GroundShade = 0 };
 
     static readonly Model Suitcase = new("Suitcase", m => m.Do(Tray)
@@ -56,7 +56,7 @@ static class DormStory
         hud.Bind(pages, (nameof(pages.NewsPaper2), "NewsPaper2"), (nameof(pages.NewsPaper3), "NewsPaper3"));
         player.Body.Get<CharacterMotor>()!.Enabled = false;
 
-        var desk = new SceneObject("Desk Camera").Add<Camera>(camera => (camera.Target, camera.FieldOfView) = (Newspapers.Backdrop, 55));
+        var desk = new SceneObject("Desk Camera").Add<Camera>(camera => (camera.TargetTexture, camera.FieldOfView) = (Newspapers.Backdrop, 55));
         desk.Transform.SetPose(new(1.45f, 1.6f, 1.35f), Quaternion.Euler(32, 10, 0));
 
         var papers = new Spot(new(1.6f, 0.81f, 2.3f)).Add(Papers.Name).Show(Papers, shadows: false);

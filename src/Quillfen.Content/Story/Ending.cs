@@ -18,7 +18,7 @@ static class Ending
             .Lathe(Yellow, [(0.27f, 0), (0.28f, 1.05f), (0.2f, 1.25f), (0.07f, 1.33f)], sides: 9)
             .Cylinder(Soot, 0.285f, 0.36f, (0, 0.7f, 0), sides: 9).Skull((0, 0.6f, 0.24f))
             .Cylinder(Brass, 0.05f, 0.16f, (0, 1.4f, 0), sides: 5).Torus(Red, 0.11f, 0.022f, (0, 1.49f, 0), sides: 8, tubeSides: 4)))
-        .Tube(Rubber, Bends.Curve(new(1.29f, 1.4f, 0.25f), new(0.7f, 1.6f, 0.4f), new(0.45f, 0.6f, 0.3f), 6), 0.05f)
+        .Tube(Rubber, Bends.Curve((1.29f, 1.4f, 0.25f), (0.7f, 1.6f, 0.4f), (0.45f, 0.6f, 0.3f), 6), 0.05f)
         .Glow(m => m.Disc(Toxic, 0.12f, (0.45f, 0.67f, 0.3f)), 0.7f)).WithFar();
 
     static readonly Model Bedtime = new("Bedtime", m => m

@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Factory;
 using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
@@ -14,7 +15,7 @@ static class LandStory
         UseGrinder = "use-meat-grinder-in-the-home-and-sell-the-meat", EarnMoney = "grind-a-few-hamsters",
         CheckComputer = "check-the-black-market-computer-upstairs", SeekRevenge = StorySkip.FinalQuestId;
 
-    public static void Add(PlayerRig player, MainScene_UICanvas hud)
+    public static void Add(PlayerRig player, MainScene_UICanvas hud, MeatGrinder grinder)
     {
         var story = Story.AddQuests(hud,
             (EnterHome, "Enter your family home."),
@@ -32,6 +33,8 @@ static class LandStory
         TunnelMouth.Add(story);
         RifleRack.Add(story);
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
+        grinder.Object.GoalOf(UseGrinder);
+        grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
         BlackMarket.Add(story, hud);
         Ending.Add(hud);
         Blueprints.Add();

@@ -146,7 +146,7 @@ public sealed partial class TutorialManager : Component
         return Wait.On(Progress.OverRealTime(seconds, t =>
         {
             var blend = ActiveTutorial!.transitionCurve.Evaluate(t);
-            PlaceMask(Vector2.Lerp(fromPosition, position, blend), Vector2.Lerp(fromSize, size, blend), fromRotation + turn * blend);
+            PlaceMask(Maths.Mix(fromPosition, position, blend), Maths.Mix(fromSize, size, blend), fromRotation + turn * blend);
         }));
     }
 

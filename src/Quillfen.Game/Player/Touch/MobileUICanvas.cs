@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.Hamsters;
 
 namespace Quillfen.Player;
@@ -20,8 +21,7 @@ public sealed partial class MobileUICanvas : Component
     // TODO(building): BuilderRelay.IsBuildingHammerOwned()
     static bool OwnsHammer => false;
 
-    // TODO(economy): TutorialManager.Instance.Live is { IsTutorialActive: true }
-    static bool IsInTutorial => false;
+    static bool IsInTutorial => TutorialManager.Instance.Live is { IsTutorialActive: true };
 
     // TODO(factory): TrackLinker.Instance.Live is { IsLinking: true }
     static bool IsLinkingTrack => false;

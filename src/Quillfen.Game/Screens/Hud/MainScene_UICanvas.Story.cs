@@ -9,8 +9,14 @@ public sealed partial class MainScene_UICanvas
 {
     public const int EndingSqueals = 11;
 
+    public SceneEvent OnCatalogueClosed = new();
+
+    public void AnnounceCatalogueClosed() => OnCatalogueClosed.Invoke();
+
     void CreateStory()
     {
+        PartGo("CatalogPanel")!.Transform.WhenHidden().Calls(AnnounceCatalogueClosed);
+
         var popups = this.Node("StoryTextPopups");
         var calling = popups.StoryLine("WhereFamily", "Mom! Dad! Big Brother? Where are you guys?");
         popups.StoryLine("What is going on here?", "What is going on here?").WhenShown().Hides(calling);

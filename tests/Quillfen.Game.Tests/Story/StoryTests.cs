@@ -1,0 +1,101 @@
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Player;
+
+namespace Quillfen.Game.Tests;
+
+public sealed class StoryTests
+{
+    const string Rifle = "head-home-and-grab-dads-tranquilizer-rifle";
+
+    /// <summary>Each quest, and how a player gets through it with keys and mouse.</summary>
+    internal static readonly (string Quest, Action<Seat> Play)[] Chapters =
+    [
+        ("pack-your-clothes", game =>
+        {
+            ReadThePapers(game).WalkTo("Dorm Door").Press(KeyCode.F).UntilSeen("Finish packing first!");
+            for (var pile = 0; pile < 3; pile++) PressAt(PressAt(game, "Clothes", "Grab Clothes (F)"), "Suitcase", "Pack Clothes (F)");
+        }),
+        ("exit-dorms", game => Arrive(PressAt(ReadThePapers(game), "Dorm Door", "Leave Dorms (F)"), "enter-your-family-home")),
+        ("enter-your-family-home", game => game.WalkTo(new Vector3(113, 2.45f, 4)).UntilSeen("Where are you guys?")),
+        ("find-your-dads-letter", game => ReadTheLetter(game).UntilSeen("What is going on here?")),
+        ("follow-the-blood-trail", game => Arrive(game.WalkTo("Tunnel Entrance").Choose("Enter Tunnels"), "find-your-family")),
+        ("find-your-family", game => game.WalkTo("Mom", seconds: 200).UntilSeen("IT IS THE VAZAZID MAN!")),
+        ("exit-the-tunnels", game => Arrive(PressAt(game, "Way Out", "Exit (F)"), Rifle)),
+        (Rifle, game => game.WalkTo("Dad's Rifle").Choose("Take Rifle")),
+        ("tranquilize-and-pickup-a-hamster", game => game.CatchHamster()),
+        ("use-meat-grinder-in-the-home-and-sell-the-meat", game => Grind(game)),
+        ("grind-a-few-hamsters", game =>
+        {
+            while (game.Money < 60) Grind(game.CatchHamster());
+        }),
+        ("check-the-black-market-computer-upstairs", game => game.WalkTo("Black Market Computer").Choose("Use Computer")
+            .UntilSeen("Multiplayer Unlocked!").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
+            .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2)),
+        (StorySkip.FinalQuestId, game => game.WalkTo("Burrow Hatch").Choose("Gas the Burrow")
+            .UntilSeen("and that's how your father died.", seconds: 15).UntilSeen("Free Play", seconds: 20).Click("Free Play")),
+    ];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewPlayerGetsFromTheMenuToFreePlay(bool quittingAtEveryQuest)
+    {
+        using var room = new Room();
+        var game = room.Start(new GameSetup { Seed = 1 }).NewGame();
+        foreach (var (quest, play) in Chapters)
+        {
+            if (quittingAtEveryQuest) game = game.QuitAndContinue();
+            Assert.Equal(quest, ActiveQuest(game.Pass(0.5f)));
+            play(game);
+        }
+
+        var hatch = game.Step(2).Position;
+        Assert.True(Vector3.Distance(hatch, game.Hold(KeyCode.S, 1).Position) > 2);
+        Assert.True(game.Get(() => Cursor.IsLocked && Camera.Main.IsAlive && !Scenes.Find<Hatch>().IsAlive));
+        Assert.False(game.Sees("Task:"));
+
+        game.Quit();
+        Assert.Equal(HeldItem.Rifle, game.Relaunch().NewGame(slot: 2, skipStory: true).Pass(0.5f).Held);
+    }
+
+    [Fact]
+    public void DoingThingsEarlyStrandsNoQuest()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest("enter-your-family-home").WithMoney(60)).Pass(0.5f);
+
+        Assert.Empty(game.StandBeside("Dad's Rifle").Step(2).Options);
+        Assert.Empty(game.StandBeside("Burrow Hatch").Step(2).Options);
+        Assert.Empty(game.StandBeside("Tunnel Entrance").Step(2).Options);
+        Assert.Equal("follow-the-blood-trail", ActiveQuest(ReadTheLetter(game.StandBeside("Dad's Letter"))));
+
+        game.Do(() => QuestLine.Instance!.ProgressQuest("follow-the-blood-trail")).WalkTo("Dad's Rifle").Choose("Take Rifle");
+        Assert.Equal("check-the-black-market-computer-upstairs", ActiveQuest(Grind(game.CatchHamster()).Step(2)));
+    }
+
+    [Fact]
+    public void AGuestFindsEverythingOpenButTheTunnels()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var guest = room.Guests[0].Pass(0.5f);
+
+        Assert.Equal(HeldItem.Rifle, guest.Held);
+        Assert.False(guest.Sees("Task:"));
+        Assert.Empty(guest.StandBeside("Tunnel Entrance").Step(2).Options);
+        guest.StandBeside("Dad's Letter").WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("Machine Black Market");
+    }
+
+    internal static Seat ReadThePapers(Seat game) => !game.Sees("CONTINUE [F]") ? game : game
+        .Press(KeyCode.F).Pass(1.1f).Press(KeyCode.F).Pass(0.5f).UntilSeen("POLICE CALL OFF SEARCH").Press(KeyCode.F).UntilSeen("Better pack");
+
+    static Seat ReadTheLetter(Seat game) => game.WalkTo("Dad's Letter").Choose("Read Letter").UntilSeen("Close (F)").Press(KeyCode.F);
+
+    static Seat Grind(Seat game) => game.WalkTo("Meat Grinder").Choose("Place Vazazid").Choose("Start Grinder").Choose("Clean Grinder");
+
+    static Seat PressAt(Seat game, string thing, string prompt) => game.WalkTo(thing).UntilSeen(prompt, seconds: 1).Press(KeyCode.F).Pass(0.2f);
+
+    static void Arrive(Seat game, string firstQuest) => game.Until(() => QuestLine.Instance.Live?.HasQuest(firstQuest) == true).UntilLoaded();
+
+    static string ActiveQuest(Seat game) => game.Get(() => QuestLine.Instance!.GetActiveQuestId());
+}
