@@ -2,7 +2,7 @@ using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Player;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Story;
 
 public sealed class StoryTests
 {
@@ -86,7 +86,7 @@ public sealed class StoryTests
         guest.StandBeside("Dad's Letter").WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("Machine Black Market");
     }
 
-    internal static Seat ReadThePapers(Seat game) => !game.Sees("CONTINUE [F]") ? game : game
+    internal static Seat ReadThePapers(Seat game) => !game.Sees("FARM FAMILY VANISHES") ? game : game
         .Press(KeyCode.F).Pass(1.1f).Press(KeyCode.F).Pass(0.5f).UntilSeen("POLICE CALL OFF SEARCH").Press(KeyCode.F).UntilSeen("Better pack");
 
     static Seat ReadTheLetter(Seat game) => game.WalkTo("Dad's Letter").Choose("Read Letter").UntilSeen("Close (F)").Press(KeyCode.F);
