@@ -42,7 +42,7 @@ public class InteriorTests
     public void Every_chore_in_the_dorm_can_be_walked_to()
     {
         using var room = new Room();
-        var game = room.Start(Saves.NewGame);
+        var game = Story.StoryTests.ReadThePapers(room.Start(Saves.NewGame).Pass(0.5f));
         foreach (var goal in Dorm.ClothesPiles.Select(pile => pile.Position).Append(Before(Dorm.Suitcase)).Append(Before(Dorm.Door)))
             Assert.Equal(0, game.WalkTo(goal, seconds: 10).Position.Y, 0.1f);
     }
