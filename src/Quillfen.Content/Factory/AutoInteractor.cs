@@ -22,6 +22,8 @@ static class AutoInteractor
         .Sphere(Paper, (0.065f, 0.06f, 0.05f), at: (-0.25f, 0.575f, 0)).Rod(Paper, (-0.26f, 0.61f, 0), (-0.39f, 0.61f, 0), 0.022f)
         .Rod(Paper, (-0.24f, 0.6f, 0), (-0.25f, 0.68f, 0), 0.02f)) { GroundShade = 0 };
 
+    static readonly Model Grip = new("Grip", m => m.Hand((0, 0.12f, 0), (0, -30, 0), 0.018f, elbow: (0.24f, -0.1f, -0.28f))) { GroundShade = 0 };
+
     static readonly AnimationClip Poke = new AnimationClip("Poke") { Loop = true }
         .Move(1.3f, x: 0.06f).Move(1.42f, x: -0.07f, ease: Ease.OutQuad).Move(2);
 
@@ -46,8 +48,9 @@ static class AutoInteractor
     /// <summary>The tool in the hand, which choosing it in the inventory takes out.</summary>
     public static void AddTool(SceneObject hands, InteractionHandler player, Camera view)
     {
-        var item = Hands.AddItem(hands, Definition.Id, at: new(0.24f, -0.42f, 0.55f), turn: new(0, 60, 0), out var pose);
-        foreach (var model in (Model[])[Clockwork, Finger]) pose.Place(model, scale: 0.5f, shadows: false);
+        var item = Hands.AddItem(hands, Definition.Id, at: new(0.24f, -0.3f, 0.62f), turn: default, out var pose);
+        foreach (var model in (Model[])[Clockwork, Finger]) pose.Place(model, turn: (0, 50, 0), scale: 0.45f, shadows: false);
+        pose.Place(Grip, shadows: false);
         item.Add<HoldableItem>(held => held.data = new() { Name = Definition.Id, itemName = Definition.Id, displayName = Definition.Id });
 
         var click = player.Object.Child("Auto Interactor Sound");

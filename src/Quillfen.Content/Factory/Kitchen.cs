@@ -82,14 +82,13 @@ static class Kitchen
         var (empty, raw, cooked) = (root.Child("Empty Pan"), root.Child("Raw"), root.Child("Cooked"));
         raw.SetActive(false);
         cooked.SetActive(false);
-        raw.Animate(m => m.Add(HamsterModel.Downed, scale: 0.8f), MachineShapes.Tremble, pan).AddLoop(Sfx.SizzleLoop);
+        raw.Animate(m => m.Add(HamsterModel.Downed, turn: (22, 20, 0), scale: 0.8f), MachineShapes.Tremble, pan).AddLoop(Sfx.SizzleLoop);
         raw.Child("Smoke", pan).AddParticles(playOnEnable: true, Splatter.Smoke);
-        cooked.Place(Roast, pan);
+        cooked.Place(Roast, pan, turn: (22, 20, 0));
 
         var stove = root.Add<Stove>();
         (stove._vazazidAndPanOnStoveDisplayModel, stove._fullyCookedVazazidAndPanOnStoveDisplayModel) = (raw, cooked);
         (stove.cookingSpeedUpgradeSO, stove.InformationPopup) = (Upgrades.MasterChef, Popups.LotsOfInformation);
-        stove._popupSpawn = Popups.AddAnchor(root, (0, 1.3f, 0.2f));
         stove.InvokeOnCookCompletion.Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Ding);
 
         var cook = Handle<VazazidRequiredInteractable>(empty);

@@ -14,6 +14,7 @@ public sealed class MachineTests
 
     static int Kills => Killcount.Instance!.Eliminations;
     static NetworkContraption Wrapper => Scenes.Find<NetworkContraption>()!;
+    static AttackableMachine GrinderHealth => Seat.Placed(Grinder)[0].Get<AttackableMachine>()!;
     static string? HeldName => InteractionHandler.Instance is { HasVazazid: true } hands ? hands.HeldGenome.Name : null;
 
     [Theory]
@@ -130,7 +131,7 @@ public sealed class MachineTests
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var (host, guest) = (room.Host, room.Guest.Place(Grinder, Spot));
-        host.Do(() => Scenes.Find<AttackableMachine>()!.IgnoreInteractionDestruction = true);
+        host.Do(() => GrinderHealth.IgnoreInteractionDestruction = true);
         guest.Do(() =>
         {
             foreach (var damage in (float[])[float.NaN, -50, float.PositiveInfinity, 25]) Wrapper.RequestTakeDamage(damage);
@@ -139,10 +140,10 @@ public sealed class MachineTests
             Wrapper.CmdRequestRefundToHost(Grinder);
             Wrapper.RequestMachineDestroy();
             Wrapper.RequestDie();
-        }).Until(() => Scenes.Find<AttackableMachine>()!.Health == 75);
+        }).Until(() => GrinderHealth.Health == 75);
         Assert.Equal(GrinderStatus.Empty, host.Get(() => Seat.Placed(Grinder)[0].Get<MeatGrinder>()!.MS));
 
-        host.Do(() => Scenes.Find<AttackableMachine>()!.TakeDamage(75));
+        host.Do(() => GrinderHealth.TakeDamage(75));
         guest.Until(() => Seat.Placed(Grinder).Count == 0).Quit();
         Assert.Equal((0, 0), (host.Inventory.Length, host.QuitAndContinue().Get(() => Seat.Placed(Grinder).Count)));
     }

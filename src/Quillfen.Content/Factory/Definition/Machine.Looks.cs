@@ -75,6 +75,7 @@ partial class Machine
             (spinner.target, spinner.axis, spinner.degreesPerSecond) = (spinner.Transform, part.Spin.Vector.Normalized, part.Spin.Vector.Length());
             Begins(rig.Running).Wire(spinner.StartSpinning);
             Ends(rig.Running).Wire(spinner.StopSpinning);
+            Begins(rig.Idle).Wire(spinner.Rewind);
         }
     }
 

@@ -58,7 +58,6 @@ partial class Machine(string id, int cost) : Placeable(id, cost)
     {
         HamsterMachine works = IsDataStaged ? AddDataStaged(root, rig) : AddStaged(root, rig);
         (works.sellsMeat, works.plopTarget) = (SellsMeat, rig.Body.Transform);
-        works.AreaToSpawnPopup = Popups.AddAnchor(root, (0, MathF.Min(Size.Y, 1.6f), Size.Z / 2 + 0.1f));
     }
 
     Contraption AddStaged(SceneObject root, Rig rig)

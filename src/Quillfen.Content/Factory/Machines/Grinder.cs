@@ -12,7 +12,8 @@ static class Grinder
     {
         Spin = (-420, 0, 0),
         Shape = m => m.At(default, (0, 0, -90), m => m
-            .Torus(DarkIron, 0.3f, 0.04f).Cylinder(Brass, 0.07f, 0.12f).Around(5, m => m.Rod(Red, default, (0, 0, 0.29f), 0.022f, sides: 4))
+            .Torus(DarkIron, 0.3f, 0.04f).Cylinder(Brass, 0.07f, 0.12f)
+            .Detail(m => m.Around(5, m => m.Rod(Red, default, (0, 0, 0.29f), 0.022f, sides: 4)))
             .Rod(PaleWood, (0, 0, 0.3f), (0, 0.22f, 0.3f), 0.035f)),
     };
 
@@ -56,9 +57,9 @@ static class Grinder
         m => m.Add(hamster, at: (0, Rim - 0.17f - depth, 0))));
 
     static Modeller Mince(Modeller m, float amount) => m
-        .Repeat(5, (m, i) => m.Tube(i % 2 == 0 ? Meat : Pink, Bends.Curve(
+        .Detail(m => m.Repeat(5, (m, i) => m.Tube(i % 2 == 0 ? Meat : Pink, Bends.Curve(
             (i * 0.04f - 0.08f, Barrel + i % 2 * 0.06f - 0.03f, 0.22f), (i * 0.05f - 0.1f, Barrel + 0.02f, 0.42f),
-            (i * 0.045f - 0.09f, Maths.Mix(Barrel - 0.06f, Table + 0.08f, amount * 1.6f), 0.37f), steps: 4), 0.024f, sides: 4))
+            (i * 0.045f - 0.09f, Maths.Mix(Barrel - 0.06f, Table + 0.08f, amount * 1.6f), 0.37f), steps: 4), 0.024f, sides: 4)))
         .If(amount > 0.3f, m => m.Lump(Meat, new Vector3(0.25f, 0.18f, 0.17f) * amount, at: (0, Table + 0.07f, 0.36f)));
 
     static void Block(Modeller m) => m

@@ -21,7 +21,7 @@ static class Guillotine
     public static readonly Machine Definition = new("Guillotine", cost: 50)
     {
         Description = "Quick, clean and traditional. Well, quick and traditional.",
-        Size = (1.4f, Top, 2),
+        Size = (1.4f, Top + 0.25f, 2),
         Body = m => m.Do(Scaffold).Do(Frame),
         Idle = m => m.At((0, Resting, 0), Blade),
         StageSeconds = 0.95f,

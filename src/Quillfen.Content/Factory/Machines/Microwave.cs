@@ -21,7 +21,7 @@ static class Microwave
 
     static readonly Part Turntable = new("Turntable", at: (Middle, Floor + 0.03f, 0))
     {
-        Spin = (0, 100, 0),
+        Spin = (0, 72, 0),
         Shape = m => m.Lathe(Steel, [(0.1f, -0.03f), (0.36f, 0), (0.37f, 0.02f), (0.3f, 0.005f), (0, 0.005f)], sides: 12),
     };
 
@@ -105,5 +105,5 @@ static class Microwave
     static void Remains(Modeller m) => m.At((Middle, Floor + 0.055f, 0), m => m
         .Mess(0.4f).Skull(at: (0.05f, 0, 0.1f), turn: (0, -15, 0))
         .Splat(0.42f, at: (0, 0.4f, -0.385f), turn: (90, 0, 0))
-        .MirrorX(m => m.Splat(0.33f, at: (0.465f, 0.4f, 0), turn: (90, -90, 0))));
+        .Detail(m => m.MirrorX(m => m.Splat(0.33f, at: (0.465f, 0.4f, 0), turn: (90, -90, 0)))));
 }

@@ -27,7 +27,10 @@ static class MoneyWheel
 
     static readonly Model Drum = new Model("Wheel", m => m.At(default, (0, 0, 90), m => m
         .Row(2, (0, 2 * HalfWidth, 0), m => m.Torus(Blue, Radius, 0.055f, sides: 16).Around(6, m => m.Rod(Yellow, default, (0, 0, Radius), 0.03f, sides: 4)))
-        .Around(17, m => m.Box(PaleWood, (0.07f, 2 * HalfWidth, 0.03f), at: (0, 0, Radius), bevel: 0)))) { GroundShade = 0 }.WithFar();
+        .Around(17, m => m.Box(PaleWood, (0.07f, 2 * HalfWidth, 0.03f), at: (0, 0, Radius), bevel: 0)))) { GroundShade = 0 }
+        .WithFar(m => m.At(default, (0, 0, 90), m => m.TwoSided(m => m
+            .Row(2, (0, 2 * HalfWidth, 0), m => m.Lathe(Blue, [(Radius + 0.05f, -0.04f), (Radius - 0.07f, 0.04f)], sides: 10, capped: false))
+            .Around(11, m => m.Panel(PaleWood, 0.1f, 2 * HalfWidth, at: (0, 0, Radius))))));
 
     public static readonly Placeable Definition = new("Money Generator", cost: 150)
     {

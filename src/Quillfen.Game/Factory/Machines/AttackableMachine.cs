@@ -142,7 +142,7 @@ public partial class AttackableMachine : Component
 
     void Regenerate()
     {
-        if (Health >= _maxHealth || Time.Now < _nextRegenTime) return;
+        if (Health >= _maxHealth || Time.Now < _nextRegenTime || _restoreCoroutine is { IsRunning: true }) return;
 
         _nextRegenTime = Time.Now + RegenDelay;
         Health = MathF.Min(Health + _maxHealth * RegenPercent, _maxHealth);

@@ -7,6 +7,5 @@ public static class PopupParent
 
     static Transform? _found;
 
-    /// <param name="otherwise">The machine's own place, for a scene whose screen has none.</param>
-    public static Transform? Find(Transform? otherwise) => (_found = _found.Live ?? Scenes.FindTagged(Tag)?.Transform).Live ?? otherwise;
+    public static Transform? Find() => _found = _found.Live ?? Scenes.FindTagged(Tag)?.Transform;
 }

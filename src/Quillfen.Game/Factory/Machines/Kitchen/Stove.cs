@@ -9,9 +9,6 @@ public sealed class Stove : Component
     [Stored] internal SceneObject _vazazidAndPanOnStoveDisplayModel = null!, _fullyCookedVazazidAndPanOnStoveDisplayModel = null!;
     [Stored] internal float _baseCookingTime = 10;
 
-    /// <summary>Used where the screen has no <see cref="PopupParent"/>.</summary>
-    [Stored] internal Transform? _popupSpawn;
-
     public UpgradeSO? cookingSpeedUpgradeSO;
     public SceneObject? InformationPopup;
     public SceneEvent InvokeOnCookCompletion = new();
@@ -40,7 +37,7 @@ public sealed class Stove : Component
     public void EatFood()
     {
         if (NetworkState.IsClient) return;
-        AddInformation.SpawnOrStack(InformationPopup, PopupParent.Find(_popupSpawn), 0);
+        AddInformation.SpawnOrStack(InformationPopup, PopupParent.Find(), 0);
         _fullyCookedVazazidAndPanOnStoveDisplayModel.SetActive(false);
     }
 }

@@ -16,9 +16,6 @@ public abstract class HamsterMachine : Component
 
     public bool sellsMeat = true;
 
-    /// <summary>Used where the screen has no <see cref="PopupParent"/>.</summary>
-    public Transform? AreaToSpawnPopup;
-
     /// <summary>What bounces when it is put down. Its own transform, unless that is busy with the pop of placing.</summary>
     public Transform? plopTarget;
 
@@ -92,8 +89,7 @@ public abstract class HamsterMachine : Component
         if (sellsMeat) Currency.Instance.Live?.AddMoney(MeatGrinder.MeatPayout(CachedGenome, 1, false));
     }
 
-    private protected void ShowInformation(SceneObject? popup, int bonus) =>
-        AddInformation.SpawnOrStack(popup, PopupParent.Find(AreaToSpawnPopup), bonus);
+    private protected void ShowInformation(SceneObject? popup, int bonus) => AddInformation.SpawnOrStack(popup, PopupParent.Find(), bonus);
 
     static IEnumerator<Wait> PlayPlopAnimation(Transform body)
     {
