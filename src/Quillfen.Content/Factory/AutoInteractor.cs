@@ -22,7 +22,8 @@ static class AutoInteractor
         .Sphere(Paper, (0.065f, 0.06f, 0.05f), at: (-0.25f, 0.575f, 0)).Rod(Paper, (-0.26f, 0.61f, 0), (-0.39f, 0.61f, 0), 0.022f)
         .Rod(Paper, (-0.24f, 0.6f, 0), (-0.25f, 0.68f, 0), 0.02f)) { GroundShade = 0 };
 
-    static readonly Model Grip = new("Grip", m => m.Hand((0, 0.12f, 0), (0, -30, 0), 0.018f, elbow: (0.24f, -0.1f, -0.28f))) { GroundShade = 0 };
+    static readonly Model Grip =
+        new("Grip", m => m.Hand((0, 0.12f, 0), (0, -30, 0), 0.018f, elbow: (0.24f, -0.1f, -0.28f))) { GroundShade = 0 };
 
     static readonly AnimationClip Poke = new AnimationClip("Poke") { Loop = true }
         .Move(1.3f, x: 0.06f).Move(1.42f, x: -0.07f, ease: Ease.OutQuad).Move(2);

@@ -48,7 +48,8 @@ static class Fittings
 
         /// <summary>A sound that goes on for as long as this object is active.</summary>
         public AudioSource AddLoop(AudioClip clip, float volume = 1) => root.Add<AudioSource>(source =>
-            (source.Clip, source.Group, source.Spatial, source.Volume, source.Loop, source.PlayOnWake) = (clip, Mixer.Effects, 1, volume, true, true));
+            (source.Clip, source.Group, source.Spatial, source.Volume, source.Loop, source.PlayOnWake) =
+                (clip, Mixer.Effects, 1, volume, true, true));
     }
 
     /// <summary>The box around its own colliders.</summary>

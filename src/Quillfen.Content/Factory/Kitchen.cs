@@ -17,7 +17,8 @@ static class Kitchen
         .MirrorXZ(m => m.Block(DarkIron, (0.07f, 0.14f, 0.07f), at: (0.42f, 0, 0.3f), taper: 1.6f))
         .Block(Plaster, (1, Hob - 0.19f, 0.76f), at: (0, 0.13f, 0)).Block(DarkIron, (1.08f, 0.06f, 0.84f), at: (0, Hob - 0.06f, 0))
         .Block(Plaster, (1, 0.26f, 0.07f), at: (0, Hob, -0.37f))
-        .Rod(DarkIron, (0.34f, Hob, -0.28f), (0.34f, 1.75f, -0.28f), 0.075f, sides: 8).Cone(DarkIron, 0.13f, 0.12f, at: (0.34f, 1.79f, -0.28f))
+        .Rod(DarkIron, (0.34f, Hob, -0.28f), (0.34f, 1.75f, -0.28f), 0.075f, sides: 8)
+        .Cone(DarkIron, 0.13f, 0.12f, at: (0.34f, 1.79f, -0.28f))
         .Box(BarnRed, (0.78f, 0.44f, 0.05f), at: (0, 0.41f, 0.39f)).Glow(m => m.Panel(Flame, 0.46f, 0.18f, at: (0, 0.39f, 0.418f)), 0.6f)
         .Detail(m => m.Row(4, (0.1f, 0, 0), m => m.Panel(Soot, 0.03f, 0.18f, at: (0, 0.39f, 0.421f)))
             .Rod(Brass, (-0.3f, 0.57f, 0.45f), (0.3f, 0.57f, 0.45f), 0.018f)
@@ -27,7 +28,8 @@ static class Kitchen
 
     static readonly Model Roast = new("Roast", m => m
         .Paint((_, color) => Maths.Mix(color, Rust, 0.72f), m => m.Add(HamsterModel.Downed, scale: 0.8f))
-        .Sphere(Red, 0.055f, at: (0.04f, 0.29f, -0.09f), sides: 6).Around(5, m => m.Lump(Leaf, 0.045f, at: (0, 0.04f, 0.27f))), Materials.Wet);
+        .Sphere(Red, 0.055f, at: (0.04f, 0.29f, -0.09f), sides: 6)
+        .Around(5, m => m.Lump(Leaf, 0.045f, at: (0, 0.04f, 0.27f))), Materials.Wet);
 
     static readonly Model Cabinet = new Model("Fridge", m => m
         .MirrorXZ(m => m.Block(Steel, (0.07f, 0.1f, 0.07f), at: (0.33f, 0, 0.24f)))
@@ -41,7 +43,8 @@ static class Kitchen
         .Tube(Steel, [(-0.3f, -0.15f, 0.05f), (-0.3f, -0.1f, 0.12f), (-0.3f, 0.2f, 0.12f), (-0.3f, 0.25f, 0.05f)], 0.024f)
         .Detail(m => m.Panel(Steel, 0.3f, 0.045f, at: (0, 0.56f, 0.062f))
             .At((0.1f, 0.2f, 0.062f), (0, 0, 8), m => m.Panel(Paper, 0.24f, 0.3f).Panel(Grass, 0.24f, 0.06f, at: (0, -0.12f, 0.002f))
-                .At((0, -0.03f, 0.003f), (90, 0, 0), m => m.Disc(Fur, 0.065f).MirrorX(m => m.Disc(Pink, 0.026f, at: (0.05f, 0.001f, -0.065f))))
+                .At((0, -0.03f, 0.003f), (90, 0, 0), m => m.Disc(Fur, 0.065f)
+                    .MirrorX(m => m.Disc(Pink, 0.026f, at: (0.05f, 0.001f, -0.065f))))
                 .Sphere(Red, 0.022f, at: (0, 0.13f, 0.005f), sides: 6))))) { GroundShade = 0 }.WithFar();
 
     static readonly AnimationClip Swing = new AnimationClip("Swing").Turn(0.18f, y: 65, ease: Ease.OutQuad).Turn(0.5f, ease: Ease.InQuad);
@@ -60,7 +63,8 @@ static class Kitchen
         Build = root =>
         {
             root.Show(Cabinet).Solid((0.88f, 1.8f, 0.82f), at: (0, 0.9f, 0));
-            var door = root.Place(Door, at: (0.42f, 1.04f, 0.37f)).Add<ClipPlayer>(player => (player.Clip, player.PlayOnEnable) = (Swing, false));
+            var door = root.Place(Door, at: (0.42f, 1.04f, 0.37f))
+                .Add<ClipPlayer>(player => (player.Clip, player.PlayOnEnable) = (Swing, false));
             var fridge = root.Add<FridgeInteractable>();
             fridge.OnInteract.Wire(door.Play);
             fridge.OnInteract.Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.DoorClose);

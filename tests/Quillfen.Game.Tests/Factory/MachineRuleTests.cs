@@ -10,7 +10,8 @@ public sealed class MachineRuleTests
     {
         (int Roll, int Quality, VazazidTrait Traits, float Size, bool Wet, int Price)[] cases =
         [
-            (15, 0, VazazidTrait.None, 1.5f, false, 22), (13, 0, VazazidTrait.None, 1.5f, true, 20), (20, -5, VazazidTrait.None, 1, false, 10),
+            (15, 0, VazazidTrait.None, 1.5f, false, 22), (13, 0, VazazidTrait.None, 1.5f, true, 20),
+            (20, -5, VazazidTrait.None, 1, false, 10),
             (12, 0, VazazidTrait.Rabies | VazazidTrait.Juicy, 1, false, 9),
             (10, 0, VazazidTrait.DownSyndrome, 1, false, 10), (10, 0, VazazidTrait.DownSyndrome, 1, true, 50),
         ];
@@ -22,7 +23,8 @@ public sealed class MachineRuleTests
     public void Health_warns_once_mends_after_a_quiet_spell_and_is_rearmed_only_by_a_restore() => Sandbox.Run(() =>
     {
         var heard = "";
-        var machine = new SceneObject("Core").Add<AttackableMachine>(core => (core.RegenDelay, core.RegenPercent, core.DestroyOnNoHealth) = (1, 0.5f, false));
+        var machine = new SceneObject("Core")
+            .Add<AttackableMachine>(core => (core.RegenDelay, core.RegenPercent, core.DestroyOnNoHealth) = (1, 0.5f, false));
         machine.InvokeOn70PercentHealth.AddListener(() => heard += "70 ");
         machine.InvokeOn30PercentHealth.AddListener(() => heard += "30 ");
         machine.InvokeOnNoHealth.AddListener(() => heard += "none ");

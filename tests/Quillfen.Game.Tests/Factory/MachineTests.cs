@@ -74,7 +74,8 @@ public sealed class MachineTests
     public void The_kitchen_is_each_players_own_and_only_the_hosts_fridge_is_kept()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
-        room.Guest.Pass(0.2f).GiveHamster().StandBeside(Grinder).Choose("Place Vazazid").Choose("Start Grinder").Choose("Clean Grinder").Pass(1.5f);
+        room.Guest.Pass(0.2f).GiveHamster().StandBeside(Grinder).Choose("Place Vazazid").Choose("Start Grinder").Choose("Clean Grinder")
+            .Pass(1.5f);
         Assert.InRange(room.Host.Money, 20, 30);
         Assert.Equal(1, room.Host.Get(() => Kills));
         room.Guest.Quit();
@@ -83,7 +84,8 @@ public sealed class MachineTests
         Assert.Empty(host.Options);
         host.Choose("Eat Vazazid").UntilSeen(" Information").Choose("Bring Vazazid", refused: true);
 
-        host.StandBeside("Fridge").GiveHamster("Old").Choose("Store Vazazid (0/10)").GiveHamster("New", size: 0.5f).Choose("Store Vazazid (1/10)");
+        host.StandBeside("Fridge").GiveHamster("Old").Choose("Store Vazazid (0/10)").GiveHamster("New", size: 0.5f)
+            .Choose("Store Vazazid (1/10)");
         host = host.QuitAndContinue().StandBeside("Fridge").Choose("Take Vazazid (2/10)");
         Assert.Equal(("New", 0.5f), host.Get(() => (HeldName, InteractionHandler.Instance!.HeldSizePercent)));
         Assert.Equal(["Free Hands To Take (1/10)"], host.Step(2).RefusedOptions);
@@ -114,7 +116,8 @@ public sealed class MachineTests
         var guest = room.Guest.Place(ware, Spot).Do(() => Wrapper.CmdRequestAutoInteract(true)).Pass(0.5f);
         Assert.False(room.Host.Get(() => Scenes.Find<ContraptionInteractable>()!.hasAutoInteractable));
 
-        guest.Grant(tool, copies: 2).StandBeside(ware).Do(() => Seat.Entry(tool).InvokeOnCustomLogic()).Pass(0.3f).Press(KeyCode.Mouse0).Pass(1.5f);
+        guest.Grant(tool, copies: 2).StandBeside(ware).Do(() => Seat.Entry(tool).InvokeOnCustomLogic()).Pass(0.3f).Press(KeyCode.Mouse0)
+            .Pass(1.5f);
         Assert.Equal([tool], guest.Inventory);
         guest.Quit();
         room.Host.QuitAndContinue();

@@ -8,7 +8,8 @@ partial class Machine
     public override IEnumerable<(string Name, object Thing)> Exhibits =>
     [
         ("Empty", SceneObject.Template(Id, root => Dress(root))),
-        .. Stages.Select((stage, index) => ($"{index + 1} {stage.Name}", (object)SceneObject.Template(Id, root => Freeze(Dress(root), index)))),
+        .. Stages.Select((stage, index) =>
+            ($"{index + 1} {stage.Name}", (object)SceneObject.Template(Id, root => Freeze(Dress(root), index)))),
     ];
 
     /// <summary>The whole machine at each of its stages, for pictures.</summary>
@@ -72,7 +73,8 @@ partial class Machine
         foreach (var part in Parts.Where(part => part.Spin != default))
         {
             var spinner = rig.Mounts[part].Add<Spinner>();
-            (spinner.target, spinner.axis, spinner.degreesPerSecond) = (spinner.Transform, part.Spin.Vector.Normalized, part.Spin.Vector.Length());
+            (spinner.target, spinner.axis, spinner.degreesPerSecond) =
+                (spinner.Transform, part.Spin.Vector.Normalized, part.Spin.Vector.Length());
             Begins(rig.Running).Wire(spinner.StartSpinning);
             Ends(rig.Running).Wire(spinner.StopSpinning);
             Begins(rig.Idle).Wire(spinner.Rewind);

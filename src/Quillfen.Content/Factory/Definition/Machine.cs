@@ -100,7 +100,8 @@ partial class Machine(string id, int cost) : Placeable(id, cost)
             [
                 .. PosesAt(index).Select(pose => new ContraptionRevised.PartSnapshot
                 {
-                    part = rig.Pivots[pose.Part], localPosition = pose.At, localRotation = Quaternion.Euler(pose.Turn), localScale = pose.Scale,
+                    part = rig.Pivots[pose.Part], localPosition = pose.At, localRotation = Quaternion.Euler(pose.Turn),
+                    localScale = pose.Scale,
                 }),
             ],
         };

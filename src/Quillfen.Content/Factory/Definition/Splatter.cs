@@ -18,12 +18,14 @@ static class Splatter
     };
 
     /// <summary>For as long as its stage lasts.</summary>
-    public static readonly ParticleEffect Spurts = Spray with { Burst = 0, Rate = 35, Loop = true, Emitter = Emitter.Fountain(28, 0.1f), Speed = (1.5f, 3) };
+    public static readonly ParticleEffect Spurts =
+        Spray with { Burst = 0, Rate = 35, Loop = true, Emitter = Emitter.Fountain(28, 0.1f), Speed = (1.5f, 3) };
 
     /// <summary>For as long as its stage lasts.</summary>
     public static readonly ParticleEffect Smoke = new()
     {
         Rate = 5, Loop = true, Emitter = Emitter.Fountain(14, 0.1f), Speed = (0.4f, 0.8f), Lifetime = (1.2f, 2), Look = ParticleLook.Puff,
-        Size = (0.25f, 0.5f), SizeOverLife = ParticleEffect.Grow, Color = Stone, OtherColor = Plaster, ColorOverLife = ParticleEffect.FadeInAndOut,
+        Size = (0.25f, 0.5f), SizeOverLife = ParticleEffect.Grow, Color = Stone, OtherColor = Plaster,
+        ColorOverLife = ParticleEffect.FadeInAndOut,
     };
 }

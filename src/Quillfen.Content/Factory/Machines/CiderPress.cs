@@ -10,7 +10,8 @@ static class CiderPress
 
     static readonly Part Screw = new("Screw", at: (0, Plate, 0))
     {
-        Shape = m => m.Rod(Iron, default, (0, 1.5f, 0), 0.065f).Detail(m => m.At((0, 0.15f, 0), m => m.Tube(Steel, Bends.Coil(0.07f, 1.25f, 9), 0.022f, sides: 3)))
+        Shape = m => m.Rod(Iron, default, (0, 1.5f, 0), 0.065f)
+            .Detail(m => m.At((0, 0.15f, 0), m => m.Tube(Steel, Bends.Coil(0.07f, 1.25f, 9), 0.022f, sides: 3)))
             .Cylinder(DarkIron, 0.12f, 0.14f, at: (0, 1.48f, 0))
             .Around(4, m => m.Rod(Wood, (0, 1.48f, 0), (0.6f, 1.48f, 0), 0.035f).Sphere(Red, 0.065f, at: (0.62f, 1.48f, 0), sides: 6)),
     };
@@ -18,7 +19,8 @@ static class CiderPress
     static readonly Part Cap = new("Cap", at: 0)
     {
         Parent = Screw,
-        Shape = m => m.Cylinder(Wood, 0.44f, 0.1f, at: (0, 0.05f, 0), sides: 12, bevel: 0.015f).Cylinder(DarkIron, 0.16f, 0.1f, at: (0, 0.15f, 0), taper: 0.6f),
+        Shape = m => m.Cylinder(Wood, 0.44f, 0.1f, at: (0, 0.05f, 0), sides: 12, bevel: 0.015f)
+            .Cylinder(DarkIron, 0.16f, 0.1f, at: (0, 0.15f, 0), taper: 0.6f),
     };
 
     static readonly Part Fruit = new("Fruit", at: (0, Bed, 0));
@@ -46,11 +48,13 @@ static class CiderPress
                 Seconds = 1.2f, Sounds = [Sfx.Crunch, Sfx.Splats[3]], Picture = Juice,
                 Particles = [(Splatter.Spray with { Emitter = Emitter.Ring(0.4f), Burst = 70 }, (0, Bed + 0.05f, 0))],
             },
-            new("Mess") { Seconds = 1.2f, Sounds = [Sfx.Squish, Sfx.Ratchet], Picture = m => m.Do(Juice).Add(HamsterModel.Squashed, at: (0, Bed, 0), scale: 0.85f) },
+            new("Mess") { Seconds = 1.2f, Sounds = [Sfx.Squish, Sfx.Ratchet], Picture = m => m.Do(Juice)
+                .Add(HamsterModel.Squashed, at: (0, Bed, 0), scale: 0.85f) },
         ],
         Build = root =>
         {
-            var press = root.Add<ScrewPress>(press => (press.screw, press.keepStill) = (root.Transform.FindDeep(Screw.Name), root.Transform.FindDeep(Cap.Name)));
+            var press = root.Add<ScrewPress>(press =>
+                (press.screw, press.keepStill) = (root.Transform.FindDeep(Screw.Name), root.Transform.FindDeep(Cap.Name)));
             (press.travel, press.spinAxis, press.approachSeconds) = (Vector3.Down * Travel, Vector3.Up, 5);
 
             var works = root.Get<ContraptionRevised>()!;
@@ -62,7 +66,8 @@ static class CiderPress
     };
 
     static void Frame(Modeller m) => m
-        .MirrorX(m => m.Block(DarkWood, (0.24f, 0.16f, 1.25f), at: (0.66f, 0, 0)).Post(Green.Shade(0.8f), (0.66f, 0.1f, 0), Beam + 0.1f, 0.22f, taper: 1)
+        .MirrorX(m => m.Block(DarkWood, (0.24f, 0.16f, 1.25f), at: (0.66f, 0, 0))
+            .Post(Green.Shade(0.8f), (0.66f, 0.1f, 0), Beam + 0.1f, 0.22f, taper: 1)
             .Bolt((0.66f, Beam, 0.18f)).Bolt((0.66f, 0.3f, 0.12f)))
         .Box(DarkWood, (1.6f, 0.26f, 0.34f), at: (0, Beam, 0)).Cylinder(Brass, 0.14f, 0.34f, at: (0, Beam, 0), sides: 6)
         .Box(DarkWood, (1.2f, 0.2f, 0.5f), at: (0, 0.26f, 0))

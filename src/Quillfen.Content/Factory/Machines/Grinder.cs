@@ -37,7 +37,8 @@ static class Grinder
                 Particles = [(Splatter.Spray, (0, Rim, Back)), (Splatter.Chunks, (0, Rim, Back))],
                 Picture = m => Mince(m, 1).Disc(Blood, 0.27f, at: (0, Rim - 0.06f, Back))
                     .Bone(0.36f, at: (0.05f, Rim, Back), turn: (0, 20, 50)).FurChunk(0.08f, at: (-0.12f, Rim - 0.07f, Back + 0.05f))
-                    .Splat(0.22f, at: (-0.32f, Table, 0.2f)).Drips(0.55f, 0.3f, at: (-0.1f, Table, 0.552f)).Puddle(0.3f, at: (-0.1f, 0.02f, 0.66f)),
+                    .Splat(0.22f, at: (-0.32f, Table, 0.2f)).Drips(0.55f, 0.3f, at: (-0.1f, Table, 0.552f))
+                    .Puddle(0.3f, at: (-0.1f, 0.02f, 0.66f)),
             },
         ],
     };
@@ -53,7 +54,8 @@ static class Grinder
     /// <summary>What is below the rim is drawn in, so that it stays inside the hopper.</summary>
     static void Sunk(Modeller m, Model hamster, float depth) => m.At((0, 0, Back), m => m.Warp(
         point => point.Y > Rim ? point
-            : point.Flat.ClampLength(Maths.Mix(0.08f, 0.29f, Maths.InverseMix(Throat + 0.06f, Rim, point.Y))) + Vector3.Up * MathF.Max(point.Y, Throat),
+            : point.Flat.ClampLength(Maths.Mix(0.08f, 0.29f, Maths.InverseMix(Throat + 0.06f, Rim, point.Y)))
+                + Vector3.Up * MathF.Max(point.Y, Throat),
         m => m.Add(hamster, at: (0, Rim - 0.17f - depth, 0))));
 
     static Modeller Mince(Modeller m, float amount) => m
@@ -63,7 +65,8 @@ static class Grinder
         .If(amount > 0.3f, m => m.Lump(Meat, new Vector3(0.25f, 0.18f, 0.17f) * amount, at: (0, Table + 0.07f, 0.36f)));
 
     static void Block(Modeller m) => m
-        .Row(5, (0.2f, 0, 0), (m, i) => m.Block(i % 2 == 0 ? PaleWood : Wood, (0.2f, 0.17f, 1.1f), at: (0, Table - 0.17f, 0), bevel: 0.012f))
+        .Row(5, (0.2f, 0, 0), (m, i) =>
+            m.Block(i % 2 == 0 ? PaleWood : Wood, (0.2f, 0.17f, 1.1f), at: (0, Table - 0.17f, 0), bevel: 0.012f))
         .MirrorXZ(m => m.Block(DarkWood, (0.13f, Table - 0.16f, 0.13f), at: (0.38f, 0, 0.42f), taper: 1.25f))
         .Box(DarkWood, (0.8f, 0.04f, 0.85f), at: (0, 0.13f, 0), bevel: 0)
         .At((0, Table, 0.36f), default, (1.5f, 1, 0.9f), m => m

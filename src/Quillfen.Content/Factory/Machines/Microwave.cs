@@ -14,7 +14,8 @@ static class Microwave
     {
         Turn = (0, 125, 0),
         Shape = m => m.At((-0.52f, 0, 0), m => m
-            .Row(2, (0, 0.86f, 0), m => m.Box(Teal, (1.04f, 0.11f, 0.06f))).MirrorX(m => m.Box(Teal, (0.11f, 0.76f, 0.06f), at: (0.465f, 0, 0)))
+            .Row(2, (0, 0.86f, 0), m => m.Box(Teal, (1.04f, 0.11f, 0.06f)))
+            .MirrorX(m => m.Box(Teal, (0.11f, 0.76f, 0.06f), at: (0.465f, 0, 0)))
             .Tube(Steel, [(-0.46f, -0.22f, 0.02f), (-0.46f, -0.18f, 0.1f), (-0.46f, 0.18f, 0.1f), (-0.46f, 0.22f, 0.02f)], 0.022f)),
         Glass = m => m.TwoSided(m => m.Panel(Brass, 0.84f, 0.76f, at: (-0.52f, 0, 0))),
     };
@@ -66,8 +67,10 @@ static class Microwave
             new("Done")
             {
                 Seconds = 0.5f, Poses = [Door.Rest], Sounds = [Sfx.Ding],
-                Particles = [(Splatter.Smoke, (Middle, 1.3f, Front)), (Splatter.Chunks with { Emitter = Emitter.Cone(30), Speed = (1, 2.5f) }, (Middle, 1, 0.2f))],
-                Picture = m => m.Do(Remains).Drips(0.7f, 0.45f, at: (Middle, Floor, Front + 0.004f)).Puddle(0.36f, at: (Middle, 0.02f, 0.72f)),
+                Particles = [(Splatter.Smoke, (Middle, 1.3f, Front)),
+                    (Splatter.Chunks with { Emitter = Emitter.Cone(30), Speed = (1, 2.5f) }, (Middle, 1, 0.2f))],
+                Picture = m => m.Do(Remains).Drips(0.7f, 0.45f, at: (Middle, Floor, Front + 0.004f))
+                    .Puddle(0.36f, at: (Middle, 0.02f, 0.72f)),
             },
         ],
     };
@@ -84,7 +87,8 @@ static class Microwave
         .Block(Enamel, (0.075f, Inside, 0.89f), at: (0.687f, Floor, 0), bevel: 0)
         .Block(Enamel.Shade(0.85f), (1, Inside, 0.05f), at: (Middle, Floor, -0.42f), bevel: 0)
         .Detail(m => m
-            .At((Middle, Floor + Inside + 0.1f, -0.2f), m => m.Row(7, (0.09f, 0, 0), m => m.Box(DarkIron, (0.04f, 0.008f, 0.26f), bevel: 0)))
+            .At((Middle, Floor + Inside + 0.1f, -0.2f),
+                m => m.Row(7, (0.09f, 0, 0), m => m.Box(DarkIron, (0.04f, 0.008f, 0.26f), bevel: 0)))
             .Tube(Rubber, Bends.Curve((-0.5f, 0.75f, -0.44f), (-0.6f, -0.1f, -0.75f), (-0.95f, 0.03f, -0.1f)), 0.018f, sides: 4)
             .Box(Paper, (0.08f, 0.06f, 0.1f), at: (-0.97f, 0.04f, -0.05f), bevel: 0));
 

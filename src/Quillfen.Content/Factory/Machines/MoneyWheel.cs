@@ -22,14 +22,17 @@ static class MoneyWheel
                 .Box(DarkLeaf, (0.014f, 0.21f, 0.02f), at: (0, 0.5f, 0.26f), bevel: 0)
                 .Row(2, (0, 0.2f, 0), m => m.Beam(Rubber, (0.2f, 0.87f, 0), (0.2f, Axle, -0.4f), 0.05f, 0.015f)))
             .Block(DarkIron, (0.28f, 0.07f, 0.16f), at: (0, 0.14f, 0.31f))
-            .Detail(m => m.At((0, 0.22f, 0.32f), m => m.Row(3, (0.07f, 0.008f, 0), m => m.Cylinder(Yellow, 0.045f, 0.015f, turn: (15, 0, 0), sides: 6))))))
+            .Detail(m => m.At((0, 0.22f, 0.32f),
+                m => m.Row(3, (0.07f, 0.008f, 0), m => m.Cylinder(Yellow, 0.045f, 0.015f, turn: (15, 0, 0), sides: 6))))))
         .WithFar();
 
     static readonly Model Drum = new Model("Wheel", m => m.At(default, (0, 0, 90), m => m
-        .Row(2, (0, 2 * HalfWidth, 0), m => m.Torus(Blue, Radius, 0.055f, sides: 16).Around(6, m => m.Rod(Yellow, default, (0, 0, Radius), 0.03f, sides: 4)))
+        .Row(2, (0, 2 * HalfWidth, 0), m => m.Torus(Blue, Radius, 0.055f, sides: 16)
+            .Around(6, m => m.Rod(Yellow, default, (0, 0, Radius), 0.03f, sides: 4)))
         .Around(17, m => m.Box(PaleWood, (0.07f, 2 * HalfWidth, 0.03f), at: (0, 0, Radius), bevel: 0)))) { GroundShade = 0 }
         .WithFar(m => m.At(default, (0, 0, 90), m => m.TwoSided(m => m
-            .Row(2, (0, 2 * HalfWidth, 0), m => m.Lathe(Blue, [(Radius + 0.05f, -0.04f), (Radius - 0.07f, 0.04f)], sides: 10, capped: false))
+            .Row(2, (0, 2 * HalfWidth, 0),
+                m => m.Lathe(Blue, [(Radius + 0.05f, -0.04f), (Radius - 0.07f, 0.04f)], sides: 10, capped: false))
             .Around(11, m => m.Panel(PaleWood, 0.1f, 2 * HalfWidth, at: (0, 0, Radius))))));
 
     public static readonly Placeable Definition = new("Money Generator", cost: 150)

@@ -28,7 +28,9 @@ public interface IOutput : IEngineObject
     ItemPayload TakeItem();
 }
 
-/// <summary>The genome and size of the item that is being offered. Read them during <see cref="IInput.InputItem"/>, and not later.</summary>
+/// <summary>
+/// The genome and size of the item that is being offered. Read them during <see cref="IInput.InputItem"/>, and not later.
+/// </summary>
 public static class GenomeTransit
 {
     public static VazazidGenome LastDeliveredGenome { get; set; }

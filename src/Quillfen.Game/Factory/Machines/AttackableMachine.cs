@@ -6,7 +6,9 @@ using Quillfen.World;
 
 namespace Quillfen.Factory;
 
-/// <summary>The health of anything that is placed. The host deals the damage and decides the death; a guest shows what it is told.</summary>
+/// <summary>
+/// The health of anything that is placed. The host deals the damage and decides the death; a guest shows what it is told.
+/// </summary>
 public partial class AttackableMachine : Component
 {
     const int BILLBOARD_FRAME_INTERVAL = 4;

@@ -15,7 +15,8 @@ public sealed partial class MeatGrinder
     public static int MeatPayout(VazazidGenome genome, float sizePercent, bool wasPissedOn) =>
         MeatPayout(s_minReward, s_maxReward, s_moneyUpgrade, genome, sizePercent, wasPissedOn);
 
-    public static int MeatPayout(int minReward, int maxReward, UpgradeSO? upgrade, VazazidGenome genome, float sizePercent, bool wasPissedOn)
+    public static int MeatPayout(int minReward, int maxReward, UpgradeSO? upgrade, VazazidGenome genome, float sizePercent,
+        bool wasPissedOn)
     {
         var value = Rng.Range(minReward, maxReward + 1) * (1 + GainPerLevel * LevelOf(upgrade));
         value = value * (1 + 0.1f * genome.MeatQuality) * sizePercent;

@@ -63,7 +63,8 @@ public sealed partial class MeatGrinder : Interactable
 
     public override bool CanShowHoverText() => MS != GrinderStatus.Running;
 
-    public override bool CanInteract() => MS == GrinderStatus.Empty ? InteractionHandler.LocalPlayerHasVazazid : MS != GrinderStatus.Running;
+    public override bool CanInteract() => MS == GrinderStatus.Empty ? InteractionHandler.LocalPlayerHasVazazid
+        : MS != GrinderStatus.Running;
 
     public override string GetDynamicHoverText() => MS switch
     {
@@ -104,7 +105,8 @@ public sealed partial class MeatGrinder : Interactable
         return true;
     }
 
-    public void ApplyNetworkStatus(int status, int stage) => Show((GrinderStatus)status, Math.Clamp(stage, 0, Math.Max(Stages.Count - 1, 0)));
+    public void ApplyNetworkStatus(int status, int stage) =>
+        Show((GrinderStatus)status, Math.Clamp(stage, 0, Math.Max(Stages.Count - 1, 0)));
 
     public void PlaceVazazid() => Show(GrinderStatus.ReadyToOperate, 0);
 

@@ -65,7 +65,9 @@ public sealed partial class NetworkContraption : NetworkComponent
 
     protected override void OnDestroy() => LocalPrefab.Live?.Destroy();
 
-    /// <summary>Each family finds its parts and points them here. Then the host publishes their state, or a guest's copy is given it.</summary>
+    /// <summary>
+    /// Each family finds its parts and points them here. Then the host publishes their state, or a guest's copy is given it.
+    /// </summary>
     void LinkParts(SceneObject root)
     {
         _attackableMachine = root.GetInChildren<AttackableMachine>();
@@ -93,7 +95,9 @@ public sealed partial class NetworkContraption : NetworkComponent
         SyncPackage();
     }
 
-    /// <summary>The part, if it is a guest's copy. The host's own has already made the change that a hook or a broadcast tells of.</summary>
+    /// <summary>
+    /// The part, if it is a guest's copy. The host's own has already made the change that a hook or a broadcast tells of.
+    /// </summary>
     static T? OnGuest<T>(T? part) where T : Component => IsServer ? null : part.Live;
 
     void PrefabUpdated(string? was, string? id)

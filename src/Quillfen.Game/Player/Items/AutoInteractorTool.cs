@@ -32,7 +32,8 @@ public sealed class AutoInteractorTool : Component
 
         var type = interactable!.GetType();
         if (!_overridesAutoInteract.TryGetValue(type, out var overrides))
-            _overridesAutoInteract[type] = overrides = type.GetMethod(nameof(Interactable.AutoInteract))!.DeclaringType != typeof(Interactable);
+            _overridesAutoInteract[type] = overrides =
+                type.GetMethod(nameof(Interactable.AutoInteract))!.DeclaringType != typeof(Interactable);
         return overrides;
     }
 
@@ -100,7 +101,8 @@ public sealed class AutoInteractorTool : Component
 
     static InteractableBase? EligibleOn(SceneObject thing)
     {
-        var target = thing.Get<Interactable>() is { } plain && CanAutoInteract(plain) ? plain : (InteractableBase?)thing.Get<InteractableRevised>();
+        var target = thing.Get<Interactable>() is { } plain && CanAutoInteract(plain) ? plain
+            : (InteractableBase?)thing.Get<InteractableRevised>();
         return target is { supportsAutoInteraction: true, hasAutoInteractable: false } ? target : null;
     }
 
@@ -118,7 +120,8 @@ public sealed class AutoInteractorTool : Component
     void SwitchOn(InteractableBase target)
     {
         Enable(target);
-        if (target is Interactable && target.Get<InteractableRevised>() is { supportsAutoInteraction: true, hasAutoInteractable: false } also)
+        if (target is Interactable
+            && target.Get<InteractableRevised>() is { supportsAutoInteraction: true, hasAutoInteractable: false } also)
             Enable(also);
         OnSuccessInteract.Invoke(target.Object);
 

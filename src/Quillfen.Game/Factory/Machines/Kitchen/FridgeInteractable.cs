@@ -4,7 +4,9 @@ using Quillfen.Player;
 
 namespace Quillfen.Factory;
 
-/// <summary>Keeps hamsters for later; the last in is the first out. Each player's machine keeps its own, and only the host's is saved.</summary>
+/// <summary>
+/// Keeps hamsters for later; the last in is the first out. Each player's machine keeps its own, and only the host's is saved.
+/// </summary>
 public sealed class FridgeInteractable : Interactable
 {
     public int capacity = 10;

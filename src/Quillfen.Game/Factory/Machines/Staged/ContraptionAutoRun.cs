@@ -25,7 +25,8 @@ public sealed class ContraptionAutoRun : Component
         {
             (_state, _since) = (_contraption.currentState, 0);
         }
-        else if (_state is State.Primed or State.RequiresReset && (_since += Time.Delta) >= (_state == State.Primed ? startAfter : resetAfter))
+        else if (_state is State.Primed or State.RequiresReset
+            && (_since += Time.Delta) >= (_state == State.Primed ? startAfter : resetAfter))
         {
             _since = 0;
             interactable.AutoInteract();

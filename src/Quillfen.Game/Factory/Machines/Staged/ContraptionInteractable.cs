@@ -91,7 +91,8 @@ public sealed class ContraptionInteractable : Interactable
 
     public bool RemoveVazazid()
     {
-        if (contraption.Live is not { CanRemoveVazazid: true } || InteractionHandler.Instance.Live is not { HasVazazid: false }) return false;
+        if (contraption.Live is not { CanRemoveVazazid: true }
+            || InteractionHandler.Instance.Live is not { HasVazazid: false }) return false;
 
         var genome = contraption!.CachedGenome;
         contraption.RemoveVazazid();

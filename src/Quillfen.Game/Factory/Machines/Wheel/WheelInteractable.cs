@@ -44,8 +44,10 @@ public sealed class WheelInteractable : VazazidRequiredInteractable
         var (count, carrying) = (GetVazazidCount(), PlayerHasVazazid());
         if (_prompt.Count == count && _prompt.Carrying == carrying) return _prompt.Text;
 
-        var state = IsFull() ? wheelFullText : carrying ? placeVazazidText : IsEmpty() ? $"{wheelEmptyText} - {needVazazidText}" : needVazazidText;
-        _prompt = (count, carrying, $"{state} ({count}/{GetMaxCapacity()}){(IsRunning() && showPowerInfo ? $"\n${GetMoneyRate()}/10s" : "")}");
+        var state = IsFull() ? wheelFullText : carrying ? placeVazazidText : IsEmpty() ? $"{wheelEmptyText} - {needVazazidText}"
+            : needVazazidText;
+        _prompt = (count, carrying,
+            $"{state} ({count}/{GetMaxCapacity()}){(IsRunning() && showPowerInfo ? $"\n${GetMoneyRate()}/10s" : "")}");
         return _prompt.Text;
     }
 

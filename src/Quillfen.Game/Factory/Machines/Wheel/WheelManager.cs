@@ -5,7 +5,9 @@ using Quillfen.Net;
 
 namespace Quillfen.Factory;
 
-/// <summary>A wheel that pays for each hamster that runs in it. Only their number is saved and sent; the genomes stay with the host.</summary>
+/// <summary>
+/// A wheel that pays for each hamster that runs in it. Only their number is saved and sent; the genomes stay with the host.
+/// </summary>
 public sealed class WheelManager : Component
 {
     public const int MAX_VAZAZIDS = 3;
