@@ -48,7 +48,7 @@ public sealed class SaveRecoveryTests : IDisposable
     [Fact]
     public void A_failing_disk_is_reported_and_leaves_the_old_save_whole()
     {
-        var game = _room.Launch().NewGame(crates: 1).Save().ExpectError("save failed");
+        var game = _room.Launch().NewYard(crates: 1).Save().ExpectError("save failed");
         Directory.CreateDirectory(game.DataFile("savedata_1.json.tmp"));
 
         game.Do(() =>
@@ -67,7 +67,7 @@ public sealed class SaveRecoveryTests : IDisposable
     [Fact]
     public async Task At_every_moment_of_saving_the_file_is_the_last_save_or_the_one_before()
     {
-        var game = _room.Launch().NewGame(crates: 100).Save();
+        var game = _room.Launch().NewYard(crates: 100).Save();
         var path = game.DataFile("savedata_1.json");
         using var done = new CancellationTokenSource();
         var watcher = Task.Run(() => Watch(path, done.Token), CancellationToken.None);
@@ -92,7 +92,7 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void Backups_roll_every_four_hours_and_a_collapse_forces_one() => _room.Launch().NewGame(crates: 29).Save().Do(() =>
+    public void Backups_roll_every_four_hours_and_a_collapse_forces_one() => _room.Launch().NewYard(crates: 29).Save().Do(() =>
     {
         Directory.CreateDirectory(SaveSystem.BackupDir);
         for (var i = 0; i < 5; i++) File.WriteAllText(Path.Combine(SaveSystem.BackupDir, $"savedata_backup_old{i}.json"), "");
@@ -160,7 +160,7 @@ public sealed class SaveRecoveryTests : IDisposable
     /// <summary>A game that has been quit with four crates, and a backup from when it had three.</summary>
     Seat WithBackupOfThreeCrates(int slot)
     {
-        var game = _room.Launch().NewGame(slot, crates: 3).Do(() => SaveSystem.SetGlobalInt("Kills", 3)).Save().Do(() => Place(4));
+        var game = _room.Launch().NewYard(slot, crates: 3).Do(() => SaveSystem.SetGlobalInt("Kills", 3)).Save().Do(() => Place(4));
         game.Quit();
         return game;
     }

@@ -13,7 +13,7 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void Spawned_objects_scene_fields_and_keys_survive_quit_and_continue()
     {
-        var game = _room.Launch().NewGame(slot: 2, crates: 3).Do(() =>
+        var game = _room.Launch().NewYard(slot: 2, crates: 3).Do(() =>
         {
             (Well.Health, Well.IsOn, Well.Label, Well.Stock.level) = (0f, false, "\"quoted\"", 4);
             (Crates[0].Label, Crates[0].Stock.items) = ("", [0]);
@@ -39,7 +39,7 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void Save_load_save_writes_the_same_world()
     {
-        var game = _room.Launch().NewGame().Do(() =>
+        var game = _room.Launch().NewYard().Do(() =>
         {
             Net.EOSBootstrap.GetOrCreateDisplayName();
             for (var i = 0; i < 200; i++) (Place(i).Transform.Rotation, Well.Health) = (Rng.Rotation, Rng.Value);
@@ -56,7 +56,7 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void A_trip_to_another_scene_loses_nothing_and_revives_nothing()
     {
-        var game = _room.Launch().NewGame(crates: 3).Save().Do(() =>
+        var game = _room.Launch().NewYard(crates: 3).Save().Do(() =>
         {
             Crates[0].Object.DestroyNow();
             Place(4);
@@ -72,7 +72,7 @@ public sealed class SavingTests : IDisposable
     public void The_autosave_reaches_the_disk_without_a_quit()
     {
         _room.FrameTime = 0.25f;
-        var game = _room.Launch().NewGame(crates: 2).Pass(31f).Do(SaveSystem.WaitForPendingSavesSync);
+        var game = _room.Launch().NewYard(crates: 2).Pass(31f).Do(SaveSystem.WaitForPendingSavesSync);
         game.Kill();
 
         Assert.Equal([1, 2], _room.Launch(game.Home).SkipMenu().Get(() => CrateCounts));
@@ -81,7 +81,7 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void A_scene_whose_load_was_skipped_is_not_saved_over_the_world()
     {
-        var game = _room.Launch().NewGame(crates: 2).Restart("REFUSED")
+        var game = _room.Launch().NewYard(crates: 2).Restart("REFUSED")
             .Do(() => Scenes.Unloaded += _ => SaverLoader.DO_NOT_LOAD = true).SkipMenu();
         Assert.Empty(game.Get(() => CrateCounts));
 
@@ -91,7 +91,7 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void A_load_cut_short_neither_blocks_later_saves_nor_loses_what_was_not_made_yet()
     {
-        var game = _room.Launch().NewGame(crates: 5).Restart()
+        var game = _room.Launch().NewYard(crates: 5).Restart()
             .Do(() => Scenes.Loaded += _ => Scenes.Find<SaverLoader>()!.loadFrameBudgetMs = 0)
             .Do(() => SceneTrackingSystem.Instance!.LoadLastActiveScene()).Until(() => Crates.Count > 0);
         Assert.True(game.Get(() => SaveSystem.IsLoading));
@@ -104,7 +104,7 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void A_record_whose_template_is_gone_is_kept_and_a_file_cannot_add_just_any_component()
     {
-        var game = _room.Launch().NewGame(crates: 1).Save().GoTo(GameScenes.MainMenu).Do(() =>
+        var game = _room.Launch().NewYard(crates: 1).Save().GoTo(GameScenes.MainMenu).Do(() =>
         {
             var yard = SaveSystem.CurrentData.GetSceneData(Yard)!;
             yard.prefabs[0].SetField(typeof(BuildManager).FullName!, "anything", "1", "System.Int32");
@@ -118,7 +118,7 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void Nothing_of_a_friends_game_reaches_the_guests_own_save()
     {
-        var game = _room.Launch().NewGame(crates: 2).Do(() => SaveSystem.SetGlobalInt("Kills", 1)).GoTo(GameScenes.MainMenu).Do(() =>
+        var game = _room.Launch().NewYard(crates: 2).Do(() => SaveSystem.SetGlobalInt("Kills", 1)).GoTo(GameScenes.MainMenu).Do(() =>
         {
             NetworkState.State = ConnectionState.Client;
             Scenes.Load(Yard);
@@ -141,7 +141,7 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void A_queued_write_neither_lands_in_another_slot_nor_revives_a_deleted_save()
     {
-        var game = _room.Launch().NewGame(crates: 3).Do(() =>
+        var game = _room.Launch().NewYard(crates: 3).Do(() =>
         {
             SaveTwice();
             SaveSystem.SetActiveSlot(2, forceReload: true);
@@ -166,7 +166,7 @@ public sealed class SavingTests : IDisposable
     public void The_real_scenes_save_continue_and_follow_each_saves_rules()
     {
         var game = _room.Start(Saves.Creative.WithMoney(12.5f)).Do(() => SceneTrackingSystem.Instance!.LoadScene(GameScenes.Tunnels))
-            .UntilLoaded().Restart().SkipMenu();
+            .UntilLoaded().QuitAndContinue();
         Assert.Equal((GameScenes.Tunnels, true), game.Get(() => (Scenes.Active.Index, SaveSettings.IsFree)));
 
         game.Do(() => SceneTrackingSystem.Instance!.LoadScene(GameScenes.MainMenu)).UntilLoaded();

@@ -27,7 +27,7 @@ static class SmallWorld
         }).Step();
 
     /// <summary>A new game in the yard, with crates that count 1, 2, 3 and so on.</summary>
-    public static Seat NewGame(this Seat game, int slot = 1, int crates = 0) => game
+    public static Seat NewYard(this Seat game, int slot = 1, int crates = 0) => game
         .Do(() => SaveSystem.SetActiveSlot(slot, forceReload: true))
         .GoTo(Yard)
         .Do(() =>
