@@ -50,6 +50,7 @@ static class Farmer
             // Between two reports, a walker's model surges to half as fast again as the walker.
             motion.sprintThreshold = 6;
         });
+        root.Add<VoiceTracker>();
         root.Add<RemoteHands>(hands => (hands.animator, hands.looks) = (rig.Animator,
         [
             new(nameof(HeldItem.Rifle), (int)Grip.Gun, [AddRifle(gear)]),

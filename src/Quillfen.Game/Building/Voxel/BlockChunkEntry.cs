@@ -4,6 +4,7 @@ namespace BuildingSystem.Voxel;
 /// The one form in which a chunk leaves the process, to a save or to a joining player: its non-empty cells, named through a palette of
 /// stable block ids. The six per-cell arrays are parallel.
 /// </summary>
+[WireRecord]
 public sealed class BlockChunkEntry
 {
     public int coordX;

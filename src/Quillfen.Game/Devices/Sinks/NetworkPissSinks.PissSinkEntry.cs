@@ -1,0 +1,9 @@
+namespace Quillfen.Devices;
+
+// TODO(devices): the sinks themselves.
+public sealed partial class NetworkPissSinks
+{
+    /// <param name="targetLevel">How full it is, from 0 to 1.</param>
+    [WireRecord]
+    public record struct PissSinkEntry(string? id, float targetLevel);
+}
