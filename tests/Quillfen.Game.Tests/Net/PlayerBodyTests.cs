@@ -67,6 +67,8 @@ public class PlayerBodyTests
 
         host.Do(() => InteractionHandler.Instance!.SetPrimaryWeapon("Shotgun"));
         guest.Until(() => Carried == "Shotgun", 1);
+        host.Pass(1.5f).Press(KeyCode.Mouse0);
+        guest.Until(() => Body.StateOf(4) == "Shoot", 1);
         host.MakeNight();
         guest.Until(() => Carried == "Bat Torch");
         host.Pass(1).Press(KeyCode.Mouse0);

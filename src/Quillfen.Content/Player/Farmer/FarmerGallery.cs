@@ -14,6 +14,7 @@ static class FarmerGallery
         Pose(stage.Offset(0, 0, -0.4f), 185, "Clem", "");
         Pose(stage.Offset(1.5f, 0, 0), 190, "Dolly Mae Higginbottom the Third", "BatAndTorch");
         Pose(stage.Offset(3.1f, 0, -0.2f), 235, "Eli", "Rifle", aim: -10, crouching: true);
+        InteractionHandler.Instance!.LockHandHelds();
         Scenes.Find<PlayerCharacterController>()!.Teleport(stage.Offset(0, 0, -3.4f), Quaternion.Identity);
     }
 

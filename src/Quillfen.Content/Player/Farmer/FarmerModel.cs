@@ -19,13 +19,16 @@ static class FarmerModel
     static readonly (float Radius, float Y)[] Shirt =
         [(0.315f, 0.1f), (0.308f, 0.17f), (0.292f, 0.24f), (0.27f, 0.31f), (0.238f, 0.375f), (0.18f, 0.43f), (0.09f, 0.465f)];
 
+    static readonly (float Radius, float Y)[] Arm =
+        [(0, -0.1f), (0.07f, -0.07f), (0.102f, 0), (0.1f, 0.07f), (0.094f, 0.14f), (0.086f, 0.21f), (0.07f, 0.28f), (0, 0.31f)];
+
     public static readonly Model Seat = Part("Hips", 0.6f, m => m
         .Smooth(m => m.Sphere(Dungaree, (0.285f, 0.19f, 0.25f), at: (0, 0.05f, 0), sides: 10)));
 
     public static readonly Model Chest = Part("Chest", 0.8f, m => m
         .At(default, default, (1, 1, Flatness), m => m
             .Smooth(m => m.Lathe(Dungaree, [(0.2f, -0.15f), (0.295f, -0.07f), (0.325f, 0.03f), (0.325f, 0.11f)], sides: 16))
-            .PaintFaces((point, color) => Plaid(color, point.X, point.Z, (point.Y - 0.1f) / 0.068f), m => m
+            .PaintFaces((point, color) => Plaid(color, point, Shirt, sides: 16), m => m
                 .Smooth(m => m.Lathe(Flannel, Shirt, sides: 16, capped: false))))
         .Do(Bib)
         .Torus(Plaster, 0.135f, 0.04f, at: (0, 0.455f, 0.015f), turn: (12, 0, 0), sides: 8, tubeSides: 4)
@@ -61,13 +64,12 @@ static class FarmerModel
             .Lathe(BarnRed, [(0.236f, 0.02f), (0.224f, 0.085f), (0.2f, 0.088f)], sides: 14, capped: false))));
 
     public static readonly Model Sleeve = Part("Arm", 0.4f, m => m.At(default, (90, 0, 0), m => m
-        .PaintFaces((point, color) => Plaid(color, point.X, point.Z, (point.Y + 0.07f) / 0.07f), m => m.Smooth(m => m.Lathe(Flannel,
-            [(0, -0.1f), (0.07f, -0.07f), (0.102f, 0), (0.1f, 0.07f), (0.094f, 0.14f), (0.086f, 0.21f), (0.07f, 0.28f), (0, 0.31f)],
-            sides: 8)))));
+        .PaintFaces((point, color) => Plaid(color, point, Arm, sides: 8), m => m.Smooth(m => m.Lathe(Flannel, Arm, sides: 8)))));
 
     public static readonly Model Forearm = Part("Forearm", 0.3f, m => m.At(default, (90, 0, 0), m => m
         .Lathe(Plaster, [(0.06f, -0.01f), (0.092f, 0.01f), (0.094f, 0.07f), (0.06f, 0.085f)], sides: 8)
-        .Smooth(m => m.Lathe(Flesh, [(0.068f, 0.07f), (0.066f, 0.15f), (0.052f, ArmBone), (0, ArmBone + 0.03f)], sides: 8, capped: false))));
+        .Smooth(m => m.Lathe(Flesh, [(0.068f, 0.07f), (0.066f, 0.15f), (0.052f, ArmBone), (0, ArmBone + 0.03f)],
+            sides: 8, capped: false))));
 
     public static readonly Model Fist = Part("Fist", 0.18f, m => m.Smooth(m => m
         .Sphere(Flesh, (0.072f, 0.078f, 0.082f))
@@ -95,7 +97,8 @@ static class FarmerModel
     static void Beard(Modeller m) => m.Smooth(m => m.Repeat(7, (m, i) =>
     {
         var side = MathF.Abs(i - 3) / 3f;
-        m.At(default, (0, (i - 3) * 25, 0), m => m.Sphere(Hair.Shade(i % 2 == 0 ? 0.92f : 1), (0.075f, 0.1f - 0.015f * side, 0.075f - 0.025f * side),
+        m.At(default, (0, (i - 3) * 25, 0), m => m.Sphere(Hair.Shade(i % 2 == 0 ? 0.92f : 1),
+            (0.075f, 0.1f - 0.015f * side, 0.075f - 0.025f * side),
             at: (0, 0.012f + 0.125f * side * side, 0.18f + 0.04f * side), turn: (-12 + 24 * side, 0, 0), sides: 6, rings: 4));
     }));
 
@@ -109,7 +112,7 @@ static class FarmerModel
 
     /// <summary>A patch laid over the front of the shirt.</summary>
     static void Cloth(Modeller m, Color color, float lift, Func<float, float, (float X, float Y)> outline, int columns = 2, int rows = 2) =>
-        m.TwoSided(m => m.Smooth(m => m.Sheet(color, columns, rows, (u, v) =>
+        m.TwoSided(m => m.Smooth(m => m.Sheet(color, m.IsFar ? columns / 2 : columns, m.IsFar ? rows / 2 : rows, (u, v) =>
         {
             var (x, y) = outline(u, v);
             var above = Math.Max(1, Array.FindIndex(Shirt, ring => ring.Y >= y));
@@ -120,9 +123,9 @@ static class FarmerModel
         })));
 
     /// <summary>Darker where the stripes cross.</summary>
-    static Color Plaid(Color color, float x, float z, float row)
+    static Color Plaid(Color color, Vector3 point, (float Radius, float Y)[] profile, int sides)
     {
-        var column = (int)((MathF.Atan2(x, z) / MathF.Tau + 1) * (x * x + z * z > 0.012f ? 16 : 8));
-        return color.Shade(1.08f - 0.2f * (column % 2 + (int)row % 2));
+        var column = (int)((MathF.Atan2(point.X, point.Z) / MathF.Tau + 1) * sides + 0.5f);
+        return color.Shade(1.08f - 0.26f * (column % 2 + profile.Count(ring => ring.Y < point.Y) % 2));
     }
 }

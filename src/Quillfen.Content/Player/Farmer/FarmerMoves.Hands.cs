@@ -38,7 +38,8 @@ static partial class FarmerMoves
     static AnimationClip Swing => new AnimationClip("Swing")
         .On(RightHandPath).Move(0.05f, 0.04f, 0.22f, -0.1f, Ease.OutQuad).Move(0.13f, -0.14f, 0.14f, 0.26f, Ease.Linear)
         .Move(0.22f, -0.4f, -0.1f, 0.2f, Ease.OutCubic).Move(0.5f)
-        .Turn(0.05f, x: -25, ease: Ease.OutQuad).Turn(0.13f, 80, -5, ease: Ease.Linear).Turn(0.22f, 130, -50, ease: Ease.OutCubic).Turn(0.5f)
+        .Turn(0.05f, x: -25, ease: Ease.OutQuad).Turn(0.13f, 80, -5, ease: Ease.Linear)
+        .Turn(0.22f, 130, -50, ease: Ease.OutCubic).Turn(0.5f)
         .On(SpinePath).Turn(0.05f, -4, 12, ease: Ease.OutQuad).Turn(0.2f, 12, -24, ease: Ease.OutCubic).Turn(0.5f)
         .On(HeadPath).Turn(0.2f, -6, 18).Turn(0.5f)
         .On("").Call<AudioSource>(0, body => body.PlayOnce(Sfx.Swings[0]));

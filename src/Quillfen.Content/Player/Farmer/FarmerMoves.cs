@@ -53,7 +53,8 @@ static partial class FarmerMoves
 
     static int GaitOf(Animator body) => body.GetBool("IsFalling") ? 3 : body.GetBool("Crouching") ? 2 : body.GetBool("Grip") ? 1 : 0;
 
-    static IEnumerable<(AnimationClip, float, float)> EachWay(float level, float seconds, float reach, float lift, float lean, float armSwing) =>
+    static IEnumerable<(AnimationClip, float, float)> EachWay(
+        float level, float seconds, float reach, float lift, float lean, float armSwing) =>
         new Vector2[] { new(0, 1), new(0, -1), new(1, 0), new(-1, 0) }
             .Select(way => (Steps(way, seconds, reach, lift, lean, armSwing), way.X * level, way.Y * level));
 
@@ -77,7 +78,8 @@ static partial class FarmerMoves
                     ease: Ease.Linear);
             }
 
-            clip.On(HipsPath).Move(time, y: -0.02f - reach * 0.22f * cos * cos, ease: Ease.Linear).Turn(time, z: 2.5f * sin, ease: Ease.Linear);
+            clip.On(HipsPath).Move(time, y: -0.02f - reach * 0.22f * cos * cos, ease: Ease.Linear)
+                .Turn(time, z: 2.5f * sin, ease: Ease.Linear);
             clip.On(SpinePath).Turn(time, lean * way.Y, (2 + 7 * armSwing) * cos * way.Y, -0.4f * lean * way.X, Ease.Linear);
             clip.On(HeadPath).Turn(time, -0.8f * lean * way.Y, -7 * armSwing * cos * way.Y, -2 * sin, Ease.Linear);
             clip.On(HandsPath).Turn(time, x: -lean * way.Y, ease: Ease.Linear);
@@ -87,7 +89,8 @@ static partial class FarmerMoves
     }
 
     /// <summary>States of which the one that is picked plays.</summary>
-    static AnimationGraph OneOf(this AnimationGraph graph, Func<Animator, int> pick, float fade, params (string Name, Motion Motion)[] states)
+    static AnimationGraph OneOf(
+        this AnimationGraph graph, Func<Animator, int> pick, float fade, params (string Name, Motion Motion)[] states)
     {
         foreach (var (name, motion) in states)
         {

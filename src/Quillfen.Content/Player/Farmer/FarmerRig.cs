@@ -7,10 +7,10 @@ namespace Quillfen.Content;
 /// <param name="Hands">Carries both hands, and turns with his aim.</param>
 sealed record FarmerRig(SceneObject Body, SceneObject Hips, SceneObject Hands, SceneObject LeftHand, SceneObject RightHand)
 {
-    public const string HipsPath = "Hips", SpinePath = HipsPath + "/Spine", ChestPath = SpinePath + "/Chest", HeadPath = SpinePath + "/Head",
-        HatPath = HeadPath + "/Hat", EyesPath = HeadPath + "/Eyes", HandsPath = SpinePath + "/Hands",
-        LeftHandPath = HandsPath + "/Left Hand", RightHandPath = HandsPath + "/Right Hand", LeftFootPath = "Left Foot",
-        RightFootPath = "Right Foot";
+    public const string HipsPath = "Hips", SpinePath = HipsPath + "/Spine", ChestPath = SpinePath + "/Chest",
+        HeadPath = SpinePath + "/Head", HatPath = HeadPath + "/Hat", EyesPath = HeadPath + "/Eyes",
+        HandsPath = SpinePath + "/Hands", LeftHandPath = HandsPath + "/Left Hand", RightHandPath = HandsPath + "/Right Hand",
+        LeftFootPath = "Left Foot", RightFootPath = "Right Foot";
 
     /// <summary>Where the right hand hangs, from between the shoulders.</summary>
     public static readonly Vector3 HandAtRest = new(0.44f, -0.45f, 0.07f);
@@ -48,5 +48,6 @@ sealed record FarmerRig(SceneObject Body, SceneObject Hips, SceneObject Hands, S
     }
 
     static void AddLimb(SceneObject upper, Model lower, float bone, SceneObject target, Vector3 bend) => upper.Add<Limb>(limb =>
-        (limb.Lower, limb.LowerLength, limb.Target, limb.Bend) = (upper.Place(lower, at: (0, 0, bone)).Transform, bone, target.Transform, bend));
+        (limb.Lower, limb.LowerLength, limb.Target, limb.Bend) =
+            (upper.Place(lower, at: (0, 0, bone)).Transform, bone, target.Transform, bend));
 }

@@ -1,4 +1,5 @@
 using Quillfen.Hamsters;
+using Quillfen.Net;
 using Quillfen.Player;
 
 namespace Quillfen.Combat;
@@ -52,6 +53,7 @@ public sealed partial class PlayerShotgun : Component
 
         shotParticles.Live?.StopAndClear();
         shotParticles.Live?.Play();
+        AnimationVelocityController.Controller.Live?.Cmd_StartShoot();
         _onShot.Invoke();
     }
 

@@ -80,8 +80,8 @@ public sealed partial class AnimationVelocityController : NetworkComponent
         body.SetFloat("InputMagnitude", speed > 0.15f ? 1f : 0f);
     }
 
-    bool HasGroundUnder(Vector3 feet) =>
-        Physics.Raycast(feet + Vector3.UnitY * ProbeLift, -Vector3.UnitY, out _, groundCheckDistance + ProbeLift, groundMask, Triggers.Ignore);
+    bool HasGroundUnder(Vector3 feet) => Physics.Raycast(
+        feet + Vector3.UnitY * ProbeLift, -Vector3.UnitY, out _, groundCheckDistance + ProbeLift, groundMask, Triggers.Ignore);
 
     void ReportAimAndCrouch()
     {
