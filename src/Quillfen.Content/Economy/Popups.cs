@@ -8,7 +8,7 @@ namespace Quillfen.Content;
 
 /// <summary>
 /// The information popups, and other things that show for a moment. A machine grants information with
-/// <c>AddInformation.SpawnOrStack(Popups.Information, anchor, bonus)</c>, where the anchor came from <see cref="AddAnchor"/>.
+/// <c>AddInformation.SpawnOrStack(Popups.Information, PopupParent.Find(), bonus)</c>.
 /// </summary>
 static class Popups
 {

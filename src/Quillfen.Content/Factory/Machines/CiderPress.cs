@@ -48,8 +48,11 @@ static class CiderPress
                 Seconds = 1.2f, Sounds = [Sfx.Crunch, Sfx.Splats[3]], Picture = Juice,
                 Particles = [(Splatter.Spray with { Emitter = Emitter.Ring(0.4f), Burst = 70 }, (0, Bed + 0.05f, 0))],
             },
-            new("Mess") { Seconds = 1.2f, Sounds = [Sfx.Squish, Sfx.Ratchet], Picture = m => m.Do(Juice)
-                .Add(HamsterModel.Squashed, at: (0, Bed, 0), scale: 0.85f) },
+            new("Mess")
+            {
+                Seconds = 1.2f, Sounds = [Sfx.Squish, Sfx.Ratchet],
+                Picture = m => m.Do(Juice).Add(HamsterModel.Squashed, at: (0, Bed, 0), scale: 0.85f),
+            },
         ],
         Build = root =>
         {

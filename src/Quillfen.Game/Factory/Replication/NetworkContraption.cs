@@ -44,7 +44,8 @@ public sealed partial class NetworkContraption : NetworkComponent
         }
         else if (LocalPrefab.Get<PrefabSaver>() is not { } saver)
         {
-            Log.Error($"[NetworkContraption] OnStartServer netId={NetId} BAILED — '{LocalPrefab.Name}' has no PrefabSaver component on root.");
+            Log.Error($"[NetworkContraption] OnStartServer netId={NetId} BAILED — '{LocalPrefab.Name}' has no "
+                + "PrefabSaver component on root.");
         }
         else
         {
