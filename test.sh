@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Runs every test, after installing what a fresh Debian machine lacks. Arguments go to "dotnet test".
+# Runs every test, after installing what a fresh Debian machine lacks. Arguments go to the test runner.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -17,4 +17,15 @@ if command -v dpkg-query >/dev/null; then
 fi
 
 dotnet build Quillfen.slnx -c Release -nologo -v:q
-dotnet test --solution Quillfen.slnx -c Release --no-build --max-parallel-test-modules 1 "$@"
+
+# Finished games stay in memory, so each namespace of tests gets a process of its own.
+failed=()
+for project in tests/*.Tests; do
+  name=$(basename "$project")
+  for area in $(grep -rlE '\[(Fact|Theory)' --include='*.cs' "$project" | xargs sed -nE 's/^namespace (.+);/\1/p' | sort -u); do
+    echo "== $area"
+    dotnet "artifacts/bin/$name/release/$name.dll" --filter-namespace "$area" "$@" || failed+=("$area")
+  done
+done
+
+((${#failed[@]} == 0)) || { echo "Failed: ${failed[*]}"; exit 1; }

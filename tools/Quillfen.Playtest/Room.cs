@@ -9,12 +9,6 @@ public sealed partial class Room : IDisposable, IStaysOutside
     readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillfen-");
     int _started;
 
-    /// <summary>
-    /// Finished games are unloaded, or a test run would fill the memory. Code that can be unloaded runs slower than the real
-    /// game's, so the benches switch this off.
-    /// </summary>
-    public static bool UnloadsGames { get; set; } = true;
-
     /// <summary>The games that are running, oldest first.</summary>
     public IReadOnlyList<Seat> Seats => _seats;
 

@@ -10,7 +10,7 @@ namespace Quillfen.Playtest;
 /// </summary>
 public sealed partial class Seat : IStaysOutside
 {
-    GameContext? _context = new(Room.UnloadsGames);
+    GameContext? _context = new();
     Func<float, bool, bool>? _frame;
     Action? _enter, _failOnErrors;
 
@@ -119,7 +119,6 @@ public sealed partial class Seat : IStaysOutside
         {
             Room.Remove(this);
             using (Enter()) Inside<Action>(() => Runtime.Display.Dispose())();
-            if (_context.IsCollectible) _context.Unload();
             (_context, _frame, _enter, _failOnErrors) = (null, null, null, null);
         }
     }

@@ -15,7 +15,6 @@ static class Bench
 {
     public static int Run(string filter)
     {
-        Room.UnloadsGames = false;
         var benches = typeof(Bench).Assembly.GetTypes()
             .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Select(method => (method.GetCustomAttribute<BenchAttribute>()?.Name, Method: method))

@@ -16,7 +16,6 @@ public static class Gallery
 
     public static int Run(string folder, string filter, int quality = 4)
     {
-        Room.UnloadsGames = filter == "";
         folder = Directory.CreateDirectory(folder).FullName;
         string[] scenes = [];
         var fine = Try("models", () =>

@@ -43,11 +43,7 @@ sealed class Crossing(AssemblyLoadContext to)
         }
     }
 
-    static IEnumerable<(FieldInfo From, FieldInfo To)> FieldPairs(Type from, Type to) => Fields(from).Zip(Fields(to));
-
-    // Not through StoredFields, whose cache would keep a finished game's types alive.
-    static IEnumerable<FieldInfo> Fields(Type? type) => type is null ? [] : Fields(type.BaseType).Concat(
-        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).OrderBy(f => f.MetadataToken));
+    static IEnumerable<(FieldInfo From, FieldInfo To)> FieldPairs(Type from, Type to) => StoredFields.AllOf(from).Zip(StoredFields.AllOf(to));
 
     Delegate CarryDelegate(Delegate call)
     {

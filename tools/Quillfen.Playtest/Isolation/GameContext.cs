@@ -7,7 +7,11 @@ namespace Quillfen.Playtest;
 /// One game's own copy of our assemblies and the test's, and so of every static. Packages stay shared: a second SkiaSharp
 /// would abort the process.
 /// </summary>
-sealed class GameContext(bool collectible) : AssemblyLoadContext("Game", collectible)
+/// <remarks>
+/// It is never unloaded: code that can be is compiled the slow way, and tests take twice as long. A finished game keeps some
+/// 20 MB, which is why <c>test.sh</c> gives each area a process of its own.
+/// </remarks>
+sealed class GameContext() : AssemblyLoadContext("Game")
 {
     public static bool IsOurs(Assembly assembly) => IsOurs(assembly.GetName());
 
