@@ -29,7 +29,7 @@ public sealed class SaveRecoveryTests : IDisposable
         game = _room.Launch(game.Home, "Trying backups", "Checksum verification FAILED");
         Assert.Equal((true, 3), game.Get(() => (SaveSystem.SlotHasSaveData(slot), SaveSystem.PeekSlotInfo(slot).Kills)));
 
-        Assert.Equal([1, 2, 3], game.SkipMenu(slot).Get(() => CrateCounts));
+        Assert.Equal([1, 2, 3], game.Resume(slot).Get(() => CrateCounts));
         Assert.Equal(damaged, Directory.GetFiles(game.DataFile(""), "*.unreadable*").Select(File.ReadAllText).SingleOrDefault());
     }
 
@@ -42,7 +42,7 @@ public sealed class SaveRecoveryTests : IDisposable
 
         game.Do(() => Assert.False(SaveSystem.ForceSaveToDisk()));
 
-        Assert.Equal([1, 2, 3, 4], game.SkipMenu().Save().Get(() => CrateCounts));
+        Assert.Equal([1, 2, 3, 4], game.Resume().Save().Get(() => CrateCounts));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class SaveRecoveryTests : IDisposable
 
         Assert.Equal((true, true, false),
             (game.HasLogged("Async save failed"), game.HasLogged("Sync save failed"), game.HasLogged("Saved on")));
-        Assert.Equal([1], game.Restart("save failed").SkipMenu().Get(() => CrateCounts));
+        Assert.Equal([1], game.Restart("save failed").Resume().Get(() => CrateCounts));
     }
 
     /// <summary>A kill leaves the file as it was at that instant, so it must be a whole save at every instant.</summary>
@@ -142,7 +142,7 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.False(game.Get(() => PreferencesMigrator.HasMigrated));
         obstacle.Delete();
 
-        game = game.Restart().SkipMenu().Do(() =>
+        game = game.Restart().Resume().Do(() =>
         {
             Assert.Equal([8], CrateCounts);
             Assert.Equal((40, 12.5f, "yes"),

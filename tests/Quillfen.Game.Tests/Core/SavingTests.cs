@@ -22,7 +22,7 @@ public sealed class SavingTests : IDisposable
             SaveSystem.SetGlobalFloat("Money", 1234567.9f);
         });
 
-        game.Restart().SkipMenu().Do(() =>
+        game.Restart().Resume().Do(() =>
         {
             Assert.Equal((2, Yard), (SaveSystem.ActiveSlot, Scenes.Active.Index));
             Assert.Equal((0f, false, "\"quoted\"", 4), (Well.Health, Well.IsOn, Well.Label, Well.Stock.level));
@@ -41,12 +41,11 @@ public sealed class SavingTests : IDisposable
     {
         var game = _room.Launch().NewYard().Do(() =>
         {
-            Net.EOSBootstrap.GetOrCreateDisplayName();
             for (var i = 0; i < 200; i++) (Place(i).Transform.Rotation, Well.Health) = (Rng.Rotation, Rng.Value);
         }).Restart();
         var first = File.ReadAllText(game.DataFile("savedata_1.json"));
 
-        game.SkipMenu().Quit();
+        game.Resume().Quit();
 
         Assert.Equal(Body(first).Replace("{\"version\":1,", "{\"version\":2,"), Body(File.ReadAllText(game.DataFile("savedata_1.json"))));
 
@@ -62,7 +61,7 @@ public sealed class SavingTests : IDisposable
             Place(4);
             Well.Count = 7;
             Well.Object.Add<SceneLoader>().LoadScene(Cellar);
-        }).UntilLoaded().Do(SaveSystem.SaveAll).Restart().SkipMenu();
+        }).UntilLoaded().Do(SaveSystem.SaveAll).Restart().Resume();
         Assert.Equal(Cellar, game.Get(() => Scenes.Active.Index));
 
         game.GoTo(Yard).Do(() => Assert.Equal("2 3 4, 7", $"{string.Join(' ', CrateCounts)}, {Well.Count}"));
@@ -75,17 +74,17 @@ public sealed class SavingTests : IDisposable
         var game = _room.Launch().NewYard(crates: 2).Pass(31f).Do(SaveSystem.WaitForPendingSavesSync);
         game.Kill();
 
-        Assert.Equal([1, 2], _room.Launch(game.Home).SkipMenu().Get(() => CrateCounts));
+        Assert.Equal([1, 2], _room.Launch(game.Home).Resume().Get(() => CrateCounts));
     }
 
     [Fact]
     public void A_scene_whose_load_was_skipped_is_not_saved_over_the_world()
     {
         var game = _room.Launch().NewYard(crates: 2).Restart("REFUSED")
-            .Do(() => Scenes.Unloaded += _ => SaverLoader.DO_NOT_LOAD = true).SkipMenu();
+            .Do(() => Scenes.Unloaded += _ => SaverLoader.DO_NOT_LOAD = true).Resume();
         Assert.Empty(game.Get(() => CrateCounts));
 
-        Assert.Equal([1, 2], game.Restart().SkipMenu().Get(() => CrateCounts));
+        Assert.Equal([1, 2], game.Restart().Resume().Get(() => CrateCounts));
     }
 
     [Fact]
@@ -96,9 +95,9 @@ public sealed class SavingTests : IDisposable
             .Do(() => SceneTrackingSystem.Instance!.LoadLastActiveScene()).Until(() => Crates.Count > 0);
         Assert.True(game.Get(() => SaveSystem.IsLoading));
 
-        game.GoTo(GameScenes.MainMenu).SkipMenu().Do(() => Place(6));
+        game.GoTo(GameScenes.MainMenu).Resume().Do(() => Place(6));
 
-        Assert.Equal([1, 2, 3, 4, 5, 6], game.Restart().SkipMenu().Get(() => CrateCounts));
+        Assert.Equal([1, 2, 3, 4, 5, 6], game.Restart().Resume().Get(() => CrateCounts));
     }
 
     [Fact]
@@ -109,7 +108,7 @@ public sealed class SavingTests : IDisposable
             var yard = SaveSystem.CurrentData.GetSceneData(Yard)!;
             yard.prefabs[0].SetField(typeof(BuildManager).FullName!, "anything", "1", "System.Int32");
             yard.GetOrCreatePrefabData("relic-1", "Withdrawn Machine");
-        }).SkipMenu().Save();
+        }).Resume().Save();
 
         Assert.False(game.Get(() => Crates[0].TryGet<BuildManager>(out _)));
         Assert.Contains("Withdrawn Machine", File.ReadAllText(game.DataFile("savedata_1.json")));
@@ -132,7 +131,7 @@ public sealed class SavingTests : IDisposable
             // The connection drops while the host's world still stands.
             NetworkState.State = ConnectionState.Unknown;
             SaverLoader.SaveActiveScene();
-        }).GoTo(GameScenes.MainMenu).SkipMenu().Restart().SkipMenu();
+        }).GoTo(GameScenes.MainMenu).Resume().Restart().Resume();
 
         Assert.Equal([1, 2], game.Get(() => CrateCounts));
         Assert.Equal((1, "Visitor"), game.Get(() => (SaveSystem.GetGlobalInt("Kills"), SteamGuard.GetPlayerName())));
@@ -169,7 +168,7 @@ public sealed class SavingTests : IDisposable
             .UntilLoaded().QuitAndContinue();
         Assert.Equal((GameScenes.Tunnels, true), game.Get(() => (Scenes.Active.Index, SaveSettings.IsFree)));
 
-        game.Do(() => SceneTrackingSystem.Instance!.LoadScene(GameScenes.MainMenu)).UntilLoaded();
+        game.LeaveToMenu();
         var card = game.Get(() => SaveSystem.PeekSlotInfo(1));
 
         Assert.False(game.Get(() => SaveSettings.IsCustom));

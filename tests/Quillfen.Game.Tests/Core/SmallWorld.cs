@@ -35,6 +35,13 @@ static class SmallWorld
             for (var count = 1; count <= crates; count++) Place(count);
         });
 
+    /// <summary>Continues a slot without hosting it: the small world has none of the features that hosting would spawn.</summary>
+    public static Seat Resume(this Seat game, int? slot = null) => game.Do(() =>
+    {
+        SaveSystem.SetActiveSlot(slot ?? SaveSystem.ActiveSlot);
+        SceneTrackingSystem.Instance!.LoadLastActiveScene();
+    }).UntilLoaded();
+
     public static Seat GoTo(this Seat game, int scene) => game.Do(() => SceneTrackingSystem.Instance!.LoadScene(scene)).UntilLoaded();
 
     public static Seat Restart(this Seat game, params string[] errors)
@@ -60,11 +67,7 @@ static class SmallWorld
     {
         Resources.Register(PrefabRegistry.Folder + "Crate", () => PrefabRegistry.Template("Crate", root => root.Add<Gauge>()));
         Scenes.Register(Boot, "Boot", () => { });
-        Scenes.Register(GameScenes.MainMenu, "Menu", () =>
-        {
-            Content.SceneServices.AddSaving().mainMenuMode = true;
-            new SceneObject("Network Manager").Add<Quillfen.Net.NetworkStarter>();
-        });
+        Scenes.Register(GameScenes.MainMenu, "Menu", () => Content.SceneServices.AddSaving().mainMenuMode = true);
         foreach (var scene in (int[])[GameScenes.Apartments, Yard, Cellar])
         {
             Scenes.Register(scene, $"Scene {scene}", () =>

@@ -1,7 +1,7 @@
 using Quillfen.Factory;
 using Quillfen.Hamsters;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Factory;
 
 public sealed class MachineRuleTests
 {

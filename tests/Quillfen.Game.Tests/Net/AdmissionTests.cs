@@ -2,7 +2,7 @@ using Marrowick.Steam;
 using Quillfen.Core;
 using Quillfen.Net;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Net;
 
 public sealed class AdmissionTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Quillfen.Net;
 using Quillfen.Player;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Net;
 
 public sealed class ChatTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Quillfen.Net;
 using Quillfen.Online;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Net;
 
 /// <summary>Replication through the real backend, in bare games that hold nothing but a network manager and a ledger.</summary>
 public partial class EosTransportTests

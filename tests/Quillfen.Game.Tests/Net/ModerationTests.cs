@@ -2,7 +2,7 @@ using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.UI.Ported;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Net;
 
 /// <summary>The host's options and the player list, by clicks in the game menu.</summary>
 public sealed class ModerationTests : IDisposable

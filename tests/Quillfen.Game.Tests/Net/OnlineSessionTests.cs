@@ -3,7 +3,7 @@ using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.Online;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Net;
 
 /// <summary>Through the real backend, on loopback.</summary>
 public sealed class OnlineSessionTests : IDisposable

@@ -3,7 +3,7 @@ using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.UI;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Net;
 
 public class PlayerBodyTests
 {

@@ -1,7 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Net;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Net;
 
 public partial class SessionTests
 {

@@ -1,6 +1,6 @@
 using Quillfen.Net;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Net;
 
 public class VoiceTests
 {

@@ -5,7 +5,7 @@ using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Minigames;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Net;
 
 /// <summary>Records carry no tags, so a field that is moved or retyped changes what every peer reads.</summary>
 public class WireRecordTests

@@ -2,7 +2,7 @@ using Quillfen.Core;
 using Quillfen.UI;
 using Quillfen.World;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Screens;
 
 public sealed class HudTests
 {

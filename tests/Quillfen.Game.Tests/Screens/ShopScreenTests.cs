@@ -3,7 +3,7 @@ using Quillfen.Economy;
 using Quillfen.Player;
 using Quillfen.World;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Screens;
 
 public sealed class ShopScreenTests
 {

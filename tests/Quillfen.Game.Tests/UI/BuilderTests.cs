@@ -1,6 +1,6 @@
 using Quillfen.UI;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.UI;
 
 public sealed class BuilderTests
 {

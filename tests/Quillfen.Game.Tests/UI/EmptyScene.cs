@@ -1,4 +1,4 @@
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.UI;
 
 /// <summary>The game with all its resources, and nothing on the screen but what a test puts there.</summary>
 static class EmptyScene

@@ -3,7 +3,7 @@ using Quillfen.Net;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.UI;
 
 public sealed class OverlayTests
 {

@@ -1,7 +1,7 @@
 using Quillfen.Economy;
 using Quillfen.UI;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.UI;
 
 public sealed class ScreenWidgetTests
 {
