@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -36,4 +37,8 @@ static class MachineShapes
         stage.Place(new Model(clip.Name, shape) { GroundShade = 0 }.WithFar(), at).Add<ClipPlayer>(player => player.Clip = clip);
         return stage;
     }
+
+    /// <summary>For a machine's <see cref="Placeable.Build"/>. What is shown while it runs is there by the time that this is heard.</summary>
+    public static SceneEvent WhenStageBegins(this SceneObject machine, string stage) =>
+        machine.Transform.FindDeep(stage)!.Get<OnEnableDoShit>()!.Invoke;
 }

@@ -49,6 +49,9 @@ static partial class Farmhouse
     /// <summary>Along the larder's far wall, 1 m each, under a ceiling of 3.1 m.</summary>
     public static Spot[] Hangers => [At(11, 0, 10.3f, 180), At(12, 0, 10.3f, 180), At(13, 0, 10.3f, 180)];
 
+    /// <summary>Outside on the east wall, facing away from it, where the underside of its deck meets the boards.</summary>
+    public static Spot Balcony => At(14.1f, Upstairs - 0.3f, 8, 90);
+
     /// <summary>1.6 m square, in the larder.</summary>
     public static Spot FloorHatch => At(12.2f, 0, 7.6f, 270);
 

@@ -51,8 +51,8 @@ public sealed class SexHandler : Component
 
         if (NetworkState.State != ConnectionState.Unknown && NetworkVazazidThrow.Instance.Live is { } network)
             network.RequestDrop(_vazazidToSpawn, _vazazidSpawnPos.Position, genome, size, persist: true);
-        else // TODO(hamsters): BedVazazidRegistry.Track this one.
-            LiveVazazids.Create(_vazazidToSpawn, _vazazidSpawnPos.Position, _vazazidSpawnPos.Rotation, genome, size);
+        else if (BedVazazidRegistry.SpawnVazazid(_vazazidToSpawn, _vazazidSpawnPos.Position, _vazazidSpawnPos.Rotation, genome, size) is { } born)
+            BedVazazidRegistry.Track(born, NetworkVazazid.GetPrefabId(_vazazidToSpawn));
     }
 
     /// <summary>Each wait keeps its own hamster, since another may be handed over meanwhile.</summary>

@@ -46,8 +46,8 @@ public sealed partial class NetworkVazazidThrow : NetworkComponent
     public void ServerSpawnDrop(string? templateId, Vector3 position, VazazidGenome genome, float sizePercent, bool persist)
     {
         if (!RequireServer() || Resolve<VazazidMovement>(templateId) is not { } template) return;
-        LiveVazazids.Create(template, position, Quaternion.Identity, genome, sizePercent);
-        // TODO(hamsters): if (persist) BedVazazidRegistry.Track(the new hamster, templateId);
+        var hamster = LiveVazazids.Create(template, position, Quaternion.Identity, genome, sizePercent);
+        if (persist) BedVazazidRegistry.Track(hamster, templateId);
     }
 
     internal static NetworkVazazidThrow? Require(string asker, string action)

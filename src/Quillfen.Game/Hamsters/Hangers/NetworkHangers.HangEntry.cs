@@ -1,6 +1,5 @@
 namespace Quillfen.Hamsters;
 
-// TODO(hamsters): the hangers themselves.
 public sealed partial class NetworkHangers
 {
     /// <summary>A hamster on a hanger, and its pose there.</summary>

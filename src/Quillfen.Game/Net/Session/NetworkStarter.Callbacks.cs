@@ -1,6 +1,7 @@
 using Lumo.MainMenu;
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Hamsters;
 using Quillfen.World;
 
 namespace Quillfen.Net;
@@ -32,9 +33,9 @@ public sealed partial class NetworkStarter
         if (reseed) NetworkUpgrades.Instance.Live?.ServerSeedFromUpgradeManager();
         NetworkState.RegisterDaynight();
         NetworkState.RegisterHangers();
-        // TODO(hamsters): if (reseed) NetworkHangers.Instance.Live?.ServerReseedFromHangers();
+        if (reseed) NetworkHangers.Instance.Live?.ServerReseedFromHangers();
         NetworkState.RegisterBlockHangers();
-        // TODO(hamsters): if (reseed) NetworkBlockHangers.Instance.Live?.ServerReseedFromSave();
+        // TODO(building): if (reseed) NetworkBlockHangers.Instance.Live?.ServerReseedFromSave();
 
         if (reseed) InventorySync.Instance.Live?.ServerReseedDiscoveredTraits();
         NetworkState.RegisterPissSinks();

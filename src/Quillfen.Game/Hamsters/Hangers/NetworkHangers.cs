@@ -1,0 +1,129 @@
+namespace Quillfen.Hamsters;
+
+/// <summary>
+/// The host's list of what hangs on the hangers. Every peer, the host too, shows an entry as soon as its hanger is there. The host
+/// fills the list from the hangers' saved records, which they keep in step with it.
+/// </summary>
+public sealed partial class NetworkHangers : NetworkComponent
+{
+    const float FarthestFromHanger = 50f, LargestScale = 10f;
+
+    static readonly Dictionary<string, HangerClass> _registry = [];
+
+    readonly SyncedList<HangEntry> _entries = new();
+
+    public static NetworkHangers? Instance { get; private set; }
+
+    protected override void Wake()
+    {
+        if (Instance.IsAlive)
+        {
+            Object.Destroy();
+            return;
+        }
+
+        Instance = this;
+        Object.KeepAcrossLoads();
+    }
+
+    protected override void OnStartServer() => ServerReseedFromHangers();
+
+    protected override void OnStartClient()
+    {
+        _entries.Changed += OnEntriesChanged;
+        foreach (var entry in _entries) ApplyAdd(entry);
+    }
+
+    protected override void OnStopClient()
+    {
+        _entries.Changed -= OnEntriesChanged;
+        if (Instance == this) Instance = null;
+    }
+
+    public static void RegisterHanger(string? id, HangerClass? hanger)
+    {
+        if (string.IsNullOrEmpty(id) || !hanger.IsAlive) return;
+        _registry[id] = hanger;
+        if (Instance.Live is not { } network) return;
+
+        network.ReplayForHanger(id);
+        if (IsServer) network.SeedFromHanger(id, hanger);
+    }
+
+    public static void UnregisterHanger(string id, HangerClass hanger)
+    {
+        if (_registry.GetValueOrDefault(id) == hanger) _registry.Remove(id);
+    }
+
+    /// <returns>The hamster's new id.</returns>
+    public string? ServerHang(
+        string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome, float sizePercent)
+    {
+        if (!RequireServer() || string.IsNullOrEmpty(hangerId)) return null;
+        var id = GenerateVazazidId();
+        _entries.Add(new(hangerId, id, localPosition, localRotation, desiredWorldScale, genome, sizePercent));
+        return id;
+    }
+
+    public void ServerRemove(string? vazazidId)
+    {
+        if (RequireServer() && IndexOf(vazazidId) is >= 0 and var index) _entries.RemoveAt(index);
+    }
+
+    public void SeedFromHanger(string hangerId, HangerClass? hanger)
+    {
+        if (!RequireServer() || hangerId == "" || hanger.Live?.GetSavedVazazidsForSeed() is not { Count: > 0 } records) return;
+        hanger!.AdoptSpawnedVazazidsAsNetworked();
+
+        // A copy, since showing an entry rewrites the hanger's records.
+        foreach (var record in records.ToArray())
+        {
+            if (!string.IsNullOrEmpty(record.id) && IndexOf(record.id) < 0) _entries.Add(record.ToEntry(hangerId));
+        }
+    }
+
+    public void ServerReseedFromHangers()
+    {
+        if (!RequireServer()) return;
+        foreach (var (id, hanger) in _registry) SeedFromHanger(id, hanger);
+    }
+
+    [Command(NeedsOwner = false)]
+    public partial void RequestHang(
+        string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome, float sizePercent);
+
+    [Command(NeedsOwner = false)] public partial void RequestRemove(string? vazazidId);
+
+    void HandleRequestHang(
+        string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome, float sizePercent)
+    {
+        if (FindHanger(hangerId) is not null && HamsterValidator.IsValid(genome, sizePercent)
+            && HamsterValidator.IsValidPose(localPosition, localRotation) && HamsterValidator.IsBounded(localPosition, FarthestFromHanger)
+            && HamsterValidator.IsBounded(desiredWorldScale, LargestScale))
+            ServerHang(hangerId, localPosition, localRotation, desiredWorldScale, genome, sizePercent);
+    }
+
+    void HandleRequestRemove(string? vazazidId) => ServerRemove(vazazidId);
+
+    static HangerClass? FindHanger(string? id) => id is null ? null : _registry.GetValueOrDefault(id).Live;
+
+    static void ApplyAdd(in HangEntry entry) => FindHanger(entry.hangerId)?.ApplyNetworkedHang(entry);
+
+    static void OnEntriesChanged(ListChange<HangEntry> change)
+    {
+        if (change.Operation == ListOperation.Add) ApplyAdd(change.NewItem);
+        if (change.Operation == ListOperation.RemoveAt) FindHanger(change.OldItem.hangerId)?.ApplyNetworkedRemove(change.OldItem.vazazidId);
+    }
+
+    void ReplayForHanger(string hangerId)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.hangerId == hangerId) ApplyAdd(entry);
+        }
+    }
+
+    string GenerateVazazidId() => HungVazazidData.GenerateId() is var id && IndexOf(id) < 0 ? id : GenerateVazazidId();
+
+    int IndexOf(string? vazazidId) => _entries.FindIndex(entry => entry.vazazidId == vazazidId);
+}
