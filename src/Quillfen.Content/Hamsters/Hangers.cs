@@ -18,8 +18,8 @@ static class Hangers
 
     /// <summary>By its forepaws from a coat hanger, whose hook is the origin.</summary>
     static readonly Model Dangling = new Model("Hamster Hung", m => m
-        .Rod(Rope, 0, (0, 0.14f - Cord, 0), 0.014f, sides: 4)
-        .Sphere(Rope, 0.03f, at: (0, 0.14f - Cord, 0), sides: 4)
+        .Rod(Palette.Rope, 0, (0, 0.14f - Cord, 0), 0.014f, sides: 4)
+        .Sphere(Palette.Rope, 0.03f, at: (0, 0.14f - Cord, 0), sides: 4)
         .MirrorX(m => m.Beam(PaleWood, (0, 0.14f - Cord, 0), (0.31f, 0.005f - Cord, 0), 0.035f, bevel: 0)
             .Detail(m => m.Box(Red, (0.03f, 0.1f, 0.05f), at: (0.25f, 0.03f - Cord, 0), bevel: 0)))
         .If(m.IsFar, m => m.At((0, -Cord, 0), m => m.AddFar(HamsterModel.Hanging)))
@@ -67,7 +67,7 @@ static class Hangers
 
         // Clear of what it hangs from, which must stay easy to aim at.
         root.Solid(size: (0.5f, 0.85f, 0.5f), at: (0, -0.62f, -0.08f), trigger: true);
-        root.Add<HungVazazidInteractable>(handle => (handle._canInteractPrompt, handle.body) = ("Take Down", body));
+        root.Add<HungVazazidInteractable>(handle => (handle.uniqueId, handle._canInteractPrompt, handle.body) = (HungId, "Take Down", body));
     });
 
     [Resource(NetworkPaths.Hangers)]
@@ -101,7 +101,7 @@ static class Hangers
         var hanger = root.Add<HangerClass>(hanger => (hanger._networkId, hanger.PreviewVazazidPrefab, hanger.HangingVazazidPrefab) = (id, preview, Hung));
         root.Add<VazazidRequiredInteractable>(handle =>
         {
-            (handle.hasVazazidText, handle.supportsAutoInteraction) = ("Hang Vazazid", false);
+            (handle.uniqueId, handle.hasVazazidText, handle.supportsAutoInteraction) = (id, "Hang Vazazid", false);
             handle.OnHoverStay.Wire(hanger.StartLookingAtBalcony);
             handle.OnHoverExit.Wire(hanger.StopLookingAtBalcony);
             handle.OnVazazidTaken.Wire(hanger.HangVazazid);

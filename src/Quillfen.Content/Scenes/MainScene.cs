@@ -15,8 +15,8 @@ static class MainScene
         Land.Add();
         Farmhouse.Add();
         var grinder = Kitchen.Add();
-        Kitchen.Add();
         Hangers.Add();
+        MasterBed.Add();
         Shed.Add();
         WeaponLocker.Add(Farmhouse.WeaponLocker);
         WeaponLocker.AddSprayCan(Places.On(135.7f, 8.3f));

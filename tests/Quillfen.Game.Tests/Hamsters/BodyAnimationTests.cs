@@ -47,6 +47,35 @@ public sealed class BodyAnimationTests
         Assert.Equal((1, 0, 0), Look());
     });
 
+    [Fact]
+    public void A_ripped_half_keeps_hold_of_its_post_until_it_topples_flat_and_thuds_as_it_lands() => Sandbox.Run(() =>
+    {
+        var root = new SceneObject("Hamster");
+        var (half, anchor) = (root.Child("Half").Transform, new Vector3(0.5f, 0, 1.3f));
+        var (limb, thud) = (half.Object.Child("Arm", at: new(0.1f, 0, 0.2f)).Transform, root.Add<Quillfen.World.CuedSound>());
+        var rip = root.Add<VazazidRip>(rip => (rip.sampleFps, rip.halves) = (12,
+        [
+            new(),
+            new() { half = half, hinge = new(0, 0, 1), limbs = [limb], anchors = [anchor], lengths = [0.2f], rest = [Quaternion.Identity], landSound = thud },
+        ]));
+
+        rip.Spread();
+        Assert.InRange(Watch(() => half.Position.X).Distinct().Count(), 10, 13);
+        Assert.Equal(0.065f, half.Position.X, 0.0001);
+        Assert.InRange(Vector3.Distance(anchor, limb.TransformPoint(new(0, 0, 0.2f))), 0, 0.001f);
+
+        rip.Rip();
+        var rise = Watch(() => half.Forward.Z);
+        Assert.InRange(rise.FindIndex(upright => upright < 0.15f) / 60f - thud.secondsToMoment, -0.1f, 0.05f);
+        Sandbox.Pass(2);
+        Assert.Equal((0, 0.05, 0.22), (Math.Round(half.Forward.Z, 3), Math.Round(half.Position.Z, 3), Math.Round(limb.LocalScale.Z, 3)));
+        Assert.True(half.Forward is { X: > 0, Y: < 0 });
+
+        var lying = half.Position;
+        rip.SetFallen(10);
+        Assert.InRange(Vector3.Distance(lying, half.Position), 0, 0.001f);
+    });
+
     static List<float> Watch(Func<float> read) => [.. Enumerable.Range(0, 60).Select(_ =>
     {
         Sandbox.Step();

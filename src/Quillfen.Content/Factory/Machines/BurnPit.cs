@@ -75,5 +75,5 @@ static class BurnPit
         .Box(DarkWood, (0.42f, 0.05f, 0.42f), at: (0, Feet.Y - 0.04f, 0.1f));
 
     static void Ropes(Modeller m) => m.Row(2, (0, 0.055f, 0), m => m
-        .At(Feet + new Vector3(0, 0.2f, -0.05f), default, (1, 1, 1.25f), m => m.Torus(Rope, 0.255f, 0.022f, sides: 10, tubeSides: 4)));
+        .At(Feet + new Vector3(0, 0.2f, -0.05f), default, (1, 1, 1.25f), m => m.Torus(Palette.Rope, 0.255f, 0.022f, sides: 10, tubeSides: 4)));
 }

@@ -89,7 +89,7 @@ static class Stretcher
         .Beam(Teal.Shade(0.8f), (PostAt, Deck, -0.65f), (PostAt, 1.15f, -0.05f), 0.1f)
         .Repeat(Limbs.Length, (m, i) => m.At((0, Limbs[i].Tied, 0), m => m
             .Box(DarkIron, (0.22f, 0.08f, 0.22f), at: (PostAt, 0, 0), bevel: 0).Bolt((PostAt, 0, 0.12f))
-            .Rod(Rope, (PostAt, 0, 0.04f), (Cuff, 0, 0.04f), 0.02f, sides: 4)
+            .Rod(Palette.Rope, (PostAt, 0, 0.04f), (Cuff, 0, 0.04f), 0.02f, sides: 4)
             .Cylinder(Leather, 0.055f, 0.06f, at: (Cuff, 0, 0.04f), turn: (0, 0, 90), sides: 6)));
 
     /// <summary>The other half is squashed flat against it, and makes the cut face.</summary>

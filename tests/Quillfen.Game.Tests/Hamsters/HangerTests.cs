@@ -1,0 +1,116 @@
+using Quillfen.Content;
+using Quillfen.Hamsters;
+using Quillfen.Player;
+
+namespace Quillfen.Game.Tests.Hamsters;
+
+/// <summary>Hamsters that are kept: on hangers, and out of the bed.</summary>
+public sealed class HangerTests
+{
+    static InteractionHandler Hands => InteractionHandler.Instance!;
+    static string Hung => string.Join(",", Scenes.FindAll<HungBody>().Select(hung => hung.Genome.Name).Order());
+
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_hung_hamster_is_seen_by_all_survives_continuing_and_comes_back_as_it_was(bool asGuest)
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var (player, other) = asGuest ? (room.Guest, room.Host) : (room.Host, room.Guest);
+
+        UnderBalcony(player.Pass(0.5f).GiveHamster("Ada", 0.6f), along: -1).UntilSeen("You can hang hamster on the balcony");
+        Assert.True(player.Get(() => Scenes.FindAll<HangerClass>().Exists(hanger => hanger.IsShowingPreview)));
+        Assert.False(player.Choose("Hang Vazazid").Pass(0.3f).HoldsHamster);
+        UnderBalcony(player.GiveHamster("Bob"), along: 1).Choose("Hang Vazazid").Pass(0.3f);
+        player.TeleportTo(player.Get(() => Farmhouse.Hangers[1].Offset(0, 0, 1.5f))).GiveHamster("Cy")
+            .LookAt(player.Get(() => Farmhouse.Hangers[1].Offset(0, 2.4f, 0))).Choose("Hang Vazazid").Pass(0.3f);
+        Assert.All(room.Seats, seat => Assert.Equal("Ada,Bob,Cy", seat.Get(() => Hung)));
+
+        TakeDown(UnderBalcony(other, along: 1), "Bob");
+        Assert.All(room.Seats, seat => Assert.Equal("Ada,Cy", seat.Get(() => Hung)));
+
+        room.Guest.Quit();
+        var host = room.Host.QuitAndContinue().Pass(1);
+        var guest = room.Join().Pass(1);
+        Assert.All([host, guest], seat => Assert.Equal("Ada,Cy", seat.Get(() => Hung)));
+
+        var taker = asGuest ? guest : host;
+        TakeDown(UnderBalcony(taker, along: -1), "Ada");
+        Assert.Equal(("Ada", 0.6f), taker.Get(() => (Hands.HeldGenome.Name, Hands.HeldSizePercent)));
+        guest.Quit();
+        Assert.Equal("Cy", host.QuitAndContinue().Pass(1).Get(() => Hung));
+    }
+
+    [Fact]
+    public void The_host_hangs_nothing_impossible_and_a_failed_hang_costs_no_hamster()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        room.Guest.Do(() =>
+        {
+            var (network, upright, one) = (NetworkHangers.Instance!, Quaternion.Identity, Vector3.One);
+            network.RequestHang("gallows", default, upright, one, default, 1);
+            network.RequestHang("balcony", new(float.NaN), upright, one, default, 1);
+            network.RequestHang("balcony", new(900), upright, one, default, 1);
+            network.RequestHang("balcony", default, default, one, default, 1);
+            network.RequestHang("balcony", default, upright, new(1e6f), default, 1);
+            network.RequestHang("balcony", default, upright, one, new() { Speed = 9 }, 1);
+            network.RequestHang("balcony", default, upright, one, default, 40);
+            network.RequestHang("balcony", default, upright, default, new() { Name = "Honest" }, 1);
+        }).Step(10);
+        Assert.All(room.Seats, seat => Assert.Equal("Honest", seat.Get(() => Hung)));
+
+        room.Host.GiveHamster("Ada").Do(() => Scenes.Find<HangerClass>()!.Get<VazazidRequiredInteractable>()!.Interact()).Step(2);
+        Assert.Equal((true, "Ada", "Honest"), room.Host.Get(() => (Hands.HasVazazid, Hands.HeldGenome.Name, Hung)));
+    }
+
+    [Fact]
+    public void A_loose_hamster_comes_back_only_if_the_hanging_saver_keeps_it()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Do(() =>
+        {
+            Hangers.Hung.Instantiate(new(113, 4, -30), Quaternion.Identity);
+            HangingSaver.Instance!.Register(Hangers.Hung.Instantiate(new(117, 4, -30), Quaternion.Identity), Hangers.Hung);
+        }).Pass(1).QuitAndContinue().Pass(1);
+
+        Assert.Equal(117, game.Get(() => Scenes.FindAll<HungBody>().Single().Transform.Position.X));
+        Assert.Equal("", game.Do(() => Scenes.Find<HungBody>()!.Interact()).Step(2).QuitAndContinue().Pass(1).Get(() => Hung));
+    }
+
+    [Theory, InlineData(false), InlineData(true)]
+    public void What_comes_out_of_the_bed_is_kept_until_it_is_caught(bool asGuest)
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1, new() { Seed = 1 });
+        var player = (asGuest ? room.Guest : room.Host).Pass(0.5f);
+        player.TeleportTo(player.Get(() => Farmhouse.Bed.Offset(0, 0.05f, 2.2f))).LookAt("Bed");
+        for (var tries = 0; tries < 20 && room.Host.Get(() => Scenes.FindAll<BedSpawnedVazazid>().Count) == 0; tries++)
+            player.GiveHamster("Ada").Choose("Take Vazazid to Bed").Pass(3.5f);
+
+        room.Guest.Quit();
+        var host = room.Host.QuitAndContinue().Pass(1);
+        Assert.Equal(2, host.Get(() => Scenes.FindAll<BedSpawnedVazazid>().Count));
+        var guest = room.Join().Until(() => Herd.Named("Ada").IsAlive);
+
+        guest.Quit();
+        host = host.Do(() => Herd.Named("Ada")!.KillVazazid()).Pass(0.5f).Do(() => Herd.Downed[0].PickupVazazid()).Step(2).QuitAndContinue();
+        Assert.Equal(1, host.Pass(1).Get(() => Scenes.FindAll<BedSpawnedVazazid>().Count));
+    }
+
+    [Fact]
+    public void A_bed_hamster_of_an_unknown_kind_stays_in_the_save_until_the_kind_turns_up()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Do(() => BedVazazidRegistry.Track(Herd.Release(new(113, 2, -30), "Ada").Object, "Dwarf"))
+            .QuitAndContinue().Pass(1).QuitAndContinue().Pass(1.5f);
+        Assert.False(game.Get(() => Herd.Named("Ada").IsAlive));
+
+        game.Do(() => NetworkVazazid.RegisterPrefab(SceneObject.Template("Dwarf", root => root.Add<VazazidMovement>())));
+        game.Until(() => Scenes.FindAll<BedSpawnedVazazid>().Count == 1, seconds: 2);
+    }
+
+    internal static Seat UnderBalcony(Seat seat, float along) => seat
+        .TeleportTo(seat.Get(() => Farmhouse.Balcony.Offset(along, 0, 2) with { Y = Places.Level }))
+        .LookAt(seat.Get(() => Farmhouse.Balcony.Offset(along, 0, 1)));
+
+    static void TakeDown(Seat seat, string name) =>
+        seat.LookAt(seat.Get(() => Scenes.FindAll<HungBody>().Single(hung => hung.Genome.Name == name).Transform.Position) + Vector3.Down * 0.6f)
+            .Choose("Take Down").Pass(0.3f);
+}
