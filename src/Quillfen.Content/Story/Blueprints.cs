@@ -9,11 +9,11 @@ namespace Quillfen.Content;
 /// <summary>A pickup for every ware that needs a blueprint. The cheaper the ware, the nearer to the house it lies.</summary>
 static class Blueprints
 {
-    static readonly Color Cyan = Color.Hex(0x3F8FE8);
+    static readonly Color Cyan = Color.Hex(0x2468CC);
 
     static readonly Model Sheet = new("Blueprint", m => m.Glow(m => m
         .Box(Cyan, (0.8f, 0.58f, 0.012f)).MirrorX(m => m.Cylinder(Cyan.Shade(1.2f), 0.04f, 0.62f, (0.42f, 0, 0), sides: 6))
-        .Around(2, m => m.At((0, 0, 0.009f), Drawing)), 0.55f)) { GroundShade = 0, HiddenBelow = 0 };
+        .Around(2, m => m.At((0, 0, 0.009f), Drawing)), 0.3f)) { GroundShade = 0, HiddenBelow = 0 };
 
     static readonly Model Beacon = new("Beacon", m => m.TwoSided(m => m.Paint((at, color) => color.WithAlpha(0.3f - at.Y * 0.1f),
         m => m.Lathe(Cyan, [(0.5f, 0), (0.3f, 3)], capped: false))), Materials.Halo) { GroundShade = 0 };

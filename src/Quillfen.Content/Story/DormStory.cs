@@ -79,7 +79,7 @@ static class DormStory
         foreach (var hidden in packed.Append(armful)) hidden.SetActive(false);
 
         // The outline is on whatever the hands need next.
-        var (pileOutline, caseOutline) = (piles.Add<OutlineHighlight>(), suitcase.Add<OutlineHighlight>().Off());
+        var (pileOutline, caseOutline) = (piles.AddOutline(), suitcase.AddOutline().Off());
         armful.Transform.WhenShown().Enables(pileOutline, false).Enables(caseOutline);
         armful.Transform.WhenHidden().Enables(pileOutline).Enables(caseOutline, false);
         story.From(Leave, done => done.Hides(piles).Shows(packed));

@@ -22,7 +22,7 @@ static class LandStory
             (FindLetter, "Find your dad's letter."),
             (FollowTrail, "Follow the blood trail out of the back door."),
             (GrabRifle, "Head home and grab dad's tranquilizer rifle."),
-            (CatchHamster, "Tranquilize a hamster in the yard, and pick it up."),
+            (CatchHamster, "Tranquilize a hamster out front, and pick it up."),
             (UseGrinder, "Use the meat grinder in the home, and sell the meat."),
             (EarnMoney, "Grind a few hamsters, until you have $60."),
             (CheckComputer, "Check the black market computer upstairs."),

@@ -39,7 +39,10 @@ static class Story
     extension(SceneObject thing)
     {
         /// <summary>Outlines it, through walls too, for as long as the quest is the active one.</summary>
-        public OutlineHighlight GoalOf(string questId) => thing.Add<OutlineHighlight>().Off().During(questId);
+        public OutlineHighlight GoalOf(string questId) => thing.AddOutline().Off().During(questId);
+
+        /// <summary>Bold enough to stand out against the yellow kitchen, and across the land.</summary>
+        public OutlineHighlight AddOutline() => thing.Add<OutlineHighlight>(line => (line.Color, line.Width) = (Color.Hex(0xFFA800), 5));
 
         /// <param name="id">Goes into saves.</param>
         public Interactable Offers(string option, string id) =>

@@ -57,6 +57,6 @@ static class TunnelMouth
         m.Warp(at => at with { Y = Ground.HeightAt(at.X, at.Z) + at.Y + 0.06f }, m => m.Repeat(count, (m, i) =>
             m.At(Maths.Mix(from, to, i / (float)count).Flat, (0, heading + m.Random(-14, 14), 0), m => _ = i % 4 == 0
                 ? m.Splat(m.Random(0.55f, 0.8f))
-                : m.At((m.Random(-0.2f, 0.2f), 0, 0), 0, (m.Random(0.14f, 0.3f), 1, m.Random(0.4f, 0.62f)), m => m.Disc(Blood, 1, sides: 7)))));
+                : m.At((m.Random(-0.2f, 0.2f), 0, 0), 0, (m.Random(0.22f, 0.36f), 1, m.Random(0.5f, 0.7f)), m => m.Puddle(1)))));
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class MainScene_UICanvas
 
         black.Label("Label", "and that's how your father died.", 46).At(0, -380, 1400, 64).Hidden();
         black.Label("Label (1)", "I know you will... now go to sleep.", 46).At(0, -380, 1400, 64).Hidden();
-        black.Label("sontext", "Mom.. one day.. I'll kill all humans..", 46).At(-200, 340, 950, 64).Colored(1, 0.868f, 0).Hidden();
+        black.Label("sontext", "Mom.. one day.. I'll kill all humans..", 46).At(-200, 430, 950, 64).Colored(1, 0.868f, 0).Hidden();
 
         var sounds = black.Node("Sounds");
         for (var i = 1; i <= EndingSqueals; i++) sounds.Node($"Sounds ({i})").Hidden().WhenShown().Calls(squeal.PlayAudio);
@@ -65,7 +65,7 @@ public sealed partial class MainScene_UICanvas
         credits.Add<NeedsPointer>();
         credits.Label("Label", "<size=130>QUILLFEN</size>\nThank you for playing.", 36).At(Anchor.Top, 0, -390, 1041, 220).Bold()
             .Colored(1, 0.86f, 0.54f);
-        credits.Image("Mascot", "vazazid dead").At(Anchor.Top, 0, -180, 190, 190).KeepAspect();
+        credits.Image("Mascot", "Vazazid").At(Anchor.Top, 0, -180, 190, 190).KeepAspect();
 
         var invitation = credits.Label("Label (1)", "Join my discord to vote for updates and features!", 36).At(Anchor.Top, 0, -600, 1041, 50);
         var join = invitation.Button("Button", "button", sliced: 0.25f).At(0, -92, 280, 60).Captioned("Join Discord", 30, "Label");

@@ -21,8 +21,10 @@ public sealed class MainScene_TutorialOverlayStuff : DidadazIZOzizoru
 
         this.Image("Stripe Panel", "BlurStripeTest 1").Stretch().Colored(Green.WithAlpha(0.025f)).NoHits();
         Words("Caption (2)", "CONTINUE [SPACE]", 54).At(Anchor.Bottom, 0, 60, 586, 90);
-        Words("Main Automation ", "HOW TO AUTOMATE", 150).At(Anchor.TopEdge, 0, -90, 0, 160);
-        Words("Current Tutorial Text", "Use these hotkeys to ", 64).At(Anchor.TopEdge, 0, -215, -200, 90);
+
+        // Low on the screen, since toasts have the top.
+        Words("Main Automation ", "HOW TO AUTOMATE", 150).At(Anchor.Across, 0, -310, 0, 160);
+        Words("Current Tutorial Text", "Use these hotkeys to ", 64).At(Anchor.Across, 0, -440, -200, 90);
 
         Label Words(string name, string text, float size) => this.Label(name, text, size).Fit().Bold().Rimmed().Colored(Green).NoHits();
 

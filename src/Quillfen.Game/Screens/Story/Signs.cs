@@ -5,9 +5,17 @@ public sealed class MainScene_StopSignCanvas : DidadazIZOzizoru
     protected override void Create() => this.AsSign(0.85f, 0.85f).Label("Caption", "STOP", 420).Bold().NoWrap().Fit(100).NoHits();
 }
 
-public sealed class MainScene_UpstairsBlockerCanvas : DidadazIZOzizoru
+public class MainScene_UpstairsBlockerCanvas : DidadazIZOzizoru
 {
     protected override void Create() => this.AsSign(1, 0.6f).Label("Caption", "Unlocks Later", 300).Fit(100).NoHits();
+}
+
+// These two keep the names that scenes made for several players know them by.
+public sealed class Mutliplayer_UpstairsBlockerCanvas : MainScene_UpstairsBlockerCanvas;
+
+public sealed class Mutliplayer_TriggersCanvas : DidadazIZOzizoru
+{
+    protected override void Create() => this.AsOverlay();
 }
 
 /// <summary>A hamster's picture, for a wall.</summary>

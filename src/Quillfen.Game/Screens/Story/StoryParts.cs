@@ -9,8 +9,8 @@ public static class StoryParts
     extension(Component parent)
     {
         /// <summary>Something that the player says. Showing the part fades it in and out again.</summary>
-        public Label StoryLine(string name, string text, float y = -445) => parent.Label(name, text, 36).At(Anchor.Bottom, 0, y, 1280, 90)
-            .Colored(0.9f, 0.52f, 0.5f, 0).Bold().Rimmed(0.28f).NoHits().Hidden().With(line => line.AddAnimator("StoryText"));
+        public Label StoryLine(string name, string text, float y = -445) => parent.Label(name, text, 40).At(Anchor.Bottom, 0, y, 1600, 90)
+            .Colored(1, 0.76f, 0.72f, 0).Bold().Rimmed(0.28f).NoHits().Hidden().With(line => line.AddAnimator("StoryText"));
 
         /// <summary>Makes the root a canvas of so many metres, which is read looking along its forward axis.</summary>
         public Canvas AsSign(float width, float height) =>
