@@ -50,7 +50,8 @@ static class Blueprints
     /// <summary>A cog, some notes and a border.</summary>
     static void Drawing(Modeller m) => m
         .Row(2, (0, 0.5f, 0), m => m.Panel(Paper, 0.7f, 0.012f)).MirrorX(m => m.Panel(Paper, 0.012f, 0.5f, (0.35f, 0, 0)))
-        .At((0.14f, 0, 0), m => m.Disc(Paper, 0.12f, turn: (90, 0, 0)).Repeat(4, (m, i) => m.Panel(Paper, 0.32f, 0.055f, turn: (0, 0, i * 45)))
+        .At((0.14f, 0, 0), m => m.Disc(Paper, 0.12f, turn: (90, 0, 0))
+            .Repeat(4, (m, i) => m.Panel(Paper, 0.32f, 0.055f, turn: (0, 0, i * 45)))
             .Disc(Cyan, 0.07f, (0, 0, 0.002f), (90, 0, 0)))
         .Row(4, (0, 0.085f, 0), m => m.Panel(Paper, m.Random(0.13f, 0.22f), 0.018f, (-0.18f, 0, 0)));
 }

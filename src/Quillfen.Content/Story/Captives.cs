@@ -10,7 +10,8 @@ static class Captives
     public static readonly Model VazazidMan = new("Vazazid Man", m => m.Glow(m => m
         .MirrorX(m => m
             .Block(Soot, (0.17f, 0.1f, 0.38f), (0.15f, 0, 0.07f)).Beam(Suit, (0.15f, 0.08f, 0), (0.12f, 1.05f, 0), 0.15f, taper: 1.3f)
-            .Tube(Suit, [(0.27f, 1.66f, 0), (0.47f, 1.3f, -0.05f), (0.45f, 0.95f, 0.14f)], 0.07f).Sphere(Pink, 0.08f, (0.45f, 0.88f, 0.17f), sides: 6)
+            .Tube(Suit, [(0.27f, 1.66f, 0), (0.47f, 1.3f, -0.05f), (0.45f, 0.95f, 0.14f)], 0.07f)
+            .Sphere(Pink, 0.08f, (0.45f, 0.88f, 0.17f), sides: 6)
             .Row(3, (0.045f, 0, 0), m => m.Rod(Bone, (0.45f, 0.85f, 0.2f), (0.45f, 0.68f, 0.25f), 0.016f, sides: 4, taper: 0.1f)))
         .Block(Suit, (0.46f, 0.78f, 0.28f), (0, 0.97f, 0), taper: 1.25f)
         .Extrude(Paper, [(-0.13f, 1.74f), (0, 1.25f), (0.13f, 1.74f)], 0.02f, (0, 0, 0.17f))
@@ -50,10 +51,12 @@ static class Captives
 
     static Model Caged(string name, Color shirt, Action<Modeller> hair) => new(name, m => m.Do(Cage).Splat(0.7f, (0.1f, 0.05f, 0.6f))
         .Glow(m => m.At((0, 0.2f, -0.2f), m => m
-            .MirrorX(m => m.Beam(Denim, (0.12f, 0.09f, 0), (0.22f, 0.08f, 0.5f), 0.17f).Block(Leather, (0.15f, 0.25f, 0.12f), (0.23f, 0, 0.55f)))
+            .MirrorX(m => m.Beam(Denim, (0.12f, 0.09f, 0), (0.22f, 0.08f, 0.5f), 0.17f)
+                .Block(Leather, (0.15f, 0.25f, 0.12f), (0.23f, 0, 0.55f)))
             .At(0, (-8, 0, 7), m => m
                 .Block(shirt, (0.46f, 0.55f, 0.3f), bevel: 0.07f).Drips(0.24f, 0.4f, (0.03f, 0.5f, 0.15f))
-                .MirrorX(m => m.Rod(shirt, (0.24f, 0.48f, 0), (0.36f, 0.13f, 0.14f), 0.07f).Sphere(Pallor, 0.07f, (0.37f, 0.07f, 0.17f), sides: 6))
+                .MirrorX(m => m.Rod(shirt, (0.24f, 0.48f, 0), (0.36f, 0.13f, 0.14f), 0.07f)
+                    .Sphere(Pallor, 0.07f, (0.37f, 0.07f, 0.17f), sides: 6))
                 .At((0, 0.72f, 0.04f), (10, 0, 16), m => m.Sphere(Pallor, 0.19f).Box(Meat, (0.05f, 0.07f, 0.02f), (0.02f, -0.12f, 0.16f))
                     .MirrorX(m => m.Repeat(2, (m, i) => m.Box(Soot, (0.09f, 0.02f, 0.04f), (0.075f, 0.02f, 0.165f), (0, 20, 45 + 90 * i))))
                     .Do(hair)))), 0.1f));

@@ -16,7 +16,8 @@ static class CatalogueTutorial
         """);
 
     static TutorialData Tour => new TutorialData { tutorialName = "The black market" }
-        .AddStage(new(0, 245), new(1700, 520), 0, "THE BLACK MARKET", "Click a card to buy it. Blueprints, kills and nights unlock the rest.")
+        .AddStage(new(0, 245), new(1700, 520), 0, "THE BLACK MARKET",
+            "Click a card to buy it. Blueprints, kills and nights unlock the rest.")
         .AddStage(new(-927, 166), new(170, 750), 0, "MORE TO BUY", "Machines, automation, defenses, tools and decorations have a tab each.")
         .AddStage(new(0, 245), Vector2.Zero, 0, "DELIVERY", "Orders land in a box by the mailbox, in front of the house. Open it.")
         .AddStage(new(0, 245), Vector2.Zero, 0, "PLACE IT", "Press TAB, pick it from your inventory, and click where it should stand.");

@@ -22,15 +22,18 @@ static class DormStory
 
     static readonly Model[] Folded = Array.ConvertAll(Dyes, dye => new Model("Packed Clothes", m => Stack(m, dye)) { GroundShade = 0 });
 
-    static readonly Model Armful = new("Armful", m => m.Lump(Denim, (0.2f, 0.08f, 0.15f)).Lump(Yellow, (0.1f, 0.06f, 0.1f), (-0.13f, 0.03f, 0))
+    static readonly Model Armful = new("Armful", m => m.Lump(Denim, (0.2f, 0.08f, 0.15f))
+        .Lump(Yellow, (0.1f, 0.06f, 0.1f), (-0.13f, 0.03f, 0))
         .At((0.02f, 0.085f, 0), (-14, 170, 6), 0.62f, m => Shirt(m, Red))
-        .MirrorX(m => m.Lump(Palette.Skin, (0.045f, 0.05f, 0.07f), (0.21f, 0, -0.03f)).Rod(BarnRed, (0.22f, -0.02f, -0.08f), (0.32f, -0.16f, -0.4f), 0.05f)))
+        .MirrorX(m => m.Lump(Palette.Skin, (0.045f, 0.05f, 0.07f), (0.21f, 0, -0.03f))
+            .Rod(BarnRed, (0.22f, -0.02f, -0.08f), (0.32f, -0.16f, -0.4f), 0.05f)))
         { GroundShade = 0 };
 
     static readonly Model Suitcase = new("Suitcase", m => m.Do(Tray)
         .At((0, 0.16f, -0.32f), (72, 0, 0), m => m.At((0, -0.16f, -0.32f), Tray))
         .MirrorX(m => m.Box(Brass, (0.07f, 0.07f, 0.02f), (0.28f, 0.11f, 0.325f)))
-        .Tube(DarkWood, [(-0.1f, 0.09f, 0.32f), (-0.08f, 0.08f, 0.39f), (0.08f, 0.08f, 0.39f), (0.1f, 0.09f, 0.32f)], 0.018f)) { GroundShade = 0 };
+        .Tube(DarkWood, [(-0.1f, 0.09f, 0.32f), (-0.08f, 0.08f, 0.39f), (0.08f, 0.08f, 0.39f), (0.1f, 0.09f, 0.32f)], 0.018f))
+        { GroundShade = 0 };
 
     static readonly Model Papers = new("Newspapers", m => m.Repeat(3, (m, i) =>
         m.At((i * 0.07f, 0.008f + i * 0.006f, 0), (-90, i * 24 - 20, 0), m => m.Panel(Paper.Shade(0.9f), 0.32f, 0.4f)
@@ -56,7 +59,8 @@ static class DormStory
         hud.Bind(pages, (nameof(pages.NewsPaper2), "NewsPaper2"), (nameof(pages.NewsPaper3), "NewsPaper3"));
         player.Body.Get<CharacterMotor>()!.Enabled = false;
 
-        var desk = new SceneObject("Desk Camera").Add<Camera>(camera => (camera.TargetTexture, camera.FieldOfView) = (Newspapers.Backdrop, 55));
+        var desk = new SceneObject("Desk Camera").Add<Camera>(camera =>
+            (camera.TargetTexture, camera.FieldOfView) = (Newspapers.Backdrop, 55));
         desk.Transform.SetPose(new(1.45f, 1.6f, 1.35f), Quaternion.Euler(32, 10, 0));
 
         var papers = new Spot(new(1.6f, 0.81f, 2.3f)).Add(Papers.Name).Show(Papers, shadows: false);
@@ -68,7 +72,8 @@ static class DormStory
     {
         var piles = new SceneObject("Clothes Piles");
         foreach (var (spot, pile) in Dorm.ClothesPiles.Zip(Piles))
-            spot.Add(pile.Name, piles.Transform).Show(pile).Solid((0.9f, 0.5f, 0.9f), (0, 0.25f, 0), trigger: true).Tag = PackingScript.ClothesTag;
+            spot.Add(pile.Name, piles.Transform).Show(pile)
+                .Solid((0.9f, 0.5f, 0.9f), (0, 0.25f, 0), trigger: true).Tag = PackingScript.ClothesTag;
 
         var suitcase = Dorm.Suitcase.Add(Suitcase.Name).Show(Suitcase).Solid((1.1f, 0.7f, 0.8f), (0, 0.35f, 0), trigger: true);
         suitcase.Tag = PackingScript.SuitcaseTag;
@@ -107,7 +112,8 @@ static class DormStory
     /// <summary>Half of the suitcase, open at the top.</summary>
     static void Tray(Modeller m) => m
         .Block(Leather, (0.94f, 0.03f, 0.64f)).Panel(Plaster, 0.88f, 0.58f, (0, 0.033f, 0), (-90, 0, 0))
-        .MirrorX(m => m.Block(Leather, (0.035f, 0.16f, 0.64f), (0.455f, 0, 0)).Block(Sand, (0.05f, 0.006f, 0.58f), (0.24f, 0.033f, 0), bevel: 0))
+        .MirrorX(m => m.Block(Leather, (0.035f, 0.16f, 0.64f), (0.455f, 0, 0))
+            .Block(Sand, (0.05f, 0.006f, 0.58f), (0.24f, 0.033f, 0), bevel: 0))
         .MirrorZ(m => m.Block(Leather, (0.94f, 0.16f, 0.035f), (0, 0, 0.305f)))
         .MirrorXZ(m => m.Block(Brass, (0.07f, 0.07f, 0.07f), (0.445f, -0.004f, 0.295f)));
 }

@@ -11,7 +11,8 @@ static class Ending
     const float GasFrom = 1.2f, BedtimeFrom = 8, End = 23;
 
     static readonly Model Lid = new Model("Burrow Hatch", m => m
-        .Cylinder(Stone, 1.05f, 0.5f, (0, 0.2f, 0), sides: 10, taper: 0.92f).Dome(Teal.Shade(0.8f), (0.82f, 0.28f, 0.82f), (0, 0.45f, 0), sides: 10)
+        .Cylinder(Stone, 1.05f, 0.5f, (0, 0.2f, 0), sides: 10, taper: 0.92f)
+        .Dome(Teal.Shade(0.8f), (0.82f, 0.28f, 0.82f), (0, 0.45f, 0), sides: 10)
         .Around(10, m => m.Cylinder(Brass, 0.04f, 0.06f, (0, 0.47f, 0.89f), sides: 5))
         .At((0, 0.86f, 0), m => m.Torus(Red, 0.3f, 0.04f, tubeSides: 4).Around(3, m => m.Rod(Red, (0, -0.15f, 0), (0, 0, 0.3f), 0.03f)))
         .Row(2, (0.62f, 0, -0.3f), m => m.At((1.6f, 0, 0.1f), m => m
@@ -27,11 +28,13 @@ static class Ending
             .Block(DarkWood, (0.75f, 0.2f, 1.05f)).Block(Wood, (0.8f, 0.72f, 0.07f), (0, 0, -0.54f), bevel: 0.03f)
             .Box(Paper, (0.6f, 0.34f, 0.14f), (0, 0.42f, -0.43f), (-20, 0, 0), bevel: 0.06f)
             .Add(HamsterModel.Standing, (0, 0.16f, -0.14f), (-18, -12, 0), 0.8f)
-            .Block(Red, (0.8f, 0.26f, 0.66f), (0, 0.12f, 0.22f), bevel: 0.08f).Block(Paper, (0.82f, 0.27f, 0.14f), (0, 0.13f, -0.04f), bevel: 0.05f))
+            .Block(Red, (0.8f, 0.26f, 0.66f), (0, 0.12f, 0.22f), bevel: 0.08f)
+            .Block(Paper, (0.82f, 0.27f, 0.14f), (0, 0.13f, -0.04f), bevel: 0.05f))
         .At((-0.55f, 0, -0.1f), (0, 48, 0), m => m.Add(HamsterModel.Standing, scale: 1.5f)
             .MirrorX(m => m.Box(Teal, (0.2f, 0.27f, 0.03f), (0.09f, 0.42f, 0.42f), (35, 18, 0))))
         .At((1.05f, 0, -0.45f), m => m.Cylinder(Wood, 0.17f, 0.4f, (0, 0.2f, 0)).Candle((0, 0.4f, 0), 0.22f))
-        .At((-0.05f, 1.3f, -0.7f), m => m.Framed(0.42f, 0.5f, -6, Sand, Pictures.Hamster).Panel(Soot, 0.3f, 0.06f, (0.15f, 0.19f, 0.1f), (0, 0, -45))));
+        .At((-0.05f, 1.3f, -0.7f), m => m.Framed(0.42f, 0.5f, -6, Sand, Pictures.Hamster)
+            .Panel(Soot, 0.3f, 0.06f, (0.15f, 0.19f, 0.1f), (0, 0, -45))));
 
     [Resource("UI/VazazidDownedSound")]
     static AudioClip Squeal => Sfx.HurtSqueak;
@@ -52,7 +55,8 @@ static class Ending
                 .On("Ending Trigger").Show(End).HoldUntil(End + 1);
 
             // The squeals come thick at first, and then thin out.
-            for (var i = 1; i <= MainScene_UICanvas.EndingSqueals; i++) clip.On($"Sounds/Sounds ({i})").Show(GasFrom + 0.042f * i * i + 0.05f * i);
+            for (var i = 1; i <= MainScene_UICanvas.EndingSqueals; i++)
+                clip.On($"Sounds/Sounds ({i})").Show(GasFrom + 0.042f * i * i + 0.05f * i);
             return new(clip);
         }
     }

@@ -58,7 +58,8 @@ static class Newspapers
         {string.Concat(Enumerable.Range(0, 21).Select(i =>
             Watcher(28 + i % 7 * 49 + i / 7 % 2 * 14, 95 + i / 7 * 58 + i * 5 % 11, 0.62f + i / 7 * 0.17f)))}
         <path d="M0 238l360-34v22L0 260z" fill="#E3C24A"/>
-        <path d="{string.Concat(Enumerable.Range(0, 8).Select(i => $"M{12 + i * 44} {259 - i * 4.15f}l14-23.3 16-1.5-14 23.3z"))}" fill="{Ink}"/>
+        <path d="{string.Concat(Enumerable.Range(0, 8).Select(i =>
+            $"M{12 + i * 44} {259 - i * 4.15f}l14-23.3 16-1.5-14 23.3z"))}" fill="{Ink}"/>
         """);
 
     static AnimationGraph Slap(int side) => new(new AnimationClip("Slap")
@@ -86,7 +87,8 @@ static class Newspapers
 
     static string Watcher(int x, int y, float scale) => $"""
         <g transform="translate({x} {y}) scale({scale})" fill="#4A453E" stroke="{Ink}" stroke-width="2">
-          <circle cx="-14" cy="-22" r="8"/><circle cx="14" cy="-22" r="8"/><ellipse cy="26" rx="25" ry="28"/><ellipse cy="-5" rx="22" ry="19"/>
+          <circle cx="-14" cy="-22" r="8"/><circle cx="14" cy="-22" r="8"/>
+          <ellipse cy="26" rx="25" ry="28"/><ellipse cy="-5" rx="22" ry="19"/>
           <path d="M-3 3h6v8h-6z" fill="#E9E2CF" stroke="none"/>
           <circle cx="-8" cy="-8" r="3.6" fill="#E0281E" stroke="none"/><circle cx="8" cy="-8" r="3.6" fill="#E0281E" stroke="none"/></g>
         """;

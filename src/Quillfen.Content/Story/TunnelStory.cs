@@ -33,7 +33,8 @@ static class TunnelStory
     {
         var hud = new SceneObject("Canvas").Add<Tunnels_SceneManagerCanvas>();
         hud.ShowStamina(player);
-        var story = Story.AddQuests(hud, (FindFamily, "Find your family."), (GetOut, "Exit the tunnels, by the ladder ahead.")).AsInterlude();
+        var story = Story.AddQuests(hud, (FindFamily, "Find your family."), (GetOut, "Exit the tunnels, by the ladder ahead."))
+            .AsInterlude();
 
         var cues = Cues.Zip(Tunnels_SceneManagerCanvas.StoryLines, (metres, line) => AddCue(metres, line.Part, hud)).ToArray();
         cues[Sighting].Calls(story.ProgressQuest, FindFamily);

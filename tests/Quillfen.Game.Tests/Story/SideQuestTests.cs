@@ -47,7 +47,8 @@ public sealed class SideQuestTests
     public void TheCatalogueIsExplainedOnceInASave()
     {
         using var room = new Room();
-        var game = room.Start(Saves.StoryFinished).StandBeside("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET");
+        var game = room.Start(Saves.StoryFinished).StandBeside("Black Market Computer").Choose("Use Computer")
+            .UntilSeen("THE BLACK MARKET");
 
         game.Press(KeyCode.Space).UntilSeen("MORE TO BUY").Press(KeyCode.Backspace).UntilSeen("THE BLACK MARKET");
         foreach (var next in (string[])["MORE TO BUY", "DELIVERY", "PLACE IT"]) game.Press(KeyCode.Space).UntilSeen(next);

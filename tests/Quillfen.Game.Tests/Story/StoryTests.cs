@@ -87,15 +87,18 @@ public sealed class StoryTests
     }
 
     internal static Seat ReadThePapers(Seat game) => !game.Sees("FARM FAMILY VANISHES") ? game : game
-        .Press(KeyCode.F).Pass(1.1f).Press(KeyCode.F).Pass(0.5f).UntilSeen("POLICE CALL OFF SEARCH").Press(KeyCode.F).UntilSeen("Better pack");
+        .Press(KeyCode.F).Pass(1.1f).Press(KeyCode.F).Pass(0.5f).UntilSeen("POLICE CALL OFF SEARCH").Press(KeyCode.F)
+        .UntilSeen("Better pack");
 
     static Seat ReadTheLetter(Seat game) => game.WalkTo("Dad's Letter").Choose("Read Letter").UntilSeen("Close (F)").Press(KeyCode.F);
 
     static Seat Grind(Seat game) => game.WalkTo("Meat Grinder").Choose("Place Vazazid").Choose("Start Grinder").Choose("Clean Grinder");
 
-    static Seat PressAt(Seat game, string thing, string prompt) => game.WalkTo(thing).UntilSeen(prompt, seconds: 1).Press(KeyCode.F).Pass(0.2f);
+    static Seat PressAt(Seat game, string thing, string prompt) =>
+        game.WalkTo(thing).UntilSeen(prompt, seconds: 1).Press(KeyCode.F).Pass(0.2f);
 
-    static void Arrive(Seat game, string firstQuest) => game.Until(() => QuestLine.Instance.Live?.HasQuest(firstQuest) == true).UntilLoaded();
+    static void Arrive(Seat game, string firstQuest) =>
+        game.Until(() => QuestLine.Instance.Live?.HasQuest(firstQuest) == true).UntilLoaded();
 
     static string ActiveQuest(Seat game) => game.Get(() => QuestLine.Instance!.GetActiveQuestId());
 }

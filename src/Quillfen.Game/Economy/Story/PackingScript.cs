@@ -4,7 +4,7 @@ using Quillfen.UI;
 
 namespace Quillfen.Economy;
 
-/// <summary>The dorm: grab a pile of clothes, put it in the suitcase, and leave once all are packed. It knows things by their tags.</summary>
+/// <summary>The dorm: grab each pile of clothes, put it in the suitcase, and leave. It knows things by their tags.</summary>
 public sealed class PackingScript : Component
 {
     public const string ClothesTag = "Clothes", SuitcaseTag = "Suitcase", DoorTag = "Door", PackingQuestId = "pack-your-clothes";

@@ -20,7 +20,10 @@ public sealed class TutorialData : Asset
     public TutorialData AddStage(Vector2 position, Vector2 size, float rotation = 0, string instruction = "", string description = "")
     {
         stages.Add(new()
-            { anchoredPosition = position, sizeDelta = size, rotation = rotation, instructionText = instruction, description = description });
+        {
+            anchoredPosition = position, sizeDelta = size, rotation = rotation,
+            instructionText = instruction, description = description,
+        });
         return this;
     }
 

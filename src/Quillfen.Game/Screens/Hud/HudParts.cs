@@ -11,7 +11,7 @@ public static class HudParts
         /// <summary>Parts: "Quest/CurrentTaskText".</summary>
         public Image QuestPanel()
         {
-            var panel = hud.Image("Quest", "task panel", sliced: 0.5f).At(Anchor.TopLeft, 162.5f, -70, 285, 100).NoHits()
+            var panel = hud.Image("Quest", "task panel", sliced: 0.5f).At(Anchor.TopLeft, 205, -85, 285, 100).Scaled(1.3f).NoHits()
                 .Shadowed(3, -3, Color.Black);
             panel.AddAnimator("Quest");
             panel.AddClip("ProgressAnimation", playOnEnable: false);

@@ -67,9 +67,11 @@ public sealed partial class MainScene_UICanvas
             .Colored(1, 0.86f, 0.54f);
         credits.Image("Mascot", "Vazazid").At(Anchor.Top, 0, -180, 190, 190).KeepAspect();
 
-        var invitation = credits.Label("Label (1)", "Join my discord to vote for updates and features!", 36).At(Anchor.Top, 0, -600, 1041, 50);
+        var invitation = credits.Label("Label (1)", "Join my discord to vote for updates and features!", 36)
+            .At(Anchor.Top, 0, -600, 1041, 50);
         var join = invitation.Button("Button", "button", sliced: 0.25f).At(0, -92, 280, 60).Captioned("Join Discord", 30, "Label");
         join.OnClick.Calls(join.Add<DiscordButton>().OpenDiscord);
-        return (credits, invitation.Button("Button (1)", "green_button", sliced: 0.25f).At(0, -257, 360, 72).Captioned("Free Play", 30, "Label"));
+        return (credits, invitation.Button("Button (1)", "green_button", sliced: 0.25f).At(0, -257, 360, 72)
+            .Captioned("Free Play", 30, "Label"));
     }
 }
