@@ -17,6 +17,7 @@ static class LandStory
 
     public static void Add(PlayerRig player, MainScene_UICanvas hud, MeatGrinder grinder)
     {
+        var isEndingAhead = !SaveSystem.HasGlobalKey(StorySkip.HatchGassedKey);
         var story = Story.AddQuests(hud,
             (EnterHome, "Enter your family home."),
             (FindLetter, "Find your dad's letter."),
@@ -26,7 +27,10 @@ static class LandStory
             (UseGrinder, "Use the meat grinder in the home, and sell the meat."),
             (EarnMoney, "Grind a few hamsters, until you have $60."),
             (CheckComputer, "Check the black market computer upstairs."),
-            (SeekRevenge, "Now seek revenge on all hamsters."));
+            (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow." : "")));
+
+        // The last task is given behind the open catalogue, and must outlast a first look through it.
+        if (isEndingAhead) story.FinalQuestFadeDelay = 90;
 
         AddDoormat(story, hud);
         Letter.Add(story, player, hud);
