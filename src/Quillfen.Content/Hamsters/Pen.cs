@@ -27,8 +27,8 @@ static class Pen
             .MirrorX(m => m.Sphere(Paper, (0.2f, 0.07f, 0.13f), at: (0.33f, Mattress + 0.04f, -0.42f), turn: (20, -14, 0), sides: 7))
             .At((0, 0, -0.8f), Arch))
         .At(Nest, m => m
-            .Jitter(0.025f, m => m.At(default, default, (1, 1, 1.15f), m => m.Torus(Palette.Rope, 0.41f, 0.1f, at: (0, 0.2f, 0), sides: 10)))
-            .Disc(Maths.Mix(Water, Paper, 0.55f), 0.44f, at: (0, 0.18f, 0)))
+            .Jitter(0.025f, m => m.At(default, default, (1, 1, 1.15f), m => m.Torus(Wood, 0.41f, 0.1f, at: (0, 0.2f, 0), sides: 10)))
+            .Disc(Belly, 0.44f, at: (0, 0.18f, 0)))
         .At((-0.95f, 0, -0.84f), WaterBottle)
         .Detail(m => m.Repeat(26, (m, _) => m.At((m.Random(-1.2f, 1.2f), 0.135f, m.Random(-0.85f, 0.85f)), (-90, m.Random(0, 180), 0),
             m => m.Panel(Straw.Shade(m.Random(0.75f, 1.2f)), 0.025f, 0.26f, at: (0, 0, m.Random(0, 0.012f))))))).WithFar(m => m
@@ -37,7 +37,8 @@ static class Pen
         .MirrorX(m => m.Block(Paper, (0.05f, 0.4f, Depth), at: (Width / 2 - 0.06f, 0.1f, 0)))
         .At(Bed, m => m.At((0, 0.2f, 0), (-90, 0, 0), m => m.Heart(Rose, 0.72f, depth: 0.2f)).At((0, 0, -0.8f), Arch)));
 
-    static readonly Model Bar = new("Censor Bar", m => m.Box(Color.Black, (0.86f, 0.2f, 0.01f), bevel: 0), Materials.Unlit) { GroundShade = 0 };
+    static readonly Model Bar =
+        new("Censor Bar", m => m.Box(Color.Black, (0.9f, 0.24f, 0.01f), bevel: 0), Materials.Unlit) { GroundShade = 0 };
 
     static readonly Model Newborn = HamsterModel.Posed("Hamster Newborn", new()
     {
@@ -71,9 +72,11 @@ static class Pen
 
         var show = Hidden(root.Child("Courtship", at: Bed));
         show.Child("Hearts", at: new(0, 1, 0)).AddParticles(playOnEnable: true,
-            WildHamster.Hearts with { Rate = 3.5f, MaxParticles = 10, Emitter = Emitter.Fountain(30, 0.35f) });
-        var bar = show.AddCensor(0.55f, at: (0, Mattress + 0.17f, 0)).Object.Place(Bar, turn: (0, 0, 5), scale: 1.6f, shadows: false);
-        bar.Child("Word", at: new(0, 0, -0.01f)).Add<WorldLabel>(word => (word.Text, word.FontSize, word.Style) = ("CENSORED", 1.4f, FontStyle.Bold));
+            WildHamster.Hearts with { Burst = 2, Rate = 2, MaxParticles = 10, Emitter = Emitter.Fountain(30, 0.35f) });
+        var censor = show.Child("Censor", at: new(0, Mattress + 0.26f, 0));
+        show.Add<LookAtPlayer>(turning => (turning.UIToEnable, turning.ShowDistance) = (censor, 40));
+        censor.Place(Bar, at: (0, 0, 0.5f), turn: (0, 180, 5), shadows: false).Child("Word", at: new(0, 0, -0.01f)).Add<WorldLabel>(word =>
+            (word.Text, word.FontSize, word.Style, word.Alignment) = ("CENSORED", 1.6f, FontStyle.Bold, TextAlignment.Center));
         show.Add<VazazidChatter>(chatter =>
             (chatter.voice, chatter.squeaks, chatter.shortestPause, chatter.longestPause) = (show.AddVoice(), Sfx.Squeaks, 1.5f, 4));
         courtship.OnBegan.Wire(show.SetActive, true);
@@ -100,17 +103,18 @@ static class Pen
 
         foreach (var side in (int[])[1, -1])
         {
-            var parent = Hidden(root.Place(HamsterModel.Standing, at: Bed + new Vector3(side * 0.25f, Mattress, 0), turn: (0, side * -55, 0)));
+            var place = Bed + new Vector3(side * 0.25f, Mattress, 0);
+            var parent = Hidden(root.Place(HamsterModel.Standing, place, turn: (0, side * -55, 0)));
             var romp = root.Add<VazazidStruggle>(hop =>
-                (hop.target, hop.rollDegrees, hop.rollsPerSecond, hop.buckHeight, hop.bucksPerSecond) = (parent.Transform, 9, 1.6f, 0.1f, 3));
+                (hop.target, hop.rollDegrees, hop.rollsPerSecond, hop.buckHeight) = (parent.Transform, 9, 1.6f, 0.08f));
             courtship.OnBegan.Wire(romp.Thrash, 1f);
             courtship.OnEnded.Wire(romp.Still);
             pen.Vazazids.Add(parent);
         }
         (rabies.parentAFoam, rabies.parentBFoam) = ([pen.Vazazids[0].AddFoam()], [pen.Vazazids[1].AddFoam()]);
 
-        pen.BabyToSpawn = AddYoung("Baby", new(0.08f, 0.18f, 0.2f), yaw: 15, out rabies.babyFoam);
-        pen.TwinBabyToSpawn = AddYoung("Twin", new(-0.12f, 0.18f, -0.22f), yaw: -10, out rabies.twinFoam);
+        pen.BabyToSpawn = AddYoung("Baby", new(0.17f, 0.2f, 0.14f), yaw: 15, out rabies.babyFoam);
+        pen.TwinBabyToSpawn = AddYoung("Twin", new(-0.2f, 0.2f, -0.12f), yaw: -10, out rabies.twinFoam);
         return courtship;
 
         SceneObject AddYoung(string name, Vector3 inNest, float yaw, out SceneObject[] foam)
@@ -144,7 +148,8 @@ static class Pen
 
     static void WaterBottle(Modeller m) => m
         .Post(Wood, (0, 0.1f, -0.1f), 1.15f, 0.07f)
-        .Cylinder(Water, 0.12f, 0.42f, at: (0, 1, 0.05f), sides: 8, bevel: 0.03f).Cylinder(Red, 0.08f, 0.08f, at: (0, 0.76f, 0.05f), sides: 8)
+        .Cylinder(Water, 0.12f, 0.42f, at: (0, 1, 0.05f), sides: 8, bevel: 0.03f)
+        .Cylinder(Red, 0.08f, 0.08f, at: (0, 0.76f, 0.05f), sides: 8)
         .Tube(Steel, [(0, 0.74f, 0.05f), (0, 0.62f, 0.07f), (0, 0.52f, 0.2f)], 0.02f, sides: 4);
 
     [Gallery(Scene = "MainScene")]

@@ -23,5 +23,7 @@ static class MainScene
         DayAndNight.Add(Outdoors.AddSky());
         Warren.Add();
         LandStory.Add(player, hud, grinder);
+        Genetics.Add();
+        HunterLab.Add(Shed.Lab);
     }
 }

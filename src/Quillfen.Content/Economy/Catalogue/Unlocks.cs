@@ -39,7 +39,7 @@ static class Unlocks
             .Post(Paper, (0, 0.45f, 0), 1.9f, 0.1f).Extrude(Red, [(0, 1.6f), (0, 2.3f), (-1.1f, 1.95f)], 0.06f),
     };
 
-    static (float, float)[] Crescent() => [.. Arc(0.78f, 0, from: 60, to: 300), .. Arc(0.6f, 0.33f, from: 262, to: 98)];
+    public static (float, float)[] Crescent() => [.. Arc(0.78f, 0, from: 60, to: 300), .. Arc(0.6f, 0.33f, from: 262, to: 98)];
 
     static IEnumerable<(float, float)> Arc(float radius, float x, float from, float to) => Enumerable.Range(0, 9)
         .Select(step => Maths.Mix(from, to, step / 8f) * Maths.DegToRad)

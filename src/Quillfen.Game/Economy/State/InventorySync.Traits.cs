@@ -16,11 +16,12 @@ public sealed partial class InventorySync
 
     public void ServerDiscoverTraits(int traitBits)
     {
-        var discovered = DiscoveredTraitsMask | traitBits & VALID_TRAIT_MASK;
-        if (!RequireServer() || discovered == DiscoveredTraitsMask) return;
+        var (known, discovered) = (DiscoveredTraitsMask, DiscoveredTraitsMask | traitBits & VALID_TRAIT_MASK);
+        if (!RequireServer() || discovered == known) return;
 
         SaveSystem.SetGlobalInt(DISCOVERED_TRAITS_SAVE_KEY, discovered);
         DiscoveredTraitsMask = discovered;
+        TraitDiscovery.RaiseChanged(known, discovered);
     }
 
     public void ServerReseedDiscoveredTraits()
@@ -31,6 +32,8 @@ public sealed partial class InventorySync
     void OnDiscoveredTraitsChanged(int was, int now)
     {
         AchievementManager.HandleTraitsChanged(now);
-        // TODO(hamsters): TraitDiscovery.RaiseChanged(was, now); this hook runs on the host too.
+
+        // The host announces its own discoveries, since reading them back from the save is no news.
+        if (!IsServer) TraitDiscovery.RaiseChanged(was, now);
     }
 }

@@ -4,7 +4,7 @@ using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
 
-/// <summary>The bed's gamble. The screen goes dark, and the hamster that was handed over comes back with a newborn, or not at all.</summary>
+/// <summary>The bed's gamble. The screen goes dark, and the hamster comes back with a newborn, or not at all.</summary>
 public sealed class SexHandler : Component
 {
     [Stored] internal SceneObject? _sexCanvasToSpawn, _bloodyCanvasToSpawn;
@@ -32,7 +32,8 @@ public sealed class SexHandler : Component
         }
         else
         {
-            Log.Warning("[SexBlur] SexHandler.HandleSex → PlayerInfo.LocalInstance is NULL. Are you in a networked session? Blur won't sync.");
+            Log.Warning("[SexBlur] SexHandler.HandleSex → PlayerInfo.LocalInstance is NULL. "
+                + "Are you in a networked session? Blur won't sync.");
         }
         StartRoutine(AwaitOutcome(_parent));
     }
