@@ -159,11 +159,11 @@ public sealed class WildHamsterTests
         {
             Nibbles.KillVazazid();
             Release(Yard + Vector3.Left * 20, "Second");
-        }).Until(() => Scenes.Find<VazazidLab>()!.CanCollect, seconds: 40);
+        }).Until(() => Scenes.FindNamed("Lab")!.Get<VazazidLab>()!.CanCollect, seconds: 40);
         Assert.Equal(0, room.Guest.Get(() => Living.Count));
 
         Assert.False(room.Host.Do(() => Release(Yard + Vector3.Right * 25)).Pass(7).Get(() => Nibbles.IsBeingHunted));
-        Assert.True(room.Host.Do(() => Scenes.Find<VazazidLab>()!.Collect()).Get(() => Nibbles.IsBeingHunted));
+        Assert.True(room.Host.Do(() => Scenes.FindNamed("Lab")!.Get<VazazidLab>()!.Collect()).Get(() => Nibbles.IsBeingHunted));
     }
 
     /// <summary>The land without its wild hamsters.</summary>
