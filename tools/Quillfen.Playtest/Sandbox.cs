@@ -102,6 +102,9 @@ public static class Sandbox
         Rng.Seed(setup.Seed!.Value);
         setup.Prepare?.Invoke();
 
+        var display = setup.Drawing ? new OffscreenDisplay(setup.Size) : new Display();
+        if (!setup.Drawing) display.Request(setup.Size, WindowMode.Windowed);
+
         // The game opens its window at the size that it remembers.
         if (setup.HasContent)
         {
@@ -114,9 +117,8 @@ public static class Sandbox
             Arguments = setup.Arguments,
             Assemblies = setup.HasContent ? TheGame.Assemblies : [],
             FirstScene = setup.FirstScene,
-            Display = setup.Drawing ? new OffscreenDisplay(setup.Size) : new Display(),
+            Display = display,
         });
-        if (!setup.Drawing) Screen.Request(setup.Size.X, setup.Size.Y, WindowMode.Windowed);
     }
 
     /// <summary>Makes this game the one that the thread's awaits and OpenGL calls go to.</summary>

@@ -22,7 +22,8 @@ static class SettingsMenu
         var settings = root.Add<SettingsManager>(settings =>
         {
             (settings.musicMixer, settings.voiceMixer, settings.pauseToggleAction) = (Mixer.Desk, Mixer.Desk, InputActions.Named("ESCAPE"));
-            (settings.rebindButtonPrefab, settings.rebindActions) = (KeyRow.Get<RebindableButton>(), [.. RebindableActions.Select(InputActions.Named)]);
+            (settings.rebindButtonPrefab, settings.rebindActions) =
+                (KeyRow.Get<RebindableButton>(), [.. RebindableActions.Select(InputActions.Named)]);
             (settings.rebindSuccessSfx, settings.rebindFailedSfx) = (Sfx.Confirm, Sfx.Refusal);
         });
         Bind(root.Add<MainMenu_PersistentSettingsMenu>(), settings);

@@ -40,7 +40,8 @@ public sealed partial class MainMenu_PersistentSettingsMenu
         var (left, right) = (Column("Rules Left", (0, 0, 0.5f, 1), 46), Column("Rules Right", (0.5f, 0, 1, 1), 6));
         SaveRulesText("Achievements", "Achievements are off on this save", 25).Pinned(Anchor.BottomEdge, 0, 30, -68, 42)
             .Colored(1, 0.85f, 0.35f);
-        rules.Add<SaveRulesCard>(view => (view.card, view.leftText, view.rightText, view.baseHeight) = (card.RectTransform, left, right, 160));
+        rules.Add<SaveRulesCard>(view =>
+            (view.card, view.leftText, view.rightText, view.baseHeight) = (card.RectTransform, left, right, 160));
 
         Label SaveRulesText(string name, string text, float size, TextAlignment align = TextAlignment.Center) =>
             card.Label(name, text, size, align).NoWrap().NoHits();

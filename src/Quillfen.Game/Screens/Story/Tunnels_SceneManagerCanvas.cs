@@ -21,6 +21,7 @@ public sealed partial class Tunnels_SceneManagerCanvas : DidadazIZOzizoru
         this.SprintSlider();
         this.QuestPanel();
         this.Crosshair();
+        Create_SettingsMenu();
         this.Label("Caption", "", 44).At(0, -230, 600, 60).Bold().Rimmed().NoHits();
 
         // They share one place, so each cuts the one before it short.

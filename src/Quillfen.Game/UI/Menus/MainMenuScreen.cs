@@ -24,8 +24,7 @@ public sealed class MainMenuScreen : Component
 
     public static MainMenuScreen Build(Transform? parent, string version, SlotInfo[]? slots, Actions? actions)
     {
-        var screen = new SceneObject("Main Menu Screen").Add<MainMenuScreen>();
-        screen.Transform.SetParent(parent, keepWorldPose: false);
+        var screen = NewScreen<MainMenuScreen>("Main Menu Screen", parent);
         screen.Compose(version, slots ?? [], actions ?? new());
         return screen;
     }

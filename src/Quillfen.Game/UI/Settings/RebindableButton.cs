@@ -37,7 +37,8 @@ public sealed class RebindableButton : Component
         });
     }
 
-    public void RefreshKeyLabel() => keyText.Live?.Text = Action.IsAlive ? InputHandlerSystem.Instance.GetActionLabel(Action.ActionName) : "?";
+    public void RefreshKeyLabel() =>
+        keyText.Live?.Text = Action.IsAlive ? InputHandlerSystem.Instance.GetActionLabel(Action.ActionName) : "?";
 
     public void ShowWaitingLabel() => keyText.Live?.Text = "...";
 

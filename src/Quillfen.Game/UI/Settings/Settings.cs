@@ -41,7 +41,8 @@ public sealed partial class Settings : Component
 
         _isSensSynced = _isSensSynced || Sync(SensSlider, "Sensitivity", 0.1f, 10, Preferences.GetFloat(SensKey, DefaultSensitivity));
         _isVolumeSynced = _isVolumeSynced ||
-            Sync(VolumeSlider, "Volume", Silence, 1, SettingsManager.Instance.Live?.MasterVolume ?? Preferences.GetFloat(VolumeKey, DefaultVolume));
+            Sync(VolumeSlider, "Volume", Silence, 1,
+                SettingsManager.Instance.Live?.MasterVolume ?? Preferences.GetFloat(VolumeKey, DefaultVolume));
     }
 
     protected override void OnQuit() => RememberWindowSize();

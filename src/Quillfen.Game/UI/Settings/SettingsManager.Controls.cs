@@ -13,7 +13,8 @@ public sealed partial class SettingsManager
     public Label? shadowDistanceValueLabel, shadowQualityValueLabel, grassDistanceValueLabel, fpsValueLabel, fovValueLabel;
 
     public Vector2 volumeRange = new(0, 1), mouseSensRange = new(0.1f, 5), gamepadSensRange = new(0.1f, 5), fovRange = new(40, 120);
-    public Vector2 shadowDistanceRange = new(10, 150), shadowQualityRange = new(0, 3), grassDistanceRange = new(0, 4), fpsRange = new(30, 245);
+    public Vector2 shadowDistanceRange = new(10, 150), shadowQualityRange = new(0, 3);
+    public Vector2 grassDistanceRange = new(0, 4), fpsRange = new(30, 245);
 
     public void WireUI()
     {

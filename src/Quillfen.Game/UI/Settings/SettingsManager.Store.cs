@@ -189,7 +189,8 @@ public sealed partial class SettingsManager
         if (Preferences.Has(KEY_VOLUME_LEGACY))
         {
             Preferences.Delete(KEY_VOLUME_LEGACY);
-            Log.Info("[SettingsManager] Cleared legacy 'Volume' preference. New system uses 'Settings_MasterVolume' exclusively from here on.");
+            Log.Info("[SettingsManager] Cleared legacy 'Volume' preference. " +
+                "New system uses 'Settings_MasterVolume' exclusively from here on.");
         }
 
         MasterVolume = Preferences.GetFloat(KEY_VOLUME, DefaultVolume);

@@ -75,7 +75,8 @@ public sealed class VoiceSettingsUI : Component
         microphoneHint.Live?.Object.SetActive(options.Count < 2);
     }
 
-    public void SelectSavedDevice() => microphoneDropdown.Live?.SetSilently(Math.Max(_options.IndexOf(VoiceChatSettings.SavedMicrophoneName), 0));
+    public void SelectSavedDevice() =>
+        microphoneDropdown.Live?.SetSilently(Math.Max(_options.IndexOf(VoiceChatSettings.SavedMicrophoneName), 0));
 
     public void OnMicrophoneChanged(int index)
     {

@@ -3,6 +3,10 @@ namespace Quillfen.UI;
 // Ready-made pieces for screens that are put together while the game runs. Their listeners are closures, so they are not for templates.
 public static partial class VadozozIZ
 {
+    /// <summary>A fresh object with a screen's component on it, for that screen to compose itself under.</summary>
+    public static T NewScreen<T>(string name, Transform? parent) where T : Component, new() =>
+        new SceneObject(name).Add<T>().With(screen => screen.Transform.SetParent(parent, keepWorldPose: false));
+
     public static Canvas CreateCanvas(string name, int sortOrder, Transform? parent = null)
     {
         var canvas = RectTransform.Create(name, parent)
