@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Player;
+using Quillfen.UI;
 
 namespace Quillfen.Game.Tests.Player;
 
@@ -93,6 +94,7 @@ public class HandheldTests
         using var room = new Room();
         var game = room.Start(Deck).Do(() =>
         {
+            Screen.Request(1280, 800, WindowMode.Borderless);
             var canvas = Overlay().Transform;
             RectTransform.Create("Hint", canvas).Place(default, default, new(1200, 40))
                 .Object.Add<Label>(hint => (hint.Text, hint.FontSize) = (Prompt, 12));
@@ -118,20 +120,11 @@ public class HandheldTests
     public void A_decks_settings_get_one_row_for_text_and_one_for_resolution()
     {
         using var room = new Room();
-        var game = room.Start(Deck).Do(() =>
-        {
-            var panel = RectTransform.Create("Accessibility Settings Panel", Overlay().Transform);
-            var row = RectTransform.Create("UI Scale Slider", panel.Transform);
-            row.Object.Add<Slider>();
-            foreach (var name in (string[])["Master Volume Text", "Volume Amount Text"])
-                RectTransform.Create(name, row.Transform).Object.Add<Label>();
+        var game = room.Start(Deck).Step().Do(() => SteamDeckSettings.InstallSettingsRows())
+            .Do(() => SettingsManager.Instance!.OpenSettings());
+        game.Click("Accessibility Tab Button").Pass(0.3f).Slide("Steam Deck Resolution Slider", 2);
 
-            SteamDeckSettings.InstallSettingsRows();
-            SteamDeckSettings.InstallSettingsRows();
-            Assert.Equal(2, row.Transform.Parent!.ChildCount);
-            Scenes.FindNamed("Steam Deck Resolution Slider")!.Get<Slider>()!.Value = 2;
-        });
-
+        Assert.Single(game.Texts, "Resolution");
         Assert.Subset(game.Texts.ToHashSet(), new HashSet<string> { "Text Size", "Normal", "Resolution", "960x600" });
         Assert.Equal(600, game.Get(() => Screen.WorldHeightLimit));
     }

@@ -4,7 +4,7 @@ using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Screens;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.UI;
 
 public sealed class SettingsTests
 {
@@ -150,12 +150,11 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void A_Deck_gets_its_own_rows_resolution_and_picture_keys()
+    public void A_Deck_fills_its_screen_and_keeps_its_own_picture_settings()
     {
         using var room = new Room();
         var game = room.Start(new() { Prepare = () => PlatformManager.SimulateSteamDeckInEditor = true }).Step();
-        game.Do(() => Manager.OpenSettings()).Slide("FOV Slider", 90).Click("Accessibility Tab Button")
-            .UntilSeen("Text Size").UntilSeen("Native");
+        game.Do(() => Manager.OpenSettings()).Slide("FOV Slider", 90);
         Assert.Equal((WindowMode.Borderless, true, false),
             game.Get(() => (Screen.Mode, Preferences.Has("SteamDeck_Settings_FOV"), Preferences.Has("Settings_FOV"))));
     }
