@@ -122,7 +122,8 @@ public class HandheldTests
         using var room = new Room();
         var game = room.Start(Deck).Step().Do(() => SteamDeckSettings.InstallSettingsRows())
             .Do(() => SettingsManager.Instance!.OpenSettings());
-        game.Click("Accessibility Tab Button").Pass(0.3f).Slide("Steam Deck Resolution Slider", 2);
+        game.Click("Accessibility Tab Button").Pass(0.3f)
+            .Do(() => Scenes.FindNamed("Steam Deck Resolution Slider")!.Get<Slider>()!.Value = 2);
 
         Assert.Single(game.Texts, "Resolution");
         Assert.Subset(game.Texts.ToHashSet(), new HashSet<string> { "Text Size", "Normal", "Resolution", "960x600" });

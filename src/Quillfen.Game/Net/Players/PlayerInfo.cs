@@ -81,6 +81,8 @@ public sealed partial class PlayerInfo : NetworkComponent
             return;
         }
 
+        // After leaving, the body lasts until the end of the frame.
+        if (!NetworkClient.Active) return;
         RelayPose();
         // TODO(devices): relay the local sled's pose and the local drone's, each once in sendInterval.
         RelayHolding();
