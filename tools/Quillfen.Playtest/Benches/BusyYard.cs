@@ -1,0 +1,51 @@
+using Quillfen.Content;
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Factory;
+using Quillfen.Hamsters;
+
+namespace Quillfen.Playtest;
+
+/// <summary>Fills the yard for the whole-game benches. It runs inside the host's game.</summary>
+static class BusyYard
+{
+    static Rect Floor => Places.FactoryFloor;
+
+    /// <summary>Every kind in turn, in rows over the whole factory floor.</summary>
+    public static void AddMachines(int count)
+    {
+        var kinds = Ware.All.OfType<Machine>().ToArray();
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(count * 1.5f));
+        var cell = Floor.Size / new Vector2(columns, MathF.Ceiling(count / (float)columns));
+        for (var i = 0; i < count; i++)
+        {
+            var (entry, at) = (Seat.Entry(kinds[i % kinds.Length].Id), Floor.Min + cell * new Vector2(i % columns + 0.5f, i / columns + 0.5f));
+            PurchaseThis.Instance!.AddToInventory(entry);
+            PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(at.X, at.Y).Position, Quaternion.Identity);
+        }
+    }
+
+    public static void TopUpHamsters(int count)
+    {
+        while (VazazidAgeManager.Instance!.TrackedCount < count)
+            Herd.Release(AStarHelper.RandomWalkableLocation(Places.On(Floor.Center.X, Floor.Center.Y).Position, radius: 30));
+    }
+
+    /// <summary>Gives each empty machine a hamster, and starts it.</summary>
+    public static void RunMachines()
+    {
+        foreach (var machine in Scenes.FindAll<Contraption>().Where(machine => machine.Get<PrefabSaver>() is not null))
+        {
+            machine.CleanMachineRequested();
+            if (machine.PlaceVazazidRequested(GenomeFactory.GenerateWild())) machine.StartMachine();
+        }
+        foreach (var machine in Scenes.FindAll<ContraptionRevised>())
+        {
+            if (machine.currentState == ContraptionRevised.State.RequiresReset) machine.Reset();
+            if (machine.LoadSubject(GenomeFactory.GenerateWild())) machine.StartOperation();
+        }
+    }
+
+    /// <summary>At the foot of the porch, with the whole floor in view.</summary>
+    public static void StandAndWatch() => Walker.Body.Teleport(Places.On(113, -4).Offset(0, 0.1f, 0), Quaternion.Euler(0, 180, 0));
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using Quillfen.Core;
+using Quillfen.UI.Ported;
+
+namespace Quillfen.Playtest;
+
+/// <summary>Rides inside the built executable, which knows nothing of it: clicks through the menu, stands in the yard, and reports.</summary>
+static class Stowaway
+{
+    public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
+    public const string FirstLaunch = "first", WholeVisit = "whole";
+
+    public static void Board() => Background.MainThread.Post(async _ =>
+    {
+        try
+        {
+            var isFirst = Environment.GetEnvironmentVariable(Errand) == FirstLaunch;
+            await Enter(isFirst ? "game.first_" : "game.");
+            if (!isFirst) await WatchTheYard();
+        }
+        catch (Exception exception)
+        {
+            Console.Error.WriteLine(exception);
+            Environment.Exit(1);
+        }
+        App.Quit();
+    }, null);
+
+    static async Task Enter(string prefix)
+    {
+        // By the next frame, the first has been shown.
+        await Task.Yield();
+        ReportSince(long.Parse(Environment.GetEnvironmentVariable(LaunchedAt)!), prefix + "start_to_menu");
+
+        if (ScreenReader.Texts().Contains("Set Volume")) await Click("Next");
+        await Click("Play Button");
+        var clicked = await Click($"{MainMenu_Canvas.CardName(1)}/Load Save Button");
+        while (Scenes.Active.Index == GameScenes.MainMenu || SaveSystem.IsLoading || Scenes.Find<LoadingCanvas>().IsAlive) await Task.Yield();
+        ReportSince(clicked, prefix + "continue_to_play");
+    }
+
+    static async Task WatchTheYard()
+    {
+        BusyYard.StandAndWatch();
+        BusyYard.TopUpHamsters(100);
+        await TimeFrames(2);
+        BusyYard.RunMachines();
+
+        // The machines go through all their stages in this time, each seen for the first time.
+        var frames = await TimeFrames(12);
+        frames.Sort();
+        var median = frames[frames.Count / 2];
+        Bench.Report("game.yard_fps", 1000 / frames.Average(), "fps");
+        Bench.Report("game.yard_triangles", RenderPipeline.Triangles, "triangles");
+        Bench.Report("game.frame_p99", frames[frames.Count * 99 / 100] / median, "medians");
+        Bench.Report("game.frame_worst", frames[^1], "ms");
+
+        var (allocated, first) = (GC.GetTotalAllocatedBytes(precise: true), Time.FrameCount);
+        for (var standing = new Budget(5000); !standing.IsSpent;) await Task.Yield();
+        Bench.Report("game.garbage", (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)(Time.FrameCount - first), "bytes");
+
+        // The first of the process, which is the slowest.
+        var saving = TimeFrames(1.5f);
+        Scenes.Find<SaverLoader>()!.Save();
+        Bench.Report("game.autosave_frame", (await saving).Max(), "ms");
+
+        Bench.Report("game.memory", Environment.WorkingSet / 1048576.0, "MB");
+        Bench.Report("game.memory_peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
+    }
+
+    static async Task<List<double>> TimeFrames(float seconds)
+    {
+        var frames = new List<double>();
+        for (var all = new Budget(seconds * 1000); !all.IsSpent;)
+        {
+            var frame = new Budget(0);
+            await Task.Yield();
+            frames.Add(frame.ElapsedMilliseconds);
+        }
+        return frames;
+    }
+
+    /// <returns>When the button went up.</returns>
+    static async Task<long> Click(string widget)
+    {
+        // As long as a quick player takes to find it, and a panel to slide in.
+        await TimeFrames(1);
+        var kind = typeof(IPointerClickHandler).FullName!;
+        var point = ScreenReader.TryAim(widget, kind) ?? throw new PlaytestException(ScreenReader.WhyNot(widget, kind));
+        foreach (var happened in (InputEvent[])
+            [InputEvent.Pointer(point, default), InputEvent.Button(KeyCode.Mouse0, down: true), InputEvent.Button(KeyCode.Mouse0, down: false)])
+        {
+            await Task.Yield();
+            Input.Post(happened);
+        }
+        return Stopwatch.GetTimestamp();
+    }
+
+    static void ReportSince(long timestamp, string name) => Bench.Report(name, Stopwatch.GetElapsedTime(timestamp).TotalSeconds, "s");
+}
