@@ -34,10 +34,13 @@ static class Hangers
         .Box(Iron, (0.12f, 0.26f, 0.32f), at: (0, RailHeight + 0.12f, 0), bevel: 0)
         .MirrorX(m => m.At((0.33f, RailHeight, 0), m => m
             .Tube(Steel, [(0, 0, 0), (0, -0.12f, 0), (0, -0.19f, 0.05f), (0, -0.16f, 0.12f), (0, -0.09f, 0.13f)], 0.015f, sides: 3))))
-        { GroundShade = 0 };
+        { GroundShade = 0, HiddenBelow = 0.06f };
 
     static readonly Model Balcony = new Model("Balcony", m => m
-        .Row(5, (0, 0, Deep / 5), m => m.Box(PaleWood.Shade(m.Random(0.88f, 1.05f)), (Wide, 0.12f, Deep / 5 - 0.012f), (0, 0.06f, Deep / 2), bevel: 0))
+        .Glow(m => m.At((0, 0, Deep / 2), m => m // A little, or the side that players look at would be lost in its own shade.
+            .Row(5, (0, 0, Deep / 5), (m, i) => m
+                .Block(PaleWood.Shade(i % 2 == 0 ? 1.05f : 0.92f), (Wide, 0.1f, Deep / 5 - 0.012f), (0, 0.02f, 0), bevel: 0))
+            .Row(5, (Wide / 6, 0, 0), m => m.Block(Paper, (0.09f, 0.06f, Deep), (0, -0.035f, 0), bevel: 0))), 0.1f)
         .Box(Paper, (Wide + 0.1f, 0.2f, 0.08f), (0, 0.06f, Deep), bevel: 0)
         .Railing(Paper, Trim, new(-Wide / 2, 0.12f, Deep - 0.05f), new(Wide / 2, 0.12f, Deep - 0.05f), 0.4f)
         .MirrorX(m => m
@@ -76,7 +79,8 @@ static class Hangers
     [Resource("Screens/Hang Suggestion")]
     static SceneObject Suggestion => field ??= SceneObject.Template("Hang Suggestion", root =>
     {
-        root.Transform.AsOverlay(1920, 1080).Object.Child("HangTip").Add<RectTransform>().At(Anchor.Bottom, 0, 250, 346, 100).Add<HangTip_UI>();
+        root.Transform.AsOverlay(1920, 1080).Object.Child("HangTip")
+            .Add<RectTransform>().At(Anchor.Bottom, 0, 200, 346, 100).Scaled(1.3f).Add<HangTip_UI>();
         root.Add<DestroyThis>(timer => (timer.DestroyAutomatically, timer.DestroyAfterTime) = (true, 7));
     });
 

@@ -106,6 +106,19 @@ public sealed class HangerTests
         game.Until(() => Scenes.FindAll<BedSpawnedVazazid>().Count == 1, seconds: 2);
     }
 
+    [Fact]
+    public void Coming_back_to_the_land_in_the_same_session_loses_and_doubles_nothing()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        UnderBalcony(room.Host.Place("Guillotine", new(113, 2, -30)).Pass(0.5f).GiveHamster("Ada"), along: 0).Choose("Hang Vazazid");
+        room.Host.Do(() => BedVazazidRegistry.Track(Herd.Release(new(113, 2, -25), "Bob").Object, "Vazazid"))
+            .Do(() => Quillfen.Core.SaveSystem.Save()).Pass(0.5f)
+            .Do(() => NetworkManager.Singleton!.ServerChangeScene("MainScene")).Step(2).UntilLoaded().Pass(2);
+
+        Assert.All(room.Seats, seat => Assert.Equal(("Ada", 1, 1), seat.Get(() =>
+            (Hung, Herd.Living.Count(hamster => hamster.Genome.Name == "Bob"), Seat.Placed("Guillotine").Count))));
+    }
+
     internal static Seat UnderBalcony(Seat seat, float along) => seat
         .TeleportTo(seat.Get(() => Farmhouse.Balcony.Offset(along, 0, 2) with { Y = Places.Level }))
         .LookAt(seat.Get(() => Farmhouse.Balcony.Offset(along, 0, 1)));

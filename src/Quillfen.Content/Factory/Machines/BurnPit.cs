@@ -26,7 +26,7 @@ static class BurnPit
         RequiredKills = 5,
         Size = (1.6f, 1.6f, 1.6f),
         Body = Pyre,
-        StageSeconds = 2.2f,
+        StageSeconds = 1.8f,
         Information = 3,
         StartText = "Light the Fire",
         Running = new("Running") { Picture = Ropes, Extras = Blaze, Particles = [(Embers, (0, 0.4f, 0))] },
@@ -57,7 +57,7 @@ static class BurnPit
     static void Blaze(SceneObject stage)
     {
         var hamster = stage.Place(Bound, Feet);
-        hamster.Add<VazazidChar>(burn => (burn.targets, burn.seconds, burn.sampleFps) = ([hamster.Get<MeshRenderer>()], 5, 8));
+        hamster.Add<VazazidChar>(burn => (burn.targets, burn.seconds, burn.sampleFps) = ([hamster.Get<MeshRenderer>()], 4.5f, 8));
         hamster.Add<VazazidStruggle>(struggle =>
             (struggle.target, struggle.rollDegrees, struggle.twistDegrees, struggle.sampleFps) = (hamster.Transform, 9, 18, 15));
 

@@ -15,8 +15,8 @@ static class Smacker
     /// <summary>Belly up, with its head away from the arm.</summary>
     static readonly Vector3 OnItsBack = new(-90, -90, 0);
 
-    static readonly Model Victim = HamsterModel.Posed("Hamster Pinned", HamsterPose.Alarmed with { HeadTurn = (10, -40, 0) });
-    static readonly Model Finished = HamsterModel.Posed("Hamster Smacked", HamsterPose.Limp with { HeadTurn = (10, -50, 0), Scale = (1.1f, 1, 0.85f) });
+    static readonly Model Victim = HamsterModel.Posed("Hamster Pinned", HamsterPose.Alarmed with { HeadTurn = (10, 55, 0) });
+    static readonly Model Finished = HamsterModel.Posed("Hamster Smacked", HamsterPose.Limp with { HeadTurn = (10, 65, 0), Scale = (1.1f, 1, 0.85f) });
 
     // The joints turn about their own Y, and their pieces run along Z. Unturned, the arm hangs straight down.
     static readonly Part Mount = new("Mount", at: Pivot) { Turn = (90, 0, 0) };
