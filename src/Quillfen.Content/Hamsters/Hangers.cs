@@ -70,7 +70,8 @@ static class Hangers
 
         // Clear of what it hangs from, which must stay easy to aim at.
         root.Solid(size: (0.5f, 0.85f, 0.5f), at: (0, -0.62f, -0.08f), trigger: true);
-        root.Add<HungVazazidInteractable>(handle => (handle.uniqueId, handle._canInteractPrompt, handle.body) = (HungId, "Take Down", body));
+        root.Add<HungVazazidInteractable>(handle =>
+            (handle.uniqueId, handle._canInteractPrompt, handle.body) = (HungId, "Take Down", body));
     });
 
     [Resource(NetworkPaths.Hangers)]
@@ -86,7 +87,8 @@ static class Hangers
 
     public static void Add()
     {
-        var balcony = Add("balcony", "Balcony", Farmhouse.Balcony, Balcony, size: (Wide, 0.12f, Deep + 0.04f), at: (0, 0.06f, Deep / 2 + 0.02f));
+        var balcony =
+            Add("balcony", "Balcony", Farmhouse.Balcony, Balcony, size: (Wide, 0.12f, Deep + 0.04f), at: (0, 0.06f, Deep / 2 + 0.02f));
         balcony.Add<HangTips>(tips => (tips.suggestion, tips.directions) = (Suggestion, Popups.HangTip));
 
         foreach (var (index, spot) in Farmhouse.Hangers.Index())
@@ -102,7 +104,8 @@ static class Hangers
 
         // A hamster hangs as its preview does: facing the same way as the hanger.
         var preview = SceneObject.Template("Hang Preview", ghost => ghost.Show(Outline, shadows: false).Transform.Rotation = spot.Rotation);
-        var hanger = root.Add<HangerClass>(hanger => (hanger._networkId, hanger.PreviewVazazidPrefab, hanger.HangingVazazidPrefab) = (id, preview, Hung));
+        var hanger = root.Add<HangerClass>(hanger =>
+            (hanger._networkId, hanger.PreviewVazazidPrefab, hanger.HangingVazazidPrefab) = (id, preview, Hung));
         root.Add<VazazidRequiredInteractable>(handle =>
         {
             (handle.uniqueId, handle.hasVazazidText, handle.supportsAutoInteraction) = (id, "Hang Vazazid", false);

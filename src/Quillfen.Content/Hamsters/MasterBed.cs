@@ -7,7 +7,8 @@ namespace Quillfen.Content;
 /// <summary>The bed upstairs. One hamster goes in, and two come out or none.</summary>
 static class MasterBed
 {
-    static readonly Model Frame = new("Bed", Furniture.Bed(1.75f, 2.25f, Palette.DarkWood.Shade(1.3f), Palette.BarnRed).Recipe) { HiddenBelow = 0.12f };
+    static readonly Model Frame = new("Bed", Furniture.Bed(1.75f, 2.25f, Palette.DarkWood.Shade(1.3f), Palette.BarnRed).Recipe)
+        { HiddenBelow = 0.12f };
 
     public static void Add()
     {

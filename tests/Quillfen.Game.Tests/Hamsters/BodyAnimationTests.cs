@@ -56,7 +56,8 @@ public sealed class BodyAnimationTests
         var rip = root.Add<VazazidRip>(rip => (rip.sampleFps, rip.halves) = (12,
         [
             new(),
-            new() { half = half, hinge = new(0, 0, 1), limbs = [limb], anchors = [anchor], lengths = [0.2f], rest = [Quaternion.Identity], landSound = thud },
+            new() { half = half, hinge = new(0, 0, 1), limbs = [limb], anchors = [anchor], lengths = [0.2f], rest = [Quaternion.Identity],
+                landSound = thud },
         ]));
 
         rip.Spread();
@@ -75,6 +76,26 @@ public sealed class BodyAnimationTests
         rip.SetFallen(10);
         Assert.InRange(Vector3.Distance(lying, half.Position), 0, 0.001f);
     });
+
+    [Fact]
+    public void A_guest_who_works_the_machines_sees_the_hamster_rip_bleed_and_burn()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        room.Host.Place("Stretcher", new(108, 2, -30)).Place("Smacker", new(113, 2, -30)).Place("Burn Pit", new(118, 2, -30)).Pass(1);
+
+        Start("Stretcher", "Turn the Winches")
+            .Until(() => Shown<VazazidRip>("Stretcher")?.halves.All(half => half.half!.Up.Y < 0.2f) == true);
+        Start("Smacker", "Smack").Until(() => Shown<FlailArm>("Smacker")!.shoulder!.Forward.Y < 0.4f)
+            .Until(() => Shown<VazazidGash>("Smacker")?.target!.Properties.GetFloat("_GashOpen") is > 0.02f and < 0.06f);
+        Start("Burn Pit", "Light the Fire")
+            .Until(() => Shown<VazazidChar>("Burn Pit")?.targets[0]!.Properties.GetColor("_BaseColor").R is > 0.1f and < 0.3f);
+
+        Seat Start(string machine, string option) =>
+            room.Guest.StandBeside(() => Seat.Placed(machine)[0]).GiveHamster().Choose("Place Vazazid").Choose(option);
+    }
+
+    static T? Shown<T>(string machine) where T : Component =>
+        Seat.Placed(machine)[0].GetInChildren<T>() is { } part && part.Transform.Parent.Live?.Name != "Mess" ? part : null;
 
     static List<float> Watch(Func<float> read) => [.. Enumerable.Range(0, 60).Select(_ =>
     {

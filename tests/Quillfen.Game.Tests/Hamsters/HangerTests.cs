@@ -90,7 +90,8 @@ public sealed class HangerTests
         var guest = room.Join().Until(() => Herd.Named("Ada").IsAlive);
 
         guest.Quit();
-        host = host.Do(() => Herd.Named("Ada")!.KillVazazid()).Pass(0.5f).Do(() => Herd.Downed[0].PickupVazazid()).Step(2).QuitAndContinue();
+        host = host.Do(() => Herd.Named("Ada")!.KillVazazid()).Pass(0.5f).Do(() => Herd.Downed[0].PickupVazazid()).Step(2)
+            .QuitAndContinue();
         Assert.Equal(1, host.Pass(1).Get(() => Scenes.FindAll<BedSpawnedVazazid>().Count));
     }
 
@@ -124,6 +125,7 @@ public sealed class HangerTests
         .LookAt(seat.Get(() => Farmhouse.Balcony.Offset(along, 0, 1)));
 
     static void TakeDown(Seat seat, string name) =>
-        seat.LookAt(seat.Get(() => Scenes.FindAll<HungBody>().Single(hung => hung.Genome.Name == name).Transform.Position) + Vector3.Down * 0.6f)
+        seat.LookAt(seat.Get(() => Scenes.FindAll<HungBody>().Single(hung => hung.Genome.Name == name).Transform.Position)
+            + Vector3.Down * 0.6f)
             .Choose("Take Down").Pass(0.3f);
 }

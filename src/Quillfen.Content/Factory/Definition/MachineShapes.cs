@@ -38,7 +38,7 @@ static class MachineShapes
         return stage;
     }
 
-    /// <summary>For a machine's <see cref="Placeable.Build"/>. What is shown while it runs is there by the time that this is heard.</summary>
+    /// <summary>For a machine's <see cref="Placeable.Build"/>. Its running stage is already shown by then.</summary>
     public static SceneEvent WhenStageBegins(this SceneObject machine, string stage) =>
         machine.Transform.FindDeep(stage)!.Get<OnEnableDoShit>()!.Invoke;
 }

@@ -14,7 +14,8 @@ static class BurnPit
 
     static readonly ParticleEffect Embers = new()
     {
-        Rate = 14, Loop = true, Emitter = Emitter.Fountain(20, 0.35f), Speed = (0.8f, 1.8f), Lifetime = (0.7f, 1.4f), Size = (0.025f, 0.05f),
+        Rate = 14, Loop = true, Emitter = Emitter.Fountain(20, 0.35f), Speed = (0.8f, 1.8f), Lifetime = (0.7f, 1.4f),
+        Size = (0.025f, 0.05f),
         SizeOverLife = ParticleEffect.Shrink, Color = Flame, OtherColor = Yellow, Glows = true,
     };
 
@@ -62,18 +63,22 @@ static class BurnPit
             (struggle.target, struggle.rollDegrees, struggle.twistDegrees, struggle.sampleFps) = (hamster.Transform, 9, 18, 15));
 
         // Lowest in front, so that the hamster can be seen.
-        foreach (var (height, x, z) in ((float, float, float)[])[(0.55f, 0, 0.42f), (0.85f, -0.36f, 0.12f), (0.8f, 0.36f, 0.12f), (1.3f, 0, -0.28f)])
-            stage.AddFlame(height, at: (x, 0.12f, z));
+        (float, float, float)[] flames = [(0.55f, 0, 0.42f), (0.85f, -0.36f, 0.12f), (0.8f, 0.36f, 0.12f), (1.3f, 0, -0.28f)];
+        foreach (var (height, x, z) in flames) stage.AddFlame(height, at: (x, 0.12f, z));
     }
 
     static void Pyre(Modeller m) => m
         .Cylinder(Soot, 0.68f, 0.08f, at: (0, 0.04f, 0), sides: 10)
-        .Around(11, m => m.Lump(Maths.Mix(Stone, DarkStone, m.Random()), (0.2f, m.Random(0.13f, 0.18f), 0.14f), at: (0, 0.1f, 0.68f)))
-        .Around(7, m => m.Rod(Maths.Mix(Wood, DarkWood, m.Random()), (m.Random(-0.1f, 0.1f), 0.1f, 0.52f), (0, 0.44f, 0.08f), 0.06f, sides: 5))
+        .If(m.IsFar, m => m.Torus(DarkStone, 0.68f, 0.15f, at: (0, 0.1f, 0), sides: 8, tubeSides: 4))
+        .Detail(m => m.Around(11, m => m
+            .Lump(Maths.Mix(Stone, DarkStone, m.Random()), (0.2f, m.Random(0.13f, 0.18f), 0.14f), at: (0, 0.1f, 0.68f))))
+        .Around(7, m =>
+            m.Rod(Maths.Mix(Wood, DarkWood, m.Random()), (m.Random(-0.1f, 0.1f), 0.1f, 0.52f), (0, 0.44f, 0.08f), 0.06f, sides: 5))
         .Detail(m => m.Around(7, m => m.Rod(Straw, (0.2f, 0.09f, 0.45f), (0.06f, 0.33f, 0.14f), 0.025f, sides: 3)))
-        .Post(Wood, (0, 0.05f, -0.12f), 1.5f, 0.14f).Cone(PaleWood, 0.085f, 0.18f, at: (0, 1.64f, -0.12f), sides: 4)
+        .Post(Wood, (0, 0.05f, -0.12f), 1.5f, 0.14f).Cone(PaleWood, 0.085f, 0.18f, at: (0, 1.54f, -0.12f), sides: 4)
         .Box(DarkWood, (0.42f, 0.05f, 0.42f), at: (0, Feet.Y - 0.04f, 0.1f));
 
     static void Ropes(Modeller m) => m.Row(2, (0, 0.055f, 0), m => m
-        .At(Feet + new Vector3(0, 0.2f, -0.05f), default, (1, 1, 1.25f), m => m.Torus(Palette.Rope, 0.255f, 0.022f, sides: 10, tubeSides: 4)));
+        .At(Feet + new Vector3(0, 0.2f, -0.05f), default, (1, 1, 1.25f), m =>
+            m.Torus(Palette.Rope, 0.255f, 0.022f, sides: 10, tubeSides: 4)));
 }

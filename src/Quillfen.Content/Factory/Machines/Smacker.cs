@@ -10,13 +10,15 @@ static class Smacker
 {
     const float BlockTop = 0.45f, ArmLength = 0.55f, Reach = 104;
 
-    static readonly Vector3 Pivot = new(-0.68f, 1.02f, 0), Feet = new(0.05f, BlockTop + 0.19f, 0), Belly = Feet + new Vector3(0.2f, 0.22f, 0);
+    static readonly Vector3 Pivot = new(-0.68f, 1.02f, 0), Feet = new(0.05f, BlockTop + 0.19f, 0),
+        Belly = Feet + new Vector3(0.2f, 0.22f, 0);
 
     /// <summary>Belly up, with its head away from the arm.</summary>
     static readonly Vector3 OnItsBack = new(-90, -90, 0);
 
     static readonly Model Victim = HamsterModel.Posed("Hamster Pinned", HamsterPose.Alarmed with { HeadTurn = (10, 55, 0) });
-    static readonly Model Finished = HamsterModel.Posed("Hamster Smacked", HamsterPose.Limp with { HeadTurn = (10, 65, 0), Scale = (1.1f, 1, 0.85f) });
+    static readonly Model Finished =
+        HamsterModel.Posed("Hamster Smacked", HamsterPose.Limp with { HeadTurn = (10, 65, 0), Scale = (1.1f, 1, 0.85f) });
 
     // The joints turn about their own Y, and their pieces run along Z. Unturned, the arm hangs straight down.
     static readonly Part Mount = new("Mount", at: Pivot) { Turn = (90, 0, 0) };
@@ -34,7 +36,8 @@ static class Smacker
         Parent = Shoulder, Turn = (0, -25, 0),
         Shape = m => m.Cylinder(Brass, 0.085f, 0.2f, sides: 8).Rod(Leather, 0, (0, 0, 0.25f), 0.04f)
             .Box(PaleWood, (0.07f, 0.32f, 0.44f), at: (0, 0, 0.44f), bevel: 0.03f)
-            .Row(3, (0, 0, 0.13f), m => m.Row(2, (0, 0.15f, 0), m => m.Cone(Steel, 0.032f, 0.13f, at: (-0.095f, 0, 0.44f), turn: (0, 0, 90), sides: 4))),
+            .Row(3, (0, 0, 0.13f), m =>
+                m.Row(2, (0, 0.15f, 0), m => m.Cone(Steel, 0.032f, 0.13f, at: (-0.03f, 0, 0.44f), turn: (0, 0, 90), sides: 4))),
     };
 
     public static readonly Machine Definition = new("Smacker", cost: 70)
@@ -59,7 +62,8 @@ static class Smacker
             new("Mess")
             {
                 Sounds = [Sfx.Squish],
-                Picture = m => m.Splat(0.4f, at: (0.4f, BlockTop, 0)).Drips(0.4f, 0.36f, at: (0.4f, BlockTop, 0.385f)).Mess(0.3f, at: (-0.15f, 0.085f, 0.25f)),
+                Picture = m => m.Splat(0.4f, at: (0.4f, BlockTop, 0)).Drips(0.4f, 0.36f, at: (0.4f, BlockTop, 0.385f))
+                    .Mess(0.3f, at: (-0.15f, 0.085f, 0.25f)),
                 Extras = stage => stage.Add<OnEnableDoShit>().Invoke.Wire(Wound(Lay(stage, Finished)).SetOpen, 1f),
             },
         ],
@@ -77,7 +81,8 @@ static class Smacker
         });
 
         var gash = root.Transform.FindDeep("Running")!.GetInChildren<VazazidGash>(includeInactive: true)!;
-        var struggle = gash.Object.Add<VazazidStruggle>(struggle => (struggle.target, struggle.lengthAxis, struggle.sampleFps) = (gash.Transform, Vector3.Right, 15));
+        var struggle = gash.Object.Add<VazazidStruggle>(struggle =>
+            (struggle.target, struggle.lengthAxis, struggle.sampleFps) = (gash.Transform, Vector3.Right, 15));
 
         root.WhenStageBegins("Wind Up").Calls(gash.Close).Calls(struggle.Still).Calls(struggle.Thrash, 0.35f).Calls(arm.WindUp);
         root.WhenStageBegins("Smack").Calls(arm.Strike, Reach).Calls(gash.SetOpen, 0.55f).Calls(struggle.Thrash, 1f);
@@ -92,7 +97,8 @@ static class Smacker
     {
         var fur = hamster.Get<MeshRenderer>()!;
         fur.Materials = [HamsterBodies.GashedFur, HamsterModel.Eyes];
-        return hamster.Add<VazazidGash>(gash => (gash.target, gash.maxHalfWidth, gash.maxHalfLength, gash.ripSeconds) = (fur, 0.09f, 0.15f, 0.25f));
+        return hamster.Add<VazazidGash>(gash =>
+            (gash.target, gash.maxHalfWidth, gash.maxHalfLength, gash.ripSeconds) = (fur, 0.09f, 0.15f, 0.25f));
     }
 
     static void Engine(Modeller m) => m
@@ -109,6 +115,7 @@ static class Smacker
 
     static void Block(Modeller m) => m.At((0.4f, 0.08f, 0), m => m
         .MirrorXZ(m => m.Post(DarkWood, (0.36f, 0, 0.26f), 0.16f, 0.14f))
-        .Row(4, (0.25f, 0, 0), (m, i) => m.Block(PaleWood.Shade(i % 2 == 0 ? 1 : 0.88f), (0.25f, BlockTop - 0.23f, 0.76f), at: (0, 0.15f, 0), bevel: 0.015f))
+        .Row(4, (0.25f, 0, 0), (m, i) =>
+            m.Block(PaleWood.Shade(i % 2 == 0 ? 1 : 0.88f), (0.25f, BlockTop - 0.23f, 0.76f), at: (0, 0.15f, 0), bevel: 0.015f))
         .Box(Iron, (1.02f, 0.05f, 0.766f), at: (0, 0.24f, 0), bevel: 0));
 }

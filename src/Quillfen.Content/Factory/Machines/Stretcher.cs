@@ -20,11 +20,13 @@ static class Stretcher
 
     static readonly Model Limb = new("Limb", m => m.Smooth(m => m
         .Lathe(Fur, [(0.06f, -0.03f), (0.04f, LimbLength - 0.06f)], turn: (90, 0, 0), sides: 5, capped: false)
-        .Lathe(Pink, [(0.04f, LimbLength - 0.06f), (0.042f, LimbLength), (0, LimbLength + 0.02f)], turn: (90, 0, 0), sides: 5, capped: false)))
+        .Lathe(Pink, [(0.04f, LimbLength - 0.06f), (0.042f, LimbLength), (0, LimbLength + 0.02f)], turn: (90, 0, 0), sides: 5,
+            capped: false)))
         { GroundShade = 0 };
 
     /// <summary>Of the right half: where its arm and its leg start on the body, and how high they are tied.</summary>
-    static readonly (Vector3 Root, float Tied)[] Limbs = [(new(0.15f, 0.32f, 0.04f), Feet + 0.58f), (new(0.14f, 0.08f, 0.04f), Feet - 0.14f)];
+    static readonly (Vector3 Root, float Tied)[] Limbs =
+        [(new(0.15f, 0.32f, 0.04f), Feet + 0.58f), (new(0.14f, 0.08f, 0.04f), Feet - 0.14f)];
 
     static readonly Part[] Winches = [Winch("Left Winch", -1), Winch("Right Winch", 1)];
 
@@ -45,11 +47,13 @@ static class Stretcher
             new("Cracked") { Sounds = [Sfx.Ratchet, Sfx.Crunch, Sfx.HurtSqueak] },
             new("Spread")
             {
-                Sounds = [Sfx.Creaking, Sfx.Scream], Particles = [(Splatter.Spurts with { Rate = 14, Speed = (0.5f, 1.5f) }, (0, Feet + 0.3f, 0))],
+                Sounds = [Sfx.Creaking, Sfx.Scream],
+                Particles = [(Splatter.Spurts with { Rate = 14, Speed = (0.5f, 1.5f) }, (0, Feet + 0.3f, 0))],
             },
             new("Ripped")
             {
-                Sounds = [Sfx.Zipper, Sfx.Splats[0]], Particles = [(Splatter.Spray, (0, Feet + 0.3f, 0)), (Splatter.Chunks, (0, Feet + 0.3f, 0))],
+                Sounds = [Sfx.Zipper, Sfx.Splats[0]],
+                Particles = [(Splatter.Spray, (0, Feet + 0.3f, 0)), (Splatter.Chunks, (0, Feet + 0.3f, 0))],
                 Picture = m => m.Splat(0.5f, at: (0, Deck, 0)),
             },
             new("Mess")
@@ -72,12 +76,13 @@ static class Stretcher
         Spin = (0, 0, side * -110),
         Shape = m => m.At(default, (90, 0, 0), m => m
             .Cylinder(Brass, 0.06f, 0.14f, sides: 6).Torus(DarkIron, 0.17f, 0.022f, sides: 10, tubeSides: 4)
-            .Around(5, m => m.Rod(PaleWood, (0, 0, 0.04f), (0, 0, 0.26f), 0.02f, sides: 4))),
+            .Detail(m => m.Around(5, m => m.Rod(PaleWood, (0, 0, 0.04f), (0, 0, 0.26f), 0.02f, sides: 4)))),
     };
 
     static void Platform(Modeller m) => m
         .MirrorX(m => m.Block(DarkWood, (0.16f, Deck - 0.06f, 1.46f), at: (PostAt, 0, 0), bevel: 0))
-        .Row(5, (0, 0, 0.3f), m => m.Block(Wood.Shade(m.Random(0.88f, 1.08f)), (1.9f, 0.07f, 0.288f), at: (m.Random(-0.02f, 0.02f), Deck - 0.07f, 0)))
+        .Row(5, (0, 0, 0.3f), m =>
+            m.Block(Wood.Shade(m.Random(0.88f, 1.08f)), (1.9f, 0.07f, 0.288f), at: (m.Random(-0.02f, 0.02f), Deck - 0.07f, 0)))
         .Box(DarkWood, (1.86f, 0.16f, 0.22f), at: (0, 1.8f, 0))
 
         // A yardstick, for the record.
@@ -94,9 +99,13 @@ static class Stretcher
 
     /// <summary>The other half is squashed flat against it, and makes the cut face.</summary>
     static Model HalfOf(Model hamster, float side) => new Model($"{hamster.Name} Half", m => m
-        .Warp(point => point.X * side < 0 ? point with { X = point.X * 0.03f } : point, m => m
-            .PaintFaces((point, color) => point.X * side < -0.04f ? Maths.Mix(Meat, Blood, 0.5f + 0.5f * MathF.Sin(point.Y * 25)) : color, m => m
+        .Warp(point => point.X * side < 0 ? point * Squash(point.X * side) : point, m => m
+            .PaintFaces((point, color) =>
+                point.X * side < -0.04f ? Maths.Mix(Meat, Blood, 0.5f + 0.5f * MathF.Sin(point.Y * 25)) : color, m => m
                 .If(m.IsFar, m => m.AddFar(hamster)).Detail(m => m.Add(hamster))))) { GroundShade = 0 }.WithFar(below: 0.06f);
+
+    /// <summary>It also shrinks with distance from the cut, to stay hidden inside the other half while the two are joined.</summary>
+    static Vector3 Squash(float beyondCut) => new(0.03f, 1, 1 + beyondCut);
 
     static VazazidRip StringUp(SceneObject stage, Model[] halves) => stage.Child("Hamster").Add<VazazidRip>(rip =>
     {

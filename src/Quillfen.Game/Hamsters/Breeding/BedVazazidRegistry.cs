@@ -166,7 +166,8 @@ public sealed class BedVazazidRegistry : Component
     {
         if (NetworkVazazid.ResolvePrefab(prefabId) is { } known) return known;
 
-        var template = Scenes.FindAll<SexHandler>(includeInactive: true).Find(bed => bed.VazazidPrefab.Live?.Name == prefabId)?.VazazidPrefab;
+        var template = Scenes.FindAll<SexHandler>(includeInactive: true)
+            .Find(bed => bed.VazazidPrefab.Live?.Name == prefabId)?.VazazidPrefab;
         NetworkVazazid.RegisterPrefab(template);
         return template;
     }

@@ -52,7 +52,8 @@ public sealed class SexHandler : Component
 
         if (NetworkState.State != ConnectionState.Unknown && NetworkVazazidThrow.Instance.Live is { } network)
             network.RequestDrop(_vazazidToSpawn, _vazazidSpawnPos.Position, genome, size, persist: true);
-        else if (BedVazazidRegistry.SpawnVazazid(_vazazidToSpawn, _vazazidSpawnPos.Position, _vazazidSpawnPos.Rotation, genome, size) is { } born)
+        else if (BedVazazidRegistry.SpawnVazazid(_vazazidToSpawn, _vazazidSpawnPos.Position, _vazazidSpawnPos.Rotation, genome, size)
+            is { } born)
             BedVazazidRegistry.Track(born, NetworkVazazid.GetPrefabId(_vazazidToSpawn));
     }
 

@@ -80,7 +80,8 @@ public sealed partial class HangerClass : Component
 
     bool TryHangAt(Transform preview)
     {
-        var (position, rotation) = (Transform.InverseTransformPoint(preview.Position), Quaternion.Inverse(Transform.Rotation) * preview.Rotation);
+        var (position, rotation) =
+            (Transform.InverseTransformPoint(preview.Position), Quaternion.Inverse(Transform.Rotation) * preview.Rotation);
         var scale = HangingVazazidPrefab.Transform.LocalScale;
         if (InSession)
         {

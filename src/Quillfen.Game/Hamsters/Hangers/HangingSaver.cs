@@ -36,7 +36,8 @@ public sealed class HangingSaver : Component
         if (_prefabLookup.TryAdd(template.Name, template)) _hangablePrefabs.Add(template);
 
         var (id, pose) = (HungVazazidData.GenerateId(), instance.Transform);
-        Entries.Add(new() { id = id, prefabName = template.Name, position = pose.Position, rotation = pose.Rotation, scale = pose.LocalScale });
+        Entries.Add(new()
+            { id = id, prefabName = template.Name, position = pose.Position, rotation = pose.Rotation, scale = pose.LocalScale });
         Keep(id, instance);
         SaveSystem.Save();
         Trace($"Registered {template.Name} (id: {id})");

@@ -17,7 +17,8 @@ public sealed class HungVazazidInteractable : HungBody
 
     protected override void RemoveLoose()
     {
-        Trace(IsRegisteredWithHangingSaver ? $"Unregistering from HangingSaver: {_hangingSaverId}" : "Not tracked by anything, just destroying");
+        Trace(IsRegisteredWithHangingSaver ? $"Unregistering from HangingSaver: {_hangingSaverId}"
+            : "Not tracked by anything, just destroying");
         HangingSaver.Instance.Live?.Unregister(_hangingSaverId);
         Object.Destroy();
     }

@@ -57,7 +57,8 @@ public sealed partial class NetworkHangers : NetworkComponent
 
     /// <returns>The hamster's new id.</returns>
     public string? ServerHang(
-        string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome, float sizePercent)
+        string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome,
+        float sizePercent)
     {
         if (!RequireServer() || string.IsNullOrEmpty(hangerId)) return null;
         var id = GenerateVazazidId();
@@ -90,12 +91,14 @@ public sealed partial class NetworkHangers : NetworkComponent
 
     [Command(NeedsOwner = false)]
     public partial void RequestHang(
-        string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome, float sizePercent);
+        string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome,
+        float sizePercent);
 
     [Command(NeedsOwner = false)] public partial void RequestRemove(string? vazazidId);
 
     void HandleRequestHang(
-        string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome, float sizePercent)
+        string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome,
+        float sizePercent)
     {
         if (FindHanger(hangerId) is not null && HamsterValidator.IsValid(genome, sizePercent)
             && HamsterValidator.IsValidPose(localPosition, localRotation) && HamsterValidator.IsBounded(localPosition, FarthestFromHanger)
