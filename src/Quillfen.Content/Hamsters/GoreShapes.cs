@@ -22,7 +22,7 @@ static class GoreShapes
         /// <summary>Blood that runs down from <paramref name="at"/>, on a face that looks towards +Z.</summary>
         public Modeller Drips(float width, float length, Xyz at = default, Xyz turn = default) => m.At(at, turn, m => m
             .Panel(Blood, width, length * 0.2f, at: (0, -length * 0.1f, 0.004f))
-            .Row(4, (width / 4, 0, 0), m =>
+            .Row(m.IsFar ? 1 : 4, (width / 4, 0, 0), m =>
             {
                 var (x, y) = (width * m.Random(0.05f, 0.09f), -length * m.Random(0.4f));
                 m.Face(Blood, (-x, 0, 0.004f), (-x, y + x, 0.004f), (0, y, 0.004f), (x, y + x, 0.004f), (x, 0, 0.004f));
@@ -59,7 +59,8 @@ static class GoreShapes
                 .Bone(0.24f, at: (-radius * 0.1f, 0, radius * 0.55f), turn: (0, 25, 0))));
 
         /// <summary>All in one shade, since its faces overlap and would flicker.</summary>
-        Modeller Spill(float radius, Xyz at, Xyz turn, Action<Modeller> faces) => m.At(at, turn, (radius, 1, radius), m => m.Smooth(faces));
+        Modeller Spill(float radius, Xyz at, Xyz turn, Action<Modeller> faces) => m.At(at, turn, (radius, 1, radius), m => m
+            .Smooth(m.IsFar ? m => m.Disc(Blood, 0.7f, at: (0, 0.008f, 0), sides: 14) : faces));
 
         /// <summary>A run of blood along +Z that ends in a drop.</summary>
         Modeller Streak(float length, float drop) => m

@@ -26,5 +26,17 @@ public class ModelTests
                 Assert.True(many.Mesh.TriangleCount <= most.Near && many.FarMesh.Live?.TriangleCount <= most.Far,
                     $"{name} is over its budget.");
         }
+
+        var tooHeavy = Ware.All.Where(ware => ware is Machine || ware == MoneyWheel.Definition).SelectMany(ware => ware.Exhibits
+            .Where(stage => stage.Thing is SceneObject)
+            .Select(stage => (ware.Id, stage.Name, Near: Triangles((SceneObject)stage.Thing, 0), Far: Triangles((SceneObject)stage.Thing, 1)))
+            .Where(stage => stage.Near > 2500 || stage.Far > 300)).ToList();
+        Assert.True(tooHeavy is [], $"Over the budget: {string.Join('\n', tooHeavy)}");
     }, Gallery.Setup with { Drawing = false });
+
+    static int Triangles(SceneObject thing, int level)
+    {
+        var hidden = thing.GetAllInChildren<LodGroup>().SelectMany(group => group.Levels[1 - level].Renderers);
+        return thing.GetAllInChildren<MeshRenderer>().Where(renderer => !hidden.Contains(renderer)).Sum(renderer => renderer.Mesh!.TriangleCount);
+    }
 }

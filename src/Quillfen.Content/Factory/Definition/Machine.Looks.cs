@@ -18,7 +18,7 @@ partial class Machine
 
     Rig Dress(SceneObject root)
     {
-        var body = root.Place(ModelOf("Body", Body, Glass));
+        var body = root.Place(ModelOf("Body", Body, Glass).WithFar(Far));
         var rig = new Rig(body, Shown(body.Child("Idle"), Idle), AddStage(body, Running));
         foreach (var part in Parts)
         {
@@ -57,7 +57,7 @@ partial class Machine
 
     static Model ModelOf(string name, Action<Modeller> shape, Action<Modeller>? glass, float groundShade = 0.2f)
     {
-        var model = new Model(name, shape) { GroundShade = groundShade }.WithFar();
+        var model = new Model(name, shape) { GroundShade = groundShade }.WithFar(below: MachineShapes.PiecesFarBelow);
         return glass is null ? model : model.With(Materials.Glass, glass);
     }
 

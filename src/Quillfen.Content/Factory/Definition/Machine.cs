@@ -17,6 +17,9 @@ partial class Machine(string id, int cost) : Placeable(id, cost)
     /// <summary>What never moves.</summary>
     public required Action<Modeller> Body { get; init; }
 
+    /// <summary>The body from afar, in a few boxes. With its parts and a hamster, a far machine has 300 triangles to spend.</summary>
+    public Action<Modeller>? Far { get; init; }
+
     /// <summary>Of its collider, which stands on the origin.</summary>
     public required Xyz Size { get; init; }
 

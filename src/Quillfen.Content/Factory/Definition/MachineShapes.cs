@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Hamsters;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -6,6 +7,9 @@ namespace Quillfen.Content;
 /// <summary>What several machines' stages need.</summary>
 static class MachineShapes
 {
+    /// <summary>Lower than a body's, or the small things on a machine would turn coarse while it is still close.</summary>
+    public const float PiecesFarBelow = 0.07f;
+
     const float Neck = 0.335f;
 
     static readonly Model Lifeless = HamsterModel.Posed("Hamster Lifeless", HamsterPose.Limp with { HeadTurn = default });
@@ -31,10 +35,20 @@ static class MachineShapes
             m.Detail(m => m.Cone(color ?? Steel, 0.03f, 0.025f, at, turn: (90, 0, 0), sides: 5));
     }
 
+    /// <summary>A wound down the belly of a placed hamster, which takes this long to open.</summary>
+    public static VazazidGash AddGash(this SceneObject hamster, float seconds)
+    {
+        var fur = hamster.Get<MeshRenderer>()!;
+        fur.Materials = [HamsterBodies.GashedFur, HamsterModel.Eyes];
+        return hamster.Add<VazazidGash>(gash =>
+            (gash.target, gash.maxHalfWidth, gash.maxHalfLength, gash.ripSeconds) = (fur, 0.09f, 0.15f, seconds));
+    }
+
     /// <summary>A shape that plays a clip from the start of its stage. The clip counts from <paramref name="at"/>.</summary>
     public static SceneObject Animate(this SceneObject stage, Action<Modeller> shape, AnimationClip clip, Xyz at = default)
     {
-        stage.Place(new Model(clip.Name, shape) { GroundShade = 0 }.WithFar(), at).Add<ClipPlayer>(player => player.Clip = clip);
+        stage.Place(new Model(clip.Name, shape) { GroundShade = 0 }.WithFar(below: PiecesFarBelow), at)
+            .Add<ClipPlayer>(player => player.Clip = clip);
         return stage;
     }
 

@@ -17,6 +17,12 @@ static class Splatter
         Look = ParticleLook.Chunk, Size = (0.05f, 0.11f), SizeOverLife = ParticleEffect.Shrink, Color = Meat, OtherColor = Fur,
     };
 
+    public static readonly ParticleEffect Sparks = new()
+    {
+        Burst = 30, Emitter = Emitter.Fountain(80, 0.05f), Speed = (3, 6), Gravity = 1, Drag = 1, Lifetime = (0.25f, 0.6f),
+        Size = (0.02f, 0.04f), Stretch = 0.04f, Color = Lamplight, OtherColor = Flame, Additive = true,
+    };
+
     /// <summary>For as long as its stage lasts.</summary>
     public static readonly ParticleEffect Spurts =
         Spray with { Burst = 0, Rate = 35, Loop = true, Emitter = Emitter.Fountain(28, 0.1f), Speed = (1.5f, 3) };

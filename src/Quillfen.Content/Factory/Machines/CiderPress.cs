@@ -31,6 +31,9 @@ static class CiderPress
         RequiredKills = 15,
         Size = (1.6f, 2, 1.3f),
         Body = Frame,
+        Far = m => m.MirrorX(m => m.Post(Green.Shade(0.8f), (0.66f, 0, 0), Beam + 0.2f, 0.22f, taper: 1))
+            .Box(DarkWood, (1.6f, 0.26f, 0.34f), at: (0, Beam, 0)).Block(DarkWood, (1.2f, 0.36f, 0.5f))
+            .Cylinder(Stone, 0.52f, 0.16f, at: (0, Bed - 0.08f, 0), sides: 12),
         Parts = [Screw, Cap, Fruit],
         Information = 14,
         StartText = "Turn the Screw",

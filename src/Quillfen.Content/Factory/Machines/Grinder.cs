@@ -22,6 +22,10 @@ static class Grinder
         Description = "Just like Dad's. The fatter the Vazazid, the better it pays.",
         Size = (1.1f, 1.5f, 1.1f),
         Body = m => m.Do(Block).Do(Casting),
+        Far = m => m.Block(PaleWood, (1, 0.17f, 1.1f), at: (0, Table - 0.17f, 0))
+            .MirrorX(m => m.Block(DarkWood, (0.13f, Table - 0.16f, 0.95f), at: (0.38f, 0, 0)))
+            .Post(Red, (0, Table, Back), 0.3f, 0.3f).Box(Red, (0.32f, 0.32f, 0.62f), at: (0, Barrel, Back + 0.05f))
+            .Cylinder(Steel, 0.13f, Rim - Throat, at: (0, (Rim + Throat) / 2, Back), taper: 2.7f),
         Parts = [Crank],
         RunningLoop = Sfx.GrinderLoop,
         StageSeconds = 0.8f,

@@ -24,6 +24,9 @@ static class Guillotine
         Description = "Quick, clean and traditional. Well, quick and traditional.",
         Size = (1.4f, Top + 0.25f, 2),
         Body = m => m.Do(Scaffold).Do(Frame),
+        Far = m => m.Block(Wood, (1.4f, Deck, 2)).MirrorX(m => m.Post(BarnRed, (0.45f, Deck, 0.02f), Top - Deck, 0.17f))
+            .Box(DarkWood, (1.3f, 0.3f, 0.26f), at: (0, Top, 0.02f)).Block(PaleWood, (0.76f, 0.8f, 0.05f), at: (0, 0.3f, 0.055f))
+            .Block(Straw, (0.42f, 0.24f, 0.42f), at: Basket, taper: 1.3f),
         Idle = m => m.At((0, Resting, 0), Blade),
         StageSeconds = 0.95f,
         Information = 5,

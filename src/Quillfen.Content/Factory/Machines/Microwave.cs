@@ -34,6 +34,11 @@ static class Microwave
         RequiresBlueprint = true,
         Size = (1.5f, 1.65f, 1),
         Body = m => m.Do(Crates).Do(Oven).At((-0.53f, Floor, Front + 0.002f), Controls),
+        Far = m => m.Block(Wood, (1.4f, Floor - 0.12f, 0.8f)).Row(2, (0, Inside + 0.11f, 0), m => m
+                .Box(Enamel, (1.46f, 0.11f, 0.9f), at: (0, Floor + Inside / 2, 0)))
+            .Block(Enamel, (0.41f, Inside, 0.89f), at: (-0.52f, Floor, 0)).Block(Enamel, (0.075f, Inside, 0.89f), at: (0.687f, Floor, 0))
+            .TwoSided(m => m.Panel(Enamel, 1, Inside, at: (Middle, Floor + Inside / 2, -0.42f)))
+            .Panel(DarkIron, 0.3f, 0.8f, at: (-0.53f, Floor + 0.43f, Front + 0.01f)),
         Parts = [Door, Turntable, Dinner],
         Running = new("Running") { Picture = Lamp },
         RunningLoop = Sfx.HumLoop,
