@@ -6,9 +6,10 @@ namespace Quillfen.Content;
 /// <summary>Fire, sparks, wreckage and modesty, ready to be put on anything.</summary>
 static class Effects
 {
-    static readonly Model Tongue = new("Flame", m => m.Smooth(m => m.Lathe(
+    static readonly Model Tongue = new Model("Flame", m => m.Smooth(m => m.Lathe(
         Color.White, [(0, 0), (0.2f, 0.06f), (0.3f, 0.22f), (0.27f, 0.42f), (0.16f, 0.64f), (0.07f, 0.83f), (0, 1)])),
-        new("Quillfen/Flame")) { GroundShade = 0 };
+        new("Quillfen/Flame")) { GroundShade = 0 }
+        .WithFar(m => m.Smooth(m => m.Lathe(Color.White, [(0, 0), (0.36f, 0.25f), (0, 1)])), below: 0.06f);
 
     static readonly Model Mosaic = new("Censor", m => m.Panel(Color.White, 1, 1), new("Quillfen/Censor")) { GroundShade = 0 };
 

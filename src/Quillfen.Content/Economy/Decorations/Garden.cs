@@ -39,6 +39,7 @@ static class Garden
             .Block(Steel, (0.14f, 0.18f, 0.02f), at: (0.24f, 0.72f, 0.16f), taper: 0.6f)))
     {
         Description = "It is made of clay. Probably.",
+        RequiresBlueprint = true,
     };
 
     public static readonly Decoration Bench = new("Garden Bench", cost: 45, m => m
@@ -78,6 +79,7 @@ static class Garden
         .Around(4, m => m.Glow(m => m.Box(Lamplight, (0.13f, 0.18f, 0.1f), at: (0, 1.14f, 0.38f)), 0.6f)))
     {
         Description = "The one thing on the farm that grinds nothing.",
+        RequiresBlueprint = true,
         Build = root => root.Place(Sails, at: (0, 1.62f, 0.62f), turn: (0, 0, 30))
             .Add<SimpleRotator>(wind => (wind.RotateAbout, wind.Speed) = (Vector3.UnitZ, 40)),
     };

@@ -30,6 +30,7 @@ static class Memorials
         .Warp(point => point with { Z = MathF.Max(point.Z, 0.1f) }, m => m.Add(HamsterModel.Held, at: (0, -0.14f, 0.15f), scale: 0.95f)))
     {
         Description = "Hangs on a wall, and never stops looking surprised.",
+        RequiresBlueprint = true,
         Placement = PlacementRequirement.WallMount,
         RequiredKills = 10,
         Plate = ((0, -0.33f, 0.12f), 0.46f),

@@ -7,6 +7,7 @@ partial class Machine
 {
     public override IEnumerable<(string Name, object Thing)> Exhibits =>
     [
+        ("Icon", Data.icon!),
         ("Empty", SceneObject.Template(Id, root => Dress(root))),
         .. Stages.Select((stage, index) =>
             ($"{index + 1} {stage.Name}", (object)SceneObject.Template(Id, root => Freeze(Dress(root), index)))),

@@ -23,12 +23,13 @@ static class MachineShapes
         /// <summary>With X eyes, centred on <paramref name="at"/>.</summary>
         public Modeller HamsterHead(Xyz at = default, Xyz turn = default) => m.At(at, turn, m => m.At((0, -0.48f, 0), m => m
             .Warp(point => point.Y < Neck ? new(point.X * 0.3f, Neck, point.Z * 0.3f) : point, m => m.Add(Lifeless))
-            .Cylinder(Meat, 0.12f, 0.05f, at: (0, Neck, 0.02f))));
+            .Detail(m => m.Cylinder(Meat, 0.12f, 0.05f, at: (0, Neck, 0.02f)))));
 
         /// <summary>All but the head, standing on <paramref name="at"/>.</summary>
         public Modeller HamsterTrunk(Xyz at = default, Xyz turn = default) => m.At(at, turn, m => m
             .Warp(point => point.Y > Neck ? new(point.X * 0.6f, Neck, point.Z * 0.6f) : point, m => m.Add(Lifeless))
-            .Cylinder(Meat, 0.16f, 0.04f, at: (0, Neck, 0)).Cylinder(Palette.Bone, 0.035f, 0.1f, at: (0, Neck + 0.02f, 0), sides: 6));
+            .Cylinder(Meat, 0.16f, 0.04f, at: (0, Neck, 0))
+            .Detail(m => m.Cylinder(Palette.Bone, 0.035f, 0.1f, at: (0, Neck + 0.02f, 0), sides: 6)));
 
         /// <summary>A bolt's head on a face that looks towards +Z.</summary>
         public Modeller Bolt(Xyz at, Color? color = null) =>

@@ -27,6 +27,8 @@ static class BurnPit
         RequiredKills = 5,
         Size = (1.6f, 1.6f, 1.6f),
         Body = Pyre,
+        Far = m => m.Lathe(Stone, [(0.85f, 0), (0.7f, 0.24f), (0.55f, 0.05f)], sides: 14, capped: false)
+            .Cone(DarkWood, 0.58f, 0.55f).Post(Wood, (0, 0, -0.12f), 1.65f, 0.14f),
         StageSeconds = 1.8f,
         Information = 3,
         StartText = "Light the Fire",
@@ -41,7 +43,7 @@ static class BurnPit
             new("Ashes")
             {
                 Picture = m => m.Add(HamsterModel.Charred, Feet).Dome(DarkStone, (0.5f, 0.24f, 0.5f), at: (0, 0.08f, 0))
-                    .Glow(m => m.Scatter(7, 0.42f, m => m.Lump(Flame, 0.035f, at: (0, 0.27f, 0))), 0.7f),
+                    .Detail(m => m.Glow(m => m.Scatter(7, 0.42f, m => m.Lump(Flame, 0.035f, at: (0, 0.27f, 0))), 0.7f)),
                 Particles = [(Fumes with { Rate = 2 }, (0, 1.2f, 0.1f))],
             },
         ],
@@ -69,7 +71,6 @@ static class BurnPit
 
     static void Pyre(Modeller m) => m
         .Cylinder(Soot, 0.68f, 0.08f, at: (0, 0.04f, 0), sides: 10)
-        .If(m.IsFar, m => m.Torus(DarkStone, 0.68f, 0.15f, at: (0, 0.1f, 0), sides: 8, tubeSides: 4))
         .Detail(m => m.Around(11, m => m
             .Lump(Maths.Mix(Stone, DarkStone, m.Random()), (0.2f, m.Random(0.13f, 0.18f), 0.14f), at: (0, 0.1f, 0.68f))))
         .Around(7, m =>
@@ -78,7 +79,7 @@ static class BurnPit
         .Post(Wood, (0, 0.05f, -0.12f), 1.5f, 0.14f).Cone(PaleWood, 0.085f, 0.18f, at: (0, 1.54f, -0.12f), sides: 4)
         .Box(DarkWood, (0.42f, 0.05f, 0.42f), at: (0, Feet.Y - 0.04f, 0.1f));
 
-    static void Ropes(Modeller m) => m.Row(2, (0, 0.055f, 0), m => m
+    static void Ropes(Modeller m) => m.Detail(m => m.Row(2, (0, 0.055f, 0), m => m
         .At(Feet + new Vector3(0, 0.2f, -0.05f), default, (1, 1, 1.25f), m =>
-            m.Torus(Palette.Rope, 0.255f, 0.022f, sides: 10, tubeSides: 4)));
+            m.Torus(Palette.Rope, 0.255f, 0.022f, sides: 10, tubeSides: 4))));
 }

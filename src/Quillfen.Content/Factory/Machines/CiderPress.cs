@@ -13,7 +13,8 @@ static class CiderPress
         Shape = m => m.Rod(Iron, default, (0, 1.5f, 0), 0.065f)
             .Detail(m => m.At((0, 0.15f, 0), m => m.Tube(Steel, Bends.Coil(0.07f, 1.25f, 9), 0.022f, sides: 3)))
             .Cylinder(DarkIron, 0.12f, 0.14f, at: (0, 1.48f, 0))
-            .Around(4, m => m.Rod(Wood, (0, 1.48f, 0), (0.6f, 1.48f, 0), 0.035f).Sphere(Red, 0.065f, at: (0.62f, 1.48f, 0), sides: 6)),
+            .Around(4, m => m.Rod(Wood, (0, 1.48f, 0), (0.6f, 1.48f, 0), 0.035f)
+                .Detail(m => m.Sphere(Red, 0.065f, at: (0.62f, 1.48f, 0), sides: 6))),
     };
 
     static readonly Part Cap = new("Cap", at: 0)
@@ -82,5 +83,6 @@ static class CiderPress
         .Lathe(Steel, [(0.13f, 0), (0.18f, 0.26f), (0.16f, 0.26f), (0.12f, 0.03f), (0, 0.03f)], at: (0, 0, 0.76f));
 
     static void Juice(Modeller m) => m.Disc(Blood, 0.48f, at: (0, Bed + 0.015f, 0), sides: 12).Disc(Blood, 0.155f, at: (0, 0.22f, 0.76f))
-        .Tube(Blood, [(0, Bed + 0.03f, 0.5f), (0, Bed - 0.06f, 0.72f), (0, Bed - 0.14f, 0.76f), (0, 0.2f, 0.77f)], 0.028f, sides: 5);
+        .Detail(m => m
+            .Tube(Blood, [(0, Bed + 0.03f, 0.5f), (0, Bed - 0.06f, 0.72f), (0, Bed - 0.14f, 0.76f), (0, 0.2f, 0.77f)], 0.028f, sides: 5));
 }

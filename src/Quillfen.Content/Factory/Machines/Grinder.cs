@@ -40,7 +40,8 @@ static class Grinder
                 Sounds = [Sfx.Splats[2]],
                 Particles = [(Splatter.Spray, (0, Rim, Back)), (Splatter.Chunks, (0, Rim, Back))],
                 Picture = m => Mince(m, 1).Disc(Blood, 0.27f, at: (0, Rim - 0.06f, Back))
-                    .Bone(0.36f, at: (0.05f, Rim, Back), turn: (0, 20, 50)).FurChunk(0.08f, at: (-0.12f, Rim - 0.07f, Back + 0.05f))
+                    .Detail(m => m.Bone(0.36f, at: (0.05f, Rim, Back), turn: (0, 20, 50)))
+                    .FurChunk(0.08f, at: (-0.12f, Rim - 0.07f, Back + 0.05f))
                     .Splat(0.22f, at: (-0.32f, Table, 0.2f)).Drips(0.55f, 0.3f, at: (-0.1f, Table, 0.552f))
                     .Puddle(0.3f, at: (-0.1f, 0.02f, 0.66f)),
             },

@@ -26,7 +26,7 @@ static class Guillotine
         Body = m => m.Do(Scaffold).Do(Frame),
         Far = m => m.Block(Wood, (1.4f, Deck, 2)).MirrorX(m => m.Post(BarnRed, (0.45f, Deck, 0.02f), Top - Deck, 0.17f))
             .Box(DarkWood, (1.3f, 0.3f, 0.26f), at: (0, Top, 0.02f)).Block(PaleWood, (0.76f, 0.8f, 0.05f), at: (0, 0.3f, 0.055f))
-            .Block(Straw, (0.42f, 0.24f, 0.42f), at: Basket, taper: 1.3f),
+            .Lathe(Straw, [(0.2f, 0), (0.3f, 0.24f)], at: Basket, sides: 8),
         Idle = m => m.At((0, Resting, 0), Blade),
         StageSeconds = 0.95f,
         Information = 5,
@@ -91,8 +91,8 @@ static class Guillotine
     /// <summary>Its point is at height 0.</summary>
     static void Blade(Modeller m) => m
         .Extrude(Steel, [(-0.37f, 0.07f), (0.37f, 0.29f), (0.37f, 0.42f), (-0.37f, 0.42f)], 0.03f, at: (0, 0, 0.1f))
-        .Extrude(Color.White, [(-0.37f, 0), (0.37f, 0.22f), (0.37f, 0.29f), (-0.37f, 0.07f)], 0.016f, at: (0, 0, 0.1f))
-        .Box(DarkIron, (0.76f, 0.17f, 0.2f), at: (0, 0.46f, 0.04f))
+        .Detail(m => m.Extrude(Color.White, [(-0.37f, 0), (0.37f, 0.22f), (0.37f, 0.29f), (-0.37f, 0.07f)], 0.016f, at: (0, 0, 0.1f)))
+        .Detail(m => m.Box(DarkIron, (0.76f, 0.17f, 0.2f), at: (0, 0.46f, 0.04f)))
         .Row(3, (0.24f, 0, 0), m => m.Bolt((0, 0.46f, 0.15f), Brass));
 
     static void StainedBlade(Modeller m) => m.Do(Blade).Splat(0.15f, at: (-0.08f, 0.23f, 0.112f), turn: (90, 0, 0));

@@ -5,7 +5,7 @@ namespace Quillfen.Content;
 /// <summary>Four pillars, a ram and a gauge. The hamster holds it off for longer than anyone would think.</summary>
 static class HydraulicPress
 {
-    const float Bed = 0.55f, Crown = 2.05f, Paws = Bed + 0.74f;
+    const float Bed = 0.75f, Crown = 2.15f, Paws = Bed + 0.74f;
 
     static readonly Vector3 Pump = new(-1.12f, 0, 0), Gauge = Pump + new Vector3(0, 1.45f, 0.1f), Valve = Pump + new Vector3(0, 1, -0.25f);
 
@@ -17,12 +17,12 @@ static class HydraulicPress
     static readonly ParticleEffect Steam = Splatter.Smoke with { Rate = 14, Speed = (1.2f, 2.2f), Color = Paper, Lifetime = (0.5f, 0.9f) };
 
     /// <summary>Its face is at height 0.</summary>
-    static readonly Part Ram = new("Ram", at: (0, 1.72f, 0))
+    static readonly Part Ram = new("Ram", at: (0, 1.85f, 0))
     {
-        Shape = m => m.Block(Yellow, (0.98f, 0.2f, 0.9f), bevel: 0).Rod(Steel, (0, 0.2f, 0), (0, 1.6f, 0), 0.16f, sides: 10)
+        Shape = m => m.Block(Yellow, (0.98f, 0.2f, 0.66f), bevel: 0).Rod(Steel, (0, 0.2f, 0), (0, 1.5f, 0), 0.16f, sides: 10)
             .Detail(m => m.Cylinder(DarkIron, 0.3f, 0.1f, at: (0, 0.25f, 0), taper: 0.7f)
-                .MirrorZ(m => m.At((0, 0.1f, 0.453f), m => Stripes(m, 4, 0.2f)))
-                .MirrorX(m => m.At((0.493f, 0.1f, 0), (0, 90, 0), m => Stripes(m, 3, 0.2f)))),
+                .MirrorZ(m => m.At((0, 0.1f, 0.333f), m => Stripes(m, 4, 0.2f)))
+                .MirrorX(m => m.At((0.493f, 0.1f, 0), (0, 90, 0), m => Stripes(m, 2, 0.2f)))),
     };
 
     static readonly Part Needle = new("Needle", at: Gauge + new Vector3(0, 0, 0.075f))
@@ -38,7 +38,7 @@ static class HydraulicPress
         Description = "Measures exactly how much a Vazazid can bear. Slow, and very informative.",
         RequiredKills = 40,
         RequiredNights = 2,
-        Size = (2.6f, 3, 1.3f),
+        Size = (2.6f, 3.4f, 1.3f),
         Body = m => m.Do(Frame).Do(PowerPack),
         Far = m => m.Block(Blue, (1.5f, Bed, 1.2f)).Block(Blue, (1.5f, 0.4f, 1.2f), at: (0, Crown, 0))
             .MirrorXZ(m => m.Post(Steel, (0.6f, Bed, 0.45f), Crown - Bed, 0.13f)).Block(Orange, (0.6f, 0.9f, 0.6f), at: (0, Crown + 0.4f, 0))
@@ -101,7 +101,7 @@ static class HydraulicPress
         .At((0, Crown + 0.07f, 0.603f), m => m.Extrude(Yellow, [(-0.17f, 0), (0.17f, 0), (0, 0.28f)], 0.01f)
             .Panel(Soot, 0.03f, 0.1f, at: (0, 0.14f, 0.008f)).Panel(Soot, 0.03f, 0.03f, at: (0, 0.05f, 0.008f)))
         .MirrorX(m => m.Row(2, (0.2f, 0, 0), m => m.Bolt((0.48f, Crown + 0.2f, 0.61f))))
-        .Lathe(Orange, [(0.4f, Crown + 0.4f), (0.4f, Crown + 0.5f), (0.3f, Crown + 0.52f), (0.3f, 3.25f), (0.2f, 3.36f)]);
+        .Lathe(Orange, [(0.4f, Crown + 0.4f), (0.4f, Crown + 0.5f), (0.3f, Crown + 0.52f), (0.3f, 3.3f), (0.2f, 3.41f)]);
 
     static void PowerPack(Modeller m) => m
         .Block(Orange, (0.55f, 0.9f, 0.75f), at: Pump + Vector3.Up * 0.06f, bevel: 0.06f).Block(DarkIron, (0.62f, 0.06f, 0.82f), at: Pump)

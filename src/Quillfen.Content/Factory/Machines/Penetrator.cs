@@ -16,11 +16,13 @@ static class Penetrator
         Paws = (0.42f, 0.4f, 0.05f), Feet = (0.25f, 0.07f, 0.05f),
     });
 
+    static readonly AnimationClip Skewered = new AnimationClip("Skewered").Move(0, y: Table - Tip + 0.21f).Move(0.9f);
+
     /// <summary>Its point is at height 0.</summary>
     static readonly Part Bit = new("Bit", at: (0, Tip, Front))
     {
         Spin = (0, 640, 0),
-        Shape = m => m.Lathe(Steel, [(0, 0), (0.17f, 0.55f), (0.08f, 0.56f), (0.08f, 1.5f)], sides: 8).Detail(m => m
+        Shape = m => m.Lathe(Steel, [(0, 0), (0.17f, 0.55f), (0.08f, 0.56f), (0.08f, 1.53f)], sides: 8).Detail(m => m
             .Warp(point => point * new Vector3(0.12f + point.Y * 1.7f, 1, 0.12f + point.Y * 1.7f),
                 m => m.Tube(Iron, Bends.Coil(0.17f, 0.52f, 4, stepsPerTurn: 7), 0.03f, sides: 3))
             .Cylinder(Brass, 0.15f, 0.18f, at: (0, 0.66f, 0), sides: 6)),
@@ -73,7 +75,7 @@ static class Penetrator
             },
             new("Through")
             {
-                Seconds = 1.2f, MoveSeconds = 0.15f, Poses = Lowered(Table - 0.05f), Sounds = [Sfx.Splats[2], Sfx.Crunch],
+                Seconds = 1.2f, MoveSeconds = 0.15f, Poses = Lowered(Table + 0.06f), Sounds = [Sfx.Splats[2], Sfx.Crunch],
                 Particles =
                 [
                     (Splatter.Spray with { Burst = 80 }, (0, Table + 0.3f, Front)), (Splatter.Chunks, (0, Table + 0.3f, Front)),
@@ -84,12 +86,10 @@ static class Penetrator
             new("Mess")
             {
                 Seconds = 1, Poses = Lowered(Tip - 0.15f), Sounds = [Sfx.Squish], Picture = Remains,
-                Extras = stage => stage.Animate(m => m.HamsterHead(), Skewered, (0, Tip - 0.17f, Front)),
+                Extras = stage => stage.Animate(m => m.HamsterHead(), Skewered, (0, Tip - 0.15f, Front)),
             },
         ],
     };
-
-    static AnimationClip Skewered => new AnimationClip("Skewered").Move(0, y: Table - Tip + 0.1f).Move(0.9f);
 
     static Part.Pose[] Lowered(float tip) => [Bit.To((0, tip, Front)), Feed.To(turn: ((Tip - tip) * 170, 0, 0))];
 
@@ -112,7 +112,7 @@ static class Penetrator
         .Panel(Paper, 0.32f, 0.2f, at: (0, 0, 0.503f)).Bolt((0.07f, 0, 0.515f), Green).Bolt((-0.07f, 0, 0.515f), Red)
         .Tube(DarkIron, Bends.Curve((-0.27f, 0, 0), (-0.7f, 0.1f, 0.1f), (-0.58f, -0.35f, 0.2f), steps: 4), 0.02f, sides: 4)
         .At((-0.58f, -0.35f, 0.2f), (0, 0, 35), m => m.Cone(Yellow, 0.13f, 0.17f, at: (0, -0.05f, 0))
-            .Glow(m => m.Sphere(Lamplight, 0.06f, at: (0, -0.14f, 0), sides: 6))));
+            .Glow(m => m.Sphere(Lamplight, 0.06f, at: (0, -0.06f, 0), sides: 6))));
 
     static void Remains(Modeller m) => m.Mess(0.5f, at: (0, Table, Front)).Splat(0.45f, at: (0, 0.145f, 0.35f))
         .Drips(0.24f, 0.3f, at: (0, Table, Front + 0.49f));

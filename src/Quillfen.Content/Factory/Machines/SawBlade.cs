@@ -1,4 +1,5 @@
 using Quillfen.Hamsters;
+using Quillfen.UI;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -18,7 +19,7 @@ static class SawBlade
 
     static readonly Part Arm = new("Arm", at: Hinge)
     {
-        Turn = (0, 0, 36),
+        Turn = (0, 0, 30),
         Shape = m => m.Box(Orange, (1.45f, 0.16f, 0.1f), at: (0.33f, 0, -0.12f)).Box(DarkIron, (0.3f, 0.34f, 0.34f), at: (-0.4f, 0, -0.06f))
             .Detail(m => m.Cylinder(Brass, 0.09f, 0.44f, at: (0, 0, -0.1f), turn: (90, 0, 0), sides: 6)
                 .Cylinder(Iron, 0.17f, 0.3f, at: (1, 0, -0.3f), turn: (90, 0, 0), sides: 8)
@@ -29,17 +30,17 @@ static class SawBlade
     {
         Parent = Arm, Spin = (0, 0, -1000),
         Shape = m => m.If(m.IsFar, m => m.TwoSided(m => m.Disc(Steel, Radius, turn: (90, 0, 0), sides: 16))).Detail(m => m
-            .Extrude(Steel, [.. Enumerable.Range(0, 16).SelectMany(i => new[] { Polar(Radius, i * 22.5f), Polar(Radius - 0.11f, i * 22.5f + 20) })], 0.02f)
+            .Extrude(Steel, [.. Enumerable.Range(0, 16).SelectMany(i => Tooth(i * 22.5f))], 0.02f)
             .Cylinder(Red, 0.13f, 0.06f, turn: (90, 0, 0), sides: 8).Bolt((0, 0, 0.04f), Brass)
             .MirrorZ(m => m.At((0, 0, 0.013f), (90, 0, 0), m => m.Around(4, m => m.Disc(DarkIron, 0.05f, at: (0, 0, 0.28f), sides: 6))))),
     };
 
     public static readonly Machine Definition = new("Saw Blade", cost: 65)
     {
-        Description = "Two Vazazids for the price of one, and no machine is quicker about it.",
+        Description = "Two Vazazids for the price of one, and very quick about it.",
         RequiresBlueprint = true,
         RequiredKills = 32,
-        Size = (2.3f, 2.2f, 1.1f),
+        Size = (2.3f, 2.6f, 1.1f),
         Body = m => m.Do(Table).Do(Column),
         Far = m => m.Box(PaleWood, (1.6f, 0.12f, 1.05f), at: (0.3f, Bench - 0.06f, 0)).Post(Teal, Hinge.Flat, Hinge.Y, 0.55f, taper: 0.4f)
             .Row(2, (1.15f, 0, 0), m => m.Block(DarkWood, (0.12f, Bench - 0.1f, 0.85f), at: (0.3f, 0, 0))),
@@ -50,12 +51,15 @@ static class SawBlade
         Stages =
         [
             new("Loaded") { Seconds = 0.1f, Extras = stage => stage.Place(Strapped, Feet, OnItsBack) },
-            new("Lowering") { Seconds = 0.8f, Poses = [Arm.To(turn: (0, 0, 5))], Sounds = [Sfx.Squeaks[3]], Extras = stage => Struggling(stage) },
+            new("Lowering")
+            {
+                Seconds = 0.8f, Poses = [Arm.To(turn: (0, 0, 5))], Sounds = [Sfx.Squeaks[3]], Extras = stage => Struggling(stage),
+            },
             new("Cutting")
             {
                 Seconds = 1.2f, MoveSeconds = 1.2f, Poses = [Arm.To(turn: (0, 0, -3))], Sounds = [Sfx.Scream, Sfx.Crunch],
                 Particles = [(Splatter.Spurts with { Rate = 90, Speed = (2, 4.5f) }, Cut)],
-                Extras = stage => stage.WhenShownOpens(Struggling(stage)),
+                Extras = stage => Struggling(stage).AddGash(seconds: 0.8f),
             },
             new("Through")
             {
@@ -69,6 +73,11 @@ static class SawBlade
                 Picture = m => m.Do(Halves).Drips(0.7f, 0.3f, at: (0.25f, Bench, 0.527f)).Puddle(0.36f, at: (0.25f, 0.02f, 0.6f)),
             },
         ],
+        Build = root =>
+        {
+            var gash = root.GetInChildren<VazazidGash>(includeInactive: true)!;
+            root.WhenStageBegins("Cutting").Calls(gash.Close).Calls(gash.SetOpen, 1f);
+        },
     };
 
     static SceneObject Struggling(SceneObject stage)
@@ -78,26 +87,21 @@ static class SawBlade
         return hamster;
     }
 
-    static void WhenShownOpens(this SceneObject stage, SceneObject hamster)
-    {
-        var gash = hamster.AddGash(seconds: 0.8f);
-        stage.GetOrAdd<Core.OnEnableDoShit>().Invoke.Wire(gash.Close);
-        stage.GetOrAdd<Core.OnEnableDoShit>().Invoke.Wire(gash.SetOpen, 1f);
-    }
-
     static (float X, float Y) Polar(float radius, float degrees) =>
         (radius * MathF.Cos(float.DegreesToRadians(degrees)), radius * MathF.Sin(float.DegreesToRadians(degrees)));
+
+    static (float X, float Y)[] Tooth(float degrees) => [Polar(Radius, degrees), Polar(Radius - 0.11f, degrees + 3)];
 
     static IEnumerable<(float X, float Y)> Rim(float radius, float from, float to) =>
         Enumerable.Range(0, 6).Select(i => Polar(radius, Maths.Mix(from, to, i / 5f)));
 
     static void Table(Modeller m) => m.At((0.3f, 0, 0), m => m
-        .MirrorZ(m => m.Row(2, (0, 0, 0.25f), m =>
-            m.Box(PaleWood.Shade(m.Random(0.85f)), (1.6f, 0.1f, 0.24f), at: (0, Bench - 0.05f, 0.28f), bevel: 0)))
+        .MirrorZ(m => m.Row(2, (0, 0, 0.185f), m =>
+            m.Box(PaleWood.Shade(m.Random(0.85f)), (1.6f, 0.1f, 0.175f), at: (0, Bench - 0.05f, 0.345f), bevel: 0)))
         .MirrorZ(m => m.Box(Steel, (1.6f, 0.1f, 0.13f), at: (0, Bench - 0.05f, 0.09f), bevel: 0))
         .MirrorX(m => m.Box(DarkWood, (0.12f, 0.1f, 1), at: (0.58f, Bench - 0.15f, 0), bevel: 0)
             .MirrorZ(m => m.Beam(DarkWood, (0.58f, 0, 0.45f), (0.58f, Bench - 0.15f, -0.3f), 0.1f, bevel: 0)))
-        .Cone(Straw, 0.4f, 0.2f, at: (0, 0.1f, 0), sides: 7));
+        .Cone(Straw, 0.4f, 0.2f, sides: 7));
 
     static void Column(Modeller m) => m.At(Hinge.Flat, m => m
         .Block(DarkIron, (0.66f, 0.08f, 0.9f)).Block(Teal, (0.52f, 0.6f, 0.7f), at: (0, 0.08f, 0), taper: 0.85f)

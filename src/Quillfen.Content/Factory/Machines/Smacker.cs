@@ -46,11 +46,13 @@ static class Smacker
         RequiredKills = 20,
         Size = (2, 1.6f, 1.1f),
         Body = m => m.Do(Engine).Do(Block),
+        Far = m => m.Block(DarkIron, (2, 0.08f, 1.05f)).Block(Red, (0.58f, 0.63f, 0.7f), at: Pivot.Flat)
+            .Post(Iron, Pivot.Flat, Pivot.Y, 0.48f, taper: 0.6f).Block(PaleWood, (1, BlockTop, 0.76f), at: (0.4f, 0, 0)),
         Parts = [Mount, Shoulder, Wrist],
         StageSeconds = 0.9f,
         Information = 8,
         StartText = "Smack",
-        Running = new("Running") { Extras = stage => Wound(Lay(stage, Victim)) },
+        Running = new("Running") { Extras = stage => Lay(stage, Victim).AddGash(0.25f) },
         RunningLoop = Sfx.MotorLoop,
         Stages =
         [
@@ -64,7 +66,7 @@ static class Smacker
                 Sounds = [Sfx.Squish],
                 Picture = m => m.Splat(0.4f, at: (0.4f, BlockTop, 0)).Drips(0.4f, 0.36f, at: (0.4f, BlockTop, 0.385f))
                     .Mess(0.3f, at: (-0.15f, 0.085f, 0.25f)),
-                Extras = stage => stage.Add<OnEnableDoShit>().Invoke.Wire(Wound(Lay(stage, Finished)).SetOpen, 1f),
+                Extras = stage => stage.Add<OnEnableDoShit>().Invoke.Wire(Lay(stage, Finished).AddGash(0.25f).SetOpen, 1f),
             },
         ],
         Build = WireSwings,
@@ -92,14 +94,6 @@ static class Smacker
     }
 
     static SceneObject Lay(SceneObject stage, Model hamster) => stage.Place(hamster, Feet, OnItsBack);
-
-    static VazazidGash Wound(SceneObject hamster)
-    {
-        var fur = hamster.Get<MeshRenderer>()!;
-        fur.Materials = [HamsterBodies.GashedFur, HamsterModel.Eyes];
-        return hamster.Add<VazazidGash>(gash =>
-            (gash.target, gash.maxHalfWidth, gash.maxHalfLength, gash.ripSeconds) = (fur, 0.09f, 0.15f, 0.25f));
-    }
 
     static void Engine(Modeller m) => m
         .Block(DarkIron, (2, 0.08f, 1.05f))

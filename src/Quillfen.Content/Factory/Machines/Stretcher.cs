@@ -18,11 +18,12 @@ static class Stretcher
     static readonly Model Dead = HamsterModel.Posed("Hamster Ripped", Tucked with { Face = HamsterFace.Out });
     static readonly Model[] Living = [HalfOf(Whole, -1), HalfOf(Whole, 1)], Torn = [HalfOf(Dead, -1), HalfOf(Dead, 1)];
 
-    static readonly Model Limb = new("Limb", m => m.Smooth(m => m
+    static readonly Model Limb = new Model("Limb", m => m.Smooth(m => m
         .Lathe(Fur, [(0.06f, -0.03f), (0.04f, LimbLength - 0.06f)], turn: (90, 0, 0), sides: 5, capped: false)
         .Lathe(Pink, [(0.04f, LimbLength - 0.06f), (0.042f, LimbLength), (0, LimbLength + 0.02f)], turn: (90, 0, 0), sides: 5,
             capped: false)))
-        { GroundShade = 0 };
+        { GroundShade = 0 }
+        .WithFar(m => m.Rod(Fur, default, (0, 0, LimbLength), 0.06f, sides: 3, taper: 0), below: 0.03f);
 
     /// <summary>Of the right half: where its arm and its leg start on the body, and how high they are tied.</summary>
     static readonly (Vector3 Root, float Tied)[] Limbs =
@@ -36,6 +37,8 @@ static class Stretcher
         RequiredKills = 8,
         Size = (1.9f, 1.9f, 1.5f),
         Body = m => m.Do(Platform).MirrorX(Post),
+        Far = m => m.Block(Wood, (1.9f, Deck, 1.5f)).Box(DarkWood, (1.86f, 0.16f, 0.22f), at: (0, 1.8f, 0))
+            .MirrorX(m => m.Post(Teal, (PostAt, Deck, 0), 1.6f, 0.19f)),
         Parts = Winches,
         StageSeconds = 1.4f,
         Information = 4,
@@ -74,9 +77,9 @@ static class Stretcher
     static Part Winch(string name, float side) => new(name, at: (side * PostAt, Feet + 0.22f, 0.16f))
     {
         Spin = (0, 0, side * -110),
-        Shape = m => m.At(default, (90, 0, 0), m => m
+        Shape = m => m.Detail(m => m.At(default, (90, 0, 0), m => m
             .Cylinder(Brass, 0.06f, 0.14f, sides: 6).Torus(DarkIron, 0.17f, 0.022f, sides: 10, tubeSides: 4)
-            .Detail(m => m.Around(5, m => m.Rod(PaleWood, (0, 0, 0.04f), (0, 0, 0.26f), 0.02f, sides: 4)))),
+            .Around(5, m => m.Rod(PaleWood, (0, 0, 0.04f), (0, 0, 0.26f), 0.02f, sides: 4)))),
     };
 
     static void Platform(Modeller m) => m

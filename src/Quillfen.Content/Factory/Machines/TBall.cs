@@ -5,7 +5,7 @@ namespace Quillfen.Content;
 /// <summary>A tee, a bat on a coiled spring and a bullseye. The hamster ducks the first swing.</summary>
 static class TBall
 {
-    const float Turf = 0.07f, Cocked = 115, Resting = 38, Spent = -65, Ring = 0.78f;
+    const float Turf = 0.07f, Cocked = 115, Resting = 38, Spent = -48, Ring = 0.78f;
 
     static readonly Vector3 Tee = new(0.55f, 0.74f, 0.4f), Hub = new(0.75f, 1.26f, -0.55f), Target = new(-1.05f, 1.55f, -0.15f),
         Facing = new(0, 38, 0), Bull = Target + Quaternion.Euler(Facing) * new Vector3(0, 0, 0.1f);
@@ -33,7 +33,8 @@ static class TBall
         Size = (3.2f, 2.35f, 1.8f),
         Body = m => m.Do(Field).Do(Batter).At(Target, Facing, Bullseye),
         Far = m => m.Block(Green, (3.2f, Turf, 1.8f)).Post(Rubber, Tee.Flat, Tee.Y, 0.14f).Post(Blue, Hub.Flat, Hub.Y, 0.45f, taper: 0.4f)
-            .At(Target, Facing, Bullseye),
+            .At(Target, Facing, m => m.Block(Wood, (0.9f, 1, 0.08f), at: (0, -Target.Y, -0.08f), taper: 0.6f)
+                .At(default, (90, 0, 0), m => m.TwoSided(m => m.Disc(Blue, Ring, sides: 16)).Do(Rings))),
         Idle = m => Bat(m, Resting),
         Information = 10,
         StartText = "Batter Up",
@@ -92,8 +93,10 @@ static class TBall
         .MirrorX(m => m.Beam(Wood, (0.55f, -Target.Y, -0.08f), (0.25f, 0.3f, -0.08f), 0.1f, bevel: 0))
         .Detail(m => m.Beam(Wood, (0, -Target.Y, -0.75f), (0, 0.3f, -0.08f), 0.09f, bevel: 0)
             .Box(Wood, (1.05f, 0.09f, 0.05f), at: (0, -1.1f, -0.02f)))
-        .At(default, (90, 0, 0), m => m.Cylinder(Blue, Ring, 0.1f, sides: 16).Repeat(4, (m, i) =>
-            m.Disc(i % 2 == 0 ? Paper : Red, 0.68f - 0.17f * i, at: (0, 0.056f + 0.004f * i, 0), sides: 16)));
+        .At(default, (90, 0, 0), m => m.Cylinder(Blue, Ring, 0.1f, sides: 16).Do(Rings));
+
+    static void Rings(Modeller m) =>
+        m.Repeat(4, (m, i) => m.Disc(i % 2 == 0 ? Paper : Red, 0.68f - 0.17f * i, at: (0, 0.056f + 0.004f * i, 0), sides: 16));
 
     static Modeller Bat(Modeller m, float yaw) => m.At(Hub, (0, yaw, 0), m => m
         .Cylinder(Red, 0.16f, 0.2f, sides: 8)
