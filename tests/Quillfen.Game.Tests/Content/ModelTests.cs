@@ -28,15 +28,15 @@ public class ModelTests
         }
 
         var tooHeavy = Ware.All.Where(ware => ware is Machine || ware == MoneyWheel.Definition).SelectMany(ware => ware.Exhibits
-            .Where(stage => stage.Thing is SceneObject)
-            .Select(stage => (ware.Id, stage.Name, Near: Triangles((SceneObject)stage.Thing, 0), Far: Triangles((SceneObject)stage.Thing, 1)))
+            .Select(stage => (ware.Id, stage.Name, Near: Triangles(stage.Thing, level: 0), Far: Triangles(stage.Thing, level: 1)))
             .Where(stage => stage.Near > 2500 || stage.Far > 300)).ToList();
         Assert.True(tooHeavy is [], $"Over the budget: {string.Join('\n', tooHeavy)}");
     }, Gallery.Setup with { Drawing = false });
 
-    static int Triangles(SceneObject thing, int level)
+    static int Triangles(object exhibit, int level)
     {
+        if (exhibit is not SceneObject thing) return 0;
         var hidden = thing.GetAllInChildren<LodGroup>().SelectMany(group => group.Levels[1 - level].Renderers);
-        return thing.GetAllInChildren<MeshRenderer>().Where(renderer => !hidden.Contains(renderer)).Sum(renderer => renderer.Mesh!.TriangleCount);
+        return thing.GetAllInChildren<MeshRenderer>().Except(hidden).OfType<MeshRenderer>().Sum(renderer => renderer.Mesh!.TriangleCount);
     }
 }

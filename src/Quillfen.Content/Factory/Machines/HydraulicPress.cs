@@ -41,7 +41,8 @@ static class HydraulicPress
         Size = (2.6f, 3.4f, 1.3f),
         Body = m => m.Do(Frame).Do(PowerPack),
         Far = m => m.Block(Blue, (1.5f, Bed, 1.2f)).Block(Blue, (1.5f, 0.4f, 1.2f), at: (0, Crown, 0))
-            .MirrorXZ(m => m.Post(Steel, (0.6f, Bed, 0.45f), Crown - Bed, 0.13f)).Block(Orange, (0.6f, 0.9f, 0.6f), at: (0, Crown + 0.4f, 0))
+            .MirrorXZ(m => m.Post(Steel, (0.6f, Bed, 0.45f), Crown - Bed, 0.13f))
+            .Block(Orange, (0.6f, 0.9f, 0.6f), at: (0, Crown + 0.4f, 0))
             .Block(Orange, (0.55f, 1, 0.75f), at: Pump).TwoSided(m => m.Disc(Paper, 0.32f, at: Gauge, turn: (90, 0, 0))),
         Parts = [Ram, Needle, Sample],
         RunningLoop = Sfx.MotorLoop,

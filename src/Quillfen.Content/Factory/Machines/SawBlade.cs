@@ -9,10 +9,12 @@ static class SawBlade
 {
     const float Bench = 0.62f, Radius = 0.56f;
 
-    static readonly Vector3 Hinge = new(-0.85f, 1.47f, 0), Feet = new(-0.08f, Bench + 0.2f, 0), Cut = new(0.15f, Bench + 0.42f, 0),
-        OnItsBack = new(-90, -90, 0);
+    static readonly Vector3 Hinge = new(-0.85f, 1.47f, 0), Feet = new(-0.08f, Bench + 0.22f, -0.1f), Cut = new(0.15f, Bench + 0.42f, 0);
 
-    static readonly Model Strapped = HamsterModel.Posed("Hamster Strapped", HamsterPose.Alarmed with { HeadTurn = (10, 50, 0) });
+    /// <summary>Rolled towards the front, so that the wound shows.</summary>
+    static readonly Vector3 OnItsBack = new(-50, 0, -90);
+
+    static readonly Model Strapped = HamsterModel.Posed("Hamster Strapped", HamsterPose.Alarmed with { HeadTurn = (10, 15, 0) });
     static readonly Model Sawn = HamsterModel.Posed("Hamster Sawn", HamsterPose.Limp with { HeadTurn = default });
 
     static readonly AnimationClip Thrash = new AnimationClip("Thrash") { Loop = true }.Turn(0.06f, y: 9).Turn(0.18f, y: -9).Turn(0.24f);
@@ -105,8 +107,8 @@ static class SawBlade
 
     static void Column(Modeller m) => m.At(Hinge.Flat, m => m
         .Block(DarkIron, (0.66f, 0.08f, 0.9f)).Block(Teal, (0.52f, 0.6f, 0.7f), at: (0, 0.08f, 0), taper: 0.85f)
-        .Row(2, (0, 0, 0.28f), m => m.Extrude(Teal, [(-0.2f, 0.65f), (0.2f, 0.65f), (0.1f, Hinge.Y + 0.12f), (-0.1f, Hinge.Y + 0.12f)], 0.08f,
-            at: (0, 0, -0.1f)))
+        .Row(2, (0, 0, 0.28f), m => m.Extrude(Teal, [(-0.2f, 0.65f), (0.2f, 0.65f), (0.1f, Hinge.Y + 0.12f), (-0.1f, Hinge.Y + 0.12f)],
+            0.08f, at: (0, 0, -0.1f)))
         .Box(Yellow, (0.28f, 0.18f, 0.06f), at: (0, 0.44f, 0.33f))
         .Bolt((0.06f, 0.44f, 0.37f), Green).Bolt((-0.06f, 0.44f, 0.37f), Red));
 
@@ -119,7 +121,7 @@ static class SawBlade
         .PaintFaces((point, color) => point.X < 0.002f ? Blood : color, m => m
             .Warp(point => point with { X = MathF.Max(point.X, 0) }, m => m.Add(Sawn)))
         .Detail(m => m.At((-0.004f, 0, 0), (0, 0, 90), m => m
-            .Disc(Meat, 0.18f, at: (0.2f, 0, 0)).Disc(Meat, 0.14f, at: (0.49f, 0.002f, 0.025f)).Disc(Pink, 0.07f, at: (0.53f, 0.006f, 0.01f))
-            .Disc(DarkBlood, 0.06f, at: (0.14f, 0.006f, 0.06f), sides: 7)
+            .Disc(Meat, 0.18f, at: (0.2f, 0, 0)).Disc(Meat, 0.14f, at: (0.49f, 0.002f, 0.025f))
+            .Disc(Pink, 0.07f, at: (0.53f, 0.006f, 0.01f)).Disc(DarkBlood, 0.06f, at: (0.14f, 0.006f, 0.06f), sides: 7)
             .Row(4, (0.07f, 0, 0), m => m.Panel(Bone, 0.03f, 0.14f, at: (0.24f, 0.008f, -0.07f), turn: (-90, 0, 0)))));
 }

@@ -77,8 +77,8 @@ static class TBall
         .Disc(Sand, 0.48f, at: (Tee.X, Turf + 0.004f, Tee.Z), sides: 14)
         .Panel(Paper, 1.6f, 0.05f, at: (-0.72f, Turf + 0.004f, 0.76f), turn: (-90, 0, 0))
         .At(Tee.Flat, m => m
-            .Extrude(Paper, [(-0.24f, -0.22f), (0.24f, -0.22f), (0.24f, 0.04f), (0, 0.28f), (-0.24f, 0.04f)], 0.04f, at: (0, Turf + 0.02f, 0),
-                turn: (90, 0, 0))
+            .Extrude(Paper, [(-0.24f, -0.22f), (0.24f, -0.22f), (0.24f, 0.04f), (0, 0.28f), (-0.24f, 0.04f)], 0.04f,
+                at: (0, Turf + 0.02f, 0), turn: (90, 0, 0))
             .Lathe(Rubber, [(0.12f, Turf), (0.055f, 0.2f), (0.045f, Tee.Y - 0.14f), (0.19f, Tee.Y)], sides: 8))
         .At((1.32f, Turf, 0.55f), m => m.Around(3, m => m.Sphere(Paper, 0.075f, at: (0, 0.07f, 0.09f), sides: 6))
             .Sphere(Paper, 0.075f, at: (0, 0.18f, 0), sides: 6));
@@ -102,7 +102,8 @@ static class TBall
         .Cylinder(Red, 0.16f, 0.2f, sides: 8)
         .At(default, (90, 0, 0), m => m
             .Smooth(m => m.Lathe(PaleWood, [(0.045f, -0.3f), (0.05f, 0.4f), (0.115f, 0.85f), (0.125f, 1.25f), (0.07f, 1.32f)], sides: 8))
-            .Detail(m => m.Cylinder(Rubber, 0.058f, 0.24f, at: (0, 0.28f, 0), sides: 8).Cylinder(Red, 0.124f, 0.06f, at: (0, 0.95f, 0), sides: 8)
+            .Detail(m => m.Cylinder(Rubber, 0.058f, 0.24f, at: (0, 0.28f, 0), sides: 8)
+                .Cylinder(Red, 0.124f, 0.06f, at: (0, 0.95f, 0), sides: 8)
                 .Cylinder(PaleWood, 0.085f, 0.05f, at: (0, -0.31f, 0), sides: 8))));
 
     static SceneObject Swing(SceneObject stage, float yaw, AnimationClip clip) =>
