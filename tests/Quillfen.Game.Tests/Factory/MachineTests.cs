@@ -1,5 +1,6 @@
 using Ostrake.Tubes;
 using Quillfen.Combat;
+using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
@@ -42,6 +43,20 @@ public sealed class MachineTests
         var earned = host.Money;
         guest.Quit();
         Assert.Equal(earned, host.QuitAndContinue().Money);
+    }
+
+    [Fact]
+    public void Every_machine_runs_through_its_stages_to_a_kill_and_a_payment()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host;
+        foreach (var (i, ware) in host.Get(() => Ware.All.OfType<Machine>().Select(machine => machine.Id).ToArray()).Index())
+        {
+            var before = host.Place(ware, Spot + new Vector3(i % 5 * 6 - 12, 0, i / 5 * 5 - 5)).GiveHamster().Money;
+            foreach (var seconds in (float[])[0.5f, 14, 0.5f])
+                host.Do(() => Seat.Placed(ware)[0].Get<Interactable>()!.Interact()).Pass(seconds);
+            Assert.True(host.Money > before && host.Get(() => Kills) == i + 1, $"{ware} did not finish.");
+        }
     }
 
     [Theory]
