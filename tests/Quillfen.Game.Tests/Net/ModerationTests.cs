@@ -32,7 +32,7 @@ public sealed class ModerationTests : IDisposable
     public void A_guest_can_only_mute_and_forgets_it_on_leaving()
     {
         var guest = Named("Ann").Join().Pass(0.5f).Press(KeyCode.Escape).UntilSeen("Ann  (You)").Click(Cog).UntilSeen("MUTE VOICE");
-        Assert.DoesNotContain(guest.Texts, text => text is "KICK" or "BAN" or "Server Visibility");
+        Assert.DoesNotContain(guest.Texts, text => text is "KICK" or "BAN" or "Server Visibility" or "Multiplayer Room Code");
 
         guest.Click("MUTE VOICE").UntilSeen("UNMUTE VOICE").Click("Cancel Popup Button").UntilSeen("(muted)");
         var hostName = _room.Host.Get(() => PlayerInfo.LocalInstance!.DisplayName);

@@ -10,6 +10,7 @@ public sealed class GameMenuHostSettingsUI : Component
     const float DeckHintHeight = 44f;
 
     public SceneObject visibilityRow = null!, maxPlayersRow = null!, serverNameRow = null!, playerListRow = null!;
+    public SceneObject? roomCodeRow;
     public LockableDropdown visibilityDropdown = null!, maxPlayersDropdown = null!;
     public Label? maxPlayersHint;
     public TextField serverNameInput = null!;
@@ -64,7 +65,11 @@ public sealed class GameMenuHostSettingsUI : Component
     {
         var isOpenHost = NetworkServer.Active && RoomCodeText.MultiplayerUnlocked();
         foreach (var row in (ReadOnlySpan<SceneObject>)[visibilityRow, maxPlayersRow, serverNameRow]) row.SetActive(isOpenHost);
-        playerListRow.SetActive(isOpenHost || NetworkClient.Active && !NetworkServer.Active);
+
+        // A guest has no code of its own, and its line would say "loading..." for ever.
+        var isGuest = NetworkClient.Active && !NetworkServer.Active;
+        roomCodeRow.Live?.SetActive(!isGuest);
+        playerListRow.SetActive(isOpenHost || isGuest);
     }
 
     void ShowStoredSettings()

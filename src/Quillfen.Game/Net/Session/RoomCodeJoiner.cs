@@ -24,6 +24,10 @@ public sealed class RoomCodeJoiner : Component
     {
         Instance = this;
         _joinCodeInput.OnValueChanged.AddListener(CodeChanged);
+        _joinCodeInput.OnSubmit.AddListener(code =>
+        {
+            if (code.Trim().Length >= ShortestCode) JoinViaCode();
+        });
     }
 
     protected override void Update() => _joinWithCodeBtn.Object.SetActive(_joinCodeInput.Text.Length > 2);

@@ -8,8 +8,8 @@ public sealed partial class MainMenu_PersistentSettingsMenu
 {
     protected override void FillGameMenu(Image menu)
     {
-        Create_RoomCode(menu);
         var options = menu.Add<GameMenuHostSettingsUI>();
+        options.roomCodeRow = Create_RoomCode(menu);
         Create_HostOptions(menu, options);
         Create_SaveRules(menu);
         options.playerListRow = Create_PlayerList(menu);
@@ -23,13 +23,14 @@ public sealed partial class MainMenu_PersistentSettingsMenu
         return row;
     }
 
-    static void Create_RoomCode(Image menu)
+    static SceneObject Create_RoomCode(Image menu)
     {
         var row = SessionRow(menu, "Multiplayer Room Code", "Multiplayer Room Code", -70);
         var line = row.Dropdown("Room Code Dropdown", 30, "Locked until quest completion").Pinned(Anchor.BottomEdge, 0, 16, -40, 56);
         line.Get<Image>()!.Off();
         line.Inner<Label>("Label").Stretch(6, 0, 6, 0).Bold().Alignment = TextAlignment.Center;
         row.Add<RoomCodeDropdownUI>(code => (code.dropdown, code.arrow) = (line, line.Inner<Image>("Arrow").Object));
+        return row.Object;
     }
 
     static void Create_SaveRules(Image menu)

@@ -7,7 +7,7 @@ public sealed class TextMessagePrefab_UI : DidadazIZOzizoru
 
     protected override void Create()
     {
-        this.AsImage("1x1").Colored(0, 0, 0, 0.45f).NoHits().Sized(Width, 68);
+        this.AsImage("1x1").Colored(0, 0, 0, 0.6f).NoHits().Sized(Width, 68);
         this.Label("Text Message Text", "Username:", 34, TextAlignment.Left).Stretch(16, 1, 16, 1).Fit().NoTags().NoHits();
     }
 }
