@@ -42,7 +42,8 @@ public sealed class ChatTests : IDisposable
         var hostId = host.Get(() => PlayerInfo.LocalInstance!.NetId);
         guest.Do(() =>
         {
-            foreach (var text in (string[])[" \n ", "<" + new string('a', 200), "too soon"]) NetworkTextChat.Instance!.CmdSend(text, hostId);
+            foreach (var text in (string[])[" \n ", "<" + new string('a', 200), "too soon"])
+                NetworkTextChat.Instance!.CmdSend(text, hostId);
         }).Pass(0.5f);
         Assert.Equal([("‹" + new string('a', 159), guest.Get(() => PlayerInfo.LocalInstance!.NetId))],
             host.Get(() => NetworkTextChat.Instance!.Lines.Select(line => (line.Text!, line.SenderNetId)).ToArray()));

@@ -25,6 +25,10 @@ public sealed class OnlineSessionTests : IDisposable
             .Until(() => NetworkStarter.LastError.StartsWith("Couldn't find that room."));
         Assert.False(guest.Get(IsLoadingScreenUp));
 
+        host.Do(() => NetworkStarter.Instance!.MaxConnections = 1).Pass(0.3f);
+        guest.Do(() => RoomCodeJoiner.Instance!.JoinCode(code)).Until(() => NetworkStarter.LastError == "That room is full.");
+        host.Do(HostSessionSettings.ApplyToServer).Pass(0.3f);
+
         // Going back from the panel gives the join up, and leaves nothing behind.
         guest.Do(() => RoomCodeJoiner.Instance!.JoinCode(code)).Do(() => RoomCodeJoiner.Instance!.Object.SetActive(false));
         Assert.False(guest.Pass(0.3f).Get(() => IsLoadingScreenUp() || NetworkClient.Active || EOSBootstrap.Transport!.HasLobby));

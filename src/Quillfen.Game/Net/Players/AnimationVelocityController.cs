@@ -55,7 +55,7 @@ public sealed partial class AnimationVelocityController : NetworkComponent
         animator.SetBool("IsFalling", !HasGroundUnder((playerModel.Live ?? animator.Transform).Position));
         animator.SetFloat("VerAimAngle", _displayedAimAngle = Maths.Mix(_displayedAimAngle, SyncedAimAngle, Time.Delta * aimSmoothing));
         animator.SetBool("Crouching", SyncedCrouching);
-        if (IsOwned) ReportAimAndCrouch();
+        if (IsOwned && NetworkClient.Active) ReportAimAndCrouch();
     }
 
     /// <summary>Poses a body that no connection owns.</summary>

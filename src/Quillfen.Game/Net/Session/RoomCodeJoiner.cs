@@ -1,4 +1,5 @@
 using Quillfen.Net;
+using Quillfen.Online;
 
 namespace Lumo.MainMenu;
 
@@ -76,6 +77,10 @@ public sealed class RoomCodeJoiner : Component
         if (NetworkClient.Active)
         {
             yield return Wait.On(WatchForJoinTimeout());
+        }
+        else if (online is { HasLobby: false, LastFailure: LobbyEnd.Full })
+        {
+            NetworkStarter.ShowErrorModal("That room is full.");
         }
         else
         {

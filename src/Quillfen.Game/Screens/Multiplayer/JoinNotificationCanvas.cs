@@ -10,11 +10,11 @@ public abstract class JoinNotificationCanvas : DidadazIZOzizoru
 
     protected Image CreateCard()
     {
-        this.AsOverlay(2560, 1440, match: 1).Add<ClipPlayer>(player => (player.Clip, player.PlayOnEnable) = (Asset<AnimationClip>(Clip), false));
+        var dropIn = this.AsOverlay(2560, 1440, match: 1).AddClip(Clip, playOnEnable: false);
 
         var card = this.Image(Card, "button", 0.2f).At(Anchor.TopRight, -400, -86, 740, 140);
         card.AddSound(Chime, 0.6f);
-        card.WhenShown().Calls(Get<ClipPlayer>()!.Play);
+        card.WhenShown().Calls(dropIn.Play);
         card.Label(Line, "Vazazid Wants to join", 34, TextAlignment.Left).Stretch(30, 12, 330, 22).Bold().Fit();
         Answer(card, SteamAuthApprovalUI.ApproveButtonName, "green_button", -170, "F1\nApprove");
         Answer(card, SteamAuthApprovalUI.DeclineButtonName, "button color 2", -16, "F2\nDeny");
@@ -26,7 +26,8 @@ public abstract class JoinNotificationCanvas : DidadazIZOzizoru
     }
 
     static void Answer(Image card, string name, string sprite, float x, string caption) =>
-        card.Image(name, sprite, 0.2f).Pinned(Anchor.Right, x, 4, 146, 104).Label("Caption (1)", caption, 28).Margins(8, 6, 8, 14).Bold().Fit();
+        card.Image(name, sprite, 0.2f).Pinned(Anchor.Right, x, 4, 146, 104)
+            .Label("Caption (1)", caption, 28).Margins(8, 6, 8, 14).Bold().Fit();
 }
 
 public sealed class MainScene_MultiplayerJoinNotificationCanvas : JoinNotificationCanvas
