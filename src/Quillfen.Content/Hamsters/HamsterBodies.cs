@@ -15,7 +15,7 @@ static class HamsterBodies
         Offset = (0, -0.33f, 0), Paws = (0.33f, 0.5f, 0.1f), Feet = (0.19f, 0.02f, 0.08f),
     });
 
-    static readonly ParticleEffect Stars = new()
+    public static readonly ParticleEffect Stars = new()
     {
         Rate = 2.5f, Loop = true, Duration = 1, MaxParticles = 6, Emitter = Emitter.Sphere(0.16f), Speed = 0.08f, Gravity = -0.03f,
         Lifetime = 1.3f, Look = ParticleLook.Star, Size = (0.1f, 0.15f), Spin = (60, 140), SizeOverLife = ParticleEffect.Swell,

@@ -31,6 +31,15 @@ static class MachineShapes
             .Cylinder(Meat, 0.16f, 0.04f, at: (0, Neck, 0))
             .Detail(m => m.Cylinder(Palette.Bone, 0.035f, 0.1f, at: (0, Neck + 0.02f, 0), sides: 6)));
 
+        /// <summary>
+        /// Its left (-1) or right (1). The other half is squashed flat against it, and makes the cut face. That also shrinks with
+        /// distance from the cut, to stay hidden while two halves are joined.
+        /// </summary>
+        public Modeller HamsterHalf(Model hamster, float side, Xyz turn = default) => m.At(default, turn, m => m
+            .Warp(point => point.X * side < 0 ? point * new Vector3(0.03f, 1, 1 + point.X * side) : point, m => m.PaintFaces(
+                (point, color) => point.X * side < -0.04f ? Maths.Mix(Meat, Blood, 0.5f + 0.5f * MathF.Sin(point.Y * 25)) : color,
+                m => m.Add(hamster))));
+
         /// <summary>A bolt's head on a face that looks towards +Z.</summary>
         public Modeller Bolt(Xyz at, Color? color = null) =>
             m.Detail(m => m.Cone(color ?? Steel, 0.03f, 0.025f, at, turn: (90, 0, 0), sides: 5));

@@ -51,7 +51,7 @@ static class BrazenVazazid
                 Sounds = [Sfx.DoorOpen, Sfx.Ding],
                 Particles = [(Splatter.Smoke with { Color = DarkStone, OtherColor = Soot, Rate = 3 }, (0, Lintel - 0.1f, 0.7f))],
                 Picture = m => m.Do(AtRest).Add(HamsterModel.Charred, Inside + new Vector3(0, 0, 0.14f))
-                    .Drips(0.34f, 0.2f, at: (0, Sill, 0.76f)).Puddle(0.3f, at: (0.05f, 0.02f, 0.95f)),
+                    .Detail(m => m.Drips(0.34f, 0.2f, at: (0, Sill, 0.76f)).Puddle(0.3f, at: (0.05f, 0.02f, 0.95f))),
             },
         ],
         Build = root =>
@@ -77,8 +77,7 @@ static class BrazenVazazid
             (struggle.target, struggle.buckHeight, struggle.twistDegrees, struggle.limpRollDegrees) = (hamster.Transform, 0.09f, 30, 20));
 
         stage.Animate(Grille, Shut, Hinge).Animate(Bellows, Pump, Fireside);
-        stage.AddFlame(0.62f, at: (0, 0.1f, 0.5f));
-        stage.AddFlame(0.8f, at: (0, 0.1f, -0.45f));
+        stage.AddFlame(0.7f, at: (0, 0.1f, 0.45f)).Transform.LocalScale = new(1.3f, 0.7f, 0.9f);
     }
 
     static void AtRest(Modeller m) => m.At(Hinge, (0, 125, 0), Grille).At(Fireside, Bellows);
@@ -102,7 +101,7 @@ static class BrazenVazazid
                 .Rod(Brass, (0.56f, 1.62f, 0.1f), (0.88f, 1.85f, 0.28f), 0.15f, taper: 0.65f)
                 .Sphere(Polished, 0.12f, at: (0.92f, 1.9f, 0.3f), sides: 6)
                 .Tube(Bronze, [Wall(45, 0), Wall(45, 0.33f), Wall(45, 0.67f), Wall(45, 1)], 0.045f, sides: 4)))
-        .Detail(m => m
+        .Detail(m => m.Disc(DarkIron, Girth - 0.05f, at: (0, Sill + 0.01f, 0), sides: 12)
             .Repeat(2, (m, up) => m.Tube(Bronze, [Wall(-45, up), Wall(-15, up), Wall(15, up), Wall(45, up)], 0.045f, sides: 4))
             .Sphere(Polished, 0.14f, at: (0, 0.85f, -0.8f), sides: 6));
 
@@ -144,5 +143,5 @@ static class BrazenVazazid
 
     static void RedHot(Modeller m) => m.Detail(m => m.Glow(m => m
         .Lathe(Flame, [(0.31f, 0.47f), (0.61f, 0.59f), (Girth - 0.02f, Sill - 0.05f)], sides: 12, capped: false)
-        .MirrorX(m => m.Sphere(Red, (0.085f, 0.1f, 0.06f), at: (0.21f, HeadAt + 0.13f, 0.485f), sides: 6))));
+        .MirrorX(m => m.Sphere(Red, (0.085f, 0.1f, 0.06f), at: (0.21f, HeadAt + 0.13f, 0.485f), sides: 6)), 0.35f));
 }

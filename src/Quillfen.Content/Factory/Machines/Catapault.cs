@@ -24,6 +24,8 @@ static class Catapault
     static readonly AnimationClip Quiver = new AnimationClip("Quiver")
         .Stretch(0, 0.6f, 0.6f, 0.6f).Stretch(0.12f, 1.15f, 1.15f, 1.15f, Ease.OutQuad).Stretch(0.3f);
 
+    static readonly AnimationClip Slither = new AnimationClip("Slither").Move(0, y: 0.36f).Move(1.2f).Turn(1.2f, z: 14);
+
     static readonly Part Arm = new("Arm", at: Axle)
     {
         Turn = (0, 0, Cocked),
@@ -35,7 +37,7 @@ static class Catapault
 
     static readonly Part Cup = new("Cup", at: (0.03f, ArmLength, 0)) { Parent = Arm, Turn = (0, 0, 76) };
 
-    static readonly Part Winch = new("Winch", at: (1.5f, 0.42f, 0.56f))
+    static readonly Part Winch = new("Winch", at: (1.08f, 0.42f, 0.56f))
     {
         Shape = m => m.Detail(m => m.At(default, (90, 0, 0), m => m.Cylinder(Brass, 0.07f, 0.1f, sides: 6)
             .Around(4, m => m.Rod(PaleWood, default, (0, 0, 0.27f), 0.025f, sides: 4).Lump(Red, 0.05f, at: (0, 0, 0.28f), roughness: 0)))),
@@ -44,12 +46,10 @@ static class Catapault
     static readonly Part Target = new("Target", at: Bullseye)
     {
         Turn = Facing,
-        Shape = m => m.Cylinder(Straw, 0.72f, 0.18f, at: (0, 0, -0.09f), turn: (90, 0, 0), sides: 14)
+        Shape = m => m.Cylinder(Straw, 0.72f, 0.18f, at: (0, 0, -0.09f), turn: (90, 0, 0), sides: m.IsFar ? 12 : 14)
             .Repeat(4, (m, ring) => m.Disc(((Color[])[Paper, Blue, Paper, Red])[ring], 0.65f - 0.16f * ring,
                 at: (0, 0, 0.004f * (ring + 1)), turn: (90, 0, 0), sides: 14)),
     };
-
-    static readonly Part Sticker = new("Sticker", at: (0, 0, 0.03f)) { Parent = Target };
 
     public static readonly Machine Definition = new("Catapault", cost: 55)
     {
@@ -57,7 +57,7 @@ static class Catapault
         RequiresBlueprint = true,
         Size = (4.1f, 1.7f, 1.4f),
         Body = m => m.At((Engine, 0, 0), Carriage).Do(Easel),
-        Parts = [Arm, Cup, Winch, Target, Sticker],
+        Parts = [Arm, Cup, Winch, Target],
         Information = 8,
         StartText = "Loose!",
         Stages =
@@ -83,23 +83,14 @@ static class Catapault
             {
                 Seconds = 0.9f, Sounds = [Sfx.Splats[1], Sfx.Thuds[1]],
                 Particles = [(Splatter.Spray, Bullseye + new Vector3(0.1f, 0, 0.1f)), (Splatter.Chunks, Bullseye)],
-                On = Sticker, Extras = stage => stage.Animate(m => m.Do(Stain).Do(Pancake), Quiver),
+                On = Target, Extras = stage => stage.Animate(m => m.Do(Stain).Do(Pancake), Quiver),
             },
             new("Mess")
             {
-                Seconds = 1.3f, Poses = [Sticker.To(place: (0, -0.36f, 0.03f), turn: (0, 0, 14))], Sounds = [Sfx.Squish],
-                On = Sticker, Picture = Pancake,
-                Extras = stage => stage.Animate(m => m.Drips(0.5f, 0.3f, at: (0, -0.25f, 0)), Quiver),
+                Seconds = 1.3f, Sounds = [Sfx.Squish], Extras = stage => stage.Animate(Pancake, Slither, (0, -0.36f, 0)),
+                On = Target, Picture = m => m.Do(Stain).Detail(m => m.Drips(0.6f, 0.55f, at: (0, 0, 0.025f))),
             },
         ],
-        Build = root =>
-        {
-            // The stain stays where it was made, while the hamster slides off it.
-            var stain = root.Transform.FindDeep(Target.Name)!.Object.Place(new Model("Stain", Stain) { GroundShade = 0 }, at: (0, 0, 0.02f));
-            stain.SetActive(false);
-            root.WhenStageBegins("Mess").Wire(stain.SetActive, true);
-            root.WhenStageBegins("Idle").Wire(stain.SetActive, false);
-        },
     };
 
     static void Fly(SceneObject stage)
@@ -115,7 +106,7 @@ static class Catapault
             .Post(Wood, (-0.42f, 0.4f, 0.4f), 0.95f, 0.14f)
             .Detail(m => m.Beam(DarkWood, (-0.88f, 0.42f, 0.4f), (-0.46f, 1.15f, 0.4f), 0.09f, bevel: 0)
                 .Cylinder(DarkIron, 0.12f, 0.08f, at: (Axle.X - Engine, Axle.Y, 0.5f), turn: (90, 0, 0), sides: 6))
-            .Row(2, (0.9f, 0, 0), m => m.At((-0.33f, 0.25f, 0.57f), m => m
+            .Row(2, (1.5f, 0, 0), m => m.At((0, 0.25f, 0.57f), m => m
                 .If(m.IsFar, m => m.Disc(DarkWood, 0.25f, turn: (90, 0, 0)))
                 .Detail(m => m.Cylinder(DarkIron, 0.25f, 0.09f, turn: (90, 0, 0)).Disc(DarkWood, 0.21f, (0, 0, 0.05f), (90, 0, 0))
                     .Bolt((0, 0, 0.06f), Brass)))))
@@ -124,16 +115,15 @@ static class Catapault
             .Row(2, (1.7f, 0, 0), m => m.Box(DarkWood, (0.14f, 0.12f, 0.9f), at: (0, 0.3f, 0), bevel: 0))
             .Cylinder(BarnRed, 0.14f, 0.42f, at: (-0.42f, 1.25f, 0), turn: (90, 0, 0), sides: 8)
             .Sphere(Rope, (0.15f, 0.15f, 0.42f), at: (Axle.X - Engine, Axle.Y, 0))
-            .Rod(DarkWood, (0.55f, 0.42f, -0.5f), (0.55f, 0.42f, 0.55f), 0.04f, sides: 5)
             .Rod(DarkWood, (-0.42f, 1.3f, -0.42f), (-0.42f, 2.15f, -0.42f), 0.02f, sides: 4)
             .Extrude(Red, [(0, 0), (0.5f, 0.1f), (0, 0.28f)], 0.015f, at: (-0.41f, 1.85f, -0.42f)));
 
     static void Easel(Modeller m) => m.At(Bullseye with { Y = 0 }, (0, Facing.Y, 0), m => m
         .MirrorX(m => m.Beam(DarkWood, (0.52f, 0, 0.2f), (0.1f, 1.95f, -0.58f), 0.09f, bevel: 0))
-        .Beam(DarkWood, (0, 0, -0.85f), (0, 1.75f, -0.52f), 0.09f, bevel: 0)
-        .Detail(m => m.Box(Wood, (1.15f, 0.07f, 0.26f), at: (0, 0.41f, 0.16f))));
+        .Detail(m => m.Beam(DarkWood, (0, 0, -0.85f), (0, 1.75f, -0.52f), 0.09f, bevel: 0)
+            .Box(Wood, (1.15f, 0.07f, 0.26f), at: (0, 0.41f, 0.16f))));
 
-    static void Stain(Modeller m) => m.Splat(0.52f, turn: (90, 0, 0));
+    static void Stain(Modeller m) => m.Detail(m => m.Splat(0.66f, at: (0, 0.04f, 0.02f), turn: (90, 0, 0)));
 
-    static void Pancake(Modeller m) => m.Add(HamsterModel.Squashed, at: (0, 0, 0.02f), turn: (90, 0, 0), scale: 0.8f);
+    static void Pancake(Modeller m) => m.Add(HamsterModel.Squashed, at: (0, 0, 0.06f), turn: (90, 0, 0), scale: 0.8f);
 }

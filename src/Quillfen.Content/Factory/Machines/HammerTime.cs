@@ -100,8 +100,8 @@ static class HammerTime
         .Cylinder(Red, Radius, 0.4f, at: (0, 0, -0.21f), turn: (90, 0, 0), sides: 16)
         .Disc(Paper, Radius - 0.05f, turn: (90, 0, 0), sides: 16)
         .MirrorX(m => m.Rod(Brass, (0.56f, -Hub.Y + 0.04f, -0.12f), (0.3f, -0.5f, -0.2f), 0.05f, taper: 1.7f))
-        .Rod(Brass, (0, -Hub.Y + 0.02f, -0.85f), (0, -0.55f, -0.3f), 0.05f, taper: 1.5f)
         .Detail(m => m
+            .Rod(Brass, (0, -Hub.Y + 0.02f, -0.85f), (0, -0.55f, -0.3f), 0.05f, taper: 1.5f)
             .Torus(Brass, Radius - 0.04f, 0.05f, turn: (90, 0, 0), sides: 16, tubeSides: 4)
             .MirrorX(m => m.Sphere(Brass, 0.09f, at: (0.56f, -Hub.Y + 0.07f, -0.12f), sides: 6))
             .Repeat(12, (m, hour) => m.At(default, (0, 0, hour * 30), m => m
@@ -116,6 +116,6 @@ static class HammerTime
         .Block(Iron, (0.76f, 0.17f, 0.66f), at: (0, AnvilTop - 0.17f, 0))
         .Cone(Iron, 0.1f, 0.34f, at: (-0.53f, AnvilTop - 0.1f, 0), turn: (0, 0, 90), sides: 6));
 
-    static void Stains(Modeller m) => m.Splat(0.34f, at: Spot).Drips(0.6f, 0.17f, at: Spot + new Vector3(0, 0, 0.335f))
-        .Puddle(0.36f, at: (Spot.X + 0.1f, 0.02f, 0.55f)).Splat(0.2f, at: Dial + new Vector3(-0.26f, -0.2f, 0.004f), turn: (90, 0, 0));
+    static void Stains(Modeller m) => m.Detail(m => m.Puddle(0.4f, at: Spot).Drips(0.6f, 0.17f, at: Spot + new Vector3(0, 0, 0.335f))
+        .Splat(0.55f, at: (Spot.X + 0.1f, 0.02f, 0.45f)).Splat(0.26f, at: Dial + new Vector3(-0.24f, -0.18f, 0.004f), turn: (90, 0, 0)));
 }

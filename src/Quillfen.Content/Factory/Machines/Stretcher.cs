@@ -100,15 +100,8 @@ static class Stretcher
             .Rod(Palette.Rope, (PostAt, 0, 0.04f), (Cuff, 0, 0.04f), 0.02f, sides: 4)
             .Cylinder(Leather, 0.055f, 0.06f, at: (Cuff, 0, 0.04f), turn: (0, 0, 90), sides: 6)));
 
-    /// <summary>The other half is squashed flat against it, and makes the cut face.</summary>
-    static Model HalfOf(Model hamster, float side) => new Model($"{hamster.Name} Half", m => m
-        .Warp(point => point.X * side < 0 ? point * Squash(point.X * side) : point, m => m
-            .PaintFaces((point, color) =>
-                point.X * side < -0.04f ? Maths.Mix(Meat, Blood, 0.5f + 0.5f * MathF.Sin(point.Y * 25)) : color, m => m
-                .If(m.IsFar, m => m.AddFar(hamster)).Detail(m => m.Add(hamster))))) { GroundShade = 0 }.WithFar(below: 0.06f);
-
-    /// <summary>It also shrinks with distance from the cut, to stay hidden inside the other half while the two are joined.</summary>
-    static Vector3 Squash(float beyondCut) => new(0.03f, 1, 1 + beyondCut);
+    static Model HalfOf(Model hamster, float side) =>
+        new Model($"{hamster.Name} Half", m => m.HamsterHalf(hamster, side)) { GroundShade = 0 }.WithFar(below: 0.06f);
 
     static VazazidRip StringUp(SceneObject stage, Model[] halves) => stage.Child("Hamster").Add<VazazidRip>(rip =>
     {

@@ -10,7 +10,7 @@ static class WoodenHorse
     /// <summary>Of the rockers' curve. The horse turns about its centre.</summary>
     const float Radius = 2;
 
-    static readonly Color Coat = Color.Hex(0xEFE3C8);
+    static readonly Color Coat = Color.Hex(0x9C6238);
 
     static readonly HamsterPose Astride = new() { Feet = (0.2f, -0.03f, 0.06f), Paws = (0.12f, 0.3f, 0.27f), HeadTurn = (0, -40, 0) };
     static readonly Model Cheerful = HamsterModel.Posed("Hamster Riding", Astride);
@@ -27,7 +27,7 @@ static class WoodenHorse
         Description = "A long ride, and a most educational one. Not suitable for children.",
         RequiredNights = 1,
         Size = (2.6f, 2, 1.2f),
-        Body = m => m.Row(4, (0, 0, 0.3f), m => m.Block(DarkWood.Shade(m.Random(0.95f, 1.2f)), (2.3f, Deck, 0.285f), bevel: 0)),
+        Body = Floor,
         Idle = Horse,
         StageSeconds = Seconds,
         Information = 17,
@@ -48,8 +48,8 @@ static class WoodenHorse
             new("Mess")
             {
                 Sounds = [Sfx.Thuds[2], Sfx.Squish],
-                Picture = m => m.Do(Horse).Do(Trickles).Puddle(0.42f, at: (Saddle, Deck, 0.12f))
-                    .MirrorZ(m => m.At((Saddle, Ridge + 0.06f, 0.03f), (155, 0, 0), m => m.HamsterHalf(Split, side: 1, turn: (0, 90, 0)))),
+                Picture = m => m.Do(Horse).Do(Trickles).Detail(m => m.Splat(0.55f, at: (Saddle, Deck, 0)))
+                    .MirrorZ(m => m.At((Saddle, Ridge + 0.06f, 0.03f), (146, 0, 0), m => m.HamsterHalf(Split, side: 1, turn: (0, 90, 0)))),
             },
         ],
     };
@@ -70,17 +70,20 @@ static class WoodenHorse
         return new(name) { Extras = stage => stage.Animate(m => m.At((0, -Radius, 0), m => m.Do(Horse).Do(load)), clip, (0, Radius, 0)) };
     }
 
+    static void Floor(Modeller m) => m.If(m.IsFar, m => m.Panel(PaleWood, 2.3f, 1.2f, at: (0, Deck, 0), turn: (-90, 0, 0)))
+        .Detail(m => m.Row(4, (0, 0, 0.3f), m => m.Block(PaleWood.Shade(m.Random(0.85f)), (2.3f, Deck, 0.285f), bevel: 0)));
+
     static void Horse(Modeller m) => m
         .MirrorZ(m => m
-            .At((0, Radius + Deck + 0.05f, 0.42f), m => m.Tube(Red, Bends.Arc(Radius, 232, 308, m.IsFar ? 3 : 8), 0.065f, sides: 4))
+            .At((0, Radius + Deck + 0.05f, 0.42f), m => m.Tube(Red, Bends.Arc(Radius, 232, 308, m.IsFar ? 2 : 8), 0.065f, sides: 4))
             .MirrorX(m => m.Beam(Coat, (0.72f, 0.3f, 0.41f), (0.42f, 0.9f, 0.14f), 0.11f, bevel: 0, taper: 1.5f)
                 .Detail(m => m.Box(Soot, (0.17f, 0.12f, 0.16f), at: (0.72f, 0.33f, 0.41f), turn: (0, 0, 22), bevel: 0))))
         .Extrude(Coat, [(-0.27f, 0.88f), (-0.18f, 0.76f), (0.18f, 0.76f), (0.27f, 0.88f), (0, Ridge - 0.08f)], 1.3f, turn: (0, 90, 0))
         .Extrude(Coat, [(0.32f, 1), (0.65f, 0.85f), (0.84f, 1.5f), (1.16f, 1.36f), (1.27f, 1.54f), (0.88f, 1.92f), (0.62f, 1.86f)], 0.24f)
-        .Extrude(BarnRed, [(0.24f, 1.2f), (0.45f, 1.2f), (0.68f, 1.84f), (0.9f, 1.9f), (0.72f, 2.02f), (0.5f, 1.95f), (0.53f, 1.84f),
+        .Extrude(Plaster, [(0.24f, 1.2f), (0.45f, 1.2f), (0.68f, 1.84f), (0.9f, 1.9f), (0.72f, 2.02f), (0.5f, 1.95f), (0.53f, 1.84f),
             (0.38f, 1.76f), (0.44f, 1.65f), (0.29f, 1.55f), (0.36f, 1.45f)], 0.1f)
-        .Tube(BarnRed, Bends.Curve((-0.62f, 1.08f, 0), (-1.05f, 1.4f, 0), (-1.08f, 0.68f, 0), m.IsFar ? 2 : 5), 0.05f, sides: 5, taper: 2.2f)
-        .Detail(m => m.Do(Saw).MirrorZ(Trappings));
+        .Detail(m => m.Do(Saw).MirrorZ(Trappings)
+            .Tube(Plaster, Bends.Curve((-0.62f, 1.08f, 0), (-1.05f, 1.4f, 0), (-1.08f, 0.68f, 0), 5), 0.05f, sides: 5, taper: 2.2f));
 
     static void Saw(Modeller m) => m.Box(Steel, (0.92f, 0.12f, 0.03f), at: (-0.19f, Ridge - 0.09f, 0), bevel: 0)
         .Row(8, (0.115f, 0, 0), m => m.Extrude(Color.White, [(-0.057f, 0), (0.057f, 0), (0.03f, 0.1f)], 0.02f, at: (-0.19f, Ridge - 0.03f, 0)));
@@ -88,11 +91,12 @@ static class WoodenHorse
     static void Trappings(Modeller m) => m
         .At((Saddle, 1.04f, 0.156f), (-37, 0, 0), m => m.Panel(Yellow, 0.66f, 0.38f).Panel(Blue, 0.56f, 0.32f, at: (0, 0.03f, 0.004f)))
         .Cone(Coat, 0.06f, 0.2f, at: (0.76f, 1.98f, 0.09f), turn: (14, 0, 0), sides: 4)
-        .Disc(Soot, 0.045f, at: (0.9f, 1.73f, 0.123f), turn: (90, 0, 0), sides: 6)
+        .Disc(Paper, 0.07f, at: (0.89f, 1.72f, 0.123f), turn: (90, 0, 0), sides: 8)
+        .Disc(Soot, 0.035f, at: (0.87f, 1.72f, 0.127f), turn: (90, 0, 0), sides: 6)
         .Disc(Soot, 0.022f, at: (1.19f, 1.52f, 0.123f), turn: (90, 0, 0), sides: 5)
-        .Box(Leather, (0.05f, 0.3f, 0.03f), at: (1.06f, 1.57f, 0.115f), turn: (0, 0, -28), bevel: 0)
-        .Tube(Leather, Bends.Sag((1.02f, 1.48f, 0.14f), (0.3f, 1.5f, 0.1f), 0.16f, 4), 0.016f, sides: 3)
-        .Repeat(3, (m, i) => m.Disc(Stone, 0.045f, at: (0.56f + 0.06f * (i % 2), 1.16f + 0.1f * i, 0.123f), turn: (90, 0, 0), sides: 6));
+        .Box(Red, (0.05f, 0.3f, 0.03f), at: (1.06f, 1.57f, 0.115f), turn: (0, 0, -28), bevel: 0)
+        .Tube(Red, Bends.Sag((1.02f, 1.48f, 0.14f), (0.3f, 1.5f, 0.1f), 0.16f, 4), 0.016f, sides: 3)
+        .Repeat(3, (m, i) => m.Disc(Plaster, 0.045f, at: (0.56f + 0.06f * (i % 2), 1.16f + 0.1f * i, 0.123f), turn: (90, 0, 0), sides: 6));
 
     static void Rider(Modeller m, Model hamster, float sunk) => m.At((Saddle, Ridge - sunk, 0), m => m
         .Add(hamster, turn: (0, 90, 0))
