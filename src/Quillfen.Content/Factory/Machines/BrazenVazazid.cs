@@ -86,7 +86,8 @@ static class BrazenVazazid
     static Vector3 Wall(float degrees, float up, float inset = 0) => Vector3.Up * Maths.Mix(Sill, Lintel, up)
         + new Vector3(float.SinPi(degrees / 180), 0, float.CosPi(degrees / 180)) * (Girth + 0.2f * up - 0.3f * up * up - inset);
 
-    static void Lining(Modeller m, Color color, float inset) => m.Sheet(color, 4, 1, (u, v) => Wall(45 + 270 * u, v, inset));
+    static void Lining(Modeller m, Color color, float inset) =>
+        m.Sheet(color, m.IsFar ? 4 : 9, m.IsFar ? 1 : 3, (u, v) => Wall(45 + 270 * u, v, inset));
 
     static void Belly(Modeller m) => m
         .Paint((point, color) => Maths.Mix(Soot, color, (point.Y - 0.35f) * 2.4f), m => m
@@ -95,7 +96,7 @@ static class BrazenVazazid
         .Lathe(Brass, [(Girth - 0.1f, Lintel), (0.45f, 1.9f)], sides: 12)
         .Do(m => Lining(m, Rust.Shade(0.5f), 0.01f))
         .MirrorX(m => m
-            .Sphere(Brass, (0.27f, 0.33f, 0.44f), at: (0.68f, 0.66f, 0.05f))
+            .Sphere(Brass, (0.25f, 0.3f, 0.44f), at: (0.75f, 0.6f, 0.05f))
             .Detail(m => m
                 .Sphere(Polished, (0.16f, 0.09f, 0.3f), at: (0.66f, 0.38f, 0.42f), turn: (0, 14, 0), sides: 6)
                 .Rod(Brass, (0.56f, 1.62f, 0.1f), (0.88f, 1.85f, 0.28f), 0.15f, taper: 0.65f)
@@ -108,13 +109,14 @@ static class BrazenVazazid
     static void Head(Modeller m) => m
         .Sphere(Brass, (0.54f, 0.46f, 0.5f), sides: 10)
         .MirrorX(m => m
-            .Sphere(Polished, (0.28f, 0.23f, 0.26f), at: (0.31f, -0.16f, 0.25f), sides: m.IsFar ? 6 : 8)
             .Cylinder(Brass, 0.2f, 0.08f, at: (0.4f, 0.42f, -0.04f), turn: (90, 14, 0), sides: 8)
             .Detail(m => m
+                .Sphere(Polished, (0.28f, 0.23f, 0.26f), at: (0.31f, -0.16f, 0.25f))
                 .Disc(Copper, 0.135f, at: (0.41f, 0.42f, 0.005f), turn: (90, 14, 0), sides: 8)
                 .Sphere(Soot, (0.075f, 0.09f, 0.05f), at: (0.21f, 0.13f, 0.42f), sides: 6)
                 .Box(Paper, (0.075f, 0.15f, 0.03f), at: (0.042f, -0.2f, 0.54f), bevel: 0)
-                .Row(2, (0, 0.09f, 0), (m, i) => m.Rod(Bronze, (0.42f, -0.12f, 0.44f), (0.82f, -0.17f + i * 0.12f, 0.5f), 0.014f, sides: 3))))
+                .Row(2, (0, 0.09f, 0), (m, i) => m
+                    .Rod(Bronze, (0.42f, -0.12f, 0.44f), (0.82f, -0.17f + i * 0.12f, 0.5f), 0.014f, sides: 3))))
         .Detail(m => m
             .Sphere(Polished, (0.17f, 0.11f, 0.14f), at: (0, -0.06f, 0.44f), sides: 6)
             .Sphere(Copper, (0.07f, 0.05f, 0.05f), at: (0, 0, 0.57f), sides: 5)
@@ -130,12 +132,15 @@ static class BrazenVazazid
 
     /// <summary>About its hinge.</summary>
     static void Grille(Modeller m) => m.At(-Hinge, m => m.Detail(m => m
-        .Repeat(4, (m, bar) => m.Tube(DarkIron, [.. ((float[])[0.05f, 0.5f, 0.95f]).Select(up => Wall(27 * bar - 40.5f, up, -0.03f))], 0.02f, 4))
-        .Repeat(2, (m, rail) => m.Tube(DarkIron, [.. ((float[])[-43, -14, 14, 43]).Select(at => Wall(at, 0.05f + 0.9f * rail, -0.04f))], 0.03f, 4))));
+        .Repeat(4, (m, bar) => m
+            .Tube(DarkIron, [.. ((float[])[0.05f, 0.5f, 0.95f]).Select(up => Wall(27 * bar - 40.5f, up, -0.03f))], 0.02f, 4))
+        .Repeat(2, (m, rail) => m
+            .Tube(DarkIron, [.. ((float[])[-43, -14, 14, 43]).Select(at => Wall(at, 0.05f + 0.9f * rail, -0.04f))], 0.03f, 4))));
 
     static void Bellows(Modeller m) => m.At(default, (0, -50, 0), m => m.Detail(m => m
         .Extrude(Leather, [(-0.02f, -0.04f), (0.42f, -0.13f), (0.36f, 0.04f), (0.42f, 0.22f), (-0.02f, 0.04f)], 0.26f, turn: (0, 90, 0))
-        .Beam(PaleWood, (0, 0.05f, 0.02f), (0, 0.29f, -0.55f), 0.32f, 0.03f).Beam(PaleWood, (0, -0.05f, 0.02f), (0, -0.17f, -0.55f), 0.32f, 0.03f)
+        .Beam(PaleWood, (0, 0.05f, 0.02f), (0, 0.29f, -0.55f), 0.32f, 0.03f)
+        .Beam(PaleWood, (0, -0.05f, 0.02f), (0, -0.17f, -0.55f), 0.32f, 0.03f)
         .Rod(Copper, default, (0, 0, 0.3f), 0.05f, sides: 5, taper: 0.4f)));
 
     static void Heat(Modeller m) => m.Glow(m => m.Paint((point, color) => Maths.Mix(color, DarkBlood, (point.Y - Sill) * 1.1f), m =>

@@ -57,6 +57,8 @@ static class Catapault
         RequiresBlueprint = true,
         Size = (4.1f, 1.7f, 1.4f),
         Body = m => m.At((Engine, 0, 0), Carriage).Do(Easel),
+        Picture = m => m.Do(Carriage).At(Axle with { X = Axle.X - Engine }, (0, 0, Cocked), Arm.Shape!)
+            .Add(HamsterModel.Standing, at: (0.78f, 1.03f, 0)),
         Parts = [Arm, Cup, Winch, Target],
         Information = 8,
         StartText = "Loose!",
@@ -70,7 +72,8 @@ static class Catapault
             },
             new("Straining")
             {
-                Seconds = 1.2f, Poses = [Arm.To(turn: (0, 0, Drawn)), Winch.To(turn: (0, 0, -290))], Sounds = [Sfx.Creaking, Sfx.Squeaks[2]],
+                Seconds = 1.2f, Poses = [Arm.To(turn: (0, 0, Drawn)), Winch.To(turn: (0, 0, -290))],
+                Sounds = [Sfx.Creaking, Sfx.Squeaks[2]],
                 On = Cup, Extras = stage => stage.Animate(m => m.Add(HamsterModel.Held), MachineShapes.Tremble),
             },
             new("Loosed")
@@ -103,7 +106,7 @@ static class Catapault
     static void Carriage(Modeller m) => m
         .MirrorZ(m => m
             .Box(Wood, (1.9f, 0.18f, 0.14f), at: (0, 0.36f, 0.4f))
-            .Post(Wood, (-0.42f, 0.4f, 0.4f), 0.95f, 0.14f)
+            .Post(Wood, (-0.42f, 0.25f, 0.4f), 1.15f, 0.16f)
             .Detail(m => m.Beam(DarkWood, (-0.88f, 0.42f, 0.4f), (-0.46f, 1.15f, 0.4f), 0.09f, bevel: 0)
                 .Cylinder(DarkIron, 0.12f, 0.08f, at: (Axle.X - Engine, Axle.Y, 0.5f), turn: (90, 0, 0), sides: 6))
             .Row(2, (1.5f, 0, 0), m => m.At((0, 0.25f, 0.57f), m => m

@@ -32,7 +32,7 @@ static class HammerTime
     static readonly Part Hand = new("Minute Hand", at: Dial + new Vector3(0, 0, 0.035f))
     {
         Spin = (0, 0, 300),
-        Shape = m => m.Extrude(Soot, [(0, -0.1f), (0.04f, 0), (0, 0.47f), (-0.04f, 0)], 0.015f).Bolt((0, 0, 0.02f), Brass),
+        Shape = m => m.Face(Soot, (0, -0.1f, 0), (0.04f, 0, 0), (0, 0.47f, 0), (-0.04f, 0, 0)).Bolt((0, 0, 0.02f), Brass),
     };
 
     static readonly Part Bells = new("Bells", at: Dial - new Vector3(0, 0, 0.2f))

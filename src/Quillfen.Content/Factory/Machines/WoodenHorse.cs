@@ -20,7 +20,8 @@ static class WoodenHorse
 
     static readonly Model Split = HamsterModel.Posed("Hamster Unseated", HamsterPose.Limp with { HeadTurn = default });
 
-    static readonly ParticleEffect Sawdust = Splatter.Spurts with { Rate = 12, Speed = (0.8f, 1.8f), Emitter = Emitter.Fountain(70, 0.15f) };
+    static readonly ParticleEffect Sawdust =
+        Splatter.Spurts with { Rate = 12, Speed = (0.8f, 1.8f), Emitter = Emitter.Fountain(70, 0.15f) };
 
     public static readonly Machine Definition = new("Wooden Horse", cost: 75)
     {
@@ -35,7 +36,10 @@ static class WoodenHorse
         Stages =
         [
             new("Loaded") { Picture = m => m.Do(Horse).Do(m => Rider(m, Cheerful, sunk: 0)) },
-            Gait("Trot", rocks: 2, degrees: 7, m => Rider(m, Worried, sunk: 0.05f)) with { Sounds = [Hooves(4), Sfx.Creaking, Sfx.Squeaks[3]] },
+            Gait("Trot", rocks: 2, degrees: 7, m => Rider(m, Worried, sunk: 0.05f)) with
+            {
+                Sounds = [Hooves(4), Sfx.Creaking, Sfx.Squeaks[3]],
+            },
             Gait("Gallop", rocks: 3, degrees: 13, m => m.Do(m => Rider(m, Worried, sunk: 0.17f)).Do(Trickles)) with
             {
                 Sounds = [Hooves(6), Sfx.Scream, Sfx.Zipper], Particles = [(Sawdust, (Saddle, Ridge, 0))],
@@ -80,13 +84,14 @@ static class WoodenHorse
                 .Detail(m => m.Box(Soot, (0.17f, 0.12f, 0.16f), at: (0.72f, 0.33f, 0.41f), turn: (0, 0, 22), bevel: 0))))
         .Extrude(Coat, [(-0.27f, 0.88f), (-0.18f, 0.76f), (0.18f, 0.76f), (0.27f, 0.88f), (0, Ridge - 0.08f)], 1.3f, turn: (0, 90, 0))
         .Extrude(Coat, [(0.32f, 1), (0.65f, 0.85f), (0.84f, 1.5f), (1.16f, 1.36f), (1.27f, 1.54f), (0.88f, 1.92f), (0.62f, 1.86f)], 0.24f)
-        .Extrude(Plaster, [(0.24f, 1.2f), (0.45f, 1.2f), (0.68f, 1.84f), (0.9f, 1.9f), (0.72f, 2.02f), (0.5f, 1.95f), (0.53f, 1.84f),
-            (0.38f, 1.76f), (0.44f, 1.65f), (0.29f, 1.55f), (0.36f, 1.45f)], 0.1f)
         .Detail(m => m.Do(Saw).MirrorZ(Trappings)
+            .Extrude(Plaster, [(0.24f, 1.2f), (0.45f, 1.2f), (0.68f, 1.84f), (0.9f, 1.9f), (0.72f, 2.02f), (0.5f, 1.95f), (0.53f, 1.84f),
+                (0.38f, 1.76f), (0.44f, 1.65f), (0.29f, 1.55f), (0.36f, 1.45f)], 0.1f)
             .Tube(Plaster, Bends.Curve((-0.62f, 1.08f, 0), (-1.05f, 1.4f, 0), (-1.08f, 0.68f, 0), 5), 0.05f, sides: 5, taper: 2.2f));
 
     static void Saw(Modeller m) => m.Box(Steel, (0.92f, 0.12f, 0.03f), at: (-0.19f, Ridge - 0.09f, 0), bevel: 0)
-        .Row(8, (0.115f, 0, 0), m => m.Extrude(Color.White, [(-0.057f, 0), (0.057f, 0), (0.03f, 0.1f)], 0.02f, at: (-0.19f, Ridge - 0.03f, 0)));
+        .Row(8, (0.115f, 0, 0), m => m
+            .Extrude(Color.White, [(-0.057f, 0), (0.057f, 0), (0.03f, 0.1f)], 0.02f, at: (-0.19f, Ridge - 0.03f, 0)));
 
     static void Trappings(Modeller m) => m
         .At((Saddle, 1.04f, 0.156f), (-37, 0, 0), m => m.Panel(Yellow, 0.66f, 0.38f).Panel(Blue, 0.56f, 0.32f, at: (0, 0.03f, 0.004f)))
@@ -106,5 +111,6 @@ static class WoodenHorse
     static void Halves(Modeller m, float apart) =>
         m.MirrorZ(m => m.At((Saddle, Ridge - 0.2f, 0.08f), (apart, 0, 0), m => m.HamsterHalf(Split, side: -1, turn: (0, 90, 0))));
 
-    static void Trickles(Modeller m) => m.Detail(m => m.MirrorZ(m => m.Drips(0.6f, 0.42f, at: (Saddle, 1.235f, 0.025f), turn: (-37, 0, 0))));
+    static void Trickles(Modeller m) =>
+        m.Detail(m => m.MirrorZ(m => m.Drips(0.6f, 0.42f, at: (Saddle, 1.235f, 0.025f), turn: (-37, 0, 0))));
 }
