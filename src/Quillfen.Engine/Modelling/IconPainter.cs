@@ -5,7 +5,6 @@ namespace Quillfen.Engine;
 /// </summary>
 static class IconPainter
 {
-    const int Samples = 3;
     const float Fill = 0.92f;
 
     static readonly Vector3 ToLight = new Vector3(-0.45f, 0.7f, -0.55f).Normalized;
@@ -22,23 +21,26 @@ static class IconPainter
 
     public static Texture Paint(Span<Modeller.Corner> corners, int size, Quaternion toView, Bounds? framing = null)
     {
-        var width = size * Samples;
+        // A large picture is painted while a scene loads, and its edges are fine enough with fewer samples.
+        var samples = size > 256 ? 2 : 3;
+        var width = size * samples;
         Project(corners, width, toView, framing ?? Framing(corners, toView));
 
-        var (colors, depths) = (new Vector4[width * width], new float[width * width]);
-        Array.Fill(depths, float.MaxValue);
+        using var colors = new NativeBuffer<Vector4>(width * width);
+        using var depths = new NativeBuffer<float>(width * width);
+        depths.Span.Fill(float.MaxValue);
 
         // Glass goes over whatever is solid.
         foreach (var solid in (ReadOnlySpan<bool>)[true, false])
             for (var rest = corners; !rest.IsEmpty; rest = rest[3..])
-                if (rest[0].Color.A >= 1 == solid) Draw(rest[0], rest[1], rest[2], colors, depths, width);
+                if (rest[0].Color.A >= 1 == solid) Draw(rest[0], rest[1], rest[2], colors.Span, depths.Span, width);
 
         var icon = new Texture(size, size) { Name = "Icon" };
         for (var pixel = 0; pixel < size * size; pixel++)
         {
-            var (first, sum) = ((pixel / size * width + pixel % size) * Samples, Vector4.Zero);
-            for (var sample = 0; sample < Samples * Samples; sample++) sum += colors[first + sample / Samples * width + sample % Samples];
-            if (sum.W > 0) icon.Pixels[pixel] = new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W / (Samples * Samples));
+            var (first, sum) = ((pixel / size * width + pixel % size) * samples, Vector4.Zero);
+            for (var sample = 0; sample < samples * samples; sample++) sum += colors.Span[first + sample / samples * width + sample % samples];
+            if (sum.W > 0) icon.Pixels[pixel] = new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W / (samples * samples));
         }
         icon.Apply();
         return icon;
@@ -57,7 +59,7 @@ static class IconPainter
         }
     }
 
-    static void Draw(in Modeller.Corner a, in Modeller.Corner b, in Modeller.Corner c, Vector4[] colors, float[] depths, int width)
+    static void Draw(in Modeller.Corner a, in Modeller.Corner b, in Modeller.Corner c, Span<Vector4> colors, Span<float> depths, int width)
     {
         var area = Area(a.Position, b.Position, c.Position);
         if (area >= 0) return;

@@ -211,13 +211,14 @@ public sealed partial class Modeller
 
     void Add(Mesh mesh, Material[] materials)
     {
+        var (positions, normals, colors, glows) = (mesh.Positions, mesh.Normals, mesh.Colors, mesh.Uv2);
         for (var part = 0; part < mesh.SubMeshes.Length; part++)
         {
             var tint = part < materials.Length ? materials[part].Color : Color.White;
             foreach (var i in mesh.SubMeshes[part])
             {
-                var color = mesh.Colors.Length > 0 ? mesh.Colors[i] * tint : tint;
-                _corners.Add(new(mesh.Positions[i], mesh.Normals.ElementAtOrDefault(i), color, mesh.Uv2.ElementAtOrDefault(i).X));
+                var color = colors.Length > 0 ? colors[i] * tint : tint;
+                _corners.Add(new(positions[i], i < normals.Length ? normals[i] : default, color, i < glows.Length ? glows[i].X : 0));
             }
         }
     }

@@ -30,10 +30,10 @@ public sealed partial class Sound
         HighPass(InaudibleBelow).Rewrite(Frames - Frames / 5, (source, samples, _) => BlendEndIntoStart(source, samples))
             .Master(name, peak, stereo);
 
-    static void BlendEndIntoStart(float[] source, float[] loop)
+    static void BlendEndIntoStart(Span<float> source, Span<float> loop)
     {
-        source.AsSpan(0, loop.Length).CopyTo(loop);
-        var end = source.AsSpan(loop.Length);
+        source[..loop.Length].CopyTo(loop);
+        var end = source[loop.Length..];
 
         // Two stretches of a tone add up louder than two of noise: how alike they are says how to keep the level even.
         double together = 0, energy = 1e-12;
@@ -57,7 +57,7 @@ public sealed partial class Sound
         // A string's own hash code differs from run to run.
         var random = new Random(name.Aggregate(17, (hash, letter) => unchecked(hash * 31 + letter)));
         float[][] channels = stereo ? [Render(random), Render(random)] : [Render(random)];
-        var gain = (float)peak / Math.Max(channels.Max(Peak), 1e-9f);
+        var gain = (float)peak / Math.Max(channels.Max(channel => Peak(channel)), 1e-9f);
         foreach (var channel in channels) Scale(channel, gain);
         return channels;
     });

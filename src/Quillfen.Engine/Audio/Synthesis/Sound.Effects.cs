@@ -35,7 +35,7 @@ public sealed partial class Sound
         var repeats = (int)Math.Ceiling(Math.Log(0.01) / Math.Log(Math.Clamp(feedback, 0.01, 0.95)));
         return Rewrite(Frames + gap * repeats, (source, samples, _) =>
         {
-            source.CopyTo(samples, 0);
+            source.CopyTo(samples);
             var dull = 0f;
             for (var i = gap; i < samples.Length; i++) samples[i] += (dull += (samples[i - gap] - dull) * 0.4f) * (float)feedback;
         });
@@ -45,7 +45,8 @@ public sealed partial class Sound
     public Sound Reverb(double wet = 0.2, double seconds = 0.5) => Rewrite(Frames + FramesIn(seconds), (source, samples, random) =>
     {
         const int Walls = 8;
-        var line = new float[samples.Length];
+        using var delayed = new NativeBuffer<float>(samples.Length);
+        var line = delayed.Span;
         for (var wall = 0; wall < Walls; wall++)
         {
             var gap = FramesIn(0.023 + 0.0034 * (wall + random.NextDouble()));
@@ -65,7 +66,7 @@ public sealed partial class Sound
     });
 
     /// <summary>An all-pass filter: smears separate echoes into a wash without colouring them.</summary>
-    static void Diffuse(float[] samples, int gap)
+    static void Diffuse(Span<float> samples, int gap)
     {
         var line = new float[gap];
         for (int i = 0, slot = 0; i < samples.Length; i++, slot = slot + 1 == gap ? 0 : slot + 1)

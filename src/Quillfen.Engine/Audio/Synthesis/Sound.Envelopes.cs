@@ -51,20 +51,20 @@ public sealed partial class Sound
         for (var i = 0; i < samples.Length; i++) samples[i] *= (float)gainAt((double)i / samples.Length);
     });
 
-    static void FadeEnds(float[] samples, int attack, int release)
+    static void FadeEnds(Span<float> samples, int attack, int release)
     {
         for (var i = 0; i < Math.Min(attack, samples.Length); i++) samples[i] *= (float)i / attack;
         for (var i = 0; i < Math.Min(release, samples.Length); i++) samples[^(i + 1)] *= (float)i / release;
     }
 
-    static float Peak(float[] samples)
+    static float Peak(Span<float> samples)
     {
         var peak = 0f;
         foreach (var sample in samples) peak = Math.Max(peak, Math.Abs(sample));
         return peak;
     }
 
-    static void Scale(float[] samples, float gain)
+    static void Scale(Span<float> samples, float gain)
     {
         for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
     }

@@ -15,10 +15,10 @@ public sealed partial class Sound
 {
     public const int SampleRate = 44100;
 
-    readonly Func<Random, float[]> _render;
+    readonly Action<Span<float>, Random> _render;
 
-    /// <param name="render">Makes a new buffer of <paramref name="frames"/> samples, on any thread, with no other randomness.</param>
-    internal Sound(int frames, Func<Random, float[]> render) => (Frames, _render) = (frames, render);
+    /// <param name="render">Fills <paramref name="frames"/> silent samples, on any thread, with no other randomness.</param>
+    internal Sound(int frames, Action<Span<float>, Random> render) => (Frames, _render) = (frames, render);
 
     public double Length => (double)Frames / SampleRate;
 
@@ -26,7 +26,12 @@ public sealed partial class Sound
 
     internal static int FramesIn(double seconds) => Math.Max(0, (int)Math.Round(seconds * SampleRate));
 
-    internal float[] Render(Random random) => _render(random);
+    internal float[] Render(Random random)
+    {
+        var samples = new float[Frames];
+        _render(samples, random);
+        return samples;
+    }
 
     /// <summary>Both at once.</summary>
     public static Sound operator +(Sound first, Sound second) => Synth.Layer([(0, first), (0, second)]);
@@ -45,15 +50,13 @@ public sealed partial class Sound
     public Sound Scatter(int times, double seconds, double pitchSpread = 0.2)
     {
         var frames = FramesIn(seconds) + Pitch(1 / (1 + pitchSpread)).Frames;
-        return new(frames, random =>
+        return new(frames, (samples, random) =>
         {
-            var samples = new float[frames];
             for (var i = 0; i < times; i++)
             {
                 var take = Pitch(Math.Pow(1 + pitchSpread, random.NextDouble() * 2 - 1)).Gain(0.35 + 0.65 * random.NextDouble());
                 take.AddTo(samples, FramesIn(seconds * (i + random.NextDouble()) / times), random);
             }
-            return samples;
         });
     }
 
@@ -63,30 +66,31 @@ public sealed partial class Sound
         for (var i = 0; i < samples.Length; i++) samples[i] = Between(source, i * factor);
     });
 
-    public Sound Reverse() => Edit((samples, _) => Array.Reverse(samples));
+    public Sound Reverse() => Edit((samples, _) => samples.Reverse());
 
-    internal void AddTo(float[] mix, int start, Random random)
+    internal void AddTo(Span<float> mix, int start, Random random)
     {
-        var samples = Render(random);
+        using var take = new NativeBuffer<float>(Frames);
+        var samples = take.Span;
+        _render(samples, random);
         var count = Math.Min(samples.Length, mix.Length - start);
         for (var i = 0; i < count; i++) mix[start + i] += samples[i];
     }
 
-    Sound Edit(Action<float[], Random> edit) => new(Frames, random =>
+    Sound Edit(Action<Span<float>, Random> edit) => new(Frames, (samples, random) =>
     {
-        var samples = Render(random);
+        _render(samples, random);
         edit(samples, random);
-        return samples;
     });
 
-    Sound Rewrite(int frames, Action<float[], float[], Random> write) => new(frames, random =>
+    Sound Rewrite(int frames, Action<Span<float>, Span<float>, Random> write) => new(frames, (samples, random) =>
     {
-        var samples = new float[frames];
-        write(Render(random), samples, random);
-        return samples;
+        using var source = new NativeBuffer<float>(Frames);
+        _render(source.Span, random);
+        write(source.Span, samples, random);
     });
 
-    static float Between(float[] samples, double place)
+    static float Between(Span<float> samples, double place)
     {
         var index = (int)place;
         return index + 1 < samples.Length ? float.Lerp(samples[index], samples[index + 1], (float)(place - index)) : 0;

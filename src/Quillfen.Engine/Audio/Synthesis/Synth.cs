@@ -56,11 +56,9 @@ public static partial class Synth
     {
         var frames = 0;
         foreach (var (at, sound) in layers) frames = Math.Max(frames, Sound.FramesIn(at) + sound.Frames);
-        return new(frames, random =>
+        return new(frames, (samples, random) =>
         {
-            var samples = new float[frames];
             foreach (var (at, sound) in layers) sound.AddTo(samples, Sound.FramesIn(at), random);
-            return samples;
         });
     }
 
@@ -84,14 +82,5 @@ public static partial class Synth
         }
     });
 
-    static Sound Generate(double seconds, Action<float[], Random> fill)
-    {
-        var frames = Sound.FramesIn(seconds);
-        return new(frames, random =>
-        {
-            var samples = new float[frames];
-            fill(samples, random);
-            return samples;
-        });
-    }
+    static Sound Generate(double seconds, Action<Span<float>, Random> fill) => new(Sound.FramesIn(seconds), fill);
 }
