@@ -10,11 +10,15 @@ static unsafe partial class Device
     // Uploads bind here, so that they never disturb what a draw has bound.
     const int EditingUnit = 0;
 
+    const int TrianglesPerFlush = 10_000;
+
     static readonly uint[] BoundTextures = new uint[16];
     static uint _program, _framebuffer, _frameUniforms, _emptyVertexArray;
     static GpuTexture? _target;
+    static int _trianglesWaiting;
 
     public static GL Gl { get; private set; } = null!;
+    public static bool IsSoftware { get; private set; }
     public static int MaxSamples { get; private set; }
     public static int MaxTextureSize { get; private set; }
 
@@ -25,6 +29,7 @@ static unsafe partial class Device
         if (Gl != null) return true;
 
         Gl = GL.GetApi(Runtime.Display.GetGlFunction);
+        IsSoftware = Hardware.IsSoftwareRenderer;
         MaxSamples = Gl.GetInteger(GLEnum.MaxSamples);
         MaxTextureSize = Gl.GetInteger(GLEnum.MaxTextureSize);
         Gl.PixelStore(GLEnum.UnpackAlignment, 1);
@@ -104,6 +109,17 @@ static unsafe partial class Device
         Use(material, features, new() { Texture = source });
         Gl.BindVertexArray(_emptyVertexArray);
         Gl.DrawArrays(GLEnum.Triangles, 0, 3);
+    }
+
+    /// <summary>
+    /// A software renderer places triangles on this thread, and its other threads paint nothing until they are flushed. Handing them
+    /// over in portions keeps both at work, which takes a quarter off a frame.
+    /// </summary>
+    public static void Pace(int triangles)
+    {
+        if (!IsSoftware || (_trianglesWaiting += triangles) < TrianglesPerFlush) return;
+        _trianglesWaiting = 0;
+        Gl.Flush();
     }
 
     public static void UseProgram(uint program)

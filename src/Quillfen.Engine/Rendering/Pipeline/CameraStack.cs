@@ -16,11 +16,13 @@ sealed class CameraStack
     ShaderFeature _shadows;
     RenderTexture? _target, _surface;
     int _width, _height;
+    bool _smoothsEdges;
 
     /// <summary>The texture that holds the picture: the surface that meshes are drawn on, or whatever a pass last made of it.</summary>
     public RenderTexture? Color { get; set; }
 
     static Material NormalsFromDepth => field ??= new("Hidden/SceneNormals");
+    static Material SmoothEdges => field ??= new("Hidden/SmoothEdges");
 
     public RenderTexture Temporary() => TemporaryTextures.Borrow(_width, _height, _surface.Live?.Format ?? TextureFormat.Rgba8);
 
@@ -51,10 +53,14 @@ sealed class CameraStack
         _target = camera.TargetTexture.Live;
         var scale = _target.IsAlive ? 1 : MathF.Min(settings.RenderScale, Screen.WorldHeightLimit / (float)Screen.Height ?? float.MaxValue);
         var samples = camera.AllowAntiAliasing ? Math.Max(settings.Samples, _target.Live?.Samples ?? 1) : 1;
+
+        // Several samples a pixel would more than halve a processor's frame rate.
+        _smoothsEdges = samples > 1 && Device.IsSoftware && !_target.IsAlive;
+        if (_smoothsEdges) samples = 1;
         (_width, _height) = (Math.Max((int)(camera.PixelWidth * scale), 1), Math.Max((int)(camera.PixelHeight * scale), 1));
 
         var targetWillDo = scale == 1 && samples <= (_target.Live?.Samples ?? 1) && _target.Live?.HasDepth != false;
-        var direct = targetWillDo && !needsTexture && !hasPostPass;
+        var direct = targetWillDo && !needsTexture && !hasPostPass && !_smoothsEdges;
         var format = hasPostPass && camera.AllowHdr ? TextureFormat.RgbaHalf : TextureFormat.Rgba8;
         Color = _surface = direct ? null : TemporaryTextures.Borrow(_width, _height, format, hasDepth: true, samples);
     }
@@ -133,6 +139,7 @@ sealed class CameraStack
             effect = null;
             frame.RunPasses(PassPoint.AfterPostProcessing);
         }
-        Graphics.Blit(Color, _target, effect);
+        if (_smoothsEdges && effect != null) Graphics.Blit(Color, Color = TemporaryTextures.Borrow(_width, _height, TextureFormat.Rgba8), effect);
+        Graphics.Blit(Color, _target, _smoothsEdges ? SmoothEdges : effect);
     }
 }

@@ -32,7 +32,9 @@ public sealed partial class DrawList
 
             Device.Use(batch.Material, batch.Features, batch.Options, batch.Mirrored).SetLamps(batch.Lamps);
             batch.Mesh.Draw(batch.First, batch.Count, start, end - start);
-            RenderPipeline.CountDraw(batch.Count / 3 * (end - start));
+            var triangles = batch.Count / 3 * (end - start);
+            RenderPipeline.CountDraw(triangles);
+            Device.Pace(triangles);
         }
     }
 }
