@@ -53,7 +53,7 @@ public sealed class GenomeDebugOverlay : Component
         {
             if (aimed.GetInParents<VazazidMovement>() is { Genome.IsDefault: false } living) return (living, living.Genome);
             if (aimed.GetInParents<DownVazazid>() is { Genome.IsDefault: false } downed) return (downed, downed.Genome);
-            // TODO(hamsters): then a HangingVazazidInteractable, and then a HungVazazidInteractable.
+            if (aimed.GetInParents<HungBody>() is { Genome.IsDefault: false } hung) return (hung, hung.Genome);
         }
         return InteractionHandler.Instance.Live is { HasVazazid: true, HeldGenome.IsDefault: false } hands
             ? (hands, hands.HeldGenome)
