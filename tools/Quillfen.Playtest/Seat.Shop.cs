@@ -25,7 +25,7 @@ public sealed partial class Seat
     {
         var owned = Get(() => Shop.CountInInventory(Entry(ware)));
         var name = Get(() => Entry(ware).displayName);
-        return Until(() => BoxOf(ware) is not null).Pass(2).StandBeside(() => BoxOf(ware)!.Object).Choose($"open {name}")
+        return Until(() => BoxOf(ware) is not null).Pass(2).StandBeside(() => BoxOf(ware)!.Object).Choose($"Open {name}")
             .Until(() => Shop.CountInInventory(Entry(ware)) > owned).Pass(1.6f);
     }
 

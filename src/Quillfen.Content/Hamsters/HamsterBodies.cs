@@ -59,7 +59,7 @@ static class HamsterBodies
         root.Solid(size: (0.6f, 1, 0.75f), at: (0.27f, 0.1f, 0), trigger: true);
         root.Add<DownVazazid>(body =>
         {
-            body.hoverText = "Pick Up";
+            (body.hoverText, body.uniqueId, body.supportsAutoInteraction) = ("Pick Up", "downed-hamster", false);
             body.OnInteract.Wire(body.PickupVazazid);
         });
     });

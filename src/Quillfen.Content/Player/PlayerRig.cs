@@ -24,6 +24,9 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
 
         var controller = AddLegs(body);
         var view = AddView(body);
+
+        // A low roof comes nearer to the eyes than any wall can.
+        if (setting == Setting.Tunnels) view.Camera.NearClip = 0.03f;
         body.Add<PlayerInputDriver>(driver => (driver.Character, driver.CharacterCamera) = (controller, view));
         body.Add<PlayerSaveable>();
         body.Add<VazazidDropper>(dropper => dropper._vazazidToDrop = WildHamster.Template);

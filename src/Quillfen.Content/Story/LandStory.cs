@@ -25,7 +25,7 @@ static class LandStory
             (GrabRifle, "Head home and grab dad's tranquilizer rifle."),
             (CatchHamster, "Tranquilize a hamster out front, and pick it up."),
             (UseGrinder, "Use the meat grinder in the home, and sell the meat."),
-            (EarnMoney, "Grind a few hamsters, until you have $60."),
+            (EarnMoney, "Grind a few hamsters."),
             (CheckComputer, "Check the black market computer upstairs."),
             (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow." : "")));
 
@@ -39,6 +39,7 @@ static class LandStory
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
         grinder.Object.GoalOf(UseGrinder);
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
+        story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);
         Ending.Add(hud);
         Blueprints.Add();

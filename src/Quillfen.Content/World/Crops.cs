@@ -13,7 +13,7 @@ static class Crops
 
     static readonly Model Wheat = new Model("Wheat", m => m.Do(m => Plough(m, WheatField, Straw.Shade(0.85f), WheatRows, ridge: 0.45f))
         .Do(Ears))
-        { GroundShade = 0 }.WithFar(m => m.Do(m => m.LitFromAbove(m => Plough(m, WheatField, Ripe, WheatRows, ridge: 0.9f))), below: 0.24f);
+        { GroundShade = 0 }.WithFar(DistantWheat, below: 0.24f);
 
     static readonly Model Vegetables = new Model("Vegetables", m => m.Do(m => Plough(m, Garden, Soil, 5)).Do(Beds))
         { GroundShade = 0 }.WithFar(m => m.Do(m => Plough(m, Garden, Soil, 5)).Do(Beds), below: 0.33f);
@@ -49,6 +49,11 @@ static class Crops
             var isRidge = Maths.RoundToInt(u * rows * 2) % 2 == 1 && v is > 0 and < 1;
             return Places.On(field.X + u * field.Width, field.Y + v * field.Height).Offset(0, isRidge ? ridge + 0.05f : 0.05f, 0);
         });
+
+    /// <summary>Dark in the furrows and patchy on top, or it would be one flat slab of yellow.</summary>
+    static void DistantWheat(Modeller m) => m.Paint(
+        (at, color) => color.Shade(0.55f + 0.2f * (at.Y - Ground.HeightAt(at.X, at.Z)) + 0.35f * Noise.Perlin(at.X * 0.7f, at.Z * 0.45f)),
+        m => m.LitFromAbove(m => Plough(m, WheatField, Ripe, WheatRows, ridge: 0.9f)));
 
     static void Ears(Modeller m) => m.Repeat(WheatRows * 76, (m, i) => m
         .OnGround(WheatField.X + (i % WheatRows + m.Random(0.1f, 0.9f)) * WheatField.Width / WheatRows,

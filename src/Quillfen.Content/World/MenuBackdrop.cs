@@ -28,9 +28,9 @@ static class MenuBackdrop
         eye.Add<AudioListener>();
 
         // The graph is all that keeps them in the picture.
-        var pen = Eye.Offset(1.2f, 0, 7.5f);
-        new SceneObject("Path Graph").Add<PathGraph>(graph => graph.Area = new(pen, new(7, 6, 7)));
-        for (var i = 0; i < 6; i++) AddHamster(new(new Spot(pen, i * 137).Offset(0, 0, 1 + i * 0.45f), 130 + i * 25));
+        var pen = Eye.Offset(0.4f, 0, 6.2f);
+        new SceneObject("Path Graph").Add<PathGraph>(graph => graph.Area = new(pen, new(5.5f, 6, 5)));
+        for (var i = 0; i < 6; i++) AddHamster(new(new Spot(pen, i * 137).Offset(0, 0, 0.9f + i * 0.28f), 130 + i * 25));
     }
 
     [Gallery(Scene = "MainMenu")]

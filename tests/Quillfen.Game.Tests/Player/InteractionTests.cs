@@ -11,6 +11,7 @@ public sealed class InteractionTests
 
     [Theory]
     [InlineData("Press E to open", null, "Open")]
+    [InlineData("Press [Left Shift] to open Stove", null, "Open Stove")]
     [InlineData("Press (F) for details", null, "Details")]
     [InlineData("Open door (E)", null, "Open door")]
     [InlineData("Feed ({PRIMARYINTERACTION})  now", null, "Feed now")]

@@ -27,7 +27,7 @@ public sealed class StoryTests
         ("use-meat-grinder-in-the-home-and-sell-the-meat", game => Grind(game)),
         ("grind-a-few-hamsters", game =>
         {
-            while (game.Money < 60) Grind(game.CatchHamster());
+            while (game.Money < 60) Grind(game.UntilSeen($"${game.Money} of $60", seconds: 1).CatchHamster());
         }),
         ("check-the-black-market-computer-upstairs", game => game.WalkTo("Black Market Computer").Choose("Use Computer")
             .UntilSeen("Multiplayer Unlocked!").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)

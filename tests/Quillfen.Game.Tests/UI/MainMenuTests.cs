@@ -14,15 +14,17 @@ public sealed class MainMenuTests : IDisposable
 
     public void Dispose() => _room.Dispose();
 
-    [Fact]
-    public void The_volume_is_asked_for_until_the_slider_has_been_moved()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_volume_is_asked_for_until_it_is_set_or_accepted(bool sliding)
     {
-        var game = Restart(_room.Start().UntilSeen("Set Volume").Click("Next").UntilSeen("MULTIPLAYER"));
+        var game = Restart(_room.Start().UntilSeen("Set Volume"));
         Assert.False(game.UntilSeen("Set Volume").Sees("MULTIPLAYER"));
 
-        game = Restart(game.Slide("Volume Step/Slider", 0.25f));
+        game = Restart(sliding ? game.Slide("Volume Step/Slider", 0.25f) : game.Click("Next"));
         Assert.False(game.UntilSeen("MULTIPLAYER").Sees("Set Volume"));
-        Assert.Equal(0.25f, game.Get(() => Scenes.Find<SettingsManager>()!.MasterVolume), 0.02f);
+        Assert.Equal(sliding ? 0.25f : 0.75f, game.Get(() => Scenes.Find<SettingsManager>()!.MasterVolume), 0.02f);
     }
 
     [Fact]

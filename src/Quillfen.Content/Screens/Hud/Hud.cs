@@ -39,7 +39,13 @@ static class Hud
         hud.Bind(body.Get<Killcount>()!, (nameof(Killcount.KillCount), "Eliminations/Label"));
         hud.Bind(economy.Shop, (nameof(PurchaseThis.BuildingText), "Texts/BuildingText"));
         foreach (var thrower in body.GetAllInChildren<VazazidThrowing>(includeInactive: true))
+        {
             hud.Bind(thrower, (nameof(thrower.chargeIndicator), "Throw Vazazid Bar Image"));
+            thrower.WhenShown().Calls(hud.ShowPart, "Texts/ToolTip");
+            thrower.WhenHidden().Calls(hud.HidePart, "Texts/ToolTip");
+        }
+
+        body.GetInChildren<BatSmack>(includeInactive: true)!.OnKill.Calls(hud.Splatter);
 
         ShopScreens.Add(hud, economy);
         return hud;

@@ -17,6 +17,7 @@ public sealed class BatSmack : Component
     /// <summary>The layers that a swing can hit.</summary>
     public LayerMask WhatToAvoid;
     public SceneObject BloodParticleToSpawn = null!;
+    public SceneEvent OnKill = new();
 
     // Dawn may have come in the middle of a swing.
     protected override void OnEnable() => BatSwing.Rewind();
@@ -41,5 +42,6 @@ public sealed class BatSmack : Component
         BloodParticleToSpawn.Instantiate(hit.Point, Quaternion.Identity).Destroy(BloodLifetime);
         Killcount.Instance.Live?.AddKillCrossPeer();
         PlayerSource.PlayOnce(HitSound);
+        OnKill.Invoke();
     }
 }

@@ -8,17 +8,17 @@ public sealed class CatalogTips : Component
     static readonly Tip[] Tips =
     [
         new("Use Vazazid Lures to enhance hunting."),
-        new("Connect Plunger Turrets to Automation Tubes for easy automation."),
+        new("Connect Plunger Turrets to Automation Tubes for easy automation.", About: "Plunger Turret"),
         new("Use Breeding Pens to change your hamsters' genetics.", When.HasDnaAnalyzer),
-        new("Use Scare Vazazids to protect machines at night."),
+        new("Use Scare Vazazids to protect machines at night.", About: "Scare Vazazid"),
         new("Had enough of the nights? Buy Disable Night in the Defenses tab.", When.NightsNotBoughtOff),
-        new("Shotgun Turrets are good at close range."),
-        new("Gauss Cannons are good at long range."),
+        new("Shotgun Turrets are good at close range.", About: "Shotgun Turret"),
+        new("Gauss Cannons are good at long range.", About: "Gauss Cannon"),
         new("Torture devices give good information, but no money."),
         new("Automation and unique combinations give good money."),
         new("The more kills you have, the more the Black Market sells."),
-        new("Compactors make the blocks the Building Hammer builds with."),
-        new("The Vazazid Sled in the Tools tab is storage that follows you around.", When.NoSled),
+        new("Compactors make the blocks the Building Hammer builds with.", About: "Compactor"),
+        new("The Vazazid Sled in the Tools tab is storage that follows you around.", When.NoSled, About: "Vazazid Sled"),
         new("Map Expansion in the Defenses tab adds new land on every side of yours."),
         new("In the arena, Vitality is health, Strength is damage and Aggression is skill.", When.HasDnaAnalyzer),
     ];
@@ -46,9 +46,11 @@ public sealed class CatalogTips : Component
 
         Tip tip;
         do (tip, _nextTip) = (Tips[_nextTip], (_nextTip + 1) % Tips.Length);
-        while (!Applies(tip.When));
+        while (!Applies(tip.When) || tip.About is { } ware && !IsOnSale(ware));
         label.Text = "TIP: " + tip.Text;
     }
+
+    static bool IsOnSale(string ware) => PurchaseThis.Instance.Live?.GetPurchaseableByName(ware) is not null;
 
     static bool? Owns(string key) => PurchaseThis.Instance.Live?.IsSpecialPurchaseOwned(key);
 
@@ -61,5 +63,6 @@ public sealed class CatalogTips : Component
         }
     }
 
-    readonly record struct Tip(string Text, When When = When.Always);
+    /// <param name="About">The id of a ware that must be on sale for the tip to make sense.</param>
+    readonly record struct Tip(string Text, When When = When.Always, string? About = null);
 }

@@ -118,7 +118,7 @@ public sealed class ShopUIElement : Component
         var gate = !KillUnlocks.HasEnoughKills(item) ? $"Need {kills:N0} Kills\n<size=70%>{KillUnlocks.Kills:N0} / {kills:N0}</size>"
             : !KillUnlocks.HasEnoughNights(item)
                 ? $"Survive {nights:N0} {(nights == 1 ? "Night" : "Nights")}\n<size=70%>{KillUnlocks.Nights:N0} / {nights:N0}</size>"
-                : null;
+            : item.IsUnlocked() ? null : "Find Blueprint";
 
         if (gate is not null && !_killLockLabel.IsAlive)
             _killLockLabel = lockedIcon.Transform.Label("KillLockLabel", "", 0.85f * 27.8f).At(0, -78, 240, 70).Bold().NoHits();

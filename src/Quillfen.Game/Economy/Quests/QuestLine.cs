@@ -92,11 +92,15 @@ public sealed partial class QuestLine : Component
         {
             ForceProgress();
         }
+        else if (index >= 0)
+        {
+            // No fault: the grinder and the computer ask at every use.
+            Trace($"Cannot progress '{questId}'. Active quest is '{GetActiveQuestId()}' ({_questProgress}), required index {index}");
+        }
         else if (_showDebugLogs)
         {
-            Log.Warning("[QuestLine] " + (index < 0
-                ? $"ProgressQuest('{questId}'): no such quest in scene {_currentSceneIndex}. (Wiring from another scene, or a typo?)"
-                : $"Cannot progress '{questId}'. Active quest is '{GetActiveQuestId()}' ({_questProgress}), required index {index}"));
+            Log.Warning($"[QuestLine] ProgressQuest('{questId}'): no such quest in scene {_currentSceneIndex}. " +
+                        "(Wiring from another scene, or a typo?)");
         }
     }
 
@@ -111,8 +115,8 @@ public sealed partial class QuestLine : Component
             return;
         }
 
-        Log.Warning($"[QuestLine] Progress({questRequired}): no legacy quest mapping for scene {_currentSceneIndex} — ignored. " +
-                    "Use ProgressQuest(questId) instead.");
+        Trace($"Progress({questRequired}): no legacy quest mapping for scene {_currentSceneIndex} — ignored. " +
+              "Use ProgressQuest(questId) instead.");
     }
 
     /// <summary>Completes the active quest, whatever it is.</summary>

@@ -15,6 +15,11 @@ public sealed class InventoryTipPrefab_UI : SideTipScreen
     protected override void Create() => BuildTip(
         $"Press ({InputHandlerSystem.Instance.GetActionLabel("INVENTORY").ToUpperInvariant()}) to access inventory",
         36, new(292, 147, 491.7f, 50));
+
+    protected override void Update()
+    {
+        if (CursorLock.MenuOpen) Object.Destroy();
+    }
 }
 
 public sealed class HangTipPrefab_UI : SideTipScreen

@@ -8,7 +8,9 @@ public sealed class Currency : Component
 {
     public const string SAVE_KEY_MONEY = SaveSettings.MoneyKey;
 
-    const float MoneyQuestTarget = 60, CheatAmount = 5000;
+    public const float MoneyQuestTarget = 60;
+
+    const float CheatAmount = 5000;
 
     public Label? MoneyText;
 

@@ -33,7 +33,7 @@ public sealed partial class VoiceTracker : NetworkComponent, IVoiceBody
         _comms = Scenes.Find<IVoiceComms>();
         if (!_comms.IsAlive)
         {
-            Log.Warning($"[VoiceTracker] No {nameof(IVoiceComms)} in the scene — voice chat disabled for this session.");
+            Log.Info($"[VoiceTracker] No {nameof(IVoiceComms)} in the scene — voice chat disabled for this session.");
             return;
         }
 

@@ -9,7 +9,8 @@ public static partial class InteractPromptText
     [GeneratedRegex(@"\s*\(?\{(KEY|PRIMARYINTERACTION)\}\)?")]
     private static partial Regex Placeholder { get; }
 
-    [GeneratedRegex(@"^\s*Press\s+(\(?[A-Za-z0-9]{1,12}\)?|\(?\{(KEY|PRIMARYINTERACTION)\}\)?)\s+(to|for)\s+", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"^\s*Press\s+(\(?[A-Za-z0-9]{1,12}\)?|\[[^\]]+\]|\(?\{(KEY|PRIMARYINTERACTION)\}\)?)\s+(to|for)\s+",
+        RegexOptions.IgnoreCase)]
     private static partial Regex PressPrefix { get; }
 
     [GeneratedRegex(@"\s*\((F|E)\)(?=\s|$|[^A-Za-z])")]

@@ -109,6 +109,11 @@ public sealed partial class MainScene_UICanvas
         panel.AddSound("Panel Opens");
         panel.WhenShown().Hides(crosshair, PartGo("Texts/ToolTip"), PartGo("Texts/BuildingText"));
         panel.WhenHidden().Shows(crosshair);
+
+        // The title bar would cut the task in half. Whether that is active is the story's business.
+        var task = PartGo("Quest")!.GetOrAdd<CanvasGroup>();
+        panel.WhenShown().WireSetter(task, nameof(task.Alpha), 0f);
+        panel.WhenHidden().WireSetter(task, nameof(task.Alpha), 1f);
         return panel;
     }
 

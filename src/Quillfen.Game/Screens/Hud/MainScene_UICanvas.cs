@@ -1,4 +1,5 @@
 using Quillfen.Economy;
+using Quillfen.Player;
 
 namespace Quillfen.UI.Ported;
 
@@ -52,12 +53,27 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
         texts.InteractionPrompts();
         texts.Label("PlaceText", "", 44).At(0, -75, 450, 50).Rimmed().NoHits().Hidden();
 
-        var toolTip = CornerText("ToolTip", "(Q) Release", -465);
+        var toolTip = CornerText("ToolTip", "(Q) Release", -500);
+        toolTip.WhenShown().Calls(NameCarryingKeys);
         CornerText("Destroy Text", "", -440.4f);
         CornerText("BuildingText", "Rotate Left (Q)\nRotate Right (R)\nPlace (LMB)\nExit (TAB)", -415.6f).WhenShown().Hides(toolTip);
 
         Label CornerText(string name, string text, float y) => texts.Label(name, text, 27.22f, TextAlignment.Left)
             .At(Anchor.BottomLeft, -792.1f, y + 50, 200, 50).NoWrap().Rimmed().NoHits().Hidden();
+    }
+
+    void NameCarryingKeys()
+    {
+        var keys = InputHandlerSystem.Instance;
+        Part<Label>("Texts/ToolTip")!.Text =
+            $"({keys.GetActionLabel("SECONDINTERACTION")}) Release\n(Hold {keys.GetActionLabel("FIRE")}) Throw";
+    }
+
+    /// <summary>Throws a few of the splats onto the screen.</summary>
+    public void Splatter()
+    {
+        var splats = PartGo("BloodSplats")!.Transform;
+        for (var i = 0; i < 2; i++) splats.Children[Rng.Range(0, Splats.Length)].Object.SetActive(true);
     }
 
     void CreateBloodSplats()

@@ -40,12 +40,17 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
     void Create_VolumeStep()
     {
         var step = this.Image("Volume Step", "screen no tab", 1 / 6f).At(0, 70, 760, 460).Hidden();
-        step.Button("Button", "green_button", 1 / 6f).At(0, -118, 372, 108).Captioned("Next", 55);
+        var next = step.Button("Button", "green_button", 1 / 6f).At(0, -118, 372, 108).Captioned("Next", 55);
 
-        var slider = step.Slider("Slider", 0.5f, handleWidth: 20).At(0, 14, 290, 34).Scaled(2);
+        var settings = Ext<SettingsManager>("Settings:SettingsManager");
+        var slider = step.Slider("Slider", settings?.DefaultVolume ?? 0.5f, handleWidth: 20).At(0, 14, 290, 34).Scaled(2);
         slider.Label("Text (SDF)", "Set Volume", 40).At(0, 54, 290, 50).Bold().NoHits();
-        if (Ext<SettingsManager>("Settings:SettingsManager") is { } settings) slider.OnValueChanged.Wire(settings.SetMasterVolume);
-        if (Ext<AlreadyLaunched>("Canvas:AlreadyLaunched") is { } launch) slider.OnValueChanged.Calls(launch.VolumeSet);
+        if (settings is not null) slider.OnValueChanged.Wire(settings.SetMasterVolume);
+        if (Ext<AlreadyLaunched>("Canvas:AlreadyLaunched") is not { } launch) return;
+
+        // Whoever is content with the volume as it stands has answered too.
+        slider.OnValueChanged.Calls(launch.VolumeSet);
+        next.OnClick.Calls(launch.VolumeSet);
     }
 
     void Create_Version()

@@ -25,6 +25,8 @@ public abstract partial class DidadazIZOzizoru
     /// <summary>For events outside, which are wired before there are any parts.</summary>
     public void ShowPart(string path) => (PartGo(path) ?? Missing<SceneObject>($"{Name}: no part '{path}' to show"))?.SetActive(true);
 
+    public void HidePart(string path) => PartGo(path)?.SetActive(false);
+
     /// <summary>Counts only components of exactly that type.</summary>
     public T? Part<T>(string path, int index = 0) where T : Component => Exactly(PartGo(path), typeof(T), index) as T;
 

@@ -5,6 +5,10 @@ namespace Quillfen.UI;
 /// <summary>A hamster that potters about behind the main menu: along paths where there is a graph, else in straight lines.</summary>
 public sealed class MainMenuVazazid : Component
 {
+    const float ElbowRoom = 0.8f;
+
+    static readonly List<MainMenuVazazid> Crowd = [];
+
     public PathAgent? ThisAI;
     public SceneObject? VazazidPosition1, VazazidPosition2;
     public float MinimumSpeed = 2, MaximumSpeed = 5;
@@ -22,6 +26,10 @@ public sealed class MainMenuVazazid : Component
     float _speed, _sinceRedirect, _sincePose;
     bool _followsPaths;
     Vector3 _target;
+
+    protected override void OnEnable() => Crowd.Add(this);
+
+    protected override void OnDisable() => Crowd.Remove(this);
 
     protected override void Start()
     {
@@ -59,6 +67,16 @@ public sealed class MainMenuVazazid : Component
 
         if (arrived) ShowPose(first: true);
         else if (_sincePose >= AnimationSpeed) ShowPose(first: !VazazidPosition2.IsAlive || VazazidPosition2.ActiveSelf);
+    }
+
+    // Paths know nothing of the others, and this near to the camera it would show.
+    protected override void LateUpdate()
+    {
+        foreach (var other in Crowd)
+        {
+            var away = (Transform.Position - other.Transform.Position).Flat;
+            if (away.Length() < ElbowRoom) Transform.Position += away.Normalized * ((ElbowRoom - away.Length()) / 2);
+        }
     }
 
     void Redirect()
