@@ -32,6 +32,18 @@ static class ShopCounter
         return shop;
     }
 
+    [Gallery]
+    static void SledBanner() => ScreenPreview.Show<PurchaseCanvasSled_UI>();
+
+    [Gallery]
+    static void DroneBanner() => ScreenPreview.Show<PurchaseCanvasFPVDrone_UI>();
+
+    [Gallery]
+    static void HammerBanner() => ScreenPreview.Show<PurchaseCanvasBuildingHammer_UI>();
+
+    [Gallery]
+    static void GenomeBanner() => ScreenPreview.Show<PurchasedGenomeCanvas_UI>();
+
     static void Announce<T>(SceneEvent bought, AnythingSpawner announcer) where T : DidadazIZOzizoru, new() =>
         bought.Wire<SceneObject?>(announcer.SpawnSceneObject, Popups.Passing<T>(seconds: 7));
 }

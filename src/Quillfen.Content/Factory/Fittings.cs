@@ -21,11 +21,17 @@ static class Fittings
         (machine.sourceData, machine.Health, machine.machineType) = (entry, health, type);
         (machine.DestroySound, machine.DestroySoundSource) = (Sfx.Break, root.Speaker.audioSource);
         root.Add<MachineSourceTracker>();
-        if (machine.SliderCanvas.IsAlive) return;
+        if (!machine.SliderCanvas.IsAlive) AddHealthBar<Shared_HealthCanvas>(root);
+    }
 
+    /// <summary>For a thing with a bar of its own. Call it after adding the colliders, which it floats over.</summary>
+    public static AttackableMachine AddHealthBar<T>(SceneObject root) where T : HealthBarScreen, new()
+    {
+        var machine = root.GetOrAdd<AttackableMachine>();
         machine.SliderCanvas = root.Child("Health Canvas", at: new(0, Room(root).Max.Y + 0.2f, 0));
         machine.SliderCanvas.SetActive(false);
-        machine.SliderCanvas.Add<Shared_HealthCanvas>().Bind(machine, (nameof(machine.HealthSlider), HealthBarScreen.SliderPath));
+        machine.SliderCanvas.Add<T>().Bind(machine, (nameof(machine.HealthSlider), HealthBarScreen.SliderPath));
+        return machine;
     }
 
     /// <summary>Names its interactables, and gives those that can work by themselves the gadget that shows it.</summary>

@@ -8,7 +8,7 @@ static class ApartmentsScene
     [Scene(1, "Apartments")]
     static void Build()
     {
-        SceneServices.AddForPlay();
+        SceneServices.AddForPlay(PlayerRig.Setting.Dorm);
         var player = PlayerRig.Add(PlayerRig.Setting.Dorm, Dorm.Start);
         DormStory.Add(player, door: Dorm.Add());
         Soundscape.AddForDorm();

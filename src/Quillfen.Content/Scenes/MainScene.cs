@@ -6,7 +6,7 @@ static class MainScene
     [Scene(2, "MainScene")]
     static void Build()
     {
-        SceneServices.AddForPlay(Places.SecurityCameras.Length, onLand: true);
+        SceneServices.AddForPlay(PlayerRig.Setting.Land, Places.SecurityCameras.Length);
         var economy = SharedEconomy.Add();
         var player = PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
         var hud = Hud.Add(player, economy);
@@ -14,6 +14,7 @@ static class MainScene
         Soundscape.AddForLand();
         Land.Add();
         Farmhouse.Add();
+        Diplomas.Add(economy.InfoPoints);
         var grinder = Kitchen.Add();
         Hangers.Add();
         MasterBed.Add();

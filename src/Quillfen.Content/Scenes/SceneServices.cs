@@ -21,7 +21,7 @@ static class SceneServices
         return driver;
     }
 
-    public static SaverLoader AddForPlay(int securityCameras = 0, bool onLand = false)
+    public static SaverLoader AddForPlay(PlayerRig.Setting setting, int securityCameras = 0)
     {
         var driver = AddSaving();
         Toasts.AddFactory();
@@ -30,8 +30,8 @@ static class SceneServices
         new SceneObject("Cursor Lock").Add<CursorLock>();
         new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();
         Effects.AddPool();
-        LoadingScreens.AddFor(driver, onLand);
-        Multiplayer.AddJoinPrompt(onLand);
+        LoadingScreens.AddFor(driver, setting);
+        Multiplayer.AddJoinPrompt(onLand: setting == PlayerRig.Setting.Land);
         return driver;
     }
 

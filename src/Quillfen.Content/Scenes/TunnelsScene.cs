@@ -6,7 +6,7 @@ static class TunnelsScene
     [Scene(3, "Tunnels")]
     static void Build()
     {
-        SceneServices.AddForPlay();
+        SceneServices.AddForPlay(PlayerRig.Setting.Tunnels);
         var player = PlayerRig.Add(PlayerRig.Setting.Tunnels, Burrow.Start);
         Burrow.Add();
         Soundscape.AddForTunnels();

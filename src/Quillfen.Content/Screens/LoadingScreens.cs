@@ -23,9 +23,14 @@ static class LoadingScreens
     ];
 
     /// <summary>Shows while the driver applies the scene's save. A guest, who loads none, never sees it.</summary>
-    public static void AddFor(SaverLoader driver, bool onLand = false)
+    public static void AddFor(SaverLoader driver, PlayerRig.Setting setting)
     {
-        LoadingCanvas screen = onLand ? Add<MainScene_LoadingCanvas>("Loading Canvas") : Add<Shared_LoadingCanvas>("Loading Canvas");
+        LoadingCanvas screen = setting switch
+        {
+            PlayerRig.Setting.Land => Add<MainScene_LoadingCanvas>(),
+            PlayerRig.Setting.Dorm => Add<Apartments_LoadingCanvas>(),
+            _ => Add<Shared_LoadingCanvas>(),
+        };
         driver.loadingScreenObject = screen.Object;
         driver.OnLoadComplete.Wire(screen.Hide);
     }
@@ -36,9 +41,9 @@ static class LoadingScreens
     static Sprite[] Frames => [.. FlipBooks.SelectMany(book => book.frames.Distinct())];
 
     [Gallery]
-    static void Loading() => ScreenPreview.Show<Shared_LoadingCanvas>();
+    static void Loading() => ScreenPreview.Show<Apartments_LoadingCanvas>();
 
-    static T Add<T>(string name) where T : LoadingCanvas, new()
+    static T Add<T>(string name = "Loading Canvas") where T : LoadingCanvas, new()
     {
         var root = new SceneObject(name);
         root.SetActive(false);

@@ -41,6 +41,7 @@ static class LandStory
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);
+        story.quests[^1].Invoke.Calls(story.Object.Add<SteamAchievements>().UnlockSeekRevenge);
         Ending.Add(hud);
         Blueprints.Add();
         StopSigns.Add();

@@ -9,6 +9,8 @@ public sealed class LevelTests
 
     static UpgradeManager Upgrades => UpgradeManager.Instance!;
 
+    static bool IsHung(string diploma) => Scenes.FindNamed(diploma).IsAlive;
+
     static string FirstCard(Seat seat) => seat.Get(() => Upgrades.upgradeOptions[0].UpgradeName.Text);
 
     [Fact]
@@ -29,6 +31,7 @@ public sealed class LevelTests
 
         // The second pick was never made, and is offered again.
         host = host.QuitAndContinue().UntilSeen("Information Level Up!");
+        Assert.Equal((true, false), host.Get(() => (IsHung("Level 2 Diploma"), IsHung("Level 5 Diploma"))));
         Assert.Equal((1, 17), host.Get(() => (Upgrades.GetUpgradeLevel(pick), Points.InformationGathered)));
         host.Click(FirstCard(host)).Press(KeyCode.Mouse0).Until(() => Cursor.IsLocked);
         Assert.Equal(2, room.Join().Get(() => Upgrades.GetTotalUpgradeLevels()));

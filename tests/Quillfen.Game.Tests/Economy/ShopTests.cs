@@ -1,5 +1,7 @@
+using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Player;
 
@@ -42,11 +44,13 @@ public sealed class ShopTests
         Assert.Equal((0, 0), (host.Money, host.Get(() => Boxes)));
     }
 
-    [Fact]
-    public void The_ghost_shows_where_a_thing_fits_and_a_click_puts_it_there_for_good()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_ghost_shows_where_a_thing_fits_and_a_click_puts_it_there_for_good(int guests)
     {
-        using var room = new Room();
-        var game = room.Start(Saves.StoryFinished).Grant(Shelf, copies: 3).PlaceByHand(Shelf, Spot);
+        using var room = Room.Open(Saves.StoryFinished, guests);
+        var game = room.Seats[^1].Grant(Shelf, copies: 3).PlaceByHand(Shelf, Spot);
         Assert.Equal((true, false, 1f), game.Get(() => (Shop.InBuildMode, Shop.CanPlace, Shop.PreviewMaterial!.Color.R)));
         game.Press(KeyCode.Mouse0).LookAt(Spot + new Vector3(0, 30, 0)).Press(KeyCode.Mouse0);
         Assert.Equal(2, game.Inventory.Length);
@@ -57,7 +61,8 @@ public sealed class ShopTests
         Assert.False(game.Get(() => Shop.InBuildMode || Shop.Ghost.IsAlive));
 
         // In the middle of the pop.
-        game = game.QuitAndContinue();
+        if (guests > 0) game.Pass(0.2f).Quit();
+        game = room.Host.QuitAndContinue();
         Assert.Equal([Shelf], game.Inventory);
         game.Do(() =>
         {
@@ -108,6 +113,27 @@ public sealed class ShopTests
         guest.Order(Shelf).Order(Shelf).StandBeside(() => Seat.Placed(Shelf)[0]).Choose("Collect Packages (2)")
             .Until(() => Shop.GetInventoryCount() == 2 && BoxCollector.All[0].PackageCount == 0);
         Assert.Equal((0, 0), (guest.Money, room.Host.Get(() => Boxes)));
+    }
+
+    [Fact]
+    public void Parcels_outlast_their_shelf_whether_it_is_taken_away_or_wrecked()
+    {
+        using var room = Room.Open(Saves.Creative, guests: 1);
+        var guest = room.Guest.Place(Shelf, Spot).Order("Guillotine").StandBeside(() => Seat.Placed(Shelf)[0])
+            .UntilSeen("Collect Packages (1)").RemoveMachine().Pass(1.5f);
+        Assert.Equal(["Guillotine", Shelf], guest.Inventory);
+
+        room.Host.Place(Shelf, Spot).Order("Microwave").Do(() => Seat.Placed(Shelf)[0].Get<AttackableMachine>()!.TakeDamage(1000));
+        Assert.Equal(["Guillotine", Shelf, "Microwave"], guest.Pass(0.5f).Inventory);
+    }
+
+    [Fact]
+    public void A_locked_ware_says_how_far_off_it_is()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished).Do(() => Killcount.Instance!.AddKill()).MakeNight().Pass(0.3f).MakeDay().Pass(0.3f);
+        Assert.Equal(["Locked - 1/25 Kills", "Locked - 1/3 Nights", "Locked - Find Blueprint", "Available"], game.Get(() =>
+            Array.ConvertAll(["Genetics", "Disable Night", "Microwave", "Guillotine"], ware => Seat.Entry(ware).GetUnlockStatusText())));
     }
 
     [Fact]

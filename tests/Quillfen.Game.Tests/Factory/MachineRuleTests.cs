@@ -42,7 +42,7 @@ public sealed class MachineRuleTests
 
         float After(float seconds)
         {
-            Pass(seconds);
+            Sandbox.Pass(seconds);
             return machine.Health;
         }
     });
@@ -61,17 +61,17 @@ public sealed class MachineRuleTests
         ]);
         Sandbox.Step();
         Assert.True(machine.LoadSubject(default) && machine.StartOperation());
-        Pass(0.7f);
+        Sandbox.Pass(0.7f);
         Assert.False(machine.Reset() || sparks.ActiveSelf);
         machine.ForceCompleteOperation();
-        Pass(1);
+        Sandbox.Pass(1);
         Assert.Equal((2, 1, true), (arm.LocalPosition.Y, machine.Progress, sparks.ActiveSelf));
 
         root.Add<ContraptionRevisedInteractable>();
         root.Add<ContraptionAutoRun>();
-        Pass(1.4f);
+        Sandbox.Pass(1.4f);
         Assert.True(machine.LoadSubject(default));
-        Pass(0.6f + 1.5f + 1.2f + 0.3f);
+        Sandbox.Pass(0.6f + 1.5f + 1.2f + 0.3f);
         Assert.Equal((ContraptionRevised.State.Idle, 0, false), (machine.currentState, arm.LocalPosition.Y, sparks.ActiveSelf));
     });
 
@@ -82,11 +82,25 @@ public sealed class MachineRuleTests
         var screw = root.Child("Screw");
         var press = root.Add<ScrewPress>(press => (press.screw, press.keepStill) = (screw.Transform, screw.Child("Cap").Transform));
         press.Approach(0.5f);
-        Pass(0.9f);
+        Sandbox.Pass(0.9f);
         Assert.Equal(-0.15f, screw.Transform.LocalPosition.Z, 0.001f);
         Assert.Equal(180, Quaternion.Angle(screw.Transform.Rotation, Quaternion.Identity), 0.5f);
         Assert.Equal(0, Quaternion.Angle(press.keepStill!.Rotation, Quaternion.Identity), 0.5f);
     });
 
-    static void Pass(float seconds) => Sandbox.Step((int)(seconds / Sandbox.FrameTime));
+    [Fact]
+    public void What_needs_power_works_only_while_the_wheels_cover_all_that_is_drawn() => Sandbox.Run(() =>
+    {
+        new SceneObject("Box").Add<PowerBox>();
+        var lamp = new SceneObject("Lamp");
+        var (works, warning) = (lamp.Add<ScrewPress>(), lamp.Child("Warning"));
+        lamp.Add<ThisNeedsPower>(needs => (needs.PowerRequirement, needs.Components, needs.OutOfEnergyIcon) = (10, [works], warning));
+        foreach (var isEnough in (bool[])[false, true])
+        {
+            new SceneObject("Wheel").Add<VazazidWheel>(wheel =>
+                (wheel.PowerToGenerate, wheel.WheelToRotate, wheel.Rotation) = (5, wheel.Transform, Vector3.UnitX));
+            Sandbox.Step(3);
+            Assert.Equal((isEnough, !isEnough), (works.Enabled, warning.ActiveSelf));
+        }
+    });
 }

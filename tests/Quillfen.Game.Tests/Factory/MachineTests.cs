@@ -86,6 +86,43 @@ public sealed class MachineTests
     }
 
     [Fact]
+    public void A_guest_works_every_machine_by_its_prompts_and_takes_it_away_again()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        var machines = host.Get(() => Ware.All.OfType<Machine>().Select(machine => machine.Id).ToArray());
+        Assert.True(machines.Length >= 13);
+        foreach (var (i, ware) in machines.Index())
+        {
+            var before = host.Money;
+            guest.Place(ware, Spot).GiveHamster().StandBeside(() => Seat.Placed(ware)[0]).Choose("Place Vazazid").Pass(0.4f);
+            guest.Choose(guest.Options[0]).Pass(0.4f).Until(() => Seat.Placed(ware)[0].Get<Interactable>()!.CanShowHoverText(), seconds: 20);
+            guest.Step(2).Choose(guest.Options[0]).Until(() => Kills == i + 1, seconds: 2).Pass(0.3f);
+            Assert.True(guest.Money > before && guest.Money == host.Money, $"{ware} did not pay.");
+            guest.RemoveMachine().Until(() => PurchaseThis.Instance!.GetInventoryCount() == i + 1 && Seat.Placed(ware).Count == 0, seconds: 2);
+        }
+
+        Assert.Equal(machines, host.Inventory);
+    }
+
+    [Theory]
+    [InlineData("Guillotine")]
+    [InlineData("Microwave")]
+    [InlineData(Wheel)]
+    public void A_hamster_that_comes_back_to_full_hands_lands_at_the_players_feet(string ware)
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var guest = room.Guest.Place(ware, Spot).GiveHamster("First").StandBeside(ware).Choose("Place Vazazid").Pass(0.5f);
+        guest.Do(() =>
+        {
+            ChooseLast(Seat.Placed(ware)[0]);
+            VazazidHandover.Give(new() { Name = "Second" }, 1);
+        });
+        room.Host.Until(() => Scenes.FindAll<VazazidMovement>().Count(hamster => hamster.Genome.Name == "First") == 1, seconds: 3);
+        Assert.Equal("Second", guest.Get(() => HeldName));
+    }
+
+    [Fact]
     public void The_kitchen_is_each_players_own_and_only_the_hosts_fridge_is_kept()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
@@ -123,21 +160,24 @@ public sealed class MachineTests
         room.Join().Until(() => Scenes.Find<WheelManager>()?.IsFull() == true);
     }
 
-    [Fact]
-    public void A_guest_automates_a_machine_with_a_tool_it_owns_and_removing_it_returns_both()
+    [Theory]
+    [InlineData("Guillotine")]
+    [InlineData("Microwave")]
+    public void A_guest_automates_a_machine_with_a_tool_it_owns_and_removing_it_returns_both(string ware)
     {
-        const string tool = AutoInteractorTool.PurchaseableAssetName, ware = "Guillotine";
+        const string tool = AutoInteractorTool.PurchaseableAssetName;
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var guest = room.Guest.Place(ware, Spot).Do(() => Wrapper.CmdRequestAutoInteract(true)).Pass(0.5f);
-        Assert.False(room.Host.Get(() => Scenes.Find<ContraptionInteractable>()!.hasAutoInteractable));
+        Assert.False(room.Host.Get(() => Seat.Placed(ware)[0].Get<Interactable>()!.hasAutoInteractable));
 
         guest.Grant(tool, copies: 2).StandBeside(ware).Do(() => Seat.Entry(tool).InvokeOnCustomLogic()).Pass(0.3f).Press(KeyCode.Mouse0)
             .Pass(1.5f);
         Assert.Equal([tool], guest.Inventory);
         guest.Quit();
         room.Host.QuitAndContinue();
-        guest = room.Join().Until(() => Scenes.Find<ContraptionInteractable>()?.autoInteractableObject.Live?.ActiveSelf == true).Pass(0.3f);
-        guest.GiveHamster().StandBeside(ware).Choose("Place Vazazid").Until(() => Kills == 1, seconds: 15);
+        guest = room.Join().Until(() => Seat.Placed(ware).Exists(it => it.Get<Interactable>()!.autoInteractableObject!.ActiveSelf))
+            .Pass(0.3f);
+        guest.GiveHamster().StandBeside(ware).Choose("Place Vazazid").Until(() => Kills == 1, seconds: 20);
 
         guest.RemoveMachine().Pass(1.5f);
         Assert.Equal([tool, tool, ware], guest.Inventory.Order());
@@ -164,6 +204,33 @@ public sealed class MachineTests
         host.Do(() => GrinderHealth.TakeDamage(75));
         guest.Until(() => Seat.Placed(Grinder).Count == 0).Quit();
         Assert.Equal((0, 0), (host.Inventory.Length, host.QuitAndContinue().Get(() => Seat.Placed(Grinder).Count)));
+    }
+
+    [Fact]
+    public void A_second_handle_works_the_same_grinder_and_a_manager_makes_machines_that_are_shared_and_saved()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var host = room.Host.GiveHamster(size: 2).Do(() =>
+        {
+            var manager = new SceneObject("Manager").Add<ContraptionManager>(made => made.Contraptions = [Seat.Entry(Grinder).prefabObject]);
+            Assert.Null(manager.SpawnContraption(1, Spot, Quaternion.Identity) ?? manager.SpawnPackage(Spot, Quaternion.Identity));
+            var handle = manager.SpawnContraption(0, Spot, Quaternion.Identity)!.Add<MeatGrinderInteractable>();
+            Assert.Equal(["Place Vazazid", "Start Machine", ""], (string[])[Use(handle), Use(handle), Use(handle)]);
+        });
+        host.Until(() => Scenes.Find<MeatGrinderInteractable>()!.CanInteract())
+            .Do(() => Assert.Equal("Sell Meat", Use(Scenes.Find<MeatGrinderInteractable>()!)));
+        Assert.InRange(host.Money, 40, 60);
+        Assert.False(host.HoldsHamster);
+
+        room.Guest.Until(() => Seat.Placed(Grinder).Count == 1).Quit();
+        Assert.Equal(1, host.QuitAndContinue().Get(() => Seat.Placed(Grinder).Count));
+
+        static string Use(Interactable handle)
+        {
+            var prompt = handle.GetDynamicHoverText();
+            handle.Interact();
+            return prompt;
+        }
     }
 
     static void ChooseLast(SceneObject machine)

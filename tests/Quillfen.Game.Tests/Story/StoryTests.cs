@@ -66,6 +66,7 @@ public sealed class StoryTests
         var game = room.Start(Saves.AtQuest("enter-your-family-home").WithMoney(60)).Pass(0.5f);
 
         Assert.Empty(game.StandBeside("Dad's Rifle").Step(2).Options);
+        Assert.False(game.StandBeside("EquipmentLocker").Press(KeyCode.F).Get(() => CursorLock.MenuOpen) || game.Held == HeldItem.Rifle);
         Assert.Empty(game.StandBeside("Burrow Hatch").Step(2).Options);
         Assert.Empty(game.StandBeside("Tunnel Entrance").Step(2).Options);
         Assert.Equal("follow-the-blood-trail", ActiveQuest(ReadTheLetter(game.StandBeside("Dad's Letter"))));

@@ -1,4 +1,5 @@
 using Quillfen.Economy;
+using Quillfen.UI.Ported;
 using Quillfen.World;
 using static Quillfen.Content.Palette;
 
@@ -32,6 +33,11 @@ static class DeliveryShelf
             shelf.OnPackageDelivered.Wire<AudioClip?>(sounds.PlayAudio, Sfx.Ding);
             shelf.OnCollected.Wire<AudioClip?>(sounds.PlayAudio, Sfx.PickUp);
             root.Add<BoxCollectorInteractable>(handle => handle.uniqueId = "delivery-shelf");
+
+            // What waits on it is paid for, and must not vanish with it.
+            var health = Fittings.AddHealthBar<BoxCollector_HealthCanvas>(root);
+            health.OnManualDestroy.Wire(shelf.CollectAll);
+            health.InvokeOnNoHealth.Wire(shelf.CollectAll);
         },
     };
 

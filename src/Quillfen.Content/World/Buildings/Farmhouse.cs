@@ -58,6 +58,9 @@ static partial class Farmhouse
     /// <summary>Across the foot of the stairs, which are 1.6 m wide.</summary>
     public static Spot StairBarrier => At(8.3f, 0, 4.1f, 270);
 
+    /// <summary>On the study's west wall, at eye height: 1.9 m of it.</summary>
+    public static Spot Diplomas => At(5.12f, Upstairs + 1.85f, 3.85f, 90);
+
     public static Spot StairTop => At(13.1f, Upstairs, 4.1f, 90);
 
     /// <summary>On the study's desk, 1 by 0.7 m.</summary>

@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Factory;
+using Quillfen.Hamsters;
 using Quillfen.Player;
 using Quillfen.World;
 
@@ -26,11 +27,14 @@ public static class AchievementManager
     /// <summary>Whether there is anyone to report to.</summary>
     internal static bool HasService { get; set; } = SteamGuard.IsSteamAvailable;
 
+    static int FullTraitMask => InventorySync.VALID_TRAIT_MASK;
+
     [StartHook(StartPhase.BeforeFirstScene)]
     static void Bootstrap()
     {
         DaynightCycle.OnNightStarted += HandleNightStarted;
         DaynightCycle.OnNightCompleted += HandleNightCompleted;
+        TraitDiscovery.OnChanged += HandleTraitsChanged;
         new SceneObject(nameof(AchievementRunner)).Add<AchievementRunner>().Object.KeepAcrossLoads();
     }
 
@@ -70,9 +74,9 @@ public static class AchievementManager
         if (CountsAsMachine(machine) && DaynightCycle.IsNightNow) _machineLostThisNight = true;
     }
 
-    internal static void HandleTraitsChanged(int newMask)
+    static void HandleTraitsChanged(int oldMask, int newMask)
     {
-        if ((newMask & InventorySync.VALID_TRAIT_MASK) == InventorySync.VALID_TRAIT_MASK) Unlock(ACH_GENETICIST);
+        if ((newMask & FullTraitMask) == FullTraitMask) Unlock(ACH_GENETICIST);
     }
 
     /// <summary>The goals that are states rather than events.</summary>
@@ -84,7 +88,7 @@ public static class AchievementManager
         if (money >= 10_000) Unlock(ACH_MONEY_10K);
         if (money >= 100_000) Unlock(ACH_MONEY_100K);
         CheckNightMilestones(DaynightCycle.Instance.Live?.GetTotalNightsCompleted() ?? 0);
-        HandleTraitsChanged(InventorySync.Instance.Live?.DiscoveredTraitsMask ?? 0);
+        HandleTraitsChanged(0, TraitDiscovery.Mask);
 
         // These two search the scene, so they stop once they are won.
         if (!_sessionUnlocked.Contains(ACH_INDUSTRIALIST) && CountAliveMachines() >= INDUSTRIALIST_MACHINE_TARGET)

@@ -23,7 +23,7 @@ public sealed class CatalogTips : Component
         new("In the arena, Vitality is health, Strength is damage and Aggression is skill.", When.HasDnaAnalyzer),
     ];
 
-    static int _nextTip = -1;
+    static int nextTip = -1;
 
     public Label label = null!;
     public float secondsPerTip = 12;
@@ -42,10 +42,10 @@ public sealed class CatalogTips : Component
 
     public void ShowNextTip()
     {
-        if (_nextTip < 0) _nextTip = Rng.Range(0, Tips.Length);
+        if (nextTip < 0) nextTip = Rng.Range(0, Tips.Length);
 
         Tip tip;
-        do (tip, _nextTip) = (Tips[_nextTip], (_nextTip + 1) % Tips.Length);
+        do (tip, nextTip) = (Tips[nextTip], (nextTip + 1) % Tips.Length);
         while (!Applies(tip.When) || tip.About is { } ware && !IsOnSale(ware));
         label.Text = "TIP: " + tip.Text;
     }

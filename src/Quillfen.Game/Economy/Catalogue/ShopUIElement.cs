@@ -18,6 +18,7 @@ public sealed class ShopUIElement : Component
     PurchaseableData? _itemData;
     Label? _killLockLabel;
     Color? _costColor;
+    bool _deckLayoutApplied;
 
     bool IsOwnedSpecial => PurchaseThis.Instance.Live?.IsSpecialPurchaseOwned(_itemData!.specialPurchaseKey) == true;
 
@@ -35,9 +36,7 @@ public sealed class ShopUIElement : Component
             (itemData, $"{itemData.Name} Card", itemData.icon, itemData.displayName);
         itemDescriptionText.Live?.Text = itemData.description;
         purchaseButton.OnClick.RemoveAllListeners();
-        purchaseButton.OnClick.AddListener(OnPurchaseButtonClicked);
-        // On so small a screen, the price needs all the height of its box.
-        if (PlatformManager.IsSteamDeck) itemCostText.Margin = itemCostText.Margin with { Y = 0, W = 0 };
+        purchaseButton.OnClick.AddListener(OnPurchaseButtonClicked);        if (PlatformManager.IsSteamDeck && !_deckLayoutApplied) ApplyDeckLayout();
         UpdateLockState();
     }
 
@@ -53,7 +52,11 @@ public sealed class ShopUIElement : Component
 
     public void OnPurchaseButtonClicked()
     {
-        if (_itemData.Live is not { } item) return;
+        if (_itemData.Live is not { } item)
+        {
+            Log.Error("ShopUIElement: _itemData is NULL!");
+            return;
+        }
 
         Log.Info($"ShopUIElement: Button clicked for {item.displayName}");
         if (!item.IsUnlocked())
@@ -64,7 +67,7 @@ public sealed class ShopUIElement : Component
         else if (PurchaseThis.Instance.Live is not { } shop) Log.Error("ShopUIElement: PurchaseThis.Instance is NULL!");
         else if (IsMapExpansion) BuyIf(MapExpansion.CanAffordNext, MapExpansion.RequestBuy);
         else if (item.IsSpecialPurchase) PressSpecial(item, shop);
-        else if (PurchaseRateLimiter.TryConsume(PurchaseRateLimiter.LocalKey)) BuyIf(item.CanPurchase(), () => shop.PurchaseMachine(item));
+        else if (PurchaseRateLimiter.TryConsume(PurchaseRateLimiter.LocalKey)) BuyIf(item.CanPurchase(), () => Order(item, shop));
 
         UpdateLockState();
     }
@@ -85,6 +88,12 @@ public sealed class ShopUIElement : Component
         if (!IsOwnedSpecial) return (SaveSettings.IsFree ? "FREE" : item.IsSpecialPurchase ? $"${item.Price:N0}" : $"${item.Price}", true);
         if (!IsNightToggle) return ("OWNED", false);
         return DaynightCycle.IsNightNow ? ("WAIT FOR DAY", false) : (DaynightCycle.NightDisabled ? "DISABLED" : "ENABLED", true);
+    }
+
+    static void Order(PurchaseableData item, PurchaseThis shop)
+    {
+        Log.Info($"ShopUIElement: Calling PurchaseMachine with {item.displayName}");
+        shop.PurchaseMachine(item);
     }
 
     void PressSpecial(PurchaseableData item, PurchaseThis shop)
@@ -110,6 +119,18 @@ public sealed class ShopUIElement : Component
         Transform.KillTweens(complete: true);
         (bought ? Transform.PunchScale(new(0.08f), 0.2f, vibrato: 6, elasticity: 0.5f) : Transform.ShakePosition(new(5, 5, 0), 0.3f, 15))
             .Unscaled();
+    }
+
+    /// <summary>On so small a screen, the price needs all the height of its box, and the name a second line.</summary>
+    void ApplyDeckLayout()
+    {
+        _deckLayoutApplied = true;
+        itemCostText.Margin = itemCostText.Margin with { Y = 0, W = 0 };
+
+        var name = itemNameText.Get<RectTransform>()!;
+        name.AnchoredPosition -= new Vector2(0, name.SizeDelta.Y * (1 - name.Pivot.Y));
+        name.SizeDelta *= new Vector2(1, 2);
+        itemNameText.Wrap = true;
     }
 
     void UpdateKillLockLabel(PurchaseableData item)

@@ -18,8 +18,10 @@ public sealed class ShopUIManager : Component
     public Label? activeShopCategoryText;
     public bool autoRefreshOnStart = true;
     public int maxWaitFrames = 10;
+    public bool debugMode;
 
     readonly List<ShopUIElement> _spawnedElements = [];
+    ShopCategoryPanel? _lastActiveShopCategory;
 
     protected override void Start()
     {
@@ -28,21 +30,27 @@ public sealed class ShopUIManager : Component
 
     protected override void Update()
     {
-        if (shopCategoryPanels.Find(static tab => tab.panelTransform.Live?.Object.ActiveInHierarchy == true) is { } shown)
-            activeShopCategoryText.Live?.Text = shown.displayName;
+        var shown = shopCategoryPanels.Find(static tab => tab.panelTransform.Live?.Object.ActiveInHierarchy == true);
+        if (shown is null || shown == _lastActiveShopCategory || !activeShopCategoryText.IsAlive) return;
+
+        (_lastActiveShopCategory, activeShopCategoryText.Text) = (shown, shown.displayName);
+        Trace($"Active shop category changed to: {shown.displayName}");
     }
 
     public void RefreshShop()
     {
+        Trace("RefreshShop() called");
         foreach (var card in _spawnedElements) card.Live?.Object.Destroy();
         _spawnedElements.Clear();
+        Trace("Cleared all shop elements");
         EnsureDecorationsTab();
 
         if (shopCategoryPanels.Count == 0) Log.Error("[ShopUIManager] No shop category panels configured!");
         else if (PurchaseThis.Instance.Live is not { } shop) Log.Error("[ShopUIManager] PurchaseThis instance not found!");
         else if (shop.availableMachines.Count == 0)
             Log.Warning("[ShopUIManager] No purchaseable items found in PurchaseThis.availableMachines!");
-        else foreach (var item in shop.availableMachines.OrderBy(item => (item.requiredKills, item.requiredNights, item.cost))) Deal(item);
+        else if (!shopUIElementPrefab.IsAlive) Log.Error("[ShopUIManager] No shop UI element prefab assigned!");
+        else DealAll(shop.availableMachines);
     }
 
     public void UpdateAllLockStates()
@@ -52,11 +60,18 @@ public sealed class ShopUIManager : Component
 
     IEnumerator<Wait> WaitForShop()
     {
-        for (var frame = 0; frame < maxWaitFrames && !PurchaseThis.Instance.IsAlive; frame++) yield return Wait.Frame;
+        var frames = 0;
+        for (; frames < maxWaitFrames && !PurchaseThis.Instance.IsAlive; frames++) yield return Wait.Frame;
 
-        if (PurchaseThis.Instance.IsAlive) RefreshShop();
-        else Log.Error($"[ShopUIManager] Failed to find PurchaseThis after {maxWaitFrames} frames! " +
-            "Make sure PurchaseThis exists in the scene and has availableMachines populated.");
+        if (!PurchaseThis.Instance.IsAlive)
+        {
+            Log.Error($"[ShopUIManager] Failed to find PurchaseThis after {maxWaitFrames} frames! " +
+                "Make sure PurchaseThis exists in the scene and has availableMachines populated.");
+            yield break;
+        }
+
+        Trace($"PurchaseThis found after {frames} frame(s). Refreshing shop...");
+        RefreshShop();
     }
 
     void EnsureDecorationsTab()
@@ -71,10 +86,18 @@ public sealed class ShopUIManager : Component
 
     Transform? TabFor(PurchaseableCategory category) => shopCategoryPanels.Find(tab => tab.category.HasFlag(category))?.panelTransform.Live;
 
+    void DealAll(List<PurchaseableData> items)
+    {
+        Trace($"Found {items.Count} purchaseable items. Spawning UI elements...");
+        foreach (var item in items.OrderBy(item => (item.requiredKills, item.requiredNights, item.cost))) Deal(item);
+        Trace($"Successfully spawned {_spawnedElements.Count} shop UI elements");
+    }
+
     void Deal(PurchaseableData item)
     {
         if (TabFor(item.category) is not { } grid)
         {
+            Trace($"No panel found for category: {item.category}");
             Log.Warning($"[ShopUIManager] No parent assigned for category {item.category}. Skipping {item.displayName}");
         }
         else if (shopUIElementPrefab.Get<ShopUIElement>() is not { } template)
@@ -85,6 +108,12 @@ public sealed class ShopUIManager : Component
         {
             _spawnedElements.Add(DidadazIZOzizoru.Ensure(template.Instantiate(grid)));
             _spawnedElements[^1].Initialize(item);
+            Trace($"Spawned shop element for {item.displayName} in {item.category} category");
         }
+    }
+
+    void Trace(string message)
+    {
+        if (debugMode) Log.Info($"[ShopUIManager] {message}");
     }
 }

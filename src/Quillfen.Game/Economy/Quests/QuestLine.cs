@@ -90,7 +90,7 @@ public sealed partial class QuestLine : Component
         var index = GetQuestIndex(questId);
         if (index == _questProgress)
         {
-            ForceProgress();
+            AdvancePastActiveQuest();
         }
         else if (index >= 0)
         {
@@ -122,25 +122,7 @@ public sealed partial class QuestLine : Component
     /// <summary>Completes the active quest, whatever it is.</summary>
     public void ForceProgress()
     {
-        if (IsGuest) return;
-
-        if (_questProgress >= FinalQuestIndex)
-        {
-            Trace($"Already at final quest ({_questProgress}). Cannot progress further.");
-            _reachedFinalQuest = true;
-            return;
-        }
-
-        _questProgress++;
-        Trace($"Scene {_currentSceneIndex}: Progressed to quest {_questProgress} ('{GetActiveQuestId()}')");
-        SaveData();
-        UpdateQuestUI();
-        QuestAnimator.Live?.Replay();
-        quests[_questProgress].Invoke.Invoke();
-
-        if (NoteFinalQuest()) Trace($"Reached final quest! UI will hide in {FinalQuestFadeDelay} seconds.");
-        if (IsAtFinalQuest()) TryFireMultiplayerUnlockedNotification();
-        RecordStoryFinished();
+        if (!IsGuest) AdvancePastActiveQuest();
     }
 
     /// <summary>Jumps to a quest. Going forward fires every event on the way, the active quest's included; going back fires none.</summary>
@@ -164,6 +146,27 @@ public sealed partial class QuestLine : Component
         if (NoteFinalQuest() && before < progress && IsAtFinalQuest()) TryFireMultiplayerUnlockedNotification();
         RecordStoryFinished();
         Trace($"Progress set from {before} to {progress}");
+    }
+
+    void AdvancePastActiveQuest()
+    {
+        if (_questProgress >= FinalQuestIndex)
+        {
+            Trace($"Already at final quest ({_questProgress}). Cannot progress further.");
+            _reachedFinalQuest = true;
+            return;
+        }
+
+        _questProgress++;
+        Trace($"Scene {_currentSceneIndex}: Progressed to quest {_questProgress} ('{GetActiveQuestId()}')");
+        SaveData();
+        UpdateQuestUI();
+        QuestAnimator.Live?.Replay();
+        quests[_questProgress].Invoke.Invoke();
+
+        if (NoteFinalQuest()) Trace($"Reached final quest! UI will hide in {FinalQuestFadeDelay} seconds.");
+        if (IsAtFinalQuest()) TryFireMultiplayerUnlockedNotification();
+        RecordStoryFinished();
     }
 
     /// <summary>A scene is built as at the start of the story, and brought up to date by every event so far.</summary>

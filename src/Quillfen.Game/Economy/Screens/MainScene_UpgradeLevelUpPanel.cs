@@ -12,10 +12,20 @@ public sealed class MainScene_UpgradeLevelUpPanel : DidadazIZOzizoru
     protected override void Create()
     {
         this.AsOverlay(2560, 1440, match: 1, order: 20).AddClip("LevelUpCanvasOpenAnimation");
+        Create_BackgroundBlur();
+        Create_LevelUpTitleBar();
+        Create_MainPanel();
+    }
+
+    void Create_BackgroundBlur() =>
         this.Rounded("Background Blur", 0.196f, softness: 255.5f).At(0, 0, 1730.8f, 393).Scaled(0.97f).Colored(0.277f, 1, 0).Hidden();
+
+    void Create_LevelUpTitleBar() =>
         this.Image("Level Up Title bar", "button color 3", Sliced).At(0, 308, Width, 100).Colored(0.569f, 0.737f, 0.537f)
             .Label("Level Up Text", "Information Level Up!", 70.5f);
 
+    void Create_MainPanel()
+    {
         var holder = this.Image("Main Panel", "center panel", Sliced).At(0, 0, Width, 509).Shadowed(5, -5, new(0.298f, 0.851f, 0.392f))
             .Node("Options for Upgrades");
         List<UpgradeOption> cards = [Card(holder, "Option 1", -1), Card(holder, "Option 1 (1)", 0), Card(holder, "Option 1 (2)", 1)];

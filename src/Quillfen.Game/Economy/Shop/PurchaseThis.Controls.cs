@@ -33,12 +33,14 @@ public sealed partial class PurchaseThis
     {
         if (Time.Scale <= 0) return false;
         if (PlatformManager.UseTouchInput) return Controls.ConsumeKeyDown(PlaceAction);
-        if (Pointers.IsOverUI || CursorLock.MenuOwnsClicks) return false;
+        if (IsPointerOverUI()) return false;
 
         var clicked = Input.WasPressed(KeyCode.Mouse0) && !InputHandlerSystem.BlockedByChat(PlaceAction);
         Input.Consume(KeyCode.Mouse0);
         return clicked || Controls.ConsumeKeyDown(PlaceAction);
     }
+
+    static bool IsPointerOverUI() => Pointers.IsOverUI || CursorLock.MenuOwnsClicks;
 
     void OnDeviceChanged(InputDevice device)
     {

@@ -156,8 +156,10 @@ public sealed partial class PurchaseThis
             CanPlace = false;
         }
 
-        PreviewMaterial.Live?.Color = CanPlace ? Allowed : Refused;
+        UpdatePreviewColor();
     }
+
+    void UpdatePreviewColor() => PreviewMaterial.Live?.Color = CanPlace ? Allowed : Refused;
 
     static bool Suits(PlacementRequirement requirement, in RaycastHit surface) => requirement switch
     {

@@ -85,8 +85,8 @@ public sealed class PurchaseableData : Asset
     public string GetUnlockStatusText()
     {
         if (IsUnlocked()) return requiresBlueprint ? "Unlocked" : "Available";
-        if (!HasEnoughKills) return $"Locked - {0}/{requiredKills} Kills";
-        if (!HasEnoughNights) return $"Locked - {0}/{requiredNights} Nights";
+        if (!HasEnoughKills) return $"Locked - {KillUnlocks.Kills}/{requiredKills} Kills";
+        if (!HasEnoughNights) return $"Locked - {KillUnlocks.Nights}/{requiredNights} Nights";
         return "Locked - Find Blueprint";
     }
 

@@ -19,7 +19,7 @@ public sealed class Currency : Component
 
     [Stored] internal List<CurrencyThreshold> _thresholds = [];
 
-    readonly TypedPhrase _cheatCode = new("plentyofcashnow");
+    readonly TypedPhrase cheatCode = new("plentyofcashnow");
     float _currentMoney;
     bool _isMoneyQuestDone;
 
@@ -69,7 +69,7 @@ public sealed class Currency : Component
     {
         if (NetworkState.IsClient) return;
 
-        if (_cheatCode.WasCompleted()) ActivateCheatCode();
+        if (cheatCode.WasCompleted()) ActivateCheatCode();
         if (!_isMoneyQuestDone && _currentMoney >= MoneyQuestTarget) CompleteMoneyQuest();
     }
 

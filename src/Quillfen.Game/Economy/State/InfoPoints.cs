@@ -29,7 +29,7 @@ public sealed partial class InfoPoints : Component
     /// <summary>Towards the next level.</summary>
     public int InformationGathered { get; private set; }
 
-    public int InformationNeeded => IsMaxLevel ? 0 : Math.Max(BaseInfoRequired, Curve(CurrentLevel));
+    public int InformationNeeded => IsMaxLevel ? 0 : Math.Max(BaseInfoRequired, CalculateInfoRequired(CurrentLevel));
 
     public bool IsMaxLevel => CurrentLevel >= _maxLevel;
 
@@ -100,10 +100,10 @@ public sealed partial class InfoPoints : Component
     public void DebugPrintCurve()
     {
         Log.Info("[InfoPoints] Information Curve:");
-        for (var level = 1; level <= 20; level++) Log.Info($"  Level {level}: {Curve(level)} Info Required");
+        for (var level = 1; level <= 20; level++) Log.Info($"  Level {level}: {CalculateInfoRequired(level)} Info Required");
     }
 
-    int Curve(int level) => Maths.RoundToInt(MathF.Pow(level, Exponent) * BaseInfoRequired);
+    int CalculateInfoRequired(int level) => Maths.RoundToInt(MathF.Pow(level, Exponent) * BaseInfoRequired);
 
     void CalculateMaxLevel()
     {

@@ -31,8 +31,6 @@ public sealed partial class InventorySync
 
     void OnDiscoveredTraitsChanged(int was, int now)
     {
-        AchievementManager.HandleTraitsChanged(now);
-
         // The host announces its own discoveries, since reading them back from the save is no news.
         if (!IsServer) TraitDiscovery.RaiseChanged(was, now);
     }

@@ -25,7 +25,7 @@ public sealed class PackingScript : Component
     public string doorUnlockQuestId = "exit-dorms";
     public int doorUnlockQuestIndex = 1;
 
-    public AudioSource PackingAudioSource = null!;
+    public AudioSource? PackingAudioSource;
     public AudioClip? GrabClothesSfx, PackClothesSfx;
     public float GrabClothesVolume = 1, PackClothesVolume = 1;
 
@@ -154,8 +154,9 @@ public sealed class PackingScript : Component
     {
         if (!clip.IsAlive) return;
 
-        PackingAudioSource.Pitch = Rng.Range(0.95f, 1.05f);
-        PackingAudioSource.PlayOnce(clip, volume);
+        var pitch = Rng.Range(0.95f, 1.05f);
+        if (PackingAudioSource.IsAlive) PackingAudioSource.With(source => source.Pitch = pitch).PlayOnce(clip, volume);
+        else Audio.Play(clip, volume, pitch);
     }
 
     static Vector3 RestScaleOf(SceneObject clothes) =>

@@ -13,20 +13,20 @@ public sealed class StopSignTracker : Component
 
     public string unlockedKey = "StopSignTracker_Unlocked";
 
-    bool _hasBeenUnlockedBefore;
+    bool hasBeenUnlockedBefore;
 
     protected override void Start()
     {
         PreferencesMigrator.TryMigrateKey(unlockedKey, PrefType.Int);
-        _hasBeenUnlockedBefore = SaveSystem.GetGlobalInt(unlockedKey) == 1;
-        if (_hasBeenUnlockedBefore) onLoadedUnlocks.Invoke();
+        hasBeenUnlockedBefore = SaveSystem.GetGlobalInt(unlockedKey) == 1;
+        if (hasBeenUnlockedBefore) onLoadedUnlocks.Invoke();
     }
 
     protected override void Update()
     {
-        if (_hasBeenUnlockedBefore || stopSigns.Count == 0 || stopSigns.Exists(static sign => sign.Live?.HasVazazidOnSign != true)) return;
+        if (hasBeenUnlockedBefore || stopSigns.Count == 0 || stopSigns.Exists(static sign => sign.Live?.HasVazazidOnSign != true)) return;
 
-        _hasBeenUnlockedBefore = true;
+        hasBeenUnlockedBefore = true;
         onFirstTimeUnlock.Invoke();
         SaveSystem.SetGlobalInt(unlockedKey, 1);
     }
@@ -34,6 +34,6 @@ public sealed class StopSignTracker : Component
     public void ResetTracker()
     {
         SaveSystem.DeleteGlobalKey(unlockedKey);
-        _hasBeenUnlockedBefore = false;
+        hasBeenUnlockedBefore = false;
     }
 }

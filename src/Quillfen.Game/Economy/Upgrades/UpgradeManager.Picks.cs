@@ -55,14 +55,22 @@ public sealed partial class UpgradeManager
         TweenPanelIn();
         InvokeOnUpgradeOptions.Invoke();
 
-        var picks = GetAvailableUpgrades().ToArray();
-        Rng.Shuffle<UpgradeSO>(picks);
+        var picks = GetRandomUniqueUpgrades(GetAvailableUpgrades(), upgradeOptions.Count);
         for (var i = 0; i < upgradeOptions.Count; i++)
         {
             if (i < picks.Length) SetupUpgradeOption(upgradeOptions[i], picks[i]);
-            else upgradeOptions[i].Show("No More Upgrades", "", onClick: null);
+            else ShowNoMoreUpgrades(upgradeOptions[i]);
         }
     }
+
+    static UpgradeSO[] GetRandomUniqueUpgrades(List<UpgradeSO> available, int count)
+    {
+        var shuffled = available.ToArray();
+        Rng.Shuffle<UpgradeSO>(shuffled);
+        return [.. shuffled.Take(count)];
+    }
+
+    static void ShowNoMoreUpgrades(UpgradeOption option) => option.Show("No More Upgrades", "", onClick: null);
 
     void SetupUpgradeOption(UpgradeOption option, UpgradeSO upgrade)
     {

@@ -17,12 +17,10 @@ public sealed partial class MainScene_UICanvas
     {
         PartGo("CatalogPanel")!.Transform.WhenHidden().Calls(AnnounceCatalogueClosed);
 
-        var popups = this.Node("StoryTextPopups");
-        var calling = popups.StoryLine("WhereFamily", "Mom! Dad! Big Brother? Where are you guys?");
-        popups.StoryLine("What is going on here?", "What is going on here?").WhenShown().Hides(calling);
+        Create_StoryTextPopups();
 
-        var (ending, trigger) = CreateEnding();
-        var (credits, freePlay) = CreateCredits();
+        var (ending, trigger) = Create_Ending();
+        var (credits, freePlay) = Create_Credit();
         var (view, handCam, pause) = (Ext<SceneObject>("PlayerView"), Ext<SceneObject>("HandCam"), Ext<PauseGame>("PlayerBody:PauseGame"));
 
         // The task panel stays away: its last task is done, and nothing would hide it again.
@@ -36,8 +34,15 @@ public sealed partial class MainScene_UICanvas
         freePlay.OnClick.Calls(pause.UnPause);
     }
 
+    void Create_StoryTextPopups()
+    {
+        var popups = this.Node("StoryTextPopups");
+        var calling = popups.StoryLine("WhereFamily", "Mom! Dad! Big Brother? Where are you guys?");
+        popups.StoryLine("What is going on here?", "What is going on here?").WhenShown().Hides(calling);
+    }
+
     /// <summary>Its animator shows each line and sound in turn, and last of all the trigger.</summary>
-    (Component Ending, Component Trigger) CreateEnding()
+    (Component Ending, Component Trigger) Create_Ending()
     {
         var ending = this.Node("Ending").Stretch().Hidden();
         ending.AddAnimator("Ending 1");
@@ -59,7 +64,7 @@ public sealed partial class MainScene_UICanvas
         return (ending, black.Node("Ending Trigger").Hidden());
     }
 
-    (Component Credits, Custom2DButton FreePlay) CreateCredits()
+    (Component Credits, Custom2DButton FreePlay) Create_Credit()
     {
         var credits = this.Image("Credit").Stretch().Colored(Color.Black).Hidden();
         credits.Add<NeedsPointer>();

@@ -1,6 +1,6 @@
 namespace Quillfen.UI.Ported;
 
-/// <summary>The loading screen of the menu, the dorm and the tunnels.</summary>
+/// <summary>The loading screen of the menu and the tunnels.</summary>
 public sealed class Shared_LoadingCanvas : LoadingCanvas
 {
     protected override void Create() => CreateScreen(match: 1);

@@ -22,9 +22,15 @@ public sealed partial class Tunnels_SceneManagerCanvas : DidadazIZOzizoru
         this.QuestPanel();
         this.Crosshair();
         Create_SettingsMenu();
-        this.Label("Caption", "", 44).At(0, -230, 600, 60).Bold().Rimmed().NoHits();
+        Create_Caption();
+        Create_StoryTextPopups();
+    }
 
-        // They share one place, so each cuts the one before it short.
+    void Create_Caption() => this.Label("Caption", "", 44).At(0, -230, 600, 60).Bold().Rimmed().NoHits();
+
+    /// <summary>They share one place, so each cuts the one before it short.</summary>
+    void Create_StoryTextPopups()
+    {
         var popups = this.Node("StoryTextPopups");
         Label? previous = null;
         foreach (var (part, text) in StoryLines)

@@ -49,8 +49,10 @@ public sealed class FridgeInteractable : Interactable
         return true;
     }
 
+    public void OnStoreLoaded() => EnsureArrays();
+
     /// <summary>Gives every genome a size, and drops the newest that do not fit.</summary>
-    public void OnStoreLoaded()
+    void EnsureArrays()
     {
         List<VazazidGenome> genomes = [.. _store?.genomes?.Take(Capacity) ?? []];
         List<float> sizes = [.. (_store?.sizes ?? []).Concat(Enumerable.Repeat(1f, genomes.Count)).Take(genomes.Count)];

@@ -174,13 +174,13 @@ public sealed class Contraption : HamsterMachine, IInput
 
     public void CleanMachineLocally()
     {
-        ShowInformation(PopupToSpawn, InformationWeight);
+        SpawnRewardPopup(PopupToSpawn, InformationWeight);
         if (MS == MachineStatus.NeedsCleaned) SellMeat();
         Killcount.Instance.Live?.AddKill();
         Enter(MachineStatus.Empty);
     }
 
-    private protected override void RequestDeath(NetworkContraption host) => host.RequestDie();
+    private protected override void RequestDeath() => Host(operation: nameof(Die))?.RequestDie();
 
     private protected override void AnnounceDeath(NetworkContraption? guests)
     {
@@ -198,7 +198,7 @@ public sealed class Contraption : HamsterMachine, IInput
             Guests("Placing")?.PlaceVazazid(genome);
             PlaceVazazidLocally(genome);
         }
-        else if (!IsDead && Host() is { } host)
+        else if (!IsDead && Host(SkippingToStayConnected) is { } host)
         {
             host.RequestPlace(genome);
         }

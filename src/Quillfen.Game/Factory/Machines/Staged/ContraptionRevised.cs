@@ -54,7 +54,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
         if (!Is(State.Idle)) return false;
         if (NetworkState.IsClient)
         {
-            Host()?.RequestLoadSubjectRevised(genome);
+            Host(SkippingToStayConnected)?.RequestLoadSubjectRevised(genome);
             return NetworkPart.IsAlive;
         }
 
@@ -81,7 +81,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
         if (!Is(State.Primed) || stages.Count == 0) return false;
         if (NetworkState.IsClient)
         {
-            Host()?.RequestStartRevised();
+            Host(SkippingToStayConnected)?.RequestStartRevised();
             return _pendingNetworkAction = NetworkPart.IsAlive;
         }
 
@@ -94,7 +94,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
         if (!Is(State.RequiresReset)) return false;
         if (NetworkState.IsClient)
         {
-            Host()?.RequestResetRevised();
+            Host(SkippingToStayConnected)?.RequestResetRevised();
             return NetworkPart.IsAlive;
         }
 
@@ -143,13 +143,13 @@ public sealed partial class ContraptionRevised : HamsterMachine
         if (IsDead) return false;
 
         if (currentState == State.RequiresReset) SellMeat();
-        ShowInformation(rewardPopupPrefab, rewardAmount);
+        SpawnRewardPopup(rewardPopupPrefab, rewardAmount);
         ReturnToIdle();
         OnReset.Invoke();
         return true;
     }
 
-    private protected override void RequestDeath(NetworkContraption host) => host.RequestDieRevised();
+    private protected override void RequestDeath() => Host(SkippingToStayConnected, nameof(Die))?.RequestDieRevised();
 
     private protected override void AnnounceDeath(NetworkContraption? guests)
     {

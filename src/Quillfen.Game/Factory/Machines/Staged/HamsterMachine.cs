@@ -12,6 +12,8 @@ namespace Quillfen.Factory;
 /// </summary>
 public abstract class HamsterMachine : Component
 {
+    private protected const string SkippingToStayConnected = "Skipping (would have NullRef'd and dropped the connection)";
+
     const float PlopSeconds = 0.4f, PlopLift = 0.2f, PlopShakeDegrees = 3;
 
     public bool sellsMeat = true;
@@ -54,7 +56,7 @@ public abstract class HamsterMachine : Component
         if (IsDead) return;
         if (NetworkState.IsClient)
         {
-            if (Host() is { } host) RequestDeath(host);
+            RequestDeath();
             return;
         }
 
@@ -64,15 +66,15 @@ public abstract class HamsterMachine : Component
         Object.Destroy();
     }
 
-    private protected abstract void RequestDeath(NetworkContraption host);
+    private protected abstract void RequestDeath();
 
     private protected abstract void AnnounceDeath(NetworkContraption? guests);
 
     /// <summary>On a guest: where to send a request.</summary>
-    private protected NetworkContraption? Host([CallerMemberName] string operation = "")
+    private protected NetworkContraption? Host(string outcome = "Skipping", [CallerMemberName] string operation = "")
     {
         if (NetworkPart.IsAlive) return NetworkPart;
-        Log.Warning($"[{GetType().Name}] {operation} on client: NetworkPart is null on '{Name}'. Skipping.");
+        Log.Warning($"[{GetType().Name}] {operation} on client: NetworkPart is null on '{Name}'. {outcome}.");
         return null;
     }
 
@@ -89,7 +91,8 @@ public abstract class HamsterMachine : Component
         if (sellsMeat) Currency.Instance.Live?.AddMoney(MeatGrinder.MeatPayout(CachedGenome, 1, false));
     }
 
-    private protected void ShowInformation(SceneObject? popup, int bonus) => AddInformation.SpawnOrStack(popup, PopupParent.Find(), bonus);
+    private protected static void SpawnRewardPopup(SceneObject? popup, int bonus) =>
+        AddInformation.SpawnOrStack(popup, PopupParent.Find(), bonus);
 
     static IEnumerator<Wait> PlayPlopAnimation(Transform body)
     {

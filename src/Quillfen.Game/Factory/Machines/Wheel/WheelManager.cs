@@ -20,6 +20,7 @@ public sealed class WheelManager : Component
     [SaveVar, LoadMethod(nameof(OnVazazidCountLoaded))] int _vazazidCount;
 
     readonly VazazidGenome[] _wheelGenomes = new VazazidGenome[MAX_VAZAZIDS];
+    bool _hasLoadedData;
 
     public NetworkContraption? NetworkPart { get; set; }
     public int VazazidInOrder => _vazazidCount;
@@ -31,7 +32,8 @@ public sealed class WheelManager : Component
 
     protected override void Start()
     {
-        SetVazazidCount(_vazazidCount);
+        UpdateWheelState();
+        CallAfter(0.1f, InitializeIfNotLoaded);
         CallRepeating(PayInterval, PayInterval, GenerateMoneyNow);
     }
 
@@ -85,13 +87,7 @@ public sealed class WheelManager : Component
     public void SetVazazidCount(int count)
     {
         _vazazidCount = Math.Clamp(count, 0, MAX_VAZAZIDS);
-        for (var i = 0; i < hamsters.Count; i++)
-        {
-            hamsters[i].RunTime = _vazazidCount > 1 ? 0.1f : 0.2f;
-            hamsters[i].Object.SetActive(i < _vazazidCount);
-        }
-
-        if (NetworkState.IsHost) NetworkPart.Live?.ServerPushWheelCount(_vazazidCount);
+        UpdateWheelState();
     }
 
     public void GenerateMoneyNow()
@@ -101,9 +97,26 @@ public sealed class WheelManager : Component
 
     public void OnVazazidCountLoaded()
     {
+        _hasLoadedData = true;
         Log.Info($"[WheelManager] ✅ OnVazazidCountLoaded called! Loaded value: {_vazazidCount}");
         SetVazazidCount(_vazazidCount);
         Log.Info($"[WheelManager] After clamp: {_vazazidCount}");
         Log.Info($"[WheelManager] Wheel state updated. HasVazazid: {HasVazazid}, Speed: {RotationSpeed}");
+    }
+
+    void UpdateWheelState()
+    {
+        for (var i = 0; i < hamsters.Count; i++)
+        {
+            hamsters[i].RunTime = _vazazidCount > 1 ? 0.1f : 0.2f;
+            hamsters[i].Object.SetActive(i < _vazazidCount);
+        }
+
+        if (NetworkState.IsHost) NetworkPart.Live?.ServerPushWheelCount(_vazazidCount);
+    }
+
+    void InitializeIfNotLoaded()
+    {
+        if (!_hasLoadedData) Log.Info("[WheelManager] No save data loaded, initializing to default state");
     }
 }
