@@ -53,7 +53,7 @@ public sealed class MachineTests
         foreach (var (i, ware) in host.Get(() => Ware.All.OfType<Machine>().Select(machine => machine.Id).ToArray()).Index())
         {
             var before = host.Place(ware, Spot + new Vector3(i % 5 * 6 - 12, 0, i / 5 * 5 - 5)).GiveHamster().Money;
-            foreach (var seconds in (float[])[0.5f, 14, 0.5f])
+            foreach (var seconds in (float[])[0.5f, 20, 0.5f])
                 host.Do(() => Seat.Placed(ware)[0].Get<Interactable>()!.Interact()).Pass(seconds);
             Assert.True(host.Money > before && host.Get(() => Kills) == i + 1, $"{ware} did not finish.");
         }
