@@ -24,9 +24,11 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
         {
             // The engine keeps its own books, and has to tell null from destroyed.
             var engineObject = start.Compilation.GetTypeByMetadataName("Quillfen.Engine.IEngineObject");
-            if (engineObject is null || SymbolEqualityComparer.Default.Equals(engineObject.ContainingAssembly, start.Compilation.Assembly)) return;
+            if (engineObject is null || SymbolEqualityComparer.Default.Equals(engineObject.ContainingAssembly, start.Compilation.Assembly))
+                return;
             start.RegisterOperationAction(operation => Check(operation, engineObject),
-                OperationKind.Binary, OperationKind.IsPattern, OperationKind.ConditionalAccess, OperationKind.Coalesce, OperationKind.CoalesceAssignment);
+                OperationKind.Binary, OperationKind.IsPattern, OperationKind.ConditionalAccess, OperationKind.Coalesce,
+                OperationKind.CoalesceAssignment);
         });
     }
 
@@ -61,10 +63,12 @@ public sealed class DestroyedObjectAnalyzer : DiagnosticAnalyzer
     static bool IsKept(IOperation value) => value switch
     {
         // "field ??= ..." in a static property is how content makes its templates and assets, which are never destroyed.
-        IFieldReferenceOperation field => field.Field is not { IsStatic: true, AssociatedSymbol: IPropertySymbol } || value.Parent is not ICoalesceAssignmentOperation,
+        IFieldReferenceOperation field =>
+            field.Field is not { IsStatic: true, AssociatedSymbol: IPropertySymbol } || value.Parent is not ICoalesceAssignmentOperation,
 
         // A living transform has no dead parent.
-        IPropertyReferenceOperation { Property: var property } => property is not ({ Name: "Live" } or { Name: "Parent", ContainingType.Name: "Transform" }),
+        IPropertyReferenceOperation { Property: var property } =>
+            property is not ({ Name: "Live" } or { Name: "Parent", ContainingType.Name: "Transform" }),
         IArrayElementReferenceOperation => true,
         IConditionalAccessOperation access => IsKept(access.WhenNotNull),
         ILocalReferenceOperation local => local.Local.IsForEach,

@@ -6,5 +6,6 @@ namespace Quillfen;
 static class BuildStamp
 {
     public static string Commit =>
-        typeof(BuildStamp).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(stamp => stamp.Key == "Commit")?.Value ?? "";
+        typeof(BuildStamp).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(stamp => stamp.Key == "Commit")?.Value ?? "";
 }

@@ -8,7 +8,9 @@ static class HomeFolder
     {
         var home = Environment.GetEnvironmentVariable("QUILLFEN_HOME") is { Length: > 0 } chosen
             ? Path.GetFullPath(chosen)
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), App.ProductName);
+            : Path.Combine(
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+                App.ProductName);
         try
         {
             // Better to find out now than at the first save.

@@ -7,13 +7,18 @@ Log.Written += entry =>
 };
 
 // The game reads only its switches, never the environment. A switch that was typed comes later, and wins.
-string[] switches = Environment.GetEnvironmentVariable("QUILLFEN_BACKEND") is { Length: > 0 } backend ? [$"-backend={backend}", .. args] : args;
+string[] switches = Environment.GetEnvironmentVariable("QUILLFEN_BACKEND") is { Length: > 0 } backend
+    ? [$"-backend={backend}", .. args]
+    : args;
 
 try
 {
     var home = HomeFolder.Prepare();
     using var window = new Window();
-    FrameLoop.Run(new() { Home = home, Arguments = switches, Assemblies = TheGame.Assemblies, Display = window, Commit = BuildStamp.Commit });
+    FrameLoop.Run(new()
+    {
+        Home = home, Arguments = switches, Assemblies = TheGame.Assemblies, Display = window, Commit = BuildStamp.Commit,
+    });
     return 0;
 }
 catch (PlatformException cannotRun)

@@ -87,7 +87,8 @@ public static class Sandbox
     public static void Screenshot(string path)
     {
         var rows = Capture().Chunk(Screen.Width).Reverse().SelectMany(row => row).ToArray();
-        using var image = SKImage.FromPixelCopy(new(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Opaque), MemoryMarshal.AsBytes(rows.AsSpan()));
+        using var image = SKImage.FromPixelCopy(
+            new(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Opaque), MemoryMarshal.AsBytes(rows.AsSpan()));
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, png.ToArray());

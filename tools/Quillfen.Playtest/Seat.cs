@@ -47,7 +47,8 @@ public sealed partial class Seat : IStaysOutside
         for (var waited = 0f; !Get(condition); waited += Room.FrameTime)
         {
             if (waited > seconds)
-                throw new PlaytestException($"Still not so after {seconds} s: {what}\nThe log ends:\n{string.Join('\n', Logged.TakeLast(12).Select(e => e.Message))}");
+                throw new PlaytestException(
+                    $"Still not so after {seconds} s: {what}\nThe log ends:\n{string.Join('\n', Logged.TakeLast(12).Select(e => e.Message))}");
             Room.Step();
         }
         return this;

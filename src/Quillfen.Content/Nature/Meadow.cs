@@ -95,5 +95,6 @@ static class Meadow
             .Block(DarkIron, (0.16f, 0.03f, 0.16f))
             .MirrorXZ(m => m.Beam(DarkIron, (0.065f, 0, 0.065f), (0.09f, 0.24f, 0.09f), 0.018f))
             .Glow(m => m
-                .Block(Maths.Mix(Lamplight, Flame, 0.3f), (0.12f, 0.22f, 0.12f), at: (0, 0.02f, 0), bevel: 0, taper: 1.4f), lit ? 0.8f : 0));
+                .Block(Maths.Mix(Lamplight, Flame, 0.3f), (0.12f, 0.22f, 0.12f), at: (0, 0.02f, 0), bevel: 0, taper: 1.4f),
+                    lit ? 0.8f : 0));
 }

@@ -35,7 +35,8 @@ public static partial class Input
         "Mouse X" => MouseDelta.X * MouseAxisPerPixel,
         "Mouse Y" => MouseDelta.Y * MouseAxisPerPixel,
         "Mouse ScrollWheel" => ScrollDelta.Y * 0.1f,
-        "Horizontal" => MathF.MaxMagnitude(Either(KeyCode.D, KeyCode.RightArrow) - Either(KeyCode.A, KeyCode.LeftArrow), Steady(PadAxis.LeftX)),
+        "Horizontal" => MathF.MaxMagnitude(
+            Either(KeyCode.D, KeyCode.RightArrow) - Either(KeyCode.A, KeyCode.LeftArrow), Steady(PadAxis.LeftX)),
         "Vertical" => MathF.MaxMagnitude(Either(KeyCode.W, KeyCode.UpArrow) - Either(KeyCode.S, KeyCode.DownArrow), Steady(PadAxis.LeftY)),
         "GamepadLeftStickX" => Axis(PadAxis.LeftX),
         "GamepadLeftStickY" => Axis(PadAxis.LeftY),
@@ -66,6 +67,7 @@ public static partial class Input
 
         Names[happened.Index] = happened.Text ?? "";
         axes.Clear();
-        for (var button = 0; button < ButtonsPerPad; button++) SetKey(KeyCode.Joystick1Button0 + happened.Index * ButtonsPerPad + button, down: false);
+        for (var button = 0; button < ButtonsPerPad; button++)
+            SetKey(KeyCode.Joystick1Button0 + happened.Index * ButtonsPerPad + button, down: false);
     }
 }

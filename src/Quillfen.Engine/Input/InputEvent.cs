@@ -23,10 +23,12 @@ public readonly record struct InputEvent(InputEventKind Kind)
     public static InputEvent Button(KeyCode key, bool down) => new(down ? InputEventKind.KeyDown : InputEventKind.KeyUp) { Key = key };
     public static InputEvent PadButton(int pad, int button, bool down) => Button(KeyCode.Joystick1Button0 + 20 * pad + button, down);
     public static InputEvent Typed(string text) => new(InputEventKind.Text) { Text = text };
-    public static InputEvent Pointer(Vector2 position, Vector2 delta) => new(InputEventKind.PointerMoved) { Position = position, Delta = delta };
+    public static InputEvent Pointer(Vector2 position, Vector2 delta) =>
+        new(InputEventKind.PointerMoved) { Position = position, Delta = delta };
     public static InputEvent Scroll(Vector2 notches) => new(InputEventKind.Scrolled) { Delta = notches };
     public static InputEvent PadAttached(int pad, string name) => new(InputEventKind.PadAttached) { Index = pad, Text = name };
     public static InputEvent PadDetached(int pad) => new(InputEventKind.PadDetached) { Index = pad };
-    public static InputEvent Stick(int pad, PadAxis axis, float value) => new(InputEventKind.PadAxis) { Index = pad, Axis = axis, Delta = new(value, 0f) };
+    public static InputEvent Stick(int pad, PadAxis axis, float value) =>
+        new(InputEventKind.PadAxis) { Index = pad, Axis = axis, Delta = new(value, 0f) };
     public static InputEvent Finger(InputEventKind kind, int finger, Vector2 position) => new(kind) { Index = finger, Position = position };
 }

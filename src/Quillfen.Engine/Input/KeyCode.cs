@@ -1,6 +1,8 @@
 namespace Quillfen.Engine;
 
-/// <summary>Keys and buttons. Rebinds are stored as these numbers, so they never change. Letters go by place, as on a US keyboard.</summary>
+/// <summary>
+/// Keys and buttons. Rebinds are stored as these numbers, so they never change. Letters go by place, as on a US keyboard.
+/// </summary>
 public enum KeyCode
 {
     None = 0, Backspace = 8, Tab = 9, Clear = 12, Return = 13, Pause = 19, Escape = 27,

@@ -21,14 +21,16 @@ public record struct Color(float R, float G, float B, float A = 1f)
     public readonly float Luminance => 0.299f * R + 0.587f * G + 0.114f * B;
 
     /// <summary>From 0xRRGGBB.</summary>
-    public static Color Hex(uint rgb, float alpha = 1f) => new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f, alpha);
+    public static Color Hex(uint rgb, float alpha = 1f) =>
+        new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f, alpha);
 
     /// <summary>Reads RGB, RGBA, RRGGBB or RRGGBBAA, with or without a leading '#'.</summary>
     public static bool TryParse(ReadOnlySpan<char> text, out Color color)
     {
         color = White;
         if (text.StartsWith('#')) text = text[1..];
-        if (text.Length is not (3 or 4 or 6 or 8) || !uint.TryParse(text, System.Globalization.NumberStyles.AllowHexSpecifier, null, out var bits))
+        if (text.Length is not (3 or 4 or 6 or 8)
+            || !uint.TryParse(text, System.Globalization.NumberStyles.AllowHexSpecifier, null, out var bits))
             return false;
 
         var (width, channels) = (text.Length > 4 ? 8 : 4, text.Length % 3 == 0 ? 3 : 4);

@@ -72,7 +72,8 @@ public static class Maths
     public static float MoveTowardsAngle(float current, float target, float maxStep) =>
         MoveTowards(current, current + DeltaAngle(current, target), maxStep);
 
-    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxStep) => MoveTowards(current.WithZ(0f), target.WithZ(0f), maxStep).XY;
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxStep) =>
+        MoveTowards(current.WithZ(0f), target.WithZ(0f), maxStep).XY;
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
     {

@@ -5,7 +5,10 @@ public static class Noise
     const float Diagonal = 0.70710678f;
 
     static readonly Vector2[] Slopes =
-        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(Diagonal, Diagonal), new(-Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal)];
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(Diagonal, Diagonal), new(-Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal),
+    ];
 
     /// <summary>Smooth noise in 0..1 with about one bump a unit, the same on every machine.</summary>
     public static float Perlin(float x, float y)

@@ -100,7 +100,9 @@ public sealed class PathGraph : Component
     public bool AreConnected(Vector3 a, Vector3 b, float maxDistance = 30f) =>
         _grid?.Nearest(a, maxDistance) is { } from && _grid.Nearest(b, maxDistance) is { } to && _areas.AreConnected(from, to);
 
-    /// <summary>Searches to the end now, however long it takes. What walks in the game is a <see cref="PathAgent"/>, and waits its turn.</summary>
+    /// <summary>
+    /// Searches to the end now, however long it takes. What walks in the game is a <see cref="PathAgent"/>, and waits its turn.
+    /// </summary>
     public PathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();

@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public Display Display { get; init; } = new();
     public int FirstScene { get; init; }
 
-    /// <summary>The commit that this was built from, or empty. Only the executable is stamped, so a commit recompiles nothing else.</summary>
+    /// <summary>
+    /// The commit that this was built from, or empty. Only the executable is stamped, so a commit recompiles nothing else.
+    /// </summary>
     public string Commit { get; init; } = "";
 }

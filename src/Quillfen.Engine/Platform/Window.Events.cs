@@ -20,16 +20,22 @@ public sealed unsafe partial class Window
         {
             case SDL_EVENT_QUIT: App.Quit(); break;
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED: Measure(); break;
-            case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST: App.ReportFocus(e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED); break;
+            case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
+                App.ReportFocus(e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);
+                break;
             case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
                 App.ReportPause(_isMinimised = e.Type == SDL_EVENT_WINDOW_MINIMIZED);
                 break;
 
-            case SDL_EVENT_KEY_DOWN when e.key.repeat: Input.Post(new(InputEventKind.KeyRepeat) { Key = SdlKeys.Of(e.key.scancode) }); break;
+            case SDL_EVENT_KEY_DOWN when e.key.repeat:
+                Input.Post(new(InputEventKind.KeyRepeat) { Key = SdlKeys.Of(e.key.scancode) });
+                break;
             case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP: Input.Post(InputEvent.Button(SdlKeys.Of(e.key.scancode), e.key.down)); break;
             case SDL_EVENT_TEXT_INPUT: Input.Post(InputEvent.Typed(e.text.GetText() ?? "")); break;
 
-            case SDL_EVENT_MOUSE_MOTION: Input.Post(InputEvent.Pointer(ToPixels(e.motion.x, e.motion.y), new(e.motion.xrel, -e.motion.yrel))); break;
+            case SDL_EVENT_MOUSE_MOTION:
+                Input.Post(InputEvent.Pointer(ToPixels(e.motion.x, e.motion.y), new(e.motion.xrel, -e.motion.yrel)));
+                break;
             case SDL_EVENT_MOUSE_WHEEL: Input.Post(InputEvent.Scroll(new(e.wheel.x, e.wheel.y))); break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP:
                 Input.Post(InputEvent.Button(SdlKeys.OfMouse(e.button.button), e.button.down));
@@ -79,7 +85,9 @@ public sealed unsafe partial class Window
             case SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_DOWN: Input.Post(InputEvent.Stick(pad, PadAxis.DPadY, -push)); break;
             case SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_RIGHT: Input.Post(InputEvent.Stick(pad, PadAxis.DPadX, push)); break;
             case SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_LEFT: Input.Post(InputEvent.Stick(pad, PadAxis.DPadX, -push)); break;
-            case var other when SdlKeys.OfPad(other) is >= 0 and var number: Input.Post(InputEvent.PadButton(pad, number, button.down)); break;
+            case var other when SdlKeys.OfPad(other) is >= 0 and var number:
+                Input.Post(InputEvent.PadButton(pad, number, button.down));
+                break;
         }
     }
 }

@@ -35,7 +35,8 @@ public sealed unsafe partial class Window : Display
         _window = SDL_CreateWindow(App.ProductName, (int)(1280 * scale), (int)(720 * scale),
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         _context = _window is null ? null : SDL_GL_CreateContext(_window);
-        if (_context is null) throw new PlatformException("Quillfen needs OpenGL 3.3, which this computer's graphics driver does not offer.");
+        if (_context is null)
+            throw new PlatformException("Quillfen needs OpenGL 3.3, which this computer's graphics driver does not offer.");
 
         VSync = true;
         SDL_StartTextInput(_window);
@@ -84,7 +85,8 @@ public sealed unsafe partial class Window : Display
         Mode = mode;
         SDL_SetWindowFullscreenMode(_window, mode == WindowMode.Fullscreen ? Desktop : null);
         SDL_SetWindowFullscreen(_window, mode != WindowMode.Windowed);
-        if (mode == WindowMode.Windowed && size is { X: > 0, Y: > 0 }) SDL_SetWindowSize(_window, (int)(size.X / Density), (int)(size.Y / Density));
+        if (mode == WindowMode.Windowed && size is { X: > 0, Y: > 0 })
+            SDL_SetWindowSize(_window, (int)(size.X / Density), (int)(size.Y / Density));
     }
 
     public override void SetCursor(bool locked, bool visible)

@@ -18,7 +18,9 @@ public abstract partial class Component
     /// <summary>Stops its routines; delayed calls go on.</summary>
     public void StopAllRoutines() => StopRoutines(delayedCalls: false);
 
-    /// <summary>Calls back after scaled time. Unlike a routine, a delayed call outlasts deactivation. Stop the handle to cancel it.</summary>
+    /// <summary>
+    /// Calls back after scaled time. Unlike a routine, a delayed call outlasts deactivation. Stop the handle to cancel it.
+    /// </summary>
     public Routine CallAfter(float delay, Action call) => CallRepeating(delay, 0f, call);
 
     public Routine CallRepeating(float delay, float interval, Action call)

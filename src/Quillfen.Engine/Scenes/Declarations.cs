@@ -11,13 +11,14 @@ sealed class Declarations
 
     public Declarations(IEnumerable<Assembly> assemblies)
     {
-        foreach (var type in assemblies.SelectMany(assembly => assembly.GetTypes()).Where(type => type is { IsNested: false, IsClass: true }))
+        foreach (var type in assemblies.SelectMany(each => each.GetTypes()).Where(type => type is { IsNested: false, IsClass: true }))
         {
             foreach (var method in type.GetMethods(Statics))
             {
                 if (method.IsSpecialName || method.ReturnType != typeof(void)) continue;
                 if (method.GetCustomAttribute<StartHookAttribute>() is { } hook) _hooks.Add((hook, method));
-                if (method.GetCustomAttribute<SceneAttribute>() is { } scene) Scenes.Register(scene.Index, scene.Name, method.CreateDelegate<Action>());
+                if (method.GetCustomAttribute<SceneAttribute>() is { } scene)
+                    Scenes.Register(scene.Index, scene.Name, method.CreateDelegate<Action>());
             }
             foreach (var property in type.GetProperties(Statics))
                 if (property.GetCustomAttribute<ResourceAttribute>() is { } resource)

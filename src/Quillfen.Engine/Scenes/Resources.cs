@@ -1,6 +1,8 @@
 namespace Quillfen.Engine;
 
-/// <summary>Templates and assets by path, each made when it is first asked for. Content offers them with <see cref="ResourceAttribute"/>.</summary>
+/// <summary>
+/// Templates and assets by path, each made when it is first asked for. Content offers them with <see cref="ResourceAttribute"/>.
+/// </summary>
 public static class Resources
 {
     static readonly SortedDictionary<string, Lazy<object>> Known = new(StringComparer.Ordinal);
@@ -9,7 +11,8 @@ public static class Resources
 
     public static void Register(string path, Func<object> make)
     {
-        if (!Known.TryAdd(path, new(make, LazyThreadSafetyMode.None))) throw new InvalidOperationException($"Two resources claim '{path}'.");
+        if (!Known.TryAdd(path, new(make, LazyThreadSafetyMode.None)))
+            throw new InvalidOperationException($"Two resources claim '{path}'.");
     }
 
     /// <summary>Null when nothing of that type is there. A template also answers for the components on its root.</summary>

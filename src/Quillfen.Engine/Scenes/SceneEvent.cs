@@ -81,5 +81,6 @@ public sealed class SceneEvent<T0, T1> : SceneEventBase
     public void RemoveListener(Action<T0, T1> listener) => Remove(listener);
 
     public void Invoke(T0 first, T1 second) =>
-        Fire(HasWired ? [first, second] : [], (first, second), static (listener, pair) => ((Action<T0, T1>)listener)(pair.first, pair.second));
+        Fire(HasWired ? [first, second] : [], (first, second),
+            static (listener, pair) => ((Action<T0, T1>)listener)(pair.first, pair.second));
 }

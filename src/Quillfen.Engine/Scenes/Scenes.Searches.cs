@@ -24,7 +24,8 @@ public static partial class Scenes
     public static SceneObject? FindNamed(string name, bool includeInactive = false) =>
         First(name, includeInactive, static (candidate, name) => candidate.Name == name);
 
-    public static SceneObject? FindTagged(string tag) => First(tag, includeInactive: false, static (candidate, tag) => candidate.Tag == tag);
+    public static SceneObject? FindTagged(string tag) =>
+        First(tag, includeInactive: false, static (candidate, tag) => candidate.Tag == tag);
 
     public static List<SceneObject> FindAllTagged(string tag) => [.. FindAll<Transform>().Select(t => t.Object).Where(o => o.Tag == tag)];
 

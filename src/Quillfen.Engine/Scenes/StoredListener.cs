@@ -20,7 +20,8 @@ public sealed record StoredListener(object? Target, MethodInfo Method, ListenerM
     public static StoredListener For(Delegate call, ListenerMode mode, object? argument = null)
     {
         if (call.Target is not (null or EngineObject) && StoredFields.AllOf(call.Target.GetType()).Length > 0)
-            throw new ArgumentException($"{call.Method.Name} captures variables, so a clone could not rewire it. Wire a method of an object.");
+            throw new ArgumentException(
+                $"{call.Method.Name} captures variables, so a clone could not rewire it. Wire a method of an object.");
         return new(call.Target, call.Method, mode, argument);
     }
 

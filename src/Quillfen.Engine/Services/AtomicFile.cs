@@ -4,7 +4,9 @@ namespace Quillfen.Engine;
 
 public static class AtomicFile
 {
-    /// <summary>Writes UTF-8 beside the file, flushes it to the disk and renames it into place: a crash leaves the old text or the new.</summary>
+    /// <summary>
+    /// Writes UTF-8 beside the file, flushes it to the disk and renames it into place: a crash leaves the old text or the new.
+    /// </summary>
     public static void WriteAllText(string path, string text)
     {
         var temporary = path + ".tmp";

@@ -18,7 +18,8 @@ public static class Preferences
     public static bool Has(string key) => Values.ContainsKey(key);
 
     public static int GetInt(string key, int fallback = 0) => Values.GetValueOrDefault(key) is double number ? (int)number : fallback;
-    public static float GetFloat(string key, float fallback = 0f) => Values.GetValueOrDefault(key) is double number ? (float)number : fallback;
+    public static float GetFloat(string key, float fallback = 0f) =>
+        Values.GetValueOrDefault(key) is double number ? (float)number : fallback;
     public static string GetString(string key, string fallback = "") => Values.GetValueOrDefault(key) as string ?? fallback;
 
     public static void SetInt(string key, int value) => Set(key, (double)value);
@@ -69,7 +70,8 @@ public static class Preferences
                     Values[entry.Name] = number;
             }
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Values.Clear();
             Log.Warning($"[Preferences] Unreadable, so set aside; using the defaults. {exception.Message}");

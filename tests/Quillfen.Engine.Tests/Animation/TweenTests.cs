@@ -52,7 +52,9 @@ public class TweenTests
     [Fact]
     public void Tweens_follow_their_clock_and_their_target() => Sandbox.Run(() =>
     {
-        Transform hidden = new SceneObject("hidden").Transform, killed = new SceneObject("killed").Transform, gone = new SceneObject("gone").Transform;
+        var hidden = new SceneObject("hidden").Transform;
+        var killed = new SceneObject("killed").Transform;
+        var gone = new SceneObject("gone").Transform;
         hidden.Object.SetActive(false);
         hidden.TweenScale(2, 1).Delay(0.5f).Unscaled().OnComplete(() => Probe.Note("hidden"));
         killed.TweenScale(3, 1).OnComplete(() => Probe.Note("killed"));

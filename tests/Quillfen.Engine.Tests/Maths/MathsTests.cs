@@ -4,7 +4,8 @@ namespace Quillfen.Engine.Tests;
 
 public class MathsTests
 {
-    static readonly Gen<Vector3> AnyVector = Gen.Select(Gen.Int[-400, 400], Gen.Int[-400, 400], Gen.Int[-400, 400], (x, y, z) => new Vector3(x, y, z));
+    static readonly Gen<Vector3> AnyVector =
+        Gen.Select(Gen.Int[-400, 400], Gen.Int[-400, 400], Gen.Int[-400, 400], (x, y, z) => new Vector3(x, y, z));
 
     [Fact]
     public void Yaw_turns_right_pitch_looks_down_and_roll_comes_first()
@@ -59,5 +60,6 @@ public class MathsTests
         Assert.Equal(hex, Color.FromHsv(hue, saturation, value).WithAlpha(color.A).ToHex(withAlpha: true));
     }
 
-    static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
 }

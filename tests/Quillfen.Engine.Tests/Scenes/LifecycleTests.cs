@@ -24,7 +24,8 @@ public class LifecycleTests
     {
         var parent = new SceneObject("parent").Transform;
         parent.Position = new(10, 0, 0);
-        var template = SceneObject.Template("t", root => root.Add<UpdatingProbe>().whenWoken = p => Probe.Note($"{p.Transform.Position.X}@{p.Transform.Parent!.Name}"));
+        var template = SceneObject.Template("t", root => root.Add<UpdatingProbe>().whenWoken =
+            p => Probe.Note($"{p.Transform.Position.X}@{p.Transform.Parent!.Name}"));
         new SceneObject("maker").Add<Probe>().whenStarted = _ =>
         {
             template.Instantiate(new(3, 0, 0), Quaternion.Identity, parent);

@@ -19,7 +19,8 @@ static class BusyYard
         var cell = Floor.Size / new Vector2(columns, MathF.Ceiling(count / (float)columns));
         for (var i = 0; i < count; i++)
         {
-            var (entry, at) = (Seat.Entry(kinds[i % kinds.Length].Id), Floor.Min + cell * new Vector2(i % columns + 0.5f, i / columns + 0.5f));
+            var entry = Seat.Entry(kinds[i % kinds.Length].Id);
+            var at = Floor.Min + cell * new Vector2(i % columns + 0.5f, i / columns + 0.5f);
             PurchaseThis.Instance!.AddToInventory(entry);
             PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(at.X, at.Y).Position, Quaternion.Identity);
         }

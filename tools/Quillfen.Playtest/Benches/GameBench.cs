@@ -49,7 +49,8 @@ static class GameBench
             foreach (var seat in room.Seats) seat.Post(InputEvent.Pointer(Vector2.Zero, new(8, 0)));
             room.Step();
         }
-        Bench.Report("game.guest_traffic", room.Guests.Max(guest => room.Network.BytesSentTo(guest) - before[guest]) / 1024.0 / seconds, "KB/s");
+        var most = room.Guests.Max(guest => room.Network.BytesSentTo(guest) - before[guest]);
+        Bench.Report("game.guest_traffic", most / 1024.0 / seconds, "KB/s");
     }
 
     static void Launch(string home, string errand)

@@ -4,7 +4,9 @@ using Quillfen.UI.Ported;
 
 namespace Quillfen.Playtest;
 
-/// <summary>Rides inside the built executable, which knows nothing of it: clicks through the menu, stands in the yard, and reports.</summary>
+/// <summary>
+/// Rides inside the built executable, which knows nothing of it: clicks through the menu, stands in the yard, and reports.
+/// </summary>
 static class Stowaway
 {
     public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
@@ -35,7 +37,8 @@ static class Stowaway
         if (ScreenReader.Texts().Contains("Set Volume")) await Click("Next");
         await Click("Play Button");
         var clicked = await Click($"{MainMenu_Canvas.CardName(1)}/Load Save Button");
-        while (Scenes.Active.Index == GameScenes.MainMenu || SaveSystem.IsLoading || Scenes.Find<LoadingCanvas>().IsAlive) await Task.Yield();
+        while (Scenes.Active.Index == GameScenes.MainMenu || SaveSystem.IsLoading || Scenes.Find<LoadingCanvas>().IsAlive)
+            await Task.Yield();
         ReportSince(clicked, prefix + "continue_to_play");
     }
 
@@ -88,7 +91,8 @@ static class Stowaway
         var kind = typeof(IPointerClickHandler).FullName!;
         var point = ScreenReader.TryAim(widget, kind) ?? throw new PlaytestException(ScreenReader.WhyNot(widget, kind));
         foreach (var happened in (InputEvent[])
-            [InputEvent.Pointer(point, default), InputEvent.Button(KeyCode.Mouse0, down: true), InputEvent.Button(KeyCode.Mouse0, down: false)])
+            [InputEvent.Pointer(point, default), InputEvent.Button(KeyCode.Mouse0, down: true),
+             InputEvent.Button(KeyCode.Mouse0, down: false)])
         {
             await Task.Yield();
             Input.Post(happened);

@@ -49,7 +49,8 @@ static class WorldBench
             MapExpansion.Instance!.SetLevel(rings);
             foreach (var other in Camera.All.ToArray()) other.Enabled = false;
             var porch = Places.House.PorchTop;
-            (porch with { Position = porch.Offset(0, 1.6f, 0) }).Add("Eye").Add<Camera>().Object.Add<CavitySettings>().Object.Tag = Camera.MainTag;
+            (porch with { Position = porch.Offset(0, 1.6f, 0) }).Add("Eye")
+                .Add<Camera>().Object.Add<CavitySettings>().Object.Tag = Camera.MainTag;
             Sandbox.Pass(2);
 
             var (milliseconds, _) = Bench.Measure(() => Sandbox.Step(draw: true), times: quality == Low ? 100 : 20);

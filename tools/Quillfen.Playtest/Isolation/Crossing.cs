@@ -27,7 +27,9 @@ sealed class Crossing(AssemblyLoadContext to)
         if (type.IsEnum) return Enum.ToObject(type, Convert.ToInt64(value));
         if (type.GetInterface(nameof(IEngineObject)) is not null)
             throw new InvalidOperationException($"{value} cannot leave its game. Return a plain value, such as its name or position.");
-        return value is IList && !GameContext.IsOurs(type.Assembly) || value is Array ? CarryList((IList)value, type) : CarryFields(value, type);
+        return value is IList && !GameContext.IsOurs(type.Assembly) || value is Array
+            ? CarryList((IList)value, type)
+            : CarryFields(value, type);
     }
 
     /// <summary>Brings home what a lambda assigned to its captured variables, where those are of shared types.</summary>
@@ -37,13 +39,15 @@ sealed class Crossing(AssemblyLoadContext to)
         {
             if (!outside.GetType().Name.Contains("DisplayClass", StringComparison.Ordinal)) continue;
             foreach (var (mine, theirs) in FieldPairs(outside.GetType(), inside.GetType()))
-                if (mine.FieldType == theirs.FieldType && (mine.FieldType.IsValueType || mine.FieldType.IsSealed || mine.GetValue(outside) is null) &&
+                if (mine.FieldType == theirs.FieldType &&
+                    (mine.FieldType.IsValueType || mine.FieldType.IsSealed || mine.GetValue(outside) is null) &&
                     !mine.FieldType.IsAssignableTo(typeof(Delegate)))
                     mine.SetValue(outside, theirs.GetValue(inside));
         }
     }
 
-    static IEnumerable<(FieldInfo From, FieldInfo To)> FieldPairs(Type from, Type to) => StoredFields.AllOf(from).Zip(StoredFields.AllOf(to));
+    static IEnumerable<(FieldInfo From, FieldInfo To)> FieldPairs(Type from, Type to) =>
+        StoredFields.AllOf(from).Zip(StoredFields.AllOf(to));
 
     Delegate CarryDelegate(Delegate call)
     {
@@ -54,7 +58,8 @@ sealed class Crossing(AssemblyLoadContext to)
 
     IList CarryList(IList list, Type type)
     {
-        var copy = (IList)(_carried[list] = type.IsArray ? Array.CreateInstanceFromArrayType(type, list.Count) : Activator.CreateInstance(type)!);
+        var empty = type.IsArray ? Array.CreateInstanceFromArrayType(type, list.Count) : Activator.CreateInstance(type)!;
+        var copy = (IList)(_carried[list] = empty);
         for (var i = 0; i < list.Count; i++)
         {
             if (type.IsArray) copy[i] = Carry(list[i]);

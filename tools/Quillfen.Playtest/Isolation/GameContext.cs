@@ -19,16 +19,20 @@ sealed class GameContext() : AssemblyLoadContext("Game")
     public static Type Counterpart(Type type, AssemblyLoadContext there) =>
         type.IsArray ? Counterpart(type.GetElementType()!, there).MakeArrayType()
         : type.IsConstructedGenericType
-            ? Counterpart(type.GetGenericTypeDefinition(), there).MakeGenericType([.. type.GenericTypeArguments.Select(t => Counterpart(t, there))])
+            ? Counterpart(type.GetGenericTypeDefinition(), there)
+                .MakeGenericType([.. type.GenericTypeArguments.Select(t => Counterpart(t, there))])
         : IsOurs(type.Assembly) ? there.LoadFromAssemblyName(type.Assembly.GetName()).ManifestModule.ResolveType(type.MetadataToken)
         : type;
 
     /// <summary>The same method as another context knows it, found by its metadata token.</summary>
     public static MethodInfo Counterpart(MethodInfo method, AssemblyLoadContext there)
     {
-        const BindingFlags any = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags any =
+            BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var found = Counterpart(method.DeclaringType!, there).GetMethods(any).First(other => other.MetadataToken == method.MetadataToken);
-        return method.IsGenericMethod ? found.MakeGenericMethod([.. method.GetGenericArguments().Select(t => Counterpart(t, there))]) : found;
+        return method.IsGenericMethod
+            ? found.MakeGenericMethod([.. method.GetGenericArguments().Select(t => Counterpart(t, there))])
+            : found;
     }
 
     protected override Assembly? Load(AssemblyName name) =>

@@ -18,7 +18,8 @@ sealed unsafe partial class OffscreenDisplay : Display
     {
         _display = eglGetPlatformDisplay(SurfacelessPlatform, 0, 0);
         int[] wanted = [SurfaceType, PixelBufferBit, RenderableType, OpenGlBit, Red, 8, Green, 8, Blue, 8, Depth, 24, Stencil, 8, None];
-        if (eglInitialize(_display, 0, 0) == 0 || eglBindAPI(OpenGlApi) == 0 || eglChooseConfig(_display, wanted, out _config, 1, out _) == 0)
+        if (eglInitialize(_display, 0, 0) == 0 || eglBindAPI(OpenGlApi) == 0
+            || eglChooseConfig(_display, wanted, out _config, 1, out _) == 0)
             throw new PlatformException("Off-screen drawing needs Mesa's EGL; ./test.sh installs it.");
         _context = eglCreateContext(_display, _config, 0, [MajorVersion, 3, MinorVersion, 3, ProfileMask, CoreProfileBit, None]);
         Request(size, WindowMode.Windowed);
@@ -57,7 +58,8 @@ sealed unsafe partial class OffscreenDisplay : Display
     [LibraryImport(Egl)] private static partial nint eglGetPlatformDisplay(int platform, nint native, nint attributes);
     [LibraryImport(Egl)] private static partial int eglInitialize(nint display, nint major, nint minor);
     [LibraryImport(Egl)] private static partial int eglBindAPI(int api);
-    [LibraryImport(Egl)] private static partial int eglChooseConfig(nint display, int[] attributes, out nint config, int size, out int count);
+    [LibraryImport(Egl)]
+    private static partial int eglChooseConfig(nint display, int[] attributes, out nint config, int size, out int count);
     [LibraryImport(Egl)] private static partial nint eglCreateContext(nint display, nint config, nint shared, int[] attributes);
     [LibraryImport(Egl)] private static partial nint eglCreatePbufferSurface(nint display, nint config, int[] attributes);
     [LibraryImport(Egl)] private static partial int eglMakeCurrent(nint display, nint draw, nint read, nint context);

@@ -22,10 +22,12 @@ sealed class OffsetTween : Tween
     /// <param name="vibrato">Swings a second.</param>
     /// <param name="elasticity">How far it swings back past its rest, in 0..1.</param>
     public static Tween Punch(Transform transform, Channel channel, Vector3 punch, float duration, int vibrato, float elasticity) =>
-        new OffsetTween(transform, channel, duration, Swings(duration, vibrato, fade: true, i => i % 2 == 0 ? punch : -punch * Maths.Clamp01(elasticity)));
+        new OffsetTween(transform, channel, duration,
+            Swings(duration, vibrato, fade: true, i => i % 2 == 0 ? punch : -punch * Maths.Clamp01(elasticity)));
 
     /// <param name="randomness">How many degrees each swing may stray from going straight back.</param>
-    public static Tween Shake(Transform transform, Channel channel, Vector3 strength, float duration, int vibrato, float randomness, bool fade)
+    public static Tween Shake(
+        Transform transform, Channel channel, Vector3 strength, float duration, int vibrato, float randomness, bool fade)
     {
         var direction = randomness == 0f ? strength.Normalized : Rng.OnUnitSphere;
         return new OffsetTween(transform, channel, duration, Swings(duration, vibrato, fade, _ =>

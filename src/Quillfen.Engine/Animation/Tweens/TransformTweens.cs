@@ -9,7 +9,8 @@ public static class TransformTweens
     extension(Transform t)
     {
         public Tween TweenPosition(Vector3 to, float duration) => Tween.To(t, () => t.Position, value => t.Position = value, to, duration);
-        public Tween TweenRotation(Quaternion to, float duration) => Tween.To(t, () => t.Rotation, value => t.Rotation = value, to, duration);
+        public Tween TweenRotation(Quaternion to, float duration) =>
+            Tween.To(t, () => t.Rotation, value => t.Rotation = value, to, duration);
         public Tween TweenScale(Vector3 to, float duration) => Tween.To(t, () => t.LocalScale, value => t.LocalScale = value, to, duration);
         public Tween TweenScale(float to, float duration) => t.TweenScale(new Vector3(to), duration);
 

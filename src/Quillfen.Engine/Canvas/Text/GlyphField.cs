@@ -23,7 +23,8 @@ sealed class GlyphField
 
     /// <summary>A straight piece of the outline, with the ink on its left.</summary>
     record struct Segment(
-        Vector2 From, Vector2 Direction, float Length, int Channels = Red | Green | Blue, bool AfterCorner = false, bool BeforeCorner = false);
+        Vector2 From, Vector2 Direction, float Length,
+        int Channels = Red | Green | Blue, bool AfterCorner = false, bool BeforeCorner = false);
 
     record struct Nearest(float Distance, float Squareness, float Signed);
 

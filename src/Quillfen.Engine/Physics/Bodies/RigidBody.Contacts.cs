@@ -90,7 +90,8 @@ public sealed partial class RigidBody
         else Register(theirId, myId, theirBody, _body!, theirs, mine, onTheirs, onMine, -normal);
 
         void Register(
-            ulong idA, ulong idB, SolverBody a, SolverBody b, SupportShape shapeA, SupportShape shapeB, JVector onA, JVector onB, JVector toB)
+            ulong idA, ulong idB, SolverBody a, SolverBody b, SupportShape shapeA, SupportShape shapeB,
+            JVector onA, JVector onB, JVector toB)
         {
             manifold.BuildManifold(shapeA, shapeB, level, level, shapeA.Position, shapeB.Position, onA, onB, toB);
             a.World.RegisterContact(idA, idB, a, b, toB, ref manifold);

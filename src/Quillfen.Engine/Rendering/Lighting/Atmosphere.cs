@@ -34,7 +34,8 @@ public sealed class Atmosphere : Component
     public float Daylight => FixedDaylight
         ?? (!Sun.IsAlive ? 1 : Sun.Enabled && Sun.Object.ActiveInHierarchy ? Maths.InverseMix(0, _noonIntensity, Sun.Intensity) : 0);
 
-    protected override void Wake() => (_noonIntensity, _noonAngles) = (Sun.Live?.Intensity ?? 1, Sun.Live?.Transform.EulerAngles ?? default);
+    protected override void Wake() =>
+        (_noonIntensity, _noonAngles) = (Sun.Live?.Intensity ?? 1, Sun.Live?.Transform.EulerAngles ?? default);
 
     protected override void OnEnable() => Apply(setAmbient: true);
 

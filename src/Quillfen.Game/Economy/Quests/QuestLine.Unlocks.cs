@@ -68,7 +68,8 @@ public sealed partial class QuestLine
 
     void TryFireMultiplayerUnlockedNotification()
     {
-        if (_isClientSession || NotificationFactory.Instance.Live is not { } toasts || SaveSystem.GetGlobalInt(MULTIPLAYER_NOTIFIED_KEY) != 0)
+        if (_isClientSession || NotificationFactory.Instance.Live is not { } toasts
+            || SaveSystem.GetGlobalInt(MULTIPLAYER_NOTIFIED_KEY) != 0)
             return;
 
         if (multiplayerUnlockedNotification.IsAlive) toasts.TriggerNotification(multiplayerUnlockedNotification);
