@@ -1,6 +1,6 @@
 using Quillfen.Content;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Content;
 
 public class ModelTests
 {

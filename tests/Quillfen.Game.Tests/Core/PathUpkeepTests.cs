@@ -1,6 +1,6 @@
 using Quillfen.Core;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Core;
 
 public class PathUpkeepTests
 {

@@ -1,7 +1,7 @@
 using Quillfen.Economy;
 using Quillfen.World;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Economy;
 
 /// <summary>Goes through whatever is on sale, so that a new ware is tested without anyone adding it here.</summary>
 public sealed class CatalogueTests

@@ -1,7 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Economy;
 
 public sealed class LevelTests
 {

@@ -1,6 +1,6 @@
 using Quillfen.Economy;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Economy;
 
 public sealed class NameplateTests
 {

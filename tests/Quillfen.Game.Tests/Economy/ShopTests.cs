@@ -5,7 +5,7 @@ using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Player;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Economy;
 
 public sealed class ShopTests
 {

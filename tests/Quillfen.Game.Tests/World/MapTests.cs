@@ -3,7 +3,7 @@ using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.World;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.World;
 
 public class MapTests
 {

@@ -2,7 +2,7 @@ using System.Reflection;
 using Quillfen.Content;
 using Quillfen.World;
 
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.World;
 
 public class SoundTests
 {

@@ -1,4 +1,4 @@
-namespace Quillfen.Game.Tests;
+namespace Quillfen.Game.Tests.Content;
 
 public class ShaderTests
 {
