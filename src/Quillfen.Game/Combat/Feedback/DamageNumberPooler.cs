@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.Combat;
 
 /// <summary>Numbers that pop up in the world and float away. Once the pool is full, the new take over from the old.</summary>
@@ -14,13 +16,7 @@ public sealed class DamageNumberPooler : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Log.Warning("[DamageNumberPooler] Duplicate instance destroyed.");
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance, "[DamageNumberPooler] Duplicate instance destroyed.")) return;
         Instance = this;
         foreach (var label in GetAllInChildren<WorldLabel>(includeInactive: true).Take(maxPoolSize)) Adopt(label);
     }

@@ -35,15 +35,7 @@ public sealed partial class RuntimeNavMeshBaker : Component
 
     protected override void Wake()
     {
-        if (!Instance.IsAlive)
-        {
-            Instance = this;
-            return;
-        }
-
-        Log.Warning("[RuntimeNavMeshBaker] Duplicate instance detected. Destroying this one.");
-        Enabled = false;
-        Object.Destroy();
+        if (!this.YieldsTo(Instance, "[RuntimeNavMeshBaker] Duplicate instance detected. Destroying this one.")) Instance = this;
     }
 
     protected override void Start()

@@ -25,12 +25,7 @@ public sealed class SceneTrackingSystem : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         Object.KeepAcrossLoads();
         LoadData();

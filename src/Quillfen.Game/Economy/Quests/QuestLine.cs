@@ -28,7 +28,6 @@ public sealed partial class QuestLine : Component
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
-
         Instance = this;
         _currentSceneIndex = Scenes.Active.Index;
         _isClientSession = IsGuest;
@@ -65,7 +64,7 @@ public sealed partial class QuestLine : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (Instance == this) Instance = null;
     }
 
     public int GetQuestProgress() => IsGuest ? FinalQuestIndex : _questProgress;

@@ -27,7 +27,6 @@ public sealed partial class PurchaseThis : Component
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
-
         Instance = this;
         DecorationCatalog.AddTo(availableMachines);
         LoadInventory();

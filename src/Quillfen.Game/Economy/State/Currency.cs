@@ -49,7 +49,6 @@ public sealed class Currency : Component
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
-
         Instance = this;
         if (NetworkState.IsClient) return;
 

@@ -39,7 +39,6 @@ public sealed partial class InfoPoints : Component
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
-
         Instance = this;
         CalculateMaxLevel();
         if (!NetworkState.IsClient) SetProgress(SaveSystem.GetGlobalInt(SAVE_KEY_LEVEL, 1), SaveSystem.GetGlobalInt(SAVE_KEY_INFO));

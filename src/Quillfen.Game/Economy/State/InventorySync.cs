@@ -37,7 +37,7 @@ public sealed partial class InventorySync : NetworkComponent
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (Instance == this) Instance = null;
     }
 
     protected override void OnStartServer()

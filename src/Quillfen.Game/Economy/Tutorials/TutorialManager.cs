@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Player;
 using Quillfen.UI;
 
@@ -32,8 +33,7 @@ public sealed partial class TutorialManager : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive) Object.Destroy();
-        else Instance = this;
+        if (!this.YieldsTo(Instance)) Instance = this;
     }
 
     protected override void Start() => ShowOverlay(IsTutorialActive);

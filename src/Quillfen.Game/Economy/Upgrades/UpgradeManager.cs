@@ -19,7 +19,6 @@ public sealed partial class UpgradeManager : Component
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
-
         Instance = this;
 
         // Known before any start, since the session seeds its list as soon as the scene is there.

@@ -33,12 +33,7 @@ public sealed class BedVazazidRegistry : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         Object.KeepAcrossLoads();
         SaveSystem.OnLoadComplete += EnsureSceneReady;

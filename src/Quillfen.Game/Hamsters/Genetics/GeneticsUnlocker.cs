@@ -16,8 +16,7 @@ public sealed class GeneticsUnlocker : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive) Object.Destroy();
-        else Instance = this;
+        if (!this.YieldsTo(Instance)) Instance = this;
     }
 
     /// <summary>It carries the trait, and traits count.</summary>

@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Net;
 
 namespace Quillfen.Hamsters;
@@ -13,12 +14,7 @@ public sealed partial class NetworkVazazidThrow : NetworkComponent
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         Object.KeepAcrossLoads();
         foreach (var thrower in Scenes.FindAll<VazazidThrowing>(includeInactive: true))

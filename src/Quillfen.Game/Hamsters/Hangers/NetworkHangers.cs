@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.Hamsters;
 
 /// <summary>
@@ -16,12 +18,7 @@ public sealed partial class NetworkHangers : NetworkComponent
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         Object.KeepAcrossLoads();
     }

@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.Hamsters;
 
 /// <summary>Grows the host's hamsters, a little every few seconds, until each is as big as it will get.</summary>
@@ -16,8 +18,7 @@ public sealed class VazazidAgeManager : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive) Object.Destroy();
-        else Instance = this;
+        if (!this.YieldsTo(Instance)) Instance = this;
     }
 
     protected override void Update()

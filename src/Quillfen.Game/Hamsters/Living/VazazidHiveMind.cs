@@ -1,4 +1,5 @@
 using Quillfen.Combat;
+using Quillfen.Core;
 using Quillfen.World;
 
 namespace Quillfen.Hamsters;
@@ -24,8 +25,7 @@ public sealed partial class VazazidHiveMind : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive) Object.Destroy();
-        else Instance = this;
+        if (!this.YieldsTo(Instance)) Instance = this;
     }
 
     protected override void Start() => UpdateMachineScaling();

@@ -36,12 +36,7 @@ public sealed partial class InputHandlerSystem : Component
 
     protected override void Wake()
     {
-        if (_instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(_instance)) return;
         _instance = this;
         Object.KeepAcrossLoads();
         Object.GetOrAdd<InputDeviceDetector>();

@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.Player;
 
 /// <summary>Binds the next key that is pressed to an action.</summary>
@@ -15,12 +17,7 @@ public sealed class KeybindDetector : Component
 
     protected override void Wake()
     {
-        if (_instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(_instance)) return;
         _instance = this;
         Object.KeepAcrossLoads();
     }

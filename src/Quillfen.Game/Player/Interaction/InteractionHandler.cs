@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Factory;
 using Quillfen.Net;
 using Quillfen.World;
@@ -33,13 +34,7 @@ public sealed partial class InteractionHandler : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Enabled = false;
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         _equipment = Object.GetOrAdd<EquipmentManager>();
         _detector = Object.GetOrAdd<InteractionDetector>();

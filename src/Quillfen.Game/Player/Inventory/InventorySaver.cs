@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.UI;
 
@@ -22,12 +23,7 @@ public sealed class InventorySaver : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Log.Warning("Multiple InventorySaver instances detected! Destroying duplicate.");
-            Object.Destroy();
-        }
-        else Instance = this;
+        if (!this.YieldsTo(Instance, "Multiple InventorySaver instances detected! Destroying duplicate.")) Instance = this;
     }
 
     protected override void Start() => CallAfter(0.2f, RefreshUI);

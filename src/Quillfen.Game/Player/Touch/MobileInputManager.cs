@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.Player;
 
 /// <summary>Ends each frame's touch input, after everyone has read it.</summary>
@@ -8,12 +10,7 @@ public sealed class MobileInputManager : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         Object.KeepAcrossLoads();
     }

@@ -28,12 +28,7 @@ public sealed partial class MobileUICanvas : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         Transform.SetParent(null);
         Object.KeepAcrossLoads();

@@ -22,12 +22,7 @@ public sealed partial class SettingsManager : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         if (!Transform.Parent.IsAlive) Object.KeepAcrossLoads();
         if (Hardware.IsSoftwareRenderer) UseSoftwareDefaults();

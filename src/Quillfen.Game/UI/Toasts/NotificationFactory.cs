@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.UI;
 
 /// <summary>Shows toasts one at a time, in the order they were asked for, across scene loads.</summary>
@@ -12,11 +14,7 @@ public sealed class NotificationFactory : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         Object.KeepAcrossLoads();
         Scenes.Loaded += OnSceneLoaded;

@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.World;
 
 /// <summary>Plays one <see cref="MusicTrack"/> at a time, and fades from one to the next.</summary>
@@ -29,13 +31,7 @@ public sealed class BackgroundMusic : Component
 
     protected override void Wake()
     {
-        if (Instance.IsAlive)
-        {
-            Enabled = false;
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(Instance)) return;
         Instance = this;
         introSource = _intro = Prepare(introSource);
         loopSource = _loop = Prepare(loopSource);

@@ -69,15 +69,7 @@ public sealed partial class DaynightCycle : Component
 
     protected override void Wake()
     {
-        if (!Instance.IsAlive)
-        {
-            Instance = this;
-            return;
-        }
-
-        Log.Warning("Multiple DaynightCycle instances detected! Destroying duplicate.");
-        Enabled = false;
-        Object.Destroy();
+        if (!this.YieldsTo(Instance, "Multiple DaynightCycle instances detected! Destroying duplicate.")) Instance = this;
     }
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Net;
 
 namespace Quillfen.World;
@@ -21,8 +22,7 @@ public sealed partial class NetworkDaynight : NetworkComponent
 
     protected override void Wake()
     {
-        if (Instance.IsAlive) Object.Destroy();
-        else Instance = this;
+        if (!this.YieldsTo(Instance)) Instance = this;
     }
 
     protected override void OnStartServer()

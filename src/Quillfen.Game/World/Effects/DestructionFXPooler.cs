@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.World;
 
 /// <summary>Plays the burst of a wrecked machine. When all its copies are busy it restarts them in turn, and never grows further.</summary>
@@ -13,14 +15,7 @@ public sealed class DestructionFXPooler : Component
 
     protected override void Wake()
     {
-        if (!Instance.IsAlive)
-        {
-            Instance = this;
-            return;
-        }
-
-        Log.Warning("[DestructionFXPooler] Duplicate instance destroyed.");
-        Object.Destroy();
+        if (!this.YieldsTo(Instance, "[DestructionFXPooler] Duplicate instance destroyed.")) Instance = this;
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Net;
 
 namespace Quillfen.World;
@@ -18,8 +19,9 @@ public sealed partial class NetworkTrees : NetworkComponent
 
     protected override void Wake()
     {
-        if (Instance.IsAlive) Object.Destroy();
-        else (Instance = this).Object.KeepAcrossLoads();
+        if (this.YieldsTo(Instance)) return;
+        Instance = this;
+        Object.KeepAcrossLoads();
     }
 
     protected override void OnStartServer()

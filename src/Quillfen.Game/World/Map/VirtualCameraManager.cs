@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.World;
 
 /// <summary>Keeps at most one of the scene's virtual cameras switched on. With none, the player's own view shows.</summary>
@@ -12,12 +14,7 @@ public sealed class VirtualCameraManager : Component
 
     protected override void Wake()
     {
-        if (_instance.IsAlive)
-        {
-            Object.Destroy();
-            return;
-        }
-
+        if (this.YieldsTo(_instance)) return;
         _instance = this;
         Object.KeepAcrossLoads();
     }
