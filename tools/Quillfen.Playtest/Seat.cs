@@ -48,7 +48,8 @@ public sealed partial class Seat : IStaysOutside
         {
             if (waited > seconds)
                 throw new PlaytestException(
-                    $"Still not so after {seconds} s: {what}\nThe log ends:\n{string.Join('\n', Logged.TakeLast(12).Select(e => e.Message))}");
+                    $"Still not so after {seconds} s: {what}\nThe log ends:\n"
+                    + string.Join('\n', Logged.TakeLast(12).Select(e => e.Message)));
             Room.Step();
         }
         return this;

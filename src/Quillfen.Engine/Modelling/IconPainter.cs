@@ -39,7 +39,8 @@ static class IconPainter
         for (var pixel = 0; pixel < size * size; pixel++)
         {
             var (first, sum) = ((pixel / size * width + pixel % size) * samples, Vector4.Zero);
-            for (var sample = 0; sample < samples * samples; sample++) sum += colors.Span[first + sample / samples * width + sample % samples];
+            for (var sample = 0; sample < samples * samples; sample++)
+                sum += colors.Span[first + sample / samples * width + sample % samples];
             if (sum.W > 0) icon.Pixels[pixel] = new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W / (samples * samples));
         }
         icon.Apply();

@@ -139,7 +139,8 @@ sealed class CameraStack
             effect = null;
             frame.RunPasses(PassPoint.AfterPostProcessing);
         }
-        if (_smoothsEdges && effect != null) Graphics.Blit(Color, Color = TemporaryTextures.Borrow(_width, _height, TextureFormat.Rgba8), effect);
+        if (_smoothsEdges && effect != null)
+            Graphics.Blit(Color, Color = TemporaryTextures.Borrow(_width, _height, TextureFormat.Rgba8), effect);
         Graphics.Blit(Color, _target, _smoothsEdges ? SmoothEdges : effect);
     }
 }

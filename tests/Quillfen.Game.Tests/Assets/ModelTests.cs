@@ -1,6 +1,6 @@
 using Quillfen.Content;
 
-namespace Quillfen.Game.Tests.Content;
+namespace Quillfen.Game.Tests.Assets;
 
 public class ModelTests
 {

@@ -3,7 +3,7 @@ using System.Reflection;
 using Quillfen.Core;
 using Quillfen.UI;
 
-namespace Quillfen.Game.Tests.Content;
+namespace Quillfen.Game.Tests.Assets;
 
 /// <summary>Builds every scene and resource, and looks for the gaps that would otherwise fail silently in play.</summary>
 public sealed class ContentTests

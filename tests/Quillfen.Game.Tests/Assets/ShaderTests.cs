@@ -1,4 +1,4 @@
-namespace Quillfen.Game.Tests.Content;
+namespace Quillfen.Game.Tests.Assets;
 
 public class ShaderTests
 {
