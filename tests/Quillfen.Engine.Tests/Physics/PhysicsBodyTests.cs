@@ -135,6 +135,24 @@ public class PhysicsBodyTests
         Assert.InRange(drone.Transform.Position.Z, 4.7f, 4.82f);
     });
 
+    [Fact]
+    public void A_body_that_is_trodden_into_the_ground_comes_up_again() => Sandbox.Run(() =>
+    {
+        Of(Ground(20));
+        var crate = Box(new(0.3f, 0.3f, 0.2f), new(0.6f)).Object.Add<RigidBody>();
+        var boot = Box(new(0, 2.6f, 0), new(10, 4, 10));
+        for (var frame = 0; frame < 120; frame++)
+        {
+            boot.Transform.Position += Vector3.Down * 0.01f;
+            Sandbox.Step();
+        }
+
+        boot.Object.Destroy();
+        Sandbox.Pass(3);
+
+        Assert.Equal(0.3f, crate.Transform.Position.Y, 0.02f);
+    });
+
     sealed class Listener : Component, ITriggerListener, IContactListener
     {
         readonly List<string> _heard = [];

@@ -108,11 +108,16 @@ public sealed partial class RigidBody
         foreach (var solid in _solids)
         {
             var ball = Convex.Sphere(solid.Shape.Center, MathF.Max(solid.Shape.InnerRadius * 0.9f, Padding / 2));
-            if (distance < ball.Radius / 4) continue;
-
+            var isFast = distance >= ball.Radius / 4;
             foreach (var other in Obstacles(Beam.Around(ball, direction, distance)))
-                if (!FreeBodyOf(other).IsAlive && Physics.Sweep(other, ball, direction, distance, out var hit))
-                    (distance, stopped) = (hit.Distance, true);
+            {
+                if (FreeBodyOf(other).IsAlive) continue;
+                if (isFast && Physics.Sweep(other, ball, direction, distance, out var hit)) (distance, stopped) = (hit.Distance, true);
+
+                // A slow body can be squeezed into a mesh, which pushes it out again only while its middle is in front.
+                if (distance > 0 && other is MeshCollider && other.Cast(new(solid.Shape.Center, direction), distance + Padding, out hit))
+                    (distance, stopped) = (MathF.Max(hit.Distance - Padding, 0), true);
+            }
         }
         travelled = direction * distance;
         return stopped;
