@@ -8,6 +8,8 @@ switch (args)
         return Gallery.Run(folder, filter.FirstOrDefault(""));
     case ["gallery", var folder, var filter, var quality] when int.TryParse(quality, out var level):
         return Gallery.Run(folder, filter, level);
+    case [EndlessSaver.Command, var home]:
+        return EndlessSaver.Run(home);
     default:
         Console.Error.WriteLine("usage: bench [FILTER] | gallery OUT_DIR [FILTER [QUALITY]]");
         return 2;

@@ -105,7 +105,9 @@ static class Walker
     }
 
     /// <summary>Free floor from which the chosen thing is in sight and in reach; in front of it, if there is any.</summary>
-    public static Vector3 SpotBeside()
+    public static Vector3 SpotBeside() => FindSpotBeside() ?? throw new PlaytestException($"There is nowhere to stand beside {Chosen}.");
+
+    public static Vector3? FindSpotBeside()
     {
         var (thing, eyes) = (_thing!, Body.CameraFollowPoint.LocalPosition);
         var facing = Quaternion.Euler(0f, thing.Transform.EulerAngles.Y, 0f);
@@ -119,7 +121,7 @@ static class Walker
             var isFree = Body.Motor.CharacterOverlap(floor.Point + Vector3.Up * 0.1f, new Collider[4]) == 0;
             if (isFree && CanTouch(thing, floor.Point + eyes, Reach + 0.7f)) return floor.Point;
         }
-        throw new PlaytestException($"There is nowhere to stand beside {Chosen}.");
+        return null;
     }
 
     static bool HasArrived() => _thing.IsAlive

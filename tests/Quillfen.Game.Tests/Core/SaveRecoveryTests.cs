@@ -122,6 +122,18 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_delete_that_fails_says_so_and_keeps_the_backups()
+    {
+        var game = _room.Launch(WithBackupOfThreeCrates(slot: 1).Home, "Could not delete save slot 1");
+
+        using (new StuckFile(game.DataFile("savedata_1.json"))) Assert.False(game.Get(() => SaveSystem.DeleteSlot(1)));
+
+        Assert.Equal((true, false), (game.HasLogged("Could not delete"), game.HasLogged("Deleted save slot")));
+        Assert.NotEmpty(game.Get(SaveSystem.GetSortedBackups));
+        Assert.Equal([1, 2, 3, 4], game.Resume().Get(() => CrateCounts));
+    }
+
+    [Fact]
     public void Legacy_files_and_preferences_migrate_into_slot_1_once_and_only_when_the_write_succeeds()
     {
         var home = _room.NewHome();

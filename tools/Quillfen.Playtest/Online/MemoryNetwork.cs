@@ -14,6 +14,9 @@ public sealed class MemoryNetwork
     internal readonly StrongBox<string?> Host = new();
     internal readonly Dictionary<string, long> BytesUp = [], BytesDown = [];
 
+    /// <summary>Guests who join from now on hear the host only once in so many frames, and meanwhile act on old news.</summary>
+    public int GuestsHearEvery { get; set; } = 1;
+
     /// <summary>All that the host has sent to this guest.</summary>
     public long BytesSentTo(Seat guest) => BytesDown.GetValueOrDefault(guest.Address);
 

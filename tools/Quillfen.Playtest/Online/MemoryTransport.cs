@@ -18,7 +18,7 @@ public sealed class MemoryTransport(MemoryNetwork network, string address) : Tra
 
     public override void Receive()
     {
-        if (_ownLink is { } own) ReceiveAsGuest(own);
+        if (_ownLink is { } own && Time.FrameCount % network.GuestsHearEvery == 0) ReceiveAsGuest(own);
         if (ServerActive) ReceiveAsHost();
     }
 

@@ -10,6 +10,18 @@ static class ScreenReader
 
     public static Vector2? TryAim(string name, string kind) => Reachable(name, KindOf(kind))?.Point;
 
+    /// <summary>A point on each thing that a click would reach, but for those whose name or text has one of the shunned words.</summary>
+    public static List<Vector2> ClickablePoints(string[] shunned) =>
+    [
+        .. from target in VisibleGraphics().Select(graphic => Nearest(graphic.Object, typeof(IPointerClickHandler))).Distinct()
+           where target is not null
+           let words = string.Join(' ', [target.Transform.Parent?.Name, target.Name, .. target.GetAllInChildren<Label>().Select(TextOf)])
+           where !shunned.Any(word => words.Contains(word, StringComparison.OrdinalIgnoreCase))
+           from point in PointsOn(target).Take(1)
+           where Nearest(Pointers.TopHit(point)?.Object, typeof(IPointerClickHandler)) == target
+           select point,
+    ];
+
     public static Vector2[] Stroke(string name, float value)
     {
         var slider = Reachable(name, typeof(Slider))!.Value.Target.Get<Slider>()!;

@@ -1,0 +1,64 @@
+using Quillfen.Combat;
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Factory;
+using Quillfen.Hamsters;
+using Quillfen.Net;
+using Quillfen.World;
+
+namespace Quillfen.Game.Tests.Soak;
+
+/// <summary>What one game believes of the shared world, by subject. It reads what the player meets, not what the network carries.</summary>
+static class Census
+{
+    /// <summary>What a save must bring back.</summary>
+    public static Dictionary<string, string> Property()
+    {
+        Dictionary<string, string> facts = new()
+        {
+            ["money"] = $"{Currency.Instance!.CurrentMoney}",
+            ["inventory"] = string.Join(", ", PurchaseThis.Instance!.GetInventory().Select(item => item.Name).Order()),
+            ["kills"] = $"{Killcount.Instance!.Eliminations}",
+            ["level"] = $"{InfoPoints.Instance!.CurrentLevel} and {InfoPoints.Instance.InformationGathered}",
+            ["upgrades"] = $"{UpgradeManager.Instance!.GetTotalUpgradeLevels()}",
+            ["hung"] = $"{Scenes.FindAll<HungBody>().Count}",
+            ["clock"] = $"{DaynightCycle.Instance!.State} after {DaynightCycle.Instance.GetTotalNightsCompleted()} nights",
+        };
+        facts.Each<MachineSourceTracker>(_ => "stands");
+        facts.Each<WheelManager>(wheel => $"{wheel.GetVazazidCount()} running");
+        facts.Each<BreedingPen>(pen =>
+            $"{pen.CurrentIndex} {pen.HasBaby} {pen.HasTwin} {pen.ParentGenomeA} {pen.ParentGenomeB} {pen.BabyGenome}");
+        facts.Each<BoxCollector>(shelf => shelf.Contents);
+        facts.Each<DecorationNameplate>(plate => plate.Engraved);
+        foreach (var box in Scenes.FindAll<Package>().Where(box => !box.IsOpened))
+            facts.Note($"box of {box.ContainedPurchaseable!.Name}", "waits");
+        return facts;
+    }
+
+    public static Dictionary<string, string> Everything()
+    {
+        var facts = Property();
+        facts["players"] = $"{Scenes.FindAll<PlayerInfo>().Count}";
+        facts.Each<AttackableMachine>(machine => $"health {machine.Health:F0}");
+        facts.Each<Contraption>(machine =>
+            $"{machine.MS} {machine.CanRemoveVazazid} {machine.Stages.FindIndex(stage => stage.ActiveSelf)}");
+        facts.Each<ContraptionRevised>(machine => $"{machine.currentState} {machine.CanUnloadSubject}");
+        facts.Each<MeatGrinder>(grinder => $"{grinder.MS}");
+        foreach (var hamster in Herd.Living) facts.Note($"hamster {hamster.Genome}", $"health {hamster.Health:F0}");
+        foreach (var body in Herd.Downed) facts.Note($"hamster {body.Genome}", "down");
+        return facts;
+    }
+
+    /// <summary>Only what was placed: of the farmhouse's own appliances, each player runs their own.</summary>
+    static void Each<T>(this Dictionary<string, string> facts, Func<T, string> state) where T : Component
+    {
+        foreach (var part in Scenes.FindAll<T>().Where(part => part.GetInParents<PrefabSaver>().IsAlive))
+            facts.Note($"{typeof(T).Name} of {Subject(part.Transform.Root)}", state(part));
+    }
+
+    /// <summary>Things are placed on whole and half metres, so the rounding is moved off them.</summary>
+    static string Subject(Transform root) => $"{root.Name} at {root.Position.X + 0.013f:F0}, {root.Position.Z + 0.013f:F0}";
+
+    static void Note(this Dictionary<string, string> facts, string subject, string fact) =>
+        facts[subject] = facts.TryGetValue(subject, out var others) ? string.Join(" + ", others.Split(" + ").Append(fact).Order()) : fact;
+}

@@ -1,0 +1,31 @@
+using Quillfen.Content;
+using Quillfen.Economy;
+using Quillfen.Hamsters;
+
+namespace Quillfen.Game.Tests.Soak;
+
+/// <summary>A grown farm: one of everything stands in the yard, one more waits in the inventory, and the pens are in use.</summary>
+static class FullYard
+{
+    /// <summary>A frame time at which frames run and the world does not age.</summary>
+    public const float StandStill = 1e-7f;
+
+    public static StartingSave Save => Saves.StoryFinished.WithRules("Unlocks=1;BreedSpeed=2").WithMoney(20_000);
+
+    public static Seat FillYard(this Seat host) => host.Order("Genetics").Do(() =>
+    {
+        var shop = PurchaseThis.Instance!;
+        var wares = Ware.All.OfType<Placeable>().Where(ware => ware.SpecialKey == "").Select(ware => ware.Id);
+        foreach (var (i, id) in wares.Concat(["Breeding Pen", "Breeding Pen"]).Index())
+        {
+            shop.AddToInventory(Seat.Entry(id));
+            shop.PlaceFromInventory(Seat.Entry(id), new(89 + i % 9 * 6, 2, -16 - i / 9 * 6), Quaternion.Euler(0, i * 50, 0));
+            shop.AddToInventory(Seat.Entry(id));
+        }
+    }).Pass(1).Do(() =>
+    {
+        foreach (var pen in Scenes.FindAll<BreedingPen>())
+        foreach (var name in (string[])["Adam", "Eve"])
+            pen.AddVazazid(new() { Name = name, Fertility = 3 });
+    }).Step();
+}

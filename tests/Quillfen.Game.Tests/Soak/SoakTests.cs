@@ -1,0 +1,88 @@
+using Quillfen.Combat;
+using Quillfen.World;
+
+namespace Quillfen.Game.Tests.Soak;
+
+public sealed class SoakTests
+{
+    /// <summary>In seconds. The days are cut short, and play is dealt out in spells.</summary>
+    const float Day = 130, Night = 35, Spell = 16;
+
+    /// <summary>Set <c>QUILLFEN_SOAK_SEED</c> to hunt with other dice.</summary>
+    static int Seed => int.TryParse(Environment.GetEnvironmentVariable("QUILLFEN_SOAK_SEED"), out var seed) ? seed : 1;
+
+    [Fact]
+    public void Four_players_at_random_for_two_days_log_no_error_agree_on_the_world_and_leave_a_save_that_loads()
+    {
+        var dice = new Random(Seed);
+        using var room = Room.Open(FullYard.Save, setup: new() { Seed = Seed });
+        var host = room.Host.FillYard().Do(ShortenDays);
+        (room.FrameTime, room.Network.GuestsHearEvery) = (1 / 20f, 5);
+        for (var i = 0; i < 3; i++) room.Join();
+
+        for (var spell = 0; host.Get(() => DaynightCycle.Instance!.GetTotalNightsCompleted()) < 2; spell++)
+        {
+            Assert.True(spell < 4 * (Day + Night) / Spell, "The clock has stopped.");
+            foreach (var seat in room.Seats) Begin(seat, dice.Next());
+            room.Pass(Spell / 2);
+
+            // One goes in the middle of what it is doing, and comes back to a world that the others keep changing.
+            if (spell % 2 == 1) Begin(Rejoin(room.Guests[dice.Next(3)], crash: spell % 6 == 3), dice.Next());
+            room.Pass(Spell / 2);
+
+            // Joining again would heal a guest's copy, so they are compared after every spell.
+            foreach (var seat in room.Seats) seat.Do(RandomPlayer.Rest);
+            AssertAllAgree(room);
+        }
+
+        var left = host.Get(Census.Property);
+        Assert.True(host.Get(() => Killcount.Instance!.Eliminations) >= 10, "The players hardly reached the game.");
+        host.Quit();
+        foreach (var guest in room.Guests) guest.UntilInMenu();
+
+        // Some things come back over several frames, in which nothing may be born or earned.
+        room.FrameTime = FullYard.StandStill;
+        host = host.Relaunch().SkipMenu().Step(100);
+        AssertNone(Disputes(left, host.Get(Census.Property)), "On quitting, then on continuing");
+    }
+
+    static void ShortenDays()
+    {
+        var clock = DaynightCycle.Instance!;
+        (clock.dayDuration, clock.warningBeforeNight, clock.nightDuration) = (Day, 10, Night);
+        (clock.graceDayDuration, clock.graceWarningBeforeNight, clock.graceNightDuration) = (Day, 10, Night);
+    }
+
+    static void Begin(Seat seat, int seed) => seat.Do(() => RandomPlayer.Begin(seed));
+
+    static Seat Rejoin(Seat guest, bool crash)
+    {
+        if (crash) guest.Kill();
+        return (crash ? guest.Relaunch() : guest.LeaveToMenu()).Pass(1).Join();
+    }
+
+    /// <summary>The world never stands still and news takes time, so a subject is agreed once it has been the same for all.</summary>
+    static void AssertAllAgree(Room room)
+    {
+        const float patience = 12, glance = 0.35f;
+        room.Pass(glance);
+        var disputes = Disputes(room);
+        for (var waited = 0f; disputes.Count > 0 && waited < patience; waited += glance)
+        {
+            room.Pass(glance);
+            disputes = Disputes(room).Where(dispute => disputes.ContainsKey(dispute.Key)).ToDictionary();
+        }
+        AssertNone(disputes, "The host, then each guest");
+    }
+
+    static void AssertNone(Dictionary<string, string> disputes, string sides) =>
+        Assert.True(disputes.Count == 0, $"{sides}:\n{string.Join('\n', disputes)}");
+
+    static Dictionary<string, string> Disputes(Room room) => Disputes([.. room.Seats.Select(seat => seat.Get(Census.Everything))]);
+
+    static Dictionary<string, string> Disputes(params Dictionary<string, string>[] views) =>
+        (from subject in views.SelectMany(view => view.Keys).Distinct()
+         let beliefs = views.Select(view => view.GetValueOrDefault(subject, "nothing")).ToArray()
+         where beliefs.Distinct().Count() > 1
+         select (subject, string.Join(" | ", beliefs))).ToDictionary();
+}

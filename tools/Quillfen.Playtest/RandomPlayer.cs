@@ -1,0 +1,216 @@
+using Quillfen.Economy;
+using Quillfen.Factory;
+using Quillfen.Hamsters;
+using Quillfen.Player;
+
+namespace Quillfen.Playtest;
+
+/// <summary>
+/// Plays a game from inside it, at random but drawn to whatever can be shot, used, bought or placed. It teleports to save the walk, and
+/// now and then finds a hamster in its hands; all else is keys and mouse. It lasts as long as the scene.
+/// </summary>
+public sealed class RandomPlayer : Component
+{
+    const float PanelSlide = 0.3f;
+
+    static readonly KeyCode[] Keys =
+    [
+        KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.Space, KeyCode.LeftShift, KeyCode.LeftControl, KeyCode.F, KeyCode.Q, KeyCode.R,
+        KeyCode.E, KeyCode.B, KeyCode.C, KeyCode.V, KeyCode.H, KeyCode.Tab, KeyCode.Escape, KeyCode.Return, KeyCode.Mouse0, KeyCode.Mouse1,
+    ];
+
+    static readonly string[] Lines = ["hello", "", "<size=900><b>big", "{0} %s \\n \"'", "żółć 🐹", new('w', 400)];
+
+    /// <summary>Buttons that would end or cripple the run, or open a browser.</summary>
+    static readonly string[] Shunned = ["quit", "exit", "main menu", "delete", "kick", "ban ", "discord", "disable night", "rebind"];
+
+    readonly HashSet<KeyCode> _held = [];
+
+    Random _dice = new(0);
+    Routine? _playing;
+
+    /// <summary>Starts playing. The dice are its own, so that the game's stay as they would be.</summary>
+    public static void Begin(int seed)
+    {
+        var player = Scenes.Find<RandomPlayer>() ?? new SceneObject("Random Player").Add<RandomPlayer>();
+        player._dice = new(seed);
+        player._playing = player.StartRoutine(player.Play());
+    }
+
+    /// <summary>Lets go of everything, in the middle of whatever it was doing.</summary>
+    public static void Rest()
+    {
+        if (Scenes.Find<RandomPlayer>() is not { } player) return;
+        player._playing?.Stop();
+        player.ReleaseAll();
+    }
+
+    IEnumerator<Wait> Play()
+    {
+        Func<IEnumerator<Wait>>[] acts =
+        [
+            Hunt, Hunt, Hunt, Work, Work, Work, Work, Work, Crowd, Crowd, Crowd, Crowd, Crowd, Fiddle, Fiddle,
+            Unpack, Buy, Place, Place, Remove, Browse, Chat, Mash, Mash,
+        ];
+        while (true)
+        {
+            yield return Wait.On(Pick(acts)());
+            ReleaseAll();
+            yield return Wait.RealSeconds(CursorLock.MenuOpen ? PanelSlide : 0);
+            for (var tries = 0; tries < 4 && CursorLock.IsPlayInterrupted; tries++)
+            {
+                if (tries > 0) yield return Wait.On(ClickSomething());
+                yield return Wait.On(Hold(KeyCode.Escape));
+                yield return Wait.RealSeconds(PanelSlide);
+            }
+            if (PurchaseThis.Instance.Live is { InBuildMode: true } && Chance(0.8f)) yield return Wait.On(Hold(KeyCode.Mouse1));
+        }
+    }
+
+    IEnumerator<Wait> Mash()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            var key = Pick(Keys);
+            if (key != KeyCode.Mouse0 || Cursor.IsLocked) Set(key, !_held.Contains(key));
+            if (Cursor.IsLocked) Input.Post(InputEvent.Pointer(Input.MousePosition, new(_dice.Next(-200, 200), _dice.Next(-60, 60))));
+            yield return Wait.Frame;
+        }
+    }
+
+    IEnumerator<Wait> Hunt()
+    {
+        if (InteractionHandler.LocalPlayerHasVazazid) yield return Wait.On(Chance(0.5f) ? Hold(KeyCode.Q) : Hold(KeyCode.Mouse0, 1.2f));
+        yield return Wait.On(Approach(Herd.Living));
+        for (var shots = 0; shots < 2; shots++)
+        {
+            Walker.TurnToChosen();
+            yield return Wait.On(Hold(KeyCode.Mouse0, 0.4f));
+        }
+        yield return Wait.On(Approach(Herd.Downed));
+        yield return Wait.On(Hold(KeyCode.F, 0.3f));
+    }
+
+    IEnumerator<Wait> Work() => Use(Handles(placed: true));
+
+    /// <summary>Everyone who does this goes for one of the same few, so that their requests cross.</summary>
+    IEnumerator<Wait> Crowd() => Use(Handles(placed: true).Where(IsKiller).OrderBy(handle => handle.Transform.Position.X).Take(2));
+
+    IEnumerator<Wait> Fiddle() => Use(Handles(placed: false));
+
+    IEnumerator<Wait> Unpack() => Use(Scenes.FindAll<Package>());
+
+    IEnumerator<Wait> Use(IEnumerable<Component> things)
+    {
+        if (InteractionHandler.Instance.Live is { HasVazazid: false, IsNight: false } && Chance(0.6f))
+            VazazidHandover.Give(SomeGenome(), 0.5f + _dice.NextSingle() / 2);
+        yield return Wait.On(Approach(things));
+        for (var presses = _dice.Next(1, 4); presses > 0; presses--)
+        {
+            if (Chance(0.3f)) Input.Post(InputEvent.Scroll(new(0, -1)));
+            yield return Wait.On(Hold(KeyCode.F, Chance(0.2f) ? 1.1f : 0));
+        }
+        if (CursorLock.MenuOpen) yield return Wait.On(ClickAbout());
+    }
+
+    IEnumerator<Wait> Buy()
+    {
+        Shop.CatalogPanel!.SetActive(true);
+        return ClickAbout();
+    }
+
+    IEnumerator<Wait> Place()
+    {
+        if (Shop.GetInventory() is not [_, ..] stock) yield break;
+        var spot = new Vector3(_dice.Next(88, 140), 2.1f, _dice.Next(-34, -12));
+        Walker.Body.Teleport(spot, Quaternion.Identity);
+        Shop.BuildMachine(Pick(stock));
+        Walker.Choose(spot + new Vector3(_dice.Next(-2, 3), -0.1f, -4));
+        yield return Wait.On(Aim());
+        yield return Wait.On(Hold(KeyCode.R, _dice.NextSingle() / 3));
+        yield return Wait.On(Hold(KeyCode.Mouse0));
+    }
+
+    IEnumerator<Wait> Remove()
+    {
+        yield return Wait.On(Approach(Scenes.FindAll<MachineSourceTracker>()));
+        yield return Wait.On(Hold(KeyCode.Q, 0.8f));
+    }
+
+    IEnumerator<Wait> Browse()
+    {
+        yield return Wait.On(Hold(Pick([KeyCode.Tab, KeyCode.Tab, KeyCode.H, KeyCode.Escape])));
+        yield return Wait.On(ClickAbout());
+    }
+
+    IEnumerator<Wait> Chat()
+    {
+        yield return Wait.On(Hold(KeyCode.Return));
+        Input.Post(InputEvent.Typed(Pick(Lines)));
+        yield return Wait.Frame;
+        yield return Wait.On(Hold(KeyCode.Return));
+    }
+
+    IEnumerator<Wait> ClickAbout()
+    {
+        yield return Wait.RealSeconds(PanelSlide);
+        for (var clicks = _dice.Next(2, 6); clicks > 0; clicks--) yield return Wait.On(ClickSomething());
+    }
+
+    IEnumerator<Wait> ClickSomething()
+    {
+        if (Cursor.IsLocked || ScreenReader.ClickablePoints(Shunned) is not [_, ..] points) yield break;
+        var point = Pick(points);
+        Input.Post(InputEvent.Pointer(point, point - Input.MousePosition));
+        yield return Wait.On(Hold(KeyCode.Mouse0));
+    }
+
+    IEnumerator<Wait> Approach(IEnumerable<Component> things)
+    {
+        if (things.Where(thing => thing.IsAlive).ToList() is not [_, ..] candidates) yield break;
+        Walker.Choose(Pick(candidates).Object);
+        if (Walker.FindSpotBeside() is not { } spot) yield break;
+        Walker.Body.Teleport(spot, Quaternion.Identity);
+        yield return Wait.On(Aim());
+    }
+
+    static IEnumerator<Wait> Aim()
+    {
+        yield return Wait.Frame;
+        for (var frame = 0; frame < 6 && !Walker.TurnToChosen(); frame++) yield return Wait.Frame;
+    }
+
+    IEnumerator<Wait> Hold(KeyCode key, float seconds = 0)
+    {
+        Set(key, down: true);
+        yield return seconds > 0 ? Wait.RealSeconds(seconds) : Wait.Frame;
+        Set(key, down: false);
+        yield return Wait.Frame;
+    }
+
+    void Set(KeyCode key, bool down)
+    {
+        if (down ? _held.Add(key) : _held.Remove(key)) Input.Post(InputEvent.Button(key, down));
+    }
+
+    void ReleaseAll() => Array.ForEach(Keys, key => Set(key, down: false));
+
+    VazazidGenome SomeGenome() => new()
+    {
+        Name = $"Stray {_dice.Next(1_000_000)}",
+        Speed = _dice.Next(-5, 6),
+        Fertility = _dice.Next(-5, 6),
+        Traits = Pick(Enum.GetValues<VazazidTrait>()),
+    };
+
+    static IEnumerable<InteractableBase> Handles(bool placed) =>
+        Scenes.FindAll<InteractableBase>().Where(handle => handle.GetInParents<MachineSourceTracker>().IsAlive == placed);
+
+    static bool IsKiller(InteractableBase handle) => handle.GetInParents<HamsterMachine>().IsAlive || handle is MeatGrinderInteractable;
+
+    static PurchaseThis Shop => PurchaseThis.Instance!;
+
+    bool Chance(float odds) => _dice.NextSingle() < odds;
+
+    T Pick<T>(IReadOnlyList<T> choices) => choices[_dice.Next(choices.Count)];
+}
