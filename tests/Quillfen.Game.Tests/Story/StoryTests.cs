@@ -87,6 +87,18 @@ public sealed class StoryTests
         guest.StandBeside("Dad's Letter").WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("Machine Black Market");
     }
 
+    [Fact]
+    public void TheEndingPlaysOnlyForWhoeverGassedTheHatch()
+    {
+        using var room = Room.Open(Saves.AtQuest(StorySkip.FinalQuestId), guests: 1);
+        foreach (var (gasser, other) in ((Seat, Seat)[])[(room.Guest, room.Host), (room.Host, room.Guest)])
+        {
+            gasser.Pass(0.5f).StandBeside("Burrow Hatch").Choose("Gas the Burrow").UntilSeen("Free Play", seconds: 30);
+            Assert.False(other.Sees("Free Play"));
+            gasser.Click("Free Play").Until(() => Cursor.IsLocked && Time.Scale == 1, seconds: 1);
+        }
+    }
+
     internal static Seat ReadThePapers(Seat game) => !game.Sees("FARM FAMILY VANISHES") ? game : game
         .Press(KeyCode.F).Pass(1.1f).Press(KeyCode.F).Pass(0.5f).UntilSeen("POLICE CALL OFF SEARCH").Press(KeyCode.F)
         .UntilSeen("Better pack");
