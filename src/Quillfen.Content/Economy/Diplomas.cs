@@ -20,7 +20,8 @@ static class Diplomas
         var wall = Farmhouse.Diplomas.Add(nameof(Diplomas));
         foreach (var (i, frame) in Frames.Index())
         {
-            var diploma = wall.Place(frame, at: (0.4f - i % 2 * 0.8f, 0.32f - i / 2 * 0.64f, 0), turn: (0, 0, i * 5 % 7 - 3), shadows: false);
+            var diploma = wall.Place(frame, at: (0.4f - i % 2 * 0.8f, 0.32f - i / 2 * 0.64f, 0),
+                turn: (0, 0, i * 5 % 7 - 3), shadows: false);
             diploma.SetActive(false);
 
             var earned = new LevelEvent { Level = Milestones[i].Level };

@@ -26,7 +26,7 @@ public sealed class CatalogueTests
         var placeable = game.Get(() => Wares.Where(StandsOnTheGround).Select(ware => ware.Name).ToArray());
         for (var i = 0; i < placeable.Length; i++)
         {
-            game.PlaceByHand(placeable[i], new(86 + i % 8 * 7.5f, 2, -19 - i / 8 * 8));
+            game.PlaceByHand(placeable[i], new(86 + i % 12 * 5, 2, -19 - i / 12 * 8));
             if (game.Get(() => NameplatePrompt.IsTyping)) game.Click("Skip").Pass(0.3f);
         }
 

@@ -96,10 +96,11 @@ public sealed class MachineTests
         {
             var before = host.Money;
             guest.Place(ware, Spot).GiveHamster().StandBeside(() => Seat.Placed(ware)[0]).Choose("Place Vazazid").Pass(0.4f);
-            guest.Choose(guest.Options[0]).Pass(0.4f).Until(() => Seat.Placed(ware)[0].Get<Interactable>()!.CanShowHoverText(), seconds: 20);
+            guest.Choose(guest.Options[0]).Pass(0.4f)
+                .Until(() => Seat.Placed(ware)[0].Get<Interactable>()!.CanShowHoverText(), seconds: 20);
             guest.Step(2).Choose(guest.Options[0]).Until(() => Kills == i + 1, seconds: 2).Pass(0.3f);
             Assert.True(guest.Money > before && guest.Money == host.Money, $"{ware} did not pay.");
-            guest.RemoveMachine().Until(() => PurchaseThis.Instance!.GetInventoryCount() == i + 1 && Seat.Placed(ware).Count == 0, seconds: 2);
+            guest.RemoveMachine().Until(() => PurchaseThis.Instance!.GetInventoryCount() == i + 1 && Seat.Placed(ware).Count == 0);
         }
 
         Assert.Equal(machines, host.Inventory);
@@ -212,7 +213,8 @@ public sealed class MachineTests
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var host = room.Host.GiveHamster(size: 2).Do(() =>
         {
-            var manager = new SceneObject("Manager").Add<ContraptionManager>(made => made.Contraptions = [Seat.Entry(Grinder).prefabObject]);
+            var manager = new SceneObject("Manager").Add<ContraptionManager>();
+            manager.Contraptions = [Seat.Entry(Grinder).prefabObject];
             Assert.Null(manager.SpawnContraption(1, Spot, Quaternion.Identity) ?? manager.SpawnPackage(Spot, Quaternion.Identity));
             var handle = manager.SpawnContraption(0, Spot, Quaternion.Identity)!.Add<MeatGrinderInteractable>();
             Assert.Equal(["Place Vazazid", "Start Machine", ""], (string[])[Use(handle), Use(handle), Use(handle)]);

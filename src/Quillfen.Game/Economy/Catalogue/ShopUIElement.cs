@@ -36,7 +36,8 @@ public sealed class ShopUIElement : Component
             (itemData, $"{itemData.Name} Card", itemData.icon, itemData.displayName);
         itemDescriptionText.Live?.Text = itemData.description;
         purchaseButton.OnClick.RemoveAllListeners();
-        purchaseButton.OnClick.AddListener(OnPurchaseButtonClicked);        if (PlatformManager.IsSteamDeck && !_deckLayoutApplied) ApplyDeckLayout();
+        purchaseButton.OnClick.AddListener(OnPurchaseButtonClicked);
+        if (PlatformManager.IsSteamDeck && !_deckLayoutApplied) ApplyDeckLayout();
         UpdateLockState();
     }
 
