@@ -10,4 +10,10 @@ public static class GraphicTweens
         public Tween TweenAlpha(float to, float duration) =>
             Tween.To(graphic, () => graphic.Alpha, value => graphic.Alpha = value, to, duration);
     }
+
+    extension(CanvasGroup group)
+    {
+        public Tween TweenAlpha(float to, float duration) =>
+            Tween.To(group, () => group.Alpha, value => group.Alpha = value, to, duration);
+    }
 }

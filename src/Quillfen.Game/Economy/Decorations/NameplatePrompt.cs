@@ -86,7 +86,7 @@ public sealed class NameplatePrompt : Component
     {
         _window.KillTweens();
         return Tween.Sequence(_window).Append(scaling)
-            .Join(Tween.To(_window, () => _window.Alpha, value => _window.Alpha = value, alpha, FadeTime))
+            .Join(_window.TweenAlpha(alpha, FadeTime))
             .Unscaled();
     }
 

@@ -101,6 +101,5 @@ public sealed partial class UpgradeManager
         Fade(group, 0, 0.15f).Ease(Ease.InQuad).OnComplete(() => panel.SetActive(false));
     }
 
-    static Tween Fade(CanvasGroup group, float alpha, float duration) =>
-        Tween.To(group, () => group.Alpha, value => group.Alpha = value, alpha, duration).Unscaled();
+    static Tween Fade(CanvasGroup group, float alpha, float duration) => group.TweenAlpha(alpha, duration).Unscaled();
 }

@@ -25,6 +25,6 @@ public sealed partial class HostAdminPanel
         Fade(0f, NoticeFadeSeconds).Delay(NoticeHoldSeconds).Ease(Ease.InQuad).OnComplete(canvas.Object.Destroy);
         canvas.Object.Destroy(NoticeLongestSeconds);
 
-        Tween Fade(float to, float seconds) => Tween.To(group, () => group.Alpha, alpha => group.Alpha = alpha, to, seconds).Unscaled();
+        Tween Fade(float to, float seconds) => group.TweenAlpha(to, seconds).Unscaled();
     }
 }

@@ -158,7 +158,7 @@ public sealed partial class InteractionUIController
             .Join(FadeTo(0f))
             .OnComplete(() => _arrow.Object.SetActive(false));
 
-        Tween FadeTo(float alpha) => Tween.To(_fade, () => _fade.Alpha, value => _fade.Alpha = value, alpha, _owner.arrowPopTime * 0.6f);
+        Tween FadeTo(float alpha) => _fade.TweenAlpha(alpha, _owner.arrowPopTime * 0.6f);
 
         Tween NudgeTo(float offset, float seconds) => Tween.To(_arrow, () => _nudge, value => _nudge = value, offset, seconds);
     }

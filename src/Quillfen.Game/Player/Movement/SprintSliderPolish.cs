@@ -77,7 +77,7 @@ public sealed class SprintSliderPolish : Component
     void Fade(CanvasGroup bar, float alpha)
     {
         bar.KillTweens();
-        Tween.To(bar, () => bar.Alpha, value => bar.Alpha = value, alpha, FadeDuration);
+        bar.TweenAlpha(alpha, FadeDuration);
     }
 
     static Image AddPill(RectTransform rect, Color color, float height) => rect.Object.Add<Image>(image =>

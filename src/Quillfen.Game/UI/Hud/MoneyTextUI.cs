@@ -64,7 +64,7 @@ public sealed class MoneyTextUI : Component
     void Fade(float alpha)
     {
         _group.KillTweens();
-        Tween.To(_group, () => _group.Alpha, value => _group.Alpha = value, alpha, FadeDuration);
+        _group.TweenAlpha(alpha, FadeDuration);
     }
 
     Tween Tint(Color to, float seconds) => Tween.To(_label, () => _label.Color, color => _label.Color = color, to, seconds);

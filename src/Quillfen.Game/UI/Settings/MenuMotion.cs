@@ -8,7 +8,7 @@ static class MenuMotion
         panel.SetActive(true);
         var group = StilledGroup(panel);
         group.Alpha = from;
-        Fade(group, 1, seconds);
+        group.TweenAlpha(1, seconds).Unscaled();
     }
 
     public static void PopIn(SceneObject? panel, float growSeconds = 0.22f)
@@ -23,7 +23,7 @@ static class MenuMotion
     public static void FadeOut(SceneObject? panel, float seconds = 0.15f)
     {
         if (panel.Live is { ActiveSelf: true } shown)
-            Fade(StilledGroup(shown), 0, seconds).Ease(Ease.InQuad).OnComplete(() => shown.SetActive(false));
+            StilledGroup(shown).TweenAlpha(0, seconds).Unscaled().Ease(Ease.InQuad).OnComplete(() => shown.SetActive(false));
     }
 
     public static void HideNow(SceneObject? panel)
@@ -51,7 +51,4 @@ static class MenuMotion
     }
 
     static CanvasGroup StilledGroup(SceneObject panel) => panel.GetOrAdd<CanvasGroup>().With(group => group.KillTweens());
-
-    static Tween Fade(CanvasGroup group, float to, float seconds) =>
-        Tween.To(group, () => group.Alpha, alpha => group.Alpha = alpha, to, seconds).Unscaled();
 }

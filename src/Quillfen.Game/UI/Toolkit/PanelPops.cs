@@ -11,13 +11,13 @@ public static class PanelPops
             panel.StopPopping();
             (panel.Transform.LocalScale, panel.Alpha) = (scale * from, 0f);
             panel.Transform.TweenScale(scale, seconds).Ease(Ease.OutBack).Unscaled();
-            Fade(panel, 1f, seconds * 0.8f);
+            panel.TweenAlpha(1f, seconds * 0.8f).Unscaled();
         }
 
         public Tween PopOut(Vector3 scale, float seconds)
         {
             panel.StopPopping();
-            Fade(panel, 0f, seconds);
+            panel.TweenAlpha(0f, seconds).Unscaled();
             return panel.Transform.TweenScale(scale, seconds).Ease(Ease.InQuad).Unscaled();
         }
 
@@ -27,7 +27,4 @@ public static class PanelPops
             panel.Transform.KillTweens();
         }
     }
-
-    static void Fade(CanvasGroup panel, float to, float seconds) =>
-        Tween.To(panel, () => panel.Alpha, alpha => panel.Alpha = alpha, to, seconds).Unscaled();
 }
