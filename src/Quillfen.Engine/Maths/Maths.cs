@@ -46,6 +46,9 @@ public static class Maths
 
     public static float MixAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
 
+    /// <summary>The share of the way to <c>Mix</c> in one step, so that a chase goes alike at any frame rate.</summary>
+    public static float Chase(float rate, float deltaTime) => 1f - MathF.Exp(-rate * deltaTime);
+
     /// <summary>Where the value lies between the two, in 0..1.</summary>
     public static float InverseMix(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));
 

@@ -30,7 +30,7 @@ public sealed partial class NetworkVazazid
     void FollowHost()
     {
         if (_isHosted) return;
-        var pull = 1f - MathF.Exp(-positionLerpSpeed * Time.Delta);
+        var pull = Maths.Chase(positionLerpSpeed, Time.Delta);
         if (_downVazazidInstance.Live is { Transform: var body })
         {
             // It fell where the puppet was, which is a little behind where the hamster did.

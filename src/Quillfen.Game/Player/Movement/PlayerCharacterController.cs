@@ -31,7 +31,7 @@ public sealed partial class PlayerCharacterController : Component, ICharacterCon
         Motor.Controller = this;
     }
 
-    public static float GetExponentialSmoothingFactor(float sharpness, float dt) => 1f - MathF.Exp(-sharpness * MathF.Min(dt, 0.1f));
+    public static float GetExponentialSmoothingFactor(float sharpness, float dt) => Maths.Chase(sharpness, MathF.Min(dt, 0.1f));
 
     public void SetInputs(in PlayerCharacterInputs inputs)
     {

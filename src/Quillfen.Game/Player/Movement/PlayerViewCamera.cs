@@ -85,7 +85,7 @@ public sealed class PlayerViewCamera : Component
         _currentDistance = Maths.Mix(_currentDistance, obstruction ?? TargetDistance, Chase(sharpness));
         Transform.Position = _currentFollowPosition + Transform.Rotation * FollowPointFraming.WithZ(-_currentDistance);
 
-        float Chase(float rate) => 1f - MathF.Exp(-rate * deltaTime);
+        float Chase(float rate) => Maths.Chase(rate, deltaTime);
     }
 
     float? NearestObstruction()

@@ -91,7 +91,7 @@ public sealed class QF_MovementManager : Component
     {
         _standingEye ??= ECC.CameraFollowPoint.LocalPosition;
         _crouchCameraOffset =
-            Maths.Mix(_crouchCameraOffset, IsCrouching ? CrouchCameraDrop : 0f, 1f - MathF.Exp(-CrouchCameraSharpness * Time.Delta));
+            Maths.Mix(_crouchCameraOffset, IsCrouching ? CrouchCameraDrop : 0f, Maths.Chase(CrouchCameraSharpness, Time.Delta));
         ECC.CameraFollowPoint.LocalPosition = _standingEye.Value + Vector3.Down * _crouchCameraOffset;
     }
 

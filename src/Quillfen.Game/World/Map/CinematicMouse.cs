@@ -33,7 +33,7 @@ public static class CinematicMouse
 
         _frame = Time.FrameCount;
         _pending += Input.MouseDelta * Input.MouseAxisPerPixel;
-        _output = _pending * (1f - MathF.Exp(-ReleaseRate * Time.UnscaledDelta));
+        _output = _pending * Maths.Chase(ReleaseRate, Time.UnscaledDelta);
         _pending = new(Settled(_pending.X - _output.X), Settled(_pending.Y - _output.Y));
         return _output;
 

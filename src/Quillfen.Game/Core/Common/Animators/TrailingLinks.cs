@@ -26,7 +26,7 @@ public sealed class TrailingLinks : Component
             if (link.Rest is not { } rest || link.Parent.Live is not { } parent) continue;
 
             var straight = parent.TransformDirection(link.along).Normalized;
-            var catchUp = 1f - MathF.Exp(-Time.Delta / MathF.Max(link.lagSeconds, 0.005f));
+            var catchUp = Maths.Chase(1f / MathF.Max(link.lagSeconds, 0.005f), Time.Delta);
             var trail = Maths.MixSpherical(link.Trail, straight, catchUp).Normalized;
             var bend = Vector3.Angle(straight, trail);
             link.Trail = bend > maxBend ? Maths.MixSpherical(straight, trail, maxBend / bend) : trail;
