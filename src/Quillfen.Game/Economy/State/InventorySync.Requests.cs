@@ -1,4 +1,5 @@
 using Quillfen.Combat;
+using Quillfen.Net;
 using Quillfen.World;
 
 namespace Quillfen.Economy;
@@ -32,7 +33,7 @@ public sealed partial class InventorySync
 
     void HandleCmdRequestAddMoney(float amount)
     {
-        if (amount is > 0 and <= LargestGuestPayout) Currency.Instance.Live?.AddMoney(amount);
+        if (PeerValidator.IsValidAmount(amount, LargestGuestPayout)) Currency.Instance.Live?.AddMoney(amount);
     }
 
     void HandleCmdRequestPurchaseMachine(string purchaseableName, Connection sender)

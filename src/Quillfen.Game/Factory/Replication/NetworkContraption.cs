@@ -1,5 +1,6 @@
 using Quillfen.Building;
 using Quillfen.Core;
+using Quillfen.Net;
 
 namespace Quillfen.Factory;
 
@@ -119,7 +120,7 @@ public sealed partial class NetworkContraption : NetworkComponent
 
     void HandleRequestTakeDamage(float damage)
     {
-        if (damage > 0 && float.IsFinite(damage)) _attackableMachine.Live?.TakeDamage(damage);
+        if (PeerValidator.IsValidAmount(damage)) _attackableMachine.Live?.TakeDamage(damage);
     }
 
     void HandleRpcPlayPlacementPolish()

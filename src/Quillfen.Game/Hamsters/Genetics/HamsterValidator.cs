@@ -12,7 +12,7 @@ public static class HamsterValidator
     public const float MinSize = 0.3f, MaxSize = 1.2f;
 
     const int KnownTraits = 1023, LongestLineage = 1_000_000;
-    const float Rounding = 0.001f, FarthestPlace = 100_000f;
+    const float Rounding = 0.001f;
 
     /// <summary>The default genome passes, since a hamster that was handed out without one carries it.</summary>
     public static bool IsValid(in VazazidGenome genome) =>
@@ -23,14 +23,6 @@ public static class HamsterValidator
     public static bool IsValid(in VazazidGenome genome, float sizePercent) => IsValid(genome) && IsValidSize(sizePercent);
 
     public static bool IsValidSize(float sizePercent) => sizePercent is >= MinSize - Rounding and <= MaxSize + Rounding;
-
-    public static bool IsValidPosition(Vector3 position) => IsBounded(position, FarthestPlace);
-
-    public static bool IsValidPose(Vector3 position, Quaternion rotation) =>
-        IsValidPosition(position) && rotation.LengthSquared() is > 0.9f and < 1.1f;
-
-    /// <summary>For impulses, scales and offsets. What is not a number fails, as it does every test here.</summary>
-    public static bool IsBounded(Vector3 vector, float longest) => vector.Length() <= longest + Rounding;
 
     static bool IsStat(int stat) => stat is >= VazazidGenome.MinStat and <= VazazidGenome.MaxStat;
 }

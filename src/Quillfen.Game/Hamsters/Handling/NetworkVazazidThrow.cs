@@ -75,15 +75,15 @@ public sealed partial class NetworkVazazidThrow : NetworkComponent
 
     void HandleCmdThrow(string? templateId, Vector3 position, Quaternion rotation, Vector3 impulse, Vector3 torque)
     {
-        if (Resolve<ThrownVazazid>(templateId) is not { } template || !HamsterValidator.IsValidPose(position, rotation)
-            || !HamsterValidator.IsBounded(impulse, HardestThrow) || !HamsterValidator.IsBounded(torque, HardestThrow)) return;
+        if (Resolve<ThrownVazazid>(templateId) is not { } template || !PeerValidator.IsValidPose(position, rotation)
+            || !PeerValidator.IsBounded(impulse, HardestThrow) || !PeerValidator.IsBounded(torque, HardestThrow)) return;
         SpawnLocal(template, position, rotation.Normalized, impulse, torque);
         RpcThrow(templateId, position, rotation.Normalized, impulse, torque);
     }
 
     void HandleCmdDrop(string? templateId, Vector3 position, VazazidGenome genome, float sizePercent, bool persist)
     {
-        if (HamsterValidator.IsValid(genome, sizePercent) && HamsterValidator.IsValidPosition(position))
+        if (HamsterValidator.IsValid(genome, sizePercent) && PeerValidator.IsValidPosition(position))
             ServerSpawnDrop(templateId, position, genome, sizePercent, persist);
     }
 

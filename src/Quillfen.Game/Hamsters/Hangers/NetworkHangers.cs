@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Net;
 
 namespace Quillfen.Hamsters;
 
@@ -98,8 +99,8 @@ public sealed partial class NetworkHangers : NetworkComponent
         float sizePercent)
     {
         if (FindHanger(hangerId) is not null && HamsterValidator.IsValid(genome, sizePercent)
-            && HamsterValidator.IsValidPose(localPosition, localRotation) && HamsterValidator.IsBounded(localPosition, FarthestFromHanger)
-            && HamsterValidator.IsBounded(desiredWorldScale, LargestScale))
+            && PeerValidator.IsValidPose(localPosition, localRotation) && PeerValidator.IsBounded(localPosition, FarthestFromHanger)
+            && PeerValidator.IsBounded(desiredWorldScale, LargestScale))
             ServerHang(hangerId, localPosition, localRotation, desiredWorldScale, genome, sizePercent);
     }
 

@@ -71,7 +71,7 @@ public sealed partial class PlayerInfo
 
     void HandleCmdUpdatePosition(Vector3 position, Vector3 rotation)
     {
-        if (HamsterValidator.IsValidPosition(position) && rotation.AllFinite) (WorldPosition, WorldRotation) = (position, rotation);
+        if (PeerValidator.IsValidPosition(position) && rotation.AllFinite) (WorldPosition, WorldRotation) = (position, rotation);
     }
 
     void HandleCmdSetHoldingVazazid(bool holding) => IsHoldingVazazid = holding;
