@@ -8,7 +8,6 @@ namespace Quillfen.Content;
 static class HamsterModel
 {
     public const float Height = 0.7f;
-    public const int EyeMaterialIndex = 1;
 
     static readonly Color Nose = Color.Hex(0xE5787F), Ink = Color.Hex(0x2A1612), Mouth = Color.Hex(0x7A2A2E), Tongue = Color.Hex(0xE8607A),
         Russet = Color.Hex(0xCF7F36);

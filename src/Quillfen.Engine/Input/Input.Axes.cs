@@ -11,9 +11,6 @@ public static partial class Input
     static readonly string[] Names = [.. Enumerable.Repeat("", MaxPads)];
     static readonly float[] PadAxes = new float[MaxPads * AxesPerPad];
 
-    /// <summary>By pad number; empty where none is attached.</summary>
-    public static IReadOnlyList<string> PadNames => Names;
-
     /// <summary>Has the window number buttons as a Deck does under Linux, with the stick clicks at 9 and 10.</summary>
     public static bool PadsUseDeckNumbering { get; set; }
 
@@ -27,8 +24,6 @@ public static partial class Input
 
     /// <summary>A named axis, raw; 0 for a name that is not one.</summary>
     public static float Axis(string name) => Named(name) ?? 0f;
-
-    public static bool HasAxis(string name) => Named(name) is not null;
 
     static float? Named(string name) => name switch
     {

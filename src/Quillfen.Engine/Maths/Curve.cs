@@ -15,7 +15,6 @@ public readonly record struct CurveKey(
 public sealed class Curve(params CurveKey[] keys)
 {
     public ReadOnlySpan<CurveKey> Keys => keys;
-    public float EndTime => keys.Length == 0 ? 0f : keys[^1].Time;
 
     public static Curve Constant(float value) => new(new CurveKey(0f, value));
 

@@ -20,9 +20,6 @@ public static class Vector2Extensions
 
         public Vector3 WithZ(float z) => new(v, z);
 
-        /// <summary>Laid on the ground plane: Y becomes Z.</summary>
-        public Vector3 AtHeight(float y) => new(v.X, y, v.Y);
-
         public Vector2 ClampLength(float max) => v.LengthSquared() > max * max ? v.Normalized * max : v;
     }
 }

@@ -19,8 +19,6 @@ public static partial class NetworkServer
     /// <summary>Raised for a client that had been let in, while its player object still exists.</summary>
     public static event Action<Connection>? Disconnected;
 
-    public static Connection? FindConnection(int id) => _connections.Find(connection => connection.Id == id && !connection.IsClosed);
-
     /// <param name="isHandshake">Whether a connection may send this before it is authenticated.</param>
     public static void RegisterHandler<T>(Action<Connection, T> handler, bool isHandshake = false) => _handlers.Add(handler!, isHandshake);
     public static void UnregisterHandler<T>() => _handlers.Remove<T>();

@@ -15,7 +15,6 @@ public sealed class DynamicMesh
 
     public ReadOnlySpan<DynamicVertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
-    public int VertexCount => _vertices.Count;
     public int IndexCount => _indices.Count;
 
     internal int Version { get; private set; }

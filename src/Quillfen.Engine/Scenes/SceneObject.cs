@@ -37,7 +37,6 @@ public sealed partial class SceneObject : EngineObject
     public bool ActiveInHierarchy { get; private set; }
 
     public bool IsTemplate => Transform.Root.Object.RootHome == Home.Template;
-    public bool IsKeptAcrossLoads => Transform.Root.Object.RootHome == Home.KeptAcrossLoads;
 
     /// <summary>In the order added, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;

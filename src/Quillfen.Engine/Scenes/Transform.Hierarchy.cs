@@ -34,7 +34,6 @@ public sealed partial class Transform
         }
     }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     /// <summary>Whether it is that transform or lies below it.</summary>

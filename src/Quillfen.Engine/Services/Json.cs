@@ -38,9 +38,6 @@ public static class Json
     public static T Read<T>(string text) => (T)Read(text, typeof(T));
     public static object Read(string text, Type type) => Parse(text, type, null);
 
-    /// <summary>Overwrites the fields that the text names, and leaves the others.</summary>
-    public static void ReadInto(string text, object target) => Parse(text, target.GetType(), target);
-
     static object Parse(string text, Type type, object? target)
     {
         try

@@ -20,8 +20,6 @@ public sealed class MemoryNetwork
     /// <summary>All that the host has sent to this guest.</summary>
     public long BytesSentTo(Seat guest) => BytesDown.GetValueOrDefault(guest.Address);
 
-    public long BytesSentBy(Seat guest) => BytesUp.GetValueOrDefault(guest.Address);
-
     /// <summary>Closes every connection of one machine, as its peers would come to see it if it vanished.</summary>
     internal void Unplug(string address)
     {

@@ -61,8 +61,6 @@ static partial class Farmhouse
     /// <summary>On the study's west wall, at eye height: 1.9 m of it.</summary>
     public static Spot Diplomas => At(5.12f, Upstairs + 1.85f, 3.85f, 90);
 
-    public static Spot StairTop => At(13.1f, Upstairs, 4.1f, 90);
-
     /// <summary>On the study's desk, 1 by 0.7 m.</summary>
     public static Spot Computer => At(13.4f, Upstairs + 0.8f, 1.15f, 270);
 

@@ -19,9 +19,6 @@ static partial class Burrow
 
     public static Spot Start => new(Along(4).Position + Vector3.Up * 0.1f, Along(4).Yaw);
 
-    /// <summary>Seven, in order, each where the passage widens by a light. A box 7 m wide and 4 m high cannot be walked round.</summary>
-    public static Spot[] StoryTriggers => Array.ConvertAll(Stops, stop => Along(stop));
-
     /// <summary>For a page or a scrawl: the middle of a board 1.2 m square just past each trigger, facing whoever comes.</summary>
     public static Spot[] Notices =>
         Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(1.05f, 1.35f, 0), Along(stop + 2).Yaw + 215));

@@ -21,7 +21,6 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendCall(Action call) => InsertCall(Duration, call);
     public Sequence InsertCall(float at, Action call) => Insert(at, new Call(call));
 
     public Sequence Insert(float at, Tween tween)

@@ -28,8 +28,6 @@ public abstract partial class Tween
             if (Playing[i] is { IsInSequence: false } tween && tween.Target == target) tween.Kill(complete);
     }
 
-    public static bool IsPlayingOn(EngineObject target) => Playing.Exists(tween => tween.IsActive && tween.Target == target);
-
     internal static void AdvanceAll()
     {
         for (int i = 0, count = Playing.Count; i < count; i++)

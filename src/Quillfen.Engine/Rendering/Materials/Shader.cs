@@ -59,8 +59,6 @@ public sealed partial class Shader : Asset
 
     public static Shader FromSource(string name, string source) => new(name, source);
 
-    public static bool IsGlobalKeywordEnabled(string keyword) => GlobalKeywords.Contains(keyword);
-
     public static void SetGlobalKeyword(string keyword, bool on)
     {
         if (on ? GlobalKeywords.Add(keyword) : GlobalKeywords.Remove(keyword)) GlobalKeywordsVersion++;

@@ -25,9 +25,6 @@ public readonly record struct ShaderProperty
     /// <summary>The vector that holds this texture's scale (xy) and offset (zw).</summary>
     public ShaderProperty Tiling => Name + "_ST";
 
-    /// <summary>The vector that the renderer fills with this texture's 1 / width, 1 / height, width and height.</summary>
-    public ShaderProperty TexelSize => Name + "_TexelSize";
-
     public static implicit operator ShaderProperty(string name)
     {
         name = name switch

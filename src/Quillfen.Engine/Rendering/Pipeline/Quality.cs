@@ -27,7 +27,6 @@ public static class Quality
     static Quality() => Level = 3;
 
     public static int LevelCount => Presets.Length;
-    public static string LevelName => Presets[Level].Name;
 
     public static int Level
     {

@@ -11,9 +11,6 @@ public static partial class Parts
 
     public static SceneEvent WhenHidden(this Component part) => part.Add<OnDisableDoShit>().Invoke;
 
-    /// <summary>Fires when the key goes down while the part is active.</summary>
-    public static SceneEvent WhenPressed(this Component part, KeyCode key) => part.Add<OnKeyPressDoShit>(on => on.KeyToPress = key).Invoke;
-
     extension<T>(T fired) where T : SceneEventBase
     {
         /// <summary>Activates objects, or the objects that components are on.</summary>
