@@ -8,7 +8,6 @@ namespace Quillfen.Game.Tests.Combat;
 
 public sealed class WeaponTests
 {
-    static Vector3 Yard => new(113, 2, -30);
     static Gun Rifle => Gun.PlayerGun!;
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed class SaveRecoveryTests : IDisposable
 
         static void SaveManyTimes(Seat game) => game.Do(() =>
         {
-            for (var i = 0; i < 40; i++) SaveSystem.SaveSync(Yard);
+            for (var i = 0; i < 40; i++) SaveSystem.SaveSync(YardScene);
         });
 
         static void Watch(string path, CancellationToken done)
@@ -107,7 +107,7 @@ public sealed class SaveRecoveryTests : IDisposable
         {
             foreach (var (i, path) in Directory.GetFiles(SaveSystem.BackupDir).Order(StringComparer.Ordinal).Index())
                 File.SetLastWriteTimeUtc(path, Time.UtcStamp.AddHours(-newestAgeHours - i));
-            SaveSystem.SaveSync(Yard);
+            SaveSystem.SaveSync(YardScene);
             return string.Join(' ', SaveSystem.GetAvailableBackups().Select(backup => backup.FileName[16..^5])
                 .Select(name => name.EndsWith("protected") ? "protected" : char.IsDigit(name[0]) ? "new" : name));
         }

@@ -24,7 +24,7 @@ public sealed class SavingTests : IDisposable
 
         game.Restart().Resume().Do(() =>
         {
-            Assert.Equal((2, Yard), (SaveSystem.ActiveSlot, Scenes.Active.Index));
+            Assert.Equal((2, YardScene), (SaveSystem.ActiveSlot, Scenes.Active.Index));
             Assert.Equal((0f, false, "\"quoted\"", 4), (Well.Health, Well.IsOn, Well.Label, Well.Stock.level));
             Assert.Equal([1, 2, 3], CrateCounts);
             Assert.All(Crates, crate => Assert.Equal(1, crate.TimesLoaded));
@@ -64,7 +64,7 @@ public sealed class SavingTests : IDisposable
         }).UntilLoaded().Do(SaveSystem.SaveAll).Restart().Resume();
         Assert.Equal(Cellar, game.Get(() => Scenes.Active.Index));
 
-        game.GoTo(Yard).Do(() => Assert.Equal("2 3 4, 7", $"{string.Join(' ', CrateCounts)}, {Well.Count}"));
+        game.GoTo(YardScene).Do(() => Assert.Equal("2 3 4, 7", $"{string.Join(' ', CrateCounts)}, {Well.Count}"));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class SavingTests : IDisposable
     {
         var game = _room.Launch().NewYard(crates: 1).Save().GoTo(GameScenes.MainMenu).Do(() =>
         {
-            var yard = SaveSystem.CurrentData.GetSceneData(Yard)!;
+            var yard = SaveSystem.CurrentData.GetSceneData(YardScene)!;
             yard.prefabs[0].SetField(typeof(BuildManager).FullName!, "anything", "1", "System.Int32");
             yard.GetOrCreatePrefabData("relic-1", "Withdrawn Machine");
         }).Resume().Save();
@@ -120,7 +120,7 @@ public sealed class SavingTests : IDisposable
         var game = _room.Launch().NewYard(crates: 2).Do(() => SaveSystem.SetGlobalInt("Kills", 1)).GoTo(GameScenes.MainMenu).Do(() =>
         {
             NetworkState.State = ConnectionState.Client;
-            Scenes.Load(Yard);
+            Scenes.Load(YardScene);
         }).Step(3).Do(() =>
         {
             Assert.Empty(Crates);

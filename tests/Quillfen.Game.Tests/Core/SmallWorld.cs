@@ -5,7 +5,7 @@ namespace Quillfen.Game.Tests.Core;
 /// <summary>The real save system in the smallest world that has something to lose: a menu, and two scenes with a gauge each.</summary>
 static class SmallWorld
 {
-    public const int Yard = GameScenes.MainScene;
+    public const int YardScene = GameScenes.MainScene;
     public const int Cellar = GameScenes.Tunnels;
 
     const int Boot = 9;
@@ -29,7 +29,7 @@ static class SmallWorld
     /// <summary>A new game in the yard, with crates that count 1, 2, 3 and so on.</summary>
     public static Seat NewYard(this Seat game, int slot = 1, int crates = 0) => game
         .Do(() => SaveSystem.SetActiveSlot(slot, forceReload: true))
-        .GoTo(Yard)
+        .GoTo(YardScene)
         .Do(() =>
         {
             for (var count = 1; count <= crates; count++) Place(count);
@@ -68,7 +68,7 @@ static class SmallWorld
         Resources.Register(PrefabRegistry.Folder + "Crate", () => PrefabRegistry.Template("Crate", root => root.Add<Gauge>()));
         Scenes.Register(Boot, "Boot", () => { });
         Scenes.Register(GameScenes.MainMenu, "Menu", () => Content.SceneServices.AddSaving().mainMenuMode = true);
-        foreach (var scene in (int[])[GameScenes.Apartments, Yard, Cellar])
+        foreach (var scene in (int[])[GameScenes.Apartments, YardScene, Cellar])
         {
             Scenes.Register(scene, $"Scene {scene}", () =>
             {

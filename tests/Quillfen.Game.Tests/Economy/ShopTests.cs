@@ -13,10 +13,6 @@ public sealed class ShopTests
 
     static readonly Vector3 Spot = new(113, 2, -25);
 
-    static PurchaseThis Shop => PurchaseThis.Instance!;
-
-    static InteractionHandler Hands => InteractionHandler.Instance!;
-
     static int Boxes => Scenes.FindAll<Package>().Count;
 
     [Fact]
@@ -78,13 +74,13 @@ public sealed class ShopTests
     public void Placing_empties_the_hands_and_gives_back_the_same_hamster_however_it_ends()
     {
         using var room = new Room();
-        var game = room.Start(Saves.StoryFinished).Do(() => Hands.UnlockHandHelds()).Pass(1).Grant(Shelf);
+        var game = room.Start(Saves.StoryFinished).Do(() => OwnHands.UnlockHandHelds()).Pass(1).Grant(Shelf);
         game.GiveHamster("Biscuit", size: 0.6f).AimGhost(Shelf, Spot).AimGhost(Shelf, Spot);
         Assert.False(game.HoldsHamster);
         Assert.True(game.Press(KeyCode.Tab).HoldsHamster);
 
         game.Press(KeyCode.Tab).PlaceByHand(Shelf, Spot).Pass(1);
-        Assert.Equal((true, "Biscuit", 0.6f), game.Get(() => (Hands.HasVazazid, Hands.HeldGenome.Name, Hands.HeldSizePercent)));
+        Assert.Equal((true, "Biscuit", 0.6f), game.Get(() => (OwnHands.HasVazazid, OwnHands.HeldGenome.Name, OwnHands.HeldSizePercent)));
         Assert.True(game.Grant(Shelf).AimGhost(Shelf, Spot).QuitAndContinue().Pass(1).HoldsHamster);
     }
 

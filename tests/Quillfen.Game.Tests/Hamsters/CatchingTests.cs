@@ -10,16 +10,13 @@ namespace Quillfen.Game.Tests.Hamsters;
 /// <summary>Players and hamsters: darting, carrying, dropping, throwing and clubbing.</summary>
 public sealed class CatchingTests
 {
-    static Vector3 Yard => new(113, 2, -30);
-    static InteractionHandler Hands => InteractionHandler.Instance!;
-
     [Theory, InlineData(false), InlineData(true)]
     public void A_player_darts_carries_drops_and_throws_a_wild_hamster(bool asGuest)
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1, new() { Seed = 3 });
         var player = asGuest ? room.Guest : room.Host;
 
-        var (name, size) = player.CatchHamster().Get(() => (Hands.HeldGenome.Name!, Hands.HeldSizePercent));
+        var (name, size) = player.CatchHamster().Get(() => (OwnHands.HeldGenome.Name!, OwnHands.HeldSizePercent));
         Assert.InRange(size, 0.7f, 1.2f);
         room.Host.Do(Clear).Pass(1);
         Assert.All(room.Seats, seat => Assert.Equal(0, seat.Get(() => Downed.Count + Living.Count)));
@@ -66,7 +63,7 @@ public sealed class CatchingTests
             Release(Yard, "Second").KillVazazid();
         }).Pass(0.5f);
         greedy.Do(() => Downed.ForEach(body => body.PickupVazazid())).Pass(0.3f);
-        Assert.Equal("First", greedy.Get(() => Hands.HeldGenome.Name));
+        Assert.Equal("First", greedy.Get(() => OwnHands.HeldGenome.Name));
         Assert.InRange(Vector3.Distance(greedy.Position, room.Host.Get(() => Named("Second")!.Transform.Position)), 0, 1.5f);
 
         // Night falls as the answer comes.

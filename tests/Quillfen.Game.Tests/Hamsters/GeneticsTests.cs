@@ -7,7 +7,6 @@ namespace Quillfen.Game.Tests.Hamsters;
 public sealed class GeneticsTests
 {
     static StartingSave Rich => Saves.StoryFinished.WithRules("Unlocks=1").WithMoney(2000);
-    static Vector3 Yard => new(113, 2, -30);
     static GenomeDebugOverlay Card => Scenes.Find<GenomeDebugOverlay>()!;
     static VazazidLab Lab => Scenes.Find<VazazidLab>()!;
     static bool IsLogOutlined => Scenes.FindNamed("Genetics Log")!.Get<OutlineHighlight>()!.Enabled;

@@ -7,7 +7,6 @@ namespace Quillfen.Game.Tests.Hamsters;
 /// <summary>Hamsters that are kept: on hangers, and out of the bed.</summary>
 public sealed class HangerTests
 {
-    static InteractionHandler Hands => InteractionHandler.Instance!;
     static string Hung => string.Join(",", Scenes.FindAll<HungBody>().Select(hung => hung.Genome.Name).Order());
 
     [Theory, InlineData(false), InlineData(true)]
@@ -34,7 +33,7 @@ public sealed class HangerTests
 
         var taker = asGuest ? guest : host;
         TakeDown(UnderBalcony(taker, along: -1), "Ada");
-        Assert.Equal(("Ada", 0.6f), taker.Get(() => (Hands.HeldGenome.Name, Hands.HeldSizePercent)));
+        Assert.Equal(("Ada", 0.6f), taker.Get(() => (OwnHands.HeldGenome.Name, OwnHands.HeldSizePercent)));
         guest.Quit();
         Assert.Equal("Cy", host.QuitAndContinue().Pass(1).Get(() => Hung));
     }
@@ -58,7 +57,7 @@ public sealed class HangerTests
         Assert.All(room.Seats, seat => Assert.Equal("Honest", seat.Get(() => Hung)));
 
         room.Host.GiveHamster("Ada").Do(() => Scenes.Find<HangerClass>()!.Get<VazazidRequiredInteractable>()!.Interact()).Step(2);
-        Assert.Equal((true, "Ada", "Honest"), room.Host.Get(() => (Hands.HasVazazid, Hands.HeldGenome.Name, Hung)));
+        Assert.Equal((true, "Ada", "Honest"), room.Host.Get(() => (OwnHands.HasVazazid, OwnHands.HeldGenome.Name, Hung)));
     }
 
     [Fact]

@@ -9,7 +9,6 @@ namespace Quillfen.Game.Tests.Hamsters;
 /// <summary>The hamsters' own lives, on the real land.</summary>
 public sealed class WildHamsterTests
 {
-    static Vector3 Yard => new(113, 2, -30);
     static VazazidMovement Nibbles => Named("Nibbles")!;
 
     [Fact]

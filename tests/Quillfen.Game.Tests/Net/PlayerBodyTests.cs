@@ -8,7 +8,6 @@ namespace Quillfen.Game.Tests.Net;
 public class PlayerBodyTests
 {
     static PlayerInfo Me => PlayerInfo.LocalInstance!;
-    static PlayerInfo Friend => Scenes.FindAll<PlayerInfo>().First(player => !player.IsLocalPlayer);
     static Animator Body => Friend.GetInChildren<Animator>()!;
 
     /// <summary>Which of the things that can be held the friend is seen with.</summary>

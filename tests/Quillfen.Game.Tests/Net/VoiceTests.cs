@@ -6,7 +6,6 @@ public class VoiceTests
 {
     static StandIn Comms => Scenes.Find<StandIn>()!;
     static Speaker Bo => (Speaker)Comms.Players.Single(voice => voice.Id == "bo");
-    static PlayerInfo Friend => Scenes.FindAll<PlayerInfo>().First(player => !player.IsLocalPlayer);
 
     [Fact]
     public void A_voice_comes_from_its_body_dulls_with_distance_and_walls_and_can_be_muted()

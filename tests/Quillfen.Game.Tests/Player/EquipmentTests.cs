@@ -6,8 +6,6 @@ namespace Quillfen.Game.Tests.Player;
 
 public sealed class EquipmentTests
 {
-    static InteractionHandler Hands => InteractionHandler.Instance!;
-
     [Fact]
     public void A_genome_is_stored_by_its_field_names_and_an_old_one_still_loads()
     {
@@ -22,16 +20,16 @@ public sealed class EquipmentTests
     public void A_held_hamster_comes_back_as_it_was_after_a_night_and_after_quitting_in_one()
     {
         using var room = Room.Open(Saves.StoryFinished);
-        var game = room.Host.WithHands().GiveHamster("Pip", size: 1.4f).Do(() => Hands.HeldWasPissedOn = true).QuitAndContinue().Pass(0.5f);
+        var game = room.Host.WithHands().GiveHamster("Pip", size: 1.4f).Do(() => OwnHands.HeldWasPissedOn = true).QuitAndContinue().Pass(0.5f);
         Assert.Equal(HeldItem.Vazazid, game.Held);
         Assert.Equal(HeldItem.BatAndTorch, game.MakeNight().Pass(0.5f).Held);
 
         game = game.QuitAndContinue().Pass(0.5f);
         Assert.Equal(HeldItem.BatAndTorch, game.Held);
         Assert.Equal(HeldItem.Vazazid, game.MakeDay().Pass(0.5f).Held);
-        Assert.True(game.Get(() => Hands is { HeldGenome.Name: "Pip", HeldSizePercent: 1.4f, HeldWasPissedOn: true }));
+        Assert.True(game.Get(() => OwnHands is { HeldGenome.Name: "Pip", HeldSizePercent: 1.4f, HeldWasPissedOn: true }));
 
-        game.Do(() => Hands.TakeVazazid()).MakeNight().Pass(0.5f).MakeDay().Pass(0.5f);
+        game.Do(() => OwnHands.TakeVazazid()).MakeNight().Pass(0.5f).MakeDay().Pass(0.5f);
         Assert.Equal(HeldItem.Rifle, game.Held);
     }
 
@@ -39,10 +37,10 @@ public sealed class EquipmentTests
     public void Putting_a_tool_away_brings_back_a_hamster_only_if_there_still_is_one()
     {
         using var room = Room.Open(Saves.StoryFinished);
-        var game = room.Host.WithHands().GiveHamster().Do(() => Hands.EquipItem("sHOTGUN"));
-        Assert.True(game.Get(() => Hands.IsHoldingOtherItem("Shotgun") && Scenes.Find<PlayerShotgun>() is not null));
-        Assert.Equal(HeldItem.Vazazid, game.Do(() => Hands.RestorePreviousEquipment()).Held);
-        Assert.Equal(HeldItem.Rifle, game.Do(() => Hands.TakeVazazid()).Do(() => Hands.RestorePreviousEquipment()).Held);
+        var game = room.Host.WithHands().GiveHamster().Do(() => OwnHands.EquipItem("sHOTGUN"));
+        Assert.True(game.Get(() => OwnHands.IsHoldingOtherItem("Shotgun") && Scenes.Find<PlayerShotgun>() is not null));
+        Assert.Equal(HeldItem.Vazazid, game.Do(() => OwnHands.RestorePreviousEquipment()).Held);
+        Assert.Equal(HeldItem.Rifle, game.Do(() => OwnHands.TakeVazazid()).Do(() => OwnHands.RestorePreviousEquipment()).Held);
     }
 
     [Fact]
@@ -71,13 +69,13 @@ public sealed class EquipmentTests
         var guest = visitor.Relaunch().Join().Pass(0.5f);
         Assert.Equal(HeldItem.Rifle, guest.Held);
 
-        OpenLocker(guest).Click("$750").Until(() => Hands.PrimaryWeaponName == "Shotgun").Click("CloseButton").GiveHamster("Souvenir");
+        OpenLocker(guest).Click("$750").Until(() => OwnHands.PrimaryWeaponName == "Shotgun").Click("CloseButton").GiveHamster("Souvenir");
         Assert.Equal(1250, host.Money);
         Assert.False(host.Get(() => HeldItemData.Named("Shotgun")!.IsOwned()));
 
         host.Quit();
         guest.Until(() => Scenes.Active.Index == Quillfen.Core.GameScenes.MainMenu, seconds: 30).Continue().Pass(0.5f);
-        Assert.True(guest.Get(() => Hands is { HeldGenome.Name: "Homebody", PrimaryWeaponName: "" } &&
+        Assert.True(guest.Get(() => OwnHands is { HeldGenome.Name: "Homebody", PrimaryWeaponName: "" } &&
             !HeldItemData.Named("Shotgun")!.IsOwned()));
     }
 

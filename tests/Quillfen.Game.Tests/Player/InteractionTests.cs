@@ -5,7 +5,6 @@ namespace Quillfen.Game.Tests.Player;
 
 public sealed class InteractionTests
 {
-    static Vector3 Yard => new(113, 2, -30);
     static SceneObject Crate => Scenes.FindNamed("Crate")!;
     static string[] Used => Crate.Get<Tally>()!.Used.ToArray();
 

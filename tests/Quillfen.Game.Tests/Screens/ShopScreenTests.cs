@@ -9,8 +9,6 @@ public sealed class ShopScreenTests
 {
     const string Shelf = "Delivery Shelf", Night = "Disable Night", Land = "Map Expansion";
 
-    static PurchaseThis Shop => PurchaseThis.Instance!;
-
     [Fact]
     public void A_guest_orders_by_a_card_and_places_from_a_slot()
     {
