@@ -51,8 +51,9 @@ public sealed partial class Seat
         NetworkStarter.LeaveToMainMenu();
     }).UntilInMenu();
 
-    public Seat UntilInMenu(float seconds = 10f) =>
-        Until(() => !NetworkClient.Active && !Scenes.IsLoadPending && Scenes.Active.Index == GameScenes.MainMenu, seconds);
+    /// <summary>Back there, and with a pointer to work it.</summary>
+    public Seat UntilInMenu(float seconds = 10f) => Until(() =>
+        !NetworkClient.Active && !Scenes.IsLoadPending && Scenes.Active.Index == GameScenes.MainMenu && !Cursor.IsLocked, seconds);
 
     internal void IgnoreErrors() => Inside<Action>(() => Sandbox.ExpectError(""))();
 }

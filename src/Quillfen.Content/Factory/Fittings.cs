@@ -20,6 +20,7 @@ static class Fittings
         var machine = root.GetOrAdd<AttackableMachine>();
         (machine.sourceData, machine.Health, machine.machineType) = (entry, health, type);
         (machine.DestroySound, machine.DestroySoundSource) = (Sfx.Break, root.Speaker.audioSource);
+        machine.OnReportedDamage.Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Bites[0]);
         root.Add<MachineSourceTracker>();
         if (!machine.SliderCanvas.IsAlive) AddHealthBar<Shared_HealthCanvas>(root);
     }

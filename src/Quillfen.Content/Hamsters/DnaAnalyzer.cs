@@ -59,9 +59,13 @@ static class DnaAnalyzer
             var scanner = WildHamster.Hidden(root.Child("Scanner", at: Tube + Vector3.Up * 0.66f));
             scanner.Place(Ring, shadows: false).Add<ClipPlayer>(player => player.Clip = Sweep);
 
+            var probe = root.AddArc(Tube + Vector3.Up * 1.45f,
+                Tube + new Vector3(0.4f, 0.7f, 0.1f), Tube + new Vector3(-0.4f, 0.7f, 0.1f), Tube + new Vector3(0, 0.6f, 0.4f));
+
             root.Add<VazazidDNAAnalyzerInteractable>(analyzer =>
             {
                 (analyzer.supportsAutoInteraction, analyzer._shownVazazids) = (false, [sample, scanner]);
+                analyzer.OnAnalyzed.Wire(probe.Strike, analyzer._analyzingDuration);
                 analyzer.OnAnalyzed.Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Zap);
                 analyzer.OnAnalyzed.Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.HurtSqueak);
             });

@@ -63,9 +63,15 @@ static class HunterLab
         lab.CollectableVazazid.Add<OnEnableDoShit>().Invoke.Wire<AudioClip?>(bench.Speaker.PlayAudio, Sfx.Ding);
         lab.SpecialVazazidToSpawn = AddHunter(spot with { Position = spot.Offset(Chair.X, 0, 0.9f) }, lab);
 
+        var arc = bench.AddArc(Chair + new Vector3(0, 1.42f, 0),
+            Chair + new Vector3(0.33f, 0.83f, 0.1f), Chair + new Vector3(-0.33f, 0.83f, 0.1f), Chair + new Vector3(0, 0.6f, 0.1f));
+        var sparks = bench.AddSparks(radius: 0.35f, at: Chair + Vector3.Up);
+
         bench.Add<VazazidLabInteractable>(use =>
         {
             (use.uniqueId, use.supportsAutoInteraction, use.lab) = ("vazazid-lab", false, lab);
+            use.OnActivateLab.Wire(arc.Strike, 1.4f);
+            use.OnActivateLab.Wire(sparks.SpawnBurst);
             use.OnActivateLab.Wire<AudioClip?>(bench.Speaker.PlayAudio, Sfx.Zap);
             use.OnActivateLab.Wire<AudioClip?>(bench.Speaker.PlayAudio, Sfx.Scream);
             use.OnCollectVazazid.Wire<AudioClip?>(bench.Speaker.PlayAudio, Sfx.Clank);
@@ -93,6 +99,7 @@ static class HunterLab
         var lab = Scenes.Find<VazazidLab>()!;
         lab.Activate();
         lab.CanCollect = true;
+        lab.Get<VazazidLabInteractable>()!.OnActivateLab.Invoke();
         return new(Shed.Lab.Offset(0.6f, 1.62f, 3.6f), Quaternion.Euler(9, 18, 0), 70);
     }
 }

@@ -35,6 +35,9 @@ static class Effects
 
     public static SceneObject Wreck => field ??= SceneObject.Template("Wreck", root => root.AddParticles(Splinters, Dust, Sparks));
 
+    static SceneObject Spark => field ??= SceneObject.Template("Spark", root =>
+        root.AddParticles(Sparks with { Burst = 8, Emitter = Emitter.Fountain(80, 0.02f), Speed = (1, 3), Size = (0.015f, 0.03f) }));
+
     public static void AddPool() =>
         new SceneObject("Destruction Effects").Add<DestructionFXPooler>(pool => pool.fxPrefab = Wreck.Get<ParticleSystem>());
 
@@ -68,6 +71,10 @@ static class Effects
         /// <summary>A mosaic this many metres across, which hides what is at this point from every side.</summary>
         public CensorBillboard AddCensor(float size, Xyz at = default) =>
             thing.Place(Mosaic, at, scale: size, shadows: false).Add<CensorBillboard>(censor => censor.keepConstantScreenSize = false);
+
+        /// <summary>Where something short-circuits: each burst spits sparks here and there within the radius.</summary>
+        public EffectZoneSpawner AddSparks(float radius, Xyz at) => thing.Child("Sparks", at).Add<EffectZoneSpawner>(zone =>
+            (zone.effects, zone.radius, zone.burstCount, zone.minDelay, zone.maxDelay) = ([Spark], radius, 8, 0.08f, 0.25f));
 
         /// <summary>An arc from this point to any of the others, dark until it is struck or switched on.</summary>
         public ElectricArc AddArc(Xyz from, params Xyz[] to)

@@ -21,6 +21,15 @@ static partial class Sfx
     public static readonly AudioClip Land = (Thump(0.2, 62) + Hiss(0.14).LowPass([1600, 300]).Decay().Level(0.7)
         + Crackle(0.2, [700, 50]).BandPass(2400).Decay(2).Level(0.3)).ToClip("Land", 0.42);
 
+    /// <summary>A groan, and four syllables that sink.</summary>
+    public static readonly AudioClip Grumble = (Mutter(0.42, [132, 124, 98], 620) + Mutter(0.13, [122, 128], 420).At(0.6)
+        + Mutter(0.16, [138, 132], 330).At(0.75) + Mutter(0.1, [118, 114], 450).At(0.94) + Mutter(0.27, [126, 112, 92], 700).At(1.07))
+        .Reverb(0.06, 0.2).ToClip("Grumble", 0.3);
+
+    /// <summary>"Mm-hm!"</summary>
+    public static readonly AudioClip Satisfied = (Mutter(0.2, [116, 112], 300) + Mutter(0.3, [134, 168, 160], 340).At(0.27))
+        .Reverb(0.06, 0.2).ToClip("Satisfied", 0.3);
+
     public static readonly AudioClip OutOfBreath = (Breath(0.32, [900, 720], 0.2) + Breath(0.24, [1050, 1300], 0.65).Level(0.5).At(0.36))
         .Repeat(3, 0.66, gain: 0.8, pitch: 0.96).ToClip("Out of breath", 0.25);
 
@@ -66,4 +75,8 @@ static partial class Sfx
     static Sound Latch(double frequency) => (Tick(frequency * 2.2, 0.012) + Metal(0.07, frequency).Level(0.7)).Level(1);
 
     static Sound Slide(double seconds, Sweep pitch) => Hiss(seconds).BandPass(pitch, 4).Flutter(160, 0.6).Swell(0.7).Level(1);
+
+    /// <summary>One syllable through the teeth. The higher the vowel, the more open the mouth.</summary>
+    static Sound Mutter(double seconds, Sweep pitch, double vowel) => (Saw(seconds, pitch) + Hiss(seconds).Level(0.08))
+        .Resonate(vowel, 5).Resonate(1250, 2).LowPass(1500).HighPass(80).Flutter(30, 0.25).Fade(seconds * 0.2, seconds * 0.45).Level(1);
 }

@@ -3,6 +3,7 @@ using Quillfen.Economy;
 using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
+using Quillfen.World;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -49,8 +50,17 @@ static class DormStory
         door.Tag = PackingScript.DoorTag;
         door.GoalOf(Leave);
         door.Sounds(Sfx.DoorOpen, story.quests[^1].Invoke);
-        AddIntro(player, hud).Enables(AddPacking(story, player, hud).Off());
+
+        var voice = AddVoice();
+        AddIntro(player, hud).Enables(AddPacking(story, player, hud).Off()).Wire(voice.PlayApartmentLine);
+        story.From(Leave, done => done.Wire(voice.ThatShouldBeEverything));
     }
+
+    static Voicelines AddVoice() => new SceneObject("Voice").Add<Voicelines>(voice =>
+    {
+        voice.Source = voice.Object.Add<AudioSource>(source => source.Group = Mixer.Effects);
+        (voice.NeedToPack, voice.ThatsEverything) = (Sfx.Grumble, Sfx.Satisfied);
+    });
 
     /// <returns>Fires when the last page is put down.</returns>
     static SceneEvent AddIntro(PlayerRig player, Apartments_ApartmentCanvas hud)

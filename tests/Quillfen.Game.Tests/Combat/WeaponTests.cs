@@ -77,6 +77,16 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void A_guests_shotgun_kills_for_everyone()
+    {
+        using var room = OnTheRange();
+        var guest = room.Join().WithHands().TeleportTo(Yard + Vector3.Right);
+        room.Host.Do(() => Pin("Nibbles", ahead: 8));
+        Shoot(Shoot(guest.Do(() => InteractionHandler.Instance!.SetPrimaryWeapon("Shotgun")).Pass(1)).Pass(0.4f));
+        Assert.All(room.Seats, seat => Assert.Equal(0, seat.Get(() => Living.Count + Downed.Count)));
+    }
+
+    [Fact]
     public void The_spray_can_gilds_the_rifle_for_good()
     {
         using var room = OnTheRange();

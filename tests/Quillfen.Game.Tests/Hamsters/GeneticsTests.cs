@@ -1,5 +1,7 @@
+using Quillfen.Content;
 using Quillfen.Hamsters;
 using Quillfen.Player;
+using Quillfen.World;
 using static Quillfen.Hamsters.VazazidTrait;
 
 namespace Quillfen.Game.Tests.Hamsters;
@@ -33,6 +35,11 @@ public sealed class GeneticsTests
         player.LookAt(() => Herd.Named("Hugo")!.Object).UntilSeen("Hugo", seconds: 1);
         room.Host.Do(() => Herd.Named("Hugo")!.TakeDamage(1000)).Pass(1);
         player.LookAt(() => Herd.Downed.Single().Object).Step().UntilSeen("Hugo", seconds: 1);
+
+        room.Host.Do(() => NetworkHangers.Instance!
+            .ServerHang("balcony", Vector3.Forward, Quaternion.Identity, default, new() { Name = "Cy" }, 1));
+        player.Pass(0.3f).TeleportTo(player.Get(() => Farmhouse.Balcony.Offset(0, 0, 4) with { Y = 2.1f }));
+        player.LookAt(() => Scenes.Find<HungBody>()!.Object).UntilSeen("Cy", seconds: 1);
     }
 
     [Fact]
@@ -72,6 +79,8 @@ public sealed class GeneticsTests
         var host = room.Host.WithHands().StandBeside("Vazazid Lab").Step(2);
         Assert.Equal(["Bring Vazazid To Activate"], host.RefusedOptions);
         host.GiveHamster().Choose("Enslave Vazazid");
+        Assert.True(host.Get(() => Lab.GetInChildren<LineRenderer>()!.Enabled
+            && Lab.GetInChildren<EffectZoneSpawner>()!.Transform.ChildCount > 0));
         Assert.False(host.HoldsHamster);
 
         room.FrameTime = 0.05f;

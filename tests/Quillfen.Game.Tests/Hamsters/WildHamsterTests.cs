@@ -2,6 +2,7 @@ using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
+using Quillfen.World;
 using static Quillfen.Playtest.Herd;
 
 namespace Quillfen.Game.Tests.Hamsters;
@@ -101,12 +102,27 @@ public sealed class WildHamsterTests
         {
             var thing = new SceneObject(name) { Layer = Layers.Contraption };
             thing.Transform.Position = at;
-            var machine = thing.Solid(size: 1).Add<AttackableMachine>();
-            if (!GlobalList.Instance!.Machines.Contains(machine)) GlobalList.Instance.Machines.Add(machine);
-            return machine;
+            return thing.Solid(size: 1).Add<AttackableMachine>();
         }
 
         static float HealthOf(string name) => Scenes.FindNamed(name)!.Get<AttackableMachine>()!.Health;
+    }
+
+    [Fact]
+    public void A_guest_hears_a_machine_bitten_and_sees_it_wrecked_and_it_stays_gone()
+    {
+        using var room = Empty(guests: 1);
+        var (host, guest, heard) = (room.Host, room.Guest.Place("Guillotine", Yard), new List<string>());
+        guest.TeleportTo(Yard + Vector3.Right * 4).Do(() => Audio.Played += clip => heard.Add(clip.Name));
+        host.Do(() => Release(Yard + Vector3.Forward * 8)).MakeNight();
+
+        guest.Until(() => Seat.Placed("Guillotine")[0].Get<AttackableMachine>() is { } machine && machine.Health < machine.MaxHealth);
+        Assert.Contains(heard, name => name.StartsWith("Bite"));
+        guest.Until(() => Seat.Placed("Guillotine").Count == 0, seconds: 30);
+        Assert.All(room.Seats, seat => Assert.Equal(1, seat.Get(() => DestructionFXPooler.Instance!.Transform.ChildCount)));
+
+        guest.Quit();
+        Assert.Equal(0, host.QuitAndContinue().Pass(1).Get(() => Seat.Placed("Guillotine").Count));
     }
 
     [Fact]
@@ -130,11 +146,11 @@ public sealed class WildHamsterTests
     public void A_lure_gathers_a_crowd_in_love_until_it_is_taken_away()
     {
         using var room = Empty(guests: 1);
-        room.Host.Do(() => PrefabRegistry.Instance.GetPrefab("Vazazid Lure")!.Instantiate(Yard, Quaternion.Identity)).Pass(80);
+        room.Guest.Place("Vazazid Lure", Yard).Pass(80);
         Assert.Equal(6, room.Guest.Get(() => Living.Count(hamster =>
             hamster.HeartCanvas!.ActiveSelf && Vector3.Distance(hamster.Transform.Position, Yard) < 3)));
 
-        room.Host.Do(() => Scenes.Find<VazazidSpawner>()!.Object.Destroy());
+        room.Guest.WithHands().StandBeside(() => Seat.Placed("Vazazid Lure").Single()).RemoveMachine();
         room.Guest.Until(() => Living.All(hamster => !hamster.HeartCanvas!.ActiveSelf), seconds: 3);
     }
 

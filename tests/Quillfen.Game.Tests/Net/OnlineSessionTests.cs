@@ -29,7 +29,9 @@ public sealed class OnlineSessionTests : IDisposable
         guest.Do(() => RoomCodeJoiner.Instance!.JoinCode(code)).Until(() => NetworkStarter.LastError == "That room is full.");
         host.Do(HostSessionSettings.ApplyToServer).Pass(0.3f);
 
-        // Going back from the panel gives the join up, and leaves nothing behind.
+        // Editing the code gives the join up, as does going back from the panel, and neither leaves anything behind.
+        guest.Do(() => RoomCodeJoiner.Instance!.JoinCode(code)).Do(() => RoomCodeJoiner.Instance!._joinCodeInput.Text += "X");
+        Assert.False(guest.Pass(0.3f).Get(() => IsLoadingScreenUp() || NetworkClient.Active || EOSBootstrap.Transport!.HasLobby));
         guest.Do(() => RoomCodeJoiner.Instance!.JoinCode(code)).Do(() => RoomCodeJoiner.Instance!.Object.SetActive(false));
         Assert.False(guest.Pass(0.3f).Get(() => IsLoadingScreenUp() || NetworkClient.Active || EOSBootstrap.Transport!.HasLobby));
 

@@ -23,6 +23,20 @@ public partial class SessionTests
     }
 
     [Fact]
+    public void A_room_code_label_shows_only_on_the_host_and_only_once_the_story_allows_guests()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        using var early = new Room();
+        Assert.Equal(["OFFLINE", "", "Multiplayer unavailable"],
+            room.Seats.Append(early.Start(Saves.AtQuest("enter-your-family-home"))).Select(seat => seat.Get(() =>
+            {
+                var label = RectTransform.Create("Code").Object.Add<Label>();
+                new SceneObject("Room").Add<RoomCodeText>(code => (code._text, code._codeUI) = (label, label.Object));
+                return label.Object.ActiveSelf ? label.Text : "";
+            })));
+    }
+
+    [Fact]
     public void A_feature_is_spawned_once_by_the_host_and_follows_everyone_through_a_scene_change()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1, new() { Prepare = Beacon.Offer });

@@ -1,6 +1,7 @@
 using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Factory;
 using Quillfen.World;
 
 namespace Quillfen.Game.Tests.World;
@@ -106,7 +107,18 @@ public class MapTests
     }
 
     [Fact]
-    public void A_guest_can_name_only_trees_that_could_exist()
+    public void A_tree_falls_for_everyone_when_its_health_runs_out()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        foreach (var stands in (bool[])[true, false])
+        {
+            room.Host.Do(() => Scenes.FindNamed(HomeTree)!.Get<AttackableMachine>()!.TakeDamage(60)).Pass(0.5f);
+            Assert.All(room.Seats, seat => Assert.Equal(stands, seat.Get(() => Stands($"Woods/{HomeTree}"))));
+        }
+    }
+
+    [Fact]
+    public void A_guest_can_name_only_trees_and_cameras_that_could_exist()
     {
         using var room = Room.Open(WithOneRing, guests: 1);
         room.Guest.Do(() =>
@@ -117,7 +129,12 @@ public class MapTests
                 MapExpansion.TreeId(1, 0, 5000), "Elsewhere/Map Expansion Trees 1 0/Tree_3", MapExpansion.TreeId(-1, 1, 7),
             ];
             foreach (var id in ids) NetworkTrees.Instance!.CmdRequestDestroy(id);
+            NetworkCameras.Instance!.CmdRequestDestroy("Camera99");
         }).Pass(1);
+
+        // Had the id been listed, a camera of that name would go as soon as it came.
+        room.Host.Do(() => new SceneObject("Late Camera").Add<CameraACH>(camera => camera.CamNumberToSave = "Camera99")).Step(3);
+        Assert.True(room.Host.Get(() => Scenes.FindNamed("Late Camera").IsAlive));
         Assert.Equal(("-1,1,7", false), room.Host.Get(() =>
             (SaveSystem.GetGlobalString(MapExpansion.CutTreesSaveKey), NetworkTrees.IsDestroyed("nonsense"))));
     }

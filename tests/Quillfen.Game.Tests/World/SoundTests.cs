@@ -89,6 +89,36 @@ public class SoundTests
     });
 
     [Fact]
+    public void Varied_sounds_stay_near_their_own_pitch_and_a_random_one_plays_whenever_it_is_shown() => Sandbox.Run(() =>
+    {
+        var source = new SceneObject("Speaker").Add<AudioSource>(source => source.Pitch = 2f);
+        var varied = source.Object.Add<PitchVariationAudio>();
+        HashSet<float> pitches = [];
+        for (var i = 0; i < 50; i++)
+        {
+            varied.PlayAudio(Steady(0.1f));
+            pitches.Add(source.Pitch);
+        }
+        Assert.True(pitches.Count > 40 && pitches.All(pitch => pitch is >= 1.8f and <= 2.2f));
+
+        List<AudioClip> heard = [];
+        Audio.Played += heard.Add;
+        var random = source.Object.Add<PlayRandomAudio>(random => (random.Source, random.Sounds) = (source, Sfx.Bites));
+        for (var i = 0; i < 60; i++) random.Enabled = !random.Enabled;
+        Assert.Equal((31, 3), (heard.Count, heard.Distinct().Count()));
+    });
+
+    [Fact]
+    public void The_student_mutters_before_packing_and_after()
+    {
+        using var room = new Room();
+        var (game, heard) = (room.Start().NewGame(), new List<string>());
+        game.Do(() => Audio.Played += clip => heard.Add(clip.Name));
+        Story.StoryTests.Chapters[0].Play(game);
+        Assert.Equal(["Grumble", "Satisfied"], heard.Where(name => name is "Grumble" or "Satisfied"));
+    }
+
+    [Fact]
     public void A_cued_sound_starts_early_by_its_lead_and_an_empty_take_plays_nothing() => Sandbox.Run(() =>
     {
         var source = new SceneObject("Half").Add<AudioSource>();

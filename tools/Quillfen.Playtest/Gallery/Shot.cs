@@ -1,5 +1,6 @@
 using System.Reflection;
 using Quillfen.Content;
+using Quillfen.Core;
 
 namespace Quillfen.Playtest;
 
@@ -78,6 +79,7 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
         if (from is not { } pose) return Graphics.CaptureScreen();
         var camera = new SceneObject("Gallery Eye")
             .Add<Camera>(eye => (eye.FieldOfView, eye.TargetTexture) = (pose.FieldOfView, new(Screen.Width, Screen.Height)));
+        camera.CullingMask = ~LayerMask.Of(Layers.NoClipInHands);
         camera.Transform.SetPose(pose.Position, pose.Rotation);
         camera.Object.Add<CavitySettings>();
         camera.Render();

@@ -59,7 +59,8 @@ public sealed partial class PlayerShotgun : Component
 
     public void DamageVazazid(VazazidMovement hamster)
     {
-        if (hamster.DontTouchVazazid || hamster.Health <= 0f) return;
+        // Every hamster that a guest sees is an untouchable puppet: it passes the shot on, and the host's decides.
+        if ((hamster.DontTouchVazazid && !NetworkState.IsClient) || hamster.Health <= 0f) return;
 
         if (hamster.Health <= damage) hamster.IsMutilated = true;
         hamster.TakeDamage(damage);

@@ -30,6 +30,10 @@ public partial class AttackableMachine : Component
     public float ShowSliderDistance = 4f;
     public SceneEvent InvokeOn70PercentHealth = new(), InvokeOn30PercentHealth = new();
     public SceneEvent InvokeOnNoHealth = new(), InvokeOnRehealedFull = new();
+
+    /// <summary>On a guest, whose hamsters are puppets and make no sound of biting: the host has told of damage.</summary>
+    public SceneEvent OnReportedDamage = new();
+
     public bool DestroyOnNoHealth = true;
     public bool VazazidsIgnoreThis;
 
@@ -165,6 +169,7 @@ public partial class AttackableMachine : Component
 
         AchievementManager.OnMachineDestroyedByDamage(this);
         DestructionFXPooler.Instance.Live?.PlayAt(Transform.Position);
+        if (NetworkState.IsHost) NetworkPart.Live?.RpcPlayWreck(Transform.Position);
         RaiseOnce(ref _hasNoHealthTriggered, InvokeOnNoHealth);
         if (DestroyOnNoHealth) Die();
     }

@@ -14,6 +14,8 @@ public sealed partial class NetworkContraption
     [Targeted]
     public partial void PenActionResponse(Connection target, PenAction action, bool success, VazazidGenome genome, float sizePercent);
 
+    [Broadcast] public partial void RpcPenKill(bool ofLitter);
+
     void LinkPen(SceneObject root)
     {
         _breedingPen = root.GetInChildren<BreedingPen>();
@@ -61,6 +63,8 @@ public sealed partial class NetworkContraption
     {
         if (action == PenAction.Place ? !success : success) VazazidHandover.Give(genome, sizePercent);
     }
+
+    void HandleRpcPenKill(bool ofLitter) => OnGuest(_breedingPen)?.ShowKill(ofLitter);
 
     void PenIndexChanged(int was, int now) => ApplyPenState();
 

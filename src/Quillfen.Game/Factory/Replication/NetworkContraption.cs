@@ -1,6 +1,7 @@
 using Quillfen.Building;
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.World;
 
 namespace Quillfen.Factory;
 
@@ -23,6 +24,7 @@ public sealed partial class NetworkContraption : NetworkComponent
     [Command(NeedsOwner = false)] public partial void RequestMachineDestroy();
 
     [Broadcast] public partial void RpcPlayPlacementPolish();
+    [Broadcast] public partial void RpcPlayWreck(Vector3 position);
     [Broadcast] public partial void MachineDestroyed();
     [Broadcast] public partial void MachineDestroyedRevised();
 
@@ -116,7 +118,14 @@ public sealed partial class NetworkContraption : NetworkComponent
         LinkParts(LocalPrefab);
     }
 
-    void HealthUpdated(float was, float now) => OnGuest(_attackableMachine)?.ApplyNetworkHealth(now);
+    void HealthUpdated(float was, float now)
+    {
+        if (OnGuest(_attackableMachine) is not { } machine) return;
+        machine.ApplyNetworkHealth(now);
+        if (now < was) machine.OnReportedDamage.Invoke();
+    }
+
+    void HandleRpcPlayWreck(Vector3 position) => OnGuest(DestructionFXPooler.Instance)?.PlayAt(position);
 
     void HandleRequestTakeDamage(float damage)
     {

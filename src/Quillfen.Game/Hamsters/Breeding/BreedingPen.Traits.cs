@@ -1,3 +1,4 @@
+using Quillfen.Net;
 using static Quillfen.Hamsters.VazazidDepression;
 
 namespace Quillfen.Hamsters;
@@ -21,6 +22,13 @@ public sealed partial class BreedingPen
     {
         Apply(ref Parent(slot));
         return Parent(slot).Name;
+    }
+
+    /// <summary>Guests are told, since to them a hamster that was killed looks like one that was taken out.</summary>
+    internal void ShowKill(bool ofLitter)
+    {
+        (ofLitter ? OnDepressionInfanticide : OnCannibalKill).Invoke();
+        if (NetworkState.IsHost) NetworkPart.Live?.RpcPenKill(ofLitter);
     }
 
     bool EitherParentIs(VazazidTrait trait) =>
@@ -48,7 +56,7 @@ public sealed partial class BreedingPen
         if (!_parentGenomeA.HasTrait(VazazidTrait.Cannibal)) (_parentGenomeA, _stays[0]) = (_parentGenomeB, _stays[1]);
         (CurrentIndex, _parentGenomeB, _currentBreedTimer) = (1, default, 0f);
         ShowParents();
-        OnCannibalKill.Invoke();
+        ShowKill(ofLitter: false);
     }
 
     void SpreadRabies()
@@ -82,6 +90,6 @@ public sealed partial class BreedingPen
         if (!HasYoung) return;
 
         while (HasYoung) CollectYoung(out _);
-        OnDepressionInfanticide.Invoke();
+        ShowKill(ofLitter: true);
     }
 }

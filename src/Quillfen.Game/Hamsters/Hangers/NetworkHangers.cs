@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Quillfen.Core;
 using Quillfen.Net;
 
@@ -98,7 +99,7 @@ public sealed partial class NetworkHangers : NetworkComponent
         string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome,
         float sizePercent)
     {
-        if (FindHanger(hangerId) is not null && HamsterValidator.IsValid(genome, sizePercent)
+        if (TryGetHanger(hangerId, out _) && HamsterValidator.IsValid(genome, sizePercent)
             && PeerValidator.IsValidPose(localPosition, localRotation) && PeerValidator.IsBounded(localPosition, FarthestFromHanger)
             && PeerValidator.IsBounded(desiredWorldScale, LargestScale))
             ServerHang(hangerId, localPosition, localRotation, desiredWorldScale, genome, sizePercent);
@@ -106,14 +107,23 @@ public sealed partial class NetworkHangers : NetworkComponent
 
     void HandleRequestRemove(string? vazazidId) => ServerRemove(vazazidId);
 
-    static HangerClass? FindHanger(string? id) => id is null ? null : _registry.GetValueOrDefault(id).Live;
+    static bool TryGetHanger(string? id, [NotNullWhen(true)] out HangerClass? hanger) =>
+        _registry.TryGetValue(id ?? "", out hanger) && hanger.IsAlive;
 
-    static void ApplyAdd(in HangEntry entry) => FindHanger(entry.hangerId)?.ApplyNetworkedHang(entry);
+    static void ApplyAdd(in HangEntry entry)
+    {
+        if (TryGetHanger(entry.hangerId, out var hanger)) hanger.ApplyNetworkedHang(entry);
+    }
+
+    static void ApplyRemove(in HangEntry entry)
+    {
+        if (TryGetHanger(entry.hangerId, out var hanger)) hanger.ApplyNetworkedRemove(entry.vazazidId);
+    }
 
     static void OnEntriesChanged(ListChange<HangEntry> change)
     {
         if (change.Operation == ListOperation.Add) ApplyAdd(change.NewItem);
-        if (change.Operation == ListOperation.RemoveAt) FindHanger(change.OldItem.hangerId)?.ApplyNetworkedRemove(change.OldItem.vazazidId);
+        if (change.Operation == ListOperation.RemoveAt) ApplyRemove(change.OldItem);
     }
 
     void ReplayForHanger(string hangerId)

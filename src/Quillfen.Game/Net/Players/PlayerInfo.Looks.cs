@@ -90,7 +90,12 @@ public sealed partial class PlayerInfo
         else Log.Warning($"[SexBlur] The blur object is not assigned on the player template (netId={NetId}).");
 
         if (active) PlayRemoteSexAudio();
-        else if (stopSexAudioOnEnd) sexAudioSource.Live?.Stop();
+        else StopRemoteSexAudio();
+    }
+
+    void StopRemoteSexAudio()
+    {
+        if (stopSexAudioOnEnd) sexAudioSource.Live?.Stop();
     }
 
     void PlayRemoteSexAudio()

@@ -6,6 +6,8 @@ namespace Quillfen.Net;
 
 public static partial class NetworkState
 {
+    public static void RegisterContraption(HamsterMachine? contraption) => RegisterPlacedItem(contraption.Live?.Object);
+
     /// <summary>Gives a placed thing its networked stand-in, unless it has one. Any part of the thing will do.</summary>
     public static void RegisterPlacedItem(SceneObject? placed)
     {

@@ -35,7 +35,7 @@ public abstract class HamsterMachine : Component
 
     public bool IsDead { get; private set; }
 
-    protected override void Wake() => NetworkState.RegisterPlacedItem(Object);
+    protected override void Wake() => NetworkState.RegisterContraption(this);
 
     protected override void Start()
     {
