@@ -1,5 +1,3 @@
-using Quillfen.Player;
-
 namespace Quillfen.Playtest;
 
 // Getting about. Looking and walking use the mouse and the keys and nothing else; a name means the nearest thing that has it.

@@ -2,7 +2,6 @@ using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
-using Quillfen.World;
 
 namespace Quillfen.Content;
 

@@ -2,7 +2,6 @@ using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Net;
 using Quillfen.Player;
-using Quillfen.UI;
 using Quillfen.World;
 using Quillfen.UI.Ported;
 

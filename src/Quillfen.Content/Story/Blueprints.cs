@@ -1,7 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
-using Quillfen.UI;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;

@@ -1,6 +1,5 @@
 using Quillfen.Core;
 using Quillfen.Economy;
-using Quillfen.UI;
 using Quillfen.UI.Ported;
 
 namespace Quillfen.Content;

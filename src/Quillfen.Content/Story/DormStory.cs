@@ -1,6 +1,5 @@
 using Quillfen.Core;
 using Quillfen.Economy;
-using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 using Quillfen.World;

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 using Quillfen.World;

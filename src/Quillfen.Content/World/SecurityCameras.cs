@@ -1,4 +1,3 @@
-using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.World;
 using static Quillfen.Content.Palette;

@@ -20,7 +20,8 @@ public sealed class EquipmentTests
     public void A_held_hamster_comes_back_as_it_was_after_a_night_and_after_quitting_in_one()
     {
         using var room = Room.Open(Saves.StoryFinished);
-        var game = room.Host.WithHands().GiveHamster("Pip", size: 1.4f).Do(() => OwnHands.HeldWasPissedOn = true).QuitAndContinue().Pass(0.5f);
+        var game = room.Host.WithHands().GiveHamster("Pip", size: 1.4f).Do(() => OwnHands.HeldWasPissedOn = true)
+            .QuitAndContinue().Pass(0.5f);
         Assert.Equal(HeldItem.Vazazid, game.Held);
         Assert.Equal(HeldItem.BatAndTorch, game.MakeNight().Pass(0.5f).Held);
 

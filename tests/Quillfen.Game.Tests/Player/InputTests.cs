@@ -1,4 +1,3 @@
-using Quillfen.Core;
 using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Player;

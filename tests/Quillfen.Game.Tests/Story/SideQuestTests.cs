@@ -1,4 +1,3 @@
-using Quillfen.Core;
 using Quillfen.Economy;
 
 namespace Quillfen.Game.Tests.Story;

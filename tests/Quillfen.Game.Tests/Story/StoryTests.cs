@@ -1,4 +1,3 @@
-using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Player;
 

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
 using Quillfen.Player;
 using Quillfen.UI.Ported;
 using Quillfen.World;

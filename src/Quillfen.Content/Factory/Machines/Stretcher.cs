@@ -1,4 +1,3 @@
-using Quillfen.Core;
 using Quillfen.Hamsters;
 using Quillfen.UI;
 using Quillfen.World;

@@ -53,7 +53,7 @@ public class Texture : Asset
     /// <summary>Keeps smaller copies, so that the picture does not sparkle from afar. Slow without a graphics card.</summary>
     public bool Mipmaps { get; init; }
 
-    /// <summary>False for a render texture, whose picture <see cref="RenderTexture.Read"/> fetches.</summary>
+    /// <summary>False for a render texture, whose picture <see cref="RenderTexture.Read()"/> fetches.</summary>
     public bool IsReadable => _bytes.Length > 0;
 
     public Span<byte> Bytes => _bytes;

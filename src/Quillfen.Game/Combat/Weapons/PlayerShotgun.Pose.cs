@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Player;
 
 namespace Quillfen.Combat;
 

@@ -1,5 +1,3 @@
-using Quillfen.Hamsters;
-
 namespace Quillfen.Net;
 
 // What a player's own machine may ask of the host, and what the host may do to a player.

@@ -1,4 +1,3 @@
-using Quillfen.Core;
 using Quillfen.Online;
 
 namespace Quillfen.Net;
