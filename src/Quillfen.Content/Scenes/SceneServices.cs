@@ -30,6 +30,7 @@ static class SceneServices
         new SceneObject("Cursor Lock").Add<CursorLock>();
         new SceneObject("Custom Logic Manager").Add<CustomLogicManager>();
         Effects.AddPool();
+        driver.OnLoadComplete.Wire(new SceneObject("Warm Up").Add<WarmUp>().Complete);
         LoadingScreens.AddFor(driver, setting);
         Multiplayer.AddJoinPrompt(onLand: setting == PlayerRig.Setting.Land);
         return driver;

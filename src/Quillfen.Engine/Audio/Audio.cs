@@ -135,7 +135,7 @@ public static class Audio
             foreach (var voice in Starting) bus.Add(voice);
 
         if (_recording is null) return;
-        foreach (var voice in Starting) voice.Clip.Samples();
+        foreach (var voice in Starting) voice.Clip.Packed();
         var start = _recording.Count;
         CollectionsMarshal.SetCount(_recording, start + (int)(MixBus.FrameAt(_gameClock) - MixBus.FrameAt(bus.Clock)));
         bus.Render(CollectionsMarshal.AsSpan(_recording)[start..]);

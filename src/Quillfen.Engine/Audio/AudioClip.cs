@@ -6,14 +6,17 @@ namespace Quillfen.Engine;
 /// </summary>
 public sealed class AudioClip : Asset
 {
-    readonly Lazy<float[][]> _channels;
+    /// <summary>Samples are kept in sixteen bits, since music is the largest thing in memory. This is the worth of the lowest.</summary>
+    internal const float Grain = 1f / 32768;
+
+    readonly Lazy<short[][]> _channels;
     bool _loadStarted;
 
-    /// <summary>A mono clip of these samples, which it keeps.</summary>
+    /// <summary>A mono clip of these samples, from -1 to 1.</summary>
     public AudioClip(string name, float[] samples, int sampleRate = Sound.SampleRate)
-        : this(name, samples.Length, 1, sampleRate, () => [samples]) => _ = _channels.Value;
+        : this(name, samples.Length, 1, sampleRate, () => [Pack(samples)]) => _ = _channels.Value;
 
-    internal AudioClip(string name, int frames, int channels, int sampleRate, Func<float[][]> make)
+    internal AudioClip(string name, int frames, int channels, int sampleRate, Func<short[][]> make)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         (Name, Frames, Channels, SampleRate) = (name, frames, channels, sampleRate);
@@ -34,8 +37,8 @@ public sealed class AudioClip : Asset
 
     public bool IsLoaded => _channels.IsValueCreated;
 
-    /// <summary>One channel's samples, made now if they have not been.</summary>
-    public ReadOnlySpan<float> Samples(int channel = 0) => _channels.Value[channel];
+    /// <summary>A copy of one channel's samples, made now if they have not been.</summary>
+    public ReadOnlySpan<float> Samples(int channel = 0) => Array.ConvertAll(_channels.Value[channel], sample => sample * Grain);
 
     /// <summary>Starts making the samples on another thread. A game with no sound device makes none.</summary>
     public void Preload()
@@ -47,5 +50,14 @@ public sealed class AudioClip : Asset
             try { _ = _channels.Value; }
             catch (Exception exception) { Log.Error($"The sound '{Name}' could not be made: {exception}"); }
         });
+    }
+
+    internal ReadOnlySpan<short> Packed(int channel = 0) => _channels.Value[channel];
+
+    internal static short[] Pack(ReadOnlySpan<float> samples, float gain = 1)
+    {
+        var packed = new short[samples.Length];
+        for (var i = 0; i < packed.Length; i++) packed[i] = short.CreateSaturating(MathF.Round(samples[i] * gain / Grain));
+        return packed;
     }
 }

@@ -74,8 +74,8 @@ sealed class Voice
 
     void Play(Span<Vector2> block, double step, Vector2 gains)
     {
-        var left = Clip.Samples();
-        var right = Clip.Samples(Clip.Channels - 1);
+        var left = Clip.Packed();
+        var right = Clip.Packed(Clip.Channels - 1);
         var follow = Cutoff < AudioSource.NoCutoff ? 1f - MathF.Exp(-MathF.Tau * Math.Max(Cutoff, 10f) / MixBus.SampleRate) : 1f;
 
         // Every change of level, a stop included, is spread over the block, or it would click.
@@ -93,7 +93,7 @@ sealed class Voice
             var index = (int)_cursor;
             var next = index + 1 < left.Length ? index + 1 : loops ? 0 : index;
             var sample = Vector2.Lerp(new(left[index], right[index]), new(left[next], right[next]), (float)(_cursor - index));
-            _muffled += (sample - _muffled) * follow;
+            _muffled += (sample * AudioClip.Grain - _muffled) * follow;
             _muffledTwice += (_muffled - _muffledTwice) * follow;
             block[i] += _muffledTwice * gain;
         }

@@ -38,6 +38,9 @@ public sealed class Mesh : Asset
 
     internal GpuMesh? Gpu { get; set; }
 
+    /// <summary>One that came with its box, as a chunk of grass does, is one of many that may never be seen.</summary>
+    internal bool NeedsBuildingToCull => _fill is not null && _bounds is null;
+
     public Bounds Bounds => _bounds ??= Bounds.Around(Positions);
 
     public int TriangleCount
@@ -85,21 +88,28 @@ public sealed class Mesh : Asset
         Normals = normals;
     }
 
-    T Filled<T>(ref T data)
+    /// <summary>Fills a deferred mesh. False if there was nothing left to do.</summary>
+    internal bool Build()
     {
-        if (_fill is not { } fill) return data;
+        if (_fill is not { } fill) return false;
         _fill = null;
 
         // To everyone else it has always been so, and this is no change.
         var before = (Version, _bounds);
         fill(this);
         (Version, _bounds) = before;
+        return true;
+    }
+
+    T Filled<T>(ref T data)
+    {
+        Build();
         return data;
     }
 
     void Publish<T>(ref T data, T value)
     {
-        Filled(ref data);
+        Build();
         data = value;
         MarkChanged();
     }

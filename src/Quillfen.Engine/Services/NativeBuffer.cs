@@ -8,9 +8,14 @@ namespace Quillfen.Engine;
 /// </summary>
 readonly unsafe ref struct NativeBuffer<T>(int length) where T : unmanaged
 {
-    readonly void* _start = NativeMemory.AllocZeroed((nuint)length, (nuint)sizeof(T));
+    // The C library keeps freed blocks of up to 32 MB for itself, thread by thread. Asking for more is free: untouched pages are never made.
+    const long Large = 1 << 20, AlwaysGivenBack = 33 << 20;
+
+    readonly void* _start = NativeMemory.AllocZeroed((nuint)RoomFor((long)length * sizeof(T)));
 
     public Span<T> Span => new(_start, length);
 
     public void Dispose() => NativeMemory.Free(_start);
+
+    static long RoomFor(long bytes) => bytes < Large ? bytes : Math.Max(bytes, AlwaysGivenBack);
 }

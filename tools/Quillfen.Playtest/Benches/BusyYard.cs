@@ -29,7 +29,11 @@ static class BusyYard
     public static void TopUpHamsters(int count)
     {
         while (VazazidAgeManager.Instance!.TrackedCount < count)
-            Herd.Release(AStarHelper.RandomWalkableLocation(Places.On(Floor.Center.X, Floor.Center.Y).Position, radius: 30));
+        {
+            // The machines' tops are walkable too.
+            var at = AStarHelper.RandomWalkableLocation(Places.On(Floor.Center.X, Floor.Center.Y).Position, radius: 30);
+            if (at.Y < Ground.HeightAt(at.X, at.Z) + 0.3f) Herd.Release(at);
+        }
     }
 
     /// <summary>Gives each empty machine a hamster, and starts it.</summary>

@@ -56,9 +56,13 @@ public sealed partial class Sound
     {
         // A string's own hash code differs from run to run.
         var random = new Random(name.Aggregate(17, (hash, letter) => unchecked(hash * 31 + letter)));
-        float[][] channels = stereo ? [Render(random), Render(random)] : [Render(random)];
-        var gain = (float)peak / Math.Max(channels.Max(channel => Peak(channel)), 1e-9f);
-        foreach (var channel in channels) Scale(channel, gain);
-        return channels;
+        using var both = new NativeBuffer<float>(stereo ? 2 * Frames : Frames);
+        var left = both.Span[..Frames];
+        var right = both.Span[Frames..];
+        _render(left, random);
+        if (stereo) _render(right, random);
+
+        var gain = (float)peak / Math.Max(Peak(both.Span), 1e-9f);
+        return stereo ? [AudioClip.Pack(left, gain), AudioClip.Pack(right, gain)] : [AudioClip.Pack(left, gain)];
     });
 }

@@ -26,13 +26,6 @@ public sealed partial class Sound
 
     internal static int FramesIn(double seconds) => Math.Max(0, (int)Math.Round(seconds * SampleRate));
 
-    internal float[] Render(Random random)
-    {
-        var samples = new float[Frames];
-        _render(samples, random);
-        return samples;
-    }
-
     /// <summary>Both at once.</summary>
     public static Sound operator +(Sound first, Sound second) => Synth.Layer([(0, first), (0, second)]);
 

@@ -1,0 +1,51 @@
+namespace Quillfen.Engine;
+
+/// <summary>
+/// Does ahead of time what would otherwise be done in the frame that first needs it: builds the meshes of hidden stages, far versions
+/// and upper floors, one a frame, as objects arrive in its scene. A game without a window, which nobody watches, stays lazy.
+/// </summary>
+public sealed class WarmUp : Component
+{
+    /// <summary>Of the path graph, about the camera, in metres.</summary>
+    const float ScannedWidth = 160;
+
+    readonly Queue<Mesh> _unbuilt = [];
+    int _newestSeen;
+
+    protected override void Wake() => Enabled = Runtime.Display.HasGraphics;
+
+    protected override void Start() => CatchUp();
+
+    protected override void Update()
+    {
+        NoteNewObjects();
+        while (_unbuilt.TryDequeue(out var mesh))
+            if (mesh.Build()) return;
+    }
+
+    /// <summary>Does it all now, and scans the paths nearby: for the last moment behind a loading screen.</summary>
+    public void Complete()
+    {
+        if (!Enabled) return;
+        CatchUp();
+        if (Camera.Main.Live is { } camera) PathGraph.Active.Live?.Prepare(new(camera.Transform.Position, new(ScannedWidth)));
+    }
+
+    void CatchUp()
+    {
+        NoteNewObjects();
+        while (_unbuilt.TryDequeue(out var mesh)) mesh.Build();
+    }
+
+    void NoteNewObjects()
+    {
+        var (roots, seen) = (Scenes.Roots, _newestSeen);
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].InstanceId <= seen) continue;
+            _newestSeen = Math.Max(_newestSeen, roots[i].InstanceId);
+            foreach (var renderer in roots[i].GetAllInChildren<MeshRenderer>(includeInactive: true))
+                if (renderer.Mesh.Live is { NeedsBuildingToCull: true } mesh) _unbuilt.Enqueue(mesh);
+        }
+    }
+}
