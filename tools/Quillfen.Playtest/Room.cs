@@ -17,6 +17,8 @@ public sealed partial class Room : IDisposable, IStaysOutside
     /// <summary>Virtual seconds a frame. Longer frames make a game day pass sooner.</summary>
     public float FrameTime { get; set; } = Sandbox.FrameTime;
 
+    internal string Folder => _folder.FullName;
+
     /// <summary>Starts a game. Its first scene is awake, and no frame has run.</summary>
     public Seat Start(GameSetup? setup = null)
     {

@@ -10,13 +10,13 @@ namespace Quillfen.Playtest;
 /// </summary>
 public sealed partial class Seat : IStaysOutside
 {
-    GameContext? _context = new();
+    GameContext? _context;
     Func<float, bool, bool>? _frame;
     Action? _enter, _failOnErrors;
 
     internal Seat(Room room, GameSetup setup)
     {
-        (Room, Setup) = (room, setup);
+        (Room, Setup, _context) = (room, setup, new(room.Folder));
         _frame = Inside<Func<float, bool, bool>>(Sandbox.Frame);
         _enter = Inside<Action>(Sandbox.Enter);
         _failOnErrors = Inside<Action>(Sandbox.FailOnErrors);

@@ -15,6 +15,7 @@ public static class FrameLoop
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitInOrder);
 
+        Task.Run(SvgPainter.WarmUp);
         Runtime.Start(options);
         try
         {

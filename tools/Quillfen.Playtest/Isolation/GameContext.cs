@@ -11,8 +11,13 @@ namespace Quillfen.Playtest;
 /// It is never unloaded: code that can be is compiled the slow way, and tests take twice as long. A finished game keeps some
 /// 20 MB, which is why <c>test.sh</c> gives each area a process of its own.
 /// </remarks>
-sealed class GameContext() : AssemblyLoadContext("Game")
+sealed class GameContext(string scratchFolder) : AssemblyLoadContext("Game")
 {
+    /// <summary>The runtime lets only one context use a file's precompiled code, but it knows files by their paths: so, a link for each.</summary>
+    readonly string _assemblies = OperatingSystem.IsWindows()
+        ? AppContext.BaseDirectory
+        : Directory.CreateSymbolicLink(Path.Combine(scratchFolder, Path.GetRandomFileName()), AppContext.BaseDirectory).FullName;
+
     public static bool IsOurs(Assembly assembly) => IsOurs(assembly.GetName());
 
     /// <summary>The same type as another context knows it.</summary>
@@ -36,7 +41,7 @@ sealed class GameContext() : AssemblyLoadContext("Game")
     }
 
     protected override Assembly? Load(AssemblyName name) =>
-        IsOurs(name) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")) : null;
+        IsOurs(name) ? LoadFromAssemblyPath(Path.Combine(_assemblies, name.Name + ".dll")) : null;
 
     // The backend is a server that games reach over sockets, never a part of one.
     static bool IsOurs(AssemblyName name) => name.Name!.StartsWith("Quillfen", StringComparison.Ordinal) && name.Name != "Quillfen.Backend";

@@ -34,6 +34,16 @@ static class SvgPainter
         return texture;
     }
 
+    /// <summary>The first drawing loads and compiles the libraries, which takes a fifth of a second. Any thread may get that over with.</summary>
+    public static void WarmUp()
+    {
+        using var drawing = new SKSvg();
+        drawing.FromSvg($"""
+            <svg xmlns="{Namespace}" viewBox="0 0 4 4"><g transform="scale(2)" fill="#fff" stroke="#000" stroke-width="1" opacity="0.5">
+            <rect width="2" height="2" rx="1"/><circle r="1"/><path d="M0 0L1 1Q2 2 0 2Z"/></g></svg>
+            """);
+    }
+
     static void Draw(string svg, Texture texture)
     {
         using var drawing = new SKSvg();
