@@ -52,6 +52,11 @@ static class AutoInteractor
         var item = Hands.AddItem(hands, Definition.Id, at: new(0.24f, -0.3f, 0.62f), turn: default, out var pose);
         foreach (var model in (Model[])[Clockwork, Finger]) pose.Place(model, turn: (0, 50, 0), scale: 0.45f, shadows: false);
         pose.Place(Grip, shadows: false);
+        item.Add<HandHeldItemSway>(sway =>
+        {
+            (sway.itemTransform, sway.standardPosition) = (item.Transform, item.Transform.LocalPosition);
+            (sway.sprintPosition, sway.sprintRotation) = (sway.standardPosition + new Vector3(-0.02f, -0.04f, 0), new(12, -24, 10));
+        });
         item.Add<HoldableItem>(held => held.data = new() { Name = Definition.Id, itemName = Definition.Id, displayName = Definition.Id });
 
         var click = player.Object.Child("Auto Interactor Sound");

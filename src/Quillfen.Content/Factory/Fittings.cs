@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Net;
@@ -44,6 +45,13 @@ static class Fittings
             if (handle.supportsAutoInteraction && !handle.autoInteractableObject.IsAlive)
                 handle.autoInteractableObject = AutoInteractor.AddGadget(root, at: (Room(root).Max.X + 0.2f, 0, 0));
         }
+    }
+
+    /// <summary>Hamsters learn to walk round its solid parts, and across the spot again once it has gone.</summary>
+    public static void AddFootprint(SceneObject root)
+    {
+        foreach (var collider in root.GetAllInChildren<Collider>())
+            if (!collider.IsTrigger) collider.Object.GetOrAdd<RuntimeBakeableBlock>();
     }
 
     extension(SceneObject root)

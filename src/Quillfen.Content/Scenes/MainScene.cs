@@ -11,6 +11,7 @@ static class MainScene
         var player = PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
         var hud = Hud.Add(player, economy);
         Multiplayer.AddChat();
+        Toasts.AddMigrationNotice();
         Soundscape.AddForLand();
         Land.Add();
         Farmhouse.Add();

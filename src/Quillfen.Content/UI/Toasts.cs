@@ -15,6 +15,11 @@ static class Toasts
     /// <summary>The first factory lives on, and those of later scenes remove themselves.</summary>
     public static void AddFactory() => new SceneObject("Notification Factory").Add<NotificationFactory>().notificationPrefab = Card;
 
+    public static void AddMigrationNotice() => new SceneObject("Migration Notice").Add<MigrationNotice_UI>();
+
+    [Gallery(Scene = "MainScene")]
+    static void MigrationNotice() => Scenes.Find<MigrationNotice_UI>()!.ShowPart("Notice");
+
     [Gallery]
     static void Toast() => ScreenPreview.Show<Notification_UI>();
 }

@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.World;
 
 namespace Quillfen.Content;
@@ -11,6 +12,7 @@ static class Land
         Woods.AddFellable();
         SecurityCameras.Add();
         new SceneObject("Path Graph").Add<PathGraph>(graph => graph.Area = new(new(113, 10, 0), new(200, 30, 200)));
+        new SceneObject("Path Upkeep").Add<RuntimeNavMeshBaker>();
     }
 
     /// <summary>What the menu's backdrop shares with the land that is played on.</summary>

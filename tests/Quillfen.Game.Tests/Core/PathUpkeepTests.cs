@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Factory;
 
 namespace Quillfen.Game.Tests.Core;
 
@@ -74,6 +75,25 @@ public class PathUpkeepTests
 
         (bool, bool) Walkable() => (AStarHelper.SamplePosition(here, out _, 0.1f), AStarHelper.SamplePosition(there, out _, 0.1f));
     });
+
+    [Theory]
+    [InlineData("Guillotine")]
+    [InlineData("Meat Grinder")]
+    public void On_the_land_hamsters_learn_where_a_machine_stands_and_that_it_has_gone(string ware)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.Until(() => RuntimeNavMeshBaker.Instance is { IsReady: true });
+        Assert.True(host.Get(IsSpotWalkable));
+
+        Assert.False(host.Place(ware, Spot).Pass(17).Get(IsSpotWalkable));
+
+        host.Do(() => Seat.Placed(ware)[0].Get<AttackableMachine>()!.ManualDestroy());
+        Assert.True(host.Pass(20).Get(IsSpotWalkable));
+    }
+
+    static Vector3 Spot => new(113, 2, -25);
+
+    static bool IsSpotWalkable() => AStarHelper.SamplePosition(Spot, out _, 0.35f);
 
     static RuntimeNavMeshBaker Yard() => Box(new(0f, -0.5f, 0f), new(40f, 1f, 40f)).Add<RuntimeNavMeshBaker>();
 

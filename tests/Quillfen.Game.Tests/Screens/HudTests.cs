@@ -18,6 +18,18 @@ public sealed class HudTests
         }
     }
 
+    [Fact]
+    public void A_player_of_an_early_release_is_told_once_and_paid_when_they_continue()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished.With(() => SaveSystem.SetGlobalString(MigrationHandler.CHECK_KEY, "true")));
+        game.UntilSeen("WELCOME BACK").Click("Acknowledge").Until(() => Cursor.IsLocked);
+
+        game = game.QuitAndContinue().Pass(1);
+        Assert.DoesNotContain("WELCOME BACK", game.Texts);
+        Assert.Equal(700, game.Money);
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]

@@ -42,6 +42,7 @@ class Placeable(string id, int cost) : Ware(id, cost)
         Assemble(root);
         Fittings.AddHealth(root, Data, Health, Type);
         Fittings.AddAutomation(root, Id);
+        Fittings.AddFootprint(root);
     }));
 
     /// <summary>One that belongs to the scene: it cannot be hurt or taken away, and each player works their own.</summary>

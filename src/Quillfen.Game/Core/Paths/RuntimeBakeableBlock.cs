@@ -24,7 +24,11 @@ public sealed class RuntimeBakeableBlock : Component
 
     public Collider? BlockCollider { get; private set; }
     public bool IsRegistered { get; private set; }
-    public Bounds Bounds => BlockCollider.Live?.Bounds ?? new(Transform.Position, Vector3.One);
+
+    /// <summary>Around all the colliders on its object: a pen has one for each fence.</summary>
+    public Bounds Bounds => BlockCollider.IsAlive
+        ? GetAll<Collider>().Aggregate(BlockCollider.Bounds, (all, collider) => all.Including(collider.Bounds))
+        : new(Transform.Position, Vector3.One);
 
     protected override void Wake()
     {

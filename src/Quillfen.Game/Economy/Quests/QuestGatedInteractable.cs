@@ -8,7 +8,7 @@ public sealed class QuestGatedInteractable : Component
     const float ShortestPoll = 0.05f;
 
     /// <summary>Empty means always open.</summary>
-    public string questId = "";
+    [QuestId] public string questId = "";
 
     /// <summary>Closes again once the quest is done, and so never opens for a guest.</summary>
     public bool onlyWhileActive;

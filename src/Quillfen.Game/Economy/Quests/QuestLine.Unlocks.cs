@@ -12,7 +12,7 @@ public sealed partial class QuestLine
     public const int ACHIEVEMENT_THRESHOLD = 10;
 
     /// <summary>Reaching this quest opens multiplayer. Empty means the final one.</summary>
-    public string MultiplayerUnlockQuestId = "";
+    [QuestId] public string MultiplayerUnlockQuestId = "";
     public NotificationData? multiplayerUnlockedNotification;
 
     /// <summary>False in the scenes whose short list must not count as finishing the game.</summary>

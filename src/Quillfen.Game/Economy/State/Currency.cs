@@ -15,7 +15,7 @@ public sealed class Currency : Component
     public Label? MoneyText;
 
     /// <summary>Completed once it is active and the balance has reached its target.</summary>
-    public string moneyQuestId = "grind-a-few-hamsters";
+    [QuestId] public string moneyQuestId = "grind-a-few-hamsters";
 
     [Stored] internal List<CurrencyThreshold> _thresholds = [];
 

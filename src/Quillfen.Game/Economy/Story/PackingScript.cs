@@ -22,7 +22,7 @@ public sealed class PackingScript : Component
     public InputActionSO? InteractAction;
 
     /// <summary>It opens the door, and leaving completes it. Left empty, the quest goes by its old number.</summary>
-    public string doorUnlockQuestId = "exit-dorms";
+    [QuestId] public string doorUnlockQuestId = "exit-dorms";
     public int doorUnlockQuestIndex = 1;
 
     public AudioSource? PackingAudioSource;

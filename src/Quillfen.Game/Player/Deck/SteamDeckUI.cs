@@ -72,7 +72,14 @@ public sealed partial class SteamDeckUI : Component
         if (!PlatformManager.IsSteamDeck) return;
 
         ScreenFit.ApplyAll();
-        Log.Guard(GrowPanels);
+        try
+        {
+            GrowPanels();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"[SteamDeckUI] Panel growth failed: {e.Message}");
+        }
 
         _labels.Clear();
         foreach (var label in Scenes.FindAll(includeInactive: true, _labels))

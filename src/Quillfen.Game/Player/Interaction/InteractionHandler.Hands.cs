@@ -40,6 +40,10 @@ public sealed partial class InteractionHandler
     /// <summary>It is lost at night and while the hands are locked, so look at <see cref="HasVazazid"/> afterwards.</summary>
     public void GiveVazazid(VazazidGenome genome) => _equipment.ForceHoldVazazid(IsNight, genome);
 
+    public void ForceHoldVazazid() => GiveVazazid();
+
+    public void ForceHoldVazazid(VazazidGenome genome) => GiveVazazid(genome);
+
     public void TakeVazazid() => TakeVazazidGenome();
 
     public VazazidGenome TakeVazazidGenome() => _equipment.TakeVazazidWithGenome(IsNight);

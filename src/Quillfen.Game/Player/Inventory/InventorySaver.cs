@@ -9,6 +9,7 @@ public sealed class InventorySaver : Component
 {
     public const string IconTag = "InventoryItemIcon", StackTag = "InventoryItemStack";
 
+    public string inventoryIconTag = IconTag, inventoryStackTag = StackTag;
     public SceneObject SlotPrefab = null!;
 
     /// <summary>Takes what no tab does.</summary>
@@ -114,7 +115,8 @@ public sealed class InventorySaver : Component
 
         var slot = DidadazIZOzizoru.Ensure(template.Instantiate(tab ?? InventoryUIParent));
         slot.SetItemData(item);
-        return new(slot, slot.GetAllInChildren<Label>(includeInactive: true).Find(label => label.Object.Tag == StackTag));
+        slot.GetAllInChildren<Image>(includeInactive: true).Find(image => image.Object.Tag == inventoryIconTag)?.Sprite = item.icon;
+        return new(slot, slot.GetAllInChildren<Label>(includeInactive: true).Find(label => label.Object.Tag == inventoryStackTag));
     }
 
     sealed record SlotStackInfo(ItemSlot Slot, Label? StackText)

@@ -76,6 +76,8 @@ public sealed partial class MainScene_UICanvas
             .At(Anchor.Top, 0, -600, 1041, 50);
         var join = invitation.Button("Button", "button", sliced: 0.25f).At(0, -92, 280, 60).Captioned("Join Discord", 30, "Label");
         join.OnClick.Calls(join.Add<DiscordButton>().OpenDiscord);
+        invitation.Enabled = DiscordButton.InviteLink != "";
+        join.Hidden(!invitation.Enabled);
         return (credits, invitation.Button("Button (1)", "green_button", sliced: 0.25f).At(0, -257, 360, 72)
             .Captioned("Free Play", 30, "Label"));
     }

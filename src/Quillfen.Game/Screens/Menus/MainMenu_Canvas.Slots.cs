@@ -56,7 +56,7 @@ public sealed partial class MainMenu_Canvas
         create.OnClick.Shows(newGame);
         cancel.OnClick.Hides(newGame);
 
-        Create_SkipStoryPopup(card);
+        Create_SkipStoryButton(card);
         return card;
 
         Label Figure(string name, string text, float y, float size) =>
@@ -66,10 +66,11 @@ public sealed partial class MainMenu_Canvas
     static void Create_SlotRulesTag(SaveSlotUI card) => card.rulesTagText = SaveSettingsText(card, "Rules Tag", "", 36, RulesTagColor)
         .At(Anchor.TopEdge, 0, -168, -60, 44).With(tag => tag.CharacterSpacing = 6);
 
-    static void Create_SkipStoryPopup(SaveSlotUI card)
+    static void Create_SkipStoryButton(SaveSlotUI card)
     {
         var popup = Question(card, "Skip Story Popup", "card", "Skip the story?",
-            "You have finished the story before. YES starts this save at the farm with the story already done.");
+            "You have finished the story before. YES starts this save at the farm with the story already done.",
+            "Skip Story Text", "Skip Story Note");
         card.skipStoryPopup = popup.Object;
         (card.skipStoryYesButton, card.skipStoryNoButton) = Answers(popup, "Skip Story Yes", "Skip Story No");
     }
@@ -80,11 +81,12 @@ public sealed partial class MainMenu_Canvas
     static Image Portrait(Component card, string name, float y, float height) =>
         card.Image("Recess", "center panel", Chunky).At(0, y, 480, height).Image(name, "vazazid").Sized(282, 168);
 
-    static Image Question(Component card, string name, string frame, string question, string note)
+    static Image Question(Component card, string name, string frame, string question, string note,
+        string questionName = "Question", string noteName = "Loss of data warning")
     {
         var popup = card.Image(name, frame, Chunky).Stretch().Hidden();
-        CardTitle(popup, "Question", question, 60);
-        popup.Label("Note", note, 38).At(0, 120, 490, 250).Fit().Colored(VadozozIZ.TextDim);
+        CardTitle(popup, questionName, question, 60);
+        popup.Label(noteName, note, 38).At(0, 120, 490, 250).Fit().Colored(VadozozIZ.TextDim);
         return popup;
     }
 

@@ -27,7 +27,7 @@ public sealed partial class DaynightCycle : Component
     public float dayDuration = 1020f, warningBeforeNight = 60f, nightDuration = 180f;
 
     /// <summary>The clock stands still until this quest is reached.</summary>
-    public string minQuestId = "";
+    [QuestId] public string minQuestId = "";
 
     /// <summary>The same by its old number, used while there is no id.</summary>
     public int minQuestProgress = 8;

@@ -16,6 +16,7 @@ public sealed class ShotgunBlastFX : Component
     {
         _material = Get<Renderer>()?.OwnMaterial;
         if (!_material.IsAlive) Log.Error($"[ShotgunBlastFX] No Renderer found on {Name}");
+        else Log.Info($"[ShotgunBlastFX] Ready on {Name}. Call PlayBlast() to fire!");
         StopBlast();
     }
 
@@ -34,8 +35,14 @@ public sealed class ShotgunBlastFX : Component
 
     public void PlayBlast()
     {
-        if (_material.IsAlive) Restart(playing: true);
-        else Log.Error("[ShotgunBlastFX] No material! Make sure this object has a Renderer with the ShotgunBlast shader.");
+        if (!_material.IsAlive)
+        {
+            Log.Error("[ShotgunBlastFX] No material! Make sure this object has a Renderer with the ShotgunBlast shader.");
+            return;
+        }
+
+        Restart(playing: true);
+        Log.Info("[ShotgunBlastFX] BLAST!");
     }
 
     public void StopBlast() => Restart(playing: false);
