@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.UI;
 
 namespace Quillfen.Game.Tests.Assets;
@@ -25,6 +26,7 @@ public sealed class ContentTests
             .. scenes.SelectMany(scene => scene.Value.SelectMany(root => EmptyReferences(root, scene.Key))),
             .. resources.SelectMany(resource => EmptyReferences(resource.Value, resource.Key)),
             .. scenes.Where(scene => All<SaverLoader>(scene.Value).Count() != 1).Select(scene => $"{scene.Key}: needs one SaverLoader"),
+            .. UnknownQuests([.. All<Component>(scenes.Values.SelectMany(roots => roots))]),
             .. BadSaverIds(All<ObjectSaver>(scenes.Values.SelectMany(roots => roots))),
             .. resources.Values.OfType<SceneObject>().Where(LoadsAsSomethingElse)
                 .Select(template => $"{template.Name}: its PrefabSaver names another template, or none"),
@@ -49,6 +51,14 @@ public sealed class ContentTests
     static IEnumerable<string> BadSaverIds(IEnumerable<ObjectSaver> savers) => savers.GroupBy(saver => saver.UniqueId)
         .Where(same => same.Key == "" || same.Count() > 1)
         .Select(same => $"the saver id '{same.Key}' is empty or shared: {string.Join(", ", same.Select(saver => saver.Transform.Path))}");
+
+    static IEnumerable<string> UnknownQuests(List<Component> parts) =>
+        from part in parts
+        from field in part.GetType().GetFields()
+        where field.IsDefined(typeof(QuestIdAttribute))
+        let id = (string?)field.GetValue(part)
+        where id != "" && !parts.OfType<QuestLine>().Any(line => line.HasQuest(id))
+        select $"{part.Transform.Path}: {field.Name} names no quest: '{id}'";
 
     static bool LoadsAsSomethingElse(SceneObject template) => template.Get<PrefabSaver>()?.GetPrefabPath() is { } path &&
         template != (Resources.Load<SceneObject>(PrefabRegistry.Folder + path) ?? Resources.Load<SceneObject>(path));
