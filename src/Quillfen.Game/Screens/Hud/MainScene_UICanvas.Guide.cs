@@ -9,7 +9,7 @@ public sealed partial class MainScene_UICanvas
 {
     public const float GuideSeconds = 38;
 
-    void CreateAutomationGuide()
+    void Create_AutomationGuideVideo()
     {
         var guide = this.Node("Automation Guide Video").At(0, 0, 1080, 720);
         var panel = guide.Node("Automation Guide Panel").At(0, 0, 1080, 720).Hidden();

@@ -8,7 +8,7 @@ public sealed partial class MainScene_UICanvas
 {
     const float Chunky = 0.2f;
 
-    void CreateCatalogPanel(Component crosshair)
+    void Create_CatalogPanel(Component crosshair)
     {
         var panel = Window("CatalogPanel", crosshair);
         panel.WhenHidden().Calls(panel.Add<UnlockAch>(achievement => achievement.AchName = "ACH_Hacker").Unlock);
@@ -38,7 +38,7 @@ public sealed partial class MainScene_UICanvas
             pages.pagePips = next.Node("Pips").At(Anchor.Bottom, 0, 28, 80, 10);
         }).NextPage);
 
-        CreateRecipeBook(panel);
+        Create_RecipeBook(panel);
 
         // The cells overlap, because the cards in them are drawn at less than their size.
         RectTransform Grid(string name) => panel.Node(name).At(Anchor.Top, 0, -339.5f, 1280, 761)
@@ -46,7 +46,7 @@ public sealed partial class MainScene_UICanvas
     }
 
     // TODO(factory): a RecipeBookUI on "Recipes" takes these parts, with "TrapsTab" as its automation tab and rows 58 high.
-    static void CreateRecipeBook(Component panel)
+    static void Create_RecipeBook(Component panel)
     {
         var book = panel.Node("Recipes").At(Anchor.Top, 0, -339.5f, 1280, 761);
         panel.Button("Recipes Button", "card", Chunky).At(Anchor.TopLeft, -55, -550, 100, 100).Captioned("RECIPES", 20, "Label").Hidden();
@@ -69,7 +69,7 @@ public sealed partial class MainScene_UICanvas
             parent.Label(name, text, size, align).Fit().NoWrap().NoHits();
     }
 
-    void CreateInventory(Component crosshair)
+    void Create_Inventory(Component crosshair)
     {
         var panel = Window("Inventory", crosshair);
         if (Ext<InventoryManager>("Canvas:InventoryManager") is { } manager) panel.WhenShown().Calls(manager.ReorganizeInventory);

@@ -22,22 +22,22 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
         this.Label("Money UI Text", "$19999", 36.3f, TextAlignment.TopLeft).At(Anchor.TopLeft, 170.2f, -58.3f, 298.2f, 76.5f)
             .Bold().NoWrap().Rimmed().NoHits().Add<MoneyTextUI>();
         this.QuestPanel().Hidden(Ext<QuestLine>("Player:QuestLine", optional: true) is null);
-        CreateTexts();
+        Create_Texts();
         this.SprintSlider();
         var crosshair = this.Crosshair();
-        CreateCatalogPanel(crosshair);
-        CreateInventory(crosshair);
+        Create_CatalogPanel(crosshair);
+        Create_Inventory(crosshair);
         this.Hitmarker();
-        CreateBloodSplats();
-        CreateEliminations();
+        Create_BloodSplats();
+        Create_Eliminations();
         // It needs no layout, which a popup's own clip would fight: a further grant joins the one that shows.
         this.Node("Information Parent").At(Anchor.Left, 200, 40, 257.8f, 589.2f).Scaled(0.62f).Tagged("PopupParent");
         this.Label("InventorTip", "Open Inventory (TAB)", 36, TextAlignment.TopLeft).At(Anchor.Left, 200.4f, 0, 361, 50)
             .Bold().NoWrap().Rimmed().NoHits().Hidden();
         this.StuckMessage();
-        CreateRemovalPrompt();
+        Create_DestroyMachineText();
         Bar(this, "Throw Vazazid Bar Image", 0).At(0, -281.2f, 345.3f, 8.9f).Colored(0.79f, 0.15f, 0.15f);
-        CreateAutomationGuide();
+        Create_AutomationGuideVideo();
 
         // TODO(devices): peeing shows and drains this.
         this.Image("Pee Meter", "1x1").At(478.6f, -415.2f, 6.8f, 175.7f).Colored(1, 0.65f, 0).Filled(FillMethod.Vertical).NoHits().Hidden();
@@ -47,7 +47,7 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
     static RoundedImage Bar(Component parent, string name, float filled) =>
         parent.Rounded(name, 0.731f, "1x1").Filled(FillMethod.Horizontal, filled, FillOrigin.Left).NoHits();
 
-    void CreateTexts()
+    void Create_Texts()
     {
         var texts = this.Node("Texts");
         texts.InteractionPrompts();
@@ -76,7 +76,7 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
         for (var i = 0; i < 2; i++) splats.Children[Rng.Range(0, Splats.Length)].Object.SetActive(true);
     }
 
-    void CreateBloodSplats()
+    void Create_BloodSplats()
     {
         var splats = this.Node("BloodSplats");
         foreach (var (i, (x, y, turn)) in Splats.Index())
@@ -84,7 +84,7 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
                 .Turned(turn).KeepAspect().NoHits().Hidden().AddAnimator("OnScreenBlood");
     }
 
-    void CreateEliminations()
+    void Create_Eliminations()
     {
         var head = this.Image("Eliminations", "Vazazid - Copy").At(Anchor.TopRight, -66, -62, 100, 100).NoHits().Hidden();
         foreach (var (name, turn) in new[] { ("Image", 45), ("Image (1)", -45) })
@@ -94,7 +94,7 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
         head.Label("Label", "0", 72).At(0, -68, 200, 76).Scaled(0.564f).Fit().Bold().NoWrap().Rimmed().NoHits();
     }
 
-    void CreateRemovalPrompt()
+    void Create_DestroyMachineText()
     {
         var prompt = this.Label("Destroy Machine Text", "Destroy (Q)", 30.4f).At(Anchor.BottomLeft, 137.75f, 114.6f, 275.5f, 72.6f)
             .Rimmed().NoHits();
