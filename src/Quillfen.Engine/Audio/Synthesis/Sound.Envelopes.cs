@@ -48,7 +48,14 @@ public sealed partial class Sound
 
     Sound Envelope(Func<double, double> gainAt) => Edit((samples, _) =>
     {
-        for (var i = 0; i < samples.Length; i++) samples[i] *= (float)gainAt((double)i / samples.Length);
+        // Straight between every eighth sample, which no ear can tell from the curve.
+        var gain = (float)gainAt(0);
+        for (var start = 0; start < samples.Length; start += 8)
+        {
+            var end = Math.Min(start + 8, samples.Length);
+            var step = ((float)gainAt(Math.Min(end, samples.Length - 1.0) / samples.Length) - gain) / (end - start);
+            for (var i = start; i < end; i++, gain += step) samples[i] *= gain;
+        }
     });
 
     static void FadeEnds(Span<float> samples, int attack, int release)

@@ -24,6 +24,9 @@ public sealed partial class Sound
 
     internal int Frames { get; }
 
+    /// <summary>It adds to whatever its buffer holds, so within another mix it needs no buffer of its own.</summary>
+    internal bool IsMix { get; init; }
+
     internal static int FramesIn(double seconds) => Math.Max(0, (int)Math.Round(seconds * SampleRate));
 
     /// <summary>Both at once.</summary>
@@ -63,6 +66,12 @@ public sealed partial class Sound
 
     internal void AddTo(Span<float> mix, int start, Random random)
     {
+        if (IsMix && start + Frames <= mix.Length)
+        {
+            _render(mix.Slice(start, Frames), random);
+            return;
+        }
+
         using var take = new NativeBuffer<float>(Frames);
         var samples = take.Span;
         _render(samples, random);

@@ -59,7 +59,7 @@ public static partial class Synth
         return new(frames, (samples, random) =>
         {
             foreach (var (at, sound) in layers) sound.AddTo(samples, Sound.FramesIn(at), random);
-        });
+        }) { IsMix = true };
     }
 
     /// <summary>A saw wave with its edge rounded off over two samples, or high notes would alias.</summary>
