@@ -22,7 +22,8 @@ public sealed class RandomPlayer : Component
     static readonly string[] Lines = ["hello", "", "<size=900><b>big", "{0} %s \\n \"'", "żółć 🐹", new('w', 400)];
 
     /// <summary>Buttons that would end or cripple the run, or open a browser.</summary>
-    static readonly string[] Shunned = ["quit", "exit", "main menu", "delete", "kick", "ban ", "discord", "disable night", "rebind"];
+    static readonly string[] Shunned =
+        ["quit", "exit", "main menu", "delete", "kick", "ban ", "join button", "max players", "discord", "disable night", "rebind"];
 
     readonly HashSet<KeyCode> _held = [];
 

@@ -1,3 +1,4 @@
+using Marrowick.Steam;
 using Quillfen.Combat;
 using Quillfen.World;
 
@@ -58,7 +59,11 @@ public sealed class SoakTests
     static Seat Rejoin(Seat guest, bool crash)
     {
         if (crash) guest.Kill();
-        return (crash ? guest.Relaunch() : guest.LeaveToMenu()).Pass(1).Join();
+        guest = (crash ? guest.Relaunch() : guest.LeaveToMenu()).Pass(1).Knock();
+
+        // Not by key, since the host may be in the middle of a chat line.
+        guest.Room.Host.Until(() => SteamAuthApprovalUI.Instance!.IsAsking).Do(() => SteamAuthApprovalUI.Instance!.ApproveCurrent());
+        return guest.UntilJoined();
     }
 
     /// <summary>The world never stands still and news takes time, so a subject is agreed once it has been the same for all.</summary>
