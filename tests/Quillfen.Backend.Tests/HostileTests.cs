@@ -45,6 +45,11 @@ public sealed class HostileTests : IDisposable
             peer => new RelayFrame(FrameKind.Data, 0, new byte[RelayProtocol.MaxMessageSize + 1]).SendTo(peer),
             peer =>
             {
+                peer.NetManager.MaxFragmentsCount = ushort.MaxValue;
+                new RelayFrame(FrameKind.Data, 0, new byte[3 * RelayProtocol.MaxMessageSize]).SendTo(peer);
+            },
+            peer =>
+            {
                 for (var i = 0; i < 100; i++) new RelayFrame(FrameKind.Data, 0, new byte[64 * 1024]).SendTo(peer);
             },
         ];

@@ -36,7 +36,7 @@ sealed class RelayService(BackendOptions options, Relay relay, RoomDirectory roo
         events.NetworkReceiveEvent += relay.OnReceive;
         events.PeerDisconnectedEvent += relay.OnDisconnected;
 
-        var socket = RelayProtocol.CreateSocket(events);
+        var socket = RelayProtocol.CreateSocket(events, new OversizeLayer());
         socket.MaxPacketPerManualReceive = 2048;
         socket.PacketPoolSize = 16 * 1024;
         socket.IPv6Enabled = address.AddressFamily == AddressFamily.InterNetworkV6;

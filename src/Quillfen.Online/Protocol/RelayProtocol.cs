@@ -1,4 +1,5 @@
 using LiteNetLib;
+using LiteNetLib.Layers;
 
 namespace Quillfen.Online.Protocol;
 
@@ -9,6 +10,9 @@ public static class RelayProtocol
 
     /// <summary>The most players in a lobby, its host included.</summary>
     public const int MaxPlayers = 64;
+
+    /// <summary>The most packets that a socket puts together into one message.</summary>
+    public const int MaxFragments = 2 * MaxMessageSize / PacketSize;
 
     public const int TicketSize = 16;
 
@@ -23,12 +27,12 @@ public static class RelayProtocol
     /// <summary>On the host's connection each guest has a channel to itself, so that one's big download holds up nobody else.</summary>
     public static byte ChannelOf(int guest) => (byte)((uint)guest % MaxPlayers);
 
-    public static NetManager CreateSocket(INetEventListener listener) => new(listener)
+    public static NetManager CreateSocket(INetEventListener listener, PacketLayerBase? layer = null) => new(listener, layer)
     {
         AutoRecycle = true,
         ChannelsCount = MaxPlayers,
         MtuOverride = PacketSize,
-        MaxFragmentsCount = 2 * MaxMessageSize / PacketSize,
+        MaxFragmentsCount = MaxFragments,
         DisconnectTimeout = 10_000,
         ReconnectDelay = 250,
         MaxConnectAttempts = 20,
