@@ -39,6 +39,21 @@ public sealed class HangerTests
     }
 
     [Fact]
+    public void Of_two_who_reach_for_one_hamster_only_one_gets_it()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 2);
+        foreach (var rivals in (Seat[][])[[room.Guest, room.Host], [.. room.Guests]])
+        {
+            room.Host.Do(() => NetworkHangers.Instance!.ServerHang("balcony", default, Quaternion.Identity, default, default, 1)).Pass(0.5f);
+            foreach (var seat in rivals) seat.Do(() => Scenes.Find<HungBody>()!.Interact());
+            room.Pass(0.5f);
+
+            Assert.Single(room.Seats, seat => seat.HoldsHamster).Do(() => Hands.TakeVazazid());
+            Assert.All(room.Seats, seat => Assert.False(seat.Get(() => Scenes.Find<HungBody>().IsAlive)));
+        }
+    }
+
+    [Fact]
     public void The_host_hangs_nothing_impossible_and_a_failed_hang_costs_no_hamster()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

@@ -76,23 +76,25 @@ public sealed partial class HangerClass
     }
 
     /// <summary>It goes at once here, and from the other screens when the host has heard.</summary>
-    public void RemoveVazazid(string? id, SceneObject vazazidObject)
+    /// <returns>Whether this player has it now. Somebody may have been quicker, so a guest gets it with the host's answer.</returns>
+    public bool RemoveVazazid(string? id, SceneObject vazazidObject)
     {
-        _spawnedVazazids.Remove(vazazidObject);
+        var wasHanging = _spawnedVazazids.Remove(vazazidObject);
         vazazidObject.Destroy();
-        if (string.IsNullOrEmpty(id)) return;
+        if (string.IsNullOrEmpty(id)) return wasHanging;
 
-        if (_networkedVazazids.GetValueOrDefault(id) == vazazidObject) _networkedVazazids.Remove(id);
+        if (_networkedVazazids.GetValueOrDefault(id) == vazazidObject) wasHanging |= _networkedVazazids.Remove(id);
         if (NetworkState.IsClient)
         {
             Network.Live?.RequestRemove(id);
-            return;
+            return false;
         }
 
         var removed = Forget(id);
         Network.Live?.ServerRemove(id);
         if (removed > 0) SaveUnlessLoading();
         Trace($"Removed hamster {id}, removed {removed}, remaining: {Records.Count}");
+        return wasHanging;
     }
 
     public void ClearAllVazazids()

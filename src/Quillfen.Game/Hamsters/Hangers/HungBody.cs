@@ -57,17 +57,19 @@ public abstract class HungBody : InteractableRevised
 
     public override void Interact()
     {
+        if (IsTracked && !IsBlockHang)
+        {
+            Trace($"Removing from hanger: {VazazidId}");
+            if (_hanger!.RemoveVazazid(VazazidId, Object)) VazazidHandover.Give(Genome, SizePercent);
+            return;
+        }
+
         VazazidHandover.Give(Genome, SizePercent);
         if (IsBlockHang)
         {
             Trace($"Routing block-hang pickup to broker: {_blockHangId}");
             // TODO(building): NetworkBlockHangers.ForgetLocalInstance(_blockHangId, Object), then its ServerRemove or RequestRemove.
             Object.Destroy();
-        }
-        else if (IsTracked)
-        {
-            Trace($"Removing from hanger: {VazazidId}");
-            _hanger!.RemoveVazazid(VazazidId, Object);
         }
         else
         {

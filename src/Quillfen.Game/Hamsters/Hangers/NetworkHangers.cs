@@ -95,6 +95,8 @@ public sealed partial class NetworkHangers : NetworkComponent
 
     [Command(NeedsOwner = false)] public partial void RequestRemove(string? vazazidId);
 
+    [Targeted] partial void HandOver(Connection target, VazazidGenome genome, float sizePercent);
+
     void HandleRequestHang(
         string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome,
         float sizePercent)
@@ -105,7 +107,18 @@ public sealed partial class NetworkHangers : NetworkComponent
             ServerHang(hangerId, localPosition, localRotation, desiredWorldScale, genome, sizePercent);
     }
 
-    void HandleRequestRemove(string? vazazidId) => ServerRemove(vazazidId);
+    /// <summary>Of those who reach for one hamster, only the first is answered.</summary>
+    void HandleRequestRemove(string? vazazidId, Connection sender)
+    {
+        var index = IndexOf(vazazidId);
+        if (index < 0) return;
+
+        var taken = _entries[index];
+        _entries.RemoveAt(index);
+        HandOver(sender, taken.genome, taken.sizePercent);
+    }
+
+    void HandleHandOver(VazazidGenome genome, float sizePercent) => VazazidHandover.Give(genome, sizePercent);
 
     static bool TryGetHanger(string? id, [NotNullWhen(true)] out HangerClass? hanger) =>
         _registry.TryGetValue(id ?? "", out hanger) && hanger.IsAlive;
