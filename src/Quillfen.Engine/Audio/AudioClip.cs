@@ -37,6 +37,9 @@ public sealed class AudioClip : Asset
 
     public bool IsLoaded => _channels.IsValueCreated;
 
+    /// <summary>Whether it would be heard from its first sample if it started now. Without a device there is nothing to wait for.</summary>
+    public bool IsReady => IsLoaded || !Audio.HasDevice;
+
     /// <summary>A copy of one channel's samples, made now if they have not been.</summary>
     public ReadOnlySpan<float> Samples(int channel = 0) => Array.ConvertAll(_channels.Value[channel], sample => sample * Grain);
 

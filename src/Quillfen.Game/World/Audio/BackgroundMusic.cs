@@ -19,6 +19,7 @@ public sealed class BackgroundMusic : Component
     AudioSource _intro = null!, _loop = null!;
     Tween? _fadeTween;
     float _baseVolume = 1f;
+    bool _awaitsSamples;
 
     /// <summary>What was last asked for. It differs from the current track while that one fades out.</summary>
     MusicTrack? _wantedTrack;
@@ -40,6 +41,11 @@ public sealed class BackgroundMusic : Component
     }
 
     protected override void Start() => Play(playOnStart);
+
+    protected override void Update()
+    {
+        if (_awaitsSamples) Begin(_wantedTrack);
+    }
 
     protected override void OnDestroy()
     {
@@ -96,7 +102,10 @@ public sealed class BackgroundMusic : Component
         _intro.Stop();
         _loop.Stop();
         CurrentTrack = track;
-        if (track is null) return;
+
+        // Scheduled before its samples are made, a piece would come in halfway through a phrase.
+        _awaitsSamples = track?.introClip.Live?.IsReady == false || track?.loopClip.Live?.IsReady == false;
+        if (track is null || _awaitsSamples) return;
 
         // A track with only one clip loops that one.
         _intro.Clip = track.loopClip.IsAlive ? track.introClip.Live : null;
