@@ -48,7 +48,7 @@ public sealed class HangerTests
             foreach (var seat in rivals) seat.Do(() => Scenes.Find<HungBody>()!.Interact());
             room.Pass(0.5f);
 
-            Assert.Single(room.Seats, seat => seat.HoldsHamster).Do(() => Hands.TakeVazazid());
+            Assert.Single(room.Seats, seat => seat.HoldsHamster).Do(() => InteractionHandler.Instance!.TakeVazazid());
             Assert.All(room.Seats, seat => Assert.False(seat.Get(() => Scenes.Find<HungBody>().IsAlive)));
         }
     }
