@@ -1,5 +1,6 @@
 using Quillfen.Combat;
 using Quillfen.Hamsters;
+using Quillfen.World;
 
 namespace Quillfen.Content;
 
@@ -23,7 +24,8 @@ static partial class Hands
     {
         var held = AddItem(hands, "Held Hamster", new(0.25f, -0.29f, 0.68f), new(12, 20, 0), out var pose).Swaying();
         held.Add<DeadVazazid>();
-        held.Add<VazazidThrowing>(arm => (arm.objectToSpawn, arm.spinForce) = (HamsterBodies.Thrown, 0.5f));
+        held.Add<VazazidThrowing>(arm => (arm.objectToSpawn, arm.spinForce) = (HamsterBodies.Thrown, 0.5f))
+            .OnThrow.Wire<AudioClip?>(held.Add<PitchVariationAudio>().PlayAudio, Sfx.Throw);
         pose.Add<ClipPlayer>(player => player.Clip = Breathe);
         pose.Hold(CarryingHands);
 

@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Hamsters;
 using Quillfen.Player;
+using Quillfen.World;
 
 namespace Quillfen.Content;
 
@@ -92,6 +93,10 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         sounds.ConcretePlaySounds = [.. setting == Setting.Tunnels ? Sfx.EarthSteps : Sfx.WoodSteps];
         (sounds.TimeBetweenSteps, sounds.SprintTimeBetweenSteps) = (0.46f, 0.3f);
         (sounds.OutOfBreathSound, sounds.ApartmentScene) = (Sfx.OutOfBreath, setting == Setting.Dorm);
+
+        var (legs, boots) = (body.Get<PlayerCharacterController>()!, feet.Add<PitchVariationAudio>());
+        legs.OnJumped.Wire<AudioClip?>(boots.PlayAudio, Sfx.Jump);
+        legs.OnLanded.Wire<AudioClip?>(boots.PlayAudio, Sfx.Land);
     });
 
     static void AddRescue(SceneObject body, Setting setting, Spot start)

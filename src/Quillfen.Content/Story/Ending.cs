@@ -52,7 +52,7 @@ static class Ending
                 .On("EndSequence/Bedtime").Fade(0, 0).Fade(BedtimeFrom, 0).Fade(BedtimeFrom + 1.5f, 1).Fade(End - 2, 1).Fade(End - 0.5f, 0)
                 .Scale(BedtimeFrom).Scale(End, 1.1f, Ease.Linear)
                 .On("Label").Show(9.5f, 13).On("sontext").Show(13.3f, 17.3f).On("Label (1)").Show(17.6f, 21.5f)
-                .On("Ending Trigger").Show(End).HoldUntil(End + 1);
+                .On("EndSequence/Hiss").Show(0.1f).On("Ending Trigger").Show(End).HoldUntil(End + 1);
 
             // The squeals come thick at first, and then thin out.
             for (var i = 1; i <= MainScene_UICanvas.EndingSqueals; i++)
@@ -73,7 +73,9 @@ static class Ending
         var sequence = RectTransform.Create("EndSequence");
         sequence.Image("Gas", Gas).At(0, 0, 2600, 1730);
         sequence.Image("Bedtime", BedtimePicture).At(0, -10, 860, 860);
-        sequence.Add<AudioSource>(source => (source.Clip, source.Group, source.PlayOnWake) = (Sfx.Steam, Mixer.Effects, true));
+
+        // Hidden, since the sequence is awake for a moment before the HUD takes it in.
+        sequence.Node("Hiss").Hidden().AddSound().With(source => (source.Clip, source.PlayOnWake) = (Sfx.Steam, true));
 
         var lid = Places.TunnelHatch.Add(Lid.Name).Show(Lid).Solid((3.3f, 1.2f, 2), (0.6f, 0.6f, 0));
         var hatch = lid.Add<Hatch>(hatch => hatch.outlineToDisable = lid.GoalOf(LandStory.SeekRevenge));

@@ -84,5 +84,7 @@ public sealed class ContentTests
         IEnumerable<string> Within(object? value) => value is null or EngineObject or SceneEventBase ? [] : EmptyFields(value, where, seen);
     }
 
-    static bool IsRequired(FieldInfo field) => new NullabilityInfoContext().Create(field).ReadState == NullabilityState.NotNull;
+    /// <summary>A sound with no group goes round the mixer, where no volume slider reaches it.</summary>
+    static bool IsRequired(FieldInfo field) =>
+        field.FieldType == typeof(AudioGroup) || new NullabilityInfoContext().Create(field).ReadState == NullabilityState.NotNull;
 }

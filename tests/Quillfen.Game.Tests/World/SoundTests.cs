@@ -7,10 +7,11 @@ namespace Quillfen.Game.Tests.World;
 public class SoundTests
 {
     [Fact]
-    public void Every_shared_sound_is_audible_as_long_as_it_says_and_neither_clips_nor_clicks()
+    public void Every_sound_is_audible_as_long_as_it_says_and_neither_clips_nor_clicks()
     {
-        var clips = ((Type[])[typeof(Sfx), typeof(Ambience), typeof(Music)])
-            .SelectMany(bank => bank.GetFields(BindingFlags.Public | BindingFlags.Static))
+        var clips = typeof(Sfx).Assembly.GetTypes()
+            .SelectMany(type => type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            .Where(field => field.FieldType == typeof(AudioClip) || field.FieldType == typeof(AudioClip[]))
             .SelectMany(field => field.GetValue(null) as object[] ?? [field.GetValue(null)!]).OfType<AudioClip>();
 
         Assert.All(clips, clip =>

@@ -68,6 +68,7 @@ partial class Machine
         Begins(rig.Idle).Wire(rig.Running.SetActive, false);
         Begins(rig.Stages[0]).Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Squeaks[2]);
         Ends(rig.Stages[^1]).Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Scrub);
+        if (SellsMeat) Ends(rig.Stages[^1]).Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Coins);
 
         AddEffects(root, rig.Running, Running);
         if (RunningLoop.IsAlive) rig.Running.AddLoop(RunningLoop);

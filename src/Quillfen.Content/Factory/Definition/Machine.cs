@@ -78,7 +78,7 @@ partial class Machine(string id, int cost) : Placeable(id, cost)
     {
         var works = root.Add<ContraptionRevised>();
         (works.displayName, works.stageDuration, works.effectObjects) = (DisplayName, StageSeconds, rig.Stages);
-        (works.rewardPopupPrefab, works.rewardAmount) = (Popup, Information);
+        (works.rewardPopupPrefab, works.rewardAmount, works.audioGroup) = (Popup, Information, Mixer.Effects);
         (works.idleText, works.primedText, works.resetText) = ("Place Vazazid", StartText, CleanText);
         works.stages = [.. Stages.Select((_, index) => Record(index, rig))];
 

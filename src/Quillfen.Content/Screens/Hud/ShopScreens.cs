@@ -26,6 +26,9 @@ static class ShopScreens
     [Resource("UI/Panel Opens")]
     static AudioClip Opening => Sfx.Open;
 
+    [Resource("UI/Panel Closes")]
+    static AudioClip Closing => Sfx.Close;
+
     [Resource(ItemDataRegistry.REGISTRY_PATH)]
     static ItemDataRegistry Registry => new([.. Ware.All.Select(ware => new ItemDataRegistry.ItemEntry(ware.Id, ware.Data))]);
 

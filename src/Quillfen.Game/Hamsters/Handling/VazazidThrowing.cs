@@ -14,6 +14,9 @@ public sealed class VazazidThrowing : Component
     public float displayThreshold = 0.079f;
     public Image? chargeIndicator;
 
+    /// <summary>While the hamster is still in the hands.</summary>
+    public SceneEvent OnThrow = new();
+
     float _currentHoldTimer;
     bool _hasThrown;
 
@@ -62,6 +65,7 @@ public sealed class VazazidThrowing : Component
     void ThrowObject()
     {
         if (PlayerViewCamera.Instance.Live is not { Transform: var view }) return;
+        OnThrow.Invoke();
 
         // Taken, not merely swapped for the rifle: hands that still remembered it could bring it out again.
         InteractionHandler.Instance.Live?.TakeVazazid();

@@ -3,6 +3,9 @@ namespace Quillfen.Player;
 // Walking, falling and jumping.
 public sealed partial class PlayerCharacterController
 {
+    /// <summary>Seconds in the air. Anything shorter is a step down, and no landing.</summary>
+    const float ShortestFall = 0.25f;
+
     public float MaxStableMoveSpeed = 10f;
     public float StableMovementSharpness = 15f;
 
@@ -23,6 +26,8 @@ public sealed partial class PlayerCharacterController
 
     /// <summary>How long a press waits for the ground, and how long after leaving the ground one still counts.</summary>
     public float JumpPreGroundingGraceTime, JumpPostGroundingGraceTime;
+
+    public SceneEvent OnJumped = new(), OnLanded = new();
 
     readonly RaycastHit[] _edgeGuardHits = new RaycastHit[8];
     Func<Vector3, bool>? _groundProbe;
@@ -52,6 +57,7 @@ public sealed partial class PlayerCharacterController
     public void AfterCharacterUpdate(float deltaTime)
     {
         if (_timeSinceJumpRequested > JumpPreGroundingGraceTime) _jumpRequested = false;
+        if (HasFooting && _timeSinceLastAbleToJump > ShortestFall) OnLanded.Invoke();
         if (HasFooting) (_jumpConsumed, _timeSinceLastAbleToJump) = (_jumpConsumed && _jumpedThisFrame, 0f);
         else _timeSinceLastAbleToJump += deltaTime;
     }
@@ -102,6 +108,7 @@ public sealed partial class PlayerCharacterController
         var direction = Ground is { FoundAnyGround: true, IsStableOnGround: false } ? Ground.GroundNormal : Motor.CharacterUp;
         Motor.ForceUnground(0.1f);
         (_jumpRequested, _jumpConsumed, _jumpedThisFrame) = (false, true, true);
+        OnJumped.Invoke();
         return velocity.ProjectOnPlane(Motor.CharacterUp) + direction * JumpUpSpeed + _moveInputVector * JumpScalableForwardSpeed;
     }
 }

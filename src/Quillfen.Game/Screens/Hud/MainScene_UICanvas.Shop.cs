@@ -107,6 +107,7 @@ public sealed partial class MainScene_UICanvas
         panel.Add<NeedsPointer>();
         panel.Add<ClosesOnPress>(closer => closer.actions = ["INVENTORY", "ESCAPE", "CANCEL"]);
         panel.AddSound("Panel Opens");
+        panel.WhenHidden().Calls(this.AddSound("Panel Closes").With(sound => sound.PlayOnWake = false).Play);
         panel.WhenShown().Hides(crosshair, PartGo("Texts/ToolTip"), PartGo("Texts/BuildingText"));
         panel.WhenHidden().Shows(crosshair);
 

@@ -8,6 +8,7 @@ public sealed partial class MainMenu_PersistentSettingsMenu
 {
     protected override void FillGameMenu(Image menu)
     {
+        menu.AddSound("Panel Opens");
         var options = menu.Add<GameMenuHostSettingsUI>();
         options.roomCodeRow = Create_RoomCode(menu);
         Create_HostOptions(menu, options);
