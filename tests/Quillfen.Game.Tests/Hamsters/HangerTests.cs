@@ -44,7 +44,8 @@ public sealed class HangerTests
         using var room = Room.Open(Saves.StoryFinished, guests: 2);
         foreach (var rivals in (Seat[][])[[room.Guest, room.Host], [.. room.Guests]])
         {
-            room.Host.Do(() => NetworkHangers.Instance!.ServerHang("balcony", default, Quaternion.Identity, default, default, 1)).Pass(0.5f);
+            room.Host.Do(() => NetworkHangers.Instance!.ServerHang("balcony", default, Quaternion.Identity, default, default, 1))
+                .Pass(0.5f);
             foreach (var seat in rivals) seat.Do(() => Scenes.Find<HungBody>()!.Interact());
             room.Pass(0.5f);
 
