@@ -60,10 +60,16 @@ public sealed class PathGraph : Component
     public void Scan()
     {
         CellSize = Math.Max(CellSize, 0.05f);
+        Version++;
+        if (_grid is not null && (_grid.CellSize, _grid.StepHeight) == (CellSize, StepHeight))
+        {
+            _grid.DoubtAll();
+            return;
+        }
+
         _grid = new(this);
         _areas = new(_grid);
         _search = new(_grid, _areas);
-        Version++;
     }
 
     /// <summary>Takes up what has changed within a box.</summary>

@@ -1,12 +1,12 @@
 namespace Quillfen.Engine;
 
-/// <summary>The tiles of a <see cref="PathGraph"/> since its last whole scan, and the questions that geometry alone answers.</summary>
+/// <summary>The tiles of a <see cref="PathGraph"/>, and the questions that geometry alone answers.</summary>
 sealed class PathGrid(PathGraph settings)
 {
     /// <summary>What a tile's scan counts for in <see cref="Work"/>.</summary>
     const int TileWork = 600;
 
-    readonly Dictionary<(int X, int Z), PathTile> _tiles = [];
+    readonly Dictionary<(int X, int Z), PathTile> _tiles = [], _doubted = [];
     readonly TileScanner _scanner = new(settings);
 
     public float CellSize { get; } = settings.CellSize;
@@ -28,7 +28,9 @@ sealed class PathGrid(PathGraph settings)
     public PathTile TileAt(int x, int z)
     {
         if (_tiles.TryGetValue((x, z), out var tile)) return tile;
-        _scanner.Scan(_tiles[(x, z)] = tile = new(this, x, z));
+        var fingerprint = _scanner.Survey(x, z);
+        if (_doubted.Remove((x, z), out tile) && tile.Fingerprint == fingerprint) (_tiles[(x, z)] = tile).IsDiscarded = false;
+        else _scanner.Scan(_tiles[(x, z)] = tile = new(this, x, z) { Fingerprint = fingerprint });
         Work += TileWork;
         return tile;
     }
@@ -39,6 +41,14 @@ sealed class PathGrid(PathGraph settings)
         for (var z = from.Z; z <= to.Z; z++)
         for (var x = from.X; x <= to.X; x++)
             TileAt(x, z);
+    }
+
+    /// <summary>Sets every tile aside. One whose contents prove to be the same when it is next needed is taken back as it is.</summary>
+    public void DoubtAll()
+    {
+        foreach (var (place, tile) in _tiles) (_doubted[place] = tile).IsDiscarded = true;
+        _tiles.Clear();
+        Version++;
     }
 
     public void Discard(Bounds box)

@@ -16,6 +16,9 @@ sealed class PathTile(PathGrid grid, int x, int z)
     public List<PathRegion> Regions { get; } = [];
     public bool IsDiscarded { get; set; }
 
+    /// <summary>Of what stood in it when it was scanned.</summary>
+    public int Fingerprint { get; init; }
+
     /// <summary>The floors of a cell must be added from the lowest up.</summary>
     public void Add(int cellX, int cellZ, Vector3 position)
     {

@@ -22,26 +22,40 @@ sealed class TileScanner(PathGraph settings)
     public static bool IsScenery(Collider collider) => collider.AttachedBody is not { IsKinematic: false }
         && collider.GetInParents<PathAgent>() is null && collider.GetInParents<CharacterMotor>() is null;
 
-    public void Scan(PathTile tile)
+    /// <summary>Gathers what stands in a tile, for <see cref="Scan"/>.</summary>
+    /// <returns>A number that differs once anything there has changed.</returns>
+    public int Survey(int tileX, int tileZ)
     {
+        _pieces.Clear();
         var (area, cell) = (settings.Area, settings.CellSize);
-        _firstCell = new Vector3(tile.X * Side + 0.5f, 0f, tile.Z * Side + 0.5f) * cell;
+        _firstCell = new Vector3(tileX * Side + 0.5f, 0f, tileZ * Side + 0.5f) * cell;
         var column = Bounds.FromMinMax(_firstCell with { Y = area.Min.Y },
             _firstCell + new Vector3((Side - 1) * cell, area.Max.Y, (Side - 1) * cell));
-        if (!column.Intersects(area)) return;
+        if (!column.Intersects(area)) return 0;
 
         var beam = new Beam(column.Center, column.Extents + new Vector3(Reach, settings.AgentHeight, Reach));
         PhysicsWorld.Collect(beam, settings.Layers, Triggers.Ignore, _colliders);
-        foreach (var collider in _colliders)
-            if (IsScenery(collider)) collider.AddPieces(beam, _pieces);
 
-        foreach (ref var piece in CollectionsMarshal.AsSpan(_pieces)) FindFloors(piece.Shape, area);
+        // A sum, because they are found in no fixed order.
+        var print = HashCode.Combine(area.Min, area.Max, Reach, settings.AgentHeight, settings.MaxSlope);
+        foreach (var collider in _colliders)
+        {
+            if (!IsScenery(collider)) continue;
+            collider.AddPieces(beam, _pieces);
+            print += HashCode.Combine(collider.InstanceId, collider.Transform.Rotation);
+        }
+        foreach (ref var piece in CollectionsMarshal.AsSpan(_pieces)) print += HashCode.Combine(piece.Shape.Center, piece.Shape.Extents);
+        _colliders.Clear();
+        return print;
+    }
+
+    /// <summary>Fills in the tile that was last surveyed.</summary>
+    public void Scan(PathTile tile)
+    {
+        foreach (ref var piece in CollectionsMarshal.AsSpan(_pieces)) FindFloors(piece.Shape, settings.Area);
         foreach (ref var piece in CollectionsMarshal.AsSpan(_pieces)) BlockFloors(piece.Shape);
         for (var i = 0; i < _floors.Length; i++) AddNodes(tile, i % Side, i / Side);
         tile.FindRegions();
-
-        _colliders.Clear();
-        _pieces.Clear();
     }
 
     void FindFloors(in Convex shape, in Bounds area)

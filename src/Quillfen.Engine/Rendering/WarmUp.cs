@@ -7,7 +7,7 @@ namespace Quillfen.Engine;
 public sealed class WarmUp : Component
 {
     /// <summary>Of the path graph, about the camera, in metres.</summary>
-    const float ScannedWidth = 160;
+    const float ScannedWidth = 200;
 
     readonly Queue<Mesh> _unbuilt = [];
     int _newestSeen;

@@ -43,6 +43,29 @@ public class PathTests
     });
 
     [Fact]
+    public void A_whole_scan_takes_up_what_came_moved_or_went_unannounced() => Sandbox.Run(() =>
+    {
+        var graph = Field(side: 20);
+        Assert.True(CanCross());
+
+        var wall = Box(new(0, 1, 0), new(1, 2, 21));
+        Assert.False(CanCross());
+        wall.Transform.Position += Vector3.Up * 3;
+        Assert.True(CanCross());
+        wall.Transform.Position = Vector3.Up;
+        Assert.False(CanCross());
+        Assert.False(CanCross());
+        wall.Enabled = false;
+        Assert.True(CanCross());
+
+        bool CanCross()
+        {
+            graph.Scan();
+            return graph.AreConnected(new(-8, 0, 0), new(8, 0, 0));
+        }
+    });
+
+    [Fact]
     public void It_goes_through_a_door_under_a_roof_and_up_the_stairs() => Sandbox.Run(() =>
     {
         Field();

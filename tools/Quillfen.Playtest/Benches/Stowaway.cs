@@ -59,7 +59,7 @@ static class Stowaway
         Bench.Report("game.frame_worst", frames[^1], "ms");
 
         var (allocated, first) = (GC.GetTotalAllocatedBytes(precise: true), Time.FrameCount);
-        for (var standing = new Budget(5000); !standing.IsSpent;) await Task.Yield();
+        for (var standing = new Budget(10_000); !standing.IsSpent;) await Task.Yield();
         Bench.Report("game.garbage", (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)(Time.FrameCount - first), "bytes");
 
         // The first of the process, which is the slowest.
