@@ -75,7 +75,7 @@ static class WeaponLocker
 
         can.Add<Interactable>(use =>
         {
-            (use.uniqueId, use.hoverText, use.requireHold, use.holdDuration) = ("gold-paint", "Paint Rifle Gold", true, 1);
+            (use.uniqueId, use.hoverText, use.requireHold, use.holdDuration) = ("gold-paint", "Paint Rifle Gold (Hold)", true, 1);
             use.OnInteract.Wire(site.Add<AudioSource>(source => (source.Clip, source.Group) = (Sfx.Sparkle, Mixer.Effects)).Play);
             use.OnInteract.Wire(spawner.SetMaterial);
         });

@@ -81,7 +81,7 @@ static class Ending
         var hatch = lid.Add<Hatch>(hatch => hatch.outlineToDisable = lid.GoalOf(LandStory.SeekRevenge));
         hud.Bind(hatch, (nameof(hatch.EndingSequenceToSpawn), "Ending"));
 
-        var valve = lid.Offers("Gas the Burrow", "burrow-hatch").Since(LandStory.SeekRevenge);
+        var valve = lid.Offers("Gas the Burrow (Hold)", "burrow-hatch").Since(LandStory.SeekRevenge);
         (valve.requireHold, valve.holdDuration) = (true, 1.5f);
         valve.OnInteract.Wire(hatch.Gas);
     }
