@@ -119,7 +119,7 @@ public sealed class ShopTests
             .UntilSeen("Collect Packages (1)").RemoveMachine().Pass(1.5f);
         Assert.Equal(["Guillotine", Shelf], guest.Inventory);
 
-        room.Host.Place(Shelf, Spot).Order("Microwave").Do(() => Seat.Placed(Shelf)[0].Get<AttackableMachine>()!.TakeDamage(1000));
+        room.Host.Place(Shelf, Spot).Order("Microwave").Do(() => Seat.Placed(Shelf)[0].Get<AttackableMachine>()!.TakeDamage(1e6f));
         Assert.Equal(["Guillotine", Shelf, "Microwave"], guest.Pass(0.5f).Inventory);
     }
 

@@ -199,10 +199,10 @@ public sealed class MachineTests
             Wrapper.CmdRequestRefundToHost(Grinder);
             Wrapper.RequestMachineDestroy();
             Wrapper.RequestDie();
-        }).Until(() => GrinderHealth.Health == 75);
+        }).Until(() => GrinderHealth.Health == GrinderHealth.MaxHealth - 25);
         Assert.Equal(GrinderStatus.Empty, host.Get(() => Seat.Placed(Grinder)[0].Get<MeatGrinder>()!.MS));
 
-        host.Do(() => GrinderHealth.TakeDamage(75));
+        host.Do(() => GrinderHealth.TakeDamage(GrinderHealth.Health));
         guest.Until(() => Seat.Placed(Grinder).Count == 0).Quit();
         Assert.Equal((0, 0), (host.Inventory.Length, host.QuitAndContinue().Get(() => Seat.Placed(Grinder).Count)));
     }

@@ -114,10 +114,16 @@ public sealed class WildHamsterTests
         using var room = Empty(guests: 1);
         var (host, guest, heard) = (room.Host, room.Guest.Place("Guillotine", Yard), new List<string>());
         guest.TeleportTo(Yard + Vector3.Right * 4).Do(() => Audio.Played += clip => heard.Add(clip.Name));
-        host.Do(() => Release(Yard + Vector3.Forward * 8)).MakeNight();
+        host.Do(() =>
+        {
+            for (var i = 0; i < 10; i++) Release(Yard + new Vector3(i - 5, 0, 8));
+        }).MakeNight();
 
         guest.Until(() => Seat.Placed("Guillotine")[0].Get<AttackableMachine>() is { } machine && machine.Health < machine.MaxHealth);
         Assert.Contains(heard, name => name.StartsWith("Bite"));
+
+        // Even against a pack, there is time to run over with the bat.
+        Assert.Equal(1, guest.Pass(10).Get(() => Seat.Placed("Guillotine").Count));
         guest.Until(() => Seat.Placed("Guillotine").Count == 0, seconds: 30);
         Assert.All(room.Seats, seat => Assert.Equal(1, seat.Get(() => DestructionFXPooler.Instance!.Transform.ChildCount)));
 

@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
 
@@ -14,6 +15,9 @@ public sealed partial class MeatGrinder
     /// <summary>By the range and the upgrade of the grinder that woke last.</summary>
     public static int MeatPayout(VazazidGenome genome, float sizePercent, bool wasPissedOn) =>
         MeatPayout(s_minReward, s_maxReward, s_moneyUpgrade, genome, sizePercent, wasPissedOn);
+
+    /// <summary>Until the HUD's counter shows, this is the only sign of what the meat fetched.</summary>
+    public static void ShowSale(Component machine, int price) => HitPopups.Money(machine.Transform.Position + Vector3.Up, price);
 
     public static int MeatPayout(int minReward, int maxReward, UpgradeSO? upgrade, VazazidGenome genome, float sizePercent,
         bool wasPissedOn)

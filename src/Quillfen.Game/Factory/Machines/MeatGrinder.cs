@@ -118,6 +118,7 @@ public sealed partial class MeatGrinder : Interactable
         if (Currency.Instance.Live is { } money)
         {
             money.AddMoneyViaNetwork(price);
+            ShowSale(this, price);
             Log.Info($"[MeatGrinder] Earned ${price} from cleaning grinder. Total: ${money.CurrentMoney}");
         }
         else

@@ -88,7 +88,11 @@ public abstract class HamsterMachine : Component
 
     private protected void SellMeat()
     {
-        if (sellsMeat) Currency.Instance.Live?.AddMoney(MeatGrinder.MeatPayout(CachedGenome, 1, false));
+        if (!sellsMeat) return;
+
+        var price = MeatGrinder.MeatPayout(CachedGenome, 1, false);
+        Currency.Instance.Live?.AddMoney(price);
+        MeatGrinder.ShowSale(this, price);
     }
 
     private protected static void SpawnRewardPopup(SceneObject? popup, int bonus) =>
