@@ -2,7 +2,8 @@ namespace Quillfen.Engine;
 
 /// <summary>
 /// Does ahead of time what would otherwise be done in the frame that first needs it: builds the meshes of hidden stages, far versions
-/// and upper floors, one a frame, as objects arrive in its scene. A game without a window, which nobody watches, stays lazy.
+/// and upper floors, one a frame, as objects arrive in its scene, and compiles the shaders of what is there when it has loaded.
+/// A game without a window, which nobody watches, stays lazy.
 /// </summary>
 public sealed class WarmUp : Component
 {
@@ -23,6 +24,8 @@ public sealed class WarmUp : Component
             if (mesh.Build()) return;
     }
 
+    protected override void OnDestroy() => RenderPipeline.DrawingWorld -= RehearseShaders;
+
     /// <summary>Does it all now, and scans the paths nearby: for the last moment behind a loading screen.</summary>
     public void Complete()
     {
@@ -35,6 +38,15 @@ public sealed class WarmUp : Component
     {
         NoteNewObjects();
         while (_unbuilt.TryDequeue(out var mesh)) mesh.Build();
+        RenderPipeline.DrawingWorld -= RehearseShaders;
+        RenderPipeline.DrawingWorld += RehearseShaders;
+    }
+
+    void RehearseShaders(DrawList list)
+    {
+        if (list.Camera != Camera.Main.Live) return;
+        RenderPipeline.DrawingWorld -= RehearseShaders;
+        foreach (var renderer in Scenes.FindAll<Renderer>(includeInactive: true)) renderer.Rehearse(list);
     }
 
     void NoteNewObjects()

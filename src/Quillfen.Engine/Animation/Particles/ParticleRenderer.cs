@@ -57,6 +57,13 @@ public sealed class ParticleRenderer : Renderer
         DrawFlat(list, _faces, Material, system.Effect.Look);
     }
 
+    internal override void Rehearse(DrawList list)
+    {
+        if (Source?.Effect is not { } effect) return;
+        if (effect.Look == ParticleLook.Chunk) list.Rehearse(Material, ReceiveShadows);
+        else list.Rehearse(Material, ReceiveShadows, isDynamic: true, new() { Texture = ParticleArt.PictureOf(effect.Look) });
+    }
+
     void DrawFlat(DrawList list, DynamicMesh mesh, Material material, ParticleLook look) =>
         list.Add(mesh, material, Matrix4x4.Identity, Options with { Texture = material.MainTexture.Live ?? ParticleArt.PictureOf(look) });
 

@@ -26,6 +26,11 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    internal override void Rehearse(DrawList list)
+    {
+        for (var i = 0; i < Materials.Length; i++) list.Rehearse(MaterialAt(i), ReceiveShadows, options: Options);
+    }
+
     protected override void Draw(DrawList list)
     {
         if (!Mesh.IsAlive) return;

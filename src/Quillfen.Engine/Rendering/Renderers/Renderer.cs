@@ -95,6 +95,9 @@ public abstract class Renderer : Component
 
     internal bool IsChosenDetail(View view) => Detail is not var (group, levels) || (levels >> group.LevelFor(view) & 1) != 0;
 
+    /// <summary>Has the shaders that it will need compiled. It need not be active.</summary>
+    internal virtual void Rehearse(DrawList list) { }
+
     internal void AddTo(DrawList list)
     {
         list.BeginSeenGroup(Bounds, SortingOrder, ReceiveShadows, HasBakedLight);

@@ -1,0 +1,27 @@
+namespace Quillfen.Engine;
+
+// A driver compiles a shader anew for each state that it is drawn in, at the first such draw. On a processor that takes several frames.
+public sealed partial class DrawList
+{
+    static readonly Mesh Speck = new() { Name = "Speck", Positions = [default, default, default], Triangles = [0, 1, 2] };
+
+    static DynamicMesh DynamicSpeck => field ??= MakeDynamicSpeck();
+
+    /// <summary>Draws nothing that can be seen, just as a mesh would be drawn with and without a lamp nearby.</summary>
+    internal void Rehearse(Material material, bool receivesShadows, bool isDynamic = false, in DrawOptions options = default)
+    {
+        for (var lamps = 0u; lamps <= 1; lamps++)
+        {
+            _group = new() { Lamps = lamps, ReceivesShadows = receivesShadows };
+            if (isDynamic) Add(DynamicSpeck, material, default, options);
+            else Add(Speck, material, default, options);
+        }
+    }
+
+    static DynamicMesh MakeDynamicSpeck()
+    {
+        var mesh = new DynamicMesh();
+        mesh.AddQuad(default(DynamicVertex), default, default, default);
+        return mesh;
+    }
+}
