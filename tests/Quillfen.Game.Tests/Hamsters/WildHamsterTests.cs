@@ -123,7 +123,7 @@ public sealed class WildHamsterTests
         Assert.Contains(heard, name => name.StartsWith("Bite"));
 
         // Even against a pack, there is time to run over with the bat.
-        Assert.Equal(1, guest.Pass(10).Get(() => Seat.Placed("Guillotine").Count));
+        Assert.Equal(1, guest.Pass(20).Get(() => Seat.Placed("Guillotine").Count));
         guest.Until(() => Seat.Placed("Guillotine").Count == 0, seconds: 30);
         Assert.All(room.Seats, seat => Assert.Equal(1, seat.Get(() => DestructionFXPooler.Instance!.Transform.ChildCount)));
 

@@ -29,8 +29,8 @@ class Placeable(string id, int cost) : Ware(id, cost)
     /// <summary>The ghost's shape, if it is not all that the template shows.</summary>
     public Action<Modeller>? Ghost { get; init; }
 
-    /// <summary>A night's hamster takes 10 a second: it needs most of the night alone, and all the land's need some ten seconds.</summary>
-    public float Health { get; init; } = 1600;
+    /// <summary>A night's hamster takes 10 a second: this outlasts the land's whole horde, if someone is there with a bat.</summary>
+    public float Health { get; init; } = 3000;
 
     public MachineType Type { get; init; }
 

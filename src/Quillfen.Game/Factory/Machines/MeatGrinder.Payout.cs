@@ -17,7 +17,13 @@ public sealed partial class MeatGrinder
         MeatPayout(s_minReward, s_maxReward, s_moneyUpgrade, genome, sizePercent, wasPissedOn);
 
     /// <summary>Until the HUD's counter shows, this is the only sign of what the meat fetched.</summary>
-    public static void ShowSale(Component machine, int price) => HitPopups.Money(machine.Transform.Position + Vector3.Up, price);
+    public static void ShowSale(Component machine, int price)
+    {
+        // Out in front, where the machine does not hide it.
+        var middle = machine.Transform.Position + Vector3.Up;
+        var toEye = (Camera.Main.Live?.Transform.Position ?? middle) - middle;
+        HitPopups.Money(middle + toEye.Normalized * MathF.Min(1.5f, 0.6f * toEye.Length()), price);
+    }
 
     public static int MeatPayout(int minReward, int maxReward, UpgradeSO? upgrade, VazazidGenome genome, float sizePercent,
         bool wasPissedOn)
