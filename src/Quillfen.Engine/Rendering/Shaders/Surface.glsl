@@ -2,7 +2,7 @@
 //     void paint(inout Surface surface) { ... }
 // It may discard, which cuts the shadow too.
 #include "Varyings.glsl"
-#include "Light.glsl"
+#include "Cinema.glsl"
 
 uniform vec4 _EmissionColor = vec4(0.0, 0.0, 0.0, 1.0);
 uniform float _Glow = 0.0;        // times the x of a vertex's second UV: how much it shines in its own colour
@@ -33,11 +33,16 @@ vec3 shade(Surface surface)
     float distance = length(toEye);
     vec3 albedo = toLinear(surface.color);
 
-    vec3 sun = uSunColor.rgb * (max(dot(surface.normal, uSunDirection.xyz), 0.0) * sunVisibility(vWorldPosition, surface.normal));
+    float visibility = sunVisibility(vWorldPosition, surface.normal);
+    vec3 sun = uSunColor.rgb * (max(dot(surface.normal, uSunDirection.xyz), 0.0) * visibility);
+    vec3 ambient = ambientLight(surface.normal);
+#ifdef DETAILED
+    cinemaLight(surface.normal, toEye / distance, visibility, sun, ambient);
+#endif
 
     // Sky and lamps fall on a paler surface, so that their own colours show: shade is cool, and lamplight on grass warm, not lime.
     vec3 paler = mix(albedo, vec3(luminance(albedo)), 0.15);
-    vec3 light = albedo * sun + paler * (ambientLight(surface.normal) + lampLight(vWorldPosition, surface.normal));
+    vec3 light = albedo * sun + paler * (ambient + lampLight(vWorldPosition, surface.normal));
 #ifdef DETAILED
     vec3 halfway = normalize(toEye / distance + uSunDirection.xyz);
     float glint = pow(max(dot(surface.normal, halfway), 1e-4), 8.0 + 90.0 * _Glossiness);

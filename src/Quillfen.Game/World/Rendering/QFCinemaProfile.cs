@@ -61,8 +61,8 @@ public sealed class QFCinemaProfile : Asset
         globals.SetColor(AmbientGround, ambientFromGround);
         globals.SetFloat(PhysicalFalloff, physicalLightFalloff ? 1f : 0f);
 
-        // Tinting the light itself gives every lit surface the style, and costs its pixels nothing.
-        Lighting.Filter = new(sunTint, ambientFromSky, ambientFromSides, ambientFromGround);
+        // Only detailed surfaces read these. The others get their tints from the light itself, which costs their pixels nothing.
+        Lighting.Filter = RenderPipeline.Settings.Detailed ? LightFilter.Clear : new(sunTint, ambientFromSky, ambientFromSides, ambientFromGround);
     }
 
     public readonly record struct SkyLook(
