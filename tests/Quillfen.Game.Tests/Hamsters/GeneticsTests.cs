@@ -52,6 +52,7 @@ public sealed class GeneticsTests
         host.Order("Genetics").Step();
         Assert.True(host.Get(() => IsLogOutlined));
         host.Choose("Open Genetics Log").Pass(1).Hover("???").UntilSeen("Trait unknown.");
+        Assert.False(host.Sees("Open Genetics Log"));
 
         guest.Place("DNA Analyzer", Yard).StandBeside(() => Seat.Placed("DNA Analyzer")[0]);
         guest.GiveHamster(traits: Cannibal).Choose("Analyze DNA").GiveHamster(traits: Twins | Rabies);

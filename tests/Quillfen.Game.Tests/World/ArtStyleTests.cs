@@ -44,6 +44,26 @@ public sealed class ArtStyleTests
         });
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_profile_tints_surfaces_until_the_director_stops(int quality)
+    {
+        using var room = Room.Open(Saves.StoryFinished, setup: new() { Drawing = true });
+        room.Host.Do(() =>
+        {
+            Quality.Level = quality;
+            var overTheYard = Content.Places.House.PorchTop.Offset(0, 3, 12);
+            OnlyCamera().Transform.SetPose(overTheYard, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.5f));
+            var profile = QFArtStyleSettings.Instance!.cinemaProfile!;
+            profile.sunTint = profile.ambientFromSky = profile.ambientFromSides = profile.ambientFromGround = Color.Red;
+            Assert.InRange(Graphics.CaptureScreen()[640, 360].G, 0, 40);
+
+            QFCinemaDirector.Instance!.Enabled = false;
+            Assert.InRange(Graphics.CaptureScreen()[640, 360].G, 80, 255);
+        });
+    }
+
     [Fact]
     public void Image_effects_stack_even_on_low_and_end_with_their_components()
     {

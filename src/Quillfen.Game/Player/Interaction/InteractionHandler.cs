@@ -96,6 +96,13 @@ public sealed partial class InteractionHandler : Component
     void OfferOptions(in InteractionData aimedAt)
     {
         var progress = _detector.ProcessInteractionInput(aimedAt, IsNight, out var deniedIndex);
+        if (CursorLock.MenuOpen)
+        {
+            // The list would show round the edges of a panel, and through the chat box.
+            _ui.ClearInteractionUI();
+            return;
+        }
+
         _ui.ShowOptions(_detector.Options, _detector.SelectedIndex, _detector.InteractKeybindName, _detector.AttackKeybindName,
             aimedAt.OptionsChanged, _detector.ConsumeMoveDirection());
         Acknowledge(deniedIndex);

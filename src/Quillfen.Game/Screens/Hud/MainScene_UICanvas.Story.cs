@@ -68,12 +68,11 @@ public sealed partial class MainScene_UICanvas
     {
         var credits = this.Image("Credit").Stretch().Colored(Color.Black).Hidden();
         credits.Add<NeedsPointer>();
-        credits.Label("Label", "<size=130>QUILLFEN</size>\nThank you for playing.", 36).At(Anchor.Top, 0, -390, 1041, 220).Bold()
+        credits.Label("Label", "<size=130>QUILLFEN</size>\nThank you for playing.", 36).At(0, 150, 1041, 220).Bold()
             .Colored(1, 0.86f, 0.54f);
-        credits.Image("Mascot", "Vazazid").At(Anchor.Top, 0, -180, 190, 190).KeepAspect();
+        credits.Image("Mascot", "Vazazid").At(0, 360, 190, 190).KeepAspect();
 
-        var invitation = credits.Label("Label (1)", "Join my discord to vote for updates and features!", 36)
-            .At(Anchor.Top, 0, -600, 1041, 50);
+        var invitation = credits.Label("Label (1)", "Join my discord to vote for updates and features!", 36).At(0, -60, 1041, 50);
         var join = invitation.Button("Button", "button", sliced: 0.25f).At(0, -92, 280, 60).Captioned("Join Discord", 30, "Label");
         join.OnClick.Calls(join.Add<DiscordButton>().OpenDiscord);
         invitation.Enabled = DiscordButton.InviteLink != "";

@@ -49,17 +49,17 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
 
     void Create_Texts()
     {
-        var texts = this.Node("Texts");
+        var texts = this.Node("Texts").Stretch();
         texts.InteractionPrompts();
         texts.Label("PlaceText", "", 44).At(0, -75, 450, 50).Rimmed().NoHits().Hidden();
 
-        var toolTip = CornerText("ToolTip", "(Q) Release", -500);
+        var toolTip = CornerText("ToolTip", "(Q) Release", 40);
         toolTip.WhenShown().Calls(NameCarryingKeys);
-        CornerText("Destroy Text", "", -440.4f);
-        CornerText("BuildingText", "Rotate Left (Q)\nRotate Right (R)\nPlace (LMB)\nExit (TAB)", -415.6f).WhenShown().Hides(toolTip);
+        CornerText("Destroy Text", "", 99.6f);
+        CornerText("BuildingText", "Rotate Left (Q)\nRotate Right (R)\nPlace (LMB)\nExit (TAB)", 124.4f).WhenShown().Hides(toolTip);
 
         Label CornerText(string name, string text, float y) => texts.Label(name, text, 27.22f, TextAlignment.Left)
-            .At(Anchor.BottomLeft, -792.1f, y + 50, 200, 50).NoWrap().Rimmed().NoHits().Hidden();
+            .At(Anchor.BottomLeft, 117.9f, y, 200, 50).NoWrap().Rimmed().NoHits().Hidden();
     }
 
     void NameCarryingKeys()
