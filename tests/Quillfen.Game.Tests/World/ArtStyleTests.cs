@@ -57,10 +57,10 @@ public sealed class ArtStyleTests
             OnlyCamera().Transform.SetPose(overTheYard, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.5f));
             var profile = QFArtStyleSettings.Instance!.cinemaProfile!;
             profile.sunTint = profile.ambientFromSky = profile.ambientFromSides = profile.ambientFromGround = Color.Red;
-            Assert.InRange(Graphics.CaptureScreen()[640, 360].G, 0, 40);
+            Assert.InRange(Graphics.CaptureScreen()[600, 400].G, 0, 40);
 
             QFCinemaDirector.Instance!.Enabled = false;
-            Assert.InRange(Graphics.CaptureScreen()[640, 360].G, 80, 255);
+            Assert.InRange(Graphics.CaptureScreen()[600, 400].G, 80, 255);
         });
     }
 
