@@ -8,7 +8,7 @@ namespace Quillfen.Engine;
 /// </summary>
 readonly unsafe ref struct NativeBuffer<T>(int length) where T : unmanaged
 {
-    // The C library keeps freed blocks of up to 32 MB for itself, thread by thread. Asking for more is free: untouched pages are never made.
+    // The C library keeps freed blocks of up to 32 MB for each thread. Asking for more is free, as untouched pages are never made.
     const long Large = 1 << 20, AlwaysGivenBack = 33 << 20;
 
     readonly void* _start = NativeMemory.AllocZeroed((nuint)RoomFor((long)length * sizeof(T)));

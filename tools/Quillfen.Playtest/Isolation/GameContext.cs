@@ -13,7 +13,7 @@ namespace Quillfen.Playtest;
 /// </remarks>
 sealed class GameContext(string scratchFolder) : AssemblyLoadContext("Game")
 {
-    /// <summary>The runtime lets only one context use a file's precompiled code, but it knows files by their paths: so, a link for each.</summary>
+    /// <summary>Only one context may use a file's precompiled code, but files are known by path: so, a link for each.</summary>
     readonly string _assemblies = OperatingSystem.IsWindows()
         ? AppContext.BaseDirectory
         : Directory.CreateSymbolicLink(Path.Combine(scratchFolder, Path.GetRandomFileName()), AppContext.BaseDirectory).FullName;

@@ -34,7 +34,7 @@ static class SvgPainter
         return texture;
     }
 
-    /// <summary>The first drawing loads and compiles the libraries, which takes a fifth of a second. Any thread may get that over with.</summary>
+    /// <summary>The first drawing spends a fifth of a second on loading the libraries. Any thread may get that over with.</summary>
     public static void WarmUp()
     {
         using var drawing = new SKSvg();
