@@ -30,8 +30,8 @@ public sealed partial class AnimationVelocityController : NetworkComponent
     /// <summary>Raised on the host for what the host's own player does.</summary>
     public static event Action<LocalAction>? OnLocalAction;
 
-    /// <summary>The local player's.</summary>
-    public static AnimationVelocityController? Controller { get => field.Live; private set; }
+    /// <summary>The local player's, while there is anyone to tell: the body outlasts its connection by a frame.</summary>
+    public static AnimationVelocityController? Controller { get => NetworkClient.Active ? field.Live : null; private set; }
 
     /// <summary>In degrees above the horizon.</summary>
     [Synced] private partial float SyncedAimAngle { get; set; }
