@@ -14,7 +14,9 @@ static class Warren
 
         // The yard has a spawner of its own, so that hamsters that nobody hunts in the woods do not leave it empty.
         AddSpawner("Yard Spawner", Places.HamsterSpawners[..3], capacity: 12);
-        AddSpawner("Field Spawner", Places.HamsterSpawners[3..], capacity: 10);
+
+        // The fields fill slowly, or a night's horde would grow back as fast as one bat can thin it.
+        AddSpawner("Field Spawner", Places.HamsterSpawners[3..], capacity: 10).baseTimeBetweenSpawns = 20;
         KeepOutOf("House", Places.House.Footprint);
         KeepOutOf("Shed", Places.Shed.Footprint);
 
@@ -22,11 +24,13 @@ static class Warren
         NetworkVazazid.RegisterPrefab(HamsterBodies.Thrown);
     }
 
-    static void AddSpawner(string name, Vector3[] points, int capacity) => new SceneObject(name).Add<VazazidSpawner>(spawner =>
+    static VazazidSpawner AddSpawner(string name, Vector3[] points, int capacity)
     {
+        var spawner = new SceneObject(name).Add<VazazidSpawner>();
         (spawner.VazazidPrefab, spawner.baseMaxVazazidsOnMap, spawner.spawnRadius) = (WildHamster.Template, capacity, 5);
         spawner.SpawnPositions = [.. points.Select((point, i) => new Spot(point, i * 137).Add("Spawn Point", spawner.Transform).Transform)];
-    });
+        return spawner;
+    }
 
     static void KeepOutOf(string building, Rect footprint) =>
         new Spot(new(footprint.Center.X, Places.Level, footprint.Center.Y)).Add($"No Spawning In {building}")

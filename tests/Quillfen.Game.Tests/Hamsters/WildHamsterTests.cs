@@ -116,7 +116,7 @@ public sealed class WildHamsterTests
         guest.TeleportTo(Yard + Vector3.Right * 4).Do(() => Audio.Played += clip => heard.Add(clip.Name));
         host.Do(() =>
         {
-            for (var i = 0; i < 10; i++) Release(Yard + new Vector3(i - 5, 0, 8));
+            for (var i = 0; i < 20; i++) Release(Yard + new Vector3(i / 2f - 5, 0, 8));
         }).MakeNight();
 
         guest.Until(() => Seat.Placed("Guillotine")[0].Get<AttackableMachine>() is { } machine && machine.Health < machine.MaxHealth);
@@ -124,7 +124,7 @@ public sealed class WildHamsterTests
 
         // Even against a pack, there is time to run over with the bat.
         Assert.Equal(1, guest.Pass(20).Get(() => Seat.Placed("Guillotine").Count));
-        guest.Until(() => Seat.Placed("Guillotine").Count == 0, seconds: 30);
+        guest.Until(() => Seat.Placed("Guillotine").Count == 0, seconds: 60);
         Assert.All(room.Seats, seat => Assert.Equal(1, seat.Get(() => DestructionFXPooler.Instance!.Transform.ChildCount)));
 
         guest.Quit();

@@ -29,8 +29,8 @@ class Placeable(string id, int cost) : Ware(id, cost)
     /// <summary>The ghost's shape, if it is not all that the template shows.</summary>
     public Action<Modeller>? Ghost { get; init; }
 
-    /// <summary>A night's hamster takes 10 a second: this outlasts the land's whole horde, if someone is there with a bat.</summary>
-    public float Health { get; init; } = 3000;
+    /// <summary>A night's hamster takes 10 a second: the land's whole horde needs half a minute, which is time to fight back.</summary>
+    public float Health { get; init; } = 6000;
 
     public MachineType Type { get; init; }
 
