@@ -66,28 +66,36 @@ public sealed class SoakTests
         return guest.UntilJoined();
     }
 
-    /// <summary>The world never stands still and news takes time, so a subject is agreed once it has been the same for all.</summary>
+    /// <summary>
+    /// The world never stands still and news takes time: a machine that is being bitten is always a few bites healthier for a guest.
+    /// So a guest agrees on a subject once it believes what the host has believed since the comparison began.
+    /// </summary>
     static void AssertAllAgree(Room room)
     {
         const float patience = 12, glance = 0.35f;
-        room.Pass(glance);
-        var disputes = Disputes(room);
-        for (var waited = 0f; disputes.Count > 0 && waited < patience; waited += glance)
+        HashSet<(string Subject, string Belief)> hostBelieved = [];
+        List<(string Subject, int Seat)>? doubts = null;
+        Dictionary<string, string>[] views = [];
+        for (var waited = 0f; doubts is not [] && waited < patience; waited += glance)
         {
             room.Pass(glance);
-            disputes = Disputes(room).Where(dispute => disputes.ContainsKey(dispute.Key)).ToDictionary();
+            views = [.. room.Seats.Select(seat => seat.Get(Census.Everything))];
+            doubts ??= [.. from subject in Disputes(views).Keys from seat in Enumerable.Range(1, views.Length - 1) select (subject, seat)];
+            foreach (var (subject, _) in doubts) hostBelieved.Add((subject, Belief(views[0], subject)));
+            doubts.RemoveAll(doubt => hostBelieved.Contains((doubt.Subject, Belief(views[doubt.Seat], doubt.Subject))));
         }
-        AssertNone(disputes, "The host, then each guest");
+        var disputes = Disputes(views).Where(dispute => doubts!.Exists(doubt => doubt.Subject == dispute.Key));
+        AssertNone(disputes.ToDictionary(), "The host, then each guest");
     }
+
+    static string Belief(Dictionary<string, string> view, string subject) => view.GetValueOrDefault(subject, "nothing");
 
     static void AssertNone(Dictionary<string, string> disputes, string sides) =>
         Assert.True(disputes.Count == 0, $"{sides}:\n{string.Join('\n', disputes)}");
 
-    static Dictionary<string, string> Disputes(Room room) => Disputes([.. room.Seats.Select(seat => seat.Get(Census.Everything))]);
-
     static Dictionary<string, string> Disputes(params Dictionary<string, string>[] views) =>
         (from subject in views.SelectMany(view => view.Keys).Distinct()
-         let beliefs = views.Select(view => view.GetValueOrDefault(subject, "nothing")).ToArray()
+         let beliefs = views.Select(view => Belief(view, subject)).ToArray()
          where beliefs.Distinct().Count() > 1
          select (subject, string.Join(" | ", beliefs))).ToDictionary();
 }
