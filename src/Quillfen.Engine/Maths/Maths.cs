@@ -1,6 +1,6 @@
 namespace Quillfen.Engine;
 
-/// <summary>Scalar helpers, and the interpolations. <c>Mix</c> is our lerp: it clamps, which the built-in ones do not.</summary>
+/// <summary>Scalar functions, and the interpolations. <c>Mix</c> is our lerp: it clamps, which the built-in ones do not.</summary>
 public static class Maths
 {
     public const float DegToRad = MathF.PI / 180f;
