@@ -42,6 +42,15 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_slow_machine_walks_and_sprints_as_far()
+    {
+        using var room = new Room { FrameTime = 1f / 8 };
+        var game = InTheYard(room);
+        Assert.Equal(20f, Travel(game, 5f, KeyCode.W), 0.3f);
+        Assert.Equal(20f, Travel(game.TeleportTo(Yard), 2.5f, KeyCode.W, KeyCode.LeftShift), 0.5f);
+    }
+
+    [Fact]
     public void A_jump_clears_one_block_and_crouching_keeps_the_player_on_it()
     {
         using var room = new Room();

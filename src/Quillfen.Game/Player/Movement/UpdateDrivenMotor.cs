@@ -10,7 +10,12 @@ public static class UpdateDrivenMotor
 [ExecutionOrder(1000)]
 public sealed class UpdateDrivenMotorDriver : Component
 {
+    /// <summary>The longest single step. A slower frame is cut into steps this long, so that a slow machine walks no slower.</summary>
     [Stored] internal float maxDeltaTime = 0.05f;
 
-    protected override void Update() => CharacterMotorSystem.Simulate(MathF.Min(Time.Delta, maxDeltaTime));
+    protected override void Update()
+    {
+        var steps = (int)MathF.Ceiling(Time.Delta / maxDeltaTime - 1e-4f);
+        for (var step = 0; step < steps; step++) CharacterMotorSystem.Simulate(Time.Delta / steps);
+    }
 }
