@@ -98,7 +98,9 @@ static partial class Burrow
     static void Fittings(Modeller m, int metres)
     {
         var (bore, hasLamp) = (Bore(metres), Lamps.Contains(metres));
-        if (metres is > 4 and < TimbersEnd
+
+        // Timbers begin a few steps on, so that one who climbs down sees the passage ahead rather than a beam.
+        if (metres is > 6 and < TimbersEnd
             && (hasLamp || metres % 5 == 0 && bore.X < 1.5f && !Lamps.Any(lamp => Math.Abs(lamp - metres) < 3)))
         {
             var (x, y) = (bore.X * 0.9f, bore.Y * 0.85f);
