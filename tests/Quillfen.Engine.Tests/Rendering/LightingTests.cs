@@ -7,10 +7,7 @@ public class LightingTests
     [Fact]
     public void At_every_quality_a_caster_behind_the_camera_shades_the_ground_and_nothing_else_does() => Sandbox.RunDrawing(() =>
     {
-        Open().Transform.SetPose(new(0, 3, 0), Quaternion.Euler(25, 0, 0));
-        new SceneObject("Sun").Add<Light>(sun => sun.Type = LightType.Directional).Transform.EulerAngles = new(45, 0, 0);
-        var gray = Material.Lit(Color.Gray);
-        Card(gray, default, size: 100).Transform.EulerAngles = new(90, 0, 0);
+        var gray = SunOverGround(new(0, 3, 0), pitch: 25);
         Vector3[] shaded = [new(-1.5f, 0, 4), new(5, 0, 16)];
         foreach (var spot in shaded) Card(gray, spot + new Vector3(0, 20, -20), size: 2.5f);
 
@@ -21,6 +18,37 @@ public class LightingTests
             var sunlit = picture.At(new(2, 0, 4));
             for (var z = 3f; z < 25; z += 0.37f) AssertColor(sunlit, picture.At(new(1, 0, z)));
             foreach (var spot in shaded) Assert.True(picture.At(spot).R < sunlit.R - 0.1f == level > 0, $"Level {level}, at {spot}.");
+        }
+    });
+
+    [Fact]
+    public void Sun_shadows_have_soft_edges_wherever_the_level_asks_for_them() => Sandbox.RunDrawing(() =>
+    {
+        // Straight down onto the side of a shadow, at a few millimetres a pixel.
+        Card(SunOverGround(new(1.25f, 0.5f, 4), pitch: 90), new(0, 20, -16), size: 2.5f);
+
+        for (var level = 1; level < Quality.LevelCount; level++)
+        {
+            Quality.Level = level;
+            var asked = Penumbra();
+            RenderPipeline.Settings.SoftShadows = false;
+            var hard = Penumbra();
+            Assert.True(asked > 2 * hard == (Quality.Shadows == ShadowMode.All), $"Level {level}: {asked} pixels, {hard} when hard.");
+        }
+
+        // Pixels across the edge that are neither in shadow nor in sunlight.
+        static int Penumbra()
+        {
+            var picture = Graphics.CaptureScreen();
+            var (shade, sun) = (picture.At(new(1, 0, 4)).R, picture.At(new(1.5f, 0, 4)).R);
+            Assert.True(sun > shade + 0.1f);
+            var count = 0;
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var share = (((Color)picture[x, picture.Height / 2]).R - shade) / (sun - shade);
+                if (share is > 0.1f and < 0.9f) count++;
+            }
+            return count;
         }
     });
 
@@ -71,4 +99,14 @@ public class LightingTests
         Sandbox.Step();
         Assert.Equal(SkyPalette.Day.AmbientSky, Lighting.AmbientSky);
     });
+
+    /// <summary>A grey floor in a sun that shines down at 45 degrees along +Z, and its material.</summary>
+    static Material SunOverGround(Vector3 eye, float pitch)
+    {
+        Open().Transform.SetPose(eye, Quaternion.Euler(pitch, 0, 0));
+        new SceneObject("Sun").Add<Light>(sun => sun.Type = LightType.Directional).Transform.EulerAngles = new(45, 0, 0);
+        var gray = Material.Lit(Color.Gray);
+        Card(gray, default, size: 100).Transform.EulerAngles = new(90, 0, 0);
+        return gray;
+    }
 }
