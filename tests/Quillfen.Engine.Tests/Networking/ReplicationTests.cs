@@ -30,6 +30,9 @@ public sealed class ReplicationTests : IDisposable
             NetworkServer.Destroy(Gadget.Named("Box").Object);
         });
         Assert.Equal(["heard farewell", "stop client", "stop server"], host.Notes("Box"));
+
+        host.Do(() => new SceneObject("Maker").Add<BoxMaker>());
+        Assert.Equal(["start server", "start client", "back in the wake"], host.Notes("Box"));
     }
 
     [Fact]
@@ -129,5 +132,15 @@ public sealed class ReplicationTests : IDisposable
 
         _room.StartGuest();
         Assert.True(host.Get(() => NetworkServer.Connections[1].Id) > id);
+    }
+
+    /// <summary>Spawns a box as it wakes, as a machine spawns its parts.</summary>
+    sealed class BoxMaker : Component
+    {
+        protected override void Wake()
+        {
+            SpawnBox();
+            Gadget.Notes.Add("Box: back in the wake");
+        }
     }
 }
