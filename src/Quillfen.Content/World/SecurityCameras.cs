@@ -17,11 +17,18 @@ static class SecurityCameras
         .Box(Steel, (0.24f, 0.34f, 0.14f), at: (0, 1.5f, 0.1f))
         .Panel(Yellow, 0.1f, 0.1f, at: (0, 1.53f, 0.175f), turn: (0, 0, 45))).WithFar(below: 0.1f);
 
+    // A pale body under a hood that reaches past the lens, with a dark cap behind and a cable down to the pole.
     static readonly Model Head = new Model("Security Camera", m => m
-        .Box(Paper, (0.28f, 0.26f, 0.6f)).Box(Steel, (0.34f, 0.04f, 0.76f), at: (0, 0.15f, 0.07f))
-        .Rod(DarkIron, (0, -0.01f, 0.3f), (0, -0.01f, 0.4f), 0.1f, sides: 8)
-        .Disc(Blue, 0.06f, at: (0, -0.01f, 0.405f), turn: (90, 0, 0), sides: 8))
-        { GroundShade = 0 }.With(Blink, m => m.Sphere(DarkBlood, 0.05f, at: (0, -0.15f, 0.25f), sides: 5));
+        .Box(Paper, (0.28f, 0.26f, 0.6f)).Box(DarkIron, (0.3f, 0.28f, 0.08f), at: (0, 0, -0.32f))
+        .Box(Steel, (0.36f, 0.035f, 0.78f), at: (0, 0.155f, 0.08f), turn: (-3, 0, 0))
+        .MirrorX(m => m.Box(Steel, (0.03f, 0.11f, 0.5f), at: (0.165f, 0.11f, 0.2f)))
+        .Rod(DarkIron, (0, -0.01f, 0.29f), (0, -0.01f, 0.4f), 0.105f, sides: 8)
+        .Disc(Color.Hex(0x1D2E4A), 0.075f, at: (0, -0.01f, 0.405f), turn: (90, 0, 0), sides: 8)
+        .Detail(m => m.Box(Yellow, (0.285f, 0.05f, 0.12f), at: (0, -0.03f, -0.2f), bevel: 0)
+            .Box(DarkIron, (0.09f, 0.07f, 0.14f), at: (0, -0.16f, -0.04f))
+            .Tube(DarkIron, [(0.07f, -0.1f, -0.34f), (0.08f, -0.2f, -0.24f), (0.04f, -0.17f, -0.08f)], 0.016f, sides: 4)
+            .Disc(Color.Hex(0x8FC1EC), 0.022f, at: (0.028f, 0.022f, 0.408f), turn: (90, 0, 0), sides: 5)))
+        { GroundShade = 0 }.With(Blink, m => m.Sphere(DarkBlood, 0.04f, at: (0.09f, -0.1f, 0.3f), sides: 5));
 
     static readonly SceneObject Wreck = SceneObject.Template("Camera Wreck", root =>
     {
