@@ -44,6 +44,14 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void Questions_left_open_on_the_cards_are_gone_when_they_come_back()
+    {
+        var game = _room.Start(Saves.NewGame).LeaveToMenu().ClickOnCard(2, "Slot Empty Overlay/Image").UntilSeen("Create a new game?")
+            .ClickOnCard(1, Delete).UntilSeen("DELETE SAVE?").Click("Save Slot Selection/Return To Main Menu Button").ChooseInMenu("PLAY").Step(2);
+        Assert.False(game.Sees("Create a new game?") || game.Sees("DELETE SAVE?"));
+    }
+
+    [Fact]
     public void A_finished_story_in_one_slot_offers_the_skip_and_the_rules_in_another()
     {
         var game = _room.Start(Saves.StoryFinished).LeaveToMenu().NewGame(slot: 3, skipStory: true, rules => rules

@@ -21,6 +21,11 @@ public sealed class SettingsTests
             $"pad {Preferences.GetFloat("Settings_GamepadSens", 2):0.0}, jump {InputHandlerSystem.Instance.GetKeyCode("JUMP")}";
     }
 
+    /// <summary>The preset buttons that look pressed in.</summary>
+    static string HeldPresets() => string.Join(", ", ((string[])["Low", "Medium", "High"]).Where(preset =>
+        Scenes.FindNamed($"{preset} quality preset button", includeInactive: true)?.Get<Custom2DButton>()?.visualSettings is
+            { buttonImage.Live.Sprite: var shown, onClickSprite: var held } && shown == held));
+
     static Seat OpenTab(Seat game, string tab) => game.Press(KeyCode.Escape).Click("Settings BUtton").Click($"{tab} Tab Button").Pass(0.3f);
 
     static float VolumeInBackground()
@@ -50,14 +55,14 @@ public sealed class SettingsTests
         Assert.False(game.Sees("VOICE CHAT"));
         game.Click("Controls Tab Button").Pass(0.3f).Slide("Look Sens Slider", 2.1f).Slide("Gamepad Look Sensitivity Slider", 5)
             .Click("Space").Press(KeyCode.J).Press(KeyCode.Escape).Pass(1);
-        Assert.Equal(chosen, game.Get(InEffect));
+        Assert.Equal((chosen, "Medium"), (game.Get(InEffect), game.Get(HeldPresets)));
 
         game = game.QuitAndContinue().Pass(1);
-        Assert.Equal(chosen, game.Get(InEffect));
+        Assert.Equal((chosen, "Medium"), (game.Get(InEffect), game.Get(HeldPresets)));
         Assert.Equal(0.4f, game.Get(VolumeInBackground), 0.01f);
 
         OpenTab(game, "Accessibility").Click("RESET TO DEFAULTS").Click("Controls Tab Button").UntilSeen("Space").UntilSeen("1.30").Pass(1);
-        Assert.Equal(defaults, game.Get(InEffect));
+        Assert.Equal((defaults, "High"), (game.Get(InEffect), game.Get(HeldPresets)));
         Assert.Equal(defaults, game.QuitAndContinue().Get(InEffect));
     }
 

@@ -46,7 +46,13 @@ public sealed class SaveSlotUI : Component
         if (skipStoryPopup.Live is { ActiveSelf: true } popup && InputHandlerSystem.Instance.GetKeyDown("CANCEL")) popup.SetActive(false);
     }
 
-    protected override void OnDisable() => skipStoryPopup.Live?.SetActive(false);
+    /// <summary>Whoever comes back to the cards finds no question still open from the last time.</summary>
+    protected override void OnDisable()
+    {
+        skipStoryPopup.Live?.SetActive(false);
+        deletePopup.Live?.SetActive(false);
+        newGameButton.Live?.Transform.Parent?.Object.SetActive(false);
+    }
 
     public void RefreshSlotDisplay()
     {

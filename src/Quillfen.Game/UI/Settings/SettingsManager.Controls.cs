@@ -16,6 +16,8 @@ public sealed partial class SettingsManager
     public Vector2 shadowDistanceRange = new(10, 150), shadowQualityRange = new(0, 3);
     public Vector2 grassDistanceRange = new(0, 4), fpsRange = new(30, 245);
 
+    Sprite? _presetSprite;
+
     public void WireUI()
     {
         SetupTabs();
@@ -34,6 +36,7 @@ public sealed partial class SettingsManager
         WireButton(qualityLowButton, () => SetQualityPreset(QualityPreset.Low));
         WireButton(qualityMediumButton, () => SetQualityPreset(QualityPreset.Medium));
         WireButton(qualityHighButton, () => SetQualityPreset(QualityPreset.High));
+        if (!_presetSprite.IsAlive) _presetSprite = qualityLowButton.Live?.visualSettings.buttonImage.Live?.Sprite;
         WireButton(vsyncButton, () => SetVSync(!VSync));
         WireButton(resetToDefaultsButton, ResetToDefaults);
         WireButton(closeButton, OnSettingsCloseClicked);
@@ -56,6 +59,21 @@ public sealed partial class SettingsManager
         gamepadSensSlider.Live?.SetSilently(GamepadSens);
         foreach (var row in _rebindButtons) row.Live?.RefreshKeyLabel();
         UpdateValueLabels();
+        ShowQualityPreset();
+    }
+
+    /// <summary>The preset in force stays pressed in, as nothing else on the page shows it.</summary>
+    void ShowQualityPreset()
+    {
+        Show(qualityLowButton, QualityPreset.Low);
+        Show(qualityMediumButton, QualityPreset.Medium);
+        Show(qualityHighButton, QualityPreset.High);
+
+        void Show(Custom2DButton? button, QualityPreset preset)
+        {
+            if (button.Live?.visualSettings is not { buttonImage.Live: { } image, onClickSprite.Live: { } held }) return;
+            if (_presetSprite.Live is { } resting) image.Sprite = preset == Quality ? held : resting;
+        }
     }
 
     public void UpdateValueLabels()

@@ -75,6 +75,7 @@ public sealed partial class SettingsManager
     {
         Preferences.SetInt(DeviceKey(KEY_QUALITY), (int)(Quality = preset));
         ApplyQualityPreset();
+        ShowQualityPreset();
     }
 
     public void SetShadowDistance(float metres)
