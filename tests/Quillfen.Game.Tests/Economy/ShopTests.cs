@@ -71,6 +71,26 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_ghost_shows_no_prompt_of_the_machine_under_it_keeps_it_from_q_and_refuses_the_delivery_pallet()
+    {
+        const string prompt = "Missing Vazazid";
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished).Do(() => OwnHands.UnlockHandHelds()).Place("Guillotine", Spot).Grant(Shelf)
+            .StandBeside("Guillotine").Pass(0.5f);
+        Assert.True(game.Sees(prompt));
+
+        game.Do(() => Shop.BuildMachine(Seat.Entry(Shelf))).Step(2);
+        Assert.False(game.Sees(prompt));
+        game.Hold(KeyCode.Q, 2);
+        Assert.Equal((1, true), game.Get(() => (Seat.Placed("Guillotine").Count, Shop.InBuildMode)));
+        Assert.True(game.Press(KeyCode.Mouse1).Step(2).Sees(prompt));
+
+        var pallet = game.Get(() => Shop.BoxDeliverPosition!.Parent!.Position);
+        Assert.False(game.TeleportTo(pallet + new Vector3(0, 1, -4)).AimGhost(Shelf, pallet).Get(() => Shop.CanPlace));
+        Assert.True(game.AimGhost(Shelf, pallet + new Vector3(0, 0, -7)).Get(() => Shop.CanPlace));
+    }
+
+    [Fact]
     public void Placing_empties_the_hands_and_gives_back_the_same_hamster_however_it_ends()
     {
         using var room = new Room();

@@ -148,7 +148,8 @@ public sealed partial class PurchaseThis
         {
             ghost.Position = hit.Point;
             if (IsWallMount(item) && hit.Normal.Flat.LengthSquared() > 0.0001f) ghost.Rotation = Quaternion.Look(hit.Normal.Flat);
-            CanPlace = Suits(item.placementRequirement, hit) && _previewCheck.Live?.IsBlocked(hit.Collider) != true;
+            CanPlace = Suits(item.placementRequirement, hit) && !IsDeliveryPoint(hit.Collider) &&
+                       _previewCheck.Live?.IsBlocked(hit.Collider) != true;
         }
         else
         {
@@ -158,6 +159,9 @@ public sealed partial class PurchaseThis
 
         UpdatePreviewColor();
     }
+
+    /// <summary>Boxes drop onto it, and would land on whatever stood there.</summary>
+    bool IsDeliveryPoint(Collider surface) => BoxDeliverPosition.Live?.Parent is { } point && surface.Transform.IsChildOf(point);
 
     void UpdatePreviewColor() => PreviewMaterial.Live?.Color = CanPlace ? Allowed : Refused;
 

@@ -31,13 +31,13 @@ public sealed partial class InteractionDetector : Component
 
     public Component? GetCurrentInteractable() => _options.Count > 0 ? _options[_selected].Source.Live : null;
 
-    /// <summary>Once a frame. Nothing can be used at night.</summary>
-    public InteractionData DetectInteractables(bool isNight)
+    /// <summary>Once a frame. Nothing can be used at night, nor while <paramref name="isBlocked"/>.</summary>
+    public InteractionData DetectInteractables(bool isNight, bool isBlocked = false)
     {
         _optionsChangedThisFrame = false;
         if (ComboCount > 0 && Time.Now - _lastDestroyTime > comboWindowDuration) ComboCount = 0;
 
-        if (isNight || !cameraTransform.IsAlive ||
+        if (isNight || isBlocked || !cameraTransform.IsAlive ||
             !Physics.Raycast(cameraTransform.Position, cameraTransform.Forward, out var hit, interactDistance, layersToRaycast))
         {
             ResetDetectionState();

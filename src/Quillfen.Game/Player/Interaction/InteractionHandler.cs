@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Net;
 using Quillfen.World;
@@ -49,7 +50,8 @@ public sealed partial class InteractionHandler : Component
     {
         if (Time.Now >= _nextDayNightCheck) FollowClock();
 
-        var aimedAt = _detector.DetectInteractables(IsNight);
+        // While a ghost is being placed, the keys are the build mode's, and prompts would cover its help.
+        var aimedAt = _detector.DetectInteractables(IsNight, isBlocked: PurchaseThis.Instance.Live?.InBuildMode == true);
         OfferOptions(aimedAt);
         OfferRemoval(aimedAt.AttackableMachine.Live);
     }
