@@ -27,6 +27,9 @@ public sealed class GeneticsTests
         Assert.Equal("-3 0.2 0.5, 0 0.5 0.5, +5 0.5 1", player.Get(() => string.Join(", ", Card.statBars.Where((_, i) => i is 0 or 1 or 5)
             .Select(bar => $"{bar.valueText.Text} {bar.barFill.AnchorMin.X:0.#} {bar.barFill.AnchorMax.X:0.#}"))));
 
+        Assert.False(player.Press(KeyCode.Escape).UntilSeen("Main Menu").Sees("Holding: Ada"));
+        player.Press(KeyCode.Escape).UntilSeen("Holding: Ada");
+
         player.Press(KeyCode.H).UntilSeen("GENOME GUIDEBOOK").Click("CloseButton").Step(2);
         Assert.False(player.Sees("GENOME GUIDEBOOK") || player.Get(() => CursorLock.MenuOpen));
 

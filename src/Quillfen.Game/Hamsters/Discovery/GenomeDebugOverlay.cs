@@ -3,7 +3,10 @@ using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
 
-/// <summary>Once genetics is unlocked, shows the genome of the hamster in the crosshair, or else of the one in the hands.</summary>
+/// <summary>
+/// Once genetics is unlocked, shows the genome of the hamster in the crosshair, or else of the one in the hands. It belongs to
+/// play, and so goes while a menu is open.
+/// </summary>
 public sealed class GenomeDebugOverlay : Component
 {
     public static readonly string[] StatLabels = ["SPD", "STR", "VIT", "AGR", "FRT", "MQ"];
@@ -31,7 +34,7 @@ public sealed class GenomeDebugOverlay : Component
 
     protected override void Update()
     {
-        var (target, genome) = GeneticsUnlocker.IsUnlocked ? FindTarget() : default;
+        var (target, genome) = GeneticsUnlocker.IsUnlocked && !CursorLock.MenuOpen ? FindTarget() : default;
         var (was, now) = (_shown, (target, genome, TraitDiscovery.Mask));
         _shown = now;
 
