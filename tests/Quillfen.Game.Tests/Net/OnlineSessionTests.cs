@@ -45,8 +45,29 @@ public sealed class OnlineSessionTests : IDisposable
         Assert.Equal($"{code} Fen & Co 2/8 Players", FetchList(guest));
 
         _room.Backend.Stop();
-        guest.UntilInMenu(seconds: 30f);
+        Assert.Equal("Lost the connection to the host.", guest.UntilInMenu(seconds: 30f).Get(() => NetworkStarter.LastError));
         host.Until(() => NetworkServer.Connections.Count == 1 && NetworkState.IsHost, seconds: 30f);
+    }
+
+    [Fact]
+    public void A_guest_is_told_that_its_host_has_left_and_one_sent_away_hears_only_why()
+    {
+        var host = StartLoggedIn().SkipMenu();
+        var code = host.Get(() => NetworkStarter.RoomCode);
+        var guest = StartLoggedIn().Do(BuildJoinPanel);
+        foreach (var kicked in new[] { true, false })
+        {
+            guest.Do(() => RoomCodeJoiner.Instance!.JoinCode(code));
+            host.AnswerKnock();
+            guest.UntilJoined();
+            if (kicked) host.Do(() => PlayerModeration.Kick(PlayerInfo.AllOnServer.Single(player => !player.IsLocalPlayer)));
+            else host.LeaveToMenu();
+
+            if (kicked) guest.UntilSeen(PlayerModeration.KickedReason);
+            Assert.Equal(kicked ? "" : "The host has left the game.",
+                guest.UntilInMenu(seconds: 30f).Pass(1f).Get(() => NetworkStarter.LastError));
+            guest.Do(BuildJoinPanel);
+        }
     }
 
     [Fact]

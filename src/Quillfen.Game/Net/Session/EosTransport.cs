@@ -22,6 +22,8 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
     /// <summary>Why the last lobby that never started a session could not be created or joined.</summary>
     public LobbyEnd? LastFailure { get; private set; }
 
+    LobbyEnd? _sessionEnd;
+
     /// <summary>Starts logging in to the backend that the player has named. Null if there is none; throws on a bad address.</summary>
     public static EosTransport? FromSettings(NetworkManager manager)
     {
@@ -59,17 +61,19 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
     public void JoinLobby(string code)
     {
         CloseLobby();
+        _sessionEnd = null;
         var lobby = _joined = online.JoinLobby(code);
         lobby.Opened += () => StartSession(() => manager.StartClient(lobby.Code));
         lobby.Ended += OnLobbyEnded;
         lobby.Received += RaiseClientReceived;
     }
 
-    /// <summary>Ends the session that runs in the lobby, and the lobby with it.</summary>
+    /// <summary>Ends the lobby, and the session that runs in it.</summary>
     public void LeaveLobby()
     {
+        // First, or a host's guests would be sent away one by one, and never hear that the host has left.
+        CloseLobby();
         if (_serverActive || _clientActive) manager.StopHost();
-        else CloseLobby();
     }
 
     /// <summary>Gives up the lobby, or the attempt at one. A host's session runs on without its guests.</summary>
@@ -84,6 +88,14 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
 
         foreach (var guest in guests) RaiseServerClosed(guest);
         if (_clientActive && joined is not null) RaiseClientClosed();
+    }
+
+    /// <summary>Why the lobby of this machine's last session as a guest ended, asked once.</summary>
+    public LobbyEnd? TakeSessionEnd()
+    {
+        var end = _sessionEnd;
+        _sessionEnd = null;
+        return end;
     }
 
     public override int GetMaxPacketSize() => 16 * 1024;
@@ -150,7 +162,13 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
     void OnLobbyEnded(LobbyEnd reason)
     {
         (_hosted, _joined) = (null, null);
-        if (_clientActive) RaiseClientClosed();
-        else LastFailure = reason;
+        if (!_clientActive)
+        {
+            LastFailure = reason;
+            return;
+        }
+
+        _sessionEnd = reason;
+        RaiseClientClosed();
     }
 }

@@ -2,6 +2,7 @@ using Lumo.MainMenu;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
+using Quillfen.Online;
 using Quillfen.World;
 
 namespace Quillfen.Net;
@@ -134,6 +135,11 @@ public sealed partial class NetworkStarter
         RoomCodeJoiner.ToggleLoadingScreen(false);
         EOSBootstrap.Transport?.CloseLobby();
         Scenes.Load(GameScenes.MainMenu);
+
+        // One who is sent away has been told why by the host.
+        var end = EOSBootstrap.Transport?.TakeSessionEnd();
+        if (end == LobbyEnd.HostLeft) ShowErrorModal("The host has left the game.");
+        else if (end == LobbyEnd.ConnectionLost) ShowErrorModal("Lost the connection to the host.");
     }
 
     IEnumerator<Wait> FinishRogueClientTeardownNextFrame()

@@ -56,7 +56,12 @@ public sealed partial class NetworkStarter : NetworkManager
     }
 
     /// <summary>Ends this machine's part in the session. The callbacks then load the menu.</summary>
-    public static void LeaveToMainMenu() => Instance.Live?.StopHost();
+    public static void LeaveToMainMenu()
+    {
+        if (Instance.Live is not { } starter) return;
+        if (EOSBootstrap.Transport is { HasLobby: true } online && starter.Transport == online) online.LeaveLobby();
+        else starter.StopHost();
+    }
 
     /// <summary>Shows a line for a few seconds, above whatever scene is loaded meanwhile.</summary>
     public static void ShowErrorModal(string error)
