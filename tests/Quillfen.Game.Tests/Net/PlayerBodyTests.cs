@@ -18,6 +18,7 @@ public class PlayerBodyTests
     public void Each_sees_the_other_walk_aim_crouch_and_jump_under_their_name_and_never_themselves()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        Assert.InRange(Vector3.Distance(room.Host.Position, room.Guest.Position), 1.4f, 1.6f);
         foreach (var (actor, watcher) in new[] { (room.Host, room.Guest), (room.Guest, room.Host) })
         {
             actor.TeleportTo(new(113, 3, -40)).Pass(1.5f).KeyDown(KeyCode.W).Pass(1);

@@ -12,6 +12,9 @@ public sealed partial class PlayerInfo : NetworkComponent
     /// <summary>How far above the feet the model's root stands.</summary>
     public const float ModelHeight = 1f;
 
+    /// <summary>How far from another player a newcomer is set down.</summary>
+    const float PersonalSpace = 1.5f;
+
     public SceneObject? playerModel;
     public float sendInterval = 0.1f, interpolationSpeed = 10f;
 
@@ -59,6 +62,7 @@ public sealed partial class PlayerInfo : NetworkComponent
     protected override void OnStartLocalPlayer()
     {
         LocalInstance = this;
+        if (!IsServer) StepAsideFromOthers();
         // TODO(devices): TryBindLocalSled(), and on the host ServerSeedFromLocalSled().
         if (SteamGuard.GetPlayerName() is { Length: > 0 } name) CmdSetDisplayName(name);
     }
@@ -123,6 +127,29 @@ public sealed partial class PlayerInfo : NetworkComponent
             model.SetPose(Maths.Mix(model.Position, WorldPosition + Vector3.UnitY * ModelHeight, step),
                 Maths.Mix(model.Rotation, Quaternion.Euler(WorldRotation), step));
         }
+    }
+
+    // Everyone starts where the scene puts them, and a guest would stand inside a host who has not moved since.
+    void StepAsideFromOthers()
+    {
+        if (PlayerCharacterController.Instance.Live is not { Motor: var motor } body) return;
+        var (feet, side) = (motor.TransientPosition, Vector3.Cross(Vector3.UnitY, motor.CharacterForward).Flat.Normalized);
+        var others = Scenes.FindAll<PlayerInfo>().Where(other => other != this).Select(other => other.WorldPosition).ToArray();
+
+        foreach (var step in (float[])[0f, PersonalSpace, -PersonalSpace, 2 * PersonalSpace, -2 * PersonalSpace])
+        {
+            var spot = feet + side * step;
+            if (others.Any(other => (other - spot).Flat.Length() < PersonalSpace) || step != 0f && IsBlocked(motor, feet, spot)) continue;
+            if (step != 0f) body.Teleport(spot, motor.TransientRotation);
+            return;
+        }
+    }
+
+    static bool IsBlocked(CharacterMotor motor, Vector3 from, Vector3 to)
+    {
+        var (low, high) = (Vector3.UnitY * (motor.Radius + motor.MaxStepHeight), Vector3.UnitY * (motor.Height - motor.Radius));
+        return Physics.Linecast(from + high, to + high, out _, motor.CollidableLayers, Triggers.Ignore) ||
+               Physics.CheckCapsule(to + low, to + high, motor.Radius, motor.CollidableLayers, Triggers.Ignore);
     }
 
     void SnapModel()
