@@ -57,10 +57,10 @@ public sealed class AdmissionTests : IDisposable
     [Fact]
     public void Knocks_are_asked_one_at_a_time_by_their_literal_names_and_typing_answers_none()
     {
-        var (host, first, second) = (_room.Host, Named("<b>Ann Marie"), Named("Bo"));
+        var (host, first, second) = (_room.Host, Named("<b>Ann Marie of Quillfen"), Named("Bo"));
         first.Knock().Pass(0.5f);
         second.Knock().Pass(0.5f);
-        Assert.Contains("<b>Ann Mar wants to join", host.Texts.Select(text => text.Replace("\u2060", "")));
+        Assert.Contains("<b>Ann Marie of… wants to join", host.Texts.Select(text => text.Replace("\u2060", "")));
         Assert.True(host.Get(() => Cursor.IsLocked));
 
         Assert.False(host.Press(KeyCode.Return).Press(KeyCode.N).Press(KeyCode.Escape).Sees("Bo wants to join"));

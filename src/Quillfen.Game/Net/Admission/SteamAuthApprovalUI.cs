@@ -9,7 +9,8 @@ namespace Marrowick.Steam;
 /// </summary>
 public sealed class SteamAuthApprovalUI : Component
 {
-    public const int MaxNameLength = 10;
+    /// <summary>Room for the names that the game makes up, "Vazazid" and four digits, which must not lose a digit.</summary>
+    public const int MaxNameLength = 16;
     public const string ApproveButtonName = "Approve Join Button", DeclineButtonName = "Deny Join Button";
 
     // Above the game menu, from where it can be clicked.
@@ -90,7 +91,8 @@ public sealed class SteamAuthApprovalUI : Component
         _timeout.Live?.FillAmount = 1f;
 
         var name = request.DisplayName;
-        _usernameText.Live?.Text = RichText.Literal(name[..Math.Min(name.Length, MaxNameLength)]) + " wants to join";
+        if (name.Length > MaxNameLength) name = name[..(MaxNameLength - 1)].TrimEnd() + "…";
+        _usernameText.Live?.Text = RichText.Literal(name) + " wants to join";
 
         if (_joinRequestSound.IsAlive) _audioSource.Live?.PlayOnce(_joinRequestSound);
         else _audioSource.Live?.Play();
