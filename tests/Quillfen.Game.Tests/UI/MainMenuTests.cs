@@ -28,6 +28,18 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_buttons_pop_in_where_the_fade_lets_them_be_seen()
+    {
+        var game = Restart(_room.Start().UntilSeen("Set Volume").Click("Next"));
+        var seen = new List<(float Fade, float Scale)>();
+        for (var frame = 0; frame < 60; frame++) seen.Add(game.Step().Get(() => (
+            Scenes.FindNamed("Fade in Image")!.Get<Image>()!.Color.A, Scenes.FindNamed("Play Button")!.Transform.LocalScale.X)));
+
+        var resting = seen[^1].Scale;
+        Assert.Contains(seen, shown => shown.Fade < 0.35f && shown.Scale > 0.1f && shown.Scale < 0.9f * resting);
+    }
+
+    [Fact]
     public void A_save_is_created_continued_deleted_and_created_again()
     {
         var game = _room.Start().NewGame(slot: 2);

@@ -13,6 +13,11 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
     /// <summary>The multiplier for frames and buttons: five units to a texel.</summary>
     const float Chunky = 0.2f;
 
+    /// <summary>How long the fade-in takes to lift enough for the buttons' first pop to be seen.</summary>
+    const float FadeLift = 0.35f;
+
+    readonly List<Custom2DButton> _mainButtons = [];
+
     protected override void Create()
     {
         this.AsOverlay(2560, 1440, match: 1);
@@ -35,6 +40,14 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
         foreach (var panel in (string[])["Save Slot Selection", "Server Browser"]) Swap($"{panel}/{ReturnButton}", PartGo(panel), buttons);
 
         void Swap(string button, SceneObject? from, SceneObject? to) => Part<Custom2DButton>(button)!.OnClick.Shows(to).Hides(from);
+    }
+
+    protected override void Start() => StartRoutine(PopAtOnceOnceTheFadeHasLifted());
+
+    IEnumerator<Wait> PopAtOnceOnceTheFadeHasLifted()
+    {
+        yield return Wait.RealSeconds(FadeLift);
+        foreach (var button in _mainButtons) button.Live?.introPopSettings.delay = 0;
     }
 
     void Create_VolumeStep()
@@ -76,8 +89,8 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
         if (Ext<Settings>("Window Settings:Settings") is { } window) quit.OnClick.Calls(window.CloseGame);
 
         Custom2DButton Entry(int row, string name, string text, string sprite = "button") =>
-            column.Button(name, sprite, Chunky).At(0, 195 - 130 * row, 385, 115).PoppingIn().Captioned(text, 42)
-                .With(button => button.Inner<Label>("Text (SDF)").UpperCase());
+            column.Button(name, sprite, Chunky).At(0, 195 - 130 * row, 385, 115).PoppingIn(delay: FadeLift).Captioned(text, 42)
+                .With(button => button.Inner<Label>("Text (SDF)").UpperCase()).With(_mainButtons.Add);
     }
 
     void Create_HeaderTitleImage() => this.Image("Header Title Image", "logo").At(0, 583, 1000, 260).KeepAspect().NoHits();
