@@ -16,12 +16,28 @@ public static class Background
     public static Task Run(Action work) => Track(Task.Run(work));
     public static Task<T> Run<T>(Func<T> work) => Track(Task.Run(work));
 
-    /// <summary>Counts a task that was started elsewhere, such as a web request, as <see cref="IsBusy"/>.</summary>
-    public static TTask Track<TTask>(TTask task) where TTask : Task
+    /// <summary>Counts a task that was started elsewhere, such as a web request, as <see cref="IsBusy"/>. Await what this returns.</summary>
+    public static Task Track(Task task) => Track(task.ContinueWith(static done =>
+    {
+        done.GetAwaiter().GetResult();
+        return true;
+    }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+
+    /// <inheritdoc cref="Track(Task)"/>
+    public static Task<T> Track<T>(Task<T> task)
     {
         var hold = Hold();
-        task.ContinueWith(_ => hold.Dispose(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        return task;
+        var finished = new TaskCompletionSource<T>();
+        task.ContinueWith(done =>
+        {
+            // Completing runs the awaits, which post themselves to the main thread. Only then may a playtest's clock hurry again,
+            // or it could race through frames before the answer is there to be taken up.
+            if (done.IsCanceled) finished.SetCanceled();
+            else if (done.Exception is { } failure) finished.SetException(failure.InnerExceptions);
+            else finished.SetResult(done.Result);
+            hold.Dispose();
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return finished.Task;
     }
 
     /// <summary>Counts as <see cref="IsBusy"/> until disposed: for as long as a real socket is open, say.</summary>

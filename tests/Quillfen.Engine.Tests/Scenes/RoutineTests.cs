@@ -60,11 +60,18 @@ public class RoutineTests
     });
 
     [Fact]
-    public void An_await_resumes_on_the_main_thread() => Sandbox.Run(() =>
+    public void An_await_resumes_on_the_main_thread_and_a_playtest_waits_for_it() => Sandbox.Run(() =>
     {
         var resumedOn = ThreadAfterWork();
         Sandbox.Until(() => resumedOn.IsCompleted);
         Assert.Equal(Environment.CurrentManagedThreadId, resumedOn.Result);
+
+        // Were the clock let go before whoever waits is told, a playtest could race through its frames before the answer came.
+        using var gate = new ManualResetEventSlim();
+        var busyWhenTold = Background.Run(gate.Wait).ContinueWith(_ => Background.IsBusy, CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        gate.Set();
+        Assert.True(busyWhenTold.Result);
 
         static async Task<int> ThreadAfterWork()
         {
