@@ -51,7 +51,9 @@ static class LandStory
     {
         var mat = Farmhouse.Doormat.Add(StorySkip.HomeTriggerKey);
         mat.Layer = Layers.IgnoreRaycast;
-        mat.Add<BoxCollider>(box => (box.Size, box.Center, box.IsTrigger) = (new(3.4f, 2, 1.4f), Vector3.Up, true)).During(EnterHome);
+
+        // It reaches back to the threshold, so that whoever stops in the doorway to look about has come home.
+        mat.Add<BoxCollider>(box => (box.Size, box.Center, box.IsTrigger) = (new(3.4f, 2, 2.2f), new(0, 1, -0.1f), true)).During(EnterHome);
         mat.Add<OnTriggerDoShit>(trigger => trigger.SavedPreferenceName = StorySkip.HomeTriggerKey).Invoke
             .Calls(story.ProgressQuest, EnterHome).Calls(hud.ShowPart, "StoryTextPopups/WhereFamily");
     }

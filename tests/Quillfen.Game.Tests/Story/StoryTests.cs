@@ -16,7 +16,8 @@ public sealed class StoryTests
             for (var pile = 0; pile < 3; pile++) PressAt(PressAt(game, "Clothes", "Grab Clothes (F)"), "Suitcase", "Pack Clothes (F)");
         }),
         ("exit-dorms", game => Arrive(PressAt(ReadThePapers(game), "Dorm Door", "Leave Dorms (F)"), "enter-your-family-home")),
-        ("enter-your-family-home", game => game.WalkTo(new Vector3(113, 2.45f, 4)).UntilSeen("Where are you guys?")),
+        // Stopping in the doorway, to look about, is enough.
+        ("enter-your-family-home", game => game.WalkTo(new Vector3(113, 2.45f, 1.9f)).UntilSeen("Where are you guys?")),
         ("find-your-dads-letter", game => ReadTheLetter(game).UntilSeen("What is going on here?")),
         ("follow-the-blood-trail", game => Arrive(game.WalkTo("Tunnel Entrance").Choose("Enter Tunnels"), "find-your-family")),
         ("find-your-family", game => game.WalkTo("Mom", seconds: 200).UntilSeen("IT IS THE VAZAZID MAN!")),
