@@ -35,8 +35,10 @@ public sealed class InteractionTests
         game.Press(KeyCode.F).Choose("Locked", refused: true).Press(KeyCode.Q).Choose("Hold");
         Assert.Equal(["Press", "Quick", "Hold"], game.Get(() => Used));
 
-        // Two halves of a hold are not a whole one.
-        game.Hold(KeyCode.F, 0.6f).Hold(KeyCode.F, 0.6f).MakeNight().Pass(0.4f).Press(KeyCode.Q);
+        // Two halves of a hold are not a whole one, and the bar shows how far each got.
+        Assert.Equal(0.6f, game.KeyDown(KeyCode.F).Pass(0.6f).Get(HoldBar) ?? 0f, 0.05f);
+        Assert.Null(game.KeyUp(KeyCode.F).Step().Get(HoldBar));
+        game.Hold(KeyCode.F, 0.6f).MakeNight().Pass(0.4f).Press(KeyCode.Q);
         Assert.Empty(game.Options);
         Assert.Equal(3, game.Get(() => Used.Length));
     }
@@ -120,6 +122,9 @@ public sealed class InteractionTests
             [new("Feed (F)", null, null), new("Sell {SECONDINTERACTION}", null, null) { Denied = true }],
             selected, "PRIMARYINTERACTION", "SECONDINTERACTION", changed: false, moveDirection: 1));
     }
+
+    /// <summary>The HUD's hold bar, while it shows.</summary>
+    static float? HoldBar() => Scenes.FindNamed("Hold Progress") is { ActiveInHierarchy: true } bar ? bar.Get<Slider>()!.Value : null;
 
     static Room FacingCrate(out Seat game)
     {
