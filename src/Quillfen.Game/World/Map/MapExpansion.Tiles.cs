@@ -11,6 +11,9 @@ public sealed partial class MapExpansion
     Vector3 _center, _size;
     float _rayTop, _rayLength;
 
+    /// <summary>A tile keeps its finest mesh to this share of the distance that the home map does.</summary>
+    const float DetailDistanceShare = 0.5f;
+
     /// <summary>One bought map, so many steps from the home map.</summary>
     sealed class Tile(int x, int z, SceneObject root, MeshCollider terrain)
     {
@@ -93,9 +96,21 @@ public sealed partial class MapExpansion
                 if (Math.Max(Math.Abs(x), Math.Abs(z)) != ring) continue;
                 var root = Object.Child($"Tile_{x}_{z}", at: ToTile(Vector3.Zero, x, z));
                 root.Transform.LocalScale = new(Mirror(x) * (1 + SeamOverlap / _size.X), 1, Mirror(z) * (1 + SeamOverlap / _size.Z));
-                _tiles.Add(new(x, z, root, CopyInto(root, _terrain).Get<MeshCollider>()!));
+                var terrain = CopyInto(root, _terrain);
+                LookCloserBeforeDetail(terrain);
+                _tiles.Add(new(x, z, root, terrain.Get<MeshCollider>()!));
             }
         }
+    }
+
+    /// <summary>
+    /// A whole map is large on screen even from next door, where its detail is lost to distance and haze; it takes its finest
+    /// mesh only once the eye is nearly upon it.
+    /// </summary>
+    static void LookCloserBeforeDetail(SceneObject terrain)
+    {
+        if (terrain.Get<LodGroup>() is not { Levels: [var finest, .. var rest] } group) return;
+        group.Levels = [finest with { ScreenHeight = finest.ScreenHeight / DetailDistanceShare }, .. rest];
     }
 
     void RemoveTilesBeyond(int level)
