@@ -122,7 +122,9 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void The_room_list_shows_which_rooms_are_open()
     {
-        var game = _room.Start().ChooseInMenu("MULTIPLAYER").UntilSeen("Couldn't reach the server list.");
+        var game = _room.Start().ChooseInMenu("MULTIPLAYER").UntilSeen("Online play is off.").Click("REFRESH").Pass(1);
+        Assert.True(game.Sees("Online play is off."));
+        game.Do(() => Scenes.Find<ServerBrowserUI>()!.OnListReceived(false, [])).UntilSeen("Couldn't reach the server list.");
         string[] Listing(params (string? Code, int Players)[] rooms) => game.Do(() => Scenes.Find<ServerBrowserUI>()!.OnListReceived(true,
             [.. rooms.Select(room => new ServerBrowserClient.ServerRow
                 { code = room.Code, locked = room.Code is null, playerCount = room.Players, playerCountKnown = true, maxPlayers = 8 })]))

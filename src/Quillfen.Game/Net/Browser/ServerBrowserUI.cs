@@ -8,6 +8,7 @@ namespace Quillfen.Net;
 public sealed class ServerBrowserUI : Component
 {
     const string Invitation = "Host one and set Server Visibility to Public!";
+    const string Offline = "Online play is off. Start the game with -backend=ADDRESS to list rooms.";
     const float JoinLockSeconds = 8;
 
     public ServerListingEntryUI entryPrefab = null!;
@@ -27,9 +28,18 @@ public sealed class ServerBrowserUI : Component
     {
         refreshButton.Live?.OnClick.RemoveAllListeners();
         refreshButton.Live?.OnClick.AddListener(RefreshNow);
+
+        // Without a backend there is nothing to ask, and retrying would only say so less clearly.
+        if (!HasBackend)
+        {
+            SetStatus(Offline);
+            return;
+        }
         SetStatus("Searching for servers...");
         StartRoutine(PollLoop());
     }
+
+    static bool HasBackend => EOSBootstrap.Transport is not null;
 
     protected override void OnDisable()
     {
@@ -40,7 +50,7 @@ public sealed class ServerBrowserUI : Component
 
     public void RefreshNow()
     {
-        if (_fetching) return;
+        if (_fetching || !HasBackend) return;
         SetStatus(CanPollAgain ? "Refreshing..." : "Refreshed just now. Try again in a moment.");
         if (CanPollAgain) StartRoutine(FetchOnce());
     }
