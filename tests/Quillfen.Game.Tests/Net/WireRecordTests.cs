@@ -26,6 +26,7 @@ public class WireRecordTests
 
         Check(new NetworkContraption.PenGenomeSync(default, al, default, default), $"{Nobody} {Al} {Nobody} {Nobody}");
         Check(PenAction.CollectBaby, "04");
+        Check((VazazidTrait)1023, "F80E");
         Check(new NetworkHangers.HangEntry("h", "v", place, unturned, Vector3.One, al, 0.5f),
             $"020068 020076 {Place} {Unturned} {One}{One}{One} {Al} {Half}");
         Check(new NetworkBlockHangers.BlockHangEntry("v", new(1, -1, 2), place, unturned, Vector3.One, al, 0.5f),
