@@ -65,6 +65,8 @@ public sealed class ShopScreenTests
         game.Do(() => Scenes.Find<Package>()!.Object.Destroy());
 
         Assert.Equal(["100", "100", "50"], game.Grant(Shelf, 250).Press(KeyCode.Tab).Get(Stacks));
+        Assert.True(game.Sees("Nothing here yet"));
+        Assert.False(game.Click("Automation Tab").Sees("Nothing here yet"));
         Assert.Equal(["100", "90"], game.Do(() => InventorySaver.RemoveFromInventory(Seat.Entry(Shelf), 60)).Step().Get(Stacks));
         Assert.Equal(["100", "90"], game.QuitAndContinue().Pass(0.3f).Get(Stacks));
 

@@ -85,6 +85,9 @@ public sealed partial class MainScene_UICanvas
             (view.VerticalScrollbarVisibility, view.ScrollSensitivity) = (ScrollbarVisibility.WhenNeeded, 80);
         });
         frame.Add<InventoryTabScroll>(follower => (follower.scroll, follower.tabs) = (scroll, grids));
+        var empty = frame.Label("Empty", "Nothing here yet. What you buy at the computer waits here until you place it.", 36)
+            .Stretch(120, 0, 120, 0).Colored(VadozozIZ.TextDim).NoHits().Hidden();
+        frame.Add<EmptyTabHint>(hint => (hint.hint, hint.tabs) = (empty.Object, grids));
 
         var title = panel.Image("InventoryTitle", "button color 2", Chunky).At(Anchor.Top, 0, 100, 1280, 100);
         title.Label("Title", "Inventory", 60.7f).Margins(0, 0, 0, 10);
