@@ -13,9 +13,11 @@ public static class Runtime
         Directory.CreateDirectory(App.DataFolder);
         var declarations = new Declarations(options.Assemblies);
 
-        Preferences.Load();
         if (Display.HasSound) Audio.OpenDevice();
         declarations.RunHooks(StartPhase.Registration);
+
+        // Registration reads no settings, and a log file that it opens hears of a damaged one.
+        Preferences.Load();
         declarations.RunHooks(StartPhase.BeforeFirstScene);
         if (Scenes.Count > 0) Scenes.Load(options.FirstScene);
         Scenes.FinishPendingLoad();

@@ -67,11 +67,14 @@ public sealed class CoreServiceTests
             Log.Error("It broke.");
         });
         first.Quit();
+        File.WriteAllText(Path.Combine(first.Home, "preferences.json"), "{\"Volume\": ");
         first.Relaunch().Quit();
 
         Assert.Matches(
             @"(?s)^=== Log started.*\] \[WARNING\] It creaks\.\s+\[[\d:.]{12}\] \[ERROR\] It broke\.\s+at .*quitting.*=== Log ended",
             File.ReadAllText(Path.Combine(first.Home, "errorlog-prev.txt")));
-        Assert.DoesNotContain("It broke", File.ReadAllText(Path.Combine(first.Home, "errorlog.txt")));
+        var latest = File.ReadAllText(Path.Combine(first.Home, "errorlog.txt"));
+        Assert.DoesNotContain("It broke", latest);
+        Assert.Contains("[WARNING] [Preferences] Unreadable, so set aside", latest);
     }
 }
