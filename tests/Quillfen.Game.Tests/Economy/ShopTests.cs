@@ -71,19 +71,22 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void A_ghost_shows_no_prompt_of_the_machine_under_it_keeps_it_from_q_and_refuses_the_delivery_pallet()
+    public void Neither_a_ghost_nor_a_panel_lets_the_machine_behind_it_be_used_or_taken_and_no_ghost_stands_on_the_pallet()
     {
         const string prompt = "Missing Vazazid";
         using var room = new Room();
         var game = room.Start(Saves.StoryFinished).Do(() => OwnHands.UnlockHandHelds()).Place("Guillotine", Spot).Grant(Shelf)
             .StandBeside("Guillotine").Pass(0.5f);
-        Assert.True(game.Sees(prompt));
+        Assert.True(game.Sees(prompt) && game.Sees("Remove Q"));
 
         game.Do(() => Shop.BuildMachine(Seat.Entry(Shelf))).Step(2);
         Assert.False(game.Sees(prompt));
         game.Hold(KeyCode.Q, 2);
         Assert.Equal((1, true), game.Get(() => (Seat.Placed("Guillotine").Count, Shop.InBuildMode)));
         Assert.True(game.Press(KeyCode.Mouse1).Step(2).Sees(prompt));
+        Assert.True(game.Press(KeyCode.Tab).Hold(KeyCode.Q, 2).Get(() => Seat.Placed("Guillotine").Count == 1 && !Cursor.IsLocked));
+        Assert.False(game.Sees("Remove Q"));
+        game.Press(KeyCode.Tab).Until(() => Cursor.IsLocked);
 
         var pallet = game.Get(() => Shop.BoxDeliverPosition!.Parent!.Position);
         Assert.False(game.TeleportTo(pallet + new Vector3(0, 1, -4)).AimGhost(Shelf, pallet).Get(() => Shop.CanPlace));

@@ -119,8 +119,10 @@ public sealed partial class InteractionHandler : Component
             return;
         }
 
-        var progress = _detector.ProcessAttackInput(machine, IsNight);
-        _ui.UpdateAttackMachineUI(show: true, MathF.Max(progress, 0f), _detector.AttackKeybindName);
+        // Under a panel the hint would show round its edges, and the key is the panel's.
+        var isCovered = CursorLock.MenuOpen;
+        var progress = _detector.ProcessAttackInput(machine, IsNight || isCovered);
+        _ui.UpdateAttackMachineUI(show: !isCovered, MathF.Max(progress, 0f), _detector.AttackKeybindName);
         if (machine.GetDestructionEffect() is not { } slicing) return;
         if (progress < 0f)
         {
