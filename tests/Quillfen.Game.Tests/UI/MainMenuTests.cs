@@ -77,6 +77,21 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void Every_rule_chosen_for_a_new_save_is_kept_and_listed_in_the_game_menu()
+    {
+        var game = _room.Start(Saves.StoryFinished).LeaveToMenu().NewGame(slot: 2, skipStory: true, rules =>
+        {
+            foreach (var rule in (string[])["Prices", "Unlocks", "StartMoney", "Stamina", "MoveSpeed", "Nights", "VazazidSpawns", "Genetics", "BreedSpeed"])
+                rules.Click($"{rule}/Next");
+        }).QuitAndContinue().Press(KeyCode.Escape).UntilSeen("SAVE RULES");
+
+        Assert.Equal("Prices=2;Unlocks=1;StartMoney=1;Stamina=1;MoveSpeed=1;Nights=1;VazazidSpawns=2;Genetics=1;BreedSpeed=1",
+            game.Get(SaveSettings.PackCurrent));
+        Assert.All(["Shop Prices: 2x", "Shop Unlocks: All Unlocked", "Starting Money: $10,000", "Stamina: 2x", "Move Speed: 1.5x",
+            "Night Attacks: Off", "Vazazid Spawns: 2x", "Rare Traits: 2x", "Breeding Speed: 2x"], line => Assert.True(game.Sees(line), line));
+    }
+
+    [Fact]
     public void While_a_game_is_going_online_no_other_card_can_change_the_slot()
     {
         var game = _room.StartOnline().Until(() => EOSBootstrap.Ready).NewGame(1).LeaveToMenu().ChooseInMenu("PLAY").Step(2).Do(() =>
