@@ -8,6 +8,9 @@ public sealed partial class Seat
 
     public bool Sees(string text) => Texts.Any(shown => shown.Contains(text));
 
+    /// <summary>What shows on the screen's own canvases but reaches past its edges, by path.</summary>
+    public string[] CutOff => Get(ScreenReader.Cut);
+
     /// <summary>Runs the room until some text on the screen contains this.</summary>
     public Seat UntilSeen(string text, float seconds = 10f)
     {

@@ -39,6 +39,20 @@ static class ScreenReader
             : $"'{name}' ({target.Transform.Path}) is off the screen, masked away, or takes no pointer hits.";
     }
 
+    /// <summary>The paths of what shows on the screen's own canvases but reaches past its edges. A backdrop may overhang.</summary>
+    public static string[] Cut() =>
+        [.. Canvases.VisibleGraphics().Where(graphic => graphic.Canvas is { IsWorld: false } && !Fits(graphic)).Select(graphic => graphic.Transform.Path)];
+
+    static bool Fits(Graphic graphic)
+    {
+        var area = graphic.RectTransform.Rect;
+        var corners = ((Vector2[])[area.Min, area.Max, new(area.Min.X, area.Max.Y), new(area.Max.X, area.Min.Y)])
+            .Select(corner => graphic.RectTransform.LocalToScreen(corner)).ToArray();
+        var (low, high) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        var inside = low.X >= -1 && low.Y >= -1 && high.X <= Screen.Width + 1 && high.Y <= Screen.Height + 1;
+        return inside || low is { X: <= 0, Y: <= 0 } && high.X >= Screen.Width && high.Y >= Screen.Height;
+    }
+
     static Type KindOf(string name) => typeof(Canvas).Assembly.GetType(name)!;
 
     static string TextOf(Label label) => (label.ReadsTags ? RichText.Strip(label.Text) : label.Text).Trim();
