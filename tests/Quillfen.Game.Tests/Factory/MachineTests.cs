@@ -46,6 +46,20 @@ public sealed class MachineTests
     }
 
     [Fact]
+    public void A_guest_is_shown_the_money_and_the_information_that_the_host_paid()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        guest.Place("Guillotine", Spot).GiveHamster().StandBeside("Guillotine").Choose("Place Vazazid").Choose("Pull the Rope").Pass(10);
+        var (money, information) = (host.Money, host.Get(() => InfoPoints.Instance!.InformationGathered));
+        guest.Choose("Sell Meat").Pass(0.8f);
+
+        var (paid, granted) = (host.Money - money, host.Get(() => InfoPoints.Instance!.InformationGathered) - information);
+        Assert.True(paid > 0 && granted > 0);
+        Assert.Equal([$"+${paid}", $"+{granted} Information"], guest.Texts.Where(text => text.StartsWith('+')).Order());
+    }
+
+    [Fact]
     public void Every_machine_runs_through_its_stages_to_a_kill_and_a_payment()
     {
         using var room = Room.Open(Saves.StoryFinished);

@@ -19,31 +19,46 @@ public sealed class AddInformation : Component
 
     int totalAmount;
     float _sinceLastGrant;
-    bool _isStacked;
+    bool _isStacked, _isRolled;
     Vector3 textOriginalLocalPos;
 
     /// <summary>Grants information through a popup under the parent: the one that is already there, or a new one.</summary>
-    public static AddInformation? SpawnOrStack(SceneObject? template, Transform? parent, int bonus)
+    public static AddInformation? SpawnOrStack(SceneObject? template, Transform? parent, int bonus) =>
+        Show(template, parent, bonus, rolled: true, out _);
+
+    /// <param name="granted">The bonus and the popup's roll, which the host tells its guests.</param>
+    public static AddInformation? SpawnOrStack(SceneObject? template, Transform? parent, int bonus, out int granted) =>
+        Show(template, parent, bonus, rolled: true, out granted);
+
+    /// <summary>On a guest: shows what the host granted, rather than a roll of its own.</summary>
+    public static AddInformation? ShowGranted(SceneObject? template, Transform? parent, int granted) =>
+        Show(template, parent, granted, rolled: false, out _);
+
+    static AddInformation? Show(SceneObject? template, Transform? parent, int bonus, bool rolled, out int granted)
     {
+        granted = 0;
         if (!template.IsAlive || !parent.IsAlive) return null;
 
         foreach (var child in parent.Children)
         {
             if (!child.Object.ActiveInHierarchy || child.Get<AddInformation>() is not { } showing) continue;
 
-            showing.StackAmount(bonus);
+            granted = showing.Amount(bonus, rolled);
+            showing.StackAmount(granted, rolled: false);
             return showing;
         }
 
-        var popup = template.Instantiate(parent).Get<AddInformation>();
-        popup?.SelectedAmountToAdd = bonus;
+        // Rolled here rather than in its first frame, so that the host knows at once what it grants.
+        if (template.Instantiate(parent).Get<AddInformation>() is not { } popup) return null;
+
+        (popup.SelectedAmountToAdd, popup._isRolled) = (granted = popup.Amount(bonus, rolled), true);
         return popup;
     }
 
     protected override void Start()
     {
         if (InfoText.IsAlive) textOriginalLocalPos = InfoText.Transform.LocalPosition;
-        Grant(SelectedAmountToAdd);
+        Grant(SelectedAmountToAdd, rolled: !_isRolled);
     }
 
     protected override void Update()
@@ -63,15 +78,17 @@ public sealed class AddInformation : Component
         Object.Destroy();
     }
 
-    public void StackAmount(int bonus)
+    public void StackAmount(int bonus, bool rolled = true)
     {
-        Grant(bonus);
+        Grant(bonus, rolled);
         _isStacked = true;
     }
 
-    void Grant(int bonus)
+    int Amount(int bonus, bool rolled) => rolled ? bonus + Rng.Range(MinAddAmount, MaxAddAmount + 1) : bonus;
+
+    void Grant(int bonus, bool rolled)
     {
-        var amount = bonus + Rng.Range(MinAddAmount, MaxAddAmount + 1);
+        var amount = Amount(bonus, rolled);
         totalAmount += amount;
         _sinceLastGrant = 0;
         InfoText.Live?.Text = $"+{totalAmount} Information";

@@ -41,6 +41,9 @@ public sealed partial class NetworkContraption
     [Targeted] public partial void TargetMeatGrinderConsumeVazazid(Connection target);
     [Targeted] public partial void TargetGiveVazazid(Connection target, VazazidGenome genome);
 
+    /// <summary>What the host paid for a run, so that the guests' popups agree with the balance.</summary>
+    [Broadcast] public partial void ShowPayout(int price, int information);
+
     public void ServerPushWheelCount(int count)
     {
         if (RequireServer()) WheelVazazidCount = count;
@@ -75,6 +78,9 @@ public sealed partial class NetworkContraption
     }
 
     void HandleTargetGiveVazazid(VazazidGenome genome) => HeldVazazid.Give(genome);
+
+    void HandleShowPayout(int price, int information) =>
+        OnGuest(_contraption.Live ?? (HamsterMachine?)_contraptionRevised.Live)?.ShowPayout(price, information);
 
     void HandlePlayPlopAnimation() => LocalPrefab.Live?.GetInChildren<HamsterMachine>()?.TriggerPlopAnimation();
 

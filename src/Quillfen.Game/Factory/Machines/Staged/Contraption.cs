@@ -174,11 +174,12 @@ public sealed class Contraption : HamsterMachine, IInput
 
     public void CleanMachineLocally()
     {
-        SpawnRewardPopup(PopupToSpawn, InformationWeight);
-        if (MS == MachineStatus.NeedsCleaned) SellMeat();
+        Pay(InformationWeight, isMeat: MS == MachineStatus.NeedsCleaned);
         Killcount.Instance.Live?.AddKill();
         Enter(MachineStatus.Empty);
     }
+
+    private protected override SceneObject? RewardPopup => PopupToSpawn;
 
     private protected override void RequestDeath() => Host(operation: nameof(Die))?.RequestDie();
 

@@ -142,12 +142,13 @@ public sealed partial class ContraptionRevised : HamsterMachine
     {
         if (IsDead) return false;
 
-        if (currentState == State.RequiresReset) SellMeat();
-        SpawnRewardPopup(rewardPopupPrefab, rewardAmount);
+        Pay(rewardAmount, isMeat: currentState == State.RequiresReset);
         ReturnToIdle();
         OnReset.Invoke();
         return true;
     }
+
+    private protected override SceneObject? RewardPopup => rewardPopupPrefab;
 
     private protected override void RequestDeath() => Host(SkippingToStayConnected, nameof(Die))?.RequestDieRevised();
 

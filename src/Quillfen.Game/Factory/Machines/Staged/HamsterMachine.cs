@@ -86,17 +86,33 @@ public abstract class HamsterMachine : Component
         return NetworkPart.Live;
     }
 
-    private protected void SellMeat()
-    {
-        if (!sellsMeat) return;
+    private protected abstract SceneObject? RewardPopup { get; }
 
-        var price = MeatGrinder.MeatPayout(CachedGenome, 1, false);
-        Currency.Instance.Live?.AddMoney(price);
-        MeatGrinder.ShowSale(this, price);
+    /// <summary>
+    /// On the host: pays for a run, in information and, when <paramref name="isMeat"/>, in money, and shows both. Its guests show the
+    /// host's figures when they hear them, rather than rolls of their own.
+    /// </summary>
+    private protected void Pay(int information, bool isMeat)
+    {
+        if (NetworkState.IsClient) return;
+
+        var price = isMeat && sellsMeat ? MeatGrinder.MeatPayout(CachedGenome, 1, false) : 0;
+        if (price > 0)
+        {
+            Currency.Instance.Live?.AddMoney(price);
+            MeatGrinder.ShowSale(this, price);
+        }
+
+        AddInformation.SpawnOrStack(RewardPopup, PopupParent.Find(), information, out var granted);
+        if (NetworkState.IsHost) NetworkPart.Live?.ShowPayout(price, granted);
     }
 
-    private protected static void SpawnRewardPopup(SceneObject? popup, int bonus) =>
-        AddInformation.SpawnOrStack(popup, PopupParent.Find(), bonus);
+    /// <summary>On a guest: what the host paid for the last run.</summary>
+    public void ShowPayout(int price, int information)
+    {
+        if (price > 0) MeatGrinder.ShowSale(this, price);
+        AddInformation.ShowGranted(RewardPopup, PopupParent.Find(), information);
+    }
 
     static IEnumerator<Wait> PlayPlopAnimation(Transform body)
     {
