@@ -139,6 +139,7 @@ public sealed class MainMenuTests : IDisposable
     {
         var game = _room.Start().ChooseInMenu("MULTIPLAYER").UntilSeen("Online play is off.").Click("REFRESH").Pass(1);
         Assert.True(game.Sees("Online play is off."));
+        game.TypeIn("Enter Room Code...", "ABCDEF").Press(KeyCode.Return).UntilSeen("to join a room.");
         game.Do(() => Scenes.Find<ServerBrowserUI>()!.OnListReceived(false, [])).UntilSeen("Couldn't reach the server list.");
         string[] Listing(params (string? Code, int Players)[] rooms) => game.Do(() => Scenes.Find<ServerBrowserUI>()!.OnListReceived(true,
             [.. rooms.Select(room => new ServerBrowserClient.ServerRow

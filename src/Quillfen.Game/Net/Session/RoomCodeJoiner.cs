@@ -62,7 +62,10 @@ public sealed class RoomCodeJoiner : Component
         if (code == "" || NetworkClient.Active || NetworkStarter.HostStartPending) yield break;
         if (!EOSBootstrap.Ready)
         {
-            NetworkStarter.ShowErrorModal("Online services aren't ready — check your internet connection and try again.");
+            // Without a backend there is no connection to check, and saying so would send the player looking for one.
+            NetworkStarter.ShowErrorModal(EOSBootstrap.Transport is null
+                ? "Online play is off. Start the game with -backend=ADDRESS to join a room."
+                : "Online services aren't ready — check your internet connection and try again.");
             yield break;
         }
 
