@@ -45,18 +45,20 @@ public sealed class MachineTests
         Assert.Equal(earned, host.QuitAndContinue().Money);
     }
 
-    [Fact]
-    public void A_guest_is_shown_the_money_and_the_information_that_the_host_paid()
+    [Theory]
+    [InlineData("Guillotine", "Pull the Rope", "Sell Meat", true)]
+    [InlineData(Grinder, "Start Grinder", "Clean Grinder", false)]
+    public void A_guest_is_shown_the_money_and_the_information_that_the_host_paid(string ware, string start, string clean, bool informs)
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var (host, guest) = (room.Host, room.Guest);
-        guest.Place("Guillotine", Spot).GiveHamster().StandBeside("Guillotine").Choose("Place Vazazid").Choose("Pull the Rope").Pass(10);
+        guest.Place(ware, Spot).GiveHamster().StandBeside(() => Seat.Placed(ware)[0]).Choose("Place Vazazid").Choose(start).Pass(10);
         var (money, information) = (host.Money, host.Get(() => InfoPoints.Instance!.InformationGathered));
-        guest.Choose("Sell Meat").Pass(0.8f);
+        guest.Choose(clean).Pass(0.8f);
 
         var (paid, granted) = (host.Money - money, host.Get(() => InfoPoints.Instance!.InformationGathered) - information);
-        Assert.True(paid > 0 && granted > 0);
-        Assert.Equal([$"+${paid}", $"+{granted} Information"], guest.Texts.Where(text => text.StartsWith('+')).Order());
+        Assert.True(paid > 0 && granted > 0 == informs);
+        Assert.Equal(informs ? [$"+${paid}", $"+{granted} Information"] : [$"+${paid}"], guest.Texts.Where(text => text.StartsWith('+')).Order());
     }
 
     [Fact]

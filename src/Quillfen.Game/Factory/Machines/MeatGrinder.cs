@@ -119,6 +119,7 @@ public sealed partial class MeatGrinder : Interactable
         {
             money.AddMoneyViaNetwork(price);
             ShowSale(this, price);
+            if (NetworkState.IsHost) NetworkPart.Live?.ShowPayout(price, information: 0);
             Log.Info($"[MeatGrinder] Earned ${price} from cleaning grinder. Total: ${money.CurrentMoney}");
         }
         else

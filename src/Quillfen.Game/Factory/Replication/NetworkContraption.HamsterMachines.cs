@@ -79,8 +79,11 @@ public sealed partial class NetworkContraption
 
     void HandleTargetGiveVazazid(VazazidGenome genome) => HeldVazazid.Give(genome);
 
-    void HandleShowPayout(int price, int information) =>
+    void HandleShowPayout(int price, int information)
+    {
+        if (OnGuest(_meatGrinder) is { } grinder) MeatGrinder.ShowSale(grinder, price);
         OnGuest(_contraption.Live ?? (HamsterMachine?)_contraptionRevised.Live)?.ShowPayout(price, information);
+    }
 
     void HandlePlayPlopAnimation() => LocalPrefab.Live?.GetInChildren<HamsterMachine>()?.TriggerPlopAnimation();
 
