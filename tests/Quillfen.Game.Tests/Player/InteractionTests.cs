@@ -63,6 +63,17 @@ public sealed class InteractionTests
     }
 
     [Fact]
+    public void The_press_that_drops_a_hamster_does_not_go_on_to_take_the_machine_away()
+    {
+        using var room = FacingCrate(out var game);
+        game.Do(() => Crate.Add<AttackableMachine>()).GiveHamster().Hold(KeyCode.Q, 1.5f);
+        Assert.False(game.HoldsHamster);
+        Assert.Equal(0, game.Get(() => Scenes.Find<InteractionDetector>()!.ComboCount));
+
+        Assert.Equal(1, game.RemoveMachine().Get(() => Scenes.Find<InteractionDetector>()!.ComboCount));
+    }
+
+    [Fact]
     public void An_automated_thing_works_every_two_seconds_until_it_is_switched_off()
     {
         using var room = FacingCrate(out var game);

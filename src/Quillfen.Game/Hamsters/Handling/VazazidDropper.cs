@@ -22,8 +22,10 @@ public sealed class VazazidDropper : Component
 
     protected override void Update()
     {
-        if (InteractionHandler.Instance.Live is { HasVazazid: true } hands && InputHandlerSystem.Instance.GetKeyDown(dropVazazidKeybindName)
-            && !CursorLock.MenuOpen && !hands.HasShortcutOption(dropVazazidKeybindName, includeDenied: false)) DropVazazid();
+        // The press is used up, so that holding on does not go on to take away the machine that is aimed at.
+        if (InteractionHandler.Instance.Live is { HasVazazid: true } hands && !CursorLock.MenuOpen
+            && !hands.HasShortcutOption(dropVazazidKeybindName, includeDenied: false)
+            && InputHandlerSystem.Instance.ConsumeKeyDown(dropVazazidKeybindName)) DropVazazid();
     }
 
     public void DropVazazid()

@@ -20,6 +20,9 @@ public sealed partial class InputHandlerSystem : Component
     static InputHandlerSystem? _instance;
 
     readonly Dictionary<string, ButtonState> _toggles = [];
+
+    /// <summary>Keys whose press was taken. Until they are let go, nobody sees them held.</summary>
+    readonly HashSet<KeyCode> _spent = [];
     ButtonState _forward, _backward, _left, _right, _leftTrigger, _rightTrigger;
     bool _triggerFirstDetectLogged;
 
@@ -53,6 +56,7 @@ public sealed partial class InputHandlerSystem : Component
 
     protected override void Update()
     {
+        _spent.RemoveWhere(static key => Input.WasReleased(key) || !Input.IsHeld(key));
         if (IsGamepadOnPC) UpdatePad();
         UpdateToggleStates();
         CinematicMouse.Tick();
@@ -67,7 +71,8 @@ public sealed partial class InputHandlerSystem : Component
     public bool IsReleased(string? name) => GetKeyUp(name);
 
     /// <summary>
-    /// As <see cref="GetKeyDown"/>, but nobody who asks later sees the press, under this name or another on the same key.
+    /// As <see cref="GetKeyDown"/>, but nobody who asks later sees the press, under this name or another on the same key; nor,
+    /// until the key is let go, that it is held. The press that drops a hamster must not go on to take a machine away.
     /// </summary>
     public bool ConsumeKeyDown(string name)
     {
@@ -82,6 +87,7 @@ public sealed partial class InputHandlerSystem : Component
         if (_toggles.TryGetValue(name, out var state)) _toggles[name] = state & ~ButtonState.Down;
         if (TriggerSide(name) is { } right) (right ? ref _rightTrigger : ref _leftTrigger) &= ~ButtonState.Down;
         Input.Consume(key);
+        _spent.Add(key);
         MobileInputBridge.Consume(name);
         return true;
     }
@@ -106,6 +112,7 @@ public sealed partial class InputHandlerSystem : Component
 
         // A click in a menu is the menu's. Releases still come through, so that nothing is left firing.
         if (asked != ButtonState.Up && name is "FIRE" or "PLACE" && CursorLock.MenuOwnsClicks) return false;
+        if (asked == ButtonState.Held && _spent.Count > 0 && _spent.Contains(GetKeyCode(name))) return false;
 
         return (_toggleActions.Contains(name) ? _toggles.GetValueOrDefault(name) : PhysicalState(name)).Is(asked);
     }

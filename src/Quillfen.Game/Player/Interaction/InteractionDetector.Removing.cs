@@ -29,8 +29,14 @@ public sealed partial class InteractionDetector
     /// <returns>How far the hold has come, from 0 to 1, or <see cref="NotHolding"/>.</returns>
     public float ProcessAttackInput(AttackableMachine? machine, bool isNight)
     {
-        if (!isNight && CanDestroyMachines && machine.IsAlive && InputHandlerSystem.Instance.GetKey(AttackKeybindName))
+        var keys = InputHandlerSystem.Instance;
+        if (!isNight && CanDestroyMachines && machine.IsAlive && keys.GetKey(AttackKeybindName))
         {
+            // The press itself may yet be taken later in the frame, as the hands take it to drop a hamster: the hold counts from
+            // the next frame, by when a press that was taken is no longer held for anyone.
+            if (keys.GetKeyDown(AttackKeybindName)) return NotHolding;
+
+
             _attackHoldTime += Time.Delta;
             if (_attackHoldTime < EffectiveHoldDuration) return _attackHoldTime / EffectiveHoldDuration;
 
