@@ -77,4 +77,20 @@ public sealed class OverlayTests
     {
         protected override void Create() => BuildBanner("Title", "Body");
     }
+
+    [Fact]
+    public void The_hints_of_play_go_while_a_menu_is_open_and_come_back_after()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished).WithHands().GiveHamster()
+            .Do(() => Resources.Load<SceneObject>("Screens/Hang Tip")!.Instantiate()).Pass(0.5f);
+        string[] hints = ["Release", "You can hang hamster"];
+        Assert.All(hints, hint => Assert.True(game.Sees(hint), hint));
+
+        var shown = game.Press(KeyCode.Escape).UntilSeen("Main Menu").Step().Texts;
+        Assert.All(hints, hint => Assert.DoesNotContain(shown, text => text.Contains(hint)));
+
+        game.Press(KeyCode.Escape).UntilSeen("Release");
+        Assert.All(hints, hint => Assert.True(game.Sees(hint), hint));
+    }
 }

@@ -50,6 +50,7 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
     void Create_Texts()
     {
         var texts = this.Node("Texts").Stretch();
+        texts.Add<HiddenUnderMenus>();
         texts.InteractionPrompts();
         texts.Label("PlaceText", "", 44).At(0, -75, 450, 50).Rimmed().NoHits().Hidden();
 

@@ -24,8 +24,11 @@ public sealed class InventoryTipPrefab_UI : SideTipScreen
 
 public sealed class HangTipPrefab_UI : SideTipScreen
 {
-    protected override void Create() => BuildTip(
-        "You can hang hamster on the balcony\n(go under it and look up with hamster in hand)", 28.13f, new(336, 230.2f, 663.5f, 155.6f));
+    protected override void Create()
+    {
+        BuildTip("You can hang hamster on the balcony\n(go under it and look up with hamster in hand)", 28.13f, new(336, 230.2f, 663.5f, 155.6f));
+        Object.Add<HiddenUnderMenus>();
+    }
 }
 
 /// <summary>A tip for inside another canvas.</summary>
