@@ -8,8 +8,8 @@ public sealed class SceneLoader : Component
 {
     public void LoadScene(int sceneIndex)
     {
-        SaverLoader.SaveActiveScene();
         if (sceneIndex == TunnelTransition.TunnelsScene) TunnelTransition.CapturePlayerPosition();
+        SaverLoader.SaveActiveScene();
         QuestLine.HideUIForSceneTransition();
         Scenes.Load(sceneIndex);
     }
