@@ -57,9 +57,9 @@ static class HunterLab
     {
         var bench = spot.Add("Vazazid Lab").Show(Bench, shadows: false).Solid((3.3f, 2, 1), at: (0, 1, -0.3f));
         bench.Layer = Layers.House;
-        bench.Child("Display", at: Screen + new Vector3(0, 0, 0.01f)).Add<VazazidLab_DisplayUI>();
-
         var lab = bench.Add<VazazidLab>(lab => lab.CollectableVazazid = Hidden(bench.Place(HamsterModel.Held, at: Cage)));
+        bench.Child("Display", at: Screen + new Vector3(0, 0, 0.01f))
+            .Add<VazazidLab_DisplayUI>(sign => sign.Bind(lab, (nameof(lab.JobsText), "TotalJobs/Text (SDF)")));
         lab.CollectableVazazid.Add<OnEnableDoShit>().Invoke.Wire<AudioClip?>(bench.Speaker.PlayAudio, Sfx.Ding);
         lab.SpecialVazazidToSpawn = AddHunter(spot with { Position = spot.Offset(Chair.X, 0, 0.9f) }, lab);
 

@@ -2,6 +2,7 @@ using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
+using Quillfen.UI.Ported;
 using Quillfen.World;
 using static Quillfen.Playtest.Herd;
 
@@ -185,6 +186,22 @@ public sealed class WildHamsterTests
 
         Assert.False(room.Host.Do(() => Release(Yard + Vector3.Right * 25)).Pass(7).Get(() => Nibbles.IsBeingHunted));
         Assert.True(room.Host.Do(() => Scenes.FindNamed("Lab")!.Get<VazazidLab>()!.Collect()).Get(() => Nibbles.IsBeingHunted));
+    }
+
+    [Fact]
+    public void The_lab_sign_counts_the_catches_that_its_hunter_brings_home()
+    {
+        using var room = Empty();
+        string Sign() => room.Host.Get(() => Scenes.Find<VazazidLab_DisplayUI>()!.Part<Label>("TotalJobs/Text (SDF)")!.Text);
+        Assert.Equal("Total Jobs Completed: 0", Sign());
+
+        room.Host.Do(() =>
+        {
+            var lab = Scenes.Find<VazazidLab>()!;
+            lab.Activate();
+            Release(lab.SpecialVazazidToSpawn.Transform.Position);
+        }).Until(() => Scenes.Find<VazazidLab>()!.CanCollect, seconds: 30);
+        Assert.Equal("Total Jobs Completed: 1", Sign());
     }
 
     /// <summary>The land without its wild hamsters.</summary>

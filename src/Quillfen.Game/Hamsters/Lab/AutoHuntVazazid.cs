@@ -34,7 +34,7 @@ public sealed class AutoHuntVazazid : Component, ITriggerListener
 
         if (DraggedVazazidToEnable.ActiveSelf && Vector3.Distance(Transform.Position, home) < HomeRadius)
         {
-            HomeLab.CanCollect = true;
+            HomeLab.BringHome();
             DraggedVazazidToEnable.SetActive(false);
         }
 
