@@ -1,7 +1,9 @@
 using Lumo.MainMenu;
+using Marrowick.Steam;
 using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.Online;
+using Quillfen.UI;
 
 namespace Quillfen.Game.Tests.Net;
 
@@ -37,6 +39,8 @@ public sealed class OnlineSessionTests : IDisposable
 
         guest.Do(() => RoomCodeJoiner.Instance!.Object.SetActive(true)).Do(() => RoomCodeJoiner.Instance!.JoinCode($" {code.ToLower()} "));
         Assert.True(guest.Get(IsLoadingScreenUp));
+        host.Until(() => SteamAuthApprovalUI.Instance!.IsAsking);
+        guest.Until(() => Caption().Text == "Waiting for the host...");
         host.AnswerKnock();
         Assert.Equal(host.Get(() => Scenes.Active.Name), guest.UntilJoined().Get(() => Scenes.Active.Name));
 
@@ -106,10 +110,13 @@ public sealed class OnlineSessionTests : IDisposable
 
     static bool IsLoadingScreenUp() => RoomCodeJoiner.Instance!._loadingScreen!.ActiveSelf;
 
+    static Label Caption() => RoomCodeJoiner.Instance!._loadingScreen!.GetInChildren<LoadingSpinner>(includeInactive: true)!.loadingText!;
+
     static void BuildJoinPanel() => new SceneObject("Join Panel").Add<RoomCodeJoiner>(joiner =>
     {
         joiner._joinCodeInput = RectTransform.Create("Code").Object.Add<TextField>();
         joiner._joinWithCodeBtn = RectTransform.Create("Join").Object.Add<Button>();
         joiner._loadingScreen = new SceneObject("Loading");
+        joiner._loadingScreen.Add<LoadingSpinner>(spinner => spinner.loadingText = RectTransform.Create("Caption").Object.Add<Label>());
     });
 }

@@ -1,5 +1,6 @@
 using Quillfen.Net;
 using Quillfen.Online;
+using Quillfen.UI;
 
 namespace Lumo.MainMenu;
 
@@ -8,6 +9,9 @@ public sealed class RoomCodeJoiner : Component
 {
     const float LobbySeconds = 12f;
     const int ShortestCode = 4;
+
+    /// <summary>On the loading screen while the host is being asked, which may take them some time.</summary>
+    public const string WaitingForHost = "Waiting for the host...";
 
     [Stored] internal TextField _joinCodeInput = null!;
     [Stored] internal Button _joinWithCodeBtn = null!;
@@ -96,7 +100,11 @@ public sealed class RoomCodeJoiner : Component
     // A refusal is reported by the handshake, and success ends this routine along with the menu.
     IEnumerator<Wait> WatchForJoinTimeout()
     {
-        for (var waited = 0f; NetworkClient.Active && waited < _joinTimeoutSeconds; waited += Time.UnscaledDelta) yield return Wait.Frame;
+        for (var waited = 0f; NetworkClient.Active && waited < _joinTimeoutSeconds; waited += Time.UnscaledDelta)
+        {
+            Caption.Live?.Say(NetworkClient.IsConnected && !NetworkClient.IsAuthenticated ? WaitingForHost : LoadingSpinner.DefaultMessage);
+            yield return Wait.Frame;
+        }
         if (NetworkClient.Active)
             Log.Warning($"[RoomCodeJoiner] Join timed out after {_joinTimeoutSeconds:F0}s with no scene transition. Aborting.");
     }
@@ -110,5 +118,11 @@ public sealed class RoomCodeJoiner : Component
         ShowLoadingScreen(false);
     }
 
-    void ShowLoadingScreen(bool active) => _loadingScreen.Live?.SetActive(active);
+    void ShowLoadingScreen(bool active)
+    {
+        Caption.Live?.Say(LoadingSpinner.DefaultMessage);
+        _loadingScreen.Live?.SetActive(active);
+    }
+
+    LoadingSpinner? Caption => _loadingScreen.Live?.GetInChildren<LoadingSpinner>(includeInactive: true);
 }

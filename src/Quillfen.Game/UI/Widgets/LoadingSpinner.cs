@@ -8,7 +8,11 @@ public sealed class LoadingSpinner : Component
     /// <summary>Seconds to a frame. A letter takes half as long.</summary>
     public float frameRate = 0.1f;
     public Label? loadingText;
-    public string loadingMessage = "Loading...";
+    public string loadingMessage = DefaultMessage;
+
+    public const string DefaultMessage = "Loading...";
+
+    Routine? _typing;
 
     public sealed class SpinnerAnimation
     {
@@ -19,10 +23,20 @@ public sealed class LoadingSpinner : Component
     protected override void OnEnable()
     {
         if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, Rng.Pick(spinners).frames));
-        if (loadingText.IsAlive) StartRoutine(TypeText(loadingText));
+        if (loadingText.IsAlive) _typing = StartRoutine(TypeText(loadingText));
     }
 
     protected override void OnDisable() => StopAllRoutines();
+
+    /// <summary>Says what is happening, at once and whole when it is news, and keeps typing it from then on.</summary>
+    public void Say(string message)
+    {
+        if (message == loadingMessage) return;
+        loadingMessage = message;
+        if (!IsActiveAndEnabled || !loadingText.IsAlive) return;
+        _typing?.Stop();
+        _typing = StartRoutine(TypeText(loadingText));
+    }
 
     IEnumerator<Wait> PlaySpinner(Image image, List<Sprite> frames)
     {
