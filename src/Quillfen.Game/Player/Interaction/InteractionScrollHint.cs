@@ -66,7 +66,8 @@ public sealed class InteractionScrollHint : Component
 
         _blink?.Stop();
         middleMouseHint.Live?.SetActive(true);
-        _fade = Tween.To(indicator, () => 1f, alpha => indicator.Alpha = alpha, 0f, MathF.Max(fadeOutTime, 0.05f))
+        indicator.Alpha = 1f;
+        _fade = indicator.TweenAlpha(0f, MathF.Max(fadeOutTime, 0.05f))
             .Unscaled().OnComplete(() => indicator.Object.SetActive(false));
     }
 }
