@@ -24,10 +24,10 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
 
     LobbyEnd? _sessionEnd;
 
-    /// <summary>Starts logging in to the backend that the player has named. Null if there is none; throws on a bad address.</summary>
+    /// <summary>Starts logging in to the backend named by <c>-backend=</c>. Null if there is none; throws on a bad address.</summary>
     public static EosTransport? FromSettings(NetworkManager manager)
     {
-        var address = App.SwitchValue("-backend=") ?? Environment.GetEnvironmentVariable("QUILLFEN_BACKEND");
+        var address = App.SwitchValue("-backend=");
         if (string.IsNullOrWhiteSpace(address)) return null;
 
         var online = new OnlineClient(new BackendAddress(address), DeviceSecret.LoadOrCreate(App.Home));
