@@ -26,6 +26,27 @@ public class InteriorTests
     }
 
     [Fact]
+    public void Walking_into_the_furniture_and_the_porch_railing_leaves_the_player_on_the_floor()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished);
+        // The kitchen table from the door and from the side, a chair, the stove, and the porch railing at the front and the end.
+        (float X, float Z, float ToX, float ToZ)[] walks =
+            [(6.1f, 6.2f, 6.1f, 7.85f), (8, 7.85f, 6.1f, 7.85f), (4.8f, 6.4f, 4.8f, 7.9f), (2.5f, 8.9f, 0.55f, 8.9f), (4, -1.5f, 4, -4),
+                (12, -1.5f, 15, -1.2f)];
+        foreach (var (from, towards) in walks.Select(walk => (At(walk.X, walk.Z), At(walk.ToX, walk.ToZ))))
+        {
+            var feet = game.TeleportTo(from).LookAt(towards with { Y = from.Y + 1.5f }).KeyDown(KeyCode.W).KeyDown(KeyCode.LeftShift)
+                .Pass(2).Position;
+            game.KeyUp(KeyCode.W).KeyUp(KeyCode.LeftShift);
+            Assert.True(Vector3.Distance(from, feet) < Vector3.Distance(from, towards), $"got past the way to {towards}");
+            Assert.Equal(Farmhouse.Origin.Y, feet.Y, 0.05f);
+        }
+
+        static Vector3 At(float x, float z) => Farmhouse.Origin + new Vector3(x, 0.05f, z);
+    }
+
+    [Fact]
     public void The_tunnels_are_a_walk_of_a_minute_or_two()
     {
         using var room = new Room();
