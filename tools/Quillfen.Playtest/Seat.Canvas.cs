@@ -11,6 +11,10 @@ public sealed partial class Seat
     /// <summary>What shows on the screen's own canvases but reaches past its edges, by path.</summary>
     public string[] CutOff => Get(ScreenReader.Cut);
 
+    /// <summary>How a text stands on the screen, in pixels: the size of its letters, and the top and bottom of its lines.</summary>
+    public (float Size, float Top, float Bottom) Lettering(string text) =>
+        Get(() => ScreenReader.Lettering(text)) is [var size, var top, var bottom] ? (size, top, bottom) : default;
+
     /// <summary>Runs the room until some text on the screen contains this.</summary>
     public Seat UntilSeen(string text, float seconds = 10f)
     {

@@ -134,6 +134,23 @@ public sealed class InteractionTests
             selected, "PRIMARYINTERACTION", "SECONDINTERACTION", changed: false, moveDirection: 1));
     }
 
+    [Fact]
+    public void Every_row_of_the_list_stays_readable_and_clear_of_the_others()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Do(() => InteractionHandler.Instance!.Enabled = false);
+        string[] rows = ["Place Vazazid", "Bring Vazazid (2/3)\n$2/10s", "Bring Vazazid To Activate"];
+        foreach (var selected in (int[])[0, 1, 2])
+        {
+            game.Do(() => Scenes.Find<InteractionUIController>()!.ShowOptions([.. rows.Select(row => new InteractOption(row, null, null))],
+                selected, "PRIMARYINTERACTION", "SECONDINTERACTION", changed: true, moveDirection: 0)).Pass(0.5f);
+            var lettering = rows.Select(game.Lettering).ToArray();
+            Assert.All(lettering, row => Assert.True(row.Size >= 16f, $"Letters of {row.Size:0.#} px with row {selected} chosen"));
+            for (var i = 1; i < rows.Length; i++)
+                Assert.True(lettering[i - 1].Bottom >= lettering[i].Top, $"'{rows[i - 1]}' runs into '{rows[i]}' with row {selected} chosen");
+        }
+    }
+
     /// <summary>The HUD's hold bar, while it shows.</summary>
     static float? HoldBar() => Scenes.FindNamed("Hold Progress") is { ActiveInHierarchy: true } bar ? bar.Get<Slider>()!.Value : null;
 

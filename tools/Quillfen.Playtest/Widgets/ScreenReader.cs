@@ -43,6 +43,17 @@ static class ScreenReader
     public static string[] Cut() =>
         [.. Canvases.VisibleGraphics().Where(graphic => graphic.Canvas is { IsWorld: false } && !Fits(graphic)).Select(graphic => graphic.Transform.Path)];
 
+    /// <summary>The topmost label that shows this text: the height of its letters and the top and bottom of its lines, in pixels.</summary>
+    public static float[] Lettering(string text)
+    {
+        var label = VisibleGraphics().OfType<Label>().LastOrDefault(label => TextOf(label) == text)
+            ?? throw new PlaytestException($"No '{text}' on the screen. On screen: {string.Join(" | ", Texts())}");
+        var (first, last) = (label.CaretAt(0), label.CaretAt(label.Text.Length));
+        float Y(float local) => label.RectTransform.LocalToScreen(new(0f, local)).Y;
+        var (top, bottom) = (MathF.Max(Y(first.Max.Y), Y(last.Min.Y)), MathF.Min(Y(first.Max.Y), Y(last.Min.Y)));
+        return [MathF.Abs(Y(label.ShownFontSize) - Y(0f)), top, bottom];
+    }
+
     static bool Fits(Graphic graphic)
     {
         var area = graphic.RectTransform.Rect;

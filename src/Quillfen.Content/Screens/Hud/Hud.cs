@@ -82,7 +82,7 @@ static class Hud
         hud.Part<Label>("Quest/CurrentTaskText")!.Text = "Head home and grab father's tranq!";
         InteractionHandler.Instance!.Enabled = false;
         Scenes.Find<InteractionUIController>()!.ShowOptions(
-            [new("Place Vazazid", null, null), new("Start the grinder", null, null), new("Clean", null, null)], 1,
+            [new("Place Vazazid", null, null), new("Start the grinder", null, null), new("Bring Vazazid (2/3)\n$2/10s", null, null)], 1,
             "PRIMARYINTERACTION", "SECONDINTERACTION", changed: true, moveDirection: 0);
         AddInformation.SpawnOrStack(Popups.Information, hud.PartGo("Information Parent")!.Transform, bonus: 0);
     }

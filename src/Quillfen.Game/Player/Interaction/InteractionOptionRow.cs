@@ -5,14 +5,21 @@ public sealed class InteractionOptionRow : Component, IPointerClickHandler
 {
     const int ShakeSwings = 20;
 
+    // A row never shrinks its letters below this share of the pattern's size: it takes another line of room instead.
+    const float ReadableShare = 0.75f;
+    const int MostLines = 4;
+
     Label _text = null!;
     CanvasGroup _group = null!;
     Color _baseColor;
-    Vector2 _base;
+    Vector2 _base, _lineSize;
     (string Label, string Primary, string Secondary) _written;
 
     public InteractionUIController? Owner { get; private set; }
     public int Index { get; private set; } = -1;
+
+    /// <summary>How many rows' worth of height its text takes.</summary>
+    internal int Lines { get; private set; } = 1;
 
     /// <summary>How far it is from the highlight's place.</summary>
     internal Vector2 Offset => _text.RectTransform.AnchoredPosition;
@@ -25,21 +32,32 @@ public sealed class InteractionOptionRow : Component, IPointerClickHandler
         var centre = new Vector2(0.5f);
         text.Name = $"OptionRow{index}";
         text.RectTransform.Place(centre, Vector2.Zero, template.RectTransform.Size);
+        if (text.AutoSize) text.MinFontSize = MathF.Max(text.MinFontSize, ReadableShare * text.MaxFontSize);
 
         var group = text.Object.GetOrAdd<CanvasGroup>();
         text.RaycastTarget = group.BlocksRaycasts = group.Interactable = owner.RowsTappable;
 
         var row = text.Object.Add<InteractionOptionRow>();
-        (row.Owner, row.Index, row._text, row._group, row._baseColor) = (owner, index, text, group, text.Color);
+        (row.Owner, row.Index, row._text, row._group, row._baseColor, row._lineSize) =
+            (owner, index, text, group, text.Color, template.RectTransform.Size);
         return row;
     }
 
-    internal void Write(string label, string primaryKey, string secondaryKey)
+    /// <summary>Returns whether the row now takes another height.</summary>
+    internal bool Write(string label, string primaryKey, string secondaryKey)
     {
-        if (_written == (label, primaryKey, secondaryKey)) return;
+        if (_written == (label, primaryKey, secondaryKey)) return false;
 
         _written = (label, primaryKey, secondaryKey);
         _text.Text = InteractionUIController.Resolve(label, primaryKey, secondaryKey);
+
+        var before = Lines;
+        for (Lines = 1; ; Lines++)
+        {
+            _text.RectTransform.SizeDelta = _lineSize with { Y = _lineSize.Y * Lines };
+            if (!_text.Overflows || Lines == MostLines || _lineSize.Y <= 0f) break;
+        }
+        return Lines != before;
     }
 
     internal void SlideTo(Vector2 position, float scale, float alpha, float seconds)

@@ -69,7 +69,7 @@ public sealed partial class InteractionUIController : Component
         for (var i = 0; i < _rows.Count; i++)
         {
             _rows[i].Object.SetActive(i < options.Count);
-            if (i < options.Count) _rows[i].Write(options[i].Label, primary, secondary);
+            if (i < options.Count && _rows[i].Write(options[i].Label, primary, secondary)) changed = true;
         }
 
         if (appeared || changed || _selected != before) LayOutRows(appeared ? 0f : highlightTweenTime);
@@ -156,13 +156,23 @@ public sealed partial class InteractionUIController : Component
         return root;
     }
 
+    /// <summary>Rows stand <see cref="rowSpacing"/> apart, and a row of several lines takes that much more room for each.</summary>
     void LayOutRows(float seconds)
     {
         for (var i = 0; i < ShownOptionCount; i++)
         {
             var (scale, alpha) = i == _selected ? (1f, 1f) : (unselectedScale, unselectedAlpha);
-            _rows[i].SlideTo(new(0f, rowSpacing * (_selected - i)), scale, alpha, seconds);
+            _rows[i].SlideTo(new(0f, rowSpacing * LinesBetween(i, _selected)), scale, alpha, seconds);
         }
+    }
+
+    /// <summary>From the middle of one row to the middle of another, in lines; positive when the first is above.</summary>
+    float LinesBetween(int row, int other)
+    {
+        var (from, to) = (Math.Min(row, other), Math.Max(row, other));
+        var lines = 0f;
+        for (var i = from; i < to; i++) lines += (_rows[i].Lines + _rows[i + 1].Lines) / 2f;
+        return row < other ? lines : -lines;
     }
 
     void Pop(Transform list)
