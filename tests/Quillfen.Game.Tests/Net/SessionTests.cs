@@ -122,6 +122,24 @@ public partial class SessionTests
         Assert.Equal(12, host.LeaveToMenu().Continue(slot: 1).Get(() => NetworkStarter.Instance!.MaxConnections));
     }
 
+    [Fact]
+    public void The_hardware_hint_stands_under_the_player_limit_with_the_server_name_clear_below_it()
+    {
+        using var room = Room.Open(Saves.StoryFinished, setup: new() { Arguments = ["-maxplayers=10"] });
+        var host = room.Host.Press(KeyCode.Escape).UntilSeen("Up to 10 players on this PC").Pass(0.5f);
+        var (edges, overflows) = host.Get(() => Scenes.Find<GameMenuHostSettingsUI>() is { maxPlayersHint: { } hint } menu
+            ? ([Edge(menu.maxPlayersRow, 0), Edge(hint.Object, 1), Edge(hint.Object, 0), Edge(menu.serverNameRow, 1)], hint.Overflows)
+            : (new float[4], true));
+
+        Assert.False(overflows);
+        Assert.True(edges is [var rowBottom, var hintTop, var hintBottom, var nameTop] && rowBottom >= hintTop && hintBottom >= nameTop,
+            $"Row bottom, hint top and bottom, server name top: {string.Join(", ", edges)}");
+
+        static float Edge(SceneObject part, float side) => part.Get<RectTransform>() is { } rect
+            ? rect.LocalToScreen(new(0, rect.Rect.Min.Y + side * rect.Rect.Height)).Y
+            : float.NaN;
+    }
+
     [Theory]
     [InlineData("RTX 4070 Ti Laptop GPU", 16, 32000, 32, 16)]
     [InlineData("RX 7900 XTX", 32, 64000, 42, 24)]

@@ -19,6 +19,7 @@ public sealed class GameMenuHostSettingsUI : Component
     public float serverNameApplyInterval = 5f;
 
     float _nextNameCheck;
+    Vector2? _serverNameRest;
 
     // The menu outlives the world. Closing it on the way out must not write a name that was only shown into whatever slot is active then.
     bool _isNameEdited;
@@ -111,5 +112,21 @@ public sealed class GameMenuHostSettingsUI : Component
             ? $"Up to {cap} players on Steam Deck."
             : $"Up to {cap} players on this PC. Bigger lobbies need a faster system.";
         if (PlatformManager.IsSteamDeck) hint.Sized(0, MathF.Max(hint.RectTransform.SizeDelta.Y, DeckHintHeight));
+        MakeRoomUnder(maxPlayersRow, hint);
+    }
+
+    /// <summary>The hint wraps in the gap under its row; the server name steps down as far as it must to leave the hint clear.</summary>
+    void MakeRoomUnder(SceneObject row, Label hint)
+    {
+        const float gap = 4f;
+        if (row.Get<RectTransform>() is not { } above || serverNameRow.Get<RectTransform>() is not { } below) return;
+
+        hint.Sized(hint.RectTransform.SizeDelta.X, MathF.Max(hint.RectTransform.SizeDelta.Y, hint.PreferredHeight));
+        var rest = _serverNameRest ??= below.AnchoredPosition;
+        var hintBottom = Edge(above, 0f) + hint.RectTransform.AnchoredPosition.Y - hint.RectTransform.Size.Y;
+        var overlap = Edge(below, 1f) - below.AnchoredPosition.Y + rest.Y - (hintBottom - gap);
+        below.AnchoredPosition = rest - new Vector2(0f, hint.Object.ActiveSelf ? MathF.Max(0f, overlap) : 0f);
+
+        static float Edge(RectTransform rect, float side) => rect.AnchoredPosition.Y + (side - rect.Pivot.Y) * rect.Size.Y;
     }
 }

@@ -16,8 +16,8 @@ public sealed partial class MainMenu_PersistentSettingsMenu
         var limit = SessionRow(menu, "Max Players UI", "Max Players", -356);
         options.maxPlayersRow = limit.Object;
         options.maxPlayersDropdown = Choice(limit, "Max Players Dropdown", GameMenuHostSettingsUI.PlayerCounts);
-        options.maxPlayersHint = limit.Label("Hardware Hint", "Up to 12 on this PC. 24 needs a high-end system.", 21, TextAlignment.Left)
-            .At(Anchor.Right, 16, 0, 250, 110).Pivoted(0, 0.5f).Colored(1, 1, 1, 0.85f).Italic().Rimmed().NoHits().Hidden();
+        options.maxPlayersHint = limit.Label("Hardware Hint", "Up to 12 on this PC. 24 needs a high-end system.", 21, TextAlignment.Center)
+            .At(Anchor.BottomEdge, 0, -4, -8, 30).Pivoted(0.5f, 1).Colored(1, 1, 1, 0.65f).Italic().Rimmed().NoHits().Hidden();
 
         var name = SessionRow(menu, "Server Name", "Server Name", -499, "Server Name Title Text");
         options.serverNameRow = name.Object;
