@@ -2,6 +2,7 @@ using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.UI;
+using Quillfen.UI.Ported;
 
 namespace Quillfen.Game.Tests.Net;
 
@@ -48,6 +49,29 @@ public class PlayerBodyTests
         Assert.All(room.Seats, seat => Assert.Equal(2, seat.Get(() => Scenes.FindAll<PlayerInfo>().Count(body => body.DisplayName != ""))));
         room.Guest.LeaveToMenu();
         room.Host.Until(() => PlayerInfo.AllOnServer.Count == 1 && Scenes.FindAll<PlayerInfo>().Count == 1);
+    }
+
+    [Fact]
+    public void A_long_name_wraps_and_shrinks_inside_its_plate_but_never_below_the_smallest_letters()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        string[] names = ["Ada", "Dolly Mae Higginbottom the Third", "WWWWWWWWWW MMMMMMMMMM WWWWWWWWWW"];
+        var fitted = room.Host.Get(() => names.Select(Fit).ToArray());
+        for (var i = 0; i < names.Length; i++)
+        {
+            var (size, top, bottom) = (fitted[i][0], fitted[i][1], fitted[i][2]);
+            Assert.True(size >= 0.03f && top <= 0.001f && bottom <= 0.001f,
+                $"'{names[i]}' at {size:0.###}, reaching {top:0.###} above its plate and {bottom:0.###} below");
+        }
+        Assert.True(fitted[0][0] > fitted[1][0]);
+
+        static float[] Fit(string name)
+        {
+            var caption = new SceneObject("Tag").Add<PlayerInfo_NameTag>().Transform.FindDeep("Caption")!.Object.Get<Label>()!;
+            caption.Text = name;
+            var (plate, first, last) = (caption.RectTransform.Rect, caption.CaretAt(0), caption.CaretAt(name.Length));
+            return [caption.ShownFontSize, first.Max.Y - plate.Max.Y, plate.Min.Y - last.Min.Y];
+        }
     }
 
     [Fact]

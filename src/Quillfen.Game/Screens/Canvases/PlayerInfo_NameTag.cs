@@ -5,5 +5,5 @@ public sealed class PlayerInfo_NameTag : DidadazIZOzizoru
 {
     protected override void Create() => this.AsWorldCanvas(0.5f, 0.1f)
         .Image("Image", "search bar", sliced: 200).At(0, 0, 0.5f, 0.1f).With(plate => plate.Color = Color.White.WithAlpha(123 / 255f))
-        .Label("Caption", "Farmer", 0.05f).Margins(0.02f, 0.005f, 0.02f, 0.005f).Fit(0.03f, 0.1f).NoTags();
+        .Label("Caption", "Farmer", 0.05f).Margins(0.02f, 0, 0.02f, 0).Fit(0.03f, 0.1f).NoTags();
 }
