@@ -13,6 +13,7 @@ static class Logo
         ("M-30 44V-44L30 44V-44", 888, 125, 4),
     ];
 
+    /// <summary>The first picture that the game shows, and the slowest to paint, so it is painted aside while the menu is built.</summary>
     [Resource("UI/logo")]
     public static Sprite Title => field ??= Sprite.FromSvg("logo", $"""
         <svg viewBox="45 0 1000 260" stroke-linecap="round" stroke-linejoin="round">
@@ -33,7 +34,7 @@ static class Logo
             <g transform="translate(34 52) rotate(21)">{Quill}</g>
           </g>
         </svg>
-        """, detail: 1.5f);
+        """, detail: 1.5f).PaintAhead();
 
     static string Ribbon => $"""
         <g stroke="{Ink}" stroke-width="8">

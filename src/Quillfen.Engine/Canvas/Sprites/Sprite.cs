@@ -32,6 +32,16 @@ public sealed class Sprite : Asset
     public Texture Texture => _texture.Value;
 
     /// <summary>
+    /// Starts painting on another thread, for a costly picture that is soon to be shown; the first to draw it waits for the rest.
+    /// A game without a window, which nobody watches, stays lazy.
+    /// </summary>
+    public Sprite PaintAhead()
+    {
+        if (Runtime.Display.HasGraphics && !_texture.IsValueCreated) Background.Run(() => _ = _texture.Value);
+        return this;
+    }
+
+    /// <summary>
     /// A smooth drawing. <paramref name="svg"/> is a whole document, sized by its view box or else by its width and height.
     /// It is painted with <paramref name="detail"/> texels to the pixel, to stay sharp on large screens.
     /// </summary>
