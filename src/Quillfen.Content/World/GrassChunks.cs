@@ -10,6 +10,10 @@ static class GrassChunks
     const int Across = 16, Tufts = 400;
     const float Size = 12.5f;
 
+    // The grass shader sinks every blade into the ground this far from the eye (the reach in Grass.glsl), so a chunk wholly
+    // further off would only spend triangles.
+    static readonly (float Plain, float Detailed) BladesSunkBeyond = (25, 52);
+
     static readonly Color Tip = Color.Hex(0xBCD06A);
     static readonly Color[] Petals = [Paper, Color.Hex(0xFFD63E), Color.Hex(0xE5472F), Paper, Color.Hex(0x8A8FEA)];
 
@@ -25,7 +29,8 @@ static class GrassChunks
         {
             var chunk = root.Child("Chunk").Add<MeshRenderer>();
             (chunk.Mesh, chunk.Material, chunk.Shadows) = (mesh, Material, ShadowCasting.Off);
-            chunk.Object.Add<LodGroup>().Levels = [new(0.22f, chunk)];
+            var group = chunk.Object.Add<LodGroup>();
+            (group.Levels, group.HiddenBeyond) = ([new(0.22f, chunk)], BladesSunkBeyond);
             return chunk;
         });
         grass.SetLayerRecursively(Layers.Grass);

@@ -136,6 +136,23 @@ public class MeshDrawingTests
         foreach (var (place, color) in places.Zip([Color.Red, Color.Green, Color.Black])) AssertColor(color, At(place));
     });
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    public void A_group_hidden_beyond_a_distance_measures_it_along_the_ground_for_the_level(int quality, bool showsFarOne) =>
+        Sandbox.RunDrawing(() =>
+    {
+        Open(quality);
+        Vector3[] places = [new(0, 4, 8), new(3, 0, 16)];
+        foreach (var place in places) Card(Color.Red, place).Object.Add<LodGroup>().HiddenBeyond = (8, 20);
+        foreach (var renderer in Renderer.All.ToArray())
+            renderer.Object.Get<LodGroup>()!.Levels = [new(0.001f, renderer)];
+
+        // The near one stands higher than its distance along the ground would allow, were it measured from the eye.
+        AssertColor(Color.Red, At(places[0]));
+        AssertColor(showsFarOne ? Color.Red : Color.Black, At(places[1]));
+    });
+
     [Fact]
     public void Queued_meshes_keep_the_block_they_were_given_and_last_one_frame() => Sandbox.RunDrawing(() =>
     {

@@ -8,6 +8,7 @@ public readonly record struct LodLevel(float ScreenHeight, params Renderer[] Ren
 public sealed class LodGroup : Component
 {
     [Stored] LodLevel[] _levels = [];
+    [Stored] float _hiddenBeyond, _hiddenBeyondDetailed;
     Bounds? _localBounds;
     (int View, int Level) _chosen;
 
@@ -21,6 +22,16 @@ public sealed class LodGroup : Component
             _levels = [.. value];
             if (IsActiveAndEnabled) OnEnable();
         }
+    }
+
+    /// <summary>
+    /// Metres along the ground from the eye to the group's edge, past which nothing is drawn whatever its size on screen; 0 is no
+    /// limit. The second holds where <see cref="PipelineSettings.Detailed"/> is on. For what a shader hides by distance.
+    /// </summary>
+    public (float Plain, float Detailed) HiddenBeyond
+    {
+        get => (_hiddenBeyond, _hiddenBeyondDetailed);
+        set => (_hiddenBeyond, _hiddenBeyondDetailed) = value;
     }
 
     protected override void OnEnable()
@@ -42,13 +53,18 @@ public sealed class LodGroup : Component
         var bounds = _localBounds ??= Measure();
         var size = Vector3.Abs(bounds.Size * Transform.WorldScale);
         var longestSide = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        var height = view.ScreenHeightOf(Transform.TransformPoint(bounds.Center), longestSide) * Quality.LodBias;
+        var centre = Transform.TransformPoint(bounds.Center);
+        var height = view.ScreenHeightOf(centre, longestSide) * Quality.LodBias;
 
         var level = 0;
         while (level < _levels.Length && height < _levels[level].ScreenHeight) level++;
+        var limit = RenderPipeline.Settings.Detailed ? _hiddenBeyondDetailed : _hiddenBeyond;
+        if (limit > 0 && Across(centre - view.Position) - Across(size) / 2 > limit) level = _levels.Length;
         _chosen = (view.Stamp, level);
         return level;
     }
+
+    static float Across(Vector3 offset) => MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
 
     // From the local poses, because a thing that pops in from a scale of zero has no size in the world yet.
     Bounds Measure()
