@@ -46,7 +46,7 @@ static class StopSigns
         var tracker = puzzle.Add<StopSignTracker>();
         tracker.stopSigns = [.. Places.StopSigns.Select((spot, i) => AddSign(spot, $"stop-sign-{i + 1}", banners, hint))];
 
-        // TODO(minigames): once its chains are off, the hatch leads to the arena.
+        // TODO(Minigames): once its chains are off, the hatch leads to the arena.
         var chains = Farmhouse.FloorHatch.Add(Trapdoor.Name).Show(Trapdoor, shadows: false).Place(Chains, shadows: false);
         tracker.onLoadedUnlocks.Hides(chains);
         tracker.onFirstTimeUnlock.Hides(chains).Wire<SceneObject?>(banners.SpawnSceneObject, Reward);

@@ -42,7 +42,7 @@ public sealed partial class PlayerShotgun : Component
     {
         var from = aimTransform.Live ?? Transform;
         var aim = new Ray(from.Position, from.Forward);
-        // TODO(devices): SkeetTarget.Blast(aim.Origin, aim.Direction, range, damage);
+        // TODO(Devices): SkeetTarget.Blast(aim.Origin, aim.Direction, range, damage);
 
         var centre = Physics.Raycast(aim, out var hit, range, raycastLayers, Triggers.Ignore) ? hit.Point : aim.At(range);
         var count = Physics.OverlapSphere(centre, blastRadius, _blastResults, blastTargetLayers, Triggers.Ignore);
@@ -69,6 +69,6 @@ public sealed partial class PlayerShotgun : Component
     void Damage(Collider collider)
     {
         if (collider.GetInParents<VazazidMovement>() is { } hamster) DamageVazazid(hamster);
-        // TODO(combat): else an IHealth in its parents that is alive: NetworkWaveEnemy.RequestDamage on a guest, otherwise TakeDamage.
+        // TODO(Combat/Waves): else an IHealth in its parents that is alive: NetworkWaveEnemy.RequestDamage on a guest, otherwise TakeDamage.
     }
 }

@@ -1,6 +1,6 @@
 namespace Quillfen.Devices;
 
-// TODO(devices): the drones themselves.
+// TODO(Devices): the drones themselves.
 public sealed partial class NetworkDrones
 {
     /// <param name="ownerNetId">The pilot's player object.</param>

@@ -1,6 +1,6 @@
 namespace Quillfen.Devices;
 
-// TODO(devices): the sinks themselves.
+// TODO(Devices): the sinks themselves.
 public sealed partial class NetworkPissSinks
 {
     /// <param name="targetLevel">How full it is, from 0 to 1.</param>

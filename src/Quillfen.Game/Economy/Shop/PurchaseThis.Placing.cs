@@ -40,7 +40,7 @@ public sealed partial class PurchaseThis
 
     internal SceneObject? Ghost => _currentPreviewInstance.Live;
 
-    // TODO(devices): FPVDroneController.IsPiloting
+    // TODO(Devices): FPVDroneController.IsPiloting
     static bool IsPilotingDrone() => false;
 
     static bool IsWallMount(PurchaseableData item) => item.placementRequirement == PlacementRequirement.WallMount;
@@ -61,7 +61,7 @@ public sealed partial class PurchaseThis
             return;
         }
 
-        // TODO(building): BuildingSystemController.CancelBuilding, with its events.
+        // TODO(Building/Blocks): BuildingSystemController.CancelBuilding, with its events.
 
         // Changing to another item must not forget what the hands held at first.
         _heldItemBeforeBuild ??= InteractionHandler.Instance.Live?.GetCurrentHeldItem();

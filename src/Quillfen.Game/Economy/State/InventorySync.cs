@@ -59,7 +59,7 @@ public sealed partial class InventorySync : NetworkComponent
         // A value that equals its default ran no hook, yet must replace what this machine had.
         OnSaveSettingsChanged(null, PackedRules);
         OnNightsOffChanged(false, NightsOff);
-        // TODO(factory): RecipeBook.SetFromNetwork(DiscoveredRecipesMask, false);
+        // TODO(Factory/ItemMachines): RecipeBook.SetFromNetwork(DiscoveredRecipesMask, false);
         ApplyOnGuest();
         if (SaveSettings.IsCustom) StartRoutine(ShowRulesNotice());
 
@@ -93,12 +93,12 @@ public sealed partial class InventorySync : NetworkComponent
     {
         if (Currency.Instance.Live is { } currency) Money = currency.CurrentMoney;
         if (InfoPoints.Instance.Live is { } points) (Level, Information) = (points.CurrentLevel, points.InformationGathered);
-        // TODO(building): BlocksOwned = BuildingSystemController.BlocksOwned
+        // TODO(Building/Blocks): BlocksOwned = BuildingSystemController.BlocksOwned
         if (Killcount.Instance.Live is { } kills) KillCount = kills.Eliminations;
         NightsOff = DaynightCycle.NightDisabled;
         MapExpansionLevel = MapExpansion.Level;
         PackedRules = SaveSettings.PackCurrent();
-        // TODO(factory): DiscoveredRecipesMask = RecipeBook.Mask;
+        // TODO(Factory/ItemMachines): DiscoveredRecipesMask = RecipeBook.Mask;
 
         if (PurchaseThis.Instance.Live is not { } shop) return;
         _hostItems.Clear();
@@ -123,7 +123,7 @@ public sealed partial class InventorySync : NetworkComponent
         if (Currency.Instance.Live is { } currency && currency.CurrentMoney != Money) currency.SetFromNetwork(Money);
         if (InfoPoints.Instance.Live is { } points && (points.CurrentLevel, points.InformationGathered) != (Level, Information))
             points.ApplyNetworkState(Level, Information);
-        // TODO(building): when it differs, BuildingSystemController.ApplyBlocksOwnedFromNetwork(BlocksOwned)
+        // TODO(Building/Blocks): when it differs, BuildingSystemController.ApplyBlocksOwnedFromNetwork(BlocksOwned)
         Killcount.Instance.Live?.SetFromNetwork(KillCount);
         if (MapExpansion.Level != MapExpansionLevel) MapExpansion.SetFromNetwork(MapExpansionLevel);
 
@@ -160,7 +160,7 @@ public sealed partial class InventorySync : NetworkComponent
 
     void OnDiscoveredRecipesChanged(int was, int now)
     {
-        // TODO(factory): if (!IsServer) RecipeBook.SetFromNetwork(now, true);
+        // TODO(Factory/ItemMachines): if (!IsServer) RecipeBook.SetFromNetwork(now, true);
     }
 
     static IEnumerator<Wait> ShowRulesNotice()

@@ -67,7 +67,7 @@ public partial class AttackableMachine
 
         MarkDead();
 
-        // TODO(factory): tell every TubeController to CheckIO(MachineRoot), so that none is left hanging in the air.
+        // TODO(Factory/Tubes): tell every TubeController to CheckIO(MachineRoot), so that none is left hanging in the air.
         if (staged is not null)
         {
             staged.Die();
@@ -107,7 +107,7 @@ public partial class AttackableMachine
 
     void ReturnToInventoryOnDestroy()
     {
-        // TODO(building): for a block, BuildingSystemController.Instance.Live?.AddBlocksOwned(1), and log
+        // TODO(Building/Blocks): for a block, BuildingSystemController.Instance.Live?.AddBlocksOwned(1), and log
         // "[AttackableMachine] Returned 1 block to BlocksOwned on manual destroy."
         if (machineType == MachineType.Block) return;
 

@@ -48,7 +48,7 @@ public partial class AttackableMachine : Component
     {
         _maxHealth = Health;
 
-        // TODO(factory): a tube registers itself once it is connected, so skip it when Get<TubeController>() is there.
+        // TODO(Factory/Tubes): a tube registers itself once it is connected, so skip it when Get<TubeController>() is there.
         if (machineType != MachineType.Block) NetworkState.RegisterPlacedItem(Object);
     }
 

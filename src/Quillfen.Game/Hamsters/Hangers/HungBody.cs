@@ -68,7 +68,7 @@ public abstract class HungBody : InteractableRevised
         if (IsBlockHang)
         {
             Trace($"Routing block-hang pickup to broker: {_blockHangId}");
-            // TODO(building): NetworkBlockHangers.ForgetLocalInstance(_blockHangId, Object), then its ServerRemove or RequestRemove.
+            // TODO(Building/Blocks): NetworkBlockHangers.ForgetLocalInstance(_blockHangId, Object), then its ServerRemove or RequestRemove.
             Object.Destroy();
         }
         else

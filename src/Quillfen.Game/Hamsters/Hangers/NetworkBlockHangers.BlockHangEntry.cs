@@ -1,6 +1,6 @@
 namespace Quillfen.Hamsters;
 
-// TODO(building): the block hangers themselves.
+// TODO(Building/Blocks): the block hangers themselves.
 public sealed partial class NetworkBlockHangers
 {
     /// <summary>A hamster that hangs on the block in a cell.</summary>

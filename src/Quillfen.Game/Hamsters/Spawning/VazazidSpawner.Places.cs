@@ -54,7 +54,7 @@ public sealed partial class VazazidSpawner
         return false;
     }
 
-    // TODO(building): also true when BlockWorld holds a block at VoxelCoords.WorldToBlock of the probe, since a chunk is hollow inside.
+    // TODO(Building/Blocks): also true when BlockWorld holds a block at VoxelCoords.WorldToBlock of the probe, since a chunk is hollow inside.
     static bool IsInsideBlock(Vector3 ground) =>
         Physics.CheckSphere(ground + Vector3.Up * BlockProbeHeight, BlockProbeRadius, LayerMask.Of(Layers.Block), Triggers.Ignore);
 }

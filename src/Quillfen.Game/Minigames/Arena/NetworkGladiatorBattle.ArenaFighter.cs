@@ -1,6 +1,6 @@
 namespace Quillfen.Minigames;
 
-// TODO(minigames): the battle itself.
+// TODO(Minigames): the battle itself.
 public sealed partial class NetworkGladiatorBattle
 {
     public const byte FighterNone = 0, FighterAnalyzed = 1, FighterInArena = 2;

@@ -102,12 +102,12 @@ public sealed partial class PlayerInfo
             target.TargetReceivePeeTick(victim);
     }
 
-    // TODO(devices): unless IsLocalPlayer or IsOwned, Scenes.Find<CurbstompStep>()?.InvokeCurbstompFx();
+    // TODO(Devices): unless IsLocalPlayer or IsOwned, Scenes.Find<CurbstompStep>()?.InvokeCurbstompFx();
     void HandleRpcPlayFX() { }
 
     void HandleTargetShowAdminNotice(string? message) => HostAdminPanel.ShowLocalNotice(message);
 
-    // TODO(devices): PeeScreenOverlay.Instance.Live?.OnPeeTick();
+    // TODO(Devices): PeeScreenOverlay.Instance.Live?.OnPeeTick();
     void HandleTargetReceivePeeTick() { }
 
     IEnumerator<Wait> ServerEndCurbstompAfter(float duration)

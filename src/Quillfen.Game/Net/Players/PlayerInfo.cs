@@ -47,7 +47,7 @@ public sealed partial class PlayerInfo : NetworkComponent
 
     public SceneObject? PlayerModel => playerModel;
 
-    // TODO(devices): AssociatedSled, SledCapacity, SledVazazidCount and AssociatedDrone.
+    // TODO(Devices): AssociatedSled, SledCapacity, SledVazazidCount and AssociatedDrone.
 
     protected override void OnStartServer() => AllOnServer.Add(this);
 
@@ -63,18 +63,18 @@ public sealed partial class PlayerInfo : NetworkComponent
     {
         LocalInstance = this;
         if (!IsServer) StepAsideFromOthers();
-        // TODO(devices): TryBindLocalSled(), and on the host ServerSeedFromLocalSled().
+        // TODO(Devices): TryBindLocalSled(), and on the host ServerSeedFromLocalSled().
         if (SteamGuard.GetPlayerName() is { Length: > 0 } name) CmdSetDisplayName(name);
     }
 
     protected override void OnStopClient()
     {
         if (LocalInstance == this) LocalInstance = null;
-        // TODO(devices): clear the local sled's NetworkOwner if it is this.
+        // TODO(Devices): clear the local sled's NetworkOwner if it is this.
         OnPlayerListChanged?.Invoke();
     }
 
-    // TODO(devices): also ServerRemoveOwner(NetId) on NetworkSleds and NetworkDrones.
+    // TODO(Devices): also ServerRemoveOwner(NetId) on NetworkSleds and NetworkDrones.
     protected override void OnStopServer() => AllOnServer.Remove(this);
 
     protected override void Update()
@@ -88,7 +88,7 @@ public sealed partial class PlayerInfo : NetworkComponent
         // After leaving, the body lasts until the end of the frame.
         if (!NetworkClient.Active) return;
         RelayPose();
-        // TODO(devices): relay the local sled's pose and the local drone's, each once in sendInterval.
+        // TODO(Devices): relay the local sled's pose and the local drone's, each once in sendInterval.
         RelayHolding();
     }
 

@@ -36,14 +36,14 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterHangers();
         if (reseed) NetworkHangers.Instance.Live?.ServerReseedFromHangers();
         NetworkState.RegisterBlockHangers();
-        // TODO(building): if (reseed) NetworkBlockHangers.Instance.Live?.ServerReseedFromSave();
+        // TODO(Building/Blocks): if (reseed) NetworkBlockHangers.Instance.Live?.ServerReseedFromSave();
 
         if (reseed) InventorySync.Instance.Live?.ServerReseedDiscoveredTraits();
         NetworkState.RegisterPissSinks();
         NetworkState.RegisterSleds();
         NetworkState.RegisterDrones();
         NetworkState.RegisterShrine();
-        // TODO(devices): NetworkState.RegisterCurbstompStep(); it logs an error until its template exists.
+        // TODO(Devices): NetworkState.RegisterCurbstompStep(); it logs an error until its template exists.
         NetworkState.RegisterTextChat();
         NetworkState.RegisterWaves();
         NetworkState.RegisterGladiator();
@@ -51,12 +51,12 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterTrees();
         NetworkState.RegisterCameras();
         NetworkState.RegisterTrains();
-        // TODO(factory): if (reseed) NetworkTrains.Instance.Live?.ServerReseedFromScene();
+        // TODO(Factory/Trains): if (reseed) NetworkTrains.Instance.Live?.ServerReseedFromScene();
     }
 
     public static void EnsureBlockWorldRegistered()
     {
-        // TODO(building): if (BlockWorld.UseVoxelSystem) NetworkState.RegisterBlockWorld(BlockWorld.Instance);
+        // TODO(Building/Blocks): if (BlockWorld.UseVoxelSystem) NetworkState.RegisterBlockWorld(BlockWorld.Instance);
     }
 
     // Some scenes are loaded on the host alone, so the session's record of its scene can be stale when someone joins.

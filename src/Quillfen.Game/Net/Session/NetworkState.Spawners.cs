@@ -24,7 +24,7 @@ public static partial class NetworkState
     public static void RegisterCameras() => SpawnFeature(NetworkPaths.Cameras);
     public static void RegisterTrains() => SpawnFeature(NetworkPaths.Trains);
 
-    // TODO(building): take a BlockWorld.
+    // TODO(Building/Blocks): take a BlockWorld.
     public static void RegisterBlockWorld(Component? world)
     {
         if (world.IsAlive) SpawnFeature(NetworkPaths.BlockWorld);

@@ -1,6 +1,6 @@
 namespace Quillfen.Player;
 
-// TODO(factory): ItemShelfInteractable, which derives from this and sells what its StorageShelf holds.
+// TODO(Factory/ItemMachines): ItemShelfInteractable, which derives from this and sells what its StorageShelf holds.
 
 /// <summary>A thing that says for itself when it can be used, and offers nothing otherwise.</summary>
 public abstract class InteractableRevised : InteractableBase

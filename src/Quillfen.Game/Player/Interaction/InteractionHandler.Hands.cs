@@ -52,7 +52,7 @@ public sealed partial class InteractionHandler
 
     public void ForceHoldBatAndTorch() => _equipment.ForceHoldBatAndTorch(IsNight);
 
-    // TODO(devices): refuse while FPVDroneController.LocalInstance.Live?.IsPiloting
+    // TODO(Devices): refuse while FPVDroneController.LocalInstance.Live?.IsPiloting
     public void EquipItem(string itemName) => _equipment.EquipItem(itemName, IsNight);
 
     public void SetPrimaryWeapon(string itemName) => _equipment.SetPrimaryItem(itemName);

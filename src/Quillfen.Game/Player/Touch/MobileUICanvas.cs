@@ -15,15 +15,15 @@ public sealed partial class MobileUICanvas : Component
 
     public static MobileUICanvas? Instance { get => field.Live; private set; }
 
-    // TODO(devices): whether the local piloted drone IsPiloting
+    // TODO(Devices): whether the local piloted drone IsPiloting
     static bool IsPiloting => false;
 
-    // TODO(building): BuilderRelay.IsBuildingHammerOwned()
+    // TODO(Building/Blocks): BuilderRelay.IsBuildingHammerOwned()
     static bool OwnsHammer => false;
 
     static bool IsInTutorial => TutorialManager.Instance.Live is { IsTutorialActive: true };
 
-    // TODO(factory): TrackLinker.Instance.Live is { IsLinking: true }
+    // TODO(Factory/Trains): TrackLinker.Instance.Live is { IsLinking: true }
     static bool IsLinkingTrack => false;
 
     protected override void Wake()

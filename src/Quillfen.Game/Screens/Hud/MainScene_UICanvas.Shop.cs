@@ -45,7 +45,7 @@ public sealed partial class MainScene_UICanvas
             .With(grid => grid.AsGrid(new(250), new(-80, -71.1f), padding: new() { Left = 5, Top = -14 }));
     }
 
-    // TODO(factory): a RecipeBookUI on "Recipes" takes these parts, with "TrapsTab" as its automation tab and rows 58 high.
+    // TODO(Factory/ItemMachines): a RecipeBookUI on "Recipes" takes these parts, with "TrapsTab" as its automation tab and rows 58 high.
     static void Create_RecipeBook(Component panel)
     {
         var book = panel.Node("Recipes").At(Anchor.Top, 0, -339.5f, 1280, 761);

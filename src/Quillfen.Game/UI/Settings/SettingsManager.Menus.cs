@@ -117,7 +117,7 @@ public sealed partial class SettingsManager
     {
         _wasOtherPanelOpen = CursorLock.MenuOpen;
 
-        // TODO(factory): an open ProcessorUpgradePanel closes on this key, and nothing else happens.
+        // TODO(Factory/ItemMachines): an open ProcessorUpgradePanel closes on this key, and nothing else happens.
         if (IsAnyMenuOpen() && TakePauseKey()) CloseAllMenus();
     }
 

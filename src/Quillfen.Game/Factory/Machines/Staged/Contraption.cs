@@ -163,7 +163,7 @@ public sealed class Contraption : HamsterMachine, IInput
         Enter(MachineStatus.Running);
         OnMachineStart.Invoke();
 
-        // TODO(devices): LiveStreamEvents.Report(this)
+        // TODO(Devices): LiveStreamEvents.Report(this)
     }
 
     public void RemoveVazazidLocally()

@@ -133,7 +133,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
         (currentState, _pendingNetworkAction) = (State.Operating, false);
         OnStarted.Invoke();
 
-        // TODO(devices): LiveStreamEvents.Report(this)
+        // TODO(Devices): LiveStreamEvents.Report(this)
         _operationCoroutine = StartRoutine(Operate());
         return true;
     }
