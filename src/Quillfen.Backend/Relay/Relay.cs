@@ -23,8 +23,17 @@ sealed class Relay(BackendOptions options, RoomDirectory rooms)
         // Anyone can forge a sender's address, so a request without a ticket is not even remembered.
         if (rooms.Redeem(request.Data.GetRemainingBytesSpan()) is not { } ticket) request.RejectForce();
         else if (ObjectionTo(ticket) is { } objection) request.Reject([(byte)objection]);
-        else if (request.Accept() is { } peer) Admit(peer, ticket);
+        else
+        {
+            // Once accepted, a host may hand out its code and a guest ask for a ticket at once, so the room counts them first.
+            // A host that comes back ends its old connection, and that connection's guests with it.
+            rooms.SetPlayers(ticket.Room, ticket.IsHost ? 1 : SeatedIn(ticket.Room) + 1);
+            if (request.Accept() is { } peer) Admit(peer, ticket);
+            else rooms.SetPlayers(ticket.Room, SeatedIn(ticket.Room));
+        }
     }
+
+    int SeatedIn(Room room) => _hosts.TryGetValue(room, out var host) ? 1 + host.Guests.Count : 0;
 
     public void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod delivery)
     {
