@@ -1,5 +1,6 @@
 using Quillfen.Content;
 using Quillfen.Core;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.World;
 
@@ -44,6 +45,78 @@ public class InteriorTests
         }
 
         static Vector3 At(float x, float z) => Farmhouse.Origin + new Vector3(x, 0.05f, z);
+    }
+
+    [Fact]
+    public void A_player_who_jumps_onto_the_stove_or_at_the_porch_railing_gets_down_on_foot()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished);
+        // Onto the stove and back off it; at the front railing, under its beam, and over the end one, towards the yard.
+        (float X, float Z, float ToX, float ToZ, float OffX, float OffZ)[] jumps =
+            [(1.8f, 8.9f, 0.55f, 8.9f, 3, 8.9f), (4, -2, 4, -4, 4, -4), (9.7f, -2.3f, 9.7f, -4, 9.7f, -4), (13.2f, -1.5f, 15, -1.5f, 16, -1.5f)];
+        foreach (var (from, towards, off) in jumps.Select(jump => (At(jump.X, jump.Z), At(jump.ToX, jump.ToZ), At(jump.OffX, jump.OffZ))))
+        {
+            var feet = WalkOff(JumpTowards(game.TeleportTo(from), towards), off).Position;
+            Assert.True(feet.Y < from.Y + 0.1f, $"still up at {feet} after jumping towards {towards}");
+        }
+
+        static Vector3 At(float x, float z) => Farmhouse.Origin + new Vector3(x, 0.05f, z);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Whatever_a_jump_lands_on_in_the_house_the_yard_the_lab_or_the_dorm_can_be_walked_off(bool inTheDorm)
+    {
+        using var room = new Room();
+        var game = inTheDorm ? Story.StoryTests.ReadThePapers(room.Start(Saves.NewGame).Pass(0.5f)) : room.Start(Saves.StoryFinished);
+        var stuck = new List<string>();
+        foreach (var (name, from, towards, top) in game.Get(() => Ledges(PlayerCharacterController.Instance!.Transform.Position, 70)))
+        {
+            var landed = JumpTowards(game.TeleportTo(from), towards).Position;
+            if (landed.Y < top - 0.15f) continue;
+
+            // Back the way they came, or on over the far side.
+            var away = Vector3.Normalize((towards - from) with { Y = 0 }) * 5;
+            if (!new[] { landed - away, landed + away }.Any(off => WalkOff(game.TeleportTo(landed), off).Position.Y < top - 0.3f))
+                stuck.Add($"{name} at {landed}");
+        }
+        Assert.Empty(stuck);
+    }
+
+    /// <summary>Runs at it, jumps and keeps going until the feet are down.</summary>
+    static Seat JumpTowards(Seat game, Vector3 towards) => game.LookAt(towards with { Y = game.Position.Y + 1.2f }).KeyDown(KeyCode.W)
+        .Pass(0.2f).Press(KeyCode.Space).Pass(0.8f).KeyUp(KeyCode.W).Pass(0.3f);
+
+    static Seat WalkOff(Seat game, Vector3 towards) => game.LookAt(towards with { Y = game.Position.Y + 1.5f }).Hold(KeyCode.W, 1.5f).Pass(0.3f);
+
+    /// <summary>
+    /// Every solid within reach, smaller than a floor, whose top a jump can reach from the floor beside it: where to jump from, towards
+    /// what, and how high.
+    /// </summary>
+    static List<(string Name, Vector3 From, Vector3 Towards, float Top)> Ledges(Vector3 around, float reach)
+    {
+        var (found, layers) = (new List<(string, Vector3, Vector3, float)>(), PlayerCharacterController.Instance!.Motor.CollidableLayers);
+        (Vector3 Axis, float Sign)[] sides = [(Vector3.UnitX, 1), (Vector3.UnitX, -1), (Vector3.UnitZ, 1), (Vector3.UnitZ, -1)];
+        foreach (var solid in Scenes.FindAll<Collider>())
+        {
+            var bounds = solid.Bounds;
+            if (solid.IsTrigger || solid is MeshCollider || solid.AttachedBody.IsAlive || !layers.Contains(solid.Object.Layer)
+                || MathF.Min(bounds.Size.X, bounds.Size.Z) > 2.5f || Vector3.Distance(bounds.Center.Flat, around.Flat) > reach) continue;
+
+            foreach (var (axis, sign) in sides)
+            {
+                var beside = bounds.Center + axis * sign * (Vector3.Dot(bounds.Extents, axis) + 0.9f);
+                if (!Physics.Raycast(beside with { Y = bounds.Max.Y + 0.05f }, Vector3.Down, out var floor, 3, layers, Triggers.Ignore)
+                    || bounds.Max.Y - floor.Point.Y is < 0.45f or > 1.3f) continue;
+
+                var feet = floor.Point + Vector3.Up * 0.02f;
+                if (!Physics.CheckCapsule(feet + Vector3.Up * 0.4f, feet + Vector3.Up * 1.45f, 0.36f, layers, Triggers.Ignore))
+                    found.Add(($"{solid.Transform.Parent?.Object.Name}/{solid.Object.Name}", feet, bounds.Center with { Y = feet.Y }, bounds.Max.Y));
+            }
+        }
+        return found;
     }
 
     [Fact]

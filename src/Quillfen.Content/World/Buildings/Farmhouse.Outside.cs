@@ -48,6 +48,9 @@ static partial class Farmhouse
             house.AddRamp("Roof", new(7, Eaves, 5.5f + side * 5.6f), new(7, Eaves + Rise, 5.5f), 15);
         }
         foreach (var x in PorchPosts) house.Solid((0.18f, 2.8f, 0.18f), (x, 1.4f, -2.85f));
+
+        // The beam over the railing leaves less room than a player needs, so a jump towards the yard meets it, not the railing's top.
+        house.Solid((14, 0.22f, 0.16f), (7, 2.8f, -2.85f));
         house.AddRamp("Porch Roof", new(7, 2.9f, -3.4f), new(7, 3.75f, -0.1f), 14.6f);
 
         // The chimney, the firewood and the water butt.
