@@ -50,8 +50,8 @@ static class DormStory
         door.GoalOf(Leave);
         door.Sounds(Sfx.DoorOpen, story.quests[^1].Invoke);
 
-        var voice = AddVoice();
-        AddIntro(player, hud).Enables(AddPacking(story, player, hud).Off()).Wire(voice.PlayApartmentLine);
+        var (voice, packing) = (AddVoice(), AddPacking(story, player, hud));
+        if (AddIntro(player, hud) is { } putDown) putDown.Enables(packing.Off()).Wire(voice.PlayApartmentLine);
         story.From(Leave, done => done.Wire(voice.ThatShouldBeEverything));
     }
 
@@ -61,20 +61,25 @@ static class DormStory
         (voice.NeedToPack, voice.ThatsEverything) = (Sfx.Grumble, Sfx.Satisfied);
     });
 
-    /// <returns>Fires when the last page is put down.</returns>
-    static SceneEvent AddIntro(PlayerRig player, Apartments_ApartmentCanvas hud)
+    /// <returns>Fires when the last page is put down; nothing if they were read before the save was continued.</returns>
+    static SceneEvent? AddIntro(PlayerRig player, Apartments_ApartmentCanvas hud)
     {
         var pages = hud.Object.Add<NewsPapers>();
         hud.Bind(pages, (nameof(pages.NewsPaper2), "NewsPaper2"), (nameof(pages.NewsPaper3), "NewsPaper3"));
-        player.Body.Get<CharacterMotor>()!.Enabled = false;
+        var papers = new Spot(new(1.6f, 0.81f, 2.3f)).Add(Papers.Name).Show(Papers, shadows: false);
+        if (NewsPapers.WereRead)
+        {
+            pages.Enabled = false;
+            return null;
+        }
 
+        player.Body.Get<CharacterMotor>()!.Enabled = false;
         var desk = new SceneObject("Desk Camera").Add<Camera>(camera =>
             (camera.TargetTexture, camera.FieldOfView) = (Newspapers.Backdrop, 55));
         desk.Transform.SetPose(new(1.45f, 1.6f, 1.35f), Quaternion.Euler(32, 10, 0));
 
-        var papers = new Spot(new(1.6f, 0.81f, 2.3f)).Add(Papers.Name).Show(Papers, shadows: false);
         papers.SetActive(false);
-        return papers.Transform.WhenShown().Hides(desk);
+        return papers.Transform.WhenShown().Hides(desk).Calls(pages.MarkRead);
     }
 
     static PackingScript AddPacking(QuestLine story, PlayerRig player, Apartments_ApartmentCanvas hud)

@@ -75,6 +75,22 @@ public sealed class StoryTests
         Assert.Equal("check-the-black-market-computer-upstairs", ActiveQuest(Grind(game.CatchHamster()).Step(2)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ContinuingInTheDormShowsThePapersOnlyUntilTheyAreRead(bool read)
+    {
+        using var room = new Room();
+        var game = room.Start(new GameSetup { Seed = 1 }).NewGame().Pass(0.5f);
+        if (read) ReadThePapers(game).Pass(1);
+
+        game = game.QuitAndContinue().Pass(0.5f);
+        Assert.Equal(!read, game.Sees("FARM FAMILY VANISHES"));
+        Assert.Equal(!read, game.Get(() => Scenes.FindNamed("Newspapers") is null));
+        PressAt(ReadThePapers(game), "Clothes", "Grab Clothes (F)");
+        Assert.Equal(0, game.Get(() => QuestLine.Instance!.QuestProgress));
+    }
+
     [Fact]
     public void AGuestFindsEverythingOpenButTheTunnels()
     {

@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Player;
 
 namespace Quillfen.Economy;
@@ -5,12 +6,19 @@ namespace Quillfen.Economy;
 /// <summary>Each press of the interaction key brings up the next page.</summary>
 public sealed class NewsPapers : Component
 {
+    /// <summary>Goes into saves. Once the papers are put down, continuing in the dorm starts with them on the desk.</summary>
+    public const string ReadKey = "DormNewspapersRead";
+
     const float SettleSeconds = 1;
 
     public SceneObject? NewsPaper2, NewsPaper3;
     public InputActionSO? InteractAction;
 
     int _position;
+
+    public static bool WereRead => SaveSystem.GetGlobalInt(ReadKey) == 1;
+
+    public void MarkRead() => SaveSystem.SetGlobalInt(ReadKey, 1);
 
     protected override void Update()
     {

@@ -17,7 +17,7 @@ public sealed class Apartments_ApartmentCanvas : DidadazIZOzizoru
         this.QuestPanel();
         this.SprintSlider();
 
-        var intro = this.Image("IntroOverlay").Stretch().Colored(Color.Clear).NoHits();
+        var intro = this.Image("IntroOverlay").Stretch().Colored(Color.Clear).NoHits().Hidden(NewsPapers.WereRead);
         intro.AddAnimator("IntroOverlay");
         intro.Node("RawImage").Stretch().Add<RawImage>(view => view.Texture = Asset<RenderTexture>("Dresser")).Colored(0.5f, 0.46f, 0.44f);
         var first = Page(intro, "Image", "newspaper~2", "FARM FAMILY VANISHES",
