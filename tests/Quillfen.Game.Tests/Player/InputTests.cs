@@ -55,6 +55,18 @@ public class InputTests
     }
 
     [Fact]
+    public void A_tap_shorter_than_a_frame_jumps_and_flips_a_toggle_once()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished).Pass(1f);
+        var floor = game.Position.Y;
+        game.KeyDown(KeyCode.Space).KeyUp(KeyCode.Space).KeyDown(KeyCode.Mouse1).KeyUp(KeyCode.Mouse1).Step();
+        Assert.True(game.Get(() => Actions.GetKeyDown("JUMP") && Actions.GetKeyUp("JUMP") && Actions.GetToggleState("BUILDINGWHEEL")));
+        Assert.True(game.Pass(0.2f).Position.Y > floor + 0.1f);
+        Assert.True(game.Get(() => !Actions.GetKeyDown("JUMP") && Actions.GetToggleState("BUILDINGWHEEL")));
+    }
+
+    [Fact]
     public void A_menu_frees_the_pointer_and_keeps_its_clicks_and_its_mouse_movement()
     {
         using var room = new Room();
