@@ -15,8 +15,8 @@ static partial class Hands
 
     static readonly SwayData LookSway = new()
     {
-        RotationalSwayX = -1.2f, RotationalSwayY = -1.2f, RotationSwayLimit = 5, RotationalSwaySmoothness = 9,
-        PositionalSwayX = -0.006f, PositionalSwayY = -0.006f, PositionSwayLimit = 0.03f, PositionalSwaySmoothness = 9, ADSModifier = 0.1f,
+        RotationalSwayX = -1.2f, RotationalSwayY = -1.2f, RotationSwayLimit = 5, RotationalSwaySmoothness = 9.75f,
+        PositionalSwayX = -0.006f, PositionalSwayY = -0.006f, PositionSwayLimit = 0.03f, PositionalSwaySmoothness = 9.75f, ADSModifier = 0.1f,
     };
 
     /// <summary>A swing for each footstep.</summary>
@@ -39,7 +39,7 @@ static partial class Hands
         rig.HandCam.FieldOfView = 55;
         var hands = rig.HandCam.Object.Child("Hands");
         hands.Layer = Layers.NoClipInHands;
-        hands.Add<CameraRecoil>(recoil => (recoil.Smoothness, recoil.RecoilRecoverySpeed) = (30, 9));
+        hands.Add<CameraRecoil>(recoil => (recoil.Smoothness, recoil.RecoilRecoverySpeed) = (41.6f, 9.75f));
 
         var eye = rig.View.Transform;
         rig.Body.Add<EquipmentManager>(held =>

@@ -47,7 +47,17 @@ public static class Maths
     public static float MixAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
 
     /// <summary>The share of the way to <c>Mix</c> in one step, so that a chase goes alike at any frame rate.</summary>
-    public static float Chase(float rate, float deltaTime) => 1f - MathF.Exp(-rate * deltaTime);
+    public static float Chase(float rate, float deltaTime) => rate * deltaTime is > 0f and var spent ? 1f - MathF.Exp(-spent) : 0f;
+
+    // Follow the target so as to close the same share of the gap each second at any frame rate, and never pass it. The rate that
+    // closes the share s of the gap in each frame at 60 fps is -60 ln(1 - s).
+    public static float Damp(float current, float target, float rate, float deltaTime) => Mix(current, target, Chase(rate, deltaTime));
+    public static Vector2 Damp(Vector2 current, Vector2 target, float rate, float deltaTime) =>
+        Mix(current, target, Chase(rate, deltaTime));
+    public static Vector3 Damp(Vector3 current, Vector3 target, float rate, float deltaTime) =>
+        Mix(current, target, Chase(rate, deltaTime));
+    public static Quaternion Damp(Quaternion current, Quaternion target, float rate, float deltaTime) =>
+        MixSpherical(current, target, Chase(rate, deltaTime));
 
     /// <summary>Where the value lies between the two, in 0..1.</summary>
     public static float InverseMix(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));

@@ -43,6 +43,28 @@ public class MathsTests
     }
 
     [Fact]
+    public void Damping_goes_as_far_in_two_half_frames_as_in_one_and_never_passes_its_target() =>
+        Gen.Select(Gen.Float[-100, 100], Gen.Float[-100, 100], Gen.Float[0, 200], Gen.Float[0, 0.5f]).Sample((from, to, rate, dt) =>
+        {
+            var whole = Maths.Damp(from, to, rate, dt);
+            var halves = Maths.Damp(Maths.Damp(from, to, rate, dt / 2), to, rate, dt / 2);
+            var way = MathF.Sign(to - from);
+            return MathF.Abs(whole - halves) <= 1e-3f && (whole - from) * way >= -1e-4f && (to - whole) * way >= -1e-4f;
+        });
+
+    [Fact]
+    public void Damping_turns_rotations_alike_and_copes_with_no_time_and_with_no_lag()
+    {
+        var (from, to) = (Quaternion.Identity, Quaternion.Euler(0, 90, 0));
+        var halves = Maths.Damp(Maths.Damp(from, to, 10, 0.05f), to, 10, 0.05f);
+        Assert.Equal(0, Quaternion.Angle(Maths.Damp(from, to, 10, 0.1f), halves), 0.01f);
+        Assert.Equal(90 * MathF.Exp(-1), Quaternion.Angle(halves, to), 0.01f);
+
+        AssertNear(new(2, 4, 6), Maths.Damp(Vector3.Zero, new(4, 8, 12), -60 * MathF.Log(0.5f), 1 / 60f));
+        Assert.Equal((3f, 10f), (Maths.Damp(3, 10, float.PositiveInfinity, 0), Maths.Damp(3, 10, float.PositiveInfinity, 1 / 60f)));
+    }
+
+    [Fact]
     public void A_weighted_curve_leans_towards_its_longer_handle()
     {
         Assert.Equal(0.5f, Curve.EaseInOut(0, 0, 1, 1).Evaluate(0.5f), 0.001f);

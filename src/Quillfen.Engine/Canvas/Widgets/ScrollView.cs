@@ -73,7 +73,7 @@ public sealed class ScrollView : CanvasElement, IDragHandler, IScrollHandler
         var seconds = Time.UnscaledDelta;
         if (!_dragging) Coast(seconds);
         else if (Inertia && seconds > 0)
-            Velocity += ((content.AnchoredPosition - _lastPosition) / seconds - Velocity) * Math.Min(1, seconds * 12);
+            Velocity = Maths.Damp(Velocity, (content.AnchoredPosition - _lastPosition) / seconds, 13.4f, seconds);
         _lastPosition = content.AnchoredPosition;
 
         ShowBar(HorizontalScrollbar, HorizontalScrollbarVisibility, 0);

@@ -41,7 +41,7 @@ public sealed partial class HitPopups
             Offset += Velocity * dt;
             if (kind == Kind.Damage)
             {
-                Velocity = Maths.Clamp01(1f - 2.6f * dt) * (Velocity + Vector2.Down * 16f * dt);
+                Velocity = (1f - Maths.Chase(2.66f, dt)) * (Velocity + Vector2.Down * 16f * dt);
                 Tilt = Maths.Clamp(-1.6f * Velocity.X, -18f, 18f);
             }
 

@@ -59,8 +59,8 @@ public sealed partial class Gun : WeaponBase
         if (CanBeUsed && input.GetKey("ADS")) SecondaryFire();
         base.Update();
 
-        _kickRotation = Maths.Mix(_kickRotation, Vector3.Zero, Time.Delta * _gunData.RotationalRecoilSmoothness);
-        _kickPosition = Maths.Mix(_kickPosition, Vector3.Zero, Time.Delta * _gunData.PositionalRecoilSmoothness);
+        _kickRotation = Maths.Damp(_kickRotation, Vector3.Zero, _gunData.RotationalRecoilSmoothness, Time.Delta);
+        _kickPosition = Maths.Damp(_kickPosition, Vector3.Zero, _gunData.PositionalRecoilSmoothness, Time.Delta);
         FollowAim();
 
         if (CanBeUsed && input.GetKeyDown("RELOAD")) Reload();
@@ -116,9 +116,8 @@ public sealed partial class Gun : WeaponBase
         IsAiming = TestADS || _aimingTicks > 0;
         if (_aimingTicks > 0) _aimingTicks--;
 
-        var step = Time.Delta * _gunData.ADSSpeed;
-        _adsOffsetPos = Maths.Mix(_adsOffsetPos, IsAiming ? _gunData.ADSPosition : Vector3.Zero, step);
-        _adsOffsetRot = Maths.Mix(_adsOffsetRot, IsAiming ? _gunData.ADSRotation : Vector3.Zero, step);
+        _adsOffsetPos = Maths.Damp(_adsOffsetPos, IsAiming ? _gunData.ADSPosition : Vector3.Zero, _gunData.ADSSpeed, Time.Delta);
+        _adsOffsetRot = Maths.Damp(_adsOffsetRot, IsAiming ? _gunData.ADSRotation : Vector3.Zero, _gunData.ADSSpeed, Time.Delta);
     }
 
     void AdvanceReload()

@@ -26,7 +26,7 @@ public sealed class GunData : WeaponData
 
     /// <summary>The share of the recoil that is left while aiming.</summary>
     public float ADSRotationModifier = 0.3f, ADSPositionModifier = 0.3f;
-    public float ADSSpeed = 5f;
+    public float ADSSpeed = 5.2f;
 
     public AudioClip[] FireSounds = [];
     public AudioClip? ReloadSound, DryFireSound;

@@ -11,8 +11,8 @@ public sealed partial class PlayerShotgun
     /// <summary>What is posed; this object when empty.</summary>
     public Transform? gunModel;
     public Vector3 standardPosition, standardRotation, sprintPosition, sprintRotation;
-    public float transitionSpeed = 10f;
-    public float lookSwayAmount = 0.01f, lookTiltAmount = 1.5f, swaySmoothing = 8f;
+    public float transitionSpeed = 10.9f;
+    public float lookSwayAmount = 0.01f, lookTiltAmount = 1.5f, swaySmoothing = 8.6f;
     public float bobAmount = 0.012f, bobAmountX = 0.005f, bobSpeed = 10f, sprintBobMultiplier = 1.6f;
 
     Vector3 _swayOffset, _swayRotOffset;
@@ -31,16 +31,15 @@ public sealed partial class PlayerShotgun
     void UpdatePose()
     {
         var look = PlatformManager.UseTouchInput ? Vector2.Zero : HandMotion.Look * SwayPerLook;
-        _swayOffset = Maths.Mix(_swayOffset, -look.WithZ(0f) * lookSwayAmount, Time.Delta * swaySmoothing);
+        _swayOffset = Maths.Damp(_swayOffset, -look.WithZ(0f) * lookSwayAmount, swaySmoothing, Time.Delta);
         _swayRotOffset =
-            Maths.Mix(_swayRotOffset, new Vector3(-look.Y, look.X, -0.5f * look.X) * lookTiltAmount, Time.Delta * swaySmoothing);
+            Maths.Damp(_swayRotOffset, new Vector3(-look.Y, look.X, -0.5f * look.X) * lookTiltAmount, swaySmoothing, Time.Delta);
 
         var sprinting = HandMotion.IsSprinting;
         var (position, rotation) = sprinting ? (sprintPosition, sprintRotation) : (standardPosition, standardRotation);
-        var step = Time.Delta * transitionSpeed;
         Model.SetLocalPose(
-            Maths.Mix(Model.LocalPosition, position + _swayOffset + Bob(sprinting), step),
-            Maths.MixSpherical(Model.LocalRotation, Quaternion.Euler(rotation) * Quaternion.Euler(_swayRotOffset), step));
+            Maths.Damp(Model.LocalPosition, position + _swayOffset + Bob(sprinting), transitionSpeed, Time.Delta),
+            Maths.Damp(Model.LocalRotation, Quaternion.Euler(rotation) * Quaternion.Euler(_swayRotOffset), transitionSpeed, Time.Delta));
     }
 
     Vector3 Bob(bool sprinting)

@@ -7,7 +7,7 @@ public sealed partial class NetworkPackage : NetworkComponent, IPackageNetwork
 {
     const float PackagePosSqrEpsilon = 0.0001f, PackageRotAngleEpsilon = 0.5f, LingerAfterOpening = 1.5f;
 
-    public float packageLerpSpeed = 12;
+    public float packageLerpSpeed = 13.4f;
 
     Package? _package;
     RigidBody? _packageRb;
@@ -124,7 +124,7 @@ public sealed partial class NetworkPackage : NetworkComponent, IPackageNetwork
         || Quaternion.Angle(box.Rotation, rotation) > PackageRotAngleEpsilon;
 
     internal static void Glide(Transform box, Vector3 position, Quaternion rotation, float speed) => box.SetPose(
-        Maths.Mix(box.Position, position, speed * Time.Delta), Maths.MixSpherical(box.Rotation, rotation, speed * Time.Delta));
+        Maths.Damp(box.Position, position, speed, Time.Delta), Maths.Damp(box.Rotation, rotation, speed, Time.Delta));
 
     void HandleRpcPlayPackageOpenedEffect() => _package.Live?.PlayLocalOpenedEffects();
 }

@@ -5,7 +5,7 @@ namespace Quillfen.Factory;
 // The delivery shelf, and a box that shares its root with a machine. A box by itself has a NetworkPackage.
 public sealed partial class NetworkContraption : IPackageNetwork
 {
-    public float packageLerpSpeed = 12;
+    public float packageLerpSpeed = 13.4f;
 
     Package? _package;
     RigidBody? _packageRb;

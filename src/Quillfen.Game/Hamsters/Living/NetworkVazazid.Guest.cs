@@ -30,15 +30,15 @@ public sealed partial class NetworkVazazid
     void FollowHost()
     {
         if (_isHosted) return;
-        var pull = Maths.Chase(positionLerpSpeed, Time.Delta);
         if (_downVazazidInstance.Live is { Transform: var body })
         {
             // It fell where the puppet was, which is a little behind where the hamster did.
-            if (Vector3.DistanceSquared(body.Position, SyncPos) > 1e-4f) body.Position = Maths.Mix(body.Position, SyncPos, pull);
+            if (Vector3.DistanceSquared(body.Position, SyncPos) > 1e-4f) body.Position = Maths.Damp(body.Position, SyncPos, positionLerpSpeed, Time.Delta);
         }
         else if (_vazazidLocalInstance.Live is { Transform: var puppet })
         {
-            puppet.SetPose(Maths.Mix(puppet.Position, SyncPos, pull), Maths.MixSpherical(puppet.Rotation, SyncRot, pull));
+            puppet.SetPose(Maths.Damp(puppet.Position, SyncPos, positionLerpSpeed, Time.Delta),
+                Maths.Damp(puppet.Rotation, SyncRot, positionLerpSpeed, Time.Delta));
         }
     }
 

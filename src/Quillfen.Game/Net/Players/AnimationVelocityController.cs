@@ -20,7 +20,7 @@ public sealed partial class AnimationVelocityController : NetworkComponent
     public Transform? playerModel;
     public float groundCheckDistance = 0.3f;
     public LayerMask groundMask = LayerMask.Everything;
-    public float aimSendInterval = 0.05f, aimSmoothing = 15f;
+    public float aimSendInterval = 0.05f, aimSmoothing = 17.3f;
 
     Vector3 _lastPosition;
     Vector2 _stride, _strideRate;
@@ -53,7 +53,7 @@ public sealed partial class AnimationVelocityController : NetworkComponent
         animator.SetBool("IsReload", Time.Now < _reloadTime);
         animator.SetBool("IsMelee", Time.Now < _meleeTime);
         animator.SetBool("IsFalling", !HasGroundUnder((playerModel.Live ?? animator.Transform).Position));
-        animator.SetFloat("VerAimAngle", _displayedAimAngle = Maths.Mix(_displayedAimAngle, SyncedAimAngle, Time.Delta * aimSmoothing));
+        animator.SetFloat("VerAimAngle", _displayedAimAngle = Maths.Damp(_displayedAimAngle, SyncedAimAngle, aimSmoothing, Time.Delta));
         animator.SetBool("Crouching", SyncedCrouching);
         if (IsOwned && NetworkClient.Active) ReportAimAndCrouch();
     }

@@ -16,7 +16,7 @@ public sealed partial class PlayerInfo : NetworkComponent
     const float PersonalSpace = 1.5f;
 
     public SceneObject? playerModel;
-    public float sendInterval = 0.1f, interpolationSpeed = 10f;
+    public float sendInterval = 0.1f, interpolationSpeed = 10.9f;
 
     /// <summary>Where the others see this player stand during a stomp.</summary>
     public Vector3 curbstompFixedPosition, curbstompFixedRotation;
@@ -123,9 +123,8 @@ public sealed partial class PlayerInfo : NetworkComponent
         }
         else
         {
-            var step = Time.Delta * interpolationSpeed;
-            model.SetPose(Maths.Mix(model.Position, WorldPosition + Vector3.UnitY * ModelHeight, step),
-                Maths.Mix(model.Rotation, Quaternion.Euler(WorldRotation), step));
+            model.SetPose(Maths.Damp(model.Position, WorldPosition + Vector3.UnitY * ModelHeight, interpolationSpeed, Time.Delta),
+                Maths.Damp(model.Rotation, Quaternion.Euler(WorldRotation), interpolationSpeed, Time.Delta));
         }
     }
 

@@ -77,9 +77,8 @@ public sealed class VoiceFx : Component
         }
 
         var muffle = Maths.Mix(1f, FarMuffle, Vector3.Distance(ear, mouth) / MathF.Max(MaxRange, 1f));
-        var step = Maths.Chase(SmoothSpeed, Time.Delta);
-        speaker.Cutoff = Maths.Mix(speaker.Cutoff, Behind(speaker.Walls, WallCutoffs) * muffle, step);
-        speaker.Volume = Maths.Mix(speaker.Volume, Behind(speaker.Walls, WallVolumes), step);
+        speaker.Cutoff = Maths.Damp(speaker.Cutoff, Behind(speaker.Walls, WallCutoffs) * muffle, SmoothSpeed, Time.Delta);
+        speaker.Volume = Maths.Damp(speaker.Volume, Behind(speaker.Walls, WallVolumes), SmoothSpeed, Time.Delta);
         (source.LowPassCutoff, voice.Volume) = (speaker.Cutoff, VoiceChatBridge.IsLocallyMuted(voice.Id) ? 0f : speaker.Volume);
     }
 

@@ -112,7 +112,7 @@ public sealed partial class InputHandlerSystem
         }
         else state.SecondsAtFullTilt = MathF.Max(0f, state.SecondsAtFullTilt - 3f * dt);
 
-        state.Smoothed = _gamepadLookSmoothing > 0f ? Maths.Mix(state.Smoothed, look, Maths.Chase(_gamepadLookSmoothing, dt)) : look;
+        state.Smoothed = _gamepadLookSmoothing > 0f ? Maths.Damp(state.Smoothed, look, _gamepadLookSmoothing, dt) : look;
 
         // The gains are for a frame of 1/60 s.
         var sensitivity = Preferences.GetFloat(GamepadSensKey, DefaultGamepadSens) / DefaultGamepadSens;

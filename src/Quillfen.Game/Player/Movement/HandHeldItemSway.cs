@@ -11,14 +11,14 @@ public sealed class HandHeldItemSway : Component
     public Transform itemTransform = null!;
     public Vector3 standardPosition, standardRotation;
     public Vector3 sprintPosition, sprintRotation;
-    public float positionTransitionSpeed = 10f;
+    public float positionTransitionSpeed = 10.9f;
 
     public float movementSwayPercentX = 5f, movementSwayPercentY = 3f, movementSwayPercentZ = 5f;
-    public float movementSwaySpeed = 8f;
+    public float movementSwaySpeed = 8.6f;
     public float movementSwayRotationAmount = 3f;
 
     public float lookSwayPercentX = 3f, lookSwayPercentY = 3f, lookSwayPercentZ = 2f;
-    public float lookSwaySpeed = 10f;
+    public float lookSwaySpeed = 10.9f;
     public float lookSwayRotationAmount = 2f;
 
     public float bobbingPercent = 2f;
@@ -28,7 +28,7 @@ public sealed class HandHeldItemSway : Component
     public float sprintSwayMultiplier = 1.5f;
     public float sprintBobbingMultiplier = 1.8f;
 
-    /// <summary>0 follows exactly; 1 never moves.</summary>
+    /// <summary>The share of the way that is left behind in each frame at 60 fps: 0 follows exactly; 1 never moves.</summary>
     public float globalSmoothing = 0.1f;
 
     Vector3 _currentPosition, _currentRotation, _movementSwayOffset, _lookSwayOffset;
@@ -65,21 +65,21 @@ public sealed class HandHeldItemSway : Component
         var percent = distance / 100f * (sprinting ? sprintSwayMultiplier : 1f);
         var lag = new Vector3(-move.X * movementSwayPercentX, move.Length() * movementSwayPercentY / 2f, -move.Y * movementSwayPercentZ);
         var drag = new Vector3(-look.Y * lookSwayPercentY, look.X * lookSwayPercentX, -look.X * lookSwayPercentZ / 2f);
-        _movementSwayOffset = Maths.Mix(_movementSwayOffset, lag * percent, dt * movementSwaySpeed);
-        _lookSwayOffset = Maths.Mix(_lookSwayOffset, drag * percent, dt * lookSwaySpeed);
+        _movementSwayOffset = Maths.Damp(_movementSwayOffset, lag * percent, movementSwaySpeed, dt);
+        _lookSwayOffset = Maths.Damp(_lookSwayOffset, drag * percent, lookSwaySpeed, dt);
 
         _bobbingTimer = bobbingOnlyWhenMoving && move.Length() <= 0.01f ? 0f : _bobbingTimer + dt * bobbingSpeed;
         var bob = MathF.Sin(_bobbingTimer) * distance * bobbingPercent / 100f * (sprinting ? sprintBobbingMultiplier : 1f);
 
-        _currentPosition = Maths.Mix(_currentPosition, TargetPosition, dt * positionTransitionSpeed);
-        _currentRotation = Maths.Mix(_currentRotation, TargetRotation, dt * positionTransitionSpeed);
+        _currentPosition = Maths.Damp(_currentPosition, TargetPosition, positionTransitionSpeed, dt);
+        _currentRotation = Maths.Damp(_currentRotation, TargetRotation, positionTransitionSpeed, dt);
 
         var lean = new Vector3(_movementSwayOffset.Z, _movementSwayOffset.X, -_movementSwayOffset.X / 2f);
         var tilt = (lean * movementSwayRotationAmount + _lookSwayOffset * lookSwayRotationAmount) / distance;
         var position = _currentPosition + _movementSwayOffset + _lookSwayOffset + Vector3.Up * bob;
-        itemTransform.SetLocalPose(
-            Maths.Mix(itemTransform.LocalPosition, position, 1f - globalSmoothing),
-            Maths.Mix(itemTransform.LocalRotation, Quaternion.Euler(_currentRotation + tilt), 1f - globalSmoothing));
+        var follow = -60f * MathF.Log(Maths.Clamp01(globalSmoothing));
+        itemTransform.SetLocalPose(Maths.Damp(itemTransform.LocalPosition, position, follow, dt),
+            Maths.Damp(itemTransform.LocalRotation, Quaternion.Euler(_currentRotation + tilt), follow, dt));
     }
 
     public void SetStandardPosition() => _isInSprintPosition = false;

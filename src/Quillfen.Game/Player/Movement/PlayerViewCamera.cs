@@ -72,20 +72,18 @@ public sealed class PlayerViewCamera : Component
         PlanarDirection = (Quaternion.AngleAxis(degrees.X, followed.Up) * PlanarDirection).ProjectOnPlane(followed.Up).Normalized;
         CurrentVerticalAngle = Maths.Clamp(CurrentVerticalAngle - degrees.Y, MinVerticalAngle, MaxVerticalAngle);
         var aim = Quaternion.Look(PlanarDirection, followed.Up) * Quaternion.Euler(CurrentVerticalAngle, 0f, 0f);
-        Transform.Rotation = Maths.MixSpherical(Transform.Rotation, aim, Chase(RotationSharpness));
+        Transform.Rotation = Maths.Damp(Transform.Rotation, aim, RotationSharpness, deltaTime);
 
         // Zooming starts from what the player sees, not from behind the wall.
         if (_distanceIsObstructed && zoom != 0f) TargetDistance = _currentDistance;
         TargetDistance = Maths.Clamp(TargetDistance + zoom * DistanceMovementSpeed, MinDistance, MaxDistance);
-        _currentFollowPosition = Maths.Mix(_currentFollowPosition, followed.Position, Chase(FollowingSharpness));
+        _currentFollowPosition = Maths.Damp(_currentFollowPosition, followed.Position, FollowingSharpness, deltaTime);
 
         var obstruction = NearestObstruction();
         _distanceIsObstructed = obstruction is not null;
         var sharpness = _distanceIsObstructed ? ObstructionSharpness : DistanceMovementSharpness;
-        _currentDistance = Maths.Mix(_currentDistance, obstruction ?? TargetDistance, Chase(sharpness));
+        _currentDistance = Maths.Damp(_currentDistance, obstruction ?? TargetDistance, sharpness, deltaTime);
         Transform.Position = _currentFollowPosition + Transform.Rotation * FollowPointFraming.WithZ(-_currentDistance);
-
-        float Chase(float rate) => Maths.Chase(rate, deltaTime);
     }
 
     float? NearestObstruction()

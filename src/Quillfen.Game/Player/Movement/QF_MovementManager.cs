@@ -90,8 +90,7 @@ public sealed class QF_MovementManager : Component
     protected override void LateUpdate()
     {
         _standingEye ??= ECC.CameraFollowPoint.LocalPosition;
-        _crouchCameraOffset =
-            Maths.Mix(_crouchCameraOffset, IsCrouching ? CrouchCameraDrop : 0f, Maths.Chase(CrouchCameraSharpness, Time.Delta));
+        _crouchCameraOffset = Maths.Damp(_crouchCameraOffset, IsCrouching ? CrouchCameraDrop : 0f, CrouchCameraSharpness, Time.Delta);
         ECC.CameraFollowPoint.LocalPosition = _standingEye.Value + Vector3.Down * _crouchCameraOffset;
     }
 

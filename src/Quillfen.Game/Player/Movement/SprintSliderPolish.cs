@@ -12,7 +12,7 @@ public sealed class SprintSliderPolish : Component
     public Color WarnColor = new(0.95f, 0.79f, 0.3f);
     public Color TiredColor = new(0.92f, 0.34f, 0.34f);
     public Color BackgroundColor = new(0.06f, 0.06f, 0.09f, 0.55f);
-    public float FillLerpSpeed = 9f;
+    public float FillLerpSpeed = 9.75f;
     public float FadeDuration = 0.22f;
     public float ExhaustPunch = 0.04f;
     public float ExhaustedPulseSpeed = 3.5f;
@@ -52,7 +52,9 @@ public sealed class SprintSliderPolish : Component
     {
         if (!_bar.IsAlive || !_fill.IsAlive) return;
 
-        var step = FillLerpSpeed * Time.Delta * MathF.Max(MathF.Abs(_displayedFill - fillTarget), 0.15f);
+        // It closes in on the target, but never slower than a steady crawl that gets it there.
+        var gap = MathF.Abs(_displayedFill - fillTarget);
+        var step = MathF.Max(gap * Maths.Chase(FillLerpSpeed, Time.Delta), 0.14f * FillLerpSpeed * Time.Delta);
         _displayedFill = Maths.MoveTowards(_displayedFill, fillTarget, step);
 
         var width = _displayedFill * InnerSize.X;

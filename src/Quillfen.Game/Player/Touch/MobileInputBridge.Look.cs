@@ -44,8 +44,7 @@ public static partial class MobileInputBridge
         var speed = raw.Length() * LookReferenceDt / LookShapingDt();
         if (speed > 0.0001f) raw *= MathF.Pow(speed, LookExpo - 1f);
 
-        var blend = Maths.Chase(1f / MathF.Max(LookSmoothingTau, 0.0001f), MathF.Max(Time.UnscaledDelta, 0.0001f));
-        _smoothedLook = Maths.Mix(_smoothedLook, raw, blend);
+        _smoothedLook = Maths.Damp(_smoothedLook, raw, 1f / MathF.Max(LookSmoothingTau, 0.0001f), MathF.Max(Time.UnscaledDelta, 0.0001f));
         if (raw.LengthSquared() < 1e-10f && _smoothedLook.LengthSquared() < 0.00001f) _smoothedLook = Vector2.Zero;
         return _smoothedLook;
     }

@@ -62,7 +62,7 @@ public sealed class MainMenuVazazid : Component
         if (!arrived && !_followsPaths)
         {
             Transform.Position += way.Normalized * (_speed * Time.Delta);
-            Transform.Rotation = Maths.MixSpherical(Transform.Rotation, Quaternion.Look(way), 5 * Time.Delta);
+            Transform.Rotation = Maths.Damp(Transform.Rotation, Quaternion.Look(way), 5.2f, Time.Delta);
         }
 
         if (arrived) ShowPose(first: true);

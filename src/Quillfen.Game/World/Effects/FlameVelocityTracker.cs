@@ -6,7 +6,7 @@ public sealed class FlameVelocityTracker : Component
     static readonly ShaderProperty Velocity = "_Velocity", WorldPosition = "_ObjWorldPos";
 
     /// <summary>The lower, the longer it trails.</summary>
-    public float smoothSpeed = 8f;
+    public float smoothSpeed = 8.6f;
 
     Vector3 _previousPosition, _smoothedVelocity;
     Renderer? _renderer;
@@ -19,7 +19,7 @@ public sealed class FlameVelocityTracker : Component
         if (!_renderer.IsAlive) return;
 
         var seconds = Time.Delta < 0.0001f ? 0.016f : Time.Delta;
-        _smoothedVelocity = Maths.Mix(_smoothedVelocity, (Transform.Position - _previousPosition) / seconds, seconds * smoothSpeed);
+        _smoothedVelocity = Maths.Damp(_smoothedVelocity, (Transform.Position - _previousPosition) / seconds, smoothSpeed, seconds);
         _previousPosition = Transform.Position;
 
         _renderer.Properties.SetVector(Velocity, Transform.Rotation.Inverted * _smoothedVelocity);

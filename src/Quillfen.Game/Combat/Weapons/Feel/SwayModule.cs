@@ -19,14 +19,13 @@ public sealed class SwayModule : Component, IProceduralModifier
     public Quaternion GetRotation()
     {
         var turn = Sway(new(Data.RotationalSwayX, -Data.RotationalSwayY), Data.RotationSwayLimit);
-        return _currentSway =
-            Maths.MixSpherical(_currentSway, Quaternion.Euler(turn.Y, turn.X, 0f), Time.Delta * Data.RotationalSwaySmoothness);
+        return _currentSway = Maths.Damp(_currentSway, Quaternion.Euler(turn.Y, turn.X, 0f), Data.RotationalSwaySmoothness, Time.Delta);
     }
 
     public Vector3 GetPosition()
     {
         var shift = Sway(new(Data.PositionalSwayX, Data.PositionalSwayY), Data.PositionSwayLimit);
-        return _currentSwayPos = Maths.Mix(_currentSwayPos, shift.WithZ(0f), Time.Delta * Data.PositionalSwaySmoothness);
+        return _currentSwayPos = Maths.Damp(_currentSwayPos, shift.WithZ(0f), Data.PositionalSwaySmoothness, Time.Delta);
     }
 
     Vector2 Sway(Vector2 perUnit, float limit) =>
