@@ -6,7 +6,7 @@ public class InputTests
 {
     static InputHandlerSystem Actions => InputHandlerSystem.Instance;
 
-    /// <summary>A menu with one button, right of the screen's centre, which logs its clicks.</summary>
+    /// <summary>A menu with one button, right of the screen's centre, which closes it.</summary>
     static void OpenMenu()
     {
         var menu = new SceneObject("Menu");
@@ -15,7 +15,7 @@ public class InputTests
         menu.Add<NeedsPointer>();
         var button = RectTransform.Create("Resume", menu.Transform).Place(new(0.5f), new(400, 0), new(200)).Object;
         button.Add<Image>();
-        button.Add<Button>().OnClick.AddListener(menu.Destroy);
+        button.Add<Button>().OnClick.AddListener(() => menu.SetActive(false));
     }
 
     [Fact]
@@ -79,6 +79,10 @@ public class InputTests
 
         game.KeyUp(KeyCode.Mouse0).Click("Resume").Step().MoveMouse(new(100, 0));
         Assert.Equal(13f, game.Heading, 0.1f);
+
+        // A click shorter than a frame closes the menu before anyone asks for the shot.
+        game.Do(OpenMenu).Step().Hover("Resume").KeyDown(KeyCode.Mouse0).KeyUp(KeyCode.Mouse0).Step();
+        Assert.False(game.Get(() => CursorLock.MenuOpen || Actions.GetKeyDown("FIRE") || Actions.GetKeyDown("PLACE")));
     }
 
     [Fact]
