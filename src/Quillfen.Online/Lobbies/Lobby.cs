@@ -14,9 +14,11 @@ public abstract class Lobby
 
     sealed record Admission(byte[] Ticket, IPEndPoint Relay);
 
+    sealed record Refusal(LobbyEnd Reason, string Detail);
+
     NetManager? _socket;
     NetPeer? _relay;
-    long _endedAt;
+    long _endedAt, _linkedAt;
     bool _unflushed;
 
     private protected Lobby(OnlineClient client, string code) => (Client, Code) = (client, code.Trim().ToUpperInvariant());
@@ -30,6 +32,9 @@ public abstract class Lobby
 
     /// <summary>The lobby could not be opened, or is over. Raised once, and not after <see cref="Leave"/>.</summary>
     public event Action<LobbyEnd>? Ended;
+
+    /// <summary>What the backend or the line said when the lobby ended, such as "Timeout": words for a log. Never holds the ticket.</summary>
+    public string EndDetail { get; private set; } = "";
 
     private protected OnlineClient Client { get; }
 
@@ -97,7 +102,11 @@ public abstract class Lobby
         {
             if (State == LobbyState.Ended) return;
             if (result.Admission is { } admission) Link(admission);
-            else OnUnlinked(result.Refusal);
+            else
+            {
+                EndDetail = result.Refusal!.Detail;
+                OnUnlinked(result.Refusal.Reason);
+            }
         });
 
     private protected void HangUp()
@@ -110,10 +119,10 @@ public abstract class Lobby
         Task.Factory.StartNew(socket.Stop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    async Task<(Admission? Admission, LobbyEnd Refusal)> Admit(BackendApi api, string path, KeyValuePair<string, string>[] form)
+    async Task<(Admission? Admission, Refusal? Refusal)> Admit(BackendApi api, string path, KeyValuePair<string, string>[] form)
     {
         var reply = await api.Send(path, form, TicketTimeout);
-        if (reply.Read<TicketReply>() is not { } granted) return (null, RefusalOf(reply));
+        if (reply.Read<TicketReply>() is not { } granted) return (null, new Refusal(RefusalOf(reply), DetailOf(reply)));
 
         try
         {
@@ -123,9 +132,15 @@ public abstract class Lobby
         }
         catch (Exception error) when (error is SocketException or FormatException or ArgumentException)
         {
-            return (null, LobbyEnd.ConnectionLost);
+            return (null, new Refusal(LobbyEnd.ConnectionLost, $"the relay's address: {error.Message}"));
         }
     }
+
+    // The backend says in a sentence why it refused, and its sentences are short.
+    static string DetailOf(ApiReply reply) =>
+        reply.Result == ApiResult.ProtocolError && reply.Text.Length is > 0 and <= 200
+            ? $"{reply.Error}: {reply.Text.ReplaceLineEndings(" ")}"
+            : reply.Error;
 
     static LobbyEnd RefusalOf(ApiReply reply) => (HttpStatusCode)reply.Status switch
     {
@@ -147,21 +162,30 @@ public abstract class Lobby
         };
         events.PeerDisconnectedEvent += (peer, info) =>
         {
-            if (peer == _relay) Unlink(info.Reason == DisconnectReason.ConnectionRejected ? RejectionOf(info) : LobbyEnd.ConnectionLost);
+            if (peer != _relay) return;
+            EndDetail = $"{info.Reason} after {Client.Clock.GetElapsedTime(_linkedAt).TotalSeconds:0.0}s on the relay";
+            Unlink(info.Reason == DisconnectReason.ConnectionRejected ? RejectionOf(info) : LobbyEnd.ConnectionLost);
         };
         events.NetworkReceiveEvent += (peer, reader, _, _) =>
         {
             var bytes = reader.GetRemainingBytesMemory();
             if (peer != _relay || !RelayFrame.TryRead(bytes.Span, out var frame)) return;
-            if (frame.Kind == FrameKind.Goodbye) Unlink((LobbyEnd)frame.Number);
+            if (frame.Kind == FrameKind.Goodbye)
+            {
+                EndDetail = "the relay said goodbye";
+                Unlink((LobbyEnd)frame.Number);
+            }
             else Receive(frame.Kind, frame.Number, bytes[RelayFrame.HeaderSize..]);
         };
 
         var local = IPAddress.IsLoopback(admission.Relay.Address);
         socket.IPv6Enabled = admission.Relay.AddressFamily == AddressFamily.InterNetworkV6;
+        _linkedAt = Client.Clock.GetTimestamp();
         if (socket.Start(local ? IPAddress.Loopback : IPAddress.Any, local ? IPAddress.IPv6Loopback : IPAddress.IPv6Any, 0))
             _relay = socket.Connect(admission.Relay, admission.Ticket.AsSpan());
-        if (_relay is null) Unlink(LobbyEnd.ConnectionLost);
+        if (_relay is not null) return;
+        EndDetail = "no socket could be opened";
+        Unlink(LobbyEnd.ConnectionLost);
     }
 
     static LobbyEnd RejectionOf(DisconnectInfo info) =>

@@ -4,6 +4,7 @@ using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.Online;
 using Quillfen.UI;
+using Quillfen.UI.Ported;
 
 namespace Quillfen.Game.Tests.Net;
 
@@ -75,6 +76,38 @@ public sealed class OnlineSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_guest_turned_away_is_back_on_the_multiplayer_panel_with_its_code_and_both_logs_say_why()
+    {
+        var host = StartLoggedIn().SkipMenu();
+        var code = host.Get(() => NetworkStarter.RoomCode);
+        var guest = StartLoggedIn().ChooseInMenu("Server Browser Button").TypeIn("InputField (SDF)", code).Press(KeyCode.Return);
+        host.AnswerKnock(approve: false);
+        guest.Until(() => NetworkStarter.LastError == "The host declined your request to join.").UntilInMenu();
+        Assert.Equal((false, true, code), guest.Step(2).Get(MenuPanels));
+
+        // The gate's cool-down refuses the next knock at once, and so it is the host's answer that the log gives.
+        guest.Click("Connect To Room Button").Until(() => NetworkStarter.LastError.StartsWith("The host declined your last request."))
+            .UntilInMenu();
+        Assert.Equal((false, true, code), guest.Step(2).Get(MenuPanels));
+
+        var name = guest.Get(EOSBootstrap.GetOrCreateDisplayName);
+        Assert.Equal(2, Warnings(guest).Count(line => line.StartsWith("[EosAuthenticator] The host turned this player away: The host declined")));
+        var refusals = Warnings(host).Where(line => line.StartsWith($"[EosAuthenticator] Turned {name} (addr:")).ToArray();
+        Assert.Equal(2, refusals.Length);
+        Assert.EndsWith("away: The host declined your request to join.", refusals[0]);
+
+        // Leaving by the panel's own button still goes back to the front page.
+        guest.Click("Return To Main Menu Button");
+        Assert.Equal((true, false, code), guest.Get(MenuPanels));
+
+        static (bool Front, bool Multiplayer, string Code) MenuPanels()
+        {
+            var menu = Scenes.Find<MainMenu_Canvas>()!;
+            return (menu.PartGo("Main Buttons")!.ActiveSelf, menu.PartGo("Server Browser")!.ActiveSelf, RoomCodeJoiner.Instance!._joinCodeInput.Text);
+        }
+    }
+
+    [Fact]
     public void A_backend_that_has_gone_since_the_login_still_lets_the_game_start()
     {
         var game = StartLoggedIn();
@@ -98,6 +131,8 @@ public sealed class OnlineSessionTests : IDisposable
     }
 
     Seat StartLoggedIn() => _room.StartOnline().Until(() => EOSBootstrap.Ready);
+
+    static string[] Warnings(Seat seat) => [.. seat.Logged.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Message)];
 
     static string FetchList(Seat seat)
     {

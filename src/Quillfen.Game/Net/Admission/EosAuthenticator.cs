@@ -35,23 +35,26 @@ public sealed class EosAuthenticator : NetworkAuthenticator
     {
         _silent.Add(connection);
         yield return Wait.RealSeconds(RequestTimeout);
-        if (_silent.Remove(connection)) ServerReject(connection);
+        if (!_silent.Remove(connection) || connection.IsClosed) yield break;
+        Log.Warning($"[EosAuthenticator] Closed {connection} ({JoinGatekeeper.IdentityOf(connection)}): " +
+                    $"it asked nothing in {RequestTimeout:F0}s.");
+        ServerReject(connection);
     }
 
     void OnEosAuthRequest(Connection connection, EosAuthRequestMessage request)
     {
         _silent.Remove(connection);
+        var identity = JoinGatekeeper.IdentityOf(connection);
+        var name = PlayerNames.Clean(request.DisplayName, DefaultName);
         if (!BuildVersionData.CommitMatches(request.Commit))
         {
-            Reject(connection, BuildVersionData.DescribeMismatch(
+            Reject(connection, $"{name} ({identity})", BuildVersionData.DescribeMismatch(
                 BuildVersionData.CommitHash, BuildVersionData.BuildNumber, request.Commit, request.BuildNumber));
             return;
         }
 
-        var identity = JoinGatekeeper.IdentityOf(connection);
         var verdict = JoinGatekeeper.Check(identity);
-        var name = PlayerNames.Clean(request.DisplayName, DefaultName);
-        if (!verdict.Allowed) Reject(connection, verdict.Reason);
+        if (!verdict.Allowed) Reject(connection, $"{name} ({identity})", verdict.Reason);
         else if (SteamAuthApprovalUI.Instance.Live is not { } prompt) Accept(connection, name);
         else prompt.RequestApproval(name, approved => OnResolved(connection, identity, name, approved, prompt.LastResolveWasTimeout));
     }
@@ -62,10 +65,16 @@ public sealed class EosAuthenticator : NetworkAuthenticator
         if (approved) JoinGatekeeper.NoteAccepted(identity);
         else if (!timedOut) JoinGatekeeper.NoteDenied(identity);
 
-        if (connection.IsClosed) return;
+        var who = $"{name} ({identity})";
+        if (connection.IsClosed)
+        {
+            Log.Warning($"[EosAuthenticator] {who} had gone before the host answered.");
+            return;
+        }
+
         if (approved) Accept(connection, name);
-        else if (timedOut) Reject(connection, "The host didn't answer your join request in time. Ask them to tap Approve and try again.");
-        else Reject(connection, "The host declined your request to join.");
+        else if (timedOut) Reject(connection, who, "The host didn't answer your join request in time. Ask them to tap Approve and try again.");
+        else Reject(connection, who, "The host declined your request to join.");
     }
 
     static void Accept(Connection connection, string displayName)
@@ -75,8 +84,9 @@ public sealed class EosAuthenticator : NetworkAuthenticator
         ServerAccept(connection);
     }
 
-    void Reject(Connection connection, string reason)
+    void Reject(Connection connection, string who, string reason)
     {
+        Log.Warning($"[EosAuthenticator] Turned {who} away: {reason}");
         connection.Send(new EosAuthResponseMessage(Accepted: false, reason));
         StartRoutine(RejectAfterDelay(connection));
     }
@@ -128,7 +138,9 @@ public sealed class EosAuthenticator : NetworkAuthenticator
             return;
         }
 
-        NetworkStarter.ShowErrorModal(string.IsNullOrEmpty(response.Reason) ? "Host denied the join." : response.Reason);
+        var reason = string.IsNullOrEmpty(response.Reason) ? "Host denied the join." : response.Reason;
+        Log.Warning($"[EosAuthenticator] The host turned this player away: {reason.ReplaceLineEndings(" ")}");
+        NetworkStarter.ShowErrorModal(reason);
         ClientReject();
     }
 }

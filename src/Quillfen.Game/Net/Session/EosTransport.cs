@@ -22,6 +22,9 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
     /// <summary>Why the last lobby that never started a session could not be created or joined.</summary>
     public LobbyEnd? LastFailure { get; private set; }
 
+    /// <summary>What the backend or the line said when the last lobby ended, for the log.</summary>
+    public string LastEndDetail { get; private set; } = "";
+
     LobbyEnd? _sessionEnd;
 
     /// <summary>Starts logging in to the backend named by <c>-backend=</c>. Null if there is none; throws on a bad address.</summary>
@@ -51,7 +54,7 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
         CloseLobby();
         var lobby = _hosted = online.CreateLobby(code, playerLimit);
         lobby.Opened += () => StartSession(manager.StartHost);
-        lobby.Ended += OnLobbyEnded;
+        lobby.Ended += reason => OnLobbyEnded(reason, lobby.EndDetail);
         lobby.GuestJoined += RaiseServerOpened;
         lobby.Received += RaiseServerReceived;
         lobby.GuestLeft += RaiseServerClosed;
@@ -64,7 +67,7 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
         _sessionEnd = null;
         var lobby = _joined = online.JoinLobby(code);
         lobby.Opened += () => StartSession(() => manager.StartClient(lobby.Code));
-        lobby.Ended += OnLobbyEnded;
+        lobby.Ended += reason => OnLobbyEnded(reason, lobby.EndDetail);
         lobby.Received += RaiseClientReceived;
     }
 
@@ -159,9 +162,10 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
         else start();
     }
 
-    void OnLobbyEnded(LobbyEnd reason)
+    void OnLobbyEnded(LobbyEnd reason, string detail)
     {
         (_hosted, _joined) = (null, null);
+        LastEndDetail = detail;
         if (!_clientActive)
         {
             LastFailure = reason;

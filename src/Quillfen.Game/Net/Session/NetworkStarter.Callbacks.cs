@@ -99,6 +99,14 @@ public sealed partial class NetworkStarter
         SaveSystem.HoldsGuestState();
     }
 
+    protected override void OnServerDisconnect(Connection connection)
+    {
+        if (connection.IsLocal) return;
+        var who = $"{connection.AuthenticationData as string ?? EosAuthenticator.DefaultName} ({JoinGatekeeper.IdentityOf(connection)})";
+        if (!connection.Player.IsAlive) Log.Warning($"[NetworkStarter] {who} was let in, but left before it was in the world.");
+        else Log.Info($"[NetworkStarter] {who} left the session.");
+    }
+
     protected override void OnClientSceneChanged()
     {
         base.OnClientSceneChanged();
@@ -133,11 +141,17 @@ public sealed partial class NetworkStarter
         NetworkState.State = ConnectionState.Unknown;
         SaverLoader.DO_NOT_LOAD = false;
         RoomCodeJoiner.ToggleLoadingScreen(false);
+        RoomCodeJoiner.ReopenAfterReload();
         EOSBootstrap.Transport?.CloseLobby();
         Scenes.Load(GameScenes.MainMenu);
 
+        // A refusal has been logged with its reason by the handshake, and leaving by choice needs no reason.
+        var online = EOSBootstrap.Transport;
+        var end = online?.TakeSessionEnd();
+        if (end is { } reason) Log.Warning($"[NetworkStarter] The lobby ended the session with the host: {reason} ({online!.LastEndDetail}).");
+        else Log.Info("[NetworkStarter] The session with the host is over.");
+
         // One who is sent away has been told why by the host.
-        var end = EOSBootstrap.Transport?.TakeSessionEnd();
         if (end == LobbyEnd.HostLeft) ShowErrorModal("The host has left the game.");
         else if (end == LobbyEnd.ConnectionLost) ShowErrorModal("Lost the connection to the host.");
     }

@@ -18,12 +18,32 @@ public sealed class RoomCodeJoiner : Component
     [Stored] internal SceneObject? _loadingScreen;
     [Stored] internal float _joinTimeoutSeconds = 60f;
 
+    // What this panel held when a join that had got as far as the host ended, and the menu was loaded afresh under the player.
+    static string? _reopenWith;
+
     Routine? _join;
-    bool _hasJoinUnderWay;
+    bool _hasJoinUnderWay, _isClosing;
 
     public static RoomCodeJoiner? Instance { get; private set; }
 
     public static void ToggleLoadingScreen(bool active) => Instance.Live?.ShowLoadingScreen(active);
+
+    /// <summary>
+    /// Called as a guest's session ends, just before the menu loads again. If the player was still on this panel, the join failed
+    /// here, and the new menu opens on the panel with the same code, not on its front page.
+    /// </summary>
+    public static void ReopenAfterReload() =>
+        _reopenWith = Instance.Live is { _isClosing: false, Object.ActiveInHierarchy: true } joiner ? joiner._joinCodeInput.Text : null;
+
+    /// <summary>The code to show again in a menu that has just loaded, if that menu should open on this panel. Asked once.</summary>
+    public static string? TakeCodeToReopen()
+    {
+        var code = _reopenWith;
+        _reopenWith = null;
+        return code;
+    }
+
+    public void ShowCode(string code) => _joinCodeInput.Text = code;
 
     protected override void Wake()
     {
@@ -40,7 +60,10 @@ public sealed class RoomCodeJoiner : Component
     // Leaving the panel gives the join up. The menu also goes when the host's scene loads, but that is the join succeeding.
     protected override void OnDisable()
     {
-        if (!Scenes.IsUnloading) Abandon();
+        if (Scenes.IsUnloading) return;
+        _isClosing = true;
+        Abandon();
+        _isClosing = false;
     }
 
     public void CodeChanged(string code)
@@ -87,11 +110,13 @@ public sealed class RoomCodeJoiner : Component
         }
         else if (online is { HasLobby: false, LastFailure: LobbyEnd.Full })
         {
+            Log.Warning($"[RoomCodeJoiner] Room {code} is full ({online.LastEndDetail}).");
             NetworkStarter.ShowErrorModal("That room is full.");
         }
         else
         {
-            Log.Warning("[RoomCodeJoiner] EOS lobby join never started a client (bad code or lobby gone).");
+            var why = online.HasLobby ? $"no answer in {LobbySeconds:F0}s" : $"{online.LastFailure}, {online.LastEndDetail}";
+            Log.Warning($"[RoomCodeJoiner] EOS lobby join never started a client (bad code or lobby gone). Room {code}: {why}.");
             NetworkStarter.ShowErrorModal("Couldn't find that room. Check the code and try again.");
         }
         Abandon();

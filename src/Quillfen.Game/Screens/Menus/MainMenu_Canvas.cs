@@ -1,3 +1,4 @@
+using Lumo.MainMenu;
 using Quillfen.Core;
 
 namespace Quillfen.UI.Ported;
@@ -42,7 +43,16 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
         void Swap(string button, SceneObject? from, SceneObject? to) => Part<Custom2DButton>(button)!.OnClick.Shows(to).Hides(from);
     }
 
-    protected override void Start() => StartRoutine(PopAtOnceOnceTheFadeHasLifted());
+    protected override void Start()
+    {
+        StartRoutine(PopAtOnceOnceTheFadeHasLifted());
+
+        // A join that failed once it had reached the host loads the menu again, and the player goes on from where they were.
+        if (RoomCodeJoiner.TakeCodeToReopen() is not { } code) return;
+        HidePart("Main Buttons");
+        ShowPart("Server Browser");
+        RoomCodeJoiner.Instance.Live?.ShowCode(code);
+    }
 
     IEnumerator<Wait> PopAtOnceOnceTheFadeHasLifted()
     {
