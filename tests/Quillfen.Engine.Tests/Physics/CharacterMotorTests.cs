@@ -154,6 +154,22 @@ public class CharacterMotorTests
     });
 
     [Fact]
+    public void It_stands_by_an_edge_but_slides_off_from_farther_out_on_a_rail_or_a_worktop() => Sandbox.Run(() =>
+    {
+        Of(Ground(40));
+        Box(new(0, 0.5f, 0), new(4, 1, 0.14f));
+        Box(new(0, 0.5f, 5), new(4, 1, 4));
+
+        // The middle of the feet 0.08 and 0.18 m past the rail's side, and 0.1 and 0.25 m past the worktop's.
+        foreach (var (x, z, stays) in ((float, float, bool)[])[(-1.5f, 0.15f, true), (-0.5f, 0.25f, false), (0.5f, 2.9f, true), (1.5f, 2.75f, false)])
+        {
+            var walker = Walker.At(new(x, 1.2f, z));
+            walker.Walk(default, 1);
+            Assert.True(walker.Stands && walker.Feet.Y > 0.9f == stays, $"{z}: at {walker.Feet}.");
+        }
+    });
+
+    [Fact]
     public void It_rides_platforms_obeys_its_filter_and_refuses_what_is_not_finite() => Sandbox.Run(() =>
     {
         var platform = Box(new(0, -0.5f, 0), new(20, 1, 20)).Object.Add<MovingPlatform>().Transform;

@@ -52,14 +52,16 @@ public class InteriorTests
     {
         using var room = new Room();
         var game = room.Start(Saves.StoryFinished);
-        // Onto the stove and back off it; at the front railing, under its beam, and over the end one, towards the yard.
+        // Onto the stove and back off it; at the front railing, under its beam, and over the end one, towards the yard. Each with a
+        // run-up, and from a standstill.
         (float X, float Z, float ToX, float ToZ, float OffX, float OffZ)[] jumps =
             [(1.8f, 8.9f, 0.55f, 8.9f, 3, 8.9f), (4, -2, 4, -4, 4, -4), (9.7f, -2.3f, 9.7f, -4, 9.7f, -4), (13.2f, -1.5f, 15, -1.5f, 16, -1.5f)];
         foreach (var (from, towards, off) in jumps.Select(jump => (At(jump.X, jump.Z), At(jump.ToX, jump.ToZ), At(jump.OffX, jump.OffZ))))
-        {
-            var feet = WalkOff(JumpTowards(game.TeleportTo(from), towards), off).Position;
-            Assert.True(feet.Y < from.Y + 0.1f, $"still up at {feet} after jumping towards {towards}");
-        }
+            foreach (var runUp in (float[])[0.2f, 0])
+            {
+                var feet = WalkOff(JumpTowards(game.TeleportTo(from), towards, runUp), off).Position;
+                Assert.True(feet.Y < from.Y + 0.1f, $"still up at {feet} after jumping towards {towards}");
+            }
 
         static Vector3 At(float x, float z) => Farmhouse.Origin + new Vector3(x, 0.05f, z);
     }
@@ -86,8 +88,8 @@ public class InteriorTests
     }
 
     /// <summary>Runs at it, jumps and keeps going until the feet are down.</summary>
-    static Seat JumpTowards(Seat game, Vector3 towards) => game.LookAt(towards with { Y = game.Position.Y + 1.2f }).KeyDown(KeyCode.W)
-        .Pass(0.2f).Press(KeyCode.Space).Pass(0.8f).KeyUp(KeyCode.W).Pass(0.3f);
+    static Seat JumpTowards(Seat game, Vector3 towards, float runUp = 0.2f) => game.LookAt(towards with { Y = game.Position.Y + 1.2f })
+        .KeyDown(KeyCode.W).Pass(runUp).Press(KeyCode.Space).Pass(0.8f).KeyUp(KeyCode.W).Pass(0.3f);
 
     static Seat WalkOff(Seat game, Vector3 towards) => game.LookAt(towards with { Y = game.Position.Y + 1.5f }).Hold(KeyCode.W, 1.5f).Pass(0.3f);
 

@@ -64,6 +64,7 @@ public sealed partial class CharacterMotor
             var inward = -hit.Normal.Flat.Normalized;
             if (stable) FindWalkable(hit.Point + inward * 0.01f + Up * 0.05f, 0.1f, out _, ref surface);
             else stable = IsStep(hit.Point, inward, feet, ref surface);
+            stable &= !IsPastLedge(hit.Point, feet);
         }
         Controller.Live?.ProcessHitStabilityReport(InWorld(hit), ref stable);
         return stable;
@@ -84,6 +85,11 @@ public sealed partial class CharacterMotor
         return FindWalkable(above + inward * 0.01f, depth, out _, ref top)
             || FindWalkable(above + inward * RoundedEdge, depth, out _, ref top);
     }
+
+    /// <summary>Down a slope or a stair there is ground under the middle of the feet; past a ledge there is none within a step.</summary>
+    bool IsPastLedge(Vector3 edge, Vector3 feet) =>
+        Vector3.Distance(edge.Flat, feet.Flat) > MaxStableDistanceFromLedge
+        && !_around.LookDown(feet + Up * Surroundings.Skin, MaxStepHeight + 2 * Surroundings.Skin, out _, out _);
 
     bool FindWalkable(Vector3 from, float depth, out float height, ref Vector3 normal)
     {

@@ -12,6 +12,12 @@ public sealed partial class CharacterMotor : Component
 
     /// <summary>In degrees. The character slides off anything steeper.</summary>
     public float MaxStableSlopeAngle = 50;
+
+    /// <summary>
+    /// How far the middle of the feet may be past an edge with no step below, and the character still stand there. Farther out it
+    /// slides off, so that nobody perches on a rail or hangs from a worktop by the rim of a foot.
+    /// </summary>
+    public float MaxStableDistanceFromLedge = 0.15f;
     public LayerMask CollidableLayers = LayerMask.Everything;
 
     /// <summary>Off, the character passes through everything.</summary>
