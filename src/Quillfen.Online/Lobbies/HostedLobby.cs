@@ -47,6 +47,12 @@ public sealed class HostedLobby : Lobby
     /// <summary>A message from a guest. Its bytes are good only during the call.</summary>
     public event Action<int, ReadOnlyMemory<byte>>? Received;
 
+    /// <summary>The open lobby lost the relay, and its guests with it, for this reason. It is opening again under the same code.</summary>
+    public event Action<LobbyEnd>? Interrupted;
+
+    /// <summary>The lobby is open again after <see cref="Interrupted"/>.</summary>
+    public event Action? Reopened;
+
     /// <summary>Who the backend says this guest is; null for one that has left.</summary>
     public string? UserIdOf(int guestId) => _byNumber.Values.FirstOrDefault(guest => guest.Id == guestId)?.UserId;
 
@@ -78,7 +84,12 @@ public sealed class HostedLobby : Lobby
         _retry.Reset();
         Send(new RelayFrame(FrameKind.SetLimit, PlayerLimit));
         State = LobbyState.Open;
-        if (_wasOpen) return;
+        if (_wasOpen)
+        {
+            Reopened?.Invoke();
+            return;
+        }
+
         _wasOpen = true;
         base.OnLinked();
     }
@@ -91,10 +102,12 @@ public sealed class HostedLobby : Lobby
             return;
         }
 
+        var wasOpen = State == LobbyState.Open;
         State = LobbyState.Connecting;
         _awaitingRetry = true;
         _retry.Wait();
         foreach (var number in _byNumber.Keys.ToArray()) Forget(number);
+        if (wasOpen) Interrupted?.Invoke(reason);
     }
 
     // The channels run apart, so each guest is dismissed on its own, behind its last message. We hang up when all are gone.

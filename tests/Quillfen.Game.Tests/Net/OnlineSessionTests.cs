@@ -52,6 +52,8 @@ public sealed class OnlineSessionTests : IDisposable
         _room.Backend.Stop();
         Assert.Equal("Lost the connection to the host.", guest.UntilInMenu(seconds: 30f).Get(() => NetworkStarter.LastError));
         host.Until(() => NetworkServer.Connections.Count == 1 && NetworkState.IsHost, seconds: 30f);
+        Assert.Contains(Warnings(guest), line => line.StartsWith("[NetworkStarter] The lobby ended the session with the host: ConnectionLost ("));
+        Assert.Contains(Warnings(host), line => line.StartsWith($"[NetworkStarter] Room {code} lost the relay: ConnectionLost ("));
     }
 
     [Fact]

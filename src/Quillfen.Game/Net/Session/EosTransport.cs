@@ -58,6 +58,9 @@ public sealed class EosTransport(NetworkManager manager, OnlineClient online) : 
         lobby.GuestJoined += RaiseServerOpened;
         lobby.Received += RaiseServerReceived;
         lobby.GuestLeft += RaiseServerClosed;
+        lobby.Interrupted += reason => Log.Warning(
+            $"[NetworkStarter] Room {lobby.Code} lost the relay: {reason} ({lobby.EndDetail}). Its guests are gone, and it is opening again.");
+        lobby.Reopened += () => Log.Info($"[NetworkStarter] Room {lobby.Code} is open again.");
     }
 
     /// <summary>Joins a lobby and then starts the client towards its host.</summary>
