@@ -81,7 +81,8 @@ public static partial class NetworkServer
         RemoveClosed();
         if (_connections.Count >= _manager.MaxConnections)
         {
-            _transport!.ServerDisconnect(peer);
+            Log.Warning($"[Network] Turned {_transport!.ServerGetClientAddress(peer)} away: all {_manager.MaxConnections} places are taken.");
+            _transport.ServerDisconnect(peer);
             return;
         }
 

@@ -124,6 +124,7 @@ public sealed class ReplicationTests : IDisposable
         var guest = _room.StartGuest();
         var id = host.Get(() => SpawnBox(owner: NetworkServer.Connections[1]).Owner!.Id);
         _room.StartMachine().Do(() => Manager.StartClient("")).Until(() => !NetworkClient.Active);
+        Assert.Contains(host.Logged, entry => entry.Message.EndsWith(" away: all 2 places are taken."));
 
         host.Do(() => NetworkServer.Disconnected += left => Gadget.Notes.Add($"Left: {left.Player.Live?.Name}"));
         guest.Kill();
