@@ -46,6 +46,9 @@ public static partial class Input
         if ((uint)key < Keys.Length) Keys[(int)key] &= ~(State.Pressed | State.Repeated);
     }
 
+    /// <summary>This frame's movement so far was made by a free pointer, and must not turn the view of whoever locks it.</summary>
+    internal static void ForgetMovement() => MouseDelta = default;
+
     /// <summary>Queues an event for the next frame.</summary>
     public static void Post(InputEvent happened) => _queued.Add(happened);
 

@@ -3,7 +3,7 @@ namespace Quillfen.Engine;
 /// <summary>The system's pointer.</summary>
 public static class Cursor
 {
-    /// <summary>A locked pointer is hidden, aims at the window's centre and only reports movement.</summary>
+    /// <summary>A locked pointer is hidden, aims at the window's centre and only reports movement, none of it made while free.</summary>
     public static bool IsLocked
     {
         get;
@@ -12,7 +12,8 @@ public static class Cursor
             if (field == value) return;
             field = value;
             Runtime.Display.SetCursor(value, IsVisible);
-            if (!value) Warp(Screen.Size / 2f);
+            if (value) Input.ForgetMovement();
+            else Warp(Screen.Size / 2f);
         }
     }
 

@@ -83,6 +83,12 @@ public class InputTests
         // A click shorter than a frame closes the menu before anyone asks for the shot.
         game.Do(OpenMenu).Step().Hover("Resume").KeyDown(KeyCode.Mouse0).KeyUp(KeyCode.Mouse0).Step();
         Assert.False(game.Get(() => CursorLock.MenuOpen || Actions.GetKeyDown("FIRE") || Actions.GetKeyDown("PLACE")));
+
+        // The way to the button, in the frame of the click that closes the menu, was made with a free pointer and turns nobody.
+        game.Do(OpenMenu).Step().Do(() => Input.Post(InputEvent.Pointer(Screen.Size / 2f + new Vector2(400, 0), new(400, 0))))
+            .KeyDown(KeyCode.Mouse0).KeyUp(KeyCode.Mouse0).Step();
+        Assert.False(game.Get(() => CursorLock.MenuOpen));
+        Assert.Equal(13f, game.Step().Heading, 0.1f);
     }
 
     [Fact]
