@@ -45,7 +45,8 @@ static class TunnelStory
         story.From(GetOut, seen => seen.Enables(lair.GetOrAdd<ClipPlayer>().With(flight => flight.Clip = Flee).Off()));
         lair.Sounds(Sfx.Snarl, cues[Sighting]);
 
-        var ladder = Burrow.Exit.Add("Way Out").Solid(size: (1.6f, 3, 0.6f), at: (0, 1.5f, 0), trigger: true);
+        // From the wall behind the ladder out to its foot, so that one who stands against it is in it.
+        var ladder = Burrow.Exit.Add("Way Out").Solid(size: (1.6f, 3, 1.3f), at: (0, 1.5f, -0.45f), trigger: true);
         ladder.Tag = TunnelLeave.EntranceTag;
         hud.Bind(ladder.Add<TunnelLeave>(leave => leave.Cam = player.View.Transform), (nameof(TunnelLeave.LeaveText), "Caption"));
     }

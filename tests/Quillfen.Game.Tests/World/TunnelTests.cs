@@ -22,4 +22,23 @@ public sealed class TunnelTests
         var heading = game.LookAt(mouth + new Vector3(5, 1.6f, 0)).Pass(0.5f).Heading;
         Assert.Equal(heading, game.QuitAndContinue().Pass(0.5f).Heading, 1.0);
     }
+
+    [Fact]
+    public void The_way_out_is_offered_from_its_foot_up_to_against_the_ladder()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(0.5f);
+        game.Do(() => new SceneObject("Mouth").Add<SceneLoader>().LoadScene(GameScenes.Tunnels)).Step(2).UntilLoaded();
+
+        var wall = game.Get(() => Burrow.Exit.Offset(0, 1.6f, -2));
+        foreach (var back in (float[])[1.5f, 0.6f, 0.1f])
+        {
+            game.TeleportTo(game.Get(() => Burrow.Exit.Offset(0, 0.1f, back))).LookAt(wall).Pass(0.2f);
+            Assert.True(game.Sees("Exit (F)"), $"{back} m from the foot of the ladder");
+        }
+
+        // Walked into until it stops the player, and looked at straight on.
+        game.Hold(KeyCode.W, 2f).LookAt(game.Position + ((wall - game.Position) with { Y = 0 }) + Vector3.Up * 1.6f).Pass(0.2f);
+        Assert.True(game.Sees("Exit (F)"), $"against the ladder, at {game.Position}");
+    }
 }

@@ -38,11 +38,13 @@ public sealed class PackingScript : Component
 
     protected override void Wake() => _clothesInHandRestScale = RestScaleOf(ClothesInHand);
 
+    static bool IsPackable(Collider collider) => collider.Object.Tag is ClothesTag or SuitcaseTag or DoorTag;
+
     protected override void Update()
     {
         if (_leaving) return;
 
-        var aimedAt = Physics.Raycast(CamTransform.Position, CamTransform.Forward, out var hit, interactionDistance) ? hit.Collider : null;
+        var aimedAt = EyeRay.Cast(CamTransform, interactionDistance, out var hit, IsPackable) ? hit.Collider : null;
         switch (aimedAt?.Object.Tag, ClothesInHand.ActiveSelf)
         {
             case (DoorTag, _):

@@ -38,7 +38,7 @@ public sealed partial class InteractionDetector : Component
         if (ComboCount > 0 && Time.Now - _lastDestroyTime > comboWindowDuration) ComboCount = 0;
 
         if (isNight || isBlocked || !cameraTransform.IsAlive ||
-            !Physics.Raycast(cameraTransform.Position, cameraTransform.Forward, out var hit, interactDistance, layersToRaycast))
+            !EyeRay.Cast(cameraTransform, interactDistance, out var hit, IsUsable, layersToRaycast))
         {
             ResetDetectionState();
             return default;
@@ -58,6 +58,8 @@ public sealed partial class InteractionDetector : Component
         ListOptions(target);
         return new(_options[_selected], HoldProgress, _optionsChangedThisFrame, _currentMachine);
     }
+
+    static bool IsUsable(Collider collider) => collider.Object.Get<InteractableBase>() is not null;
 
     public void ResetDetectionState()
     {

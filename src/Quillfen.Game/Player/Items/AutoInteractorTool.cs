@@ -88,7 +88,7 @@ public sealed class AutoInteractorTool : Component
         }
 
         var eye = playerCamera.Transform;
-        var isHit = Physics.Raycast(new Ray(eye.Position, eye.Forward), out var hit, raycastDistance, interactableLayers);
+        var isHit = EyeRay.Cast(eye, raycastDistance, out var hit, static collider => EligibleOn(collider.Object) is not null, interactableLayers);
         var target = isHit ? EligibleOn(hit.Collider.Object) : null;
         Highlight(target?.Object);
         if (target is null || !InputHandlerSystem.Instance.ConsumeKeyDown("FIRE")) return;

@@ -21,12 +21,14 @@ public sealed class TunnelLeave : Component
 
     protected override void Update()
     {
-        var isAtExit = Physics.Raycast(Cam.Position, Cam.Forward, out var hit, Reach) && hit.Collider.Object.Tag == EntranceTag;
+        var isAtExit = EyeRay.Cast(Cam, Reach, out var hit, IsExit) && IsExit(hit.Collider);
         var key = isAtExit ? InteractKey.Label(ExitAction) : null;
         if (key != _keyShown) LeaveText.Text = (_keyShown = key) is null ? "" : $"Exit ({key})";
 
         if (isAtExit && InteractKey.WasPressed(ExitAction)) Leave();
     }
+
+    static bool IsExit(Collider collider) => collider.Object.Tag == EntranceTag;
 
     static void Leave()
     {
