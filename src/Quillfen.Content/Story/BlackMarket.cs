@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
@@ -36,7 +37,11 @@ static class BlackMarket
         var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.9f, 0.8f, 0.8f), (0, 0.4f, 0));
         computer.GoalOf(LandStory.CheckComputer);
         var used = computer.Offers("Use Computer", "black-market").Since(LandStory.CheckComputer).OnInteract;
-        used.Calls(story.ProgressQuest, LandStory.CheckComputer).Calls(hud.ShowPart, "CatalogPanel").Shows(CatalogueTutorial.Add(hud));
+        // The quest moves on once the tour is up, so that the toast it brings waits for the tour to end.
+        var tour = CatalogueTutorial.Add(hud);
+        var once = tour.Get<OneTimeInvoker>()!;
+        foreach (var opened in (SceneEvent[])[once.onFirstTimeOnly, once.onReload]) opened.Calls(story.ProgressQuest, LandStory.CheckComputer);
+        used.Calls(hud.ShowPart, "CatalogPanel").Shows(tour);
         computer.Sounds(Sfx.Keys[0], used);
     }
 

@@ -43,6 +43,16 @@ public sealed class SideQuestTests
     }
 
     [Fact]
+    public void TheMultiplayerToastWaitsUntilTheTourOfTheCatalogueIsOver()
+    {
+        using var room = Room.Open(Saves.AtQuest("check-the-black-market-computer-upstairs"));
+        var game = room.Host.StandBeside("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET").Pass(1);
+        Assert.False(game.Sees("Multiplayer Unlocked!"));
+
+        game.Press(KeyCode.Escape).UntilSeen("Multiplayer Unlocked!");
+    }
+
+    [Fact]
     public void TheCatalogueIsExplainedOnceInASave()
     {
         using var room = new Room();

@@ -30,8 +30,8 @@ public sealed class StoryTests
             while (game.Money < 60) Grind(game.UntilSeen($"${game.Money} of $60", seconds: 1).CatchHamster());
         }),
         ("check-the-black-market-computer-upstairs", game => game.WalkTo("Black Market Computer").Choose("Use Computer")
-            .UntilSeen("Multiplayer Unlocked!").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
-            .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2)),
+            .UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
+            .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2).UntilSeen("Multiplayer Unlocked!")),
         (StorySkip.FinalQuestId, game => game.WalkTo("Burrow Hatch").Choose("Gas the Burrow")
             .UntilSeen("and that's how your father died.", seconds: 15).UntilSeen("Free Play", seconds: 20).Click("Free Play")),
     ];

@@ -154,10 +154,17 @@ public sealed partial class TutorialManager : Component
         (highlightMask.AnchoredPosition, highlightMask.SizeDelta, highlightMask.Transform.LocalEulerAngles) =
             (position, size, new(0, 0, rotation));
 
+    /// <summary>Toasts wait while it is up, since theirs is the same place at the top of the screen as what it points out.</summary>
     void ShowOverlay(bool shown)
     {
         overlayPanel.SetActive(shown);
         highlightMask.Object.SetActive(shown);
+        if (NotificationFactory.Instance.Live is { } toasts) toasts.IsHeld = shown;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (IsTutorialActive && NotificationFactory.Instance.Live is { } toasts) toasts.IsHeld = false;
     }
 
     static bool WasTapped(string button) => Core.PlatformManager.UseTouchInput && MobileInputBridge.GetMobileButtonDown(button);

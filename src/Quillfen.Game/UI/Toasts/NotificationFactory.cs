@@ -12,6 +12,17 @@ public sealed class NotificationFactory : Component
 
     public static NotificationFactory? Instance { get; private set; }
 
+    /// <summary>While held, requests wait in the queue; the toast already up plays to its end.</summary>
+    public bool IsHeld
+    {
+        get;
+        set
+        {
+            field = value;
+            ProcessNext();
+        }
+    }
+
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
@@ -43,7 +54,7 @@ public sealed class NotificationFactory : Component
 
     void ProcessNext()
     {
-        while (!_shown.IsAlive && _queue.TryDequeue(out var next))
+        while (!IsHeld && !_shown.IsAlive && _queue.TryDequeue(out var next))
         {
             var card = DidadazIZOzizoru.Ensure(notificationPrefab.Instantiate());
             card.KeepAcrossLoads();
