@@ -7,7 +7,9 @@ static class ComponentWriter
 
     public static GeneratedFile Write(IGrouping<Owner, NetworkMember> component)
     {
-        var members = component.OrderBy(member => member.File, StringComparer.Ordinal).ThenBy(member => member.Position).ToList();
+        // Peers are matched by commit alone, so a build on a system whose paths use '\' must number a component alike.
+        var members = component.OrderBy(member => member.File.Replace('\\', '/'), StringComparer.Ordinal)
+            .ThenBy(member => member.Position).ToList();
         var values = members.Where(member => member.IsValue).ToList();
         var calls = members.Where(member => !member.IsValue).ToList();
 
