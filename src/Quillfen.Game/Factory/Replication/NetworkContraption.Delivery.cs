@@ -22,7 +22,7 @@ public sealed partial class NetworkContraption : IPackageNetwork
         if (RequireServer()) CollectorPackages = packagesCsv ?? "";
     }
 
-    void LinkDelivery(SceneObject root)
+    partial void LinkDelivery(SceneObject root)
     {
         _boxCollector = root.GetInChildren<BoxCollector>(includeInactive: true);
         _boxCollector.Live?.NetworkPart = this;
@@ -44,7 +44,7 @@ public sealed partial class NetworkContraption : IPackageNetwork
         _packageRb.Live?.IsKinematic = true;
     }
 
-    void SyncPackage()
+    partial void SyncDelivery()
     {
         if (_package.Live?.Transform.Live is not { } box) return;
         if (!IsServer)

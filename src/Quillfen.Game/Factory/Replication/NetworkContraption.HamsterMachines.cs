@@ -49,7 +49,7 @@ public sealed partial class NetworkContraption
         if (RequireServer()) WheelVazazidCount = count;
     }
 
-    void LinkHamsterMachines(SceneObject root)
+    partial void LinkHamsterMachines(SceneObject root)
     {
         (_contraption, _contraptionRevised) = (root.GetInChildren<Contraption>(), root.GetInChildren<ContraptionRevised>());
         (_meatGrinder, _wheelManager) = (root.GetInChildren<MeatGrinder>(), root.GetInChildren<WheelManager>());
@@ -65,8 +65,9 @@ public sealed partial class NetworkContraption
         WheelVazazidCountChanged(0, WheelVazazidCount);
     }
 
-    void PublishHamsterMachines()
+    partial void SyncHamsterMachines()
     {
+        if (!IsServer) return;
         if (_contraption.IsAlive) MachineState = (int)_contraption.MS;
         else if (_contraptionRevised.IsAlive) MachineState = (int)_contraptionRevised.currentState;
         if (_meatGrinder.IsAlive) (MeatGrinderStatus, MeatGrinderStage) = ((int)_meatGrinder.MS, _meatGrinder.CurrentStage);

@@ -27,7 +27,7 @@ public sealed partial class NetworkContraption
         if (RequireServer() && _autoInteractTarget.IsAlive) AutoInteract = _autoInteractTarget.hasAutoInteractable;
     }
 
-    void LinkOptions(SceneObject root)
+    partial void LinkOptions(SceneObject root)
     {
         _autoInteractTarget = (InteractableBase?)root.GetInChildren<InteractableRevised>() ?? root.GetInChildren<Interactable>();
         _autoInteractTarget.Live?.NetworkPart = this;

@@ -16,7 +16,7 @@ public sealed partial class NetworkContraption
 
     [Broadcast] public partial void RpcPenKill(bool ofLitter);
 
-    void LinkPen(SceneObject root)
+    partial void LinkPen(SceneObject root)
     {
         _breedingPen = root.GetInChildren<BreedingPen>();
         _breedingPen.Live?.NetworkPart = this;
@@ -24,9 +24,9 @@ public sealed partial class NetworkContraption
         PenGenomesChanged(default, PenGenomes);
     }
 
-    void PublishPen()
+    partial void SyncPen()
     {
-        if (_breedingPen.Live is not { } pen) return;
+        if (!IsServer || _breedingPen.Live is not { } pen) return;
         (PenCurrentIndex, PenHasBaby, PenHasTwin) = (pen.CurrentIndex, pen.HasBaby, pen.HasTwin);
         (PenBabySize, PenTwinSize) = (pen.BabySizePercent, pen.TwinSizePercent);
         PenGenomes = new(pen.ParentGenomeA, pen.ParentGenomeB, pen.BabyGenome, pen.TwinGenome);

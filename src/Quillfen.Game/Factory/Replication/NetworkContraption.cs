@@ -7,7 +7,7 @@ namespace Quillfen.Factory;
 
 /// <summary>
 /// Stands beside one placed thing. It carries the thing's state to the guests, who make their copies from its template, and their
-/// requests to the host. Each family of things has a file of its own, and a line in <see cref="LinkParts"/> and <see cref="Sync"/>.
+/// requests to the host. Each family of things has a file of its own, which implements its pair of hooks below.
 /// </summary>
 public sealed partial class NetworkContraption : NetworkComponent
 {
@@ -28,9 +28,18 @@ public sealed partial class NetworkContraption : NetworkComponent
     [Broadcast] public partial void MachineDestroyed();
     [Broadcast] public partial void MachineDestroyedRevised();
 
-    public static NetworkContraption? FindMachineWrapper(SceneObject? machineRoot) =>
-        machineRoot.Live?.GetInChildren<HamsterMachine>()?.NetworkPart.Live
-        ?? machineRoot.Live?.GetInChildren<AttackableMachine>()?.NetworkPart.Live;
+    /// <summary>The wrapper that a placed thing's parts point at, or null. A part with no link does not stop the search.</summary>
+    public static NetworkContraption? FindMachineWrapper(SceneObject? machineRoot)
+    {
+        if (machineRoot.Live is not { } root) return null;
+
+        var found = root.GetInChildren<HamsterMachine>()?.NetworkPart.Live ?? root.GetInChildren<AttackableMachine>()?.NetworkPart.Live;
+        if (found is null) FindTurretWrapper(root, ref found);
+        return found;
+    }
+
+    /// <summary>The turrets' own parts, searched for a wrapper when the machines' parts had none.</summary>
+    static partial void FindTurretWrapper(SceneObject root, ref NetworkContraption? found);
 
     /// <summary>Inactive ports count too. -1 when it is not there.</summary>
     public static int GetPortIndex<T>(SceneObject? root, T? port) where T : Component =>
@@ -69,9 +78,46 @@ public sealed partial class NetworkContraption : NetworkComponent
 
     protected override void OnDestroy() => LocalPrefab.Live?.Destroy();
 
-    /// <summary>
-    /// Each family finds its parts and points them here. Then the host publishes their state, or a guest's copy is given it.
-    /// </summary>
+    // Each family's file implements its pair: the link finds the family's parts under the root and points them here, then the
+    // host seeds its values, or a guest's copy is given them; the sync runs every frame, in which the host publishes what may
+    // have changed and a guest glides after what moves. A pair that no file implements costs nothing.
+
+    partial void LinkHamsterMachines(SceneObject root);
+    partial void SyncHamsterMachines();
+
+    partial void LinkItemMachines(SceneObject root);
+    partial void SyncItemMachines();
+
+    partial void LinkTrains(SceneObject root);
+    partial void SyncTrains();
+
+    partial void LinkTubes(SceneObject root);
+    partial void SyncTubes();
+
+    partial void LinkPen(SceneObject root);
+    partial void SyncPen();
+
+    partial void LinkTurrets(SceneObject root);
+    partial void SyncTurrets();
+
+    partial void LinkPadDrone(SceneObject root);
+    partial void SyncPadDrone();
+
+    partial void LinkStreamCamera(SceneObject root);
+    partial void SyncStreamCamera();
+
+    partial void LinkLobotomy(SceneObject root);
+    partial void SyncLobotomy();
+
+    partial void LinkWaterDrip(SceneObject root);
+    partial void SyncWaterDrip();
+
+    partial void LinkDelivery(SceneObject root);
+    partial void SyncDelivery();
+
+    partial void LinkOptions(SceneObject root);
+    partial void SyncOptions();
+
     void LinkParts(SceneObject root)
     {
         _attackableMachine = root.GetInChildren<AttackableMachine>();
@@ -79,24 +125,35 @@ public sealed partial class NetworkContraption : NetworkComponent
         HealthUpdated(0, Health);
 
         LinkHamsterMachines(root);
-
+        LinkItemMachines(root);
+        LinkTrains(root);
+        LinkTubes(root);
         LinkPen(root);
-
+        LinkTurrets(root);
+        LinkPadDrone(root);
+        LinkStreamCamera(root);
+        LinkLobotomy(root);
+        LinkWaterDrip(root);
         LinkDelivery(root);
-
         LinkOptions(root);
     }
 
-    /// <summary>Every frame, the host copies what may have changed, and a guest glides after what moves.</summary>
     void Sync()
     {
         if (IsServer && _attackableMachine.IsAlive) Health = _attackableMachine.Health;
 
-        if (IsServer) PublishHamsterMachines();
-
-        if (IsServer) PublishPen();
-
-        SyncPackage();
+        SyncHamsterMachines();
+        SyncItemMachines();
+        SyncTrains();
+        SyncTubes();
+        SyncPen();
+        SyncTurrets();
+        SyncPadDrone();
+        SyncStreamCamera();
+        SyncLobotomy();
+        SyncWaterDrip();
+        SyncDelivery();
+        SyncOptions();
     }
 
     /// <summary>
