@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.UI.Ported;
 
 namespace Quillfen.Game.Tests.Core;
 

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.UI.Ported;
 using Quillfen.UI.Screens;
 
 namespace Quillfen.UI;

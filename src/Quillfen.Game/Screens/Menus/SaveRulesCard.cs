@@ -1,4 +1,6 @@
-namespace Quillfen.Core;
+using Quillfen.Core;
+
+namespace Quillfen.UI.Ported;
 
 /// <summary>Lists, in two columns of the game menu, the rules that are not standard. A standard save shows no card.</summary>
 public sealed class SaveRulesCard : Component

@@ -1,6 +1,6 @@
-using Quillfen.UI;
+using Quillfen.Core;
 
-namespace Quillfen.Core;
+namespace Quillfen.UI.Ported;
 
 /// <summary>Once on each device, copies an old save file or the newest sound backup into the first free slot.</summary>
 public sealed class SaveRecoveryButton : Component

@@ -1,7 +1,7 @@
+using Quillfen.Core;
 using Quillfen.Player;
-using Quillfen.UI;
 
-namespace Quillfen.Core;
+namespace Quillfen.UI.Ported;
 
 /// <summary>Where the rules of a new game are chosen. Its rows are in the order of <see cref="SaveSettings.All"/>.</summary>
 public sealed class SaveSettingsPanel : Component

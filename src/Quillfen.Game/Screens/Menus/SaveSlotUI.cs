@@ -1,9 +1,9 @@
+using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
 using Quillfen.Player;
-using Quillfen.UI;
 
-namespace Quillfen.Core;
+namespace Quillfen.UI.Ported;
 
 /// <summary>One slot's card in the main menu: shows what the slot holds, and continues, creates or deletes its save.</summary>
 public sealed class SaveSlotUI : Component

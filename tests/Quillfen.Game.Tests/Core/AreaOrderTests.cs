@@ -1,0 +1,219 @@
+using System.Text.RegularExpressions;
+
+namespace Quillfen.Game.Tests.Core;
+
+/// <summary>
+/// The areas of the game stand in an order, and a file names only its own area and those below it. A file's area is the folder it
+/// lies in; the areas it names are read from its using lines, where a namespace belongs to the folder whose files declare it (or,
+/// when several do, to the one it is named after).
+/// </summary>
+public sealed partial class AreaOrderTests
+{
+    /// <summary>Lowest first. The areas of one rank may name each other.</summary>
+    static readonly string[][] Order =
+    [
+        ["Core"], ["UI"], ["Net"], ["Player", "World"], ["Hamsters"], ["Economy"], ["Factory"], ["Combat"], ["Building"], ["Minigames"],
+        ["Devices"], ["Screens"], ["Tools"],
+    ];
+
+    /// <summary>
+    /// The uses against the order that stood when it was written down: a file, and the higher areas that it names. Mend one and take
+    /// it out; add none.
+    /// </summary>
+    static readonly string[] Exceptions =
+    [
+        "Core/Common/Animators/LookAtPlayer.cs: Player",
+        "Core/Common/Animators/Rotator.cs: Factory",
+        "Core/Common/Channels/CustomLogicManager.cs: Economy",
+        "Core/Common/Channels/CustomLogicReceiver.cs: Economy",
+        "Core/Common/Invokers/ObjectListEnabler.cs: Net",
+        "Core/Common/Invokers/OnKeyPressDoShit.cs: Player",
+        "Core/Common/Registries/GlobalList.cs: Hamsters, Factory",
+        "Core/Platform/MobileBootstrapper.cs: UI, Player",
+        "Core/Platform/MobileQualityManager.cs: World",
+        "Core/Save/Legacy/RemovedFeatureSaveCleanup.cs: Net, Hamsters, Factory",
+        "Core/Save/ObjectSaver.cs: Net",
+        "Core/Save/PrefabSaver.cs: Net",
+        "Core/Save/Records/SceneSaveData.cs: Building",
+        "Core/Save/SaveSettings.cs: Net",
+        "Core/Save/SaveSettingsLoader.cs: Net",
+        "Core/Save/SaveSystem.Guests.cs: Net",
+        "Core/Save/SaveSystem.Slots.cs: World, Economy",
+        "Core/Save/SaverLoader.cs: Net, Economy",
+        "Core/Scenes/SceneLoader.cs: World, Economy",
+        "Core/Scenes/SceneTrackingReferencer.cs: Player",
+        "Core/Scenes/SceneTrackingSystem.cs: Net, Economy",
+        "Economy/Achievements/AchievementManager.cs: Factory",
+        "Economy/Catalogue/ShopUIElement.cs: Combat",
+        "Economy/Decorations/DecorationNameplate.cs: Factory",
+        "Economy/Delivery/BoxCollector.cs: Factory",
+        "Economy/Shop/PurchaseThis.Placing.cs: Building",
+        "Economy/Shop/PurchaseThis.Specials.cs: Combat",
+        "Economy/Shop/PurchaseThis.cs: Factory, Building",
+        "Economy/Shop/PurchaseableData.cs: Combat",
+        "Economy/State/InventorySync.Locker.cs: Combat",
+        "Economy/State/InventorySync.Requests.cs: Combat",
+        "Economy/State/InventorySync.cs: Combat",
+        "Factory/Machines/MeatGrinder.Payout.cs: Combat",
+        "Factory/Machines/MeatGrinder.cs: Combat",
+        "Factory/Machines/Staged/Contraption.cs: Combat",
+        "Factory/Replication/NetworkContraption.cs: Building",
+        "Hamsters/Breeding/BreedingPen.cs: Economy, Factory",
+        "Hamsters/Breeding/BreedingPenInteractable.cs: Economy, Factory",
+        "Hamsters/Breeding/SexHandler.cs: Combat",
+        "Hamsters/Discovery/TraitDiscovery.cs: Economy",
+        "Hamsters/Discovery/VazazidDNAAnalyzerInteractable.cs: Economy, Factory",
+        "Hamsters/Handling/DownVazazid.cs: Economy",
+        "Hamsters/Handling/ThrownVazazid.cs: Economy, Combat",
+        "Hamsters/Hangers/HangTips.cs: Combat",
+        "Hamsters/Living/VazazidHiveMind.Attacks.cs: Factory, Combat",
+        "Hamsters/Living/VazazidHiveMind.cs: Combat",
+        "Hamsters/Living/VazazidMovement.Damage.cs: Combat",
+        "Hamsters/Spawning/VazazidSpawner.Census.cs: Economy",
+        "Hamsters/Spawning/VazazidSpawner.cs: Economy",
+        "Net/Chat/TextChatUI.cs: Player",
+        "Net/Players/AnimationVelocityController.cs: Player",
+        "Net/Players/PlayerInfo.cs: Player",
+        "Net/Players/RemoteHands.cs: Player",
+        "Net/Session/NetworkStarter.Callbacks.cs: World, Hamsters, Economy",
+        "Net/Session/NetworkState.PlacedItems.cs: Economy, Factory",
+        "Net/Session/NetworkState.Spawners.cs: Hamsters",
+        "Net/Session/RoomCodeText.cs: Economy",
+        "Net/Voice/VoiceFx.cs: Player",
+        "Player/Interaction/InteractableBase.cs: Factory",
+        "Player/Interaction/InteractionData.cs: Factory",
+        "Player/Interaction/InteractionDetector.Removing.cs: Factory",
+        "Player/Interaction/InteractionDetector.cs: Factory",
+        "Player/Interaction/InteractionHandler.Hands.cs: Hamsters",
+        "Player/Interaction/InteractionHandler.cs: Economy, Factory",
+        "Player/Interaction/Kinds/VazazidRequiredInteractable.cs: Hamsters",
+        "Player/Inventory/InventoryManager.cs: Economy",
+        "Player/Inventory/InventorySaver.cs: Economy",
+        "Player/Inventory/ItemDataRegistry.cs: Economy",
+        "Player/Inventory/ItemSlot.cs: Economy",
+        "Player/Items/AutoInteractorTool.cs: Economy",
+        "Player/Items/EquipmentManager.Models.cs: Hamsters",
+        "Player/Items/EquipmentManager.Saving.cs: Hamsters",
+        "Player/Items/EquipmentManager.cs: Hamsters",
+        "Player/Movement/QF_MovementManager.cs: Economy",
+        "Player/Touch/MobileUICanvas.cs: Hamsters, Economy",
+        "UI/Hud/HiddenUnderMenus.cs: Player",
+        "UI/Hud/MoneyTextUI.cs: Economy",
+        "UI/Hud/NameTag.cs: Net",
+        "UI/Menus/VadozozIZMainMenuSwap.cs: Screens",
+        "UI/Settings/RebindableButton.cs: Player",
+        "UI/Settings/Settings.Window.cs: Player",
+        "UI/Settings/Settings.cs: Net, Player",
+        "UI/Settings/SettingsManager.Graphics.cs: World",
+        "UI/Settings/SettingsManager.Menus.cs: Net, Player",
+        "UI/Settings/SettingsManager.Rebinding.cs: Player",
+        "UI/Settings/SettingsManager.Store.cs: Player",
+        "UI/Settings/SettingsManager.cs: Player, Combat",
+        "UI/Settings/SettingsRebindRow.cs: Player",
+        "UI/Settings/VoiceChatSettings.cs: Player",
+        "UI/Settings/VoiceSettingsUI.cs: Player",
+        "UI/Widgets/ActionLabel.cs: Player",
+        "UI/Widgets/Custom2DButton.cs: Player",
+        "World/DayNight/DaynightCycle.cs: Economy, Combat",
+        "World/Map/CameraACH.cs: Combat",
+        "World/Map/MapExpansion.Buying.cs: Economy",
+        "World/Map/MapExpansion.Trees.cs: Factory",
+        "World/Map/MapExpansion.cs: Combat",
+        "World/Map/MapExpansionSettings.cs: Economy",
+        "World/Map/TunnelLeave.cs: Economy",
+    ];
+
+    static readonly string Game = Path.Combine(FindRepository(), "src", "Quillfen.Game");
+
+    [Fact]
+    public void A_file_names_no_area_above_its_own()
+    {
+        var folders = Directory.GetDirectories(Game).Select(Path.GetFileName).Where(folder => folder is not ("bin" or "obj"));
+        Expect(folders.Where(folder => Rank(folder!) < 0).Select(folder => $"The folder {folder} has no place in the order of areas."));
+
+        var excepted = Excepted();
+        Expect(Uses().Where(use => Rank(use.Named) > Rank(use.Area) && !excepted.Contains((use.File, use.Named)))
+            .Select(use => $"{use.File}: 'using {use.Namespace};' names {use.Named}, which stands above {use.Area} in the order of areas. "
+                + "A lower area tells a higher one through an event or an interface of its own."));
+    }
+
+    [Fact]
+    public void The_old_uses_against_the_order_are_only_ever_taken_away()
+    {
+        var uses = Uses().Select(use => (use.File, use.Named)).ToHashSet();
+        Expect(Excepted().Where(exception => !uses.Contains(exception))
+            .Select(exception => $"{exception.File} no longer names {exception.Area}: take it out of the exceptions."));
+    }
+
+    /// <summary>Every fault, each on a line of its own.</summary>
+    static void Expect(IEnumerable<string> faults)
+    {
+        var all = faults.Order(StringComparer.Ordinal).ToList();
+        Assert.True(all.Count == 0, string.Join("\n", all));
+    }
+
+    static int Rank(string area) => Array.FindIndex(Order, rank => rank.Contains(area));
+
+    static HashSet<(string File, string Area)> Excepted() =>
+    [
+        .. from line in Exceptions
+           let parts = line.Split(':', 2)
+           from area in parts[1].Split(',', StringSplitOptions.TrimEntries)
+           select (parts[0], area),
+    ];
+
+    /// <summary>Each using line of the game that names another area.</summary>
+    static List<(string File, string Area, string Namespace, string Named)> Uses()
+    {
+        var files = Directory.GetFiles(Game, "*.cs", SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(Game, path).Replace('\\', '/'))
+            .Where(file => file.Contains('/') && !file.StartsWith("bin/", StringComparison.Ordinal)
+                && !file.StartsWith("obj/", StringComparison.Ordinal))
+            .Select(file => (File: file, Area: file[..file.IndexOf('/')], Text: File.ReadAllText(Path.Combine(Game, file))))
+            .ToList();
+
+        var declaredIn = files.Select(file => (Namespace: NamespaceLine().Match(file.Text).Groups[1].Value, file.Area))
+            .Where(declared => declared.Namespace != "").GroupBy(declared => declared.Namespace)
+            .ToDictionary(group => group.Key, group => group.Select(declared => declared.Area).Distinct().ToList());
+
+        string? AreaOf(string name)
+        {
+            // A using static or an alias names a type: its namespace is the longest declared one that begins it.
+            for (var prefix = name; prefix != ""; prefix = prefix.Contains('.') ? prefix[..prefix.LastIndexOf('.')] : "")
+            {
+                if (!declaredIn.TryGetValue(prefix, out var areas)) continue;
+                if (areas.Count == 1) return areas[0];
+                return areas.Find(area => prefix.EndsWith("." + area, StringComparison.Ordinal))
+                    ?? throw new InvalidOperationException($"{prefix} is declared in {string.Join(", ", areas)}, and named after none.");
+            }
+
+            return null;
+        }
+
+        return
+        [
+            .. from file in files
+               let head = NamespaceLine().Match(file.Text) is { Success: true } declaration ? file.Text[..declaration.Index] : file.Text
+               from Match line in UsingLine().Matches(head)
+               let named = AreaOf(line.Groups[1].Value)
+               where named is not null && named != file.Area
+               select (file.File, file.Area, line.Groups[1].Value, named),
+        ];
+    }
+
+    static string FindRepository()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Quillfen.slnx"))) return folder.FullName;
+        }
+
+        throw new DirectoryNotFoundException($"No repository holds {AppContext.BaseDirectory}.");
+    }
+
+    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    [GeneratedRegex(@"^\s*(?:global\s+)?using\s+(?:static\s+)?(?:\w+\s*=\s*)?([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex UsingLine();
+}
