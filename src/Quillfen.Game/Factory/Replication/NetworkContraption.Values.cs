@@ -14,7 +14,7 @@ public sealed partial class NetworkContraption
 
     [Synced(Hook = nameof(HealthUpdated))] private partial float Health { get; set; }
 
-    [Synced] private partial bool PlungerHasVazazid { get; set; }
+    [Synced(Hook = nameof(PlungerHasVazazidChanged))] private partial bool PlungerHasVazazid { get; set; }
 
     [Synced] private partial Vector3 DroneBodyPos { get; set; }
     [Synced] private partial Quaternion DroneBodyRot { get; set; }
@@ -34,7 +34,7 @@ public sealed partial class NetworkContraption
 
     [Synced] private partial Quaternion PlungerHeadRotation { get; set; }
     [Synced] private partial Quaternion TurretHeadRotation { get; set; }
-    [Synced] private partial bool TurretShortCircuited { get; set; }
+    [Synced(Hook = nameof(TurretShortCircuitedChanged))] private partial bool TurretShortCircuited { get; set; }
 
     [Synced] private partial string? PackagePurchaseableId { get; set; }
     [Synced] private partial Vector3 PackagePosition { get; set; }
