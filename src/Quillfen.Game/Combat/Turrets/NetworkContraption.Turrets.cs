@@ -42,6 +42,8 @@ public sealed partial class NetworkContraption
         _turretRailgun = root.GetInChildren<TurretRailgun>();
         _plungerTurret.Live?.NetworkPart = this;
         _turretBase.Live?.NetworkPart = this;
+        root.GetInChildren<PlungerTurretInteractable>().Live?.NetworkPart = this;
+        root.GetInChildren<TurretAimModeInteractable>().Live?.NetworkPart = this;
 
         if (IsServer)
         {

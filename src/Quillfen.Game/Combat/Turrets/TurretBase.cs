@@ -183,8 +183,9 @@ public sealed partial class TurretBase : Component
         if (Prey.Of(found) is { Exists: true } prey && !prey.IsAlive) return false;
         if (!_requireLineOfSight) return true;
 
-        var from = FirePointPosition;
-        return !Physics.Linecast(from, found.Position, out var hit, _obstacleLayers, Triggers.Ignore)
+        // Towards its middle: a line to the feet of one that stands on the ground ends in the ground.
+        var to = found.Get<Collider>() is { } body ? body.Bounds.Center : found.Position;
+        return !Physics.Linecast(FirePointPosition, to, out var hit, _obstacleLayers, Triggers.Ignore)
             || hit.Collider.Transform == found || hit.Collider.Transform.IsChildOf(found);
     }
 }
