@@ -189,10 +189,9 @@ public sealed class TurretTests
 
         host.Do(() => Release(Spot + new Vector3(0, 0, 6), "Dropped").Object.Add<Pinned>())
             .Until(() => Part<PlungerTurret>("Plunger Turret").HasVazazid, seconds: 6);
-        var lying = guest.GiveHamster("Held").Get(() => Downed.Count);
-        guest.Do(() => Part<PlungerTurret>("Plunger Turret").NetworkPart!.RequestPlungerCollect()).Pass(1);
+        guest.GiveHamster("Held").Do(() => Part<PlungerTurret>("Plunger Turret").NetworkPart!.RequestPlungerCollect()).Pass(1);
         Assert.Equal("Held", guest.Get(() => InteractionHandler.Instance!.HeldGenome.Name));
-        guest.Until(() => Downed.Count > lying, seconds: 2);
+        host.Until(() => Named("Dropped") is not null, seconds: 2);
     }
 
     [Fact]

@@ -37,8 +37,9 @@ public readonly struct Prey
             return health.IsDead;
         }
 
+        // One left under 1 counts as dead here, so a blow that would leave it so finishes it, rather than leave it groggy for good.
         var hamster = Hamster!;
-        if (hamster.Health <= amount) hamster.IsMutilated = true;
+        if (hamster.Health - amount < 1f) (hamster.IsMutilated, amount) = (true, MathF.Max(amount, hamster.Health));
         hamster.TakeDamage(amount);
         return hamster.Health <= 0f;
     }
