@@ -27,5 +27,6 @@ static class MainScene
         LandStory.Add(player, hud, grinder);
         Genetics.Add();
         HunterLab.Add(Shed.Lab);
+        RacingBooth.Add(Places.Reserved.RacingBooth);
     }
 }

@@ -40,6 +40,9 @@ static partial class Skin
     public static Sprite Plus => field ??= Minus(new PixelArt(12, 12).Box(4, 0, 4, 12, White)).ToSprite("plus icon");
 
     [Resource("UI/minus icon")] public static Sprite Dash => field ??= Minus(new PixelArt(12, 12)).ToSprite("minus icon");
+
+    /// <summary>For a screen that turns its minus a quarter turn, as the racing machine's does.</summary>
+    public static Sprite UprightDash => field ??= new PixelArt(12, 12).Box(4, 0, 4, 12, White).Outlined(Ink).ToSprite("minus icon");
     [Resource("UI/Knob")]
     public static Sprite Knob => field ??= new PixelArt(10, 10).Oval(5, 5, 5, 5, White).Outlined(Ink).ToSprite("Knob");
 

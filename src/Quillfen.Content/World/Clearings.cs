@@ -4,7 +4,8 @@ namespace Quillfen.Content;
 static class Clearings
 {
     static readonly Rect[] Covered =
-        [Places.House.Footprint, Places.House.Porch, Places.Shed.Footprint, Places.Barn, Places.WheatField, Places.Garden];
+        [Places.House.Footprint, Places.House.Porch, Places.Shed.Footprint, Places.Barn, Places.WheatField, Places.Garden,
+        RacingBooth.Footprint];
 
     static readonly (Vector2 At, float Radius)[] Glades =
     [

@@ -17,6 +17,14 @@ public sealed class AudioMixer : Asset
 
     public float? GetDecibels(string parameter) => Find(parameter)?.Decibels;
 
+    /// <summary>The first of its groups whose name starts so.</summary>
+    public AudioGroup? FindGroup(string name)
+    {
+        foreach (var group in _groups)
+            if (group.Name.StartsWith(name, StringComparison.Ordinal)) return group;
+        return null;
+    }
+
     AudioGroup? Find(string parameter)
     {
         foreach (var group in _groups)

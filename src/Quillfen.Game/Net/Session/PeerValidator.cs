@@ -13,6 +13,9 @@ public static class PeerValidator
     /// <summary>For impulses, scales and offsets.</summary>
     public static bool IsBounded(Vector3 vector, float longest) => vector.Length() <= longest + Rounding;
 
+    /// <summary>For a value that is clamped afterwards, such as a stake: a clamp lets what is not a number through.</summary>
+    public static bool IsFiniteNumber(float value) => float.IsFinite(value);
+
     /// <summary>For damage and payouts: more than nothing, and no more than the most.</summary>
     public static bool IsValidAmount(float amount, float most = float.MaxValue) => amount > 0 && amount <= most;
 }

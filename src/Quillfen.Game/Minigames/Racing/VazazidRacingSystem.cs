@@ -1,0 +1,299 @@
+using Quillfen.Economy;
+using Quillfen.Net;
+
+namespace Quillfen.Minigames;
+
+/// <summary>One hamster on the betting machine's row, and how far along its straight track it has got.</summary>
+public sealed class Racer
+{
+    public Transform? racerTransform;
+    public Vector3 startPosition, endPosition;
+
+    /// <summary>The positions are in the parent's space rather than the world's.</summary>
+    public bool useLocalSpace;
+
+    /// <summary>0 at the start, 1 at the line.</summary>
+    [Transient] public float currentProgress;
+
+    /// <summary>Progress per second.</summary>
+    [Transient] public float targetSpeed, currentSpeed;
+
+    [Transient] public bool hasFinished;
+}
+
+/// <summary>
+/// The betting machine at the racing booth. One player at a time stakes the shared wallet on a racer; the winner is fixed when the
+/// race starts, by odds that remember the save's losing and winning streaks, and the race is then run to look close. The host, or
+/// the machine alone outside a session, runs the race; a guest only follows the broker.
+/// </summary>
+public sealed partial class VazazidRacingSystem : Component
+{
+    public const string LossStreakKey = "racing_loss_streak", WinStreakKey = "racing_win_streak";
+
+    /// <summary>In track order: its index is what the bets, the broker and the buttons name.</summary>
+    public List<Racer> racers = [];
+
+    // Race settings
+    public float raceDuration = 10f;
+    public float speedChangeInterval = 0.5f;
+    public float speedTransitionTime = 0.3f;
+
+    // Win probability
+    public float playerBetWinChance = 0.3f;
+    public float nearMissChance = 0.8f;
+
+    // Luck director
+    [Stored] internal bool _luckDirectorEnabled = true;
+    [Stored] internal int _lossStreakGraceLosses = 2;
+    [Stored] internal float _lossStreakBoostPerLoss = 0.08f;
+    [Stored] internal float _maxWinChance = 0.65f;
+    [Stored] internal int _hardPityLosses = 6;
+    [Stored] internal float _comebackPayoutMultiplier = 3f;
+    [Stored] internal int _winStreakDampenAfter = 3;
+    [Stored] internal float _winStreakDampener = 0.6f;
+    [Stored] internal float _firstRaceOfSessionBoost = 0.1f;
+    [Stored] internal float _brokeMercyRefundFraction = 0.25f;
+
+    /// <summary>Losers never pass it while the winner crosses, from 0.5 to 0.97.</summary>
+    [Stored] internal float _loserMaxProgress = 0.88f;
+
+    // Betting
+    public float currentBet = 5f;
+    public float minimumBet = 5f;
+
+    /// <summary>Of a normal win; the payout includes the stake.</summary>
+    public float payoutMultiplier = 2f;
+
+    public Label? currentBetText, currencyDisplayText;
+
+    public SceneEvent onRaceStart = new(), onRaceWin = new(), onRaceLoss = new(), onRaceEnd = new();
+
+    int playerBetIndex = -1, winnerIndex = -1;
+    bool isRacing;
+    float raceTimer;
+    Currency? currencySystem;
+
+    /// <summary>Races that this machine has decided since it was made. Never saved.</summary>
+    int _sessionRaceCount;
+
+    /// <summary>The current or last win was forced after a long losing streak.</summary>
+    bool _comebackWin;
+
+    float _shownMoney = float.NaN;
+
+    static NetworkVazazidRacing? Broker => NetworkVazazidRacing.Instance;
+
+    static bool InSession => NetworkState.IsHost || NetworkState.IsClient;
+
+    /// <summary>Presses go to the host as commands, unless this is the host carrying one out.</summary>
+    static bool IsNetworked => InSession && Broker.IsAlive && !NetworkVazazidRacing.IsServerDispatching;
+
+    static bool IsHostWithBroker => NetworkState.IsHost && Broker.IsAlive;
+
+    Currency? Wallet => currencySystem.Live ?? Currency.Instance.Live;
+
+    protected override void Wake() => NetworkVazazidRacing.RegisterLocalSystem(this);
+
+    protected override void Start()
+    {
+        currencySystem = Currency.Instance.Live;
+        UpdateBetDisplay();
+        UpdateCurrencyDisplay();
+        CaptureRacerPositions();
+        SetUpPresentation();
+    }
+
+    protected override void Update()
+    {
+        if (!_suppressCurrencyText) UpdateCurrencyDisplay();
+        if (NetworkState.IsClient && Broker.IsAlive) ApplyNetworkedRacerProgressToTransforms();
+    }
+
+    protected override void OnDestroy()
+    {
+        NetworkVazazidRacing.UnregisterLocalSystem(this);
+        _countUp?.Kill();
+    }
+
+    public float GetBetIncrement(float betAmount) => betAmount switch
+    {
+        < 100f => 5f,
+        < 500f => 10f,
+        < 5000f => 100f,
+        _ => 1000f,
+    };
+
+    public float GetCurrentBet() => currentBet;
+    public float GetMinimumBet() => minimumBet;
+    public bool IsRacing() => isRacing;
+    public int GetWinnerIndex() => winnerIndex;
+    public int GetPlayerBetIndex() => playerBetIndex;
+    public int GetRacerCount() => racers?.Count ?? 0;
+
+    public float GetRacerProgress(int index) => index >= 0 && index < GetRacerCount() ? racers[index].currentProgress : 0f;
+
+    public void IncreaseBet()
+    {
+        if (isRacing) return;
+
+        var raised = currentBet + GetBetIncrement(currentBet);
+        if (Wallet.Live is { } wallet && !wallet.CanAfford(raised))
+        {
+            StartEffect(InsufficientFundsEffect());
+            return;
+        }
+
+        if (IsNetworked) Broker!.CmdSetBet(raised);
+        else SetBet(raised);
+        AnimateBetShake(isIncrease: true);
+    }
+
+    public void DecreaseBet()
+    {
+        if (isRacing) return;
+
+        // Just under a threshold lies the smaller step: 100 goes to 95, 500 to 490.
+        var lowered = MathF.Max(minimumBet, currentBet - GetBetIncrement(currentBet - 0.01f));
+        if (IsNetworked) Broker!.CmdSetBet(lowered);
+        else SetBet(lowered);
+        AnimateBetShake(isIncrease: false);
+    }
+
+    public void PlaceBet(int racerIndex)
+    {
+        if (isRacing)
+        {
+            Log.Warning("Race is already in progress!");
+            return;
+        }
+        if (racerIndex < 0 || racerIndex >= GetRacerCount())
+        {
+            Log.Error($"Invalid racer index: {racerIndex}");
+            return;
+        }
+
+        if (!currencySystem.IsAlive) currencySystem = Currency.Instance.Live;
+        var stake = currentBet;
+        if (currencySystem.Live is { } wallet)
+        {
+            if (wallet.CurrentMoney < minimumBet)
+            {
+                Log.Warning("Insufficient funds to place bet!");
+                StartEffect(InsufficientFundsEffect());
+                return;
+            }
+            stake = MathF.Min(stake, wallet.CurrentMoney);
+        }
+
+        if (IsNetworked)
+        {
+            Broker!.CmdPlaceBet(racerIndex, stake);
+            return;
+        }
+
+        if (!currencySystem.IsAlive)
+        {
+            Log.Error("[VazazidRacing] PlaceBet: Currency.Instance is unavailable in single-player. Cannot place bet.");
+            return;
+        }
+        if (!currencySystem.SpendMoney(stake))
+        {
+            Log.Error("Failed to spend money for bet!");
+            return;
+        }
+
+        currentBet = stake;
+        UpdateBetDisplay();
+        playerBetIndex = racerIndex;
+        StartRace();
+    }
+
+    /// <summary>Leaving the machine's view frees it for the others, unless a race is on.</summary>
+    public void LeaveMachine()
+    {
+        if (InSession && Broker.Live is { } broker && broker.IsLocalPlayerOccupant) broker.CmdRelease();
+    }
+
+    /// <summary>The host's side of a stake change.</summary>
+    public void ServerApplyBet(float newBet)
+    {
+        if (isRacing) return;
+
+        var upper = Currency.Instance.Live is { } wallet ? MathF.Max(wallet.CurrentMoney, minimumBet) : float.MaxValue;
+        currentBet = Math.Clamp(newBet, minimumBet, upper);
+        UpdateBetDisplay();
+        Broker.Live?.ServerSetBetSyncVar(currentBet);
+    }
+
+    /// <summary>The host's side of a bet, once the stake has left the wallet.</summary>
+    /// <returns>False for a racer that is not there, or while a race runs.</returns>
+    public bool ServerPlaceBet(int racerIndex, float betAmount)
+    {
+        if (racerIndex < 0 || racerIndex >= GetRacerCount() || isRacing) return false;
+
+        (currentBet, playerBetIndex) = (betAmount, racerIndex);
+        if (Broker.Live is { } broker)
+        {
+            broker.ServerSetBetSyncVar(currentBet);
+            broker.ServerSetPlayerBetIndex(playerBetIndex);
+            broker.ServerEnsureRacerProgressSize(GetRacerCount());
+        }
+        UpdateBetDisplay();
+        StartRace();
+        return true;
+    }
+
+    public void ServerForceReleaseOccupancy() => Broker.Live?.ServerForceRelease();
+
+    void SetBet(float bet)
+    {
+        currentBet = bet;
+        UpdateBetDisplay();
+    }
+
+    void ClampBetToWalletAndSync()
+    {
+        var money = Wallet.Live?.CurrentMoney ?? float.MaxValue;
+        var target = Math.Clamp(currentBet, minimumBet, MathF.Max(money, minimumBet));
+        if (ApproximatelyEqual(target, currentBet)) return;
+
+        currentBet = target;
+        UpdateBetDisplay();
+        if (IsHostWithBroker) Broker!.ServerSetBetSyncVar(currentBet);
+    }
+
+    static bool ApproximatelyEqual(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+
+    void UpdateBetDisplay() => currentBetText.Live?.Text = $"${currentBet:F0}";
+
+    /// <summary>Writes only when the balance has moved, since it is asked every frame.</summary>
+    void UpdateCurrencyDisplay()
+    {
+        if (currencyDisplayText.Live is not { } label || Wallet.Live is not { } wallet) return;
+        if (wallet.CurrentMoney == _shownMoney && label.Text.Length > 0) return;
+        _shownMoney = wallet.CurrentMoney;
+        label.Text = MoneyText(_shownMoney);
+    }
+
+    static string MoneyText(float money) => $"${money:F0}";
+
+    /// <summary>A racer whose two ends were left at nothing starts where its figure stands.</summary>
+    void CaptureRacerPositions()
+    {
+        foreach (var racer in racers)
+        {
+            if (racer.racerTransform.IsAlive && racer.startPosition.LengthSquared() < 1e-10f && racer.endPosition.LengthSquared() < 1e-10f)
+                racer.startPosition = racer.racerTransform.Position;
+        }
+    }
+
+    static void Place(Racer racer, Vector3 at)
+    {
+        if (!racer.racerTransform.IsAlive) return;
+        if (racer.useLocalSpace) racer.racerTransform.LocalPosition = at;
+        else racer.racerTransform.Position = at;
+    }
+
+    static void PlaceAt(Racer racer, float progress) => Place(racer, Maths.Mix(racer.startPosition, racer.endPosition, progress));
+}
