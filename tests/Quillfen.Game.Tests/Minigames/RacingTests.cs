@@ -1,6 +1,9 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Minigames;
+using Quillfen.Player;
+using Quillfen.UI;
+using Quillfen.World;
 
 namespace Quillfen.Game.Tests.Minigames;
 
@@ -46,5 +49,90 @@ public sealed class RacingTests
         guest.Pass(3.2f);
         Assert.False(guest.Get(() => Shows("YouWonText_UI")));
         Assert.False(host.Get(() => Broker.IsOccupied));
+    }
+
+    [Fact]
+    public void One_player_holds_the_machine_until_they_leave_it_and_what_they_send_is_checked()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(100), guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        host.Do(() => Rig(bettorWins: false));
+        Raise(guest, 10);
+        host.Do(() => Machine.IncreaseBet()).Pass(0.3f);
+        Assert.Equal(10, host.Get(() => Machine.GetCurrentBet()));
+        guest.Do(() => Machine.LeaveMachine()).Until(() => !Broker.IsOccupied);
+        Raise(host, 15);
+        host.Do(() => Machine.LeaveMachine()).Until(() => !Broker.IsOccupied);
+
+        // A stake that is not a number, and a racer that is not there, cost nothing.
+        guest.Do(() =>
+        {
+            Broker.CmdSetBet(float.NaN);
+            Broker.CmdPlaceBet(0, float.PositiveInfinity);
+            Broker.CmdPlaceBet(7, 50);
+        }).Pass(0.3f);
+        Assert.Equal((15f, 100f, false), host.Get(() => (Machine.GetCurrentBet(), Currency.Instance!.CurrentMoney, Machine.IsRacing())));
+
+        // Above the wallet is cut to it, and the loss that empties it hands a quarter back.
+        guest.Do(() => Broker.CmdPlaceBet(1, 1000)).Until(() => Machine.IsRacing()).Until(() => !Machine.IsRacing(), seconds: 15);
+        Assert.Equal((25f, 25f), host.Get(() => (Currency.Instance!.CurrentMoney, Machine.GetCurrentBet())));
+
+        guest.Do(() => Broker.CmdPlaceBet(2, 1)).Until(() => Machine.IsRacing());
+        Assert.Equal((20f, 5f), host.Get(() => (Currency.Instance!.CurrentMoney, Machine.GetCurrentBet())));
+        guest.Until(() => !Machine.IsRacing(), seconds: 15);
+
+        host.Do(() => Currency.Instance!.CurrentMoney = 4);
+        guest.Do(() => Broker.CmdPlaceBet(0, 5)).Pass(0.3f);
+        Assert.Equal((4f, false), host.Get(() => (Currency.Instance!.CurrentMoney, Machine.IsRacing())));
+    }
+
+    [Fact]
+    public void A_joiner_sees_the_race_where_it_is_and_a_bettor_who_leaves_stops_it_and_loses_the_stake()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(100), guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        Raise(guest, 10).Do(() => Machine.PlaceBet(2)).Until(() => Machine.GetRacerProgress(0) > 0.1f);
+
+        var joiner = room.Join().UntilJoined();
+        var (hostSees, joinerSees) = (host.Get(() => Machine.GetRacerProgress(0)), joiner.Get(() => Machine.GetRacerProgress(0)));
+        Assert.True(joiner.Get(() => Machine.IsRacing()));
+        Assert.InRange(joinerSees, hostSees - 0.05f, hostSees + 0.05f);
+
+        guest.Quit();
+        host.Until(() => !Machine.IsRacing());
+        Assert.Equal((-1, -1, false, 90f), host.Get(() =>
+            (Machine.GetPlayerBetIndex(), Machine.GetWinnerIndex(), Broker.IsOccupied, Currency.Instance!.CurrentMoney)));
+        Assert.True(host.Get(() => Machine.GetRacerProgress(0)) > 0.1f);
+        joiner.Until(() => !Machine.IsRacing());
+        Assert.Equal(-1, joiner.Get(() => Broker.PlayerBetIndex));
+    }
+
+    [Fact]
+    public void After_six_losses_in_a_row_the_next_race_is_a_triple_win_and_the_streaks_are_kept()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(100).With(() => SaveSystem.SetGlobalInt(VazazidRacingSystem.LossStreakKey, 6)));
+        var host = room.Host.Do(() => Rig(bettorWins: false));
+        Raise(host, 10).Do(() => Machine.PlaceBet(1)).Until(() => Machine.IsRacing()).Until(() => !Machine.IsRacing(), seconds: 15);
+        Assert.Equal(120, host.Money);
+
+        host = host.QuitAndContinue();
+        Assert.Equal((0, 1), host.Get(() =>
+            (SaveSystem.GetGlobalInt(VazazidRacingSystem.LossStreakKey), SaveSystem.GetGlobalInt(VazazidRacingSystem.WinStreakKey))));
+    }
+
+    [Fact]
+    public void The_machine_takes_the_view_and_the_pointer_until_Escape_gives_them_back_without_the_game_menu()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(100));
+        var host = room.Host.StandBeside("Racing Machine").Choose("Place Bets")
+            .Until(() => VirtualCameraManager.Instance.GetCurrentCamera() is { Name: "Gambling Camera" } && !Cursor.IsLocked).Pass(1);
+        Assert.True(host.Get(() => QF_MovementManager.Instance!.IsPaused));
+
+        host.Click("Increase Bet").Until(() => Machine.GetCurrentBet() == 10).Click("Place Bet Red").Until(() => Currency.Instance!.CurrentMoney == 90);
+        host.Press(KeyCode.Escape).Until(() => Cursor.IsLocked);
+        Assert.Equal((false, false, null), host.Get(() => (SettingsManager.Instance!.IsPauseMenuOpen, QF_MovementManager.Instance!.IsPaused,
+            VirtualCameraManager.Instance.GetCurrentCamera()?.Name)));
+
+        host.Press(KeyCode.Escape).Until(() => SettingsManager.Instance!.IsPauseMenuOpen);
     }
 }
