@@ -18,14 +18,50 @@ fi
 
 dotnet build Quillfen.slnx -c Release -nologo -v:q
 
-# Finished games stay in memory, so each namespace of tests gets a process of its own.
-failed=()
+# Finished games stay in memory, so each namespace of tests gets a process of its own. As many run at once as there are cores, the
+# longest first: as long as they took last time, or else as long as they are known to take. A process's output is shown whole once
+# it ends, so that its summary lines are never mixed with another's.
+times=artifacts/test-times
+known_long=(Quillfen.Game.Tests.Soak Quillfen.Game.Tests.Factory Quillfen.Game.Tests.Hamsters Quillfen.Game.Tests.Net
+  Quillfen.Game.Tests.Story Quillfen.Game.Tests.Economy Quillfen.Game.Tests.World)
+
+declare -A project_of=() took=()
 for project in tests/*.Tests; do
-  name=$(basename "$project")
   for area in $(grep -rlE '\[(Fact|Theory)' --include='*.cs' "$project" | xargs sed -nE 's/^namespace (.+);/\1/p' | sort -u); do
-    echo "== $area"
-    dotnet "artifacts/bin/$name/release/$name.dll" --filter-namespace "$area" "$@" || failed+=("$area")
+    project_of[$area]=$(basename "$project")
   done
 done
+for i in "${!known_long[@]}"; do took[${known_long[$i]}]=$((1000 - i)); done
+if [[ -f $times ]]; then
+  while read -r seconds area; do took[$area]=$seconds; done <"$times"
+fi
+mapfile -t areas < <(for area in "${!project_of[@]}"; do echo "${took[$area]:-0} $area"; done | sort -k1,1nr -k2 | cut -d' ' -f2)
 
+logs=$(mktemp -d)
+trap '[[ -z $(jobs -pr) ]] || kill $(jobs -pr); rm -rf "$logs"' EXIT
+declare -A area_of=() began=()
+failed=()
+finished=()
+
+collect() {
+  local pid status=0
+  wait -n -p pid || status=$?
+  local area=${area_of[$pid]} seconds=$((SECONDS - began[$pid]))
+  unset "area_of[$pid]"
+  echo "== $area (${seconds} s)"
+  cat "$logs/$area"
+  ((status == 0)) || failed+=("$area")
+  finished+=("$seconds $area")
+}
+
+for area in "${areas[@]}"; do
+  ((${#area_of[@]} < $(nproc))) || collect
+  name=${project_of[$area]}
+  dotnet "artifacts/bin/$name/release/$name.dll" --filter-namespace "$area" "$@" >"$logs/$area" 2>&1 &
+  area_of[$!]=$area
+  began[$!]=$SECONDS
+done
+while ((${#area_of[@]})); do collect; done
+
+((${#failed[@]})) || printf '%s\n' "${finished[@]}" >"$times"
 ((${#failed[@]} == 0)) || { echo "Failed: ${failed[*]}"; exit 1; }

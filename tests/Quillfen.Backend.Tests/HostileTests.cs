@@ -79,16 +79,24 @@ public sealed class HostileTests : IDisposable
     [Fact]
     public void A_ticket_admits_once_and_a_guest_cannot_speak_as_another()
     {
+        var joined = 0;
+        _host.GuestJoined += guest => joined += _host.UserIdOf(guest) == _eve.ProductUserId ? 1 : 0;
         var ticket = Ticket();
         var peer = Connect(ticket);
-        Assert.NotEqual(ConnectionState.Connected, Connect(ticket).ConnectionState);
-        Assert.NotEqual(ConnectionState.Connected, Connect(new byte[RelayProtocol.TicketSize]).ConnectionState);
+
+        // A refused ticket is not answered, so rather than wait for these to give up, a guest who knocks after them shows that the
+        // relay has dealt with them.
+        NetPeer[] refused = [Connect(ticket, wait: false), Connect(new byte[RelayProtocol.TicketSize], wait: false)];
+        Connect(Ticket());
+        _stage.Until(() => joined >= 2);
 
         string? sender = null;
         _host.Received += (guest, _) => sender = _host.UserIdOf(guest);
         new RelayFrame(FrameKind.Data, 1, [42]).SendTo(peer);
         _stage.Until(() => sender is not null);
         Assert.Equal(_eve.ProductUserId, sender);
+        Assert.Equal(2, joined);
+        Assert.All(refused, knock => Assert.NotEqual(ConnectionState.Connected, knock.ConnectionState));
     }
 
     [Fact]
@@ -130,13 +138,13 @@ public sealed class HostileTests : IDisposable
         return Convert.FromHexString(JsonSerializer.Deserialize<TicketReply>(reply.Text, JsonSerializerOptions.Web)!.Ticket);
     }
 
-    NetPeer Connect(byte[] ticket, int? port = null)
+    NetPeer Connect(byte[] ticket, int? port = null, bool wait = true)
     {
         var socket = RelayProtocol.CreateSocket(new EventBasedNetListener());
         _sockets.Add(socket);
         socket.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
         var peer = socket.Connect(new IPEndPoint(IPAddress.Loopback, port ?? _stage.Backend.Relay.Port), ticket.AsSpan());
-        _stage.Until(() => peer.ConnectionState != ConnectionState.Outgoing);
+        if (wait) _stage.Until(() => peer.ConnectionState != ConnectionState.Outgoing);
         return peer;
     }
 }
