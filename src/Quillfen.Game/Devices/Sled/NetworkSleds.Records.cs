@@ -5,7 +5,6 @@ namespace Quillfen.Devices;
 /// <summary>Which request an answer from the host is about.</summary>
 public enum SledAction { Place, Take }
 
-// TODO(Devices): the sleds themselves.
 public sealed partial class NetworkSleds
 {
     /// <param name="ownerNetId">The owner's player object.</param>

@@ -18,8 +18,8 @@ public sealed partial class NetworkContraption
 
     [Synced] private partial Vector3 DroneBodyPos { get; set; }
     [Synced] private partial Quaternion DroneBodyRot { get; set; }
-    [Synced] private partial int DroneState { get; set; }
-    [Synced] private partial bool DroneHasVazazid { get; set; }
+    [Synced(Hook = nameof(DroneStateChanged))] private partial int DroneState { get; set; }
+    [Synced(Hook = nameof(DroneHasVazazidChanged))] private partial bool DroneHasVazazid { get; set; }
 
     [Synced(Hook = nameof(PenIndexChanged))] private partial int PenCurrentIndex { get; set; }
     [Synced(Hook = nameof(PenFlagChanged))] private partial bool PenHasBaby { get; set; }

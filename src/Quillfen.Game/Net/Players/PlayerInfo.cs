@@ -47,8 +47,6 @@ public sealed partial class PlayerInfo : NetworkComponent
 
     public SceneObject? PlayerModel => playerModel;
 
-    // TODO(Devices): AssociatedSled, SledCapacity, SledVazazidCount and AssociatedDrone.
-
     protected override void OnStartServer() => AllOnServer.Add(this);
 
     protected override void OnStartClient()
@@ -63,19 +61,22 @@ public sealed partial class PlayerInfo : NetworkComponent
     {
         LocalInstance = this;
         if (!IsServer) StepAsideFromOthers();
-        // TODO(Devices): TryBindLocalSled(), and on the host ServerSeedFromLocalSled().
+        StartLocalDevices();
         if (SteamGuard.GetPlayerName() is { Length: > 0 } name) CmdSetDisplayName(name);
     }
 
     protected override void OnStopClient()
     {
         if (LocalInstance == this) LocalInstance = null;
-        // TODO(Devices): clear the local sled's NetworkOwner if it is this.
+        StopClientDevices();
         OnPlayerListChanged?.Invoke();
     }
 
-    // TODO(Devices): also ServerRemoveOwner(NetId) on NetworkSleds and NetworkDrones.
-    protected override void OnStopServer() => AllOnServer.Remove(this);
+    protected override void OnStopServer()
+    {
+        AllOnServer.Remove(this);
+        StopServerDevices();
+    }
 
     protected override void Update()
     {
@@ -88,9 +89,14 @@ public sealed partial class PlayerInfo : NetworkComponent
         // After leaving, the body lasts until the end of the frame.
         if (!NetworkClient.Active) return;
         RelayPose();
-        // TODO(Devices): relay the local sled's pose and the local drone's, each once in sendInterval.
         RelayHolding();
     }
+
+    // What the devices that a player owns hear of the player's coming and going. Their own files fill these in.
+    partial void StartLocalDevices();
+    partial void StopClientDevices();
+    partial void StopServerDevices();
+    partial void RelayDevicePoses();
 
     public PlayerSaver? GetPlayerSaver() => _cachedPlayerSaver = _cachedPlayerSaver.Live ?? Scenes.Find<PlayerSaver>();
 
@@ -99,6 +105,7 @@ public sealed partial class PlayerInfo : NetworkComponent
         if (Time.Now < _nextSendTime) return;
         _nextSendTime = Time.Now + sendInterval;
         if (GetPlayerSaver() is { } body) CmdUpdatePosition(body.PlayerPosition, body.PlayerRotation);
+        RelayDevicePoses();
     }
 
     void RelayHolding()

@@ -1,0 +1,50 @@
+using Quillfen.Devices;
+
+namespace Quillfen.Net;
+
+// A player's own sled: the broker hears where it is and, from the host, what its save carries.
+public sealed partial class PlayerInfo
+{
+    /// <summary>This player's sled as this machine shows it.</summary>
+    public SledFollowVazazid? AssociatedSled =>
+        IsLocalPlayer ? SledFollowVazazid.LocalInstance.Live : NetworkSleds.Instance.Live?.GetVisualForOwner(NetId);
+
+    public int SledCapacity => NetworkSleds.Instance.Live?.GetCapacity(NetId) ?? 0;
+
+    public int SledVazazidCount => NetworkSleds.Instance.Live?.GetCount(NetId) ?? 0;
+
+    partial void StartLocalDevices()
+    {
+        TryBindLocalSled();
+        if (IsServer) ServerSeedFromLocalSled();
+    }
+
+    partial void StopClientDevices()
+    {
+        if (SledFollowVazazid.LocalInstance.Live is { } sled && sled.NetworkOwner == this) sled.NetworkOwner = null;
+    }
+
+    partial void StopServerDevices() => NetworkSleds.Instance.Live?.ServerRemoveOwner(NetId);
+
+    partial void RelayDevicePoses()
+    {
+        if (NetworkSleds.Instance.Live is not { } sleds || SledFollowVazazid.LocalInstance.Live is not { } sled) return;
+        if (sled.NetworkOwner != this) TryBindLocalSled();
+        sleds.CmdUpdatePose(NetId, sled.Transform.Position, sled.Transform.Rotation, sled.Object.ActiveInHierarchy, sled.Capacity);
+    }
+
+    public void TryBindLocalSled()
+    {
+        if (SledFollowVazazid.LocalInstance.Live is not { } sled) return;
+        (sled.NetworkOwner, sled.OwnerNetId) = (this, NetId);
+        if (IsServer && NetworkSleds.Instance.Live is { } sleds && sleds.GetCount(NetId) == 0 && !sled.IsEmpty()) ServerSeedFromLocalSled();
+    }
+
+    /// <summary>The broker learns what the host's saved sled carries.</summary>
+    public void ServerSeedFromLocalSled()
+    {
+        if (!RequireServer() || NetworkSleds.Instance.Live is not { } sleds || SledFollowVazazid.LocalInstance.Live is not { } sled) return;
+        sled.ReadContents(out var genomes, out var sizes);
+        sleds.ServerSeedFromSled(NetId, sled.Capacity, genomes, sizes);
+    }
+}
