@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Devices;
 using Quillfen.Economy;
+using Quillfen.Net;
 using static Quillfen.Content.Palette;
 using static Quillfen.Content.WildHamster;
 
@@ -54,6 +55,9 @@ static class VazazidSled
         SetUp = (shop, _) => shop.SledToSpawn = Add(Places.Reserved.Sled),
     };
 
+    [Resource(NetworkPaths.Sleds)]
+    static SceneObject Network => NetworkTemplates.Feature<NetworkSleds>();
+
     static void CageFrame(Modeller m) => m
         .Block(DarkWood, (Cage, 0.03f, Cage), bevel: 0)
         .MirrorXZ(m => m.Post(Iron, (Cage / 2 - 0.015f, 0.02f, Cage / 2 - 0.015f), Cage - 0.02f, 0.03f, taper: 1))
@@ -86,7 +90,7 @@ static class VazazidSled
             sled.ThisAI = root.Get<PathAgent>();
             foreach (var seat in Seats) sled.VazazidsOnSled.Add(Hidden(root.Place(Rider, at: seat + new Vector3(0, 0.03f, 0), turn: (0, 180, 0))));
         });
-        root.Add<VazazidSledInteractable>(use => (use._sledFollowVazazidReference, use.supportsAutoInteraction) = (sled, false));
+        root.Add<VazazidSledInteractable>(use => (use._sledFollowVazazidReference, use.uniqueId, use.supportsAutoInteraction) = (sled, "vazazid-sled", false));
         root.Add<SledRunners>(runners => runners.hiss = root.AddLoop(RunnerHiss, volume: 0));
         return root;
     }

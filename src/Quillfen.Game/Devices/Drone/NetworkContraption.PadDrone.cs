@@ -40,11 +40,14 @@ public sealed partial class NetworkContraption
         (DroneState, DroneHasVazazid) = ((int)drone.State, drone.HasVazazidFlag);
     }
 
+    // TODO(Combat/Turrets): glide at the turrets' plungerHeadLerpSpeed, and drop this rate.
+    const float DroneBodyGlideRate = 12f;
+
     void GlidePadDrone()
     {
         if (OnGuest(_drone)?.DroneBody.Live is not { } body) return;
-        body.SetPose(Maths.Mix(body.Position, DroneBodyPos, plungerHeadLerpSpeed * Time.Delta),
-            Maths.MixSpherical(body.Rotation, DroneBodyRot, plungerHeadLerpSpeed * Time.Delta));
+        body.SetPose(Maths.Damp(body.Position, DroneBodyPos, DroneBodyGlideRate, Time.Delta),
+            Maths.Damp(body.Rotation, DroneBodyRot, DroneBodyGlideRate, Time.Delta));
     }
 
     void DroneStateChanged(int was, int now) => OnGuest(_drone)?.ApplyNetworkState(now, DroneHasVazazid);

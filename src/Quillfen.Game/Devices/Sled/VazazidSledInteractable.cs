@@ -22,7 +22,7 @@ public sealed class VazazidSledInteractable : InteractableRevised
         ? action.GetLabelForDevice(InputDeviceDetector.ActiveDevice)
         : InputHandlerSystem.Instance.GetActionLabel(InteractKeyName) is { Length: > 0 } label ? label : "F";
 
-    const string InteractKeyName = "PRIMARYINTERACTION";
+    const string InteractKeyName = "PRIMARYINTERACTION", FullPrompt = "Sled is full";
 
     protected override void Start() => _sledFollowVazazidReference = _sledFollowVazazidReference.Live ?? Get<SledFollowVazazid>();
 
@@ -32,7 +32,7 @@ public sealed class VazazidSledInteractable : InteractableRevised
         var (full, partly, holding) = (sled.IsFull(), sled.HasVazazidButNotFull(), InteractionHandler.LocalPlayerHasVazazid);
         if (full && holding)
         {
-            _interactionString = "Sled is full";
+            _interactionString = FullPrompt;
             return false;
         }
 
@@ -76,7 +76,9 @@ public sealed class VazazidSledInteractable : InteractableRevised
 
     public override void GetOptions(List<InteractOption> options)
     {
-        if (CanInteract() && GetInteractionPrompt() is { Length: > 0 }) base.GetOptions(options);
+        if (CanInteract()) base.GetOptions(options);
+        else if (_interactionString == FullPrompt && InteractionHandler.LocalPlayerHasVazazid)
+            options.Add(new InteractOption(FullPrompt, null, this).DeniedIf(true));
         if (_sledFollowVazazidReference.Live is not { IsRemoteVisual: false } sled) return;
         options.Add(new(sled.IsWaiting ? "Follow Me" : "Wait Here", _toggleWait ??= ToggleWait, this));
     }
