@@ -40,14 +40,12 @@ public sealed partial class NetworkContraption
         (DroneState, DroneHasVazazid) = ((int)drone.State, drone.HasVazazidFlag);
     }
 
-    // TODO(Combat/Turrets): glide at the turrets' plungerHeadLerpSpeed, and drop this rate.
-    const float DroneBodyGlideRate = 12f;
-
+    // At the rate at which the turrets' heads glide.
     void GlidePadDrone()
     {
         if (OnGuest(_drone)?.DroneBody.Live is not { } body) return;
-        body.SetPose(Maths.Damp(body.Position, DroneBodyPos, DroneBodyGlideRate, Time.Delta),
-            Maths.Damp(body.Rotation, DroneBodyRot, DroneBodyGlideRate, Time.Delta));
+        body.SetPose(Maths.Damp(body.Position, DroneBodyPos, plungerHeadLerpSpeed, Time.Delta),
+            Maths.Damp(body.Rotation, DroneBodyRot, plungerHeadLerpSpeed, Time.Delta));
     }
 
     void DroneStateChanged(int was, int now) => OnGuest(_drone)?.ApplyNetworkState(now, DroneHasVazazid);
