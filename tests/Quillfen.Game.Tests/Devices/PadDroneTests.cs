@@ -61,7 +61,8 @@ public sealed class PadDroneTests
             var roof = new SceneObject("Roof") { Layer = Layers.Contraption }.Solid((30, 0.2f, 30));
             roof.Transform.Position = Yard + new Vector3(-20, 4, 0);
             Release(Yard + new Vector3(20, 0, 0), "Open");
-        }).Place("Drone Pad", Yard).Place("Drone Pad", Yard + Vector3.Forward * 4).Pass(6);
+        }).Place("Drone Pad", Yard).Place("Drone Pad", Yard + Vector3.Forward * 4)
+            .Until(() => Scenes.FindAll<Drone>().Any(drone => drone.Target.IsAlive), seconds: 6).Pass(1);
 
         var targets = room.Host.Get(() => Scenes.FindAll<Drone>().Select(drone => drone.Target.Live?.Genome.Name ?? "none").Order().ToArray());
         Assert.Equal(["Open", "none"], targets);
