@@ -49,3 +49,13 @@ public sealed class MainScene_ShrineHealthBar : HealthBarScreen
             .Transform.LocalEulerAngles = new(0, 180, 0);
     }
 }
+
+/// <summary>A fighter's bar over its head in the arena, with its owner's name above it when players fight.</summary>
+public sealed class MainScene_HealthBar : HealthBarScreen
+{
+    protected override void Create()
+    {
+        var bar = BuildBar();
+        this.Label("Name", "", 0.17f).At(0, 0.15f, 2.4f, 0.22f).Bold().NoWrap().NoHits();
+    }
+}

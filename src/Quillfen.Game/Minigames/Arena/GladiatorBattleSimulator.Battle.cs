@@ -1,0 +1,308 @@
+using Quillfen.Combat;
+using Quillfen.Net;
+
+namespace Quillfen.Minigames;
+
+// The fights: stages, turns, hits and what follows a win or a loss.
+public sealed partial class GladiatorBattleSimulator
+{
+    public void StartBattle()
+    {
+        if (Forwards)
+        {
+            Broker!.CmdStartBattle();
+            return;
+        }
+        if (!vazazidSentToBattle)
+        {
+            Log.Warning("Cannot start battle! No hamster has been sent to battle. Call SendVazazidToBattle() first.");
+            return;
+        }
+        if (isBattling)
+        {
+            Log.Warning("Battle already in progress!");
+            return;
+        }
+        if (TryStartPvpBattle()) return;
+
+        playerStats.currentHealth = playerStats.maxHealth;
+        currentEnemyStats.currentHealth = currentEnemyStats.maxHealth;
+        UpdateUI();
+        playerGladiator.Live?.SetActive(true);
+        enemyGladiator.Live?.SetActive(true);
+        isBattling = true;
+
+        if (HostWithBroker) Broker!.RpcOnBattleStarted();
+        else if (!NetworkState.IsClient) onBattleStarted.Invoke();
+
+        PushNetworkSnapshot();
+        _battleRoutine = StartRoutine(BattleRoutine());
+    }
+
+    public void StopBattle()
+    {
+        _battleRoutine?.Stop();
+        _battleRoutine = null;
+        isBattling = false;
+    }
+
+    IEnumerator<Wait> BattleRoutine()
+    {
+        yield return Wait.Seconds(0.5f);
+        var playersTurn = Rng.Value > 0.5f;
+        while (isBattling && playerStats.currentHealth > 0 && currentEnemyStats.currentHealth > 0)
+        {
+            yield return Wait.On(ExecuteAttack(playersTurn));
+            var (attacker, defender) = playersTurn ? (playerStats, currentEnemyStats) : (currentEnemyStats, playerStats);
+            if (defender.currentHealth <= 0)
+            {
+                if (playersTurn) OnEnemyDefeated();
+                else OnPlayerDefeated();
+                yield break;
+            }
+            if (Rng.Value < attacker.skill / 100f) yield return Wait.Seconds(timeBetweenTurns * 0.5f);
+            else
+            {
+                yield return Wait.Seconds(timeBetweenTurns);
+                playersTurn = !playersTurn;
+            }
+        }
+    }
+
+    IEnumerator<Wait> ExecuteAttack(bool isPlayerAttacking)
+    {
+        var (animation, moves, stats) = isPlayerAttacking
+            ? (playerAnimation, playerMoveSets, playerStats) : (enemyAnimation, currentEnemyMoveSets, currentEnemyStats);
+        var (defender, defenderStats) = isPlayerAttacking ? (enemyGladiator, currentEnemyStats) : (playerGladiator, playerStats);
+        if (moves.Count == 0 || animation.Live is not { } player) yield break;
+
+        var index = Rng.Range(0, moves.Count);
+        if (HostWithBroker) Broker!.RpcPlayAttack(isPlayerAttacking, index);
+        var move = moves[index];
+        PlayClip(player, move.animation);
+        PlaySound(attackSoundEffects);
+
+        yield return Wait.Seconds(hitDelayTime);
+
+        defenderStats.currentHealth = MathF.Max(0, defenderStats.currentHealth - stats.baseDamage * move.damageMultiplier);
+        PlaySound(damageSoundEffects);
+        SpawnBloodParticle();
+        ShakeObject(defender);
+        UpdateUI();
+    }
+
+    public void OnEnemyDefeated()
+    {
+        StopBattle();
+        enemyGladiator.Live?.SetActive(false);
+
+        experiencePoints++;
+        SaveGameData();
+        UpdateUpgradeUI();
+        Killcount.Instance.Live?.AddKill();
+        Log.Info($"Stage cleared! Earned 1 XP. Total XP: {experiencePoints}");
+
+        if (currentStageIndex < DesignerCount) enemyStages[currentStageIndex].onStageCompleted.Invoke();
+
+        if (HostWithBroker)
+        {
+            Broker!.RpcOnEnemyDefeated();
+            Broker!.RpcOnBattleEnded();
+        }
+        else if (!NetworkState.IsClient)
+        {
+            FireOnEnemyDefeatedLocal();
+            onBattleEnded.Invoke();
+        }
+        PushNetworkSnapshot();
+    }
+
+    public void OnPlayerDefeated()
+    {
+        StopBattle();
+        playerGladiator.Live?.SetActive(false);
+        Killcount.Instance.Live?.AddKill();
+
+        ClearGameData();
+        UpdateUI();
+        UpdateUpgradeUI();
+        if (currentLevelText.IsAlive) _textShakeRoutine = StartRoutine(ShakeText(deathTextColor, "YOUR VAZAZID DIED..."));
+
+        if (HostWithBroker)
+        {
+            Broker!.RpcOnPlayerDefeat();
+            Broker!.RpcOnBattleEnded();
+            Broker!.ServerForceRelease();
+        }
+        else if (!NetworkState.IsClient)
+        {
+            onPlayerDefeat.Invoke();
+            onBattleEnded.Invoke();
+        }
+        PushNetworkSnapshot();
+        Log.Info($"[DEATH] Player defeated! All progress reset. Stage: {currentStageIndex}, VazazidSentToBattle: {vazazidSentToBattle}. " +
+            "Must analyze and send new hamster before starting battle again.");
+    }
+
+    public void ProgressToNextStage()
+    {
+        if (Forwards)
+        {
+            Broker!.CmdProgressToNextStage();
+            return;
+        }
+        StopBattle();
+        currentStageIndex++;
+        if (currentStageIndex < DesignerCount) LoadEnemyStage(currentStageIndex);
+        else GenerateProceduralStage();
+
+        SaveGameData();
+        CleanArena();
+        if (currentLevelText.IsAlive) _textShakeRoutine = StartRoutine(ShakeText(victoryTextColor, StageLabel()));
+    }
+
+    public void CleanArena()
+    {
+        if (Forwards)
+        {
+            Broker!.CmdCleanArena();
+            return;
+        }
+        StopBattle();
+        FinalizePvpOnClean();
+        foreach (var blood in bloodParticles) blood.Live?.SetActive(false);
+
+        if (playerGladiator.Live is { } player)
+        {
+            player.Transform.Position = playerOriginalPosition;
+            player.SetActive(true);
+        }
+        if (enemyGladiator.Live is { } enemy)
+        {
+            enemy.Transform.Position = enemyOriginalPosition;
+            enemy.SetActive(false);
+        }
+
+        playerStats.currentHealth = playerStats.maxHealth;
+        UpdateUI();
+        PushNetworkSnapshot();
+        if (HostWithBroker) Broker!.RpcOnArenaCleared();
+    }
+
+    /// <summary>Back to the first stage with the fighter as authored and no experience. The hamster, its analysis and the high score stay.</summary>
+    public void TryAgain()
+    {
+        if (Forwards)
+        {
+            Broker!.CmdTryAgain();
+            return;
+        }
+        StopBattle();
+        playerGladiator.Live?.SetActive(false);
+        enemyGladiator.Live?.SetActive(false);
+        currentStageIndex = 0;
+        experiencePoints = 0;
+        ResetPlayerToAuthored(moves: true);
+        if (DesignerCount > 0) LoadEnemyStage(0);
+        CleanArena();
+        if (currentLevelText.Live is { } label)
+        {
+            _textShakeRoutine?.Stop();
+            label.Color = normalTextColor;
+            label.RectTransform.AnchoredPosition = textOriginalPosition;
+        }
+        UpdateUI();
+        UpdateUpgradeUI();
+    }
+
+    /// <summary>Back to the first stage with the fighter's authored stats; experience, moves and the hamster stay.</summary>
+    public void ResetBattleFully()
+    {
+        if (Forwards)
+        {
+            Broker!.CmdResetBattle();
+            return;
+        }
+        StopBattle();
+        CleanArena();
+        currentStageIndex = 0;
+        if (DesignerCount > 0) LoadEnemyStage(0);
+        ResetPlayerToAuthored(moves: false);
+        UpdateUI();
+        UpdateUpgradeUI();
+    }
+
+    void ResetPlayerToAuthored(bool moves)
+    {
+        playerStats.CopyFrom(playerInitialStats);
+        if (!moves) return;
+        for (var i = 0; i < playerMoveSets.Count && i < playerInitialMoveMultipliers.Count; i++)
+            playerMoveSets[i].damageMultiplier = playerInitialMoveMultipliers[i];
+    }
+
+    public void LoadEnemyStage(int stageIndex)
+    {
+        if (stageIndex < 0 || stageIndex >= DesignerCount)
+        {
+            Log.Warning($"Stage index {stageIndex} out of range!");
+            return;
+        }
+        var stage = enemyStages[stageIndex].stats;
+        (currentEnemyStats.maxHealth, currentEnemyStats.currentHealth) = (stage.maxHealth, stage.maxHealth);
+        (currentEnemyStats.baseDamage, currentEnemyStats.skill) = (stage.baseDamage, stage.skill);
+        currentEnemyMoveSets.Clear();
+        currentEnemyMoveSets.AddRange(enemyStages[stageIndex].moveSets);
+        UpdateUI();
+    }
+
+    public void GenerateProceduralStage()
+    {
+        if (DesignerCount == 0)
+        {
+            Log.Error("No manual stages defined! Cannot generate procedural stages.");
+            return;
+        }
+        var baseStage = enemyStages[DesignerCount - 1];
+        var e = currentStageIndex - DesignerCount + 1;
+
+        var health = 1 + 0.08f * e + Rng.Range(0f, 0.04f);
+        currentEnemyStats.maxHealth = currentEnemyStats.currentHealth = health * baseStage.stats.maxHealth;
+        var damage = 1 + 0.05f * e + Rng.Range(0f, 0.03f);
+        currentEnemyStats.baseDamage = damage * baseStage.stats.baseDamage;
+        var floor = MathF.Min(PROCEDURAL_ENEMY_SKILL_MIN + 2 * e, 70);
+        currentEnemyStats.skill = MathF.Min(Rng.Range(floor, PROCEDURAL_ENEMY_SKILL_MAX), Rng.Range(floor, PROCEDURAL_ENEMY_SKILL_MAX));
+
+        var (lo, hi) = EndlessMoveRange(e);
+        currentEnemyMoveSets = [];
+        foreach (var move in baseStage.moveSets)
+            currentEnemyMoveSets.Add(new() { moveName = move.moveName, animation = move.animation, damageMultiplier = Rng.Range(lo, hi) });
+
+        Log.Info($"Generated procedural stage {currentStageIndex} (endless #{e}): " +
+            $"Health={currentEnemyStats.maxHealth:F0} ({health:F2}x), Damage={currentEnemyStats.baseDamage:F1} ({damage:F2}x), " +
+            $"Skill={currentEnemyStats.skill:F0} (floor {floor:F0}), MoveRange={lo:F2}-{hi:F2}x");
+        UpdateUI();
+    }
+
+    /// <summary>The spread of an endless enemy's move multipliers, which narrows upwards as it grows.</summary>
+    public static (float Low, float High) EndlessMoveRange(int endless)
+    {
+        var lo = MathF.Min(0.5f + 0.05f * endless, 2.5f);
+        return (lo, MathF.Max(lo + 0.5f, 3.0f));
+    }
+
+    /// <summary>The smaller of two draws, so that low values are likelier. Nothing calls it.</summary>
+    public float GenerateWeightedRandomSkill() =>
+        MathF.Min(Rng.Range(PROCEDURAL_ENEMY_SKILL_MIN, PROCEDURAL_ENEMY_SKILL_MAX), Rng.Range(PROCEDURAL_ENEMY_SKILL_MIN, PROCEDURAL_ENEMY_SKILL_MAX));
+
+    string StageLabel() => currentStageIndex < DesignerCount
+        ? enemyStages[currentStageIndex].stageName : $"Endless Stage {currentStageIndex + 1}";
+
+    public void UpdateUI()
+    {
+        if (playerHealthSlider.Live is { } player) (player.Max, player.Value) = (playerStats.maxHealth, playerStats.currentHealth);
+        if (enemyHealthSlider.Live is { } enemy) (enemy.Max, enemy.Value) = (currentEnemyStats.maxHealth, currentEnemyStats.currentHealth);
+        if (!currentLevelText.IsAlive || ApplyPvpTv()) return;
+        if (_textShakeRoutine is { IsRunning: true }) return;
+        currentLevelText!.Text = StageLabel();
+    }
+}
