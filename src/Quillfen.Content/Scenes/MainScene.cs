@@ -25,6 +25,7 @@ static class MainScene
         DayAndNight.Add(Outdoors.AddSky());
         Warren.Add();
         LandStory.Add(player, hud, grinder);
+        Arena.Add(player);
         Genetics.Add();
         HunterLab.Add(Shed.Lab);
         RacingBooth.Add(Places.Reserved.RacingBooth);

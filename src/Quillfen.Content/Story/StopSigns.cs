@@ -46,11 +46,12 @@ static class StopSigns
         var tracker = puzzle.Add<StopSignTracker>();
         tracker.stopSigns = [.. Places.StopSigns.Select((spot, i) => AddSign(spot, $"stop-sign-{i + 1}", banners, hint))];
 
-        // TODO(Minigames): once its chains are off, the hatch leads to the arena.
-        var chains = Farmhouse.FloorHatch.Add(Trapdoor.Name).Show(Trapdoor, shadows: false).Place(Chains, shadows: false);
+        var hatch = Farmhouse.FloorHatch.Add(Trapdoor.Name).Show(Trapdoor, shadows: false);
+        var chains = hatch.Place(Chains, shadows: false);
         tracker.onLoadedUnlocks.Hides(chains);
         tracker.onFirstTimeUnlock.Hides(chains).Wire<SceneObject?>(banners.SpawnSceneObject, Reward);
         puzzle.Sounds(Sfx.Fanfare, tracker.onFirstTimeUnlock);
+        Arena.AddWayDown(hatch, tracker);
     }
 
     static StopSignSaver AddSign(Spot spot, string id, AnythingSpawner banners, SceneObject hint)

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Net;
 
 namespace Quillfen.Economy;
 
@@ -18,7 +19,8 @@ public sealed class StopSignTracker : Component
     protected override void Start()
     {
         PreferencesMigrator.TryMigrateKey(unlockedKey, PrefType.Int);
-        hasBeenUnlockedBefore = SaveSystem.GetGlobalInt(unlockedKey) == 1;
+        // The signs and their solved flag are the host's: for a guest, what they opened is open.
+        hasBeenUnlockedBefore = NetworkState.IsClient || SaveSystem.GetGlobalInt(unlockedKey) == 1;
         if (hasBeenUnlockedBefore) onLoadedUnlocks.Invoke();
     }
 

@@ -39,6 +39,7 @@ public sealed partial class GladiatorBattleSimulator
     void ShakeObject(SceneObject? target)
     {
         if (target.Live is not { } shaken) return;
+        if (shaken.GetInChildren<ClipPlayer>() is { } rig && rig.Find(FlinchClip) is { } flinch) rig.Play(flinch);
         var t = shakeDuration * Rng.Range(0.85f, 1.15f);
         var strength = shakeIntensity * Rng.Range(0.8f, 1.3f);
         var transform = shaken.Transform;

@@ -14,6 +14,9 @@ public sealed partial class GladiatorBattleSimulator : Component
     public const float SNAPSHOT_PUSH_INTERVAL = 0.1f, MOVE_UPGRADE_STEP = 0.2f, ArenaRefreshInterval = 0.25f;
     public const string PreviewColorTag = "<color=#9BE27A>", UnownedFighterName = "The Arena";
 
+    /// <summary>The clip that a fighter's animation player plays, when it has one by this name, as a blow lands on it.</summary>
+    public const string FlinchClip = "Flinch";
+
     public static readonly string GainColorTag = ColorTag(VadozozIZ.AccentLight);
     public static readonly string RosterYouTag = ColorTag(VadozozIZ.AccentLight), RosterDimTag = ColorTag(VadozozIZ.TextFaint);
     public static readonly string RosterWaitTag = ColorTag(VadozozIZ.Money), RosterDangerTag = ColorTag(VadozozIZ.Danger);
