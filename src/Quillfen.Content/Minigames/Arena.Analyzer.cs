@@ -36,7 +36,7 @@ static partial class Arena
             (hook.uniqueId, hook.hasVazazidText, hook.autoTakeVazazid, hook.supportsAutoInteraction) = ("arena-analyzer", "Analyze Vazazid", false, false));
         analyzer.Add<GladiatorAnalyzerStation>();
 
-        var eye = ScreenFront(0.95f);
+        var eye = ScreenFront(1.3f);
         var closeUp = analyzer.Child("AnalysisCamera", eye);
         closeUp.Transform.LookAt(analyzer.Transform.TransformPoint(ScreenFront(0.07f)));
         closeUp.Add<VirtualCamera>(camera => (camera.FieldOfView, camera.Priority) = (52, 50));
@@ -45,7 +45,7 @@ static partial class Arena
 
         // The close-up holds the player still: the mouse is for its buttons.
         var legs = player.Body.Get<CharacterMotor>();
-        closeUp.Transform.WhenShown().Enables(legs, false);
+        closeUp.Transform.WhenShown().Enables(legs, false).Calls(player.Body.Get<InteractionHandler>()!.HideAllItems);
         closeUp.Transform.WhenHidden().Enables(legs);
 
         var canvas = analyzer.Child(GladiatorAnalyzerStation.CanvasName, ScreenFront(0.075f), new(-ScreenTilt, 180, 0));

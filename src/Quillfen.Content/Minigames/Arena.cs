@@ -55,7 +55,7 @@ static partial class Arena
         (arena.attackSoundEffects, arena.damageSoundEffects) = ([.. Whooshes], [.. Hits]);
 
         var pit = AddPit(room, arena);
-        AddFighters(pit, arena, PitMiddle);
+        AddFighters(pit, arena, new(0, -PitDepth, 0));
         AddTelevision(room, arena);
         AddPicture(room);
         AddLadder(room);

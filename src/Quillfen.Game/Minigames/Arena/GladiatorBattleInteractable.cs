@@ -83,7 +83,7 @@ public sealed class GladiatorBattleInteractable : InteractableRevised
         base.Interact();
         if (Sim.Live is not { } sim)
         {
-            Log.Error("Battle Simulator.Live is not assigned!");
+            Log.Error("Battle Simulator is not assigned!");
             return;
         }
         if (ArenaNeedsCleaning())

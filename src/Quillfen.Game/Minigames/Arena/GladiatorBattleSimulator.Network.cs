@@ -80,7 +80,7 @@ public sealed partial class GladiatorBattleSimulator
         if (sendVazazidButton.Live is { } button && button.Enabled == vazazidSentToBattle) button.SetInteractable(!vazazidSentToBattle);
     }
 
-    public void OnOccupantChangedLocal(uint oldOccupant, uint newOccupant)
+    public void OnOccupantChangedLocal(uint oldOcc, uint newOcc)
     {
         if (IsLocalArenaUser() && upgradePanelRoot.Live is { ActiveSelf: false } && PanelIsDue) OpenUpgradePanel();
     }
