@@ -186,11 +186,7 @@ static partial class Arena
         climb.Solid((1.1f, 2.2f, 0.9f), (0, 1.1f, 0.35f), trigger: true);
         var zone = climb.Add<TriggerZone>();
 
-        var spawner = room.Add<AnythingSpawner>();
-        var teleporter = climb.Add<PlayerTeleporter>(to => (to.AreaToTeleportTo, to.RotationAfterTeleportation) =
-            (Return.Position, new(0, Return.Yaw, 0)));
-        zone.OnPlayerEnter.Wire<SceneObject?>(spawner.SpawnSceneObject, Popups.TeleportFade);
-        zone.OnPlayerEnter.Wire(teleporter.TeleportPlayer);
+        SendsTo(climb, zone.OnPlayerEnter, Return);
         climb.Sounds(Rungs, zone.OnPlayerEnter);
     }
 
@@ -203,12 +199,18 @@ static partial class Arena
         tracker.onLoadedUnlocks.Enables(way);
         tracker.onFirstTimeUnlock.Enables(way);
 
-        var spawner = hatch.Add<AnythingSpawner>();
-        var teleporter = hatch.Add<PlayerTeleporter>(to => (to.AreaToTeleportTo, to.RotationAfterTeleportation) =
-            (Arrival.Position, new(0, Arrival.Yaw, 0)));
-        way.OnInteract.Wire<SceneObject?>(spawner.SpawnSceneObject, Popups.TeleportFade);
-        way.OnInteract.Wire(teleporter.TeleportPlayer);
+        SendsTo(hatch, way.OnInteract, Arrival);
         hatch.Sounds(HatchCreak, way.OnInteract);
+    }
+
+    /// <summary>The player goes there behind a fade, with whatever is in the hands.</summary>
+    static void SendsTo(SceneObject from, SceneEvent when, Spot to)
+    {
+        var spawner = from.Add<AnythingSpawner>();
+        var teleporter = from.Add<PlayerTeleporter>(teleporter =>
+            (teleporter.AreaToTeleportTo, teleporter.RotationAfterTeleportation) = (to.Position, new(0, to.Yaw, 0)));
+        when.Wire<SceneObject?>(spawner.SpawnSceneObject, Popups.TeleportFade);
+        when.Wire(teleporter.TeleportPlayer);
     }
 }
 
