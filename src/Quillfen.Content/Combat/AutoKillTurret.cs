@@ -22,7 +22,7 @@ static class AutoKillTurret
         .Box(DarkIron, (0.26f, 0.22f, 0.62f), at: (0, -0.02f, 0.05f), bevel: 0.03f)
         .Cylinder(Steel, 0.05f, 0.62f, at: (0, 0.02f, 0.62f), turn: (90, 0, 0), sides: 8)
         .Cylinder(Soot, 0.085f, 0.12f, at: (0, 0.02f, 0.95f), turn: (90, 0, 0), sides: 8, bevel: 0.01f)
-        .Detail(m => m.Around(6, m => m.Rod(Iron, (0.065f, 0.02f, 0.45f), (0.065f, 0.02f, 0.85f), 0.012f, sides: 3)))
+        .Detail(m => m.At((0, 0.02f, 0.65f), (90, 0, 0), m => m.Around(6, m => m.Rod(Iron, (0.065f, -0.2f, 0), (0.065f, 0.2f, 0), 0.012f, sides: 3))))
         // The drum sits on top behind the grip, with the plate on its back.
         .Cylinder(Olive, 0.2f, 0.16f, at: (0, 0.22f, -0.12f), turn: (0, 0, 90), sides: 12, bevel: 0.02f)
         .Disc(Brass, 0.12f, at: (0.082f, 0.22f, -0.12f), turn: (0, 0, -90), sides: 10)

@@ -33,7 +33,8 @@ static class ScareVazazid
                 .Cone(Bone, 0.03f, 0.1f, at: (0.06f, -0.22f, 0.43f), sides: 4)
                 .Glow(m => m.Sphere(Red, (0.06f, 0.04f, 0.03f), at: (0.15f, 0.1f, 0.35f), turn: (0, 0, -20), sides: 6), 1.2f)
                 .Box(Soot, (0.14f, 0.03f, 0.03f), at: (0.14f, 0.17f, 0.35f), turn: (0, 0, -28), bevel: 0)
-                .Cone(Mangy, 0.13f, 0.24f, at: (0.28f, 0.26f, -0.08f), turn: (-50, 0, -35), sides: 5)
+                .Sphere(Mangy, (0.15f, 0.15f, 0.05f), at: (0.3f, 0.28f, -0.06f), turn: (-15, -20, -30), sides: 8)
+                .Sphere(Pink, (0.1f, 0.1f, 0.03f), at: (0.3f, 0.28f, -0.02f), turn: (-15, -20, -30), sides: 8)
                 .Detail(m => m.Row(3, (0, -0.03f, 0), m => m.Rod(Straw, (0.2f, -0.05f, 0.34f), (0.45f, -0.02f, 0.4f), 0.006f, sides: 3)))))
         .Detail(m => m.Scatter(7, 0.3f, m => m.Rod(Straw, (0, 1.05f, 0.1f), (0.08f, 0.9f, 0.3f), 0.012f, sides: 3)))
         // The lantern hangs from the crossbar.
@@ -57,6 +58,7 @@ static class ScareVazazid
             root.Show(Scarecrow).SolidPost(radius: 0.35f, height: 2.6f);
             root.AddNightLamp(at: (0.62f, 1.35f, 0.02f), range: 5);
             var dome = root.Place(Dome, at: (0, 0, 0), shadows: false, name: "Zone");
+            dome.SetActive(false);
             root.Add<NighttimeRadiusProtector>(zone => zone.sphereVisual = dome.Transform);
         },
     };

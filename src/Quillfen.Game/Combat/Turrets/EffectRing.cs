@@ -2,12 +2,16 @@ namespace Quillfen.Combat;
 
 /// <summary>
 /// A few copies of a template, taken in turn and put away after a while, so that a turret that fires all night makes none anew. When
-/// every copy is out, the oldest is taken back.
+/// every copy is out, the oldest is taken back. A copy is made once and stays active: putting it away hides it and holds it still.
 /// </summary>
 public sealed class EffectRing(int size)
 {
     readonly SceneObject?[] _copies = new SceneObject?[size];
+    readonly MeshRenderer?[] _looks = new MeshRenderer?[size];
+    readonly RigidBody?[] _bodies = new RigidBody?[size];
+    readonly ParticleSystem?[] _effects = new ParticleSystem?[size];
     readonly float[] _putAwayAt = new float[size];
+    readonly bool[] _out = new bool[size];
     int _next;
 
     public SceneObject? Take(SceneObject? template, Vector3 position, Quaternion rotation, float lifetime)
@@ -16,16 +20,24 @@ public sealed class EffectRing(int size)
 
         var slot = _next;
         _next = (_next + 1) % _copies.Length;
-        var copy = _copies[slot].Live;
-        if (copy is null) copy = _copies[slot] = template.Instantiate(position, rotation);
+        if (_copies[slot].Live is not { } copy)
+        {
+            copy = _copies[slot] = template.Instantiate(position, rotation);
+            (_looks[slot], _bodies[slot], _effects[slot]) = (copy.GetInChildren<MeshRenderer>(), copy.Get<RigidBody>(), copy.Get<ParticleSystem>());
+        }
         else
         {
-            copy.SetActive(false);
             copy.Transform.SetPose(position, rotation);
+            _looks[slot].Live?.Enabled = true;
+            _bodies[slot].Live?.IsKinematic = false;
+            if (_effects[slot].Live is { } effect)
+            {
+                effect.StopAndClear();
+                effect.Play();
+            }
         }
 
-        copy.SetActive(true);
-        _putAwayAt[slot] = Time.Now + lifetime;
+        (_putAwayAt[slot], _out[slot]) = (Time.Now + lifetime, true);
         return copy;
     }
 
@@ -33,7 +45,12 @@ public sealed class EffectRing(int size)
     public void Tidy()
     {
         for (var i = 0; i < _copies.Length; i++)
-            if (_copies[i].Live is { ActiveSelf: true } copy && Time.Now >= _putAwayAt[i]) copy.SetActive(false);
+        {
+            if (!_out[i] || Time.Now < _putAwayAt[i]) continue;
+            _out[i] = false;
+            _looks[i].Live?.Enabled = false;
+            if (_bodies[i].Live is { } body) (body.Velocity, body.IsKinematic) = (Vector3.Zero, true);
+        }
     }
 
     public void DestroyAll()
