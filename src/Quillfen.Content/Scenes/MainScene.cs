@@ -28,6 +28,6 @@ static class MainScene
         Arena.Add(player);
         Genetics.Add();
         HunterLab.Add(Shed.Lab);
-        RacingBooth.Add(Places.Reserved.RacingBooth);
+        RacingBooth.Add(Places.Reserved.RacingBooth, player.HandCam.Object);
     }
 }

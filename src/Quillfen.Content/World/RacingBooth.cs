@@ -70,7 +70,8 @@ static class RacingBooth
 
     [Resource(NetworkPaths.Racing)] static SceneObject Network => NetworkTemplates.Feature<NetworkVazazidRacing>();
 
-    public static VazazidRacingSystem Add(Spot spot)
+    /// <param name="hands">What draws the player's hands, put away while they look at the screen.</param>
+    public static VazazidRacingSystem Add(Spot spot, SceneObject hands)
     {
         var booth = spot.Add("Racing Booth").Show(Stall);
         booth.Child("Back Wall").Solid((Width, BackTop, 0.1f), at: (0, BackTop / 2, Back));
@@ -82,10 +83,10 @@ static class RacingBooth
         booth.AddNightLamp(new Vector3(0, FrontTop - 0.2f, 0.2f), range: 6, intensity: 1.4f);
 
         var cabinet = booth.Place(Machine, at: (0, Floor, -1.1f)).Solid((1.9f, 2.72f, 0.75f), at: (0, 1.36f, 0.05f));
-        return AddMachine(booth, cabinet);
+        return AddMachine(booth, cabinet, hands);
     }
 
-    static VazazidRacingSystem AddMachine(SceneObject booth, SceneObject cabinet)
+    static VazazidRacingSystem AddMachine(SceneObject booth, SceneObject cabinet, SceneObject hands)
     {
         var screen = booth.Child("GamblingCanvas", at: Screen, euler: new(0, 180, 0));
         var machine = screen.Add<VazazidRacingSystem>(machine => machine.racers =
@@ -100,7 +101,7 @@ static class RacingBooth
 
         var view = booth.Child("Gambling Camera", at: Screen + new Vector3(0, 0, ViewDistance), euler: new(0, 180, 0));
         view.Add<VirtualCamera>().FieldOfView = 60;
-        view.Add<RacingBoothView>(booth => booth.machine = machine);
+        view.Add<RacingBoothView>(booth => (booth.machine, booth.hands) = (machine, hands));
         panel.Bind(view.Get<RacingBoothView>()!, (nameof(RacingBoothView.leaveKey), "Vazazid Racing Panel/Quit Gambling button"));
         view.SetActive(false);
         Scenes.Find<CursorLock>(includeInactive: true)?.GamblingCamera = view;

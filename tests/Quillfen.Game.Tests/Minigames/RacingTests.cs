@@ -19,6 +19,8 @@ public sealed class RacingTests
 
     static bool Shows(string card) => Scenes.FindNamed(card, includeInactive: true) is { ActiveInHierarchy: true };
 
+    static bool HandsShown => Scenes.FindNamed("HandCam", includeInactive: true)!.ActiveSelf;
+
     static Seat Raise(Seat seat, float to) => seat.Do(() => Machine.IncreaseBet()).Until(() => Machine.GetCurrentBet() == to);
 
     [Fact]
@@ -126,12 +128,12 @@ public sealed class RacingTests
         using var room = Room.Open(Saves.StoryFinished.WithMoney(100));
         var host = room.Host.StandBeside("Racing Machine").Choose("Place Bets")
             .Until(() => VirtualCameraManager.Instance.GetCurrentCamera() is { Name: "Gambling Camera" } && !Cursor.IsLocked).Pass(1);
-        Assert.True(host.Get(() => QF_MovementManager.Instance!.IsPaused));
+        Assert.Equal((true, false), host.Get(() => (QF_MovementManager.Instance!.IsPaused, HandsShown)));
 
         host.Click("Increase Bet").Until(() => Machine.GetCurrentBet() == 10).Click("Place Bet Red").Until(() => Currency.Instance!.CurrentMoney == 90);
         host.Press(KeyCode.Escape).Until(() => Cursor.IsLocked);
-        Assert.Equal((false, false, null), host.Get(() => (SettingsManager.Instance!.IsPauseMenuOpen, QF_MovementManager.Instance!.IsPaused,
-            VirtualCameraManager.Instance.GetCurrentCamera()?.Name)));
+        Assert.Equal((false, false, true, null), host.Get(() => (SettingsManager.Instance!.IsPauseMenuOpen,
+            QF_MovementManager.Instance!.IsPaused, HandsShown, VirtualCameraManager.Instance.GetCurrentCamera()?.Name)));
 
         host.Press(KeyCode.Escape).Until(() => SettingsManager.Instance!.IsPauseMenuOpen);
     }
