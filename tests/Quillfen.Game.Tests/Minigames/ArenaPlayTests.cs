@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Minigames;
 using Quillfen.Player;
 
@@ -19,5 +20,40 @@ public sealed class ArenaPlayTests
 
         host.StandBeside("Arena Gong").Choose("Start Battle").Until(() => Arena.IsBattling()).Until(() => !Arena.IsBattling(), seconds: 120);
         Assert.Equal(1, host.Get(() => Arena.GetExperiencePoints()));
+    }
+
+    static bool InTheCellar => PlayerCharacterController.Instance!.Transform.Position.Y < Content.Arena.Origin.Y + 1;
+
+    [Fact]
+    public void TheUnchainedHatchLeadsDownAndTheLadderBackUpByNightToo()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.Do(() => SaveSystem.SetGlobalInt("StopSignTracker_Unlocked", 1)).QuitAndContinue().Pass(0.5f);
+        host.GiveHamster("Passenger").StandBeside("Floor Hatch").Choose("Climb Down").Until(() => InTheCellar).Pass(1);
+        Assert.True(host.Get(() => InteractionHandler.LocalPlayerHasVazazid));
+
+        host.MakeNight().TeleportTo(host.Get(() => Scenes.FindNamed("Way Up")!.Transform.Position)).Until(() => !InTheCellar);
+        Assert.InRange(host.Get(() => Vector3.Distance(PlayerCharacterController.Instance!.Transform.Position, Scenes.FindNamed("Floor Hatch")!.Transform.Position)), 0, 2);
+
+        // The signs are the host's: a guest finds the hatch open whatever its own save says.
+        room.Join().StandBeside("Floor Hatch").Choose("Climb Down").Until(() => InTheCellar);
+    }
+
+    [Fact]
+    public void QuitAndContinueKeepsTheFighterButNotTheFight()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.StandBeside("VazazidAnalyzer").GiveHamster(() => new() { Name = "Rocky", Vitality = 5, Strength = 5 })
+            .Choose("Analyze Vazazid").Pass(0.5f).Click("Send Vazazid").Until(() => Arena.IsVazazidSentToBattle());
+        host.StandBeside("Arena Gong").Choose("Start Battle").Until(() => !Arena.IsBattling(), seconds: 120).Pass(0.3f).Click("Rounded Image")
+            .StandBeside("Arena Gong").Choose("Next Stage").Choose("Start Battle").Pass(1);
+        var (health, stage) = host.Get(() => (Arena.GetPlayerMaxHealth(), Arena.GetCurrentStage()));
+
+        host = host.QuitAndContinue().Pass(0.5f);
+        Assert.Equal((health, stage, false, true), host.Get(() => (Arena.GetPlayerMaxHealth(), Arena.GetCurrentStage(), Arena.IsBattling(),
+            Arena.IsPlayerGladiatorActive())));
+        host.Until(() => NetworkGladiatorBattle.Instance!.Roster.Count == 1 && NetworkGladiatorBattle.Instance.Roster[0].vazazidName == "Rocky");
+        Assert.Equal(1, host.Get(() => Arena.GetHighestStageReached()));
+        host.StandBeside("Arena Gong").Choose("Start Battle");
     }
 }
