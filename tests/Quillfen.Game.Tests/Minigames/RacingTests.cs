@@ -110,6 +110,15 @@ public sealed class RacingTests
     }
 
     [Fact]
+    public void A_race_cut_off_by_leaving_the_land_leaves_the_kept_broker_free()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(100));
+        var host = Raise(room.Host, 10).Do(() => Machine.PlaceBet(0)).Until(() => Broker.IsRacing);
+        host.Do(() => Machine.Object.Destroy()).Step(2);
+        Assert.Equal((false, -1, false), host.Get(() => (Broker.IsRacing, Broker.PlayerBetIndex, Broker.IsOccupied)));
+    }
+
+    [Fact]
     public void After_six_losses_in_a_row_the_next_race_is_a_triple_win_and_the_streaks_are_kept()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(100).With(() => SaveSystem.SetGlobalInt(VazazidRacingSystem.LossStreakKey, 6)));

@@ -111,6 +111,12 @@ public sealed partial class VazazidRacingSystem : Component
 
     protected override void OnDestroy()
     {
+        // A race cut short by leaving the land would otherwise leave the kept broker racing, refusing every bet from then on.
+        if (isRacing && IsHostWithBroker)
+        {
+            ServerAbortRace();
+            ServerForceReleaseOccupancy();
+        }
         NetworkVazazidRacing.UnregisterLocalSystem(this);
         _countUp?.Kill();
     }
