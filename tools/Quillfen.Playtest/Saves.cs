@@ -22,7 +22,7 @@ public sealed record StartingSave(int Scene, Action Seed)
 }
 
 /// <summary>Ready-made starting saves: <c>room.Start(Saves.StoryFinished.WithMoney(500))</c>.</summary>
-public static class Saves
+public static partial class Saves
 {
     /// <summary>In the dorm, with the whole story ahead.</summary>
     public static StartingSave NewGame => new(GameScenes.Apartments, () => { });

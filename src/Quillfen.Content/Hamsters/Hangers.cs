@@ -77,6 +77,13 @@ static class Hangers
     [Resource(NetworkPaths.Hangers)]
     static SceneObject Network => NetworkTemplates.Feature<NetworkHangers>();
 
+    [Resource(NetworkPaths.BlockHangers)]
+    static SceneObject BlockNetwork => NetworkTemplates.Feature<NetworkBlockHangers>();
+
+    /// <summary>Where a hamster will hang on a block: as it will hang, unturned, since a block hang has no turn of its own.</summary>
+    [Resource("Hamsters/Block Hang Preview")]
+    static SceneObject BlockPreview => field ??= SceneObject.Template("Block Hang Preview", ghost => ghost.Show(Outline, shadows: false));
+
     [Resource("Screens/Hang Suggestion")]
     static SceneObject Suggestion => field ??= SceneObject.Template("Hang Suggestion", root =>
     {

@@ -29,5 +29,6 @@ static class MainScene
         Genetics.Add();
         HunterLab.Add(Shed.Lab);
         RacingBooth.Add(Places.Reserved.RacingBooth, player.HandCam.Object);
+        Building.Add();
     }
 }

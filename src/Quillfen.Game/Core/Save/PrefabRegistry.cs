@@ -45,8 +45,11 @@ public sealed class PrefabRegistry : Asset
         return Find(claimed) == template ? claimed : GetAllPrefabIds().Find(id => Find(id) == template);
     }
 
-    public List<string> GetAllPrefabIds() =>
-        [.. Resources.Paths.Where(path => path.StartsWith(Folder, StringComparison.Ordinal)).Select(path => path[Folder.Length..])];
+    public List<string> GetAllPrefabIds() => GetPrefabIdsIn("");
+
+    /// <summary>The ids under one folder of the registry, such as "Blocks/", which finds them without building any other template.</summary>
+    public List<string> GetPrefabIdsIn(string folder) =>
+        [.. Resources.Paths.Where(path => path.StartsWith(Folder + folder, StringComparison.Ordinal)).Select(path => path[Folder.Length..])];
 
     static SceneObject? Find(string? prefabId) => Resources.Load<SceneObject>(Folder + prefabId);
 }

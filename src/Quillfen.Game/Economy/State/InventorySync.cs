@@ -93,7 +93,7 @@ public sealed partial class InventorySync : NetworkComponent
     {
         if (Currency.Instance.Live is { } currency) Money = currency.CurrentMoney;
         if (InfoPoints.Instance.Live is { } points) (Level, Information) = (points.CurrentLevel, points.InformationGathered);
-        // TODO(Building/Blocks): BlocksOwned = BuildingSystemController.BlocksOwned
+        if (IBlockCount.Keeper.Live is { } building) BlocksOwned = building.BlocksOwned;
         if (Killcount.Instance.Live is { } kills) KillCount = kills.Eliminations;
         NightsOff = DaynightCycle.NightDisabled;
         MapExpansionLevel = MapExpansion.Level;
@@ -123,7 +123,8 @@ public sealed partial class InventorySync : NetworkComponent
         if (Currency.Instance.Live is { } currency && currency.CurrentMoney != Money) currency.SetFromNetwork(Money);
         if (InfoPoints.Instance.Live is { } points && (points.CurrentLevel, points.InformationGathered) != (Level, Information))
             points.ApplyNetworkState(Level, Information);
-        // TODO(Building/Blocks): when it differs, BuildingSystemController.ApplyBlocksOwnedFromNetwork(BlocksOwned)
+        if (IBlockCount.Keeper.Live is { } building && building.BlocksOwned != BlocksOwned)
+            building.ApplyBlocksOwnedFromNetwork(BlocksOwned);
         Killcount.Instance.Live?.SetFromNetwork(KillCount);
         if (MapExpansion.Level != MapExpansionLevel) MapExpansion.SetFromNetwork(MapExpansionLevel);
 

@@ -34,6 +34,9 @@ public partial class AttackableMachine
 
     Transform MachineRoot => DestroyRootParent ? Transform.Root : Transform;
 
+    /// <summary>A block gives itself back to the count when taken away by hand, unless it knows better what it gave up.</summary>
+    protected virtual bool RefundsBlockOnManualDestroy => true;
+
     public DestructionShaderEffect? GetDestructionEffect()
     {
         if (_destructionEffectCached) return _cachedDestructionEffect.Live;
@@ -107,9 +110,15 @@ public partial class AttackableMachine
 
     void ReturnToInventoryOnDestroy()
     {
-        // TODO(Building/Blocks): for a block, BuildingSystemController.Instance.Live?.AddBlocksOwned(1), and log
-        // "[AttackableMachine] Returned 1 block to BlocksOwned on manual destroy."
-        if (machineType == MachineType.Block) return;
+        if (machineType == MachineType.Block)
+        {
+            if (RefundsBlockOnManualDestroy && !NetworkState.IsClient && IBlockCount.Keeper.Live is { } building)
+            {
+                building.AddBlocksOwned(1);
+                Log.Info("[AttackableMachine] Returned 1 block to BlocksOwned on manual destroy.");
+            }
+            return;
+        }
 
         if (SourceTracker.Live is { } tracker)
         {

@@ -64,17 +64,17 @@ public abstract class HungBody : InteractableRevised
             return;
         }
 
-        VazazidHandover.Give(Genome, SizePercent);
+        // The host hands a block-hung hamster to whoever asked first: a guest's hands fill with its answer.
         if (IsBlockHang)
         {
             Trace($"Routing block-hang pickup to broker: {_blockHangId}");
-            // TODO(Building/Blocks): NetworkBlockHangers.ForgetLocalInstance(_blockHangId, Object), then its ServerRemove or RequestRemove.
+            NetworkBlockHangers.Instance.Live?.Take(_blockHangId, Object);
             Object.Destroy();
+            return;
         }
-        else
-        {
-            RemoveLoose();
-        }
+
+        VazazidHandover.Give(Genome, SizePercent);
+        RemoveLoose();
     }
 
     public override void AutoInteractRevised() { }

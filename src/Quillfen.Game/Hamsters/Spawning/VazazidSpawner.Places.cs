@@ -54,7 +54,11 @@ public sealed partial class VazazidSpawner
         return false;
     }
 
-    // TODO(Building/Blocks): also true when BlockWorld holds a block at VoxelCoords.WorldToBlock of the probe, since a chunk is hollow inside.
-    static bool IsInsideBlock(Vector3 ground) =>
-        Physics.CheckSphere(ground + Vector3.Up * BlockProbeHeight, BlockProbeRadius, LayerMask.Of(Layers.Block), Triggers.Ignore);
+    // A chunk is hollow inside, so its cells are asked as well as the colliders.
+    static bool IsInsideBlock(Vector3 ground)
+    {
+        var probe = ground + Vector3.Up * BlockProbeHeight;
+        if (IBlockCells.Current.Live?.IsFilledAt(probe) == true) return true;
+        return Physics.CheckSphere(probe, BlockProbeRadius, LayerMask.Of(Layers.Block), Triggers.Ignore);
+    }
 }

@@ -36,7 +36,7 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterHangers();
         if (reseed) NetworkHangers.Instance.Live?.ServerReseedFromHangers();
         NetworkState.RegisterBlockHangers();
-        // TODO(Building/Blocks): if (reseed) NetworkBlockHangers.Instance.Live?.ServerReseedFromSave();
+        if (reseed) NetworkBlockHangers.Instance.Live?.ServerReseedFromSave();
 
         if (reseed) InventorySync.Instance.Live?.ServerReseedDiscoveredTraits();
         NetworkState.RegisterPissSinks();
@@ -54,10 +54,10 @@ public sealed partial class NetworkStarter
         // TODO(Factory/Trains): if (reseed) NetworkTrains.Instance.Live?.ServerReseedFromScene();
     }
 
-    public static void EnsureBlockWorldRegistered()
-    {
-        // TODO(Building/Blocks): if (BlockWorld.UseVoxelSystem) NetworkState.RegisterBlockWorld(BlockWorld.Instance);
-    }
+    /// <summary>Whenever the block world's wire must be there: the block world answers with <see cref="NetworkState.RegisterBlockWorld"/>.</summary>
+    public static event Action? BlockWorldWanted;
+
+    public static void EnsureBlockWorldRegistered() => Log.GuardEach(BlockWorldWanted, listener => listener());
 
     // Some scenes are loaded on the host alone, so the session's record of its scene can be stale when someone joins.
     protected override void OnServerConnect(Connection connection)

@@ -24,7 +24,6 @@ public static partial class NetworkState
     public static void RegisterCameras() => SpawnFeature(NetworkPaths.Cameras);
     public static void RegisterTrains() => SpawnFeature(NetworkPaths.Trains);
 
-    // TODO(Building/Blocks): take a BlockWorld.
     public static void RegisterBlockWorld(Component? world)
     {
         if (world.IsAlive) SpawnFeature(NetworkPaths.BlockWorld);

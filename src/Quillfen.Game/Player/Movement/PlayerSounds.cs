@@ -27,7 +27,7 @@ public sealed class PlayerSounds : Component
     protected override void Update()
     {
         if (Physics.Raycast(GroundChecker.Position, GroundChecker.Forward, out var floor, 4f, Floors, Triggers.Ignore))
-            _onGrass = floor.Object.Tag == "Terrain";
+            _onGrass = floor.Object.Tag == "Terrain" && floor.Object.Layer != Layers.Block;
 
         var (input, interval) = (InputHandlerSystem.Instance, TimeBetweenSteps);
         if (!ApartmentScene && QF_MovementManager.Instance.Live is { } movement)

@@ -1,0 +1,16 @@
+namespace Quillfen.Economy;
+
+/// <summary>The shared count of blocks owned, which building keeps and hands down here, so that the economy can carry it to the guests.</summary>
+public interface IBlockCount : IEngineObject
+{
+    /// <summary>The one that keeps it, while a scene has one.</summary>
+    static IBlockCount? Keeper { get; set; }
+
+    int BlocksOwned { get; }
+
+    /// <summary>Host only: more blocks, as when one is taken away by hand.</summary>
+    void AddBlocksOwned(int amount);
+
+    /// <summary>On a guest: the host's count, as it arrives.</summary>
+    void ApplyBlocksOwnedFromNetwork(int amount);
+}
