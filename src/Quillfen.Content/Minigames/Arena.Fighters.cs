@@ -28,7 +28,7 @@ static partial class Arena
         .Torus(strap, 0.236f, 0.02f, at: (0, 0.135f, 0), sides: 14, tubeSides: 4)
         .MirrorX(m => m.Beam(strap, (0.2f, 0.14f, 0.11f), (-0.1f, 0.43f, 0.12f), 0.05f, 0.02f))
         .Cylinder(metal, 0.05f, 0.025f, at: (0.03f, 0.29f, 0.235f), turn: (90, 0, 0), sides: 10)
-        .Box(metal.Shade(0.9f), (0.06f, 0.045f, 0.02f), at: (0, 0.135f, 0.245f))) { GroundShade = 0.1f };
+        .Box(metal.Shade(0.9f), (0.06f, 0.045f, 0.02f), at: (0, 0.135f, 0.245f))) { GroundShade = 0.1f }.WithFar();
 
     // Each move starts and ends at rest, so that a stopped fight leaves nobody leaning.
     static AnimationClip Bite => field ??= new AnimationClip("Bite").Move(0.12f, z: 0.5f, y: 0.05f).Turn(0.12f, x: 18).Move(0.45f).Turn(0.45f);

@@ -80,7 +80,7 @@ static partial class Arena
 
     static readonly Model PitModel = new Model("Arena Pit", m => m
         .Block(Sand, (Pit.Width, 0.05f, Pit.Height), at: (0, -PitDepth - 0.05f, 0), bevel: 0)
-        .Scatter(60, 2.9f, m => m.Lump(Sand.Shade(m.Random(0.82f, 0.95f)), (m.Random(0.05f, 0.14f), 0.012f, m.Random(0.05f, 0.14f)),
+        .Scatter(24, 2.9f, m => m.Lump(Sand.Shade(m.Random(0.82f, 0.95f)), (m.Random(0.05f, 0.14f), 0.012f, m.Random(0.05f, 0.14f)),
             at: (0, -PitDepth, 0)))
         .MirrorX(m => m.Block(DarkStone, (0.2f, PitDepth, Pit.Height), at: (Pit.Width / 2 - 0.1f, -PitDepth, 0), bevel: 0.02f))
         .MirrorZ(m => m.Block(DarkStone, (Pit.Width, PitDepth, 0.2f), at: (0, -PitDepth, Pit.Height / 2 - 0.1f), bevel: 0.02f))

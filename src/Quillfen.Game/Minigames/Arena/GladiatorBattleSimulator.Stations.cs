@@ -11,7 +11,7 @@ public sealed partial class GladiatorBattleSimulator
     readonly List<GladiatorAnalyzerStation?> analyzerStations = [];
     bool stationsInUse;
     readonly StringBuilder rosterBuilder = new(512);
-    int seenRosterVersion = -1;
+    int seenRosterVersion = -1, seenStationStamp;
     float nextArenaRefreshTime;
 
     public IReadOnlyList<GladiatorAnalyzerStation?> AnalyzerStations => analyzerStations;
@@ -19,13 +19,30 @@ public sealed partial class GladiatorBattleSimulator
     public void UpdateArenaPvp()
     {
         if (pvpShown) FacePvpBarsToCamera();
-        var version = ArenaRosterActive ? Broker!.RosterVersion : -1;
+        var version = ArenaRosterActive ? Broker.Live!.RosterVersion : -1;
         if (version == seenRosterVersion && Time.UnscaledNow < nextArenaRefreshTime) return;
-
-        seenRosterVersion = version;
         nextArenaRefreshTime = Time.UnscaledNow + ArenaRefreshInterval;
+
+        // The stations show the roster and the arena's own fighter, so with neither changed there is nothing to redraw.
+        var stamp = StationStamp();
+        if (version == seenRosterVersion && stamp == seenStationStamp) return;
+        (seenRosterVersion, seenStationStamp) = (version, stamp);
         RefreshPvpPresentation();
         UpdateAnalyzerStations();
+    }
+
+    int StationStamp()
+    {
+        var stamp = new HashCode();
+        stamp.Add(isBattling);
+        stamp.Add(vazazidSentToBattle);
+        stamp.Add(hasGeneratedStats);
+        stamp.Add(playerStats.maxHealth);
+        stamp.Add(playerStats.baseDamage);
+        stamp.Add(playerStats.skill);
+        foreach (var move in playerMoveSets) stamp.Add(move.damageMultiplier);
+        stamp.Add(NetworkClient.LocalPlayer.Live?.NetId ?? 0);
+        return stamp.ToHashCode();
     }
 
     public void UpdateAnalyzerStations()

@@ -13,8 +13,9 @@ public sealed partial class NetworkGladiatorBattle
     readonly List<float> _analysisMoves = new(4);
     float _nextNameRefreshTime;
     uint _nextBotNetId = BotNetIdBase;
+    readonly Dictionary<uint, string?> _rawNames = [];
 
-    public IReadOnlyList<ArenaFighter> Roster => _roster;
+    public SyncedList<ArenaFighter> Roster => _roster;
     public byte PvpPhase => _pvpPhase;
     public string PvpWinnerName => _pvpWinnerName ?? "";
 
@@ -68,8 +69,9 @@ public sealed partial class NetworkGladiatorBattle
     public static bool ServerIsConnected(uint netId)
     {
         if (netId >= BotNetIdBase) return true;
-        foreach (var conn in NetworkServer.Connections)
-            if (conn.Player.Live is { } player && player.NetId == netId) return true;
+        var connections = NetworkServer.Connections;
+        for (var i = 0; i < connections.Count; i++)
+            if (connections[i].Player.Live is { } player && player.NetId == netId) return true;
         return false;
     }
 
@@ -127,11 +129,18 @@ public sealed partial class NetworkGladiatorBattle
 
         var namesDue = Time.UnscaledNow >= _nextNameRefreshTime;
         if (namesDue) _nextNameRefreshTime = Time.UnscaledNow + 1;
-        foreach (var conn in NetworkServer.Connections)
+        var connections = NetworkServer.Connections;
+        for (var c = 0; c < connections.Count; c++)
         {
+            var conn = connections[c];
             if (conn.Player.Live is null) continue;
             var index = ServerEnsureFighter(conn);
             if (!namesDue || index < 0) continue;
+
+            // Cleaning makes a new string, so only a display name that changed is cleaned again.
+            var raw = conn.Player.Live?.Object.Get<PlayerInfo>()?.DisplayName;
+            if (_rawNames.TryGetValue(_roster[index].ownerNetId, out var seen) && ReferenceEquals(seen, raw)) continue;
+            _rawNames[_roster[index].ownerNetId] = raw;
             var name = ServerNameOf(conn);
             if (_roster[index].ownerName != name) ServerSetFighter(index, _roster[index] with { ownerName = name });
         }
