@@ -205,7 +205,6 @@ public sealed class PrefabSaver : Component, ISaver
 
         _hasAppliedFieldData = true;
 
-        // TODO(Factory/Tubes): log how a TubeController's "saveData" was read.
         // Components that were added as the object woke have saved fields too.
         RefreshFieldCache();
         Fields.Apply(record.fields, AddMissingComponent,

@@ -20,8 +20,6 @@ public sealed partial class InventorySync
     [Command(NeedsOwner = false)] public partial void CmdRequestPlaceItem(string purchaseableName, Vector3 position, Quaternion rotation);
     [Command(NeedsOwner = false)] public partial void CmdRequestConsumeItem(string purchaseableName, int amount);
 
-    // TODO(Factory/Tubes): CmdRequestCreateTube and its port search, in InventorySync.Tubes.cs; they need the tubes' ports and controller.
-
     void HandleCmdAddKill() => Killcount.Instance.Live?.AddKill();
 
     void HandleCmdToggleNights() => DaynightCycle.TryToggleNights();

@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
@@ -70,7 +71,7 @@ public partial class AttackableMachine
 
         MarkDead();
 
-        // TODO(Factory/Tubes): tell every TubeController to CheckIO(MachineRoot), so that none is left hanging in the air.
+        TubeController.CheckAll(MachineRoot);
         if (staged is not null)
         {
             staged.Die();

@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
@@ -48,8 +49,8 @@ public partial class AttackableMachine : Component
     {
         _maxHealth = Health;
 
-        // TODO(Factory/Tubes): a tube registers itself once it is connected, so skip it when Get<TubeController>() is there.
-        if (machineType != MachineType.Block) NetworkState.RegisterPlacedItem(Object);
+        // A tube registers itself once it is connected.
+        if (machineType != MachineType.Block && Get<TubeController>() is null) NetworkState.RegisterPlacedItem(Object);
     }
 
     protected override void Start()

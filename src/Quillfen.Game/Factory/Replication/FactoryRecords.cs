@@ -9,7 +9,8 @@ public record struct TubedItemSync(uint Token, int ItemID, float Progression, fl
 public record struct TubeConnectionSync(
     uint InputNetId, uint OutputNetId, string? InputPortName, string? OutputPortName, int InputPortIndex, int OutputPortIndex)
 {
-    public readonly bool IsValid => InputNetId != 0 && OutputNetId != 0;
+    public readonly bool IsValid =>
+        InputNetId != 0 && OutputNetId != 0 && !string.IsNullOrEmpty(InputPortName) && !string.IsNullOrEmpty(OutputPortName);
 }
 
 /// <summary>The track between two stations. The smaller id comes first.</summary>

@@ -30,7 +30,7 @@ public sealed partial class NetworkContraption
 
     [Synced] private partial float StreamViewers { get; set; }
 
-    [Synced] private partial TubeConnectionSync TubeConn { get; set; }
+    [Synced(Hook = nameof(TubeConnChanged))] private partial TubeConnectionSync TubeConn { get; set; }
 
     [Synced] private partial Quaternion PlungerHeadRotation { get; set; }
     [Synced] private partial Quaternion TurretHeadRotation { get; set; }

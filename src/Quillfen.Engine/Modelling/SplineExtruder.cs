@@ -1,0 +1,117 @@
+namespace Quillfen.Engine;
+
+/// <summary>
+/// Sweeps a ring along its object's <see cref="Spline"/> into the mesh of its <see cref="MeshRenderer"/>, and of its
+/// <see cref="MeshCollider"/> if it has one. Rings stand close enough for a <see cref="LatticeModifier"/> to bend the mesh between
+/// them. A band of a second material may sit at either end: the mesh's second sub-mesh.
+/// </summary>
+[Requires(typeof(Spline), typeof(MeshRenderer))]
+public sealed class SplineExtruder : Component
+{
+    public float Radius = 0.175f;
+    public int Sides = 10;
+
+    /// <summary>The largest gap between rings, along the line.</summary>
+    public float RingSpacing = 0.25f;
+
+    /// <summary>How far each end's band reaches along the line; none when 0.</summary>
+    public float BandLength;
+
+    public float BandRadius = 0.21f;
+
+    Mesh? _mesh;
+
+    /// <summary>The mesh it fills, its own: a renderer's shared mesh is left alone.</summary>
+    public Mesh Mesh => _mesh ??= new Mesh { Name = $"{Name} Extrusion" };
+
+    /// <summary>Builds the mesh from the line as it is now. A disabled extruder leaves the renderer empty.</summary>
+    public void Rebuild()
+    {
+        if (!Enabled)
+        {
+            Get<MeshRenderer>()!.Mesh = null;
+            return;
+        }
+
+        var spline = Get<Spline>()!;
+        var length = spline.Length;
+        var sides = Math.Max(3, Sides);
+        var segments = Math.Max(1, Maths.CeilToInt(length / MathF.Max(RingSpacing, 0.01f)));
+        var band = BandLength > 0 && length > 0 ? Math.Min(BandLength / length, 0.5f) : 0f;
+        var rings = segments + 1;
+        var bandRings = band > 0 ? 4 : 0;
+
+        var positions = new Vector3[(rings + bandRings) * sides];
+        var normals = new Vector3[positions.Length];
+        var uv = new Vector2[positions.Length];
+        var toLocal = Transform.WorldToLocal;
+        var up = Vector3.UnitY;
+
+        // A frame carried along the line, so that the ring never twists round where the line turns upright.
+        var frames = new (Vector3 Centre, Vector3 Side, Vector3 Over)[rings];
+        for (var i = 0; i < rings; i++)
+        {
+            var t = i / (float)segments;
+            var along = Vector3.TransformNormal(spline.TangentAt(t), toLocal).Normalized;
+            if (along == Vector3.Zero) along = i > 0 ? Vector3.Cross(frames[i - 1].Side, frames[i - 1].Over) : Vector3.UnitX;
+            if (i == 0 && MathF.Abs(Vector3.Dot(along, up)) > 0.99f) up = Vector3.UnitZ;
+            var side = Vector3.Cross(i == 0 ? up : frames[i - 1].Over, along).Normalized;
+            if (side == Vector3.Zero) side = i > 0 ? frames[i - 1].Side : Vector3.UnitX;
+            frames[i] = (Vector3.Transform(spline.PositionAt(t), toLocal), side, Vector3.Cross(along, side));
+        }
+
+        for (var i = 0; i < rings; i++) Ring(i, frames[i], Radius, i / (float)segments * length);
+
+        var glass = new List<int>(segments * sides * 6);
+        for (var i = 0; i < segments; i++) Join(glass, i, i + 1);
+
+        var brass = new List<int>(bandRings * sides * 6);
+        if (band > 0)
+        {
+            // Each band: its wall, from a ring at the end to one a band's length in, standing proud of the glass.
+            for (var end = 0; end < 2; end++)
+            {
+                var first = rings + end * 2;
+                var endFrame = frames[end == 0 ? 0 : rings - 1];
+                var inner = frames[end == 0 ? Index(band) : Index(1 - band)];
+                Ring(first, endFrame, BandRadius, 0);
+                Ring(first + 1, inner, BandRadius, BandLength);
+                if (end == 0) Join(brass, first, first + 1);
+                else Join(brass, first + 1, first);
+            }
+        }
+
+        var mesh = Mesh;
+        (mesh.Positions, mesh.Normals, mesh.Uv) = (positions, normals, uv);
+        mesh.SubMeshes = brass.Count > 0 ? [[.. glass], [.. brass]] : [[.. glass]];
+        Get<MeshRenderer>()!.Mesh = mesh;
+        if (TryGet<MeshCollider>(out var collider)) collider.Mesh = mesh;
+
+        int Index(float fraction) => Maths.Clamp(Maths.RoundToInt(fraction * segments), 0, segments);
+
+        void Ring(int ring, (Vector3 Centre, Vector3 Side, Vector3 Over) frame, float radius, float distance)
+        {
+            for (var s = 0; s < sides; s++)
+            {
+                var angle = s * MathF.Tau / sides;
+                var outward = frame.Side * MathF.Cos(angle) + frame.Over * MathF.Sin(angle);
+                positions[ring * sides + s] = frame.Centre + outward * radius;
+                normals[ring * sides + s] = outward;
+                uv[ring * sides + s] = new(s / (float)sides, distance);
+            }
+        }
+
+        // Clockwise from outside, as the line runs from the first ring to the second.
+        void Join(List<int> indices, int from, int to)
+        {
+            for (var s = 0; s < sides; s++)
+            {
+                var next = (s + 1) % sides;
+                int a = from * sides + s, b = from * sides + next, c = to * sides + next, d = to * sides + s;
+                indices.AddRange(a, d, c, a, c, b);
+            }
+        }
+    }
+
+    protected override void OnDisable() => Get<MeshRenderer>().Live?.Mesh = null;
+}

@@ -1,0 +1,68 @@
+namespace Ostrake.Tubes;
+
+/// <summary>
+/// Where a tube may end on a machine: a child object named for the port, whose local +X points into the machine. At most one tube
+/// ends at it; a port is numbered among the machine's inputs, inactive ones too, in the order of the hierarchy.
+/// </summary>
+public sealed class TubeInput : Component
+{
+    /// <summary>Where to look for the receiver; the machine's root when unset.</summary>
+    public Component? InputObject;
+
+    public event Action? OutputChanged;
+
+    public IInput? Input { get; private set; }
+
+    /// <summary>The tube's other end, while a tube ends here.</summary>
+    public TubeOutput? connectedOutput
+    {
+        get => field.Live;
+        set
+        {
+            field = value;
+            OutputChanged?.Invoke();
+        }
+    }
+
+    protected override void Wake() => EnsureInitialized();
+
+    public void EnsureInitialized()
+    {
+        if (Input.IsAlive) return;
+        var searched = InputObject.IsAlive ? InputObject.Object : Transform.Root.Object;
+        Input = searched.GetInChildren<IInput>(includeInactive: true);
+        if (!Input.IsAlive) Log.Error("No IInput found under " + searched.Name);
+    }
+}
+
+/// <summary>Where a tube may start on a machine: a child whose local +X points out of it. See <see cref="TubeInput"/>.</summary>
+public sealed class TubeOutput : Component
+{
+    /// <summary>Where to look for the source; the machine's root when unset.</summary>
+    public Component? OutputObject;
+
+    public event Action? InputChanged;
+
+    public IOutput? Output { get; private set; }
+
+    /// <summary>The tube's other end, while a tube starts here.</summary>
+    public TubeInput? connectedInput
+    {
+        get => field.Live;
+        set
+        {
+            field = value;
+            InputChanged?.Invoke();
+        }
+    }
+
+    protected override void Wake() => EnsureInitialized();
+
+    public void EnsureInitialized()
+    {
+        if (Output.IsAlive) return;
+        var searched = OutputObject.IsAlive ? OutputObject.Object : Transform.Root.Object;
+        Output = searched.GetInChildren<IOutput>(includeInactive: true);
+        if (!Output.IsAlive) Log.Error("No IOutput found under " + searched.Name);
+    }
+}
