@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Factory;
@@ -52,6 +53,37 @@ static class Fittings
     {
         foreach (var collider in root.GetAllInChildren<Collider>())
             if (!collider.IsTrigger) collider.Object.GetOrAdd<RuntimeBakeableBlock>();
+    }
+
+    /// <summary>
+    /// A port for tubes, on a machine's root: where items leave it (<see cref="TubeOutput"/>) or enter it (<see cref="TubeInput"/>).
+    /// It stands at <paramref name="at"/>, on the machine's skin, and items flow along <paramref name="flow"/>: out of an output,
+    /// into an input. It brings its collar, the box that the wrench aims at, and the glow and arrow that show while it is free.
+    /// </summary>
+    public static T AddPort<T>(SceneObject root, Xyz at, Xyz flow) where T : Component, new()
+    {
+        var isInput = typeof(T) == typeof(TubeInput);
+        var port = root.Child(isInput ? "Input" : "Output", at);
+        port.Transform.LocalRotation = Quaternion.Look(flow.Vector) * Quaternion.Euler(0, -90, 0);
+        port.Layer = Layers.Contraption;
+        port.Solid((0.2f, 2 * Tubes.Radius + 0.1f, 2 * Tubes.Radius + 0.1f), at: (isInput ? -0.06f : 0.06f, 0, 0), trigger: true);
+        var ported = port.Add<T>();
+
+        // The collar stands proud of the skin, on the side that the tube comes from.
+        var outside = isInput ? -0.05f : 0.05f;
+        port.Place(Tubes.Collar, at: (outside, 0, 0));
+        port.Place(Tubes.Mouth, at: (2 * outside, 0, 0), shadows: false).Add<TubeHoleIndicator>(hole =>
+            hole.Kind = isInput ? PortKind.Input : PortKind.Output);
+
+        var arrow = port.Child("Marker", at: new(isInput ? -0.45f : 0.3f, 2 * Tubes.Radius + 0.15f, 0));
+        arrow.Place(Tubes.Arrow, shadows: false).Add<ClipPlayer>(player => player.Clip = Tubes.Bob);
+        arrow.SetActive(false);
+        port.Add<ConnectorHighlighter>(marker =>
+        {
+            if (ported is TubeInput input) (marker.Inputs, marker.TubeInput) = ([arrow], input);
+            else (marker.Outputs, marker.TubeOutput) = ([arrow], ported as TubeOutput);
+        });
+        return ported;
     }
 
     extension(SceneObject root)

@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Hamsters;
 using static Quillfen.Content.Palette;
 
@@ -61,6 +62,7 @@ static class DnaAnalyzer
             var probe = root.AddArc(Tube + Vector3.Up * 1.45f,
                 Tube + new Vector3(0.4f, 0.7f, 0.1f), Tube + new Vector3(-0.4f, 0.7f, 0.1f), Tube + new Vector3(0, 0.6f, 0.4f));
 
+            Fittings.AddPort<TubeInput>(root, at: (0.55f, 0.9f, -0.6f), flow: (0, 0, 1));
             root.Add<VazazidDNAAnalyzerInteractable>(analyzer =>
             {
                 (analyzer.supportsAutoInteraction, analyzer._shownVazazids) = (false, [sample, scanner]);

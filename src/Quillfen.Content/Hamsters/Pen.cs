@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Hamsters;
 using static Quillfen.Content.Palette;
@@ -88,6 +89,7 @@ static class Pen
             mishap.Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Crunch);
         }
 
+        Fittings.AddPort<TubeOutput>(root, at: (Width / 2, 0.6f, 0), flow: (1, 0, 0));
         root.Add<BreedingPenInteractable>(gate =>
         {
             gate.breedingPen = pen;

@@ -49,7 +49,9 @@ static partial class Hands
 
         rig.Body.Add<InteractionDetector>(detector => (detector.cameraTransform, detector.layersToRaycast) = (eye, Solid));
         rig.Body.Add<InteractionUIController>();
-        AutoInteractor.AddTool(hands, rig.Body.Add<InteractionHandler>(handler => handler.dropPosition = rig.DropPoint), rig.View.Camera);
+        var handler = rig.Body.Add<InteractionHandler>(handler => handler.dropPosition = rig.DropPoint);
+        AutoInteractor.AddTool(hands, handler, rig.View.Camera);
+        Tubes.AddWrench(hands, handler, rig.View.Camera, Solid);
         rig.Body.Add<Killcount>();
         new SceneObject("Damage Numbers").Add<DamageNumberPooler>();
     }

@@ -19,6 +19,8 @@ public sealed class SplineExtruder : Component
 
     public float BandRadius = 0.21f;
 
+    public Color RingColour = Color.White, BandColour = Color.White;
+
     Mesh? _mesh;
 
     /// <summary>The mesh it fills, its own: a renderer's shared mesh is left alone.</summary>
@@ -44,6 +46,7 @@ public sealed class SplineExtruder : Component
         var positions = new Vector3[(rings + bandRings) * sides];
         var normals = new Vector3[positions.Length];
         var uv = new Vector2[positions.Length];
+        var colours = new Color32[positions.Length];
         var toLocal = Transform.WorldToLocal;
         var up = Vector3.UnitY;
 
@@ -60,7 +63,7 @@ public sealed class SplineExtruder : Component
             frames[i] = (Vector3.Transform(spline.PositionAt(t), toLocal), side, Vector3.Cross(along, side));
         }
 
-        for (var i = 0; i < rings; i++) Ring(i, frames[i], Radius, i / (float)segments * length);
+        for (var i = 0; i < rings; i++) Ring(i, frames[i], Radius, i / (float)segments * length, RingColour);
 
         var glass = new List<int>(segments * sides * 6);
         for (var i = 0; i < segments; i++) Join(glass, i, i + 1);
@@ -74,22 +77,22 @@ public sealed class SplineExtruder : Component
                 var first = rings + end * 2;
                 var endFrame = frames[end == 0 ? 0 : rings - 1];
                 var inner = frames[end == 0 ? Index(band) : Index(1 - band)];
-                Ring(first, endFrame, BandRadius, 0);
-                Ring(first + 1, inner, BandRadius, BandLength);
+                Ring(first, endFrame, BandRadius, 0, BandColour);
+                Ring(first + 1, inner, BandRadius, BandLength, BandColour);
                 if (end == 0) Join(brass, first, first + 1);
                 else Join(brass, first + 1, first);
             }
         }
 
         var mesh = Mesh;
-        (mesh.Positions, mesh.Normals, mesh.Uv) = (positions, normals, uv);
+        (mesh.Positions, mesh.Normals, mesh.Uv, mesh.Colors) = (positions, normals, uv, colours);
         mesh.SubMeshes = brass.Count > 0 ? [[.. glass], [.. brass]] : [[.. glass]];
         Get<MeshRenderer>()!.Mesh = mesh;
         if (TryGet<MeshCollider>(out var collider)) collider.Mesh = mesh;
 
         int Index(float fraction) => Maths.Clamp(Maths.RoundToInt(fraction * segments), 0, segments);
 
-        void Ring(int ring, (Vector3 Centre, Vector3 Side, Vector3 Over) frame, float radius, float distance)
+        void Ring(int ring, (Vector3 Centre, Vector3 Side, Vector3 Over) frame, float radius, float distance, Color colour)
         {
             for (var s = 0; s < sides; s++)
             {
@@ -98,6 +101,7 @@ public sealed class SplineExtruder : Component
                 positions[ring * sides + s] = frame.Centre + outward * radius;
                 normals[ring * sides + s] = outward;
                 uv[ring * sides + s] = new(s / (float)sides, distance);
+                colours[ring * sides + s] = colour;
             }
         }
 

@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Combat;
 using Quillfen.Factory;
 
@@ -61,6 +62,7 @@ partial class Machine(string id, int cost) : Placeable(id, cost)
     {
         HamsterMachine works = IsDataStaged ? AddDataStaged(root, rig) : AddStaged(root, rig);
         (works.sellsMeat, works.plopTarget) = (SellsMeat, rig.Body.Transform);
+        Fittings.AddPort<TubeInput>(root, at: (0, MathF.Min(Size.Y / 2, 0.9f), -Size.Z / 2), flow: (0, 0, 1));
     }
 
     Contraption AddStaged(SceneObject root, Rig rig)

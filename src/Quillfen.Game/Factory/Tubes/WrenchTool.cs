@@ -89,20 +89,20 @@ public sealed class WrenchTool : Component
 
     void HandleNoCurrentSelection(TubeOutput? output, TubeInput? input)
     {
-        if (input is not null && output is null && Fired())
-        {
-            CreatePreview();
-            _currentInput = input;
-            if (_currentTube.Live is { } curve) TubeController.SetEnd(curve, 1, input.Transform.Position, input.Transform.Rotation);
-            OnPortChosen.Invoke();
-        }
-        else if (output is not null && input is null && Fired())
-        {
-            CreatePreview();
-            _currentOutput = output;
-            if (_currentTube.Live is { } curve) TubeController.SetEnd(curve, 0, output.Transform.Position, output.Transform.Rotation);
-            OnPortChosen.Invoke();
-        }
+        if (input is not null && output is null && Fired()) ChooseFirst(input);
+        else if (output is not null && input is null && Fired()) ChooseFirst(output);
+    }
+
+    /// <summary>Starts a tube at a free port, as clicking it does; the loose end then follows the view.</summary>
+    public void ChooseFirst(Component port)
+    {
+        if (_placingTube || TubeController.IsPortOccupied(port)) return;
+        CreatePreview();
+        if (port is TubeInput input) _currentInput = input;
+        else if (port is TubeOutput output) _currentOutput = output;
+        else return;
+        if (_currentTube.Live is { } curve) TubeController.SetEnd(curve, port is TubeInput ? 1 : 0, port.Transform.Position, port.Transform.Rotation);
+        OnPortChosen.Invoke();
     }
 
     void HandleInputSelected(TubeOutput? output) => FollowView(0, output, _currentInput.Live?.Transform.Root, port =>
