@@ -112,7 +112,7 @@ public sealed class SplineExtruder : Component
             {
                 var next = (s + 1) % sides;
                 int a = from * sides + s, b = from * sides + next, c = to * sides + next, d = to * sides + s;
-                indices.AddRange(a, d, c, a, c, b);
+                indices.AddRange(a, c, d, a, b, c);
             }
         }
     }

@@ -171,3 +171,4 @@ public sealed class TubeRuleTests
         Assert.Empty(tube.CurrentItems);
     });
 }
+

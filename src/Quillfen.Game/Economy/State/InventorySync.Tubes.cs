@@ -54,9 +54,10 @@ public sealed partial class InventorySync
         string? consumePurchaseableName)
     {
         if (PurchaseThis.Instance.Live is not { } shop) return Refuse("BAIL: PurchaseThis.Instance is null");
-        if (consumePurchaseableName != WrenchTool.PurchaseableAssetName
-            || shop.GetPurchaseableByName(consumePurchaseableName) is not { } entry)
+        if (shop.GetPurchaseableByName(consumePurchaseableName) is not { } entry)
             return Refuse("BAIL: no purchaseable named '" + consumePurchaseableName + "'");
+        if (consumePurchaseableName != WrenchTool.PurchaseableAssetName)
+            return Refuse("BAIL: '" + consumePurchaseableName + "' does not pay for a tube");
         if (!shop.HasInInventory(entry)) return Refuse("BAIL: '" + consumePurchaseableName + "' not in host inventory");
 
         var registry = PrefabRegistry.Instance.Live;
