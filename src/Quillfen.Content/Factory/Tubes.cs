@@ -72,7 +72,7 @@ static class Tubes
     {
         root.Layer = Layers.Contraption;
         root.Add<Spline>();
-        root.Add<MeshRenderer>(glass => (glass.Materials, glass.Shadows) = ([Materials.Glass, Materials.Metal], ShadowCasting.Off));
+        root.Add<MeshRenderer>(glass => (glass.Materials, glass.Shadows) = ([Materials.TubeGlass, Materials.Metal], ShadowCasting.Off));
         root.Add<SplineExtruder>(extruder =>
         {
             (extruder.Radius, extruder.Sides, extruder.RingSpacing) = (Radius, 10, 0.25f);
@@ -110,7 +110,7 @@ static class Tubes
         item.Add<WrenchTool>(wrench =>
         {
             (wrench.TubePrefab, wrench.Camera, wrench.rayLayers, wrench.thisInventoryItem) = (Template, view.Transform, solid, Definition.Data);
-            (wrench.BadAngleColour, wrench.GoodPlacementColour) = (new(1, 0.25f, 0.2f, 0.55f), new(0.35f, 1, 0.4f, 0.55f));
+            (wrench.BadAngleColour, wrench.GoodPlacementColour) = (new(1.3f, 0.25f, 0.2f, 1.3f), new(0.35f, 1.3f, 0.4f, 1.3f));
             wrench.OnPortChosen.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Ratchet);
             wrench.OnTubeLaid.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.TubeLaid);
             wrench.OnCancelled.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Clack);

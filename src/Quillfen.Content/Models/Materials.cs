@@ -13,6 +13,9 @@ static class Materials
 
     public static Material Glass => field ??= Shiny("Glass", glossiness: 0.9f, alpha: 0.3f);
 
+    /// <summary>Thicker, so that a tube reads from across the yard and what rides in it still shows.</summary>
+    public static Material TubeGlass => field ??= Shiny("Tube Glass", glossiness: 0.9f, alpha: 0.45f);
+
     /// <summary>The same in any light: screens, censor bars.</summary>
     public static Material Unlit => field ??= Material.Unlit(Color.White);
 
