@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Combat;
 using Quillfen.Economy;
 using Quillfen.Factory;
@@ -63,7 +64,7 @@ static class PlungerTurretWare
             });
             root.Add<PlungerTurretInteractable>();
             root.Add<TurretAimModeInteractable>(mode => mode.supportsAutoInteraction = false);
-            // TODO(Factory/Tubes): an output port at the bucket, made with the tubes' port helper, that takes the catch as an item.
+            Fittings.AddPort<TubeOutput>(root, at: (0.72f, 0.45f, 0.3f), flow: (1, 0, 0));
             TurretKit.AddRangeRing(root, Range);
         },
     };

@@ -63,7 +63,6 @@ static class Tubes
         Category = PurchaseableCategory.Automation,
         RequiredKills = 10,
         CustomLogic = true,
-        FirstPurchaseBroadcast = AutomationGuide.Tip,
         Picture = m => m.Add(Coil).At((0.05f, 0.34f, 0.02f), (0, 20, -28), 1.15f, m => m.Add(WrenchModel)),
     };
 
@@ -110,6 +109,7 @@ static class Tubes
         item.Add<WrenchTool>(wrench =>
         {
             (wrench.TubePrefab, wrench.Camera, wrench.rayLayers, wrench.thisInventoryItem) = (Template, view.Transform, solid, Definition.Data);
+            wrench.firstUseBroadcast = AutomationGuide.Tip;
             (wrench.BadAngleColour, wrench.GoodPlacementColour) = (new(1.3f, 0.25f, 0.2f, 1.3f), new(0.35f, 1.3f, 0.4f, 1.3f));
             wrench.OnPortChosen.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Ratchet);
             wrench.OnTubeLaid.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.TubeLaid);

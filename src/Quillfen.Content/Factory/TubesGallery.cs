@@ -24,11 +24,11 @@ static class TubesGallery
         var x = 100f;
         foreach (var machine in Ware.All.OfType<Machine>())
         {
-            machine.Template.Instantiate(Places.On(x, -24).Position, Quaternion.Euler(0, 200, 0));
+            machine.Template.Instantiate(Places.On(x, -24).Position, Quaternion.Euler(0, 20, 0));
             x += 2.4f;
         }
-        Pen.Definition.Template.Instantiate(Places.On(x + 1, -24).Position, Quaternion.Euler(0, 200, 0));
-        DnaAnalyzer.Definition.Template.Instantiate(Places.On(x + 5, -24).Position, Quaternion.Euler(0, 200, 0));
+        Pen.Definition.Template.Instantiate(Places.On(x + 1, -24).Position, Quaternion.Euler(0, 20, 0));
+        DnaAnalyzer.Definition.Template.Instantiate(Places.On(x + 5, -24).Position, Quaternion.Euler(0, 20, 0));
         Hold();
         return new(Places.On(117, -38).Position + new Vector3(0, 4, 0), Quaternion.Euler(18, 0, 0), 70);
     }

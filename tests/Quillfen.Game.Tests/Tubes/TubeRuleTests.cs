@@ -97,13 +97,13 @@ public sealed class TubeRuleTests
 
         var other = Machine("Pen", default, "Out").GetInChildren<TubeOutput>()!;
         ports[1].connectedOutput = other;
-        Assert.Same(ports[0], InventorySync.FindFreePort<TubeInput>(machine, "input", 1));
+        Assert.Same(ports[0], TubeRequests.FindFreePort<TubeInput>(machine, "input", 1));
         ports[0].connectedOutput = other;
-        Assert.Null(InventorySync.FindFreePort<TubeInput>(machine, "Input", 1));
-        Assert.Same(ports[2], InventorySync.FindFreePort<TubeInput>(machine, "Side", 0));
-        Assert.Same(single.GetInChildren<TubeInput>(), InventorySync.FindFreePort<TubeInput>(single, "Gone", 4));
+        Assert.Null(TubeRequests.FindFreePort<TubeInput>(machine, "Input", 1));
+        Assert.Same(ports[2], TubeRequests.FindFreePort<TubeInput>(machine, "Side", 0));
+        Assert.Same(single.GetInChildren<TubeInput>(), TubeRequests.FindFreePort<TubeInput>(single, "Gone", 4));
         single.GetInChildren<TubeInput>()!.connectedOutput = other;
-        Assert.Null(InventorySync.FindFreePort<TubeInput>(single, "Only", 0));
+        Assert.Null(TubeRequests.FindFreePort<TubeInput>(single, "Only", 0));
     });
 
     [Fact]

@@ -2,12 +2,14 @@ using Ostrake.Tubes;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
+using Quillfen.UI.Ported;
 
 namespace Quillfen.Game.Tests.Tubes;
 
 public sealed class TubeTests
 {
     const string Tubes = WrenchTool.PurchaseableAssetName, Pen = "Breeding Pen", Guillotine = "Guillotine";
+    const string Film = "Automation Guide Video/Automation Guide Panel";
     static readonly Vector3 PenAt = new(108, 2, -27), GuillotineAt = new(114.5f, 2, -26), Between = new(111, 2, -32);
 
     static List<TubeController> Laid => Scenes.FindAll<TubeController>().FindAll(tube => tube.IsConnected);
@@ -61,6 +63,10 @@ public sealed class TubeTests
     {
         using var room = Yard();
         var host = LayTube(room.Host).Until(() => Laid.Count == 1 && TubesInInventory == 0);
+
+        // The first wrench of a save plays the film that explains tubes; it offers to close once it has run.
+        Assert.True(host.Get(() => Scenes.Find<MainScene_UICanvas>()!.PartGo(Film)!.ActiveInHierarchy));
+        host.Pass(MainScene_UICanvas.GuideSeconds + 1).Click("Close Video Button").Until(() => !Scenes.Find<MainScene_UICanvas>()!.PartGo(Film)!.ActiveInHierarchy);
         host.TeleportTo(new(111.4f, 2, -28.6f)).LookAt(() => Laid[0].Object).RemoveMachine().Until(() => Laid.Count == 0 && TubesInInventory == 1);
 
         host.PickFromInventory(Tubes).Until(() => Scenes.Find<WrenchTool>() is { IsActiveAndEnabled: true })

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Quillfen.Core;
 using Quillfen.Economy;
 
 namespace Quillfen.Content;
@@ -39,9 +38,6 @@ class Ware(string id, int cost) : IExhibit
     /// <summary>Choosing it in the inventory tells its <c>CustomLogicReceiver</c>.</summary>
     public bool CustomLogic { get; init; }
 
-    /// <summary>Broadcast the first time a save buys it.</summary>
-    public CustomListenerInfo? FirstPurchaseBroadcast { get; init; }
-
     /// <summary>Makes it a card that is not delivered. A <see cref="SpecialWare"/> sets it by itself.</summary>
     public string SpecialKey { get; init; } = "";
 
@@ -53,7 +49,7 @@ class Ware(string id, int cost) : IExhibit
     protected virtual PurchaseableData Describe() => new()
     {
         Name = Id, cost = cost, displayName = DisplayName, description = Description, category = Category,
-        icon = Picture is null ? null : IconOf(Picture), customLogic = CustomLogic, specialPurchaseKey = SpecialKey, firstPurchaseBroadcast = FirstPurchaseBroadcast,
+        icon = Picture is null ? null : IconOf(Picture), customLogic = CustomLogic, specialPurchaseKey = SpecialKey,
         requiresBlueprint = RequiresBlueprint, requiredKills = RequiredKills, requiredNights = RequiredNights,
     };
 

@@ -38,9 +38,9 @@ static class AutomationGuide
     static readonly Model Till = new("Till", m => m.Block(Teal, (1.3f, 1.3f, 1.3f))
         .Repeat(4, (m, i) => m.Cylinder(Yellow, 0.4f, 0.12f, at: (i % 2 * 0.08f, 1.36f + 0.13f * i, 0))));
 
-    /// <summary>Broadcast when a save buys its first tube.</summary>
+    /// <summary>Broadcast when the wrench first comes out in a save.</summary>
     [Resource("UI/FirstTimeAutomationTip")]
-    public static CustomListenerInfo Tip => field ??= new() { Name = "FirstTimeAutomationTip", SyncOverNetwork = true };
+    public static CustomListenerInfo Tip => field ??= new() { Name = "FirstTimeAutomationTip" };
 
     [Resource("UI/Automation Anon")]
     static RenderTexture Picture => field = field.Live ?? new(1280, 720);

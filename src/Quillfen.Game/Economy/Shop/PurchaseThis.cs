@@ -56,19 +56,7 @@ public sealed partial class PurchaseThis : Component
         else if (NetworkState.IsClient) HostFor("Purchase")?.CmdRequestPurchaseMachine(item.Name);
         else if (Currency.Instance.Live is not { } money) Log.Error("[PurchaseThis] Currency.Instance is NULL!");
         else if (!money.CanAfford(item.Price)) Log.Warning(NotEnoughMoney(item.displayName, item.Price, money));
-        else if (Deliver(item))
-        {
-            money.SpendMoney(item.Price);
-            TellOfFirstPurchase(item);
-        }
-    }
-
-    static void TellOfFirstPurchase(PurchaseableData item)
-    {
-        var key = "FirstPurchase_" + item.Name;
-        if (!item.firstPurchaseBroadcast.IsAlive || SaveSystem.HasGlobalKey(key)) return;
-        SaveSystem.SetGlobalInt(key, 1);
-        CustomBroadcaster.InvokeCustomBroadcast(item.firstPurchaseBroadcast);
+        else if (Deliver(item)) money.SpendMoney(item.Price);
     }
 
     bool Deliver(PurchaseableData item)

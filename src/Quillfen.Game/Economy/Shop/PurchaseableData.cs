@@ -39,9 +39,6 @@ public sealed class PurchaseableData : Asset
     /// <summary>Choosing it in the inventory raises the custom-logic broadcast, instead of showing a ghost.</summary>
     public bool customLogic;
 
-    /// <summary>Broadcast when a save first buys one, to explain it.</summary>
-    public CustomListenerInfo? firstPurchaseBroadcast;
-
     readonly int _uniqueId = ++_made;
 
     // Templates are built when first needed, so that a large catalogue costs a scene nothing.

@@ -1,6 +1,4 @@
-using Ostrake.Tubes;
 using Quillfen.Core;
-using Quillfen.Factory;
 using Quillfen.Net;
 
 namespace Quillfen.Economy;
@@ -8,7 +6,14 @@ namespace Quillfen.Economy;
 // A guest's wrench asks the host for a tube between two ports of two machines, paid with one tube from the inventory.
 public sealed partial class InventorySync
 {
-    const string TubeLog = "[CmdRequestCreateTube] ";
+    /// <summary>Lays a guest's tube on the host, after its checks. The tubes hand it down, since they stand above the shop.</summary>
+    public interface ITubeLayer
+    {
+        void CreateTube(uint inputNetId, uint outputNetId, string inputPortName, string outputPortName, int inputPortIndex,
+            int outputPortIndex, string tubePrefabId, string consumePurchaseableName);
+    }
+
+    public static ITubeLayer? TubeLayer { get; set; }
 
     [Command(NeedsOwner = false)]
     public partial void CmdRequestCreateTube(uint inputNetId, uint outputNetId, string inputPortName, string outputPortName,
@@ -17,99 +22,11 @@ public sealed partial class InventorySync
     void HandleCmdRequestCreateTube(uint inputNetId, uint outputNetId, string inputPortName, string outputPortName, int inputPortIndex,
         int outputPortIndex, string tubePrefabId, string consumePurchaseableName)
     {
-        Log.Info(string.Format(TubeLog + "BEGIN inputNetId={0} outputNetId={1} inputPort='{2}'#{3} outputPort='{4}'#{5} tubePrefabId='{6}' "
-            + "purchaseable='{7}'", inputNetId, outputNetId, inputPortName, inputPortIndex, outputPortName, outputPortIndex, tubePrefabId,
-            consumePurchaseableName));
-        if (ApproveTube(inputNetId, outputNetId, inputPortName, outputPortName, inputPortIndex, outputPortIndex, tubePrefabId,
-                consumePurchaseableName) is not var (entry, template, input, output))
-            return;
-
-        PurchaseThis.Instance!.RemoveFromInventory(entry);
-        PurchaseThis.RefreshInventoryUI();
-        if (TubeController.Lay(template, input, output) is not { } tube)
-        {
-            Log.Error(TubeLog + "Instantiate returned null tube.");
-            return;
-        }
-
-        var machine = tube.Get<Factory.AttackableMachine>();
-        if (machine?.NetworkPart.Live is { } wrapper)
-        {
-            Log.Info(string.Format(TubeLog + "Tube wrapped successfully. tube='{0}' wrapperNetId={1}", tube.Name, wrapper.NetId));
-            return;
-        }
-
-        Log.Error(TubeLog + "Tube was instantiated on host but NOT wrapped by NetworkContraption. placed='" + tube.Name + "' PrefabSaver="
-            + YesNo(tube.Get<PrefabSaver>() is not null) + " AttackableMachine=" + YesNo(machine is not null)
-            + " AttackableMachine.NetworkPart=" + YesNo(machine?.NetworkPart.IsAlive == true) + " LegacyContraption resource="
-            + YesNo(Resources.Load<SceneObject>(NetworkPaths.Contraption) is not null));
+        Log.Info(string.Format("[CmdRequestCreateTube] BEGIN inputNetId={0} outputNetId={1} inputPort='{2}'#{3} outputPort='{4}'#{5} "
+            + "tubePrefabId='{6}' purchaseable='{7}'", inputNetId, outputNetId, inputPortName, inputPortIndex, outputPortName,
+            outputPortIndex, tubePrefabId, consumePurchaseableName));
+        if (TubeLayer is not { } layer) Log.Error("[CmdRequestCreateTube] BAIL: this game lays no tubes");
+        else layer.CreateTube(inputNetId, outputNetId, inputPortName ?? "", outputPortName ?? "", inputPortIndex, outputPortIndex,
+            tubePrefabId ?? "", consumePurchaseableName ?? "");
     }
-
-    /// <summary>
-    /// Every test that a guest's tube must pass before anything is spent or made: only the tube item, only a tube's template, and two
-    /// free ports on two machines.
-    /// </summary>
-    static (PurchaseableData Entry, SceneObject Template, TubeInput Input, TubeOutput Output)? ApproveTube(uint inputNetId,
-        uint outputNetId, string? inputPortName, string? outputPortName, int inputPortIndex, int outputPortIndex, string? tubePrefabId,
-        string? consumePurchaseableName)
-    {
-        if (PurchaseThis.Instance.Live is not { } shop) return Refuse("BAIL: PurchaseThis.Instance is null");
-        if (shop.GetPurchaseableByName(consumePurchaseableName) is not { } entry)
-            return Refuse("BAIL: no purchaseable named '" + consumePurchaseableName + "'");
-        if (consumePurchaseableName != WrenchTool.PurchaseableAssetName)
-            return Refuse("BAIL: '" + consumePurchaseableName + "' does not pay for a tube");
-        if (!shop.HasInInventory(entry)) return Refuse("BAIL: '" + consumePurchaseableName + "' not in host inventory");
-
-        var registry = PrefabRegistry.Instance.Live;
-        if (registry?.GetPrefab(tubePrefabId) is not { } template)
-            return Refuse("BAIL: PrefabRegistry has no prefab for id='" + tubePrefabId + "' (Instance=" + (registry is null ? "NO" : "yes") + ")");
-        if (template.Get<TubeController>() is null)
-            return Refuse("Tube prefab '" + tubePrefabId + "' has no TubeController on root. Aborting.");
-
-        if (NetworkServer.Spawned.GetValueOrDefault(inputNetId).Live is not { } inputObject)
-            return Refuse($"BAIL: input netId={inputNetId} is not spawned on the server");
-        if (NetworkServer.Spawned.GetValueOrDefault(outputNetId).Live is not { } outputObject)
-            return Refuse($"BAIL: output netId={outputNetId} is not spawned on the server");
-
-        var (into, from) = (inputObject.Get<NetworkContraption>(), outputObject.Get<NetworkContraption>());
-        if (into is null || from is null)
-            return Refuse("BAIL: missing NetworkContraption (input=" + YesNo(into is not null) + ", output=" + YesNo(from is not null) + ")");
-        if (!into.LocalPrefab.IsAlive || !from.LocalPrefab.IsAlive)
-            return Refuse("BAIL: wrapper has no LocalPrefab (input=" + YesNo(into.LocalPrefab.IsAlive) + ", output="
-                + YesNo(from.LocalPrefab.IsAlive) + ")");
-
-        var input = FindFreePort<TubeInput>(into.LocalPrefab, inputPortName, inputPortIndex);
-        var output = FindFreePort<TubeOutput>(from.LocalPrefab, outputPortName, outputPortIndex);
-        if (input is null || output is null)
-            return Refuse("BAIL: port not found on local prefab (inputPort='" + inputPortName + "'=" + YesNo(input is not null)
-                + ", outputPort='" + outputPortName + "'=" + YesNo(output is not null) + ")");
-        if (input.Transform.Root == output.Transform.Root) return Refuse("BAIL: input and output are on the same machine root");
-
-        return (entry, template, input, output);
-    }
-
-    /// <summary>
-    /// The free port that the guest named: at its index if the name agrees, else the first free one of that name, else the machine's
-    /// only port if it is free. Names compare whatever their case.
-    /// </summary>
-    public static T? FindFreePort<T>(SceneObject? machine, string? portName, int portIndex) where T : Component
-    {
-        if (!machine.IsAlive) return null;
-        var ports = machine.GetAllInChildren<T>(includeInactive: true);
-        if (portIndex >= 0 && portIndex < ports.Count && IsFree(ports[portIndex]) && TubeController.Named(ports[portIndex], portName))
-            return ports[portIndex];
-        foreach (var port in ports)
-            if (IsFree(port) && TubeController.Named(port, portName)) return port;
-        return ports is [var only] && IsFree(only) ? only : null;
-
-        static bool IsFree(T port) => !TubeController.IsPortOccupied(port);
-    }
-
-    static (PurchaseableData, SceneObject, TubeInput, TubeOutput)? Refuse(string why)
-    {
-        Log.Error(TubeLog + why);
-        return null;
-    }
-
-    static string YesNo(bool yes) => yes ? "yes" : "NO";
 }

@@ -30,6 +30,9 @@ public sealed class WrenchTool : Component
 
     public SceneEvent OnPortChosen = new(), OnTubeLaid = new(), OnCancelled = new();
 
+    /// <summary>Told the first time a save takes the wrench out, so that the film explains the tubes.</summary>
+    public CustomListenerInfo? firstUseBroadcast;
+
     bool _placingTube;
     Spline? _currentTube;
     SplineExtruder? _currentTubeMesh;
@@ -41,6 +44,15 @@ public sealed class WrenchTool : Component
 
     public bool IsPlacing => _placingTube;
     public TubeController? Preview => _currentController.Live;
+
+    const string FirstUseKey = "FirstTimeAutomationTip";
+
+    protected override void OnEnable()
+    {
+        if (!firstUseBroadcast.IsAlive || SaveSystem.HasGlobalKey(FirstUseKey)) return;
+        SaveSystem.SetGlobalInt(FirstUseKey, 1);
+        CustomBroadcaster.InvokeCustomBroadcast(firstUseBroadcast);
+    }
 
     protected override void Update() => HandleTubeTool();
 
