@@ -49,15 +49,9 @@ static class AutoInteractor
     /// <summary>The tool in the hand, which choosing it in the inventory takes out.</summary>
     public static void AddTool(SceneObject hands, InteractionHandler player, Camera view)
     {
-        var item = Hands.AddItem(hands, Definition.Id, at: new(0.24f, -0.3f, 0.62f), turn: default, out var pose);
+        var item = Hands.AddTool(hands, player, Definition, at: new(0.24f, -0.3f, 0.62f), out var pose);
         foreach (var model in (Model[])[Clockwork, Finger]) pose.Place(model, turn: (0, 50, 0), scale: 0.45f, shadows: false);
         pose.Place(Grip, shadows: false);
-        item.Add<HandHeldItemSway>(sway =>
-        {
-            (sway.itemTransform, sway.standardPosition) = (item.Transform, item.Transform.LocalPosition);
-            (sway.sprintPosition, sway.sprintRotation) = (sway.standardPosition + new Vector3(-0.02f, -0.04f, 0), new(12, -24, 10));
-        });
-        item.Add<HoldableItem>(held => held.data = new() { Name = Definition.Id, itemName = Definition.Id, displayName = Definition.Id });
 
         var click = player.Object.Child("Auto Interactor Sound");
         click.Speaker.audioSource!.Spatial = 0;
@@ -66,11 +60,6 @@ static class AutoInteractor
             (tool.playerCamera, tool.useEmissionHighlight, tool.emissionIntensity) = (view, true, 0.35f);
             tool.interactableLayers = LayerMask.Of(Layers.Default, Layers.Contraption, Layers.Block, Layers.House);
             tool.OnSuccessInteract.Wire<AudioClip?>(click.Speaker.PlayAudio, Sfx.Ratchet);
-        });
-        player.Object.Add<CustomLogicReceiver>(receiver =>
-        {
-            receiver.targetItemData = Definition.Data;
-            receiver.onItemUsed.Wire(player.EquipItem, Definition.Id);
         });
     }
 }

@@ -94,15 +94,9 @@ static class Tubes
     /// <summary>The wrench in the hand, which choosing a tube in the inventory takes out.</summary>
     public static void AddWrench(SceneObject hands, InteractionHandler player, Camera view, LayerMask solid)
     {
-        var item = Hands.AddItem(hands, Definition.Id, at: new(0.26f, -0.3f, 0.6f), turn: default, out var pose);
+        var item = Hands.AddTool(hands, player, Definition, at: new(0.26f, -0.3f, 0.6f), out var pose);
         pose.Place(WrenchModel, at: (-0.02f, 0.03f, 0.05f), turn: (-15, 75, -30), shadows: false);
         pose.Place(Grip, shadows: false);
-        item.Add<HandHeldItemSway>(sway =>
-        {
-            (sway.itemTransform, sway.standardPosition) = (item.Transform, item.Transform.LocalPosition);
-            (sway.sprintPosition, sway.sprintRotation) = (sway.standardPosition + new Vector3(-0.02f, -0.04f, 0), new(12, -24, 10));
-        });
-        item.Add<HoldableItem>(held => held.data = new() { Name = Definition.Id, itemName = Definition.Id, displayName = Definition.Id });
 
         var sounds = player.Object.Child("Wrench Sound");
         sounds.Speaker.audioSource!.Spatial = 0;
@@ -114,11 +108,6 @@ static class Tubes
             wrench.OnPortChosen.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Ratchet);
             wrench.OnTubeLaid.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.TubeLaid);
             wrench.OnCancelled.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Clack);
-        });
-        player.Object.Add<CustomLogicReceiver>(receiver =>
-        {
-            receiver.targetItemData = Definition.Data;
-            receiver.onItemUsed.Wire(player.EquipItem, Definition.Id);
         });
     }
 }

@@ -70,6 +70,27 @@ static partial class Hands
         return item;
     }
 
+    /// <summary>
+    /// A tool that choosing its ware in the inventory takes out: it sways as it is carried, and the hands know it by the ware's id.
+    /// </summary>
+    /// <param name="pose">Where its models go.</param>
+    public static SceneObject AddTool(SceneObject hands, InteractionHandler player, Ware ware, Vector3 at, out SceneObject pose)
+    {
+        var item = AddItem(hands, ware.Id, at, turn: default, out pose);
+        item.Add<HandHeldItemSway>(sway =>
+        {
+            (sway.itemTransform, sway.standardPosition) = (item.Transform, item.Transform.LocalPosition);
+            (sway.sprintPosition, sway.sprintRotation) = (sway.standardPosition + new Vector3(-0.02f, -0.04f, 0), new(12, -24, 10));
+        });
+        item.Add<HoldableItem>(held => held.data = new() { Name = ware.Id, itemName = ware.Id, displayName = ware.Id });
+        player.Object.Add<CustomLogicReceiver>(receiver =>
+        {
+            receiver.targetItemData = ware.Data;
+            receiver.onItemUsed.Wire(player.EquipItem, ware.Id);
+        });
+        return item;
+    }
+
     /// <summary>For an item with a <see cref="WeaponBase"/>, which applies it.</summary>
     public static SceneObject Swaying(this SceneObject item)
     {

@@ -43,6 +43,9 @@ public sealed class TubeHoleIndicator : Component
     bool _visible = true;
 
     public bool IsInput => _isInput;
+
+    /// <summary>Whether a tube already ends at the hole's port.</summary>
+    public bool AlreadyConnected => _isInput ? _input.Live?.connectedOutput.IsAlive == true : _output.Live?.connectedInput.IsAlive == true;
     public bool IsVisible => _visible;
 
     protected override void Wake()
@@ -87,7 +90,7 @@ public sealed class TubeHoleIndicator : Component
 
     public void OnDisplayConnections(int code)
     {
-        var free = _isInput ? !_input.IsAlive || !_input.connectedOutput.IsAlive : !_output.IsAlive || !_output.connectedInput.IsAlive;
+        var free = !AlreadyConnected;
         SetVisible(code switch
         {
             0 => free,

@@ -26,13 +26,7 @@ public sealed class TubeInput : Component
 
     protected override void Wake() => EnsureInitialized();
 
-    public void EnsureInitialized()
-    {
-        if (Input.IsAlive) return;
-        var searched = InputObject.IsAlive ? InputObject.Object : Transform.Root.Object;
-        Input = searched.GetInChildren<IInput>(includeInactive: true);
-        if (!Input.IsAlive) Log.Error("No IInput found under " + searched.Name);
-    }
+    public void EnsureInitialized() => Input = Input.Live ?? TubePorts.Find<IInput>(this, InputObject, "No IInput found under ");
 }
 
 /// <summary>Where a tube may start on a machine: a child whose local +X points out of it. See <see cref="TubeInput"/>.</summary>
@@ -58,11 +52,17 @@ public sealed class TubeOutput : Component
 
     protected override void Wake() => EnsureInitialized();
 
-    public void EnsureInitialized()
+    public void EnsureInitialized() => Output = Output.Live ?? TubePorts.Find<IOutput>(this, OutputObject, "No IOutput found under ");
+}
+
+static class TubePorts
+{
+    /// <summary>The first receiver or source under the object named, or else under the port's machine, inactive parts too.</summary>
+    public static T? Find<T>(Component port, Component? under, string missing) where T : class, IEngineObject
     {
-        if (Output.IsAlive) return;
-        var searched = OutputObject.IsAlive ? OutputObject.Object : Transform.Root.Object;
-        Output = searched.GetInChildren<IOutput>(includeInactive: true);
-        if (!Output.IsAlive) Log.Error("No IOutput found under " + searched.Name);
+        var searched = under.IsAlive ? under.Object : port.Transform.Root.Object;
+        var found = searched.GetInChildren<T>(includeInactive: true);
+        if (!found.IsAlive) Log.Error(missing + searched.Name);
+        return found;
     }
 }
