@@ -195,6 +195,33 @@ public sealed class TurretTests
     }
 
     [Fact]
+    public void A_hamster_shot_while_the_plunger_flies_leaves_the_turret_empty_and_hunting_again()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.Place("Plunger Turret", Spot).Do(() =>
+        {
+            Clear();
+            Release(Spot + new Vector3(0, 0, 12), "Shot").Object.Add<Pinned>();
+        }).Until(() => Part<PlungerTurret>("Plunger Turret").IsLaunching, seconds: 3);
+
+        host.Do(() => Named("Shot")!.TakeDamage(1000)).Until(() => Part<PlungerTurret>("Plunger Turret").CanLaunch, seconds: 4);
+        Assert.False(host.Get(() => Part<PlungerTurret>("Plunger Turret").HasVazazid));
+        host.Do(() => Release(Spot + new Vector3(4, 0, 4), "Next").Object.Add<Pinned>())
+            .Until(() => Part<PlungerTurret>("Plunger Turret").HasVazazid, seconds: 5);
+        Assert.Equal("Next", host.Get(() => Part<PlungerTurret>("Plunger Turret").CapturedGenome.Name));
+    }
+
+    [Fact]
+    public void A_modular_turret_switched_to_the_furthest_stays_so_after_continuing()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.Place("Gauss Cannon", Spot).StandBeside(() => Seat.Placed("Gauss Cannon")[0]).Choose("Targeting: Closest");
+        Assert.Contains("Targeting: Furthest", host.Step(2).Options);
+        host = host.QuitAndContinue().Pass(1);
+        Assert.Equal(TargetingMode.Furthest, host.Get(() => Part<TurretBase>("Gauss Cannon").CurrentTargetingMode));
+    }
+
+    [Fact]
     public void The_scare_vazazids_sphere_grows_at_nightfall_and_shrinks_at_dawn()
     {
         using var room = Room.Open(Saves.StoryFinished);
