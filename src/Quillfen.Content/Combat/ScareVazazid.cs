@@ -44,7 +44,7 @@ static class ScareVazazid
             .Glow(m => m.Cylinder(Lamplight, 0.065f, 0.14f, at: (0, 0.015f, 0), sides: 6), 1.4f)
             .MirrorXZ(m => m.Post(DarkIron, at: (0.07f, 0, 0.07f), height: 0.18f, width: 0.015f, taper: 1)))).WithFar();
 
-    static readonly Model Dome = new Model("Scare Dome", m => m.Smooth(m => m.Sphere(Color.Hex(0x3A1E0C), 0.5f, sides: 24, rings: 12)),
+    static readonly Model Dome = new Model("Scare Dome", m => m.Smooth(m => m.Sphere(Color.Hex(0x1C0F06), 0.5f, sides: 24, rings: 12)),
         Materials.Halo) { GroundShade = 0 };
 
     public static readonly Placeable Definition = new("Scare Vazazid", cost: 100)

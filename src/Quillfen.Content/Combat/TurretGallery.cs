@@ -37,8 +37,7 @@ static class TurretGallery
         Show(stage, 0, ModularTurrets.Gauss, (root, state) => Modular(root, state, () =>
         {
             var gun = root.Get<TurretRailgun>()!;
-            foreach (var child in root.GetAllInChildren<Transform>(includeInactive: true))
-                if (child.Name == "Gauss Coils Charged") child.Object.SetActive(true);
+            gun._onChargeStart.Invoke();
             gun.PlayNetworkedBeam([gun.barrel!.Position, Prey(root), Prey(root) + new Vector3(-2.5f, 0.3f, 1.5f)]);
         }));
         Show(stage, 1, PlungerTurretWare.Definition, (root, state) =>
