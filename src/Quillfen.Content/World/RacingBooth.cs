@@ -23,6 +23,9 @@ static class RacingBooth
     /// <summary>The middle of the machine's screen, in the stall's frame. A canvas reads from behind, so the screen is turned about.</summary>
     static readonly Vector3 Screen = new(0, Floor + 1.55f, -0.79f);
 
+    /// <summary>A result card hangs a little low, to leave the wallet and the way out in sight above it.</summary>
+    static readonly Vector3 CardOffset = new(0, -0.17f, 0.03f);
+
     static readonly Color Awning = Color.Hex(0xC8372D), Sign = Color.Hex(0x2F5A8C), Cabinet = Color.Hex(0x2E3A4F);
 
     static readonly Model Stall = new Model("Racing Booth", m => m
@@ -121,7 +124,7 @@ static class RacingBooth
     /// <summary>A card in front of the screen, held up for three seconds after a race and put away when the next one starts.</summary>
     static SceneObject AddResult<T>(SceneObject booth, SceneEvent shownOn, VazazidRacingSystem machine) where T : DidadazIZOzizoru, new()
     {
-        var card = booth.Child(typeof(T).Name, at: Screen + new Vector3(0, 0, 0.03f), euler: new(0, 180, 0));
+        var card = booth.Child(typeof(T).Name, at: Screen + CardOffset, euler: new(0, 180, 0));
         card.Transform.AsWorldCanvas(MainScene_GamblingCanvas.Side, MainScene_GamblingCanvas.Side);
         card.Add<T>();
         var timer = card.Add<InvokeAfterDelay>(timer => timer.timeInSeconds = 3);
