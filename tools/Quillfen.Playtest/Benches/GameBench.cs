@@ -53,7 +53,7 @@ static class GameBench
         Bench.Report("game.guest_traffic", most / 1024.0 / seconds, "KB/s");
     }
 
-    static void Launch(string home, string errand)
+    internal static void Launch(string home, string errand)
     {
         var tools = new DirectoryInfo(AppContext.BaseDirectory);
         var game = Path.Combine(tools.Parent!.Parent!.FullName, "Quillfen", tools.Name, "Quillfen");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.UI.Ported;
 
@@ -10,15 +11,23 @@ namespace Quillfen.Playtest;
 static class Stowaway
 {
     public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
-    public const string FirstLaunch = "first", WholeVisit = "whole";
+    public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets";
 
     public static void Board() => Background.MainThread.Post(async _ =>
     {
         try
         {
-            var isFirst = Environment.GetEnvironmentVariable(Errand) == FirstLaunch;
-            await Enter(isFirst ? "game.first_" : "game.");
-            if (!isFirst) await WatchTheYard();
+            var errand = Environment.GetEnvironmentVariable(Errand);
+            if (errand == TurretNight)
+            {
+                await Enter("turrets.");
+                await WatchTheTurrets();
+            }
+            else
+            {
+                await Enter(errand == FirstLaunch ? "game.first_" : "game.");
+                if (errand != FirstLaunch) await WatchTheYard();
+            }
         }
         catch (Exception exception)
         {
@@ -69,6 +78,23 @@ static class Stowaway
 
         Bench.Report("game.memory", Environment.WorkingSet / 1048576.0, "MB");
         Bench.Report("game.memory_peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
+    }
+
+    /// <summary>The turrets that the save holds fire into a herd that is kept topped up, by night.</summary>
+    static async Task WatchTheTurrets()
+    {
+        BusyYard.StandAndWatch();
+        BusyYard.TopUpHamsters(300);
+        await TimeFrames(2);
+
+        List<double> frames = [];
+        for (var round = 0; round < 5; round++)
+        {
+            BusyYard.TopUpHamsters(300);
+            frames.AddRange(await TimeFrames(2));
+        }
+        Bench.Report("turrets.window_fps", 1000 / frames.Average(), "fps");
+        Bench.Report("turrets.window_kills", Killcount.Instance!.Eliminations, "kills");
     }
 
     static async Task<List<double>> TimeFrames(float seconds)

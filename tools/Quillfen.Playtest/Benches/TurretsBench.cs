@@ -1,7 +1,9 @@
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Content;
 using Quillfen.Hamsters;
+using Quillfen.UI;
 using TurretSystem;
 
 namespace Quillfen.Playtest;
@@ -10,7 +12,7 @@ static class TurretsBench
 {
     const int Hamsters = 500, EachKind = 20;
 
-    static readonly string[] Kinds = Environment.GetEnvironmentVariable("TK")?.Split(",") ?? ["Auto Kill Turret", "Shotgun Turret", "Flame Turret", "Gauss Cannon", "Plunger Turret"];
+    static readonly string[] Kinds = ["Auto Kill Turret", "Shotgun Turret", "Flame Turret", "Gauss Cannon", "Plunger Turret"];
 
     /// <summary>
     /// What 100 turrets' hunting adds to the host's frame at night, among hamsters that they can hurt but never kill, without drawing:
@@ -43,6 +45,26 @@ static class TurretsBench
 
         Bench.Report("turrets.frame", on - off, "ms");
         Bench.Report("turrets.garbage", Math.Max(onGarbage - offGarbage, 0), "B");
+    }
+
+    /// <summary>In the built game's window, on Low at 1280 by 720: 30 turrets at night, firing into the herd.</summary>
+    [Bench("turrets.window")]
+    static void InTheWindow()
+    {
+        using var room = new Room();
+        var builder = room.Start(Saves.StoryFinished).Do(() =>
+        {
+            SettingsManager.Instance!.SetQualityPreset(QualityPreset.Low);
+            var shop = PurchaseThis.Instance!;
+            for (var i = 0; i < 30; i++)
+            {
+                var entry = Seat.Entry(Kinds[i % Kinds.Length]);
+                shop.AddToInventory(entry);
+                shop.PlaceFromInventory(entry, Places.On(95 + i % 6 * 7, -16 - i / 6 * 6).Position, Quaternion.Identity);
+            }
+        }).Pass(1).MakeNight().Pass(1);
+        builder.Quit();
+        GameBench.Launch(builder.Home, Stowaway.TurretNight);
     }
 
     static void Switch(bool on)
