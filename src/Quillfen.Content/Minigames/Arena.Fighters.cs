@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Minigames;
+using Quillfen.UI;
 using Quillfen.UI.Ported;
 using static Quillfen.Content.Palette;
 
@@ -101,7 +102,40 @@ static partial class Arena
             stats = new() { maxHealth = stage.Health, currentHealth = stage.Health, baseDamage = stage.Damage, skill = stage.Skill },
             moveSets = [.. stage.Moves.Select(move => new MoveSet { moveName = move.Move, animation = move.Clip() })],
         })];
-        playerBar.Bind(arena, (nameof(arena.playerHealthSlider), HealthBarScreen.SliderPath));
-        enemyBar.Bind(arena, (nameof(arena.enemyHealthSlider), HealthBarScreen.SliderPath));
+        // The fighters wait hidden, and the arena finds their bars at its start.
+        DidadazIZOzizoru.Ensure(playerBar.Bind(arena, (nameof(arena.playerHealthSlider), HealthBarScreen.SliderPath)));
+        DidadazIZOzizoru.Ensure(enemyBar.Bind(arena, (nameof(arena.enemyHealthSlider), HealthBarScreen.SliderPath)));
+    }
+}
+
+static partial class Arena
+{
+    /// <summary>Both fighters caught in each of their moves and in a flinch: the brass one in front, the iron one behind.</summary>
+    [Gallery]
+    static CameraPose Moves()
+    {
+        var sun = new SceneObject("Sun").Add<Light>(light => (light.Type, light.Color) = (LightType.Directional, new(1, 0.94f, 0.8f)));
+        sun.Transform.EulerAngles = new(40, -30, 0);
+        sun.Object.Add<Atmosphere>(air => air.Sun = sun);
+        var set = new SceneObject("Moves");
+        set.Place(new Model("Sand", m => m.Block(Sand, (14, 0.1f, 6), at: (0, -0.1f, 2), bevel: 0)) { GroundShade = 0 }, shadows: false);
+
+        Line(BrassGladiator, [.. PlayerMoves.Select(move => move.Clip()), Flinch], 0);
+        Line(IronGladiator, [Gnaw, Claw, Pounce, Charge, Flinch], 2.6f);
+        return new(new(0, 2.6f, -5.5f), Quaternion.Euler(18, 0, 0), 60);
+
+        void Line(Model look, AnimationClip[] clips, float z)
+        {
+            for (var i = 0; i < clips.Length; i++)
+            {
+                var body = set.Child(clips[i].Name, new((i - (clips.Length - 1) / 2f) * 2.4f, 0, z), new(0, 200, 0)).Child("Body");
+                body.Place(look, scale: FighterScale);
+                var player = body.Add<ClipPlayer>(player => player.PlayOnEnable = false);
+                player.Play(clips[i]);
+                player.Elapsed = clips[i].Length * 0.4f;
+                player.Sample();
+                player.Stop();
+            }
+        }
     }
 }

@@ -112,7 +112,7 @@ static partial class Arena
         for (var i = 0; i < 14; i++)
         {
             var angle = i * 2.4f;
-            var spot = new Vector3(MathF.Cos(angle) * (0.4f + i * 0.13f), -PitDepth + 0.004f, MathF.Sin(angle) * (0.3f + i * 0.08f));
+            var spot = new Vector3(MathF.Cos(angle) * (0.5f + i * 0.17f), -PitDepth + 0.004f + i * 0.0004f, MathF.Sin(angle) * (0.6f + i * 0.12f));
             var splat = pit.Place(Gore.Splat, spot, (0, i * 47, 0), new Vector3(0.55f + i % 4 * 0.12f), name: "Blood");
             splat.SetActive(false);
             blood.Add(splat);
@@ -133,7 +133,8 @@ static partial class Arena
 
     static void AddTelevision(SceneObject room, GladiatorBattleSimulator arena)
     {
-        var tv = room.Child("Television", new(PitMiddle.X, Height - 1.15f, Pit.Max.Y - 0.3f), new(8, 180, 0));
+        var tv = room.Child("Television", new(PitMiddle.X, Height - 1.45f, Pit.Max.Y - 0.3f), new(8, 180, 0));
+        tv.Transform.LocalScale = new(1.7f);
         tv.Show(Television, shadows: false);
         var screen = tv.Child("TV Canvas", new(-0.06f, 0, 0.3f), new(0, 180, 0));
         screen.Transform.LocalScale = new(0.24f);
