@@ -14,6 +14,7 @@ public sealed partial class NetworkContraption
     float _tubeSyncAccum;
     uint _nextTubeToken = 1;
     Routine? _tubeConnectRetry;
+    (TubeInput? Input, TubeOutput? Output) _tubeConnPushed;
 
     [Command(NeedsOwner = false)] public partial void RequestTubeDeconstruct();
 
@@ -85,15 +86,18 @@ public sealed partial class NetworkContraption
         return -1;
     }
 
+    /// <summary>Once the record names these very ports it stands, and the ports are not counted again every frame.</summary>
     void PushTubeConnection(TubeController tube)
     {
         if (tube.TubeInput.Live is not { } input || tube.TubeOutput.Live is not { } output) return;
+        if (_tubeConnPushed.Input == input && _tubeConnPushed.Output == output) return;
         if (FindMachineWrapper(input.Transform.Root.Object) is not { } into || FindMachineWrapper(output.Transform.Root.Object) is not { } from)
             return;
 
         var record = new TubeConnectionSync(into.NetId, from.NetId, input.Name, output.Name,
             GetPortIndex(into.LocalPrefab, input), GetPortIndex(from.LocalPrefab, output));
         if (record != TubeConn) TubeConn = record;
+        _tubeConnPushed = (input, output);
     }
 
     void TubeItemsChanged(ListChange<TubedItemSync> change)

@@ -1,0 +1,93 @@
+using Ostrake.Tubes;
+
+namespace Quillfen.Playtest;
+
+static class TubesBench
+{
+    /// <summary>An end that always has a hamster to give, and takes every one while it is open.</summary>
+    sealed class Feeder : Component, IInput, IOutput
+    {
+        public bool Open = true;
+
+        public bool InputItem(int itemId, float bonusValue) => Open;
+
+        public bool ItemAvailable() => true;
+
+        public ItemPayload TakeItem() => new(ItemPayload.VazazidId, 0, new() { Name = "Bench" });
+    }
+
+    /// <summary>
+    /// What 200 tubes of 5 m, carrying about 2,000 hamsters between them, add to a frame without drawing, on the host and on a guest:
+    /// the frame with them running, less the frame with the same tubes stopped.
+    /// </summary>
+    [Bench("tubes")]
+    static void Frame()
+    {
+        using var room = Room.Open(Saves.Creative, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        host.Do(() => Lay(200, new(60, 3, -60))).Pass(8);
+        guest.Until(() => Scenes.FindAll<TubeController>().Count == 200, seconds: 20).Pass(1);
+        Bench.Report("tubes.items", host.Get(() => Scenes.FindAll<TubeController>().Sum(tube => tube.CurrentItems.Count)), "items");
+
+        foreach (var (seat, name) in ((Seat, string)[])[(host, "tubes.frame"), (guest, "tubes.guest_frame")])
+        {
+            var (on, onGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step()));
+            seat.Do(() => Switch(on: false));
+            var (off, offGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step()));
+            seat.Do(() => Switch(on: true));
+            Bench.Report(name, on - off, "ms");
+            Bench.Report(name.Replace("frame", "garbage"), Math.Max(onGarbage - offGarbage, 0), "B");
+        }
+    }
+
+    /// <summary>What a guest receives for 40 tubes and their 400 hamsters: while they move, and once they all stand in full tubes.</summary>
+    [Bench("tubes")]
+    static void GuestTraffic()
+    {
+        using var room = Room.Open(Saves.Creative, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        var idle = Traffic(room, guest, seconds: 5);
+        host.Do(() => Lay(40, new(90, 3, -40))).Pass(8);
+        guest.Until(() => Scenes.FindAll<TubeController>().Count == 40, seconds: 20);
+        Bench.Report("tubes.guest_traffic", (Traffic(room, guest, seconds: 5) - idle) / 1000, "KB/s");
+
+        host.Do(() => Scenes.FindAll<Feeder>().ForEach(end => end.Open = false)).Pass(12);
+        Bench.Report("tubes.guest_traffic_standing", Math.Max(Traffic(room, guest, seconds: 5) - idle, 0), "B/s");
+    }
+
+    static double Traffic(Room room, Seat guest, float seconds)
+    {
+        var sent = room.Network.BytesSentTo(guest);
+        room.Pass(seconds);
+        return (room.Network.BytesSentTo(guest) - sent) / (double)seconds;
+    }
+
+    /// <summary>Straight tubes in rows, each from a feeder's output to another's input 5 m on.</summary>
+    static void Lay(int count, Vector3 corner)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var at = corner + new Vector3(i / 20 * 7, 0, i % 20 * 1.2f);
+            var output = End("Source", at).Child("Output").Add<TubeOutput>();
+            var input = End("Sink", at + new Vector3(5, 0, 0)).Child("Input").Add<TubeInput>();
+            TubeController.Lay(Content.Tubes.Template, input, output);
+        }
+
+        static SceneObject End(string name, Vector3 at)
+        {
+            var end = new SceneObject(name);
+            end.Transform.Position = at;
+            end.Add<Feeder>();
+            return end;
+        }
+    }
+
+    static void Switch(bool on)
+    {
+        foreach (var tube in Scenes.FindAll<TubeController>())
+        {
+            tube.Enabled = on;
+            tube.Get<LatticeModifier>().Live?.Enabled = on;
+        }
+    }
+}
