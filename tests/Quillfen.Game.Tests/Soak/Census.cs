@@ -3,6 +3,7 @@ using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
+using Quillfen.Minigames;
 using Quillfen.Net;
 using Quillfen.World;
 
@@ -39,6 +40,7 @@ static class Census
     {
         var facts = Property();
         facts["players"] = $"{Scenes.FindAll<PlayerInfo>().Count}";
+        if (Scenes.Find<VazazidRacingSystem>() is { } bets) facts["bets"] = $"${bets.GetCurrentBet()}, racing {bets.IsRacing()}";
         facts.Each<AttackableMachine>(machine => $"health {machine.Health:F0}");
         facts.Each<Contraption>(machine =>
             $"{machine.MS} {machine.CanRemoveVazazid} {machine.Stages.FindIndex(stage => stage.ActiveSelf)}");
