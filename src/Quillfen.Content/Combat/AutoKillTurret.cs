@@ -26,6 +26,7 @@ static class AutoKillTurret
         // The drum sits on top behind the grip, with the plate on its back.
         .Cylinder(Olive, 0.2f, 0.16f, at: (0, 0.22f, -0.12f), turn: (0, 0, 90), sides: 12, bevel: 0.02f)
         .Disc(Brass, 0.12f, at: (0.082f, 0.22f, -0.12f), turn: (0, 0, -90), sides: 10)
+        .Box(DarkIron, (0.32f, 0.22f, 0.02f), at: (0, 0.2f, -0.33f), bevel: 0.005f)
         .Box(Rubber, (0.08f, 0.2f, 0.1f), at: (0, -0.16f, -0.14f), turn: (15, 0, 0), bevel: 0.02f)
         .Detail(m => m.Box(Red, (0.04f, 0.04f, 0.04f), at: (0, 0.12f, 0.3f), bevel: 0.01f)
             .Glow(m => m.Sphere(Red, 0.025f, at: (0, 0.15f, 0.3f), sides: 5), 0.8f))).WithFar();
@@ -55,8 +56,9 @@ static class AutoKillTurret
             root.Show(Tripod).SolidPost(radius: 0.45f, height: 1.4f);
             var head = root.Place(Gun, at: (0, HeadHeight, 0), name: "Head");
             var muzzle = head.Child("Muzzle", at: new(0, 0.02f, 1.02f));
-            var plate = head.Child("Plate", at: new(0, 0.22f, -0.21f));
-            plate.Transform.LocalScale = new(0.22f);
+            // Turned to face the drum, so that its labels, which are turned again, read from behind the gun.
+            var plate = head.Child("Plate", at: new(0, 0.21f, -0.345f), euler: new(0, 180, 0));
+            plate.Transform.LocalScale = new(0.28f);
             plate.Add<Turret_TurretCanvas>();
             var audio = head.Add<AudioSource>(source => (source.Group, source.Spatial, source.Volume) = (Mixer.Effects, 1, 0.8f));
             var sparks = TurretKit.AddShortCircuit(head, (0, 0.1f, 0));
