@@ -35,7 +35,25 @@ static partial class Arena
     static readonly RoomPlan Cellar = new RoomPlan("Arena Cellar", Plan, [], height: Height)
         { Wallpaper = Stone.Shade(0.82f), Panelling = DarkStone, Boards = Stone, Tiles = DarkStone.Shade(1.1f), FloorGap = Pit }
         .Lamp(2.6f, 2.2f, Lamplight).Lamp(9.2f, 2.2f, Lamplight).Lamp(2.6f, 9.6f, Lamplight).Lamp(9.2f, 9.6f, Lamplight)
-        .Lamp(5.6f, 6, Lamplight);
+        .Lamp(5.6f, 6, Lamplight)
+        .Put(Banner, 3.1f, Plan.Max.Y - 0.13f, 180, up: 1.1f).Put(Banner, 8.1f, Plan.Max.Y - 0.13f, 180, up: 1.1f)
+        .Put(Banner, Plan.Max.X - 0.13f, 1.2f, 270, up: 1.1f)
+        .Put(SpearRack, 0.32f, 5.2f, 90).Put(Furniture.Barrel(Wood), 0.5f, 0.5f).Put(Furniture.Barrel(DarkWood), 10.55f, 0.45f, 30)
+        .Put(Furniture.Crate(0.6f), 11.4f, 0.5f, 8).Put(Furniture.Sack(Sand), 11.45f, 1.25f, 40);
+
+    /// <summary>A red cloth on a rod with a brass paw on it, for a wall.</summary>
+    static void Banner(Modeller m) => m
+        .Rod(Iron, (-0.5f, 1.5f, 0.02f), (0.5f, 1.5f, 0.02f), 0.02f)
+        .Panel(Plume, 0.8f, 1.45f, at: (0, 0.78f, 0.03f))
+        .Panel(Brass, 0.8f, 0.06f, at: (0, 0.08f, 0.032f))
+        .Disc(Brass, 0.16f, at: (0, 0.95f, 0.035f), turn: (90, 0, 0), sides: 12)
+        .Row(3, (0.09f, 0, 0), m => m.Disc(Brass, 0.05f, at: (0, 1.17f, 0.035f), turn: (90, 0, 0), sides: 8));
+
+    static Piece SpearRack => new((0.4f, 1.9f, 1.8f), m => m
+        .MirrorZ(m => m.Post(DarkWood, (0, 0, 0.8f), 1.3f, 0.08f))
+        .Box(DarkWood, (0.1f, 0.08f, 1.75f), at: (0, 1.2f, 0)).Box(DarkWood, (0.1f, 0.08f, 1.75f), at: (0, 0.3f, 0))
+        .Row(5, (0, 0, 0.34f), (m, i) => m.At((0.05f, 0, 0), (0, 0, 8 + i % 2 * 4), m => m
+            .Rod(Wood, (0, 0.05f, 0), (0, 1.8f, 0), 0.02f, sides: 5).Cone(Steel, 0.04f, 0.16f, at: (0, 1.8f, 0), sides: 4))));
 
     public static void Add(PlayerRig player)
     {

@@ -25,6 +25,9 @@ static class Census
             ["hung"] = $"{Scenes.FindAll<HungBody>().Count}",
             ["clock"] = $"{DaynightCycle.Instance!.State} after {DaynightCycle.Instance.GetTotalNightsCompleted()} nights",
         };
+        if (Scenes.Find<GladiatorBattleSimulator>() is { } arena)
+            facts["arena"] = $"stage {arena.GetCurrentStage()}, best {arena.GetHighestStageReached()}, {arena.GetExperiencePoints()} points, " +
+                $"fighter in {arena.IsVazazidSentToBattle()} with {arena.GetPlayerMaxHealth():F0}";
         facts.Each<MachineSourceTracker>(_ => "stands");
         facts.Each<WheelManager>(wheel => $"{wheel.GetVazazidCount()} running");
         facts.Each<BreedingPen>(pen =>

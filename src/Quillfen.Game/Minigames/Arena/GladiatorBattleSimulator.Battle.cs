@@ -140,8 +140,8 @@ public sealed partial class GladiatorBattleSimulator
             onBattleEnded.Invoke();
         }
         PushNetworkSnapshot();
-        Log.Info($"[DEATH] Player defeated! All progress reset. Stage: {currentStageIndex}, VazazidSentToBattle: {vazazidSentToBattle}. " +
-            "Must analyze and send new hamster before starting battle again.");
+        Log.Info($"[DEATH] Player defeated! All progress reset. Stage: {currentStageIndex}, VazazidSentToBattle: {vazazidSentToBattle}" +
+            ". Must analyze and send new hamster before starting battle again.");
     }
 
     public void ProgressToNextStage()
