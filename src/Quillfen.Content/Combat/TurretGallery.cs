@@ -40,11 +40,22 @@ static class TurretGallery
             gun._onChargeStart.Invoke();
             gun.PlayNetworkedBeam([gun.barrel!.Position, Prey(root), Prey(root) + new Vector3(-2.5f, 0.3f, 1.5f)]);
         }));
+        // The plunger in flight with a hamster on it, and the catch waiting in the bucket: held still for the picture, without the hunt.
         Show(stage, 1, PlungerTurretWare.Definition, (root, state) =>
         {
             var plunger = root.Get<PlungerTurret>()!;
             if (state >= 1) Aim(plunger.TurretHead.Transform, root);
-            if (state == 2) plunger.VazazidToCollect.SetActive(true);
+            if (state < 2) return;
+
+            var (cup, rope, ropeBase) = (plunger.Plunger.Transform, plunger.RopeLR, plunger.RopeBase.Transform);
+            if (state == 2)
+            {
+                (cup.Position, cup.Rotation) = (Maths.Mix(cup.Position, Prey(root) + Vector3.Up * 0.3f, 0.55f), plunger.TurretHead.Transform.Rotation);
+                plunger.VazazidAttachedToPlunger.SetActive(true);
+            }
+            else plunger.VazazidToCollect.SetActive(true);
+            rope.SetPoints(ropeBase.Position, cup.Position);
+            plunger.DestroyNow();
         });
         Show(stage, 2, ScareVazazid.Definition, (root, state) => { });
         return View(stage);

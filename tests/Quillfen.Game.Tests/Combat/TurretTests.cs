@@ -85,6 +85,22 @@ public sealed class TurretTests
     }
 
     [Fact]
+    public void A_head_stops_at_its_pitch_limit_and_holds_fire_at_what_it_cannot_point_at()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.Place("Shotgun Turret", Spot).Do(() =>
+        {
+            Clear();
+            Release(Spot + new Vector3(0, 7, 0.3f), "Overhead").Object.Add<Pinned>();
+        }).MakeNight().Pass(2);
+
+        var (pitch, aimed) = host.Get(() => (Part<TurretBase>("Shotgun Turret").TurretHead!.Rotation.EulerAngles.X,
+            Part<TurretBase>("Shotgun Turret").IsAimedAtTarget));
+        Assert.Equal((330f, false), (MathF.Round(pitch), aimed));
+        Assert.Equal(100, host.Get(() => Named("Overhead")!.Health));
+    }
+
+    [Fact]
     public void The_shotgun_kills_in_two_blasts_a_second_apart_and_the_gauss_beam_leaps_on_through_three_more()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
