@@ -1,4 +1,5 @@
 using Ostrake.Tubes;
+using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
@@ -76,6 +77,29 @@ public sealed class TubeTests
 
         host = host.QuitAndContinue().Pass(1);
         Assert.Equal((0, 1), host.Get(() => (Scenes.FindAll<TubeController>().Count, TubesInInventory)));
+    }
+
+    [Fact]
+    public void One_who_joins_sees_each_hamster_where_it_stands_and_loses_the_tube_with_its_machine()
+    {
+        using var room = Yard();
+        var host = room.Host.Do(() =>
+        {
+            var guillotine = Seat.Placed(Guillotine)[0];
+            guillotine.Get<IInput>()!.InputItem(ItemPayload.VazazidId, 0);
+            var tube = TubeController.Lay(Content.Tubes.Template, guillotine.GetInChildren<TubeInput>()!,
+                Seat.Placed(Pen)[0].GetInChildren<TubeOutput>()!)!;
+            foreach (var at in (float[])[0.1f, 0.4f, 0.7f]) tube.ForceAddItem(ItemPayload.VazazidId, at);
+        }).Pass(6);
+        float[] Standing() => [.. Laid[0].CurrentItems.Select(item => MathF.Round(item.ItemProgression, 2))];
+        var standing = host.Get(Standing);
+
+        var guest = room.Join().Until(() => Laid.Count == 1 && Laid[0].CurrentItems.Count == 3).Pass(1);
+        Assert.Equal(standing, guest.Get(Standing));
+        Assert.Equal(host.Get(() => Laid[0].Transform.Position), guest.Get(() => Laid[0].Transform.Position));
+
+        host.Do(() => Seat.Placed(Guillotine)[0].Get<AttackableMachine>()!.Die());
+        guest.Until(() => Scenes.FindAll<TubeController>().Count == 0);
     }
 
     [Fact]
