@@ -1,4 +1,7 @@
+using BuildingSystem;
 using BuildingSystem.Voxel;
+using Quillfen.Core;
+using Quillfen.Hamsters;
 
 namespace Quillfen.Content;
 
@@ -12,6 +15,41 @@ static class BlockGallery
         var world = Fort();
         world.ForceRebuildAllNow();
         return new(new(4.5f, 3.2f, -7.5f), Quaternion.Euler(14, -18, 0), 60);
+    }
+
+    /// <summary>A block popping into place, half grown, beside one being taken away, half cut.</summary>
+    [Gallery]
+    static CameraPose Effects()
+    {
+        Sunlit();
+        var world = Fort();
+        world.ForceRebuildAllNow();
+
+        var type = BlockTypeRegistry.GetByBlockId(Blocks.DefaultBlockId)!;
+        var pop = new SceneObject("Pop");
+        pop.Transform.SetPose(new(8, 0, 0), Quaternion.Identity);
+        pop.Transform.LocalScale = new(0.75f);
+        pop.Add<MeshRenderer>(renderer => (renderer.Mesh, renderer.Material) = (ChunkPlacementEffect.BuildUnitCubeMesh(new(127, 166, 74)),
+            VoxelMaterials.GetOrCreateOpaque()));
+
+        world.Object.Add<HalfTakenAway>(hold => hold.cell = new(2, 2, 0));
+        return new(new(3.5f, 3.6f, -4.5f), Quaternion.Euler(18, 0, 0), 60);
+    }
+
+    /// <summary>Hamsters hung on a block's side and underside, with the ghost that shows where the next will go.</summary>
+    [Gallery]
+    static CameraPose Hung()
+    {
+        Sunlit();
+        var world = new SceneObject("Blocks").Add<BlockWorld>();
+        for (var x = 0; x < 3; x++) world.SetBlockLocal(new(x, 2, 0), Blocks.DefaultBlock, 0, new(234, 223, 198), 0);
+        world.ForceRebuildAllNow();
+
+        var hung = Resources.Load<SceneObject>(PrefabRegistry.Folder + NetworkBlockHangers.HangingPrefabId)!;
+        hung.Instantiate(new Vector3(0, 2.1f, -0.5f), Quaternion.Identity);
+        hung.Instantiate(new Vector3(1, 1.5f, 0.1f), Quaternion.Identity);
+        Resources.Load<SceneObject>(BlockHangerInteractor.PreviewResource)!.Instantiate(new Vector3(2, 1.9f, -0.5f), Quaternion.Identity);
+        return new(new(1.2f, 1.6f, -3.2f), Quaternion.Euler(6, -8, 0), 60);
     }
 
     /// <summary>A sun, a sky and a lawn, as the yard has them.</summary>
@@ -40,5 +78,19 @@ static class BlockGallery
         world.SetBlockLocal(new(-1, 1, 0), Blocks.Pole, 0, new(89, 97, 107), 0);
         world.SetBlockLocal(new(-1, 2, 0), Blocks.Pole, 0, new(89, 97, 107), 0);
         return world;
+    }
+
+    /// <summary>Once the set has woken, as a hold would: half of a block sliced away.</summary>
+    sealed class HalfTakenAway : Component
+    {
+        public Vector3Int cell;
+
+        protected override void Start()
+        {
+            if (!BlockWorld.Instance.TryGetChunk(VoxelCoords.BlockToChunk(cell), out var chunk)) return;
+            var slicing = chunk.RenderRoot!.GetInChildren<ChunkDestructionShaderEffect>(includeInactive: true)!;
+            slicing.Hold(cell);
+            slicing.UpdateProgress(0.5f);
+        }
     }
 }

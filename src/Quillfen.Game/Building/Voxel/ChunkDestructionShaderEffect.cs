@@ -36,16 +36,25 @@ public sealed class ChunkDestructionShaderEffect : DestructionShaderEffect
     public override void BeginDestruction()
     {
         if (_active || !BlockWorld.HasInstance || ResolveAimTransform() is not { } aim) return;
+        if (BlockWorld.Instance.Raycast(new(aim.Position, aim.Forward), ChunkAttackable.RaycastDistance, LayerMask.Everything, out var hit))
+            Hold(hit.BlockCoord);
+    }
+
+    /// <summary>Starts taking this cell away, if it holds a block of a kind this game knows.</summary>
+    public void Hold(Vector3Int cell)
+    {
+        if (_active || !BlockWorld.HasInstance) return;
         var world = BlockWorld.Instance;
-        if (!world.Raycast(new(aim.Position, aim.Forward), ChunkAttackable.RaycastDistance, LayerMask.Everything, out var hit)) return;
-        if (hit.Block.IsEmpty || hit.Type is not { } type) return;
+        var block = world.GetBlock(cell);
+        if (block.IsEmpty || BlockTypeRegistry.GetByTypeId(block.typeId) is not { } type) return;
+        if (!world.TryGetChunk(VoxelCoords.BlockToChunk(cell), out var chunk)) return;
         if (!_destructShader.IsAlive) _destructShader = Shader.Find("Custom/SliceDeconstruction");
         if (!_destructShader.IsAlive) return;
 
-        (_targetChunk, _targetBlockCoord, _savedBlock) = (hit.Chunk, hit.BlockCoord, hit.Block);
-        world.HideFromMesh(_targetBlockCoord, true);
-        world.ForceRebuildChunkNow(hit.ChunkCoord);
-        SpawnGhost(type, hit.Block, hit.BlockCoord, hit.Chunk!);
+        (_targetChunk, _targetBlockCoord, _savedBlock) = (chunk, cell, block);
+        world.HideFromMesh(cell, true);
+        world.ForceRebuildChunkNow(chunk.ChunkCoord);
+        SpawnGhost(type, block, cell, chunk);
         _active = true;
     }
 
