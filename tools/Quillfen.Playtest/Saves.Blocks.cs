@@ -17,7 +17,7 @@ public static partial class Saves
     public static StartingSave Fort => StoryFinished.With(() => SaveSystem.CurrentData.GetOrCreateSceneData(GameScenes.MainScene).blockChunks
         .AddRange(Records(FortCells())));
 
-    /// <summary>A fort of about this many cubes, in a solid block of walls, for the benches.</summary>
+    /// <summary>This many cubes as one keep in the yard, 25 by 20 and as high as it takes, for the benches.</summary>
     public static StartingSave Blocks(int count) => StoryFinished.With(() => SaveSystem.CurrentData.GetOrCreateSceneData(GameScenes.MainScene)
         .blockChunks.AddRange(Records(Solid(count))));
 
@@ -58,7 +58,7 @@ public static partial class Saves
     {
         var c = FortCorner;
         for (var i = 0; i < count; i++)
-            yield return (c + new Vector3Int(i % 40, i / 40 / 5, i / 40 % 5 * 3), Content.Blocks.DefaultBlockId, 0, (i & 1) == 0 ? Brick : Plaster);
+            yield return (c + new Vector3Int(i % 25 - 12, i / 500, i / 25 % 20), Content.Blocks.DefaultBlockId, 0, (i / 25 + i) % 3 == 0 ? Plaster : Brick);
     }
 
     /// <summary>The cells as chunk records, made as the game makes them.</summary>

@@ -40,6 +40,16 @@ static class BlocksBench
         Bench.Report(name + "_garbage", garbage / 1024, "KB");
     }
 
+    /// <summary>The game in its window, as <c>game.window</c> measures it, with a wall of 5,000 blocks across the yard as well.</summary>
+    [Bench("blocks.window")]
+    static void InItsWindow()
+    {
+        using var room = new Room();
+        var builder = room.Start(Saves.Blocks(5_000)).Do(() => BusyYard.AddMachines(40)).Pass(1);
+        builder.Quit();
+        GameBench.Launch(builder.Home, Stowaway.WholeVisit);
+    }
+
     /// <summary>How long a guest waits for all of a 100-chunk world, in the game's seconds.</summary>
     [Bench("blocks.join")]
     static void Join()
