@@ -1,3 +1,5 @@
+using BuildingSystem;
+using BuildingSystem.Voxel;
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Economy;
@@ -23,6 +25,7 @@ static class Census
             ["level"] = $"{InfoPoints.Instance!.CurrentLevel} and {InfoPoints.Instance.InformationGathered}",
             ["upgrades"] = $"{UpgradeManager.Instance!.GetTotalUpgradeLevels()}",
             ["hung"] = $"{Scenes.FindAll<HungBody>().Count}",
+            ["blocks"] = $"{(BlockWorld.HasInstance ? BlockWorld.Instance.BlockCount : 0)} with {BuildingSystemController.Existing.Live?.BlocksOwned} owned",
             ["clock"] = $"{DaynightCycle.Instance!.State} after {DaynightCycle.Instance.GetTotalNightsCompleted()} nights",
         };
         if (Scenes.Find<GladiatorBattleSimulator>() is { } arena)
