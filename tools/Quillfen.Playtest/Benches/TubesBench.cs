@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Ostrake.Tubes;
+using Quillfen.Economy;
 
 namespace Quillfen.Playtest;
 
@@ -53,6 +55,45 @@ static class TubesBench
 
         host.Do(() => Scenes.FindAll<Feeder>().ForEach(end => end.Open = false)).Pass(12);
         Bench.Report("tubes.guest_traffic_standing", Math.Max(Traffic(room, guest, seconds: 5) - idle, 0), "B/s");
+    }
+
+    /// <summary>
+    /// Continuing a save of 100 machines joined in pairs by 50 tubes: how long after the world is in until every tube carries again,
+    /// and the longest frame meanwhile.
+    /// </summary>
+    [Bench("tubes")]
+    static void Load()
+    {
+        using var room = new Room();
+        var builder = room.Start(Saves.StoryFinished).Do(() =>
+        {
+            var shop = PurchaseThis.Instance!;
+            for (var i = 0; i < 50; i++)
+            {
+                var at = new Vector3(70 + i / 10 * 9, 2, -50 + i % 10 * 4);
+                var pen = Place("Breeding Pen", at, 0);
+                var press = Place("Guillotine", at + new Vector3(6, 0, 0), 90);
+                TubeController.Lay(Content.Tubes.Template, press.GetInChildren<TubeInput>()!, pen.GetInChildren<TubeOutput>()!);
+            }
+
+            SceneObject Place(string ware, Vector3 at, float yaw)
+            {
+                shop.AddToInventory(Seat.Entry(ware));
+                return shop.PlaceFromInventory(Seat.Entry(ware), at, Quaternion.Euler(0, yaw, 0))!;
+            }
+        }).Pass(2);
+        builder.Quit();
+
+        var game = builder.Relaunch().Continue();
+        var (worst, waited) = (0.0, 0);
+        while (game.Get(() => Scenes.FindAll<TubeController>().Count(tube => tube.IsConnected && tube.Input.IsAlive)) < 50 && waited < 600)
+        {
+            var began = Stopwatch.GetTimestamp();
+            room.Step();
+            (worst, waited) = (Math.Max(worst, Stopwatch.GetElapsedTime(began).TotalMilliseconds), waited + 1);
+        }
+        Bench.Report("tubes.load", waited * room.FrameTime, "s");
+        Bench.Report("tubes.load_worst_frame", worst, "ms");
     }
 
     static double Traffic(Room room, Seat guest, float seconds)
