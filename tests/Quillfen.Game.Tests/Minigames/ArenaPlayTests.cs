@@ -16,10 +16,21 @@ public sealed class ArenaPlayTests
             .Choose("Analyze Vazazid").Until(() => Arena.HasGeneratedStats() || NetworkGladiatorBattle.Instance!.Roster.Count > 0 &&
                 NetworkGladiatorBattle.Instance.Roster[0].state == NetworkGladiatorBattle.FighterAnalyzed);
         Assert.False(host.Get(() => InteractionHandler.LocalPlayerHasVazazid));
-        host.Click("Send Vazazid").Until(() => Arena.IsVazazidSentToBattle());
+        host.Click("Send Vazazid").Until(() => Arena.IsVazazidSentToBattle()).Pass(0.3f);
+        Assert.Equal(HeldItem.Rifle, host.Held);
+        Assert.EndsWith("in the arena", host.Get(() => Scenes.FindNamed("VazazidAnalyzer")!.Get<GladiatorAnalyzerStation>()!.vazazid!.Text));
+        Assert.DoesNotContain("Analyze Vazazid", host.GiveHamster("Another").Options);
+        host.DropHamster();
 
         host.StandBeside("Arena Gong").Choose("Start Battle").Until(() => Arena.IsBattling()).Until(() => !Arena.IsBattling(), seconds: 120);
         Assert.Equal(1, host.Get(() => Arena.GetExperiencePoints()));
+
+        // The panel is for the one who sent the hamster: a preview on hover, and a click that buys and closes.
+        host.Until(() => Arena.upgradePanelRoot!.ActiveSelf).Hover("Rounded Image").Pass(0.1f);
+        Assert.Contains(GladiatorBattleSimulator.PreviewColorTag, host.Get(() => Arena.healthStatText!.Text));
+        var health = host.Get(() => Arena.GetPlayerMaxHealth());
+        host.Click("Rounded Image").Until(() => !Arena.upgradePanelRoot!.ActiveSelf);
+        Assert.Equal(health + GladiatorBattleSimulator.HealthUpgradeGain(health), host.Get(() => Arena.GetPlayerMaxHealth()), 3);
     }
 
     static bool InTheCellar => PlayerCharacterController.Instance!.Transform.Position.Y < Content.Arena.Origin.Y + 1;

@@ -109,4 +109,28 @@ public sealed class ArenaSessionTests
         Assert.True(host.Get(() => Broker.ServerAddBot("Bot Two", default)));
         Assert.Equal(BotNetIdBase + 1, host.Get(() => Broker.Roster[^1].ownerNetId));
     }
+
+    [Fact]
+    public void ALossIsSeenOnBothScreensAndTheBestStageStaysOnTheGuestsTelevision()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        AnalyseAndSend(host, "VazazidAnalyzer", "Weakling").Do(() =>
+        {
+            NetworkGladiatorBattle.IsServerDispatching = true;
+            for (var i = 0; i < 4; i++) Arena.ProgressToNextStage();
+            Arena.playerStats.maxHealth = 1;
+            NetworkGladiatorBattle.IsServerDispatching = false;
+        });
+        var best = host.Get(() => Arena.enemyStages[4].stageName);
+        guest.Until(() => Arena.highScoreText!.Text == "Highest Round: " + best);
+
+        host.StandBeside("Arena Gong").Choose("Start Battle").Until(() => Arena.IsBattling()).Until(() => !Arena.IsBattling(), seconds: 60);
+        Assert.Equal("YOUR VAZAZID DIED...", host.Get(() => Arena.currentLevelText!.Text));
+        guest.StandBeside("Arena Gong").Choose("Clean Arena").Until(() => !Arena.HasActiveBlood());
+        Assert.Equal(["Analyze Vazazid First"], guest.Pass(0.3f).Options);
+        Assert.Equal((0, "Highest Round: " + best), guest.Get(() => (Arena.GetCurrentStage(), Arena.highScoreText!.Text)));
+        Assert.False(guest.Get(() => Quillfen.Core.SaveSystem.HasGlobalKey(GladiatorBattleSimulator.PREF_HIGH_SCORE_STAGE)
+            || Quillfen.Core.SaveSystem.HasGlobalKey(GladiatorBattleSimulator.PREF_CURRENT_STAGE)));
+    }
 }
