@@ -132,17 +132,21 @@ public sealed class RacingTests
     }
 
     [Fact]
-    public void The_machine_takes_the_view_and_the_pointer_until_Escape_gives_them_back_without_the_game_menu()
+    public void The_machine_takes_the_view_and_the_pointer_until_Escape_or_its_cross_give_them_back_and_the_machine_up_outside_a_race()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(100));
         var host = room.Host.StandBeside("Racing Machine").Choose("Place Bets")
             .Until(() => VirtualCameraManager.Instance.GetCurrentCamera() is { Name: "Gambling Camera" } && !Cursor.IsLocked).Pass(1);
         Assert.Equal((true, false), host.Get(() => (QF_MovementManager.Instance!.IsPaused, HandsShown)));
 
-        host.Click("Increase Bet").Until(() => Machine.GetCurrentBet() == 10).Click("Place Bet Red").Until(() => Currency.Instance!.CurrentMoney == 90);
-        host.Press(KeyCode.Escape).Until(() => Cursor.IsLocked);
+        host.Click("Increase Bet").Until(() => Machine.GetCurrentBet() == 10 && Broker.IsOccupied);
+        host.Press(KeyCode.Escape).Until(() => Cursor.IsLocked && !Broker.IsOccupied);
         Assert.Equal((false, false, true, null), host.Get(() => (SettingsManager.Instance!.IsPauseMenuOpen,
             QF_MovementManager.Instance!.IsPaused, HandsShown, VirtualCameraManager.Instance.GetCurrentCamera()?.Name)));
+
+        host.Choose("Place Bets").Pass(1).Click("Place Bet Red").Until(() => Machine.IsRacing() && Currency.Instance!.CurrentMoney == 90);
+        host.Click("Quit Gambling button").Until(() => Cursor.IsLocked);
+        Assert.True(host.Get(() => Broker.IsOccupied));
 
         host.Press(KeyCode.Escape).Until(() => SettingsManager.Instance!.IsPauseMenuOpen);
     }
