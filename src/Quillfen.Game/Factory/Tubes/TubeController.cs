@@ -29,6 +29,9 @@ public sealed partial class TubeController : Component
 
     public SceneEvent OnItemTaken = new(), OnItemDelivered = new();
 
+    /// <summary>Delivered items, kept for the next to be taken in, since hundreds a second may pass through a factory.</summary>
+    static readonly Stack<TubedItem> Spare = [];
+
     readonly List<TubedItem> _currentItems = [];
     Spline _container = null!;
     LatticeModifier? _latticeModifier;
@@ -146,11 +149,9 @@ public sealed partial class TubeController : Component
         if (ItemDefinitionTable.Instance.GetItemByID(payload.ItemId) is not { TubeItemVisual: { } template }) return;
 
         var visual = TakeVisual(template);
-        var item = new TubedItem
-        {
-            ItemID = payload.ItemId, BonusValue = payload.BonusValue, Genome = payload.Genome, SizePercent = payload.SizePercent,
-            ItemVisual = visual.Transform,
-        };
+        var item = Spare.TryPop(out var spare) ? spare : new TubedItem();
+        (item.ItemID, item.BonusValue, item.Genome, item.SizePercent) = (payload.ItemId, payload.BonusValue, payload.Genome, payload.SizePercent);
+        (item.ItemProgression, item.ItemVisual, item.NetworkToken, item.NetworkTargetProgression) = (0, visual.Transform, 0, 0);
         visual.Get<TubeItemScaler>()?.ApplySize(payload.SizePercent);
         Place(visual.Transform, 0);
         _currentItems.Insert(0, item);
@@ -188,6 +189,7 @@ public sealed partial class TubeController : Component
                 {
                     ReleaseItemVisual(item);
                     _currentItems.RemoveAt(i);
+                    Spare.Push(item);
                     OnItemDelivered.Invoke();
                     continue;
                 }
