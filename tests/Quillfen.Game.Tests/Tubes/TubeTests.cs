@@ -1,5 +1,6 @@
 using Ostrake.Tubes;
 using Quillfen.Content;
+using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
@@ -77,6 +78,29 @@ public sealed class TubeTests
 
         host = host.QuitAndContinue().Pass(1);
         Assert.Equal((0, 1), host.Get(() => (Scenes.FindAll<TubeController>().Count, TubesInInventory)));
+    }
+
+    [Fact]
+    public void The_host_lays_no_tube_once_its_tubes_are_spent_or_its_first_port_is_taken_meanwhile()
+    {
+        using var room = Yard();
+        var host = room.Host.Do(() => SaveSystem.SetGlobalInt("FirstTimeAutomationTip", 1));
+        (string What, Action Meanwhile)[] cases =
+        [
+            ("spent", () => PurchaseThis.Instance!.RemoveFromInventory(Seat.Entry(Tubes))),
+            ("taken", () => TubeController.Lay(Content.Tubes.Template, Seat.Placed("Microwave")[0].GetInChildren<TubeInput>()!,
+                Seat.Placed(Pen)[0].GetInChildren<TubeOutput>()!)),
+        ];
+        host.Place("Microwave", GuillotineAt + new Vector3(0, 0, 5));
+        foreach (var (what, meanwhile) in cases)
+        {
+            host.Grant(Tubes).WithHands().TeleportTo(Between).PickFromInventory(Tubes)
+                .Until(() => Scenes.Find<WrenchTool>() is { IsActiveAndEnabled: true }).LookAt(() => Port<TubeOutput>(Pen)).Press(KeyCode.Mouse0)
+                .Until(() => Scenes.Find<WrenchTool>()!.IsPlacing).Do(meanwhile).LookAt(() => Port<TubeInput>(Guillotine)).Press(KeyCode.Mouse0);
+            host.Until(() => Scenes.Find<WrenchTool>() is not { IsActiveAndEnabled: true }, what: what);
+            Assert.Equal(0, host.Get(() => Laid.Count(tube => tube.TubeInput.Live?.Transform.Root.Name == Guillotine)));
+            Assert.Equal(0, host.Get(() => Scenes.FindAll<TubeController>().Count(tube => !tube.IsConnected)));
+        }
     }
 
     [Fact]
