@@ -37,6 +37,7 @@ static class InputActions
         Action("VARIANT", KeyCode.V),
         Action("CHAT", KeyCode.Return),
         Action("GENOMEGUIDEBOOK", KeyCode.H),
+        Action("EXITDRONE", KeyCode.X, Back),
         Action(VoiceChatSettings.PUSH_TO_TALK_ACTION, VoiceChatSettings.DEFAULT_PUSH_TO_TALK_KEY));
 
     public static InputActionSO Named(string name) =>

@@ -30,5 +30,6 @@ static class MainScene
         HunterLab.Add(Shed.Lab);
         RacingBooth.Add(Places.Reserved.RacingBooth, player.HandCam.Object);
         Building.Add();
+        FPVDrone.Add(economy.Shop, player, hud);
     }
 }

@@ -21,7 +21,7 @@ public class WeaponBase : Component
     float _currentDelay;
 
     /// <summary>False while a menu has the clicks or time stands still.</summary>
-    public static bool CanBeUsed => !CursorLock.MenuOwnsClicks && Time.Scale > 0f;
+    public static bool CanBeUsed => !CursorLock.MenuOwnsClicks && Time.Scale > 0f && !Piloting.IsActive;
 
     protected override void Wake()
     {

@@ -1,6 +1,5 @@
 namespace Quillfen.Devices;
 
-// TODO(Devices): the drones themselves.
 public sealed partial class NetworkDrones
 {
     /// <param name="ownerNetId">The pilot's player object.</param>

@@ -19,7 +19,8 @@ public sealed partial class PurchaseThis
 
     protected override void Update()
     {
-        if (Controls.GetKeyDown(InventoryAction))
+        // A pilot's Tab brings them back from the drone instead.
+        if (Controls.GetKeyDown(InventoryAction) && !IsPilotingDrone())
         {
             CancelMachineBuildMode(restoreItem: true);
             if (InventoryPanel.IsAlive) InventoryPanel.SetActive(!InventoryPanel.ActiveSelf);

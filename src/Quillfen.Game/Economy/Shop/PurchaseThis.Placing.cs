@@ -40,8 +40,7 @@ public sealed partial class PurchaseThis
 
     internal SceneObject? Ghost => _currentPreviewInstance.Live;
 
-    // TODO(Devices): FPVDroneController.IsPiloting
-    static bool IsPilotingDrone() => false;
+    static bool IsPilotingDrone() => Piloting.IsActive;
 
     static bool IsWallMount(PurchaseableData item) => item.placementRequirement == PlacementRequirement.WallMount;
 

@@ -23,7 +23,7 @@ public sealed class VazazidDropper : Component
     protected override void Update()
     {
         // The press is used up, so that holding on does not go on to take away the machine that is aimed at.
-        if (InteractionHandler.Instance.Live is { HasVazazid: true } hands && !CursorLock.MenuOpen
+        if (InteractionHandler.Instance.Live is { HasVazazid: true } hands && !CursorLock.MenuOpen && !Piloting.IsActive
             && !hands.HasShortcutOption(dropVazazidKeybindName, includeDenied: false)
             && InputHandlerSystem.Instance.ConsumeKeyDown(dropVazazidKeybindName)) DropVazazid();
     }

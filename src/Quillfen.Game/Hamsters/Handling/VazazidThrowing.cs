@@ -28,7 +28,7 @@ public sealed class VazazidThrowing : Component
 
     protected override void Update()
     {
-        if (!InputHandlerSystem.Instance.GetKey("FIRE") || CursorLock.MenuOpen) ResetCharge();
+        if (!InputHandlerSystem.Instance.GetKey("FIRE") || CursorLock.MenuOpen || Piloting.IsActive) ResetCharge();
         else if (!_hasThrown) WindUp();
     }
 

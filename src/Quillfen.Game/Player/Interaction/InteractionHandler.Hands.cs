@@ -52,8 +52,11 @@ public sealed partial class InteractionHandler
 
     public void ForceHoldBatAndTorch() => _equipment.ForceHoldBatAndTorch(IsNight);
 
-    // TODO(Devices): refuse while FPVDroneController.LocalInstance.Live?.IsPiloting
-    public void EquipItem(string itemName) => _equipment.EquipItem(itemName, IsNight);
+    /// <summary>Not while a drone is piloted: the hands are put away until the pilot is back.</summary>
+    public void EquipItem(string itemName)
+    {
+        if (!Piloting.IsActive) _equipment.EquipItem(itemName, IsNight);
+    }
 
     public void SetPrimaryWeapon(string itemName) => _equipment.SetPrimaryItem(itemName);
 

@@ -50,8 +50,8 @@ public sealed partial class InteractionHandler : Component
     {
         if (Time.Now >= _nextDayNightCheck) FollowClock();
 
-        // While a ghost is being placed, the keys are the build mode's, and prompts would cover its help.
-        var aimedAt = _detector.DetectInteractables(IsNight, isBlocked: PurchaseThis.Instance.Live?.InBuildMode == true);
+        // While a ghost is being placed, the keys are the build mode's, and prompts would cover its help; a pilot's are the drone's.
+        var aimedAt = _detector.DetectInteractables(IsNight, isBlocked: PurchaseThis.Instance.Live?.InBuildMode == true || Piloting.IsActive);
         OfferOptions(aimedAt);
         OfferRemoval(aimedAt.AttackableMachine.Live);
     }

@@ -18,9 +18,10 @@ public sealed class PlayerInputDriver : Component
 
     protected override void Update()
     {
-        var input = InputHandlerSystem.Instance;
-        Character.SetInputs(new(
-            input.GetAxis("Vertical"), input.GetAxis("Horizontal"), CharacterCamera.Transform.Rotation, input.GetKeyDown(jumpKeybindName)));
+        // A pilot's keys fly the drone, and the body stands still meanwhile.
+        var (input, idle) = (InputHandlerSystem.Instance, Piloting.IsActive);
+        Character.SetInputs(new(idle ? 0 : input.GetAxis("Vertical"), idle ? 0 : input.GetAxis("Horizontal"), CharacterCamera.Transform.Rotation,
+            !idle && input.GetKeyDown(jumpKeybindName)));
     }
 
     protected override void LateUpdate()
@@ -29,7 +30,7 @@ public sealed class PlayerInputDriver : Component
         if (view.RotateWithPhysicsMover && Character.Motor.AttachedPlatform.Live is { } platform)
             view.PlanarDirection = (platform.RotationDelta * view.PlanarDirection).ProjectOnPlane(Character.Motor.CharacterUp).Normalized;
 
-        var look = new Vector2(input.GetAxis("LookX"), input.GetAxis("LookY"));
+        var look = Piloting.IsActive ? Vector2.Zero : new Vector2(input.GetAxis("LookX"), input.GetAxis("LookY"));
         if (PlatformManager.IsMobile ? CursorLock.IsPlayInterrupted : !Cursor.IsLocked) look = Vector2.Zero;
         view.UpdateWithInput(Time.Delta, -input.GetPinchDelta(), look);
 

@@ -15,8 +15,7 @@ public sealed partial class MobileUICanvas : Component
 
     public static MobileUICanvas? Instance { get => field.Live; private set; }
 
-    // TODO(Devices): whether the local piloted drone IsPiloting
-    static bool IsPiloting => false;
+    static bool IsPiloting => Piloting.IsActive;
 
     // TODO(Building/Blocks): BuilderRelay.IsBuildingHammerOwned()
     static bool OwnsHammer => false;

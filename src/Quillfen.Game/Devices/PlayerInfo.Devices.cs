@@ -2,12 +2,16 @@ using Quillfen.Devices;
 
 namespace Quillfen.Net;
 
-// A player's own sled: the broker hears where it is and, from the host, what its save carries.
+// A player's own sled and drone: their brokers hear where they are, and the host's sled broker what its save carries.
 public sealed partial class PlayerInfo
 {
     /// <summary>This player's sled as this machine shows it.</summary>
     public SledFollowVazazid? AssociatedSled =>
         IsLocalPlayer ? SledFollowVazazid.LocalInstance.Live : NetworkSleds.Instance.Live?.GetVisualForOwner(NetId);
+
+    /// <summary>This player's piloted drone as this machine shows it.</summary>
+    public FPVDroneController? AssociatedDrone =>
+        IsLocalPlayer ? FPVDroneController.LocalInstance.Live : NetworkDrones.Instance.Live?.GetVisualForOwner(NetId);
 
     public int SledCapacity => NetworkSleds.Instance.Live?.GetCapacity(NetId) ?? 0;
 
@@ -24,10 +28,20 @@ public sealed partial class PlayerInfo
         if (SledFollowVazazid.LocalInstance.Live is { } sled && sled.NetworkOwner == this) sled.NetworkOwner = null;
     }
 
-    partial void StopServerDevices() => NetworkSleds.Instance.Live?.ServerRemoveOwner(NetId);
+    partial void StopServerDevices()
+    {
+        NetworkSleds.Instance.Live?.ServerRemoveOwner(NetId);
+        NetworkDrones.Instance.Live?.ServerRemoveOwner(NetId);
+    }
 
     partial void RelayDevicePoses()
     {
+        if (NetworkDrones.Instance.Live is { } drones && FPVDroneController.LocalInstance.Live is { } drone)
+        {
+            drone.OwnerNetId = NetId;
+            drones.CmdUpdatePose(NetId, drone.Transform.Position, drone.Transform.Rotation, drone.Object.ActiveInHierarchy);
+        }
+
         if (NetworkSleds.Instance.Live is not { } sleds || SledFollowVazazid.LocalInstance.Live is not { } sled) return;
         if (sled.NetworkOwner != this) TryBindLocalSled();
         sleds.CmdUpdatePose(NetId, sled.Transform.Position, sled.Transform.Rotation, sled.Object.ActiveInHierarchy, sled.Capacity);

@@ -1,0 +1,114 @@
+using Quillfen.Combat;
+using Quillfen.Devices;
+using Quillfen.Economy;
+using Quillfen.Net;
+using Quillfen.Player;
+using static Quillfen.Playtest.Herd;
+
+namespace Quillfen.Game.Tests.Devices;
+
+public sealed class PilotedDroneTests
+{
+    static FPVDroneController Drone => FPVDroneController.LocalInstance.Live ?? Scenes.Find<FPVDroneController>(includeInactive: true)!;
+
+    static Seat BuyDrone(Seat host)
+    {
+        host.Do(() =>
+        {
+            for (var i = 0; i < 15; i++) Killcount.Instance.Live!.AddKill();
+            Currency.Instance.Live!.AddMoney(1000);
+        }).Order("FPV Drone").Pass(0.5f);
+        return host.Until(() => PurchaseThis.Instance.Live!.FPVDroneTable!.ActiveSelf, seconds: 2);
+    }
+
+    static Seat Fly(Seat pilot) => pilot.StandBeside(() => PurchaseThis.Instance.Live!.FPVDroneTable!).Choose("Fly Drone")
+        .Until(() => Drone.IsPiloting, seconds: 2);
+
+    [Fact]
+    public void A_pilot_flies_shoots_a_hamster_that_dies_for_everyone_and_brings_it_home_on_the_rope()
+    {
+        using var room = Hamsters.WildHamsterTests.Empty(guests: 1);
+        var host = Fly(BuyDrone(room.Host).WithHands());
+        Assert.Equal("Move W A S D|Up Space|Down LCtrl|Shoot F|Exit X", host.Get(() => Legend()));
+        Assert.False(host.Get(() => PlayerViewCamera.Instance.Live!.Camera.Enabled));
+
+        var start = host.Get(() => Drone.Transform.Position);
+        host.Hold(KeyCode.Space, 1).KeyDown(KeyCode.W).Pass(2);
+        Assert.Equal(10f, host.Get(() => Drone.Velocity.Length()), 0.5);
+        host.KeyUp(KeyCode.W).Pass(2).Hold(KeyCode.LeftControl, 2.5f).Pass(1);
+        Assert.True(host.Get(() => (Drone.Transform.Position - start).Flat.Length()) > 15);
+
+        // Every player sees the host's drone fly.
+        var flown = host.Pass(1).Get(() => Drone.Transform.Position);
+        room.Guest.Until(() => NetworkDrones.Instance.Live!.GetVisualForOwner(Friend.NetId) is { } copy
+            && Vector3.Distance(copy.Transform.Position, flown) < 1, seconds: 3);
+
+        // Low over the grass, the camera looks a hamster in the face.
+        var target = host.Get(() => Drone.Transform.Position + Drone.Transform.Forward.Flat.Normalized * 5);
+        host.Do(() => Named("Pip")?.Transform.Root.Object.Destroy()).Do(() => Release(GroundUnder(target), "Pip"))
+            .Step(2).Press(KeyCode.F).Until(() => !Drone.IsReeling && Drone.HasCapturedVazazid(), seconds: 3);
+        room.Guest.Until(() => Named("Pip") is null, seconds: 3);
+
+        host.Press(KeyCode.X).Until(() => !Drone.IsPiloting, seconds: 1).Pass(0.5f);
+        Assert.True(host.Get(() => PlayerViewCamera.Instance.Live!.Camera.Enabled && !Piloting.IsActive));
+        var parked = host.Get(() => Drone.Transform.Position);
+        host.Pass(2);
+        Assert.Equal(parked, host.Get(() => Drone.Transform.Position));
+
+        host.StandBeside(() => Drone.Object).Choose("Take Vazazid").Until(() => OwnHands.HasVazazid, seconds: 1);
+        Assert.False(host.Get(() => Drone.HasCapturedVazazid()));
+    }
+
+    [Fact]
+    public void Tab_also_lands_the_pilot_and_opens_no_inventory_and_a_menu_lets_the_drone_coast_to_rest()
+    {
+        using var room = Hamsters.WildHamsterTests.Empty();
+        var host = Fly(BuyDrone(room.Host)).KeyDown(KeyCode.W).Pass(1);
+        var facing = host.Get(() => Drone.Transform.Rotation);
+        host.Do(() => CursorLock.Instance.Live!.extraMenuObjects.Add(new SceneObject("Menu"))).Pass(3).KeyUp(KeyCode.W);
+        Assert.True(host.Get(() => Drone.Velocity.Length()) < 0.1f);
+        Assert.True(host.Get(() => Quaternion.Dot(Drone.Transform.Rotation, facing)) > 0.9999f);
+
+        host.Do(() => CursorLock.Instance.Live!.extraMenuObjects.Clear()).Step().Press(KeyCode.Tab).Pass(0.3f);
+        Assert.False(host.Get(() => Drone.IsPiloting));
+        Assert.False(host.Get(() => PurchaseThis.Instance.Live!.InventoryPanel.Live?.ActiveSelf ?? false));
+    }
+
+    [Theory]
+    [InlineData(20f, 0f)]
+    [InlineData(35f, 0f)]
+    [InlineData(44f, 0f)]
+    [InlineData(47f, 0.25f)]
+    [InlineData(50f, 1f)]
+    public void The_picture_breaks_up_only_near_the_ceiling(float height, float intensity) =>
+        Assert.Equal(intensity, FPVDroneController.GlitchIntensity(height, centreHeight: 20, boxHeight: 60, startDistance: 0.8f, ramp: 2), 0.01);
+
+    [Theory]
+    [InlineData(0, 1.2f)]
+    [InlineData(1, 0.9f)]
+    [InlineData(2, 0.675f)]
+    [InlineData(6, 0.25f)]
+    public void Each_removal_within_the_window_shortens_the_next_hold(int level, float seconds) =>
+        Assert.Equal(seconds, FPVDroneController.HoldDuration(1.2f, 0.75f, 0.25f, level), 0.001);
+
+    [Fact]
+    public void The_legend_names_the_keys_of_the_device_in_use() => Sandbox.Run(() =>
+    {
+        var drone = new SceneObject("Drone").Add<FPVDroneController>();
+        InputHandlerSystem.Instance.AddKeybind("EXITDRONE", KeyCode.X);
+        string Rows(bool touch) => string.Join('|', drone.LegendRows(touch, ownsHammer: false).Select(row => $"{row.Action}:{row.Key}"));
+        Assert.Equal("Move:Joystick|Look:Swipe|:|:|Up:RISE|Down:DOWN|Shoot:SHOOT|Exit:EXIT", Rows(touch: true));
+        Assert.Equal("Move:W A S D|:|:|:|Up:Space|Down:LCtrl|Shoot:F|Exit:X", Rows(touch: false));
+
+        InputHandlerSystem.Instance.ChangeKeybind("EXITDRONE", KeyCode.RightShift);
+        Assert.EndsWith("Exit:RShift", Rows(touch: false));
+        Assert.Equal("<alpha=#C8><alpha=#FF><pos=3.9em>", FPVDroneController.LegendRow("", ""));
+    });
+
+    static Vector3 GroundUnder(Vector3 point) =>
+        Physics.Raycast(point + Vector3.Up * 30, Vector3.Down, out var ground, 80, LayerMask.Of(0), Triggers.Ignore) ? ground.Point : point;
+
+    static string Legend() => string.Join('|', Drone.GetAllInChildren<Label>()
+        .Where(label => label.Object.ActiveInHierarchy && label.Text.StartsWith("<alpha"))
+        .Select(label => label.Text.Replace("<alpha=#C8>", "").Replace("<alpha=#FF><pos=3.9em>", " ")));
+}
