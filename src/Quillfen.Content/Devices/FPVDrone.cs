@@ -151,4 +151,26 @@ static class FPVDrone
             (nameof(controller.destroyFillImage), MainScene_DroneController.RingPath));
         return drone;
     }
+
+    [Gallery]
+    static void DroneUpgrades() => ScreenPreview.Show<MainScene_DroneUpgrades>();
+
+    [Gallery]
+    static void RemovalRing()
+    {
+        var screen = ScreenPreview.Show<MainScene_DroneController>(MainScene_DroneController.ContainerPath);
+        screen.Part<RoundedImage>(MainScene_DroneController.RingPath)!.FillAmount = 0.75f;
+    }
+
+    /// <summary>What the pilot sees, with the legend and the signal warning, over the yard.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void PilotsView()
+    {
+        var table = PurchaseThis.Instance!.FPVDroneTable!;
+        table.SetActive(true);
+        var drone = table.GetInChildren<FPVDroneController>()!;
+        drone.Transform.SetPose(new(113, 14, -40), Quaternion.Euler(25, 0, 0));
+        table.Get<FPVDroneSystem>()!.StartControllingDrone();
+        drone.losingSignalText!.Object.SetActive(true);
+    }
 }

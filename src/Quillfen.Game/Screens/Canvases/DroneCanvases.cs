@@ -68,8 +68,7 @@ public sealed class MainScene_DroneUpgrades : DidadazIZOzizoru
     {
         this.AsOverlay(2560, 1440, match: 1);
         var panel = this.Image("Image", "screen no tab", sliced: 0.2f).At(0, 0, 1440, 873.9f);
-        panel.Add<SafeAreaHandler>();
-        panel.Label("Drone Upgrades Text", "DRONE UPGRADES", 127).Pinned(Anchor.TopEdge, 0, -25, 0, 50).Bold().Kerning = false;
+        panel.Label("Drone Upgrades Text", "DRONE UPGRADES", 127).Pinned(Anchor.TopEdge, 0, -40, 0, 150).Bold().Kerning = false;
         var first = panel.Image("Image", "button").At(-468, 212, 321.4f, 100);
         first.Label("Text (SDF)", "BUILDING", 61.6f).Colored(0, 0, 0).Kerning = false;
         var y = (float[])[57, -98, -285];
