@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Devices;
+using Ostrake.Tubes;
 using Quillfen.Economy;
 using static Quillfen.Content.Palette;
 using static Quillfen.Content.WildHamster;
@@ -98,7 +99,7 @@ static class DronePad
             drone.OnGrabbed.Wire<AudioClip?>(body.Speaker.PlayAudio, Sfx.Ratchet);
         });
 
-        // TODO(Factory/Tubes): give the pad an output port, so that a tube can take the catch through the pad's IOutput.
+        Fittings.AddPort<TubeOutput>(root, at: (Pad / 2, 0.15f, -0.45f), flow: (1, 0, 0));
         root.Add<DroneInteractable>(use =>
         {
             (use.drone, use.supportsAutoInteraction) = (drone, false);

@@ -14,8 +14,8 @@ static class VazazidSled
 
     static readonly Vector3[] Seats = [new(-0.24f, Deck, -0.62f), new(0.24f, Deck, -0.62f), new(-0.24f, Deck, -0.12f), new(0.24f, Deck, -0.12f)];
 
-    static readonly AudioClip RunnerHiss = (Synth.Hiss(4).BandPass(2400, 0.7).Flutter(6, 0.4).Level(0.8)
-        + Synth.Crackle(4, 120).HighPass(1800).LowPass(7000).Level(0.3)).ToSteadyLoop("Sled Runners", 0.3);
+    static readonly AudioClip RunnerHiss = (Synth.Hiss(4).BandPass(1500, 0.6).LowPass(3500).Flutter(6, 0.4).Level(0.8)
+        + Synth.Crackle(4, 120).HighPass(1200).LowPass(3500).Level(0.3)).ToSteadyLoop("Sled Runners", 0.25);
 
     static readonly Model Body = new Model("Vazazid Sled", m => m
         .MirrorX(m => m

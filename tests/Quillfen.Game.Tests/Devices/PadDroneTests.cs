@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Devices;
 using Quillfen.Economy;
@@ -49,6 +50,21 @@ public sealed class PadDroneTests
         foreach (var guest in room.Guests) guest.WithHands().Do(() => PadDrone.NetworkPart!.RequestDroneCollect());
         room.Host.Pass(0.5f);
         Assert.Equal(1, room.Guests.Count(guest => guest.Get(() => OwnHands.HasVazazid)));
+    }
+
+    [Fact]
+    public void A_tube_takes_the_catch_from_the_pads_port_and_sends_the_drone_out_again()
+    {
+        using var room = Hamsters.WildHamsterTests.Empty();
+        room.Host.Place("Drone Pad", Yard).Do(() => Release(Yard + Vector3.Right * 8, "Pip", size: 0.6f))
+            .Until(() => PadDrone.HasVazazidToCollect, seconds: 30);
+        var taken = room.Host.Get(() =>
+        {
+            var port = PadDrone.Transform.Root.Object.GetInChildren<TubeOutput>()!.Output!;
+            return port.ItemAvailable() ? port.TakeItem() : default;
+        });
+        Assert.Equal((ItemPayload.VazazidId, "Pip", 0.6f), (taken.ItemId, taken.Genome.Name, taken.SizePercent));
+        Assert.Equal(DroneState.Rising, room.Host.Get(() => PadDrone.State));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.Player;
 using Quillfen.World;
 
 namespace BuildingSystem.Voxel;
@@ -91,8 +92,7 @@ public sealed class ChunkDestructionShaderEffect : DestructionShaderEffect
     /// <summary>The drone's camera while one is flown, else the main camera.</summary>
     public static Transform? ResolveAimTransform()
     {
-        // TODO(Devices): the piloted drone's camera, while its controller is piloting.
-        return Camera.Main.Live?.Transform;
+        return Piloting.View.Live ?? Camera.Main.Live?.Transform;
     }
 
     void SpawnGhost(BlockType type, BlockInstance block, Vector3Int coord, Chunk chunk)

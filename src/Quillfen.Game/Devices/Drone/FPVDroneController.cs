@@ -71,6 +71,8 @@ public sealed partial class FPVDroneController : Component, IPiloted
 
     public bool IsRemoteVisual => _isRemoteVisual;
 
+    public Transform? View => fpvCamera.Live?.Transform;
+
     public Vector3 Velocity => currentVelocity;
 
     static InputHandlerSystem Controls => InputHandlerSystem.Instance;

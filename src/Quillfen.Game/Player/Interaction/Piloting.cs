@@ -4,6 +4,9 @@ namespace Quillfen.Player;
 public interface IPiloted : IEngineObject
 {
     bool IsPiloting { get; }
+
+    /// <summary>Where the pilot looks from.</summary>
+    Transform? View { get; }
 }
 
 /// <summary>While the local player pilots something, the hands, the shop's ghost and the touch overlay make way for it.</summary>
@@ -13,4 +16,7 @@ public static class Piloting
     public static IPiloted? Local { get; set; }
 
     public static bool IsActive => Local is { IsDestroyed: false, IsPiloting: true };
+
+    /// <summary>The piloted thing's eye while it is flown, else none.</summary>
+    public static Transform? View => IsActive ? Local!.View : null;
 }
