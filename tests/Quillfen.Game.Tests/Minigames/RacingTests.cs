@@ -54,6 +54,18 @@ public sealed class RacingTests
     }
 
     [Fact]
+    public void A_race_whose_time_runs_out_still_puts_its_winner_on_the_line_for_the_guest()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(100), guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        host.Do(() => (Machine.raceDuration, Machine.speedChangeInterval) = (1, 100));
+        guest.Do(() => Machine.PlaceBet(1)).Until(() => Machine.IsRacing());
+        var winner = host.Until(() => !Machine.IsRacing(), seconds: 5).Get(() => Machine.GetWinnerIndex());
+        guest.Until(() => Machine.GetRacerProgress(winner) == 1);
+        Assert.Equal(0, guest.Get(() => Machine.GetRacerProgress((winner + 1) % 3)));
+    }
+
+    [Fact]
     public void One_player_holds_the_machine_until_they_leave_it_and_what_they_send_is_checked()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(100), guests: 1);
