@@ -118,4 +118,37 @@ public sealed class BlocksOwnedTests
         Assert.Equal(room.Host.Get(() => BlockWorld.Instance.AllChunks.Count(chunk => chunk.BlockCount > 0)),
             guest.Get(() => BlockWorld.Instance.AllChunks.Count(chunk => chunk.BlockCount > 0)));
     }
+
+    [Fact]
+    public void A_guest_has_one_stream_of_the_world_however_often_it_asks_and_none_once_gone()
+    {
+        using var room = Room.Open(Saves.Fort, guests: 1);
+        room.Host.Do(() => NetworkBlockWorld.Instance!.chunksPerSecondPerClient = 0.5f);
+        room.Guest.Do(() => NetworkBlockWorld.Instance!.CmdRequestSnapshot()).Pass(0.2f).Do(() => NetworkBlockWorld.Instance!.CmdRequestSnapshot());
+        Assert.Equal((1, 0), room.Host.Pass(0.3f).Get(() => NetworkBlockWorld.Instance!.Joiners));
+
+        room.Guest.Quit();
+        Assert.Equal((0, 0), room.Host.Pass(0.5f).Get(() => NetworkBlockWorld.Instance!.Joiners));
+    }
+
+    [Fact]
+    public void A_guest_who_asks_while_the_host_is_still_loading_gets_the_whole_world_once_it_is_in()
+    {
+        using var room = Room.Open(Saves.Fort, guests: 1);
+        room.Host.Do(() =>
+        {
+            SaveSystem.IsLoading = true;
+            BlockWorld.Instance.ClearAllChunks();
+        });
+        room.Guest.Do(() =>
+        {
+            BlockWorld.Instance.ClearAllChunks();
+            NetworkBlockWorld.Instance!.CmdRequestSnapshot();
+        });
+        Assert.Equal((0, 1), room.Host.Pass(0.5f).Get(() => NetworkBlockWorld.Instance!.Joiners));
+
+        room.Host.Do(() => BlockWorld.Instance.StartRoutine(SaveSystem.LoadAsync(GameScenes.MainScene, 5)));
+        var total = Saves.FortCells().Count();
+        Assert.All(room.Seats, seat => seat.Until(() => BlockWorld.Instance.BlockCount == total, seconds: 5));
+    }
 }

@@ -20,6 +20,9 @@ public sealed partial class NetworkBlockWorld : NetworkComponent
 
     public static NetworkBlockWorld? Instance { get; private set; }
 
+    /// <summary>The guests being sent the world, and those waiting for the host's save to finish loading first.</summary>
+    internal (int Streaming, int Waiting) Joiners => (_streams.Count, _waitingForLoad.Count);
+
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
