@@ -74,6 +74,28 @@ public sealed class PilotedDroneTests
         Assert.False(host.Get(() => PurchaseThis.Instance.Live!.InventoryPanel.Live?.ActiveSelf ?? false));
     }
 
+    [Fact]
+    public void Machines_taken_from_the_air_come_back_to_the_inventory_each_quicker_than_the_last()
+    {
+        using var room = Hamsters.WildHamsterTests.Empty();
+        var host = Fly(BuyDrone(room.Host)).Hold(KeyCode.Space, 1.2f).Pass(1);
+        var front = host.Get(() => GroundUnder(Drone.Transform.Position + Drone.Transform.Forward.Flat.Normalized * 2.2f));
+        host.Hold(KeyCode.LeftControl, 1.2f).Pass(1);
+
+        float[] holds = [1.2f, 0.9f, 0.675f];
+        foreach (var hold in holds)
+        {
+            host.Place("Smacker", front, yaw: 90).Pass(0.2f);
+            Assert.True(host.Get(() => Drone.DetectAttackableMachine().IsAlive));
+            Assert.Contains("Remove Q", host.Get(() => Drone.destroyPromptText!.Text));
+            host.KeyDown(KeyCode.Q).Pass(hold - 0.1f);
+            Assert.Equal(1, host.Get(() => Seat.Placed("Smacker").Count));
+            host.Pass(0.15f).KeyUp(KeyCode.Q).Step(3);
+            Assert.Equal(0, host.Get(() => Seat.Placed("Smacker").Count));
+        }
+        Assert.Equal(3, host.Get(() => PurchaseThis.Instance.Live!.CountInInventory(Seat.Entry("Smacker"))));
+    }
+
     [Theory]
     [InlineData(20f, 0f)]
     [InlineData(35f, 0f)]
