@@ -126,10 +126,11 @@ public sealed class TurretTests
     }
 
     [Fact]
-    public void The_flame_burns_all_in_it_and_goes_out_when_they_are_gone()
+    public void The_flame_burns_all_in_it_and_goes_out_when_they_are_gone_on_both_screens()
     {
-        using var room = Room.Open(Saves.StoryFinished);
-        var host = room.Host.Place("Flame Turret", Spot).Do(() =>
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        host.Place("Flame Turret", Spot).Do(() =>
         {
             Clear();
             Release(Spot + new Vector3(0, 0, 2.5f), "Left");
@@ -138,8 +139,15 @@ public sealed class TurretTests
         }).MakeNight();
 
         host.Until(() => Part<TurretFlamethrower>("Flame Turret").TargetsInZone == 2, seconds: 2);
+        guest.Until(() => Part<TurretFlamethrower>("Flame Turret").flameParticles!.IsEmitting, seconds: 1);
+        var (aimed, seen) = (host.Pass(0.5f).Get(HeadTurn), guest.Get(HeadTurn));
+        Assert.True(Quaternion.Angle(aimed, seen) < 5, $"The guest's head is {Quaternion.Angle(aimed, seen)} degrees off the host's.");
+
         host.Until(() => Living.Count == 0, seconds: 6);
         host.Until(() => !Part<TurretFlamethrower>("Flame Turret").IsFiring, seconds: 1);
+        guest.Until(() => !Part<TurretFlamethrower>("Flame Turret").flameParticles!.IsEmitting, seconds: 1);
+
+        static Quaternion HeadTurn() => Part<TurretBase>("Flame Turret").TurretHead!.Rotation;
     }
 
     [Fact]
