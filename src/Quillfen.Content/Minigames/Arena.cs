@@ -33,13 +33,29 @@ static partial class Arena
     static SceneObject Network => NetworkTemplates.Feature<NetworkGladiatorBattle>();
 
     static readonly RoomPlan Cellar = new RoomPlan("Arena Cellar", Plan, [], height: Height)
-        { Wallpaper = Stone.Shade(0.82f), Panelling = DarkStone, Boards = Stone, Tiles = DarkStone.Shade(1.1f), FloorGap = Pit }
+        { Wallpaper = DarkStone.Shade(0.7f), Panelling = DarkStone, Boards = Stone, Tiles = DarkStone.Shade(1.1f), FloorGap = Pit }
         .Lamp(2.6f, 2.2f, Lamplight).Lamp(9.2f, 2.2f, Lamplight).Lamp(2.6f, 9.6f, Lamplight).Lamp(9.2f, 9.6f, Lamplight)
         .Lamp(5.6f, 6, Lamplight)
+        .Put(m => Masonry(m, Plan.Width), Plan.Center.X, 0.125f).Put(m => Masonry(m, Plan.Width), Plan.Center.X, Plan.Max.Y - 0.125f, 180)
+        .Put(m => Masonry(m, Plan.Height), 0.125f, Plan.Center.Y, 90).Put(m => Masonry(m, Plan.Height), Plan.Max.X - 0.125f, Plan.Center.Y, 270)
         .Put(Banner, 3.1f, Plan.Max.Y - 0.13f, 180, up: 1.1f).Put(Banner, 8.1f, Plan.Max.Y - 0.13f, 180, up: 1.1f)
         .Put(Banner, Plan.Max.X - 0.13f, 1.2f, 270, up: 1.1f)
         .Put(SpearRack, 0.32f, 5.2f, 90).Put(Furniture.Barrel(Wood), 0.5f, 0.5f).Put(Furniture.Barrel(DarkWood), 10.55f, 0.45f, 30)
         .Put(Furniture.Crate(0.6f), 11.4f, 0.5f, 8).Put(Furniture.Sack(Sand), 11.45f, 1.25f, 40);
+
+    /// <summary>Courses of dressed stone over the panelling, each block its own shade, on a wall of this length.</summary>
+    static void Masonry(Modeller m, float length)
+    {
+        const float Course = 0.34f, Joint = 0.035f;
+        for (var (y, row) = (0.95f, 0); y + Course <= Height + 0.01f; (y, row) = (y + Course, row + 1))
+            for (var x = -length / 2 + (row % 2 == 0 ? 0 : 0.3f); x < length / 2;)
+            {
+                var width = MathF.Min(m.Random(0.45f, 0.8f), length / 2 - x);
+                if (width > 0.08f)
+                    m.Panel(Stone.Shade(m.Random(0.78f, 1.02f)), width - Joint, Course - Joint, at: (x + width / 2, y + Course / 2, 0.004f));
+                x += width;
+            }
+    }
 
     /// <summary>A red cloth on a rod with a brass paw on it, for a wall.</summary>
     static void Banner(Modeller m) => m
