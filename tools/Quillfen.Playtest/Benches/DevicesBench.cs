@@ -30,10 +30,22 @@ static class DevicesBench
         room.Host.Do(() => Scenes.FindAll<Drone>().ForEach(drone => drone.Enabled = true));
         Bench.Report("devices.pad_drones", hunting - resting, "ms");
 
+        // Tubes take every catch at once, so that all twenty keep flying; the figure is theirs alone, less the herd's.
+        var withDrones = Traffic(room, collecting: true);
+        room.Host.Do(() => Scenes.FindAll<Drone>().ForEach(drone => drone.Enabled = false));
+        var withoutDrones = Traffic(room, collecting: false);
+        Bench.Report("devices.drone_traffic", (withDrones - withoutDrones) / 1024, "KB/s");
+    }
+
+    static double Traffic(Room room, bool collecting)
+    {
         const float seconds = 10;
-        var (sent, flying) = (room.Network.BytesSentTo(room.Guest), room.Host.Get(() => Scenes.FindAll<Drone>().Count(drone => drone.State != DroneState.WaitingForCollection)));
-        room.Host.Pass(seconds);
-        Bench.Report("devices.drone_traffic", (room.Network.BytesSentTo(room.Guest) - sent) / seconds / 1024, "KB/s");
-        Bench.Report("devices.drones_in_flight", flying, "drones");
+        var sent = room.Network.BytesSentTo(room.Guest);
+        for (var frame = 0; frame < seconds / room.FrameTime; frame++)
+        {
+            if (collecting) room.Host.Do(() => Scenes.FindAll<Drone>().ForEach(drone => drone.CollectVazazid()));
+            room.Step();
+        }
+        return (room.Network.BytesSentTo(room.Guest) - sent) / seconds;
     }
 }
