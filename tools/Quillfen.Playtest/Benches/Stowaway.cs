@@ -55,6 +55,7 @@ static class Stowaway
     {
         BusyYard.StandAndWatch();
         BusyYard.TopUpHamsters(100);
+        TubesBench.FeedMachines(40, hamstersEach: 5);
         await TimeFrames(2);
         BusyYard.RunMachines();
 

@@ -6,16 +6,21 @@ namespace Quillfen.Playtest;
 
 static class TubesBench
 {
-    /// <summary>An end that always has a hamster to give, and takes every one while it is open.</summary>
-    sealed class Feeder : Component, IInput, IOutput
+    /// <summary>An end that has hamsters to give, without end unless it is told how many, and takes every one while it is open.</summary>
+    internal sealed class Feeder : Component, IInput, IOutput
     {
         public bool Open = true;
+        public int Stock = int.MaxValue;
 
         public bool InputItem(int itemId, float bonusValue) => Open;
 
-        public bool ItemAvailable() => true;
+        public bool ItemAvailable() => Stock > 0;
 
-        public ItemPayload TakeItem() => new(ItemPayload.VazazidId, 0, new() { Name = "Bench" });
+        public ItemPayload TakeItem()
+        {
+            Stock--;
+            return new(ItemPayload.VazazidId, 0, new() { Name = "Bench" });
+        }
     }
 
     /// <summary>
@@ -113,14 +118,27 @@ static class TubesBench
             var input = End("Sink", at + new Vector3(5, 0, 0)).Child("Input").Add<TubeInput>();
             TubeController.Lay(Content.Tubes.Template, input, output);
         }
+    }
 
-        static SceneObject End(string name, Vector3 at)
+    /// <summary>A hidden source 5 m behind each of the first machines, with a tube into its input that brings it a few hamsters.</summary>
+    internal static void FeedMachines(int count, int hamstersEach)
+    {
+        foreach (var input in Scenes.FindAll<TubeInput>().Take(count))
         {
-            var end = new SceneObject(name);
-            end.Transform.Position = at;
-            end.Add<Feeder>();
-            return end;
+            var source = End("Source", input.Transform.Position - input.Transform.Right * 5);
+            source.Get<Feeder>()!.Stock = hamstersEach;
+            var output = source.Child("Output").Add<TubeOutput>();
+            output.Transform.Rotation = input.Transform.Rotation;
+            TubeController.Lay(Content.Tubes.Template, input, output);
         }
+    }
+
+    static SceneObject End(string name, Vector3 at)
+    {
+        var end = new SceneObject(name);
+        end.Transform.Position = at;
+        end.Add<Feeder>();
+        return end;
     }
 
     static void Switch(bool on)
