@@ -57,4 +57,54 @@ public sealed class MigrationTests
         Assert.False(VoxelMigration.ShouldMigrateScene(GameScenes.MainScene, root) && scene.prefabs.Count == 0);
         Assert.Equal(0, VoxelMigration.MigrateScene(3, root).MigratedBlocks);
     }, MeshingTests.Content);
+
+    /// <summary>A saved block's fields and turn, and the cell it becomes: paint, damage, flags and quarter turn.</summary>
+    public static TheoryData<string, string, string, float, byte, byte, byte, byte> Conversions => new()
+    {
+        { "", "", "", 0, 255, 0, 0, 0 },
+        { SaveSystem.SerializeValue(new Color(1, 0, 0, 1)), "0.5", "", 90, 255, 128, 0, 1 },
+        { SaveSystem.SerializeValue(new Color(1, 1, 1, 0.5f)), "", "", 180, 128, 0, 1, 2 },
+        { "", "1e0", "TRUE", 270, 255, 255, 1, 3 },
+        { "null", "nonsense", "maybe", 360, 255, 0, 0, 0 },
+        { "", "-2", "", 44, 255, 0, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Conversions))]
+    public void A_saved_block_becomes_the_cell_its_fields_and_turn_describe(string colour, string damage, string seeThrough, float yaw,
+        byte alpha, byte damageByte, byte flags, byte step) => Sandbox.Run(() =>
+    {
+        var record = new SavedPrefabData { position = new Vector3(3, 1, -2), rotation = Quaternion.Euler(0, yaw, 0) };
+        const string data = "BuildingSystem.Blocks.BlockData";
+        if (colour != "") record.SetField(data, "_baseColor", colour, "Color");
+        if (damage != "") record.SetField(data, "_damagePercent", damage, "Single");
+        if (seeThrough != "") record.SetField(data, "_isTransparent", seeThrough, "Boolean");
+
+        var type = BlockTypeRegistry.GetByBlockId(Quillfen.Content.Blocks.DefaultBlockId)!;
+        Assert.True(VoxelMigration.TryConvertPrefab(record, type, out var cell, out var block, out _));
+        Assert.Equal(new Vector3Int(3, 1, -2), cell);
+        Assert.Equal((alpha, damageByte, flags, step), (block.tint.A, block.damage, block.flags, block.rotationStep));
+    }, MeshingTests.Content);
+
+    [Theory]
+    [InlineData(24, true)]
+    [InlineData(25, false)]
+    public void Too_many_cells_that_do_not_hold_what_their_block_was_refuse_the_whole_scene(int clashes, bool validated) => Sandbox.Run(() =>
+    {
+        var root = new SaveDataRoot();
+        var scene = root.GetOrCreateSceneData(GameScenes.MainScene);
+        for (var i = 0; i < clashes; i++)
+        {
+            foreach (var (id, kind) in new[] { ($"a{i}", Quillfen.Content.Blocks.DefaultBlockId), ($"b{i}", Quillfen.Content.Blocks.SlabId) })
+            {
+                var record = scene.GetOrCreatePrefabData(id, BlockTypeRegistry.PrefabFolder + kind);
+                (record.position, record.rotation) = (new Vector3(i, 0, 0), Quaternion.Identity);
+            }
+        }
+
+        var result = VoxelMigration.MigrateScene(GameScenes.MainScene, root);
+        Assert.Equal((validated, validated), (result.Validated, result.Committed));
+        Assert.Equal(validated ? 0 : 2 * clashes, scene.prefabs.Count);
+        if (!validated) Assert.StartsWith("Spot-check catastrophic failure", result.AbortReason);
+    }, MeshingTests.Content);
 }
