@@ -17,6 +17,22 @@ public sealed class TurretTests
 
     static T Part<T>(string ware) where T : class => Seat.Placed(ware)[0].GetInChildren<T>()!;
 
+    [Theory]
+    [InlineData("Auto Kill Turret", 10)]
+    [InlineData("Gauss Cannon", 25)]
+    [InlineData("Plunger Turret", 15)]
+    public void A_turrets_ghost_shows_its_reach_and_the_turret_goes_back_into_the_inventory_with_q(string ware, float range)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.Grant(ware).TeleportTo(Spot + new Vector3(0, 0.1f, 5), heading: 180).AimGhost(ware, Spot);
+        var reach = host.Get(() => PurchaseThis.Instance!.Ghost!.GetInChildren<MeshRenderer>()!.Bounds.Size.X);
+        Assert.InRange(reach, 2 * range, 2 * range + 0.5f);
+
+        host.Press(KeyCode.Mouse0).Until(() => Seat.Placed(ware).Count == 1).Pass(0.6f)
+            .StandBeside(() => Seat.Placed(ware)[0]).Hold(KeyCode.Q, 2).Until(() => Seat.Placed(ware).Count == 0, seconds: 2);
+        Assert.Contains(ware, host.Inventory);
+    }
+
     [Fact]
     public void The_gun_turret_rests_by_day_and_at_night_cuts_down_the_hamsters_near_it_on_both_screens()
     {
