@@ -64,7 +64,7 @@ static class PlungerTurretWare
             });
             root.Add<PlungerTurretInteractable>();
             root.Add<TurretAimModeInteractable>(mode => mode.supportsAutoInteraction = false);
-            Fittings.AddPort<TubeOutput>(root, at: (0.72f, 0.45f, 0.3f), flow: (1, 0, 0));
+            Fittings.AddPort<TubeOutput>(root, at: (0.62f, 0.22f, 0.3f), flow: (1, 0, 0));
             TurretKit.AddRangeRing(root, Range);
         },
     };
