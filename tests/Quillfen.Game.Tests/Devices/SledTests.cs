@@ -66,9 +66,18 @@ public sealed class SledTests
         var guestId = guest.Get(() => PlayerInfo.LocalInstance.Live!.NetId);
         late.Until(() => Broker.GetVisualForOwner(guestId).IsAlive, seconds: 2);
 
+        // One whose hands filled while the answer was on its way finds the hamster at their feet.
+        late.WithHands().GiveHamster("Held").Do(() => Broker.CmdRequestTake(hostId)).Pass(0.5f);
+        Assert.Equal("Held", late.Get(() => OwnHands.HeldGenome.Name));
+        host.Until(() => Playtest.Herd.Named("Bo").IsAlive, seconds: 2);
+
         guest.Quit();
         late.Until(() => !Broker.GetVisualForOwner(guestId).IsAlive, seconds: 3);
         Assert.Equal(1, late.Get(() => Scenes.FindAll<SledFollowVazazid>().Count(sled => sled.IsRemoteVisual)));
+
+        // The copies kept no saver of their own, so the host's sled is still the one in the save.
+        late.Quit();
+        Assert.Equal("Ada", host.QuitAndContinue().Until(() => SledFollowVazazid.LocalInstance.IsAlive, seconds: 3).Pass(1).Get(() => Riders(Own)));
     }
 
     /// <summary>What the host answers a guest who asks to load onto, or take from, a sled.</summary>
