@@ -33,7 +33,7 @@ static class BlockGallery
             VoxelMaterials.GetOrCreateOpaque()));
 
         world.Object.Add<HalfTakenAway>(hold => hold.cell = new(2, 2, 0));
-        return new(new(3.5f, 3.6f, -4.5f), Quaternion.Euler(18, 0, 0), 60);
+        return new(new(5.5f, 3.2f, -5f), Quaternion.Euler(16, 6, 0), 60);
     }
 
     /// <summary>Hamsters hung on a block's side and underside, with the ghost that shows where the next will go.</summary>
