@@ -15,6 +15,9 @@ public sealed partial class TubeController : Component
 {
     const float SaveRefreshSeconds = 15;
 
+    /// <summary>How near either end a guest's item must be for the pop or the thunk to be its own.</summary>
+    const float HeardNearTheEnds = 0.15f;
+
     /// <summary>Metres a second, before the upgrade.</summary>
     public float TubeItemSpeed = 1;
 
@@ -237,14 +240,22 @@ public sealed partial class TubeController : Component
             NetworkTargetProgression = sync.Progression, ItemVisual = visual.Transform,
         });
         Place(visual.Transform, sync.Progression);
+
+        // A guest hears what the host's tube does: one that joins late, or sees a tube built, hears no pop for what was already in it.
+        if (sync.Progression < HeardNearTheEnds) OnItemTaken.Invoke();
     }
 
     public void RemoveNetworkItem(uint token)
     {
-        var index = _currentItems.FindIndex(item => item.NetworkToken == token);
-        if (index < 0) return;
-        ReleaseItemVisual(_currentItems[index]);
-        _currentItems.RemoveAt(index);
+        for (var index = 0; index < _currentItems.Count; index++)
+        {
+            var item = _currentItems[index];
+            if (item.NetworkToken != token) continue;
+            if (item.NetworkTargetProgression > 1 - HeardNearTheEnds) OnItemDelivered.Invoke();
+            ReleaseItemVisual(item);
+            _currentItems.RemoveAt(index);
+            return;
+        }
     }
 
     public void ClearNetworkItems()
