@@ -7,7 +7,7 @@ public sealed partial class Seat
 {
     public Seat MakeNight() => Do(() => DaynightCycle.Instance!.MakeNight()).Until(() => DaynightCycle.IsNightNow);
 
-    /// <summary>It counts as a night survived. The sun then takes three seconds to come up.</summary>
+    /// <summary>Ends the night, which counts it as survived. The sun then takes three seconds to come up.</summary>
     public Seat MakeDay() => Do(() => DaynightCycle.Instance!.MakeDay()).Until(() => !DaynightCycle.IsNightNow);
 
     /// <summary>Sets the host's clock to so many seconds into the day, or into the night.</summary>

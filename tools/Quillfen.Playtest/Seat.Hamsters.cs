@@ -1,4 +1,5 @@
 using Quillfen.Hamsters;
+using Quillfen.Net;
 using Quillfen.Player;
 
 namespace Quillfen.Playtest;
@@ -36,10 +37,23 @@ public sealed partial class Seat
         GiveHamster(() => new() { Name = name, Traits = traits }, size);
 
     /// <param name="genome">Runs inside the game.</param>
-    public Seat GiveHamster(Func<VazazidGenome> genome, float size = 1f) => Do(() =>
+    /// <remarks>A guest's host counts it into the guest's hands, as it does each hamster that it hands over.</remarks>
+    public Seat GiveHamster(Func<VazazidGenome> genome, float size = 1f)
     {
-        if (!VazazidHandover.Give(genome(), size)) throw new PlaytestException("The hands are full or locked, or it is night.");
-    }).Step();
+        Do(() =>
+        {
+            if (!VazazidHandover.Give(genome(), size)) throw new PlaytestException("The hands are full or locked, or it is night.");
+        }).Step();
+        return Get(() => NetworkState.IsClient) ? CountHamsterIntoHands() : this;
+    }
+
+    /// <summary>This guest's host counts one more hamster into its hands, as it does each that it hands over, and nothing is given.</summary>
+    public Seat CountHamsterIntoHands()
+    {
+        var player = Get(() => PlayerInfo.LocalInstance!.NetId);
+        Room.Host.Do(() => HamsterValidator.GiveToHands(NetworkServer.Spawned[player].Owner!));
+        return this;
+    }
 
     public Seat DropHamster() => Press(KeyCode.Q).Until(() => !InteractionHandler.LocalPlayerHasVazazid, seconds: 1f);
 

@@ -71,8 +71,9 @@ public sealed class MachineGuestTests
             Wrapper.CmdRequestRefundToHost(Grinder);
             Wrapper.RequestMachineDestroy();
             Wrapper.RequestDie();
-        }).Until(() => GrinderHealth.Health == GrinderHealth.MaxHealth - 25);
-        Assert.Equal(GrinderStatus.Empty, host.Get(() => Seat.Placed(Grinder)[0].Get<MeatGrinder>()!.MS));
+        }).Pass(1);
+        Assert.Equal((GrinderStatus.Empty, true),
+            host.Get(() => (Seat.Placed(Grinder)[0].Get<MeatGrinder>()!.MS, GrinderHealth.Health == GrinderHealth.MaxHealth)));
 
         host.Do(() => GrinderHealth.TakeDamage(GrinderHealth.Health));
         guest.Until(() => Seat.Placed(Grinder).Count == 0).Quit();

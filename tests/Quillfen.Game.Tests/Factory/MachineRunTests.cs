@@ -76,7 +76,8 @@ public sealed class MachineRunTests
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var guest = room.Guest.Place(Wheel, Spot).StandBeside(Wheel);
         foreach (var name in (string[])["A", "B", "C"]) guest.GiveHamster(name).Choose("Place Vazazid on Wheel");
-        guest.Pass(0.3f).Do(() => Wrapper.CmdRequestWheelPlace(new() { Name = "Fourth" })).Until(() => HeldName == "Fourth");
+        guest.Pass(0.3f).CountHamsterIntoHands().Do(() => Wrapper.CmdRequestWheelPlace(new() { Name = "Fourth" }))
+            .Until(() => HeldName == "Fourth");
         Assert.Contains("Wheel Full (3/3)\n$3/10s", guest.Step(2).RefusedOptions);
 
         guest.Do(() => InteractionHandler.Instance!.TakeVazazid()).Choose("Remove Vazazid").Until(() => HeldName == "C");

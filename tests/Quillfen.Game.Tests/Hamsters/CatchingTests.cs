@@ -92,7 +92,7 @@ public sealed class CatchingTests
     public void The_host_takes_no_impossible_hamster_from_a_guest()
     {
         using var room = Empty(guests: 1);
-        room.Guest.Do(() =>
+        room.Guest.CountHamsterIntoHands().Do(() =>
         {
             var (network, nowhere, upright) = (NetworkVazazidThrow.Instance!, new Vector3(float.NaN), Quaternion.Identity);
             VazazidGenome[] freaks =

@@ -58,7 +58,7 @@ public sealed class HangerTests
     public void The_host_hangs_nothing_impossible_and_a_failed_hang_costs_no_hamster()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
-        room.Guest.Do(() =>
+        room.Guest.CountHamsterIntoHands().Do(() =>
         {
             var (network, upright, one) = (NetworkHangers.Instance!, Quaternion.Identity, Vector3.One);
             network.RequestHang("gallows", default, upright, one, default, 1);

@@ -73,7 +73,7 @@ public sealed class DayNightTests
         using var room = Room.Open(Saves.StoryFinished);
         var host = room.Host.Do(() => Clock.PauseTime()).QuitAndContinue();
         Assert.Equal((false, 1200f), host.Get(() => (Clock.IsTimePaused, Clock.EffectiveDayDuration)));
-        Assert.Equal(1020, host.MakeDay().Get(() => Clock.EffectiveDayDuration));
+        Assert.Equal(1020, host.MakeNight().MakeDay().Get(() => Clock.EffectiveDayDuration));
 
         host.Do(() => Clock.PauseTime());
         room.Join().Do(() => Clock.PauseTime()).Pass(0.5f);
@@ -94,6 +94,22 @@ public sealed class DayNightTests
         room.Host.Until(() => DaynightCycle.IsNightNow);
 
         Seat Type(string text) => room.Guest.KeyDown(KeyCode.P).Type(text).KeyUp(KeyCode.P).Step();
+    }
+
+    [Fact]
+    public void A_guest_asking_for_the_phase_that_is_running_changes_nothing_and_only_a_night_that_ends_is_counted()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var host = room.Host.SkipTo(100);
+        for (var i = 0; i < 3; i++) room.Guest.KeyDown(KeyCode.P).Type(DaynightCycle.CHEAT_CODE).KeyUp(KeyCode.P).Pass(0.5f);
+        Assert.Equal((false, 0), host.Get(() => (DaynightCycle.IsNightNow, Clock.GetTotalNightsCompleted())));
+        Assert.InRange(host.Get(() => Clock.GetCycleTime()), 100, 110);
+
+        host.MakeNight().SkipTo(50);
+        room.Guest.Do(() => NetworkDaynight.Instance!.RequestMakeNight()).Pass(0.5f);
+        Assert.InRange(host.Get(() => Clock.GetCycleTime()), 50, 55);
+        room.Guest.Do(() => NetworkDaynight.Instance!.RequestMakeDay()).Pass(0.5f).Do(() => NetworkDaynight.Instance!.RequestMakeDay());
+        Assert.Equal((false, 1), host.Pass(0.5f).Get(() => (DaynightCycle.IsNightNow, Clock.GetTotalNightsCompleted())));
     }
 
     static int Warnings(Seat seat) => seat.Logged.Count(entry => entry.Message.Contains("Night is approaching"));

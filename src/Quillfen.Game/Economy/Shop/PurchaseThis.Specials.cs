@@ -92,7 +92,7 @@ public sealed partial class PurchaseThis
         if (fireNotifications) SuccessEventOf(saveKey)?.Invoke();
     }
 
-    SpecialPurchaseEntry? FindSpecial(string saveKey) =>
+    public SpecialPurchaseEntry? FindSpecial(string? saveKey) =>
         saveKey == "" ? null : SpecialPurchases.FindLast(entry => entry.saveKey == saveKey);
 
     string? WhyNotOnSale(SpecialPurchaseEntry entry)

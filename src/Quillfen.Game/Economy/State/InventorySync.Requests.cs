@@ -11,6 +11,9 @@ public sealed partial class InventorySync
 
     public float maxPlaceDistanceFromOrigin = 5000;
 
+    /// <summary>A refusal of a name that the catalogue lacks is logged at most once a second for each guest.</summary>
+    static readonly PeerAllowance UnknownNameLogs = new(count: 1, seconds: 1);
+
     [Command(NeedsOwner = false)] public partial void CmdAddKill();
     [Command(NeedsOwner = false)] public partial void CmdToggleNights();
     [Command(NeedsOwner = false)] public partial void CmdRequestMapExpansion();
@@ -41,7 +44,13 @@ public sealed partial class InventorySync
         if (PurchaseRateLimiter.TryConsume(sender.Id) && item.IsUnlocked() && !item.IsSpecialPurchase) shop.PurchaseMachine(item);
     }
 
-    void HandleCmdRequestSpecialPurchase(string saveKey) => PurchaseThis.Instance.Live?.BuySpecialPurchase(saveKey ?? "");
+    void HandleCmdRequestSpecialPurchase(string saveKey, Connection sender)
+    {
+        if (PurchaseThis.Instance.Live is not { } shop) return;
+        if (shop.FindSpecial(saveKey) is not null) shop.BuySpecialPurchase(saveKey);
+        else if (UnknownNameLogs.TryTake(sender))
+            Log.Warning($"[InventorySync] A guest asked to buy \"{PeerValidator.ForLog(saveKey)}\", which the catalogue does not sell.");
+    }
 
     void HandleCmdRequestPlaceItem(string purchaseableName, Vector3 position, Quaternion rotation)
     {
@@ -56,6 +65,9 @@ public sealed partial class InventorySync
 
         for (var left = Math.Min(amount, shop.CountInInventory(item)); left > 0; left--) shop.RemoveFromInventory(item);
     }
+
+    [StartHook(StartPhase.Registration)]
+    static void ResetStatics() => UnknownNameLogs.Clear();
 
     /// <summary>Written so that a NaN anywhere fails.</summary>
     bool IsSanePlacement(Vector3 position, Quaternion rotation) =>

@@ -4,6 +4,7 @@ using Quillfen.Player;
 namespace Quillfen.Factory;
 
 // The machines that take a hamster from the hands. One that the host refuses goes back, and one that comes out is the host's.
+// A guest loads only a hamster that the host knows to be in its hands, and every one handed out is counted into them.
 public sealed partial class NetworkContraption
 {
     Contraption? _contraption;
@@ -75,7 +76,13 @@ public sealed partial class NetworkContraption
 
     void SendBack(Connection sender, VazazidGenome refused)
     {
-        if (!refused.IsDefault) TargetGiveVazazid(sender, refused);
+        if (!refused.IsDefault) HandTo(sender, refused);
+    }
+
+    void HandTo(Connection guest, VazazidGenome genome)
+    {
+        HamsterValidator.GiveToHands(guest);
+        TargetGiveVazazid(guest, genome);
     }
 
     void HandleTargetGiveVazazid(VazazidGenome genome) => HeldVazazid.Give(genome);
@@ -92,12 +99,13 @@ public sealed partial class NetworkContraption
 
     void HandleRequestPlace(VazazidGenome genome, Connection sender)
     {
-        if (HamsterValidator.IsValid(genome) && _contraption.Live?.PlaceVazazidRequested(genome) != true) SendBack(sender, genome);
+        if (HamsterValidator.IsValid(genome) && HamsterValidator.TakeFromHands(sender) && _contraption.Live?.PlaceVazazidRequested(genome) != true)
+            SendBack(sender, genome);
     }
 
     void HandleRequestRemoveVazazid(Connection sender)
     {
-        if (_contraption.Live?.RemoveVazazidRequested() is { } genome) TargetGiveVazazid(sender, genome);
+        if (_contraption.Live?.RemoveVazazidRequested() is { } genome) HandTo(sender, genome);
     }
 
     void HandleRequestUsage() => _contraption.Live?.ClientRequestedStart();
@@ -118,12 +126,13 @@ public sealed partial class NetworkContraption
 
     void HandleRequestLoadSubjectRevised(VazazidGenome genome, Connection sender)
     {
-        if (HamsterValidator.IsValid(genome) && _contraptionRevised.Live?.LoadSubject(genome) != true) SendBack(sender, genome);
+        if (HamsterValidator.IsValid(genome) && HamsterValidator.TakeFromHands(sender) && _contraptionRevised.Live?.LoadSubject(genome) != true)
+            SendBack(sender, genome);
     }
 
     void HandleRequestUnloadSubjectRevised(Connection sender)
     {
-        if (_contraptionRevised.Live is { CachedGenome: var genome } machine && machine.UnloadSubject()) TargetGiveVazazid(sender, genome);
+        if (_contraptionRevised.Live is { CachedGenome: var genome } machine && machine.UnloadSubject()) HandTo(sender, genome);
     }
 
     void HandleRequestStartRevised() => _contraptionRevised.Live?.StartOperation();
@@ -147,7 +156,10 @@ public sealed partial class NetworkContraption
         if (!_meatGrinder.IsAlive || !HamsterValidator.IsValid(genome, sizePercent)) return;
 
         var wasEmpty = _meatGrinder.MS == GrinderStatus.Empty;
-        if (_meatGrinder.ServerInteract(genome, sizePercent, hasVazazid, wasPissedOn) && wasEmpty) TargetMeatGrinderConsumeVazazid(sender);
+        hasVazazid &= HamsterValidator.HasInHands(sender);
+        if (!_meatGrinder.ServerInteract(genome, sizePercent, hasVazazid, wasPissedOn) || !wasEmpty) return;
+        HamsterValidator.TakeFromHands(sender);
+        TargetMeatGrinderConsumeVazazid(sender);
     }
 
     void HandleTargetMeatGrinderConsumeVazazid()
@@ -161,14 +173,16 @@ public sealed partial class NetworkContraption
 
     void HandleCmdRequestWheelPlace(VazazidGenome genome, Connection sender)
     {
-        if (!HamsterValidator.IsValid(genome)) return;
+        if (!HamsterValidator.IsValid(genome) || !HamsterValidator.TakeFromHands(sender)) return;
         if (_wheelManager.IsAlive && !_wheelManager.IsFull()) _wheelManager.AddVazazid(genome);
         else SendBack(sender, genome);
     }
 
     void HandleCmdRequestWheelRemove(Connection sender)
     {
-        if (_wheelManager.IsAlive && !_wheelManager.IsEmpty()) TargetWheelRemoveResponse(sender, _wheelManager.RemoveVazazidWithGenome());
+        if (!_wheelManager.IsAlive || _wheelManager.IsEmpty()) return;
+        HamsterValidator.GiveToHands(sender);
+        TargetWheelRemoveResponse(sender, _wheelManager.RemoveVazazidWithGenome());
     }
 
     void HandleTargetWheelRemoveResponse(VazazidGenome genome) => HeldVazazid.Give(genome);

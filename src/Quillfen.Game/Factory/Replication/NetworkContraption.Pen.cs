@@ -34,34 +34,43 @@ public sealed partial class NetworkContraption
 
     void HandleRequestPenPlace(VazazidGenome genome, float sizePercent, Connection sender)
     {
-        if (!HamsterValidator.IsValid(genome, sizePercent)) return;
+        if (!HamsterValidator.IsValid(genome, sizePercent) || !HamsterValidator.TakeFromHands(sender)) return;
         if (_breedingPen.Live is not { CanBreed: false } pen)
         {
-            PenActionResponse(sender, PenAction.Place, false, genome, sizePercent);
+            Answer(sender, PenAction.Place, false, genome, sizePercent);
             return;
         }
 
         pen.AddVazazid(genome);
-        PenActionResponse(sender, PenAction.Place, true, default, 1f);
+        Answer(sender, PenAction.Place, true, default, 1f);
     }
 
     void HandleRequestPenRemove(Connection sender)
     {
         if (_breedingPen.Live is { CurrentIndex: > 0 } pen)
-            PenActionResponse(sender, PenAction.Remove, true, pen.RemoveVazazidWithGenome(), 1f);
-        else PenActionResponse(sender, PenAction.Remove, false, default, 1f);
+            Answer(sender, PenAction.Remove, true, pen.RemoveVazazidWithGenome(), 1f);
+        else Answer(sender, PenAction.Remove, false, default, 1f);
     }
 
     void HandleRequestPenCollectBaby(Connection sender)
     {
         if (_breedingPen.Live is { HasYoung: true } pen)
-            PenActionResponse(sender, PenAction.CollectBaby, true, pen.CollectYoung(out var size), size);
-        else PenActionResponse(sender, PenAction.CollectBaby, false, default, 1f);
+            Answer(sender, PenAction.CollectBaby, true, pen.CollectYoung(out var size), size);
+        else Answer(sender, PenAction.CollectBaby, false, default, 1f);
     }
+
+    /// <summary>Counts into the asker's hands whatever hamster the answer carries.</summary>
+    void Answer(Connection sender, PenAction action, bool success, VazazidGenome genome, float sizePercent)
+    {
+        if (GivesHamster(action, success)) HamsterValidator.GiveToHands(sender);
+        PenActionResponse(sender, action, success, genome, sizePercent);
+    }
+
+    static bool GivesHamster(PenAction action, bool success) => action == PenAction.Place ? !success : success;
 
     void HandlePenActionResponse(PenAction action, bool success, VazazidGenome genome, float sizePercent)
     {
-        if (action == PenAction.Place ? !success : success) VazazidHandover.Give(genome, sizePercent);
+        if (GivesHamster(action, success)) VazazidHandover.Give(genome, sizePercent);
     }
 
     void HandleRpcPenKill(bool ofLitter) => OnGuest(_breedingPen)?.ShowKill(ofLitter);

@@ -184,9 +184,9 @@ public sealed partial class NetworkContraption : NetworkComponent
 
     void HandleRpcPlayWreck(Vector3 position) => OnGuest(DestructionFXPooler.Instance)?.PlayAt(position);
 
-    void HandleRequestTakeDamage(float damage)
+    void HandleRequestTakeDamage(float damage, Connection sender)
     {
-        if (PeerValidator.IsValidAmount(damage)) _attackableMachine.Live?.TakeDamage(damage);
+        if (PeerValidator.IsValidMachineDamage(sender, damage)) _attackableMachine.Live?.TakeDamage(damage);
     }
 
     void HandleRpcPlayPlacementPolish()

@@ -2,8 +2,12 @@ namespace Quillfen.Hamsters;
 
 /// <summary>
 /// The one check for a hamster that a peer hands over. Every command that carries one opens with
-/// <c>if (!HamsterValidator.IsValid(genome, size)) return;</c>
+/// <c>if (!HamsterValidator.IsValid(genome, size) || !HamsterValidator.TakeFromHands(sender)) return;</c>
 /// </summary>
+/// <remarks>
+/// The host keeps its own count of the hamsters that it put into each guest's hands: one that a guest drops, throws, hangs or loads
+/// must be one of those. A guest that asks with empty hands is refused, and so can neither fill the yard nor grow the save.
+/// </remarks>
 public static class HamsterValidator
 {
     public const int MaxNameLength = 32;
@@ -11,8 +15,22 @@ public static class HamsterValidator
     /// <summary>From a newborn to the fattest adult.</summary>
     public const float MinSize = 0.3f, MaxSize = 1.2f;
 
+    /// <summary>
+    /// What a guest's one blow may take from a hamster: more than any weapon deals, and enough to end any hamster, as a bat does.
+    /// </summary>
+    public const float KillingBlow = 1_000f;
+
+    /// <summary>The quickest that one guest can strike one hamster again: faster than the rifle, the shotgun or the bat.</summary>
+    public const float QuickestBlow = 0.2f;
+
+    /// <summary>Two hands, and a few more on their way to them: each that does not fit lands at the feet, and is dropped from there.</summary>
+    const int MostInHands = 4;
+
     const int KnownTraits = 1023, LongestLineage = 1_000_000;
     const float Rounding = 0.001f;
+
+    static readonly Dictionary<int, int> _inHands = [], _young = [];
+    static bool _listening;
 
     /// <summary>The default genome passes, since a hamster that was handed out without one carries it.</summary>
     public static bool IsValid(in VazazidGenome genome) =>
@@ -25,4 +43,58 @@ public static class HamsterValidator
     public static bool IsValidSize(float sizePercent) => sizePercent is >= MinSize - Rounding and <= MaxSize + Rounding;
 
     static bool IsStat(int stat) => stat is >= VazazidGenome.MinStat and <= VazazidGenome.MaxStat;
+
+    public static bool IsValidBlow(float damage) => float.IsFinite(damage) && damage is >= 0f and <= KillingBlow;
+
+    /// <summary>On the host, as it hands a hamster to a guest.</summary>
+    public static void GiveToHands(Connection guest)
+    {
+        if (guest.IsLocal || guest.IsClosed) return;
+        if (!_listening) NetworkServer.Disconnected += Forget;
+        _listening = true;
+        _inHands[guest.Id] = Math.Min(MostInHands, _inHands.GetValueOrDefault(guest.Id) + 1);
+    }
+
+    public static bool HasInHands(Connection sender) => sender.IsLocal || _inHands.GetValueOrDefault(sender.Id) > 0;
+
+    /// <summary>On the host, as a guest lets go of a hamster: whether it had one to let go of. The host's own player always has.</summary>
+    public static bool TakeFromHands(Connection sender)
+    {
+        if (sender.IsLocal) return true;
+        if (!_inHands.TryGetValue(sender.Id, out var held) || held == 0) return false;
+        _inHands[sender.Id] = held - 1;
+        return true;
+    }
+
+    /// <summary>
+    /// A guest's bed takes the hamster from its hands and gives back the parent and, once in two, a baby: the parent is let go of as
+    /// any hamster is, and leaves room for one baby.
+    /// </summary>
+    public static bool TakeForBed(Connection sender)
+    {
+        if (sender.IsLocal) return true;
+        if (_young.GetValueOrDefault(sender.Id) > 0)
+        {
+            _young[sender.Id]--;
+            return true;
+        }
+        if (!TakeFromHands(sender)) return false;
+        _young[sender.Id] = 1;
+        return true;
+    }
+
+    static void Forget(Connection guest)
+    {
+        _inHands.Remove(guest.Id);
+        _young.Remove(guest.Id);
+    }
+
+    [StartHook(StartPhase.Registration)]
+    static void ResetStatics()
+    {
+        NetworkServer.Disconnected -= Forget;
+        _listening = false;
+        _inHands.Clear();
+        _young.Clear();
+    }
 }

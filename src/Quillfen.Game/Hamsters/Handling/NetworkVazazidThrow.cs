@@ -25,7 +25,7 @@ public sealed partial class NetworkVazazidThrow : NetworkComponent
     {
         if (!template.IsAlive) return;
         NetworkVazazid.RegisterPrefab(template);
-        if (NetworkState.IsHost) HandleCmdThrow(template.Name, position, rotation, impulse, torque);
+        if (NetworkState.IsHost) ServerThrow(template.Name, position, rotation, impulse, torque);
         else if (NetworkState.IsClient) CmdThrow(template.Name, position, rotation, impulse, torque);
         else SpawnLocal(template, position, rotation, impulse, torque);
     }
@@ -73,17 +73,27 @@ public sealed partial class NetworkVazazidThrow : NetworkComponent
 
     [Broadcast] partial void RpcThrow(string? templateId, Vector3 position, Quaternion rotation, Vector3 impulse, Vector3 torque);
 
-    void HandleCmdThrow(string? templateId, Vector3 position, Quaternion rotation, Vector3 impulse, Vector3 torque)
+    void HandleCmdThrow(string? templateId, Vector3 position, Quaternion rotation, Vector3 impulse, Vector3 torque, Connection sender)
     {
-        if (Resolve<ThrownVazazid>(templateId) is not { } template || !PeerValidator.IsValidPose(position, rotation)
-            || !PeerValidator.IsBounded(impulse, HardestThrow) || !PeerValidator.IsBounded(torque, HardestThrow)) return;
-        SpawnLocal(template, position, rotation.Normalized, impulse, torque);
-        RpcThrow(templateId, position, rotation.Normalized, impulse, torque);
+        if (HamsterValidator.HasInHands(sender) && ServerThrow(templateId, position, rotation, impulse, torque))
+            HamsterValidator.TakeFromHands(sender);
     }
 
-    void HandleCmdDrop(string? templateId, Vector3 position, VazazidGenome genome, float sizePercent, bool persist)
+    bool ServerThrow(string? templateId, Vector3 position, Quaternion rotation, Vector3 impulse, Vector3 torque)
     {
-        if (HamsterValidator.IsValid(genome, sizePercent) && PeerValidator.IsValidPosition(position))
+        if (Resolve<ThrownVazazid>(templateId) is not { } template || !PeerValidator.IsValidPose(position, rotation)
+            || !PeerValidator.IsBounded(impulse, HardestThrow) || !PeerValidator.IsBounded(torque, HardestThrow)) return false;
+        SpawnLocal(template, position, rotation.Normalized, impulse, torque);
+        RpcThrow(templateId, position, rotation.Normalized, impulse, torque);
+        return true;
+    }
+
+    /// <summary>A lasting one comes from a bed, which gives back more than it was given.</summary>
+    void HandleCmdDrop(string? templateId, Vector3 position, VazazidGenome genome, float sizePercent, bool persist, Connection sender)
+    {
+        if (HamsterValidator.IsValid(genome, sizePercent) && PeerValidator.IsValidPosition(position)
+            && Resolve<VazazidMovement>(templateId) is not null
+            && (persist ? HamsterValidator.TakeForBed(sender) : HamsterValidator.TakeFromHands(sender)))
             ServerSpawnDrop(templateId, position, genome, sizePercent, persist);
     }
 

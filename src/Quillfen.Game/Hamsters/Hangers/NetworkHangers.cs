@@ -99,11 +99,11 @@ public sealed partial class NetworkHangers : NetworkComponent
 
     void HandleRequestHang(
         string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome,
-        float sizePercent)
+        float sizePercent, Connection sender)
     {
         if (TryGetHanger(hangerId, out _) && HamsterValidator.IsValid(genome, sizePercent)
             && PeerValidator.IsValidPose(localPosition, localRotation) && PeerValidator.IsBounded(localPosition, FarthestFromHanger)
-            && PeerValidator.IsBounded(desiredWorldScale, LargestScale))
+            && PeerValidator.IsBounded(desiredWorldScale, LargestScale) && HamsterValidator.TakeFromHands(sender))
             ServerHang(hangerId, localPosition, localRotation, desiredWorldScale, genome, sizePercent);
     }
 
@@ -115,6 +115,7 @@ public sealed partial class NetworkHangers : NetworkComponent
 
         var taken = _entries[index];
         _entries.RemoveAt(index);
+        HamsterValidator.GiveToHands(sender);
         HandOver(sender, taken.genome, taken.sizePercent);
     }
 

@@ -1,3 +1,5 @@
+using Quillfen.Net;
+
 namespace Quillfen.Hamsters;
 
 /// <summary>
@@ -13,6 +15,9 @@ public sealed partial class NetworkVazazid : NetworkComponent
     VazazidMovement? _vazazidMovement;
     string? _serverPrefabPath;
     bool _isHosted, _isLeaving;
+
+    /// <summary>Each guest's blows at this hamster, at most as quick as its quickest weapon.</summary>
+    readonly PeerAllowance _blows = new(count: 1, seconds: HamsterValidator.QuickestBlow);
 
     [Synced] public partial string? VazazidPrefabId { get; private set; }
     [Synced] public partial Vector3 SyncPos { get; private set; }
@@ -86,9 +91,9 @@ public sealed partial class NetworkVazazid : NetworkComponent
     [Command(NeedsOwner = false)] public partial void RequestMarkPissedOn();
     [Command(NeedsOwner = false)] public partial void CmdRequestPickup();
 
-    void HandleRequestTranq(float damage, bool mutilated)
+    void HandleRequestTranq(float damage, bool mutilated, Connection sender)
     {
-        if (!float.IsFinite(damage) || damage < 0f || _isLeaving || !_vazazidMovement.IsAlive) return;
+        if (!HamsterValidator.IsValidBlow(damage) || _isLeaving || !_vazazidMovement.IsAlive || !_blows.TryTake(sender)) return;
         if (mutilated) _vazazidMovement.Multilate();
         _vazazidMovement.TakeDamage(damage);
     }
@@ -101,8 +106,13 @@ public sealed partial class NetworkVazazid : NetworkComponent
 
     void HandleCmdRequestPickup(Connection sender)
     {
-        if (TryClaim()) TargetPickupResponse(sender, true, Genome, SizePercent, WasPissedOn);
-        else TargetPickupResponse(sender, false, default, 1f, false);
+        if (!TryClaim())
+        {
+            TargetPickupResponse(sender, false, default, 1f, false);
+            return;
+        }
+        HamsterValidator.GiveToHands(sender);
+        TargetPickupResponse(sender, true, Genome, SizePercent, WasPissedOn);
     }
 
     bool TryClaim()

@@ -52,7 +52,7 @@ public sealed partial class VazazidMovement : IDamageable
         // A puppet that died here alone would live on for everyone else.
         if (_isRemoteClientPuppet && NetworkPart.IsAlive)
         {
-            NetworkPart.RequestTranq(float.MaxValue, IsMutilated);
+            NetworkPart.RequestTranq(HamsterValidator.KillingBlow, IsMutilated);
             return;
         }
 

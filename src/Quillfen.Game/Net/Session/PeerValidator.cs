@@ -1,9 +1,12 @@
 namespace Quillfen.Net;
 
-/// <summary>The one check for the places, turns and amounts that a peer sends. What is not a number fails every test here.</summary>
+/// <summary>The one check for the places, turns, amounts and rates that a peer sends. What is not a number fails every test here.</summary>
 public static class PeerValidator
 {
     const float Rounding = 0.001f, FarthestPlace = 100_000f;
+
+    /// <summary>As much of a guest's text as a log line keeps.</summary>
+    public const int LoggedTextLength = 64;
 
     public static bool IsValidPosition(Vector3 position) => IsBounded(position, FarthestPlace);
 
@@ -18,4 +21,17 @@ public static class PeerValidator
 
     /// <summary>For damage and payouts: more than nothing, and no more than the most.</summary>
     public static bool IsValidAmount(float amount, float most = float.MaxValue) => amount > 0 && amount <= most;
+
+    /// <summary>
+    /// No guest holds anything that hurts a machine: only the hamsters do, and they live on the host. A weapon given to guests that
+    /// may strike machines names its damage and rate here.
+    /// </summary>
+    public static bool IsValidMachineDamage(Connection sender, float damage) => sender.IsLocal && IsValidAmount(damage);
+
+    /// <summary>A guest's text as a log line may quote it: one line, cut short.</summary>
+    public static string ForLog(string? text)
+    {
+        var line = string.Concat((text ?? "").Where(c => !char.IsControl(c)));
+        return line.Length <= LoggedTextLength ? line : $"{line[..LoggedTextLength]}… ({line.Length} characters)";
+    }
 }

@@ -48,7 +48,10 @@ public sealed partial class VoiceTracker : NetworkComponent, IVoiceBody
     [Command] private partial void CmdSetPlayerName(string? name);
     [Broadcast] private partial void RpcSetPlayerName(string? name);
 
-    void HandleCmdSetPlayerName(string? name) => RpcSetPlayerName(PlayerId = name);
+    void HandleCmdSetPlayerName(string? name)
+    {
+        if (PlayerNames.Clean(name) is { Length: > 0 } clean) RpcSetPlayerName(PlayerId = clean);
+    }
 
     void HandleRpcSetPlayerName(string? name)
     {

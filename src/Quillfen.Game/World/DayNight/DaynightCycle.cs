@@ -141,6 +141,7 @@ public sealed partial class DaynightCycle : Component
             NetworkDaynight.Instance.Live?.RequestMakeNight();
             return;
         }
+        if (IsNight()) return;
         if (IsNighttimePermanentlyDisabled())
         {
             Log.Info("DaynightCycle: MakeNight blocked — nighttime is permanently disabled");
@@ -155,7 +156,7 @@ public sealed partial class DaynightCycle : Component
         Push();
     }
 
-    /// <summary>Counts a night, even by day.</summary>
+    /// <summary>Ends the night, which counts it as survived. By day there is no night to end, and nothing happens.</summary>
     public void MakeDay()
     {
         if (NetworkState.IsClient)
@@ -163,6 +164,7 @@ public sealed partial class DaynightCycle : Component
             NetworkDaynight.Instance.Live?.RequestMakeDay();
             return;
         }
+        if (IsDay()) return;
 
         (currentState, cycleTime, _hasWarned) = (DayCycleState.Day, 0f, false);
         totalNightsCompleted++;
