@@ -11,16 +11,17 @@ static class HomeFolder
             : Path.Combine(
                 Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
                 App.ProductName);
+        var data = Path.Combine(home, "data");
         try
         {
             // Better to find out now than at the first save.
-            var data = Directory.CreateDirectory(Path.Combine(home, "data"));
-            File.Create(Path.Combine(data.FullName, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            Directory.CreateDirectory(data);
+            File.Create(Path.Combine(data, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
             return home;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new PlatformException($"Quillfen cannot write to {home}; set QUILLFEN_HOME to a folder that it can.");
+            throw new PlatformException($"Quillfen cannot write to {data}; set QUILLFEN_HOME to a folder that it can.");
         }
     }
 }

@@ -82,6 +82,16 @@ public sealed class SaveFormatTests
     });
 
     [Fact]
+    public void A_number_that_is_not_finite_reads_as_an_unreadable_one() => Sandbox.Run(() =>
+    {
+        foreach (var text in (string[])["NaN", "Infinity", "-Infinity", "1e39"])
+        {
+            SaveSystem.SetGlobalString(SaveSettings.MoneyKey, text);
+            Assert.Equal(7f, SaveSystem.GetGlobalFloat(SaveSettings.MoneyKey, 7));
+        }
+    });
+
+    [Fact]
     public void What_withdrawn_features_left_is_paid_out_once() => Sandbox.Run(() =>
     {
         SaveSettings.WriteToNewSave(SaveSettings.Unpack("Prices=2;StartMoney=1"));
@@ -91,4 +101,13 @@ public sealed class SaveFormatTests
         Assert.Equal("Tools-tab shotgun is owned at the locker; locker Golden Rifle refunded $5000", RemovedFeatureSaveCleanup.Run());
         Assert.Equal(("", 15000f), (RemovedFeatureSaveCleanup.Run(), SaveSystem.GetGlobalFloat("Currency_Money")));
     });
+
+    [Fact]
+    public void An_empty_entry_among_old_stored_hamsters_is_skipped_and_the_balance_still_loads()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(500)
+            .With(() => SaveSystem.SetGlobalString(RemovedFeatureSaveCleanup.BagKey, """{"hamsters":[null,{"size":1}]}""")));
+        Assert.InRange(room.Host.Money, 500, 10_000);
+        Assert.Equal("", room.Host.Get(() => SaveSystem.GetGlobalString(RemovedFeatureSaveCleanup.BagKey)));
+    }
 }

@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.UI;
 using static Quillfen.Game.Tests.Core.SmallWorld;
 
 namespace Quillfen.Game.Tests.Core;
@@ -61,6 +64,41 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal((true, true, false),
             (game.HasLogged("Async save failed"), game.HasLogged("Sync save failed"), game.HasLogged("Saved on")));
         Assert.Equal([1], game.Restart("save failed").Resume().Get(() => CrateCounts));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_said_on_screen_once_a_minute_and_the_game_goes_on()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.ExpectError("save failed");
+        Directory.CreateDirectory(game.Get(() => SaveSystem.SaveFilePath) + ".tmp");
+
+        game.Do(() => SaveSystem.Save()).UntilSeen(NotificationFactory.SaveFailedTitle, seconds: 60);
+        for (var shown = 0; game.Pass(0.5f).Sees(NotificationFactory.SaveFailedTitle); shown++) Assert.True(shown < 40, "It stayed.");
+        Assert.False(game.Do(() => SaveSystem.Save()).Pass(3).Sees(NotificationFactory.SaveFailedTitle));
+
+        var waited = 0;
+        while (!game.Do(() => SaveSystem.Save()).Pass(1).Sees(NotificationFactory.SaveFailedTitle)) Assert.True(++waited < 80);
+        Assert.InRange(waited, 45, 60);
+        Assert.True(game.Get(() => Currency.Instance!.SpendMoney(0)));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_named_as_the_game_declines_to_start()
+    {
+        var home = _room.NewHome();
+        File.WriteAllText(Path.Combine(home, "data"), "a file where the folder should be");
+        var tests = new DirectoryInfo(AppContext.BaseDirectory);
+        var start = new ProcessStartInfo(Path.Combine(tests.Parent!.Parent!.FullName, "Quillfen", tests.Name, "Quillfen"))
+        {
+            RedirectStandardError = true, Environment = { ["QUILLFEN_HOME"] = home },
+        };
+
+        using var game = Process.Start(start)!;
+        var said = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains($"cannot write to {Path.Combine(home, "data")};", said);
     }
 
     /// <summary>A kill leaves the file as it was at that instant, so it must be a whole save at every instant.</summary>

@@ -56,6 +56,32 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_read_says_so_on_its_card_and_starts_anew_only_when_asked()
+    {
+        var game = _room.Start(Saves.StoryFinished).Do(() => SaveSystem.SetGlobalInt("Kills", 7)).LeaveToMenu();
+        game.Quit();
+        var (data, kept) = (Path.Combine(game.Home, "data"), "savedata_1.unreadable-*");
+        foreach (var backups in Directory.GetDirectories(data, "save_backups_*")) Directory.Delete(backups, recursive: true);
+        var file = Path.Combine(data, "savedata_1.json");
+        var damaged = File.ReadAllBytes(file);
+        damaged[damaged.Length / 2] ^= 1;
+        File.WriteAllBytes(file, damaged);
+
+        string[] errors = ["Trying backups", "Checksum verification FAILED", "backups failed"];
+        game = _room.Start(game.Setup with { FirstScene = GameScenes.MainMenu, Prepare = () => Array.ForEach(errors, Sandbox.ExpectError) });
+        game.ChooseInMenu("Play Button").UntilSeen(SaveSlotUI.UnreadableText).UntilSeen(SaveSlotUI.CopyKeptText);
+        Assert.False(game.Sees("Kills: 0"));
+
+        game.ClickOnCard(1, "Load Save Button").UntilSeen("START ANEW?").ClickOnCard(1, "Unreadable Save Popup/Keep Unreadable Button");
+        Assert.Equal(GameScenes.MainMenu, game.Pass(1).Get(() => Scenes.Active.Index));
+        Assert.Equal(damaged, File.ReadAllBytes(file));
+
+        game.ClickOnCard(1, "Load Save Button").ClickOnCard(1, "Unreadable Save Popup/Start Anew Button")
+            .Until(() => Scenes.Active.Index != GameScenes.MainMenu, seconds: 30);
+        Assert.Equal(damaged, File.ReadAllBytes(Directory.GetFiles(data, kept).Single()));
+    }
+
+    [Fact]
     public void Questions_left_open_on_the_cards_are_gone_when_they_come_back()
     {
         var game = _room.Start(Saves.NewGame).LeaveToMenu().ClickOnCard(2, "Slot Empty Overlay/Image").UntilSeen("Create a new game?")

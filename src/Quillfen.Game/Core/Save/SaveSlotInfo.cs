@@ -9,6 +9,9 @@ public sealed class SaveSlotInfo
     public int Kills;
     public bool StoryFinished;
 
+    /// <summary>There is a file, but neither it nor any backup can be read. Loading it starts anew, and keeps a copy of the file.</summary>
+    public bool Unreadable;
+
     /// <summary>The save's rules in their packed form.</summary>
     public string Settings = "";
 }

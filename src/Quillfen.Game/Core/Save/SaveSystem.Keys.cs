@@ -15,8 +15,11 @@ public static partial class SaveSystem
     public static int GetGlobalInt(string key, int defaultValue = 0) =>
         int.TryParse(GetGlobalString(key), NumberStyles.Any, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
 
+    /// <summary>What is not a finite number reads as unreadable: one NaN in the balance would jam every later payment.</summary>
     public static float GetGlobalFloat(string key, float defaultValue = 0f) =>
-        float.TryParse(GetGlobalString(key), NumberStyles.Any, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+        float.TryParse(GetGlobalString(key), NumberStyles.Any, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
+            : defaultValue;
 
     public static string GetGlobalString(string key, string defaultValue = "") =>
         Keys.TryGetKeyValue(key, out var value, out _) ? value : defaultValue;

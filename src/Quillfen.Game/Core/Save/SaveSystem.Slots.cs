@@ -102,13 +102,16 @@ public static partial class SaveSystem
         var info = new SaveSlotInfo { Slot = slot, Exists = SlotHasSaveData(slot) };
         if (!info.Exists) return info;
 
-        var root = TryPeek(SlotFilePath(slot), e => Log.Warning($"[SaveSystem] Failed to peek slot {slot}: {e.Message}"));
-        foreach (var entry in (root ?? PeekBestBackup(slot))?.globalData.keyValues ?? [])
+        var root = TryPeek(SlotFilePath(slot), e => Log.Warning($"[SaveSystem] Failed to peek slot {slot}: {e.Message}"))
+            ?? PeekBestBackup(slot);
+        info.Unreadable = root is null;
+        foreach (var entry in root?.globalData.keyValues ?? [])
         {
             info.StoryFinished |= StorySkip.IsFinishedMarker(entry.key, entry.value);
             switch (entry.key)
             {
-                case SaveSettings.MoneyKey when float.TryParse(entry.value, NumberStyles.Any, CultureInfo.InvariantCulture, out var money):
+                case SaveSettings.MoneyKey when float.TryParse(entry.value, NumberStyles.Any, CultureInfo.InvariantCulture, out var money)
+                    && float.IsFinite(money):
                     info.Money = money;
                     break;
                 case "Kills" when int.TryParse(entry.value, CultureInfo.InvariantCulture, out var kills):

@@ -11,6 +11,9 @@ public static partial class SaveSystem
 
     static int _lastSavedEntryCount = -1;
 
+    /// <summary>On the main thread, with the reason, each time a save could not be written, so that the player hears of it.</summary>
+    public static event Action<string>? WriteFailed;
+
     /// <summary>Writes the tree as it stands, collecting nothing. True when it is on the disk.</summary>
     public static bool ForceSaveToDisk()
     {
@@ -65,6 +68,7 @@ public static partial class SaveSystem
         catch (Exception e)
         {
             Log.Error($"[SaveSystem] Error in async save: {e.Message}");
+            ReportWriteFailure(e);
         }
     }
 
@@ -82,6 +86,7 @@ public static partial class SaveSystem
         catch (Exception e)
         {
             Log.Error($"[SaveSystem] Sync save failed: {e.Message}");
+            ReportWriteFailure(e);
             return false;
         }
     }
@@ -98,9 +103,13 @@ public static partial class SaveSystem
         catch (Exception e)
         {
             Log.Error($"[SaveSystem] {kind} save failed: {e.Message}");
+            ReportWriteFailure(e);
             return false;
         }
     }
+
+    static void ReportWriteFailure(Exception failure) =>
+        Background.MainThread.Post(static reason => WriteFailed?.Invoke((string)reason!), failure.Message);
 
     static string WritablePath() => _mainFileUnread
         ? throw new IOException($"{Path.GetFileName(SaveFilePath)} could be neither read nor copied, so it will not be replaced.")

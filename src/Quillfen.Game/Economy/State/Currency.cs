@@ -52,7 +52,15 @@ public sealed class Currency : Component
         Instance = this;
         if (NetworkState.IsClient) return;
 
-        RemovedFeatureSaveCleanup.Run();
+        try
+        {
+            RemovedFeatureSaveCleanup.Run();
+        }
+        catch (Exception failed)
+        {
+            // The balance is loaded all the same: without it the next payment would write over the saved one.
+            Log.Error($"[Currency] The clean-up of an old save failed, and what it left is kept: {failed}");
+        }
         LoadMoney();
         GrantMigrationBonus("MigrationChecker0", "HasMigrated0", 200);
         GrantMigrationBonus("MigrationChecker1", "HasMigrated1", 500);

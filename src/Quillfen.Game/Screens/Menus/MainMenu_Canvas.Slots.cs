@@ -56,6 +56,11 @@ public sealed partial class MainMenu_Canvas
         create.OnClick.Shows(newGame);
         cancel.OnClick.Hides(newGame);
 
+        var anew = Question(card, "Unreadable Save Popup", "card", "START ANEW?",
+            "This save could not be read. A copy of its file is kept in the game's data folder, and this slot starts a new game.");
+        card.unreadablePopup = anew.Object;
+        (card.startAnewButton, card.keepUnreadableButton) = Answers(anew, "Start Anew Button", "Keep Unreadable Button");
+
         Create_SkipStoryButton(card);
         return card;
 

@@ -15,15 +15,24 @@ public sealed class SaveSlotUI : Component
     public Custom2DButton deleteButton = null!, confirmDeleteButton = null!, cancelDeleteButton = null!;
     public SceneObject? skipStoryPopup;
     public Custom2DButton? skipStoryYesButton, skipStoryNoButton;
+
+    /// <summary>Asks before a save that cannot be read is started anew.</summary>
+    public SceneObject? unreadablePopup;
+    public Custom2DButton? startAnewButton, keepUnreadableButton;
     public SaveSettingsPanel? saveSettingsPanel;
 
     /// <summary>Raised as the card sends the player into a game.</summary>
     public SceneEvent OnLeaving = new();
 
+    public const string UnreadableText = "COULD NOT BE READ", CopyKeptText = "A copy of it is kept";
+
     bool _startingNewGame;
 
     /// <summary>As of the last refresh.</summary>
     public bool SlotExists { get; private set; }
+
+    /// <summary>As of the last refresh: the file is there, and neither it nor a backup can be read.</summary>
+    public bool SlotUnreadable { get; private set; }
 
     /// <summary>Going online can keep the menu up for seconds. Meanwhile no card may change or delete the slot about to load.</summary>
     static bool IsGameStarting => NetworkStarter.HostStartPending || NetworkClient.Active;
@@ -38,6 +47,8 @@ public sealed class SaveSlotUI : Component
         cancelDeleteButton.OnClick.AddListener(OnCancelDelete);
         skipStoryYesButton.Live?.OnClick.AddListener(OnSkipStoryYes);
         skipStoryNoButton.Live?.OnClick.AddListener(OnSkipStoryNo);
+        startAnewButton.Live?.OnClick.AddListener(OnStartAnew);
+        keepUnreadableButton.Live?.OnClick.AddListener(OnKeepUnreadable);
         RefreshSlotDisplay();
     }
 
@@ -51,23 +62,44 @@ public sealed class SaveSlotUI : Component
     {
         skipStoryPopup.Live?.SetActive(false);
         deletePopup.Live?.SetActive(false);
+        unreadablePopup.Live?.SetActive(false);
         newGameButton.Live?.Transform.Parent?.Object.SetActive(false);
     }
 
     public void RefreshSlotDisplay()
     {
         var info = SaveSystem.PeekSlotInfo(slotNumber);
-        SlotExists = info.Exists;
+        (SlotExists, SlotUnreadable) = (info.Exists, info.Exists && info.Unreadable);
         if (info.StoryFinished) StorySkip.MarkStoryFinished();
 
         newGameOverlay.SetActive(!SlotExists);
         loadGameButton.Object.SetActive(SlotExists);
         deleteButton.Object.SetActive(SlotExists);
-        (moneyText.Text, killsText.Text, rulesTagText.Text) =
-            SlotExists ? ($"${info.Money:F0}", $"Kills: {info.Kills}", SaveSettings.TagFor(info.Settings)) : ("", "", "");
+        (moneyText.Text, killsText.Text, rulesTagText.Text) = !SlotExists ? ("", "", "")
+            : SlotUnreadable ? (UnreadableText, CopyKeptText, "")
+            : ($"${info.Money:F0}", $"Kills: {info.Kills}", SaveSettings.TagFor(info.Settings));
     }
 
+    /// <summary>A save that cannot be read is started anew only once the player has said yes, as a deletion is.</summary>
     public void OnSlotClicked()
+    {
+        if (SlotUnreadable && unreadablePopup.Live is { } question)
+        {
+            question.SetActive(true);
+            return;
+        }
+        LoadSlot();
+    }
+
+    public void OnStartAnew()
+    {
+        unreadablePopup.Live?.SetActive(false);
+        LoadSlot();
+    }
+
+    public void OnKeepUnreadable() => unreadablePopup.Live?.SetActive(false);
+
+    void LoadSlot()
     {
         if (!SlotExists || IsGameStarting) return;
 

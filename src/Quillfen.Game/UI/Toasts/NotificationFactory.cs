@@ -5,7 +5,14 @@ namespace Quillfen.UI;
 /// <summary>Shows toasts one at a time, in the order they were asked for, across scene loads.</summary>
 public sealed class NotificationFactory : Component
 {
+    public const string SaveFailedTitle = "The game could not be saved.";
+
+    /// <summary>A disk that stays full fails every autosave, and once a minute is enough to hear of it.</summary>
+    const float SaveFailureInterval = 60;
+
     public SceneObject notificationPrefab = null!;
+
+    float _lastSaveFailure = float.NegativeInfinity;
 
     readonly Queue<(string Name, string Description, NotificationType Type)> _queue = [];
     SceneObject? _shown;
@@ -29,9 +36,14 @@ public sealed class NotificationFactory : Component
         Instance = this;
         Object.KeepAcrossLoads();
         Scenes.Loaded += OnSceneLoaded;
+        SaveSystem.WriteFailed += OnSaveFailed;
     }
 
-    protected override void OnDestroy() => Scenes.Loaded -= OnSceneLoaded;
+    protected override void OnDestroy()
+    {
+        Scenes.Loaded -= OnSceneLoaded;
+        SaveSystem.WriteFailed -= OnSaveFailed;
+    }
 
     public void TriggerNotification(string name, string? description, NotificationType type) => Enqueue(name, description ?? "", type);
 
@@ -47,6 +59,13 @@ public sealed class NotificationFactory : Component
     {
         _shown = null;
         ProcessNext();
+    }
+
+    void OnSaveFailed(string reason)
+    {
+        if (Time.UnscaledNow - _lastSaveFailure < SaveFailureInterval) return;
+        _lastSaveFailure = Time.UnscaledNow;
+        Enqueue(SaveFailedTitle, reason, NotificationType.Urgent);
     }
 
     /// <summary>A toast that something else destroyed never says that it has finished.</summary>

@@ -65,7 +65,8 @@ public static class RemovedFeatureSaveCleanup
         List<BagVazazid> hamsters = [];
         try
         {
-            hamsters = Json.Read<BagSave>(stored)?.hamsters ?? [];
+            // An entry that the file leaves empty is skipped, and the rest are paid for.
+            hamsters = [.. (Json.Read<BagSave>(stored)?.hamsters ?? []).Where(one => one is not null)];
         }
         catch (Exception unreadable)
         {
