@@ -10,10 +10,14 @@ public static class BackendApp
 {
     public static WebApplication Build(WebApplicationBuilder builder, BackendOptions options, TimeProvider clock)
     {
+        var proxies = options.ProxyAddresses();
+        var connections = new ConnectionGuard(options, proxies);
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(connections.Guard));
             kestrel.Limits.MaxConcurrentConnections = 4 * options.MaxConnections;
+            kestrel.Limits.KeepAliveTimeout = kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(options.IdleSeconds);
             kestrel.Limits.MaxRequestBodySize = 4 * 1024;
             kestrel.Limits.MaxRequestLineSize = 2 * RequestGuard.MaxQueryLength;
         });
@@ -31,8 +35,15 @@ public static class BackendApp
 
         var app = builder.Build();
 
-        // Believed only from a proxy on this machine.
-        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
+        // Believed only from the proxies named in the settings: a player's own header would let it count as anybody.
+        if (proxies.Length > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+            forwarded.KnownProxies.Clear();
+            forwarded.KnownIPNetworks.Clear();
+            foreach (var proxy in proxies) forwarded.KnownProxies.Add(proxy);
+            app.UseForwardedHeaders(forwarded);
+        }
         app.Use(app.Services.GetRequiredService<RequestGuard>().Guard);
         app.UseRouting();
         app.Services.GetRequiredService<Endpoints>().Map(app);

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Quillfen.Backend;
 
 /// <summary>Each can be set as <c>--MaxRooms 500</c>, or as the environment variable <c>QUILLFEN_MaxRooms</c>.</summary>
@@ -23,6 +25,19 @@ public sealed class BackendOptions
     /// <summary>Requests that would show whether somebody else's room code exists.</summary>
     public int GuessesPerMinute { get; set; } = 30;
 
+    /// <summary>
+    /// The addresses of the reverse proxies in front, comma separated, whose <c>X-Forwarded-For</c> is believed. None by default:
+    /// a header from anyone else is ignored, since anybody can write one.
+    /// </summary>
+    public string TrustedProxies { get; set; } = "";
+
+    /// <summary>How long a connection may wait to send a whole request, and then to start the next one.</summary>
+    public int IdleSeconds { get; set; } = 5;
+
     public int HostBytesPerSecond { get; set; } = 8 * 1024 * 1024;
     public int GuestBytesPerSecond { get; set; } = 256 * 1024;
+
+    /// <exception cref="FormatException">One of <see cref="TrustedProxies"/> is not an address.</exception>
+    public IPAddress[] ProxyAddresses() =>
+        [.. TrustedProxies.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(IPAddress.Parse)];
 }

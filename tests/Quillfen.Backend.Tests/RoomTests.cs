@@ -110,7 +110,10 @@ public sealed class RoomTests
     [Fact]
     public async Task Guesses_rooms_and_requests_are_counted_by_address_however_often_one_logs_in()
     {
-        using var stage = new Stage(new() { GuessesPerMinute = 3, MaxRoomsPerAddress = 2, MaxRooms = 3, RequestsPerMinute = 20 });
+        using var stage = new Stage(new()
+        {
+            GuessesPerMinute = 3, MaxRoomsPerAddress = 2, MaxRooms = 3, RequestsPerMinute = 20, TrustedProxies = "127.0.0.1, ::1",
+        });
         using var http = new RawHttp(stage.Backend) { ForwardedFor = "2001:db8::1" };
         async Task<int> AsNewUser(string path, string? form = null)
         {

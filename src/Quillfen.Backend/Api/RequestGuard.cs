@@ -15,7 +15,9 @@ sealed class RequestGuard(BackendOptions options) : IDisposable
     readonly PartitionedRateLimiter<string> _guesses = PerMinute(options.GuessesPerMinute);
 
     /// <summary>An IPv6 customer is given a whole /64, so that counts as one address.</summary>
-    public static string AddressOf(HttpContext context) => context.Connection.RemoteIpAddress switch
+    public static string AddressOf(HttpContext context) => KeyOf(context.Connection.RemoteIpAddress);
+
+    public static string KeyOf(IPAddress? address) => address switch
     {
         null => "",
         { IsIPv4MappedToIPv6: true } mapped => mapped.MapToIPv4().ToString(),
