@@ -24,6 +24,7 @@ public sealed class ShopTests
             .Order(Shelf).Until(() => Boxes == 1);
         Assert.Equal("Press [G] to open Delivery Shelf", room.Guest.Get(() => Scenes.Find<PackageInteractable>()!.GetDynamicHoverText()));
         room.Guest.OpenDelivery(Shelf).UntilSeen("Press (TAB) to access inventory");
+        Assert.False(room.Host.Sees("Press (TAB) to access inventory") || room.Host.Get(() => SaveSystem.HasGlobalKey(Package.INVENTORY_TIP_KEY)));
         room.Host.Order(Shelf).Order(Shelf).Pass(2);
         Assert.Equal((0, 1), (room.Guest.Money, room.Guest.Get(() => Boxes)));
         room.Guest.Quit();

@@ -16,6 +16,25 @@ public class PlayerBodyTests
         .Where(name => Friend.Transform.FindDeep(name)!.Object.ActiveInHierarchy));
 
     [Fact]
+    public void A_friends_name_plate_covers_as_little_of_the_view_beside_them_as_across_the_yard()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var host = room.Host.TeleportTo(new(113, 2, -40));
+
+        // The plate's width over its distance from the eye.
+        float Seen(float metres)
+        {
+            room.Guest.TeleportTo(new(113, 2, -40 + metres)).Pass(1);
+            return host.Get(() => Friend.GetInChildren<NameTag>() is { } tag && Camera.Main.Live is { } eye
+                ? tag.Transform.WorldScale.X / Vector3.Distance(tag.Transform.Position, eye.Transform.Position) : 0);
+        }
+
+        var (near, far) = (Seen(1), Seen(20));
+        Assert.True(far > 0);
+        Assert.InRange(near / far, 0.9f, 1.1f);
+    }
+
+    [Fact]
     public void Each_sees_the_other_walk_aim_crouch_and_jump_under_their_name_and_never_themselves()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

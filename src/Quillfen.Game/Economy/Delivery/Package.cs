@@ -24,6 +24,8 @@ public sealed class Package : Component
 
     public bool IsOpened { get; private set; }
 
+    bool _openedHere;
+
     /// <summary>How early saves named the contents.</summary>
     public int MachineID
     {
@@ -56,6 +58,7 @@ public sealed class Package : Component
 
     public void OpenPackage()
     {
+        _openedHere = true;
         NetworkState.RegisterPlacedItem(Object);
         if (NetworkPart.IsAlive)
         {
@@ -88,10 +91,11 @@ public sealed class Package : Component
 
     internal void StopSaving() => GetInParents<PrefabSaver>()?.DetachFromSaveSystem();
 
+    /// <summary>Every machine sees the box open; the first-time tip is only for the player who opened it, and stays theirs.</summary>
     public void PlayLocalOpenedEffects()
     {
         IsOpened = true;
-        if (!SaveSystem.HasGlobalKey(INVENTORY_TIP_KEY))
+        if (_openedHere && !SaveSystem.HasGlobalKey(INVENTORY_TIP_KEY))
         {
             if (inventoryTipObject.Live?.Instantiate() is not null) Log.Info("Package: Spawned inventory tip for first-time user");
             else Log.Warning("Package: inventoryTipObject is not assigned in the inspector!");

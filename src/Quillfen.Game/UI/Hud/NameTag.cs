@@ -5,13 +5,24 @@ namespace Quillfen.UI;
 /// <summary>The name over another player's head, turned to the camera.</summary>
 public sealed class NameTag : Component
 {
+    /// <summary>
+    /// The plate keeps on the screen the size that it was made to have from this far, nearer as well as farther: a friend beside the
+    /// player covers no more of the view than one across the yard, whose name can still be read.
+    /// </summary>
+    public const float SteadyFrom = 3f;
+
+    /// <summary>Beyond this the plate shrinks again, as far things do.</summary>
+    public const float SteadyTo = 30f;
+
     public Label? targetText;
     public bool faceCamera = true, keepUpright = true, invertFacing;
 
     PlayerInfo? _owner;
+    Vector3 _scale;
 
     protected override void Start()
     {
+        _scale = Transform.LocalScale;
         _owner = GetInParents<PlayerInfo>();
         if (_owner.IsAlive) return;
         Log.Warning($"[NameTag] No PlayerInfo found in parent hierarchy of '{Name}'. Disabling.");
@@ -28,8 +39,13 @@ public sealed class NameTag : Component
         }
 
         ShowName(_owner.DisplayName);
-        if (faceCamera && Camera.Main.Live is { } camera) Face(camera.Transform.Position);
+        if (Camera.Main.Live is not { } camera) return;
+        if (faceCamera) Face(camera.Transform.Position);
+        Transform.LocalScale = _scale * ScaleAt(Vector3.Distance(Transform.Position, camera.Transform.Position));
     }
+
+    /// <summary>Its size as a share of the one it was made with, which it has at <see cref="SteadyFrom"/>.</summary>
+    public static float ScaleAt(float distance) => Math.Clamp(distance, 0, SteadyTo) / SteadyFrom;
 
     void ShowName(string? name)
     {
