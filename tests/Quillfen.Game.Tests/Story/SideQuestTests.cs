@@ -53,6 +53,17 @@ public sealed class SideQuestTests
     }
 
     [Fact]
+    public void TheLastTaskStaysUntilItHasBeenInSightLongEnough()
+    {
+        const string task = "Now seek revenge on all hamsters. Gas their burrow.";
+        using var room = Room.Open(Saves.AtQuest("check-the-black-market-computer-upstairs"));
+        var game = room.Host.StandBeside("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET");
+        Assert.True(game.Pass(200).Press(KeyCode.Escape).Pass(1).Sees(task));
+
+        Assert.False(game.Pass(100).Sees(task));
+    }
+
+    [Fact]
     public void TheCatalogueIsExplainedOnceInASave()
     {
         using var room = new Room();

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Player;
 
 namespace Quillfen.Economy;
 
@@ -60,7 +61,8 @@ public sealed partial class QuestLine
     {
         if (!_reachedFinalQuest || _questUIHidden || QuestUI.Live?.ActiveInHierarchy != true) return;
 
-        _finalQuestTimer += Time.Delta;
+        // Only the time in sight counts: the last task is given behind the catalogue, which may stay open for minutes.
+        if (!CursorLock.MenuOpen) _finalQuestTimer += Time.Delta;
         if (_finalQuestTimer < FinalQuestFadeDelay) return;
 
         HidePanel();
