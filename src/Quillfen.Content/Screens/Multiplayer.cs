@@ -53,4 +53,12 @@ static class Multiplayer
 
     [Gallery(Scene = "MainScene")]
     static void JoinRequest() => SteamAuthApprovalUI.Instance!.RequestApproval("Vazazid4821", _ => { });
+
+    /// <summary>A friend knocks while the host has the game menu open.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void JoinRequestOverGameMenu()
+    {
+        SettingsManager.Instance!.OpenPauseMenu();
+        JoinRequest();
+    }
 }

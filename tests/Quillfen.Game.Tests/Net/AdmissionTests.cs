@@ -1,6 +1,7 @@
 using Marrowick.Steam;
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.UI.Ported;
 
 namespace Quillfen.Game.Tests.Net;
 
@@ -70,6 +71,25 @@ public sealed class AdmissionTests : IDisposable
         Assert.False(host.Sees("wants to join"));
 
         Seat Named(string name) => _room.Start().Do(() => SaveSystem.SetGlobalString(EOSBootstrap.NAME_SAVE_KEY, name));
+    }
+
+    [Fact]
+    public void A_knock_while_the_host_has_the_menu_open_keeps_clear_of_its_title()
+    {
+        var host = _room.Host.Press(KeyCode.Escape).UntilSeen("Game Menu");
+        _room.Start().Knock();
+        host.UntilSeen("wants to join");
+        var (card, title) = host.Get(() => (Bounds(Scenes.FindNamed(JoinNotificationCanvas.Card)!),
+            Bounds(Scenes.FindAll<Label>().First(label => label.Text == "Game Menu" && label.Object.ActiveInHierarchy).Object)));
+        Assert.True(card.Right < title.Left || title.Right < card.Left || card.Bottom > title.Top || title.Bottom > card.Top,
+            $"The card {card} covers the title {title}.");
+
+        static (float Left, float Bottom, float Right, float Top) Bounds(SceneObject part)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            part.Get<RectTransform>()!.GetWorldCorners(corners);
+            return (corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+        }
     }
 
     [Fact]

@@ -13,9 +13,9 @@ public sealed class SteamAuthApprovalUI : Component
     public const int MaxNameLength = 16;
     public const string ApproveButtonName = "Approve Join Button", DeclineButtonName = "Deny Join Button";
 
-    // Above the game menu, from where it can be clicked.
+    // Above the game menu, from where it can be clicked, and in the top right corner, clear of the menu's title.
     const int SortOrder = 1000;
-    const float PanelScale = 1.3f, TopMargin = 20f;
+    const float PanelScale = 1.1f, Margin = 20f;
 
     [Stored] internal SceneObject? _panel, _approveButton, _declineButton;
     [Stored] internal Label? _usernameText;
@@ -48,7 +48,7 @@ public sealed class SteamAuthApprovalUI : Component
 
         if (_panel.Live?.Get<RectTransform>() is not { } card) return;
         var size = card.SizeDelta;
-        card.At(Anchor.Top, 0, -(size.Y * PanelScale / 2 + TopMargin), size.X, size.Y).Scaled(PanelScale);
+        card.At(Anchor.TopRight, -(size.X * PanelScale / 2 + Margin), -(size.Y * PanelScale / 2 + Margin), size.X, size.Y).Scaled(PanelScale);
     }
 
     protected override void Update()
