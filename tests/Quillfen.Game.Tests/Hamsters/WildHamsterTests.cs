@@ -115,7 +115,8 @@ public sealed class WildHamsterTests
         using var room = Empty(guests: 1);
         var (host, guest, heard) = (room.Host, room.Guest.Place("Guillotine", Yard), new List<string>());
         guest.TeleportTo(Yard + Vector3.Right * 4).Do(() => Audio.Played += clip => heard.Add(clip.Name));
-        host.Do(() =>
+        // A second night: the first leaves a machine standing.
+        host.MakeNight().MakeDay().Do(() =>
         {
             for (var i = 0; i < 20; i++) Release(Yard + new Vector3(i / 2f - 5, 0, 8));
         }).MakeNight();
@@ -130,6 +131,19 @@ public sealed class WildHamsterTests
 
         guest.Quit();
         Assert.Equal(0, host.QuitAndContinue().Pass(1).Get(() => Seat.Placed("Guillotine").Count));
+    }
+
+    [Fact]
+    public void A_machine_left_alone_through_the_first_night_comes_out_of_it_worse_for_wear()
+    {
+        using var room = Empty();
+        var host = room.Host.Place("Guillotine", Yard).Do(() =>
+        {
+            for (var i = 0; i < 20; i++) Release(Yard + new Vector3(i / 2f - 5, 0, 8));
+        }).MakeNight().Pass(60);
+
+        Assert.InRange(host.Get(() => Seat.Placed("Guillotine").Single().Get<AttackableMachine>() is { } machine
+            ? machine.Health / machine.MaxHealth : 0), AttackableMachine.FirstNightFloor - 0.01f, 0.5f);
     }
 
     [Fact]

@@ -86,12 +86,12 @@ public sealed class HostileGuestTests
         host.Until(() => Herd.Named("Kept") is not null).Pass(1);
         Assert.Equal(wild + 1, host.Get(() => Herd.Living.Count));
 
-        // Twenty darts in one frame are one dart.
+        // Twenty blows in one frame are no more than the quickest weapon lands.
         guest.Do(() =>
         {
             for (var i = 0; i < 20; i++) Herd.Named("Prey")!.NetworkPart!.RequestTranq(10, mutilated: false);
         }).Pass(1);
-        Assert.Equal(90, host.Get(() => Herd.Named("Prey")!.Health));
+        Assert.Equal(100 - HamsterValidator.MostBlows * 10, host.Get(() => Herd.Named("Prey")!.Health));
     }
 
     /// <summary>Once the first hamsters have come, no more do, and one called Prey stands in the yard.</summary>

@@ -22,6 +22,12 @@ public partial class AttackableMachine : Component
     /// <summary>What it wakes with is its maximum.</summary>
     public float Health = 100f;
 
+    /// <summary>
+    /// What the hamsters' bites leave of it through the save's first night, when a new player has no defences yet: it comes out worse
+    /// for wear, but standing.
+    /// </summary>
+    public const float FirstNightFloor = 0.2f;
+
     /// <summary>The quiet time before it mends, and between two steps of mending.</summary>
     public float RegenDelay = 60f;
 
@@ -89,6 +95,14 @@ public partial class AttackableMachine : Component
     }
 
     protected override void OnDestroy() => GlobalList.Instance.Live?.Machines.Remove(this);
+
+    /// <summary>A hamster's bite, on the host.</summary>
+    public void TakeBite(float damage)
+    {
+        if (DaynightCycle.Instance.Live is { } clock && clock.IsNight() && clock.GetTotalNightsCompleted() == 0)
+            damage = MathF.Min(damage, Health - FirstNightFloor * _maxHealth);
+        if (damage > 0) TakeDamage(damage);
+    }
 
     public void TakeDamage(float damage)
     {

@@ -20,8 +20,13 @@ public static class HamsterValidator
     /// </summary>
     public const float KillingBlow = 1_000f;
 
-    /// <summary>The quickest that one guest can strike one hamster again: faster than the rifle, the shotgun or the bat.</summary>
-    public const float QuickestBlow = 0.2f;
+    /// <summary>
+    /// How many blows one guest may land on one hamster in <see cref="BlowWindow"/> seconds: a blast of the shotgun meets each part of
+    /// a hamster that it covers, and nothing strikes again sooner than the rifle, after 0.45 s.
+    /// </summary>
+    public const int MostBlows = 4;
+
+    public const float BlowWindow = 0.4f;
 
     /// <summary>Two hands, and a few more on their way to them: each that does not fit lands at the feet, and is dropped from there.</summary>
     const int MostInHands = 4;

@@ -17,7 +17,7 @@ public sealed partial class NetworkVazazid : NetworkComponent
     bool _isHosted, _isLeaving;
 
     /// <summary>Each guest's blows at this hamster, at most as quick as its quickest weapon.</summary>
-    readonly PeerAllowance _blows = new(count: 1, seconds: HamsterValidator.QuickestBlow);
+    readonly PeerAllowance _blows = new(HamsterValidator.MostBlows, HamsterValidator.BlowWindow);
 
     [Synced] public partial string? VazazidPrefabId { get; private set; }
     [Synced] public partial Vector3 SyncPos { get; private set; }

@@ -99,7 +99,7 @@ public sealed partial class VazazidHiveMind
     {
         var slot = hamster.GetEntityId();
         hamster.onBite.Invoke();
-        machine.TakeDamage(baseContraptionDamage * Record(slot).DamageScalingBonus);
+        machine.TakeBite(baseContraptionDamage * Record(slot).DamageScalingBonus);
         if (!IsStanding(machine)) Record(slot).ForgetTarget();
     }
 
