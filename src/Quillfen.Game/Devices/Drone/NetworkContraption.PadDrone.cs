@@ -64,6 +64,7 @@ public sealed partial class NetworkContraption
         var (genome, size) = (drone.CapturedGenome, drone.CapturedSizePercent);
         drone.CollectVazazid();
         (DroneState, DroneHasVazazid) = ((int)drone.State, drone.HasVazazidFlag);
+        HamsterValidator.GiveToHands(sender);
         DroneCollectResponse(sender, true, genome, size);
     }
 

@@ -106,11 +106,12 @@ public sealed partial class NetworkSleds : NetworkComponent
     /// <summary>A hamster that cannot be placed goes back to whoever sent it.</summary>
     void HandleCmdRequestPlace(uint ownerNetId, VazazidGenome genome, float sizePercent, Connection sender)
     {
-        if (!HamsterValidator.IsValid(genome, sizePercent)) return;
+        if (!HamsterValidator.IsValid(genome, sizePercent) || !HamsterValidator.TakeFromHands(sender)) return;
 
         var (capacity, count) = (GetCapacity(ownerNetId), GetCount(ownerNetId));
         var accepted = IsPlayer(ownerNetId) && (capacity < 1 || count < capacity);
         if (accepted) _slots.Add(new(ownerNetId, count, genome, sizePercent));
+        else HamsterValidator.GiveToHands(sender);
         TargetSledActionResponse(sender, SledAction.Place, accepted, accepted ? GenomeFactory.Empty : genome, accepted ? 1f : sizePercent);
     }
 
@@ -128,6 +129,7 @@ public sealed partial class NetworkSleds : NetworkComponent
 
         var taken = _slots[at];
         _slots.RemoveAt(at);
+        HamsterValidator.GiveToHands(sender);
         TargetSledActionResponse(sender, SledAction.Take, true, taken.genome, taken.sizePercent);
     }
 
