@@ -1,4 +1,3 @@
-using Quillfen.Core;
 using Quillfen.Minigames;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
@@ -80,7 +79,6 @@ static partial class Arena
         body.Place(look, scale: FighterScale);
         var player = body.Add<ClipPlayer>(player => (player.PlayOnEnable, player.Clips) = (false, [.. moves, Flinch]));
         var bar = root.Child("Health Bar", new(0, HamsterModel.Height * FighterScale + 0.42f, 0)).Add<MainScene_HealthBar>();
-        bar.Object.Add<FacesCamera>();
         return (root, player, bar);
     }
 

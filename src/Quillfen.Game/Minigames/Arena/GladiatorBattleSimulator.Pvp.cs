@@ -9,7 +9,7 @@ namespace Quillfen.Minigames;
 public sealed partial class GladiatorBattleSimulator
 {
     readonly List<int> pvpSlots = [];
-    PvpView playerView = new();
+    PvpView playerView = new(), enemyView = new();
     readonly List<PvpView> pvpClones = [];
     bool pvpShown, pvpOwnsTv, tvBodyResized;
     int pvpLayoutCount;
@@ -52,7 +52,7 @@ public sealed partial class GladiatorBattleSimulator
                 if (across.LengthSquared() > 0.0001f) rootLocalFront = player.Transform.InverseTransformDirection(across.Normalized);
             }
         }
-        playerView = MakePvpView(playerGladiator);
+        (playerView, enemyView) = (MakePvpView(playerGladiator), MakePvpView(enemyGladiator));
         if (playerView.healthBar.Live is { } bar) healthBarWorldRotation = bar.Rotation;
     }
 
@@ -351,12 +351,24 @@ public sealed partial class GladiatorBattleSimulator
         foreach (var view in pvpClones) FacePvpBar(view, camera.Transform.Position);
     }
 
+    /// <summary>In a stage fight the two bars are turned the same way, so that both read from wherever one stands.</summary>
+    void FaceStageBarsToCamera()
+    {
+        if (Camera.Main.Live is not { } camera) return;
+        if (playerGladiator.Live is { ActiveSelf: true }) FacePvpBar(playerView, camera.Transform.Position);
+        if (enemyGladiator.Live is { ActiveSelf: true }) FacePvpBar(enemyView, camera.Transform.Position);
+    }
+
     static void FacePvpBar(PvpView view, Vector3 eye)
     {
         if (view.healthBar.Live is not { } bar) return;
         var along = bar.Position - eye;
         along.Y = 0;
-        if (along.LengthSquared() >= 0.01f) bar.Rotation = Quaternion.Look(along, Vector3.Up);
+        if (along.LengthSquared() < 0.01f) return;
+
+        // A bar that already faces the camera is left alone, or its canvas would be laid out again for nothing.
+        var facing = Quaternion.Look(along, Vector3.Up);
+        if (MathF.Abs(Quaternion.Dot(bar.Rotation, facing)) < 0.999999f) bar.Rotation = facing;
     }
 
     static void SetPvpName(PvpView view, string text)

@@ -19,6 +19,7 @@ public sealed partial class GladiatorBattleSimulator
     public void UpdateArenaPvp()
     {
         if (pvpShown) FacePvpBarsToCamera();
+        else FaceStageBarsToCamera();
         var version = ArenaRosterActive ? Broker.Live!.RosterVersion : -1;
         if (version == seenRosterVersion && Time.UnscaledNow < nextArenaRefreshTime) return;
         nextArenaRefreshTime = Time.UnscaledNow + ArenaRefreshInterval;

@@ -45,21 +45,21 @@ public sealed partial class NetworkGladiatorBattle
 
     public void ServerSetFighter(int index, ArenaFighter f)
     {
-        if (!RequireServer() || index < 0 || index >= _roster.Count) return;
+        if (!Serving() || index < 0 || index >= _roster.Count) return;
         _roster[index] = f;
         RosterVersion++;
     }
 
     public void ServerSetPvp(byte phase, string? winnerName)
     {
-        if (!RequireServer()) return;
+        if (!Serving()) return;
         (_pvpPhase, _pvpWinnerName) = (phase, winnerName ?? "");
         RosterVersion++;
     }
 
     public int ServerCountInArena()
     {
-        if (!RequireServer()) return 0;
+        if (!Serving()) return 0;
         var count = 0;
         foreach (var f in _roster)
             if (f.state == FighterInArena) count++;
@@ -77,7 +77,7 @@ public sealed partial class NetworkGladiatorBattle
 
     public int ServerEnsureFighter(Connection? conn)
     {
-        if (!RequireServer() || conn?.Player.Live is not { } player) return -1;
+        if (!Serving() || conn?.Player.Live is not { } player) return -1;
         if (FindFighter(player.NetId) is var found and >= 0) return found;
         _roster.Add(new(player.NetId, ServerNameOf(conn), ServerFreeStation(), FighterNone, false, true, "", 0, 0, 0, 0, 0, 0, 0, 0));
         RosterVersion++;
@@ -103,7 +103,7 @@ public sealed partial class NetworkGladiatorBattle
 
     public void ServerMakePrimary(int index)
     {
-        if (!RequireServer() || Simulator.Live is not { } sim || index < 0 || index >= _roster.Count) return;
+        if (!Serving() || Simulator.Live is not { } sim || index < 0 || index >= _roster.Count) return;
         var f = _roster[index];
         _occupantNetId = f.ownerNetId < BotNetIdBase ? f.ownerNetId : 0;
         ServerDispatch(() => sim.ServerSendAnalyzedVazazid(f));
@@ -116,7 +116,7 @@ public sealed partial class NetworkGladiatorBattle
 
     public void ServerReconcileRoster()
     {
-        if (!RequireServer() || Simulator.Live is not { } sim) return;
+        if (!Serving() || Simulator.Live is not { } sim) return;
         var phase = _pvpPhase;
 
         for (var i = _roster.Count - 1; i >= 0; i--)
@@ -180,7 +180,7 @@ public sealed partial class NetworkGladiatorBattle
     /// <returns>False when the arena is busy, or full.</returns>
     public bool ServerAddBot(string? botName, VazazidGenome genome)
     {
-        if (!RequireServer() || Simulator.Live is not { } sim || sim.IsBattling()) return false;
+        if (!Serving() || Simulator.Live is not { } sim || sim.IsBattling()) return false;
         if (_pvpPhase != PvpNone) ServerDispatch(sim.CleanArena);
         if (sim.IsVazazidSentToBattle() && ServerCountInArena() >= MaxArenaFighters) return false;
 
@@ -196,7 +196,7 @@ public sealed partial class NetworkGladiatorBattle
     /// <returns>False while a fight runs.</returns>
     public bool ServerClearBots()
     {
-        if (!RequireServer()) return false;
+        if (!Serving()) return false;
         if (Simulator.Live is { } sim)
         {
             if (sim.IsBattling()) return false;
