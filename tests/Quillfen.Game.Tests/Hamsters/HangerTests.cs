@@ -114,9 +114,9 @@ public sealed class HangerTests
     public void A_bed_hamster_of_an_unknown_kind_stays_in_the_save_until_the_kind_turns_up()
     {
         using var room = Room.Open(Saves.StoryFinished);
-        var game = room.Host.Do(() => BedVazazidRegistry.Track(Herd.Release(new(113, 2, -30), "Ada").Object, "Dwarf"))
+        var game = room.Host.Do(() => BedVazazidRegistry.Track(Herd.Release(new(113, 2, -30), "Quillon").Object, "Dwarf"))
             .QuitAndContinue().Pass(1).QuitAndContinue().Pass(1.5f);
-        Assert.False(game.Get(() => Herd.Named("Ada").IsAlive));
+        Assert.False(game.Get(() => Herd.Named("Quillon").IsAlive));
 
         game.Do(() => NetworkVazazid.RegisterPrefab(SceneObject.Template("Dwarf", root => root.Add<VazazidMovement>())));
         game.Until(() => Scenes.FindAll<BedSpawnedVazazid>().Count == 1, seconds: 2);
