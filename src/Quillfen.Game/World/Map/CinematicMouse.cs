@@ -1,6 +1,6 @@
 namespace Quillfen.World;
 
-/// <summary>Smooths the mouse look for filming. No account is allowed it on this platform, so it stays off.</summary>
+/// <summary>Smooths the mouse look for filming. Only a run started with the switch -developer may switch it on.</summary>
 public static class CinematicMouse
 {
     const float ReleaseRate = 6f;
@@ -8,7 +8,10 @@ public static class CinematicMouse
     static Vector2 _pending, _output;
     static int _frame = -1;
 
-    public static bool IsAllowed => false;
+    public const string DeveloperSwitch = "-developer";
+
+    /// <summary>Whether the developer's tools are open to this run: the cheat panel, its cheats and the genome labels.</summary>
+    public static bool IsAllowed => App.HasSwitch(DeveloperSwitch);
 
     public static bool Enabled { get; private set; }
 
