@@ -167,7 +167,7 @@ static partial class Arena
 
     static void AddTelevision(SceneObject room, GladiatorBattleSimulator arena)
     {
-        var tv = room.Child("Television", new(PitMiddle.X, Height - 1.45f, Pit.Max.Y - 0.3f), new(8, 180, 0));
+        var tv = room.Child("Television", new(PitMiddle.X, Height - 1.3f, PitMiddle.Z + 1.2f), new(10, 180, 0));
         tv.Transform.LocalScale = new(1.7f);
         tv.Show(Television, shadows: false);
         var screen = tv.Child("TV Canvas", new(-0.06f, 0, 0.3f), new(0, 180, 0));
