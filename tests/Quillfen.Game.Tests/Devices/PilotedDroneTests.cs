@@ -96,6 +96,16 @@ public sealed class PilotedDroneTests
         Assert.Equal(3, host.Get(() => PurchaseThis.Instance.Live!.CountInInventory(Seat.Entry("Smacker"))));
     }
 
+    [Fact]
+    public void On_a_phone_the_overlay_shows_the_drones_buttons_and_its_legend_names_them()
+    {
+        using var room = new Room();
+        var game = BuyDrone(room.Start(Saves.StoryFinished, new() { Arguments = ["-phone"] }).Pass(0.3f))
+            .Do(() => PurchaseThis.Instance.Live!.FPVDroneTable!.Get<FPVDroneSystem>()!.StartControllingDrone()).Pass(0.5f);
+        Assert.True(game.Sees("RISE") && game.Sees("SHOOT") && game.Sees("EXIT"));
+        Assert.Equal("Move Joystick|Look Swipe|Up RISE|Down DOWN|Shoot SHOOT|Exit EXIT", game.Get(() => Legend()));
+    }
+
     [Theory]
     [InlineData(20f, 0f)]
     [InlineData(35f, 0f)]

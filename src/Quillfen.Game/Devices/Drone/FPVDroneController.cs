@@ -96,8 +96,12 @@ public sealed partial class FPVDroneController : Component, IPiloted
         (currentYaw, currentPitch) = (euler.Y, Maths.DeltaAngle(0, euler.X));
         if (glitchEffect.Live is { } glitch) (initialRGBShift, initialGlitchRate) = (glitch.RGBShiftIntensity, glitch.GlitchRate);
         SetUpRope();
-        if (PlatformManager.UseTouchInput && forwardKeyText.Live?.GetInParents<Canvas>()?.Get<PointerRaycaster>() is { } raycaster)
-            raycaster.Enabled = false;
+        // The drone's screens show only; on a phone they must not swallow the overlay's touches.
+        if (PlatformManager.UseTouchInput)
+        {
+            if (forwardKeyText.Live?.GetInParents<Canvas>()?.Get<PointerRaycaster>() is { } raycaster) raycaster.Enabled = false;
+            foreach (var screen in Object.GetAllInChildren<PointerRaycaster>(includeInactive: true)) screen.Enabled = false;
+        }
         UpdateControlDisplay();
         CheckNight(force: true);
         UpdateHammerObjects();
