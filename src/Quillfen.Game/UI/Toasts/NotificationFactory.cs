@@ -65,7 +65,8 @@ public sealed class NotificationFactory : Component
     {
         if (Time.UnscaledNow - _lastSaveFailure < SaveFailureInterval) return;
         _lastSaveFailure = Time.UnscaledNow;
-        Enqueue(SaveFailedTitle, reason, NotificationType.Urgent);
+        // A toast shows its title alone, so the reason goes with it.
+        Enqueue($"{SaveFailedTitle} {reason}", "", NotificationType.Urgent);
     }
 
     /// <summary>A toast that something else destroyed never says that it has finished.</summary>
