@@ -102,8 +102,13 @@ public sealed class PilotedDroneTests
         using var room = new Room();
         var game = BuyDrone(room.Start(Saves.StoryFinished, new() { Arguments = ["-phone"] }).Pass(0.3f))
             .Do(() => PurchaseThis.Instance.Live!.FPVDroneTable!.Get<FPVDroneSystem>()!.StartControllingDrone()).Pass(0.5f);
+        Assert.True(game.Get(() => MobileUICanvas.Instance.Live!.DronePanel.ActiveInHierarchy));
         Assert.True(game.Sees("RISE") && game.Sees("SHOOT") && game.Sees("EXIT"));
         Assert.Equal("Move Joystick|Look Swipe|Up RISE|Down DOWN|Shoot SHOOT|Exit EXIT", game.Get(() => Legend()));
+
+        var exit = game.Get(() => Scenes.FindNamed("DroneExitBtn")!.Transform.Position.XY);
+        game.TouchDown(4, exit).Step(2).TouchUp(4, exit).Step(2);
+        Assert.False(game.Get(() => Drone.IsPiloting));
     }
 
     [Theory]
