@@ -60,8 +60,13 @@ public sealed class WeaponTests
             Pin("Nibbles", ahead: 8);
             Pin("Near", ahead: 10);
             Pin("Far", ahead: 14);
+            var demon = new SceneObject("Demon") { Layer = Layers.Vazazid, Transform = { Position = Yard + new Vector3(0.6f, 0.4f, 8) } };
+            demon.Add<SphereCollider>(body => body.Radius = 0.4f);
+            demon.Add<VazazidHealthRevised>();
         });
-        Assert.Equal(["Far"], Shoot(Shoot(game).Pass(0.4f)).Get(() => Living.Select(hamster => hamster.Genome.Name!).ToArray()));
+        Assert.Equal(20f, Shoot(game).Get(() => Scenes.FindNamed("Demon")!.Get<IHealth>()!.CurrentHealth));
+        Assert.Equal(["Far"], Shoot(game.Pass(0.4f)).Get(() => Living.Select(hamster => hamster.Genome.Name!).ToArray()));
+        Assert.True(game.Get(() => Scenes.FindNamed("Demon")!.Get<IHealth>()!.IsDead));
     }
 
     [Fact]

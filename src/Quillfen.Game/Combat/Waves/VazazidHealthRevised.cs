@@ -78,7 +78,9 @@ public class VazazidHealthRevised : Component, IHealth
     /// <summary>A pooled enemy starts each life afresh.</summary>
     public void TryBindToPool()
     {
-        // TODO(Combat/Waves): with a WaveDefensePoolEnemy beside it, take ResetToDefaults off its OnActivatedFromPool and add it again.
+        if (Get<WaveDefensePoolEnemy>() is not { } pooled) return;
+        pooled.OnActivatedFromPool.RemoveListener(ResetToDefaults);
+        pooled.OnActivatedFromPool.AddListener(ResetToDefaults);
     }
 
     void RaiseDeath()

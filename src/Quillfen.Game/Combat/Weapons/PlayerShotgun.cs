@@ -69,6 +69,7 @@ public sealed partial class PlayerShotgun : Component
     void Damage(Collider collider)
     {
         if (collider.GetInParents<VazazidMovement>() is { } hamster) DamageVazazid(hamster);
-        // TODO(Combat/Waves): else an IHealth in its parents that is alive: NetworkWaveEnemy.RequestDamage on a guest, otherwise TakeDamage.
+        else if (collider.GetInParents<IHealth>() is { IsDead: false } health && !NetworkState.IsClient) health.TakeDamage(damage);
+        // TODO(Combat/Waves): a guest's blast asks the host through NetworkWaveEnemy.RequestDamage.
     }
 }
