@@ -8,6 +8,8 @@ public sealed class ArenaPlayTests
 {
     static GladiatorBattleSimulator Arena => Scenes.Find<GladiatorBattleSimulator>()!;
 
+    static readonly HashSet<string> Heard = [];
+
     [Fact]
     public void AHamsterIsAnalysedSentInAndFightsTheFirstStage()
     {
@@ -22,8 +24,11 @@ public sealed class ArenaPlayTests
         Assert.DoesNotContain("Analyze Vazazid", host.GiveHamster("Another").Options);
         host.DropHamster();
 
+        host.Do(() => Audio.Played += clip => Heard.Add(clip.Name));
         host.StandBeside("Arena Gong").Choose("Start Battle").Until(() => Arena.IsBattling()).Until(() => !Arena.IsBattling(), seconds: 120);
         Assert.Equal(1, host.Get(() => Arena.GetExperiencePoints()));
+        var heard = host.Get(() => string.Join("|", Heard));
+        Assert.All(["Gong", "Arena whoosh", "Arena hit"], sound => Assert.Contains(sound, heard));
 
         // The panel is for the one who sent the hamster: a preview on hover, and a click that buys and closes.
         host.Until(() => Arena.upgradePanelRoot!.ActiveSelf).Hover("Rounded Image").Pass(0.1f);
