@@ -72,6 +72,18 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_tap_of_either_turning_key_turns_the_ghost_by_a_step_that_can_be_seen()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Grant(Shelf).AimGhost(Shelf, Spot);
+        var before = game.Get(GhostYaw);
+        Assert.Equal(PurchaseThis.TapTurn, Maths.DeltaAngle(before, game.Press(KeyCode.R).Step().Get(GhostYaw)), 3f);
+        Assert.Equal(0, Maths.DeltaAngle(before, game.Press(KeyCode.E).Step().Get(GhostYaw)), 3f);
+
+        static float GhostYaw() => Shop.Ghost!.Transform.Rotation.EulerAngles.Y;
+    }
+
+    [Fact]
     public void Neither_a_ghost_nor_a_panel_lets_the_machine_behind_it_be_used_or_taken_and_no_ghost_stands_on_the_pallet()
     {
         const string prompt = "Missing Vazazid";

@@ -22,6 +22,11 @@ public sealed partial class PurchaseThis
     /// <summary>In degrees a second.</summary>
     public float RotationSpeed = 90;
 
+    /// <summary>Degrees that one press turns the ghost by, however short.</summary>
+    public const float TapTurn = 15;
+
+    float _turnedThisPress;
+
     /// <summary>Goes on placing while copies remain.</summary>
     public bool ContinuousPlacement = true;
 
@@ -133,9 +138,19 @@ public sealed partial class PurchaseThis
 
     static int Held(string action) => Controls.GetKey(action) ? 1 : 0;
 
+    static int Released(string action) => Controls.GetKeyUp(action) ? 1 : 0;
+
+    /// <summary>Holding a key turns the ghost steadily; a tap too short to be seen turning it still turns it by a step that is.</summary>
     void Turn(Transform ghost)
     {
         var degrees = (Held(RotateAction) - Held(RotateCounterAction)) * RotationSpeed * Time.Delta;
+        _turnedThisPress += degrees;
+        if (Released(RotateAction) - Released(RotateCounterAction) is var letGo && letGo != 0)
+        {
+            if (MathF.Abs(_turnedThisPress) < TapTurn) degrees += letGo * TapTurn - _turnedThisPress;
+            _turnedThisPress = 0;
+        }
+        else if (degrees == 0) _turnedThisPress = 0;
         ghost.Rotation = Quaternion.Euler(0, degrees * (PlatformManager.UseTouchInput ? TouchTurnFactor : 1), 0) * ghost.Rotation;
     }
 
