@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.Player;
+using Quillfen.Tools;
 
 namespace Quillfen.Content;
 
@@ -33,6 +34,7 @@ static class SceneServices
         driver.OnLoadComplete.Wire(new SceneObject("Warm Up").Add<WarmUp>().Complete);
         LoadingScreens.AddFor(driver, setting);
         Multiplayer.AddJoinPrompt(onLand: setting == PlayerRig.Setting.Land);
+        new SceneObject("Dev Cheat Menu").Add<DevCheatMenu>();
         return driver;
     }
 

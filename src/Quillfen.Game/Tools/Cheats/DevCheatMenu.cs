@@ -1,0 +1,219 @@
+using System.Globalization;
+using Quillfen.Hamsters;
+using Quillfen.Net;
+using Quillfen.Player;
+using Quillfen.UI;
+using Quillfen.World;
+
+namespace Quillfen.Tools;
+
+/// <summary>
+/// The developer's cheat panel, F6 in a run started with -developer: a header with the money and the hamsters, eight tabs of rows
+/// that read and write <see cref="DevCheats"/>, and a status line with what the last cheat did. It also ticks the standing cheats,
+/// open or not, while the gate is open.
+/// </summary>
+[ExecutionOrder(InputHandlerSystem.Order + 2)]
+public sealed partial class DevCheatMenu : Component
+{
+    public enum Kind { Normal, Red, Green, Light, Pale }
+
+    public const KeyCode ToggleKey = KeyCode.F6;
+    const int BTN_H = 40, BTN_COLOR_H = 42;
+    const float RefreshEvery = 0.25f;
+
+    static readonly Color BG = new(0.42f, 0.38f, 0.31f), PANEL = new(0.31f, 0.27f, 0.22f), LINE = new(0.20f, 0.13f, 0.11f);
+    static readonly Color TEXT = new(0.96f, 0.92f, 0.83f), DARK_TEXT = new(0.17f, 0.12f, 0.10f), DIM = new(0.78f, 0.72f, 0.61f);
+    static readonly Color BTN = new(0.31f, 0.27f, 0.22f), ON = new(0.10f, 0.56f, 0.38f), OFF = new(0.34f, 0.14f, 0.20f);
+    static readonly Color ACCENT = new(0.99f, 0.82f, 0.36f), VEIL = new(0f, 0f, 0f, 0.35f);
+
+    static DevCheatMenu? _instance;
+    static string _lastTab = "Content";
+
+    SceneObject _panelHost = null!;
+    Canvas _canvas = null!;
+    RectTransform? _root;
+    ScrollView? _content;
+    Label? _status, _money, _hamsters, _quest;
+    readonly Dictionary<string, RectTransform> _tabs = [];
+    readonly List<Button> _tabButtons = [];
+    readonly Dictionary<Button, string> _tabNames = [];
+    readonly List<Action> _refreshers = [];
+    float _nextRefresh;
+    bool _typing;
+    float _clockSpeed = 1f, _allSize = 0.85f;
+    VazazidTrait _giveTrait = VazazidTrait.Rabies;
+
+    public static bool IsOpen => _instance.Live is { } menu && menu._panelHost.Live is { ActiveSelf: true };
+
+    /// <summary>Whole multiples of 720 lines, so that the panel's pixels stay square.</summary>
+    public static float IntegerScale() => Math.Max(1, Screen.Height / 720);
+
+    protected override void Wake()
+    {
+        _instance = this;
+        _panelHost = new SceneObject("DevCheatMenuPanel");
+        _panelHost.Transform.SetParent(Transform, keepWorldPose: false);
+        _canvas = _panelHost.Get<Transform>()!.AsOverlay(order: 1000);
+        var scaler = _panelHost.Get<CanvasScaler>()!;
+        (scaler.Mode, scaler.ScaleFactor) = (ScaleMode.ConstantPixelSize, IntegerScale());
+        DevCheats.KeepShown.Add(_canvas);
+        _panelHost.SetActive(false);
+    }
+
+    protected override void OnDestroy() => DevCheats.KeepShown.Remove(_canvas);
+
+    protected override void Update()
+    {
+        if (!CinematicMouse.IsAllowed)
+        {
+            if (IsOpen) Close();
+            return;
+        }
+
+        DevCheats.Tick();
+        if (!Input.TextFieldHasFocus && !_typing)
+        {
+            if (Input.WasPressed(ToggleKey))
+            {
+                if (IsOpen) Close();
+                else Open();
+            }
+            else if (IsOpen && InputHandlerSystem.Instance.ConsumeKeyDown("ESCAPE")) Close();
+        }
+
+        if (IsOpen && Time.UnscaledNow >= _nextRefresh)
+        {
+            _nextRefresh = Time.UnscaledNow + RefreshEvery;
+            RefreshLive();
+        }
+    }
+
+    // A field that Escape leaves has let go of the keys before this hears them.
+    protected override void LateUpdate() => _typing = Input.TextFieldHasFocus;
+
+    public void Open()
+    {
+        _panelHost.Get<CanvasScaler>()!.ScaleFactor = IntegerScale();
+        _panelHost.SetActive(true);
+        if (!_root.IsAlive)
+        {
+            _tabs.Clear();
+            _tabButtons.Clear();
+            _tabNames.Clear();
+            _refreshers.Clear();
+            Build();
+        }
+        if (CursorLock.Instance.Live is { } cursor && !cursor.extraMenuObjects.Contains(_panelHost)) cursor.extraMenuObjects.Add(_panelHost);
+        RefreshLive();
+        RefreshAll();
+    }
+
+    public void Close()
+    {
+        _panelHost.SetActive(false);
+        CursorLock.Instance.Live?.extraMenuObjects.Remove(_panelHost);
+    }
+
+    void Build()
+    {
+        var host = _panelHost.Get<RectTransform>()!;
+        var root = _root = host.Image("Veil").Stretch().Colored(VEIL).RectTransform;
+
+        var window = root.Image("Window").At(Anchor.Top, 0, -104 - 285, 960, 570).Colored(BG).RectTransform;
+        var header = window.Node("Header").Pinned(Anchor.TopEdge, 0, -46, -36, 32);
+        header.AsRow(0, LayoutAlignment.MiddleLeft);
+        MakeIcon(header, "Money icon", 32, 32, ACCENT);
+        _money = Sized(MakeLabel(header, "$0", 15, ACCENT, bold: true), 180).Margins(6, 0, 18, 0);
+        MakeIcon(header, "Hamster icon", 47, 28, TEXT);
+        _hamsters = Sized(MakeLabel(header, "0 hamsters", 15, TEXT, bold: true), 160).Margins(6, 0, 0, 0);
+        header.Node("Spacer").Add<LayoutElement>(spacer => spacer.FlexibleWidth = 1);
+        Sized(MakeLabel(header, "F6 / Esc closes", 12, DIM, bold: false), 120);
+        MakeButton(header, "Reset all", () =>
+        {
+            DevCheats.ResetAll();
+            RefreshAll();
+        }, Kind.Red);
+        var close = MakeButton(header, "X", Close, Kind.Normal);
+        close.Get<LayoutElement>()!.PreferredWidth = 32;
+        close.Get<Image>()!.Color = Color.Clear;
+
+        var top = 46f + 32 + 10;
+        if (NetworkState.IsClient)
+        {
+            MakeLabel(window, "Multiplayer CLIENT: most cheats are host-only and will no-op here.", 12, ACCENT, bold: false)
+                .Pinned(Anchor.TopEdge, 0, -top, -36, 18);
+            top += 24;
+        }
+
+        var statusBar = window.Image("Status").Pinned(Anchor.BottomEdge, 0, 20, -36, 36).Colored(BG * 0.9f).RectTransform;
+        _status = MakeLabel(statusBar, "", 13, DARK_TEXT, bold: false).Stretch(16, 0, 16, 4);
+        _status.Alignment = TextAlignment.Left;
+        statusBar.Get<Image>()!.Color = new(0.86f, 0.80f, 0.66f);
+
+        var body = window.Node("Body").Stretch(18, top, 18, 20 + 36 + 10);
+        var tabColumn = body.Image("Tabs").Pinned(Anchor.LeftEdge, 0, 0, 200, 0).Colored(PANEL).RectTransform;
+        tabColumn.AsColumn(6, LayoutAlignment.TopLeft, new(10, 10, 12, 0)).Filling(width: true);
+        var contentPanel = body.Image("Content Panel").Stretch(210, 0, 0, 0).Colored(PANEL).RectTransform;
+        _content = contentPanel.ScrollView("Pages", barWidth: 18).Stretch(18, 8, 8, 10);
+        var pages = _content.Content!;
+        pages.AsColumn(0, LayoutAlignment.TopLeft).Filling(width: true, height: true);
+        pages.Hugging(height: true);
+
+        var banner = window.Node("Banner").Pinned(Anchor.TopLeft, 205, 118, 550, 158);
+        var plate = banner.Image("Plate").At(0, -20, 420, 56).Colored(ACCENT).NoHits();
+        MakeLabel(plate, "DEV CHEATS", 26, DARK_TEXT, bold: true).Stretch().Alignment = TextAlignment.Center;
+        plate.Get<Image>()!.RaycastTarget = false;
+
+        BuildTab(tabColumn, "Content", BuildContentTab);
+        BuildTab(tabColumn, "Money", BuildMoneyTab);
+        BuildTab(tabColumn, "Time", BuildTimeTab);
+        BuildTab(tabColumn, "Vazazids", BuildVazazidTab);
+        BuildTab(tabColumn, "World", BuildWorldTab);
+        BuildTab(tabColumn, "Player", BuildPlayerTab);
+        BuildTab(tabColumn, "Unlocks", BuildUnlocksTab);
+        BuildTab(tabColumn, "Minigames", BuildMinigameTab);
+        ShowTab(_tabs.ContainsKey(_lastTab) ? _lastTab : "Content");
+    }
+
+    void BuildTab(RectTransform tabColumn, string name, Action<RectTransform> build)
+    {
+        var page = _content!.Content!.Node(name);
+        page.AsColumn(0, LayoutAlignment.TopLeft, new(0, 10, 0, 0)).Filling(width: true, height: true);
+        build(page);
+        page.Object.SetActive(false);
+        _tabs[name] = page;
+
+        var button = MakeButton(tabColumn, name, () => ShowTab(name), Kind.Normal);
+        button.Get<HorizontalLayout>()!.ChildAlignment = LayoutAlignment.MiddleLeft;
+        _tabButtons.Add(button);
+        _tabNames[button] = name;
+    }
+
+    public void ShowTab(string name)
+    {
+        _lastTab = name;
+        foreach (var (tab, page) in _tabs) page.Object.SetActive(tab == name);
+        foreach (var button in _tabButtons)
+        {
+            var chosen = _tabNames[button] == name;
+            SetKind(button, chosen ? Kind.Pale : Kind.Normal);
+        }
+        if (_content.IsAlive) _content.VerticalPosition = 1;
+    }
+
+    public void RefreshLive()
+    {
+        if (!_money.IsAlive) return;
+        _money.Text = string.Format(CultureInfo.CurrentCulture, "${0:N0}", DevCheats.Money);
+        _hamsters!.Text = string.Format(CultureInfo.CurrentCulture, "{0} hamsters", DevCheats.VazazidCount);
+        _status!.Text = RichText.Literal(DevCheats.LastMessage);
+        _quest.Live?.Text = "Current: " + RichText.Literal(DevCheats.CurrentQuestText);
+        // TODO(Tools/ContentCamera): show the fake second player's status line here.
+    }
+
+    public void RefreshAll()
+    {
+        foreach (var refresh in _refreshers) refresh();
+        RefreshLive();
+    }
+}

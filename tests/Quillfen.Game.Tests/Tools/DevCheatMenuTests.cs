@@ -1,0 +1,68 @@
+using Quillfen.Economy;
+using Quillfen.Player;
+using Quillfen.Tools;
+
+namespace Quillfen.Game.Tests.Tools;
+
+public sealed class DevCheatMenuTests
+{
+    [Fact]
+    public void F6_opens_the_panel_in_a_developer_run_whose_buttons_cheat_and_Escape_closes_it_without_the_game_menu()
+    {
+        using var room = new Room();
+        var plain = room.Start(Saves.StoryFinished).Press(KeyCode.F6).Step(2);
+        Assert.False(plain.Get(() => DevCheatMenu.IsOpen));
+        Assert.False(plain.Sees("DEV CHEATS"));
+
+        var host = room.Start(Saves.StoryFinished, DevCheatsTests.Developer).Press(KeyCode.F6).Step(2);
+        Assert.True(host.Get(() => DevCheatMenu.IsOpen && CursorLock.MenuOpen));
+        host.UntilSeen("DEV CHEATS").UntilSeen("Camera & capture".ToUpperInvariant()).UntilSeen(" hamsters");
+
+        var money = host.Money;
+        host.Click("Money").Click("+$10,000").Step(2);
+        Assert.Equal(money + 10_000, host.Money);
+        host.UntilSeen("+$10,000");
+
+        // While a field is being typed in, F6 and Escape are the field's: Escape leaves it as it was.
+        const string income = "Flat income ($ per second, 0 = off)";
+        host.TypeIn(income, "1,000").Press(KeyCode.F6).Press(KeyCode.Escape).Step();
+        Assert.Equal((true, 0f), host.Get(() => (DevCheatMenu.IsOpen, DevCheats.MoneyPerSecond)));
+        host.TypeIn(income, "1,000").Press(KeyCode.Return).Step();
+        Assert.Equal(1000f, host.Get(() => DevCheats.MoneyPerSecond));
+        var before = host.Money;
+        host.Pass(1);
+        Assert.InRange(host.Money - before, 900, 1100);
+
+        host.Click("Infinite money (pinned at $1B)").Step();
+        Assert.True(host.Get(() => DevCheats.InfiniteMoney));
+        host.Pass(0.5f);
+        Assert.Equal(DevCheats.InfiniteMoneyBalance, host.Money);
+
+        host.Press(KeyCode.Escape).Step(2);
+        Assert.False(host.Get(() => DevCheatMenu.IsOpen || CursorLock.MenuOpen));
+
+        host.Press(KeyCode.F6).Step(2);
+        host.UntilSeen("Infinite money (pinned at $1B)");
+        host.Click("Reset all").Step();
+        Assert.Equal(("All cheats reset", false, 0f), host.Get(() => (DevCheats.LastMessage, DevCheats.InfiniteMoney, DevCheats.MoneyPerSecond)));
+    }
+
+    [Theory]
+    [InlineData("1,000", 1000f)]
+    [InlineData("2.5", 2.5f)]
+    [InlineData("NaN", null)]
+    [InlineData("Infinity", null)]
+    [InlineData("abc", null)]
+    public void A_stepper_reads_finite_numbers_only(string typed, float? read) => Assert.Equal(read, DevCheatMenu.ReadNumber(typed));
+
+    [Fact]
+    public void Cycles_wrap_and_labels_pick_their_look()
+    {
+        string[] options = ["A", "B", "C"];
+        Assert.Equal(["B", "A", "A"], new[] { "A", "C", "gone" }.Select(current => DevCheatMenu.NextOption(options, current)));
+        Assert.Equal(
+            [("Orbit", DevCheatMenu.Kind.Light), ("!", DevCheatMenu.Kind.Normal), ("Kill", DevCheatMenu.Kind.Red), ("Go", DevCheatMenu.Kind.Green),
+                ("Plain", DevCheatMenu.Kind.Normal)],
+            new[] { "~Orbit", "!", "!Kill", "^Go", "Plain" }.Select(DevCheatMenu.KindOf));
+    }
+}
