@@ -1,5 +1,6 @@
 using BuildingSystem.Blocks;
 using BuildingSystem.Data;
+using BuildingSystem.Preview;
 using BuildingSystem.Voxel;
 using Quillfen.Core;
 
@@ -77,10 +78,21 @@ static class Blocks
                     root.Add<BlockData>(block => block._blockDataSO = _definition);
                 });
                 _definition._blockPrefab = _template;
+                _definition._previewPrefab = MakePreview(mesh, id);
                 return _template;
             }
         }
     }
+
+    /// <summary>A see-through copy of the block, which the ghost tints, with a trigger a little smaller than its cell.</summary>
+    static SceneObject MakePreview(Mesh mesh, string id) => SceneObject.Template("Block Preview " + id, root =>
+    {
+        root.Layer = Layers.IgnoreRaycast;
+        root.Add<MeshRenderer>(renderer => (renderer.Mesh, renderer.Material, renderer.Shadows) = (mesh, Material.Lit(Color.White), ShadowCasting.Off));
+        root.Add<BoxCollider>(box => (box.Size, box.IsTrigger) = (new(0.9f), true));
+        root.Add<BlockPreviewChecker>(checker => checker._blockLayer = LayerMask.Of(Layers.Block));
+        root.Add<BlockPreview>();
+    });
 
     static Material MakeFinish()
     {

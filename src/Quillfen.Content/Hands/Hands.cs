@@ -52,6 +52,7 @@ static partial class Hands
         var handler = rig.Body.Add<InteractionHandler>(handler => handler.dropPosition = rig.DropPoint);
         AutoInteractor.AddTool(hands, handler, rig.View.Camera);
         Tubes.AddWrench(hands, handler, rig.View.Camera, Solid);
+        Hammer.AddItem(hands);
         rig.Body.Add<Killcount>();
         new SceneObject("Damage Numbers").Add<DamageNumberPooler>();
     }

@@ -9,6 +9,9 @@ namespace Quillfen.Economy;
 // Build mode: a ghost follows the aim, green where the thing may stand, until it is placed or the player gives up.
 public sealed partial class PurchaseThis
 {
+    /// <summary>Raised as machine build mode begins, so that block building ends first, with its cancel events.</summary>
+    public static event Action? MachineBuildModeStarting;
+
     const float TouchTurnFactor = 10;
 
     static readonly Color Allowed = new(0, 1, 0, 0.5f), Refused = new(1, 0, 0, 0.5f);
@@ -65,7 +68,7 @@ public sealed partial class PurchaseThis
             return;
         }
 
-        // TODO(Building/Blocks): BuildingSystemController.CancelBuilding, with its events.
+        MachineBuildModeStarting?.Invoke();
 
         // Changing to another item must not forget what the hands held at first.
         _heldItemBeforeBuild ??= InteractionHandler.Instance.Live?.GetCurrentHeldItem();

@@ -1,0 +1,71 @@
+using BuildingSystem;
+using BuildingSystem.Hammer;
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Player;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>The Building Hammer: bought once, taken out with B, and building while it is in the hands.</summary>
+static class Hammer
+{
+    static readonly Model Head = new Model("Building Hammer", m => m
+        .Rod(PaleWood, (0, -0.05f, 0), (0, 0.42f, 0), 0.028f)
+        .Rod(Leather, (0, -0.04f, 0), (0, 0.12f, 0), 0.033f)
+        .Block(Steel, (0.2f, 0.07f, 0.07f), at: (0.02f, 0.44f, 0))
+        .Block(Iron, (0.05f, 0.09f, 0.09f), at: (0.12f, 0.44f, 0))) { GroundShade = 0 };
+
+    static readonly Model Grip =
+        new("Hammer Grip", m => m.Hand((0, 0.04f, 0), (0, -30, 0), 0.03f, elbow: (0.24f, -0.1f, -0.28f))) { GroundShade = 0 };
+
+    public static readonly SpecialWare Definition = new("Building Hammer", cost: 200, PurchaseThis.HammerKey)
+    {
+        Description = "Build walls, stairs and roofs out of the blocks that compactors make. Press B to take it out.",
+        Category = PurchaseableCategory.Tool,
+        RequiredKills = 10,
+        Picture = m => m.At(default, (0, 0, -35), 2.2f, m => m.Add(Head)),
+        SetUp = (shop, _) => shop.BuildingHammerToSpawn = AddKey(),
+    };
+
+    /// <summary>What answers B, off until the hammer is bought.</summary>
+    static SceneObject AddKey()
+    {
+        var key = new SceneObject("Building Hammer Key");
+        key.SetActive(false);
+        key.Add<BuildingHammerKey>();
+        return key;
+    }
+
+    /// <summary>The hammer in the hands, which starts building with the last block chosen as it comes out.</summary>
+    public static void AddItem(SceneObject hands)
+    {
+        var item = Hands.AddItem(hands, BlockColorPickerPrewarm.ItemName, at: new(0.26f, -0.32f, 0.6f), turn: default, out var pose);
+        pose.Place(Head, turn: (-20, 70, -25), shadows: false);
+        pose.Place(Grip, shadows: false);
+        item.Add<HoldableItem>(held => held.data = new()
+        {
+            Name = BlockColorPickerPrewarm.ItemName, itemName = BlockColorPickerPrewarm.ItemName, displayName = "Building Hammer",
+        });
+        item.Add<BlockColorPickerPrewarm>(prewarm => prewarm.lastSelectedBlock = Blocks.DefaultBlock);
+    }
+
+    /// <summary>The controller's aim, keys and sounds.</summary>
+    public static void SetUp(BuildingSystemController controller)
+    {
+        controller._blockRaycastMask = LayerMask.Of(Layers.Block);
+        controller._placementRaycastMask = LayerMask.Of(Layers.Default, Layers.House, Layers.Contraption, Layers.Tree);
+        (controller._placeAction, controller._rotateAction, controller._rotateCounterAction) =
+            (InputActions.Named("PLACE"), InputActions.Named("ROTATE"), InputActions.Named("ROTATECOUNTER"));
+        (controller._pickColorAction, controller._cancelAction, controller._escapeAction) =
+            (InputActions.Named("COLOR"), InputActions.Named("CANCEL"), InputActions.Named("ESCAPE"));
+        controller._blocksParent = new SceneObject("Placed Blocks").Transform;
+
+        var sounds = controller.Object;
+        sounds.Speaker.audioSource!.Spatial = 0;
+        controller.OnSuccessfulBuild.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Place);
+        controller.OnBuildFailed.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Refusal);
+        controller.OnRotated.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Click);
+        // TODO(Building/Blocks): OnPlaceAttemptWithNoBlocks shows NoBlocksCanvas_UI, once the popup is built.
+    }
+}
