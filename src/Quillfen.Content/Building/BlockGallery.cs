@@ -1,4 +1,6 @@
 using BuildingSystem;
+using BuildingSystem.Data;
+using BuildingSystem.Preview;
 using BuildingSystem.Voxel;
 using Quillfen.Core;
 using Quillfen.Hamsters;
@@ -34,6 +36,24 @@ static class BlockGallery
 
         world.Object.Add<HalfTakenAway>(hold => hold.cell = new(2, 2, 0));
         return new(new(5.5f, 3.2f, -5f), Quaternion.Euler(16, 6, 0), 60);
+    }
+
+    /// <summary>The ghosts of the four blocks beside a wall: green where one may go, red inside a block.</summary>
+    [Gallery]
+    static CameraPose Ghosts()
+    {
+        Sunlit();
+        var world = Fort();
+        world.ForceRebuildAllNow();
+        BlockDataSO[] kinds = [Blocks.DefaultBlock, Blocks.StairBlock, Blocks.Pole, Blocks.Slab];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var ghost = kinds[i].PreviewPrefab!.Instantiate(new Vector3(1 + 2 * i, 0, -2), Quaternion.Euler(0, i == 1 ? 90 : 0, 0));
+            ghost.Get<BlockPreview>()!.Initialize(kinds[i]);
+        }
+        var inside = Blocks.DefaultBlock.PreviewPrefab!.Instantiate(new Vector3(2, 1, 0), Quaternion.Identity);
+        inside.Get<BlockPreview>()!.UpdateVisualState(false);
+        return new(new(4f, 2.6f, -7f), Quaternion.Euler(14, -6, 0), 60);
     }
 
     /// <summary>Hamsters hung on a block's side and underside, with the ghost that shows where the next will go.</summary>
