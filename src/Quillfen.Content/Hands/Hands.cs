@@ -54,6 +54,7 @@ static partial class Hands
         Tubes.AddWrench(hands, handler, rig.View.Camera, Solid);
         Hammer.AddItem(hands);
         rig.Body.Add<Killcount>();
+        rig.Body.Add<WaveEquipmentHandler>();
         new SceneObject("Damage Numbers").Add<DamageNumberPooler>();
     }
 

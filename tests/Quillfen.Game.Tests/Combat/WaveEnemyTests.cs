@@ -22,6 +22,7 @@ public sealed class WaveEnemyTests
         body.Add<PathAgent>();
         body.Add<VazazidHealthRevised>();
         var enemy = body.Add<WaveDefenseEnemy>();
+        body.Add<WaveDefenseEnemyVisuals>();
         List<string> blows = [];
         enemy.OnAttack.AddListener(target => blows.Add($"{target!.Name} {Time.Now:F1}"));
         return new(enemy, core, blows);
@@ -88,6 +89,7 @@ public sealed class WaveEnemyTests
             Assert.Equal((EnemyState.PathingToTarget, speed, hits), (enemy.CurrentState, enemy.Get<PathAgent>()!.MaxSpeed,
                 blows.Count(blow => blow.StartsWith("Machine"))));
         }
+        Assert.Equal((80f, 100f), (near.Health, far.Health));
     });
 
     [Fact]

@@ -82,6 +82,19 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void While_a_wave_is_fought_by_day_the_shotgun_stays_in_hand_and_after_it_the_rifle_comes_back()
+    {
+        using var room = OnTheRange();
+        var game = room.Host.ExpectError("[WaveEquipmentHandler]")
+            .Do(() => new SceneObject("Waves").Add<WaveDefenseManager>().ApplyNetworkedWaveActive(true)).Pass(0.2f);
+        Assert.True(game.Get(() => InteractionHandler.Instance!.IsHoldingOtherItem("Shotgun")));
+        Assert.True(game.Do(() => InteractionHandler.Instance!.ForceHoldRifle()).Pass(0.6f)
+            .Get(() => InteractionHandler.Instance!.IsHoldingOtherItem("Shotgun")));
+        Assert.Equal(HeldItem.Rifle, game.Do(() => Scenes.Find<WaveDefenseManager>()!.ApplyNetworkedWaveActive(false)).Pass(0.2f)
+            .Get(() => InteractionHandler.Instance!.GetCurrentHeldItem()));
+    }
+
+    [Fact]
     public void A_guests_shotgun_kills_for_everyone()
     {
         using var room = OnTheRange();
