@@ -19,6 +19,12 @@ public sealed partial class InventorySync : NetworkComponent
 
     public static InventorySync? Instance { get; private set; }
 
+    /// <summary>The save's key for the products found, one bit an item id.</summary>
+    public const string DiscoveredRecipesKey = "DiscoveredRecipes";
+
+    /// <summary>On a guest, the products found as the host sent them; the flag says whether to announce what is new.</summary>
+    public static event Action<int, bool>? DiscoveredRecipesReceived;
+
     [Synced] private partial float Money { get; set; }
     [Synced] private partial int Level { get; set; }
     [Synced] private partial int Information { get; set; }
@@ -59,7 +65,7 @@ public sealed partial class InventorySync : NetworkComponent
         // A value that equals its default ran no hook, yet must replace what this machine had.
         OnSaveSettingsChanged(null, PackedRules);
         OnNightsOffChanged(false, NightsOff);
-        // TODO(Factory/ItemMachines): RecipeBook.SetFromNetwork(DiscoveredRecipesMask, false);
+        DiscoveredRecipesReceived?.Invoke(DiscoveredRecipesMask, false);
         ApplyOnGuest();
         if (SaveSettings.IsCustom) StartRoutine(ShowRulesNotice());
 
@@ -98,7 +104,7 @@ public sealed partial class InventorySync : NetworkComponent
         NightsOff = DaynightCycle.NightDisabled;
         MapExpansionLevel = MapExpansion.Level;
         PackedRules = SaveSettings.PackCurrent();
-        // TODO(Factory/ItemMachines): DiscoveredRecipesMask = RecipeBook.Mask;
+        DiscoveredRecipesMask = SaveSystem.GetGlobalInt(DiscoveredRecipesKey);
 
         if (PurchaseThis.Instance.Live is not { } shop) return;
         _hostItems.Clear();
@@ -161,7 +167,7 @@ public sealed partial class InventorySync : NetworkComponent
 
     void OnDiscoveredRecipesChanged(int was, int now)
     {
-        // TODO(Factory/ItemMachines): if (!IsServer) RecipeBook.SetFromNetwork(now, true);
+        if (!IsServer) DiscoveredRecipesReceived?.Invoke(now, true);
     }
 
     static IEnumerator<Wait> ShowRulesNotice()

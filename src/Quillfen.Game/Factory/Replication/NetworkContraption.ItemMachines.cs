@@ -1,0 +1,113 @@
+using Ostrake.Machines;
+
+namespace Quillfen.Factory;
+
+// The item machines. The host runs them; every peer hears a processor's runs and complaints, and the levels of every upgradeable
+// part of the machine travel as one flat list: for each part, how many upgrades it offers and then their levels.
+public sealed partial class NetworkContraption
+{
+    ItemProcessor? _processor;
+    IUpgradeable[] _upgradeables = [];
+
+    [Command(NeedsOwner = false)] public partial void CmdRequestUpgrade(int slot, int index);
+
+    [Broadcast] public partial void ProcessorStartProcessing();
+    [Broadcast] public partial void ProcessorFinishProcessing();
+    [Broadcast] public partial void ProcessorBadItemInputted();
+    [Broadcast] public partial void ProcessorBadItemCorrected();
+
+    partial void LinkItemMachines(SceneObject root)
+    {
+        _processor = root.GetInChildren<ItemProcessor>(includeInactive: true);
+        _processor.Live?.NetworkPart = this;
+        _upgradeables = [.. root.GetAllInChildren<IUpgradeable>(includeInactive: true)];
+        if (_upgradeables.Length == 0 && !_processor.IsAlive) return;
+
+        if (IsServer)
+        {
+            RebuildUpgradeLevelsSyncList();
+            return;
+        }
+
+        _upgradeLevels.Changed += UpgradeLevelsChanged;
+        ApplyUpgradeLevels();
+        if (_processor.Live is not { } processor) return;
+        if (ProcessorIsProcessing) processor.RaiseStartProcessingLocally();
+        if (ProcessorHasError) processor.RaiseBadItemInputtedLocally();
+    }
+
+    partial void SyncItemMachines()
+    {
+        if (IsServer && _processor.Live is { } processor)
+            (ProcessorIsProcessing, ProcessorHasError) = (processor.IsProcessing, processor.HasError);
+    }
+
+    /// <summary>The part's place in the machine, which host and guest count alike; -1 when it is not one of this machine's.</summary>
+    public int GetUpgradeableSlot(IUpgradeable upgradeable) => Array.FindIndex(_upgradeables, found => ReferenceEquals(found, upgradeable));
+
+    /// <summary>On the host, after a purchase or a load.</summary>
+    public void ServerPushUpgradeLevels(IUpgradeable _) => RebuildUpgradeLevelsSyncList();
+
+    /// <summary>Writes only what differs, so that an unchanged machine sends nothing.</summary>
+    public void RebuildUpgradeLevelsSyncList()
+    {
+        if (!IsServer) return;
+        if (_upgradeables.Length == 0)
+        {
+            if (_upgradeLevels.Count > 0) _upgradeLevels.Clear();
+            return;
+        }
+
+        var needed = 0;
+        foreach (var part in _upgradeables) needed += Offered(part) + 1;
+        while (_upgradeLevels.Count < needed) _upgradeLevels.Add(0);
+        while (_upgradeLevels.Count > needed) _upgradeLevels.RemoveAt(_upgradeLevels.Count - 1);
+
+        var at = 0;
+        foreach (var part in _upgradeables)
+        {
+            var count = Offered(part);
+            Write(at, count);
+            for (var i = 0; i < count; i++) Write(at + 1 + i, part.GetUpgradeLevel(i));
+            at += count + 1;
+        }
+
+        static int Offered(IUpgradeable? part) => part.Live?.Upgrades.Count ?? 0;
+    }
+
+    void Write(int at, int value)
+    {
+        if (_upgradeLevels[at] != value) _upgradeLevels[at] = value;
+    }
+
+    void UpgradeLevelsChanged(ListChange<int> _) => ApplyUpgradeLevels();
+
+    /// <summary>On a guest. A list still arriving gives its whole slots and stops at the first that is not whole.</summary>
+    void ApplyUpgradeLevels()
+    {
+        if (IsServer || _upgradeables.Length == 0) return;
+        var at = 0;
+        for (var slot = 0; slot < _upgradeables.Length && at < _upgradeLevels.Count; slot++)
+        {
+            var count = Math.Max(0, _upgradeLevels[at]);
+            if (_upgradeLevels.Count < at + count + 1) return;
+            if (_upgradeables[slot].Live is { } part)
+            {
+                var levels = new int[count];
+                for (var i = 0; i < count; i++) levels[i] = _upgradeLevels[at + 1 + i];
+                part.ApplyNetworkUpgradeLevels(levels);
+            }
+            at += count + 1;
+        }
+    }
+
+    void HandleCmdRequestUpgrade(int slot, int index)
+    {
+        if (slot >= 0 && slot < _upgradeables.Length && _upgradeables[slot].Live is { } part) part.TryPurchaseUpgrade(index);
+    }
+
+    void HandleProcessorStartProcessing() => _processor.Live?.RaiseStartProcessingLocally();
+    void HandleProcessorFinishProcessing() => _processor.Live?.RaiseFinishProcessingLocally();
+    void HandleProcessorBadItemInputted() => _processor.Live?.RaiseBadItemInputtedLocally();
+    void HandleProcessorBadItemCorrected() => _processor.Live?.RaiseBadItemCorrectedLocally();
+}
