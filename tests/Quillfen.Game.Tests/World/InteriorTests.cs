@@ -105,7 +105,7 @@ public class InteriorTests
         {
             var bounds = solid.Bounds;
             if (solid.IsTrigger || solid is MeshCollider || solid.AttachedBody.IsAlive || !layers.Contains(solid.Object.Layer)
-                || MathF.Min(bounds.Size.X, bounds.Size.Z) > 2.5f || Vector3.Distance(bounds.Center.Flat, around.Flat) > reach) continue;
+                || MathF.Min(bounds.Size.X, bounds.Size.Z) > 2.5f || IsFloor(bounds) || Vector3.Distance(bounds.Center.Flat, around.Flat) > reach) continue;
 
             foreach (var (axis, sign) in sides)
             {
@@ -119,6 +119,9 @@ public class InteriorTests
             }
         }
         return found;
+
+        // A narrow run of floor, such as the cellar's between its walls and the sunken pit, is walked on, not jumped onto and left.
+        static bool IsFloor(Bounds bounds) => MathF.Min(bounds.Size.X, bounds.Size.Z) > 1.5f && bounds.Size.X * bounds.Size.Z > 8;
     }
 
     [Fact]
