@@ -11,7 +11,7 @@ public static class Gallery
 
     public static readonly GameSetup Setup = new()
     {
-        Drawing = true, FirstScene = EmptyScene, Prepare = () => Scenes.Register(EmptyScene, "Gallery", () => { }),
+        Drawing = true, FirstScene = EmptyScene, Arguments = ["-developer"], Prepare = () => Scenes.Register(EmptyScene, "Gallery", () => { }),
     };
 
     public static int Run(string folder, string filter, int quality = 4)

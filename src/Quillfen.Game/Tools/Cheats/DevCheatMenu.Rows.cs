@@ -18,15 +18,16 @@ public sealed partial class DevCheatMenu
         return label;
     }
 
-    static void MakeIcon(Component parent, string name, float w, float h, Color color) =>
-        parent.Image(name).Colored(color * 0.8f).NoHits().Add<LayoutElement>(element => (element.PreferredWidth, element.PreferredHeight) = (w, h));
+    // Until the panel has pictures of its own, an icon only keeps its room.
+    static void MakeIcon(Component parent, string name, float w, float h) =>
+        parent.Image(name).Colored(Color.Clear).NoHits().Add<LayoutElement>(element => (element.PreferredWidth, element.PreferredHeight) = (w, h));
 
     Button MakeButton(Component parent, string text, Action onClick, Kind kind)
     {
         var button = parent.PlainButton(text == "" ? "Button" : text, null);
-        button.AsRow(0, LayoutAlignment.MiddleCenter, new(14, 14, 0, 6)).Filling();
+        Measured(button.AsRow(0, LayoutAlignment.MiddleCenter, new(14, 14, 0, 6)), expandWidth: true);
         button.Label("Text", text, 13, TextAlignment.Center).Colored(TEXT).Bold().NoWrap().NoTags().NoHits();
-        button.Add<LayoutElement>();
+        button.Add<LayoutElement>(element => (element.FlexibleWidth, element.FlexibleHeight) = (0, 0));
         button.Object.Layer = LayerMask.UILayer;
         button.OnClick.AddListener(onClick);
         SetKind(button, kind);
@@ -46,6 +47,13 @@ public sealed partial class DevCheatMenu
         button.Get<Image>()!.Color = fill;
         if (button.GetInChildren<Label>() is { } label) label.Color = text;
         button.Get<LayoutElement>()!.PreferredHeight = kind != Kind.Normal || _tabNames.ContainsKey(button) ? BTN_COLOR_H : BTN_H;
+    }
+
+    /// <summary>The group sizes its children as they ask; only what is flexible, or everything when told, takes the spare room.</summary>
+    static T Measured<T>(T stack, bool expandWidth = false) where T : StackLayout
+    {
+        (stack.ControlWidth, stack.ExpandWidth, stack.ControlHeight, stack.ExpandHeight) = (true, expandWidth, true, false);
+        return stack;
     }
 
     /// <summary>A line of its own that wraps when what is on it does not fit.</summary>

@@ -23,7 +23,8 @@ public sealed partial class DevCheatMenu : Component
 
     static readonly Color BG = new(0.42f, 0.38f, 0.31f), PANEL = new(0.31f, 0.27f, 0.22f), LINE = new(0.20f, 0.13f, 0.11f);
     static readonly Color TEXT = new(0.96f, 0.92f, 0.83f), DARK_TEXT = new(0.17f, 0.12f, 0.10f), DIM = new(0.78f, 0.72f, 0.61f);
-    static readonly Color BTN = new(0.31f, 0.27f, 0.22f), ON = new(0.10f, 0.56f, 0.38f), OFF = new(0.34f, 0.14f, 0.20f);
+    // A shade above the panels, so that a plain button stands out from them without pictures.
+    static readonly Color BTN = new(0.37f, 0.32f, 0.26f), ON = new(0.10f, 0.56f, 0.38f), OFF = new(0.34f, 0.14f, 0.20f);
     static readonly Color ACCENT = new(0.99f, 0.82f, 0.36f), VEIL = new(0f, 0f, 0f, 0.35f);
 
     static DevCheatMenu? _instance;
@@ -51,6 +52,13 @@ public sealed partial class DevCheatMenu : Component
     protected override void Wake()
     {
         _instance = this;
+        MakeHost();
+    }
+
+    /// <summary>Closed and unbuilt. Also for a panel opened before its scene runs.</summary>
+    void MakeHost()
+    {
+        if (_panelHost.IsAlive) return;
         _panelHost = new SceneObject("DevCheatMenuPanel");
         _panelHost.Transform.SetParent(Transform, keepWorldPose: false);
         _canvas = _panelHost.Get<Transform>()!.AsOverlay(order: 1000);
@@ -93,6 +101,7 @@ public sealed partial class DevCheatMenu : Component
 
     public void Open()
     {
+        MakeHost();
         _panelHost.Get<CanvasScaler>()!.ScaleFactor = IntegerScale();
         _panelHost.SetActive(true);
         if (!_root.IsAlive)
@@ -121,10 +130,10 @@ public sealed partial class DevCheatMenu : Component
 
         var window = root.Image("Window").At(Anchor.Top, 0, -104 - 285, 960, 570).Colored(BG).RectTransform;
         var header = window.Node("Header").Pinned(Anchor.TopEdge, 0, -46, -36, 32);
-        header.AsRow(0, LayoutAlignment.MiddleLeft);
-        MakeIcon(header, "Money icon", 32, 32, ACCENT);
+        Measured(header.AsRow(0, LayoutAlignment.MiddleLeft));
+        MakeIcon(header, "Money icon", 0, 32);
         _money = Sized(MakeLabel(header, "$0", 15, ACCENT, bold: true), 180).Margins(6, 0, 18, 0);
-        MakeIcon(header, "Hamster icon", 47, 28, TEXT);
+        MakeIcon(header, "Hamster icon", 0, 28);
         _hamsters = Sized(MakeLabel(header, "0 hamsters", 15, TEXT, bold: true), 160).Margins(6, 0, 0, 0);
         header.Node("Spacer").Add<LayoutElement>(spacer => spacer.FlexibleWidth = 1);
         Sized(MakeLabel(header, "F6 / Esc closes", 12, DIM, bold: false), 120);
@@ -152,11 +161,11 @@ public sealed partial class DevCheatMenu : Component
 
         var body = window.Node("Body").Stretch(18, top, 18, 20 + 36 + 10);
         var tabColumn = body.Image("Tabs").Pinned(Anchor.LeftEdge, 0, 0, 200, 0).Colored(PANEL).RectTransform;
-        tabColumn.AsColumn(6, LayoutAlignment.TopLeft, new(10, 10, 12, 0)).Filling(width: true);
+        Measured(tabColumn.AsColumn(6, LayoutAlignment.TopLeft, new(10, 10, 12, 0)), expandWidth: true);
         var contentPanel = body.Image("Content Panel").Stretch(210, 0, 0, 0).Colored(PANEL).RectTransform;
         _content = contentPanel.ScrollView("Pages", barWidth: 18).Stretch(18, 8, 8, 10);
         var pages = _content.Content!;
-        pages.AsColumn(0, LayoutAlignment.TopLeft).Filling(width: true, height: true);
+        Measured(pages.AsColumn(0, LayoutAlignment.TopLeft), expandWidth: true);
         pages.Hugging(height: true);
 
         var banner = window.Node("Banner").Pinned(Anchor.TopLeft, 205, 118, 550, 158);
@@ -178,7 +187,7 @@ public sealed partial class DevCheatMenu : Component
     void BuildTab(RectTransform tabColumn, string name, Action<RectTransform> build)
     {
         var page = _content!.Content!.Node(name);
-        page.AsColumn(0, LayoutAlignment.TopLeft, new(0, 10, 0, 0)).Filling(width: true, height: true);
+        Measured(page.AsColumn(0, LayoutAlignment.TopLeft, new(0, 10, 0, 0)), expandWidth: true);
         build(page);
         page.Object.SetActive(false);
         _tabs[name] = page;
