@@ -1,0 +1,47 @@
+using Quillfen.Core;
+using Quillfen.Devices;
+
+namespace Quillfen.Game.Tests.Devices;
+
+public sealed class ShrineTests
+{
+    static (ShrineNightTracker Tracker, List<string> Heard) Tracker()
+    {
+        List<string> heard = [];
+        var tracker = new SceneObject("Shrine Tracker").Add<ShrineNightTracker>();
+        tracker.OnShrinePromptTriggered.AddListener(() => heard.Add("woke"));
+        tracker.OnShrineUnlockLoaded.AddListener(() => heard.Add("restored"));
+        Sandbox.Step();
+        return (tracker, heard);
+    }
+
+    [Fact]
+    public void The_shrine_wakes_once_two_nights_after_its_first_night_and_a_later_load_only_restores_it() => Sandbox.Run(() =>
+    {
+        var (tracker, heard) = Tracker();
+        (int Night, string[] Heard, int Remaining)[] nights = [(5, [], 1), (5, [], 1), (6, ["woke"], 0), (7, ["woke"], 0)];
+        foreach (var (night, expected, remaining) in nights)
+        {
+            tracker.HandleNightCompleted(night);
+            Assert.Equal(expected, heard);
+            Assert.Equal((4, 6), (tracker.BaselineNight, tracker.TargetNight));
+            Assert.Equal(remaining, tracker.HasTriggered ? 0 : tracker.TargetNight - night);
+        }
+        Assert.Equal((1, 4, 1), (SaveSystem.GetGlobalInt(ShrineNightTracker.KEY_INITIALIZED),
+            SaveSystem.GetGlobalInt(ShrineNightTracker.KEY_BASELINE), SaveSystem.GetGlobalInt(ShrineNightTracker.KEY_TRIGGERED)));
+
+        // The same save, loaded again.
+        tracker.Object.DestroyNow();
+        var (again, heardAgain) = Tracker();
+        again.HandleNightCompleted(9);
+        Assert.Equal(["restored"], heardAgain);
+
+        // A shrine the host's world had woken is told of once, whichever way it comes first.
+        again.DebugResetState();
+        Assert.Equal(0, SaveSystem.GetGlobalInt(ShrineNightTracker.KEY_TRIGGERED));
+        again.ApplyNetworkedRestoreUnlocked(12, 10);
+        again.ApplyNetworkedTrigger(12, 10);
+        Assert.Equal(["restored", "restored"], heardAgain);
+        Assert.Equal((10, true), (again.BaselineNight, again.HasTriggered));
+    });
+}
