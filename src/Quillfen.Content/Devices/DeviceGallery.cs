@@ -30,5 +30,21 @@ static class DeviceGallery
         return new(stage.Offset(0.8f, 3.4f, -5.5f), stage.Rotation * Quaternion.Euler(24, 0, 0), 60);
     }
 
+    /// <summary>Three water-drip machines: empty, loaded, and one caught as its drop splashes on the brow.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Procedures()
+    {
+        var stage = Places.On(100, -40);
+        var machines = new[] { -1.8f, 0, 1.8f }.Select(x =>
+            WaterDrip.Definition.Template.Instantiate(stage.Offset(x, 0, 2), stage.Rotation * Quaternion.Euler(0, 180, 0))
+                .Get<WaterDripTorture>()!).ToArray();
+        foreach (var machine in machines) machine.Enabled = false;
+        machines[1].ApplyNetworkLoadedState();
+        machines[2].ApplyNetworkLoadedState();
+        machines[1].ShowStage(1);
+        machines[2].ShowStage(3);
+        return new(stage.Offset(0, 1.6f, -2.2f), stage.Rotation * Quaternion.Euler(14, 0, 0), 55);
+    }
+
     static Economy.PurchaseThis PurchaseThis() => Economy.PurchaseThis.Instance!;
 }

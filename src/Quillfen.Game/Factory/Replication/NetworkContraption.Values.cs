@@ -49,8 +49,8 @@ public sealed partial class NetworkContraption
 
     [Synced(Hook = nameof(WheelVazazidCountChanged))] private partial int WheelVazazidCount { get; set; }
 
-    [Synced] private partial bool WaterDripHasVazazid { get; set; }
-    [Synced] private partial bool WaterDripIsRunning { get; set; }
+    [Synced(Hook = nameof(WaterDripHasVazazidChanged))] private partial bool WaterDripHasVazazid { get; set; }
+    [Synced(Hook = nameof(WaterDripIsRunningChanged))] private partial bool WaterDripIsRunning { get; set; }
 
     [Synced] private partial bool ProcessorIsProcessing { get; set; }
     [Synced] private partial bool ProcessorHasError { get; set; }
