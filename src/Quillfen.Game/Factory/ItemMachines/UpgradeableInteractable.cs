@@ -45,14 +45,6 @@ public abstract class UpgradeableInteractable : Interactable, IUpgradeable
 
     public int GetUpgradeLevel(int index) => _saveData is { } data && index >= 0 && index < data.levels.Count ? data.levels[index] : 0;
 
-    /// <summary>The level of the first slot of that kind, 0 without one.</summary>
-    public int LevelOf(ProcessorUpgradeType type)
-    {
-        for (var i = 0; i < _upgrades.Count; i++)
-            if (_upgrades[i].Live?.UpgradeType == type) return GetUpgradeLevel(i);
-        return 0;
-    }
-
     /// <summary>The sum of value a level times level over every slot of that kind.</summary>
     private protected float Sum(ProcessorUpgradeType type)
     {
