@@ -57,6 +57,9 @@ static class Land
     static CameraPose TheTrail() => View(95, 27, 1.7f, yaw: 310, pitch: -2);
 
     [Gallery(Scene = "MainScene")]
+    static CameraPose TheTrailsEnd() => View(62, 53, 1.7f, yaw: 300, pitch: -4);
+
+    [Gallery(Scene = "MainScene")]
     static CameraPose FromTheKnoll() => View(172, 47, 1.7f, yaw: 228, pitch: 5);
 
     [Gallery(Scene = "MainScene")]

@@ -61,7 +61,8 @@ static class Places
     /// <summary>On a flat clearing 16 m across, facing back along the trail.</summary>
     public static Spot TunnelMouth => On(Burrow.X, Burrow.Y, 135);
 
-    public static Spot TunnelHatch => On(Burrow.X + 5, Burrow.Y + 2, 180);
+    /// <summary>Beside the mound and behind its door, its tanks turned away, so that the trail leads to the door and not to it.</summary>
+    public static Spot TunnelHatch => TunnelMouth.Offset(-5.5f, 0, -4.5f) is var at ? On(at.X, at.Z, TunnelMouth.Yaw + 180) : default;
 
     /// <summary>From the back door to the tunnel mouth, about 85 m. Between its points, ask <see cref="Ground.HeightAt"/>.</summary>
     public static Vector3[] BloodTrail => field ??=

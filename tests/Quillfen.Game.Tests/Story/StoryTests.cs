@@ -1,3 +1,4 @@
+using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Player;
 
@@ -113,6 +114,22 @@ public sealed class StoryTests
             Assert.False(other.Sees("Free Play"));
             gasser.Click("Free Play").Until(() => Cursor.IsLocked && Time.Scale == 1, seconds: 1);
         }
+    }
+
+    [Fact]
+    public void TheBloodTrailEndsAtTheTunnelDoorFacingIt()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest("follow-the-blood-trail")).Pass(0.5f);
+        var (door, facing, hatch) = game.Get(() => (Scenes.FindNamed("Tunnel Entrance")!.Transform.Position,
+            Scenes.FindNamed("Tunnel Entrance")!.Transform.Forward, Scenes.FindNamed("Burrow Hatch")!.Transform.Position));
+        var (end, lastLeg) = (Places.BloodTrail[^1], (Places.BloodTrail[^1] - Places.BloodTrail[^2]).Flat.Normalized);
+
+        Assert.True(Vector3.Distance(door.Flat, end.Flat) < 3, $"the trail ends {Vector3.Distance(door.Flat, end.Flat)} m from the door");
+        Assert.True(Vector3.Dot(facing.Flat.Normalized, -lastLeg) > 0.85f, "the door turns away from the trail");
+        // Whatever stands beside the door is no nearer to someone coming along the trail, nor in front of the door.
+        Assert.True(Vector3.Dot((hatch - door).Flat, facing.Flat) < 0, "the hatch stands before the door");
+        Assert.True(Vector3.Distance(hatch.Flat, Places.BloodTrail[^2].Flat) > Vector3.Distance(door.Flat, Places.BloodTrail[^2].Flat));
     }
 
     internal static Seat ReadThePapers(Seat game) => !game.Sees("FARM FAMILY VANISHES") ? game : game
