@@ -27,6 +27,7 @@ static class MainScene
         LandStory.Add(player, hud, grinder);
         Arena.Add(player);
         Genetics.Add();
+        new SceneObject("Genome Debug Tracker").Add<Quillfen.Tools.GenomeDebugTracker>();
         HunterLab.Add(Shed.Lab);
         RacingBooth.Add(Places.Reserved.RacingBooth, player.HandCam.Object);
         Building.Add();
