@@ -1,3 +1,5 @@
+using Quillfen.Tools;
+
 namespace Quillfen.Content;
 
 /// <summary>The family's land.</summary>
@@ -32,5 +34,6 @@ static class MainScene
         RacingBooth.Add(Places.Reserved.RacingBooth, player.HandCam.Object);
         Building.Add();
         FPVDrone.Add(economy.Shop, player, hud);
+        new SceneObject("Content Camera Tool").Add<ContentCameraTool>();
     }
 }
