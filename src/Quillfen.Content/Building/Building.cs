@@ -24,7 +24,11 @@ static class Building
         Size = (0.35f, 0.6f), SizeOverLife = ParticleEffect.Swell, Color = new(0.85f, 0.82f, 0.76f, 0.5f),
     };
 
-    public static void Add() => new SceneObject("Building Controller (2)").Add<BuildingSystemController>(Hammer.SetUp);
+    public static void Add()
+    {
+        new SceneObject("Building Controller (2)").Add<BuildingSystemController>(Hammer.SetUp);
+        Hammer.AddStrip();
+    }
 
     [StartHook(StartPhase.Registration)]
     static void ListenForCrumbles() => ChunkDestructionShaderEffect.BlockTakenAway += Crumble;

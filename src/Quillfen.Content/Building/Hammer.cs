@@ -1,8 +1,11 @@
 using BuildingSystem;
+using BuildingSystem.Data;
 using BuildingSystem.Hammer;
+using BuildingSystem.Menu;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Player;
+using Quillfen.UI.Ported;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -40,14 +43,54 @@ static class Hammer
     /// <summary>The hammer in the hands, which starts building with the last block chosen as it comes out.</summary>
     public static void AddItem(SceneObject hands)
     {
-        var item = Hands.AddItem(hands, BlockColorPickerPrewarm.ItemName, at: new(0.26f, -0.32f, 0.6f), turn: default, out var pose);
-        pose.Place(Head, turn: (-20, 70, -25), shadows: false);
+        var item = Hands.AddItem(hands, BlockColorPickerPrewarm.ItemName, at: new(0.3f, -0.3f, 0.62f), turn: default, out var pose);
+        pose.Place(Head, at: (0.02f, -0.06f, 0.04f), turn: (-20, 70, -25), scale: 0.55f, shadows: false);
         pose.Place(Grip, shadows: false);
         item.Add<HoldableItem>(held => held.data = new()
         {
             Name = BlockColorPickerPrewarm.ItemName, itemName = BlockColorPickerPrewarm.ItemName, displayName = "Building Hammer",
         });
-        item.Add<BlockColorPickerPrewarm>(prewarm => prewarm.lastSelectedBlock = Blocks.DefaultBlock);
+        item.Add<BlockColorPickerPrewarm>();
+    }
+
+    /// <summary>The strip of build mode, with the four blocks in its slots, pictured from their shapes.</summary>
+    public static void AddStrip()
+    {
+        (BlockDataSO Block, Model Icon)[] blocks =
+            [(Blocks.DefaultBlock, CubeIcon), (Blocks.StairBlock, StairsIcon), (Blocks.Pole, PoleIcon), (Blocks.Slab, SlabIcon)];
+        new SceneObject("MainScene_BuildingWheel").Add<MainScene_BuildingWheel>(screen =>
+        {
+            screen.blocks = [.. blocks.Select(entry => entry.Block)];
+            screen.icons = [.. blocks.Select(entry => entry.Icon.Icon(size: 128, pitch: 26, yaw: 35))];
+            (screen.tickClips, screen.tickGroup) = ([Sfx.Notch, Sfx.Click, Sfx.Hover, Sfx.Notch], Mixer.Effects);
+        });
+    }
+
+    static readonly Model CubeIcon = new("Cube (1)", m => m.Block(Paper, (1, 1, 1), bevel: 0.03f)) { GroundShade = 0 };
+
+    static readonly Model StairsIcon = new("Stairs", m => m.Block(Paper, (1, 0.5f, 1), bevel: 0.03f)
+        .Block(Paper, (1, 0.5f, 0.5f), at: (0, 0.5f, 0.25f), bevel: 0.03f)) { GroundShade = 0 };
+
+    static readonly Model PoleIcon = new("Pole", m => m.Block(Paper, (0.3f, 1, 0.3f), bevel: 0.03f)) { GroundShade = 0 };
+
+    static readonly Model SlabIcon = new("Slab", m => m.Block(Paper, (1, 0.5f, 1), bevel: 0.03f)) { GroundShade = 0 };
+
+    /// <summary>The hammer out on the lawn, with the strip under a green ghost.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void Out()
+    {
+        var hands = InteractionHandler.Instance!;
+        Cursor.IsLocked = true;
+        hands.UnlockHandHelds();
+        hands.EquipItem(BlockColorPickerPrewarm.ItemName);
+    }
+
+    /// <summary>The strip after the last block: it says how to make more.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void OutOfBlocks()
+    {
+        BuildingSystemController.Instance!.SetBlocksOwned(0);
+        BuildingSystemController.Instance.NoteOutOfBlocks();
     }
 
     /// <summary>The controller's aim, keys and sounds.</summary>

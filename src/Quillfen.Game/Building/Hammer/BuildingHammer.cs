@@ -1,4 +1,4 @@
-using BuildingSystem.Data;
+using BuildingSystem.Menu;
 using Quillfen.Player;
 
 namespace BuildingSystem.Hammer;
@@ -13,9 +13,10 @@ public sealed class BlockColorPickerPrewarm : Component
 
     public bool autoStartBuilding = true;
 
-    /// <summary>The block that taking the hammer out builds with.</summary>
-    // TODO(Building/Blocks): the options wheel's last selected block, once the hotbar is built.
-    public BlockDataSO? lastSelectedBlock;
+    /// <summary>The wheel whose last chosen block taking the hammer out builds with; the scene's own when not set.</summary>
+    public BuildingOptionsUI? buildingOptions;
+
+    public BuildingOptionsUI? BuildingOptions => buildingOptions.Live ?? BuildingOptionsUI.Shared;
 
     public static BlockColorPickerPrewarm? Instance { get; private set; }
 
@@ -42,7 +43,8 @@ public sealed class BlockColorPickerPrewarm : Component
     IEnumerator<Wait> StartNextFrame()
     {
         yield return Wait.Frame;
-        if (autoStartBuilding && BuildingSystemController.Instance.Live is { IsBuilding: false } controller) controller.StartBuilding(lastSelectedBlock);
+        // TODO(Building/Blocks): prepare the colour panel's texture and presets, once it is built.
+        if (autoStartBuilding) BuildingOptions.Live?.StartBuildingSelected();
     }
 }
 
