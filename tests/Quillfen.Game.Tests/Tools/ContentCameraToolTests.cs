@@ -265,4 +265,24 @@ public sealed class ContentCameraInPlayTests
         var host = room.Host.QuitAndContinue().Type("rollfilmquick").Step().Press(KeyCode.Keypad0).Step();
         host.PointAt(new(1130, 360)).Scroll(-40).Step(2).UntilSeen("1. Bookmark 1");
     }
+
+    [Fact]
+    public void The_cheat_panel_films_through_the_content_camera_in_a_developer_run()
+    {
+        using var room = new Room();
+        var host = room.Start(Saves.StoryFinished, new GameSetup { Arguments = ["-developer"] }).Press(KeyCode.F6).Step(2);
+        host.UntilSeen("CONTENT CAMERA TOOL").Click("Showcase camera").Step(2);
+        Assert.Equal((true, "Showcase ON (Keypad0 for its menu)"), host.Get(() => (Tool.IsShowcaseActive, DevCheats.LastMessage)));
+        Assert.True(host.Get(() => Camera.Main == Tool.ShowcaseCamera));
+
+        host.Click("Orbit").Step();
+        Assert.Equal((ContentCameraTool.CameraMode.Orbit, "Camera Orbit"), host.Get(() => (Tool.CurrentCameraMode, DevCheats.LastMessage)));
+        var index = host.Get(() => Tool.CurrentIndex);
+        host.Click("Next target").Step();
+        Assert.NotEqual(index, host.Get(() => Tool.CurrentIndex));
+
+        host.Click("Showcase camera").Step(2);
+        Assert.Equal((false, false, "Showcase OFF"), host.Get(() => (Tool.IsShowcaseActive, Tool.IsActivated, DevCheats.LastMessage)));
+        Assert.False(host.Get(() => Camera.Main == Tool.ShowcaseCamera));
+    }
 }

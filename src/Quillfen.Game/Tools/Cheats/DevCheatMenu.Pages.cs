@@ -19,7 +19,12 @@ public sealed partial class DevCheatMenu
         ToggleRow(p, "Hide HUD (all screen-space canvases, prompts, build wheel hints)", () => DevCheats.HideHud, DevCheats.SetHideHud);
         StepperRow(p, "Slow motion / time scale", () => DevCheats.TimeScale, DevCheats.SetTimeScale, 0.1f, 0.05f, 4f, "0.00");
         // TODO(Tools/Cheats): "Screenshot 2x" and "Screenshot 4x" into data/DevShots, once a frame can be drawn at k times the screen.
-        // TODO(Tools/ContentCamera): the section "Content camera tool": the showcase toggle, "Next target" and the four camera modes.
+        Section(p, "Content camera tool", "Drives the hidden showcase camera (auto-cycles hamsters / machines / tubes). Keypad0 opens its own menu once on.");
+        ToggleRow(p, "Showcase camera", () => DevCheats.ContentTool.Live?.IsShowcaseActive ?? false, DevCheats.ContentShowcase);
+        ButtonRow(p, ("Next target", DevCheats.ContentNext), ("~Orbit", () => DevCheats.ContentMode(ContentCameraTool.CameraMode.Orbit)),
+            ("~Follow", () => DevCheats.ContentMode(ContentCameraTool.CameraMode.Follow)),
+            ("~Smooth follow", () => DevCheats.ContentMode(ContentCameraTool.CameraMode.SmoothFollow)),
+            ("~Snap", () => DevCheats.ContentMode(ContentCameraTool.CameraMode.Snap)));
         Section(p, "Set pieces (one click, one clip)", "Each of these is a 'one-of-a-kind moment' generator so a video isn't reshooting last week's shot.");
         ButtonRow(p, ("^Vazazid rain (x count)", () => DevCheats.SpawnVazazids(rain: true)),
             ("!Rabies outbreak", () => DevCheats.GiveAllTrait(VazazidTrait.Rabies)), ("Everyone twins", () => DevCheats.GiveAllTrait(VazazidTrait.Twins)),
