@@ -7,9 +7,11 @@ namespace Quillfen.Factory;
 public sealed partial class NetworkContraption
 {
     ItemProcessor? _processor;
+    StorageShelf? _shelf;
     IUpgradeable[] _upgradeables = [];
 
     [Command(NeedsOwner = false)] public partial void CmdRequestUpgrade(int slot, int index);
+    [Command(NeedsOwner = false)] public partial void CmdRequestShelfSell();
 
     [Broadcast] public partial void ProcessorStartProcessing();
     [Broadcast] public partial void ProcessorFinishProcessing();
@@ -20,14 +22,20 @@ public sealed partial class NetworkContraption
     {
         _processor = root.GetInChildren<ItemProcessor>(includeInactive: true);
         _processor.Live?.NetworkPart = this;
+        _shelf = root.GetInChildren<StorageShelf>(includeInactive: true);
+        _shelf.Live?.NetworkPart = this;
         _upgradeables = [.. root.GetAllInChildren<IUpgradeable>(includeInactive: true)];
-        if (_upgradeables.Length == 0 && !_processor.IsAlive) return;
+        if (_upgradeables.Length == 0 && !_processor.IsAlive && !_shelf.IsAlive) return;
 
         if (IsServer)
         {
             RebuildUpgradeLevelsSyncList();
+            ServerPushShelfState();
             return;
         }
+
+        _shelfItems.Changed += ShelfItemsChanged;
+        ShelfValuesChanged(0, 0);
 
         _upgradeLevels.Changed += UpgradeLevelsChanged;
         ApplyUpgradeLevels();
@@ -104,6 +112,31 @@ public sealed partial class NetworkContraption
     void HandleCmdRequestUpgrade(int slot, int index)
     {
         if (slot >= 0 && slot < _upgradeables.Length && _upgradeables[slot].Live is { } part) part.TryPurchaseUpgrade(index);
+    }
+
+    /// <summary>On the host, whenever the shelf takes an item, gains value or sells.</summary>
+    public void ServerPushShelfState()
+    {
+        if (!IsServer || _shelf.Live is not { } shelf) return;
+        var ids = shelf.ReadItemIds();
+        while (_shelfItems.Count > ids.Length) _shelfItems.RemoveAt(_shelfItems.Count - 1);
+        for (var i = 0; i < ids.Length; i++)
+        {
+            if (i >= _shelfItems.Count) _shelfItems.Add(ids[i]);
+            else if (_shelfItems[i] != ids[i]) _shelfItems[i] = ids[i];
+        }
+        (ShelfValue, ShelfBaseValue) = (shelf.Worth(), shelf.BaseWorth);
+    }
+
+    void ShelfItemsChanged(ListChange<int> _) => ShelfValuesChanged(0, 0);
+
+    void ShelfValuesChanged(int was, int now) => OnGuest(_shelf)?.ApplyNetworkContents(_shelfItems, ShelfValue, ShelfBaseValue);
+
+    void HandleCmdRequestShelfSell()
+    {
+        if (_shelf.Live is not { } shelf) return;
+        shelf.SellLocally();
+        ServerPushShelfState();
     }
 
     void HandleProcessorStartProcessing() => _processor.Live?.RaiseStartProcessingLocally();

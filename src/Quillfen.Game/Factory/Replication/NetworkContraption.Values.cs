@@ -54,8 +54,8 @@ public sealed partial class NetworkContraption
 
     [Synced] private partial bool ProcessorIsProcessing { get; set; }
     [Synced] private partial bool ProcessorHasError { get; set; }
-    [Synced] private partial int ShelfValue { get; set; }
-    [Synced] private partial int ShelfBaseValue { get; set; }
+    [Synced(Hook = nameof(ShelfValuesChanged))] private partial int ShelfValue { get; set; }
+    [Synced(Hook = nameof(ShelfValuesChanged))] private partial int ShelfBaseValue { get; set; }
 
     [Synced(Hook = nameof(CollectorPackagesChanged))] private partial string? CollectorPackages { get; set; }
     [Synced(Hook = nameof(AutoInteractChanged))] private partial bool AutoInteract { get; set; }

@@ -1,7 +1,5 @@
 namespace Quillfen.Player;
 
-// TODO(Factory/ItemMachines): ItemShelfInteractable, which derives from this and sells what its StorageShelf holds.
-
 /// <summary>A thing that says for itself when it can be used, and offers nothing otherwise.</summary>
 public abstract class InteractableRevised : InteractableBase
 {
