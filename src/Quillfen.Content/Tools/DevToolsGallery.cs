@@ -1,3 +1,4 @@
+using Quillfen.Hamsters;
 using Quillfen.Tools;
 
 namespace Quillfen.Content;
@@ -13,6 +14,17 @@ static class DevToolsGallery
 
     [Gallery]
     static void CheatPanelPlayer() => Open("Player");
+
+    /// <summary>Three hamsters at the player's feet, one in the hands, and their genomes over them.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void GenomeLabels()
+    {
+        var eye = Camera.Main!.Transform;
+        eye.Rotation = Quaternion.Euler(35, eye.EulerAngles.Y, 0);
+        (DevCheats.SpawnCount, DevCheats.SpawnSize, DevCheats.SpawnTrait) = (3, 1f, VazazidTrait.Twins);
+        DevCheats.SpawnVazazids(rain: false);
+        GenomeDebugTracker.Instance!.Showing = true;
+    }
 
     static void Open(string tab)
     {

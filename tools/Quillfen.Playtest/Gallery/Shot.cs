@@ -25,7 +25,7 @@ sealed record Shot(string Name, string? Scene, bool AllHours, bool IsView)
     {
         using var room = new Room();
         var scene = shots[0].Scene;
-        var game = scene == "MainScene" ? room.Start(Saves.StoryFinished, new() { Drawing = true }) : room.Start(Gallery.Setup);
+        var game = scene == "MainScene" ? room.Start(Saves.StoryFinished, Gallery.Setup with { FirstScene = 0, Prepare = null }) : room.Start(Gallery.Setup);
         game.Do(() =>
         {
             if (scene is not null && Scenes.Active.Name != scene) Scenes.Load(scene);

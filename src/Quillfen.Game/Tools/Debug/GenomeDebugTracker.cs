@@ -21,6 +21,9 @@ public sealed class GenomeDebugTracker : Component
     public static readonly string[] StatNames = ["SPD", "STR", "VIT", "AGR", "FRT", "MQ "];
     const string BarFull = "█", BarEmpty = "░";
 
+    // A label's lines must read from a few metres off: a font size of 0.3 gives lines about 12 cm high.
+    const float PointsPerSize = 4f;
+
     public KeyCode toggleKey = KeyCode.F9;
     public float labelYOffset = 0.6f;
     public float fontSize = 0.3f;
@@ -34,7 +37,7 @@ public sealed class GenomeDebugTracker : Component
     int _activeCount;
     static readonly StringBuilder Text = new(256);
 
-    public bool Showing => _enabled;
+    public bool Showing { get => _enabled; set => _enabled = value; }
 
     public int PoolSize => _pool.Count;
 
@@ -125,7 +128,10 @@ public sealed class GenomeDebugTracker : Component
         var index = _activeCount++;
         var label = _pool[index];
         label.Object.SetActive(true);
-        label.Transform.SetPose(at + Vector3.UnitY * labelYOffset, _camera.Rotation);
+        // The text stands on the point rather than across the hamster: it is centred, so it goes up by half its lines.
+        var lines = 6 + (string.IsNullOrEmpty(genome.Name) ? 0 : 1) + (prefix is null ? 0 : 1) + (sizePercent >= 0 ? 1 : 0) + (genome.Traits != 0 ? 1 : 0);
+        var halfHeight = lines * fontSize * PointsPerSize * 0.1f * 0.6f;
+        label.Transform.SetPose(at + _camera.Up * halfHeight + Vector3.UnitY * labelYOffset, _camera.Rotation);
         if (_shown[index] == (genome, prefix, sizePercent)) return;
 
         _shown[index] = (genome, prefix, sizePercent);
@@ -137,7 +143,7 @@ public sealed class GenomeDebugTracker : Component
         var holder = new SceneObject("GenomeLabel");
         holder.Transform.SetParent(Transform, keepWorldPose: false);
         var label = holder.Add<WorldLabel>();
-        (label.FontSize, label.Alignment, label.Wrap, label.Color) = (fontSize, TextAlignment.Center, false, Color.White);
+        (label.FontSize, label.Alignment, label.Wrap, label.Color) = (fontSize * PointsPerSize, TextAlignment.Center, false, Color.White);
         (label.OutlineWidth, label.OutlineColor, label.SortOrder) = (0.15f, Color.Black, 100);
         holder.SetActive(false);
         _pool.Add(label);
