@@ -96,7 +96,7 @@ public sealed partial class ContentCameraTool
     {
         var band = MakeLayoutChild(parent, "Section_" + title, 24);
         AddImage(band, COL_SECTION);
-        band.AsRow(0, LayoutAlignment.MiddleLeft, new(8, 0, 0, 0));
+        Sized(band.AsRow(0, LayoutAlignment.MiddleLeft, new(8, 0, 0, 0)), stretchHeight: true);
         AddTextLabel(band, title, 12, COL_TEXT_DIM, FontStyle.Bold, 0, 24);
     }
 
@@ -104,11 +104,14 @@ public sealed partial class ContentCameraTool
     static void Sized(VerticalLayout column) =>
         (column.ControlWidth, column.ExpandWidth, column.ControlHeight, column.ExpandHeight) = (true, true, true, false);
 
+    /// <summary>Children side by side, each as wide as it asks and, when so told, as tall as the row.</summary>
+    static void Sized(HorizontalLayout row, bool stretchHeight) =>
+        (row.ControlWidth, row.ExpandWidth, row.ControlHeight, row.ExpandHeight) = (true, false, true, stretchHeight);
+
     static RectTransform AddRow(Component parent, float height)
     {
         var row = MakeLayoutChild(parent, "Row", height);
-        var layout = row.AsRow(4, LayoutAlignment.MiddleLeft);
-        (layout.ControlWidth, layout.ExpandWidth, layout.ControlHeight, layout.ExpandHeight) = (true, false, true, true);
+        Sized(row.AsRow(4, LayoutAlignment.MiddleLeft), stretchHeight: true);
         return row;
     }
 
@@ -150,7 +153,7 @@ public sealed partial class ContentCameraTool
 
         var title = MakeLayoutChild(root, "TitleBar", 40);
         AddImage(title, COL_TITLE);
-        title.AsRow(0, LayoutAlignment.MiddleLeft, new(14, 8, 0, 0));
+        Sized(title.AsRow(0, LayoutAlignment.MiddleLeft, new(14, 8, 0, 0)), stretchHeight: false);
         AddTextLabel(title, "Content Camera", 18, COL_TEXT, FontStyle.Bold, 280, 0);
         AddButton(title, "X", 30, 30, COL_RED, CloseMenu);
 
