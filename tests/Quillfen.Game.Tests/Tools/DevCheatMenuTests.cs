@@ -47,6 +47,17 @@ public sealed class DevCheatMenuTests
         Assert.Equal(("All cheats reset", false, 0f), host.Get(() => (DevCheats.LastMessage, DevCheats.InfiniteMoney, DevCheats.MoneyPerSecond)));
     }
 
+    [Fact]
+    public void A_guests_panel_warns_that_the_hosts_world_is_the_hosts()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1, setup: DevCheatsTests.Developer);
+        var count = room.Host.Get(() => DevCheats.VazazidCount);
+        var guest = room.Guest.Press(KeyCode.F6).Step(2).UntilSeen("Multiplayer CLIENT: most cheats are host-only and will no-op here.");
+        guest.Click("Vazazids").Click("Kill all").UntilSeen("Host only");
+        room.Host.Pass(0.5f);
+        Assert.True(room.Host.Get(() => DevCheats.VazazidCount) >= count);
+    }
+
     [Theory]
     [InlineData("1,000", 1000f)]
     [InlineData("2.5", 2.5f)]
