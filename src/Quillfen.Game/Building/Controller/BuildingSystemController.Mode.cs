@@ -48,6 +48,7 @@ public sealed partial class BuildingSystemController
     protected override void OnDisable()
     {
         PurchaseThis.MachineBuildModeStarting -= CancelBuildingWithEvents;
+        if (_dragActive) EndDragFill();
         ParkPreview();
     }
 
@@ -84,6 +85,7 @@ public sealed partial class BuildingSystemController
     public void CancelBuilding(bool triggerEvent)
     {
         if (!IsBuilding) return;
+        if (_dragActive) EndDragFill();
         DestroyPreview();
         _currentBlockData = null;
         SetState(BuildingState.Idle);
@@ -167,7 +169,8 @@ public sealed partial class BuildingSystemController
         if (!IsBuilding) return;
         HandleInput();
         if (!IsBuilding) return;
-        UpdatePreviewPosition();
+        if (_dragActive) DrawDragFill();
+        else UpdatePreviewPosition();
         if (PlatformManager.UseTouchInput) MobileUICanvas.Instance.Live?.SetBuildModeActive(true);
     }
 
@@ -191,13 +194,18 @@ public sealed partial class BuildingSystemController
             place &= Time.Scale > 0 && !IsPointerOverAnyUI() && !InputHandlerSystem.BlockedByChat("PLACE");
         }
 
-        // TODO(Building/Blocks): with keyboard and mouse the press goes to drag fill, which places on release.
+        if (keyboardMouse)
+        {
+            HandleDragFill(place);
+            if (place) Input.Consume(KeyCode.Mouse0);
+            return;
+        }
         if (place)
         {
             Input.Consume(KeyCode.Mouse0);
             TryPlaceBlock();
         }
-        if (keyboardMouse || !IsBuilding) return;
+        if (!IsBuilding) return;
         if (GetActionDown(_cancelAction, "CANCEL") || GetActionDown(_escapeAction, "ESCAPE")) CancelBuilding(true);
     }
 

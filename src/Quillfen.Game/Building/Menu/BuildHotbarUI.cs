@@ -171,19 +171,31 @@ public sealed class BuildHotbarUI : Component
     {
         if (countText.Live is not { } label) return;
         var owned = controller.BlocksOwned;
-        // TODO(Building/Blocks): while drag filling, the fill's count against the owned, trembling when it needs more.
-        var text = BuildingOptionsUI.BlockCountText(owned);
+        var over = controller.DragFillExceedsBlocks;
+        var text = controller.IsDragFilling ? $"{controller.DragFillCount} / {BuildingOptionsUI.BlockCountText(owned)}" : BuildingOptionsUI.BlockCountText(owned);
         if (text != _shownCount) label.Text = _shownCount = text;
-        var colour = owned < 1 ? countEmpty : owned <= lowCount ? countLow : countNormal;
+        var colour = owned < 1 || over ? countEmpty : owned <= lowCount ? countLow : countNormal;
         if (label.Color != colour) label.Color = colour;
 
-        if (owned == _lastOwned) return;
-        var seen = _lastOwned != int.MinValue;
-        _lastOwned = owned;
-        if (!seen || countPunch <= 0) return;
-        label.Transform.KillTweens();
-        label.Transform.LocalScale = Vector3.One;
-        label.Transform.PunchScale(new(countPunch), 0.22f, vibrato: 6, elasticity: 0.6f).Unscaled();
+        if (owned != _lastOwned)
+        {
+            var seen = _lastOwned != int.MinValue;
+            _lastOwned = owned;
+            if (seen && countPunch > 0)
+            {
+                label.Transform.KillTweens();
+                label.Transform.LocalScale = Vector3.One;
+                label.Transform.PunchScale(new(countPunch), 0.22f, vibrato: 6, elasticity: 0.6f).Unscaled();
+            }
+        }
+
+        if (_countShake is { IsActive: true }) return;
+        if (over && shortTremble > 0)
+        {
+            var t = Time.UnscaledNow;
+            label.Transform.LocalPosition = _countRest + new Vector3(MathF.Sin(61 * t), MathF.Sin(47 * t + 1.3f), 0) * shortTremble;
+        }
+        else if (label.Transform.LocalPosition != _countRest) label.Transform.LocalPosition = _countRest;
     }
 
     public void ShakeCount()
