@@ -22,6 +22,7 @@ static class MainScene
         Hangers.Add();
         MasterBed.Add();
         Shed.Add();
+        Shrine.Add(Places.Reserved.Shrine);
         WeaponLocker.Add(Farmhouse.WeaponLocker);
         WeaponLocker.AddSprayCan(Places.On(135.7f, 8.3f));
         DayAndNight.Add(Outdoors.AddSky());

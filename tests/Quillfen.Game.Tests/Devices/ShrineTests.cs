@@ -1,5 +1,7 @@
+using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Devices;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Devices;
 
@@ -44,4 +46,21 @@ public sealed class ShrineTests
         Assert.Equal(["restored", "restored"], heardAgain);
         Assert.Equal((10, true), (again.BaselineNight, again.HasTriggered));
     });
+
+    [Fact]
+    public void Six_Vazazids_on_the_woken_altar_call_up_the_first_wave_and_the_lanterns_stay_lit_after_continue()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.ExpectError("[WaveEquipmentHandler]").Do(() => ShrineNightTracker.Instance!.DebugForceTrigger())
+            .Until(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true });
+        for (var i = 0; i < 3; i++) game.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
+        Assert.Equal(3, game.Get(() => Scenes.Find<ObjectListEnabler>()!.GetCurrentCount()));
+        Assert.False(game.Get(() => InteractionHandler.Instance!.HasVazazid));
+
+        game = room.Host.QuitAndContinue().ExpectError("[WaveEquipmentHandler]").Pass(0.5f);
+        Assert.True(game.Get(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true }));
+        Assert.Equal(3, game.Get(() => Scenes.Find<ObjectListEnabler>()!.GetCurrentCount()));
+        for (var i = 0; i < 3; i++) game.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
+        Assert.True(game.Pass(0.5f).Get(() => WaveDefenseManager.IsInWave && Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount > 0));
+    }
 }

@@ -91,7 +91,6 @@ public sealed partial class WaveDefenseManager
         Log.Info("[WaveDefense] Full reset to wave zero complete.");
         PushNetworkState();
         FireOnWaveCompleted(0);
-        // TODO(Devices/Shrine): on the host, NetworkShrine.ServerResetOfferings.
         FireOnResetComplete();
     }
 
@@ -124,7 +123,11 @@ public sealed partial class WaveDefenseManager
     {
         if (ForwardsToHost) return;
         if (IsNighttimeDisabled) return;
-        if (!IsGuest) SaveSystem.SetGlobalInt(NighttimeDisabledKey, 1);
+        if (!IsGuest)
+        {
+            SaveSystem.SetGlobalInt(NighttimeDisabledKey, 1);
+            SaveSystem.SetGlobalInt(DaynightCycle.KEY_SHRINE_SAVE_MARK, 1);
+        }
         ApplyNighttimeDisabled();
         // TODO(Combat/Waves): on the host, set NetworkWaveDefense's synced flag, so that every guest applies it too.
     }

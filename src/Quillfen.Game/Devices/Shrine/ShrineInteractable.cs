@@ -12,25 +12,33 @@ public sealed class ShrineInteractable : InteractableRevised
     /// <summary>On every screen, for each offering taken.</summary>
     public SceneEvent _invokeOnInteraction = new();
 
-    public override bool CanInteract() =>
-        _shrineObjectList.Live is { } list && !list.IsAtMax() && InteractionHandler.Instance is { IsAlive: true, HasVazazid: true };
+    protected override void Start() => NetworkShrine.RegisterLocalShrine(this, _shrineObjectList);
 
-    // TODO(Devices/Shrine): with NetworkShrine, also refuse while another player holds the claim.
+    protected override void OnDestroy() => NetworkShrine.UnregisterLocalShrine(this);
+
+    public override bool CanInteract() =>
+        _shrineObjectList.Live is { } list && !list.IsAtMax() && InteractionHandler.Instance is { IsAlive: true, HasVazazid: true }
+        && NetworkShrine.Instance.Live is not { IsClaimed: true, IsLocalPlayerOfferer: false };
 
     public override void Interact()
     {
         if (InteractionHandler.Instance is not { IsAlive: true, HasVazazid: true } hands) return;
-        if (NetworkState.IsClient || NetworkState.IsHost)
-        {
-            // TODO(Devices/Shrine): in a session, take the hamster out of the hands and send CmdOfferVazazid with its genome and size.
-            return;
-        }
+        var size = hands.HeldSizePercent;
+
         // Taken out of the hands for good: kept as one put away, a later return to it would bring the sacrifice back.
-        hands.TakeVazazid();
-        InvokeNetworkedInteractionEffects();
+        var genome = hands.TakeVazazidGenome();
+        if (NetworkShrine.Instance.Live is { IsSpawned: true } broker) broker.CmdOfferVazazid(genome, size);
+        else InvokeNetworkedInteractionEffects();
     }
 
     public void InvokeNetworkedInteractionEffects() => _invokeOnInteraction.Invoke();
+
+    /// <summary>The lanterns go dark, so that the next ritual takes six more. The host's count carries it to everyone.</summary>
+    public void ResetOfferings()
+    {
+        if (NetworkState.IsHost && NetworkShrine.Instance.Live is { IsSpawned: true } broker) broker.ServerResetOfferings();
+        else if (!NetworkState.IsClient) _shrineObjectList.Live?.Reset();
+    }
 
     public override void AutoInteractRevised() { }
 }

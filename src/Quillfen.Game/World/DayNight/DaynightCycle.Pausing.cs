@@ -7,6 +7,9 @@ namespace Quillfen.World;
 public sealed partial class DaynightCycle
 {
     public const string KEY_LEGACY_NIGHTTIME_DISABLED = "WaveDefense_NighttimeDisabled";
+
+    /// <summary>Written beside the shrine's own keys by every save of this game, so that they are never taken for an old save's.</summary>
+    public const string KEY_SHRINE_SAVE_MARK = "ShrineTracker_SaveMarked";
     public const string KEY_LEGACY_SHRINE_TRIGGERED = "ShrineTracker_HasTriggered";
     public const string KEY_LEGACY_TIME_PAUSED = "DayCycleTimePaused";
     public const string KEY_FIRST_NIGHT_GRACE_PENDING = "DayCycle_FirstNightGracePending";
@@ -73,11 +76,14 @@ public sealed partial class DaynightCycle
             return;
         }
 
-        string[] keys = [KEY_LEGACY_NIGHTTIME_DISABLED, KEY_LEGACY_SHRINE_TRIGGERED, KEY_LEGACY_TIME_PAUSED];
+        // A save written since the shrine was built holds the shrine's keys on purpose: only an older one's are cleared.
+        string[] keys = IsSet(KEY_SHRINE_SAVE_MARK)
+            ? [KEY_LEGACY_TIME_PAUSED]
+            : [KEY_LEGACY_NIGHTTIME_DISABLED, KEY_LEGACY_SHRINE_TRIGGERED, KEY_LEGACY_TIME_PAUSED];
         if (!keys.Any(IsSet)) return;
 
-        Log.Info($"DaynightCycle: Legacy shrine save detected (nighttimeDisabled={IsSet(keys[0])}, shrineTriggered={IsSet(keys[1])}, " +
-                 $"paused={IsSet(keys[2])}). Migrating.");
+        Log.Info($"DaynightCycle: Legacy shrine save detected (nighttimeDisabled={IsSet(KEY_LEGACY_NIGHTTIME_DISABLED)}, " +
+                 $"shrineTriggered={IsSet(KEY_LEGACY_SHRINE_TRIGGERED)}, paused={IsSet(KEY_LEGACY_TIME_PAUSED)}). Migrating.");
         foreach (var key in keys.Where(IsSet)) SaveSystem.SetGlobalInt(key, 0);
         IsTimePaused = false;
         if (useFirstNightGrace) SetGrace(true, "DaynightCycle: First-night grace armed.");

@@ -1,0 +1,136 @@
+using Quillfen.Combat;
+using Quillfen.Core;
+using Quillfen.Devices;
+using Quillfen.Factory;
+using Quillfen.Net;
+using static Quillfen.Content.Palette;
+
+namespace Quillfen.Content;
+
+/// <summary>
+/// The shrine on the knoll: a mossy altar under a horned idol, ringed by six skull lanterns. It sleeps until two nights after the
+/// save first reaches the land; awake, it takes six Vazazids, and the sixth calls up a wave of demons that make for the idol.
+/// </summary>
+static class Shrine
+{
+    const int Lanterns = 6;
+    const float LanternRing = 3.2f;
+
+    static readonly Color Moss = Color.Hex(0x4F6B2E), Demon = Color.Hex(0x8E1E1A), DemonDark = Color.Hex(0x5A1210);
+
+    static readonly Model Altar = new Model("Shrine Altar", m => m
+        .Block(DarkStone, (1.8f, 0.25f, 1.1f), bevel: 0.04f)
+        .Block(Stone, (1.5f, 0.6f, 0.85f), at: (0, 0.25f, 0), bevel: 0.05f)
+        .Block(Stone.Shade(1.1f), (1.7f, 0.12f, 1f), at: (0, 0.85f, 0), bevel: 0.03f)
+        .Block(Moss, (0.9f, 0.03f, 0.6f), at: (-0.3f, 0.97f, 0.1f))
+        .Block(Moss, (0.5f, 0.3f, 0.02f), at: (0.4f, 0.3f, 0.43f))
+        .Block(DarkBlood, (0.5f, 0.01f, 0.4f), at: (0.2f, 0.975f, -0.1f)))
+    { GroundShade = 0.12f }.WithFar();
+
+    static readonly Model Idol = new Model("Shrine Idol", m => m
+        .Block(DarkStone, (1f, 0.5f, 1f), bevel: 0.05f)
+        .Cylinder(Stone, 0.42f, 1.3f, at: (0, 1.15f, 0), sides: 10, taper: 0.8f)
+        .Sphere(Stone, (0.5f, 0.45f, 0.45f), at: (0, 2.05f, 0.02f), sides: 10)
+        .Sphere(Stone.Shade(0.9f), (0.2f, 0.14f, 0.2f), at: (0, 1.95f, 0.4f), sides: 8)
+        .MirrorX(m => m
+            .Cone(Bone, 0.11f, 0.7f, at: (0.38f, 2.35f, 0), turn: (0, 0, -35), sides: 6)
+            .Sphere(Stone, (0.14f, 0.1f, 0.08f), at: (0.32f, 2.35f, 0.1f), sides: 6)
+            .Sphere(Soot, 0.06f, at: (0.17f, 2.12f, 0.42f), sides: 6))
+        .Block(Moss, (0.7f, 0.04f, 0.7f), at: (0.05f, 0.5f, 0.05f)))
+    { GroundShade = 0.12f }.WithFar();
+
+    static readonly Model IdolEyes = new("Shrine Idol Eyes", m => m
+        .MirrorX(m => m.Glow(m => m.Sphere(Red, 0.065f, at: (0.17f, 2.12f, 0.45f), sides: 6), 3f)));
+
+    static readonly Model Lantern = new Model("Skull Lantern", m => m
+        .Cylinder(DarkWood, 0.05f, 1.1f, at: (0, 0.55f, 0), sides: 6)
+        .Sphere(Bone, (0.17f, 0.15f, 0.17f), at: (0, 1.22f, 0), sides: 8)
+        .Block(Bone, (0.16f, 0.08f, 0.12f), at: (0, 1.08f, 0.06f))
+        .MirrorX(m => m.Sphere(Soot, 0.045f, at: (0.06f, 1.24f, 0.14f), sides: 5)))
+    { GroundShade = 0.05f }.WithFar();
+
+    static readonly Model LanternFlame = new("Skull Lantern Flame", m => m
+        .MirrorX(m => m.Glow(m => m.Sphere(Flame, 0.04f, at: (0.06f, 1.24f, 0.155f), sides: 5), 3f))
+        .Glow(m => m.Cone(Flame, 0.07f, 0.22f, at: (0, 1.45f, 0), sides: 6), 2f));
+
+    static readonly Model DemonBody = new Model("Vazazid Demon", m => m
+        .Sphere(Demon, (0.32f, 0.28f, 0.4f), at: (0, 0.34f, 0), sides: 10)
+        .Sphere(Demon, (0.22f, 0.2f, 0.22f), at: (0, 0.5f, 0.34f), sides: 10)
+        .Sphere(DemonDark, (0.09f, 0.07f, 0.08f), at: (0, 0.45f, 0.54f), sides: 6)
+        .MirrorX(m => m
+            .Cone(Bone, 0.05f, 0.22f, at: (0.12f, 0.72f, 0.34f), turn: (-20, 0, -25), sides: 5)
+            .Glow(m => m.Sphere(Yellow, 0.035f, at: (0.09f, 0.55f, 0.52f), sides: 5), 2.5f)
+            .Sphere(DemonDark, (0.07f, 0.12f, 0.07f), at: (0.18f, 0.1f, 0.15f), sides: 6)
+            .Sphere(DemonDark, (0.07f, 0.12f, 0.07f), at: (0.18f, 0.1f, -0.2f), sides: 6)
+            .Sphere(DemonDark, (0.1f, 0.06f, 0.08f), at: (0.2f, 0.55f, 0.08f), sides: 6))
+        .Cone(DemonDark, 0.05f, 0.35f, at: (0, 0.32f, -0.45f), turn: (-110, 0, 0), sides: 5))
+    { GroundShade = 0.1f }.WithFar();
+
+    [Resource(NetworkPaths.Shrine)] static SceneObject Network => NetworkTemplates.Feature<NetworkShrine>();
+
+    static SceneObject DemonTemplate => field ??= SceneObject.Template("Vazazid Demon", demon =>
+    {
+        demon.Layer = Layers.Vazazid;
+        demon.Show(DemonBody).Solid((0.6f, 0.7f, 0.8f), at: (0, 0.35f, 0));
+        demon.Add<PathAgent>(agent => (agent.MaxSpeed, agent.Height) = (2.6f, 1f));
+        demon.Add<VazazidHealthRevised>(health => health._maxHealth = 100f);
+        demon.Add<WaveDefensePoolEnemy>();
+        var mind = demon.Add<WaveDefenseEnemy>();
+        demon.Add<WaveDefenseEnemyVisuals>(visuals => visuals.enemy = mind);
+    });
+
+    public static void Add(Spot spot)
+    {
+        var shrine = spot.Add("Shrine");
+        shrine.Child("Altar", new(0, 0, 2.2f), Vector3.Zero).Show(Altar).Solid();
+        var altar = shrine.Transform.Find("Altar")!.Object;
+        altar.Layer = Layers.House;
+
+        var idol = shrine.Child("Idol");
+        idol.Show(Idol).Solid((1f, 2.6f, 1f), at: (0, 1.3f, 0));
+        (idol.Layer, idol.Tag) = (Layers.House, WaveDefenseEnemy.TargetTag);
+        var eyes = idol.Child("Eyes");
+        eyes.Show(IdolEyes, shadows: false);
+        eyes.SetActive(false);
+        var core = idol.Add<AttackableMachine>(machine =>
+            (machine.machineType, machine.Health, machine.DestroyOnNoHealth, machine.VazazidsIgnoreThis) = (MachineType.Core, 1000f, false, true));
+        idol.Add<VazazidHealthRevised>(health => health._maxHealth = 1000f);
+
+        List<SceneObject> flames = [];
+        for (var i = 0; i < Lanterns; i++)
+        {
+            var angle = (i * 360f / Lanterns + 30f) * Maths.DegToRad;
+            var lantern = shrine.Child($"Lantern {i + 1}", new(MathF.Sin(angle) * LanternRing, 0, MathF.Cos(angle) * LanternRing),
+                new(0, i * 360f / Lanterns + 210f, 0));
+            lantern.Show(Lantern);
+            var flame = lantern.Child("Flame");
+            flame.Show(LanternFlame, shadows: false);
+            flame.SetActive(false);
+            flames.Add(flame);
+        }
+
+        var waves = new SceneObject("== Shrine Wave Defense Manager ==").SavedAs("shrine-waves");
+        var offerings = waves.Add<ObjectListEnabler>(list => list.objects = flames);
+        var manager = waves.Add<WaveDefenseManager>(manager =>
+        {
+            (manager.spawnMode, manager.circularRangeCenter, manager.coreObject) = (WaveDefenseManager.SpawnMode.CircularRange, idol.Transform, idol);
+            manager.overlapDetectionMask = LayerMask.Of(Layers.Contraption);
+            manager.enemyTypes.Add(new() { enemyName = "Vazazid Demon", prefab = DemonTemplate, spawnWeight = 3f });
+        });
+
+        var offer = altar.Add<ShrineInteractable>(offer =>
+        {
+            (offer.uniqueId, offer._canInteractPrompt, offer._shrineObjectList) = ("shrine-altar", "Sacrifice Vazazid", offerings);
+            offer._invokeOnInteraction.Wire(offerings.AddToList);
+        });
+        offerings.onMaxReached.Wire((Action)manager.StartWave);
+        manager.OnWaveCompleted.Wire(offer.ResetOfferings);
+        core.InvokeOnNoHealth.Wire(manager.ResetToWaveZero);
+        manager.OnResetComplete.Wire(core.RestoreHealth);
+
+        var tracker = new SceneObject("Shrine Night Tracker").Add<ShrineNightTracker>();
+        tracker.OnShrinePromptTriggered.Wire(eyes.SetActive, true);
+        tracker.OnShrineUnlockLoaded.Wire(eyes.SetActive, true);
+        // TODO(Devices/Shrine): the toast "Something on the knoll has woken. It wants six Vazazids." as the shrine wakes.
+    }
+}
