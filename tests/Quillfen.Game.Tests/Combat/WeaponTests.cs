@@ -130,6 +130,28 @@ public sealed class WeaponTests
         Assert.DoesNotContain(game.Pass(1.5f).Texts, text => text is "12" or "KILLED" or "$3");
     }
 
+    [Fact]
+    public void A_shot_from_the_hip_at_any_part_of_a_hamster_within_ten_metres_downs_it()
+    {
+        using var room = OnTheRange();
+        var game = room.Host;
+        var missed = new List<string>();
+        foreach (var ahead in new[] { 4f, 10f })
+        {
+            // Points of its skin all round, as the crosshair may be over any of them.
+            var skin = game.Do(() => Pin("Nibbles", ahead)).Pass(0.3f).Get(() => Living[0].Object.GetAllInChildren<MeshRenderer>()
+                .Where(shown => shown.Object.ActiveInHierarchy && shown.Mesh.IsAlive)
+                .SelectMany(shown => shown.Mesh!.Positions.ToArray().Select(shown.Transform.TransformPoint)).ToArray());
+            foreach (var point in skin.Where((_, i) => i % (skin.Length / 16) == 0))
+            {
+                var before = game.Do(() => { Clear(); Pin("Nibbles", ahead); }).Pass(0.3f).Get(() => Downed.Count);
+                if (game.LookAt(point).Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count) == before) missed.Add($"{point} at {ahead} m");
+                game.Press(KeyCode.R).Pass(1.5f);
+            }
+        }
+        Assert.Empty(missed);
+    }
+
     static Room OnTheRange()
     {
         var room = Room.Open(Saves.StoryFinished);

@@ -46,6 +46,27 @@ public sealed class CatchingTests
     }
 
     [Fact]
+    public void Scattered_hamsters_are_back_where_the_shot_found_them_within_half_a_minute()
+    {
+        using var room = Empty();
+        var game = room.Host.Do(() =>
+        {
+            foreach (var x in new[] { -3f, 0f, 3f }) Release(Yard + new Vector3(x, 0, 0));
+        }).Pass(1);
+        var found = game.Get(() => Living.Select(hamster => hamster.Transform.Position).ToArray());
+        game.Press(KeyCode.Mouse0);
+
+        var trail = Enumerable.Range(0, 60).Select(_ => game.Pass(0.5f).Get(() => Living.Select(hamster => hamster.Transform.Position)
+            .ToArray())).ToArray();
+        for (var i = 0; i < found.Length; i++)
+        {
+            var away = trail.Select(seen => Vector3.Distance(seen[i].Flat, found[i].Flat)).ToArray();
+            Assert.True(away.Max() > 8, $"hamster {i} never ran, {away.Max()} m at most");
+            Assert.True(away[12..].Min() < 3, $"hamster {i} stayed {away[12..].Min()} m away");
+        }
+    }
+
+    [Fact]
     public void One_hamster_is_never_had_twice_and_none_is_lost_to_full_hands()
     {
         using var room = Empty(guests: 2);

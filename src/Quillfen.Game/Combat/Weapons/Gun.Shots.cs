@@ -41,6 +41,26 @@ public sealed partial class Gun
         return false;
     }
 
+    /// <summary>The nearest living hamster that the ray passes within <see cref="GunData.ShotRadius"/> of, short of what stopped it.</summary>
+    RaycastHit? NearMiss(Vector3 origin, Vector3 direction, float reach)
+    {
+        if (_gunData.ShotRadius <= 0) return null;
+        int count;
+        while ((count = Physics.SphereCastAll(new(origin, direction), _gunData.ShotRadius, _shotHits, reach, AvoidContraption))
+               == _shotHits.Length)
+            _shotHits = new RaycastHit[count * 2];
+
+        RaycastHit? nearest = null;
+        for (var i = 0; i < count; i++)
+        {
+            var graze = _shotHits[i];
+            if (graze.Distance > 0 && graze.Object.Tag == LivingHamsterTag && TargetOf(graze, AvoidContraption) is not null
+                && graze.Distance < (nearest?.Distance ?? reach))
+                nearest = graze;
+        }
+        return nearest;
+    }
+
     static IDamageable? TargetOf(RaycastHit hit, LayerMask hitMask) =>
         hitMask.Contains(hit.Object.Layer) ? hit.Object.Get<IDamageable>() : null;
 
@@ -50,11 +70,12 @@ public sealed partial class Gun
         var (yaw, pitch) = (Rng.Range(-sideways, sideways), Rng.Range(-upwards, upwards));
         var (origin, direction) = (FirePosition.Position, FirePosition.Rotation * Quaternion.Euler(pitch, yaw, 0f) * Vector3.Forward);
 
-        if (!RaycastShot(origin, direction, _gunData.GunRange, AvoidContraption, out var hit))
-        {
-            hit = hit with { Point = origin + direction * _gunData.GunRange };
-        }
-        else if (TargetOf(hit, AvoidContraption) is { } target)
+        var struck = RaycastShot(origin, direction, _gunData.GunRange, AvoidContraption, out var hit);
+        if (!struck) hit = hit with { Point = origin + direction * _gunData.GunRange, Distance = _gunData.GunRange };
+        if ((!struck || TargetOf(hit, AvoidContraption) is null) && NearMiss(origin, direction, hit.Distance) is { } grazed)
+            (hit, struck) = (grazed, true);
+
+        if (struck && TargetOf(hit, AvoidContraption) is { } target)
         {
             // Asked first, since the hamster that this shot downs is no longer a living one.
             var wasLivingHamster = hit.Object.Tag == LivingHamsterTag;

@@ -21,6 +21,9 @@ public sealed class GunData : WeaponData
     /// <summary>How far a ray may stray to each side, and up or down.</summary>
     public float SpreadX, SpreadY, SpreadXADS, SpreadYADS;
 
+    /// <summary>How wide a ray is against what it can damage: a target that it misses by less than this still takes the shot.</summary>
+    public float ShotRadius;
+
     public bool SupportsADS;
     public Vector3 ADSPosition, ADSRotation;
 

@@ -21,6 +21,10 @@ public sealed partial class VazazidMovement
     public Transform? LureTransform;
     public SceneObject? HeartCanvas;
 
+    /// <summary>Where a shot found it. Once calm it trots straight back, so that a miss does not empty the field for long.</summary>
+    Vector3? _fledFrom;
+    bool _isHeadingBack;
+
     Vector3 _lureOffset;
     float _groundCheckTimer, _lureCheckTimer, _luredTime, _lureDepressionRollTimer;
 
@@ -33,6 +37,7 @@ public sealed partial class VazazidMovement
         ref var data = ref Data;
         data.ForgetTarget();
         (data.IsSpooked, data.CooldownTimer, data.DestinationUpdateTimer, IsDamaging) = (true, 0f, 0f, false);
+        (_fledFrom, _isHeadingBack) = (_fledFrom ?? Transform.Position, false);
         Resume();
         UpdateDestination(spooked: true);
     }
@@ -93,6 +98,9 @@ public sealed partial class VazazidMovement
         if (Health >= 1f) KeepPace(data, isNight);
         else SetSpeed(0f);
 
+        if (isNight || IsLured) _fledFrom = null;
+        if (!data.IsSpooked && !IsDamaging && _fledFrom is { } home && HeadBack(ref data, home)) return;
+
         if (isNight || IsDamaging || data.DestinationUpdateTimer < data.RedirectSpeed) return;
         UpdateDestination(IsSpooked);
         data.DestinationUpdateTimer = 0f;
@@ -107,6 +115,21 @@ public sealed partial class VazazidMovement
             : stroll / nocturnal;
         SetSpeed(MathF.Min(speed, AbsoluteSpeedCap));
         Waddle(data.DefaultAnimationSpeed, haste: speed / MathF.Max(stroll, 0.1f));
+    }
+
+    /// <returns>Whether it is still on its way.</returns>
+    bool HeadBack(ref VazazidData data, Vector3 home)
+    {
+        const float closeEnough = 2f;
+        if (!ThisAI.IsAlive || Vector3.Distance(Transform.Position.Flat, home.Flat) < closeEnough)
+        {
+            (_fledFrom, _isHeadingBack, data.DestinationUpdateTimer) = (null, false, 0f);
+            return false;
+        }
+
+        if (!_isHeadingBack) (ThisAI.Destination, _isHeadingBack) = (home, true);
+        if (Health >= 1f) SetSpeed(data.Capped(MathF.Min(data.SpeedScalingBonus * data.ChosenSpeed, AbsoluteSpeedCap)));
+        return true;
     }
 
     void UpdateDestination(bool spooked)
