@@ -35,7 +35,12 @@ public sealed class PlayerSaver : Component
     {
         var heading = _camera.Live is { FollowTransform.IsAlive: true } view
             ? Quaternion.Look(view.PlanarDirection) : KCM.TransientRotation;
-        (PlayerPosition, PlayerRotation) = (KCM.TransientPosition, new(0f, heading.EulerAngles.Y, 0f));
+        PlayerPosition = KCM.TransientPosition;
+
+        // A heading read back from the body after a load can differ from the saved one in its last digit: keep the saved one until
+        // the player really turns, so that saving an unmoved player writes the same file again.
+        var yaw = heading.EulerAngles.Y;
+        if (MathF.Abs(Maths.DeltaAngle(PlayerRotation.Y, yaw)) > 0.001f) PlayerRotation = new(0f, yaw, 0f);
         if (_proxyVazazid.IsAlive && _proxyInterpolation.Count > 0) MoveProxy(_proxyVazazid);
     }
 
