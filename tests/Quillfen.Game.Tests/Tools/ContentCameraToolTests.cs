@@ -121,13 +121,18 @@ public sealed class ContentCameraToolTests
         var sound = main.Object.Add<AudioListener>();
         var already = main.Object.Add<CavitySettings>(cavity => (cavity.Enabled, cavity.CavityRadius) = (false, 0.9f));
         for (var i = 0; i < 2; i++) GlobalList.Instance!.AllContraptions.Add(new SceneObject("Machine " + i).Transform);
+        new SceneObject("Tube").Add<Ostrake.Tubes.TubeController>();
+        Sandbox.Step();
 
         tool.EditorSetFilter(TargetFilter.Contraptions);
         Assert.Equal(TargetFilter.All, tool.CurrentFilter);
         tool.EditorEnterShowcase();
         Assert.False(hands.Enabled || sound.Enabled);
         Assert.Equal(0.9f, tool.ShowcaseCamera!.Get<CavitySettings>()!.CavityRadius);
-        Assert.Equal(3, tool.TargetCount);
+        Assert.Equal(4, tool.TargetCount);
+        tool.EditorSetFilter(TargetFilter.ActiveTubes);
+        Assert.Equal((1, "Tube"), (tool.TargetCount, tool.CurrentTarget!.Name));
+        tool.EditorSetFilter(TargetFilter.Contraptions);
 
         tool.EditorCyclePrev();
         Assert.Equal(2, tool.CurrentIndex);

@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
@@ -328,8 +329,11 @@ public sealed partial class ContentCameraTool : Component
             if (machine.Live is { Object.ActiveInHierarchy: true } && !_currentTargets.Contains(machine.Transform)) _currentTargets.Add(machine.Transform);
     }
 
-    // TODO(Factory/Tubes): list every active tube here, with the kind word "Tube".
-    void AddTubes() { }
+    void AddTubes()
+    {
+        foreach (var tube in Scenes.FindAll<TubeController>())
+            if (tube.Live is { IsActiveAndEnabled: true, Object.ActiveInHierarchy: true }) _currentTargets.Add(tube.Transform);
+    }
 
     string GetTargetType(Transform? target)
     {
@@ -337,6 +341,7 @@ public sealed partial class ContentCameraTool : Component
         if (_bookmarkDummies.Contains(target)) return "Bookmark";
         if (target.Get<VazazidMovement>() is not null) return "Vazazid";
         if (target.Get<Contraption>() is not null || target.Get<ContraptionRevised>() is not null) return "Contraption";
+        if (target.Get<TubeController>() is not null) return "Tube";
         return "Object";
     }
 
