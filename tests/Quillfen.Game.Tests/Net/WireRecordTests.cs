@@ -34,7 +34,7 @@ public class WireRecordTests
 
         Check(new TubedItemSync(1, 4, 0.5f, 1), $"01 08 {Half} {One}");
         Check(new TubeConnectionSync(1, 2, "i", "o", 3, -1), "01 02 020069 02006F 06 01");
-        Check(TrainLinkSync.Between(7, 3), "03 07");
+        Check(TrainLinkSync.Make(7, 3), "03 07");
         Check(new TrainLineSync(9, 1, 2, -1, 255, [1, 2]), $"09 {One} {Two} FF FF 03 02 04");
         Check(new TrainCargoSync(9, 2, []), "09 02 01");
         Check(new TrainFilterSync(9, [6]), "09 02 0C");

@@ -17,7 +17,9 @@ public record struct TubeConnectionSync(
 [WireRecord]
 public record struct TrainLinkSync(uint A, uint B)
 {
-    public static TrainLinkSync Between(uint one, uint other) => new(Math.Min(one, other), Math.Max(one, other));
+    public static TrainLinkSync Make(uint one, uint other) => new(Math.Min(one, other), Math.Max(one, other));
+
+    public override readonly int GetHashCode() => (int)(A * 397) ^ (int)B;
 }
 
 /// <param name="Direction">-1 while the train runs backwards, otherwise 1.</param>
@@ -26,11 +28,24 @@ public record struct TrainLineSync(uint Key, float Distance, float SplineLength,
 {
     public readonly bool SameAs(in TrainLineSync other) =>
         Key == other.Key && Direction == other.Direction && StopIndex == other.StopIndex && Maths.Approximately(Distance, other.Distance)
-        && Maths.Approximately(SplineLength, other.SplineLength) && UpgradeLevels.AsSpan().SequenceEqual(other.UpgradeLevels);
+        && Maths.Approximately(SplineLength, other.SplineLength) && TrainSyncUtil.SameInts(UpgradeLevels, other.UpgradeLevels);
 }
 
 [WireRecord]
-public record struct TrainCargoSync(uint Key, byte CartIndex, int[]? ItemIds);
+public record struct TrainCargoSync(uint Key, byte CartIndex, int[]? ItemIds)
+{
+    public readonly bool SameAs(in TrainCargoSync other) =>
+        Key == other.Key && CartIndex == other.CartIndex && TrainSyncUtil.SameInts(ItemIds, other.ItemIds);
+}
 
 [WireRecord]
-public record struct TrainFilterSync(uint StationId, int[]? ItemIds);
+public record struct TrainFilterSync(uint StationId, int[]? ItemIds)
+{
+    public readonly bool SameAs(in TrainFilterSync other) => StationId == other.StationId && TrainSyncUtil.SameInts(ItemIds, other.ItemIds);
+}
+
+public static class TrainSyncUtil
+{
+    /// <summary>The same ids in the same order; a missing list is an empty one.</summary>
+    public static bool SameInts(int[]? a, int[]? b) => ReferenceEquals(a, b) || a.AsSpan().SequenceEqual(b);
+}
