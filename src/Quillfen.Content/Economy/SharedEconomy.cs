@@ -11,6 +11,7 @@ sealed record SharedEconomy(Currency Currency, InfoPoints InfoPoints, UpgradeMan
         var upgrades = new SceneObject("Upgrade Manager").Add<UpgradeManager>();
         upgrades.availableUpgrades = Content.Upgrades.All;
         LevelUpScreen.Add(upgrades);
+        MachineUpgradeScreen.Add();
 
         var economy = new SharedEconomy(
             new SceneObject("Currency").Add<Currency>(), new SceneObject("Info Points").Add<InfoPoints>(), upgrades, ShopCounter.Add());

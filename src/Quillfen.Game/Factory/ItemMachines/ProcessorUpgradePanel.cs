@@ -1,4 +1,5 @@
 using Quillfen.Economy;
+using Quillfen.Player;
 using Quillfen.UI;
 
 namespace Ostrake.Machines;
@@ -20,6 +21,7 @@ public sealed class ProcessorUpgradePanel : Component
     public SceneEvent OnPanelOpened = new(), OnPanelClosed = new();
 
     IUpgradeable? _currentUpgradeable;
+    Custom2DButton? _hookedButton;
     int _selectedIndex = -1;
     readonly List<UpgradeButtonUI> _spawnedButtons = [];
     readonly List<UpgradeButtonUI> _pool = [];
@@ -40,12 +42,26 @@ public sealed class ProcessorUpgradePanel : Component
         Instance = this;
         RecipeBook.Listen();
         _panelObject.Live?.SetActive(false);
-        _upgradeButton.Live?.OnClick.AddListener(OnUpgradeButtonClicked);
+        HookBuyButton();
+    }
+
+    /// <summary>The pause key closes it, and does nothing else: the pause menu sees that a panel was closed.</summary>
+    protected override void Update()
+    {
+        if (IsOpen && InputHandlerSystem.Instance.ConsumeKeyDown("CANCEL")) Close();
+    }
+
+    /// <summary>The screen's parts exist once its tree is built, which may be at its first opening.</summary>
+    void HookBuyButton()
+    {
+        if (_hookedButton.IsAlive || _upgradeButton.Live is not { } button) return;
+        _hookedButton = button;
+        button.OnClick.AddListener(OnUpgradeButtonClicked);
     }
 
     protected override void OnDestroy()
     {
-        _upgradeButton.Live?.OnClick.RemoveListener(OnUpgradeButtonClicked);
+        _hookedButton.Live?.OnClick.RemoveListener(OnUpgradeButtonClicked);
         Follow(null);
         if (Instance == this) Instance = null;
     }
@@ -53,6 +69,8 @@ public sealed class ProcessorUpgradePanel : Component
     public void Open(IUpgradeable? upgradeable)
     {
         if (upgradeable.Live is not { } shown) return;
+        if (_panelObject.Live is { } root) DidadazIZOzizoru.Ensure(root);
+        HookBuyButton();
         Follow(shown);
         _selectedIndex = -1;
         ReturnButtons();

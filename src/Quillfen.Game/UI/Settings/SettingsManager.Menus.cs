@@ -117,7 +117,7 @@ public sealed partial class SettingsManager
     {
         _wasOtherPanelOpen = CursorLock.MenuOpen;
 
-        // TODO(Factory/ItemMachines): an open ProcessorUpgradePanel closes on this key, and nothing else happens.
+        // A panel that closes on this key in its own update, as the machines' upgrade panel does, has taken it already.
         if (IsAnyMenuOpen() && TakePauseKey()) CloseAllMenus();
     }
 

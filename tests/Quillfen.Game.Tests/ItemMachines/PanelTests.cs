@@ -1,0 +1,43 @@
+using Ostrake.Machines;
+using Quillfen.Content;
+using Quillfen.Economy;
+
+namespace Quillfen.Game.Tests.ItemMachines;
+
+public sealed class PanelTests
+{
+    [Fact]
+    public void The_panel_shows_a_card_an_upgrade_and_follows_a_purchase_and_levels_that_arrive_while_it_is_open() => Sandbox.Run(Test, new GameSetup());
+
+    static void Test()
+    {
+        new SceneObject("Currency").Add<Currency>().AddMoney(260);
+        var panel = MachineUpgradeScreen.Add();
+        var grinder = Content.ItemMachines.IndustrialGrinder.Template.Instantiate().Get<ItemProcessorInteractable>()!;
+        var juicer = Content.ItemMachines.IndustrialJuicer.Template.Instantiate().Get<ItemProcessorInteractable>()!;
+
+        Assert.True(grinder.Interact());
+        Assert.True(panel.IsOpen);
+        var speed = panel.Buttons[0];
+        Assert.Equal((5, "Lv 0/5", "$100"), (panel.Buttons.Count, speed._levelText!.Text, speed._costText!.Text));
+
+        panel.OnUpgradeButtonClicked();
+        Assert.Equal((160f, "Lv 1/5", "$150"), (Currency.Instance!.GetCurrentMoney(), speed._levelText.Text, speed._costText.Text));
+        Assert.Contains("Current: +10% faster", panel._descriptionText!.Text);
+
+        // Levels from the host, as a guest's panel hears them.
+        grinder.ApplyNetworkUpgradeLevels([5, 0, 0, 0, 0]);
+        Assert.Equal(("MAX", new Color(1, 0.84f, 0, 1)), (speed._costText.Text, speed._costText.Color));
+        panel.SelectUpgrade(1);
+        panel.OnUpgradeButtonClicked();
+        panel.OnUpgradeButtonClicked();
+        Assert.Equal((1, new Color(1, 0.4f, 0.4f, 1)), (grinder.GetUpgradeLevel(1), panel.Buttons[1]._costText!.Color));
+
+        juicer.Interact();
+        Assert.Equal("Lv 0/5", panel.Buttons[0]._levelText!.Text);
+        grinder.ApplyNetworkUpgradeLevels([5, 2, 0, 0, 0]);
+        Assert.Equal("Lv 0/5", panel.Buttons[1]._levelText!.Text);
+        panel.Close();
+        Assert.False(panel.IsOpen);
+    }
+}
