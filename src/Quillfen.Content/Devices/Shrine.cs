@@ -40,7 +40,7 @@ static class Shrine
     { GroundShade = 0.12f }.WithFar();
 
     static readonly Model IdolEyes = new("Shrine Idol Eyes", m => m
-        .MirrorX(m => m.Glow(m => m.Sphere(Red, 0.065f, at: (0.17f, 2.12f, 0.45f), sides: 6), 3f)));
+        .MirrorX(m => m.Glow(m => m.Sphere(Red, 0.07f, at: (0.17f, 2.12f, 0.47f), sides: 6), 3f)));
 
     static readonly Model Lantern = new Model("Skull Lantern", m => m
         .Cylinder(DarkWood, 0.05f, 1.1f, at: (0, 0.55f, 0), sides: 6)
@@ -132,5 +132,18 @@ static class Shrine
         tracker.OnShrinePromptTriggered.Wire(eyes.SetActive, true);
         tracker.OnShrineUnlockLoaded.Wire(eyes.SetActive, true);
         // TODO(Devices/Shrine): the toast "Something on the knoll has woken. It wants six Vazazids." as the shrine wakes.
+    }
+
+    /// <summary>The shrine awake with three lanterns lit, and a demon before the idol.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Awake()
+    {
+        var spot = Places.Reserved.Shrine;
+        Scenes.FindNamed("Eyes", includeInactive: true)!.SetActive(true);
+        var lanterns = Scenes.Find<ObjectListEnabler>()!;
+        for (var i = 0; i < 3; i++) lanterns.objects[i].SetActive(true);
+        var demon = DemonTemplate.Instantiate(spot.Offset(1.6f, 0, 4f), spot.Rotation * Quaternion.Euler(0, 200, 0));
+        demon.Get<WaveDefenseEnemy>()!.Enabled = false;
+        return new(spot.Offset(0, 2.4f, 8.5f), spot.Rotation * Quaternion.Euler(12, 180, 0), 55);
     }
 }
