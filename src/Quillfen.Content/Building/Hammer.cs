@@ -93,6 +93,12 @@ static class Hammer
         BuildingSystemController.Instance.NoteOutOfBlocks();
     }
 
+    [Resource("Screens/No Blocks")]
+    static SceneObject NoBlocks => field ??= Popups.Passing<NoBlocksCanvas_UI>(seconds: 2);
+
+    [Gallery]
+    static void NoBlocksBanner() => ScreenPreview.Show<NoBlocksCanvas_UI>();
+
     /// <summary>The controller's aim, keys and sounds.</summary>
     public static void SetUp(BuildingSystemController controller)
     {
@@ -109,6 +115,7 @@ static class Hammer
         controller.OnSuccessfulBuild.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Place);
         controller.OnBuildFailed.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Refusal);
         controller.OnRotated.Wire<AudioClip?>(sounds.Speaker.PlayAudio, Sfx.Click);
-        // TODO(Building/Blocks): OnPlaceAttemptWithNoBlocks shows NoBlocksCanvas_UI, once the popup is built.
+        var popup = controller.Object.Add<NoBlocksPopup>(shown => shown.popup = NoBlocks);
+        controller.OnPlaceAttemptWithNoBlocks.Wire(popup.Show);
     }
 }

@@ -39,6 +39,10 @@ public sealed class HotbarTests
         Assert.Equal(("0 BLOCKS", true, false), host.Get(() => (Strip.countText!.Text, Strip.bar!.ActiveSelf, Controller.IsBuilding)));
         Assert.Equal("Out of blocks. Use compactors to make more.      <alpha=#C8>Close <alpha=#FF>B", host.Get(() => Strip.hints!.Text));
 
+        // A key 1-4 then pops up one notice, however often it is pressed.
+        host.Press(KeyCode.Alpha2).Press(KeyCode.Alpha2).Pass(0.1f);
+        Assert.Equal(1, host.Get(() => Scenes.FindAll<Quillfen.UI.Ported.NoBlocksCanvas_UI>().Count));
+
         host.Do(() => Controller.AddBlocksOwned(1)).Pass(0.2f);
         Assert.Equal(("1 BLOCK", true), host.Get(() => (Strip.countText!.Text, Controller.IsBuilding)));
     }
