@@ -46,5 +46,18 @@ static class DeviceGallery
         return new(stage.Offset(0, 1.6f, -2.2f), stage.Rotation * Quaternion.Euler(14, 0, 0), 55);
     }
 
+    /// <summary>A stream camera with its audience, as a donation rises from it, and one that nobody watches.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Stream()
+    {
+        var stage = Places.On(100, -40);
+        var cameras = new[] { -0.9f, 0.9f }.Select(x =>
+            StreamCamera.Definition.Template.Instantiate(stage.Offset(x, 0, 2), stage.Rotation * Quaternion.Euler(0, 200 - 40 * x, 0))
+                .Get<LiveStreamCamera>()!).ToArray();
+        cameras[0].SetViewers(1500);
+        cameras[0].ShowTip(35, cause: null, big: true);
+        return new CameraPose(stage.Offset(0, 1.9f, -1.2f), stage.Rotation * Quaternion.Euler(8, 0, 0), 55);
+    }
+
     static Economy.PurchaseThis PurchaseThis() => Economy.PurchaseThis.Instance!;
 }

@@ -113,7 +113,7 @@ public sealed partial class WaterDripTorture : Component
         if (_isDestroyed || currentState != State.Loaded || stages.Count == 0) return false;
         (currentState, _isRunning) = (State.Running, true);
         OnStarted.Invoke();
-        // TODO(Devices/Stream): LiveStreamEvents.Report(Object);
+        LiveStreamEvents.Report(Object);
         RestartLoop();
         Push();
         return true;

@@ -208,7 +208,7 @@ public sealed class ItemProcessor : Component, IInput, IOutput
 
         _currentRecipe = null;
         RaiseFinishProcessing();
-        // TODO(Devices): LiveStreamEvents.Report(Object)
+        LiveStreamEvents.Report(Object);
     }
 
     // On the host with a wrapper, every peer hears each event through the wrapper's broadcast; otherwise it is raised here.

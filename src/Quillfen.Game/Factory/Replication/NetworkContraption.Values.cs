@@ -28,7 +28,7 @@ public sealed partial class NetworkContraption
     [Synced(Hook = nameof(PenSizeChanged))] private partial float PenTwinSize { get; set; }
     [Synced(Hook = nameof(PenGenomesChanged))] private partial PenGenomeSync PenGenomes { get; set; }
 
-    [Synced] private partial float StreamViewers { get; set; }
+    [Synced(Hook = nameof(StreamViewersChanged))] private partial float StreamViewers { get; set; }
 
     [Synced(Hook = nameof(TubeConnChanged))] private partial TubeConnectionSync TubeConn { get; set; }
 

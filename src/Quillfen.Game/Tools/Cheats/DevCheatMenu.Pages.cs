@@ -126,7 +126,7 @@ public sealed partial class DevCheatMenu
         Section(p, "Live stream camera", "Viewer count is written straight into every stream camera in the scene.");
         ButtonRow(p, ("~Viewers 0", () => DevCheats.SetStreamViewers(0)), ("~Viewers 1,000", () => DevCheats.SetStreamViewers(1000)),
             ("~Viewers 100,000", () => DevCheats.SetStreamViewers(100000)), ("~Viewers 10,000,000", () => DevCheats.SetStreamViewers(10000000)));
-        // TODO(Devices/Stream): the row "Report a stream event (bump viewers / tips)", once stream events are reported.
+        ButtonRow(p, ("Report a stream event (bump viewers / tips)", DevCheats.FakeStreamEvent));
         Section(p, "Vazazid racing", "Place your bet first, then rig it.");
         ButtonRow(p, ("^My racer wins this race", DevCheats.RigRaceForPlayer));
         Section(p, "Gladiator arena",

@@ -1,6 +1,8 @@
 using Quillfen.Combat;
 using Quillfen.Core;
+using Quillfen.Devices;
 using Quillfen.Economy;
+using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Minigames;
 using Quillfen.Player;
@@ -243,8 +245,24 @@ public static partial class DevCheats
             Say(HostOnly);
             return;
         }
-        // TODO(Devices/Stream): set every stream camera's viewers to max(viewers, 0) and say "{0} stream cams → {1:N0} viewers".
-        Say("No LiveStreamCamera");
+        var cameras = Scenes.FindAll<LiveStreamCamera>();
+        if (cameras.Count == 0)
+        {
+            Say("No LiveStreamCamera");
+            return;
+        }
+
+        foreach (var camera in cameras) Field<LiveStreamCamera>("_viewers")?.SetValue(camera, MathF.Max(viewers, 0));
+        Say(string.Format("{0} stream cams → {1:N0} viewers", cameras.Count, viewers));
+    }
+
+    /// <summary>As if something worth watching had happened where the player stands.</summary>
+    public static void FakeStreamEvent()
+    {
+        var source = Player.IsAlive ? Player.Object : Camera.Main.Live?.Object;
+        if (!source.IsAlive) return;
+        LiveStreamEvents.Report(source);
+        Say("Stream event reported");
     }
 
     public static void RigRaceForPlayer()

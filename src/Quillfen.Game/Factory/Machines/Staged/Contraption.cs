@@ -163,7 +163,7 @@ public sealed class Contraption : HamsterMachine, IInput
         Enter(MachineStatus.Running);
         OnMachineStart.Invoke();
 
-        // TODO(Devices): LiveStreamEvents.Report(this)
+        LiveStreamEvents.Report(Object);
     }
 
     public void RemoveVazazidLocally()

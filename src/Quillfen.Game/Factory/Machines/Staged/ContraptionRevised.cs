@@ -133,7 +133,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
         (currentState, _pendingNetworkAction) = (State.Operating, false);
         OnStarted.Invoke();
 
-        // TODO(Devices): LiveStreamEvents.Report(this)
+        LiveStreamEvents.Report(Object);
         _operationCoroutine = StartRoutine(Operate());
         return true;
     }
