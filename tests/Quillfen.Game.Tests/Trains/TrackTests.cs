@@ -154,4 +154,16 @@ public sealed class TrackTests
         var manager = new SceneObject("Train System").Add<TrainSystemManager>(m => (m.TrackPieceLength, m.CellSize) = (pieceLength, cell));
         Assert.Equal(pieces, TrainLine.TrackPieceCount(length, TrainLine.TrackPieceLengthOf(manager)));
     });
+
+    [Fact]
+    public void A_ten_metre_line_gets_ten_rails_centred_in_their_metres() => Sandbox.Run(() =>
+    {
+        var rail = new SceneObject("Rail") { Transform = { Position = new(0, -50, 0) } };
+        var manager = new SceneObject("Train System").Add<TrainSystemManager>(m => m.TrackPiecePrefab = rail);
+        var line = new SceneObject("Line").Add<TrainLine>();
+        line.Spline.Build([new(0, 0, 0), new(10, 0, 0)], false);
+        line.SpawnTrackPieces(manager);
+        Assert.Equal([0.5f, 1.5f, 2.5f, 3.5f, 4.5f, 5.5f, 6.5f, 7.5f, 8.5f, 9.5f], line.Pieces.Select(piece => MathF.Round(piece.Transform.Position.X, 3)));
+        Assert.All(line.Pieces, piece => Assert.Equal(line.Transform, piece.Transform.Parent));
+    });
 }

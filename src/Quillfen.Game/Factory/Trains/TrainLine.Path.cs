@@ -5,8 +5,26 @@ public readonly record struct StationLane(Vector3 Anchor, Vector3 EndA, Vector3 
 
 public sealed partial class TrainLine : Component
 {
-    // TODO(Factory/Trains): the line itself (its stations, stops, train and pieces of rail) builds its spline from these nodes, through
-    // each station's GetLaneEndpoints, and lays its rails with SamplePosition and SampleRotation.
+    // TODO(Factory/Trains): the line itself (its stations, stops and train) builds its spline from these nodes, through each
+    // station's GetLaneEndpoints, before it lays its rails.
+
+    readonly List<SceneObject> _pieces = [];
+
+    public TrackSpline Spline { get; } = new();
+
+    public IReadOnlyList<SceneObject> Pieces => _pieces;
+
+    /// <summary>Lays pieces of rail along the spline, unscaled, each centred in an equal share of the line.</summary>
+    public void SpawnTrackPieces(TrainSystemManager manager)
+    {
+        if (manager.TrackPiecePrefab.Live is not { } template) return;
+        var count = TrackPieceCount(Spline.Length, TrackPieceLengthOf(manager));
+        for (var i = 0; i < count; i++)
+        {
+            var d = Spline.Length / count * (i + 0.5f);
+            _pieces.Add(template.Instantiate(Spline.SamplePosition(d), Spline.SampleRotation(d), Transform));
+        }
+    }
 
     /// <summary>
     /// The nodes of a line through its stations in order: dead straight and level through each lane, which is never snapped, and
