@@ -34,3 +34,16 @@ static class MachineUpgradeScreen
         return panel;
     }
 }
+
+static class ItemMachinesGallery
+{
+    /// <summary>The upgrade screen open on a grinder, with one level of speed bought.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void GrinderUpgrades()
+    {
+        var grinder = ItemMachines.IndustrialGrinder.Template.Instantiate(Places.On(111, -31).Position, Quaternion.Identity);
+        var use = grinder.Get<ItemProcessorInteractable>()!;
+        use.ApplyNetworkUpgradeLevels([1, 0, 5, 0, 0]);
+        ProcessorUpgradePanel.Instance!.Open(use);
+    }
+}

@@ -20,9 +20,9 @@ public sealed class MainScene_MachineUpgradePanel : DidadazIZOzizoru
             .AsGrid(new(44, 60.5f), new(3, 3)).Padding = new(5, 4, 0, 0);
 
         var side = this.Image(Side, "side panel").At(487, -54, 415, 695).NoHits();
-        side.Label("Choose an Upgrade Text", "Choose an Upgrade", 35.1f).Bold().UpperCase().At(Anchor.Top, 0, -44.5789f, 0, 89.1577f);
+        side.Label("Choose an Upgrade Text", "Choose an Upgrade", 35.1f).Bold().UpperCase().At(Anchor.TopEdge, 0, -44.5789f, 0, 89.1577f);
         side.Label("Description of Upgrade", "Select an upgrade", 23.37f, TextAlignment.Top).Bold().Fit(12, 23.37f)
-            .At(Anchor.Top, 0, -393.01666f, -11.9805f, 91.9033f);
+            .At(Anchor.TopEdge, 0, -393.01666f, -11.9805f, 91.9033f);
         side.Image("Selected Upgrade Image Icon", "UIMask", 0.2f).At(0, 136.5f, 350, 350).Scaled(0.77018f).KeepAspect();
         var buy = side.Image("Upgrade Button", "button h").At(0, -220.2f, 285, 225).AsButton();
         buy.Label("Caption", "UPGRADE", 49.5f).At(-0.9545f, -60.9f, 258.7922f, 50);
@@ -42,9 +42,9 @@ public sealed class UpgradeButton_UI : DidadazIZOzizoru
     protected override void Create()
     {
         this.AsImage("card", 0.2f);
-        this.Label(Title, "UPGRADE BUSTER", 7.22f).Fit(4, 7.22f).At(Anchor.Top, 0, -7.5333023f, -2.6878f, 10.8586f);
-        this.Label(Level, "LEVEL: 0", 5.11f).Fit(1, 5.11f).At(Anchor.Top, 0, -40.6f, -2.6878f, 5.488f);
-        this.Label(Cost, "Current Cost Text:", 7.31f).Fit(6.39f, 7.31f).At(Anchor.Top, 0, -51.8f, 0, 12.9626f);
+        this.Label(Title, "UPGRADE BUSTER", 7.22f).Fit(4, 7.22f).At(Anchor.TopEdge, 0, -7.5333023f, -2.6878f, 10.8586f);
+        this.Label(Level, "LEVEL: 0", 5.11f).Fit(1, 5.11f).At(Anchor.TopEdge, 0, -40.6f, -2.6878f, 5.488f);
+        this.Label(Cost, "Current Cost Text:", 7.31f).Fit(6.39f, 7.31f).At(Anchor.TopEdge, 0, -51.8f, 0, 12.9626f);
         this.Image(Icon).At(0, 7.7f, 100, 100).Scaled(0.18910524f).KeepAspect();
         // The chosen card's frame, which the card's tree does not draw of itself.
         var frame = this.Rounded(Selection, 0.2f).Stretch(-1.5f, -1.5f, -1.5f, -1.5f).Colored(1, 0.84f, 0).NoHits();
