@@ -97,7 +97,7 @@ public sealed class StorageShelf : Component, IInput
     public void SellLocally()
     {
         Currency.Instance.Live?.AddMoneyViaNetwork(_value);
-        // TODO(Devices): LiveStreamEvents.Report(Object)
+        LiveStreamEvents.Report(Object);
         (_value, _baseValue) = (0, 0);
         _storedItemIds.Clear();
         ClearFrom(0, staggered: true);
