@@ -212,8 +212,9 @@ public sealed class ArenaRuleTests
         gong.SetBattleState(5);
         gong.SetBattleState(-1);
         Assert.Equal(BattleState.NeedVazazid, gong.currentState);
-        Sandbox.ExpectError("not implemented");
-        Assert.Throws<NotImplementedException>(gong.AutoInteractRevised);
+        Sandbox.ExpectError("has no automatic interaction");
+        gong.AutoInteractRevised();
+        Assert.Equal(("Analyze Vazazid First", BattleState.NeedVazazid), (gong.GetInteractionPrompt(), gong.currentState));
     }, Bare);
 
     [Fact]

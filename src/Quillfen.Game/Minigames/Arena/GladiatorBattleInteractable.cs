@@ -115,7 +115,8 @@ public sealed class GladiatorBattleInteractable : InteractableRevised
         }
     }
 
-    public override void AutoInteractRevised() => throw new NotImplementedException();
+    // The gong is never given an automatic interactor (its content turns that off): say so if something asks anyway, and do nothing.
+    public override void AutoInteractRevised() => Log.Error("[GladiatorBattleInteractable] The arena's gong has no automatic interaction.");
 
     public void StartBattle()
     {
