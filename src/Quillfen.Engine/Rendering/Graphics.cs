@@ -57,14 +57,37 @@ public static class Graphics
         if (Device.Start()) RenderPipeline.DrawFlat(target, fill);
     }
 
-    /// <summary>Draws the frame as things stand, overlay included, and reads it back.</summary>
-    public static Texture CaptureScreen()
+    /// <summary>
+    /// Draws the frame as things stand, overlay included, and reads it back: at <paramref name="scale"/> times the screen's width and
+    /// height, the world drawn in all those pixels and the overlay stretched over them. A scale is cut to what the device can hold.
+    /// </summary>
+    public static Texture CaptureScreen(int scale = 1)
     {
-        var picture = new Texture(Math.Max(Screen.Width, 1), Math.Max(Screen.Height, 1)) { Name = "Screen" };
-        if (Screen.Width > 0 && Screen.Height > 0 && Device.Start())
+        var (width, height) = (Math.Max(Screen.Width, 1), Math.Max(Screen.Height, 1));
+        var graphics = Screen.Width > 0 && Screen.Height > 0 && Device.Start();
+        if (graphics) scale = Math.Clamp(scale, 1, Math.Max(Device.MaxTextureSize / Math.Max(width, height), 1));
+        else scale = Math.Max(scale, 1);
+
+        var picture = new Texture(width * scale, height * scale) { Name = "Screen" };
+        if (graphics && scale == 1)
         {
             RenderPipeline.DrawFrame();
             Device.ReadPixels(null, picture.Pixels);
+        }
+        else if (graphics)
+        {
+            var standIn = new RenderTexture(picture.Width, picture.Height) { Name = "Screen" };
+            try
+            {
+                Device.StandInForScreen(standIn);
+                RenderPipeline.DrawFrame();
+                Device.ReadPixels(standIn, picture.Pixels);
+            }
+            finally
+            {
+                Device.StandInForScreen(null);
+                standIn.Release();
+            }
         }
         foreach (ref var pixel in picture.Pixels) pixel.A = 255;
         return picture;

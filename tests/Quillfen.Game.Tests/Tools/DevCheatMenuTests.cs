@@ -58,6 +58,44 @@ public sealed class DevCheatMenuTests
         Assert.True(room.Host.Get(() => DevCheats.VazazidCount) >= count);
     }
 
+    [Fact]
+    public void A_screenshot_is_twice_the_screen_leaves_the_panel_out_and_never_replaces_another()
+    {
+        using var room = new Room();
+        var host = room.Start(Saves.StoryFinished, new() { Arguments = ["-developer"], Drawing = true }).Press(KeyCode.F6).Step(2);
+        host.UntilSeen("Screenshot 2x");
+
+        // Both in one frame, so that the world stands still: the picture without the panel, then the two shots taken with it open.
+        var paths = host.Get(() =>
+        {
+            var menu = Scenes.Find<DevCheatMenu>()!;
+            menu.Close();
+            Bare = Graphics.CaptureScreen(2);
+            menu.Open();
+            return new[] { DevCheats.Screenshot(2)!, DevCheats.Screenshot(2)! };
+        });
+        Assert.EndsWith("_x2.png", paths[0]);
+        Assert.Equal(paths[0][..^4] + " (2).png", paths[1]);
+        Assert.Equal(host.Get(() => DevCheats.ShotFolder), Path.GetDirectoryName(paths[0]));
+        Assert.True(host.Get(() => DevCheatMenu.IsOpen));
+
+        host.Until(() => paths.All(path => new FileInfo(path) is { Exists: true, Length: > 0 }));
+        var screen = host.Get(() => (Screen.Width * 2, Screen.Height * 2));
+        foreach (var path in paths)
+            Assert.Equal((screen, 0), host.Get(() => Texture.Decode(File.ReadAllBytes(path)) is { } shot ? ((shot.Width, shot.Height), Differing(shot)) : default));
+    }
+
+    static Texture Bare = null!;
+
+    static int Differing(Texture shot)
+    {
+        var differing = 0;
+        for (var x = 0; x < shot.Width; x += 37)
+        for (var y = 0; y < shot.Height; y += 29)
+            if (!shot[x, y].Equals(Bare[x, y])) differing++;
+        return differing;
+    }
+
     [Theory]
     [InlineData("1,000", 1000f)]
     [InlineData("2.5", 2.5f)]

@@ -58,8 +58,8 @@ public sealed class Camera : Component
     [field: Stored] public bool AllowAntiAliasing { get; set; } = true;
     [field: Stored] public bool DrawShadows { get; set; } = true;
 
-    public int PixelWidth => TargetTexture.Live?.Width ?? Screen.Width;
-    public int PixelHeight => TargetTexture.Live?.Height ?? Screen.Height;
+    public int PixelWidth => TargetTexture.Live?.Width ?? Screen.Width * Device.ScreenScale;
+    public int PixelHeight => TargetTexture.Live?.Height ?? Screen.Height * Device.ScreenScale;
     public float Aspect => PixelSize.X / PixelSize.Y;
 
     /// <summary>Its object's pose, unless a <see cref="CameraDirector"/> has lent the picture to a virtual camera.</summary>

@@ -78,7 +78,9 @@ static partial class Device
         if (!Change(ref _scissor, area)) return;
         Switch(GLEnum.ScissorTest, area != null);
         if (area is not { } rect) return;
-        var (min, max) = (Vector2.Round(rect.Min), Vector2.Round(rect.Max));
+        // A scissor in the window's pixels covers as much of a larger stand-in.
+        var scale = _target == null ? ScreenScale : 1;
+        var (min, max) = (Vector2.Round(rect.Min * scale), Vector2.Round(rect.Max * scale));
         Gl.Scissor((int)min.X, (int)min.Y, (uint)Math.Max(max.X - min.X, 0), (uint)Math.Max(max.Y - min.Y, 0));
     }
 

@@ -14,13 +14,16 @@ static unsafe partial class Device
 
     static readonly uint[] BoundTextures = new uint[16];
     static uint _program, _framebuffer, _frameUniforms, _emptyVertexArray;
-    static GpuTexture? _target;
+    static GpuTexture? _target, _screenStandIn;
     static int _trianglesWaiting;
 
     public static GL Gl { get; private set; } = null!;
     public static bool IsSoftware { get; private set; }
     public static int MaxSamples { get; private set; }
     public static int MaxTextureSize { get; private set; }
+
+    /// <summary>How many of its pixels the screen has for each of the window's, while a picture larger than the window is taken.</summary>
+    public static int ScreenScale { get; private set; } = 1;
 
     /// <summary>Sets the context up on first use. False where there are no graphics.</summary>
     public static bool Start()
@@ -53,9 +56,20 @@ static unsafe partial class Device
         SetScissor(null);
         _target = target == null ? null : GpuTexture.Of(target);
         _target?.MarkDrawnInto();
-        _framebuffer = _target?.DrawFramebuffer ?? 0;
+        _framebuffer = _target?.DrawFramebuffer ?? _screenStandIn?.DrawFramebuffer ?? 0;
         RestoreTarget();
-        SetViewport(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height);
+        SetViewport(0, 0, target?.Width ?? Screen.Width * ScreenScale, target?.Height ?? Screen.Height * ScreenScale);
+    }
+
+    /// <summary>
+    /// Until called again with none, what would be drawn on the window goes into the texture instead, a whole multiple of the
+    /// window's size. Cameras fill its pixels; what is laid out in the window's pixels, such as the overlay, is stretched over it.
+    /// </summary>
+    public static void StandInForScreen(RenderTexture? standIn)
+    {
+        (_screenStandIn, ScreenScale) = standIn == null ? (null, 1) : (GpuTexture.Of(standIn), Math.Max(standIn.Width / Math.Max(Screen.Width, 1), 1));
+        _screenStandIn?.MarkDrawnInto();
+        SetTarget(null);
     }
 
     public static void RestoreTarget() => Gl.BindFramebuffer(GLEnum.Framebuffer, _framebuffer);

@@ -51,7 +51,8 @@ sealed class CameraStack
     {
         var settings = RenderPipeline.Settings;
         _target = camera.TargetTexture.Live;
-        var scale = _target.IsAlive ? 1 : MathF.Min(settings.RenderScale, Screen.WorldHeightLimit / (float)Screen.Height ?? float.MaxValue);
+        // A picture larger than the window is taken for its detail, which neither the render scale nor the row limit may take away.
+        var scale = _target.IsAlive || Device.ScreenScale > 1 ? 1 : MathF.Min(settings.RenderScale, Screen.WorldHeightLimit / (float)Screen.Height ?? float.MaxValue);
         var samples = camera.AllowAntiAliasing ? Math.Max(settings.Samples, _target.Live?.Samples ?? 1) : 1;
 
         // Several samples a pixel would more than halve a processor's frame rate.

@@ -18,7 +18,7 @@ public sealed partial class DevCheatMenu
         ToggleRow(p, "Cinematic mouse (smooth look)", () => CinematicMouse.Enabled, CinematicMouse.SetEnabled);
         ToggleRow(p, "Hide HUD (all screen-space canvases, prompts, build wheel hints)", () => DevCheats.HideHud, DevCheats.SetHideHud);
         StepperRow(p, "Slow motion / time scale", () => DevCheats.TimeScale, DevCheats.SetTimeScale, 0.1f, 0.05f, 4f, "0.00");
-        // TODO(Tools/Cheats): "Screenshot 2x" and "Screenshot 4x" into data/DevShots, once a frame can be drawn at k times the screen.
+        ButtonRow(p, ("Screenshot 2x", () => DevCheats.Screenshot(2)), ("Screenshot 4x", () => DevCheats.Screenshot(4)));
         Section(p, "Content camera tool", "Drives the hidden showcase camera (auto-cycles hamsters / machines / tubes). Keypad0 opens its own menu once on.");
         ToggleRow(p, "Showcase camera", () => DevCheats.ContentTool.Live?.IsShowcaseActive ?? false, DevCheats.ContentShowcase);
         ButtonRow(p, ("Next target", DevCheats.ContentNext), ("~Orbit", () => DevCheats.ContentMode(ContentCameraTool.CameraMode.Orbit)),

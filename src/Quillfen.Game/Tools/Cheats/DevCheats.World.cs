@@ -1,3 +1,4 @@
+using System.Globalization;
 using BuildingSystem;
 using Quillfen.Core;
 using Quillfen.Economy;
@@ -143,6 +144,86 @@ public static partial class DevCheats
         TimeScale = Maths.Clamp(s, 0.05f, 4f);
         if (Time.Scale > 0f) Time.Scale = TimeScale;
         Say("Time scale {0:0.00}", TimeScale);
+    }
+
+    public const string ShotFolderName = "DevShots";
+
+    public static string ShotFolder => Path.Combine(SaveSystem.CachedPersistentDataPath, ShotFolderName);
+
+    /// <summary>
+    /// Writes the frame at <paramref name="supersize"/> times the screen into the shots folder, without the cheat panel. A name that
+    /// is taken, by a shot of the same second, gets a number, so that no shot replaces another.
+    /// </summary>
+    public static string? Screenshot(int supersize)
+    {
+        supersize = Math.Max(supersize, 1);
+        var hidden = new List<Canvas>();
+        foreach (var canvas in KeepShown)
+            if (canvas.Live is { Enabled: true } shown)
+            {
+                shown.Enabled = false;
+                hidden.Add(shown);
+            }
+
+        Texture picture;
+        try
+        {
+            picture = Graphics.CaptureScreen(supersize);
+        }
+        finally
+        {
+            foreach (var canvas in hidden) canvas.Live?.Enabled = true;
+        }
+
+        var name = string.Format(CultureInfo.InvariantCulture, "shot_{0:yyyyMMdd_HHmmss}_x{1}", Time.LocalStamp, supersize);
+        FileStream file;
+        try
+        {
+            Directory.CreateDirectory(ShotFolder);
+            file = CreateUnique(ShotFolder, name, ".png");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Say("Screenshot not saved: " + failure.Message);
+            return null;
+        }
+
+        var path = file.Name;
+        _ = WriteShot(file, picture);
+        Say("Saved " + path);
+        return path;
+    }
+
+    /// <summary>Opens a new file named <paramref name="name"/>, or the first free one of "name (2)", "name (3)" and on.</summary>
+    internal static FileStream CreateUnique(string folder, string name, string extension)
+    {
+        for (var n = 1; ; n++)
+        {
+            var path = Path.Combine(folder, n == 1 ? name + extension : string.Format(CultureInfo.InvariantCulture, "{0} ({1}){2}", name, n, extension));
+            try
+            {
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+            }
+        }
+    }
+
+    // A big picture takes a while to encode: the frame goes on meanwhile, and the file is already named, so nothing else takes it.
+    static async Task WriteShot(FileStream file, Texture picture)
+    {
+        try
+        {
+            await Background.Run(() =>
+            {
+                using (file) file.Write(picture.EncodePng());
+            });
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Say("Screenshot not written: " + failure.Message);
+        }
     }
 
     public static int ClearAllTrees()
