@@ -24,5 +24,7 @@ try
 catch (PlatformException cannotRun)
 {
     Console.Error.WriteLine(cannotRun.Message);
+    // A game published for Windows has no console, so there the sentence would reach nobody.
+    if (OperatingSystem.IsWindows()) Window.ShowRefusal(cannotRun.Message);
     return 1;
 }

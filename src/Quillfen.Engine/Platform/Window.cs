@@ -43,6 +43,10 @@ public sealed unsafe partial class Window : Display
         Measure();
     }
 
+    /// <summary>Tells the player, in a box of the desktop's own, why the game cannot start. For where nobody sees the console.</summary>
+    public static void ShowRefusal(string message) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, App.ProductName, message, null);
+
     public override Vector2Int Size => _isMinimised ? default : _pixels;
     public override float Dpi => 96f * SDL_GetWindowDisplayScale(_window);
     public override float RefreshRate => Desktop is not null && Desktop->refresh_rate > 0f ? Desktop->refresh_rate : base.RefreshRate;
