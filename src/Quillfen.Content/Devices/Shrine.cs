@@ -67,6 +67,8 @@ static class Shrine
     { GroundShade = 0.1f }.WithFar();
 
     [Resource(NetworkPaths.Shrine)] static SceneObject Network => NetworkTemplates.Feature<NetworkShrine>();
+    [Resource(NetworkPaths.Waves)] static SceneObject WavesNetwork => NetworkTemplates.Feature<NetworkWaveDefense>();
+    [Resource(NetworkPaths.WaveEnemy)] static SceneObject EnemyNetwork => NetworkTemplates.Wrapper<NetworkWaveEnemy>();
 
     static SceneObject DemonTemplate => field ??= SceneObject.Template("Vazazid Demon", demon =>
     {

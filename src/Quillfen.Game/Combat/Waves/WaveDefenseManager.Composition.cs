@@ -243,7 +243,7 @@ public sealed partial class WaveDefenseManager
         _activePoolEnemies.Add(enemy);
         _activeEnemyCount = _activePoolEnemies.Count;
         ApplyFlowBuff(enemy);
-        // TODO(Combat/Waves): on the host, give the enemy its NetworkWaveEnemy wrapper from "Network/WaveEnemyNetwork".
+        GiveWrapper(enemy);
         OnEnemySpawned.Invoke(enemy.Object);
     }
 

@@ -1,3 +1,5 @@
+using Quillfen.Net;
+
 namespace Quillfen.Combat;
 
 // The enemies are recycled: those in play, and hidden ones kept for each template until they have sat unused for long enough.
@@ -47,7 +49,7 @@ public sealed partial class WaveDefenseManager
         _activePoolEnemies.Remove(enemy);
         _activeEnemyCount = _activePoolEnemies.Count;
         enemy.Get<WaveScaleBuff>()?.ResetToNeutral();
-        // TODO(Combat/Waves): take its NetworkWaveEnemy wrapper off the network.
+        TakeWrapperOff(enemy);
         AddToInactivePool(enemy);
     }
 
@@ -56,8 +58,26 @@ public sealed partial class WaveDefenseManager
         if (_isDestroyingPool || enemy is null) return;
         _activePoolEnemies.Remove(enemy);
         _activeEnemyCount = _activePoolEnemies.Count;
-        // TODO(Combat/Waves): take its NetworkWaveEnemy wrapper off the network.
+        TakeWrapperOff(enemy);
         if (enemy.PrefabSource.Live is { } template && _inactivePool.TryGetValue(template, out var list)) list.Remove(enemy);
+    }
+
+    /// <summary>On the host, shows the enemy to the guests, who make their puppets of its template.</summary>
+    void GiveWrapper(WaveDefensePoolEnemy enemy)
+    {
+        if (!NetworkState.IsHost || enemy.PrefabSource.Live is not { } template) return;
+        NetworkWaveEnemy.RegisterPrefab(template);
+        var health = enemy.Get<IHealth>()?.CurrentHealth ?? 100f;
+        var wrapper = NetworkState.SpawnWrapper<NetworkWaveEnemy>(NetworkPaths.WaveEnemy, enemy.Transform,
+            wrapper => wrapper.SetEnemy(enemy.Object, NetworkWaveEnemy.GetPrefabId(template), health));
+        if (wrapper is not null) (enemy.Get<WaveEnemyNetworkBinding>() ?? enemy.Object.Add<WaveEnemyNetworkBinding>()).Wrapper = wrapper;
+    }
+
+    static void TakeWrapperOff(WaveDefensePoolEnemy enemy)
+    {
+        if (enemy.Get<WaveEnemyNetworkBinding>() is not { } binding) return;
+        if (binding.Wrapper.Live is { IsSpawned: true } wrapper && NetworkServer.Active) NetworkServer.Destroy(wrapper.Object);
+        binding.Wrapper = null;
     }
 
     public void AddToInactivePool(WaveDefensePoolEnemy? enemy)

@@ -11,7 +11,11 @@ public sealed partial class WaveDefenseManager
 
     public void ResetToWaveZero()
     {
-        if (ForwardsToHost) return;
+        if (ToHost.Live is { } host)
+        {
+            host.CmdRequestResetToWaveZero();
+            return;
+        }
         if (_resetRoutine is { IsRunning: true }) return;
         _resetRoutine = StartRoutine(ResetRoutine());
     }
@@ -121,7 +125,11 @@ public sealed partial class WaveDefenseManager
     /// <summary>Gives up the night for this save: it is day, and the clock stands.</summary>
     public void DisableNighttime()
     {
-        if (ForwardsToHost) return;
+        if (ToHost.Live is { } host)
+        {
+            host.CmdRequestDisableNighttime();
+            return;
+        }
         if (IsNighttimeDisabled) return;
         if (!IsGuest)
         {
@@ -129,7 +137,7 @@ public sealed partial class WaveDefenseManager
             SaveSystem.SetGlobalInt(DaynightCycle.KEY_SHRINE_SAVE_MARK, 1);
         }
         ApplyNighttimeDisabled();
-        // TODO(Combat/Waves): on the host, set NetworkWaveDefense's synced flag, so that every guest applies it too.
+        ToGuests.Live?.ServerSetNighttimeDisabled(true);
     }
 
     public void ApplyNighttimeDisabled()

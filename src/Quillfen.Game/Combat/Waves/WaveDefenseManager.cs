@@ -49,17 +49,25 @@ public sealed partial class WaveDefenseManager : Component
     public int EnemiesRemainingToSpawn => _enemiesRemainingToSpawn;
     public int ActiveEnemyCount => _activeEnemyCount;
 
-    // A guest forwards every request to the host once the wave's network object is there.
-    // TODO(Combat/Waves): NetworkWaveDefense, which carries the requests, the four flags and the announced events.
-    static bool ForwardsToHost => false;
-
     static bool IsGuest => NetworkState.IsClient;
+
+    /// <summary>On a guest, once the wave's network object is there: every request goes to the host through it.</summary>
+    static NetworkWaveDefense? ToHost => IsGuest ? Spawned : null;
+
+    /// <summary>On the host, once the wave's network object is there: it carries the state and announces the events.</summary>
+    static NetworkWaveDefense? ToGuests => NetworkState.IsHost ? Spawned : null;
+
+    static NetworkWaveDefense? Spawned => NetworkWaveDefense.Instance.Live is { IsSpawned: true } waves ? waves : null;
 
     protected override void Wake()
     {
         CacheSigmoidEndpoints();
         CacheFlowSigmoidEndpoints();
+        NetworkWaveDefense.RegisterLocalManager(this);
+        foreach (var type in enemyTypes) NetworkWaveEnemy.RegisterPrefab(type.prefab);
     }
+
+    protected override void OnDestroy() => NetworkWaveDefense.UnregisterLocalManager(this);
 
     protected override void Start()
     {
@@ -69,7 +77,8 @@ public sealed partial class WaveDefenseManager : Component
             _scaleMultiplier = 0f;
             rangeSphere.SetActive(false);
         }
-        if (IsNighttimeDisabled) ApplyNighttimeDisabled();
+        // A guest's own save says nothing of the host's nights: it hears of them from the host.
+        if (!IsGuest && IsNighttimeDisabled) ApplyNighttimeDisabled();
         UpdateWaveDisplay();
     }
 
@@ -90,7 +99,11 @@ public sealed partial class WaveDefenseManager : Component
     /// <summary>Starts the wave <see cref="CurrentWave"/>.</summary>
     public void StartWave()
     {
-        if (ForwardsToHost) return;
+        if (ToHost.Live is { } host)
+        {
+            host.CmdRequestStartWave();
+            return;
+        }
         if (_isWaveActive)
         {
             Log.Warning("WaveDefenseManager: A wave is already active!");
@@ -101,7 +114,11 @@ public sealed partial class WaveDefenseManager : Component
 
     public void StartWave(int waveNumber)
     {
-        if (ForwardsToHost) return;
+        if (ToHost.Live is { } host)
+        {
+            host.CmdRequestStartWaveNumbered(waveNumber);
+            return;
+        }
         if (_isWaveActive)
         {
             Log.Warning("WaveDefenseManager: A wave is already active!");
@@ -114,7 +131,11 @@ public sealed partial class WaveDefenseManager : Component
     /// <summary>Ends the wave at once, counting it as passed but scoring nothing. Also when none runs.</summary>
     public void ForceEndWave()
     {
-        if (ForwardsToHost) return;
+        if (ToHost.Live is { } host)
+        {
+            host.CmdRequestForceEndWave();
+            return;
+        }
         StopSpawning();
         ReturnAllActiveToPool();
         StopSphere();
@@ -248,36 +269,38 @@ public sealed partial class WaveDefenseManager : Component
 
     void SetWaveActive(bool active) => (_isWaveActive, IsInWave) = (active, active);
 
-    void PushNetworkState()
-    {
-        // TODO(Combat/Waves): on the host, hand the wave, its flags and the reset to NetworkWaveDefense.
-    }
+    void PushNetworkState() => ToGuests.Live?.ServerSetState(_currentWave, _isWaveActive, _isSpawning, _isResetting);
 
     // The host with a network object announces through it, and hears its own broadcast; without one, whoever is not a guest raises
     // the events itself, and a guest waits for the broadcast.
     void FireOnWaveStarted(int wave)
     {
-        if (!IsGuest) FireOnWaveStartedLocal(wave);
+        if (ToGuests.Live is { } guests) guests.RpcOnWaveStarted(wave);
+        else if (!IsGuest) FireOnWaveStartedLocal(wave);
     }
 
     void FireOnWaveSpawnFinished(int wave)
     {
-        if (!IsGuest) FireOnWaveSpawnFinishedLocal(wave);
+        if (ToGuests.Live is { } guests) guests.RpcOnWaveSpawnFinished(wave);
+        else if (!IsGuest) FireOnWaveSpawnFinishedLocal(wave);
     }
 
     void FireOnWaveCompleted(int wave)
     {
-        if (!IsGuest) FireOnWaveCompletedLocal(wave);
+        if (ToGuests.Live is { } guests) guests.RpcOnWaveCompleted(wave);
+        else if (!IsGuest) FireOnWaveCompletedLocal(wave);
     }
 
     void FireOnResetStarted()
     {
-        if (!IsGuest) FireOnResetStartedLocal();
+        if (ToGuests.Live is { } guests) guests.RpcOnResetStarted();
+        else if (!IsGuest) FireOnResetStartedLocal();
     }
 
     void FireOnResetComplete()
     {
-        if (!IsGuest) FireOnResetCompleteLocal();
+        if (ToGuests.Live is { } guests) guests.RpcOnResetComplete();
+        else if (!IsGuest) FireOnResetCompleteLocal();
     }
 
     public void FireOnWaveStartedLocal(int wave) => OnWaveStarted.Invoke(wave);
@@ -317,11 +340,15 @@ public sealed partial class WaveDefenseManager : Component
 
     public void TryShowFirstTimePrompt()
     {
-        if (ForwardsToHost) return;
+        if (ToHost.Live is { } host)
+        {
+            host.CmdRequestTryShowFirstTimePrompt();
+            return;
+        }
         if (!firstTimePrompt.IsAlive || SaveSystem.GetGlobalInt(firstTimePromptKey) == 1) return;
         firstTimePrompt.SetActive(true);
         SaveSystem.SetGlobalInt(firstTimePromptKey, 1);
-        // TODO(Combat/Waves): on the host, broadcast the prompt through NetworkWaveDefense so that every player sees it.
+        ToGuests.Live?.RpcShowFirstTimePrompt();
     }
 
     public void ShowFirstTimePromptLocal()

@@ -9,7 +9,12 @@ public sealed partial class PlayerShotgun : Component
 {
     /// <summary>The aim ray starts here and goes along its forward; this object when empty.</summary>
     public Transform? aimTransform;
-    public float blastRadius = 4f, range = 30f, damage = 80f, shotDelay = 0.8f;
+    public const float BlastDamage = 80f, BlastDelay = 0.8f;
+
+    /// <summary>Blasts that may reach the host within one delay, as the network bunches them.</summary>
+    public const int MostBlastsInDelay = 2;
+
+    public float blastRadius = 4f, range = 30f, damage = BlastDamage, shotDelay = BlastDelay;
     public LayerMask raycastLayers, blastTargetLayers;
     public ParticleSystem? shotParticles;
     [Stored] internal SceneEvent _onShot = new();
@@ -68,8 +73,14 @@ public sealed partial class PlayerShotgun : Component
 
     void Damage(Collider collider)
     {
-        if (collider.GetInParents<VazazidMovement>() is { } hamster) DamageVazazid(hamster);
-        else if (collider.GetInParents<IHealth>() is { IsDead: false } health && !NetworkState.IsClient) health.TakeDamage(damage);
-        // TODO(Combat/Waves): a guest's blast asks the host through NetworkWaveEnemy.RequestDamage.
+        if (collider.GetInParents<VazazidMovement>() is { } hamster)
+        {
+            DamageVazazid(hamster);
+            return;
+        }
+        if (collider.GetInParents<IHealth>() is not { IsDead: false } health) return;
+        if (!NetworkState.IsClient) health.TakeDamage(damage);
+        // A guest's demons are puppets: the host's decides.
+        else if (collider.GetInParents<WaveEnemyNetworkBinding>()?.Wrapper.Live is { } wrapper) wrapper.RequestDamage(damage);
     }
 }
