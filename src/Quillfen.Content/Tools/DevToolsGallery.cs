@@ -32,5 +32,7 @@ static class DevToolsGallery
         var menu = new SceneObject("Dev Cheat Menu").Add<DevCheatMenu>();
         menu.Open();
         menu.ShowTab(tab);
+        DevCheats.ApplySpeedMultiplier(1);
+        menu.RefreshLive();
     }
 }

@@ -96,6 +96,27 @@ public sealed class DevCheatMenuTests
         return differing;
     }
 
+    [Fact]
+    public void The_panel_has_a_picture_for_every_part_and_a_pressed_button_sinks()
+    {
+        using var room = new Room();
+        var host = room.Start(Saves.StoryFinished, DevCheatsTests.Developer);
+        Assert.Empty(host.Get(() => typeof(DevCheatMenuSkin).GetFields().Where(slot => slot.FieldType == typeof(Sprite) &&
+            slot.GetValue(Resources.Load<DevCheatMenuSkin>(DevCheatMenuSkin.ResourcePath)) is null).Select(slot => slot.Name).ToArray()));
+
+        Assert.Equal((true, true), host.Press(KeyCode.F6).Step(2).Get(() =>
+        {
+            var skin = Resources.Load<DevCheatMenuSkin>(DevCheatMenuSkin.ResourcePath)!;
+            var button = Scenes.FindAll<Button>().First(button => button.Object.Name == "Reset all");
+            var image = button.Get<Image>()!;
+            var look = button.Get<DevCheatButtonLook>()!;
+            look.OnPointerDown(null!);
+            var sunk = image.Sprite == skin.ButtonRedPressed;
+            look.OnPointerExit(null!);
+            return (sunk, image.Sprite == skin.ButtonRed);
+        }));
+    }
+
     [Theory]
     [InlineData("1,000", 1000f)]
     [InlineData("2.5", 2.5f)]

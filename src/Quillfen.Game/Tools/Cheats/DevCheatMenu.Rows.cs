@@ -18,9 +18,36 @@ public sealed partial class DevCheatMenu
         return label;
     }
 
-    // Until the panel has pictures of its own, an icon only keeps its room.
-    static void MakeIcon(Component parent, string name, float w, float h) =>
-        parent.Image(name).Colored(Color.Clear).NoHits().Add<LayoutElement>(element => (element.PreferredWidth, element.PreferredHeight) = (w, h));
+    /// <summary>The picture sliced at the skin's scale, or without one the plain colour.</summary>
+    internal static Image Skin(Image image, Sprite? sprite, Color fallback)
+    {
+        if (!sprite.IsAlive) (image.Sprite, image.Type, image.Color) = (null, ImageType.Simple, fallback);
+        else (image.Sprite, image.Type, image.PixelsPerUnitMultiplier, image.Color) = (sprite, ImageType.Sliced, 1 / PX, Color.White);
+        return image;
+    }
+
+    /// <summary>A picture that keeps its room, drawn whole; an empty room without one.</summary>
+    static Image MakeIcon(Component parent, string name, Sprite? icon, float w, float h)
+    {
+        var image = parent.Image(name, icon).KeepAspect().NoHits();
+        if (!icon.IsAlive) image.Color = Color.Clear;
+        image.Add<LayoutElement>(element => (element.PreferredWidth, element.PreferredHeight, element.FlexibleWidth) = (w, h, 0));
+        return image;
+    }
+
+    void MakeCloseButton(Component header)
+    {
+        var close = header.Image("Close", _skin.IconClose).KeepAspect().Add<Button>();
+        close.Add<LayoutElement>(element => (element.PreferredWidth, element.PreferredHeight) = (32, 32));
+        close.Tints = close.Tints with { Normal = IDLE_TINT, Highlighted = Color.White, Pressed = Color.White, Selected = IDLE_TINT };
+        if (!_skin.IconClose.IsAlive)
+        {
+            close.Get<Image>()!.Color = Color.Clear;
+            close.Label("Text", "X", 13).Colored(TEXT).Bold().NoHits();
+        }
+        close.Object.Layer = LayerMask.UILayer;
+        close.OnClick.AddListener(Close);
+    }
 
     Button MakeButton(Component parent, string text, Action onClick, Kind kind)
     {
@@ -28,6 +55,8 @@ public sealed partial class DevCheatMenu
         Measured(button.AsRow(0, LayoutAlignment.MiddleCenter, new(14, 14, 0, 6)), expandWidth: true);
         button.Label("Text", text, 13, TextAlignment.Center).Colored(TEXT).Bold().NoWrap().NoTags().NoHits();
         button.Add<LayoutElement>(element => (element.FlexibleWidth, element.FlexibleHeight) = (0, 0));
+        button.Tints = button.Tints with { Normal = IDLE_TINT, Highlighted = Color.White, Pressed = Color.White, Selected = IDLE_TINT };
+        button.Add<DevCheatButtonLook>();
         button.Object.Layer = LayerMask.UILayer;
         button.OnClick.AddListener(onClick);
         SetKind(button, kind);
@@ -36,17 +65,26 @@ public sealed partial class DevCheatMenu
 
     void SetKind(Button button, Kind kind)
     {
-        var (fill, text) = kind switch
+        var (normal, pressed, fill, text) = kind switch
         {
-            Kind.Red => (OFF, TEXT),
-            Kind.Green => (ON, TEXT),
-            Kind.Light => (BG, TEXT),
-            Kind.Pale => (TEXT, DARK_TEXT),
-            _ => (BTN, TEXT),
+            Kind.Red => (_skin.ButtonRed, _skin.ButtonRedPressed, OFF, TEXT),
+            Kind.Green => (_skin.ButtonGreen, _skin.ButtonGreenPressed, ON, TEXT),
+            Kind.Light => (_skin.ButtonLight, _skin.ButtonLightPressed, BG, TEXT),
+            Kind.Pale => (_skin.ButtonPale, _skin.ButtonLight, TEXT, DARK_TEXT),
+            _ => (_skin.Button, _skin.ButtonPressed, BTN, TEXT),
         };
-        button.Get<Image>()!.Color = fill;
+        button.Get<DevCheatButtonLook>()!.Set(normal, pressed, fill);
         if (button.GetInChildren<Label>() is { } label) label.Color = text;
         button.Get<LayoutElement>()!.PreferredHeight = kind != Kind.Normal || _tabNames.ContainsKey(button) ? BTN_COLOR_H : BTN_H;
+    }
+
+    void SkinScroller(ScrollView view)
+    {
+        if (view.VerticalScrollbar.Live is not { } bar) return;
+        Skin(bar.Get<Image>()!, _skin.ScrollTrack, LINE);
+        if (bar.Handle.Live is not { } handle) return;
+        Skin(handle.Get<Image>()!, _skin.ScrollThumb, BG);
+        handle.Stretch(2, 0, 2, 0);
     }
 
     /// <summary>The group sizes its children as they ask; only what is flexible, or everything when told, takes the spare room.</summary>
@@ -95,6 +133,7 @@ public sealed partial class DevCheatMenu
         Sized(MakeLabel(row, label, 13, TEXT, bold: false).NoWrap(), 300);
         MakeButton(row, "-", () => Step(-step), Kind.Normal).Get<LayoutElement>()!.PreferredWidth = 40;
         var field = row.TextField(label, "", 13);
+        Skin(field.Get<Image>()!, _skin.Field, PANEL);
         field.Add<LayoutElement>(element => (element.PreferredWidth, element.PreferredHeight) = (110, 32));
         field.OnSubmit.AddListener(_ => Typed());
         field.OnEndEdit.AddListener(_ => Typed());
