@@ -45,8 +45,12 @@ sealed record PlayerRig(SceneObject Body, PlayerViewCamera View, Camera HandCam,
         var controller = body.Add<PlayerCharacterController>(legs =>
         {
             // Hamsters are waded through, or a night's horde would pin the player to a wall.
+            // Blocks rise by halves, so a stair's tread or a slab is walked up without a jump.
             legs.Motor = body.Add<CharacterMotor>(motor =>
-                motor.CollidableLayers = ~LayerMask.Of(Layers.Player, Layers.Vazazid, Layers.NoClipInHands));
+            {
+                motor.CollidableLayers = ~LayerMask.Of(Layers.Player, Layers.Vazazid, Layers.NoClipInHands);
+                (motor.TallStepHeight, motor.TallStepLayers) = (0.55f, LayerMask.Of(Layers.Block));
+            });
             legs.CameraFollowPoint = body.Child("Eyes", at: new(0, EyeHeight, 0)).Transform;
 
             // A jump clears one block, and is no faster than the walk that led into it.

@@ -30,6 +30,24 @@ public sealed class BlockWorldTests
         Assert.All([host, guest], seat => seat.Until(() => Blocks == FortSize, seconds: 5));
     }
 
+    [Fact]
+    public void The_stairs_are_walked_up_tread_by_tread_onto_the_slab_roof()
+    {
+        using var room = Room.Open(Saves.Fort);
+        var c = (Vector3)Saves.FortCorner;
+        var host = room.Host.Until(() => Blocks == FortSize, seconds: 5)
+            .TeleportTo(new(c.X - 1, c.Y + 0.6f, c.Z + 8.5f), heading: 180).Pass(0.5f);
+
+        // Up the flight along the west wall, then off its top step onto the roof; no jump is pressed.
+        host.LookAt(new Vector3(c.X - 1, c.Y + 4, c.Z)).KeyDown(KeyCode.W);
+        for (var walked = 0f; walked < 6 && host.Position.Z > c.Z + 4.3f; walked += 0.1f) host.Pass(0.1f);
+        host.KeyUp(KeyCode.W).Pass(0.3f);
+        Assert.Equal(c.Y + 2.5f, host.Position.Y, 0.1f);
+        var roof = host.LookAt(new Vector3(c.X + 3, c.Y + 4.5f, c.Z + 4)).KeyDown(KeyCode.W).Pass(1).KeyUp(KeyCode.W).Pass(0.5f).Position;
+        Assert.True(roof.X > c.X, $"stopped at {roof}");
+        Assert.Equal(c.Y + 3f, roof.Y, 0.1f);
+    }
+
     [Theory, InlineData(false), InlineData(true)]
     public void A_hold_takes_one_block_away_on_every_screen_and_gives_it_back_to_the_count_once(bool asGuest)
     {

@@ -62,20 +62,21 @@ public sealed partial class CharacterMotor
         if (hit.Normal.Y is > 0.02f and < 0.9999f)
         {
             var inward = -hit.Normal.Flat.Normalized;
+            var step = StepHeightOnto(hit.Collider);
             if (stable) FindWalkable(hit.Point + inward * 0.01f + Up * 0.05f, 0.1f, out _, ref surface);
-            else stable = IsStep(hit.Point, inward, feet, ref surface);
-            stable &= !IsPastLedge(hit.Point, feet);
+            else stable = IsStep(hit.Point, inward, feet, step, ref surface);
+            stable &= !IsPastLedge(hit.Point, feet, step);
         }
         Controller.Live?.ProcessHitStabilityReport(InWorld(hit), ref stable);
         return stable;
     }
 
     /// <summary>A step has walkable ground before it, and a walkable top no more than a step's height above that.</summary>
-    bool IsStep(Vector3 edge, Vector3 inward, Vector3 feet, ref Vector3 top)
+    bool IsStep(Vector3 edge, Vector3 inward, Vector3 feet, float step, ref Vector3 top)
     {
         const float RoundedEdge = 0.15f;
 
-        var rise = MaxStepHeight + Surroundings.Skin;
+        var rise = step + Surroundings.Skin;
         var below = Up;
         if (!FindWalkable(edge - inward * 0.03f, rise, out var floor, ref below) &&
             !FindWalkable(feet with { Y = edge.Y }, rise, out floor, ref below)) return false;
@@ -87,9 +88,13 @@ public sealed partial class CharacterMotor
     }
 
     /// <summary>Down a slope or a stair there is ground under the middle of the feet; past a ledge there is none within a step.</summary>
-    bool IsPastLedge(Vector3 edge, Vector3 feet) =>
+    bool IsPastLedge(Vector3 edge, Vector3 feet, float step) =>
         Vector3.Distance(edge.Flat, feet.Flat) > MaxStableDistanceFromLedge
-        && !_around.LookDown(feet + Up * Surroundings.Skin, MaxStepHeight + 2 * Surroundings.Skin, out _, out _);
+        && !_around.LookDown(feet + Up * Surroundings.Skin, step + 2 * Surroundings.Skin, out _, out _);
+
+    /// <summary>How high a step this collider may offer: <see cref="TallStepHeight"/> on its layers, else <see cref="MaxStepHeight"/>.</summary>
+    float StepHeightOnto(Collider? collider) =>
+        collider is not null && TallStepHeight > MaxStepHeight && TallStepLayers.Contains(collider.Object.Layer) ? TallStepHeight : MaxStepHeight;
 
     bool FindWalkable(Vector3 from, float depth, out float height, ref Vector3 normal)
     {

@@ -25,7 +25,7 @@ public sealed partial class CharacterMotor
 
             var walking = GroundingStatus.IsStableOnGround;
             var time = walking ? Math.Clamp(Stride / speed, timeLeft / strides, timeLeft) : timeLeft;
-            LookAround(2 * speed * time + MaxStepHeight);
+            LookAround(2 * speed * time + MathF.Max(MaxStepHeight, TallStepHeight));
             var outcome = walking ? Walk(time) : Fly(time);
             timeLeft += outcome.TimeLeft - time;
             Transform.Position = _around.Origin + outcome.Feet;
@@ -50,8 +50,10 @@ public sealed partial class CharacterMotor
         {
             // Lifting the feet only as far as the obstacle's edge gets over a doorstep where the full lift would meet the lintel.
             var edge = outcome.Obstacle.Point.Y + 2 * Surroundings.Skin;
-            TryStepUp(MaxStepHeight, level, time, ref outcome);
-            if (outcome.Blocked && edge > 0 && edge < MaxStepHeight) TryStepUp(edge, level, time, ref outcome);
+            TryStepUp(MaxStepHeight, MaxStepHeight, level, time, ref outcome);
+            if (outcome.Blocked && edge > 0 && edge < MaxStepHeight) TryStepUp(edge, MaxStepHeight, level, time, ref outcome);
+            if (outcome.Blocked && StepHeightOnto(outcome.Obstacle.Collider) is var tall && tall > MaxStepHeight)
+                TryStepUp(tall, tall, level, time, ref outcome);
         }
 
         var feet = outcome.Feet;
@@ -66,9 +68,9 @@ public sealed partial class CharacterMotor
     }
 
     /// <summary>
-    /// Makes the same move with lifted feet, and takes it if that gets farther and ends on ground within a step's height.
+    /// Makes the same move with lifted feet, and takes it if that gets farther and ends on ground within <paramref name="highest"/>.
     /// </summary>
-    void TryStepUp(float lift, Vector3 velocity, float time, ref Outcome best)
+    void TryStepUp(float lift, float highest, Vector3 velocity, float time, ref Outcome best)
     {
         _around.Sweep(Vector3.Zero, Up, lift, out lift, out _);
         var over = Slide(Up * lift, velocity, time, Up);
@@ -80,7 +82,7 @@ public sealed partial class CharacterMotor
         var feet = over.Feet;
         var ground = FindGround(ref feet, feet.Y + Stride);
         var from = MathF.Max(_around.Origin.Y, GroundingStatus.GroundPoint.Y);
-        if (ground.IsStableOnGround && ground.GroundPoint.Y - from <= MaxStepHeight + Surroundings.Skin) best = over with { Feet = feet };
+        if (ground.IsStableOnGround && ground.GroundPoint.Y - from <= highest + Surroundings.Skin) best = over with { Feet = feet };
     }
 
     /// <summary>Moves for a time, sliding along what is in the way. On the ground, slopes are followed and all else is a wall.</summary>

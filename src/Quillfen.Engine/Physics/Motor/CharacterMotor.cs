@@ -10,6 +10,15 @@ public sealed partial class CharacterMotor : Component
 {
     public float MaxStepHeight = 0.4f;
 
+    /// <summary>
+    /// A higher step that only things on these layers offer, such as a stair or a slab of half a block. Below
+    /// <see cref="MaxStepHeight"/> it is never used.
+    /// </summary>
+    public float TallStepHeight;
+
+    /// <inheritdoc cref="TallStepHeight"/>
+    public LayerMask TallStepLayers;
+
     /// <summary>In degrees. The character slides off anything steeper.</summary>
     public float MaxStableSlopeAngle = 50;
 
