@@ -46,6 +46,20 @@ static class DeviceGallery
         return new(stage.Offset(0, 1.6f, -2.2f), stage.Rotation * Quaternion.Euler(14, 0, 0), 55);
     }
 
+    /// <summary>Three lobotomy chairs: one loaded, one as the drill bites, and one done, with the blood left on it.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Lobotomy()
+    {
+        var stage = Places.On(100, -40);
+        var chairs = new[] { -1.5f, 0, 1.5f }.Select(x =>
+            LobotomyChair.Definition.Template.Instantiate(stage.Offset(x, 0, 2), stage.Rotation * Quaternion.Euler(0, 180 - 12 * x, 0))
+                .Get<LobotomyInteractable>()!).ToArray();
+        chairs[0].ShowMoment(0);
+        chairs[1].ShowMoment(1.0f);
+        chairs[2].ShowMoment(chairs[2].Duration);
+        return new(stage.Offset(0, 1.9f, -2.4f), stage.Rotation * Quaternion.Euler(16, 0, 0), 60);
+    }
+
     /// <summary>A stream camera with its audience, as a donation rises from it, and one that nobody watches.</summary>
     [Gallery(Scene = "MainScene")]
     static CameraPose Stream()

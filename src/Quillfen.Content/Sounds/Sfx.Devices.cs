@@ -11,4 +11,10 @@ static partial class Sfx
     /// <summary>The drop landing on a brow, and the little ring of it.</summary>
     public static readonly AudioClip Plink = (Bubble(0.04, 2600).Level(0.8) + Hiss(0.08).BandPass(5200, 0.6).Decay(6).Level(0.25))
         .Reverb(0.2, 0.5).ToClip("Plink", 0.35);
+
+    /// <summary>A bone drill coming up to speed and biting: a rising whine over a gritty motor, that chatters as it catches.</summary>
+    public static readonly AudioClip DrillWhine = (Saw(1.6, [240, 1400, 1650, 1500]).Vibrato(31, 0.012).Resonate(2400).LowPass(5500)
+            .Swell(0.2).Level(0.45)
+        + Saw(1.6, [60, 110, 105]).LowPass(700).Tremolo(14, 0.4).Level(0.5)
+        + Crackle(0.9, [2200, 900]).HighPass(800).At(0.55).Decay(1.2).Level(0.35)).Fade(0.01, 0.25).ToClip("Drill whine", 0.45);
 }

@@ -28,8 +28,6 @@ public sealed partial class NetworkContraption
 
     [Targeted] public partial void PlungerCollectResponse(Connection target, bool success, VazazidGenome genome, float sizePercent);
 
-    // TODO(Devices): the lobotomy rows, in a family file of their own.
-
     static partial void FindTurretWrapper(SceneObject root, ref NetworkContraption? found) =>
         found = root.GetInChildren<PlungerTurret>()?.NetworkPart.Live;
 

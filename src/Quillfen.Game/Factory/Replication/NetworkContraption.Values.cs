@@ -45,7 +45,7 @@ public sealed partial class NetworkContraption
 
     [Synced] private partial int CompactorPreviewIndex { get; set; }
 
-    [Synced] private partial int LobotomyState { get; set; }
+    [Synced(Hook = nameof(LobotomyStateChanged))] private partial int LobotomyState { get; set; }
 
     [Synced(Hook = nameof(WheelVazazidCountChanged))] private partial int WheelVazazidCount { get; set; }
 
