@@ -70,6 +70,8 @@ static class Pen
     {
         root.Show(Yard).Solid((Width, 1, Depth), at: (0, 0.5f, 0));
         var courtship = AddOccupants(root, out var pen);
+        Filming.Target(root, priority: 2, focus: new(0, 0.8f, 0), hookSource: courtship, hookMember: nameof(BreedingPenCourtship.OnBegan),
+            hookWeight: Filming.MachineStartWeight);
 
         var show = Hidden(root.Child("Courtship", at: Bed));
         show.Child("Hearts", at: new(0, 1, 0)).AddParticles(playOnEnable: true,

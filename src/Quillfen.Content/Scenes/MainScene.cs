@@ -36,7 +36,6 @@ static class MainScene
         Building.Add();
         FPVDrone.Add(economy.Shop, player, hud);
         new SceneObject("Content Camera Tool").Add<ContentCameraTool>();
-        // TODO(Tools/Recorder): in developer runs, the recording director's three typed codes (filmtrailer, filmdevlog, filmbugs), its
-        // filming targets on the hamsters, machines, pen and remote players, and the zone over the yard.
+        Filming.AddToLand();
     }
 }

@@ -40,4 +40,31 @@ public static class Rng
     public static T Pick<T>(IReadOnlyList<T> choices) => choices[Range(0, choices.Count)];
 
     public static void Shuffle<T>(Span<T> items) => _source.Shuffle(items);
+
+    /// <summary>A generator of its own, for what must neither disturb play nor hang on it. One seed gives one series.</summary>
+    public static Stream Own(int seed) => new(new Random(seed));
+
+    /// <inheritdoc cref="Own(int)"/>
+    public static Stream Own() => new(new Random());
+
+    public sealed class Stream(Random source)
+    {
+        /// <summary>In 0..1, the top excluded.</summary>
+        public float Value => source.NextSingle();
+
+        public float Range(float min, float max) => min + (max - min) * Value;
+
+        /// <summary>The top is excluded; an empty range gives its bottom.</summary>
+        public int Range(int min, int maxExclusive) => maxExclusive > min ? source.Next(min, maxExclusive) : min;
+
+        /// <summary>A unit vector in the ground's plane.</summary>
+        public Vector3 OnGroundCircle
+        {
+            get
+            {
+                var (sin, cos) = MathF.SinCos(Value * MathF.Tau);
+                return new(sin, 0f, cos);
+            }
+        }
+    }
 }

@@ -55,7 +55,17 @@ partial class Machine(string id, int cost) : Placeable(id, cost)
         root.Solid(Size, at: (0, Size.Y / 2, 0));
         AddSoundsAndMotion(root, rig);
         AddWorks(root, rig);
+        AddFilming(root);
         base.Assemble(root);
+    }
+
+    /// <summary>Worth a shot of two seconds at least, and more when it starts.</summary>
+    void AddFilming(SceneObject root)
+    {
+        var (works, start) = root.Get<ContraptionRevised>() is { } staged ? (staged, nameof(ContraptionRevised.OnStarted))
+            : ((Component?)root.Get<Contraption>() ?? root.Get<MeatGrinder>(), nameof(Contraption.OnMachineStart));
+        Filming.Target(root, priority: 3, focus: new(0, Size.Y * 0.6f, 0), minScreenTime: 2, hookSource: works, hookMember: start,
+            hookWeight: Filming.MachineStartWeight);
     }
 
     protected virtual void AddWorks(SceneObject root, Rig rig)

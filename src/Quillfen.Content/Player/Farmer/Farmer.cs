@@ -33,6 +33,8 @@ static class Farmer
         var rig = FarmerRig.Add(model.Child("Farmer", at: new(0, -PlayerInfo.ModelHeight, 0)));
         var gear = rig.RightHand.Child("Gear");
         AddNameTag(rig.Hips.Child("Name Tag", at: new(0, 1.4f, 0)));
+        // The model shows for the others only, so the local player, who is the camera, is never filmed.
+        Filming.Target(model, priority: 2, focus: new(0, 1.5f - PlayerInfo.ModelHeight, 0));
 
         root.Add<PlayerInfo>(player =>
         {

@@ -27,4 +27,13 @@ public sealed class CavitySettings : Component
     public CavityDebug DebugMode;
 
     public bool ShouldRender => IsActiveAndEnabled && (EffectIntensity > 0 || DebugMode != CavityDebug.Off);
+
+    /// <summary>Takes every setting of another, so that a second camera shades as the first does.</summary>
+    public void CopyFrom(CavitySettings from)
+    {
+        (EffectIntensity, DistanceFade, CurvaturePixelRadius) = (from.EffectIntensity, from.DistanceFade, from.CurvaturePixelRadius);
+        (CurvatureBrights, CurvatureDarks, Samples) = (from.CurvatureBrights, from.CurvatureDarks, from.Samples);
+        (SaturateCavity, CavityRadius, CavityBrights) = (from.SaturateCavity, from.CavityRadius, from.CavityBrights);
+        (CavityDarks, NormalsSource, DebugMode) = (from.CavityDarks, from.NormalsSource, from.DebugMode);
+    }
 }

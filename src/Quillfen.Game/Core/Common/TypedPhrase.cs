@@ -11,6 +11,9 @@ public sealed class TypedPhrase
 
         /// <summary>Only letters count; anything else clears the phrase, a wrong letter is dropped, and the frame ends with the last letter.</summary>
         LettersOnly,
+
+        /// <summary>Only letters count; anything else clears the phrase; a wrong letter clears it too and ends the frame, as the last one does.</summary>
+        LettersOnlyStrict,
     }
 
     readonly string _phrase;
@@ -45,7 +48,7 @@ public sealed class TypedPhrase
         var completed = false;
         foreach (var c in typed)
         {
-            if (_rule == Rule.LettersOnly && !char.IsLetter(c))
+            if (_rule != Rule.Loose && !char.IsLetter(c))
             {
                 _lettersTyped = 0;
                 continue;
@@ -53,10 +56,11 @@ public sealed class TypedPhrase
 
             _lastLetterTime = _clock();
             _lettersTyped = char.ToLowerInvariant(c) == _phrase[_lettersTyped] ? _lettersTyped + 1 : 0;
+            if (_lettersTyped == 0 && _rule == Rule.LettersOnlyStrict) break;
             if (_lettersTyped < _phrase.Length) continue;
 
             (completed, _lettersTyped) = (true, 0);
-            if (_rule == Rule.LettersOnly) break;
+            if (_rule != Rule.Loose) break;
         }
 
         return completed;

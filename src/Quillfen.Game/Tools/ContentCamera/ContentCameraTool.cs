@@ -256,13 +256,7 @@ public sealed partial class ContentCameraTool : Component
 
         try
         {
-            destination.Object.Add<CavitySettings>(to =>
-            {
-                (to.EffectIntensity, to.DistanceFade, to.CurvaturePixelRadius) = (from.EffectIntensity, from.DistanceFade, from.CurvaturePixelRadius);
-                (to.CurvatureBrights, to.CurvatureDarks, to.Samples) = (from.CurvatureBrights, from.CurvatureDarks, from.Samples);
-                (to.SaturateCavity, to.CavityRadius, to.CavityBrights) = (from.SaturateCavity, from.CavityRadius, from.CavityBrights);
-                (to.CavityDarks, to.NormalsSource, to.DebugMode) = (from.CavityDarks, from.NormalsSource, from.DebugMode);
-            });
+            destination.Object.Add<CavitySettings>(to => to.CopyFrom(from));
             Log.Info(LogPrefix + "Copied the cavity shading to the showcase camera.");
         }
         catch (Exception failure)
