@@ -120,7 +120,8 @@ public static partial class DevCheats
         if (!Nearly(TimeScale, 1f) && Time.Scale > 0f && !Nearly(Time.Scale, TimeScale)) Time.Scale = TimeScale;
     }
 
-    static bool Nearly(float a, float b) => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8f * float.Epsilon);
+    /// <summary>Equal but for the rounding of single precision.</summary>
+    internal static bool Nearly(float a, float b) => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8f * float.Epsilon);
 
     public static void SetFly(bool on)
     {
