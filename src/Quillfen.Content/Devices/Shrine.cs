@@ -120,6 +120,12 @@ static class Shrine
             manager.enemyTypes.Add(new() { enemyName = "Vazazid Demon", prefab = DemonTemplate, spawnWeight = 3f });
         });
 
+        new SceneObject("Wave Defense Hive Mind").Add<WaveDefenseHiveMind>(hive =>
+        {
+            hive.globalTargets.Add(idol.Transform);
+            hive.waveDefenseManager = manager;
+        });
+
         var offer = altar.Add<ShrineInteractable>(offer =>
         {
             (offer.uniqueId, offer._canInteractPrompt, offer._shrineObjectList) = ("shrine-altar", "Sacrifice Vazazid", offerings);

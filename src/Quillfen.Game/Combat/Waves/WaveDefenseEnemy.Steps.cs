@@ -1,3 +1,4 @@
+using Quillfen.Factory;
 using Quillfen.Net;
 
 namespace Quillfen.Combat;
@@ -28,10 +29,16 @@ public sealed partial class WaveDefenseEnemy
         }
     }
 
-    // With no hive mind to lead it, it makes for the core on its own.
+    // The hive mind gives it a target; with none to lead it, it makes for the core on its own.
     void IdleStep()
     {
-        // TODO(Combat/Waves): look for the hive mind again, and register with it when it is there.
+        if (_hive.IsAlive) return;
+        if (WaveDefenseHiveMind.Instance.Live is { } hive)
+        {
+            _hive = hive;
+            hive.RegisterEnemy(this);
+            return;
+        }
         if (!_primaryTarget.IsAlive)
         {
             if (Scenes.FindTagged(TargetTag) is { } core)
@@ -94,7 +101,7 @@ public sealed partial class WaveDefenseEnemy
             }
             _pathBlocked = false;
         }
-        // TODO(Combat/Waves): the immediate reaction to a machine straight ahead, from the hive mind's threat map.
+        CheckImmediateReaction();
     }
 
     void DriveByStep()
@@ -159,9 +166,19 @@ public sealed partial class WaveDefenseEnemy
             ChangeState(EnemyState.ClearingPath);
             return;
         }
-        // TODO(Combat/Waves): first the nearest threat within stuckAttackRange, from the hive mind's threat map.
-        _stuckTimer += Time.Delta;
-        if (_stuckTimer > stuckDuration)
+        if (FindNearestThreat(stuckAttackRange) is { } threat)
+        {
+            var at = threat.Transform.Position;
+            var distance = DistanceTo(at);
+            if (distance <= attackRange)
+            {
+                FaceTarget(at);
+                TryAttack(threat.Object);
+            }
+            else if (distance <= forceApproachRange) ForceApproachTarget(at);
+            else ChangeState(EnemyState.PathingToTarget);
+        }
+        else if ((_stuckTimer += Time.Delta) > stuckDuration)
         {
             var nudge = Rng.OnUnitSphere with { Y = 0f };
             nudge = nudge.LengthSquared() < 1e-10f ? Vector3.Zero : nudge.Normalized;
@@ -232,8 +249,45 @@ public sealed partial class WaveDefenseEnemy
 
     void RequestNewTarget()
     {
-        // TODO(Combat/Waves): the hive mind's best target.
-        ChangeState(EnemyState.Idle);
+        if (_hive.Live?.GetBestTargetForEnemy(this) is { } target)
+        {
+            _primaryTarget = target;
+            ChangeState(EnemyState.PathingToTarget);
+        }
+        else ChangeState(EnemyState.Idle);
+    }
+
+    /// <summary>The machine of the hive mind's threat map nearest within the range; the first in its order wins a tie.</summary>
+    public AttackableMachine? FindNearestThreat(float range)
+    {
+        if (_hive.Live is not { } hive) return null;
+        AttackableMachine? nearest = null;
+        var best = range;
+        foreach (var machine in hive.ThreatMap)
+        {
+            if (!machine.IsAlive) continue;
+            var distance = DistanceTo(machine.Transform.Position);
+            if (distance < best) (nearest, best) = (machine, distance);
+        }
+        return nearest;
+    }
+
+    // A machine worth the trouble, close and straight ahead, is gone for at once.
+    void CheckImmediateReaction()
+    {
+        if (_hive.Live is not { ThreatMap.Count: > 0 } hive || _hasEngagement) return;
+        var forward = Transform.Forward;
+        foreach (var machine in hive.ThreatMap)
+        {
+            if (!machine.IsAlive) continue;
+            var weight = hive.GetPriorityWeight(machine.machineType);
+            if (weight < immediateReactionMinPriority) continue;
+            var offset = machine.Transform.Position - Transform.Position;
+            var distance = offset.Length();
+            if (distance < 0.1f || distance > immediateReactionRange || Vector3.Dot(forward, offset / distance) < 0.8f) continue;
+            AssignEngagement(new(machine, weight * 10f, fullEngage: true));
+            return;
+        }
     }
 
     bool PathIsBlocked() => _agent.Live is { IsPathPending: false, PathStatus: PathStatus.Partial or PathStatus.Failed };

@@ -1,4 +1,5 @@
 using Quillfen.Factory;
+using Quillfen.Net;
 
 namespace Quillfen.Combat;
 
@@ -33,6 +34,7 @@ public sealed partial class WaveDefenseEnemy : Component
     public SceneEvent<EnemyState> OnStateChanged = new();
 
     PathAgent? _agent;
+    WaveDefenseHiveMind? _hive;
     EnemyState _state = EnemyState.Idle;
     EnemyRole _role = EnemyRole.Rusher;
     Transform? _primaryTarget;
@@ -65,7 +67,21 @@ public sealed partial class WaveDefenseEnemy : Component
         if (Object.Layer != 0) agent.GroundLayers = ~LayerMask.Of(Object.Layer);
     }
 
-    // TODO(Combat/Waves): register with the hive mind when enabled, and report the engagement's end and go when disabled.
+    // Only the host's think: a guest's puppet is never led.
+    protected override void OnEnable()
+    {
+        if (NetworkState.IsClient) return;
+        _hive = WaveDefenseHiveMind.Instance;
+        _hive.Live?.RegisterEnemy(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_hive.Live is not { } hive) return;
+        if (_hasEngagement && _engagementTarget.Live is { } engaged) hive.NotifyEngagementEnded(engaged.InstanceId);
+        if (_state == EnemyState.ClearingPath && _clearingPathTarget.Live is { } clearing) hive.NotifyEngagementEnded(clearing.InstanceId);
+        hive.DeregisterEnemy(this);
+    }
 
     public void SetPrimaryTarget(Transform? target)
     {
@@ -88,7 +104,7 @@ public sealed partial class WaveDefenseEnemy : Component
         if (_hasEngagement && !same && _engagementTarget.IsAlive) EndEngagementInternal();
 
         (_engagement, _engagementTarget, _hasEngagement, _engagementTimer) = (order, order.target, true, 0f);
-        // TODO(Combat/Waves): unless only the score rose, tell the hive mind that the target has one more attacker.
+        if (!same) _hive.Live?.NotifyEngagementStarted(order.target.InstanceId);
         OnEngagementStarted.Invoke(order.target.Object);
 
         if (order.fullEngage)
@@ -132,7 +148,7 @@ public sealed partial class WaveDefenseEnemy : Component
     {
         _clearingPathSearchPending = false;
         (_clearingPathTarget, _clearingPathFound) = (machine, machine.IsAlive);
-        // TODO(Combat/Waves): a machine found is reported to the hive mind as gaining an attacker.
+        if (machine.Live is { } found) _hive.Live?.NotifyEngagementStarted(found.InstanceId);
     }
 
     public void RegisterThreat(AttackableMachine? machine) => (_currentThreatSource, _threatRegisteredTime) = (machine, Time.Now);
@@ -158,7 +174,7 @@ public sealed partial class WaveDefenseEnemy : Component
             case EnemyState.FullEngagement or EnemyState.ReachedTarget: Move(true); break;
             case EnemyState.ClearingPath:
                 Move(true);
-                // TODO(Combat/Waves): report the end of the clearing attack to the hive mind.
+                if (_clearingPathTarget.Live is { } cleared) _hive.Live?.NotifyEngagementEnded(cleared.InstanceId);
                 (_clearingPathTarget, _clearingPathSearchPending) = (null, false);
                 break;
         }
@@ -187,8 +203,9 @@ public sealed partial class WaveDefenseEnemy : Component
             case EnemyState.ClearingPath:
                 (_clearingPathTarget, _clearingPathSearchPending, _clearingPathFound) = (null, true, false);
                 Move(false);
-                // TODO(Combat/Waves): queue it for the hive mind's search for a machine in the way. Until then none is found.
-                _clearingPathSearchPending = false;
+                // Without a hive mind to search, none is found.
+                if (_hive.Live is { } hive) hive.EnqueuePathBlockedSearch(this);
+                else _clearingPathSearchPending = false;
                 break;
         }
         OnStateChanged.Invoke(next);
@@ -197,7 +214,7 @@ public sealed partial class WaveDefenseEnemy : Component
     void EndEngagementInternal()
     {
         if (!_hasEngagement) return;
-        // TODO(Combat/Waves): tell the hive mind that the target has one attacker fewer.
+        if (_engagementTarget.Live is { } target) _hive.Live?.NotifyEngagementEnded(target.InstanceId);
         OnEngagementEnded.Invoke(_engagementTarget.Live?.Object);
         (_hasEngagement, _engagementTarget, _engagement, _engagementTimer) = (false, null, default, 0f);
     }

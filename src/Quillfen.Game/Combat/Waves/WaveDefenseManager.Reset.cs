@@ -28,7 +28,7 @@ public sealed partial class WaveDefenseManager
         Log.Info("[WaveDefense] Reset to wave zero — starting.");
         FireOnResetStarted();
         PushNetworkState();
-        // TODO(Combat/Waves): tell the hive mind to stand every enemy down.
+        WaveDefenseHiveMind.Instance.Live?.StandDownAll();
 
         _spawnRoutine?.Stop();
         _monitorRoutine?.Stop();

@@ -52,9 +52,9 @@ public sealed partial class WaveDefenseManager
     {
         if (_coreHealthRef.IsAlive || _coreHealthSearched) return;
         _coreHealthSearched = true;
-        if (coreObject.IsAlive) _coreHealthRef = coreObject.Get<IHealth>() ?? coreObject.GetInChildren<IHealth>();
-        // TODO(Combat/Waves): without a core object, the hive mind's primary target.
-        if (_coreHealthRef.Live is { } core) Log.Info("[WaveDefense][Flow] Core health resolved: " + ((Component)core).Name);
+        var core = coreObject.Live ?? WaveDefenseHiveMind.Instance.Live?.GetPrimaryTarget().Live?.Object;
+        if (core.IsAlive) _coreHealthRef = core.Get<IHealth>() ?? core.GetInChildren<IHealth>();
+        if (_coreHealthRef.Live is { } health) Log.Info("[WaveDefense][Flow] Core health resolved: " + ((Component)health).Name);
         else Log.Warning("[WaveDefense][Flow] Could not find VazazidHealthRevised on core! Core protection signal will default to neutral.");
     }
 
