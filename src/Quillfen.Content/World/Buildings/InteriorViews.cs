@@ -19,11 +19,15 @@ static class InteriorViews
     [Gallery(Scene = "Apartments")] static CameraPose DormDoor() => Look(new(-1.2f, 1.62f, 1.8f), new(2, 1.2f, -2));
     [Gallery(Scene = "Tunnels")] static CameraPose Passage() => InBurrow(36);
     [Gallery(Scene = "Tunnels")] static CameraPose Pocket() => InBurrow(131);
+    [Gallery(Scene = "Tunnels")] static CameraPose Bend() => AlongTo(Burrow.Marks[20] - 7, Burrow.Marks[20]);
+    [Gallery(Scene = "Tunnels")] static CameraPose BendBack() => AlongTo(Burrow.Marks[20] + 6, Burrow.Marks[20]);
     [Gallery(Scene = "Tunnels")] static CameraPose Depths() => InBurrow(208);
     [Gallery(Scene = "Tunnels")] static CameraPose Chamber() => InBurrow(277);
     [Gallery(Scene = "Tunnels")] static CameraPose WayOut() => InBurrow(293);
 
     static CameraPose InHouse(Xyz from, Xyz at) => Look(Farmhouse.Origin + from.Vector, Farmhouse.Origin + at.Vector);
+
+    static CameraPose AlongTo(int from, int to) => Look(Burrow.Along(from).Offset(0, 1.62f, 0), Burrow.Along(to).Offset(0, 1.3f, 0));
 
     static CameraPose InBurrow(int metres) => Look(Burrow.Along(metres).Offset(0, 1.62f, 0), Burrow.Along(metres + 4).Offset(0, 1.5f, 0));
 

@@ -42,6 +42,7 @@ static partial class Burrow
             props.Add<Interior>(interior => (interior.SeenFrom, interior.Contents) = (near, props.Get<MeshRenderer>()!));
         }
         AddLights(burrow);
+        AddMarks(burrow);
         AddDen(burrow);
 
         var area = Bounds.Around([.. Line.Select(spot => spot.Position)]);
