@@ -92,7 +92,20 @@ public sealed partial class DevCheatMenu
 
     void BuildPlayerTab(RectTransform p)
     {
-        // TODO(Tools/ContentCamera): the section "Fake second player", with its live status line.
+        Section(p, "Fake second player", "A local copy of the body other players see. Swap trades places with it. Record closes this menu, " +
+            "captures your movement for the set length, then puts you in the other body while the first one replays the take on a loop.");
+        _fakeStatus = MakeLabel(p, "", 13, ACCENT, bold: false).Margins(0, 0, 0, 6);
+        ButtonRow(p, ("^Spawn fake player", () => DevCheats.Note(DevFakePlayer.Spawn())), ("~Swap players", () => DevCheats.Note(DevFakePlayer.Swap())),
+            ("!Remove fake player", () => DevCheats.Note(DevFakePlayer.Remove())));
+        StepperRow(p, "Record length (seconds)", () => DevFakePlayer.RecordSeconds, value => DevFakePlayer.RecordSeconds = Maths.Clamp(value, 1f, 120f),
+            1, 1, 120, "0");
+        ButtonRow(p, ("~3s", () => DevFakePlayer.RecordSeconds = 3), ("~5s", () => DevFakePlayer.RecordSeconds = 5),
+            ("~10s", () => DevFakePlayer.RecordSeconds = 10), ("~30s", () => DevFakePlayer.RecordSeconds = 30));
+        ButtonRow(p, ("^Record actions (closes menu)", () =>
+        {
+            DevCheats.Note(DevFakePlayer.StartRecording());
+            if (DevFakePlayer.IsRecording) Close();
+        }), ("!Clear loop", () => DevCheats.Note(DevFakePlayer.ClearLoop())));
         // TODO(Tools/Facecam): the section "Talking-head clips".
         Section(p, "Movement");
         StepperRow(p, "Speed multiplier", () => DevCheats.SpeedMultiplier, DevCheats.ApplySpeedMultiplier, 0.5f, 0.1f, 20f, "0.00");

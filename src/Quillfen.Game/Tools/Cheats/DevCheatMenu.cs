@@ -39,7 +39,7 @@ public sealed partial class DevCheatMenu : Component
     Canvas _canvas = null!;
     RectTransform? _root;
     ScrollView? _content;
-    Label? _status, _money, _hamsters, _quest;
+    Label? _status, _money, _hamsters, _quest, _fakeStatus;
     readonly Dictionary<string, RectTransform> _tabs = [];
     readonly List<Button> _tabButtons = [];
     readonly Dictionary<Button, string> _tabNames = [];
@@ -228,7 +228,7 @@ public sealed partial class DevCheatMenu : Component
         _hamsters!.Text = string.Format(CultureInfo.CurrentCulture, "{0} hamsters", DevCheats.VazazidCount);
         _status!.Text = RichText.Literal(DevCheats.LastMessage);
         _quest.Live?.Text = "Current: " + RichText.Literal(DevCheats.CurrentQuestText);
-        // TODO(Tools/ContentCamera): show the fake second player's status line here.
+        _fakeStatus.Live?.Text = RichText.Literal(DevFakePlayer.Status);
     }
 
     public void RefreshAll()

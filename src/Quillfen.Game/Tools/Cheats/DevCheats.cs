@@ -82,7 +82,7 @@ public static partial class DevCheats
         TickBlocks();
         TickTimeScale();
         TickFly();
-        // TODO(Tools/ContentCamera): tick the fake second player here.
+        DevFakePlayer.Tick();
     }
 
     static void TickMoney()
