@@ -82,6 +82,12 @@ public class PhysicsQueryTests
         mesh.Positions = [.. mesh.Positions.Select(position => position + Vector3.Up * 3)];
         Assert.True(Physics.Raycast(new(100, 5, 0), Vector3.Down, out var raised, 2.5f));
         Assert.Equal(3, raised.Point.Y, 0.001f);
+
+        // A smaller rebuild keeps nothing of the larger one: only the first row of squares is left.
+        mesh.Triangles = indices[..48];
+        Assert.False(Physics.Raycast(new(103.5f, 5, 3.5f), Vector3.Down, out _, 10));
+        Assert.True(Physics.Raycast(new(96.5f, 5, -3.5f), Vector3.Down, out var kept, 10));
+        Assert.Equal(3, kept.Point.Y, 0.001f);
     });
 
     /// <summary>The two are worked out by wholly different code, so each checks the other.</summary>
