@@ -34,6 +34,7 @@ static class MainScene
         HunterLab.Add(Shed.Lab);
         RacingBooth.Add(Places.Reserved.RacingBooth, player.HandCam.Object);
         Building.Add();
+        TrainSystem.Add();
         FPVDrone.Add(economy.Shop, player, hud);
         new SceneObject("Content Camera Tool").Add<ContentCameraTool>();
         Filming.AddToLand();

@@ -89,6 +89,7 @@ public static partial class SaveSystem
     {
         if (SavesAreOff || SkipWhileLoading("SaveAll()")) return;
 
+        InvokeOnBeforeSave(Scenes.Active.Index);
         CollectEverything();
         WriteToDiskAsync();
     }
@@ -98,6 +99,7 @@ public static partial class SaveSystem
         if (SavesAreOff) return false;
 
         WaitForPendingSavesSync();
+        InvokeOnBeforeSave(Scenes.Active.Index);
         CollectEverything();
         return WriteToDiskSync();
     }

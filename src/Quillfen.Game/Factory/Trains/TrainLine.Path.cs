@@ -5,14 +5,23 @@ public readonly record struct StationLane(Vector3 Anchor, Vector3 EndA, Vector3 
 
 public sealed partial class TrainLine : Component
 {
-    // TODO(Factory/Trains): the line itself (its stations, stops and train) builds its spline from these nodes, through each
-    // station's GetLaneEndpoints, before it lays its rails.
-
     readonly List<SceneObject> _pieces = [];
 
     public TrackSpline Spline { get; } = new();
 
     public IReadOnlyList<SceneObject> Pieces => _pieces;
+
+    /// <summary>Builds the line's nodes through its stations' lanes, and its spline from them, closed for a ring.</summary>
+    public void BuildPath(TrainSystemManager manager)
+    {
+        List<StationLane> lanes = [];
+        foreach (var station in _stations)
+        {
+            station.GetLaneEndpoints(out var a, out var b);
+            lanes.Add(new(station.TrackAnchor.Position, a, b));
+        }
+        Spline.Build(BuildPathNodes(manager, lanes, IsLoop), IsLoop);
+    }
 
     /// <summary>Lays pieces of rail along the spline, unscaled, each centred in an equal share of the line.</summary>
     public void SpawnTrackPieces(TrainSystemManager manager)

@@ -2,8 +2,53 @@ namespace Ostrake.Trains;
 
 public sealed partial class TrainSystemManager
 {
-    // TODO(Factory/Trains): RebuildLines fills the adjacency from the live, resolved TrackSegments (each once per station, stations in
-    // the order first met), traces and canonicalises each group with these, and makes a TrainLine of every chain of 2 or more.
+    /// <summary>
+    /// Saves every train, throws every line away and builds them again from the segments: each group of linked stations becomes
+    /// one line, its train resuming what was saved under the line's key.
+    /// </summary>
+    public void RebuildLines()
+    {
+        for (var i = _lines.Count - 1; i >= 0; i--)
+        {
+            if (_lines[i].Live is not { } line) continue;
+            line.SaveTrainState();
+            line.Object.Destroy();
+        }
+        _lines.Clear();
+
+        Dictionary<TrainStation, List<TrackSegment>> adjacency = [];
+        foreach (var segment in _segments)
+        {
+            if (!segment.IsAlive || !segment.IsResolved) continue;
+            Add(segment.StationA!, segment);
+            Add(segment.StationB!, segment);
+        }
+
+        HashSet<TrainStation> visited = [];
+        foreach (var station in adjacency.Keys)
+        {
+            if (visited.Contains(station)) continue;
+            var chain = TraceChain(station, adjacency, static (segment, at) => segment.Other(at), out var isLoop);
+            visited.UnionWith(chain);
+            if (chain.Count < 2) continue;
+            Canonicalize(chain, isLoop, OrderKey);
+            var lineObject = new SceneObject($"TrainLine ({chain[0].Object.Name} x{chain.Count})");
+            lineObject.Transform.SetParent(Transform, keepWorldPose: false);
+            var line = lineObject.Add<TrainLine>();
+            line.Init(chain, isLoop);
+            _lines.Add(line);
+        }
+
+        void Add(TrainStation station, TrackSegment segment)
+        {
+            if (!adjacency.TryGetValue(station, out var list)) adjacency[station] = list = [];
+            if (!list.Contains(segment)) list.Add(segment);
+        }
+    }
+
+    /// <summary>A station's place in its line. See <see cref="OrderKey(uint, string)"/>.</summary>
+    public static string OrderKey(TrainStation? station) =>
+        station.Live is { } found ? OrderKey(NetworkTrains.StationNetId(found), found.GetStationSaveId()) : "";
 
     /// <summary>
     /// The stations of the group that <paramref name="start"/> belongs to, from one end of its chain to the other, or each once round

@@ -51,8 +51,11 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterTrees();
         NetworkState.RegisterCameras();
         NetworkState.RegisterTrains();
-        // TODO(Factory/Trains): if (reseed) NetworkTrains.Instance.Live?.ServerReseedFromScene();
+        if (reseed) Log.GuardEach(FeaturesReseeded, listener => listener());
     }
+
+    /// <summary>After the host changes scene, for kept features of higher areas to take their state from the new scene.</summary>
+    public static event Action? FeaturesReseeded;
 
     /// <summary>Whenever the block world's wire must be there: the block world answers with <see cref="NetworkState.RegisterBlockWorld"/>.</summary>
     public static event Action? BlockWorldWanted;

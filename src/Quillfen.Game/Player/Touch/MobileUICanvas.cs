@@ -22,8 +22,10 @@ public sealed partial class MobileUICanvas : Component
 
     static bool IsInTutorial => TutorialManager.Instance.Live is { IsTutorialActive: true };
 
-    // TODO(Factory/Trains): TrackLinker.Instance.Live is { IsLinking: true }
-    static bool IsLinkingTrack => false;
+    /// <summary>Whether the factory's track tool is half way through a link, which the cancel button then ends; it sets this itself.</summary>
+    public static Func<bool>? TrackLinkInProgress { get; set; }
+
+    static bool IsLinkingTrack => TrackLinkInProgress?.Invoke() == true;
 
     protected override void Wake()
     {

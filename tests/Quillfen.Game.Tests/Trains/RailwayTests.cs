@@ -1,0 +1,106 @@
+using Ostrake.Trains;
+using Ostrake.Tubes;
+using Quillfen.Core;
+using Quillfen.Economy;
+
+namespace Quillfen.Game.Tests.Trains;
+
+/// <summary>Stations bought and placed on the yard, linked, and the train that runs between them, as host and as guest.</summary>
+public sealed class RailwayTests
+{
+    const string Station = "Train Station";
+    static readonly Vector3 South = new(90, 2, -40), North = new(90, 2, -20);
+
+    /// <summary>Host and guest find their stations in their own orders: by place, they are the same.</summary>
+    static TrainStation StationAt(int index) =>
+        Seat.Placed(Station).MinBy(root => Vector3.DistanceSquared(root.Transform.Position, index == 0 ? South : North))!.Get<TrainStation>()!;
+
+    static TrainSystemManager Manager => TrainSystemManager.Instance!;
+
+    static Room Yard(int guests = 0)
+    {
+        var room = Room.Open(Saves.StoryFinished, guests);
+        room.Host.Place(Station, South).Place(Station, North);
+        return room;
+    }
+
+    static bool LinkFirstTwo() => TrackLinker.HostCreateLink(StationAt(0), StationAt(1));
+
+    [Fact]
+    public void Two_linked_stations_lay_a_straight_line_whose_train_carries_items_across_and_keeps_them_over_a_continue()
+    {
+        using var room = Yard();
+        var host = room.Host;
+        Assert.True(host.Get(() => StationAt(0).FirstUseArrow!.ActiveSelf && StationAt(1).FirstUseArrow!.ActiveSelf));
+        Assert.True(host.Get(LinkFirstTwo));
+        Assert.False(host.Get(LinkFirstTwo));
+        host.Until(() => Manager.Lines.Count == 1 && Manager.Lines[0].Train is { Carts.Count: 2 });
+
+        var (pieces, length, stops, arrows) = host.Get(() =>
+        {
+            var line = Manager.Lines[0];
+            return (line.Pieces.Count, line.Spline.Length, line.StopDistances.ToArray(), StationAt(0).FirstUseArrow!.ActiveSelf);
+        });
+        Assert.InRange(length, 25.9f, 26.1f);
+        Assert.Equal(26, pieces);
+        Assert.Equal([3f, 23f], [.. stops.Select(stop => MathF.Round(stop, 1))]);
+        Assert.False(arrows);
+
+        // A new train stands centred on its first station, half its length past the station's stop.
+        Assert.Equal(5.5f, host.Get(() => MathF.Round(Manager.Lines[0].Train!.Distance, 2)));
+
+        host.Do(() =>
+        {
+            for (var i = 0; i < 6; i++) StationAt(0).InputItem(i % 2 == 0 ? 1 : 2, 0.5f);
+        });
+        host.Until(() => StationAt(1).InboundCount == 6, seconds: 30);
+        Assert.Equal(0, host.Get(() => StationAt(0).OutboundCount));
+
+        host.Do(() => StationAt(1).InputItem(3, 0));
+        host.Until(() => Manager.Lines[0].Train!.Carts.Sum(cart => cart.Count) == 1, seconds: 10);
+        host = host.QuitAndContinue();
+        host.Until(() => Manager.Lines.Count == 1 && Manager.Lines[0].Train.Live is { Carts.Count: 2 }, seconds: 10);
+        var (inbound, carried) = host.Get(() => (StationAt(1).InboundCount + StationAt(0).InboundCount,
+            Manager.Lines[0].Train!.Carts.Sum(cart => cart.Count) + StationAt(1).OutboundCount));
+        Assert.Equal((6, 1), (inbound, carried));
+        Assert.False(host.Get(() => StationAt(0).FirstUseArrow!.ActiveSelf));
+    }
+
+    static Train? TrainOf(int line = 0) => Manager.Lines.Count > line ? Manager.Lines[line].Train.Live : null;
+
+    [Fact]
+    public void A_guest_links_filters_and_upgrades_once_for_everyone_and_one_who_joins_later_sees_it_all()
+    {
+        using var room = Yard(guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        guest.Until(() => Seat.Placed(Station).Count == 2 && StationAt(0).NetworkPart.IsAlive && StationAt(1).NetworkPart.IsAlive)
+            .Do(() => NetworkTrains.RequestLink(StationAt(0), StationAt(1)));
+        host.Until(() => Manager.Lines.Count == 1 && TrainOf() is not null);
+        guest.Until(() => Manager.Lines.Count == 1 && TrainOf() is { Carts.Count: 2 } && !StationAt(0).FirstUseArrow!.ActiveSelf);
+        Assert.Equal(host.Get(() => Manager.Lines[0].Pieces.Count), guest.Get(() => Manager.Lines[0].Pieces.Count));
+
+        // Two clicks before the host answers both count; an id that names no item is dropped by the host.
+        guest.Do(() =>
+        {
+            StationAt(1).ToggleFilter(1);
+            StationAt(1).ToggleFilter(2);
+        });
+        host.Until(() => StationAt(1).FilterIds.Count == 2);
+        guest.Until(() => StationAt(1).FilterIds.SetEquals([1, 2]));
+        guest.Do(() => NetworkTrains.Instance!.CmdSetFilter(NetworkTrains.StationNetId(StationAt(0)), [4, 4, 999, -1]));
+        host.Until(() => StationAt(0).FilterIds.Count == 1);
+        Assert.Equal([4], host.Get(() => StationAt(0).FilterIdArray()));
+
+        host.Do(() => Currency.Instance!.AddMoney(5000));
+        var money = host.Money;
+        guest.Until(() => TrainOf()?.Object.Get<TrainUpgradeInteractable>() is not null)
+            .Do(() => TrainOf()!.Object.Get<TrainUpgradeInteractable>()!.TryPurchaseUpgrade(1));
+        host.Until(() => TrainOf()!.Carts.Count == 3);
+        guest.Until(() => TrainOf() is { Carts.Count: 3 } train && train.GetUpgradeLevel(1) == 1);
+        Assert.Equal(money - 1200, host.Money);
+
+        var late = room.Join();
+        late.Until(() => Manager.Lines.Count == 1 && TrainOf() is { Carts.Count: 3 } && Seat.Placed(Station).Count == 2
+            && StationAt(1).FilterIds.SetEquals([1, 2]) && StationAt(0).FilterIds.SetEquals([4]), seconds: 10);
+    }
+}
