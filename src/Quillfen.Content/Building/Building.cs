@@ -26,8 +26,8 @@ static class Building
 
     public static void Add()
     {
-        new SceneObject("Building Controller (2)").Add<BuildingSystemController>(Hammer.SetUp);
-        Hammer.AddStrip();
+        var controller = new SceneObject("Building Controller (2)").Add<BuildingSystemController>(Hammer.SetUp);
+        Hammer.AddStrip(controller);
     }
 
     [StartHook(StartPhase.Registration)]

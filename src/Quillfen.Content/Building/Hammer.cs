@@ -6,6 +6,7 @@ using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Player;
 using Quillfen.UI.Ported;
+using Quillfen.World;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -54,7 +55,7 @@ static class Hammer
     }
 
     /// <summary>The strip of build mode, with the four blocks in its slots, pictured from their shapes.</summary>
-    public static void AddStrip()
+    public static void AddStrip(BuildingSystemController controller)
     {
         (BlockDataSO Block, Model Icon)[] blocks =
             [(Blocks.DefaultBlock, CubeIcon), (Blocks.StairBlock, StairsIcon), (Blocks.Pole, PoleIcon), (Blocks.Slab, SlabIcon)];
@@ -63,8 +64,29 @@ static class Hammer
             screen.blocks = [.. blocks.Select(entry => entry.Block)];
             screen.icons = [.. blocks.Select(entry => entry.Icon.Icon(size: 128, pitch: 26, yaw: 35))];
             (screen.tickClips, screen.tickGroup) = ([Sfx.Notch, Sfx.Click, Sfx.Hover, Sfx.Notch], Mixer.Effects);
-        });
+            (screen.spectrum, screen.openClip) = (Spectrum, Sfx.Paper);
+        }).Bind(controller, (nameof(controller._variantText), MainScene_BuildingWheel.VariantTextPath));
     }
+
+    /// <summary>The colour panel's field: every hue across, washed to white towards the top and darkened towards the foot.</summary>
+    [Resource("UI/8")]
+    static Sprite Spectrum => field ??= new Sprite("8", new(256, 256), () =>
+    {
+        const int size = 256;
+        var texture = new Texture(size, size) { Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
+        for (var y = 0; y < size; y++)
+        {
+            var v = y / (size - 1f);
+            var (saturation, value) = v >= 0.5f ? (1 - (v - 0.5f) * 2, 1f) : (1f, 0.12f + 0.88f * v * 2);
+            for (var x = 0; x < size; x++) texture[x, y] = Color.FromHsv(x / (size - 1f), saturation, value);
+        }
+        texture.Apply();
+        return texture;
+    });
+
+    /// <summary>The ring and the colour panel grow from nothing with a little overshoot.</summary>
+    [Resource("UI/RadialBuildingWheelAnimationPopup")]
+    static AnimationClip PopUp => field ??= new AnimationClip("RadialBuildingWheelAnimationPopup").Scale(0, 0).Scale(0.35f, ease: Ease.OutBack);
 
     static readonly Model CubeIcon = new("Cube (1)", m => m.Block(Paper, (1, 1, 1), bevel: 0.03f)) { GroundShade = 0 };
 
@@ -93,6 +115,27 @@ static class Hammer
         BuildingSystemController.Instance.NoteOutOfBlocks();
     }
 
+    /// <summary>The colour panel open over the lawn, with a swatch kept and the ring on blue.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void ColourPanel()
+    {
+        Out();
+        var picker = BlockColorPickerPrewarm.Instance!.Picker!;
+        picker.Open();
+        picker.ApplyColor(new(40, 110, 230, 160), picker.FindClosestUV(new(40, 110, 230, 255)), pushToController: true);
+        picker.AddPreset();
+        picker.ApplyColor(new(220, 60, 40, 255), picker.FindClosestUV(new(220, 60, 40, 255)), pushToController: true);
+        picker.AddPreset();
+    }
+
+    /// <summary>The ring of blocks on the middle button.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void Wheel()
+    {
+        Out();
+        RadialBuildingWheel.Shared!.Open();
+    }
+
     [Resource("Screens/No Blocks")]
     static SceneObject NoBlocks => field ??= Popups.Passing<NoBlocksCanvas_UI>(seconds: 2);
 
@@ -109,6 +152,7 @@ static class Hammer
         (controller._pickColorAction, controller._cancelAction, controller._escapeAction) =
             (InputActions.Named("COLOR"), InputActions.Named("CANCEL"), InputActions.Named("ESCAPE"));
         controller._blocksParent = new SceneObject("Placed Blocks").Transform;
+        controller._defaultMaterial = new Material(QFMaterials.LitShader) { Name = "Default Paint", Color = Color.White };
 
         var sounds = controller.Object;
         sounds.Speaker.audioSource!.Spatial = 0;

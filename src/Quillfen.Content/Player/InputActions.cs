@@ -33,6 +33,7 @@ static class InputActions
         Action("ROTATECOUNTER", KeyCode.E, LT),
         Action("BUILDINGHAMMER", KeyCode.B, RB),
         Action("BUILDINGWHEEL", KeyCode.Mouse1, LB, InputActivationType.Toggle),
+        Action("BUILDINGRADIAL", KeyCode.Mouse2),
         Action("COLOR", KeyCode.C),
         Action("VARIANT", KeyCode.V),
         Action("CHAT", KeyCode.Return),

@@ -43,11 +43,13 @@ public sealed partial class BuildingSystemController
     {
         _snapPreviewNextUpdate = true;
         PurchaseThis.MachineBuildModeStarting += CancelBuildingWithEvents;
+        InputDeviceDetector.OnActiveDeviceChanged += OnActiveDeviceChanged;
     }
 
     protected override void OnDisable()
     {
         PurchaseThis.MachineBuildModeStarting -= CancelBuildingWithEvents;
+        InputDeviceDetector.OnActiveDeviceChanged -= OnActiveDeviceChanged;
         if (_dragActive) EndDragFill();
         ParkPreview();
     }
@@ -184,7 +186,7 @@ public sealed partial class BuildingSystemController
         }
         if (!keyboardMouse && GetActionDown(_rotateCounterAction, "ROTATECOUNTER")) RotatePreviewCounter();
 
-        // TODO(Building/Blocks): the eyedropper on COLOR, with the paint colours.
+        if (GetActionDown(_pickColorAction, "COLOR")) TryPickColorUnderCursor();
 
         bool place;
         if (PlatformManager.UseTouchInput) place = Time.Scale > 0 && Controls.IsAlive && Controls.ConsumeKeyDown("PLACE");

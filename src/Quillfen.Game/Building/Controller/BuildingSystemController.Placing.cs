@@ -73,7 +73,8 @@ public sealed partial class BuildingSystemController
         block.Initialize(data, Core.GridUtility.WorldToGridPosition(position, _gridCellSize), preview.GetRotationStep());
         if (placed.GetInChildren<AttackableMachine>(includeInactive: true) is null)
             placed.Add<AttackableMachine>(target => (target.IgnoreInteractionDestruction, target.machineType, target.DestroyRootParent) = (false, MachineType.Block, false));
-        // TODO(Building/Blocks): paint it with the custom colour or the paint material, once the paint colours are built.
+        if (_hasCustomPaint) block.PaintBlock((Color)_customPaint);
+        else if (CurrentPaintMaterial.Live is { } paint) block.PaintBlock(paint);
         RuntimeNavMeshBaker.Instance.Live?.UpdateGraphAtBounds(new Bounds(position, new Vector3(4)));
         PlayPlacementAnimation(placed.Transform);
         OnBlockPlaced?.Invoke(data, position, rotation);
@@ -85,8 +86,7 @@ public sealed partial class BuildingSystemController
         if (!CanBeVoxel(rotation, out var step)) return false;
         var cell = VoxelCoords.WorldToBlock(position);
         if (BlockWorld.HasInstance && !BlockWorld.Instance.GetBlock(cell).IsEmpty) return false;
-        // TODO(Building/Blocks): the paint colour, once the paint colours are built.
-        BlockWorld.Instance.SetBlock(cell, _currentBlockData, step, new Color32(255, 255, 255, 255), 0);
+        BlockWorld.Instance.SetBlock(cell, _currentBlockData, step, ExtractPaintColorOrWhite(), 0);
         OnBlockPlaced?.Invoke(_currentBlockData!, position, rotation);
         if (_currentPreview.Live?.PreviewChecker.IsAlive == true) StartRoutine(DelayedValidityCheck());
         return true;

@@ -45,7 +45,11 @@ public sealed partial class BuildingSystemController : Component, IBlockCount
         IBlockCount.Keeper = this;
         _cachedBlocksOwned = SaveSystem.GetGlobalInt(_blocksOwnedKey, _defaultBlocksOwned);
         UpdateBlocksOwnedText();
+        LoadPaint();
     }
+
+    /// <summary>The screen's labels are handed over as it is built, after this has woken.</summary>
+    protected override void Start() => RefreshColorLabels();
 
     protected override void OnDestroy()
     {

@@ -13,10 +13,15 @@ public sealed class BlockColorPickerPrewarm : Component
 
     public bool autoStartBuilding = true;
 
+    /// <summary>The colour panel to make ready; the scene's own when not set.</summary>
+    public BlockColorPickerUI? picker;
+
     /// <summary>The wheel whose last chosen block taking the hammer out builds with; the scene's own when not set.</summary>
     public BuildingOptionsUI? buildingOptions;
 
     public BuildingOptionsUI? BuildingOptions => buildingOptions.Live ?? BuildingOptionsUI.Shared;
+
+    public BlockColorPickerUI? Picker => picker.Live ?? BlockColorPickerUI.Instance.Live ?? BuildingOptions.Live?.picker.Live;
 
     public static BlockColorPickerPrewarm? Instance { get; private set; }
 
@@ -43,20 +48,42 @@ public sealed class BlockColorPickerPrewarm : Component
     IEnumerator<Wait> StartNextFrame()
     {
         yield return Wait.Frame;
-        // TODO(Building/Blocks): prepare the colour panel's texture and presets, once it is built.
+        Picker.Live?.Prewarm();
         if (autoStartBuilding) BuildingOptions.Live?.StartBuildingSelected();
     }
 }
 
-/// <summary>Once the hammer is bought, B takes it out by day when no hamster is in hand, and puts it away again.</summary>
+/// <summary>
+/// Once the hammer is bought, B takes it out by day when no hamster is in hand, and puts it away again. While it is out, the right
+/// button opens the colour panel and the middle button the ring of blocks.
+/// </summary>
 public sealed class BuildingHammerKey : Component
 {
-    public const string ActionName = "BUILDINGHAMMER";
+    public const string ActionName = "BUILDINGHAMMER", PanelAction = "BUILDINGWHEEL";
 
     protected override void Update()
     {
-        if (!InputHandlerSystem.Instance.GetKeyDown(ActionName) || Piloting.IsActive || InteractionHandler.Instance.Live is not { } hands) return;
-        if (hands.IsHoldingOtherItem(BlockColorPickerPrewarm.ItemName)) hands.RestorePreviousEquipment();
-        else if (!hands.IsNight && !hands.HasVazazid) hands.EquipItem(BlockColorPickerPrewarm.ItemName);
+        var controls = InputHandlerSystem.Instance;
+        if (Piloting.IsActive || InteractionHandler.Instance.Live is not { } hands) return;
+        var holding = hands.IsHoldingOtherItem(BlockColorPickerPrewarm.ItemName);
+        if (controls.GetKeyDown(ActionName))
+        {
+            if (holding) hands.RestorePreviousEquipment();
+            else if (!hands.IsNight && !hands.HasVazazid) hands.EquipItem(BlockColorPickerPrewarm.ItemName);
+            return;
+        }
+        if (!holding || CursorLock.MenuOwnsClicks && !NeedsPointerOfOurs) return;
+        if (controls.GetKeyDown(PanelAction) && BlockColorPickerPrewarm.Instance.Live?.Picker.Live is { IsOpen: false } panel)
+        {
+            RadialBuildingWheel.Shared.Live?.Close();
+            panel.Open();
+        }
+        else if (controls.GetKeyDown(RadialBuildingWheel.ActionName) && RadialBuildingWheel.Shared.Live is { } wheel)
+        {
+            BlockColorPickerPrewarm.Instance.Live?.Picker.Live?.Close();
+            wheel.Toggle();
+        }
     }
+
+    static bool NeedsPointerOfOurs => RadialBuildingWheel.Shared.Live is { IsOpen: true } || BlockColorPickerUI.Instance.Live is { IsOpen: true };
 }

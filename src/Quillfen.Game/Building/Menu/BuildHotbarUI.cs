@@ -47,6 +47,9 @@ public sealed class BuildHotbarUI : Component
     Vector3 _countRest;
     Tween? _countShake;
     BuildingSystemController? _listening;
+    Transform? _home;
+    int _homeIndex;
+    bool _homeKnown;
 
     static InputHandlerSystem Controls => InputHandlerSystem.Instance;
 
@@ -89,6 +92,16 @@ public sealed class BuildHotbarUI : Component
         if (_listening.Live is { } old) old.OnPlacementFailed -= OnPlacementFailed;
         _listening = controller;
         if (controller.Live is { } now) now.OnPlacementFailed += OnPlacementFailed;
+    }
+
+    /// <summary>Shows the strip in another body's screen, or back in its own for none.</summary>
+    public void HostIn(Transform? canvas)
+    {
+        if (!_homeKnown) (_home, _homeIndex, _homeKnown) = (Transform.Parent, Transform.SiblingIndex, true);
+        var target = canvas ?? _home;
+        if (Transform.Parent == target) return;
+        Transform.SetParent(target, keepWorldPose: false);
+        if (canvas is null) Transform.SiblingIndex = _homeIndex;
     }
 
     public void Forget() => (_shownSelected, _lastOwned, _shownCount) = (int.MinValue, int.MinValue, null);
