@@ -33,6 +33,11 @@ static partial class Skin
     [Resource("UI/screen3")] public static Sprite ThirdPage => field ??= Page(2);
     [Resource("UI/screen4")] public static Sprite FourthPage => field ??= Page(3);
 
+    // The same with the last tab left out, where its page has nothing to show.
+    [Resource("UI/screen1 of 3")] public static Sprite FirstOfThree => field ??= Page(0, tabs: 3);
+    [Resource("UI/screen2 of 3")] public static Sprite SecondOfThree => field ??= Page(1, tabs: 3);
+    [Resource("UI/screen3 of 3")] public static Sprite ThirdOfThree => field ??= Page(2, tabs: 3);
+
     [Resource("UI/banner color2")] public static Sprite Banner => field ??= Ribbon("banner color2", Green);
     [Resource("UI/banner")] public static Sprite RedBanner => field ??= Ribbon("banner", Red);
 
@@ -72,10 +77,10 @@ static partial class Skin
     static PixelArt Recess(int width, int height) =>
         new PixelArt(width, height).Inset(0, 1, 0, Earth, 2).Inset(0, 0, 1, Ink, 2).Inset(1, 1, 2, Pit, 1).Inset(1, 3, 2, Soil, 1);
 
-    static Sprite Page(int chosen)
+    static Sprite Page(int chosen, int tabs = 4)
     {
         var art = new PixelArt(PageWidth, PageHeight);
-        for (var tab = 0; tab < 4; tab++) art.Over(TabArt(TabWidth, TabHeight, OakDark, Soil), tab * TabStep, 1);
+        for (var tab = 0; tab < tabs; tab++) art.Over(TabArt(TabWidth, TabHeight, OakDark, Soil), tab * TabStep, 1);
         art.Over(Framed(PageWidth, PageHeight - TabHeight), 0, TabHeight);
 
         // The chosen tab opens into the page, through its frame.
@@ -84,7 +89,7 @@ static partial class Skin
             .Box(left + 1, 1, TabWidth - 2, 4, OakLight, 1).Box(left + 1, 2, TabWidth - 2, TabHeight + 1, Oak)
             .Box(left + 3, 3, TabWidth - 6, TabHeight + 1, Ink).Box(left + 4, 4, TabWidth - 8, TabHeight + 2, EarthDeep);
         if (chosen == 0) art.Box(0, TabHeight, 4, 7, Ink).Box(1, TabHeight, 2, 7, Oak);
-        return art.ToSprite($"screen{chosen + 1}");
+        return art.ToSprite(tabs == 4 ? $"screen{chosen + 1}" : $"screen{chosen + 1} of {tabs}");
     }
 
     static Sprite Ribbon(string name, Tones cloth)

@@ -61,7 +61,7 @@ public sealed class SettingsTests
         Assert.Equal((chosen, "Medium"), (game.Get(InEffect), game.Get(HeldPresets)));
         Assert.Equal(0.4f, game.Get(VolumeInBackground), 0.01f);
 
-        OpenTab(game, "Accessibility").Click("RESET TO DEFAULTS").Click("Controls Tab Button").UntilSeen("Space").UntilSeen("1.30").Pass(1);
+        OpenTab(game, "Controls").Click("RESET TO DEFAULTS").UntilSeen("Space").UntilSeen("1.30").Pass(1);
         Assert.Equal((defaults, "High"), (game.Get(InEffect), game.Get(HeldPresets)));
         Assert.Equal(defaults, game.QuitAndContinue().Get(InEffect));
     }
@@ -152,6 +152,22 @@ public sealed class SettingsTests
         game.Quit();
         Assert.Equal((90f, 1024, 60), game.Relaunch().Step()
             .Get(() => (RenderPipeline.Settings.ShadowDistance, RenderPipeline.Settings.ShadowMapSize, Screen.TargetFrameRate)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_accessibility_tab_is_there_only_with_a_row_to_show_and_the_reset_is_always_in_reach(bool deck)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished, new() { Prepare = () => PlatformManager.SimulateSteamDeckInEditor = deck }).Pass(0.5f);
+        game.Do(() => Manager.SetMouseSens(3)).Do(() => Manager.OpenSettings()).Pass(0.3f).UntilSeen("CONTROLS");
+        Assert.Equal(deck, game.Sees("ACCESSIBILITY"));
+
+        game.Click(deck ? "Accessibility Tab Button" : "Controls Tab Button").Pass(0.3f);
+        if (deck) game.UntilSeen("Text Size").UntilSeen("Resolution");
+        game.Click("RESET TO DEFAULTS").Pass(0.3f);
+        Assert.Equal(1.3f, game.Get(() => Scenes.Find<PlayerViewCamera>()!.RotationSpeed), 0.01f);
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public sealed class WindowSizeTests
         game.Press(KeyCode.Escape).UntilSeen("Game Menu");
         Look("game menu");
         game.Click("Settings BUtton");
-        foreach (var tab in (string[])["Graphics", "Audio", "Controls", "Accessibility"])
+        // A desktop's accessibility page has no row, and so no tab.
+        foreach (var tab in (string[])["Graphics", "Audio", "Controls"])
         {
             game.Click($"{tab} Tab Button");
             Look(tab);

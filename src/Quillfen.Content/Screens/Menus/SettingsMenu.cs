@@ -88,7 +88,7 @@ static class SettingsMenu
         Part("Rebind Row", nameof(to.rebindGrid));
         Labelled("Rebind Key Overlay", nameof(to.rebindTipOverlay), nameof(to.rebindTipOverlayText), "Text (SDF)");
 
-        page = Page("Accessibility");
+        page = Page(menu.ResetPage);
         Part("Reset To Defaults", nameof(to.resetToDefaultsButton));
 
         static string Page(string tab) => $"{SettingsPanel}/{tab} Settings Panel";

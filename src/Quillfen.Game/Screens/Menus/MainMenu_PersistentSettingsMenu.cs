@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Player;
 
 namespace Quillfen.UI.Ported;
@@ -8,6 +9,9 @@ public sealed partial class MainMenu_PersistentSettingsMenu : SettingsMenuCanvas
     const int SortOrder = 999;
 
     protected override bool ButtonsPopIn => true;
+
+    /// <summary>Only a Deck brings the interface scale row out, as its text size.</summary>
+    protected override bool HasAccessibilityRows => PlatformManager.IsSteamDeck;
 
     protected override void Create()
     {
@@ -47,8 +51,6 @@ public sealed partial class MainMenu_PersistentSettingsMenu : SettingsMenuCanvas
     protected override void FillAccessibilityPage(Image page)
     {
         base.FillAccessibilityPage(page);
-
-        // Only a Deck brings it out, as its text size.
         page.Inner<Slider>("UI Scale Slider").Hidden();
     }
 

@@ -16,6 +16,15 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
     /// <summary>Whether the pages' buttons grow from nothing when shown.</summary>
     protected abstract bool ButtonsPopIn { get; }
 
+    /// <summary>
+    /// Whether the accessibility page has a row to show. Without one its tab is left out, and the button that resets every setting
+    /// stands on the controls page instead.
+    /// </summary>
+    protected virtual bool HasAccessibilityRows => true;
+
+    /// <summary>The tab whose page holds "Reset To Defaults".</summary>
+    public string ResetPage => HasAccessibilityRows ? Tabs[^1] : Tabs[^2];
+
     protected override void Create()
     {
         this.AsOverlay(2560, 1440, match: 1);
@@ -48,7 +57,6 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
     {
         SliderRow(page, "UI Scale Slider", "User Interface Scale", 278, -217)
             .Inner<Label>("Volume Amount Text").At(Anchor.Right, 51, 0, 80.85f, 50).Alignment = TextAlignment.Center;
-        PageButton(page, "Reset To Defaults", "RESET TO DEFAULTS", 237.7f, -658);
     }
 
     /// <summary>A captioned slider with its value to the right, placed from the page's top left corner.</summary>
@@ -96,13 +104,22 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
         header.Button("Close Settings Menu Button", "x").At(Anchor.Right, -50, 0, 100, 100);
 
         Action<Image>[] fills = [FillGraphicsPage, FillAudioPage, FillControlsPage, FillAccessibilityPage];
+        var shown = HasAccessibilityRows ? Tabs.Length : Tabs.Length - 1;
+        var pages = new Image[Tabs.Length];
         for (var i = 0; i < Tabs.Length; i++)
-            fills[i](panel.Image($"{Tabs[i]} Settings Panel", $"screen{i + 1}").At(0, 0, 1440, 745).Hidden(i > 0));
+        {
+            var sprite = shown == Tabs.Length ? $"screen{i + 1}" : $"screen{Math.Min(i, shown - 1) + 1} of {shown}";
+            fills[i](pages[i] = panel.Image($"{Tabs[i]} Settings Panel", sprite).At(0, 0, 1440, 745).Hidden(i > 0));
+        }
+
+        // Beside the key rows, at the top right, when it moves to the controls.
+        var (resetX, resetY) = HasAccessibilityRows ? (237.7f, -658f) : (1120f, -236f);
+        PageButton(pages[Array.IndexOf(Tabs, ResetPage)], "Reset To Defaults", "RESET TO DEFAULTS", resetX, resetY);
 
         // The tabs themselves are painted on the pages.
         for (var i = 0; i < Tabs.Length; i++)
         {
-            panel.Node($"{Tabs[i]} Tab Button").At(TabPositions[i], 314.77f, 240.45f, 115.46f).AsButton()
+            panel.Node($"{Tabs[i]} Tab Button").At(TabPositions[i], 314.77f, 240.45f, 115.46f).Hidden(i >= shown).AsButton()
                 .Label($"{Tabs[i]} SDF_Text", Tabs[i].ToUpperInvariant(), 32).At(0, -5.27f, 229.41f, 85.35f).Margins(24, 0, 24, 0)
                 .Bold().NoWrap().Fit().Colored(i == 0 ? Color.White : Color.Hex(0xBCBCBC));
         }
