@@ -30,6 +30,11 @@ public static class Time
     /// <summary>The longest that a frame counts for, scaled or unscaled.</summary>
     public static float MaxDelta { get; set; } = 1f / 3f;
 
+    /// <summary>
+    /// While above 0, every frame counts for exactly this share of a second, however long it took: for filming frame by frame.
+    /// </summary>
+    public static int CaptureFrameRate { get; set => field = Math.Max(value, 0); }
+
     public static int FrameCount { get; private set; }
     public static bool InFixedStep { get; private set; }
 
@@ -43,7 +48,7 @@ public static class Time
     internal static void BeginFrame(double elapsed)
     {
         FrameCount++;
-        UnscaledDelta = (float)Math.Min(elapsed, MaxDelta);
+        UnscaledDelta = CaptureFrameRate > 0 ? 1f / CaptureFrameRate : (float)Math.Min(elapsed, MaxDelta);
         _frameDelta = UnscaledDelta * Scale;
         PreciseRealNow += elapsed;
         PreciseNow += _frameDelta;

@@ -106,7 +106,24 @@ public sealed partial class DevCheatMenu
             DevCheats.Note(DevFakePlayer.StartRecording());
             if (DevFakePlayer.IsRecording) Close();
         }), ("!Clear loop", () => DevCheats.Note(DevFakePlayer.ClearLoop())));
-        // TODO(Tools/Facecam): the section "Talking-head clips".
+        Section(p, "Talking-head clips", "YouTuber facecam in third person: the fake player faces a camera and fidgets like it's talking to " +
+            "you. Stands where you stand, camera looks back along your view. Renders 1080p30 to DevShots/TalkingHead (mp4 if ffmpeg is on PATH).");
+        StepperRow(p, "Clip length (seconds)", () => DevTalkingHead.Seconds, value => DevTalkingHead.Seconds = Maths.Clamp(value, 2f, 120f), 1, 2, 120, "0");
+        for (var first = 0; first < DevTalkingHead.Presets.Length; first += 5)
+        {
+            var row = new (string, Action)[Math.Min(5, DevTalkingHead.Presets.Length - first)];
+            for (var i = 0; i < row.Length; i++)
+            {
+                var preset = first + i;
+                row[i] = ("~" + DevTalkingHead.Presets[preset].Name, () => RecordTalkingHead(preset));
+            }
+            ButtonRow(p, row);
+        }
+        ButtonRow(p, ("^Machine demo (nearest to crosshair)", () =>
+        {
+            DevCheats.Note(DevTalkingHead.RecordNearestMachine(Rng.Range(0, 8)));
+            if (DevTalkingHead.IsRecording) Close();
+        }));
         Section(p, "Movement");
         StepperRow(p, "Speed multiplier", () => DevCheats.SpeedMultiplier, DevCheats.ApplySpeedMultiplier, 0.5f, 0.1f, 20f, "0.00");
         StepperRow(p, "Jump multiplier", () => DevCheats.JumpMultiplier, DevCheats.ApplyJumpMultiplier, 0.25f, 0.1f, 10f, "0.00");
@@ -121,6 +138,14 @@ public sealed partial class DevCheatMenu
         Section(p, "Weapons");
         ToggleRow(p, "Infinite ammo", () => DevCheats.InfiniteAmmo, on => DevCheats.InfiniteAmmo = on);
         ButtonRow(p, ("^Unlock handhelds", DevCheats.UnlockHandhelds), ("Hold rifle", DevCheats.GiveRifle), ("Vazazid in hand", DevCheats.GiveVazazidInHand));
+    }
+
+    /// <summary>The clip's camera looks back along the player's view.</summary>
+    void RecordTalkingHead(int preset)
+    {
+        var yaw = Camera.Main.Live is { } camera ? camera.Transform.EulerAngles.Y + 180f : 0f;
+        DevCheats.Note(DevTalkingHead.RecordHere(preset, yaw));
+        if (DevTalkingHead.IsRecording) Close();
     }
 
     void BuildUnlocksTab(RectTransform p)
