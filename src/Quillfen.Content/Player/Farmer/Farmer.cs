@@ -60,6 +60,7 @@ static class Farmer
             new(nameof(HeldItem.BatAndTorch), (int)Grip.Bat, [gear.Place(WeaponModels.Bat, scale: GearScale), AddTorch(rig.LeftHand)]),
             new(nameof(HeldItem.Vazazid), (int)Grip.Hamster, []),
         ]));
+        PlayerCanvas.Add(root);
     });
 
     /// <summary>The guns are made to fill the view. From a few paces, a stock and a barrel will do.</summary>

@@ -43,12 +43,12 @@ public abstract partial class DidadazIZOzizoru
     /// Something outside the screen, keyed "Name" for an object and "Name:Type" for a component. What content has not listed is
     /// looked for by that name in the screen's own template, then in the scene; a component that is alone of its type needs no name.
     /// </summary>
-    protected T? Ext<T>(string key, bool optional = false) where T : EngineObject =>
+    protected internal T? Ext<T>(string key, bool optional = false) where T : EngineObject =>
         (Find(ext, key) as T).Live ?? Search<T>(key.Split(':')[0]) ??
         (optional || dryRun ? null : Missing<T>($"{Name}: no outside {typeof(T).Name} '{key}'"));
 
     /// <summary>Moves an outside object, keyed "island:Name", into the tree whole. It does not become a part.</summary>
-    protected SceneObject? Island(string key, SceneObject parent)
+    protected internal SceneObject? Island(string key, SceneObject parent)
     {
         if (dryRun) return Go(key, parent, false);
         if (((Find(ext, key) as SceneObject).Live ?? Ext<SceneObject>(key[(key.IndexOf(':') + 1)..])) is not { } island) return null;
