@@ -169,8 +169,8 @@ static class FPVDrone
         var table = PurchaseThis.Instance!.FPVDroneTable!;
         table.SetActive(true);
         var drone = table.GetInChildren<FPVDroneController>()!;
-        drone.Transform.SetPose(new(113, 14, -40), Quaternion.Euler(25, 0, 0));
+        // Against the south fence, where the signal is lost.
+        drone.Transform.SetPose(new(113, 26, -100), Quaternion.Euler(22, 0, 0));
         table.Get<FPVDroneSystem>()!.StartControllingDrone();
-        drone.losingSignalText!.Object.SetActive(true);
     }
 }

@@ -60,6 +60,21 @@ public sealed class PilotedDroneTests
     }
 
     [Fact]
+    public void Losing_signal_shows_only_while_the_drone_is_at_the_edge_of_its_box()
+    {
+        using var room = Hamsters.WildHamsterTests.Empty();
+        var host = Fly(BuyDrone(room.Host)).Pass(0.5f);
+        Assert.False(host.Sees("LOSING SIGNAL"), "The drone is well inside its box.");
+
+        // Pushed past the north fence it is held at the edge, with the warning, until it flies back in.
+        var edge = host.Do(() => Drone.Transform.Position = new(113, 20, 120)).Pass(0.5f).Get(() => Drone.Transform.Position);
+        Assert.Equal(100, edge.Z, 0.01f);
+        Assert.True(host.Sees("LOSING SIGNAL"));
+        host.Do(() => Drone.Transform.Position = new(113, 20, 60)).Pass(0.5f);
+        Assert.False(host.Sees("LOSING SIGNAL"));
+    }
+
+    [Fact]
     public void Tab_also_lands_the_pilot_and_opens_no_inventory_and_a_menu_lets_the_drone_coast_to_rest()
     {
         using var room = Hamsters.WildHamsterTests.Empty();

@@ -1,4 +1,6 @@
 using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.UI;
 using Quillfen.Devices;
 using Quillfen.Hamsters;
 
@@ -35,6 +37,21 @@ static class DevicesBench
         room.Host.Do(() => Scenes.FindAll<Drone>().ForEach(drone => drone.Enabled = false));
         var withoutDrones = Traffic(room, collecting: false);
         Bench.Report("devices.drone_traffic", (withDrones - withoutDrones) / 1024, "KB/s");
+    }
+
+    /// <summary>In the built game's window, on Low at 1280 by 720: the piloted drone 30 m over a yard of 40 machines and 100 hamsters.</summary>
+    [Bench("game.drone_flight")]
+    static void InTheWindow()
+    {
+        using var room = new Room();
+        var builder = room.Start(Saves.StoryFinished).Do(() =>
+        {
+            SettingsManager.Instance!.SetQualityPreset(QualityPreset.Low);
+            BusyYard.AddMachines(40);
+            PurchaseThis.Instance!.PerformLocalSpecialPurchaseEffects(PurchaseThis.DroneKey, fireNotifications: false, persistToSave: true);
+        }).Pass(1);
+        builder.Quit();
+        GameBench.Launch(builder.Home, Stowaway.DroneFlight);
     }
 
     static double Traffic(Room room, bool collecting)

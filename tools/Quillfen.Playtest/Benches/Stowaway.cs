@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Quillfen.Combat;
 using Quillfen.Core;
+using Quillfen.Devices;
+using Quillfen.Content;
 using Quillfen.UI.Ported;
 
 namespace Quillfen.Playtest;
@@ -11,7 +13,7 @@ namespace Quillfen.Playtest;
 static class Stowaway
 {
     public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
-    public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets";
+    public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets", DroneFlight = "drone";
 
     public static void Board() => Background.MainThread.Post(async _ =>
     {
@@ -22,6 +24,11 @@ static class Stowaway
             {
                 await Enter("turrets.");
                 await WatchTheTurrets();
+            }
+            else if (errand == DroneFlight)
+            {
+                await Enter("drone.");
+                await FlyOverTheYard();
             }
             else
             {
@@ -96,6 +103,33 @@ static class Stowaway
         }
         Bench.Report("turrets.window_fps", 1000 / frames.Average(), "fps");
         Bench.Report("turrets.window_kills", Killcount.Instance!.Eliminations, "kills");
+    }
+
+    /// <summary>The piloted drone 30 m over the yard, looking down across it while the machines run.</summary>
+    static async Task FlyOverTheYard()
+    {
+        BusyYard.TopUpHamsters(100);
+        await TimeFrames(1);
+        BusyYard.RunMachines();
+        Scenes.Find<FPVDroneSystem>()!.StartControllingDrone();
+        await TimeFrames(0.5f);
+        var drone = FPVDroneController.LocalInstance.Live ?? throw new PlaytestException("Nobody is piloting the drone.");
+        var floor = Places.FactoryFloor.Center;
+        drone.Transform.Position = Places.On(floor.X, floor.Y + 28).Offset(0, 30, 0);
+
+        // Tipped forward with the mouse, as a pilot would, until the yard fills the view.
+        for (var sign = 1f; drone.Transform.Forward.Y > -0.6f;)
+        {
+            var before = drone.Transform.Forward.Y;
+            Input.Post(InputEvent.Pointer(new(640, 360), new(0, 15 * sign)));
+            await TimeFrames(0.05f);
+            if (drone.Transform.Forward.Y > before + 1e-4f) sign = -sign;
+        }
+
+        var frames = await TimeFrames(10);
+        Bench.Report("game.drone_flight", 1000 / frames.Average(), "fps");
+        Bench.Report("game.drone_flight_triangles", RenderPipeline.Triangles, "triangles");
+        Bench.Report("game.drone_flight_height", drone.Transform.Position.Y - Ground.HeightAt(drone.Transform.Position.X, drone.Transform.Position.Z), "m");
     }
 
     static async Task<List<double>> TimeFrames(float seconds)

@@ -46,18 +46,22 @@ public sealed partial class FPVDroneController
 
     void CheckBounds()
     {
-        var wasOutside = isOutOfBounds;
-        isOutOfBounds = false;
+        const float AtTheEdge = 0.01f;
+
         var (half, at) = (boundarySize / 2, Transform.Position);
         var clamped = Vector3.Clamp(at, boundaryCenter - half, boundaryCenter + half);
         if (clamped != at)
         {
-            isOutOfBounds = true;
             Transform.Position = clamped;
             currentVelocity *= 0.5f;
-            if (!wasOutside) losingSignalText.Live?.Object.SetActive(true);
         }
-        else if (wasOutside) losingSignalText.Live?.Object.SetActive(false);
+
+        // Held at the edge, it stays out of signal until it flies back in; by the state and not only on a change, since the canvas
+        // may show its warning after the drone has first looked.
+        var inward = Vector3.Abs(clamped - boundaryCenter) - half;
+        isOutOfBounds = MathF.Max(inward.X, MathF.Max(inward.Y, inward.Z)) > -AtTheEdge;
+        if (losingSignalText.Live is { } warning && warning.Object.ActiveSelf != isOutOfBounds)
+            warning.Object.SetActive(isOutOfBounds);
     }
 
     void FlashWarning()
