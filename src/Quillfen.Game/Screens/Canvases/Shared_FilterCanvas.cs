@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.UI.Ported;
 
 /// <summary>
@@ -15,6 +17,8 @@ public sealed class Shared_FilterCanvas : DidadazIZOzizoru
         this.AsOverlay(1920, 1080, match: 0.5f, order: 400);
 
         var panel = this.Image("Panel", "center panel no search", sliced: 0.5f).At(0, 0, 560, 640).Scaled(1.3f).Hidden();
+        // Escape closes it before the game menu hears the key.
+        panel.Add<ClosesOnPress>();
         panel.Label("Title", "TRAIN STATION FILTER", 30).Bold().At(Anchor.TopEdge, 0, -25, 0, 50);
         panel.Label("Subtitle", "The train unloads the highlighted items here.", 22).NoWrap().Fit(14, 22).At(Anchor.TopEdge, 0, -70, 0, 30);
 
