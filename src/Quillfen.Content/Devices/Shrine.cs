@@ -3,6 +3,7 @@ using Quillfen.Core;
 using Quillfen.Devices;
 using Quillfen.Factory;
 using Quillfen.Net;
+using Quillfen.UI;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -139,7 +140,9 @@ static class Shrine
         var tracker = new SceneObject("Shrine Night Tracker").Add<ShrineNightTracker>();
         tracker.OnShrinePromptTriggered.Wire(eyes.SetActive, true);
         tracker.OnShrineUnlockLoaded.Wire(eyes.SetActive, true);
-        // TODO(Devices/Shrine): the toast "Something on the knoll has woken. It wants six Vazazids." as the shrine wakes.
+        var toast = tracker.Object.Add<NotificationReference>(note => note.notificationData =
+            new() { notificationName = "Something on the knoll has woken. It wants six Vazazids.", type = NotificationType.Warning });
+        tracker.OnShrinePromptTriggered.Wire((Action)toast.TriggerNotification);
     }
 
     /// <summary>The shrine awake with three lanterns lit, and a demon before the idol.</summary>

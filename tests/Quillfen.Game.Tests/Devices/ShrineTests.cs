@@ -63,4 +63,13 @@ public sealed class ShrineTests
         for (var i = 0; i < 3; i++) game.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
         Assert.True(game.Pass(0.5f).Get(() => WaveDefenseManager.IsInWave && Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount > 0));
     }
+
+    [Fact]
+    public void The_hosts_shrine_wakes_on_a_guests_screen_too_with_the_toast()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        room.Host.Do(() => ShrineNightTracker.Instance!.DebugForceTrigger());
+        foreach (var seat in new[] { room.Host, room.Guest })
+            seat.Until(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true }).UntilSeen("Something on the knoll has woken.");
+    }
 }

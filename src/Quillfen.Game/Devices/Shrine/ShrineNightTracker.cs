@@ -102,7 +102,7 @@ public sealed class ShrineNightTracker : Component
         _hasTriggered = true;
         SaveState();
         Log.Info("ShrineNightTracker: === SHRINE PROMPT TRIGGERED === " + $"(after night {TargetNight}, baseline was {_baselineNight})");
-        // TODO(Devices/Shrine): on the host, NetworkShrine.ServerSetGateTriggered(TargetNight, _baselineNight), so that guests wake it too.
+        if (NetworkState.IsHost) NetworkShrine.Instance.Live?.ServerSetGateTriggered(TargetNight, _baselineNight);
         OnShrinePromptTriggered.Invoke();
     }
 
