@@ -4,6 +4,8 @@ using Quillfen.Devices;
 using Quillfen.Factory;
 using Quillfen.Net;
 using Quillfen.UI;
+using Quillfen.UI.Ported;
+using Quillfen.World;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -67,6 +69,10 @@ static class Shrine
         .Cone(DemonDark, 0.05f, 0.35f, at: (0, 0.32f, -0.45f), turn: (-110, 0, 0), sides: 5))
     { GroundShade = 0.1f }.WithFar();
 
+    /// <summary>The defended ground, grown to the wave's radius: see-through, so that the fight inside it shows.</summary>
+    static readonly Model RangeDome = new("Shrine Range Dome", m => m.Sphere(Red.WithAlpha(0.22f), 0.5f, sides: 28),
+        Material.Unlit(Color.White, BlendMode.Alpha)) { GroundShade = 0 };
+
     [Resource(NetworkPaths.Shrine)] static SceneObject Network => NetworkTemplates.Feature<NetworkShrine>();
     [Resource(NetworkPaths.Waves)] static SceneObject WavesNetwork => NetworkTemplates.Feature<NetworkWaveDefense>();
     [Resource(NetworkPaths.WaveEnemy)] static SceneObject EnemyNetwork => NetworkTemplates.Wrapper<NetworkWaveEnemy>();
@@ -97,7 +103,10 @@ static class Shrine
         eyes.SetActive(false);
         var core = idol.Add<AttackableMachine>(machine =>
             (machine.machineType, machine.Health, machine.DestroyOnNoHealth, machine.VazazidsIgnoreThis) = (MachineType.Core, 1000f, false, true));
-        idol.Add<VazazidHealthRevised>(health => health._maxHealth = 1000f);
+        idol.Add<VazazidHealthRevised>(health => (health._maxHealth, health.followsMachine) = (1000f, core));
+        var bar = idol.Child("Health Canvas", new(0, 3.2f, 0), Vector3.Zero);
+        (core.SliderCanvas, core.ShowSliderDistance) = (bar, 40f);
+        bar.SetActive(false);
 
         List<SceneObject> flames = [];
         for (var i = 0; i < Lanterns; i++)
@@ -112,12 +121,17 @@ static class Shrine
             flames.Add(flame);
         }
 
+        var dome = new SceneObject("Shrine Range Sphere");
+        dome.Show(RangeDome, shadows: false);
+        dome.SetActive(false);
+
         var waves = new SceneObject("== Shrine Wave Defense Manager ==").SavedAs("shrine-waves");
         var offerings = waves.Add<ObjectListEnabler>(list => list.objects = flames);
         var manager = waves.Add<WaveDefenseManager>(manager =>
         {
             (manager.spawnMode, manager.circularRangeCenter, manager.coreObject) = (WaveDefenseManager.SpawnMode.CircularRange, idol.Transform, idol);
             manager.overlapDetectionMask = LayerMask.Of(Layers.Contraption);
+            manager.rangeSphere = dome;
             manager.enemyTypes.Add(new() { enemyName = "Vazazid Demon", prefab = DemonTemplate, spawnWeight = 3f });
         });
 
@@ -129,13 +143,25 @@ static class Shrine
 
         var offer = altar.Add<ShrineInteractable>(offer =>
         {
-            (offer.uniqueId, offer._canInteractPrompt, offer._shrineObjectList) = ("shrine-altar", "Sacrifice Vazazid", offerings);
+            (offer.uniqueId, offer._canInteractPrompt, offer._shrineObjectList, offer._idol) = ("shrine-altar", "Sacrifice Vazazid", offerings, core);
             offer._invokeOnInteraction.Wire(offerings.AddToList);
         });
         offerings.onMaxReached.Wire((Action)manager.StartWave);
         manager.OnWaveCompleted.Wire(offer.ResetOfferings);
         core.InvokeOnNoHealth.Wire(manager.ResetToWaveZero);
         manager.OnResetComplete.Wire(core.RestoreHealth);
+        bar.Add<MainScene_ShrineHealthBar>()
+            .Bind(core, (nameof(core.HealthSlider), HealthBarScreen.SliderPath))
+            .Bind(manager, (nameof(manager.waveDisplayText), "Caption"));
+
+        var ritual = new SceneObject("Are you sure ritual canvas");
+        ritual.SetActive(false);
+        ritual.Add<AudioSystem>();
+        var screen = ritual.Add<MainScene_AreYouSureRitualCanvas>();
+        screen.assets.Add(new(MainScene_AreYouSureRitualCanvas.HoverClip, Sfx.Hover));
+        screen.ext.Add(new("== Shrine Wave Defense Manager ==:WaveDefenseManager", manager));
+        screen.ext.Add(new("== Shrine Wave Defense Manager ==:ObjectListEnabler", offerings));
+        manager.firstTimePrompt = ritual;
 
         var tracker = new SceneObject("Shrine Night Tracker").Add<ShrineNightTracker>();
         tracker.OnShrinePromptTriggered.Wire(eyes.SetActive, true);

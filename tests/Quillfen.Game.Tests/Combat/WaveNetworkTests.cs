@@ -1,5 +1,8 @@
 using Quillfen.Combat;
-using Quillfen.Devices;
+using Quillfen.Core;
+using Quillfen.Factory;
+using Quillfen.Player;
+using Quillfen.World;
 
 namespace Quillfen.Game.Tests.Combat;
 
@@ -10,11 +13,25 @@ public sealed class WaveNetworkTests
 
     static List<NetworkWaveEnemy> Puppets => Scenes.FindAll<NetworkWaveEnemy>().Where(wrapper => wrapper.EnemyInstance.IsAlive).ToList();
 
-    static Room WaveStarted()
+    static SceneObject Ritual => Scenes.FindNamed("Are you sure ritual canvas", includeInactive: true)!;
+
+    static AttackableMachine Idol => Scenes.FindNamed("Idol")!.Get<AttackableMachine>()!;
+
+    static Room Opened()
     {
         var room = Room.Open(Saves.StoryFinished, guests: 1);
-        foreach (var seat in new[] { room.Host, room.Guest }) seat.ExpectError("[WaveEquipmentHandler]");
-        room.Host.Do(() => Manager.StartWave());
+        foreach (var seat in room.Seats) seat.ExpectError("[WaveEquipmentHandler]");
+        return room;
+    }
+
+    static Room WaveStarted()
+    {
+        var room = Opened();
+        room.Host.Do(() =>
+        {
+            SaveSystem.SetGlobalInt(Manager.firstTimePromptKey, 1);
+            Manager.StartWave();
+        });
         room.Guest.Until(() => Puppets.Count == 2, seconds: 5f);
         return room;
     }
@@ -58,5 +75,47 @@ public sealed class WaveNetworkTests
         guest.Do(() => Manager.StartWave(0)).Pass(0.3f);
         Assert.Equal((0, true), host.Get(() => (Manager.CurrentWave, Manager.IsWaveActive)));
         Assert.Equal((0, true), guest.Get(() => (Manager.CurrentWave, WaveDefenseManager.IsInWave)));
+    }
+
+    [Fact]
+    public void The_first_wave_asks_everyone_and_a_guests_two_confirms_give_up_the_night_for_good_while_the_hosts_deny_only_closes_it()
+    {
+        using var room = Opened();
+        var (host, guest) = (room.Host, room.Guest);
+        host.Do(() => Manager.StartWave());
+        foreach (var seat in room.Seats) seat.UntilSeen("Sacrificing Vazazids at the shrine summons").Until(() => CursorLock.MenuOpen);
+        Assert.False(guest.Sees("WITHIN THE ORIGINAL RADIUS"));
+
+        guest.Hover("DENY");
+        Assert.True(guest.Get(() => Ritual.Get<AudioSource>()!.IsPlaying));
+        guest.Click("CONFIRM").UntilSeen("WITHIN THE ORIGINAL RADIUS").Click("CONFIRM");
+        guest.Until(() => !Ritual.ActiveSelf && !CursorLock.MenuOpen);
+        host.Until(() => WaveDefenseManager.IsNighttimeDisabled);
+
+        // The host's own question is still open: its deny closes it and asks again at the next wave, but the night stays given up.
+        host.Click("DENY").Until(() => !Ritual.ActiveSelf);
+        Assert.Equal(0, host.Get(() => SaveSystem.GetGlobalInt(Manager.firstTimePromptKey)));
+
+        // With a friend here the clock cannot stand, and it holds the day short of dusk instead.
+        host.Do(() => DaynightCycle.Instance!.SkipTo(DaynightCycle.Instance.EffectiveDayDuration + 5f)).Pass(1f);
+        Assert.True(host.Get(() => DaynightCycle.Instance!.IsDay()
+            && DaynightCycle.Instance.GetCycleTime() < DaynightCycle.Instance.EffectiveDayDuration - DaynightCycle.Instance.EffectiveWarningBeforeNight));
+        Assert.False(host.Sees("Night is approaching"));
+
+        host = host.QuitAndContinue().ExpectError("[WaveEquipmentHandler]");
+        Assert.True(host.Get(() => WaveDefenseManager.IsNighttimeDisabled && DaynightCycle.Instance!.IsDay()));
+    }
+
+    [Fact]
+    public void A_guest_sees_the_idol_hurt_and_made_whole_as_the_host_does_and_its_health_is_the_machines()
+    {
+        using var room = Opened();
+        room.Host.Do(() => Idol.TakeDamage(300f));
+        Assert.Equal(700f, room.Host.Get(() => Idol.Get<IHealth>()!.CurrentHealth));
+        room.Guest.Until(() => Idol.Health == 700f);
+
+        // Broken, it takes the defence back to the first wave and stands whole again, on both screens.
+        room.Host.Do(() => Manager.ForceEndWave()).Do(() => Idol.TakeDamage(700f)).Until(() => Idol.Health == 1000f && Manager.CurrentWave == 0);
+        room.Guest.Until(() => Idol.Health == 1000f && Manager.CurrentWave == 0);
     }
 }

@@ -1,3 +1,5 @@
+using Quillfen.Factory;
+
 namespace Quillfen.Combat;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Quillfen.Combat;
 public class VazazidHealthRevised : Component, IHealth
 {
     public float _maxHealth = 100f;
+
+    /// <summary>A core that is also a machine has one health, the machine's: this reads it, and passes blows on to it.</summary>
+    public AttackableMachine? followsMachine;
 
     public SceneEvent _onDeathEvent = new();
     public SceneEvent<float> _onHealthChangedEvent = new();
@@ -18,9 +23,9 @@ public class VazazidHealthRevised : Component, IHealth
     public event Action<float>? OnHealthChanged;
     public event Action? OnDeath;
 
-    public virtual float CurrentHealth => _currentHealth;
-    public virtual float MaxHealth => _maxHealth;
-    public virtual bool IsDead => _currentHealth <= 0f;
+    public virtual float CurrentHealth => followsMachine.Live?.Health ?? _currentHealth;
+    public virtual float MaxHealth => followsMachine.Live?.MaxHealth ?? _maxHealth;
+    public virtual bool IsDead => CurrentHealth <= 0f;
 
     protected override void Wake()
     {
@@ -32,6 +37,11 @@ public class VazazidHealthRevised : Component, IHealth
     public virtual void TakeDamage(float amount)
     {
         if (amount <= 0f || IsDead) return;
+        if (followsMachine.Live is { } machine)
+        {
+            machine.TakeDamage(amount);
+            return;
+        }
 
         _currentHealth = MathF.Max(_currentHealth - amount, 0f);
         if (_currentHealth <= 0f) RaiseDeath();

@@ -30,6 +30,7 @@ public sealed partial class WaveDefenseManager : Component
     public List<WaveInvokeEntry> waveInvokeEntries = [];
 
     public Label? waveDisplayText;
+    Label? _labelWritten;
     public SceneObject? firstTimePrompt;
     public string firstTimePromptKey = "WaveDefense_PromptShown";
 
@@ -86,6 +87,8 @@ public sealed partial class WaveDefenseManager : Component
     {
         if (rangeSphere.IsAlive && rangeSphere.ActiveSelf) SyncSphereTransform();
         UpdatePoolCounts();
+        // The label may be built only once it is first seen.
+        if (!ReferenceEquals(waveDisplayText, _labelWritten)) UpdateWaveDisplay();
     }
 
     protected override void OnDisable()
@@ -362,6 +365,7 @@ public sealed partial class WaveDefenseManager : Component
 
     void UpdateWaveDisplay()
     {
+        _labelWritten = waveDisplayText;
         if (waveDisplayText.IsAlive) waveDisplayText.Text = WaveCaption(_currentWave);
     }
 

@@ -22,6 +22,9 @@ public sealed partial class NetworkShrine : NetworkComponent
     [Synced] public partial int BaselineNight { get; private set; }
     [Synced] public partial uint OfferingPlayerNetId { get; private set; }
 
+    /// <summary>The idol's health, which the scene's idol on every peer shows in its bar.</summary>
+    [Synced(Hook = nameof(OnIdolHealthChanged))] public partial float IdolHealth { get; private set; } = -1f;
+
     public bool IsClaimed => OfferingPlayerNetId != 0;
     public bool IsLocalPlayerOfferer => NetworkClient.LocalPlayer.Live is { } player && player.NetId == OfferingPlayerNetId;
 
@@ -53,7 +56,13 @@ public sealed partial class NetworkShrine : NetworkComponent
     {
         if (IsServer) return;
         ApplyOfferingCount(OfferingCount);
+        ApplyIdolHealth(IdolHealth);
         if (GateTriggered) ShrineNightTracker.Instance.Live?.ApplyNetworkedRestoreUnlocked(TargetNight, BaselineNight);
+    }
+
+    protected override void Update()
+    {
+        if (IsServer && _localShrine.Live?._idol.Live is { } idol) IdolHealth = idol.Health;
     }
 
     public static void RegisterLocalShrine(ShrineInteractable shrine, ObjectListEnabler? list)
@@ -61,6 +70,7 @@ public sealed partial class NetworkShrine : NetworkComponent
         (_localShrine, _localObjectList) = (shrine, list);
         if (Instance.Live is not { } broker) return;
         if (NetworkState.IsHost) broker.ServerSeedFromShrine();
+        else if (broker.IsSpawned) ApplyIdolHealth(broker.IdolHealth);
         ApplyOfferingCount(broker.OfferingCount);
         if (broker.GateTriggered) ShrineNightTracker.Instance.Live?.ApplyNetworkedRestoreUnlocked(broker.TargetNight, broker.BaselineNight);
     }
@@ -72,6 +82,12 @@ public sealed partial class NetworkShrine : NetworkComponent
     }
 
     static void ApplyOfferingCount(int count) => _localObjectList.Live?.ApplyNetworkCount(count);
+
+    // Nothing is known of the host's idol until its first state has come.
+    static void ApplyIdolHealth(float health)
+    {
+        if (!IsServer && health >= 0f) _localShrine.Live?._idol.Live?.ApplyNetworkHealth(health);
+    }
 
     /// <summary>Takes the shrine's state from the scene, once its save has been applied.</summary>
     public void ServerSeedFromShrine()
@@ -124,6 +140,8 @@ public sealed partial class NetworkShrine : NetworkComponent
     void HandleRpcFireInteractionEvent() => _localShrine.Live?.InvokeNetworkedInteractionEffects();
 
     void OnOfferingCountChanged(int was, int now) => ApplyOfferingCount(now);
+
+    void OnIdolHealthChanged(float was, float now) => ApplyIdolHealth(now);
 
     void OnGateTriggeredChanged(bool was, bool now)
     {

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Factory;
 using Quillfen.Net;
 using Quillfen.Player;
 
@@ -8,6 +9,9 @@ namespace Quillfen.Devices;
 public sealed class ShrineInteractable : InteractableRevised
 {
     public ObjectListEnabler? _shrineObjectList;
+
+    /// <summary>The horned idol that the demons come for; the host's health for it reaches every guest.</summary>
+    public AttackableMachine? _idol;
 
     /// <summary>On every screen, for each offering taken.</summary>
     public SceneEvent _invokeOnInteraction = new();

@@ -224,7 +224,8 @@ public sealed partial class DaynightCycle : Component
 
     void StepDay()
     {
-        if (NightDisabled)
+        // The nights given up at the shrine hold the day short of dusk too, also when a friend is here and the clock cannot stand.
+        if (NightDisabled || IsNighttimePermanentlyDisabled())
         {
             (cycleTime, _hasWarned) = (MathF.Min(cycleTime, MathF.Max(0f, DuskTime - 1f)), false);
             CallOffDusk();
