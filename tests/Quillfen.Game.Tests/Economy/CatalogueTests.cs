@@ -24,9 +24,11 @@ public sealed class CatalogueTests
         }
 
         var placeable = game.Get(() => Wares.Where(StandsOnTheGround).Select(ware => ware.Name).ToArray());
+        // Twelve to a row, in five rows that fill the factory floor.
+        Assert.InRange(placeable.Length, 1, 60);
         for (var i = 0; i < placeable.Length; i++)
         {
-            game.PlaceByHand(placeable[i], new(86 + i % 12 * 5, 2, -19 - i / 12 * 8));
+            game.PlaceByHand(placeable[i], new(86 + i % 12 * 5, 2, -15 - i / 12 * 7));
             if (game.Get(() => NameplatePrompt.IsTyping)) game.Click("Skip").Pass(0.3f);
         }
 
