@@ -67,6 +67,20 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void The_autosave_says_that_it_is_done_only_once_the_file_is_written()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.ExpectError("save failed");
+        int Claims() => game.Logged.Count(entry => entry.Message.Contains("Async save complete!"));
+
+        game.Do(() => Scenes.Find<SaverLoader>()!.Save()).Pass(2);
+        Assert.Equal(1, Claims());
+        Directory.CreateDirectory(game.Get(() => SaveSystem.SaveFilePath) + ".tmp");
+        game.Do(() => Scenes.Find<SaverLoader>()!.Save()).Pass(2);
+        Assert.Equal((1, true), (Claims(), game.HasLogged("[SaverLoader] Async save failed")));
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_is_said_on_screen_once_a_minute_and_the_game_goes_on()
     {
         using var room = Room.Open(Saves.StoryFinished);

@@ -3,6 +3,7 @@ using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Game.Tests.Soak;
 using Quillfen.Hamsters;
+using Quillfen.Minigames;
 using Quillfen.Net;
 using Quillfen.World;
 
@@ -35,6 +36,11 @@ public sealed class HostileGuestTests
         ("pens a hamster from empty hands", () => WrapperOf(Pen).RequestPenPlace(Forged, 1)),
         ("hangs a hamster from empty hands", () => NetworkHangers.Instance!.RequestHang(Scenes.Find<HangerClass>()!.GetNetworkId(),
             Vector3.Zero, Quaternion.Identity, Vector3.One, Forged, 1)),
+        ("sends a hamster to fight from empty hands", () =>
+        {
+            NetworkGladiatorBattle.Instance!.CmdGenerateRandomStats(Forged);
+            NetworkGladiatorBattle.Instance.CmdSendVazazidToBattle();
+        }),
         ("fells a hamster harder than any weapon", () => Wild.RequestTranq(3e38f, mutilated: true)),
         ("buys what the catalogue lacks, at length", () => InventorySync.Instance!.CmdRequestSpecialPurchase(Endless)),
         ("asks for the day by day", () => NetworkDaynight.Instance!.RequestMakeDay()),
@@ -85,6 +91,18 @@ public sealed class HostileGuestTests
         });
         host.Until(() => Herd.Named("Kept") is not null).Pass(1);
         Assert.Equal(wild + 1, host.Get(() => Herd.Living.Count));
+
+        // One put into the arena's analyzer has left the hands, until the discard button hands it back.
+        static void DropThree(string name)
+        {
+            for (var i = 0; i < 3; i++) Thrower.CmdDrop(Wild.VazazidPrefabId, AtHand.Yard, new() { Name = name }, 1, persist: false);
+        }
+        guest.Press(KeyCode.Q).Pass(0.5f).GiveHamster("Fighter").Do(() => NetworkGladiatorBattle.Instance!.CmdGenerateRandomStats(new() { Name = "Fighter" }))
+            .Do(() => DropThree("Fighter")).Pass(1);
+        Assert.True(host.Get(() => Herd.Named("Fighter") is null));
+        guest.Do(() => NetworkGladiatorBattle.Instance!.CmdCloseAnalysis()).Do(() => DropThree("Fighter"));
+        host.Until(() => Herd.Named("Fighter") is not null).Pass(1);
+        Assert.Equal(wild + 2, host.Get(() => Herd.Living.Count));
 
         // Twenty blows in one frame are no more than the quickest weapon lands.
         guest.Do(() =>

@@ -65,7 +65,10 @@ public static partial class SaveSystem
         return WriteToDiskSync();
     }
 
-    /// <summary>Collects one scene over as many frames as it takes. <paramref name="onComplete"/> is called even on a refusal.</summary>
+    /// <summary>
+    /// Collects one scene over as many frames as it takes. <paramref name="onComplete"/> is called once the file is written or has
+    /// failed to be, and even on a refusal.
+    /// </summary>
     public static void SaveAsync(int sceneIndex, Component? coroutineHost, Action? onComplete = null)
     {
         if (SavesAreOff || SkipWhileLoading("SaveAsync()") || SkipWhileSaving())
@@ -134,7 +137,10 @@ public static partial class SaveSystem
         }
 
         _isCoroutineSaving = false;
-        onComplete?.Invoke();
+        if (onComplete is null) yield break;
+
+        yield return Wait.On(WaitForPendingSaves());
+        onComplete();
     }
 
     static bool TryCollect(ISaver saver)

@@ -9,7 +9,10 @@ public static partial class SaveSystem
     // A write was asked for while another ran. Its snapshot is taken when its turn comes, so one stands for any number of requests.
     static bool _writeQueued;
 
-    static int _lastSavedEntryCount = -1;
+    static int _lastSavedEntryCount = -1, _failedWrites;
+
+    /// <summary>How many writes have failed in this run: one that changes over a save says that the save never reached the disk.</summary>
+    public static int FailedWrites => Volatile.Read(ref _failedWrites);
 
     /// <summary>On the main thread, with the reason, each time a save could not be written, so that the player hears of it.</summary>
     public static event Action<string>? WriteFailed;
@@ -108,8 +111,11 @@ public static partial class SaveSystem
         }
     }
 
-    static void ReportWriteFailure(Exception failure) =>
+    static void ReportWriteFailure(Exception failure)
+    {
+        Interlocked.Increment(ref _failedWrites);
         Background.MainThread.Post(static reason => WriteFailed?.Invoke((string)reason!), failure.Message);
+    }
 
     static string WritablePath() => _mainFileUnread
         ? throw new IOException($"{Path.GetFileName(SaveFilePath)} could be neither read nor copied, so it will not be replaced.")

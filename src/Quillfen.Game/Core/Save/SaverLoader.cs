@@ -149,13 +149,16 @@ public sealed class SaverLoader : Component
     void SaveOverFrames()
     {
         _isSaving = true;
-        SaveSystem.SaveAsync(Scenes.Active.Index, this, OnSaveComplete);
+        var failedBefore = SaveSystem.FailedWrites;
+        SaveSystem.SaveAsync(Scenes.Active.Index, this, () => OnSaveComplete(failedBefore));
     }
 
-    void OnSaveComplete()
+    /// <summary>The write's own failure is logged as an error where it happened; this only keeps from claiming otherwise.</summary>
+    void OnSaveComplete(int failedBefore)
     {
         _isSaving = false;
-        Report(Log.Info, "Async save complete!");
+        if (SaveSystem.FailedWrites == failedBefore) Report(Log.Info, "Async save complete!");
+        else Report(Log.Warning, "Async save failed: the game is not on the disk.");
     }
 
     void SaveInOneFrame()

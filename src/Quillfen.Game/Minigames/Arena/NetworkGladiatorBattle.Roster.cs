@@ -10,6 +10,9 @@ public sealed partial class NetworkGladiatorBattle
     public const byte PvpNone = 0, PvpFighting = 1, PvpFinished = 2;
 
     readonly SyncedList<ArenaFighter> _roster = new();
+
+    /// <summary>On the host: the players whose hamster lies in their analyzer, out of the host's record of their hands.</summary>
+    readonly HashSet<int> _inAnalyzer = [];
     readonly List<float> _analysisMoves = new(4);
     float _nextNameRefreshTime;
     uint _nextBotNetId = BotNetIdBase;
@@ -223,10 +226,14 @@ public sealed partial class NetworkGladiatorBattle
         return f;
     }
 
-    // A hamster that fails the shared checks was never in anyone's hands.
+    // A hamster that fails the shared checks was never in anyone's hands; one that passes leaves them for the analyzer, and only one
+    // that the host put there can.
     void HandleCmdGenerateRandomStats(VazazidGenome requesterGenome, Connection sender)
     {
         if (sender.Player.Live is null || Simulator.Live is not { } sim || !HamsterValidator.IsValid(requesterGenome)) return;
+        if (!_inAnalyzer.Contains(sender.Id) && !HamsterValidator.TakeFromHands(sender)) return;
+        _inAnalyzer.Add(sender.Id);
+
         var index = ServerEnsureFighter(sender);
         if (index < 0 || _roster[index].state == FighterInArena) return;
 
@@ -234,8 +241,10 @@ public sealed partial class NetworkGladiatorBattle
         ServerSetFighter(index, Analysed(sim, requesterGenome) with { ownerNetId = own.ownerNetId, ownerName = own.ownerName, station = own.station });
     }
 
+    /// <summary>The discard button, which hands the analysed hamster back.</summary>
     void HandleCmdCloseAnalysis(Connection sender)
     {
+        if (_inAnalyzer.Remove(sender.Id)) HamsterValidator.GiveToHands(sender);
         var index = sender.Player.Live is { } player ? FindFighter(player.NetId) : -1;
         if (index >= 0 && _roster[index].state == FighterAnalyzed) ServerSetFighter(index, _roster[index] with { state = FighterNone, vazazidName = "" });
     }
@@ -252,12 +261,16 @@ public sealed partial class NetworkGladiatorBattle
             index = FindFighter(player.NetId);
             if (index < 0 || _roster[index].state != FighterAnalyzed) return;
         }
+
+        // From here on the hamster fights, and is no longer the analyzer's to hand back.
         if (!sim.IsVazazidSentToBattle())
         {
+            _inAnalyzer.Remove(sender.Id);
             ServerMakePrimary(index);
             return;
         }
         if (ServerCountInArena() >= MaxArenaFighters) return;
+        _inAnalyzer.Remove(sender.Id);
         var f = _roster[index];
         ServerSetFighter(index, f with { state = FighterInArena, isPrimary = false, alive = true, health = f.maxHealth });
     }

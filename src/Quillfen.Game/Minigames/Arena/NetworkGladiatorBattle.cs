@@ -198,6 +198,7 @@ public sealed partial class NetworkGladiatorBattle : NetworkComponent
 
     void HandleServerDisconnect(Connection conn)
     {
+        _inAnalyzer.Remove(conn.Id);
         if (conn.Player.Live is not { } player || !IsOccupied || player.NetId != _occupantNetId) return;
         _occupantNetId = 0;
         if (Simulator.Live is { } sim && !sim.IsBattling() && !sim.IsVazazidSentToBattle() && sim.HasActiveBlood()) Dispatch(s => s.CleanArena(), sim);
