@@ -73,5 +73,33 @@ static class DeviceGallery
         return new CameraPose(stage.Offset(0, 1.9f, -1.2f), stage.Rotation * Quaternion.Euler(8, 0, 0), 55);
     }
 
+    /// <summary>The stream from the player's own eyes, a second after P, arcing onto the yard.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void PeeByDay() => PeeFromTheYard();
+
+    /// <summary>The same at night: green, glowing, and lighting the grass where it lands.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void PeeAtNight()
+    {
+        World.DaynightCycle.Instance!.MakeNight();
+        PeeFromTheYard();
+    }
+
+    static void PeeFromTheYard()
+    {
+        var spot = Places.On(113, -30);
+        Player.PlayerCharacterController.Instance!.Teleport(spot.Position, Quaternion.Euler(0, 15, 0));
+        var view = Player.PlayerViewCamera.Instance!;
+        view.UpdateWithInput(0.02f, 0, new(0, -22 / view.RotationSpeed));
+        Scenes.Find<Pissing>()!.StartPissing();
+    }
+
+    /// <summary>A friend's stream on the screen: all eighteen splatters at once, at their own turns and stretches.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void PeedOn()
+    {
+        foreach (var image in PeeScreenOverlay.Instance!.peeImages) image!.Object.SetActive(true);
+    }
+
     static Economy.PurchaseThis PurchaseThis() => Economy.PurchaseThis.Instance!;
 }

@@ -39,6 +39,7 @@ static class InputActions
         Action("CHAT", KeyCode.Return),
         Action("GENOMEGUIDEBOOK", KeyCode.H),
         Action("EXITDRONE", KeyCode.X, Back),
+        Action("PEE", KeyCode.P),
         Action(VoiceChatSettings.PUSH_TO_TALK_ACTION, VoiceChatSettings.DEFAULT_PUSH_TO_TALK_KEY));
 
     public static InputActionSO Named(string name) =>

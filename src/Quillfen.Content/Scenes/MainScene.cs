@@ -12,6 +12,7 @@ static class MainScene
         var economy = SharedEconomy.Add();
         var player = PlayerRig.Add(PlayerRig.Setting.Land, Places.Start);
         var hud = Hud.Add(player, economy);
+        Pee.Add(player, hud);
         Multiplayer.AddChat();
         Toasts.AddMigrationNotice();
         Soundscape.AddForLand();

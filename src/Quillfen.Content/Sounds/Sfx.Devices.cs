@@ -17,4 +17,12 @@ static partial class Sfx
             .Swell(0.2).Level(0.45)
         + Saw(1.6, [60, 110, 105]).LowPass(700).Tremolo(14, 0.4).Level(0.5)
         + Crackle(0.9, [2200, 900]).HighPass(800).At(0.55).Decay(1.2).Level(0.35)).Fade(0.01, 0.25).ToClip("Drill whine", 0.45);
+
+    /// <summary>A stream landing on earth: a short wet patter.</summary>
+    public static readonly AudioClip Patter = (Hiss(0.22).BandPass([1800, 900], 0.8).Flutter(70, 0.7).Decay(3).Level(0.7)
+        + Bubble(0.03, 700).Scatter(6, 0.18, 0.8).Level(0.5)).ToClip("Patter", 0.3);
+
+    /// <summary>A stream on hot metal: a hiss that spits.</summary>
+    public static readonly AudioClip Sizzle = (Crackle(0.3, 1400).HighPass(2800).Decay(2).Level(0.8)
+        + Hiss(0.3).BandPass(5200, 0.8).Decay(2.5).Level(0.4)).ToClip("Sizzle", 0.3);
 }

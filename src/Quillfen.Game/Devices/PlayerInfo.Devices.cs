@@ -2,7 +2,8 @@ using Quillfen.Devices;
 
 namespace Quillfen.Net;
 
-// A player's own sled and drone: their brokers hear where they are, and the host's sled broker what its save carries.
+// A player's own sled and drone: their brokers hear where they are, and the host's sled broker what its save carries. And what
+// the devices do to a player: a friend's stream on the screen.
 public sealed partial class PlayerInfo
 {
     /// <summary>This player's sled as this machine shows it.</summary>
@@ -46,6 +47,8 @@ public sealed partial class PlayerInfo
         if (sled.NetworkOwner != this) TryBindLocalSled();
         sleds.CmdUpdatePose(NetId, sled.Transform.Position, sled.Transform.Rotation, sled.Object.ActiveInHierarchy, sled.Capacity);
     }
+
+    partial void ReceivePeeTick() => PeeScreenOverlay.Instance.Live?.OnPeeTick();
 
     public void TryBindLocalSled()
     {

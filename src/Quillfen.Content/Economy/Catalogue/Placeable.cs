@@ -18,6 +18,9 @@ namespace Quillfen.Content;
 /// </summary>
 class Placeable(string id, int cost) : Ware(id, cost)
 {
+    /// <summary>What every placed thing is tagged, so that what lands on it may tell it from the ground.</summary>
+    public const string Tag = "Machine";
+
     Lazy<SceneObject>? _template;
 
     /// <summary>Fills the template's root, which stands on its origin and faces +Z. Its colliders are the room that it needs.</summary>
@@ -40,7 +43,7 @@ class Placeable(string id, int cost) : Ware(id, cost)
 
     Lazy<SceneObject> LazyTemplate => _template ??= new(() => PrefabRegistry.Template(Id, root =>
     {
-        root.Layer = Layers.Contraption;
+        (root.Layer, root.Tag) = (Layers.Contraption, Tag);
         Assemble(root);
         Fittings.AddHealth(root, Data, Health, Type);
         Fittings.AddAutomation(root, Id);

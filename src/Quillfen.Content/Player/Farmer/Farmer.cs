@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Devices;
 using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.UI;
@@ -117,7 +118,8 @@ static class Farmer
     static void AddIndiscretions(PlayerInfo player, FarmerRig rig)
     {
         player.remotePeeFx = rig.Hips.Child("Stream", at: new(0, -0.02f, 0.27f), euler: new(-22, 0, 0));
-        player.remotePeeFx.AddParticles(playOnEnable: false, Stream);
+        var stream = player.remotePeeFx.AddParticles(playOnEnable: false, Stream);
+        player.remotePeeFx.Add<PeeBioluminescence>(glow => glow.streamParticleOverride = stream);
         player.sexBlurObject = rig.Hips.AddCensor(0.9f, at: (0, 0.1f, 0.35f)).Object;
         (player.sexAudioSource, player.sexAudioClip) = (AddVoice(rig.Body), Sfx.Squeaks[0]);
     }

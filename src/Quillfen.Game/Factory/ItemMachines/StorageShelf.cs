@@ -69,6 +69,9 @@ public sealed class StorageShelf : Component, IInput
     }
 
     /// <summary>What peeing on it adds: a share of what its items are worth, at least 1, and nothing on an empty shelf.</summary>
+    /// <summary>The largest share that one hit of a guest's stream may ask for.</summary>
+    public const float MostPeePercent = 5f;
+
     public int IncreaseValue(float percent)
     {
         if (_baseValue < 1) return 0;
@@ -76,6 +79,17 @@ public sealed class StorageShelf : Component, IInput
         _value += increase;
         Push();
         return increase;
+    }
+
+    /// <summary>
+    /// A stream's hit. On a guest the host is asked, and its worth comes back with the shelf's state: the guest shows nothing of its own.
+    /// </summary>
+    /// <returns>What it added here.</returns>
+    public int PeeOn(float percent)
+    {
+        if (!IsGuestCopy) return IncreaseValue(percent);
+        NetworkPart!.CmdRequestShelfPee(percent);
+        return 0;
     }
 
     public void Sell()

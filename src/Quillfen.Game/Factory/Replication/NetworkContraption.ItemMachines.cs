@@ -1,4 +1,5 @@
 using Ostrake.Machines;
+using Quillfen.Net;
 
 namespace Quillfen.Factory;
 
@@ -10,6 +11,9 @@ public sealed partial class NetworkContraption
     StorageShelf? _shelf;
     IUpgradeable[] _upgradeables = [];
 
+    /// <summary>A hit a half-second for each of a shelf's few parts.</summary>
+    readonly PeerAllowance _shelfPees = new(count: 8, seconds: 1);
+
     [Command(NeedsOwner = false)] public partial void CmdRequestUpgrade(int slot, int index);
     [Command(NeedsOwner = false)] public partial void CmdRequestShelfSell();
 
@@ -17,6 +21,9 @@ public sealed partial class NetworkContraption
     [Broadcast] public partial void ProcessorFinishProcessing();
     [Broadcast] public partial void ProcessorBadItemInputted();
     [Broadcast] public partial void ProcessorBadItemCorrected();
+
+    /// <summary>A guest's stream on the shelf: the host adds the share, so that the money is real and shown alike everywhere.</summary>
+    [Command(NeedsOwner = false)] public partial void CmdRequestShelfPee(float percent);
 
     partial void LinkItemMachines(SceneObject root)
     {
@@ -136,6 +143,15 @@ public sealed partial class NetworkContraption
     {
         if (_shelf.Live is not { } shelf) return;
         shelf.SellLocally();
+        ServerPushShelfState();
+    }
+
+    // Only from a guest who is peeing, for no more than a hit's share, and no faster than a stream hits a shelf's parts.
+    void HandleCmdRequestShelfPee(float percent, Connection sender)
+    {
+        if (_shelf.Live is not { } shelf || !PeerValidator.IsValidAmount(percent, most: StorageShelf.MostPeePercent)) return;
+        if (sender.Player.Live?.Get<PlayerInfo>() is not { IsPissing: true } || !_shelfPees.TryTake(sender)) return;
+        shelf.IncreaseValue(percent);
         ServerPushShelfState();
     }
 

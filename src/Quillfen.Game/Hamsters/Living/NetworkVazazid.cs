@@ -98,10 +98,13 @@ public sealed partial class NetworkVazazid : NetworkComponent
         _vazazidMovement.TakeDamage(damage);
     }
 
+    // A guest's stream reaches only the puppet, which does not walk: the walking hamster that it marks runs from it here.
     void HandleRequestMarkPissedOn()
     {
-        _vazazidMovement.Live?.WasPissedOn = true;
         WasPissedOn = true;
+        if (_vazazidMovement.Live is not { } hamster) return;
+        hamster.WasPissedOn = true;
+        hamster.Spook();
     }
 
     void HandleCmdRequestPickup(Connection sender)

@@ -107,8 +107,10 @@ public sealed partial class PlayerInfo
 
     void HandleTargetShowAdminNotice(string? message) => HostAdminPanel.ShowLocalNotice(message);
 
-    // TODO(Devices): PeeScreenOverlay.Instance.Live?.OnPeeTick();
-    void HandleTargetReceivePeeTick() { }
+    void HandleTargetReceivePeeTick() => ReceivePeeTick();
+
+    /// <summary>A friend's stream reached this player: the splatters on the screen.</summary>
+    partial void ReceivePeeTick();
 
     IEnumerator<Wait> ServerEndCurbstompAfter(float duration)
     {

@@ -29,8 +29,8 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
         Bar(this, "Throw Vazazid Bar Image", 0).At(0, -281.2f, 345.3f, 8.9f).Colored(0.79f, 0.15f, 0.15f);
         Create_AutomationGuideVideo();
 
-        // TODO(Devices): peeing shows and drains this.
-        this.Image("Pee Meter", "1x1").At(478.6f, -415.2f, 6.8f, 175.7f).Colored(1, 0.65f, 0).Filled(FillMethod.Vertical).NoHits().Hidden();
+        // The bladder: the stream drains it, and it shows only while it does and while it refills.
+        this.Image("Pee Meter", "1x1").At(478.6f, -415.2f, 6.8f, 175.7f).Colored(1, 0.65f, 0, 0).Filled(FillMethod.Vertical).NoHits();
         CreateStory();
     }
 
