@@ -2,6 +2,7 @@ using Ostrake.Trains;
 using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Hamsters;
 
 namespace Quillfen.Game.Tests.Trains;
 
@@ -102,5 +103,49 @@ public sealed class RailwayTests
         var late = room.Join();
         late.Until(() => Manager.Lines.Count == 1 && TrainOf() is { Carts.Count: 3 } && Seat.Placed(Station).Count == 2
             && StationAt(1).FilterIds.SetEquals([1, 2]) && StationAt(0).FilterIds.SetEquals([4]), seconds: 10);
+    }
+
+    [Fact]
+    public void Three_stations_make_a_chain_then_a_ring_and_taking_the_middle_one_away_with_Q_takes_its_track_and_returns_it()
+    {
+        using var room = Yard();
+        var east = new Vector3(110, 2, -30);
+        var host = room.Host.Place(Station, east, yaw: 90);
+        TrainStation At(Vector3 spot) => Seat.Placed(Station).MinBy(root => Vector3.DistanceSquared(root.Transform.Position, spot))!.Get<TrainStation>()!;
+
+        host.Do(() =>
+        {
+            TrackLinker.HostCreateLink(At(South), At(North));
+            TrackLinker.HostCreateLink(At(North), At(east));
+        }).Until(() => Manager.Lines.Count == 1 && Manager.Lines[0].Stations.Count == 3 && !Manager.Lines[0].IsLoop);
+        Assert.Equal("Station Already Has 2 Tracks", host.Get(() => At(North).Object.Get<TrainStationLinkInteractable>()!.GetInteractionPrompt()));
+
+        host.Do(() => TrackLinker.HostCreateLink(At(east), At(South)))
+            .Until(() => Manager.Lines.Count == 1 && Manager.Lines[0].IsLoop && Manager.Lines[0].Stations.Count == 3);
+        var direction = host.Get(() => TrainOf()!.Direction);
+        host.Pass(12);
+        Assert.Equal((1, direction), host.Get(() => (TrainOf()!.Direction, 1)));
+
+        var stations = host.Get(() => PurchaseThis.Instance!.CountInInventory(Seat.Entry(Station)));
+        host.TeleportTo(North + new Vector3(-3.5f, 0, 0)).LookAt(() => At(North).Object).RemoveMachine()
+            .Until(() => Seat.Placed(Station).Count == 2 && Manager.Segments.Count == 1 && Manager.Lines.Count == 1);
+        Assert.Equal((stations + 1, 2, false), host.Get(() =>
+            (PurchaseThis.Instance!.CountInInventory(Seat.Entry(Station)), Manager.Lines[0].Stations.Count, Manager.Lines[0].IsLoop)));
+    }
+
+    [Fact]
+    public void A_train_at_speed_runs_down_a_wild_hamster_on_its_track_and_leaves_it_in_pieces()
+    {
+        using var room = Yard();
+        var host = room.Host;
+        host.Do(() => LinkFirstTwo()).Until(() => TrainOf() is { CurrentState: Train.State.Cruising }, seconds: 5);
+        host.Do(() =>
+        {
+            foreach (var spawner in Scenes.FindAll<VazazidSpawner>()) spawner.Enabled = false;
+            LiveVazazids.Create(Scenes.Find<VazazidDropper>()!._vazazidToDrop, new(91.25f, 2.1f, -27), Quaternion.Identity,
+                new() { Name = "Unlucky" }, 1);
+        });
+        Assert.True(host.Get(() => Scenes.FindAll<VazazidMovement>().Exists(hamster => hamster.Genome.Name == "Unlucky")));
+        host.Until(() => !Scenes.FindAll<VazazidMovement>().Exists(hamster => hamster.Genome.Name == "Unlucky"), seconds: 10);
     }
 }
