@@ -31,6 +31,13 @@ public sealed class GenomeDebugTracker : Component
     public int initialPoolSize = 20;
 
     bool _enabled;
+    int _surveyed;
+    readonly List<DownVazazid> _downed = [];
+    readonly List<PlungerTurret> _turrets = [];
+    readonly List<TrapCage> _cages = [];
+    readonly List<Drone> _drones = [];
+    readonly List<BreedingPen> _pens = [];
+    readonly List<TubeController> _tubes = [];
     Transform? _camera;
     readonly List<WorldLabel> _pool = [];
     readonly List<(VazazidGenome Genome, string? Prefix, float Size)> _shown = [];
@@ -60,9 +67,16 @@ public sealed class GenomeDebugTracker : Component
             HideFrom(0);
             return;
         }
+        Refresh();
+    }
+
+    /// <summary>Labels what is in reach now, from a pool that only grows.</summary>
+    internal void Refresh()
+    {
         if (Camera.Main.Live is not { } camera) return;
 
         (_camera, _activeCount) = (camera.Transform, 0);
+        Survey();
         ScanHamsters();
         ScanDevices();
         ScanPens();
@@ -72,26 +86,60 @@ public sealed class GenomeDebugTracker : Component
         HideFrom(_activeCount);
     }
 
+    /// <summary>
+    /// Looks again for one kind of thing that holds hamsters, a kind each frame in turn. Creatures are most of the scene's objects
+    /// and hold none of them: the living are listed already, and a downed one is a root.
+    /// </summary>
+    internal void Survey()
+    {
+        _surveyed = (_surveyed + 1) % 6;
+        switch (_surveyed)
+        {
+            case 0: _downed.Clear(); break;
+            case 1: _turrets.Clear(); break;
+            case 2: _cages.Clear(); break;
+            case 3: _drones.Clear(); break;
+            case 4: _pens.Clear(); break;
+            default: _tubes.Clear(); break;
+        }
+        var roots = Scenes.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!root.ActiveSelf || root.Get<VazazidMovement>() is not null) continue;
+            var down = root.Get<DownVazazid>();
+            switch (_surveyed)
+            {
+                case 0 when down is not null: _downed.Add(down); break;
+                case 1 when down is null: root.GetAllInChildren(false, _turrets); break;
+                case 2 when down is null: root.GetAllInChildren(false, _cages); break;
+                case 3 when down is null: root.GetAllInChildren(false, _drones); break;
+                case 4 when down is null: root.GetAllInChildren(false, _pens); break;
+                case 5 when down is null: root.GetAllInChildren(false, _tubes); break;
+            }
+        }
+    }
+
     void ScanHamsters()
     {
         if (GlobalList.Instance.Live is { } list)
             foreach (var hamster in list.Vazazids)
                 if (hamster.IsAlive && !hamster.Genome.IsDefault) ShowLabel(hamster.Transform.Position, hamster.Genome, null, hamster.SizePercent);
-        foreach (var down in Scenes.FindAll<DownVazazid>())
-            if (!down.Genome.IsDefault) ShowLabel(down.Transform.Position, down.Genome, null, down.SizePercent);
+        foreach (var down in _downed)
+            if (down.IsAlive && !down.Genome.IsDefault) ShowLabel(down.Transform.Position, down.Genome, null, down.SizePercent);
     }
 
     void ScanDevices()
     {
-        foreach (var turret in Scenes.FindAll<PlungerTurret>())
-            if (!turret.CapturedGenome.IsDefault && turret.VazazidToCollect.Live is { ActiveInHierarchy: true } held)
+        foreach (var turret in _turrets)
+            if (turret.IsAlive && !turret.CapturedGenome.IsDefault && turret.VazazidToCollect.Live is { ActiveInHierarchy: true } held)
                 ShowLabel(held.Transform.Position, turret.CapturedGenome, null, turret.CapturedSizePercent);
-        foreach (var cage in Scenes.FindAll<TrapCage>())
-            if (cage.HasVazazid && !cage.CapturedGenome.IsDefault && cage.VazazidToSpawn.Live is { } caught)
+        foreach (var cage in _cages)
+            if (cage.IsAlive && cage.HasVazazid && !cage.CapturedGenome.IsDefault && cage.VazazidToSpawn.Live is { } caught)
                 ShowLabel(caught.Transform.Position, cage.CapturedGenome, null, cage.CapturedSizePercent);
-        foreach (var drone in Scenes.FindAll<Drone>())
+        foreach (var drone in _drones)
         {
-            if (drone.CapturedGenome.IsDefault) continue;
+            if (!drone.IsAlive || drone.CapturedGenome.IsDefault) continue;
             var at = drone.VazazidCarryModel.Live is { ActiveInHierarchy: true } carried ? carried
                 : drone.VazazidOnPadModel.Live is { ActiveInHierarchy: true } landed ? landed : null;
             if (at.IsAlive) ShowLabel(at.Transform.Position, drone.CapturedGenome, null, drone.CapturedSizePercent);
@@ -100,8 +148,9 @@ public sealed class GenomeDebugTracker : Component
 
     void ScanPens()
     {
-        foreach (var pen in Scenes.FindAll<BreedingPen>())
+        foreach (var pen in _pens)
         {
+            if (!pen.IsAlive) continue;
             if (!pen.ParentGenomeA.IsDefault && pen.Vazazids.Count > 0 && pen.Vazazids[0].Live is { ActiveInHierarchy: true } a)
                 ShowLabel(a.Transform.Position, pen.ParentGenomeA, null, -1);
             if (!pen.ParentGenomeB.IsDefault && pen.Vazazids.Count > 1 && pen.Vazazids[1].Live is { ActiveInHierarchy: true } b)
@@ -115,9 +164,10 @@ public sealed class GenomeDebugTracker : Component
 
     void ScanTubes()
     {
-        foreach (var tube in Scenes.FindAll<TubeController>())
-            foreach (var item in tube.CurrentItems)
-                if (!item.Genome.IsDefault && item.ItemVisual.Live is { } visual) ShowLabel(visual.Position, item.Genome, null, -1);
+        foreach (var tube in _tubes)
+            if (tube.IsAlive)
+                foreach (var item in tube.CurrentItems)
+                    if (!item.Genome.IsDefault && item.ItemVisual.Live is { } visual) ShowLabel(visual.Position, item.Genome, null, -1);
     }
 
     void ShowLabel(Vector3 at, VazazidGenome genome, string? prefix, float sizePercent)
