@@ -61,9 +61,10 @@ static class WildHamster
         });
         root.Add<VazazidDisease>(disease => (disease.foamingObjects, disease.vazazidLayerMask) = ([foam], LayerMask.Of(Layers.Vazazid)));
 
-        // There are many: a tenth of them are worth filming, and more so as they bite.
-        Filming.Target(root, priority: 1, focus: new(0, 0.45f, 0), spawnChance: 0.1f, hookSource: root.Get<VazazidMovement>(),
-            hookMember: nameof(VazazidMovement.onBite), hookWeight: 20);
+        // There are many: a tenth of them are worth filming, and more so as they bite. A shot of one lasts, or a machine nearby, which
+        // outshines a hamster at rest, would cut away from it at once.
+        Filming.Target(root, priority: 1, focus: new(0, 0.45f, 0), minScreenTime: 2, spawnChance: 0.1f,
+            hookSource: root.Get<VazazidMovement>(), hookMember: nameof(VazazidMovement.onBite), hookWeight: 20);
     });
 
     [Resource(NetworkPaths.Vazazid)]

@@ -15,10 +15,13 @@ static class Filming
         Component? hookSource = null, string? hookMember = null, float hookWeight = 20) => on.Add<RecordableTarget>(target =>
     {
         (target.priority, target.focusOffset, target.minScreenTime, target.spawnChance) = (priority, focus, minScreenTime, spawnChance);
-        if (hookSource is not null) target.eventHooks = [new EventHook { source = hookSource, memberName = hookMember, weight = hookWeight }];
+        if (hookSource is null) return;
+        target.eventHooks = [new EventHook { source = hookSource, memberName = hookMember, weight = hookWeight }];
     });
 
-    /// <summary>In a developer run: the yard's zone, and filmtrailer, filmdevlog and filmbugs, each of which also stops a recording.</summary>
+    /// <summary>
+    /// In a developer run: the yard's zone, and filmtrailer, filmdevlog and filmbugs, each of which also stops a recording.
+    /// </summary>
     public static void AddToLand()
     {
         if (!CinematicMouse.IsAllowed) return;
@@ -29,7 +32,9 @@ static class Filming
 
         var codes = new SceneObject("Recording Codes");
         var frontEnd = codes.Add<RecordingFrontEnd>();
-        foreach (var (code, preset) in (ReadOnlySpan<(string, string)>)[("filmtrailer", "Trailer"), ("filmdevlog", "Devlog"), ("filmbugs", "Bug Review")])
+        ReadOnlySpan<(string Code, string Preset)> words =
+            [("filmtrailer", "Trailer"), ("filmdevlog", "Devlog"), ("filmbugs", "Bug Review")];
+        foreach (var (code, preset) in words)
             codes.Child(code).Add<CheatCodeInvoker>(invoker =>
             {
                 invoker.cheatCode = code;

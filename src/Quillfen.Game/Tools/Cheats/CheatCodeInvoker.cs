@@ -2,7 +2,9 @@ using Quillfen.Core;
 
 namespace Quillfen.Tools;
 
-/// <summary>Fires its event when its word is typed during play, a letter at a time with no long pause. The scene wires what it does.</summary>
+/// <summary>
+/// Fires its event when its word is typed during play, a letter at a time with no long pause. The scene wires what it does.
+/// </summary>
 public sealed class CheatCodeInvoker : Component
 {
     /// <summary>Letters only.</summary>
@@ -18,7 +20,8 @@ public sealed class CheatCodeInvoker : Component
     /// <summary>The letters typed so far that begin the code.</summary>
     public string Typed => _phrase.Typed;
 
-    protected override void Wake() => _phrase = new TypedPhrase(cheatCode, timeWindow, static () => Time.Now, TypedPhrase.Rule.LettersOnlyStrict);
+    protected override void Wake() =>
+        _phrase = new TypedPhrase(cheatCode, timeWindow, static () => Time.Now, TypedPhrase.Rule.LettersOnlyStrict);
 
     protected override void Update()
     {

@@ -258,7 +258,8 @@ public static class DevFakePlayer
     }
 
     static Sample CaptureSample(CharacterMotor motor, float t) => new(t, motor.TransientPosition, PlayerYaw,
-        PlayerViewCamera.Instance.Live is { } view ? -view.CurrentVerticalAngle : 0f, QF_MovementManager.Instance.Live?.IsCrouching ?? false,
+        PlayerViewCamera.Instance.Live is { } view ? -view.CurrentVerticalAngle : 0f,
+        QF_MovementManager.Instance.Live?.IsCrouching ?? false,
         InteractionHandler.Instance.Live?.HasVazazid ?? false);
 
     static void FinishRecording(CharacterMotor motor)

@@ -92,8 +92,8 @@ public static partial class DevTalkingHead
             var gy = GroundY(f0, 3f, out var grounded);
             if (!grounded || MathF.Abs(gy - bottom) > 1.2f) continue;
             var feet = f0 with { Y = gy };
-            if (Physics.CheckCapsule(feet + new Vector3(0, 0.5f, 0), feet + new Vector3(0, 1.6f, 0), 0.35f, LayerMask.Everything, Triggers.Ignore))
-                continue;
+            var (knees, head) = (feet + new Vector3(0, 0.5f, 0), feet + new Vector3(0, 1.6f, 0));
+            if (Physics.CheckCapsule(knees, head, 0.35f, LayerMask.Everything, Triggers.Ignore)) continue;
 
             var side = dice.Value < 0.5f ? -1f : 1f;
             var toM = new Vector3(c.X - feet.X, 0, c.Z - feet.Z);
@@ -109,8 +109,8 @@ public static partial class DevTalkingHead
 
             var visible = 0;
             foreach (var target in targets)
-                if (!Physics.Linecast(p, target, out var hit, LayerMask.Everything, Triggers.Ignore) || hit.Transform.IsChildOf(machine.Root.Transform))
-                    visible++;
+                if (!Physics.Linecast(p, target, out var hit, LayerMask.Everything, Triggers.Ignore) ||
+                    hit.Transform.IsChildOf(machine.Root.Transform)) visible++;
             if (visible < 2) continue;
 
             var score = visible + dice.Value;

@@ -183,7 +183,7 @@ public static partial class DevTalkingHead
             DevFakePlayer.Drive(pos, _faceYaw + yawOff, aimOff, crouch, _holding, false);
         }
 
-        /// <summary>Turns to the machine, steps in and loads it, starts it with a swing, then looks from it to the camera and back.</summary>
+        /// <summary>Turns to the machine, steps in and loads it, starts it with a swing, then looks between it and the camera.</summary>
         void MachineBeats(float t, ref float yaw, ref float aim, ref Vector3 pos, ref bool crouchBurst)
         {
             var l = MathF.Max(Seconds, 6f);
@@ -238,7 +238,8 @@ public static partial class DevTalkingHead
             Quaternion rotation;
             if (_machine is null)
             {
-                position = _smoothHead + toCam * (_s.CamDistance - _s.PushIn * t / d) + camRight * _s.CamSide + new Vector3(0, _s.CamHeight, 0);
+                var distance = _s.CamDistance - _s.PushIn * t / d;
+                position = _smoothHead + toCam * distance + camRight * _s.CamSide + new Vector3(0, _s.CamHeight, 0);
                 rotation = Quaternion.Look(_smoothHead - new Vector3(0, 0.12f, 0) - position);
             }
             else
@@ -271,7 +272,8 @@ public static partial class DevTalkingHead
         IEnumerator<Wait> Run()
         {
             var player = PlayerCharacterController.Instance.Live;
-            var (savedPosition, savedRotation) = player?.Motor.Live is { } motor ? (motor.TransientPosition, motor.TransientRotation) : default;
+            var (savedPosition, savedRotation) =
+                player?.Motor.Live is { } motor ? (motor.TransientPosition, motor.TransientRotation) : default;
             var savedRate = Time.CaptureFrameRate;
             string? failure = null;
 
@@ -381,8 +383,8 @@ public static partial class DevTalkingHead
             if (Camera.Main.Live is { } main)
             {
                 (cam.NearClip, cam.FarClip, cam.Clear, cam.Background) = (main.NearClip, main.FarClip, main.Clear, main.Background);
-                (cam.CullingMask, cam.Depth, cam.AllowHdr, cam.AllowAntiAliasing) = (main.CullingMask, main.Depth, main.AllowHdr, main.AllowAntiAliasing);
-                cam.PostProcessing = main.PostProcessing;
+                (cam.CullingMask, cam.Depth, cam.PostProcessing) = (main.CullingMask, main.Depth, main.PostProcessing);
+                (cam.AllowHdr, cam.AllowAntiAliasing) = (main.AllowHdr, main.AllowAntiAliasing);
                 if (main.Get<CavitySettings>() is { } cavity) host.Add<CavitySettings>(to => to.CopyFrom(cavity));
             }
             (cam.FieldOfView, cam.NearClip) = (_s.Fov, 0.05f);

@@ -18,8 +18,8 @@ public static partial class DevTalkingHead
         new() { Name = "chill_intro" },
         new()
         {
-            Name = "hyped", GlanceEvery = 3, JitterYaw = 10, JitterAim = 7, JitterSpeed = 1.6f, MicroYaw = 3, StrafeSquare = true, NodEvery = 1.2f,
-            NodDepth = 14, CrouchSpamEvery = 5, StrafeAmp = 0.35f, StrafeSpeed = 2.2f, Handheld = 1.2f,
+            Name = "hyped", GlanceEvery = 3, JitterYaw = 10, JitterAim = 7, JitterSpeed = 1.6f, MicroYaw = 3, StrafeSquare = true,
+            NodEvery = 1.2f, NodDepth = 14, CrouchSpamEvery = 5, StrafeAmp = 0.35f, StrafeSpeed = 2.2f, Handheld = 1.2f,
         },
         new()
         {
@@ -29,8 +29,8 @@ public static partial class DevTalkingHead
         new() { Name = "reload_fidget", ReloadEvery = 3.5f, JitterYaw = 7, GlanceEvery = 5, CamSide = 0.35f, CamDistance = 2.6f },
         new()
         {
-            Name = "adad_greeting", StrafeSquare = true, CrouchSpamEvery = 3, JitterYaw = 9, StrafeAmp = 0.6f, StrafeSpeed = 3, GlanceEvery = 6,
-            Fov = 55, Handheld = 1, CamDistance = 3.2f,
+            Name = "adad_greeting", StrafeSquare = true, CrouchSpamEvery = 3, JitterYaw = 9, StrafeAmp = 0.6f, StrafeSpeed = 3,
+            GlanceEvery = 6, Fov = 55, Handheld = 1, CamDistance = 3.2f,
         },
         new()
         {
@@ -39,8 +39,8 @@ public static partial class DevTalkingHead
         },
         new()
         {
-            Name = "vazazid_show_and_tell", HoldVazazid = true, JitterYaw = 6, NodEvery = 2, GlanceEvery = 3.5f, GlanceAim = 25, LeanInEvery = 5,
-            CamDistance = 2.3f,
+            Name = "vazazid_show_and_tell", HoldVazazid = true, JitterYaw = 6, NodEvery = 2, GlanceEvery = 3.5f, GlanceAim = 25,
+            LeanInEvery = 5, CamDistance = 2.3f,
         },
         new()
         {
@@ -50,8 +50,8 @@ public static partial class DevTalkingHead
         new() { Name = "goofy_spin", SpinEvery = 5, JitterYaw = 8, CrouchSpamEvery = 4, GlanceEvery = 4, CamDistance = 2.8f, Fov = 52 },
         new()
         {
-            Name = "low_angle_rant", JitterYaw = 9, JitterAim = 6, JitterSpeed = 1.3f, NodEvery = 1, NodDepth = 16, GlanceEvery = 5, CamDistance = 2,
-            CamHeight = -0.55f, PushIn = 0.4f, Fov = 58, Handheld = 0.9f,
+            Name = "low_angle_rant", JitterYaw = 9, JitterAim = 6, JitterSpeed = 1.3f, NodEvery = 1, NodDepth = 16, GlanceEvery = 5,
+            CamDistance = 2, CamHeight = -0.55f, PushIn = 0.4f, Fov = 58, Handheld = 0.9f,
         },
     ];
 
@@ -164,8 +164,8 @@ public static partial class DevTalkingHead
         var start = new ProcessStartInfo(EncoderProgram) { UseShellExecute = false, CreateNoWindow = true };
         foreach (var argument in (string[])
                  [
-                     "-y", "-loglevel", "error", "-framerate", fps.ToString(Culture), "-i", Path.Combine(dir, "f_%05d.jpg"), "-c:v", "libx264",
-                     "-pix_fmt", "yuv420p", "-crf", "17", "-movflags", "+faststart", output,
+                     "-y", "-loglevel", "error", "-framerate", fps.ToString(Culture), "-i", Path.Combine(dir, "f_%05d.jpg"),
+                     "-c:v", "libx264", "-pix_fmt", "yuv420p", "-crf", "17", "-movflags", "+faststart", output,
                  ])
             start.ArgumentList.Add(argument);
 

@@ -69,7 +69,8 @@ public static class EventHookBinder
         {
             if (_warnedMethods) return null;
             _warnedMethods = true;
-            Log.Warning(LogPrefix + "Hook on '" + type.Name + "." + name + "()' targets a plain method. Listening to a plain method would " +
+            Log.Warning(LogPrefix + "Hook on '" + type.Name + "." + name + "()' targets a plain method. " +
+                "Listening to a plain method would " +
                 "need a library that patches methods, which the game does not include: hook the script's event object or event member " +
                 "instead, or call RecordableTarget.Notify(gameObject, weight) from the script's own code.");
             return null;

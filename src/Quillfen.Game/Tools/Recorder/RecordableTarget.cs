@@ -239,5 +239,6 @@ public static class InterestScorer
     }
 
     internal static bool IsBlockedFromCamera(RecordableTarget t, RecordingDirector dir) =>
-        dir.Camera.Live is { } camera && RecordingPhysics.IsBlocked(camera.Transform.Position, t.FocusPosition, t.Transform, dir.OcclusionMask);
+        dir.Camera.Live is { } camera &&
+        RecordingPhysics.IsBlocked(camera.Transform.Position, t.FocusPosition, t.Transform, dir.OcclusionMask);
 }

@@ -69,7 +69,9 @@ public abstract class RecordingCameraShot
 
     bool Clear(Vector3 position, Vector3 look) => RecordingPhysics.IsClear(position, look, Target.Transform, Dir.OcclusionMask);
 
-    /// <summary>The wanted spot if it sees the target; else the first clear one swung round, raised or pulled in; else the last clear.</summary>
+    /// <summary>
+    /// The wanted spot if it sees the target; else the first clear one swung round, raised or pulled in; else the last clear one.
+    /// </summary>
     Vector3 ResolveOcclusion(Vector3 desired, Vector3 look, float dt)
     {
         if (Clear(desired, look)) return Remember(desired);
@@ -113,7 +115,8 @@ public sealed class FollowShot : RecordingCameraShot
 
     Vector3 Heading()
     {
-        var h = Target.Speed > 0.2f && Target.Velocity.LengthSquared() > 0.0001f ? Target.Velocity / Target.Velocity.Length() : Target.Transform.Forward;
+        var velocity = Target.Velocity;
+        var h = Target.Speed > 0.2f && velocity.LengthSquared() > 0.0001f ? velocity / velocity.Length() : Target.Transform.Forward;
         h.Y = 0f;
         if (h.LengthSquared() < 0.0001f) h = Vector3.UnitZ;
         return h.Length() <= 0.00001f ? Vector3.Zero : h / h.Length();

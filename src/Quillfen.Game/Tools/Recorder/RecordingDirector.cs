@@ -171,7 +171,7 @@ public sealed class RecordingDirector : Component
 
         CurrentMode = _lastMode = settings.RandomMode(_lastMode);
         _shot = CameraShotFactory.Create(CurrentMode);
-        var planned = MathF.Max(settings.useShotRange ? RecorderDice.Range(settings.shotLengthMin, settings.shotLengthMax) : settings.shotLengthFixed, 0.25f);
+        var planned = settings.NextShotLength();
         (_shotStartTime, _shotEndTime) = (now, now + planned);
         if (_cam.IsAlive) _cam.FieldOfView = _defaultFov;
         _shot.Init(this, target, settings, planned);
