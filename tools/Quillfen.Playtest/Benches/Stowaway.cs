@@ -86,6 +86,11 @@ static class Stowaway
 
         Bench.Report("game.memory", Environment.WorkingSet / 1048576.0, "MB");
         Bench.Report("game.memory_peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
+
+        // Of the working set, what the collector holds; the rest is the runtime's, the driver's and the libraries' own.
+        var heap = GC.GetGCMemoryInfo();
+        Bench.Report("game.memory_managed", heap.HeapSizeBytes / 1048576.0, "MB");
+        Bench.Report("game.memory_managed_committed", heap.TotalCommittedBytes / 1048576.0, "MB");
     }
 
     /// <summary>The turrets that the save holds fire into a herd that is kept topped up, by night.</summary>
