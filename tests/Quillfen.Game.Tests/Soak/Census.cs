@@ -1,5 +1,6 @@
 using BuildingSystem;
 using BuildingSystem.Voxel;
+using Ostrake.Trains;
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Economy;
@@ -37,6 +38,11 @@ static class Census
             $"{pen.CurrentIndex} {pen.HasBaby} {pen.HasTwin} {pen.ParentGenomeA} {pen.ParentGenomeB} {pen.BabyGenome}");
         facts.Each<BoxCollector>(shelf => shelf.Contents);
         facts.Each<DecorationNameplate>(plate => plate.Engraved);
+        facts.Each<TrainStation>(station => $"unloads {(station.IsFilterEmpty ? "everything" : string.Join(" ", station.FilterIds.Order()))}");
+        foreach (var line in TrainSystemManager.Instance.Live?.Lines ?? [])
+            if (line.IsAlive)
+                facts.Note($"railway through {string.Join(", ", line.Stations.Select(station => Subject(station.Transform.Root)).Order())}",
+                    line.IsLoop ? "a ring" : "a chain");
         foreach (var box in Scenes.FindAll<Package>().Where(box => !box.IsOpened))
             facts.Note($"box of {box.ContainedPurchaseable!.Name}", "waits");
         return facts;

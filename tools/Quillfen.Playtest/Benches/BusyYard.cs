@@ -3,6 +3,7 @@ using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
+using Ostrake.Trains;
 
 namespace Quillfen.Playtest;
 
@@ -24,6 +25,39 @@ static class BusyYard
             PurchaseThis.Instance!.AddToInventory(entry);
             PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(at.X, at.Y).Position, Quaternion.Identity);
         }
+    }
+
+    /// <summary>
+    /// Pairs of stations side by side across the yard, each pair linked by a straight line this long between their anchors, whose
+    /// trains carry a cart's load each way. Bought and placed as a player does, so that guests are told of them.
+    /// </summary>
+    public static List<TrainStation> LayLines(int count, float length, Vector2 corner, float spacing = 5)
+    {
+        List<TrainStation> stations = [];
+        for (var i = 0; i < count; i++)
+        {
+            var x = corner.X + i * spacing;
+            var (south, north) = (Put(x, corner.Y), Put(x, corner.Y + length));
+            TrackLinker.HostCreateLink(south, north);
+            for (var item = 0; item < 12; item++) (item % 2 == 0 ? south : north).InputItem(1 + item % 8, 0);
+            stations.AddRange([south, north]);
+        }
+        return stations;
+    }
+
+    /// <summary>Four stations round the machines, facing along a ring of about 200 m.</summary>
+    public static void LayRing()
+    {
+        TrainStation[] ring = [Put(80, -50), Put(80, -4, yaw: 0), Put(146, -4, yaw: 180), Put(146, -50, yaw: 180)];
+        for (var i = 0; i < ring.Length; i++) TrackLinker.HostCreateLink(ring[i], ring[(i + 1) % ring.Length]);
+    }
+
+    static TrainStation Put(float x, float z, float yaw = 0)
+    {
+        var entry = Seat.Entry(Station.Definition.Id);
+        PurchaseThis.Instance!.AddToInventory(entry);
+        return PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(x - Station.LaneX, z).Position, Quaternion.Euler(0, yaw, 0))!
+            .Get<TrainStation>()!;
     }
 
     public static void TopUpHamsters(int count)

@@ -14,7 +14,11 @@ static class GameBench
     static void InItsWindow()
     {
         using var room = new Room();
-        var builder = room.Start(Saves.StoryFinished).Do(() => BusyYard.AddMachines(40)).Pass(1);
+        var builder = room.Start(Saves.StoryFinished).Do(() =>
+        {
+            BusyYard.AddMachines(40);
+            BusyYard.LayRing();
+        }).Pass(1);
         builder.Quit();
 
         Launch(builder.Home, Stowaway.FirstLaunch);

@@ -219,8 +219,10 @@ public sealed partial class NetworkTrains : NetworkComponent
     {
         if (!RequireServer() || TrainSystemManager.Instance.Live is not { } manager) return;
         _noted.Clear();
-        foreach (var line in manager.Lines)
+        var lines = manager.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             if (!line.IsAlive || line.Train.Live is not { } train || !line.Spline.IsValid || line.NetKey is not (var key and not 0)) continue;
             _noted.Add(key);
             UpsertLineState(new(key, train.Distance, line.Spline.Length, (sbyte)(train.Direction < 0 ? -1 : 1),

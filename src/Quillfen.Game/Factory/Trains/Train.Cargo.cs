@@ -54,8 +54,9 @@ public sealed partial class Train
     public bool AnyOtherStationUnloads(int itemId, TrainStation? origin)
     {
         if (_line.Live is not { } line) return false;
-        foreach (var station in line.Stations)
-            if (station.IsAlive && station != origin && station.UnloadsItem(itemId)) return true;
+        var stations = line.Stations;
+        for (var i = 0; i < stations.Count; i++)
+            if (stations[i].Live is { } station && station != origin && station.UnloadsItem(itemId)) return true;
         return false;
     }
 
@@ -77,8 +78,9 @@ public sealed partial class Train
         foreach (var cart in _carts)
         {
             if (!cart.IsAlive) continue;
-            foreach (var entry in cart.Cargo)
-                if (ShouldUnloadHere(entry, station)) return true;
+            var cargo = cart.Cargo;
+            for (var i = 0; i < cargo.Count; i++)
+                if (ShouldUnloadHere(cargo[i], station)) return true;
         }
         return false;
     }
