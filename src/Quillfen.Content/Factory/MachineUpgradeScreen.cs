@@ -1,4 +1,6 @@
 using Ostrake.Machines;
+using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
@@ -45,5 +47,15 @@ static class ItemMachinesGallery
         var use = grinder.Get<ItemProcessorInteractable>()!;
         use.ApplyNetworkUpgradeLevels([1, 0, 5, 0, 0]);
         ProcessorUpgradePanel.Instance!.Open(use);
+    }
+
+    /// <summary>The recipe book over the catalogue's automation tab, with meat, pelts and juice made.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void Recipes()
+    {
+        SaveSystem.SetGlobalInt(InventorySync.DiscoveredRecipesKey, 1 << 1 | 1 << 2 | 1 << 3);
+        PurchaseThis.Instance!.CatalogPanel!.SetActive(true);
+        Scenes.FindNamed("TrapsButton")!.Get<Custom2DButton>()!.OnClick.Invoke();
+        Scenes.Find<RecipeBookUI>()!.Open();
     }
 }

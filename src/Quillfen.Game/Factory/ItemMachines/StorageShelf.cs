@@ -181,7 +181,7 @@ public sealed class StorageShelf : Component, IInput
     }
 }
 
-/// <summary>The shelf's front: it offers the sale while there is anything to sell.</summary>
+/// <summary>The shelf's front: it offers the sale while there is anything to sell, and says that there is nothing otherwise.</summary>
 [Requires(typeof(StorageShelf))]
 public sealed class ItemShelfInteractable : InteractableRevised
 {
@@ -192,6 +192,12 @@ public sealed class ItemShelfInteractable : InteractableRevised
     public override bool CanInteract() => Shelf.Live?.Worth() > 0;
 
     public override void Interact() => Shelf.Live?.Sell();
+
+    public override void GetOptions(List<InteractOption> options)
+    {
+        if (CanInteract()) base.GetOptions(options);
+        else options.Add(new InteractOption(GetInteractionPrompt(), null, this).DeniedIf(true));
+    }
 
     public override void AutoInteractRevised() => Interact();
 

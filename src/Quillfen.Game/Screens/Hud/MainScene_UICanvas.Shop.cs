@@ -1,3 +1,4 @@
+using Ostrake.Machines;
 using Quillfen.Economy;
 using Quillfen.Player;
 
@@ -38,32 +39,35 @@ public sealed partial class MainScene_UICanvas
             pages.pagePips = next.Node("Pips").At(Anchor.Bottom, 0, 28, 80, 10);
         }).NextPage);
 
-        Create_RecipeBook(panel);
+        Create_RecipeBook(panel, grids[1].Object);
 
         // The cells overlap, because the cards in them are drawn at less than their size.
         RectTransform Grid(string name) => panel.Node(name).At(Anchor.Top, 0, -339.5f, 1280, 761)
             .With(grid => grid.AsGrid(new(250), new(-80, -71.1f), padding: new() { Left = 5, Top = -14 }));
     }
 
-    // TODO(Factory/ItemMachines): a RecipeBookUI on "Recipes" takes these parts, with "TrapsTab" as its automation tab and rows 58 high.
-    static void Create_RecipeBook(Component panel)
+    static void Create_RecipeBook(Component panel, SceneObject automationTab)
     {
         var book = panel.Node("Recipes").At(Anchor.Top, 0, -339.5f, 1280, 761);
-        panel.Button("Recipes Button", "card", Chunky).At(Anchor.TopLeft, -55, -550, 100, 100).Captioned("RECIPES", 20, "Label").Hidden();
+        var open = panel.Button("Recipes Button", "card", Chunky).At(Anchor.TopLeft, -55, -550, 100, 100).Captioned("RECIPES", 20, "Label")
+            .Hidden();
 
         var screen = book.Image("Screen", VadozozIZ.Skin.panel, Chunky).Stretch().Hidden();
         Text(screen, "Title", "RECIPES", 50, TextAlignment.Left).Pinned(Anchor.TopLeft, 36, -18, 500, 64).Bold();
-        Text(screen, "Count", "0 / 0 discovered", 30).Pinned(Anchor.Top, 0, -18, 420, 64).Colored(VadozozIZ.TextDim);
-        screen.Image("Back", VadozozIZ.Skin.buttonAlt, Chunky).Pinned(Anchor.TopRight, -36, -16, 200, 66).AsButton()
+        var count = Text(screen, "Count", "0 / 0 discovered", 30).Pinned(Anchor.Top, 0, -18, 420, 64).Colored(VadozozIZ.TextDim);
+        var back = screen.Image("Back", VadozozIZ.Skin.buttonAlt, Chunky).Pinned(Anchor.TopRight, -36, -16, 200, 66).AsButton()
             .Captioned("BACK", 36, "Label");
         Text(screen, "Hint", "A recipe is revealed the first time one of your machines makes it.", 26)
             .Pinned(Anchor.BottomEdge, 0, 16, -72, 36).Colored(VadozozIZ.TextDim);
 
-        var row = screen.Node("Rows").At(Anchor.Whole, 0, -18, -72, -156)
-            .Image("Row Template", VadozozIZ.Skin.inset, Chunky).Pinned(Anchor.TopEdge, 0, 0, 0, 58).NoHits().Hidden();
+        var rows = screen.Node("Rows").At(Anchor.Whole, 0, -18, -72, -156);
+        var row = rows.Image("Row Template", VadozozIZ.Skin.inset, Chunky).Pinned(Anchor.TopEdge, 0, 0, 0, 58).NoHits().Hidden();
         Text(row, "Machine", "Machine", 28, TextAlignment.Left).Pinned(Anchor.LeftEdge, 24, 0, 330, 0).Colored(VadozozIZ.TextDim);
         Text(row, "Recipe", "Recipe", 30, TextAlignment.Left).Stretch(left: 370, right: 130);
         Text(row, "Worth", "$0", 30, TextAlignment.Right).Pinned(Anchor.RightEdge, -24, 0, 100, 0);
+
+        book.Add<RecipeBookUI>(ui => (ui.automationTab, ui.openButton, ui.screen, ui.closeButton, ui.countText, ui.rowsParent,
+            ui.rowTemplate, ui.rowHeight) = (automationTab, open, screen.Object, back, count, rows, row.Object, 58));
 
         static Label Text(Component parent, string name, string text, float size, TextAlignment align = TextAlignment.Center) =>
             parent.Label(name, text, size, align).Fit().NoWrap().NoHits();
