@@ -117,6 +117,15 @@ public sealed class DevCheatMenuTests
         }));
     }
 
+    [Fact]
+    public void In_a_window_shorter_than_720_lines_the_panel_shrinks_to_keep_its_status_line_on_screen()
+    {
+        using var room = new Room();
+        var host = room.Start(Saves.StoryFinished, DevCheatsTests.Developer with { Size = new(1088, 612) }).Press(KeyCode.F6).Step(2);
+        host.Click("Money").Click("Set $500").UntilSeen("Money = $500");
+        Assert.Equal(612 / 720f, host.Get(DevCheatMenu.PanelScale), 3);
+    }
+
     [Theory]
     [InlineData("1,000", 1000f)]
     [InlineData("2.5", 2.5f)]

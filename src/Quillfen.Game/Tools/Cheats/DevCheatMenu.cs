@@ -54,6 +54,9 @@ public sealed partial class DevCheatMenu : Component
     /// <summary>Whole multiples of 720 lines, so that the panel's pixels stay square.</summary>
     public static float IntegerScale() => Math.Max(1, Screen.Height / 720);
 
+    /// <summary>The integer scale, but in a window of fewer than 720 lines, such as the one a 768-line screen opens, as much as fits.</summary>
+    public static float PanelScale() => Screen.Height is > 0 and < 720 ? Screen.Height / 720f : IntegerScale();
+
     protected override void Wake()
     {
         _instance = this;
@@ -68,7 +71,7 @@ public sealed partial class DevCheatMenu : Component
         _panelHost.Transform.SetParent(Transform, keepWorldPose: false);
         _canvas = _panelHost.Get<Transform>()!.AsOverlay(order: 1000);
         var scaler = _panelHost.Get<CanvasScaler>()!;
-        (scaler.Mode, scaler.ScaleFactor) = (ScaleMode.ConstantPixelSize, IntegerScale());
+        (scaler.Mode, scaler.ScaleFactor) = (ScaleMode.ConstantPixelSize, PanelScale());
         DevCheats.KeepShown.Add(_canvas);
         _panelHost.SetActive(false);
     }
@@ -107,7 +110,7 @@ public sealed partial class DevCheatMenu : Component
     public void Open()
     {
         MakeHost();
-        _panelHost.Get<CanvasScaler>()!.ScaleFactor = IntegerScale();
+        _panelHost.Get<CanvasScaler>()!.ScaleFactor = PanelScale();
         _panelHost.SetActive(true);
         if (!_root.IsAlive)
         {
