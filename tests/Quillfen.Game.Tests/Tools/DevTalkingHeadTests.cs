@@ -164,3 +164,35 @@ public sealed class DevTalkingHeadTests
         Assert.True(top.B > bottom.B, $"the top {top} is bluer than the bottom {bottom}");
     }
 }
+
+public sealed class MachineDemoTests
+{
+    static bool AnyMachineWorked() =>
+        Scenes.FindAll<Quillfen.Factory.Contraption>().Any(machine => machine.MS != Quillfen.Factory.MachineStatus.Empty) ||
+        Scenes.FindAll<Quillfen.Factory.ContraptionRevised>().Any(machine => machine.currentState != Quillfen.Factory.ContraptionRevised.State.Idle);
+
+    [Fact]
+    public void A_machine_demo_stands_the_actor_beside_the_machine_in_view_which_it_loads_and_starts_on_every_screen()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1, setup: DevCheatsTests.Developer);
+        var host = room.Host.Place("Guillotine", AtHand.Yard).LookAt("Guillotine");
+        room.Guest.Until(() => Scenes.FindAll<Quillfen.Factory.AttackableMachine>().Any(machine => machine.Object.Name.Contains("Guillotine")));
+        Assert.Equal("Host/singleplayer only", room.Guest.Get(() => DevFakePlayer.Spawn()));
+
+        var said = host.Get(() =>
+        {
+            (Width, Height, Seconds, EncoderProgram) = (64, 36, 6f, "/nonexistent/encoder");
+            return RecordNearestMachine(2);
+        });
+        Assert.StartsWith("Recording '", said);
+        Assert.Contains(" at Guillotine", said);
+
+        // Beside the machine, a ring's width from its middle.
+        var actor = host.Step(2).Get(() => DevFakePlayer.BodyPose.Position);
+        Assert.InRange(Vector2.Distance(new(actor.X, actor.Z), new(AtHand.Yard.X, AtHand.Yard.Z)), 0.5f, 3f);
+        host.Until(() => !IsRecording, seconds: 60);
+        Assert.True(host.Get(AnyMachineWorked));
+        room.Guest.Until(AnyMachineWorked);
+        Assert.StartsWith("Done: ", host.Get(() => Status));
+    }
+}
