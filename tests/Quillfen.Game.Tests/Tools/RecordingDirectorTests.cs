@@ -197,7 +197,10 @@ public sealed class RecordingDirectorTests
         Assert.Equal(Orbit, new RecordingSettings { allowedModes = [Orbit] }.RandomMode(Orbit));
         Assert.Equal(Follow, new RecordingSettings { allowedModes = [Follow, Follow] }.RandomMode(Follow));
         var twoKinds = new RecordingSettings { allowedModes = [Crane, POV] };
-        for (var i = 0; i < 20; i++) Assert.Equal(POV, twoKinds.RandomMode(Crane));
+        // Eight draws in a row of the kind to avoid, one time in 256, give the list's first.
+        var kinds = Enumerable.Range(0, 1000).Select(_ => twoKinds.RandomMode(Crane)).ToArray();
+        Assert.InRange(kinds.Count(kind => kind == POV), 980, 1000);
+        Assert.All(kinds, kind => Assert.True(kind is POV or Crane));
 
         var trailer = RecordingSettings.Trailer();
         var copy = trailer.Clone();
