@@ -53,7 +53,10 @@ public sealed class TrainRuleTests
         Sandbox.Step(2);
         var (ring, stations) = Line(manager, true, (0, 0, 0), (30, 30, 90), (30, 0, 0));
         Assert.True(ring.IsLoop);
-        Assert.Equal(stations[0], ring.Stations[0]);
+        // Offline, stations go by their save ids: the ring starts at the smallest and turns first to the smaller of its neighbours.
+        var keys = ring.Stations.Select(station => TrainSystemManager.OrderKey(station)).ToArray();
+        Assert.Equal(stations.Select(station => TrainSystemManager.OrderKey(station)).Min(StringComparer.Ordinal), keys[0]);
+        Assert.True(string.CompareOrdinal(keys[1], keys[2]) < 0);
         List<int> stops = [];
         for (var i = 0; i < 4; i++)
         {
