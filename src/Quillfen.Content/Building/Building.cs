@@ -1,5 +1,6 @@
 using BuildingSystem;
 using BuildingSystem.Voxel;
+using Quillfen.UI.Ported;
 using Quillfen.Net;
 
 namespace Quillfen.Content;
@@ -24,10 +25,15 @@ static class Building
         Size = (0.35f, 0.6f), SizeOverLife = ParticleEffect.Swell, Color = new(0.85f, 0.82f, 0.76f, 0.5f),
     };
 
-    public static void Add()
+    /// <returns>The relay, which the drone joins as a second body to build from.</returns>
+    public static BuilderRelay Add(PlayerRig player)
     {
         var controller = new SceneObject("Building Controller (2)").Add<BuildingSystemController>(Hammer.SetUp);
-        Hammer.AddStrip(controller);
+        var relay = new SceneObject("Builder Relay").Add<BuilderRelay>(relay =>
+            relay._hosts = [new() { hostName = "Player", parentTarget = player.Body.Transform, hostCamera = player.View.Camera }]);
+        Hammer.AddStrip(controller).Bind(relay, ("_hosts[0].colorText", MainScene_BuildingWheel.ColorTextPath),
+            ("_hosts[0].blocksOwnedText", MainScene_BuildingWheel.RadialCountPath));
+        return relay;
     }
 
     [StartHook(StartPhase.Registration)]

@@ -55,17 +55,19 @@ static class Hammer
     }
 
     /// <summary>The strip of build mode, with the four blocks in its slots, pictured from their shapes.</summary>
-    public static void AddStrip(BuildingSystemController controller)
+    public static MainScene_BuildingWheel AddStrip(BuildingSystemController controller)
     {
         (BlockDataSO Block, Model Icon)[] blocks =
             [(Blocks.DefaultBlock, CubeIcon), (Blocks.StairBlock, StairsIcon), (Blocks.Pole, PoleIcon), (Blocks.Slab, SlabIcon)];
-        new SceneObject("MainScene_BuildingWheel").Add<MainScene_BuildingWheel>(screen =>
+        var screen = new SceneObject("MainScene_BuildingWheel").Add<MainScene_BuildingWheel>(screen =>
         {
             screen.blocks = [.. blocks.Select(entry => entry.Block)];
             screen.icons = [.. blocks.Select(entry => entry.Icon.Icon(size: 128, pitch: 26, yaw: 35))];
             (screen.tickClips, screen.tickGroup) = ([Sfx.Notch, Sfx.Click, Sfx.Hover, Sfx.Notch], Mixer.Effects);
             (screen.spectrum, screen.openClip) = (Spectrum, Sfx.Paper);
-        }).Bind(controller, (nameof(controller._variantText), MainScene_BuildingWheel.VariantTextPath));
+        });
+        screen.Bind(controller, (nameof(controller._variantText), MainScene_BuildingWheel.VariantTextPath));
+        return screen;
     }
 
     /// <summary>The colour panel's field: every hue across, washed to white towards the top and darkened towards the foot.</summary>

@@ -1,3 +1,4 @@
+using BuildingSystem;
 using Quillfen.Core;
 using Quillfen.Devices;
 using Quillfen.Economy;
@@ -74,7 +75,8 @@ static class FPVDrone
     static SceneObject Network => NetworkTemplates.Feature<NetworkDrones>();
 
     /// <summary>The table, off until the drone is bought, with the drone on it.</summary>
-    public static void Add(PurchaseThis shop, PlayerRig player, MainScene_UICanvas hud)
+    /// <param name="builder">Gains the drone as a body to build from while it is piloted.</param>
+    public static void Add(PurchaseThis shop, PlayerRig player, MainScene_UICanvas hud, BuilderRelay builder)
     {
         var spot = Places.Reserved.DroneTable;
         var table = spot.Add("Drone Table").Show(Table).Solid((1.6f, TableTop, 0.9f), at: (0, TableTop / 2, 0));
@@ -87,14 +89,20 @@ static class FPVDrone
         {
             (cockpit.drone, cockpit.droneCamera, cockpit.droneEars) = (controller, controller.fpvCamera, drone.GetInChildren<AudioListener>(includeInactive: true));
             (cockpit.playerCamera, cockpit.handCamera, cockpit.playerEars) = (player.View.Camera, player.HandCam, player.View.Get<AudioListener>());
-            cockpit.droneScreens.AddRange([drone.Transform.Find("Drone Canvas")!.Object, drone.Transform.Find("Drone Controller")!.Object]);
+            cockpit.droneScreens.AddRange([drone.Transform.Find("Drone Canvas")!.Object, drone.Transform.Find("Drone Controller")!.Object,
+                drone.Transform.Find("Drone Building Canvas")!.Object]);
         });
+        builder._hosts = [.. builder._hosts!, new() { hostName = "Drone", parentTarget = drone.Transform, hostCamera = controller.fpvCamera }];
+        drone.Transform.Find("Drone Building Canvas")!.Get<MainScene_BuildingWheel2>()!.Bind(builder,
+            ("_hosts[1].colorText", MainScene_BuildingWheel2.ColorTextPath), ("_hosts[1].blocksOwnedText", MainScene_BuildingWheel2.CountPath));
         hud.Bind(cockpit, (nameof(cockpit.playerCrosshair), "Crosshair"));
 
         var system = table.Add<FPVDroneSystem>(system =>
         {
             system.InvokeOnStartControlling.Wire(cockpit.TakeControls);
             system.InvokeOnStopControlling.Wire(cockpit.GiveControlsBack);
+            system.InvokeOnStartControlling.Wire(builder.SwapTo, 1);
+            system.InvokeOnStopControlling.Wire(builder.SwapHome);
         });
         table.Add<Interactable>(fly =>
         {
@@ -145,6 +153,7 @@ static class FPVDrone
             (nameof(controller.leftKeyText), "Image/Text (SDF) (2)"), (nameof(controller.rightKeyText), "Image/Text (SDF) (3)"),
             (nameof(controller.upKeyText), "Image/Text (SDF) (4)"), (nameof(controller.downKeyText), "Image/Text (SDF) (5)"),
             (nameof(controller.shootKeyText), "Image/Text (SDF) (6)"), (nameof(controller.exitDroneKeyText), "Image/Text (SDF) (7)"));
+        Hidden(drone.Child("Drone Building Canvas")).Add<MainScene_BuildingWheel2>();
         Hidden(drone.Child("Drone Controller")).Add<MainScene_DroneController>().Bind(controller,
             (nameof(controller.destroyUIContainer), MainScene_DroneController.ContainerPath),
             (nameof(controller.destroyPromptText), MainScene_DroneController.PromptPath),

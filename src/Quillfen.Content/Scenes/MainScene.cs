@@ -34,9 +34,9 @@ static class MainScene
         new SceneObject("Genome Debug Tracker").Add<Quillfen.Tools.GenomeDebugTracker>();
         HunterLab.Add(Shed.Lab);
         RacingBooth.Add(Places.Reserved.RacingBooth, player.HandCam.Object);
-        Building.Add();
+        var builder = Building.Add(player);
         TrainSystem.Add();
-        FPVDrone.Add(economy.Shop, player, hud);
+        FPVDrone.Add(economy.Shop, player, hud, builder);
         new SceneObject("Content Camera Tool").Add<ContentCameraTool>();
         Filming.AddToLand();
     }

@@ -61,7 +61,7 @@ public sealed class EveryWareTests
     }
 
     static List<Interactable> Workable =>
-        [.. Ware.All.OfType<Machine>().Select(machine => Seat.Placed(machine.Id)[0].Get<Interactable>()!)];
+        [.. Ware.All.OfType<Machine>().Where(machine => machine.SellsMeat).Select(machine => Seat.Placed(machine.Id)[0].Get<Interactable>()!)];
 
     /// <summary>Takes the first thing on offer, with a hamster in hand.</summary>
     static void Load(SceneObject thing)

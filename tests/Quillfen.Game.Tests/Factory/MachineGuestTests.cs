@@ -17,7 +17,7 @@ public sealed class MachineGuestTests
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var (host, guest) = (room.Host, room.Guest);
-        var machines = host.Get(() => Ware.All.OfType<Machine>().Select(machine => machine.Id).ToArray());
+        var machines = host.Get(() => Ware.All.OfType<Machine>().Where(machine => machine.SellsMeat).Select(machine => machine.Id).ToArray());
         Assert.True(machines.Length >= 13);
         foreach (var (i, ware) in machines.Index())
         {

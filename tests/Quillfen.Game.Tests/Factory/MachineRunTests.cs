@@ -61,7 +61,7 @@ public sealed class MachineRunTests
     {
         using var room = Room.Open(Saves.StoryFinished);
         var host = room.Host;
-        foreach (var (i, ware) in host.Get(() => Ware.All.OfType<Machine>().Select(machine => machine.Id).ToArray()).Index())
+        foreach (var (i, ware) in host.Get(() => Ware.All.OfType<Machine>().Where(machine => machine.SellsMeat).Select(machine => machine.Id).ToArray()).Index())
         {
             var before = host.Place(ware, Spot + new Vector3(i % 5 * 6 - 12, 0, i / 5 * 5 - 5)).GiveHamster().Money;
             foreach (var seconds in (float[])[0.5f, 20, 0.5f])

@@ -86,7 +86,9 @@ partial class Machine(string id, int cost) : Placeable(id, cost)
         return works;
     }
 
-    ContraptionRevised AddDataStaged(SceneObject root, Rig rig)
+    /// <param name="handle">Whether players work it through the usual handle, rather than a front of its own.</param>
+    /// <param name="killOnReset">Whether a kill is counted as it is cleaned, rather than as each hamster goes in.</param>
+    protected ContraptionRevised AddDataStaged(SceneObject root, Rig rig, bool handle = true, bool killOnReset = true)
     {
         var works = root.Add<ContraptionRevised>();
         (works.displayName, works.stageDuration, works.effectObjects) = (DisplayName, StageSeconds, rig.Stages);
@@ -99,8 +101,8 @@ partial class Machine(string id, int cost) : Placeable(id, cost)
         works.OnStarted.Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Switch);
         works.OnSubjectUnloaded.Wire(rig.Idle.SetActive, true);
         works.OnReset.Wire(rig.Idle.SetActive, true);
-        works.OnReset.Wire(root.Add<AddToKillCount>().AddKillToCount);
-        root.Add<ContraptionRevisedInteractable>(handle => handle.noSubjectText = "Missing Vazazid");
+        if (killOnReset) works.OnReset.Wire(root.Add<AddToKillCount>().AddKillToCount);
+        if (handle) root.Add<ContraptionRevisedInteractable>(front => front.noSubjectText = "Missing Vazazid");
         return works;
     }
 

@@ -119,21 +119,7 @@ public sealed partial class BuildingSystemController
     public void ClearOutOfBlocks() => _ranOutOfBlocks = false;
 
     /// <summary>For callers that may run where there is no controller, such as the compactor or a developer's tool.</summary>
-    public static void AddBlocks(int amount)
-    {
-        if (Instance.Live is { } controller)
-        {
-            controller.AddBlocksOwned(amount);
-            return;
-        }
-        if (NetworkState.IsClient)
-        {
-            Log.Warning("[BuildingSystemController] No instance found and running as client — skipping BlocksOwned save write.");
-            return;
-        }
-        SaveSystem.SetGlobalInt("BlocksOwned", SaveSystem.GetGlobalInt("BlocksOwned", 0) + amount);
-        Log.Warning("[BuildingSystemController] No instance found. Updated SaveSystem directly.");
-    }
+    public static void AddBlocks(int amount) => Quillfen.Economy.IBlockCount.Give(amount);
 
     void Spend()
     {
@@ -147,6 +133,12 @@ public sealed partial class BuildingSystemController
         UpdateBlocksOwnedText();
         OnBlocksOwnedChanged.Invoke();
         OnBlocksOwnedCountChanged?.Invoke(BlocksOwned);
+    }
+
+    public void SetBlocksOwnedText(Label? label)
+    {
+        _blocksOwnedText = label;
+        UpdateBlocksOwnedText();
     }
 
     void UpdateBlocksOwnedText()

@@ -1,3 +1,5 @@
+using BuildingSystem;
+using BuildingSystem.Menu;
 using Quillfen.Core;
 using Quillfen.Player;
 
@@ -57,8 +59,7 @@ public sealed partial class FPVDroneController
         if (action != "") label.Text = LegendRow(action, key);
     }
 
-    // TODO(Building/Blocks): BuilderRelay.IsBuildingHammerOwned(), once the building hammer is on sale.
-    static bool OwnsHammer => false;
+    static bool OwnsHammer => BuilderRelay.IsBuildingHammerOwned();
 
     public void UpdateHammerObjects()
     {
@@ -70,9 +71,21 @@ public sealed partial class FPVDroneController
     {
         if (PlatformManager.UseTouchInput) return;
 
-        // TODO(Building/Blocks): with the hammer owned, BuildingOptionsUI.Shared.ToggleBuilding() on BUILDINGHAMMER; open the drone's
-        // block menu only while the building controller builds or is out of blocks.
-        if (!OwnsHammer && Controls.GetKey(WheelKeybindName)) Controls.SetToggleState(WheelKeybindName, false);
+        if (!OwnsHammer)
+        {
+            if (Controls.GetKey(WheelKeybindName)) Controls.SetToggleState(WheelKeybindName, false);
+            return;
+        }
+        if (Controls.GetKeyDown(BuildKeybindName)) BuildingOptionsUI.Shared.Live?.ToggleBuilding();
+
+        // The block menu opens on its key only while there is building to do, and closes with it.
+        var building = BuildingSystemController.Existing.Live is { IsBuilding: true } or { OutOfBlocks: true };
+        if (!building && Controls.GetToggleState(WheelKeybindName)) Controls.SetToggleState(WheelKeybindName, false);
+        if (BlockColorPickerUI.Instance.Live is not { IsHostedInSlot: true } menu) return;
+        var wanted = building && Controls.GetToggleState(WheelKeybindName);
+        if (wanted == menu.ShownObject.ActiveSelf) return;
+        if (wanted) menu.Open();
+        else menu.Close();
     }
 
     /// <returns>Whether the pilot has left.</returns>
@@ -85,7 +98,7 @@ public sealed partial class FPVDroneController
         CancelDestruction();
         Log.Info("[FPVDroneController] Exit Drone pressed!");
 
-        // TODO(Building/Blocks): BuilderRelay.SwapTo(0), so that the building controller goes back to the player.
+        BuilderRelay.Shared.Live?.SwapTo(0);
         if (PlatformManager.UseTouchInput) MobileUICanvas.Instance.Live?.SetBuildModeActive(false);
         Controls.SetToggleState(WheelKeybindName, false);
 

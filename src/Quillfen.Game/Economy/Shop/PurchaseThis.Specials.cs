@@ -33,6 +33,13 @@ public sealed partial class PurchaseThis
 
     public void AttemptGenomePurchase() => BuySpecialPurchase(GenomeKey);
 
+    /// <summary>Whether the players have the hammer. A guest asks the shop, which knows what the host has bought.</summary>
+    public static bool IsBuildingHammerOwned()
+    {
+        if (Instance.Live is { } shop) return shop.IsSpecialPurchaseOwned(HammerKey);
+        return !NetworkState.IsClient && SaveSystem.HasGlobalKey(HammerKey);
+    }
+
     public bool IsSpecialPurchaseOwned(string saveKey) => saveKey != "" &&
         (_appliedSpecialPurchasesThisSession.Contains(saveKey) || !NetworkState.IsClient && SaveSystem.HasGlobalKey(saveKey));
 

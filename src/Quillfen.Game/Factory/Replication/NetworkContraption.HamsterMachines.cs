@@ -11,6 +11,7 @@ public sealed partial class NetworkContraption
     ContraptionRevised? _contraptionRevised;
     MeatGrinder? _meatGrinder;
     WheelManager? _wheelManager;
+    CompactorInteractor? _compactor;
 
     [Command(NeedsOwner = false)] public partial void RequestUsage();
     [Command(NeedsOwner = false)] public partial void RequestClean();
@@ -24,6 +25,8 @@ public sealed partial class NetworkContraption
     [Command(NeedsOwner = false)] public partial void RequestResetRevised();
     [Command(NeedsOwner = false)] public partial void RequestUnloadSubjectRevised();
     [Command(NeedsOwner = false)] public partial void RequestDieRevised();
+
+    [Command(NeedsOwner = false)] public partial void CmdRequestCompactorInteract(bool clientHadVazazid, CompactorIntent intent, bool denseBones);
 
     [Command(NeedsOwner = false)]
     public partial void CmdRequestMeatGrinderInteract(VazazidGenome genome, float sizePercent, bool hasVazazid, bool wasPissedOn);
@@ -54,6 +57,7 @@ public sealed partial class NetworkContraption
     {
         (_contraption, _contraptionRevised) = (root.GetInChildren<Contraption>(), root.GetInChildren<ContraptionRevised>());
         (_meatGrinder, _wheelManager) = (root.GetInChildren<MeatGrinder>(), root.GetInChildren<WheelManager>());
+        _compactor = root.GetInChildren<CompactorInteractor>();
         _contraption.Live?.NetworkPart = this;
         _contraptionRevised.Live?.NetworkPart = this;
         _meatGrinder.Live?.NetworkPart = this;
@@ -64,6 +68,7 @@ public sealed partial class NetworkContraption
         OnGuest(_contraptionRevised)?.currentState = (ContraptionRevised.State)MachineState;
         MeatGrinderChanged(0, 0);
         WheelVazazidCountChanged(0, WheelVazazidCount);
+        CompactorPreviewChanged(0, CompactorPreviewIndex);
     }
 
     partial void SyncHamsterMachines()
@@ -72,6 +77,7 @@ public sealed partial class NetworkContraption
         if (_contraption.IsAlive) MachineState = (int)_contraption.MS;
         else if (_contraptionRevised.IsAlive) MachineState = (int)_contraptionRevised.currentState;
         if (_meatGrinder.IsAlive) (MeatGrinderStatus, MeatGrinderStage) = ((int)_meatGrinder.MS, _meatGrinder.CurrentStage);
+        if (_compactor.IsAlive) CompactorPreviewIndex = _compactor.CurrentVazazidCount;
     }
 
     void SendBack(Connection sender, VazazidGenome refused)
@@ -168,6 +174,21 @@ public sealed partial class NetworkContraption
     }
 
     void MeatGrinderChanged(int was, int now) => OnGuest(_meatGrinder)?.ApplyNetworkStatus(MeatGrinderStatus, MeatGrinderStage);
+
+    // The compactor, which takes a guest's hamster only once it has gone in
+
+    void HandleCmdRequestCompactorInteract(bool clientHadVazazid, CompactorIntent intent, bool denseBones, Connection sender)
+    {
+        if (!_compactor.IsAlive) return;
+        clientHadVazazid &= HamsterValidator.HasInHands(sender);
+        var took = _compactor.ServerInteract(clientHadVazazid, intent, denseBones);
+        CompactorPreviewIndex = _compactor.CurrentVazazidCount;
+        if (!took) return;
+        HamsterValidator.TakeFromHands(sender);
+        TargetMeatGrinderConsumeVazazid(sender);
+    }
+
+    void CompactorPreviewChanged(int was, int now) => OnGuest(_compactor)?.ApplyNetworkPreviewIndex(now);
 
     // The wheel
 

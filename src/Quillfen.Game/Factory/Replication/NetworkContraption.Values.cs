@@ -43,7 +43,7 @@ public sealed partial class NetworkContraption
     [Synced(Hook = nameof(MeatGrinderChanged))] private partial int MeatGrinderStatus { get; set; }
     [Synced(Hook = nameof(MeatGrinderChanged))] private partial int MeatGrinderStage { get; set; }
 
-    [Synced] private partial int CompactorPreviewIndex { get; set; }
+    [Synced(Hook = nameof(CompactorPreviewChanged))] private partial int CompactorPreviewIndex { get; set; }
 
     [Synced(Hook = nameof(LobotomyStateChanged))] private partial int LobotomyState { get; set; }
 

@@ -17,8 +17,7 @@ public sealed partial class MobileUICanvas : Component
 
     static bool IsPiloting => Piloting.IsActive;
 
-    // TODO(Building/Blocks): BuilderRelay.IsBuildingHammerOwned()
-    static bool OwnsHammer => false;
+    static bool OwnsHammer => PurchaseThis.IsBuildingHammerOwned();
 
     static bool IsInTutorial => TutorialManager.Instance.Live is { IsTutorialActive: true };
 

@@ -16,6 +16,7 @@ public sealed class MainScene_BuildingWheel : DidadazIZOzizoru
     public const string CountPath = "Build Hotbar/Hotbar/Current Block Count Text", HintsPath = "Build Hotbar/Hotbar/Hints";
     public const string ColorTextPath = "Text (SDF) (2)", VariantTextPath = "Text (SDF) (3)";
     public const string PanelPath = "Color Selector Background", RadialPath = "Radial Wheel Container";
+    public const string RadialCountPath = RadialPath + "/Radial Building Wheel/Hole/Current Block Count Text";
     public const float SlotSize = 96, SlotGap = 14, Panel = 360, WheelSize = 500, SectorReach = 180, SectorSize = 136;
     public const int SlotCount = 4;
 
