@@ -94,6 +94,28 @@ static class DeviceGallery
         Scenes.Find<Pissing>()!.StartPissing();
     }
 
+    /// <summary>The kitchen sink half full, and then full with a hamster going under in it.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose SinkHalfFull()
+    {
+        Scenes.Find<PissSink>()!.HostSetPissLevel(0.5f);
+        return OverTheSink();
+    }
+
+    [Gallery(Scene = "MainScene")]
+    static CameraPose SinkDrowning()
+    {
+        Scenes.Find<PissSink>()!.HostSetPissLevel(1);
+        Scenes.Find<DrowningVazazid>(includeInactive: true)!.Object.SetActive(true);
+        return OverTheSink();
+    }
+
+    static CameraPose OverTheSink()
+    {
+        var spot = Farmhouse.Sink;
+        return new(spot.Offset(0.25f, 1.75f, 1.05f), spot.Rotation * Quaternion.Euler(42, 192, 0), 55);
+    }
+
     /// <summary>A friend's stream on the screen: all eighteen splatters at once, at their own turns and stretches.</summary>
     [Gallery(Scene = "MainScene")]
     static void PeedOn()

@@ -20,6 +20,7 @@ static class MainScene
         Farmhouse.Add();
         Diplomas.Add(economy.InfoPoints);
         var grinder = Kitchen.Add();
+        KitchenSink.Add(Farmhouse.Sink);
         Hangers.Add();
         MasterBed.Add();
         Shed.Add();

@@ -25,4 +25,9 @@ static partial class Sfx
     /// <summary>A stream on hot metal: a hiss that spits.</summary>
     public static readonly AudioClip Sizzle = (Crackle(0.3, 1400).HighPass(2800).Decay(2).Level(0.8)
         + Hiss(0.3).BandPass(5200, 0.8).Decay(2.5).Level(0.4)).ToClip("Sizzle", 0.3);
+
+    /// <summary>Breath coming up through a full basin: a busy, gulping burble.</summary>
+    public static readonly AudioClip Burble = (Bubble(0.05, 420).Scatter(60, 2.45, 0.8).Level(0.9)
+        + Bubble(0.03, 900).Scatter(40, 2.45, 0.9).Level(0.4) + Hiss(2.5).BandPass(700, 2).Flutter(9, 0.7).Level(0.15))
+        .ToSteadyLoop("Burble", 0.35);
 }

@@ -4,7 +4,8 @@ namespace Quillfen.Content;
 
 static partial class Furniture
 {
-    static readonly Color Sage = Color.Hex(0x7FA896);
+    /// <summary>The kitchen's cupboard paint.</summary>
+    public static readonly Color Sage = Color.Hex(0x7FA896);
 
     public static Piece Counter(float width) => new((width, 0.9f, 0.7f), m => m
         .Block(DarkWood, (width, 0.1f, 0.56f), bevel: 0).Block(Sage, (width, 0.73f, 0.64f), (0, 0.1f, 0), bevel: 0)
@@ -59,7 +60,7 @@ static partial class Furniture
 
     extension(Modeller m)
     {
-        Modeller CupboardDoors(float width, float height)
+        public Modeller CupboardDoors(float width, float height)
         {
             var count = Math.Max(1, Maths.RoundToInt(width / 0.5f));
             return m.Row(count, (width / count, 0, 0), (m, i) => m

@@ -1,6 +1,5 @@
 namespace Quillfen.Devices;
 
-// TODO(Devices): the sinks themselves.
 public sealed partial class NetworkPissSinks
 {
     /// <param name="targetLevel">How full it is, from 0 to 1.</param>
