@@ -92,8 +92,8 @@ public sealed partial class DevCheatMenu
 
     void BuildPlayerTab(RectTransform p)
     {
-        Section(p, "Fake second player", "A local copy of the body other players see. Swap trades places with it. Record closes this menu, " +
-            "captures your movement for the set length, then puts you in the other body while the first one replays the take on a loop.");
+        Section(p, "Fake second player",
+            "A local copy of the body other players see. Swap trades places with it. Record closes this menu, captures your movement for the set length, then puts you in the other body while the first one replays the take on a loop.");
         _fakeStatus = MakeLabel(p, "", 13, ACCENT, bold: false).Margins(0, 0, 0, 6);
         ButtonRow(p, ("^Spawn fake player", () => DevCheats.Note(DevFakePlayer.Spawn())), ("~Swap players", () => DevCheats.Note(DevFakePlayer.Swap())),
             ("!Remove fake player", () => DevCheats.Note(DevFakePlayer.Remove())));
@@ -106,8 +106,8 @@ public sealed partial class DevCheatMenu
             DevCheats.Note(DevFakePlayer.StartRecording());
             if (DevFakePlayer.IsRecording) Close();
         }), ("!Clear loop", () => DevCheats.Note(DevFakePlayer.ClearLoop())));
-        Section(p, "Talking-head clips", "YouTuber facecam in third person: the fake player faces a camera and fidgets like it's talking to " +
-            "you. Stands where you stand, camera looks back along your view. Renders 1080p30 to DevShots/TalkingHead (mp4 if ffmpeg is on PATH).");
+        Section(p, "Talking-head clips",
+            "YouTuber facecam in third person: the fake player faces a camera and fidgets like it's talking to you. Stands where you stand, camera looks back along your view. Renders 1080p30 to DevShots/TalkingHead (mp4 if ffmpeg is on PATH).");
         StepperRow(p, "Clip length (seconds)", () => DevTalkingHead.Seconds, value => DevTalkingHead.Seconds = Maths.Clamp(value, 2f, 120f), 1, 2, 120, "0");
         for (var first = 0; first < DevTalkingHead.Presets.Length; first += 5)
         {
