@@ -1,3 +1,4 @@
+using Ostrake.Machines;
 using Ostrake.Trains;
 using Ostrake.Tubes;
 using Quillfen.Core;
@@ -94,10 +95,14 @@ public sealed class RailwayTests
 
         host.Do(() => Currency.Instance!.AddMoney(5000));
         var money = host.Money;
+        // The guest buys an extra cart with the upgrade screen open; the screen shows the new level and price once the host answers.
+        static string? Card() => ProcessorUpgradePanel.Instance!.Buttons[1]._costText!.Text;
         guest.Until(() => TrainOf()?.Object.Get<TrainUpgradeInteractable>() is not null)
+            .Do(() => ProcessorUpgradePanel.Instance!.Open(TrainOf()!.Object.Get<TrainUpgradeInteractable>()))
             .Do(() => TrainOf()!.Object.Get<TrainUpgradeInteractable>()!.TryPurchaseUpgrade(1));
+        Assert.Equal("$1200", guest.Get(Card));
         host.Until(() => TrainOf()!.Carts.Count == 3);
-        guest.Until(() => TrainOf() is { Carts.Count: 3 } train && train.GetUpgradeLevel(1) == 1);
+        guest.Until(() => TrainOf() is { Carts.Count: 3 } train && train.GetUpgradeLevel(1) == 1 && Card() == "$2160");
         Assert.Equal(money - 1200, host.Money);
 
         var late = room.Join();
