@@ -150,6 +150,16 @@ public sealed class DevTalkingHeadTests
         });
         host.Until(() => !IsRecording, seconds: 60);
         Assert.Equal("Done: " + folder, host.Get(() => Status));
+
+        // A take that cannot make its folder says so, and still hands back the player, the body and the clock.
+        host.Do(() =>
+        {
+            File.WriteAllText(Path.Combine(OutputRoot, "blocked"), "");
+            Assert.StartsWith("Recording 'blocked'", RecordHere(0, 0, "blocked"));
+        }).Until(() => !IsRecording, seconds: 20);
+        Assert.StartsWith("Failed: ", host.Get(() => Status));
+        Assert.Equal(0f, Vector3.Distance(start, host.Get(() => PlayerCharacterController.Instance!.Motor.TransientPosition)), 1);
+        Assert.False(host.Get(() => DevFakePlayer.ExternalDrive || Time.CaptureFrameRate != 0));
         Assert.Equal(60, host.Get(() => Directory.GetFiles(folder, "f_*.jpg").Length));
         Assert.Equal(0f, Vector3.Distance(start, host.Get(() => PlayerCharacterController.Instance!.Motor.TransientPosition)), 1);
         Assert.False(host.Get(() => DevFakePlayer.ExternalDrive || Time.CaptureFrameRate != 0));
