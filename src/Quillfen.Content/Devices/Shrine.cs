@@ -3,6 +3,7 @@ using Quillfen.Core;
 using Quillfen.Devices;
 using Quillfen.Factory;
 using Quillfen.Net;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 using Quillfen.World;
@@ -14,12 +15,12 @@ namespace Quillfen.Content;
 /// The shrine on the knoll: a mossy altar under a horned idol, ringed by six skull lanterns. It sleeps until two nights after the
 /// save first reaches the land; awake, it takes six Vazazids, and the sixth calls up a wave of demons that make for the idol.
 /// </summary>
-static class Shrine
+static partial class Shrine
 {
     const int Lanterns = 6;
     const float LanternRing = 3.2f;
 
-    static readonly Color Moss = Color.Hex(0x4F6B2E), Demon = Color.Hex(0x8E1E1A), DemonDark = Color.Hex(0x5A1210);
+    static readonly Color Moss = Color.Hex(0x4F6B2E);
 
     static readonly Model Altar = new Model("Shrine Altar", m => m
         .Block(DarkStone, (1.8f, 0.25f, 1.1f), bevel: 0.04f)
@@ -56,19 +57,6 @@ static class Shrine
         .MirrorX(m => m.Glow(m => m.Sphere(Flame, 0.04f, at: (0.06f, 1.24f, 0.155f), sides: 5), 3f))
         .Glow(m => m.Cone(Flame, 0.07f, 0.22f, at: (0, 1.45f, 0), sides: 6), 2f));
 
-    static readonly Model DemonBody = new Model("Vazazid Demon", m => m
-        .Sphere(Demon, (0.32f, 0.28f, 0.4f), at: (0, 0.34f, 0), sides: 10)
-        .Sphere(Demon, (0.22f, 0.2f, 0.22f), at: (0, 0.5f, 0.34f), sides: 10)
-        .Sphere(DemonDark, (0.09f, 0.07f, 0.08f), at: (0, 0.45f, 0.54f), sides: 6)
-        .MirrorX(m => m
-            .Cone(Bone, 0.05f, 0.22f, at: (0.12f, 0.72f, 0.34f), turn: (-20, 0, -25), sides: 5)
-            .Glow(m => m.Sphere(Yellow, 0.035f, at: (0.09f, 0.55f, 0.52f), sides: 5), 2.5f)
-            .Sphere(DemonDark, (0.07f, 0.12f, 0.07f), at: (0.18f, 0.1f, 0.15f), sides: 6)
-            .Sphere(DemonDark, (0.07f, 0.12f, 0.07f), at: (0.18f, 0.1f, -0.2f), sides: 6)
-            .Sphere(DemonDark, (0.1f, 0.06f, 0.08f), at: (0.2f, 0.55f, 0.08f), sides: 6))
-        .Cone(DemonDark, 0.05f, 0.35f, at: (0, 0.32f, -0.45f), turn: (-110, 0, 0), sides: 5))
-    { GroundShade = 0.1f }.WithFar();
-
     /// <summary>The defended ground, grown to the wave's radius: see-through, so that the fight inside it shows.</summary>
     static readonly Model RangeDome = new("Shrine Range Dome", m => m.Sphere(Red.WithAlpha(0.22f), 0.5f, sides: 28),
         Material.Unlit(Color.White, BlendMode.Alpha)) { GroundShade = 0 };
@@ -76,17 +64,6 @@ static class Shrine
     [Resource(NetworkPaths.Shrine)] static SceneObject Network => NetworkTemplates.Feature<NetworkShrine>();
     [Resource(NetworkPaths.Waves)] static SceneObject WavesNetwork => NetworkTemplates.Feature<NetworkWaveDefense>();
     [Resource(NetworkPaths.WaveEnemy)] static SceneObject EnemyNetwork => NetworkTemplates.Wrapper<NetworkWaveEnemy>();
-
-    static SceneObject DemonTemplate => field ??= SceneObject.Template("Vazazid Demon", demon =>
-    {
-        demon.Layer = Layers.Vazazid;
-        demon.Show(DemonBody).Solid((0.6f, 0.7f, 0.8f), at: (0, 0.35f, 0));
-        demon.Add<PathAgent>(agent => (agent.MaxSpeed, agent.Height) = (2.6f, 1f));
-        demon.Add<VazazidHealthRevised>(health => health._maxHealth = 100f);
-        demon.Add<WaveDefensePoolEnemy>();
-        var mind = demon.Add<WaveDefenseEnemy>();
-        demon.Add<WaveDefenseEnemyVisuals>(visuals => visuals.enemy = mind);
-    });
 
     public static void Add(Spot spot)
     {
@@ -133,6 +110,7 @@ static class Shrine
             manager.overlapDetectionMask = LayerMask.Of(Layers.Contraption);
             manager.rangeSphere = dome;
             manager.enemyTypes.Add(new() { enemyName = "Vazazid Demon", prefab = DemonTemplate, spawnWeight = 3f });
+            manager.enemyTypes.Add(new() { enemyName = "Spitting Demon", prefab = SpitterTemplate, minimumSpawnWave = 2, spawnWeight = 1f });
         });
 
         new SceneObject("Wave Defense Hive Mind").Add<WaveDefenseHiveMind>(hive =>
@@ -148,6 +126,12 @@ static class Shrine
         });
         offerings.onMaxReached.Wire((Action)manager.StartWave);
         manager.OnWaveCompleted.Wire(offer.ResetOfferings);
+        offer._invokeOnInteraction.Wire<AudioClip?>(altar.Speaker.PlayAudio, Sfx.Offering);
+        manager.OnResetStarted.Wire<AudioClip?>(idol.Speaker.PlayAudio, Sfx.ResetRumble);
+        core.OnReportedDamage.Wire<AudioClip?>(idol.Speaker.PlayAudio, Sfx.IdolBlow);
+        // The horn is heard across the land, wherever the players are.
+        var horn = waves.Add<PitchVariationAudio>(horn => horn.audioSource = waves.Add<AudioSource>(source => source.Group = Mixer.Effects));
+        manager.OnWaveStarted.Wire<AudioClip?>(horn.PlayAudio, Sfx.WaveHorn);
         core.InvokeOnNoHealth.Wire(manager.ResetToWaveZero);
         manager.OnResetComplete.Wire(core.RestoreHealth);
         bar.Add<MainScene_ShrineHealthBar>()
@@ -170,6 +154,56 @@ static class Shrine
             new() { notificationName = "Something on the knoll has woken. It wants six Vazazids.", type = NotificationType.Warning });
         tracker.OnShrinePromptTriggered.Wire((Action)toast.TriggerNotification);
     }
+
+    static CameraPose ShrineView(float back = 8.5f, float up = 2.4f) =>
+        new(Places.Reserved.Shrine.Offset(0, up, back), Places.Reserved.Shrine.Rotation * Quaternion.Euler(12, 180, 0), 55);
+
+    /// <summary>Asleep, before its nights have passed: plain stone, every lantern dark.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Asleep() => ShrineView();
+
+    /// <summary>Full, as its wave rises: six lanterns, the red dome grown over the ground, and the idol's bar with the wave's number.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Full()
+    {
+        ShrineNightTracker.Instance!.DebugForceTrigger();
+        var lanterns = Scenes.Find<ObjectListEnabler>()!;
+        foreach (var lantern in lanterns.objects) lantern.SetActive(true);
+        var manager = Scenes.Find<WaveDefenseManager>()!;
+        SaveSystem.SetGlobalInt(manager.firstTimePromptKey, 1);
+        // Its loud lines about the shotgun are for a real wave; this one is only for the picture.
+        Scenes.Find<WaveEquipmentHandler>()!.Enabled = false;
+        manager.scaleUpDuration = 0.05f;
+        manager.StartWave();
+        Scenes.FindNamed("Idol")!.Get<AttackableMachine>()!.ApplyNetworkHealth(640f);
+        // The bar shows to a player who stands near, and turns to face them.
+        PlayerCharacterController.Instance!.Transform.Position = Places.Reserved.Shrine.Offset(1.5f, 0, 11f);
+        return ShrineView(back: 13f, up: 4f);
+    }
+
+    /// <summary>Both demons in each of their moods, idle, walking and raged, and a glob of spit in flight.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Demons()
+    {
+        var spot = Places.Reserved.Shrine;
+        string[] moods = ["Idle", "Walking", "Raged"];
+        foreach (var (row, template) in new[] { (0, DemonTemplate), (1, SpitterTemplate) })
+            for (var column = 0; column < moods.Length; column++)
+            {
+                var demon = template.Instantiate(spot.Offset(-1.6f + column * 1.6f, 0, 5f + row * 1.8f), spot.Rotation * Quaternion.Euler(0, 20 - column * 20, 0));
+                demon.Get<WaveDefenseEnemy>()!.Enabled = false;
+                demon.Get<PathAgent>()!.Enabled = false;
+                demon.Get<PoseAnimator>()!.Play(moods[column]);
+                demon.Get<PoseAnimator>()!.SetPose(column == 2 ? 2 : 0);
+            }
+        var glob = SpitGlob.Instantiate();
+        glob.Launch(spot.Offset(2.6f, 0.6f, 6f), spot.Offset(2.6f, 1.2f, -20f), 1f, 100f);
+        return new(spot.Offset(-0.8f, 1.5f, 10.5f), spot.Rotation * Quaternion.Euler(10, 175, 0), 50);
+    }
+
+    /// <summary>The question asked at the first wave.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void Ritual() => Scenes.FindNamed("Are you sure ritual canvas", includeInactive: true)!.SetActive(true);
 
     /// <summary>The shrine awake with three lanterns lit, and a demon before the idol.</summary>
     [Gallery(Scene = "MainScene")]

@@ -118,4 +118,27 @@ public sealed class WaveNetworkTests
         room.Host.Do(() => Manager.ForceEndWave()).Do(() => Idol.TakeDamage(700f)).Until(() => Idol.Health == 1000f && Manager.CurrentWave == 0);
         room.Guest.Until(() => Idol.Health == 1000f && Manager.CurrentWave == 0);
     }
+
+    static int _shotsFired;
+
+    [Fact]
+    public void A_spitters_globs_fly_on_a_guests_screen_too_from_copies_it_keeps_and_reuses()
+    {
+        using var room = Opened();
+        var (host, guest) = (room.Host, room.Guest);
+        host.Do(() =>
+        {
+            SaveSystem.SetGlobalInt(Manager.firstTimePromptKey, 1);
+            Manager.enemyTypes[0].minimumSpawnWave = 99;
+            Manager.OnEnemySpawned.AddListener(enemy =>
+                enemy!.Get<WaveDefenseEnemyRangedVisuals>()!.OnProjectileFired.AddListener(_ => _shotsFired++));
+            Manager.StartWave(2);
+        });
+        guest.Until(() => Scenes.FindAll<EnemyProjectile>().Any(shot => shot.IsActive), seconds: 40f);
+        guest.Pass(12f);
+        var fired = host.Get(() => _shotsFired);
+        var kept = guest.Get(() => NetworkWaveDefense.GuestProjectileCount("Spit Glob"));
+        Assert.True(fired >= 8, $"{fired} shots");
+        Assert.InRange(kept, 1, fired / 2);
+    }
 }

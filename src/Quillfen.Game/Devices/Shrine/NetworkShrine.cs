@@ -141,7 +141,12 @@ public sealed partial class NetworkShrine : NetworkComponent
 
     void OnOfferingCountChanged(int was, int now) => ApplyOfferingCount(now);
 
-    void OnIdolHealthChanged(float was, float now) => ApplyIdolHealth(now);
+    // Every screen hears each blow on the idol.
+    void OnIdolHealthChanged(float was, float now)
+    {
+        ApplyIdolHealth(now);
+        if (now >= 0f && now < was) _localShrine.Live?._idol.Live?.OnReportedDamage.Invoke();
+    }
 
     void OnGateTriggeredChanged(bool was, bool now)
     {
