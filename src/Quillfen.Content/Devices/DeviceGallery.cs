@@ -116,6 +116,15 @@ static class DeviceGallery
         return new(spot.Offset(0.25f, 1.75f, 1.05f), spot.Rotation * Quaternion.Euler(42, 192, 0), 55);
     }
 
+    /// <summary>The kerb by the road with a hamster laid on it, chin to the edge.</summary>
+    [Gallery(Scene = "MainScene", AllHours = true)]
+    static CameraPose Kerb()
+    {
+        Scenes.Find<CurbstompStep>()!.ApplyVisual(true);
+        var kerb = Places.Road.Kerb;
+        return new(kerb.Offset(1.3f, 1.2f, 2.1f), kerb.Rotation * Quaternion.Euler(26, 212, 0), 55);
+    }
+
     /// <summary>A friend's stream on the screen: all eighteen splatters at once, at their own turns and stretches.</summary>
     [Gallery(Scene = "MainScene")]
     static void PeedOn()

@@ -21,6 +21,7 @@ static class MainScene
         Diplomas.Add(economy.InfoPoints);
         var grinder = Kitchen.Add();
         KitchenSink.Add(Farmhouse.Sink);
+        KerbStep.Add(Places.Road.Kerb, player);
         Hangers.Add();
         MasterBed.Add();
         Shed.Add();

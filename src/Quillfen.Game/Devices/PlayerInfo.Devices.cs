@@ -3,7 +3,7 @@ using Quillfen.Devices;
 namespace Quillfen.Net;
 
 // A player's own sled and drone: their brokers hear where they are, and the host's sled broker what its save carries. And what
-// the devices do to a player: a friend's stream on the screen.
+// the devices do to a player: a friend's stream on the screen, and a friend's stomp at the kerb.
 public sealed partial class PlayerInfo
 {
     /// <summary>This player's sled as this machine shows it.</summary>
@@ -49,6 +49,8 @@ public sealed partial class PlayerInfo
     }
 
     partial void ReceivePeeTick() => PeeScreenOverlay.Instance.Live?.OnPeeTick();
+
+    partial void PlayCurbstompFx() => Scenes.Find<CurbstompStep>()?.InvokeCurbstompFx();
 
     public void TryBindLocalSled()
     {

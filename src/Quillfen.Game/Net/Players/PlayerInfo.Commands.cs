@@ -102,8 +102,14 @@ public sealed partial class PlayerInfo
             target.TargetReceivePeeTick(victim);
     }
 
-    // TODO(Devices): unless IsLocalPlayer or IsOwned, Scenes.Find<CurbstompStep>()?.InvokeCurbstompFx();
-    void HandleRpcPlayFX() { }
+    // The stomper sees their own boot instead.
+    void HandleRpcPlayFX()
+    {
+        if (!IsLocalPlayer && !IsOwned) PlayCurbstompFx();
+    }
+
+    /// <summary>The kerb step's effects, on a machine that watches this player stomp.</summary>
+    partial void PlayCurbstompFx();
 
     void HandleTargetShowAdminNotice(string? message) => HostAdminPanel.ShowLocalNotice(message);
 

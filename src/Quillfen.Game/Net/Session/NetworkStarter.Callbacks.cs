@@ -43,7 +43,7 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterSleds();
         NetworkState.RegisterDrones();
         NetworkState.RegisterShrine();
-        // TODO(Devices): NetworkState.RegisterCurbstompStep(); it logs an error until its template exists.
+        NetworkState.RegisterCurbstompStep();
         NetworkState.RegisterTextChat();
         NetworkState.RegisterWaves();
         NetworkState.RegisterGladiator();
