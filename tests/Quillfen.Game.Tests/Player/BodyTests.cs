@@ -116,6 +116,21 @@ public class BodyTests
     }
 
     [Fact]
+    public void Walking_into_an_open_door_leaf_is_not_being_stuck_as_walking_into_the_wall_beside_it_is()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        bool Prompted() => game.Get(() => Scenes.FindNamed("Stuck Message Text", includeInactive: true)!.ActiveSelf);
+
+        // Beside the front door, one leaf folded back against the wall; then a stretch of bare wall further along the porch.
+        var porch = game.Get(() => Farmhouse.Origin + new Vector3(5.6f, 0.1f, -1.5f));
+        game.TeleportTo(porch, heading: 0).Pass(0.3f).Hold(KeyCode.W, 4f);
+        Assert.False(Prompted(), $"walking into the door leaf, from {porch} to {game.Position}");
+        game.TeleportTo(porch - Vector3.UnitX * 2.6f, heading: 0).Pass(0.3f).Hold(KeyCode.W, 4f);
+        Assert.True(Prompted(), "walking into the wall");
+    }
+
+    [Fact]
     public void A_seat_finds_its_way_through_a_doorway_and_up_stairs_that_do_not_jolt_the_view()
     {
         using var room = new Room();

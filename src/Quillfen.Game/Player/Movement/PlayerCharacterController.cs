@@ -49,6 +49,9 @@ public sealed partial class PlayerCharacterController : Component, ICharacterCon
         if (inputs.JumpDown) (_jumpRequested, _timeSinceJumpRequested) = (true, 0f);
     }
 
+    /// <summary>The way the player asks to walk, in world space; no longer than 1.</summary>
+    public Vector3 MoveInput => _moveInputVector;
+
     /// <summary>For steering without a camera. Both are in world space.</summary>
     public void SetInputs(Vector3 moveVector, Vector3 lookVector) => (_moveInputVector, _lookInputVector) = (moveVector, lookVector);
 

@@ -10,6 +10,11 @@ public sealed class UnstuckPlayer : Component
     /// </summary>
     const float SpotHeight = 0.5f, SpotClearance = 0.45f;
 
+    /// <summary>What a door leaf's collider is tagged with: walking into one is not being stuck.</summary>
+    public const string DoorTag = "Door";
+
+    static readonly Collider[] Touching = new Collider[8];
+
     /// <summary>By default its own.</summary>
     public Transform? playerTransform;
     public SceneObject? stuckMessageUI;
@@ -55,7 +60,7 @@ public sealed class UnstuckPlayer : Component
         {
             if (!_isShowingMessage || Time.Now - _lastStuckInputTime >= messageLingerTime) ClearStuck();
         }
-        else if (isMoving) ClearStuck();
+        else if (isMoving || IsWalkingIntoADoor()) ClearStuck();
         else
         {
             (AnyPlayerStuck, _lastStuckInputTime) = (true, Time.Now);
@@ -92,6 +97,21 @@ public sealed class UnstuckPlayer : Component
         while (Time.Now - _positionHistory.Peek().Timestamp > detectionTimeWindow) _positionHistory.Dequeue();
         var moved = Vector3.Abs(Position - _positionHistory.Peek().Position);
         return MathF.Max(moved.X, MathF.Max(moved.Y, moved.Z)) > movementThreshold;
+    }
+
+    /// <summary>
+    /// A door leaf looks as if it should give way, so one who walks into it wants through, and needs no rescue: it is solid, and has
+    /// free floor on this side, or the player would not have reached it.
+    /// </summary>
+    static bool IsWalkingIntoADoor()
+    {
+        if (PlayerCharacterController.Instance.Live is not { } player || player.MoveInput.Flat.Normalized is var way && way == Vector3.Zero)
+            return false;
+
+        var found = player.Motor.CharacterOverlap(player.Transform.Position + way * 0.2f + Vector3.Up * 0.05f, Touching);
+        for (var i = 0; i < found; i++)
+            if (Touching[i].Object.Tag == DoorTag) return true;
+        return false;
     }
 
     bool WasAsked()
