@@ -18,6 +18,17 @@ public sealed class GenomeDebugTracker : Component
 {
     public static GenomeDebugTracker? Instance { get; private set; }
 
+    const float BackingMargin = 0.06f;
+
+    /// <summary>A metre square, facing whoever reads the label.</summary>
+    static Mesh Quad => field ??= new Mesh
+    {
+        Name = "Genome label backing", Positions = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)],
+        Triangles = [0, 1, 2, 0, 2, 3],
+    };
+
+    static Material Backing => field ??= new Material(Shader.Unlit) { Name = "Genome label backing", Color = new(0.05f, 0.04f, 0.03f, 0.6f), Blend = BlendMode.Alpha };
+
     public static readonly string[] StatNames = ["SPD", "STR", "VIT", "AGR", "FRT", "MQ "];
     const string BarFull = "█", BarEmpty = "░";
 
@@ -40,6 +51,7 @@ public sealed class GenomeDebugTracker : Component
     readonly List<TubeController> _tubes = [];
     Transform? _camera;
     readonly List<WorldLabel> _pool = [];
+    readonly List<Transform> _backings = [];
     readonly List<(VazazidGenome Genome, string? Prefix, float Size)> _shown = [];
     int _activeCount;
     static readonly StringBuilder Text = new(256);
@@ -186,6 +198,8 @@ public sealed class GenomeDebugTracker : Component
 
         _shown[index] = (genome, prefix, sizePercent);
         label.Text = FormatGenome(genome, prefix, sizePercent);
+        var size = label.PreferredSize(label.Text);
+        _backings[index].LocalScale = new(size.X + BackingMargin, size.Y + BackingMargin, 1);
     }
 
     WorldLabel GrowPool()
@@ -195,8 +209,14 @@ public sealed class GenomeDebugTracker : Component
         var label = holder.Add<WorldLabel>();
         (label.FontSize, label.Alignment, label.Wrap, label.Color) = (fontSize * PointsPerSize, TextAlignment.Center, false, Color.White);
         (label.OutlineWidth, label.OutlineColor, label.SortOrder) = (0.15f, Color.Black, 100);
+        var backing = new SceneObject("LabelBG");
+        backing.Transform.SetParent(holder.Transform, keepWorldPose: false);
+        backing.Transform.LocalPosition = new(0, 0, 0.01f);
+        backing.Add<MeshRenderer>(quad => (quad.Mesh, quad.Material, quad.SortingOrder, quad.Shadows, quad.ReceiveShadows) =
+            (Quad, Backing, label.SortOrder - 1, ShadowCasting.Off, false));
         holder.SetActive(false);
         _pool.Add(label);
+        _backings.Add(backing.Transform);
         _shown.Add((default, "", float.NaN));
         return label;
     }
