@@ -78,6 +78,10 @@ static partial class Arena
         Cellar.AddTo(room, Plan);
         room.Place(Shell, at: (Plan.Center.X, 0, Plan.Center.Y));
 
+        // Its far corner is 17 m from the foot of the ladder, and nothing outside can be seen.
+        room.Add<SealedRoomView>(view => (view.Inside, view.FarClip) =
+            (Bounds.FromMinMax(new(0, -PitDepth, 0), new(Plan.Width, Height, Plan.Height)), 20));
+
         // What the baked lamps cannot reach: the sand, the fighters and whoever stands at the rail.
         foreach (var x in (ReadOnlySpan<float>)[3.8f, 7.4f])
             room.Child("Pit Lamp", new(x, Height - 0.9f, PitMiddle.Z)).Add<Light>(lamp =>

@@ -45,11 +45,14 @@ public sealed class ArenaPlayTests
     {
         using var room = Room.Open(Saves.StoryFinished);
         var host = room.Host.Do(() => SaveSystem.SetGlobalInt("StopSignTracker_Unlocked", 1)).QuitAndContinue().Pass(0.5f);
+        var reach = host.Get(() => Camera.Main!.FarClip);
         host.GiveHamster("Passenger").StandBeside("Floor Hatch").Choose("Climb Down").Until(() => InTheCellar).Pass(1);
         Assert.True(host.Get(() => InteractionHandler.LocalPlayerHasVazazid));
+        Assert.True(host.Get(() => Camera.Main!.FarClip) <= 20, "Nothing outside the sealed cellar is drawn from inside it.");
 
         host.MakeNight().TeleportTo(host.Get(() => Scenes.FindNamed("Way Up")!.Transform.Position)).Until(() => !InTheCellar);
         Assert.InRange(host.Get(() => Vector3.Distance(PlayerCharacterController.Instance!.Transform.Position, Scenes.FindNamed("Floor Hatch")!.Transform.Position)), 0, 2);
+        Assert.Equal(reach, host.Pass(0.2f).Get(() => Camera.Main!.FarClip));
 
         // The signs are the host's: a guest finds the hatch open whatever its own save says.
         room.Join().StandBeside("Floor Hatch").Choose("Climb Down").Until(() => InTheCellar);
