@@ -25,6 +25,10 @@ public sealed partial class BuildingSystemController
     bool _hasValidSurface, _shouldAlignToNormal;
     readonly Collider[] _airPlacementOverlapBuffer = new Collider[4];
 
+    // While the air is searched, each cell is asked about once: the walk along the ray visits most of them several times.
+    readonly Dictionary<Vector3Int, bool> _cellsThisSearch = [];
+    bool _searchingAir;
+
     public Vector3 LastSurfaceNormal => _lastSurfaceNormal;
     public SurfaceType CurrentSurfaceType => GridUtility.GetSurfaceType(_lastSurfaceNormal, 0.7f);
     public bool IsOnNormalAlignmentLayer => _shouldAlignToNormal;
@@ -114,6 +118,21 @@ public sealed partial class BuildingSystemController
     public bool FindAdjacentAirPosition(Ray ray, out Vector3 position, out Vector3 normal)
     {
         (position, normal) = (Vector3.Zero, Vector3.UnitY);
+        _cellsThisSearch.Clear();
+        _searchingAir = true;
+        try
+        {
+            return SearchAir(ray, out position, out normal);
+        }
+        finally
+        {
+            _searchingAir = false;
+        }
+    }
+
+    bool SearchAir(Ray ray, out Vector3 position, out Vector3 normal)
+    {
+        (position, normal) = (Vector3.Zero, Vector3.UnitY);
         var first = Math.Max(1, (int)MathF.Ceiling(_airPlacementMinDistance / _gridCellSize));
         var last = (int)MathF.Ceiling(_airPlacementReachDistance / _gridCellSize);
         Vector3Int? previous = null;
@@ -123,7 +142,7 @@ public sealed partial class BuildingSystemController
             if (cell == previous) continue;
             previous = cell;
 
-            if (!IsCellOccupied(cell) && TryFindBestNeighborNormal(cell, ray, out normal))
+            if (!CellTaken(cell) && TryFindBestNeighborNormal(cell, ray, out normal))
             {
                 position = GridUtility.GridToWorldPosition(cell, _gridCellSize);
                 return true;
@@ -131,7 +150,7 @@ public sealed partial class BuildingSystemController
             foreach (var direction in GridUtility.CardinalDirections)
             {
                 var neighbour = cell + direction;
-                if (IsCellOccupied(neighbour) || !TryFindBestNeighborNormal(neighbour, ray, out normal)) continue;
+                if (CellTaken(neighbour) || !TryFindBestNeighborNormal(neighbour, ray, out normal)) continue;
                 position = GridUtility.GridToWorldPosition(neighbour, _gridCellSize);
                 return true;
             }
@@ -148,7 +167,7 @@ public sealed partial class BuildingSystemController
         var found = false;
         foreach (var direction in GridUtility.CardinalDirections)
         {
-            if (!IsCellOccupied(cell + direction)) continue;
+            if (!CellTaken(cell + direction)) continue;
             var candidate = -(Vector3)direction;
             var score = -Vector3.Dot(ray.Direction, candidate);
             found = true;
@@ -156,6 +175,13 @@ public sealed partial class BuildingSystemController
             (best, normal) = (score, candidate);
         }
         return found;
+    }
+
+    bool CellTaken(Vector3Int cell)
+    {
+        if (!_searchingAir) return IsCellOccupied(cell);
+        if (!_cellsThisSearch.TryGetValue(cell, out var taken)) _cellsThisSearch[cell] = taken = IsCellOccupied(cell);
+        return taken;
     }
 
     /// <summary>

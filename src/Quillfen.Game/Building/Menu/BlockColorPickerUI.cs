@@ -175,9 +175,9 @@ public sealed class BlockColorPickerUI : Component, IPointerDownHandler, IPointe
         if (was) ReleaseCursor();
     }
 
-    public void SampleAt(Vector2 screenPosition)
+    public void SampleAt(Vector2 screenPos)
     {
-        if (colorImage.Live is not { } image || !image.RectTransform.ScreenToLocal(screenPosition, out var local)) return;
+        if (colorImage.Live is not { } image || !image.RectTransform.ScreenToLocal(screenPos, out var local)) return;
         var rect = image.RectTransform.Rect;
         var uv = new Vector2(Maths.Clamp01((local.X - rect.Min.X) / rect.Size.X), Maths.Clamp01((local.Y - rect.Min.Y) / rect.Size.Y));
         SetCursorUV(uv);

@@ -33,15 +33,15 @@ public sealed class MainScene_BuildingWheel : DidadazIZOzizoru
     protected override void Create()
     {
         this.AsOverlay(1920, 1080, match: 0.5f, order: 5);
-        var radial = CreateRadialWheel();
+        var radial = Create_RadialWheelContainer();
         CreateHintLabels();
-        var slots = CreateHotbar();
-        CreateColorSelector(slots);
+        var slots = Create_BuildHotbar();
+        Create_ColorSelectorBackground(slots);
         Object.Add<RadialBuildingWheel>(wheel => wheel.container = radial);
     }
 
     /// <summary>Four blocks round a ring: a click on one builds with it and closes the wheel.</summary>
-    SceneObject CreateRadialWheel()
+    SceneObject Create_RadialWheelContainer()
     {
         var container = this.Node(RadialPath).At(0, 110, WheelSize, WheelSize);
         container.Object.Add<NeedsPointer>();
@@ -70,7 +70,7 @@ public sealed class MainScene_BuildingWheel : DidadazIZOzizoru
                 container.Object.SetActive(false);
             });
         }
-        hole.Label("Current Block Count Text", "BLOCKS: 20", 44).Bold().Shadowed(2, -2).NoWrap().Fit(20).NoHits();
+        hole.Label("Current Block Count Text", "BLOCKS: 20", 36).Inset(28).Bold().Shadowed(2, -2).Fit(18).NoHits();
         container.Hidden();
         return container.Object;
     }
@@ -91,7 +91,7 @@ public sealed class MainScene_BuildingWheel : DidadazIZOzizoru
         }
     }
 
-    BuildHotbarUI.Slot[] CreateHotbar()
+    BuildHotbarUI.Slot[] Create_BuildHotbar()
     {
         var holder = this.Node("Build Hotbar").Stretch();
         var strip = holder.Node("Hotbar").Pinned(Anchor.Bottom, 0, 150, SlotCount * (SlotSize + SlotGap), 230).Pivoted(0.5f, 0);
@@ -120,7 +120,7 @@ public sealed class MainScene_BuildingWheel : DidadazIZOzizoru
     }
 
     /// <summary>The spectrum with its ring, the opacity beside it, the swatches under it and the row of blocks over it.</summary>
-    void CreateColorSelector(BuildHotbarUI.Slot[] slots)
+    void Create_ColorSelectorBackground(BuildHotbarUI.Slot[] slots)
     {
         var panel = this.Image(PanelPath, "center panel", 0.2f).At(0, 130, Panel, Panel);
         panel.Object.Add<NeedsPointer>();
