@@ -57,7 +57,7 @@ static class GameBench
         Bench.Report("game.guest_traffic", most / 1024.0 / seconds, "KB/s");
     }
 
-    internal static void Launch(string home, string errand)
+    internal static void Launch(string home, string errand, int minutes = 2)
     {
         var tools = new DirectoryInfo(AppContext.BaseDirectory);
         var game = Path.Combine(tools.Parent!.Parent!.FullName, "Quillfen", tools.Name, "Quillfen");
@@ -76,7 +76,7 @@ static class GameBench
         if (screen is not null) start.Environment["DISPLAY"] = screen.Name;
 
         using var process = Process.Start(start)!;
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2))) process.Kill();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(minutes))) process.Kill();
         process.WaitForExit();
         if (process.ExitCode != 0) throw new PlaytestException($"The game ended with code {process.ExitCode}.");
     }

@@ -14,6 +14,7 @@ static class Stowaway
 {
     public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
     public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets", DroneFlight = "drone";
+    public const string Showcase = "showcase", Facecam = "facecam";
 
     public static void Board() => Background.MainThread.Post(async _ =>
     {
@@ -29,6 +30,16 @@ static class Stowaway
             {
                 await Enter("drone.");
                 await FlyOverTheYard();
+            }
+            else if (errand == Showcase)
+            {
+                await Enter("showcase.");
+                await RecorderBench.WatchTheShowcase(TimeFrames);
+            }
+            else if (errand == Facecam)
+            {
+                await Enter("facecam.");
+                await RecorderBench.FilmATake();
             }
             else
             {
