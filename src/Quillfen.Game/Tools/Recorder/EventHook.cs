@@ -140,19 +140,31 @@ public static class EventHookBinder
     /// <summary>A listener of any delegate type that ignores what it is given, calls back, and answers the default of its result.</summary>
     internal static Delegate? MakeProxy(Type listenerType, Action callback)
     {
+        // Most events take a plain action, which needs no listener of its own; the others' are compiled once for each shape.
+        if (listenerType == typeof(Action)) return callback;
         try
         {
-            var invoke = listenerType.GetMethod("Invoke") ?? throw new ArgumentException("it is not a delegate type");
-            var parameters = Array.ConvertAll(invoke.GetParameters(), p => Expression.Parameter(p.ParameterType, p.Name));
-            Expression body = Expression.Invoke(Expression.Constant(callback));
-            if (invoke.ReturnType != typeof(void)) body = Expression.Block(body, Expression.Default(invoke.ReturnType));
-            return Expression.Lambda(listenerType, body, parameters).Compile();
+            if (!ProxyMakers.TryGetValue(listenerType, out var maker)) ProxyMakers[listenerType] = maker = CompileProxyMaker(listenerType);
+            return maker(callback);
         }
         catch (Exception failure)
         {
             Log.Warning(string.Format(LogPrefix + "Couldn't build a listener for '{0}': {1}", listenerType.Name, failure.Message));
             return null;
         }
+    }
+
+    static readonly Dictionary<Type, Func<Action, Delegate>> ProxyMakers = [];
+
+    static Func<Action, Delegate> CompileProxyMaker(Type listenerType)
+    {
+        var invoke = listenerType.GetMethod("Invoke") ?? throw new ArgumentException("it is not a delegate type");
+        var callback = Expression.Parameter(typeof(Action), "callback");
+        var parameters = Array.ConvertAll(invoke.GetParameters(), p => Expression.Parameter(p.ParameterType, p.Name));
+        Expression body = Expression.Invoke(callback);
+        if (invoke.ReturnType != typeof(void)) body = Expression.Block(body, Expression.Default(invoke.ReturnType));
+        var listener = Expression.Lambda(listenerType, body, parameters);
+        return Expression.Lambda<Func<Action, Delegate>>(Expression.Convert(listener, typeof(Delegate)), callback).Compile();
     }
 
     internal static MethodInfo? SafeGetMethod(Type type, string name)
