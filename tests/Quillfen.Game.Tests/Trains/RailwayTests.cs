@@ -44,7 +44,7 @@ public sealed class RailwayTests
             return (line.Pieces.Count, line.Spline.Length, line.StopDistances.ToArray(), StationAt(0).FirstUseArrow!.ActiveSelf);
         });
         Assert.InRange(length, 25.9f, 26.1f);
-        Assert.Equal(26, pieces);
+        Assert.Equal(13, pieces);
         Assert.Equal([3f, 23f], [.. stops.Select(stop => MathF.Round(stop, 1))]);
         Assert.False(arrows);
 

@@ -20,21 +20,24 @@ static class TrainSystem
 
     static readonly Color Ballast = Color.Hex(0x8A8378), Sleeper = Color.Hex(0x5A3B24);
 
-    /// <summary>One metre of rail: two iron rails on a sleeper over a bed of gravel. Its origin is the rails' foot.</summary>
+    /// <summary>How long one piece of track is: two sleepers' worth, so that a long line is laid in few pieces.</summary>
+    const float PieceLength = 2;
+
+    /// <summary>Two metres of rail: two iron rails on two sleepers over a bed of gravel. Its origin is the rails' foot.</summary>
     static readonly Model Rail = new Model("Track Piece", m => m
         // The gravel's top and its two slopes; its ends meet the next piece's, so they are never seen.
-        .Face(Ballast, (-0.62f, -0.01f, -0.5f), (-0.62f, -0.01f, 0.5f), (0.62f, -0.01f, 0.5f), (0.62f, -0.01f, -0.5f))
-        .MirrorX(m => m.Face(Ballast.Shade(0.85f), (0.62f, -0.01f, -0.5f), (0.62f, -0.01f, 0.5f), (0.85f, -0.1f, 0.5f), (0.85f, -0.1f, -0.5f)))
-        .Block(Sleeper, (1.45f, 0.05f, 0.24f), at: (0, -0.02f, 0), bevel: 0)
+        .Face(Ballast, (-0.62f, -0.01f, -1), (-0.62f, -0.01f, 1), (0.62f, -0.01f, 1), (0.62f, -0.01f, -1))
+        .MirrorX(m => m.Face(Ballast.Shade(0.85f), (0.62f, -0.01f, -1), (0.62f, -0.01f, 1), (0.85f, -0.1f, 1), (0.85f, -0.1f, -1)))
+        .MirrorZ(m => m.Block(Sleeper, (1.45f, 0.05f, 0.24f), at: (0, -0.02f, 0.5f), bevel: 0))
         // Each rail's head and its two sides.
         .MirrorX(m => m
-            .Face(Iron.Shade(1.2f), (0.46f, 0.1f, -0.5f), (0.46f, 0.1f, 0.5f), (0.54f, 0.1f, 0.5f), (0.54f, 0.1f, -0.5f))
-            .Face(Iron, (0.54f, 0.1f, -0.5f), (0.54f, 0.1f, 0.5f), (0.54f, 0.03f, 0.5f), (0.54f, 0.03f, -0.5f))
-            .Face(Iron, (0.46f, 0.03f, -0.5f), (0.46f, 0.03f, 0.5f), (0.46f, 0.1f, 0.5f), (0.46f, 0.1f, -0.5f))))
+            .Face(Iron.Shade(1.2f), (0.46f, 0.1f, -1), (0.46f, 0.1f, 1), (0.54f, 0.1f, 1), (0.54f, 0.1f, -1))
+            .Face(Iron, (0.54f, 0.1f, -1), (0.54f, 0.1f, 1), (0.54f, 0.03f, 1), (0.54f, 0.03f, -1))
+            .Face(Iron, (0.46f, 0.03f, -1), (0.46f, 0.03f, 1), (0.46f, 0.1f, 1), (0.46f, 0.1f, -1))))
     { GroundShade = 0 }
         .WithFar(m => m
-            .Panel(Ballast, 1.6f, 1.0f, at: (0, 0.0f, 0), turn: (-90, 0, 0))
-            .MirrorX(m => m.Panel(Iron, 0.09f, 1.0f, at: (0.5f, 0.1f, 0), turn: (-90, 0, 0))));
+            .Panel(Ballast, 1.6f, PieceLength, at: (0, 0.0f, 0), turn: (-90, 0, 0))
+            .MirrorX(m => m.Panel(Iron, 0.09f, PieceLength, at: (0.5f, 0.1f, 0), turn: (-90, 0, 0))));
 
     [Resource("Trains/Track Piece")]
     public static SceneObject TrackPiece => field ??= SceneObject.Template("Track Piece", piece => piece.Show(Rail));
@@ -74,7 +77,7 @@ static class TrainSystem
         root.Add<TrackLinker>();
         return root.Add<TrainSystemManager>(manager =>
         {
-            (manager.GroundTag, manager.TrackHeightOffset) = ("Terrain", RailHeight);
+            (manager.GroundTag, manager.TrackHeightOffset, manager.TrackPieceLength) = ("Terrain", RailHeight, PieceLength);
             (manager.TrackSegmentPrefab, manager.TrackPiecePrefab, manager.LocomotivePrefab, manager.CartPrefab) =
                 (Segment, TrackPiece, RollingStock.Locomotive, RollingStock.Cart);
             manager.TrainUpgrades = [FasterEngine, ExtraCart, BiggerCarts];
