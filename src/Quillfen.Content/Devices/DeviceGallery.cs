@@ -125,6 +125,28 @@ static class DeviceGallery
         return new(kerb.Offset(1.3f, 1.2f, 2.1f), kerb.Rotation * Quaternion.Euler(26, 212, 0), 55);
     }
 
+    /// <summary>Skeet launchers: loaded, cocked, and one whose hamster has burst, its pieces on the grass.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Skeet()
+    {
+        var stage = Places.On(100, -40);
+        var launchers = new[] { -1.6f, 0, 1.6f }.Select(x => SkeetLauncher.Definition.Template.Instantiate(stage.Offset(x, 0, 2),
+            stage.Rotation * Quaternion.Euler(0, 160, 0))).ToArray();
+        foreach (var (launcher, stageIndex) in launchers.Zip((int[])[0, 1, 4]))
+        {
+            var works = launcher.Get<Factory.ContraptionRevised>()!;
+            works.Enabled = false;
+            works.stages[stageIndex].onEnter.Invoke();
+            foreach (var snapshot in works.stages[stageIndex].snapshots) snapshot.Apply();
+        }
+
+        var flight = launchers[2].Get<SkeetFlight>()!;
+        flight.Launch();
+        flight.Land(stage.Offset(1.9f, 0, 1.2f), Vector3.UnitY);
+        for (var i = 0; i < 240; i++) flight.pieces!.Advance(1 / 60f);
+        return new(stage.Offset(0, 2.3f, -2.6f), stage.Rotation * Quaternion.Euler(22, 0, 0), 60);
+    }
+
     /// <summary>A friend's stream on the screen: all eighteen splatters at once, at their own turns and stretches.</summary>
     [Gallery(Scene = "MainScene")]
     static void PeedOn()

@@ -43,11 +43,14 @@ public sealed partial class PlayerShotgun : Component
         UpdatePose();
     }
 
+    /// <summary>Every blast, from where and which way, how far and how hard: what flies through the air hears of it.</summary>
+    public static event Action<Vector3, Vector3, float, float>? Blasted;
+
     public void Fire()
     {
         var from = aimTransform.Live ?? Transform;
         var aim = new Ray(from.Position, from.Forward);
-        // TODO(Devices): SkeetTarget.Blast(aim.Origin, aim.Direction, range, damage);
+        Blasted?.Invoke(aim.Origin, aim.Direction, range, damage);
 
         var centre = Physics.Raycast(aim, out var hit, range, raycastLayers, Triggers.Ignore) ? hit.Point : aim.At(range);
         var count = Physics.OverlapSphere(centre, blastRadius, _blastResults, blastTargetLayers, Triggers.Ignore);
