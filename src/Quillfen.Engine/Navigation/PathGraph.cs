@@ -29,6 +29,12 @@ public sealed class PathGraph : Component
     /// <summary>Otherwise nothing is walkable until <see cref="Scan"/> is called.</summary>
     public bool ScanOnWake = true;
 
+    /// <summary>
+    /// Whether a point on a floor lies inside something solid of which the scan sees only the outer faces, such as a wall of blocks
+    /// a metre thick: no node stands there. It is asked again as each tile is scanned.
+    /// </summary>
+    public Func<Vector3, bool>? IsBuried;
+
     readonly Queue<PathAgent> _waiting = [];
     PathGrid? _grid;
     PathAreas _areas = null!;

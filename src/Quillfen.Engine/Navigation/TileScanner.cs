@@ -98,8 +98,9 @@ sealed class TileScanner(PathGraph settings)
         {
             // A floor close under another is buried or a crawl space, and a step from next door could lead to either.
             var gap = i + 1 < floors.Count ? floors[i + 1].Height - floors[i].Height : float.PositiveInfinity;
-            if (floors[i].IsWalkable && gap > 2f * settings.StepHeight)
-                tile.Add(tile.X * Side + x, tile.Z * Side + z, Point(x, floors[i].Height, z));
+            var point = Point(x, floors[i].Height, z);
+            if (floors[i].IsWalkable && gap > 2f * settings.StepHeight && settings.IsBuried?.Invoke(point) != true)
+                tile.Add(tile.X * Side + x, tile.Z * Side + z, point);
         }
         floors.Clear();
     }

@@ -48,6 +48,28 @@ public sealed class BlockWorldTests
         Assert.Equal(c.Y + 3f, roof.Y, 0.1f);
     }
 
+    [Fact]
+    public void Hamsters_go_round_the_fort_and_none_walks_or_is_born_inside_a_block()
+    {
+        using var room = Room.Open(Saves.Fort);
+        var middle = (Vector3)Saves.FortCorner + new Vector3(3.5f, 0, 3.5f);
+        var host = room.Host.Until(() => Blocks == FortSize && RuntimeNavMeshBaker.Instance.Live is { IsReady: true }, seconds: 10).Do(() =>
+        {
+            for (var i = 0; i < 40; i++) Herd.Release(AStarHelper.RandomWalkableLocation(middle, radius: 14));
+        });
+
+        // Half a minute of wandering and spawning, looked at each second: a body in a cube's cell is inside a wall.
+        for (var second = 0; second < 30; second++)
+        {
+            var walledIn = host.Pass(1).Get(() => Herd.Living.Select(hamster => hamster.Transform.Position)
+                .Where(at => BlockWorld.Instance.GetBlock(VoxelCoords.WorldToBlock(at + new Vector3(0, 0.15f, 0))) is { IsEmpty: false } block
+                    && BlockTypeRegistry.GetByTypeId(block.typeId) is { IsUnitCube: true })
+                .Select(at => (at - (Vector3)Saves.FortCorner).ToString()).ToList());
+            Assert.True(walledIn.Count == 0, $"At {second} s, inside a block, from the fort's corner: {string.Join(", ", walledIn)}");
+        }
+        Assert.True(host.Get(() => Herd.Living.Count) >= 30);
+    }
+
     [Theory, InlineData(false), InlineData(true)]
     public void A_hold_takes_one_block_away_on_every_screen_and_gives_it_back_to_the_count_once(bool asGuest)
     {

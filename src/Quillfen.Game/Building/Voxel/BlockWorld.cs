@@ -82,6 +82,8 @@ public sealed partial class BlockWorld : Component, IBlockCells
 
     protected override void Update()
     {
+        // The graph sees a chunk's faces only, and would stand hamsters on the ground inside a wall, away from both its sides.
+        if (PathGraph.Active is { IsBuried: null } graph) graph.IsBuried = IsInsideCube;
         if (_rebuildQueue.Count == 0) return;
         var budget = new Budget(REBUILD_BUDGET_SECONDS * 1000f);
         while (_rebuildQueue.Count > 0 && !budget.IsSpent)
@@ -101,6 +103,10 @@ public sealed partial class BlockWorld : Component, IBlockCells
         _chunkOrder.Clear();
         _rebuildQueue.Clear();
     }
+
+    /// <summary>Whether a point of a floor lies in a cell taken by a whole cube, one that is being taken away included.</summary>
+    public bool IsInsideCube(Vector3 floor) => GetBlock(VoxelCoords.WorldToBlock(floor + new Vector3(0, 0.1f, 0))) is { IsEmpty: false } block
+        && BlockTypeRegistry.GetByTypeId(block.typeId) is { IsUnitCube: true };
 
     public BlockInstance GetBlock(Vector3Int block) =>
         _chunks.TryGetValue(VoxelCoords.BlockToChunk(block), out var chunk) ? chunk.Blocks[VoxelCoords.BlockToIndex(block)] : default;
