@@ -71,16 +71,17 @@ static class RollingStock
     public static readonly Model Wagon = new Model("Train Cart", m => m
         .Block(DarkIron, (0.8f, 0.12f, 1.5f), at: (0, Axle - 0.02f, 0), bevel: 0.02f)
         .Do(m => Wheels(m, [-0.45f, 0.45f], Axle * 0.85f))
-        .Block(Wood, (0.96f, 0.06f, 1.62f), at: (0, 0.19f, 0), bevel: 0.015f)
-        .MirrorX(m => m.Block(Wood, (0.07f, 0.6f, 1.62f), at: (0.45f, 0.25f, 0), bevel: 0.015f))
-        .MirrorZ(m => m.Block(Wood.Shade(0.9f), (0.83f, 0.55f, 0.07f), at: (0, 0.25f, 0.775f), bevel: 0.015f))
+        // The bed, on which the lowest layer of cargo lies, under low sides so that a load shows from the platform.
+        .Block(Wood, (0.96f, 0.12f, 1.62f), at: (0, 0.27f, 0), bevel: 0.015f)
+        .MirrorX(m => m.Block(Wood, (0.07f, 0.32f, 1.62f), at: (0.45f, 0.39f, 0), bevel: 0.015f))
+        .MirrorZ(m => m.Block(Wood.Shade(0.9f), (0.83f, 0.3f, 0.07f), at: (0, 0.39f, 0.775f), bevel: 0.015f))
         .MirrorZ(m => m.Block(DarkIron, (0.2f, 0.1f, 0.22f), at: (0, Axle - 0.05f, 0.85f), bevel: 0.01f))
         .Detail(m => m
-            .MirrorX(m => m.Row(3, (0, 0, 0.7f), m => m.Block(DarkIron, (0.09f, 0.62f, 0.05f), at: (0.46f, 0.24f, 0), bevel: 0))
-                .Block(DarkWood, (0.1f, 0.05f, 1.66f), at: (0.45f, 0.84f, 0), bevel: 0.01f))
-            .MirrorZ(m => m.Block(DarkWood, (0.98f, 0.05f, 0.1f), at: (0, 0.8f, 0.78f), bevel: 0.01f))))
+            .MirrorX(m => m.Row(3, (0, 0, 0.7f), m => m.Block(DarkIron, (0.09f, 0.34f, 0.05f), at: (0.46f, 0.38f, 0), bevel: 0))
+                .Block(DarkWood, (0.1f, 0.05f, 1.66f), at: (0.45f, 0.7f, 0), bevel: 0.01f))
+            .MirrorZ(m => m.Block(DarkWood, (0.98f, 0.05f, 0.1f), at: (0, 0.68f, 0.78f), bevel: 0.01f))))
         .WithFar(m => m
-            .Block(Wood, (0.98f, 0.7f, 1.62f), at: (0, 0.15f, 0))
+            .Block(Wood, (0.98f, 0.5f, 1.62f), at: (0, 0.22f, 0))
             .Block(DarkIron, (0.85f, 0.2f, 1.3f), at: (0, 0, 0)));
 
     /// <summary>A wagon heaped with meat and pelts, for the picture of bigger carts.</summary>
