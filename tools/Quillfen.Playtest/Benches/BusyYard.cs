@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Economy;
@@ -83,6 +84,35 @@ static class BusyYard
             if (machine.currentState == ContraptionRevised.State.RequiresReset) machine.Reset();
             if (machine.LoadSubject(GenomeFactory.GenerateWild())) machine.StartOperation();
         }
+    }
+
+    static readonly string[] Turrets = ["Auto Kill Turret", "Shotgun Turret", "Flame Turret", "Gauss Cannon", "Plunger Turret"];
+
+    /// <summary>Every kind of turret in turn, in rows of six 7 m apart from this corner towards the road.</summary>
+    public static void PlaceTurrets(int count, Vector2 corner)
+    {
+        var shop = PurchaseThis.Instance!;
+        for (var i = 0; i < count; i++)
+        {
+            var entry = Seat.Entry(Turrets[i % Turrets.Length]);
+            shop.AddToInventory(entry);
+            shop.PlaceFromInventory(entry, Places.On(corner.X + i % 6 * 7, corner.Y - i / 6 * 6).Position, Quaternion.Identity);
+        }
+    }
+
+    /// <summary>
+    /// This wave at the shrine with this many demons, of the kinds that come by then, placed quickly rather than a second apart, at an
+    /// idol that cannot break. The first wave's question is taken as answered.
+    /// </summary>
+    public static WaveDefenseManager StartWave(int enemies, int wave = 3)
+    {
+        var manager = Scenes.Find<WaveDefenseManager>()!;
+        SaveSystem.SetGlobalInt(manager.firstTimePromptKey, 1);
+        Scenes.FindNamed("Idol")!.Get<AttackableMachine>()!.ApplyNetworkHealth(1e9f);
+        // Up to its first keyframe a wave takes that keyframe as it stands; past it, no interval is under a second.
+        manager.waveKeyframes = [new() { waveNumber = wave, enemyCount = enemies, spawnInterval = 0.02f }];
+        manager.StartWave(wave);
+        return manager;
     }
 
     /// <summary>At the foot of the porch, with the whole floor in view.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillfen.Combat;
 using Quillfen.Content;
 
 namespace Quillfen.Playtest;
@@ -47,6 +48,12 @@ static class GameBench
             seat.TeleportTo(Places.On(92 + 6 * index, -26).Offset(0, 0.1f, 0)).KeyDown(KeyCode.W);
         room.Host.Pass(3).Do(BusyYard.RunMachines);
 
+        Bench.Report("game.guest_traffic", MostSent(room, seconds) / 1024.0 / seconds, "KB/s");
+    }
+
+    /// <summary>What the guest who got most was sent in this time, while everyone turns as they walk.</summary>
+    static long MostSent(Room room, int seconds)
+    {
         var before = room.Guests.ToDictionary(guest => guest, room.Network.BytesSentTo);
         for (var frame = 0; frame < seconds / room.FrameTime; frame++)
         {
@@ -54,7 +61,80 @@ static class GameBench
             room.Step();
         }
         var most = room.Guests.Max(guest => room.Network.BytesSentTo(guest) - before[guest]);
-        Bench.Report("game.guest_traffic", most / 1024.0 / seconds, "KB/s");
+        return most;
+    }
+
+    /// <summary>
+    /// The yard of <c>game.window</c> with the rest of the game in it too: a keep of 5,000 blocks, a second train line beside the ring,
+    /// ten turrets on the floor, and, once in, the tubes' 200 hamsters and a wave of 20 demons at the shrine.
+    /// </summary>
+    [Bench("game.busy")]
+    static void Busy()
+    {
+        using var room = new Room();
+        var builder = room.Start(Saves.Blocks(5_000)).Do(() =>
+        {
+            BusyYard.AddMachines(40);
+            BusyYard.LayRing();
+            BusyYard.LayLines(1, 40, SecondLine);
+            BusyYard.PlaceTurrets(10, new(95, -16));
+        }).Pass(1);
+        builder.Quit();
+        Launch(builder.Home, Stowaway.BusyVisit);
+    }
+
+    /// <summary>East of the ring, clear of the barn and the racing booth.</summary>
+    static readonly Vector2 SecondLine = new(153, -28);
+
+    /// <summary>The crowded night of <c>game.simulation</c>, with the other families at about the sizes their own benches use.</summary>
+    [Bench("game.busy_simulation")]
+    static void BusyNight()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        room.Host.ExpectError("[WaveEquipmentHandler]");
+        room.Host.Do(() => BusyYard.AddMachines(200)).Pass(1).Do(() => BusyYard.TopUpHamsters(500)).Do(BusyYard.StandAndWatch).Pass(2);
+        room.Host.Do(() =>
+        {
+            // South of the road, west of the windmill; and east of the yard.
+            TubesBench.Lay(200, new(20, Ground.HeightAt(20, -90) + 1.5f, -90));
+            BusyYard.LayLines(10, 40, new(162, -40));
+            BusyYard.PlaceTurrets(40, new(88, -10));
+        }).Pass(2);
+        room.Host.Do(BusyYard.RunMachines).MakeNight().Do(() => BusyYard.StartWave(50))
+            .Until(() => Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount == 50, seconds: 20).Pass(2).Do(BusyYard.RunMachines);
+
+        Bench.Report("game.busy_simulation", Bench.Measure(() => room.Step(), times: 600, warmUpSeconds: 0).Milliseconds, "ms");
+        Bench.Report("game.busy_simulation_hamsters", room.Host.Get(() => Herd.Living.Count), "left");
+        Bench.Report("game.busy_simulation_items", room.Host.Get(() => Scenes.FindAll<Ostrake.Tubes.TubeController>().Sum(tube => tube.CurrentItems.Count)), "items");
+        Bench.Report("game.busy_simulation_trains", room.Host.Get(() => Ostrake.Trains.TrainSystemManager.Instance!.Lines.Count), "lines");
+        Bench.Report("game.busy_simulation_enemies", room.Host.Get(() => Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount), "left");
+    }
+
+    /// <summary>As <c>game.guest_traffic</c>, in the busy yard of <c>game.busy</c>.</summary>
+    [Bench("game.busy_guest_traffic")]
+    static void BusyWithEightPlayers()
+    {
+        const int seconds = 10;
+        using var room = Room.Open(Saves.Blocks(5_000), guests: 7);
+        foreach (var seat in room.Seats) seat.ExpectError("[WaveEquipmentHandler]");
+        room.Host.Do(() =>
+        {
+            BusyYard.AddMachines(40);
+            BusyYard.LayRing();
+            BusyYard.LayLines(1, 40, SecondLine);
+            BusyYard.PlaceTurrets(10, new(95, -16));
+        }).Pass(1).Do(() =>
+        {
+            BusyYard.TopUpHamsters(200);
+            TubesBench.FeedMachines(40, hamstersEach: 5);
+            BusyYard.StartWave(20);
+        });
+        foreach (var (index, seat) in room.Seats.Index())
+            seat.TeleportTo(Places.On(92 + 6 * index, -26).Offset(0, 0.1f, 0)).KeyDown(KeyCode.W);
+        room.Host.Pass(3).Do(BusyYard.RunMachines);
+
+        Bench.Report("game.busy_guest_traffic", MostSent(room, seconds) / 1024.0 / seconds, "KB/s");
+        Bench.Report("game.busy_guest_traffic_enemies", room.Host.Get(() => Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount), "left");
     }
 
     internal static void Launch(string home, string errand, int minutes = 2)

@@ -14,7 +14,7 @@ static class Stowaway
 {
     public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
     public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets", DroneFlight = "drone";
-    public const string Showcase = "showcase", Facecam = "facecam";
+    public const string Showcase = "showcase", Facecam = "facecam", BusyVisit = "busy";
 
     public static void Board() => Background.MainThread.Post(async _ =>
     {
@@ -40,6 +40,11 @@ static class Stowaway
             {
                 await Enter("facecam.");
                 await RecorderBench.FilmATake();
+            }
+            else if (errand == BusyVisit)
+            {
+                await Enter("game.busy_");
+                await WatchTheYard("game.busy_", "game.busy_fps", wave: 20);
             }
             else
             {
@@ -69,11 +74,17 @@ static class Stowaway
         ReportSince(clicked, prefix + "continue_to_play");
     }
 
-    static async Task WatchTheYard()
+    static async Task WatchTheYard(string prefix = "game.", string fps = "game.yard_fps", int wave = 0)
     {
         BusyYard.StandAndWatch();
         BusyYard.TopUpHamsters(100);
         TubesBench.FeedMachines(40, hamstersEach: 5);
+        if (wave > 0)
+        {
+            var manager = BusyYard.StartWave(wave);
+            for (var rising = new Budget(20_000); manager.ActiveEnemyCount < wave && !rising.IsSpent;) await Task.Yield();
+            Bench.Report(prefix + "enemies", manager.ActiveEnemyCount, "demons");
+        }
         await TimeFrames(2);
         BusyYard.RunMachines();
 
@@ -81,27 +92,27 @@ static class Stowaway
         var frames = await TimeFrames(12);
         frames.Sort();
         var median = frames[frames.Count / 2];
-        Bench.Report("game.yard_fps", 1000 / frames.Average(), "fps");
-        Bench.Report("game.yard_triangles", RenderPipeline.Triangles, "triangles");
-        Bench.Report("game.frame_p99", frames[frames.Count * 99 / 100] / median, "medians");
-        Bench.Report("game.frame_worst", frames[^1], "ms");
+        Bench.Report(fps, 1000 / frames.Average(), "fps");
+        Bench.Report(fps.Replace("fps", "triangles"), RenderPipeline.Triangles, "triangles");
+        Bench.Report(prefix + "frame_p99", frames[frames.Count * 99 / 100] / median, "medians");
+        Bench.Report(prefix + "frame_worst", frames[^1], "ms");
 
         var (allocated, first) = (GC.GetTotalAllocatedBytes(precise: true), Time.FrameCount);
         for (var standing = new Budget(10_000); !standing.IsSpent;) await Task.Yield();
-        Bench.Report("game.garbage", (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)(Time.FrameCount - first), "bytes");
+        Bench.Report(prefix + "garbage", (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)(Time.FrameCount - first), "bytes");
 
         // The first of the process, which is the slowest.
         var saving = TimeFrames(1.5f);
         Scenes.Find<SaverLoader>()!.Save();
-        Bench.Report("game.autosave_frame", (await saving).Max(), "ms");
+        Bench.Report(prefix + "autosave_frame", (await saving).Max(), "ms");
 
-        Bench.Report("game.memory", Environment.WorkingSet / 1048576.0, "MB");
-        Bench.Report("game.memory_peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
+        Bench.Report(prefix + "memory", Environment.WorkingSet / 1048576.0, "MB");
+        Bench.Report(prefix + "memory_peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
 
         // Of the working set, what the collector holds; the rest is the runtime's, the driver's and the libraries' own.
         var heap = GC.GetGCMemoryInfo();
-        Bench.Report("game.memory_managed", heap.HeapSizeBytes / 1048576.0, "MB");
-        Bench.Report("game.memory_managed_committed", heap.TotalCommittedBytes / 1048576.0, "MB");
+        Bench.Report(prefix + "memory_managed", heap.HeapSizeBytes / 1048576.0, "MB");
+        Bench.Report(prefix + "memory_managed_committed", heap.TotalCommittedBytes / 1048576.0, "MB");
     }
 
     /// <summary>The turrets that the save holds fire into a herd that is kept topped up, by night.</summary>

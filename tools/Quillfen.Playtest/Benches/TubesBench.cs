@@ -109,7 +109,7 @@ static class TubesBench
     }
 
     /// <summary>Straight tubes in rows, each from a feeder's output to another's input 5 m on.</summary>
-    static void Lay(int count, Vector3 corner)
+    internal static void Lay(int count, Vector3 corner)
     {
         for (var i = 0; i < count; i++)
         {

@@ -44,16 +44,9 @@ static class WavesBench
     static void Begin(Room room)
     {
         room.Host.ExpectError("[WaveEquipmentHandler]");
-        var count = room.Host.Get(() =>
-        {
-            SaveSystem.SetGlobalInt(Manager.firstTimePromptKey, 1);
-            Scenes.FindNamed("Idol")!.Get<AttackableMachine>()!.ApplyNetworkHealth(1e9f);
-            // The same wave, placed quickly, so that the bench does not wait out its two minutes of rising.
-            var enemies = Manager.GetEnemyCountForWave(Wave);
-            Manager.waveKeyframes = [new() { waveNumber = Wave, enemyCount = enemies, spawnInterval = 0.02f }];
-            Manager.StartWave(Wave);
-            return enemies;
-        });
+        // The same wave, placed quickly, so that the bench does not wait out its two minutes of rising.
+        var count = room.Host.Get(() => Manager.GetEnemyCountForWave(Wave));
+        room.Host.Do(() => BusyYard.StartWave(count, Wave));
         room.Host.Until(() => Manager.ActiveEnemyCount >= count, seconds: 20).Pass(4);
     }
 
