@@ -51,9 +51,13 @@ static partial class Farmhouse
         foreach (var x in PorchPosts) house.Solid((0.18f, 2.8f, 0.18f), (x, 1.4f, -2.85f));
 
         // The front door's leaves stand open against the wall, each solid on its own, so that walking into one is not taken for stuck.
+        // Only bodies meet them: aim, darts and placing go on to the wall behind, as they always did.
         foreach (var side in (float[])[-1, 1])
-            house.Child("Front Door Leaf", new(7 + side * 0.95f, 0.02f, -0.2f), new(0, side * 9, 0))
-                .Solid((0.9f, 2.35f, 0.06f), (side * 0.45f, 1.175f, 0)).Tag = UnstuckPlayer.DoorTag;
+        {
+            var leaf = house.Child("Front Door Leaf", new(7 + side * 0.95f, 0.02f, -0.2f), new(0, side * 9, 0))
+                .Solid((0.9f, 2.35f, 0.06f), (side * 0.45f, 1.175f, 0));
+            (leaf.Tag, leaf.Layer) = (UnstuckPlayer.DoorTag, Quillfen.Core.Layers.IgnoreRaycast);
+        }
 
         // The beam over the railing leaves less room than a player needs, so a jump towards the yard meets it, not the railing's top.
         house.Solid((14, 0.22f, 0.16f), (7, 2.8f, -2.85f));
