@@ -33,7 +33,8 @@ public sealed class NameplateTests
     {
         const string trophy = "Mounted Vazazid";
         using var room = new Room();
-        var game = room.Start(Saves.StoryFinished).Grant(trophy).TeleportTo(new(113, 2.8f, -0.4f)).LookAt(new Vector3(114.9f, 4.4f, 2));
+        // Aimed at the wall beside the front door, clear of its open leaf.
+        var game = room.Start(Saves.StoryFinished).Grant(trophy).TeleportTo(new(113, 2.8f, -0.4f)).LookAt(new Vector3(116.2f, 4.4f, 2));
         game.PickFromInventory(trophy).Pass(0.2f).Press(KeyCode.Mouse0).UntilSeen("Type a name").Type("Lefty").Press(KeyCode.Return);
         Assert.Equal(-1, game.Pass(1).Get(() => Seat.Placed(trophy)[0].Transform.Forward.Z), 0.01f);
     }
