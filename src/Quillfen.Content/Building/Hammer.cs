@@ -64,7 +64,7 @@ static class Hammer
             screen.blocks = [.. blocks.Select(entry => entry.Block)];
             screen.icons = [.. blocks.Select(entry => entry.Icon.Icon(size: 128, pitch: 26, yaw: 35))];
             (screen.tickClips, screen.tickGroup) = ([Sfx.Notch, Sfx.Click, Sfx.Hover, Sfx.Notch], Mixer.Effects);
-            (screen.spectrum, screen.openClip) = (Spectrum, Sfx.Paper);
+            screen.spectrum = Spectrum;
         });
         screen.Bind(controller, (nameof(controller._variantText), MainScene_BuildingWheel.VariantTextPath));
         return screen;
@@ -85,6 +85,10 @@ static class Hammer
         texture.Apply();
         return texture;
     });
+
+    /// <summary>Heard as the ring or the colour panel opens.</summary>
+    [Resource("UI/Page Flip")]
+    static AudioClip PageFlip => Sfx.Paper;
 
     /// <summary>The ring and the colour panel grow from nothing with a little overshoot.</summary>
     [Resource("UI/RadialBuildingWheelAnimationPopup")]

@@ -87,6 +87,16 @@ public sealed class CompactorTests
     }
 
     [Fact]
+    public void A_guest_who_joins_later_sees_the_hamster_already_waiting()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        room.Host.Place(Ware, Spot).Do(() => Front.ForceLoadVazazid(false)).Pass(0.3f);
+        var seen = room.Join().Until(() => Seat.Placed(Ware).Count == 1).Pass(0.5f)
+            .Get(() => (Front.CurrentVazazidCount, Front._previewVazazids.Count(hamster => hamster.ActiveSelf)));
+        Assert.Equal((1, 1), seen);
+    }
+
+    [Fact]
     public void A_tube_loads_only_a_hamster_and_only_into_an_idle_hopper()
     {
         using var room = Room.Open(Saves.StoryFinished);

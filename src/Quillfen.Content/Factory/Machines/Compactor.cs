@@ -12,7 +12,7 @@ namespace Quillfen.Content;
 static class Compactor
 {
     const float Deck = 0.95f, HopperTop = 1.45f, Crown = 2.35f;
-    const int Places = 2;
+    const int HopperPlaces = 2;
 
     static readonly Vector3 ChuteMouth = new(0, 0.62f, 0.42f), Tray = new(0, 0.37f, 0.95f), Inside = new(0, 0.5f, 0.2f);
 
@@ -66,6 +66,17 @@ static class Compactor
         ],
     };
 
+    /// <summary>One on the lawn with two Vazazids waiting in its hopper, beside one that has never been loaded.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose OnTheLawn()
+    {
+        var loaded = Definition.Template.Instantiate(Places.On(110, -30).Position, Quaternion.Euler(0, 200, 0)).Get<CompactorInteractor>()!;
+        loaded.ForceLoadVazazid(false);
+        loaded.ForceLoadVazazid(true);
+        Definition.Template.Instantiate(Places.On(112.5f, -30).Position, Quaternion.Euler(0, 170, 0));
+        return new(Places.On(111.2f, -34.5f).Position + new Vector3(0, 2.6f, 0), Quaternion.Euler(22, 0, 0), 55);
+    }
+
     static void Spill(Modeller m) => m.Splat(0.4f, at: (0, Deck + 0.02f, 0)).Drips(0.5f, 0.25f, at: (0, 0.5f, 0.53f));
 
     static void Press(Modeller m) => m
@@ -98,14 +109,15 @@ static class Compactor
             var works = AddDataStaged(root, rig, handle: false, killOnReset: false);
             (works.sellsMeat, works.plopTarget, works.rewardPopupPrefab, works.rewardAmount) = (false, rig.Body.Transform, null, 0);
             var waiting = new List<SceneObject>();
-            for (var i = 0; i < Places; i++)
+            for (var i = 0; i < HopperPlaces; i++)
             {
-                var hamster = root.Child($"Waiting Vazazid {i + 1}", at: new((i - (Places - 1) / 2f) * 0.38f, Deck + 0.02f, 0.05f));
+                var hamster = root.Child($"Waiting Vazazid {i + 1}", at: new((i - (HopperPlaces - 1) / 2f) * 0.38f, Deck + 0.02f, 0.05f));
                 hamster.Transform.LocalRotation = Quaternion.Euler(0, 160 + 40 * i, 0);
                 hamster.Show(HamsterModel.Standing);
                 hamster.SetActive(false);
                 waiting.Add(hamster);
                 works.stages[2].onEnter.Wire(hamster.SetActive, false);
+                works.OnCompleted.Wire(hamster.SetActive, false);
             }
             var front = root.Add<CompactorInteractor>(front => (front._contraption, front._previewVazazids) = (works, waiting));
             front.OnVazazidLoaded.Wire(root.Add<AddToKillCount>().AddKillToCount);

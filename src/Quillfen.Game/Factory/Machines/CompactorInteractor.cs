@@ -45,8 +45,9 @@ public sealed class CompactorInteractor : InteractableRevised, IInput
     {
         base.Start();
         _contraption.Live?.OnReset.AddListener(OnMachineReset);
-        ShowPreviews(0);
-        (_currentPreviewIndex, _isFull, _denseBonesLoaded) = (0, false, 0);
+
+        // Empty as it is made; but a guest may already have heard of what the host loaded, or a tube loaded it in its first frame.
+        ShowPreviews(_currentPreviewIndex);
     }
 
     protected override void OnDestroy()

@@ -28,7 +28,6 @@ public sealed class MainScene_BuildingWheel : DidadazIZOzizoru
 
     /// <summary>The colour panel's field: hues across, white along its top, darker towards its foot.</summary>
     public Sprite? spectrum;
-    public AudioClip? openClip;
 
     protected override void Create()
     {
@@ -49,8 +48,7 @@ public sealed class MainScene_BuildingWheel : DidadazIZOzizoru
         wheel.WhenShown().AddListener(() => SetControllerEnabled(false));
         wheel.WhenHidden().AddListener(() => SetControllerEnabled(true));
         wheel.AddClip("RadialBuildingWheelAnimationPopup");
-        wheel.Object.Add<AudioSource>(source => (source.Group, source.Clip, source.Volume, source.PlayOnWake, source.Spatial) =
-            (tickGroup, openClip, 0.4f, true, 0));
+        wheel.AddSound("Page Flip", 0.4f);
         var hole = wheel.Rounded("Hole", WheelSize / 4).At(0, 0, WheelSize / 2, WheelSize / 2).Colored(0.06f, 0.065f, 0.08f, 0.9f).NoHits();
 
         (string Name, float Turn, int Block)[] sectors = [("Standard Block", -90, 0), ("Standard Slab", 0, 3), ("Standard Stairs", 180, 1), ("Standard Pole", 90, 2)];
@@ -161,8 +159,7 @@ public sealed class MainScene_BuildingWheel : DidadazIZOzizoru
             (field, cursor.RectTransform, slider, grid, template, add.RectTransform));
         addButton.OnClick.AddListener(picker.AddPreset);
         panel.AddClip("RadialBuildingWheelAnimationPopup");
-        panel.Object.Add<AudioSource>(source => (source.Group, source.Clip, source.Volume, source.PlayOnWake, source.Spatial) =
-            (tickGroup, openClip, 0.4f, true, 0));
+        panel.AddSound("Page Flip", 0.4f);
         row.Object.Add<BuildingOptionsUI>(wheel => (wheel.picker, wheel.arrow, wheel.options, wheel.blocksCountText) =
             (picker, arrow.RectTransform, options, rowCount));
         panel.Hidden();
