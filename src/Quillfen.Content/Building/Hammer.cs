@@ -142,6 +142,21 @@ static class Hammer
         RadialBuildingWheel.Shared!.Open();
     }
 
+    /// <summary>Building from the piloted drone: the strip and the block menu in the drone's screen.</summary>
+    [Gallery(Scene = "MainScene")]
+    static void FromTheDrone()
+    {
+        var shop = PurchaseThis.Instance!;
+        shop.PerformLocalSpecialPurchaseEffects(PurchaseThis.DroneKey, fireNotifications: false, persistToSave: true);
+        shop.PerformLocalSpecialPurchaseEffects(PurchaseThis.HammerKey, fireNotifications: false, persistToSave: true);
+        var table = shop.FPVDroneTable!;
+        var drone = table.GetInChildren<Quillfen.Devices.FPVDroneController>()!;
+        drone.Transform.SetPose(new(118, 6, -44), Quaternion.Euler(20, 0, 0));
+        table.Get<Quillfen.Devices.FPVDroneSystem>()!.StartControllingDrone();
+        BuildingOptionsUI.Shared!.ToggleBuilding();
+        BlockColorPickerUI.Instance!.Open();
+    }
+
     [Resource("Screens/No Blocks")]
     static SceneObject NoBlocks => field ??= Popups.Passing<NoBlocksCanvas_UI>(seconds: 2);
 
