@@ -2,6 +2,7 @@ using Ostrake.Machines;
 using Ostrake.Trains;
 using Ostrake.Tubes;
 using Quillfen.Core;
+using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
 
@@ -152,5 +153,49 @@ public sealed class RailwayTests
         });
         Assert.True(host.Get(() => Scenes.FindAll<VazazidMovement>().Exists(hamster => hamster.Genome.Name == "Unlucky")));
         host.Until(() => !Scenes.FindAll<VazazidMovement>().Exists(hamster => hamster.Genome.Name == "Unlucky"), seconds: 10);
+    }
+
+    /// <summary>
+    /// A step of blocks two high and 10 by 10 cells on the yard. Cells are centred on whole metres, so the lower layer is half sunk
+    /// and the top lies at 3.5.
+    /// </summary>
+    static IEnumerable<(Vector3Int Cell, string Id, byte Step, Color32 Paint)> Step()
+    {
+        for (var y = 2; y < 4; y++)
+        for (var x = 0; x < 10; x++)
+        for (var z = 0; z < 10; z++)
+            yield return (new(96 + x, y, -36 + z), Content.Blocks.DefaultBlockId, 0, Saves.Plaster);
+    }
+
+    [Fact]
+    public void Track_onto_a_station_on_a_step_of_blocks_climbs_a_ramp_and_runs_level_through_both_lanes()
+    {
+        using var room = Room.Open(Saves.StoryFinished.With(() => SaveSystem.CurrentData.GetOrCreateSceneData(GameScenes.MainScene).blockChunks
+            .AddRange(Saves.Records(Step()))));
+        var host = room.Host.Place(Station, new(90, 2, -52)).Place(Station, new(100, 3.5f, -31));
+        host.Do(() => TrackLinker.HostCreateLink(Seat.Placed(Station)[0].Get<TrainStation>()!, Seat.Placed(Station)[1].Get<TrainStation>()!))
+            .Until(() => Manager.Lines.Count == 1 && TrainOf() is not null);
+        var (heights, steepest, onTheStep) = host.Get(() =>
+        {
+            var spline = Manager.Lines[0].Spline;
+            List<float> along = [];
+            var top = float.MaxValue;
+            for (var d = 0f; d <= spline.Length; d += 0.5f)
+            {
+                var at = spline.SamplePosition(d);
+                along.Add(at.Y);
+                // Along the step, from its west edge to the lane, the rails lie on the blocks themselves.
+                if (at.Z is > -34.3f and < -33.7f && at.X is > 97 and < 100) top = MathF.Min(top, at.Y);
+            }
+            var worst = 0f;
+            for (var i = 1; i < along.Count; i++) worst = MathF.Max(worst, MathF.Abs(along[i] - along[i - 1]) / 0.5f);
+            return (along, worst, top);
+        });
+        Assert.InRange(onTheStep, 3.5f, 3.6f);
+        // The curve through the foot and the top of the ramp overshoots them a little.
+        Assert.InRange(heights.Max() - heights.Min(), 1.45f, 1.65f);
+        Assert.InRange(steepest, 0.5f, 1.15f);
+        Assert.All(heights.Take(6), height => Assert.Equal(2.05f, height, 0.01f));
+        Assert.All(heights.TakeLast(6), height => Assert.Equal(3.55f, height, 0.01f));
     }
 }
