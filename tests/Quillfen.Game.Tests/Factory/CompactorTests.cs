@@ -87,13 +87,21 @@ public sealed class CompactorTests
     }
 
     [Fact]
-    public void A_guest_who_joins_later_sees_the_hamster_already_waiting()
+    public void A_guest_who_joins_later_sees_the_hamsters_waiting_in_the_hopper_and_not_those_already_pressed()
     {
         using var room = Room.Open(Saves.StoryFinished);
         room.Host.Place(Ware, Spot).Do(() => Front.ForceLoadVazazid(false)).Pass(0.3f);
-        var seen = room.Join().Until(() => Seat.Placed(Ware).Count == 1).Pass(0.5f)
-            .Get(() => (Front.CurrentVazazidCount, Front._previewVazazids.Count(hamster => hamster.ActiveSelf)));
-        Assert.Equal((1, 1), seen);
+        room.Host.Place(Ware, Spot + new Vector3(4, 0, 0)).Do(() =>
+        {
+            var pressed = Seat.Placed(Ware)[1].Get<CompactorInteractor>()!;
+            pressed.ForceLoadVazazid(false);
+            pressed.ForceLoadVazazid(false);
+            pressed.ServerInteract(false, CompactorIntent.Start, false);
+        }).Pass(12);
+        var seen = room.Join().Until(() => Seat.Placed(Ware).Count == 2).Pass(0.5f).Get(() => Seat.Placed(Ware)
+            .Select(machine => machine.Get<CompactorInteractor>()!)
+            .Select(front => (front.CurrentVazazidCount, front._previewVazazids.Count(hamster => hamster.ActiveSelf))).Order().ToArray());
+        Assert.Equal([(1, 1), (2, 0)], seen);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class CompactorInteractor : InteractableRevised, IInput
         _contraption.Live?.OnReset.AddListener(OnMachineReset);
 
         // Empty as it is made; but a guest may already have heard of what the host loaded, or a tube loaded it in its first frame.
-        ShowPreviews(_currentPreviewIndex);
+        ShowWaiting();
     }
 
     protected override void OnDestroy()
@@ -176,8 +176,11 @@ public sealed class CompactorInteractor : InteractableRevised, IInput
     {
         index = Math.Clamp(index, 0, MaxVazazidCount);
         (_currentPreviewIndex, _isFull) = (index, index >= MaxVazazidCount);
-        ShowPreviews(index);
+        ShowWaiting();
     }
+
+    /// <summary>The loaded hamsters wait in the hopper until the ram comes down; one who arrives later sees them only if it has not.</summary>
+    void ShowWaiting() => ShowPreviews(Status is State.Operating or State.RequiresReset ? 0 : _currentPreviewIndex);
 
     void ShowPreviews(int count)
     {
