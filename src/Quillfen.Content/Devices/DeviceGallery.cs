@@ -147,6 +147,26 @@ static class DeviceGallery
         return new(stage.Offset(0, 2.3f, -2.6f), stage.Rotation * Quaternion.Euler(22, 0, 0), 60);
     }
 
+    /// <summary>Two bottle rockets: one loaded on its rail, and one a moment into its flight, trailing smoke and sparks.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose Rockets()
+    {
+        var stage = Places.On(100, -40);
+        var rockets = new[] { -0.9f, 0.9f }.Select(x => BottleRocket.Definition.Template.Instantiate(stage.Offset(x, 0, 3),
+            stage.Rotation * Quaternion.Euler(0, 180, 0))).ToArray();
+        foreach (var rocket in rockets)
+        {
+            var works = rocket.Get<Factory.ContraptionRevised>()!;
+            works.Enabled = false;
+            works.OnSubjectLoaded.Invoke();
+        }
+
+        var flight = rockets[1].Get<RocketFlight>()!;
+        flight.Launch();
+        for (var i = 0; i < 14; i++) flight.Advance(1 / 30f);
+        return new(stage.Offset(0, 2.2f, -2.4f), stage.Rotation * Quaternion.Euler(-8, 0, 0), 65);
+    }
+
     /// <summary>A friend's stream on the screen: all eighteen splatters at once, at their own turns and stretches.</summary>
     [Gallery(Scene = "MainScene")]
     static void PeedOn()

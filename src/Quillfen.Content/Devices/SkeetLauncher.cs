@@ -33,19 +33,6 @@ static class SkeetLauncher
     static readonly Model Curled =
         HamsterModel.Posed("Hamster Curled", HamsterPose.Alarmed with { Paws = (0.12f, 0.3f, 0.2f), Feet = (0.1f, 0.08f, 0.18f) });
 
-    static readonly Model Head = new Model("Skeet Head", m => m.HamsterHead()) { GroundShade = 0 };
-
-    static readonly Model Half = new Model("Skeet Half", m => m
-        .Lump(Fur, (0.3f, 0.2f, 0.22f), at: (0, 0, 0)).Lump(Belly, (0.16f, 0.12f, 0.08f), at: (0, 0.02f, 0.09f))
-        .Disc(Meat, 0.11f, at: (0, 0.1f, 0)).Detail(m => m.Disc(Bone, 0.03f, at: (0.02f, 0.102f, 0.01f))))
-        { GroundShade = 0 };
-
-    static readonly Model Paw = new Model("Skeet Paw", m => m.Sphere(Pink, (0.05f, 0.04f, 0.07f), sides: 6, rings: 4)
-        .Cylinder(Fur, 0.03f, 0.06f, at: (0, 0, -0.06f), turn: (90, 0, 0), sides: 5)) { GroundShade = 0 };
-
-    static readonly Model Tail = new Model("Skeet Tail", m => m.Cylinder(Pink, 0.02f, 0.12f, turn: (90, 0, 0), sides: 5, taper: 0.4f))
-        { GroundShade = 0 };
-
     static readonly AudioClip Whizz = (Synth.Whoosh(0.6, [300, 1900, 900], 0.4) + Sfx.Squeal(1.4, [2500, 3100, 2800, 2000])
         .Level(0.5).At(0.1)).ToClip("Skeet whizz", 0.4);
 
@@ -99,7 +86,7 @@ static class SkeetLauncher
         var target = sphere.Add<SkeetTarget>();
         sphere.SetActive(false);
 
-        var (pieces, solver) = Pieces(root, thrown);
+        var (pieces, solver) = BurstPieces.Add(root, thrown.Transform.Position, Land);
         var blood = thrown.Child("Burst", new Vector3(0, 0.2f, 0)).AddParticles(Splatter.Spray with { Burst = 70 }, Splatter.Chunks);
         var shotBlood = thrown.Child("Shot Burst", new Vector3(0, 0.2f, 0)).AddParticles(WeaponEffectsSpray);
 
@@ -123,39 +110,4 @@ static class SkeetLauncher
     }
 
     static readonly ParticleEffect WeaponEffectsSpray = Splatter.Spray with { Burst = 50, Speed = (3, 6) };
-
-    /// <summary>Eight pieces: the head, two halves, four paws and the tail, hidden on the launcher until a burst.</summary>
-    static (SceneObject Root, TetheredBodies Solver) Pieces(SceneObject root, SceneObject thrown)
-    {
-        var pieces = root.Child("Pieces");
-        var solver = root.Add<TetheredBodies>(solver => (solver.space, solver.groundMask) = (root.Transform, Land));
-        var voice = pieces.Add<AudioSource>(source => (source.Group, source.Spatial) = (Mixer.Effects, 1));
-        (solver.landingVoices, solver.landingClips) = ([voice], [Sfx.Squish, Sfx.Splats[1]]);
-        var at = thrown.Transform.Position;
-        Piece(solver, pieces, Head, at + new Vector3(0, 0.3f, 0.05f), (0.2f, 0.18f, 0.2f), "Head");
-        Piece(solver, pieces, Half, at + new Vector3(-0.09f, 0.14f, 0), (0.3f, 0.2f, 0.22f), "Left Half", turn: (0, 0, 90));
-        Piece(solver, pieces, Half, at + new Vector3(0.09f, 0.14f, 0), (0.3f, 0.2f, 0.22f), "Right Half", turn: (0, 0, -90));
-        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-0.12f, 0.22f), (0.12f, 0.22f), (-0.08f, 0.04f), (0.08f, 0.04f)])
-            Piece(solver, pieces, Paw, at + new Vector3(x, y, 0.1f), (0.06f, 0.05f, 0.12f), "Paw");
-        Piece(solver, pieces, Tail, at + new Vector3(0, 0.06f, -0.12f), (0.04f, 0.04f, 0.12f), "Tail");
-        pieces.SetActive(false);
-        return (pieces, solver);
-    }
-
-    static void Piece(TetheredBodies solver, SceneObject pieces, Model model, Vector3 at, Xyz extent, string name, Xyz turn = default)
-    {
-        var piece = pieces.Child(name, at - pieces.Transform.Position, ((Vector3)turn));
-        piece.Place(model, scale: 0.6f);
-        var size = (Vector3)extent;
-        var half = size * 0.3f;
-        solver.bodies.Add(new TetheredBodies.Body
-        {
-            body = piece.Transform, boxSize = size * 0.6f, lengthAxis = Vector3.UnitZ,
-            points =
-            [
-                new(-half.X, -half.Y, -half.Z), new(half.X, -half.Y, -half.Z), new(-half.X, -half.Y, half.Z), new(half.X, -half.Y, half.Z),
-                new(-half.X, half.Y, -half.Z), new(half.X, half.Y, -half.Z), new(-half.X, half.Y, half.Z), new(half.X, half.Y, half.Z),
-            ],
-        });
-    }
 }
