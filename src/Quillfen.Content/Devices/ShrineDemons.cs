@@ -98,15 +98,11 @@ static partial class Shrine
             }
             animator.poseGroups.Add(posed);
         }
-        demon.Add<WaveDefenseEnemyVisuals>(visuals => (visuals.enemy, visuals.poseAnimator) = (mind, animator));
-
         var voice = demon.Speaker;
+        demon.Add<WaveDefenseEnemyVisuals>(visuals => (visuals.enemy, visuals.poseAnimator, visuals.voice, visuals.attackSound) =
+            (mind, animator, voice, spits ? null : Sfx.DemonClaw));
         demon.Add<OnEnableDoShit>().Invoke.Wire<AudioClip?>(voice.PlayAudio, Sfx.DemonRise);
-        if (!spits)
-        {
-            mind.OnAttack.Wire<AudioClip?>(voice.PlayAudio, Sfx.DemonClaw);
-            return;
-        }
+        if (!spits) return;
         var mouth = demon.Child("Mouth", new(0, 0.42f, 0.62f), Vector3.Zero);
         var spit = demon.Add<WaveDefenseEnemyRangedVisuals>(ranged =>
             (ranged.enemy, ranged.poseAnimator, ranged.barrelPosition, ranged.projectilePrefab, ranged.projectileSpeed) =

@@ -15,6 +15,7 @@ static class Stowaway
     public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
     public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets", DroneFlight = "drone";
     public const string Showcase = "showcase", Facecam = "facecam", BusyVisit = "busy";
+    public const string ShrineSiege = "waves";
 
     public static void Board() => Background.MainThread.Post(async _ =>
     {
@@ -25,6 +26,11 @@ static class Stowaway
             {
                 await Enter("turrets.");
                 await WatchTheTurrets();
+            }
+            else if (errand == ShrineSiege)
+            {
+                await Enter("waves.");
+                await WatchTheSiege();
             }
             else if (errand == DroneFlight)
             {
@@ -130,6 +136,26 @@ static class Stowaway
         }
         Bench.Report("turrets.window_fps", 1000 / frames.Average(), "fps");
         Bench.Report("turrets.window_kills", Killcount.Instance!.Eliminations, "kills");
+    }
+
+    /// <summary>Forty demons rise at the shrine among the turrets that the save holds there, by day, and claw at an idol that cannot break.</summary>
+    static async Task WatchTheSiege()
+    {
+        var shrine = Places.Reserved.Shrine;
+        Walker.Body.Teleport(shrine.Offset(0, 0.1f, 14), shrine.Rotation * Quaternion.Euler(0, 180, 0));
+        // The turrets keep firing, but nobody falls, so that all forty stay in view.
+        Scenes.Find<WaveDefenseManager>()!.OnEnemySpawned.AddListener(static demon =>
+        {
+            if (demon.Live?.Get<VazazidHealthRevised>() is not { } health) return;
+            health._maxHealth = 1e9f;
+            health.SetHealth(1e9f);
+        });
+        var waves = BusyYard.StartWave(WavesBench.WindowDemons, wave: 0);
+        await TimeFrames(4);
+
+        var frames = await TimeFrames(10);
+        Bench.Report("waves.window_fps", 1000 / frames.Average(), "fps");
+        Bench.Report("waves.window_demons", waves.ActiveEnemyCount, "demons");
     }
 
     /// <summary>The piloted drone 30 m over the yard, looking down across it while the machines run.</summary>

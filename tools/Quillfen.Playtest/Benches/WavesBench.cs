@@ -1,12 +1,40 @@
 using Quillfen.Core;
 using Quillfen.Combat;
+using Quillfen.Content;
+using Quillfen.Economy;
 using Quillfen.Factory;
+using Quillfen.UI;
 
 namespace Quillfen.Playtest;
 
 static class WavesBench
 {
     const int Wave = 50;
+    public const int WindowDemons = 40, WindowTurrets = 20;
+
+    static readonly string[] Turrets = ["Auto Kill Turret", "Shotgun Turret", "Flame Turret", "Gauss Cannon", "Plunger Turret"];
+
+    /// <summary>In the built game's window, on Low at 1280 by 720: forty demons against twenty turrets at the shrine.</summary>
+    [Bench("waves.window")]
+    static void InTheWindow()
+    {
+        using var room = new Room();
+        var builder = room.Start(Saves.StoryFinished).Do(() =>
+        {
+            SettingsManager.Instance!.SetQualityPreset(QualityPreset.Low);
+            var shop = PurchaseThis.Instance!;
+            var shrine = Places.Reserved.Shrine;
+            for (var i = 0; i < WindowTurrets; i++)
+            {
+                var entry = Seat.Entry(Turrets[i % Turrets.Length]);
+                shop.AddToInventory(entry);
+                var angle = i * MathF.Tau / WindowTurrets;
+                shop.PlaceFromInventory(entry, shrine.Offset(MathF.Sin(angle) * 8f, 0, MathF.Cos(angle) * 8f), Quaternion.Identity);
+            }
+        }).Pass(1);
+        builder.Quit();
+        GameBench.Launch(builder.Home, Stowaway.ShrineSiege);
+    }
 
     /// <summary>
     /// What a late wave at the shrine costs the host's frame, without drawing: the fiftieth wave of the default curve in play, led

@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Factory;
+using Quillfen.World;
 
 namespace Quillfen.Combat;
 
@@ -9,6 +10,10 @@ public sealed class WaveDefenseEnemyVisuals : Component
     public WaveDefenseEnemy? enemy;
     public PoseAnimator? poseAnimator;
     public bool dealDamage = true;
+
+    /// <summary>Heard with each blow, from its own voice.</summary>
+    public PitchVariationAudio? voice;
+    public AudioClip? attackSound;
 
     protected override void Wake()
     {
@@ -41,6 +46,7 @@ public sealed class WaveDefenseEnemyVisuals : Component
 
     void OnAttack(SceneObject? target)
     {
+        if (attackSound.IsAlive) voice.Live?.PlayAudio(attackSound);
         if (!dealDamage || enemy.Live is not { } mind || target.Live?.Get<AttackableMachine>() is not { } machine) return;
         machine.TakeDamage(mind.attackDamage);
     }

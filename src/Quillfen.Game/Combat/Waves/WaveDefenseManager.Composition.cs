@@ -221,9 +221,9 @@ public sealed partial class WaveDefenseManager
         return count;
     }
 
-    void SpawnEnemy(List<EnemyType> available)
+    void SpawnEnemy(List<EnemyType> availableEnemies)
     {
-        var type = SelectWeightedRandom(available);
+        var type = SelectWeightedRandom(availableEnemies);
         if (type is not { prefab.IsAlive: true })
         {
             Log.Warning("[WaveDefense] No enemy type to place, or it has no template.");
@@ -243,7 +243,7 @@ public sealed partial class WaveDefenseManager
         _activePoolEnemies.Add(enemy);
         _activeEnemyCount = _activePoolEnemies.Count;
         ApplyFlowBuff(enemy);
-        GiveWrapper(enemy);
+        SpawnNetworkWrapperFor(enemy);
         OnEnemySpawned.Invoke(enemy.Object);
     }
 

@@ -49,7 +49,7 @@ public sealed partial class WaveDefenseManager
         _activePoolEnemies.Remove(enemy);
         _activeEnemyCount = _activePoolEnemies.Count;
         enemy.Get<WaveScaleBuff>()?.ResetToNeutral();
-        TakeWrapperOff(enemy);
+        DespawnNetworkWrapperFor(enemy);
         AddToInactivePool(enemy);
     }
 
@@ -58,22 +58,28 @@ public sealed partial class WaveDefenseManager
         if (_isDestroyingPool || enemy is null) return;
         _activePoolEnemies.Remove(enemy);
         _activeEnemyCount = _activePoolEnemies.Count;
-        TakeWrapperOff(enemy);
+        DespawnNetworkWrapperFor(enemy);
         if (enemy.PrefabSource.Live is { } template && _inactivePool.TryGetValue(template, out var list)) list.Remove(enemy);
     }
 
     /// <summary>On the host, shows the enemy to the guests, who make their puppets of its template.</summary>
-    void GiveWrapper(WaveDefensePoolEnemy enemy)
+    void SpawnNetworkWrapperFor(WaveDefensePoolEnemy enemy)
     {
-        if (!NetworkState.IsHost || enemy.PrefabSource.Live is not { } template) return;
+        if (!NetworkState.IsHost || enemy.Get<WaveEnemyNetworkBinding>() is { Wrapper.IsAlive: true }) return;
+        if (enemy.PrefabSource.Live is not { Name.Length: > 0 } template)
+        {
+            Log.Warning($"[WaveDefense] {enemy.Name} has no template to name: guests will not see it.");
+            return;
+        }
         NetworkWaveEnemy.RegisterPrefab(template);
         var health = enemy.Get<IHealth>()?.CurrentHealth ?? 100f;
         var wrapper = NetworkState.SpawnWrapper<NetworkWaveEnemy>(NetworkPaths.WaveEnemy, enemy.Transform,
             wrapper => wrapper.SetEnemy(enemy.Object, NetworkWaveEnemy.GetPrefabId(template), health));
-        if (wrapper is not null) (enemy.Get<WaveEnemyNetworkBinding>() ?? enemy.Object.Add<WaveEnemyNetworkBinding>()).Wrapper = wrapper;
+        if (wrapper is null) Log.Warning($"[WaveDefense] No {NetworkPaths.WaveEnemy} template: wave enemies will not replicate.");
+        else (enemy.Get<WaveEnemyNetworkBinding>() ?? enemy.Object.Add<WaveEnemyNetworkBinding>()).Wrapper = wrapper;
     }
 
-    static void TakeWrapperOff(WaveDefensePoolEnemy enemy)
+    static void DespawnNetworkWrapperFor(WaveDefensePoolEnemy enemy)
     {
         if (enemy.Get<WaveEnemyNetworkBinding>() is not { } binding) return;
         if (binding.Wrapper.Live is { IsSpawned: true } wrapper && NetworkServer.Active) NetworkServer.Destroy(wrapper.Object);
