@@ -77,17 +77,19 @@ static partial class Skin
     static PixelArt Recess(int width, int height) =>
         new PixelArt(width, height).Inset(0, 1, 0, Earth, 2).Inset(0, 0, 1, Ink, 2).Inset(1, 1, 2, Pit, 1).Inset(1, 3, 2, Soil, 1);
 
+    /// <summary>Fewer tabs share the same strip, each wider, so that the strip stays whole over whatever lies behind the page.</summary>
     static Sprite Page(int chosen, int tabs = 4)
     {
+        var (step, width) = tabs == 4 ? (TabStep, TabWidth) : ((4 * TabStep + 1) / tabs, (4 * TabStep + 1) / tabs - (TabStep - TabWidth));
         var art = new PixelArt(PageWidth, PageHeight);
-        for (var tab = 0; tab < tabs; tab++) art.Over(TabArt(TabWidth, TabHeight, OakDark, Soil), tab * TabStep, 1);
+        for (var tab = 0; tab < tabs; tab++) art.Over(TabArt(width, TabHeight, OakDark, Soil), tab * step, 1);
         art.Over(Framed(PageWidth, PageHeight - TabHeight), 0, TabHeight);
 
         // The chosen tab opens into the page, through its frame.
-        var left = chosen * TabStep;
-        art.Box(left, 0, TabWidth, TabHeight + 1, Ink, 2).Box(left, 2, TabWidth, TabHeight - 1, Ink)
-            .Box(left + 1, 1, TabWidth - 2, 4, OakLight, 1).Box(left + 1, 2, TabWidth - 2, TabHeight + 1, Oak)
-            .Box(left + 3, 3, TabWidth - 6, TabHeight + 1, Ink).Box(left + 4, 4, TabWidth - 8, TabHeight + 2, EarthDeep);
+        var left = chosen * step;
+        art.Box(left, 0, width, TabHeight + 1, Ink, 2).Box(left, 2, width, TabHeight - 1, Ink)
+            .Box(left + 1, 1, width - 2, 4, OakLight, 1).Box(left + 1, 2, width - 2, TabHeight + 1, Oak)
+            .Box(left + 3, 3, width - 6, TabHeight + 1, Ink).Box(left + 4, 4, width - 8, TabHeight + 2, EarthDeep);
         if (chosen == 0) art.Box(0, TabHeight, 4, 7, Ink).Box(1, TabHeight, 2, 7, Oak);
         return art.ToSprite(tabs == 4 ? $"screen{chosen + 1}" : $"screen{chosen + 1} of {tabs}");
     }

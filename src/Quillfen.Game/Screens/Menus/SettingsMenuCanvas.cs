@@ -13,6 +13,10 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
 
     static readonly float[] TabPositions = [-599.7759f, -349.7f, -100, 150.5f];
 
+    /// <summary>Three tabs share the strip of four, as the pages' sprites paint them: 67 texels apart, five units to the texel.</summary>
+    static readonly float[] ThreeTabPositions = [-557.5f, -222.5f, 112.5f];
+
+
     /// <summary>Whether the pages' buttons grow from nothing when shown.</summary>
     protected abstract bool ButtonsPopIn { get; }
 
@@ -119,8 +123,9 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
         // The tabs themselves are painted on the pages.
         for (var i = 0; i < Tabs.Length; i++)
         {
-            panel.Node($"{Tabs[i]} Tab Button").At(TabPositions[i], 314.77f, 240.45f, 115.46f).Hidden(i >= shown).AsButton()
-                .Label($"{Tabs[i]} SDF_Text", Tabs[i].ToUpperInvariant(), 32).At(0, -5.27f, 229.41f, 85.35f).Margins(24, 0, 24, 0)
+            var (x, width) = shown == Tabs.Length ? (TabPositions[i], 240.45f) : (i < shown ? ThreeTabPositions[i] : 0, 325f);
+            panel.Node($"{Tabs[i]} Tab Button").At(x, 314.77f, width, 115.46f).Hidden(i >= shown).AsButton()
+                .Label($"{Tabs[i]} SDF_Text", Tabs[i].ToUpperInvariant(), 32).At(0, -5.27f, width - 11.04f, 85.35f).Margins(24, 0, 24, 0)
                 .Bold().NoWrap().Fit().Colored(i == 0 ? Color.White : Color.Hex(0xBCBCBC));
         }
     }
