@@ -54,6 +54,53 @@ static class DevicesBench
         GameBench.Launch(builder.Home, Stowaway.DroneFlight);
     }
 
+    /// <summary>Twenty bursts of eight pieces, each a frame at 60 a second: while they all fly and tumble, and once they sleep.</summary>
+    [Bench("devices.pieces")]
+    static void Pieces() => Sandbox.Run(() =>
+    {
+        var bursts = new List<TetheredBodies>();
+        for (var b = 0; b < 20; b++)
+        {
+            var solver = new SceneObject($"Burst {b}").Add<TetheredBodies>(solver => (solver.planes, solver.kick) = ([new Vector4(0, 1, 0, 0)], 1));
+            for (var p = 0; p < 8; p++)
+            {
+                var piece = new SceneObject($"Piece {p}", solver.Transform);
+                piece.Transform.Position = new(b * 2 + p * 0.1f, 1, 0);
+                solver.bodies.Add(new TetheredBodies.Body
+                {
+                    body = piece.Transform,
+                    points = [new(-0.05f, -0.05f, -0.05f), new(0.05f, -0.05f, -0.05f), new(-0.05f, -0.05f, 0.05f), new(0.05f, -0.05f, 0.05f),
+                        new(-0.05f, 0.05f, -0.05f), new(0.05f, 0.05f, -0.05f), new(-0.05f, 0.05f, 0.05f), new(0.05f, 0.05f, 0.05f)],
+                });
+            }
+            bursts.Add(solver);
+        }
+
+        void Throw()
+        {
+            foreach (var solver in bursts)
+            {
+                solver.Release();
+                solver.Throw(40, new Vector3(0, 60, 0));
+            }
+        }
+
+        void Frame()
+        {
+            foreach (var solver in bursts) solver.Advance(1 / 60f);
+        }
+
+        // Thrown hard enough upward that they are all still in the air and awake through the whole measurement.
+        Throw();
+        var (awake, garbage) = Bench.Measure(Frame, times: 300, warmUpSeconds: 0);
+        Bench.Report("devices.pieces", awake, "ms");
+        Bench.Report("devices.pieces_garbage", garbage, "B");
+        for (var i = 0; i < 6000 && !bursts.TrueForAll(solver => solver.IsAsleep); i++) Frame();
+        var (asleep, _) = Bench.Measure(Frame, times: 300, warmUpSeconds: 0);
+        Bench.Report("devices.pieces_asleep", asleep, "ms");
+        Bench.Report("devices.pieces_all_asleep", bursts.TrueForAll(solver => solver.IsAsleep) ? 1 : 0, "");
+    }, new GameSetup());
+
     static double Traffic(Room room, bool collecting)
     {
         const float seconds = 10;
