@@ -5,6 +5,7 @@ using Quillfen.Core;
 using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
+using Quillfen.UI;
 
 namespace Quillfen.Game.Tests.Trains;
 
@@ -197,5 +198,23 @@ public sealed class RailwayTests
         Assert.InRange(steepest, 0.5f, 1.15f);
         Assert.All(heights.Take(6), height => Assert.Equal(2.05f, height, 0.01f));
         Assert.All(heights.TakeLast(6), height => Assert.Equal(3.55f, height, 0.01f));
+    }
+
+    [Fact]
+    public void Escape_and_the_right_button_close_the_filter_panel_and_the_train_s_upgrade_screen_without_the_game_menu()
+    {
+        using var room = Yard();
+        var host = room.Host.Do(() => LinkFirstTwo()).Until(() => TrainOf() is not null);
+        bool FilterOpen() => StationAt(1).Object.GetInChildren<TrainStationFilterUI>(includeInactive: true)!.IsOpen;
+        foreach (var key in (KeyCode[])[KeyCode.Escape, KeyCode.Mouse1])
+        {
+            host.StandBeside(() => StationAt(1).Object).LookAt(() => StationAt(1).Object).Choose("Set Station Filter (Unloads: Everything)")
+                .Until(FilterOpen).Press(key).Until(() => !FilterOpen()).Pass(0.2f);
+            Assert.False(host.Get(() => SettingsManager.Instance!.IsPauseMenuOpen));
+
+            host.Do(() => ProcessorUpgradePanel.Instance!.Open(TrainOf()!.Object.Get<TrainUpgradeInteractable>()))
+                .Until(() => ProcessorUpgradePanel.Instance!.IsOpen).Press(key).Until(() => !ProcessorUpgradePanel.Instance!.IsOpen).Pass(0.2f);
+            Assert.False(host.Get(() => SettingsManager.Instance!.IsPauseMenuOpen));
+        }
     }
 }

@@ -8,6 +8,7 @@ namespace Ostrake.Machines;
 /// The one screen that sells a machine's upgrades: a card for each, the chosen one's description and picture, and the button that
 /// buys it. It follows the machine's levels as they change on this peer, whoever bought them.
 /// </summary>
+[ExecutionOrder(-100)]
 public sealed class ProcessorUpgradePanel : Component
 {
     public SceneObject? _panelObject;
@@ -45,10 +46,10 @@ public sealed class ProcessorUpgradePanel : Component
         HookBuyButton();
     }
 
-    /// <summary>The pause key closes it, and does nothing else: the pause menu sees that a panel was closed.</summary>
+    /// <summary>The pause key closes it, and does nothing else: it is heard here before the pause menu can open on it.</summary>
     protected override void Update()
     {
-        if (IsOpen && InputHandlerSystem.Instance.ConsumeKeyDown("CANCEL")) Close();
+        if (IsOpen && (InputHandlerSystem.Instance.ConsumeKeyDown("CANCEL") || InputHandlerSystem.Instance.ConsumeKeyDown("ESCAPE"))) Close();
     }
 
     /// <summary>The screen's parts exist once its tree is built, which may be at its first opening.</summary>
