@@ -3,6 +3,7 @@ using BuildingSystem.Voxel;
 using Ostrake.Trains;
 using Quillfen.Combat;
 using Quillfen.Core;
+using Quillfen.Devices;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
@@ -32,6 +33,9 @@ static class Census
         if (Scenes.Find<GladiatorBattleSimulator>() is { } arena)
             facts["arena"] = $"stage {arena.GetCurrentStage()}, best {arena.GetHighestStageReached()}, {arena.GetExperiencePoints()} points, " +
                 $"fighter in {arena.IsVazazidSentToBattle()} with {arena.GetPlayerMaxHealth():F0}";
+        if (Scenes.Find<WaveDefenseManager>() is { } waves)
+            facts["shrine"] = $"awake {ShrineNightTracker.Instance.Live?.HasTriggered}, {Scenes.Find<ObjectListEnabler>()?.GetCurrentCount()} lit, " +
+                $"wave {waves.GetCurrentWaveDisplay()}";
         facts.Each<MachineSourceTracker>(_ => "stands");
         facts.Each<WheelManager>(wheel => $"{wheel.GetVazazidCount()} running");
         facts.Each<BreedingPen>(pen =>
@@ -54,6 +58,7 @@ static class Census
         facts["players"] = $"{Scenes.FindAll<PlayerInfo>().Count}";
         if (Scenes.Find<VazazidRacingSystem>() is { } bets) facts["bets"] = $"${bets.GetCurrentBet()}, racing {bets.IsRacing()}";
         facts.Each<AttackableMachine>(machine => $"health {machine.Health:F0}");
+        if (Scenes.FindNamed("Idol")?.Get<AttackableMachine>() is { } idol) facts["idol"] = $"health {idol.Health:F0}";
         facts.Each<Contraption>(machine =>
             $"{machine.MS} {machine.CanRemoveVazazid} {machine.Stages.FindIndex(stage => stage.ActiveSelf)}");
         facts.Each<ContraptionRevised>(machine => $"{machine.currentState} {machine.CanUnloadSubject}");
