@@ -99,8 +99,8 @@ static partial class Shrine
             animator.poseGroups.Add(posed);
         }
         var voice = demon.Speaker;
-        demon.Add<WaveDefenseEnemyVisuals>(visuals => (visuals.enemy, visuals.poseAnimator, visuals.voice, visuals.attackSound) =
-            (mind, animator, voice, spits ? null : Sfx.DemonClaw));
+        demon.Add<WaveDefenseEnemyVisuals>(visuals => (visuals.enemy, visuals.poseAnimator, visuals.voice, visuals.attackSound, visuals.deathSound) =
+            (mind, animator, voice, spits ? null : Sfx.DemonClaw, Sfx.DemonDeath));
         demon.Add<OnEnableDoShit>().Invoke.Wire<AudioClip?>(voice.PlayAudio, Sfx.DemonRise);
         if (!spits) return;
         var mouth = demon.Child("Mouth", new(0, 0.42f, 0.62f), Vector3.Zero);
