@@ -49,6 +49,9 @@ public sealed class WaveNetworkTests
         var guestAt = guest.Get(() => Puppets.Select(puppet => puppet.EnemyInstance!.Transform.Position).ToArray());
         Assert.All(guestAt, at => Assert.Contains(hostAt, there => Vector3.Distance(at, there) < 0.6f));
         Assert.All(guest.Get(() => Puppets.Select(p => p.EnemyInstance!.Get<WaveDefenseEnemy>()!.Enabled).ToArray()), Assert.False);
+        // They walk and rage as the host's do.
+        Assert.Equal(host.Get(() => Manager.GetActiveEnemies().Select(enemy => enemy.Get<PoseAnimator>()!.ActiveGroupName).Order().ToArray()),
+            guest.Get(() => Puppets.Select(p => p.EnemyInstance!.Get<PoseAnimator>()!.ActiveGroupName).Order().ToArray()));
 
         guest.StandBeside(() => Puppets[0].EnemyInstance!).Press(KeyCode.Mouse0).Pass(0.9f);
         Assert.Contains(20f, host.Get(() => Manager.GetActiveEnemies().Select(enemy => enemy.Get<IHealth>()!.CurrentHealth).ToArray()));

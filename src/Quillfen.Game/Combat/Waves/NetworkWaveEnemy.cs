@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Net;
 
 namespace Quillfen.Combat;
@@ -15,8 +16,9 @@ public sealed partial class NetworkWaveEnemy : NetworkComponent
 
     SceneObject? _localEnemyInstance;
     IHealth? _health;
-    bool _isClientPuppet, _firstSyncDone;
+    bool _isClientPuppet, _firstSyncDone, _puppetWalks = true;
     float _nextSendTime;
+    PoseAnimator? _puppetPoses;
 
     /// <summary>Each guest's blows at this enemy, no quicker than its shotgun fires.</summary>
     readonly PeerAllowance _blows = new(PlayerShotgun.MostBlastsInDelay, PlayerShotgun.BlastDelay);
@@ -91,6 +93,7 @@ public sealed partial class NetworkWaveEnemy : NetworkComponent
         _isClientPuppet = true;
         var puppet = _localEnemyInstance = template.Instantiate(SyncPosition, SyncRotation);
         ConfigureAsPuppet(puppet);
+        _puppetPoses = puppet.Get<PoseAnimator>();
         (puppet.Get<WaveEnemyNetworkBinding>() ?? puppet.Add<WaveEnemyNetworkBinding>()).Wrapper = this;
         puppet.SetActive(EnemyActive);
     }
@@ -119,7 +122,18 @@ public sealed partial class NetworkWaveEnemy : NetworkComponent
             return;
         }
         var share = Maths.Clamp(Time.Delta * interpolationSpeed, 0f, 1f);
-        puppet.SetPose(Maths.Mix(puppet.Position, SyncPosition, share), Maths.MixSpherical(puppet.Rotation, SyncRotation, share));
+        var was = puppet.Position;
+        puppet.SetPose(Maths.Mix(was, SyncPosition, share), Maths.MixSpherical(puppet.Rotation, SyncRotation, share));
+        ShowGait(Time.Delta > 0f ? Vector3.Distance(was, puppet.Position) / Time.Delta : 0f);
+    }
+
+    // The puppet hears nothing of its enemy's moods: it walks while it moves and rages while it stands, as the host's mostly do.
+    void ShowGait(float speed)
+    {
+        var walks = speed > (_puppetWalks ? 0.2f : 0.5f);
+        if (walks == _puppetWalks || _puppetPoses.Live is not { } poses) return;
+        _puppetWalks = walks;
+        poses.Play(WaveDefenseEnemyVisuals.PoseGroupFor(walks ? EnemyState.PathingToTarget : EnemyState.ReachedTarget));
     }
 
     void OnHealthChanged(float was, float now) { }
