@@ -23,7 +23,8 @@ static class BurstPieces
     public static (SceneObject Root, TetheredBodies Solver) Add(SceneObject root, Vector3 at, LayerMask ground)
     {
         var pieces = root.Child("Pieces");
-        var solver = root.Add<TetheredBodies>(solver => (solver.space, solver.groundMask) = (root.Transform, ground));
+        // Most pieces are stubby: one lying on its end still grips, or it would skate about the yard for good.
+        var solver = root.Add<TetheredBodies>(solver => (solver.space, solver.groundMask, solver.endSlip) = (root.Transform, ground, 0.3f));
         var voice = pieces.Add<AudioSource>(source => (source.Group, source.Spatial) = (Mixer.Effects, 1));
         (solver.landingVoices, solver.landingClips) = ([voice], [Sfx.Squish, Sfx.Splats[1]]);
         Piece(solver, pieces, Head, at + new Vector3(0, 0.3f, 0.05f), (0.2f, 0.18f, 0.2f), "Head");

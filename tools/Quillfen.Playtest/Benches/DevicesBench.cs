@@ -61,7 +61,7 @@ static class DevicesBench
         var bursts = new List<TetheredBodies>();
         for (var b = 0; b < 20; b++)
         {
-            var solver = new SceneObject($"Burst {b}").Add<TetheredBodies>(solver => (solver.planes, solver.kick) = ([new Vector4(0, 1, 0, 0)], 1));
+            var solver = new SceneObject($"Burst {b}").Add<TetheredBodies>(solver => (solver.planes, solver.kick, solver.endSlip) = ([new Vector4(0, 1, 0, 0)], 1, 0.3f));
             for (var p = 0; p < 8; p++)
             {
                 var piece = new SceneObject($"Piece {p}", solver.Transform);
@@ -98,7 +98,7 @@ static class DevicesBench
         for (var i = 0; i < 6000 && !bursts.TrueForAll(solver => solver.IsAsleep); i++) Frame();
         var (asleep, _) = Bench.Measure(Frame, times: 300, warmUpSeconds: 0);
         Bench.Report("devices.pieces_asleep", asleep, "ms");
-        Bench.Report("devices.pieces_all_asleep", bursts.TrueForAll(solver => solver.IsAsleep) ? 1 : 0, "");
+        Bench.Report("devices.pieces_bursts_asleep", bursts.Count(solver => solver.IsAsleep), "of 20");
     }, new GameSetup());
 
     static double Traffic(Room room, bool collecting)
