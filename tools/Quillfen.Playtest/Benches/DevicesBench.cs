@@ -101,6 +101,22 @@ static class DevicesBench
         Bench.Report("devices.pieces_bursts_asleep", bursts.Count(solver => solver.IsAsleep), "of 20");
     }, new GameSetup());
 
+    /// <summary>What ten stream cameras add to the host's frame in a yard of 200 machines that keep starting.</summary>
+    [Bench("devices.stream")]
+    static void StreamCameras()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        room.Host.Do(() => BusyYard.AddMachines(200)).Pass(1);
+        for (var i = 0; i < 10; i++) room.Host.Place("Stream Camera", new(95 + 4 * i, 2, -45));
+        room.Host.Pass(1).Do(BusyYard.RunMachines).Pass(2);
+
+        var (watching, _) = Bench.Measure(() => room.Step(), times: 600);
+        room.Host.Do(() => Scenes.FindAll<LiveStreamCamera>().ForEach(camera => camera.Enabled = false));
+        var (off, _) = Bench.Measure(() => room.Step(), times: 600);
+        Bench.Report("devices.stream", watching - off, "ms");
+        Bench.Report("devices.stream_viewers", room.Host.Get(() => Scenes.FindAll<LiveStreamCamera>().Sum(camera => camera.Viewers)), "viewers");
+    }
+
     static double Traffic(Room room, bool collecting)
     {
         const float seconds = 10;
