@@ -144,4 +144,16 @@ public sealed class WaveNetworkTests
         Assert.True(fired >= 8, $"{fired} shots");
         Assert.InRange(kept, 1, fired / 2);
     }
+
+    [Fact]
+    public void The_wave_reached_stays_after_a_continue_and_a_guest_who_joins_then_reads_it_over_the_idol()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        room.Host.Do(() => Manager.ForceEndWave());
+        var host = room.Host.QuitAndContinue();
+        Assert.Equal(1, host.Get(() => Manager.CurrentWave));
+        var guest = room.Join();
+        guest.Until(() => Manager.CurrentWave == 1).StandBeside("Idol")
+            .Until(() => Manager.waveDisplayText.Live?.Text == "Current Wave: 2");
+    }
 }
