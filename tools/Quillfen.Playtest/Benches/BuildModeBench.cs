@@ -1,5 +1,12 @@
 using BuildingSystem;
 using BuildingSystem.Voxel;
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.UI;
+using Quillfen.Content;
+using Quillfen.Factory;
+using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Playtest;
 
@@ -55,6 +62,138 @@ static class BuildModeBench
             controller.CurrentPreview!.SetPositionImmediate(Saves.FortCorner + new Vector3Int(i % 10 + across, height, i / 10));
             controller.TryPlaceBlock();
         }
+    }
+
+    /// <summary>In the built game's window, on Low at 1280 by 720: the hammer taken out by the fort and a full 10 by 10 dragged over it.</summary>
+    [Bench("build.drag_window")]
+    static void DragInTheWindow()
+    {
+        using var room = new Room();
+        var builder = room.Start(Saves.Fort).Do(() =>
+        {
+            SettingsManager.Instance!.SetQualityPreset(QualityPreset.Low);
+            PurchaseThis.Instance!.PerformLocalSpecialPurchaseEffects(PurchaseThis.HammerKey, fireNotifications: false, persistToSave: true);
+            BuildingSystemController.Instance!.SetBlocksOwned(200);
+        }).Pass(1);
+        builder.Quit();
+        GameBench.Launch(builder.Home, Stowaway.FortDrag);
+    }
+
+    /// <summary>
+    /// Inside the window: stands off the fort's south-west corner, takes the hammer out with B, presses on the ground by the corner
+    /// and turns, the button held, until the rectangle reaches past the far corner; then the frames while it is held there.
+    /// </summary>
+    internal static async Task DragOverTheFort(Func<float, Task<List<double>>> timeFrames)
+    {
+        var corner = (Vector3)Saves.FortCorner;
+        Walker.Body.Teleport(corner + new Vector3(-3.5f, 0.1f, -3.5f), Quaternion.Identity);
+        await timeFrames(1);
+        await Press(KeyCode.B, down: true);
+        await Press(KeyCode.B, down: false);
+        var controller = BuildingSystemController.Instance!;
+        for (var waiting = new Budget(5_000); !controller.IsBuilding; await Task.Yield())
+            if (waiting.IsSpent) throw new PlaytestException("B did not take the hammer out.");
+
+        // The same view with only the ghost, to set the drag's frames against.
+        await TurnTo(corner + new Vector3(8, 0.5f, 8));
+        await timeFrames(1);
+        Bench.Report("build.drag_window_ghost_fps", 1000 / (await timeFrames(4)).Average(), "fps");
+
+        await TurnTo(corner + new Vector3(-1, 0.5f, -1));
+        await timeFrames(0.5f);
+        await Press(KeyCode.Mouse0, down: true);
+        await TurnTo(corner + new Vector3(8, 0.5f, 8));
+        if (!controller.IsDragFilling) throw new PlaytestException("Holding the button did not start a drag.");
+
+        var frames = await timeFrames(8);
+        Bench.Report("build.drag_window_fps", 1000 / frames.Average(), "fps");
+        frames.Sort();
+        Bench.Report("build.drag_window_worst", frames[^1], "ms");
+        Bench.Report("build.drag_window_ghosts", controller.DragFillCount, "cells");
+        Bench.Report("build.drag_window_triangles", RenderPipeline.Triangles, "triangles");
+        await Press(KeyCode.Mouse0, down: false);
+        await timeFrames(1);
+    }
+
+    /// <summary>
+    /// In the built game's window: a compactor on the lawn with the hammer bought and no blocks, loaded with two hamsters by F, started,
+    /// watched through its stages, and cleaned with the hammer out, each step's prompt and screen written out as it goes.
+    /// </summary>
+    [Bench("build.compactor_window")]
+    static void CompactorInTheWindow()
+    {
+        using var room = new Room();
+        var builder = room.Start(Saves.StoryFinished).Do(() =>
+        {
+            SettingsManager.Instance!.SetQualityPreset(QualityPreset.Low);
+            PurchaseThis.Instance!.PerformLocalSpecialPurchaseEffects(PurchaseThis.HammerKey, fireNotifications: false, persistToSave: true);
+            BuildingSystemController.Instance!.SetBlocksOwned(0);
+            SaveSystem.SetGlobalInt(CompactorInteractor.FIRST_BLOCK_KEY, 0);
+            var entry = Seat.Entry("Compactor");
+            PurchaseThis.Instance!.AddToInventory(entry);
+            PurchaseThis.Instance!.PlaceFromInventory(entry, Places.On(113, -10).Offset(0, 0, 0), Quaternion.Identity);
+        }).Pass(1);
+        builder.Quit();
+        GameBench.Launch(builder.Home, Stowaway.CompactorRun, minutes: 3);
+    }
+
+    internal static async Task RunTheCompactor(Func<float, Task<List<double>>> timeFrames)
+    {
+        var compactor = Scenes.Find<CompactorInteractor>() ?? throw new PlaytestException("There is no compactor.");
+        var front = compactor.Transform.Position;
+        Walker.Body.Teleport(front + new Vector3(0, 0.1f, -2.6f), Quaternion.Identity);
+        await timeFrames(1);
+        await TurnTo(front + new Vector3(0, 1, 0));
+        await Say("empty hands", timeFrames);
+        for (var i = 0; i < 2; i++)
+        {
+            if (!VazazidHandover.Give(new() { Name = $"Press {i}" }, 1f)) throw new PlaytestException("No hamster could be given.");
+            await Say($"hamster {i + 1} in hand", timeFrames);
+            await Press(KeyCode.F, down: true);
+            await Press(KeyCode.F, down: false);
+            await Say($"loaded {compactor.CurrentVazazidCount}", timeFrames);
+        }
+        await Press(KeyCode.F, down: true);
+        await Press(KeyCode.F, down: false);
+        var started = Time.Now;
+        for (var state = compactor._contraption!.currentState; state != ContraptionRevised.State.RequiresReset; await Task.Yield())
+            if (compactor._contraption!.currentState != state)
+            {
+                state = compactor._contraption!.currentState;
+                Console.WriteLine($"{Time.Now - started:0.0} s: {state}");
+            }
+        Console.WriteLine($"{Time.Now - started:0.0} s: finished");
+        await Say("finished", timeFrames);
+
+        await Press(KeyCode.B, down: true);
+        await Press(KeyCode.B, down: false);
+        await Say("hammer out, no blocks", timeFrames);
+        await Press(KeyCode.F, down: true);
+        await Press(KeyCode.F, down: false);
+        await Say("cleaned", timeFrames);
+        var controller = BuildingSystemController.Instance!;
+        Bench.Report("build.compactor_blocks", controller.BlocksOwned, "blocks");
+        Bench.Report("build.compactor_building_again", controller.IsBuilding ? 1 : 0, "");
+        await timeFrames(3);
+    }
+
+    static async Task Say(string step, Func<float, Task<List<double>>> timeFrames)
+    {
+        await timeFrames(1.5f);
+        Console.WriteLine($"== {Time.Now:0.0} {step}: [{string.Join(" | ", ScreenReader.Texts().Where(text => text.Length > 0).Distinct())}]");
+    }
+
+    static async Task TurnTo(Vector3 point)
+    {
+        for (var turning = new Budget(10_000); !Walker.TurnTo(point); await Task.Yield())
+            if (turning.IsSpent) throw new PlaytestException($"Could not turn to {point}.");
+    }
+
+    static async Task Press(KeyCode key, bool down)
+    {
+        Input.Post(InputEvent.Button(key, down));
+        await Task.Yield();
+        await Task.Yield();
     }
 
     /// <summary>The work, then the frame that follows it, which remeshes and sends.</summary>

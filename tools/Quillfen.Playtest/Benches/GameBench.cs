@@ -149,7 +149,7 @@ static class GameBench
             Environment =
             {
                 ["QUILLFEN_HOME"] = home, ["LIBGL_ALWAYS_SOFTWARE"] = "1", ["MESA_SHADER_CACHE_DIR"] = Path.Combine(home, "shaders"),
-                ["SDL_AUDIO_DRIVER"] = "dummy", ["DOTNET_STARTUP_HOOKS"] = typeof(Stowaway).Assembly.Location,
+                ["SDL_AUDIO_DRIVER"] = Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER") ?? "dummy", ["DOTNET_STARTUP_HOOKS"] = typeof(Stowaway).Assembly.Location,
                 [Stowaway.Errand] = errand, [Stowaway.LaunchedAt] = Stopwatch.GetTimestamp().ToString(),
             },
         };

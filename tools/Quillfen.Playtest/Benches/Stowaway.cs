@@ -15,7 +15,7 @@ static class Stowaway
     public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
     public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets", DroneFlight = "drone";
     public const string Showcase = "showcase", Facecam = "facecam", BusyVisit = "busy";
-    public const string ShrineSiege = "waves";
+    public const string ShrineSiege = "waves", FortDrag = "build", CompactorRun = "compactor";
 
     public static void Board() => Background.MainThread.Post(async _ =>
     {
@@ -31,6 +31,16 @@ static class Stowaway
             {
                 await Enter("waves.");
                 await WatchTheSiege();
+            }
+            else if (errand == FortDrag)
+            {
+                await Enter("build.");
+                await BuildModeBench.DragOverTheFort(TimeFrames);
+            }
+            else if (errand == CompactorRun)
+            {
+                await Enter("build.compactor_");
+                await BuildModeBench.RunTheCompactor(TimeFrames);
             }
             else if (errand == DroneFlight)
             {

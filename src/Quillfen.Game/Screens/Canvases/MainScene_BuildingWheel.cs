@@ -92,7 +92,8 @@ public sealed class MainScene_BuildingWheel : DidadazIZOzizoru
     BuildHotbarUI.Slot[] Create_BuildHotbar()
     {
         var holder = this.Node("Build Hotbar").Stretch();
-        var strip = holder.Node("Hotbar").Pinned(Anchor.Bottom, 0, 150, SlotCount * (SlotSize + SlotGap), 230).Pivoted(0.5f, 0);
+        // Low enough that its top stays under the interaction prompt, which a machine in aim shows while the hammer is out.
+        var strip = holder.Node("Hotbar").Pinned(Anchor.Bottom, 0, -22, SlotCount * (SlotSize + SlotGap), 230).Pivoted(0.5f, 0);
         var group = strip.Object.Add<CanvasGroup>();
         var slots = new BuildHotbarUI.Slot[SlotCount];
         var row = strip.Node("Block Row").Pinned(Anchor.Top, 0, 0, SlotCount * (SlotSize + SlotGap), SlotSize + 20);
