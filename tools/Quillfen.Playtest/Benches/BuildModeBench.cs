@@ -141,6 +141,8 @@ static class BuildModeBench
     {
         var compactor = Scenes.Find<CompactorInteractor>() ?? throw new PlaytestException("There is no compactor.");
         var front = compactor.Transform.Position;
+        // Where each sound falls in the mix, to find it in a recording of the run.
+        Audio.Played += clip => Console.WriteLine($"sound {clip.Name} at {Audio.Clock:0.00} s of the mix");
         Walker.Body.Teleport(front + new Vector3(0, 0.1f, -2.6f), Quaternion.Identity);
         await timeFrames(1);
         await TurnTo(front + new Vector3(0, 1, 0));
@@ -174,7 +176,19 @@ static class BuildModeBench
         var controller = BuildingSystemController.Instance!;
         Bench.Report("build.compactor_blocks", controller.BlocksOwned, "blocks");
         Bench.Report("build.compactor_building_again", controller.IsBuilding ? 1 : 0, "");
-        await timeFrames(3);
+
+        // The block it made goes down beside the machine, and the colour panel opens and shuts.
+        await TurnTo(front + new Vector3(1.6f, 0, -1.2f));
+        await Say("aimed beside", timeFrames);
+        await Press(KeyCode.Mouse0, down: true);
+        await Press(KeyCode.Mouse0, down: false);
+        await Say("placed", timeFrames);
+        await Press(KeyCode.Mouse1, down: true);
+        await Press(KeyCode.Mouse1, down: false);
+        await Say("colour panel", timeFrames);
+        await Press(KeyCode.Mouse1, down: true);
+        await Press(KeyCode.Mouse1, down: false);
+        await timeFrames(2);
     }
 
     static async Task Say(string step, Func<float, Task<List<double>>> timeFrames)
