@@ -191,6 +191,48 @@ static class BuildModeBench
         await timeFrames(2);
     }
 
+    /// <summary>In the built game's window: the hammer bought, the drone piloted over the lawn, B in it, its block menu, and landing.</summary>
+    [Bench("build.drone_window")]
+    static void DroneInTheWindow()
+    {
+        using var room = new Room();
+        var builder = room.Start(Saves.StoryFinished).Do(() =>
+        {
+            SettingsManager.Instance!.SetQualityPreset(QualityPreset.Low);
+            PurchaseThis.Instance!.PerformLocalSpecialPurchaseEffects(PurchaseThis.HammerKey, fireNotifications: false, persistToSave: true);
+            PurchaseThis.Instance!.PerformLocalSpecialPurchaseEffects(PurchaseThis.DroneKey, fireNotifications: false, persistToSave: true);
+            BuildingSystemController.Instance!.SetBlocksOwned(12);
+        }).Pass(1);
+        builder.Quit();
+        GameBench.Launch(builder.Home, Stowaway.DroneBuild, minutes: 3);
+    }
+
+    internal static async Task BuildFromTheDrone(Func<float, Task<List<double>>> timeFrames)
+    {
+        var relay = BuilderRelay.Shared.Live ?? throw new PlaytestException("There is no relay.");
+        var controller = BuildingSystemController.Instance!;
+        Console.WriteLine($"builder before flying: {relay.CurrentHostName}");
+        Scenes.Find<Quillfen.Devices.FPVDroneSystem>()!.StartControllingDrone();
+        await Say("piloting", timeFrames);
+        await Press(KeyCode.B, down: true);
+        await Press(KeyCode.B, down: false);
+        await Say($"B in the drone, building {controller.IsBuilding}, builder {relay.CurrentHostName}", timeFrames);
+        await Press(KeyCode.Mouse1, down: true);
+        await Press(KeyCode.Mouse1, down: false);
+        await Say("block menu", timeFrames);
+        await Press(KeyCode.Mouse1, down: true);
+        await Press(KeyCode.Mouse1, down: false);
+        await Say("block menu shut", timeFrames);
+        await Press(KeyCode.Mouse0, down: true);
+        await Press(KeyCode.Mouse0, down: false);
+        await Say($"clicked, {controller.BlocksOwned} blocks", timeFrames);
+        await Press(KeyCode.X, down: true);
+        await Press(KeyCode.X, down: false);
+        for (var landing = new Budget(15_000); Quillfen.Devices.FPVDroneController.LocalInstance.IsAlive && !landing.IsSpent;) await Task.Yield();
+        await Say($"landed, building {controller.IsBuilding}, builder {relay.CurrentHostName}", timeFrames);
+        Bench.Report("build.drone_builder_after_landing", relay.CurrentHostIndex, "host");
+    }
+
     static async Task Say(string step, Func<float, Task<List<double>>> timeFrames)
     {
         await timeFrames(1.5f);

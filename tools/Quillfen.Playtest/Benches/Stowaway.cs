@@ -15,7 +15,7 @@ static class Stowaway
     public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
     public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets", DroneFlight = "drone";
     public const string Showcase = "showcase", Facecam = "facecam", BusyVisit = "busy";
-    public const string ShrineSiege = "waves", FortDrag = "build", CompactorRun = "compactor";
+    public const string ShrineSiege = "waves", FortDrag = "build", CompactorRun = "compactor", DroneBuild = "dronebuild";
 
     public static void Board() => Background.MainThread.Post(async _ =>
     {
@@ -41,6 +41,11 @@ static class Stowaway
             {
                 await Enter("build.compactor_");
                 await BuildModeBench.RunTheCompactor(TimeFrames);
+            }
+            else if (errand == DroneBuild)
+            {
+                await Enter("build.drone_");
+                await BuildModeBench.BuildFromTheDrone(TimeFrames);
             }
             else if (errand == DroneFlight)
             {
