@@ -89,6 +89,16 @@ public sealed class TunnelTests
         }
     }
 
+    [Fact]
+    public void No_arrow_is_staked_through_what_the_family_dropped_at_a_stop()
+    {
+        var crowded = Burrow.Arrows.SelectMany(arrow => Burrow.Dropped
+                .Where(things => Vector3.Distance(arrow.Position.Flat, things.Position.Flat) < 1.2f)
+                .Select(things => $"{arrow.Position} is {Vector3.Distance(arrow.Position.Flat, things.Position.Flat):0.00} m from {things.Position}"))
+            .ToArray();
+        Assert.True(crowded is [], string.Join("; ", crowded));
+    }
+
     static (Vector3 At, Vector3 Onwards)[] Arrows(Seat game) => game.Get(() => Scenes.FindAll<Transform>()
         .Where(mark => mark.Object.Name == "Way On").Select(mark => (mark.Position + Vector3.Up * Burrow.SignHeight, mark.Forward)).ToArray());
 

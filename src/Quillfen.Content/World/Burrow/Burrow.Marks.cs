@@ -64,19 +64,24 @@ static partial class Burrow
         return true;
     }
 
+    /// <summary>Where each arrow's stake stands, facing the way on.</summary>
+    public static Spot[] Arrows => field ??= Array.ConvertAll(Marks, Staked);
+
     /// <summary>
-    /// Each arrow, named "Way On", staked by the wall that the passage bends away from, where it is seen longest, pointing onwards.
+    /// Staked by the wall that the passage bends away from, where it is seen longest; past a stop, across from the notice board,
+    /// which would hide it.
     /// </summary>
+    static Spot Staked(int at)
+    {
+        // The way ahead goes out of sight past the wall on the other side from where it bends.
+        var ahead = Quaternion.Inverse(Along(at).Rotation) * (Along(at + 8).Position - Along(at).Position);
+        var side = Stops.Any(stop => at - stop is > 0 and <= PocketReach) ? -1 : MathF.Sign(-ahead.X);
+        return Along(at) with { Position = Along(at).Offset(side * 0.66f * Bore(at).X, 0, 0) };
+    }
+
+    /// <summary>Each arrow, named "Way On", pointing onwards.</summary>
     static void AddMarks(SceneObject burrow)
     {
-        foreach (var at in Marks)
-        {
-            // The way ahead goes out of sight past the wall on the other side from where it bends.
-            var ahead = Quaternion.Inverse(Along(at).Rotation) * (Along(at + 8).Position - Along(at).Position);
-            // Past a stop it stands across from the notice board, which would hide it.
-            var side = Stops.Any(stop => at - stop is > 0 and <= PocketReach) ? -1 : MathF.Sign(-ahead.X);
-            var foot = Along(at).Offset(side * 0.66f * Bore(at).X, 0, 0);
-            burrow.Place(WaySign, foot, (0, Along(at).Yaw, 0), name: "Way On", shadows: false);
-        }
+        foreach (var arrow in Arrows) burrow.Place(WaySign, arrow.Position, (0, arrow.Yaw, 0), name: "Way On", shadows: false);
     }
 }

@@ -111,7 +111,7 @@ static partial class Burrow
         }
         if (hasLamp && metres >= CandlesBegin)
             m.MirrorX(m => m.At((bore.X * 0.68f, 0, 0), m => m.Skull(turn: (0, 200, 0)).Do(Candles)));
-        if (Array.IndexOf(Stops, metres) is >= 0 and var stop) m.At((-1.45f, 0, 1), (0, 110, 0), m => Belongings(m, stop));
+        if (Array.IndexOf(Stops, metres) is >= 0 and var stop) m.At(DroppedAt, (0, -110, 0), m => Belongings(m, stop));
         if (metres is > 3 and < ChamberMiddle && metres % 3 == 0) m.Puddle(m.Random(0.1f, 0.26f), (m.Random(-0.3f, 0.3f), 0.05f, 0));
         if (metres is 1 or Length - 1) m.At(0, (0, metres == 1 ? 0 : 180, 0), Ladder);
     }

@@ -23,6 +23,15 @@ static partial class Burrow
     public static Spot[] Notices =>
         Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(1.05f, 1.35f, 0), Along(stop + 2).Yaw + 215));
 
+    /// <summary>
+    /// Where the family's things lie at each stop: a step before it, by the wall of its notice board, clear of the arrows that
+    /// stand across from the board past the stop and of those staked at the bends before it.
+    /// </summary>
+    public static Spot[] Dropped =>
+        Array.ConvertAll(Stops, stop => Along(stop) with { Position = Along(stop).Offset(DroppedAt.X, 0, DroppedAt.Z) });
+
+    static readonly Vector3 DroppedAt = new(1.35f, 0, -1);
+
     /// <summary>The middle of the chamber, facing the way in. 4 m across are kept clear.</summary>
     public static Spot End => Along(ChamberMiddle) with { Yaw = Along(ChamberMiddle).Yaw + 180 };
 
