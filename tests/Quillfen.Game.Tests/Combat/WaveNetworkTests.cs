@@ -61,6 +61,24 @@ public sealed class WaveNetworkTests
     }
 
     [Fact]
+    public void A_guest_not_yet_linked_to_the_shrine_keeps_its_hamster_at_the_altar_and_raises_no_wave_of_its_own()
+    {
+        using var room = Opened();
+        var (host, guest) = (room.Host, room.Guest);
+        guest.Do(() =>
+        {
+            NetworkWaveDefense.Instance!.Object.Destroy();
+            Quillfen.Devices.NetworkShrine.Instance!.Object.Destroy();
+        }).Step();
+
+        guest.GiveHamster().StandBeside("Altar").Press(KeyCode.F).Pass(0.3f);
+        Assert.True(guest.Get(() => InteractionHandler.LocalPlayerHasVazazid));
+        guest.Do(() => Manager.StartWave()).Pass(1);
+        Assert.Equal((false, 0), guest.Get(() => (WaveDefenseManager.IsInWave, Scenes.FindAll<WaveDefenseEnemy>().Count)));
+        Assert.False(host.Get(() => Manager.IsWaveActive));
+    }
+
+    [Fact]
     public void The_host_refuses_a_wave_not_yet_reached_and_damage_that_is_no_number()
     {
         using var room = WaveStarted();

@@ -11,9 +11,9 @@ public sealed partial class WaveDefenseManager
 
     public void ResetToWaveZero()
     {
-        if (ToHost.Live is { } host)
+        if (IsGuest)
         {
-            host.CmdRequestResetToWaveZero();
+            ToHost.Live?.CmdRequestResetToWaveZero();
             return;
         }
         if (_resetRoutine is { IsRunning: true }) return;

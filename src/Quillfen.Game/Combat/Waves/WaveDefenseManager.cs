@@ -99,12 +99,15 @@ public sealed partial class WaveDefenseManager : Component
         (_spawnRoutine, _monitorRoutine, _sphereRoutine, _cleanupRoutine, _resetRoutine) = (null, null, null, null, null);
     }
 
-    /// <summary>Starts the wave <see cref="CurrentWave"/>.</summary>
+    /// <summary>
+    /// Starts the wave <see cref="CurrentWave"/>. A guest only asks the host, and asks nothing before the wave's network object has
+    /// come: a wave of its own would be demons that nobody else sees.
+    /// </summary>
     public void StartWave()
     {
-        if (ToHost.Live is { } host)
+        if (IsGuest)
         {
-            host.CmdRequestStartWave();
+            ToHost.Live?.CmdRequestStartWave();
             return;
         }
         if (_isWaveActive)
@@ -117,9 +120,9 @@ public sealed partial class WaveDefenseManager : Component
 
     public void StartWave(int waveNumber)
     {
-        if (ToHost.Live is { } host)
+        if (IsGuest)
         {
-            host.CmdRequestStartWaveNumbered(waveNumber);
+            ToHost.Live?.CmdRequestStartWaveNumbered(waveNumber);
             return;
         }
         if (_isWaveActive)
@@ -134,9 +137,9 @@ public sealed partial class WaveDefenseManager : Component
     /// <summary>Ends the wave at once, counting it as passed but scoring nothing. Also when none runs.</summary>
     public void ForceEndWave()
     {
-        if (ToHost.Live is { } host)
+        if (IsGuest)
         {
-            host.CmdRequestForceEndWave();
+            ToHost.Live?.CmdRequestForceEndWave();
             return;
         }
         StopSpawning();

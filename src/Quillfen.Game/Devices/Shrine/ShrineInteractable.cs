@@ -28,10 +28,13 @@ public sealed class ShrineInteractable : InteractableRevised
     {
         if (InteractionHandler.Instance is not { IsAlive: true, HasVazazid: true } hands) return;
         var size = hands.HeldSizePercent;
+        var broker = NetworkShrine.Instance.Live is { IsSpawned: true } spawned ? spawned : null;
+        // A guest offers through the host alone: until the shrine's network object has come, the hamster stays in the hands.
+        if (broker is null && NetworkState.IsClient) return;
 
         // Taken out of the hands for good: kept as one put away, a later return to it would bring the sacrifice back.
         var genome = hands.TakeVazazidGenome();
-        if (NetworkShrine.Instance.Live is { IsSpawned: true } broker) broker.CmdOfferVazazid(genome, size);
+        if (broker is not null) broker.CmdOfferVazazid(genome, size);
         else InvokeNetworkedInteractionEffects();
     }
 
