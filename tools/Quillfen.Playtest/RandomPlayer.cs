@@ -1,3 +1,6 @@
+using Ostrake.Trains;
+using Ostrake.Tubes;
+using Quillfen.Devices;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
@@ -21,13 +24,17 @@ public sealed class RandomPlayer : Component
 
     static readonly string[] Lines = ["hello", "", "<size=900><b>big", "{0} %s \\n \"'", "żółć 🐹", new('w', 400)];
 
-    /// <summary>Buttons that would end or cripple the run, or open a browser.</summary>
+    /// <summary>Buttons that would end or cripple the run, or open a browser. Confirming the shrine's question gives up the night.</summary>
     static readonly string[] Shunned =
-        ["quit", "exit", "main menu", "delete", "kick", "ban ", "join button", "max players", "discord", "disable night", "rebind"];
+    [
+        "quit", "exit", "main menu", "delete", "kick", "ban ", "join button", "max players", "discord", "disable night", "rebind",
+        "confirm shrine",
+    ];
 
     readonly HashSet<KeyCode> _held = [];
 
     Random _dice = new(0);
+    Vector3? _built;
     Routine? _playing;
 
     /// <summary>Starts playing. The dice are its own, so that the game's stay as they would be.</summary>
@@ -52,6 +59,7 @@ public sealed class RandomPlayer : Component
         [
             Hunt, Hunt, Hunt, Work, Work, Work, Work, Work, Crowd, Crowd, Crowd, Crowd, Crowd, Fiddle, Fiddle,
             Unpack, Buy, Place, Place, Remove, Browse, Chat, Mash, Mash,
+            Build, Wreck, Tube, Rail, Offer, Fight, Bet, Pilot,
         ];
         while (true)
         {
@@ -125,7 +133,7 @@ public sealed class RandomPlayer : Component
         if (Shop.GetInventory() is not [_, ..] stock) yield break;
         var spot = new Vector3(_dice.Next(88, 140), 2.1f, _dice.Next(-34, -12));
         Walker.Body.Teleport(spot, Quaternion.Identity);
-        Shop.BuildMachine(Pick(stock));
+        TakeOut(Pick(stock));
         Walker.Choose(spot + new Vector3(_dice.Next(-2, 3), -0.1f, -4));
         yield return Wait.On(Aim());
         yield return Wait.On(Hold(KeyCode.R, _dice.NextSingle() / 3));
@@ -134,8 +142,86 @@ public sealed class RandomPlayer : Component
 
     IEnumerator<Wait> Remove()
     {
-        yield return Wait.On(Approach(Scenes.FindAll<MachineSourceTracker>()));
+        yield return Wait.On(Approach(Chance(0.3f) ? Scenes.FindAll<TubeController>() : Scenes.FindAll<MachineSourceTracker>()));
         yield return Wait.On(Hold(KeyCode.Q, 0.8f));
+    }
+
+    /// <summary>Takes the hammer out, lays a few blocks on the ground ahead, and puts it away.</summary>
+    IEnumerator<Wait> Build()
+    {
+        Walker.Body.Teleport(new(_dice.Next(95, 135), 2.1f, _dice.Next(-44, -20)), Quaternion.Identity);
+        yield return Wait.On(Hold(KeyCode.B));
+        _built = Walker.Feet + new Vector3(_dice.Next(-2, 3), 0.2f, 3);
+        Walker.Choose(_built.Value);
+        yield return Wait.On(Aim());
+        for (var blocks = _dice.Next(1, 5); blocks > 0; blocks--) yield return Wait.On(Hold(KeyCode.Mouse0));
+        yield return Wait.On(Hold(KeyCode.B));
+    }
+
+    /// <summary>Shoots at the blocks last laid, or at the fort, until some give.</summary>
+    IEnumerator<Wait> Wreck()
+    {
+        var at = _built ?? (Vector3)Saves.FortCorner + new Vector3(_dice.Next(0, 8), 1, 0);
+        Walker.Body.Teleport(at + new Vector3(0, 0, -4), Quaternion.Identity);
+        Walker.Choose(at + new Vector3(0.5f, 0.5f, 0.5f));
+        yield return Wait.On(Aim());
+        for (var shots = _dice.Next(2, 6); shots > 0; shots--) yield return Wait.On(Hold(KeyCode.Mouse0, 0.4f));
+    }
+
+    /// <summary>Chooses the tubes in the inventory, then clicks a machine's output and another's input.</summary>
+    IEnumerator<Wait> Tube()
+    {
+        if (Shop.GetInventory().FirstOrDefault(item => item.Name == WrenchTool.PurchaseableAssetName) is not { } tubes) yield break;
+        InteractionHandler.Instance.Live?.UnlockHandHelds();
+        TakeOut(tubes);
+        foreach (var ports in (IEnumerable<Component>[])[Scenes.FindAll<TubeOutput>(), Scenes.FindAll<TubeInput>()])
+        {
+            yield return Wait.On(Approach(ports.Where(port => port.GetInParents<MachineSourceTracker>().IsAlive)));
+            yield return Wait.On(Hold(KeyCode.Mouse0));
+        }
+    }
+
+    /// <summary>Links two stations with F, or a station to itself, which it refuses.</summary>
+    IEnumerator<Wait> Rail()
+    {
+        for (var station = 0; station < 2; station++)
+        {
+            yield return Wait.On(Approach(Scenes.FindAll<TrainStation>()));
+            yield return Wait.On(Hold(KeyCode.F));
+        }
+    }
+
+    /// <summary>Lays hamsters on the shrine's altar, as many as six, which starts a wave.</summary>
+    IEnumerator<Wait> Offer()
+    {
+        for (var offerings = _dice.Next(1, 7); offerings > 0; offerings--)
+        {
+            if (!InteractionHandler.LocalPlayerHasVazazid) VazazidHandover.Give(SomeGenome(), 1);
+            yield return Wait.On(Approach(Named("Altar")));
+            yield return Wait.On(Hold(KeyCode.F));
+            if (CursorLock.MenuOpen) yield return Wait.On(ClickAbout());
+        }
+    }
+
+    /// <summary>Analyses a hamster for the arena and sends it in, or strikes the gong for a fight.</summary>
+    IEnumerator<Wait> Fight() => Use(Named("VazazidAnalyzer", "Arena Gong"));
+
+    IEnumerator<Wait> Bet() => Use(Named("Racing Machine"));
+
+    /// <summary>Flies the drone from its table for a few seconds, and lands it.</summary>
+    IEnumerator<Wait> Pilot()
+    {
+        if (Shop.FPVDroneTable is not { ActiveInHierarchy: true } table) yield break;
+        yield return Wait.On(Approach([table.Transform]));
+        yield return Wait.On(Hold(KeyCode.F));
+        if (FPVDroneController.LocalInstance.Live is not { IsPiloting: true }) yield break;
+        for (var moves = _dice.Next(3, 8); moves > 0; moves--)
+        {
+            Input.Post(InputEvent.Pointer(Input.MousePosition, new(_dice.Next(-100, 100), _dice.Next(-30, 30))));
+            yield return Wait.On(Hold(Pick([KeyCode.W, KeyCode.W, KeyCode.Space, KeyCode.A, KeyCode.D, KeyCode.LeftControl, KeyCode.Mouse0]),
+                _dice.NextSingle()));
+        }
+        yield return Wait.On(Hold(KeyCode.X));
     }
 
     IEnumerator<Wait> Browse()
@@ -203,6 +289,16 @@ public sealed class RandomPlayer : Component
         Fertility = _dice.Next(-5, 6),
         Traits = Pick(Enum.GetValues<VazazidTrait>()),
     };
+
+    /// <summary>What clicking its slot in the inventory does.</summary>
+    static void TakeOut(PurchaseableData item)
+    {
+        if (item.customLogic) item.InvokeOnCustomLogic();
+        else Shop.BuildMachine(item);
+    }
+
+    static IEnumerable<Transform> Named(params string[] names) =>
+        Scenes.FindAll<Transform>().Where(transform => names.Contains(transform.Object.Name));
 
     static IEnumerable<InteractableBase> Handles(bool placed) =>
         Scenes.FindAll<InteractableBase>().Where(handle => handle.GetInParents<MachineSourceTracker>().IsAlive == placed);

@@ -1,6 +1,7 @@
 using BuildingSystem;
 using BuildingSystem.Voxel;
 using Ostrake.Trains;
+using Ostrake.Tubes;
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Devices;
@@ -10,6 +11,7 @@ using Quillfen.Hamsters;
 using Quillfen.Minigames;
 using Quillfen.Net;
 using Quillfen.World;
+using TurretSystem;
 
 namespace Quillfen.Game.Tests.Soak;
 
@@ -47,6 +49,9 @@ static class Census
             if (line.IsAlive)
                 facts.Note($"railway through {string.Join(", ", line.Stations.Select(station => Subject(station.Transform.Root)).Order())}",
                     line.IsLoop ? "a ring" : "a chain");
+        foreach (var tube in Scenes.FindAll<TubeController>().Where(tube => tube.IsConnected))
+            facts.Note($"tube from {Subject(tube.TubeOutput.Live?.Transform.Root)} to {Subject(tube.TubeInput.Live?.Transform.Root)}", "laid");
+        facts.Each<TurretBase>(turret => $"aims at the {turret.CurrentTargetingMode}");
         foreach (var box in Scenes.FindAll<Package>().Where(box => !box.IsOpened))
             facts.Note($"box of {box.ContainedPurchaseable!.Name}", "waits");
         return facts;
@@ -59,6 +64,7 @@ static class Census
         if (Scenes.Find<VazazidRacingSystem>() is { } bets) facts["bets"] = $"${bets.GetCurrentBet()}, racing {bets.IsRacing()}";
         facts.Each<AttackableMachine>(machine => $"health {machine.Health:F0}");
         if (Scenes.FindNamed("Idol")?.Get<AttackableMachine>() is { } idol) facts["idol"] = $"health {idol.Health:F0}";
+        facts["wave"] = $"{(WaveDefenseManager.IsInWave ? "in play" : "over")} with {Scenes.FindAll<WaveDefenseEnemy>().Count} demons up";
         facts.Each<Contraption>(machine =>
             $"{machine.MS} {machine.CanRemoveVazazid} {machine.Stages.FindIndex(stage => stage.ActiveSelf)}");
         facts.Each<ContraptionRevised>(machine => $"{machine.currentState} {machine.CanUnloadSubject}");
@@ -76,7 +82,8 @@ static class Census
     }
 
     /// <summary>Things are placed on whole and half metres, so the rounding is moved off them.</summary>
-    static string Subject(Transform root) => $"{root.Name} at {root.Position.X + 0.013f:F0}, {root.Position.Z + 0.013f:F0}";
+    static string Subject(Transform? root) =>
+        root is null ? "nowhere" : $"{root.Name} at {root.Position.X + 0.013f:F0}, {root.Position.Z + 0.013f:F0}";
 
     static void Note(this Dictionary<string, string> facts, string subject, string fact) =>
         facts[subject] = facts.TryGetValue(subject, out var others) ? string.Join(" + ", others.Split(" + ").Append(fact).Order()) : fact;

@@ -12,16 +12,17 @@ static class FullYard
 
     public static StartingSave Save => Saves.StoryFinished.WithRules("Unlocks=1;BreedSpeed=2").WithMoney(20_000);
 
-    public static Seat FillYard(this Seat host) => host.Order("Genetics").Do(() =>
+    public static Seat FillYard(this Seat host) => host.Order("Genetics").Order("Building Hammer").Order("FPV Drone").Do(() =>
     {
         var shop = PurchaseThis.Instance!;
         var wares = Ware.All.OfType<Placeable>().Where(ware => ware.SpecialKey == "").Select(ware => ware.Id);
-        foreach (var (i, id) in wares.Concat(["Breeding Pen", "Breeding Pen"]).Index())
+        foreach (var (i, id) in wares.Concat(["Breeding Pen", "Breeding Pen", "Train Station"]).Index())
         {
             shop.AddToInventory(Seat.Entry(id));
             shop.PlaceFromInventory(Seat.Entry(id), new(89 + i % 9 * 6, 2, -16 - i / 9 * 6), Quaternion.Euler(0, i * 50, 0));
             shop.AddToInventory(Seat.Entry(id));
         }
+        BuildingSystem.BuildingSystemController.Instance!.SetBlocksOwned(200);
     }).Pass(1).Do(() =>
     {
         foreach (var pen in Scenes.FindAll<BreedingPen>())

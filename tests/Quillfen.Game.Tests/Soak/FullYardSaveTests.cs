@@ -24,9 +24,11 @@ public sealed class FullYardSaveTests : IDisposable
         game.Relaunch().SkipMenu().Step(100).Quit();
         var second = Records(game.Home);
 
-        Assert.True(first.SetEquals(second),
-            $"Lost:\n{string.Join('\n', first.Except(second))}\nGained:\n{string.Join('\n', second.Except(first))}");
+        AssertSame(first, second);
     }
+
+    internal static void AssertSame(HashSet<string> first, HashSet<string> second) => Assert.True(first.SetEquals(second),
+        $"Lost:\n{string.Join('\n', first.Except(second))}\nGained:\n{string.Join('\n', second.Except(first))}");
 
     [Fact]
     public void A_visit_leaves_every_byte_of_the_guests_own_saves_as_it_was()
@@ -96,7 +98,7 @@ public sealed class FullYardSaveTests : IDisposable
     ];
 
     /// <summary>A line for each key, pose and field in the file, so that a failure names what changed.</summary>
-    static HashSet<string> Records(string home)
+    internal static HashSet<string> Records(string home)
     {
         var save = SaveSystem.TryPeek(Path.Combine(home, "data", "savedata_1.json"))!;
         var land = save.GetSceneData(GameScenes.MainScene)!;

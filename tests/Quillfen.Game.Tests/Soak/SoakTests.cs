@@ -13,13 +13,13 @@ public sealed class SoakTests
     static int Seed => int.TryParse(Environment.GetEnvironmentVariable("QUILLFEN_SOAK_SEED"), out var seed) ? seed : 1;
 
     [Fact]
-    public void Four_players_at_random_for_two_days_log_no_error_agree_on_the_world_and_leave_a_save_that_loads()
+    public void Four_players_at_random_for_two_days_log_no_error_agree_on_the_world_and_leave_a_save_that_loads_and_saves_the_same()
     {
         var dice = new Random(Seed);
         using var room = Room.Open(FullYard.Save, setup: new() { Seed = Seed });
-        var host = room.Host.FillYard().Do(ShortenDays);
+        var host = Expecting(room.Host).FillYard().Do(ShortenDays);
         (room.FrameTime, room.Network.GuestsHearEvery) = (1 / 20f, 5);
-        for (var i = 0; i < 3; i++) room.Join();
+        for (var i = 0; i < 3; i++) Expecting(room.Join());
 
         for (var spell = 0; host.Get(() => DaynightCycle.Instance!.GetTotalNightsCompleted()) < 2; spell++)
         {
@@ -42,10 +42,20 @@ public sealed class SoakTests
         foreach (var guest in room.Guests) guest.UntilInMenu();
 
         // Some things come back over several frames, in which nothing may be born or earned.
+        var saved = Saved(host);
         room.FrameTime = FullYard.StandStill;
-        host = host.Relaunch().SkipMenu().Step(100);
+        host = Expecting(host.Relaunch()).SkipMenu().Step(100);
         AssertNone(Disputes(left, host.Get(Census.Property)), "On quitting, then on continuing");
+        host.Quit();
+        FullYardSaveTests.AssertSame(saved, Saved(host));
     }
+
+    /// <summary>The save's records, but for the clock, which the frames of coming back move on by a hair.</summary>
+    static HashSet<string> Saved(Seat game) =>
+        [.. FullYardSaveTests.Records(game.Home).Where(record => !record.StartsWith("daynight-cycle cycleTime"))];
+
+    /// <summary>The wave's equipment handler reports at error level whenever a wave starts or ends.</summary>
+    static Seat Expecting(Seat seat) => seat.ExpectError("[WaveEquipmentHandler]");
 
     static void ShortenDays()
     {
@@ -59,7 +69,7 @@ public sealed class SoakTests
     static Seat Rejoin(Seat guest, bool crash)
     {
         if (crash) guest.Kill();
-        guest = (crash ? guest.Relaunch() : guest.LeaveToMenu()).Pass(1).Knock();
+        guest = Expecting(crash ? guest.Relaunch() : guest.LeaveToMenu()).Pass(1).Knock();
 
         // Not by key, since the host may be in the middle of a chat line.
         guest.Room.Host.Until(() => SteamAuthApprovalUI.Instance!.IsAsking).Do(() => SteamAuthApprovalUI.Instance!.ApproveCurrent());
