@@ -65,6 +65,20 @@ public sealed class ShrineTests
     }
 
     [Fact]
+    public void The_hosts_deny_at_the_first_wave_puts_out_the_lanterns_on_every_screen_and_the_altar_takes_offerings_again()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        foreach (var seat in room.Seats) seat.ExpectError("[WaveEquipmentHandler]");
+        var host = room.Host;
+        for (var i = 0; i < 6; i++) host.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
+        host.UntilSeen("DENY").Click("DENY").Pass(0.5f);
+
+        Assert.All(room.Seats, seat => seat.Until(() => Scenes.Find<ObjectListEnabler>()!.GetCurrentCount() == 0));
+        host.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
+        Assert.All(room.Seats, seat => seat.Until(() => Scenes.Find<ObjectListEnabler>()!.GetCurrentCount() == 1));
+    }
+
+    [Fact]
     public void The_hosts_shrine_wakes_on_a_guests_screen_too_with_the_toast()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

@@ -1,5 +1,6 @@
 using Quillfen.Combat;
 using Quillfen.Core;
+using Quillfen.Devices;
 using Quillfen.Player;
 using Quillfen.World;
 
@@ -48,14 +49,27 @@ public sealed class MainScene_AreYouSureRitualCanvas : DidadazIZOzizoru
         confirm.OnClick.Shows(second);
         if (waves.Live is { } manager && offerings.Live is { } lanterns)
         {
-            deny.OnClick.Calls(manager.ResetFirstTimePrompt).Hides(this).Calls(lanterns.Reset);
+            _lanterns = lanterns;
+            deny.OnClick.Calls(manager.ResetFirstTimePrompt).Hides(this).Calls(PutOutLanterns);
             sure.OnClick.Calls(manager.DisableNighttime).Hides(this);
-            unsure.OnClick.Calls(manager.ResetFirstTimePrompt).Hides(this).Calls(lanterns.Reset).Hides(second);
+            unsure.OnClick.Calls(manager.ResetFirstTimePrompt).Hides(this).Calls(PutOutLanterns).Hides(second);
         }
         if (audio.Live is { } sounds)
             foreach (var button in (ReadOnlySpan<Custom2DButton>)[confirm, deny, sure, unsure])
                 button.OnHoverEnter.Calls((Action<AudioClip?>)sounds.PlayAudio, hover);
     }
+
+    /// <summary>
+    /// Through the altar, whose count the host carries to everyone: a guest's lanterns follow the host's, and only an offline game
+    /// puts out its own.
+    /// </summary>
+    void PutOutLanterns()
+    {
+        if (Scenes.Find<ShrineInteractable>() is { } altar) altar.ResetOfferings();
+        else _lanterns.Live?.Reset();
+    }
+
+    ObjectListEnabler? _lanterns;
 
     static (Custom2DButton Confirm, Custom2DButton Deny) Buttons(Component panel) =>
         (Button(panel, "Confirm Shrine", "CONFIRM", 75, ConfirmGreen), Button(panel, "Deny Shrine", "DENY", -72.9f, DenyRed));
