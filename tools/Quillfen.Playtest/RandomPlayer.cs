@@ -204,7 +204,12 @@ public sealed class RandomPlayer : Component
     }
 
     /// <summary>Analyses a hamster for the arena and sends it in, or strikes the gong for a fight.</summary>
-    IEnumerator<Wait> Fight() => Use(Named("VazazidAnalyzer", "Arena Gong"));
+    IEnumerator<Wait> Fight()
+    {
+        if (!InteractionHandler.LocalPlayerHasVazazid) VazazidHandover.Give(SomeGenome(), 1);
+        yield return Wait.On(Use(Named("VazazidAnalyzer")));
+        yield return Wait.On(Use(Named("Arena Gong")));
+    }
 
     IEnumerator<Wait> Bet() => Use(Named("Racing Machine"));
 

@@ -4,7 +4,10 @@ using Quillfen.Hamsters;
 
 namespace Quillfen.Game.Tests.Soak;
 
-/// <summary>A grown farm: one of everything stands in the yard, one more waits in the inventory, and the pens are in use.</summary>
+/// <summary>
+/// A grown farm: one of everything stands in the yard, one more waits in the inventory with a few tubes, blocks are owned, and the
+/// pens are in use.
+/// </summary>
 static class FullYard
 {
     /// <summary>A frame time at which frames run and the world does not age.</summary>
@@ -22,6 +25,7 @@ static class FullYard
             shop.PlaceFromInventory(Seat.Entry(id), new(89 + i % 9 * 6, 2, -16 - i / 9 * 6), Quaternion.Euler(0, i * 50, 0));
             shop.AddToInventory(Seat.Entry(id));
         }
+        for (var tube = 0; tube < 4; tube++) shop.AddToInventory(Seat.Entry(Ostrake.Tubes.WrenchTool.PurchaseableAssetName));
         BuildingSystem.BuildingSystemController.Instance!.SetBlocksOwned(200);
     }).Pass(1).Do(() =>
     {
