@@ -2,6 +2,7 @@ using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Devices;
 using Quillfen.Player;
+using Quillfen.World;
 
 namespace Quillfen.Game.Tests.Devices;
 
@@ -62,6 +63,17 @@ public sealed class ShrineTests
         Assert.Equal(3, game.Get(() => Scenes.Find<ObjectListEnabler>()!.GetCurrentCount()));
         for (var i = 0; i < 3; i++) game.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
         Assert.True(game.Pass(0.5f).Get(() => WaveDefenseManager.IsInWave && Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount > 0));
+    }
+
+    [Fact]
+    public void A_night_given_up_for_good_keeps_the_clock_standing_after_a_continue_without_a_first_night_of_grace()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Do(() => Scenes.Find<WaveDefenseManager>()!.DisableNighttime()).Step();
+        Assert.True(game.Get(() => DaynightCycle.Instance!.IsTimePaused));
+
+        game = game.QuitAndContinue().Pass(0.5f);
+        Assert.Equal((true, false), game.Get(() => (DaynightCycle.Instance!.IsTimePaused, DaynightCycle.Instance.IsFirstNightGracePending)));
     }
 
     [Fact]

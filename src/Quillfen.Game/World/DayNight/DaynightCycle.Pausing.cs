@@ -77,9 +77,10 @@ public sealed partial class DaynightCycle
         }
 
         // A save written since the shrine was built holds the shrine's keys on purpose: only an older one's are cleared.
-        string[] keys = IsSet(KEY_SHRINE_SAVE_MARK)
-            ? [KEY_LEGACY_TIME_PAUSED]
-            : [KEY_LEGACY_NIGHTTIME_DISABLED, KEY_LEGACY_SHRINE_TRIGGERED, KEY_LEGACY_TIME_PAUSED];
+        // Its clock stands on purpose too where the night was given up for good.
+        string[] keys = !IsSet(KEY_SHRINE_SAVE_MARK) ? [KEY_LEGACY_NIGHTTIME_DISABLED, KEY_LEGACY_SHRINE_TRIGGERED, KEY_LEGACY_TIME_PAUSED]
+            : IsSet(KEY_LEGACY_NIGHTTIME_DISABLED) ? []
+            : [KEY_LEGACY_TIME_PAUSED];
         if (!keys.Any(IsSet)) return;
 
         Log.Info($"DaynightCycle: Legacy shrine save detected (nighttimeDisabled={IsSet(KEY_LEGACY_NIGHTTIME_DISABLED)}, " +
