@@ -1,4 +1,5 @@
 using Quillfen.Content;
+using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
 
@@ -15,6 +16,9 @@ static class FullYard
 
     public static StartingSave Save => Saves.StoryFinished.WithRules("Unlocks=1;BreedSpeed=2").WithMoney(20_000);
 
+    /// <summary>The wave's equipment handler reports at error level whenever a wave starts or ends, which the players may bring.</summary>
+    public static Seat ExpectingWaves(this Seat seat) => seat.ExpectError("[WaveEquipmentHandler]");
+
     public static Seat FillYard(this Seat host) => host.Order("Genetics").Order("Building Hammer").Order("FPV Drone").Do(() =>
     {
         var shop = PurchaseThis.Instance!;
@@ -26,6 +30,8 @@ static class FullYard
             shop.AddToInventory(Seat.Entry(id));
         }
         for (var tube = 0; tube < 4; tube++) shop.AddToInventory(Seat.Entry(Ostrake.Tubes.WrenchTool.PurchaseableAssetName));
+        // A grown farm has seen the tubes' guide.
+        SaveSystem.SetGlobalInt("FirstTimeAutomationTip", 1);
         BuildingSystem.BuildingSystemController.Instance!.SetBlocksOwned(200);
     }).Pass(1).Do(() =>
     {

@@ -15,13 +15,13 @@ public sealed class FullYardSaveTests : IDisposable
     [Fact]
     public void Save_load_save_writes_the_same_world()
     {
-        var game = _room.Start(FullYard.Save).FillYard();
+        var game = _room.Start(FullYard.Save).ExpectingWaves().FillYard();
         _room.FrameTime = 1 / 20f;
         game.Do(() => RandomPlayer.Begin(seed: 5)).Pass(60).Do(RandomPlayer.Rest).Pass(2).Quit();
         var first = Records(game.Home);
 
         _room.FrameTime = FullYard.StandStill;
-        game.Relaunch().SkipMenu().Step(100).Quit();
+        game.Relaunch().ExpectingWaves().SkipMenu().Step(100).Quit();
         var second = Records(game.Home);
 
         AssertSame(first, second);

@@ -4,7 +4,7 @@ using Quillfen.World;
 
 namespace Quillfen.Game.Tests.Soak;
 
-public sealed class SoakTests
+public sealed partial class SoakTests
 {
     /// <summary>In seconds. The days are cut short, and play is dealt out in spells.</summary>
     const float Day = 130, Night = 35, Spell = 16;
@@ -17,9 +17,9 @@ public sealed class SoakTests
     {
         var dice = new Random(Seed);
         using var room = Room.Open(FullYard.Save, setup: new() { Seed = Seed });
-        var host = Expecting(room.Host).FillYard().Do(ShortenDays);
+        var host = room.Host.ExpectingWaves().FillYard().Do(ShortenDays);
         (room.FrameTime, room.Network.GuestsHearEvery) = (1 / 20f, 5);
-        for (var i = 0; i < 3; i++) Expecting(room.Join());
+        for (var i = 0; i < 3; i++) room.Join().ExpectingWaves();
 
         for (var spell = 0; host.Get(() => DaynightCycle.Instance!.GetTotalNightsCompleted()) < 2; spell++)
         {
@@ -44,18 +44,21 @@ public sealed class SoakTests
         // Some things come back over several frames, in which nothing may be born or earned.
         var saved = Saved(host);
         room.FrameTime = FullYard.StandStill;
-        host = Expecting(host.Relaunch()).SkipMenu().Step(100);
+        host = host.Relaunch().ExpectingWaves().SkipMenu().Step(100);
         AssertNone(Disputes(left, host.Get(Census.Property)), "On quitting, then on continuing");
         host.Quit();
         FullYardSaveTests.AssertSame(saved, Saved(host));
     }
 
-    /// <summary>The save's records, but for the clock, which the frames of coming back move on by a hair.</summary>
+    /// <summary>The save's records, their fractions to a hundredth: the frames of coming back move the clocks on by a hair.</summary>
     static HashSet<string> Saved(Seat game) =>
-        [.. FullYardSaveTests.Records(game.Home).Where(record => !record.StartsWith("daynight-cycle cycleTime"))];
+        [.. FullYardSaveTests.Records(game.Home).Select(record => Fraction().Replace(record, number =>
+            Math.Round(double.Parse(number.Value, System.Globalization.CultureInfo.InvariantCulture), 2)
+                .ToString(System.Globalization.CultureInfo.InvariantCulture)))];
 
-    /// <summary>The wave's equipment handler reports at error level whenever a wave starts or ends.</summary>
-    static Seat Expecting(Seat seat) => seat.ExpectError("[WaveEquipmentHandler]");
+    [System.Text.RegularExpressions.GeneratedRegex(@"-?\d+\.\d+(?:[eE]-?\d+)?")]
+    private static partial System.Text.RegularExpressions.Regex Fraction();
+
 
     static void ShortenDays()
     {
@@ -69,7 +72,7 @@ public sealed class SoakTests
     static Seat Rejoin(Seat guest, bool crash)
     {
         if (crash) guest.Kill();
-        guest = Expecting(crash ? guest.Relaunch() : guest.LeaveToMenu()).Pass(1).Knock();
+        guest = (crash ? guest.Relaunch() : guest.LeaveToMenu()).ExpectingWaves().Pass(1).Knock();
 
         // Not by key, since the host may be in the middle of a chat line.
         guest.Room.Host.Until(() => SteamAuthApprovalUI.Instance!.IsAsking).Do(() => SteamAuthApprovalUI.Instance!.ApproveCurrent());
