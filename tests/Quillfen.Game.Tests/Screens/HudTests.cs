@@ -46,4 +46,17 @@ public sealed class HudTests
         game.Do(() => Scenes.FindNamed("Automation Guide Panel")!.Get<InvokeAfterDelay>()!.CompleteTimer()).Pass(0.5f)
             .Click("Close Video Button").Until(() => !Cursor.IsVisible && !Scenes.FindNamed("Automation Guide Panel").IsAlive);
     }
+
+    [Fact]
+    public void A_save_made_while_the_guide_plays_continues_with_the_clock_running_and_no_night_of_grace()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished)
+            .Do(() => CustomBroadcaster.InvokeCustomBroadcast(DidadazIZOzizoru.Shared<CustomListenerInfo>("FirstTimeAutomationTip")!))
+            .Step(2);
+        Assert.True(game.Get(() => DaynightCycle.Instance!.IsTimePaused));
+
+        game = game.QuitAndContinue().Pass(1);
+        Assert.Equal((false, false), game.Get(() => (DaynightCycle.Instance!.IsTimePaused, DaynightCycle.Instance.IsFirstNightGracePending)));
+    }
 }

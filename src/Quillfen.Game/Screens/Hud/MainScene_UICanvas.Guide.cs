@@ -36,7 +36,7 @@ public sealed partial class MainScene_UICanvas
 
         if (Ext<DaynightCycle>("Canvas:DaynightCycle") is not { } clock) return;
 
-        panel.WhenShown().Calls(EndTheNight).Calls(clock.PauseTime);
+        panel.WhenShown().Calls(EndTheNight).Calls(clock.HoldTime);
         close.OnClick.Calls(clock.UnpauseTime);
     }
 

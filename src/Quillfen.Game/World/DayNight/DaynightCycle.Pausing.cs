@@ -37,6 +37,17 @@ public sealed partial class DaynightCycle
         else SetPaused(true, "DaynightCycle: Time paused");
     }
 
+    /// <summary>
+    /// As <see cref="PauseTime"/>, for as long as something on screen holds the clock, such as the tubes' film. The hold is not saved: a
+    /// save made meanwhile continues with the clock running, not as a stopped clock, which would be taken for an old save's.
+    /// </summary>
+    public void HoldTime()
+    {
+        if (NetworkState.IsClient) NetworkDaynight.Instance.Live?.RequestSetPaused(true);
+        else if (HasMultiplePlayersConnected()) Log.Info("DaynightCycle: PauseTime ignored — 2+ players connected");
+        else SetPaused(true, "DaynightCycle: Time held", stored: false);
+    }
+
     public void UnpauseTime()
     {
         if (NetworkState.IsClient) NetworkDaynight.Instance.Live?.RequestSetPaused(false);
@@ -51,10 +62,10 @@ public sealed partial class DaynightCycle
 
     static bool IsSet(string key) => SaveSystem.GetGlobalInt(key) == 1;
 
-    void SetPaused(bool paused, string report)
+    void SetPaused(bool paused, string report, bool stored = true)
     {
         IsTimePaused = paused;
-        SaveSystem.SetGlobalInt(KEY_LEGACY_TIME_PAUSED, paused ? 1 : 0);
+        if (stored) SaveSystem.SetGlobalInt(KEY_LEGACY_TIME_PAUSED, paused ? 1 : 0);
         Log.Info(report);
         Push();
     }
