@@ -225,6 +225,60 @@ public sealed class TrainRuleTests
     });
 
     [Fact]
+    public void A_cart_s_pile_grows_from_nothing_at_each_change_of_load_without_garbage() => Run(() =>
+    {
+        var cart = RollingStock.Cart.Instantiate().Get<TrainCart>()!;
+        cart.SetCargo([Item(1), Item(2)]);
+        float Scale() => cart.Visuals.Max(model => model.Transform.LocalScale.X);
+        Assert.Equal(0f, Scale());
+        Sandbox.Step(3);
+        Assert.InRange(Scale(), 0.05f, 1.2f);
+        Sandbox.Pass(0.3f);
+        Assert.Equal(1f, Scale());
+
+        // Once the pool holds enough models, loading and unloading all day allocates nothing.
+        var allocated = 0L;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(cart.TryAdd(Item(3)));
+            Sandbox.Step();
+            Assert.True(cart.RemoveFirstMatching(static entry => entry.Payload.ItemId == 3, out _));
+            Sandbox.Step();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    });
+
+    [Fact]
+    public void The_link_preview_follows_the_aim_red_over_open_ground_and_green_onto_a_station_that_takes_it() => Run(() =>
+    {
+        var manager = Yard();
+        var stations = new[] { (0f, 0f), (20f, 30f) }.Select(spot => Station.Definition.Template
+            .Instantiate(new Vector3(spot.Item1 - Station.LaneX, 0, spot.Item2), Quaternion.Identity).Get<TrainStation>()!).ToArray();
+        Sandbox.Step();
+        var linker = TrackLinker.Instance!;
+        var eye = new SceneObject("Eye").Transform;
+        linker.Eye = eye;
+        linker.StartLink(stations[0]);
+        Vector3 LaidTo(Vector3 look)
+        {
+            eye.Position = stations[0].TrackAnchor.Position + new Vector3(0, 1.7f, 0);
+            eye.LookAt(look);
+            Sandbox.Step();
+            return linker.Preview!.Points[^1];
+        }
+
+        var ground = LaidTo(new(12, 0, 6));
+        Assert.False(linker.PreviewIsValid);
+        Assert.NotEqual(ground, LaidTo(new(-8, 0, 10)));
+        Assert.False(linker.PreviewIsValid);
+        var onStation = LaidTo(stations[1].Transform.Position + new Vector3(0, 1, 0));
+        Assert.True(linker.PreviewIsValid);
+        Assert.True(Vector3.Distance(onStation, stations[1].TrackAnchor.Position) < 1.5f);
+    });
+
+    [Fact]
     public void A_station_refuses_a_full_buffer_keeps_its_filter_and_buffers_across_a_save_and_lays_its_lane_level() => Run(() =>
     {
         var station = Station.Definition.Template.Instantiate().Get<TrainStation>()!;

@@ -11,6 +11,9 @@ public sealed class TrackLinker : Component
 {
     const float PreviewLift = 0.15f, PreviewWidth = 0.18f, OpenAimDistance = 15f;
 
+    /// <summary>How often a preview that aims at the same cell looks at the ground again, for blocks built or taken away meanwhile.</summary>
+    const float PreviewRelaySeconds = 0.5f;
+
     public Color ValidColor = new(0.2f, 1f, 0.3f, 0.9f);
     public Color InvalidColor = new(1f, 0.25f, 0.2f, 0.9f);
 
@@ -18,6 +21,11 @@ public sealed class TrackLinker : Component
     public Transform? Eye;
 
     LineRenderer? _preview;
+
+    /// <summary>What the preview was laid for: the path is the same while the aim stays in one cell.</summary>
+    (Vector3 From, Vector3 Cell, Vector3 Anchor, bool Anchored) _laidFor;
+
+    float _sinceLaid = float.PositiveInfinity;
 
     public static TrackLinker? Instance { get; private set; }
 
@@ -44,6 +52,7 @@ public sealed class TrackLinker : Component
     public void StartLink(TrainStation from)
     {
         SourceStation = from;
+        _sinceLaid = float.PositiveInfinity;
         EnsurePreview().Object.SetActive(true);
     }
 
@@ -119,8 +128,16 @@ public sealed class TrackLinker : Component
         else aim = camera.Position + camera.Forward * OpenAimDistance;
 
         var line = EnsurePreview();
-        line.Points.Clear();
-        foreach (var node in manager.BuildPathNodes(source.TrackAnchor.Position, aim, target.IsAlive)) line.Points.Add(node + Vector3.UnitY * PreviewLift);
+        var anchored = target.IsAlive;
+        var from = source.TrackAnchor.Position;
+        var laidFor = (from, manager.CellOf(aim), anchored ? aim : default, anchored);
+        _sinceLaid += Time.UnscaledDelta;
+        if (laidFor != _laidFor || _sinceLaid >= PreviewRelaySeconds)
+        {
+            (_laidFor, _sinceLaid) = (laidFor, 0);
+            line.Points.Clear();
+            foreach (var node in manager.BuildPathNodes(from, aim, anchored)) line.Points.Add(node + Vector3.UnitY * PreviewLift);
+        }
         PreviewIsValid = IsValidTarget(target);
         var color = PreviewIsValid ? ValidColor : InvalidColor;
         (line.StartColor, line.EndColor) = (color, color);

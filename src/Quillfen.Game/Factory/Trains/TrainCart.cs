@@ -27,6 +27,9 @@ public sealed class TrainCart : Component
     readonly List<CargoEntry> _cargo = [];
     readonly List<SceneObject> _visuals = [];
 
+    /// <summary>How long the pile has been growing since it was last laid; a pile is laid at every change of load.</summary>
+    float _grown = GrowSeconds;
+
     public IReadOnlyList<CargoEntry> Cargo => _cargo;
     public int Count => _cargo.Count;
     public bool HasSpace => _cargo.Count < Capacity;
@@ -88,7 +91,8 @@ public sealed class TrainCart : Component
 
     /// <summary>
     /// Lays the pile again from scratch: one model an item while the capacity fits the slots, else as many as its fill shows,
-    /// spread evenly over the cargo.
+    /// spread evenly over the cargo, each growing from nothing. The cart grows them itself, as a tween would, so that a train
+    /// loading all day makes no garbage.
     /// </summary>
     public void RefreshVisuals()
     {
@@ -111,9 +115,18 @@ public sealed class TrainCart : Component
             model.Transform.LocalPosition = SlotLocalPosition(i, nx, ny, nz);
             model.Transform.LocalRotation = Quaternion.Identity;
             model.Transform.LocalScale = Vector3.Zero;
-            model.Transform.TweenScale(1, GrowSeconds).Ease(Ease.OutBack);
             _visuals.Add(model);
         }
+        _grown = 0;
+    }
+
+    protected override void Update()
+    {
+        if (_grown >= GrowSeconds) return;
+        _grown = MathF.Min(_grown + Time.Delta, GrowSeconds);
+        var scale = new Vector3(Ease.OutBack.At(_grown / GrowSeconds));
+        foreach (var model in _visuals)
+            if (model.IsAlive) model.Transform.LocalScale = scale;
     }
 
     public void ReturnAllVisuals()

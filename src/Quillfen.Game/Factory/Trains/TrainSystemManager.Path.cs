@@ -30,7 +30,7 @@ public sealed partial class TrainSystemManager
     /// The building grid's cell under a point, at height zero, halves rounding to even as the blocks' cells do. Building stands above
     /// the factory, so the track snaps here rather than through the blocks' own grid.
     /// </summary>
-    Vector3 CellOf(Vector3 point) => new(Maths.RoundToInt(point.X / CellSize) * CellSize, 0f, Maths.RoundToInt(point.Z / CellSize) * CellSize);
+    public Vector3 CellOf(Vector3 point) => new(Maths.RoundToInt(point.X / CellSize) * CellSize, 0f, Maths.RoundToInt(point.Z / CellSize) * CellSize);
 
     /// <summary>The ground-snapped nodes of one straight run, without its own end, each node's ground the reference for the next.</summary>
     public void AppendRun(List<Vector3> nodes, Vector3 from, Vector3 to, ref float refY)
