@@ -10,7 +10,9 @@ switch (args)
         return Gallery.Run(folder, filter, level);
     case [EndlessSaver.Command, var home]:
         return EndlessSaver.Run(home);
+    case [FixtureHome.Command, var fixture, var home]:
+        return FixtureHome.Run(fixture, home);
     default:
-        Console.Error.WriteLine("usage: bench [FILTER] | gallery OUT_DIR [FILTER [QUALITY]]");
+        Console.Error.WriteLine("usage: bench [FILTER] | gallery OUT_DIR [FILTER [QUALITY]] | " + FixtureHome.Usage);
         return 2;
 }
