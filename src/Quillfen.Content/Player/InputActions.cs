@@ -31,10 +31,10 @@ static class InputActions
         Action("PLACE", KeyCode.Mouse0, RT),
         Action("ROTATE", KeyCode.R, Y),
         Action("ROTATECOUNTER", KeyCode.E, LT),
-        Action("BUILDINGHAMMER", KeyCode.B, RB),
+        Action("BUILDINGHAMMER", KeyCode.B, RB, title: "Building hammer"),
         Action("BUILDINGWHEEL", KeyCode.Mouse1, LB, InputActivationType.Toggle),
-        Action("BUILDINGRADIAL", KeyCode.Mouse2),
-        Action("COLOR", KeyCode.C),
+        Action("BUILDINGRADIAL", KeyCode.Mouse2, title: "Block wheel"),
+        Action("COLOR", KeyCode.C, title: "Copy colour"),
         Action("VARIANT", KeyCode.V),
         Action("CHAT", KeyCode.Return),
         Action("GENOMEGUIDEBOOK", KeyCode.H),
@@ -48,8 +48,9 @@ static class InputActions
     static Pad Stick(string direction) => new(null, $"LS {direction}", $"LS {direction}");
 
     /// <summary>An action that is on no pad button keeps its key while a pad is in use.</summary>
-    static InputActionSO Action(string name, KeyCode key, Pad? pad = null, InputActivationType type = InputActivationType.Hold) => new(name)
+    static InputActionSO Action(string name, KeyCode key, Pad? pad = null, InputActivationType type = InputActivationType.Hold, string title = "") => new(name)
     {
+        Title = title,
         ActivationType = type,
         KeyboardKey = key,
         GamepadKey = pad?.Key ?? key,

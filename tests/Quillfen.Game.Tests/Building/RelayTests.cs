@@ -55,5 +55,13 @@ public sealed class RelayTests
 
         host.Press(KeyCode.X).Pass(0.5f);
         Assert.Equal(("Player", false, false), host.Get(() => (Relay.CurrentHostName, Controller.IsBuilding, BlockColorPickerUI.Instance!.IsHostedInSlot)));
+
+        // With the block menu open the exit key still ends piloting, and the menu does not stay open over the body.
+        host.Do(() => PurchaseThis.Instance!.FPVDroneTable!.Get<FPVDroneSystem>()!.StartControllingDrone()).Pass(0.5f)
+            .Press(KeyCode.B).Pass(0.2f).Press(KeyCode.Mouse1).Pass(0.2f);
+        Assert.True(host.Get(() => BlockColorPickerUI.Instance!.IsOpen && BlockColorPickerUI.Instance.IsHostedInSlot));
+        host.Press(KeyCode.X).Pass(0.5f);
+        Assert.Equal(("Player", false, false, false),
+            host.Get(() => (Relay.CurrentHostName, Controller.IsBuilding, BlockColorPickerUI.Instance!.IsHostedInSlot, BlockColorPickerUI.Instance.IsOpen)));
     }
 }

@@ -81,6 +81,22 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_building_keys_have_rows_of_their_own_whose_new_keys_build()
+    {
+        using var room = new Room();
+        var game = OpenTab(room.Start(Saves.StoryFinished), "Controls").UntilSeen("Building hammer").UntilSeen("Block wheel").UntilSeen("Copy colour");
+        Assert.Equal(["Building hammer", "Block wheel", "Copy colour"], game.Get(() => (string[])[.. Manager.rebindActions[^3..].Select(action => action.Title)]));
+
+        game.Click("MMB").Pass(0.2f).Press(KeyCode.C).UntilSeen("Key already bound");
+        game.Press(KeyCode.Escape).Pass(0.3f).Click("MMB").Pass(0.2f).Press(KeyCode.G).Pass(0.3f)
+            .Click("B").Pass(0.2f).Press(KeyCode.N).Pass(0.3f);
+        Assert.Equal((KeyCode.G, KeyCode.N, KeyCode.C), game.Get(() =>
+            (InputHandlerSystem.Instance.GetKeyCode("BUILDINGRADIAL"), InputHandlerSystem.Instance.GetKeyCode("BUILDINGHAMMER"),
+                InputHandlerSystem.Instance.GetKeyCode("COLOR"))));
+        Assert.Equal(KeyCode.G, game.QuitAndContinue().Get(() => InputHandlerSystem.Instance.GetKeyCode("BUILDINGRADIAL")));
+    }
+
+    [Fact]
     public void The_game_menu_shows_the_session_closes_with_time_stopped_and_leaves_with_the_world_saved()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

@@ -14,6 +14,7 @@ static class SettingsMenu
         "FORWARD", "BACKWARD", "LEFT", "RIGHT",
         "JUMP", "SPRINT", "CROUCH", "INVENTORY",
         "RELOAD", "PRIMARYINTERACTION", "SECONDINTERACTION", "CHAT",
+        "BUILDINGHAMMER", "BUILDINGRADIAL", "COLOR",
     ];
 
     [Resource("Screens/Settings Menu")]

@@ -1,3 +1,4 @@
+using BuildingSystem.Menu;
 using Quillfen.Core;
 using Quillfen.Player;
 using Quillfen.World;
@@ -131,6 +132,8 @@ public sealed partial class FPVDroneController : Component, IPiloted
         if (IsAnyMenuOpen())
         {
             WhileMenuOpen();
+            // The block menu is the drone's own: its exit key still lands, and takes the menu home with the pilot.
+            if (IsPiloting && IsBlockMenuOpen && Exit()) BlockColorPickerUI.Instance.Live?.Close();
             return;
         }
 
@@ -160,6 +163,8 @@ public sealed partial class FPVDroneController : Component, IPiloted
         CheckNight(force: false);
         if (IsPiloting && Input.WasPressed(KeyCode.F1)) UpdateControlDisplay();
     }
+
+    static bool IsBlockMenuOpen => BlockColorPickerUI.Instance.Live is { IsHostedInSlot: true, IsOpen: true };
 
     bool IsAnyMenuOpen()
     {

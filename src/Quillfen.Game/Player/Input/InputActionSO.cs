@@ -18,6 +18,9 @@ public sealed class InputActionSO : Asset
     public InputActionSO(string actionName) => Name = ActionName = actionName;
 
     public string ActionName { get; }
+
+    /// <summary>What the settings' key rows call it, where its name alone reads badly.</summary>
+    public string Title { get; init; } = "";
     public InputActivationType ActivationType { get; init; }
 
     public KeyCode KeyboardKey { get => _rebound?.Key ?? field; init; }

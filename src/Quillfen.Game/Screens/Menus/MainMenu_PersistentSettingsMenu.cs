@@ -13,6 +13,12 @@ public sealed partial class MainMenu_PersistentSettingsMenu : SettingsMenuCanvas
     /// <summary>Only a Deck brings the interface scale row out, as its text size.</summary>
     protected override bool HasAccessibilityRows => PlatformManager.IsSteamDeck;
 
+    // The two look sliders share the top line, so that the key rows get four lines below it; the reset takes the cell that the
+    // last line leaves free.
+    protected override (float X, float Y) GamepadSensAt => (1000, -217);
+
+    protected override (float X, float Y, float Width) ResetBesideKeys => (1240, -650, 320);
+
     protected override void Create()
     {
         base.Create();
@@ -43,7 +49,7 @@ public sealed partial class MainMenu_PersistentSettingsMenu : SettingsMenuCanvas
     protected override void FillControlsPage(Image page)
     {
         base.FillControlsPage(page);
-        page.Node("Rebind Row").At(-0.3f, -184, 1363.4f, 280).AsGrid(new(100), spacing: new(255, 0), padding: new() { Left = -15 });
+        page.Node("Rebind Row").At(-0.3f, -127.5f, 1363.4f, 400).AsGrid(new(100), spacing: new(255, 0), padding: new() { Left = -15 });
         page.Image("Rebind Key Overlay", "side panel", sliced: 0.2f).At(0, 0, 450, 125).Hidden()
             .Label("Text (SDF)", "Press any key to Rebind", 35.2f).Stretch(26, 20, 26, 20).NoWrap().Fit();
     }

@@ -29,6 +29,12 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
     /// <summary>The tab whose page holds "Reset To Defaults".</summary>
     public string ResetPage => HasAccessibilityRows ? Tabs[^1] : Tabs[^2];
 
+    /// <summary>Where the reset button stands on the controls page, from the page's top left corner, and how wide it is.</summary>
+    protected virtual (float X, float Y, float Width) ResetBesideKeys => (1120f, -236f, 400f);
+
+    /// <summary>Where the gamepad's look slider stands, below the mouse's unless a page wants the room.</summary>
+    protected virtual (float X, float Y) GamepadSensAt => (278, -358);
+
     protected override void Create()
     {
         this.AsOverlay(2560, 1440, match: 1);
@@ -54,7 +60,7 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
     protected virtual void FillControlsPage(Image page)
     {
         SliderRow(page, "Look Sens Slider", "Look Sensitivity", 278, -217);
-        SliderRow(page, "Gamepad Look Sensitivity Slider", "Gamepad Look Sensitivity", 278, -358);
+        SliderRow(page, "Gamepad Look Sensitivity Slider", "Gamepad Look Sensitivity", GamepadSensAt.X, GamepadSensAt.Y);
     }
 
     protected virtual void FillAccessibilityPage(Image page)
@@ -117,8 +123,8 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
         }
 
         // Beside the key rows, at the top right, when it moves to the controls.
-        var (resetX, resetY) = HasAccessibilityRows ? (237.7f, -658f) : (1120f, -236f);
-        PageButton(pages[Array.IndexOf(Tabs, ResetPage)], "Reset To Defaults", "RESET TO DEFAULTS", resetX, resetY);
+        var (resetX, resetY, resetWidth) = HasAccessibilityRows ? (237.7f, -658f, 400f) : ResetBesideKeys;
+        PageButton(pages[Array.IndexOf(Tabs, ResetPage)], "Reset To Defaults", "RESET TO DEFAULTS", resetX, resetY).Sized(resetWidth, 100);
 
         // The tabs themselves are painted on the pages.
         for (var i = 0; i < Tabs.Length; i++)

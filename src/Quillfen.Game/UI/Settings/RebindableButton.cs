@@ -28,7 +28,7 @@ public sealed class RebindableButton : Component
     public void Init(InputActionSO? action, Action<RebindableButton> onClicked)
     {
         Action = action;
-        actionNameText.Live?.Text = PrettyName(action?.ActionName ?? "");
+        actionNameText.Live?.Text = action is { Title: not "" } ? action.Title : PrettyName(action?.ActionName ?? "");
         RefreshKeyLabel();
         SettingsManager.WireButton(button, () =>
         {
