@@ -26,6 +26,23 @@ public sealed class GenomeLabelTests
         Assert.Empty(host.Get(Labels));
     }
 
+    [Fact]
+    public void A_guest_counts_and_labels_the_hosts_hamsters_that_it_shows()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1, setup: DevCheatsTests.Developer);
+        var (host, guest) = (room.Host, room.Guest);
+        var near = guest.Position + new Vector3(1.5f, 0, 1.5f);
+        host.LookAt(near).Do(() => (DevCheats.SpawnCount, DevCheats.SpawnSize) = (3, 1f)).Do(() => DevCheats.SpawnVazazids(rain: false)).Pass(1);
+        var count = host.Get(() => DevCheats.VazazidCount);
+        guest.Until(() => DevCheats.VazazidCount == count);
+
+        guest.LookAt(near).Press(KeyCode.F9).Step(2);
+        var shown = guest.Get(() => GlobalList.Instance!.Puppets.Count(hamster =>
+            Vector3.Distance(hamster.Transform.Position, Camera.Main!.Transform.Position) <= 5 && !hamster.Genome.IsDefault));
+        Assert.InRange(shown, 1, 100);
+        Assert.Equal(shown, guest.Get(Labels).Length);
+    }
+
     static string[] Labels() => [.. Scenes.FindAll<WorldLabel>().Where(label => label.Object.Name == "GenomeLabel").Select(label => label.Text)];
 
     [Fact]

@@ -89,6 +89,7 @@ public sealed partial class VazazidMovement : Component
     {
         _isRemoteClientPuppet = DontTouchVazazid = true;
         ShutDownAgent();
+        if (GlobalList.Instance.Live is { } list && !list.Puppets.Contains(this)) list.Puppets.Add(this);
     }
 
     /// <summary>Takes it out of the world without a death, on every screen. Host only.</summary>
@@ -131,6 +132,8 @@ public sealed partial class VazazidMovement : Component
         if (IsRegistered()) _hive!.UnregisterVazazid(_entityId);
         _entityId = -1;
         VazazidAgeManager.Instance.Live?.Unregister(this);
-        GlobalList.Instance.Live?.Vazazids.Remove(this);
+        if (GlobalList.Instance.Live is not { } list) return;
+        list.Vazazids.Remove(this);
+        if (_isRemoteClientPuppet) list.Puppets.Remove(this);
     }
 }

@@ -20,7 +20,8 @@ public static partial class DevCheats
 
     static List<VazazidMovement>? Live => GlobalList.Instance.Live?.Vazazids;
 
-    public static int VazazidCount => Live?.Count ?? 0;
+    /// <summary>The living hamsters: the host's own, or on a guest the copies it shows of them.</summary>
+    public static int VazazidCount => GlobalList.Instance.Live is { } list ? list.Vazazids.Count + list.Puppets.Count : 0;
 
     internal static SceneObject? VazazidPrefab()
     {

@@ -135,10 +135,18 @@ public sealed class GenomeDebugTracker : Component
     void ScanHamsters()
     {
         if (GlobalList.Instance.Live is { } list)
-            foreach (var hamster in list.Vazazids)
-                if (hamster.IsAlive && !hamster.Genome.IsDefault) ShowLabel(hamster.Transform.Position, hamster.Genome, null, hamster.SizePercent);
+        {
+            ScanLiving(list.Vazazids);
+            ScanLiving(list.Puppets);
+        }
         foreach (var down in _downed)
             if (down.IsAlive && !down.Genome.IsDefault) ShowLabel(down.Transform.Position, down.Genome, null, down.SizePercent);
+    }
+
+    void ScanLiving(List<VazazidMovement> hamsters)
+    {
+        foreach (var hamster in hamsters)
+            if (hamster.IsAlive && !hamster.Genome.IsDefault) ShowLabel(hamster.Transform.Position, hamster.Genome, null, hamster.SizePercent);
     }
 
     void ScanDevices()

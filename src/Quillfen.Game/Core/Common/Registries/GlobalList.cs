@@ -19,6 +19,9 @@ public sealed class GlobalList : Component
     public List<AttackableMachine> Machines { get; } = [];
     public List<VazazidMovement> Vazazids { get; } = [];
 
+    /// <summary>On a guest, its copies of the host's living hamsters, which it only shows; the host's own list is empty there.</summary>
+    public List<VazazidMovement> Puppets { get; } = [];
+
     /// <summary>The roots of placed contraptions.</summary>
     public List<Transform> AllContraptions { get; } = [];
 
