@@ -7,7 +7,7 @@ namespace BuildingSystem.Voxel;
 /// The block world on the wire. Guests ask; the host checks, applies and broadcasts; a guest who joins is sent every chunk that holds
 /// blocks, one record at a time. The host spends and refunds the shared count of blocks owned as it answers.
 /// </summary>
-public sealed partial class NetworkBlockWorld : NetworkComponent
+public sealed partial class NetworkBlockWorld : KeptNetworkSingleton<NetworkBlockWorld>
 {
     /// <summary>The least alpha a block may have: the colour picker's, since an invisible wall is never allowed.</summary>
     public const byte LeastAlpha = 30;
@@ -18,17 +18,8 @@ public sealed partial class NetworkBlockWorld : NetworkComponent
     readonly Dictionary<Connection, Routine> _streams = [];
     readonly List<Connection> _waitingForLoad = [];
 
-    public static NetworkBlockWorld? Instance { get; private set; }
-
     /// <summary>The guests being sent the world, and those waiting for the host's save to finish loading first.</summary>
     internal (int Streaming, int Waiting) Joiners => (_streams.Count, _waitingForLoad.Count);
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
 
     protected override void OnStartServer()
     {
@@ -49,7 +40,7 @@ public sealed partial class NetworkBlockWorld : NetworkComponent
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        base.OnDestroy();
         NetworkServer.Disconnected -= OnDisconnected;
         SaveSystem.OnLoadComplete -= AnswerThoseWhoWaited;
     }

@@ -8,29 +8,15 @@ namespace Quillfen.Devices;
 /// The host's list of how full each sink is, by the sink's id. Every guest's sink follows its entry, and one that appears later, or
 /// a guest who joins, takes it up at once.
 /// </summary>
-public sealed partial class NetworkPissSinks : NetworkComponent
+public sealed partial class NetworkPissSinks : KeptNetworkSingleton<NetworkPissSinks>
 {
     static readonly Dictionary<string, PissSink> _registry = [];
 
     readonly SyncedList<PissSinkEntry> _entries = new();
 
-    public static NetworkPissSinks? Instance { get => field.Live; private set; }
-
     [Command(NeedsOwner = false)] public partial void RequestAddPiss(string? id);
     [Command(NeedsOwner = false)] public partial void RequestSetLevel(string? id, float level);
     [Command(NeedsOwner = false)] public partial void RequestEmpty(string? id);
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void OnStartServer()
     {

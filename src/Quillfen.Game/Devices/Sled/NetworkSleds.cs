@@ -8,7 +8,7 @@ namespace Quillfen.Devices;
 /// How every peer sees every player's sled: where each one stands, and what rides on it. Only the host changes the two lists, and
 /// it answers each request to load or unload, to the one who asked. Each peer shows another owner's sled as a copy of the sled.
 /// </summary>
-public sealed partial class NetworkSleds : NetworkComponent
+public sealed partial class NetworkSleds : KeptNetworkSingleton<NetworkSleds>
 {
     /// <summary>What another player's sled is copied from. Without it, the scene's sled is.</summary>
     public SceneObject? sledVisualPrefab;
@@ -18,8 +18,6 @@ public sealed partial class NetworkSleds : NetworkComponent
     readonly Dictionary<uint, SledFollowVazazid> _visuals = [];
     readonly Dictionary<uint, SceneObject> _instantiated = [];
 
-    public static NetworkSleds? Instance { get => field.Live; private set; }
-
     [Command(NeedsOwner = false)]
     public partial void CmdUpdatePose(uint ownerNetId, Vector3 position, Quaternion rotation, bool visible, int capacity);
 
@@ -28,18 +26,6 @@ public sealed partial class NetworkSleds : NetworkComponent
 
     [Targeted]
     public partial void TargetSledActionResponse(Connection target, SledAction action, bool success, VazazidGenome genome, float sizePercent);
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void OnStartClient()
     {

@@ -5,7 +5,7 @@ using Quillfen.Net;
 namespace Quillfen.Devices;
 
 /// <summary>Carries whether a hamster lies on the kerb step, so that every player, and one who joins, sees the same.</summary>
-public sealed partial class NetworkCurbstompStep : NetworkComponent
+public sealed partial class NetworkCurbstompStep : KeptNetworkSingleton<NetworkCurbstompStep>
 {
     static CurbstompStep? _localStep;
 
@@ -13,22 +13,12 @@ public sealed partial class NetworkCurbstompStep : NetworkComponent
 
     [Command(NeedsOwner = false)] public partial void CmdSetHasVazazid(bool value, uint callerNetId);
 
-    public static NetworkCurbstompStep? Instance { get => field.Live; private set; }
-
     public bool HasVazazid => HasVazazidSynced;
 
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance, $"[Curbstomp] A second broker on '{Object.Name}' gives way.")) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-        Log.Info($"[Curbstomp] NetworkCurbstompStep woke on '{Object.Name}'.");
-    }
+    protected override string SecondWarning => $"[Curbstomp] A second broker on '{Object.Name}' gives way.";
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void WakeAsTheOne() =>
+        Log.Info($"[Curbstomp] NetworkCurbstompStep woke on '{Object.Name}'.");
 
     protected override void OnStartClient()
     {

@@ -4,20 +4,11 @@ using Quillfen.Net;
 namespace Quillfen.Economy;
 
 /// <summary>The host's list of found blueprints, so that guests have them in their catalogue and see the pickups go.</summary>
-public sealed partial class NetworkBlueprints : NetworkComponent
+public sealed partial class NetworkBlueprints : KeptNetworkSingleton<NetworkBlueprints>
 {
     readonly SyncedList<string> _unlocked = new();
 
-    public static NetworkBlueprints? Instance { get; private set; }
-
     [Command(NeedsOwner = false)] public partial void CmdRequestUnlock(string blueprintName);
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
 
     protected override void OnStartServer() => ServerSeedFromQuestLine();
 

@@ -6,17 +6,12 @@ namespace Quillfen.Hamsters;
 /// <summary>
 /// Carries drops and throws. A dropped hamster is made by the host; a thrown one flies separately on every machine, from the same start.
 /// </summary>
-public sealed partial class NetworkVazazidThrow : NetworkComponent
+public sealed partial class NetworkVazazidThrow : KeptNetworkSingleton<NetworkVazazidThrow>
 {
     const float HardestThrow = 200f;
 
-    public static NetworkVazazidThrow? Instance { get; private set; }
-
-    protected override void Wake()
+    protected override void WakeAsTheOne()
     {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
         foreach (var thrower in Scenes.FindAll<VazazidThrowing>(includeInactive: true))
             NetworkVazazid.RegisterPrefab(thrower.objectToSpawn);
     }

@@ -7,7 +7,7 @@ namespace Quillfen.Hamsters;
 /// The host's list of hamsters hung on blocks. Every peer, the host too, shows one hanging hamster for each entry, in every scene but
 /// the menu's; the host keeps the whole list in one save-wide value, and drops the entries of a block that is taken away.
 /// </summary>
-public sealed partial class NetworkBlockHangers : NetworkComponent
+public sealed partial class NetworkBlockHangers : KeptNetworkSingleton<NetworkBlockHangers>
 {
     public const string SAVE_KEY = "BlockHangers_Entries";
     public const float MAX_PLACE_DISTANCE_FROM_ORIGIN = 5000f;
@@ -16,16 +16,7 @@ public sealed partial class NetworkBlockHangers : NetworkComponent
     readonly SyncedList<BlockHangEntry> _entries = new();
     readonly Dictionary<string, SceneObject> _localInstances = [];
 
-    public static NetworkBlockHangers? Instance { get; private set; }
-
     public IReadOnlyList<BlockHangEntry> Entries => _entries;
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
 
     protected override void OnStartServer() => LoadEntriesFromSave();
 
@@ -44,7 +35,7 @@ public sealed partial class NetworkBlockHangers : NetworkComponent
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        base.OnDestroy();
         Scenes.Loaded -= ShowMissing;
     }
 

@@ -8,22 +8,13 @@ namespace Quillfen.Hamsters;
 /// The host's list of what hangs on the hangers. Every peer, the host too, shows an entry as soon as its hanger is there. The host
 /// fills the list from the hangers' saved records, which they keep in step with it.
 /// </summary>
-public sealed partial class NetworkHangers : NetworkComponent
+public sealed partial class NetworkHangers : KeptNetworkSingleton<NetworkHangers>
 {
     const float FarthestFromHanger = 50f, LargestScale = 10f;
 
     static readonly Dictionary<string, HangerClass> _registry = [];
 
     readonly SyncedList<HangEntry> _entries = new();
-
-    public static NetworkHangers? Instance { get; private set; }
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
 
     protected override void OnStartServer() => ServerReseedFromHangers();
 

@@ -8,11 +8,9 @@ namespace Quillfen.Minigames;
 /// The arena's one network object. The station is used by one player at a time; the host's simulator is carried to the guests as
 /// synced values; every press anywhere is a command that the host runs on its own simulator, and the fight's effects are broadcast.
 /// </summary>
-public sealed partial class NetworkGladiatorBattle : NetworkComponent
+public sealed partial class NetworkGladiatorBattle : KeptNetworkSingleton<NetworkGladiatorBattle>
 {
     static GladiatorBattleSimulator? _localSimulator;
-
-    public static NetworkGladiatorBattle? Instance { get => field.Live; private set; }
 
     /// <summary>Set while the host runs a simulator operation for a command, so that the simulator runs it instead of sending it again.</summary>
     public static bool IsServerDispatching { get; set; }
@@ -68,18 +66,6 @@ public sealed partial class NetworkGladiatorBattle : NetworkComponent
     public int ExperiencePoints => _experiencePoints;
     public int HighScoreStage => _highScoreStage;
     public IReadOnlyList<float> PlayerMoveMultipliers => _playerMoveMultipliers;
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public static void RegisterLocalSimulator(GladiatorBattleSimulator sim)
     {

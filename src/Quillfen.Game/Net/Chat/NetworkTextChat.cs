@@ -3,7 +3,7 @@ using Quillfen.Core;
 namespace Quillfen.Net;
 
 /// <summary>The room's chat. The host keeps the latest lines in a synced list, so whoever joins reads them too.</summary>
-public sealed partial class NetworkTextChat : NetworkComponent
+public sealed partial class NetworkTextChat : KeptNetworkSingleton<NetworkTextChat>
 {
     public const int MAX_MESSAGE_LENGTH = 160;
     public const int HISTORY = 40;
@@ -20,16 +20,7 @@ public sealed partial class NetworkTextChat : NetworkComponent
     /// <summary>Sender, text and the sender's id, for every line that this machine learns of.</summary>
     public static event Action<string, string, uint>? OnMessage;
 
-    public static NetworkTextChat? Instance { get => field.Live; private set; }
-
     public IReadOnlyList<ChatLine> Lines => _lines;
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
 
     protected override void OnStartClient()
     {

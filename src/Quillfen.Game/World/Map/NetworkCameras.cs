@@ -4,22 +4,13 @@ using Quillfen.Net;
 namespace Quillfen.World;
 
 /// <summary>The host's list of security cameras that were shot down.</summary>
-public sealed partial class NetworkCameras : NetworkComponent
+public sealed partial class NetworkCameras : KeptNetworkSingleton<NetworkCameras>
 {
     static readonly Dictionary<string, CameraACH> _registry = [];
 
     readonly SyncedList<string> _destroyedCameraIds = new();
 
-    public static NetworkCameras? Instance { get; private set; }
-
     [Command(NeedsOwner = false)] public partial void CmdRequestDestroy(string id);
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
 
     protected override void OnStartServer()
     {

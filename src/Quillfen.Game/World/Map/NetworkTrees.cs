@@ -4,25 +4,16 @@ using Quillfen.Net;
 namespace Quillfen.World;
 
 /// <summary>The host's list of felled trees, which fells them on every peer, now or whenever they appear.</summary>
-public sealed partial class NetworkTrees : NetworkComponent
+public sealed partial class NetworkTrees : KeptNetworkSingleton<NetworkTrees>
 {
     static readonly Dictionary<string, TreeHandler> _registry = [];
 
     readonly SyncedList<string> _destroyedTreeIds = new();
 
-    public static NetworkTrees? Instance { get; private set; }
-
     /// <summary>Raised for every listed id, also those that have no object here.</summary>
     public static event Action<string>? TreeDestroyed;
 
     [Command(NeedsOwner = false)] public partial void CmdRequestDestroy(string id);
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
 
     protected override void OnStartServer()
     {
