@@ -60,9 +60,9 @@ public sealed partial class FPVDroneController : Component, IPiloted
     Vector3 currentVelocity;
     RigidBody? rb;
     int _unlockCooldown;
-    bool _menuOpen, isOutOfBounds, lastNightState, _isRemoteVisual, _remoteFirstSyncDone;
-    Quaternion _frozenRotation, _remoteTargetRot = Quaternion.Identity;
-    Vector3 _remoteTargetPos;
+    readonly ReportedPose _reported = new();
+    bool _menuOpen, isOutOfBounds, lastNightState, _isRemoteVisual;
+    Quaternion _frozenRotation;
     float _frozenPitch, _frozenYaw, flashTimer, currentPitch, currentYaw, initialRGBShift, initialGlitchRate = 0.9f, nightCheckTimer;
 
     /// <summary>This machine's own drone, once it has been switched on.</summary>
@@ -125,7 +125,7 @@ public sealed partial class FPVDroneController : Component, IPiloted
     {
         if (_isRemoteVisual)
         {
-            FollowReports();
+            _reported.Damp(Transform, _remoteInterpolationSpeed);
             return;
         }
 
@@ -208,18 +208,7 @@ public sealed partial class FPVDroneController : Component, IPiloted
 
     public void ApplyNetworkPose(Vector3 position, Quaternion rotation)
     {
-        if (!_isRemoteVisual) return;
-        (_remoteTargetPos, _remoteTargetRot) = (position, rotation);
-        if (_remoteFirstSyncDone) return;
-        Transform.SetPose(position, rotation);
-        _remoteFirstSyncDone = true;
-    }
-
-    void FollowReports()
-    {
-        if (!_remoteFirstSyncDone) return;
-        Transform.SetPose(Maths.Damp(Transform.Position, _remoteTargetPos, _remoteInterpolationSpeed, Time.Delta),
-            Maths.Damp(Transform.Rotation, _remoteTargetRot, _remoteInterpolationSpeed, Time.Delta));
+        if (_isRemoteVisual) _reported.Report(Transform, position, rotation);
     }
 
     /// <summary>Stops it where it is, so that it hovers there until the next flight and nothing knocks it away.</summary>

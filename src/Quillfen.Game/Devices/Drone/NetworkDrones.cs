@@ -8,7 +8,7 @@ namespace Quillfen.Devices;
 /// How every peer sees the others' piloted drones: one pose for each owner, which only the host writes, and a copy of the drone for
 /// each owner but this machine's own. Shots, the rope and removals happen on the pilot's own machine; the copies show the pose alone.
 /// </summary>
-public sealed partial class NetworkDrones : NetworkComponent
+public sealed partial class NetworkDrones : KeptNetworkSingleton<NetworkDrones>
 {
     /// <summary>What another player's drone is copied from. Without it, the drone on the shop's drone table is.</summary>
     public SceneObject? droneVisualPrefab;
@@ -17,32 +17,9 @@ public sealed partial class NetworkDrones : NetworkComponent
     readonly SyncedList<DronePoseEntry> _poses = new();
     readonly Dictionary<uint, FPVDroneController> _visuals = [];
     readonly Dictionary<uint, SceneObject> _instantiated = [];
-    readonly Dictionary<uint, VisualOnlyState> _visualOnly = [];
-
-    public static NetworkDrones? Instance { get => field.Live; private set; }
-
-    /// <summary>How a copy without a controller of its own follows.</summary>
-    sealed class VisualOnlyState(Transform transform)
-    {
-        public readonly Transform transform = transform;
-        public Vector3 targetPos = transform.Position;
-        public Quaternion targetRot = transform.Rotation;
-        public bool firstSyncApplied;
-    }
+    readonly Dictionary<uint, (Transform Copy, ReportedPose Pose)> _visualOnly = [];
 
     [Command(NeedsOwner = false)] public partial void CmdUpdatePose(uint ownerNetId, Vector3 position, Quaternion rotation, bool visible);
-
-    protected override void Wake()
-    {
-        if (this.YieldsTo(Instance)) return;
-        Instance = this;
-        Object.KeepAcrossLoads();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void OnStartClient()
     {
@@ -62,12 +39,8 @@ public sealed partial class NetworkDrones : NetworkComponent
     protected override void Update()
     {
         if (_visualOnly.Count == 0) return;
-        foreach (var follow in _visualOnly.Values)
-        {
-            if (!follow.firstSyncApplied || follow.transform.Live is not { } copy) continue;
-            copy.SetPose(Maths.Damp(copy.Position, follow.targetPos, visualInterpolationSpeed, Time.Delta),
-                Maths.Damp(copy.Rotation, follow.targetRot, visualInterpolationSpeed, Time.Delta));
-        }
+        foreach (var (copy, pose) in _visualOnly.Values)
+            if (copy.IsAlive) pose.Damp(copy, visualInterpolationSpeed);
     }
 
     public FPVDroneController? GetVisualForOwner(uint ownerNetId) =>
@@ -108,13 +81,10 @@ public sealed partial class NetworkDrones : NetworkComponent
             drone.Object.SetActive(pose.visible);
             drone.ApplyNetworkPose(pose.position, pose.rotation);
         }
-        else if (_visualOnly.GetValueOrDefault(pose.ownerNetId) is { } follow && follow.transform.Live is { } copy)
+        else if (_visualOnly.TryGetValue(pose.ownerNetId, out var follow) && follow.Copy.IsAlive)
         {
-            copy.Object.SetActive(pose.visible);
-            (follow.targetPos, follow.targetRot) = (pose.position, pose.rotation);
-            if (follow.firstSyncApplied) return;
-            copy.SetPose(pose.position, pose.rotation);
-            follow.firstSyncApplied = true;
+            follow.Copy.Object.SetActive(pose.visible);
+            follow.Pose.Report(follow.Copy, pose.position, pose.rotation);
         }
     }
 
@@ -150,7 +120,7 @@ public sealed partial class NetworkDrones : NetworkComponent
         _instantiated[ownerNetId] = copy;
 
         if (drone is not null) return _visuals[ownerNetId] = drone;
-        _visualOnly[ownerNetId] = new(copy.Transform);
+        _visualOnly[ownerNetId] = (copy.Transform, new());
         return null;
     }
 

@@ -29,11 +29,10 @@ public sealed partial class SledFollowVazazid : Component
 
     [SaveVar, LoadMethod(nameof(OnSlotsLoaded))] SlotSave _slots = new();
 
-    bool _isReady, _isInitializing, _isRemoteVisual, _remoteFirstSyncDone, _subscribed;
+    bool _isReady, _isInitializing, _isRemoteVisual, _subscribed;
     float _lastPathAttemptTime = float.NegativeInfinity;
     readonly float _remoteInterpolationSpeed = 12f;
-    Vector3 _remoteTargetPos;
-    Quaternion _remoteTargetRot = Quaternion.Identity;
+    readonly ReportedPose _reported = new();
     Routine? _retry;
 
     /// <summary>The local player's own sled.</summary>
@@ -95,7 +94,7 @@ public sealed partial class SledFollowVazazid : Component
     {
         if (_isRemoteVisual)
         {
-            if (_remoteFirstSyncDone) Glide();
+            _reported.Glide(Transform, _remoteInterpolationSpeed);
             return;
         }
 
@@ -205,17 +204,7 @@ public sealed partial class SledFollowVazazid : Component
 
     public void ApplyNetworkPose(Vector3 position, Quaternion rotation)
     {
-        if (!_isRemoteVisual) return;
-        (_remoteTargetPos, _remoteTargetRot) = (position, rotation);
-        if (_remoteFirstSyncDone) return;
-        Transform.SetPose(position, rotation);
-        _remoteFirstSyncDone = true;
-    }
-
-    void Glide()
-    {
-        var t = Maths.Clamp01(Time.Delta * _remoteInterpolationSpeed);
-        Transform.SetPose(Maths.Mix(Transform.Position, _remoteTargetPos, t), Maths.MixSpherical(Transform.Rotation, _remoteTargetRot, t));
+        if (_isRemoteVisual) _reported.Report(Transform, position, rotation);
     }
 
     /// <summary>On the host, after a load: the broker learns what the saved sled carries.</summary>
