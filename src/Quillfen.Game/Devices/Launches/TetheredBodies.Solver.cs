@@ -24,9 +24,11 @@ public sealed partial class TetheredBodies
         }
 
         _contactCount = 0;
-        Axes(b);
         var arms = b.arms!;
-        for (var k = 0; k < arms.Length; k++)
+        // A piece in the air, whose every point lies beyond every surface, has nothing to meet this substep.
+        var clear = Clear(b);
+        if (!clear) Axes(b);
+        for (var k = 0; k < arms.Length && !clear; k++)
         {
             if (b.hasFloor)
             {
@@ -70,6 +72,33 @@ public sealed partial class TetheredBodies
             b.v += normal * lambda;
             b.w += Resist(b, Vector3.Cross(a, normal * lambda));
         }
+    }
+
+    /// <summary>No point of the piece can be in the floor, a plane or a box: its centre is farther from each than its farthest point.</summary>
+    bool Clear(Body b)
+    {
+        var r = b.reach;
+        if (b.hasFloor)
+        {
+            if (Vector3.Dot(new(b.floor.X, b.floor.Y, b.floor.Z), b.x) - b.floor.W <= r) return false;
+        }
+        else
+        {
+            for (var i = 0; i < planes.Count; i++)
+            {
+                var plane = planes[i];
+                if (Vector3.Dot(new(plane.X, plane.Y, plane.Z), b.x) - plane.W <= r) return false;
+            }
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            if (b.x.X > box.Min.X - r && b.x.X < box.Max.X + r && b.x.Y > box.Min.Y - r && b.x.Y < box.Max.Y + r
+                && b.x.Z > box.Min.Z - r && b.x.Z < box.Max.Z + r) return false;
+        }
+
+        return true;
     }
 
     /// <summary>The face by which a point inside a box leaves it: the shallowest, a tie going to the one tried first.</summary>

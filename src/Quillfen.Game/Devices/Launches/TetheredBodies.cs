@@ -34,7 +34,7 @@ public sealed partial class TetheredBodies : Component
         [Transient] public Vector3 x, v, w, anchorWas, jointArm, invInertia, right, up, forward;
         [Transient] public Quaternion q = Quaternion.Identity;
         [Transient] public Vector3[]? arms;
-        [Transient] public float startLength, time;
+        [Transient] public float startLength, time, reach;
         [Transient] public bool ready, hasFloor;
         [Transient] public Vector4 floor;
         [Transient] public float landed, sinceLanding;
@@ -98,7 +98,12 @@ public sealed partial class TetheredBodies : Component
         {
             if (piece.body.Live is not { } body) continue;
             piece.arms = new Vector3[piece.points.Count];
-            for (var i = 0; i < piece.points.Count; i++) piece.arms[i] = piece.points[i] - piece.massCentre;
+            piece.reach = 0;
+            for (var i = 0; i < piece.points.Count; i++)
+            {
+                piece.arms[i] = piece.points[i] - piece.massCentre;
+                piece.reach = MathF.Max(piece.reach, piece.arms[i].Length());
+            }
             piece.jointArm = piece.joint - piece.massCentre;
             var s = Vector3.Max(piece.boxSize, new Vector3(0.01f));
             piece.invInertia = new(12 / (s.Y * s.Y + s.Z * s.Z), 12 / (s.Z * s.Z + s.X * s.X), 12 / (s.X * s.X + s.Y * s.Y));
