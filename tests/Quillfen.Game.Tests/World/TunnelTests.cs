@@ -89,6 +89,26 @@ public sealed class TunnelTests
         }
     }
 
+    /// <summary>
+    /// Past the lanterns the passage is dim, and an arrow seen from afar or from behind is a pale sliver unless something lights it:
+    /// each one stands in a lamp's near light, whichever way it is walked to.
+    /// </summary>
+    [Fact]
+    public void Every_arrow_stands_in_a_lamps_near_light()
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = room.Host.Pass(0.5f);
+        var arrows = Arrows(game);
+        var dark = game.Get(() =>
+        {
+            var lamps = Scenes.FindAll<Light>().Where(lamp => lamp.Type == LightType.Point).ToArray();
+            return arrows.Select((arrow, i) => (arrow.At, i))
+                .Where(arrow => !lamps.Any(lamp => Vector3.Distance(lamp.Transform.Position, arrow.At) < lamp.Range / 2))
+                .Select(arrow => $"arrow {arrow.i} at {Burrow.Marks[arrow.i]} m").ToArray();
+        });
+        Assert.True(dark is [], $"In the dark: {string.Join(", ", dark)}.");
+    }
+
     [Fact]
     public void No_arrow_is_staked_through_what_the_family_dropped_at_a_stop()
     {

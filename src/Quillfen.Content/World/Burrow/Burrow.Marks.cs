@@ -21,7 +21,15 @@ static partial class Burrow
     static readonly Color Luminous = Color.Hex(0xE9F7D8);
 
     /// <summary>A board on a stake, pointing along +Z, painted the same on both faces.</summary>
-    static readonly Model WaySign = new("Way Sign", m => m
+    static readonly Model WaySign = new("Way Sign", Sign) { GroundShade = 0 };
+
+    /// <summary>One that no lamp of the passage lights, with a lantern of its own on top of the stake.</summary>
+    static readonly Model LitWaySign = new("Lit Way Sign", m => m.Do(Sign).At((0, SignHeight + 0.24f, 0), Lantern)) { GroundShade = 0 };
+
+    /// <summary>The lantern on a stake shines this far, and lights the board and the floor round it.</summary>
+    const float SignLampRange = 5.5f;
+
+    static void Sign(Modeller m) => m
         .Beam(DarkWood, (0, -0.05f, 0), (0.02f, SignHeight + 0.24f, 0), 0.07f)
         .At((0, SignHeight, 0), (0, -90, m.Random(-4, 4)), m => m
             .Extrude(Wood, [(-0.46f, 0.12f), (0.2f, 0.12f), (0.2f, 0.21f), (0.5f, 0), (0.2f, -0.21f), (0.2f, -0.12f), (-0.46f, -0.12f)],
@@ -29,8 +37,7 @@ static partial class Burrow
             .Glow(m => m.Extrude(Luminous,
                 [(-0.38f, 0.045f), (0.2f, 0.045f), (0.2f, 0.12f), (0.4f, 0), (0.2f, -0.12f), (0.2f, -0.045f), (-0.38f, -0.045f)], 0.05f),
                 0.6f)
-            .MirrorZ(m => m.Box(DarkIron, (0.03f, 0.03f, 0.01f), (0, 0.08f, 0.025f)).Box(DarkIron, (0.03f, 0.03f, 0.01f), (0, -0.08f, 0.025f)))))
-        { GroundShade = 0 };
+            .MirrorZ(m => m.Box(DarkIron, (0.03f, 0.03f, 0.01f), (0, 0.08f, 0.025f)).Box(DarkIron, (0.03f, 0.03f, 0.01f), (0, -0.08f, 0.025f))));
 
     /// <summary>The metres at which an arrow is chalked: each where the last one's view of the way ends, and one past each stop.</summary>
     public static int[] Marks => field ??= Chalked();
@@ -79,9 +86,18 @@ static partial class Burrow
         return Along(at) with { Position = Along(at).Offset(side * 0.66f * Bore(at).X, 0, 0) };
     }
 
-    /// <summary>Each arrow, named "Way On", pointing onwards.</summary>
+    /// <summary>
+    /// Each arrow, named "Way On", pointing onwards. Where the passage's own lamps leave one in the gloom, where seen from afar or from
+    /// behind it would be only a pale sliver, Dad hung a lantern on its stake, so that every turn is lit whichever way it is walked.
+    /// </summary>
     static void AddMarks(SceneObject burrow)
     {
-        foreach (var arrow in Arrows) burrow.Place(WaySign, arrow.Position, (0, arrow.Yaw, 0), name: "Way On", shadows: false);
+        foreach (var arrow in Arrows)
+        {
+            var board = arrow.Position + Vector3.Up * SignHeight;
+            var dark = !Lamps.Any(lamp => Vector3.Distance(LampAt(lamp), board) < LampRange / 2);
+            burrow.Place(dark ? LitWaySign : WaySign, arrow.Position, (0, arrow.Yaw, 0), name: "Way On", shadows: false);
+            if (dark) AddLamp(burrow, board + Vector3.Up * 0.5f, Lamplight, SignLampRange, 1.6f);
+        }
     }
 }

@@ -26,23 +26,24 @@ static partial class Burrow
         burrow.Add<Atmosphere>(air => (air.FogStart, air.FogEnd, air.Day) = (5, 48, default(SkyPalette) with
             { Horizon = gloom.Shade(0.12f), AmbientSky = gloom, AmbientEquator = gloom.Shade(0.9f), AmbientGround = gloom.Shade(0.7f) }));
 
-        foreach (var at in Lamps)
-        {
-            var (color, height) = at < TimbersEnd ? (Lamplight, 1.8f) : (at < CandlesBegin ? Foxfire : Ember, 1.1f);
-            Lamp(Along(at).Offset(-0.3f, height, -0.4f), color, 8.5f, 1.9f);
-        }
-        Lamp(End.Offset(0, 3.4f, 2), Lamplight, 11, 1.8f);
-        Lamp(End.Offset(4.2f, 1.6f, -1), Ember, 8, 2.4f);
-        Lamp(End.Offset(-4.2f, 1.6f, -1), Ember, 8, 2.4f);
+        foreach (var at in Lamps) AddLamp(burrow, LampAt(at), at < TimbersEnd ? Lamplight : at < CandlesBegin ? Foxfire : Ember, LampRange, 1.9f);
+        AddLamp(burrow, End.Offset(0, 3.4f, 2), Lamplight, 11, 1.8f);
+        AddLamp(burrow, End.Offset(4.2f, 1.6f, -1), Ember, 8, 2.4f);
+        AddLamp(burrow, End.Offset(-4.2f, 1.6f, -1), Ember, 8, 2.4f);
         foreach (var at in (int[])[1, Length - 1])
         {
-            Lamp(Along(at).Offset(0, 2, at == 1 ? 0.6f : -0.6f), Daylight, 7, 2.6f);
+            AddLamp(burrow, Along(at).Offset(0, 2, at == 1 ? 0.6f : -0.6f), Daylight, 7, 2.6f);
             burrow.Place(Sunbeam, Along(at).Position, shadows: false);
         }
-
-        void Lamp(Vector3 at, Color color, float range, float intensity) =>
-            burrow.Child("Lamp", at).Add<Light>(lamp => (lamp.Color, lamp.Range, lamp.Intensity) = (color, range, intensity));
     }
+
+    const float LampRange = 8.5f;
+
+    /// <summary>Where the lamp of a lamp's metre hangs: a lantern under the timbers, and lower down where toadstools or candles glow.</summary>
+    static Vector3 LampAt(int metres) => Along(metres).Offset(-0.3f, metres < TimbersEnd ? 1.8f : 1.1f, -0.4f);
+
+    static void AddLamp(SceneObject burrow, Vector3 at, Color color, float range, float intensity) =>
+        burrow.Child("Lamp", at).Add<Light>(lamp => (lamp.Color, lamp.Range, lamp.Intensity) = (color, range, intensity));
 
     static void AddDen(SceneObject burrow)
     {
