@@ -125,6 +125,6 @@ public sealed class ChunkRecordTests
         Assert.Equal(1, world.ChunkCount);
         Assert.Equal([Blocks.DefaultBlockId, Blocks.SlabId, Blocks.SlabId],
             Enumerable.Range(0, 3).Select(x => BlockTypeRegistry.GetByTypeId(world.GetBlock(new(x, 0, 0)).typeId)!.BlockId));
-        Assert.NotNull(world.AllChunks[0].CachedTriangles);
+        Assert.NotNull(world.AllChunks[0].CachedSubMeshes);
     }, MeshingTests.Content);
 }

@@ -104,6 +104,8 @@ public sealed class MeshingTests
         var world = World();
         for (var x = 0; x < 5; x++) world.SetBlockLocal(new(x, 0, 0), Blocks.DefaultBlock, 0, White, 0);
         world.SetBlockLocal(new(2, 1, 0), Blocks.StairBlock, 1, White, 0);
+        // A pane is drawn by the second material, whose triangles come after the first's.
+        world.SetBlockLocal(new(4, 1, 0), Blocks.DefaultBlock, 0, new(150, 205, 255, 110), 0);
         Assert.False(world.Raycast(new(new(3, 0, -5), Vector3.UnitZ), 10, LayerMask.Everything, out _));
 
         world.ForceRebuildAllNow();
@@ -112,6 +114,9 @@ public sealed class MeshingTests
         Assert.Equal((new Vector3Int(3, 0, 0), Blocks.DefaultBlockId), (hit.BlockCoord, hit.Type!.BlockId));
         Assert.True(world.Raycast(new(new(2f, 1.2f, -5), Vector3.UnitZ), 10, LayerMask.Everything, out hit));
         Assert.Equal(new Vector3Int(2, 1, 0), hit.BlockCoord);
+        Assert.Equal(2, world.AllChunks[0].BuiltMesh!.SubMeshes.Length);
+        Assert.True(world.Raycast(new(new(4f, 1.2f, -5), Vector3.UnitZ), 10, LayerMask.Everything, out hit));
+        Assert.Equal((new Vector3Int(4, 1, 0), true), (hit.BlockCoord, hit.Block.IsTransparent));
     }, Content);
 
     [Fact]

@@ -38,6 +38,13 @@ static class BlocksBench
         var (meshOnly, garbage) = Bench.Measure(() => ChunkMeshBuilder.Rebuild(chunk, world), times: 100);
         Bench.Report(name + "_mesh", meshOnly, "ms");
         Bench.Report(name + "_garbage", garbage / 1024, "KB");
+        // The collider's share: sorting the new triangles into the tree that the first ray after a change asks for.
+        var (collider, _) = Bench.Measure(() =>
+        {
+            chunk.BuiltMesh!.MarkChanged();
+            Physics.Raycast(new Ray(VoxelCoords.ChunkOriginWorld(chunk.ChunkCoord) + new Vector3(7, 30, 7), -Vector3.UnitY), out _);
+        }, times: 100);
+        Bench.Report(name + "_collider", collider, "ms");
     }
 
     /// <summary>The game in its window, as <c>game.window</c> measures it, with a wall of 5,000 blocks across the yard as well.</summary>

@@ -28,11 +28,20 @@ public sealed partial class BlockWorld
     {
         info = default;
         if (!hit.Collider.IsAlive || FindChunkByCollider(hit.Collider) is not { } chunk) return false;
-        if (chunk.CachedTriangles is not { } triangles || chunk.CachedUv2 is not { } uv2) return false;
+        if (chunk.CachedSubMeshes is not { } subMeshes || chunk.CachedUv2 is not { } uv2) return false;
 
         var t = hit.TriangleIndex;
-        if (t < 0 || 3L * t + 2 >= triangles.Length) return false;
-        var v = triangles[3 * t];
+        if (t < 0) return false;
+        var v = -1;
+        foreach (var triangles in subMeshes)
+        {
+            if (3L * t + 2 < triangles.Length)
+            {
+                v = triangles[3 * t];
+                break;
+            }
+            t -= triangles.Length / 3;
+        }
         if (v < 0 || v >= uv2.Length) return false;
         var index = (int)MathF.Round(uv2[v].X);
         if (index is < 0 or >= VoxelCoords.CHUNK_VOLUME) return false;

@@ -23,7 +23,8 @@ public sealed class Chunk(Vector3Int chunkCoord)
     public BlockChunkEntry? RawEntry { get; set; }
 
     /// <summary>The built mesh's triangles, opaque first, and its second UV channel, whose x is each vertex's cell index.</summary>
-    public int[]? CachedTriangles { get; set; }
+    /// <summary>The last built mesh's triangles, as its sub-meshes hold them: a hit's triangle is numbered across them in order.</summary>
+    public int[][]? CachedSubMeshes { get; set; }
     public Vector2[]? CachedUv2 { get; set; }
 
     public bool IsEmpty => BlockCount == 0;
@@ -69,7 +70,7 @@ public sealed class Chunk(Vector3Int chunkCoord)
         (RenderRoot, Renderer, Collider) = (null, null, null);
         BuiltMesh.Live?.Destroy();
         BuiltMesh = null;
-        (CachedTriangles, CachedUv2) = (null, null);
+        (CachedSubMeshes, CachedUv2) = (null, null);
     }
 }
 

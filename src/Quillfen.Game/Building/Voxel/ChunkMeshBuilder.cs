@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace BuildingSystem.Voxel;
 
 /// <summary>
@@ -96,50 +98,55 @@ public static class ChunkMeshBuilder
         var b = _verts.Count;
         var low = (Vector3)cell - new Vector3(0.5f);
         var corners = FaceCorners[face];
-        for (var i = 0; i < 4; i++)
-        {
-            _verts.Add(low + corners[i]);
-            _normals.Add(FaceNormals[face]);
-            _uvs.Add(CornerUvs[i]);
-            _uv2.Add(uv2);
-            _colors.Add(colour);
-        }
-        var tris = transparent ? _transparentTris : _opaqueTris;
-        tris.Add(b);
-        tris.Add(b + 1);
-        tris.Add(b + 2);
-        tris.Add(b);
-        tris.Add(b + 2);
-        tris.Add(b + 3);
+        var positions = Grow(_verts, 4);
+        for (var i = 0; i < 4; i++) positions[i] = low + corners[i];
+        Grow(_normals, 4).Fill(FaceNormals[face]);
+        CornerUvs.CopyTo(Grow(_uvs, 4));
+        Grow(_uv2, 4).Fill(uv2);
+        Grow(_colors, 4).Fill(colour);
+        var tris = Grow(transparent ? _transparentTris : _opaqueTris, 6);
+        (tris[0], tris[1], tris[2], tris[3], tris[4], tris[5]) = (b, b + 1, b + 2, b, b + 2, b + 3);
     }
 
     static void BuildMergedMesh(BlockType type, Vector3Int cell, BlockInstance block, Color32 colour, Vector2 uv2)
     {
         if (!type.BakedMesh.IsAlive || type.MeshVertices.Length == 0 || type.MeshTriangles.Length == 0) return;
 
-        var rotation = VoxelOrientation.ToRotation(block.rotationStep);
-        var toRoot = type.MeshLocalToRoot;
-        var baked = toRoot.IsIdentity;
+        // One matrix for the whole copy: into the block's root, its scale, the cell's turn and the cell itself.
+        var rotation = Matrix4x4.CreateFromQuaternion(VoxelOrientation.ToRotation(block.rotationStep));
         var scale = type.PrefabLocalScale;
-        var b = _verts.Count;
-        var vertices = type.MeshVertices;
-        var normals = type.MeshNormals;
-        var uvs = type.MeshUvs;
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            var q = baked ? vertices[i] : Vector3.Transform(vertices[i], toRoot);
-            _verts.Add(rotation * (q * scale) + cell);
+        var toCell = type.MeshLocalToRoot * Matrix4x4.CreateScale(scale) * rotation * Matrix4x4.CreateTranslation(cell);
+        var toCellNormal = type.MeshLocalToRoot * rotation;
+        // A turn alone keeps a normal's length; only a stretched or re-rooted model needs its normals made whole again.
+        var keepsLength = type.MeshLocalToRoot.IsIdentity;
 
-            var n = i < normals.Length ? normals[i] : Vector3.UnitY;
-            if (!baked) n = Vector3.TransformNormal(n, toRoot);
-            _normals.Add((rotation * n).Normalized);
-            _uvs.Add(i < uvs.Length ? uvs[i] : Vector2.Zero);
-            _uv2.Add(uv2);
-            _colors.Add(colour);
+        var (vertices, normals, uvs) = (type.MeshVertices, type.MeshNormals, type.MeshUvs);
+        var b = _verts.Count;
+        var count = vertices.Length;
+        var positions = Grow(_verts, count);
+        var facing = Grow(_normals, count);
+        var corners = Grow(_uvs, count);
+        Grow(_uv2, count).Fill(uv2);
+        Grow(_colors, count).Fill(colour);
+        for (var i = 0; i < count; i++)
+        {
+            positions[i] = Vector3.Transform(vertices[i], toCell);
+            var n = Vector3.TransformNormal(i < normals.Length ? normals[i] : Vector3.UnitY, toCellNormal);
+            facing[i] = keepsLength ? n : n.Normalized;
+            corners[i] = i < uvs.Length ? uvs[i] : Vector2.Zero;
         }
 
-        var tris = block.IsTransparent ? _transparentTris : _opaqueTris;
-        foreach (var index in type.MeshTriangles) tris.Add(index + b);
+        var triangles = type.MeshTriangles;
+        var tris = Grow(block.IsTransparent ? _transparentTris : _opaqueTris, triangles.Length);
+        for (var i = 0; i < triangles.Length; i++) tris[i] = triangles[i] + b;
+    }
+
+    /// <summary>Lengthens a working list by this many items and hands back the new ones to fill.</summary>
+    static Span<T> Grow<T>(List<T> list, int more)
+    {
+        var at = list.Count;
+        CollectionsMarshal.SetCount(list, at + more);
+        return CollectionsMarshal.AsSpan(list).Slice(at, more);
     }
 
     static void ApplyToMesh(Chunk chunk)
@@ -167,10 +174,8 @@ public static class ChunkMeshBuilder
 
         var opaque = _opaqueTris.Count > 0;
         var transparent = _transparentTris.Count > 0;
-        var all = new int[_opaqueTris.Count + _transparentTris.Count];
-        _opaqueTris.CopyTo(all);
-        _transparentTris.CopyTo(all, _opaqueTris.Count);
-        mesh.SubMeshes = opaque && transparent ? [all[.._opaqueTris.Count], all[_opaqueTris.Count..]] : [all];
+        int[][] subMeshes = opaque && transparent ? [[.. _opaqueTris], [.. _transparentTris]] : [opaque ? [.. _opaqueTris] : [.. _transparentTris]];
+        mesh.SubMeshes = subMeshes;
 
         if (chunk.Renderer.Live is { } renderer)
         {
@@ -186,7 +191,7 @@ public static class ChunkMeshBuilder
             collider.Enabled = true;
         }
 
-        chunk.CachedTriangles = all;
+        chunk.CachedSubMeshes = subMeshes;
         chunk.CachedUv2 = uv2;
     }
 
@@ -195,7 +200,7 @@ public static class ChunkMeshBuilder
         if (chunk.Renderer.Live is { } renderer) (renderer.Mesh, renderer.Enabled) = (null, false);
         // Off as well, since a collider without a mesh would still stand as a point in the world.
         if (chunk.Collider.Live is { } collider) (collider.Mesh, collider.Enabled) = (null, false);
-        (chunk.CachedTriangles, chunk.CachedUv2) = (null, null);
+        (chunk.CachedSubMeshes, chunk.CachedUv2) = (null, null);
     }
 
     static void ResetBuffers()
