@@ -14,7 +14,7 @@ public static class Log
 
     public static void Info(string message) => Write(new(LogLevel.Log, message, ""));
     public static void Warning(string message) => Write(new(LogLevel.Warning, message, ""));
-    public static void Error(string message) => Write(new(LogLevel.Error, message, Environment.StackTrace));
+    public static void Error(string message) => Write(new(LogLevel.Error, message, StackTraceOf(message)));
 
     public static void Exception(Exception exception, EngineObject? source = null)
     {
@@ -50,6 +50,26 @@ public static class Log
                 Exception(exception, listener.Target as EngineObject);
             }
         }
+    }
+
+    // Taking a stack trace costs some 14 KB of garbage, with the file and line of each frame; an error that comes back word for word
+    // every half second, as some do on purpose, would make that garbage in frame after frame. Its trace is taken once.
+    const int RememberedTraces = 256;
+    static readonly Dictionary<string, string> TraceOf = [];
+    static readonly Lock TracesLock = new();
+
+    static string StackTraceOf(string message)
+    {
+        lock (TracesLock)
+        {
+            if (TraceOf.TryGetValue(message, out var known)) return known;
+        }
+        var trace = Environment.StackTrace;
+        lock (TracesLock)
+        {
+            if (TraceOf.Count < RememberedTraces) TraceOf.TryAdd(message, trace);
+        }
+        return trace;
     }
 
     static void Write(LogEntry entry)

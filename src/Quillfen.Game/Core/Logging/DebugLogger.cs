@@ -21,7 +21,7 @@ public static class DebugLogger
         KeepPreviousLog(path);
         try
         {
-            _writer = new(path, append: false, Encoding.UTF8) { AutoFlush = true };
+            _writer = new(path, append: false, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -80,7 +80,10 @@ public static class DebugLogger
         {
             try
             {
-                _writer?.WriteLine(string.Join(Environment.NewLine, lines));
+                // Line by line, so that a long stack trace is not copied into one more string first; flushed once, as one entry.
+                if (_writer is null) return;
+                foreach (var line in lines) _writer.WriteLine(line);
+                _writer.Flush();
             }
             catch (IOException)
             {
