@@ -25,8 +25,13 @@ sealed record Compiled(Compilation Compilation, ImmutableDictionary<string, stri
         var compilation = CSharpCompilation.Create("Fixture",
             sources.Select(source => CSharpSyntaxTree.ParseText(usings + source.Text, Parsing, source.Path)),
             References, new(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        return Run(compilation, Parsing);
+    }
 
-        var driver = CSharpGeneratorDriver.Create([new ReplicationGenerator().AsSourceGenerator()], parseOptions: Parsing)
+    /// <summary>Runs the generator over a compilation, and the analyzer after.</summary>
+    public static Compiled Run(Compilation compilation, CSharpParseOptions parsing)
+    {
+        var driver = CSharpGeneratorDriver.Create([new ReplicationGenerator().AsSourceGenerator()], parseOptions: parsing)
             .RunGeneratorsAndUpdateCompilation(compilation, out var output, out var generatorDiagnostics);
         var analyzed = output.WithAnalyzers([new DestroyedObjectAnalyzer()]).GetAllDiagnosticsAsync(TestContext.Current.CancellationToken).Result;
 
