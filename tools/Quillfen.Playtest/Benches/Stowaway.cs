@@ -89,10 +89,26 @@ static class Stowaway
 
         if (ScreenReader.Texts().Contains("Set Volume")) await Click("Next");
         await Click("Play Button");
+        // The save system tells how long its own steps took: reading the file, making the objects again, and handing out the tree.
+        string? saveSplit = null;
+        void Listen(LogEntry entry)
+        {
+            if (entry.Message.StartsWith("[SaveSystem] LoadAsync COMPLETE")) saveSplit = entry.Message;
+        }
+        Log.Written += Listen;
         var clicked = await Click($"{MainMenu_Canvas.CardName(1)}/Load Save Button");
-        while (Scenes.Active.Index == GameScenes.MainMenu || SaveSystem.IsLoading || Scenes.Find<LoadingCanvas>().IsAlive)
-            await Task.Yield();
+        while (Scenes.Active.Index == GameScenes.MainMenu) await Task.Yield();
+        ReportSince(clicked, prefix + "continue_scene");
+        var (scene, sceneFrame) = (Stopwatch.GetTimestamp(), Time.FrameCount);
+        while (SaveSystem.IsLoading || Scenes.Find<SaverLoader>() is not { IsAlive: true }) await Task.Yield();
+        ReportSince(scene, prefix + "continue_save");
+        Bench.Report(prefix + "continue_save_frames", Time.FrameCount - sceneFrame, "frames");
+        var save = Stopwatch.GetTimestamp();
+        while (Scenes.Find<LoadingCanvas>().IsAlive) await Task.Yield();
+        ReportSince(save, prefix + "continue_fade");
         ReportSince(clicked, prefix + "continue_to_play");
+        Log.Written -= Listen;
+        if (saveSplit is not null) Console.WriteLine(saveSplit);
     }
 
     static async Task WatchTheYard(string prefix = "game.", string fps = "game.yard_fps", int wave = 0)
