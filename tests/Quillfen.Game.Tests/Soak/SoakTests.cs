@@ -36,6 +36,9 @@ public sealed partial class SoakTests
             AssertAllAgree(room);
         }
 
+        LeaveATube(host);
+        AssertAllAgree(room);
+
         var left = host.Get(Census.Property);
         Assert.True(host.Get(() => Killcount.Instance!.Eliminations) >= 10, "The players hardly reached the game.");
         host.Quit();
@@ -48,6 +51,27 @@ public sealed partial class SoakTests
         AssertNone(Disputes(left, host.Get(Census.Property)), "On quitting, then on continuing");
         host.Quit();
         FullYardSaveTests.AssertSame(saved, Saved(host));
+    }
+
+    /// <summary>
+    /// Whatever the dice undid or never did, the last word is the host's: it lays a tube from a pen to a guillotine with the wrench, so
+    /// that the census at the end, and the save, have a tube to count.
+    /// </summary>
+    static void LeaveATube(Seat host)
+    {
+        const string tubes = Ostrake.Tubes.WrenchTool.PurchaseableAssetName;
+        foreach (var seat in host.Room.Seats) seat.Do(RandomPlayer.Rest);
+        // South of the yard, clear of what the players place and build.
+        Vector3 penAt = new(100, 2, -54), guillotineAt = new(106.5f, 2, -53);
+        host.Place("Breeding Pen", penAt).Place("Guillotine", guillotineAt, yaw: 90);
+        host.Grant(tubes).WithHands().TeleportTo(new(103, 2, -59)).PickFromInventory(tubes)
+            .Until(() => Scenes.Find<Ostrake.Tubes.WrenchTool>() is { IsActiveAndEnabled: true })
+            .LookAt(() => Nearest("Breeding Pen", penAt).GetInChildren<Ostrake.Tubes.TubeOutput>()!.Object).Press(KeyCode.Mouse0)
+            .Until(() => Scenes.Find<Ostrake.Tubes.WrenchTool>()!.IsPlacing)
+            .LookAt(() => Nearest("Guillotine", guillotineAt).GetInChildren<Ostrake.Tubes.TubeInput>()!.Object).Press(KeyCode.Mouse0)
+            .Until(() => Nearest("Guillotine", guillotineAt).GetInChildren<Ostrake.Tubes.TubeInput>()!.connectedOutput.IsAlive);
+
+        static SceneObject Nearest(string ware, Vector3 at) => Seat.Placed(ware).MinBy(placed => Vector3.Distance(placed.Transform.Position, at))!;
     }
 
     /// <summary>The save's records, their fractions to a hundredth: the frames of coming back move the clocks on by a hair.</summary>
