@@ -256,6 +256,9 @@ public sealed class ContentCameraInPlayTests
             seat.Click("Btn_+ Save Camera Position").Step(2).UntilSeen("1. Bookmark 1");
             seat.Press(KeyCode.Keypad0).Step();
             Assert.Contains("All</color>  |  <color=#88CCFF>SmoothFollow", seat.Get(() => Tool.HudText));
+            // The hamsters come first, a guest's copies of the host's among them.
+            Assert.Contains("[1/", seat.Get(() => Tool.HudText));
+            Assert.Contains("] Vazazid — ", seat.Get(() => Tool.HudText));
             seat.Do(() => Tool.EditorCycleNext());
             Assert.Matches(@"\n\[\d+/\d+\] (Vazazid|Contraption|Bookmark) — \S", seat.Get(() => Tool.HudText));
 

@@ -309,7 +309,13 @@ public sealed partial class ContentCameraTool : Component
     void AddVazazids()
     {
         if (GlobalList.Instance.Live is not { } registry) return;
-        foreach (var hamster in registry.Vazazids)
+        AddVazazids(registry.Vazazids);
+        AddVazazids(registry.Puppets);
+    }
+
+    void AddVazazids(List<VazazidMovement> hamsters)
+    {
+        foreach (var hamster in hamsters)
             if (hamster.Live is { Object.ActiveInHierarchy: true }) _currentTargets.Add(hamster.Transform);
     }
 
