@@ -36,7 +36,8 @@ public sealed class ScreenWidgetTests
         Assert.Equal(1, Scale(), 0.001f);
         Assert.Equal("green_button", Sprite());
 
-        game.ClickAt(Middle).Do(() => Button.SetInteractable(false)).ClickAt(Middle);
+        // The right button is the game's cancel, and neither it nor the middle one presses what lies under the pointer.
+        game.ClickAt(Middle).Press(KeyCode.Mouse1).Press(KeyCode.Mouse2).Do(() => Button.SetInteractable(false)).ClickAt(Middle);
         Assert.Equal(["Hover", "Hover", "Click", "clicked"], game.Get(() => Heard.ToArray()));
         Assert.Equal(1, Scale(), 0.001f);
     }

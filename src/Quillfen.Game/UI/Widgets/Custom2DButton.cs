@@ -92,7 +92,7 @@ public sealed partial class Custom2DButton : Component,
 
     public void OnPointerDown(PointerEvent pointer)
     {
-        if (!CanPress) return;
+        if (pointer.Button != PointerButton.Left || !CanPress) return;
         _pop?.Kill();
         SetPressed(true);
         StartScaleTransition();
@@ -105,9 +105,10 @@ public sealed partial class Custom2DButton : Component,
         StartScaleTransition();
     }
 
+    /// <summary>Only the left button, or a finger: the right button is the game's cancel, and closes what it would press.</summary>
     public void OnPointerClick(PointerEvent pointer)
     {
-        if (CanPress) SimulateClick();
+        if (pointer.Button == PointerButton.Left && CanPress) SimulateClick();
     }
 
     /// <summary>Waits for whoever made the button to finish dressing it.</summary>
