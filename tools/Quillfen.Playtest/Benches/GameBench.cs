@@ -66,7 +66,9 @@ static class GameBench
 
     /// <summary>
     /// The yard of <c>game.window</c> with the rest of the game in it too: a keep of 5,000 blocks, a second train line beside the ring,
-    /// ten turrets on the floor, and, once in, the tubes' 200 hamsters and a wave of 20 demons at the shrine.
+    /// ten turrets on the floor, and, once in, the tubes' 200 hamsters and a wave of 20 demons at the shrine. As in <c>game.window</c>,
+    /// a first launch goes in and out with the driver's shader cache empty, so that the visit that is measured continues as a returning
+    /// player's does.
     /// </summary>
     [Bench("game.busy")]
     static void Busy()
@@ -80,6 +82,7 @@ static class GameBench
             BusyYard.PlaceTurrets(10, new(95, -16));
         }).Pass(1);
         builder.Quit();
+        Launch(builder.Home, Stowaway.BusyFirstVisit);
         Launch(builder.Home, Stowaway.BusyVisit);
     }
 

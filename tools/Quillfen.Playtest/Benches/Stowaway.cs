@@ -14,7 +14,7 @@ static class Stowaway
 {
     public const string LaunchedAt = "QUILLFEN_BENCH_LAUNCHED_AT", Errand = "QUILLFEN_BENCH_ERRAND";
     public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets", DroneFlight = "drone";
-    public const string Showcase = "showcase", Facecam = "facecam", BusyVisit = "busy";
+    public const string Showcase = "showcase", Facecam = "facecam", BusyFirstVisit = "busyfirst", BusyVisit = "busy";
     public const string ShrineSiege = "waves", FortDrag = "build", CompactorRun = "compactor", DroneBuild = "dronebuild";
 
     public static void Board() => Background.MainThread.Post(async _ =>
@@ -61,6 +61,10 @@ static class Stowaway
             {
                 await Enter("facecam.");
                 await RecorderBench.FilmATake();
+            }
+            else if (errand == BusyFirstVisit)
+            {
+                await Enter("game.busy_first_");
             }
             else if (errand == BusyVisit)
             {
