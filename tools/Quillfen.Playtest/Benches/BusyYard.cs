@@ -61,6 +61,50 @@ static class BusyYard
             .Get<TrainStation>()!;
     }
 
+    static readonly string[] Routers = ["Tube Merger", "Tube Splitter"];
+
+    /// <summary>
+    /// Chains of a grinder, an Industrial Processor and a merger or a splitter in turn, 3 m apart with tubes between them, in rows of
+    /// four from this corner eastwards, each row this far north of the last; and a row of shelves after them. Bought and placed as a
+    /// player does, and saved; <see cref="RunItemLines"/> feeds them.
+    /// </summary>
+    public static void AddItemLines(int chains, int shelves, Vector2 corner, float rowSpacing)
+    {
+        const float Gap = 3, ChainLength = 14;
+        for (var i = 0; i < chains; i++)
+        {
+            var at = corner + new Vector2(i % 4 * ChainLength, i / 4 * rowSpacing);
+            var grinder = PlaceFacingEast("Industrial Grinder", at);
+            var processor = PlaceFacingEast("Industrial Processor", at + new Vector2(Gap + 1.3f, 0));
+            var router = PlaceFacingEast(Routers[i % 2], at + new Vector2(2 * (Gap + 1.3f), 0));
+            Ostrake.Tubes.TubeController.Lay(Tubes.Template, processor.GetInChildren<Ostrake.Tubes.TubeInput>()!,
+                grinder.GetInChildren<Ostrake.Tubes.TubeOutput>()!);
+            Ostrake.Tubes.TubeController.Lay(Tubes.Template, router.GetInChildren<Ostrake.Tubes.TubeInput>()!,
+                processor.GetInChildren<Ostrake.Tubes.TubeOutput>()!);
+        }
+        for (var i = 0; i < shelves; i++)
+            PlaceFacingEast("Selling Shelf", corner + new Vector2(i * 5.5f, (chains + 3) / 4 * rowSpacing));
+    }
+
+    static SceneObject PlaceFacingEast(string ware, Vector2 at)
+    {
+        var entry = Seat.Entry(ware);
+        PurchaseThis.Instance!.AddToInventory(entry);
+        return PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(at.X, at.Y).Position, Quaternion.Euler(0, 90, 0))!;
+    }
+
+    /// <summary>
+    /// Brings the lines of <see cref="AddItemLines"/> to work: a hidden source of hamsters 5 m before each grinder, a hidden end that
+    /// takes everything 3 m past each merger's and splitter's first way out, each joined by a tube, and every shelf filled.
+    /// </summary>
+    public static void RunItemLines()
+    {
+        foreach (var grinder in Seat.Placed("Industrial Grinder")) TubesBench.FeedInto(grinder.GetInChildren<Ostrake.Tubes.TubeInput>()!);
+        foreach (var router in Routers.SelectMany(Seat.Placed)) TubesBench.DrainFrom(router.GetInChildren<Ostrake.Tubes.TubeOutput>()!);
+        foreach (var shelf in Scenes.FindAll<Ostrake.Machines.StorageShelf>())
+            for (var slot = 0; slot < shelf.ShelfSlots.Count; slot++) shelf.InputItem(1 + slot % 8, 0);
+    }
+
     public static void TopUpHamsters(int count)
     {
         while (VazazidAgeManager.Instance!.TrackedCount < count)

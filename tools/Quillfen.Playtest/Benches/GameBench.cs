@@ -19,12 +19,16 @@ static class GameBench
         {
             BusyYard.AddMachines(40);
             BusyYard.LayRing();
+            BusyYard.AddItemLines(chains: 10, shelves: 10, ItemLinesInTheYard, rowSpacing: 8);
         }).Pass(1);
         builder.Quit();
 
         Launch(builder.Home, Stowaway.FirstLaunch);
         Launch(builder.Home, Stowaway.WholeVisit);
     }
+
+    /// <summary>Between the rows of the yard's machines, in view from the porch.</summary>
+    internal static readonly Vector2 ItemLinesInTheYard = new(86, -38);
 
     [Bench("game.simulation")]
     static void AtNight()
@@ -33,9 +37,26 @@ static class GameBench
         room.Host.Do(() => BusyYard.AddMachines(200)).Pass(1).Do(() => BusyYard.TopUpHamsters(500)).Do(BusyYard.StandAndWatch).Pass(2);
         room.Host.Do(BusyYard.RunMachines).MakeNight().Pass(6).Do(BusyYard.RunMachines);
 
-        Bench.Report("game.simulation", Bench.Measure(() => room.Step(), times: 600, warmUpSeconds: 0).Milliseconds, "ms");
+        var (without, garbageWithout) = Bench.Measure(() => room.Step(), times: 600, warmUpSeconds: 0);
+        Bench.Report("game.simulation", without, "ms");
         Bench.Report("game.simulation_hamsters", room.Host.Get(() => Herd.Living.Count), "left");
+
+        // The same night with a factory of items beside it: what 40 tubes, 20 processors, 10 mergers and splitters and 10 full
+        // shelves add, all of them working.
+        room.Host.Do(() =>
+        {
+            BusyYard.AddItemLines(chains: 10, shelves: 10, ItemLinesAtNight, rowSpacing: 6);
+            BusyYard.RunItemLines();
+        }).Pass(8);
+        var (with, garbageWith) = Bench.Measure(() => room.Step(), times: 600, warmUpSeconds: 0);
+        Bench.Report("game.simulation_item_machines", with - without, "ms");
+        Bench.Report("game.simulation_item_machines_garbage", Math.Max(garbageWith - garbageWithout, 0), "B");
+        Bench.Report("game.simulation_item_machines_working", room.Host.Get(() =>
+            Scenes.FindAll<Ostrake.Machines.ItemProcessor>().Count(processor => processor.IsProcessing)), "processors");
     }
+
+    /// <summary>South of the road, west of the windmill, clear of the night's yard.</summary>
+    static readonly Vector2 ItemLinesAtNight = new(20, -92);
 
     /// <summary>Everyone walks in circles among the hamsters. The figure is the messages' own size, for the guest who got most.</summary>
     [Bench("game.guest_traffic")]

@@ -120,6 +120,7 @@ static class Stowaway
         BusyYard.StandAndWatch();
         BusyYard.TopUpHamsters(100);
         TubesBench.FeedMachines(40, hamstersEach: 5);
+        BusyYard.RunItemLines();
         if (wave > 0)
         {
             var manager = BusyYard.StartWave(wave);

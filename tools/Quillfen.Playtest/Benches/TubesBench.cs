@@ -123,7 +123,7 @@ static class TubesBench
     /// <summary>A hidden source 5 m behind each of the first machines, with a tube into its input that brings it a few hamsters.</summary>
     internal static void FeedMachines(int count, int hamstersEach)
     {
-        foreach (var input in Scenes.FindAll<TubeInput>().Take(count))
+        foreach (var input in Scenes.FindAll<TubeInput>().Where(input => !input.connectedOutput.IsAlive).Take(count))
         {
             var source = End("Source", input.Transform.Position - input.Transform.Right * 5);
             source.Get<Feeder>()!.Stock = hamstersEach;
@@ -131,6 +131,22 @@ static class TubesBench
             output.Transform.Rotation = input.Transform.Rotation;
             TubeController.Lay(Content.Tubes.Template, input, output);
         }
+    }
+
+    /// <summary>A source 5 m behind this input that gives hamsters without end, and the tube between.</summary>
+    internal static void FeedInto(TubeInput input)
+    {
+        var output = End("Source", input.Transform.Position - input.Transform.Right * 5).Child("Output").Add<TubeOutput>();
+        output.Transform.Rotation = input.Transform.Rotation;
+        TubeController.Lay(Content.Tubes.Template, input, output);
+    }
+
+    /// <summary>An end 3 m past this output that takes everything, and the tube between.</summary>
+    internal static void DrainFrom(TubeOutput output)
+    {
+        var input = End("Sink", output.Transform.Position + output.Transform.Right * 3).Child("Input").Add<TubeInput>();
+        input.Transform.Rotation = output.Transform.Rotation;
+        TubeController.Lay(Content.Tubes.Template, input, output);
     }
 
     static SceneObject End(string name, Vector3 at)
