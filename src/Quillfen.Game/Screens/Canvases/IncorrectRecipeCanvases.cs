@@ -6,15 +6,15 @@ namespace Quillfen.UI.Ported;
 /// </summary>
 public abstract class IncorrectRecipeObjectCanvas : DidadazIZOzizoru
 {
-    /// <summary>Metres, on the machine.</summary>
-    public const float Width = 0.9f, Height = 0.22f;
+    /// <summary>Metres, on the machine: letters big enough to read from a few steps away, wrapped onto two lines.</summary>
+    public const float Width = 1.3f, Height = 0.42f, LetterHeight = 0.15f;
 
     private protected abstract string Warning { get; }
 
     protected override void Create()
     {
         var canvas = this.AsWorldCanvas(Width, Height);
-        var text = canvas.Label("Text (SDF)", Warning, 0.07f).Bold();
+        var text = canvas.Label("Text (SDF)", Warning, LetterHeight).Bold();
         text.Color = new(1, 0.32f, 0.22f);
         text.Transform.LocalRotation = new Quaternion(0, -1, 0, 0);
     }
