@@ -30,6 +30,16 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
+    public void A_catalogue_opened_after_kills_made_while_it_was_closed_shows_the_new_count()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        room.Host.OpenCatalogue().Click("Tools Tab Button").UntilSeen("Need 25 Kills").Press(KeyCode.Tab)
+            .Until(() => !Shop.CatalogPanel!.ActiveInHierarchy)
+            .Do(() => Enumerable.Range(0, 3).ToList().ForEach(_ => Killcount.Instance!.AddKill())).Pass(0.5f)
+            .OpenCatalogue().Click("Tools Tab Button").UntilSeen("3 / 25");
+    }
+
+    [Fact]
     public void Locks_open_and_special_cards_follow_the_world_on_every_screen()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(1_010_000), guests: 1);

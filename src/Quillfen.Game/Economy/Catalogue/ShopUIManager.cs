@@ -53,9 +53,14 @@ public sealed class ShopUIManager : Component
         else DealAll(shop.availableMachines);
     }
 
+    /// <summary>
+    /// Brings the cards on show up to date. Every kill asks this, so the rest, behind a closed catalogue or another tab, wait: a card
+    /// brings itself up to date as it shows again.
+    /// </summary>
     public void UpdateAllLockStates()
     {
-        foreach (var card in _spawnedElements) card.Live?.UpdateLockState();
+        foreach (var card in _spawnedElements)
+            if (card.Live is { IsActiveAndEnabled: true } shown) shown.UpdateLockState();
     }
 
     IEnumerator<Wait> WaitForShop()
