@@ -130,11 +130,12 @@ public sealed class TubeTests
     public void The_host_refuses_a_tube_of_another_item_or_template_or_without_two_free_ports_on_two_machines_and_spends_nothing()
     {
         using var room = Yard(guests: 1);
-        room.Host.Place("Microwave", GuillotineAt + new Vector3(0, 0, 4)).Grant(Tubes).Grant("Microwave");
+        room.Host.Place("Microwave", GuillotineAt + new Vector3(0, 0, 4)).Place("Industrial Grinder", GuillotineAt + new Vector3(0, 0, 8))
+            .Grant(Tubes).Grant("Microwave");
         var guest = room.Guest.Pass(0.5f);
-        var (pen, guillotine, microwave) = guest.Get(() =>
+        var (pen, guillotine, microwave, grinder) = guest.Get(() =>
             (Id(Pen), Id(Guillotine), Seat.Placed("Microwave").Find(placed => placed.GetInChildren<TubeInput>() is not null) is { } found
-                ? NetworkContraption.FindMachineWrapper(found)!.NetId : 0));
+                ? NetworkContraption.FindMachineWrapper(found)!.NetId : 0, Id("Industrial Grinder")));
 
         (uint Into, uint From, string InputName, string Item, string Template, string Why)[] refused =
         [
@@ -143,6 +144,7 @@ public sealed class TubeTests
             (guillotine, pen, "Input", Tubes, "Nothing", "PrefabRegistry has no prefab for id='Nothing'"),
             (guillotine, 999, "Input", Tubes, "Automation Tube", "output netId=999 is not spawned"),
             (pen, pen, "Input", Tubes, "Automation Tube", "port not found on local prefab"),
+            (grinder, grinder, "Input", Tubes, "Automation Tube", "input and output are on the same machine root"),
         ];
         foreach (var (into, from, inputName, item, template, why) in refused)
         {
