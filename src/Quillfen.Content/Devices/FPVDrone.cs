@@ -89,13 +89,14 @@ static class FPVDrone
         {
             (cockpit.drone, cockpit.droneCamera, cockpit.droneEars) = (controller, controller.fpvCamera, drone.GetInChildren<AudioListener>(includeInactive: true));
             (cockpit.playerCamera, cockpit.handCamera, cockpit.playerEars) = (player.View.Camera, player.HandCam, player.View.Get<AudioListener>());
+            cockpit.playerRescue = player.Body.Get<UnstuckPlayer>();
             cockpit.droneScreens.AddRange([drone.Transform.Find("Drone Canvas")!.Object, drone.Transform.Find("Drone Controller")!.Object,
                 drone.Transform.Find("Drone Building Canvas")!.Object]);
         });
         builder._hosts = [.. builder._hosts!, new() { hostName = "Drone", parentTarget = drone.Transform, hostCamera = controller.fpvCamera }];
         drone.Transform.Find("Drone Building Canvas")!.Get<MainScene_BuildingWheel2>()!.Bind(builder,
             ("_hosts[1].colorText", MainScene_BuildingWheel2.ColorTextPath), ("_hosts[1].blocksOwnedText", MainScene_BuildingWheel2.CountPath));
-        hud.Bind(cockpit, (nameof(cockpit.playerCrosshair), "Crosshair"));
+        hud.Bind(cockpit, (nameof(cockpit.playerCrosshair), "Crosshair"), (nameof(cockpit.playerHandHints), "Texts/ToolTip"));
 
         var system = table.Add<FPVDroneSystem>(system =>
         {

@@ -90,6 +90,25 @@ public sealed class PilotedDroneTests
     }
 
     [Fact]
+    public void The_hints_for_a_hamster_in_hand_leave_the_drones_screen_while_it_flies_and_come_back_on_landing()
+    {
+        using var room = Hamsters.WildHamsterTests.Empty();
+        var host = BuyDrone(room.Host).GiveHamster().Pass(0.5f);
+        Assert.Contains(host.Texts, text => text.StartsWith("(Q) Release"));
+
+        Fly(host).Pass(0.5f);
+        Assert.DoesNotContain(host.Texts, text => text.Contains("Release"));
+
+        // Flying on, the body stands still under keys that move: it is not stuck.
+        host.Hold(KeyCode.W, 6);
+        Assert.False(host.Get(() => UnstuckPlayer.AnyPlayerStuck));
+        Assert.DoesNotContain(host.Texts, text => text.StartsWith("Stuck?"));
+
+        host.Press(KeyCode.X).Until(() => !Drone.IsPiloting, seconds: 1).Pass(0.5f);
+        Assert.Contains(host.Texts, text => text.StartsWith("(Q) Release"));
+    }
+
+    [Fact]
     public void Machines_taken_from_the_air_come_back_to_the_inventory_each_quicker_than_the_last()
     {
         using var room = Hamsters.WildHamsterTests.Empty();

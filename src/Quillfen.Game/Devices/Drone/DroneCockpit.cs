@@ -21,6 +21,14 @@ public sealed class DroneCockpit : Component
     /// <summary>The player's crosshair, which the drone's screen takes the place of.</summary>
     public SceneObject? playerCrosshair;
 
+    /// <summary>The hints for what the hands hold, which would lie over the drone's legend.</summary>
+    public SceneObject? playerHandHints;
+
+    /// <summary>The body's rescue from being stuck, which would take a body that stands still while its keys fly the drone for stuck.</summary>
+    public UnstuckPlayer? playerRescue;
+
+    bool _hintsWereShown;
+
     public void TakeControls()
     {
         if (!drone.IsAlive) return;
@@ -48,5 +56,14 @@ public sealed class DroneCockpit : Component
         handCamera.Live?.Enabled = !flying;
         playerEars.Live?.Enabled = !flying;
         playerCrosshair.Live?.SetActive(!flying);
+        playerRescue.Live?.Enabled = !flying;
+
+        if (playerHandHints.Live is not { } hints) return;
+        if (flying)
+        {
+            _hintsWereShown = hints.ActiveSelf;
+            hints.SetActive(false);
+        }
+        else if (_hintsWereShown) hints.SetActive(true);
     }
 }

@@ -49,7 +49,7 @@ public sealed class UnstuckPlayer : Component
         stuckMessageUI.Live?.SetActive(false);
     }
 
-    protected override void OnDisable() => AnyPlayerStuck = false;
+    protected override void OnDisable() => ClearStuck();
 
     protected override void Update()
     {
