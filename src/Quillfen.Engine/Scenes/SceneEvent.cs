@@ -67,9 +67,34 @@ public sealed class SceneEvent<T> : SceneEventBase
     /// <summary>Calls the method with the event's own argument.</summary>
     public void Wire(Action<T> call) => Wire(StoredListener.For(call, ListenerMode.EventDefined));
 
+    // The wired listeners' argument, kept between calls so that an event fired every frame leaves no garbage. A call from inside
+    // a listener of the same event gets an array of its own, since the outer call is still handing this one round.
+    [Transient] object?[]? _argument;
+    [Transient] bool _isFiring;
+
     public void AddListener(Action<T> listener) => Add(listener);
     public void RemoveListener(Action<T> listener) => Remove(listener);
-    public void Invoke(T value) => Fire(HasWired ? [value] : [], value, static (listener, value) => ((Action<T>)listener)(value));
+
+    public void Invoke(T value)
+    {
+        if (!HasWired)
+        {
+            Fire([], value, static (listener, value) => ((Action<T>)listener)(value));
+            return;
+        }
+        var outermost = !_isFiring;
+        var argument = outermost ? _argument ??= new object?[1] : new object?[1];
+        argument[0] = value;
+        _isFiring = true;
+        try
+        {
+            Fire(argument, value, static (listener, value) => ((Action<T>)listener)(value));
+        }
+        finally
+        {
+            if (outermost) (_isFiring, argument[0]) = (false, null);
+        }
+    }
 }
 
 public sealed class SceneEvent<T0, T1> : SceneEventBase

@@ -35,10 +35,13 @@ public sealed record StoredListener(object? Target, MethodInfo Method, ListenerM
         return null;
     }
 
+    // The fixed argument, made once: a clone starts without it and makes its own from its own argument.
+    [Transient] object?[]? _fixedArguments;
+
     internal void Call(object?[] eventArguments)
     {
         if (Target is IEngineObject { IsDestroyed: true }) return;
-        var arguments = Mode switch { ListenerMode.EventDefined => eventArguments, ListenerMode.Void => [], _ => [Argument] };
+        var arguments = Mode switch { ListenerMode.EventDefined => eventArguments, ListenerMode.Void => [], _ => _fixedArguments ??= [Argument] };
         try
         {
             Method.Invoke(Target, BindingFlags.DoNotWrapExceptions, null, arguments, null);

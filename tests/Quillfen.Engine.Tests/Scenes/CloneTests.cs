@@ -53,6 +53,43 @@ public class CloneTests
         Assert.Throws<ArgumentException>(() => fired.Wire(() => sender.SetActive(true)));
     });
 
+    [Fact]
+    public void A_wired_listener_that_fires_its_own_event_again_leaves_the_outer_call_its_value_and_steady_firing_makes_no_garbage() =>
+        Sandbox.Run(() =>
+        {
+            var relay = new SceneObject("relay").Add<Relay>();
+            var lamp = new SceneObject("lamp");
+            relay.said.Wire(relay.Echo);
+            relay.said.Wire(Probe.Note);
+            relay.said.Wire(lamp.SetActive, false);
+
+            relay.said.Invoke("outer");
+            Assert.Equal("inner outer", Probe.Take());
+            Assert.False(lamp.ActiveSelf);
+
+            var steady = new SceneObject("steady").Add<Relay>();
+            steady.said.Wire(steady.Count);
+            steady.said.Wire(lamp.SetActive, true);
+            // Reflection settles on how it calls a method over its first few calls.
+            for (var i = 0; i < 10; i++) steady.said.Invoke("first");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) steady.said.Invoke("again");
+            Assert.Equal((0L, 110), (GC.GetAllocatedBytesForCurrentThread() - before, steady.heard));
+        });
+
+    sealed class Relay : Component
+    {
+        public SceneEvent<string> said = new();
+        public int heard;
+
+        public void Echo(string what)
+        {
+            if (what == "outer") said.Invoke("inner");
+        }
+
+        public void Count(string _) => heard++;
+    }
+
     sealed class Stage
     {
         public SceneObject? shown;
