@@ -109,6 +109,7 @@ static partial class Shrine
             (manager.spawnMode, manager.circularRangeCenter, manager.coreObject) = (WaveDefenseManager.SpawnMode.CircularRange, idol.Transform, idol);
             manager.overlapDetectionMask = LayerMask.Of(Layers.Contraption);
             manager.rangeSphere = dome;
+            manager.waveKeyframes = WaveDefenseManager.DefaultKeyframes();
             manager.enemyTypes.Add(new() { enemyName = "Vazazid Demon", prefab = DemonTemplate, spawnWeight = 3f });
             manager.enemyTypes.Add(new() { enemyName = "Spitting Demon", prefab = SpitterTemplate, minimumSpawnWave = 2, spawnWeight = 1f });
         });

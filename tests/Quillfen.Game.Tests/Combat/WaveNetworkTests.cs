@@ -117,6 +117,17 @@ public sealed class WaveNetworkTests
         host.Click("DENY").Until(() => !Ritual.ActiveSelf);
         Assert.Equal(0, host.Get(() => SaveSystem.GetGlobalInt(Manager.firstTimePromptKey)));
 
+        // Asked again, the guest who confirmed meets the question from its start, not at the second step where it last left it.
+        host.Do(() =>
+        {
+            Manager.ForceEndWave();
+            Manager.StartWave();
+        });
+        guest.UntilSeen("Sacrificing Vazazids at the shrine summons");
+        Assert.False(guest.Sees("WITHIN THE ORIGINAL RADIUS"));
+        foreach (var seat in room.Seats) seat.Click("DENY").Until(() => !Ritual.ActiveSelf);
+        host.Do(() => Manager.ForceEndWave());
+
         // With a friend here the clock cannot stand, and it holds the day short of dusk instead.
         host.Do(() => DaynightCycle.Instance!.SkipTo(DaynightCycle.Instance.EffectiveDayDuration + 5f)).Pass(1f);
         Assert.True(host.Get(() => DaynightCycle.Instance!.IsDay()

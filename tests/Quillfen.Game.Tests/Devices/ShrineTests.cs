@@ -98,4 +98,13 @@ public sealed class ShrineTests
         foreach (var seat in new[] { room.Host, room.Guest })
             seat.Until(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true }).UntilSeen("Something on the knoll has woken.");
     }
+
+    [Fact]
+    public void The_shrine_comes_with_its_curve_so_that_starting_a_game_warns_of_no_missing_keyframes()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        Assert.Equal([(0, 5, 2f), (10, 20, 1f)],
+            room.Host.Get(() => Scenes.Find<WaveDefenseManager>()!.waveKeyframes.Select(key => (key.waveNumber, key.enemyCount, key.spawnInterval))));
+        Assert.DoesNotContain(room.Host.Logged, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("[WaveDefense]"));
+    }
 }

@@ -35,6 +35,13 @@ public sealed partial class WaveDefenseManager
 
     public List<EnemyType> enemyTypes = [];
     public List<WaveKeyframe> waveKeyframes = [];
+
+    /// <summary>Five enemies 2 s apart at the first wave and twenty 1 s apart at the tenth, for a manager that was given no curve.</summary>
+    public static List<WaveKeyframe> DefaultKeyframes() =>
+    [
+        new() { waveNumber = 0, enemyCount = 5, spawnInterval = 2f },
+        new() { waveNumber = 10, enemyCount = 20, spawnInterval = 1f },
+    ];
     public List<SpawnPoint> spawnPoints = [];
     public SpawnMode spawnMode = SpawnMode.SpawnPoints;
     public Transform? circularRangeCenter;
@@ -253,8 +260,7 @@ public sealed partial class WaveDefenseManager
         if (waveKeyframes.Count == 0)
         {
             Log.Warning("[WaveDefense] No wave keyframes configured! Adding defaults.");
-            waveKeyframes.Add(new() { waveNumber = 0, enemyCount = 5, spawnInterval = 2f });
-            waveKeyframes.Add(new() { waveNumber = 10, enemyCount = 20, spawnInterval = 1f });
+            waveKeyframes.AddRange(DefaultKeyframes());
         }
         if (spawnMode == SpawnMode.SpawnPoints && spawnPoints.Count == 0)
             Log.Warning("[WaveDefense] SpawnPoints mode but no spawn points configured!");

@@ -51,7 +51,7 @@ public sealed class MainScene_AreYouSureRitualCanvas : DidadazIZOzizoru
         {
             _lanterns = lanterns;
             deny.OnClick.Calls(manager.ResetFirstTimePrompt).Hides(this).Calls(PutOutLanterns);
-            sure.OnClick.Calls(manager.DisableNighttime).Hides(this);
+            sure.OnClick.Calls(manager.DisableNighttime).Hides(this).Hides(second);
             unsure.OnClick.Calls(manager.ResetFirstTimePrompt).Hides(this).Calls(PutOutLanterns).Hides(second);
         }
         if (audio.Live is { } sounds)
