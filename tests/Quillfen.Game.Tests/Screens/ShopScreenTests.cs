@@ -13,9 +13,14 @@ public sealed class ShopScreenTests
     public void A_guest_orders_by_a_card_and_places_from_a_slot()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(150), guests: 1);
-        var guest = room.Guest.OpenCatalogue().ClickCard(Shelf).UntilSeen("$30").UntilSeen("Automation Black Market").ClickCard(Shelf);
+        var guest = room.Guest.OpenCatalogue().ClickCard(Shelf);
+        Assert.True(guest.Get(IsAnswering), "An order answers with a sound.");
+        guest.UntilSeen("$30").UntilSeen("Automation Black Market").Until(() => !IsAnswering()).ClickCard(Shelf);
         Assert.True(guest.Get(() => Scenes.FindNamed($"{Shelf} Card")!.Get<ShopUIElement>()!.itemCostText.Color.G < 1),
             "A refusal flashes red.");
+        Assert.True(guest.Get(IsAnswering), "A refusal answers with a sound.");
+
+        static bool IsAnswering() => Scenes.FindNamed($"{Shelf} Card")!.Get<AudioSource>()!.IsPlaying;
         Assert.Equal(30, room.Host.Money);
 
         guest.Press(KeyCode.Tab);
