@@ -78,8 +78,12 @@ static partial class Shrine
         var eyes = idol.Child("Eyes");
         eyes.Show(IdolEyes, shadows: false);
         eyes.SetActive(false);
+        // The idol is the land's, not a ware: the removal key never takes it.
         var core = idol.Add<AttackableMachine>(machine =>
-            (machine.machineType, machine.Health, machine.DestroyOnNoHealth, machine.VazazidsIgnoreThis) = (MachineType.Core, 1000f, false, true));
+        {
+            (machine.machineType, machine.Health, machine.DestroyOnNoHealth, machine.VazazidsIgnoreThis) = (MachineType.Core, 1000f, false, true);
+            (machine.IgnoreInteractionDestruction, machine.DestroyOnManualDestroy) = (true, false);
+        });
         idol.Add<VazazidHealthRevised>(health => (health._maxHealth, health.followsMachine) = (1000f, core));
         var bar = idol.Child("Health Canvas", new(0, 3.2f, 0), Vector3.Zero);
         (core.SliderCanvas, core.ShowSliderDistance) = (bar, 40f);

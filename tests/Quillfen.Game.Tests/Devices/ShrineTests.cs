@@ -1,6 +1,7 @@
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Devices;
+using Quillfen.Factory;
 using Quillfen.Player;
 using Quillfen.World;
 
@@ -97,6 +98,16 @@ public sealed class ShrineTests
         room.Host.Do(() => ShrineNightTracker.Instance!.DebugForceTrigger());
         foreach (var seat in new[] { room.Host, room.Guest })
             seat.Until(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true }).UntilSeen("Something on the knoll has woken.");
+    }
+
+    [Fact]
+    public void Holding_the_removal_key_at_the_idol_by_day_leaves_the_shrine_standing()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.StandBeside("Idol").Hold(KeyCode.Q, 3).Pass(0.5f);
+        Assert.Equal((true, false, 1000f), game.Get(() => Scenes.FindNamed("Idol") is { } idol && idol.Get<AttackableMachine>() is { } core
+            ? (idol.ActiveInHierarchy, core.IsDead, core.Health) : default));
+        Assert.True(game.Get(() => Scenes.FindNamed("Shrine") is { ActiveInHierarchy: true }));
     }
 
     [Fact]
