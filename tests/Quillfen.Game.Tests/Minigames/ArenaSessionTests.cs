@@ -1,3 +1,4 @@
+using Marrowick.Steam;
 using Quillfen.Hamsters;
 using Quillfen.Minigames;
 using Quillfen.Player;
@@ -132,5 +133,30 @@ public sealed class ArenaSessionTests
         Assert.Equal((0, "Highest Round: " + best), guest.Get(() => (Arena.GetCurrentStage(), Arena.highScoreText!.Text)));
         Assert.False(guest.Get(() => Quillfen.Core.SaveSystem.HasGlobalKey(GladiatorBattleSimulator.PREF_HIGH_SCORE_STAGE)
             || Quillfen.Core.SaveSystem.HasGlobalKey(GladiatorBattleSimulator.PREF_CURRENT_STAGE)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAnalysisLeftOpenByAGuestWhoGoesFreesItsStationOnEveryScreen(bool crash)
+    {
+        // The guest goes with its close-up still showing; when it is back, its own analyzer and the host's take a hamster again.
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        host.Until(() => Broker.Roster.Count == 2);
+        guest.StandBeside("VazazidAnalyzer (Player 2)").GiveHamster(() => new() { Name = "Biscuit", Vitality = 5 })
+            .Choose("Analyze Vazazid").Until(() => Broker.Roster[Broker.LocalFighterIndex].state == FighterAnalyzed);
+
+        if (crash) guest.Kill();
+        guest = (crash ? guest.Relaunch() : guest.LeaveToMenu()).Pass(1).Knock();
+        host.Until(() => SteamAuthApprovalUI.Instance!.IsAsking).Do(() => SteamAuthApprovalUI.Instance!.ApproveCurrent());
+        guest.UntilJoined();
+        host.Until(() => Broker.Roster.Count == 2).Pass(0.5f);
+        guest.Pass(0.5f);
+        var station = guest.Get(() => Broker.Roster[Broker.LocalFighterIndex].station);
+        guest.StandBeside($"VazazidAnalyzer (Player {station + 1})").GiveHamster(() => new() { Name = "Pip" }).Pass(0.3f);
+        host.StandBeside("VazazidAnalyzer").GiveHamster(() => new() { Name = "Rocky" }).Pass(0.3f);
+        Assert.Equal(["Analyze Vazazid"], host.Options);
+        Assert.Equal(["Analyze Vazazid"], guest.Options);
     }
 }

@@ -1,5 +1,8 @@
 using Marrowick.Steam;
 using Quillfen.Combat;
+using Quillfen.Economy;
+using Quillfen.Minigames;
+using Quillfen.Player;
 using Quillfen.World;
 
 namespace Quillfen.Game.Tests.Soak;
@@ -36,6 +39,7 @@ public sealed partial class SoakTests
             AssertAllAgree(room);
         }
 
+        SendAFighter(host);
         LeaveATube(host);
         AssertAllAgree(room);
 
@@ -51,6 +55,22 @@ public sealed partial class SoakTests
         AssertNone(Disputes(left, host.Get(Census.Property)), "On quitting, then on continuing");
         host.Quit();
         FullYardSaveTests.AssertSame(saved, Saved(host));
+    }
+
+    /// <summary>
+    /// Whatever the dice left in the arena, the host sends a hamster into its pit, so that the census and the continued save count a
+    /// fighter. The dice may have left it placing a machine or flying the drone, where nothing can be used; it puts those away first,
+    /// and sends what its hands hold.
+    /// </summary>
+    static void SendAFighter(Seat host)
+    {
+        foreach (var seat in host.Room.Seats) seat.Do(RandomPlayer.Rest);
+        if (host.Get(() => Scenes.Find<GladiatorBattleSimulator>()!.IsVazazidSentToBattle())) return;
+        if (host.Get(() => Piloting.IsActive)) host.Press(KeyCode.X).Until(() => !Piloting.IsActive);
+        if (host.Get(() => PurchaseThis.Instance!.InBuildMode)) host.Press(KeyCode.Mouse1).Until(() => !PurchaseThis.Instance!.InBuildMode);
+        host.WithHands().StandBeside("VazazidAnalyzer");
+        if (!host.Get(() => InteractionHandler.LocalPlayerHasVazazid)) host.GiveHamster(() => new() { Name = "Champion", Vitality = 3 });
+        host.Choose("Analyze Vazazid").Click("Send Vazazid").Until(() => Scenes.Find<GladiatorBattleSimulator>()!.IsVazazidSentToBattle());
     }
 
     /// <summary>
