@@ -43,8 +43,7 @@ public sealed class RocketFlight : Component
     bool _haveRest, _flying;
     Vector3 _restPosition, _position, _direction, _launchFrom, _over;
     Quaternion _restRotation, _rotation;
-    Vector3[] _burstPosition = [], _uprightPosition = [];
-    Quaternion[] _burstRotation = [];
+    readonly BurstPieces _pieces = new();
     float _time, _seed, _low, _high, _speedNow;
 
     public bool IsFlying => _flying;
@@ -58,24 +57,11 @@ public sealed class RocketFlight : Component
     {
         if (_haveRest || rocket.Live is not { } body) return;
         (_restPosition, _restRotation) = (body.LocalPosition, body.LocalRotation);
-        var frame = body.Rotation.Inverted;
-        (_burstPosition, _burstRotation) = (new Vector3[atBurst.Count], new Quaternion[atBurst.Count]);
-        for (var i = 0; i < atBurst.Count; i++)
-            if (atBurst[i].Live is { } part) (_burstPosition[i], _burstRotation[i]) = (body.InverseTransformPoint(part.Position), frame * part.Rotation);
-        _uprightPosition = new Vector3[uprightAtBurst.Count];
-        for (var i = 0; i < uprightAtBurst.Count; i++)
-            if (uprightAtBurst[i].Live is { } part) _uprightPosition[i] = body.InverseTransformPoint(part.Position);
+        _pieces.Capture(body, atBurst, uprightAtBurst);
         _haveRest = true;
     }
 
-    void BringToRocket()
-    {
-        var body = rocket!;
-        for (var i = 0; i < atBurst.Count && i < _burstPosition.Length; i++)
-            atBurst[i].Live?.SetPose(body.TransformPoint(_burstPosition[i]), body.Rotation * _burstRotation[i]);
-        for (var i = 0; i < uprightAtBurst.Count && i < _uprightPosition.Length; i++)
-            uprightAtBurst[i].Live?.Position = body.TransformPoint(_uprightPosition[i]);
-    }
+    void BringToRocket() => _pieces.BringTo(rocket!, atBurst, uprightAtBurst);
 
     void Follow()
     {

@@ -62,8 +62,7 @@ public sealed class SkeetFlight : Component
     Transform? _restParent;
     Vector3 _restPosition, _restScale, _position, _velocity, _spinAbout, _tumbleAbout;
     Quaternion _restRotation, _rotation;
-    Vector3[] _burstPosition = [], _uprightPosition = [];
-    Quaternion[] _burstRotation = [];
+    readonly BurstPieces _pieces = new();
     float _time;
 
     public bool IsFlying => _flying;
@@ -75,30 +74,12 @@ public sealed class SkeetFlight : Component
     {
         if (_haveRest || thrown.Live is not { } pivot) return;
         (_restParent, _restPosition, _restRotation, _restScale) = (pivot.Parent, pivot.LocalPosition, pivot.LocalRotation, pivot.LocalScale);
-        var frame = pivot.Rotation.Inverted;
-        (_burstPosition, _burstRotation) = (new Vector3[atBurst.Count], new Quaternion[atBurst.Count]);
-        for (var i = 0; i < atBurst.Count; i++)
-        {
-            if (atBurst[i].Live is not { } part) continue;
-            (_burstPosition[i], _burstRotation[i]) = (pivot.InverseTransformPoint(part.Position), frame * part.Rotation);
-        }
-
-        _uprightPosition = new Vector3[uprightAtBurst.Count];
-        for (var i = 0; i < uprightAtBurst.Count; i++)
-            if (uprightAtBurst[i].Live is { } part) _uprightPosition[i] = pivot.InverseTransformPoint(part.Position);
+        _pieces.Capture(pivot, atBurst, uprightAtBurst);
         _haveRest = true;
     }
 
-    void BringToThrown()
-    {
-        var pivot = thrown!;
-        for (var i = 0; i < atBurst.Count && i < _burstPosition.Length; i++)
-            atBurst[i].Live?.SetPose(pivot.TransformPoint(_burstPosition[i]), pivot.Rotation * _burstRotation[i]);
-        for (var i = 0; i < uprightAtBurst.Count && i < _uprightPosition.Length; i++)
-            uprightAtBurst[i].Live?.Position = pivot.TransformPoint(_uprightPosition[i]);
-    }
+    void BringToThrown() => _pieces.BringTo(thrown!, atBurst, uprightAtBurst);
 
-    /// <summary>Back on the launcher, whole, with nothing of a burst showing.</summary>
     public void Home()
     {
         Capture();
