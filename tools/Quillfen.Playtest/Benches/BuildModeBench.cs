@@ -88,8 +88,7 @@ static class BuildModeBench
         var corner = (Vector3)Saves.FortCorner;
         Walker.Body.Teleport(corner + new Vector3(-3.5f, 0.1f, -3.5f), Quaternion.Identity);
         await timeFrames(1);
-        await Press(KeyCode.B, down: true);
-        await Press(KeyCode.B, down: false);
+        await Tap(KeyCode.B);
         var controller = BuildingSystemController.Instance!;
         for (var waiting = new Budget(5_000); !controller.IsBuilding; await Task.Yield())
             if (waiting.IsSpent) throw new PlaytestException("B did not take the hammer out.");
@@ -151,12 +150,10 @@ static class BuildModeBench
         {
             if (!VazazidHandover.Give(new() { Name = $"Press {i}" }, 1f)) throw new PlaytestException("No hamster could be given.");
             await Say($"hamster {i + 1} in hand", timeFrames);
-            await Press(KeyCode.F, down: true);
-            await Press(KeyCode.F, down: false);
+            await Tap(KeyCode.F);
             await Say($"loaded {compactor.CurrentVazazidCount}", timeFrames);
         }
-        await Press(KeyCode.F, down: true);
-        await Press(KeyCode.F, down: false);
+        await Tap(KeyCode.F);
         var started = Time.Now;
         for (var state = compactor._contraption!.currentState; state != ContraptionRevised.State.RequiresReset; await Task.Yield())
             if (compactor._contraption!.currentState != state)
@@ -167,11 +164,9 @@ static class BuildModeBench
         Console.WriteLine($"{Time.Now - started:0.0} s: finished");
         await Say("finished", timeFrames);
 
-        await Press(KeyCode.B, down: true);
-        await Press(KeyCode.B, down: false);
+        await Tap(KeyCode.B);
         await Say("hammer out, no blocks", timeFrames);
-        await Press(KeyCode.F, down: true);
-        await Press(KeyCode.F, down: false);
+        await Tap(KeyCode.F);
         await Say("cleaned", timeFrames);
         var controller = BuildingSystemController.Instance!;
         Bench.Report("build.compactor_blocks", controller.BlocksOwned, "blocks");
@@ -180,14 +175,11 @@ static class BuildModeBench
         // The block it made goes down beside the machine, and the colour panel opens and shuts.
         await TurnTo(front + new Vector3(1.6f, 0, -1.2f));
         await Say("aimed beside", timeFrames);
-        await Press(KeyCode.Mouse0, down: true);
-        await Press(KeyCode.Mouse0, down: false);
+        await Tap(KeyCode.Mouse0);
         await Say("placed", timeFrames);
-        await Press(KeyCode.Mouse1, down: true);
-        await Press(KeyCode.Mouse1, down: false);
+        await Tap(KeyCode.Mouse1);
         await Say("colour panel", timeFrames);
-        await Press(KeyCode.Mouse1, down: true);
-        await Press(KeyCode.Mouse1, down: false);
+        await Tap(KeyCode.Mouse1);
         await timeFrames(2);
     }
 
@@ -214,20 +206,15 @@ static class BuildModeBench
         Console.WriteLine($"builder before flying: {relay.CurrentHostName}");
         Scenes.Find<Quillfen.Devices.FPVDroneSystem>()!.StartControllingDrone();
         await Say("piloting", timeFrames);
-        await Press(KeyCode.B, down: true);
-        await Press(KeyCode.B, down: false);
+        await Tap(KeyCode.B);
         await Say($"B in the drone, building {controller.IsBuilding}, builder {relay.CurrentHostName}", timeFrames);
-        await Press(KeyCode.Mouse1, down: true);
-        await Press(KeyCode.Mouse1, down: false);
+        await Tap(KeyCode.Mouse1);
         await Say("block menu", timeFrames);
-        await Press(KeyCode.Mouse1, down: true);
-        await Press(KeyCode.Mouse1, down: false);
+        await Tap(KeyCode.Mouse1);
         await Say("block menu shut", timeFrames);
-        await Press(KeyCode.Mouse0, down: true);
-        await Press(KeyCode.Mouse0, down: false);
+        await Tap(KeyCode.Mouse0);
         await Say($"clicked, {controller.BlocksOwned} blocks", timeFrames);
-        await Press(KeyCode.X, down: true);
-        await Press(KeyCode.X, down: false);
+        await Tap(KeyCode.X);
         for (var landing = new Budget(15_000); Quillfen.Devices.FPVDroneController.LocalInstance.IsAlive && !landing.IsSpent;) await Task.Yield();
         await Say($"landed, building {controller.IsBuilding}, builder {relay.CurrentHostName}", timeFrames);
         Bench.Report("build.drone_builder_after_landing", relay.CurrentHostIndex, "host");
@@ -243,6 +230,13 @@ static class BuildModeBench
     {
         for (var turning = new Budget(10_000); !Walker.TurnTo(point); await Task.Yield())
             if (turning.IsSpent) throw new PlaytestException($"Could not turn to {point}.");
+    }
+
+    /// <summary>A key pressed and let go again, as a player taps it.</summary>
+    static async Task Tap(KeyCode key)
+    {
+        await Press(key, down: true);
+        await Press(key, down: false);
     }
 
     static async Task Press(KeyCode key, bool down)
