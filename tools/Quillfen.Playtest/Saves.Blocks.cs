@@ -1,6 +1,7 @@
 using BuildingSystem.Voxel;
 using Quillfen.Content;
 using Quillfen.Core;
+using Quillfen.Factory;
 
 namespace Quillfen.Playtest;
 
@@ -77,12 +78,6 @@ public static partial class Saves
     }
 }
 
-/// <summary>State of its own that an old block once carried, which no cell can hold. For the old-style fixture alone.</summary>
-public sealed class OldBlockLamp : Component
-{
-    [SaveVar] public bool lit;
-}
-
 public static partial class Saves
 {
     /// <summary>The cells of <see cref="OldStyleBlocks"/>' plain blocks, which become chunks, and the two that stay objects.</summary>
@@ -93,7 +88,8 @@ public static partial class Saves
 
     /// <summary>
     /// A scene as saves had it before the block world: every block its own saved object. One of them leans and is painted by colour,
-    /// and one carries a saved field of another component; both must stay objects.
+    /// and one carries a saved field of another component that a block can really have, the catalogue entry it came from, which the
+    /// game keeps through every save; both must stay objects.
     /// </summary>
     public static StartingSave OldStyleBlocks => StoryFinished.With(() =>
     {
@@ -109,7 +105,7 @@ public static partial class Saves
         Block("old-tilted", Content.Blocks.DefaultBlockId, OldStyleTilted, Quaternion.Euler(20, 0, 0))
             .SetField(data, "_baseColor", SaveSystem.SerializeValue(new Color(0.2f, 0.4f, 0.9f)), "Color");
         Block("old-state", Content.Blocks.DefaultBlockId, OldStyleWithState, Quaternion.Identity)
-            .SetField(typeof(OldBlockLamp).FullName!, nameof(OldBlockLamp.lit), "True", "Boolean");
+            .SetField(typeof(MachineSourceTracker).ToString(), "_savedSourceId", Compactor.Definition.Id, "System.String");
 
         SavedPrefabData Block(string id, string blockId, Vector3Int cell, Quaternion rotation)
         {
