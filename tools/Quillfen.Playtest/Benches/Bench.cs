@@ -34,14 +34,14 @@ static class Bench
         for (var warmUp = Stopwatch.StartNew(); warmUp.Elapsed.TotalSeconds < warmUpSeconds;) once();
 
         var samples = new double[times];
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - MemoryNetwork.Allocated;
         for (var i = 0; i < times; i++)
         {
             var began = Stopwatch.GetTimestamp();
             once();
             samples[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - MemoryNetwork.Allocated - allocated;
         Array.Sort(samples);
         return (samples[times / 2], allocated / (double)times);
     }

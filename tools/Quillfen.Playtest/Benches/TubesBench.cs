@@ -23,27 +23,39 @@ static class TubesBench
         }
     }
 
+    const int Rounds = 4;
+
     /// <summary>
-    /// What 200 tubes of 5 m, carrying about 2,000 hamsters between them, add to a frame without drawing, on the host and on a guest:
-    /// the frame with them running, less the frame with the same tubes stopped.
+    /// What 200 full tubes of 5 m, carrying about 2,000 hamsters between them, add to a frame without drawing, on the host and on a
+    /// guest: the frame with them running, less the frame with the same tubes stopped.
     /// </summary>
     [Bench("tubes")]
     static void Frame()
     {
         using var room = Room.Open(Saves.Creative, guests: 1);
         var (host, guest) = (room.Host, room.Guest);
-        host.Do(() => Lay(200, new(60, 3, -60))).Pass(8);
+        // As in a game played for a while: the hamsters' paths know the land under the tubes, which are full, and the pool holds
+        // a model for every hamster in them. Until then a frame makes the garbage of growing.
+        host.Do(() => Lay(200, new(60, 3, -60))).Do(() => PathGraph.Active.Live?.Prepare(Bounds.FromMinMax(new(50, -10, -70), new(140, 20, -25))))
+            .Pass(30);
         guest.Until(() => Scenes.FindAll<TubeController>().Count == 200, seconds: 20).Pass(1);
         Bench.Report("tubes.items", host.Get(() => Scenes.FindAll<TubeController>().Sum(tube => tube.CurrentItems.Count)), "items");
 
         foreach (var (seat, name) in ((Seat, string)[])[(host, "tubes.frame"), (guest, "tubes.guest_frame")])
         {
-            var (on, onGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step()));
-            seat.Do(() => Switch(on: false));
-            var (off, offGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step()));
-            seat.Do(() => Switch(on: true));
-            Bench.Report(name, on - off, "ms");
-            Bench.Report(name.Replace("frame", "garbage"), Math.Max(onGarbage - offGarbage, 0), "B");
+            // Running and stopped in turns, so that what the rest of the world does meanwhile (a hamster's path into land not
+            // walked before, say) falls on both sides alike.
+            var (frame, garbage) = (0.0, 0.0);
+            for (var round = 0; round < Rounds; round++)
+            {
+                var (on, onGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step(), times: 300 / Rounds, warmUpSeconds: 0.3f));
+                seat.Do(() => Switch(on: false));
+                var (off, offGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step(), times: 300 / Rounds, warmUpSeconds: 0.3f));
+                seat.Do(() => Switch(on: true));
+                (frame, garbage) = (frame + (on - off) / Rounds, garbage + (onGarbage - offGarbage) / Rounds);
+            }
+            Bench.Report(name, frame, "ms");
+            Bench.Report(name.Replace("frame", "garbage"), Math.Max(garbage, 0), "B");
         }
     }
 

@@ -11,6 +11,12 @@ public sealed class MemoryNetwork
     /// <summary>Every connection ever made. Its place here is its number.</summary>
     internal readonly List<(string Guest, Queue<byte[]> Up, Queue<byte[]> Down, StrongBox<bool> IsClosed)> Links = [];
 
+    /// <summary>
+    /// What this wire has allocated on the calling thread to carry packets. A real connection lends its buffers, so a bench
+    /// takes this off the garbage that it counts as the game's.
+    /// </summary>
+    [ThreadStatic] internal static long Allocated;
+
     internal readonly StrongBox<string?> Host = new();
     internal readonly Dictionary<string, long> BytesUp = [], BytesDown = [];
 
@@ -19,6 +25,13 @@ public sealed class MemoryNetwork
 
     /// <summary>All that the host has sent to this guest.</summary>
     public long BytesSentTo(Seat guest) => BytesDown.GetValueOrDefault(guest.Address);
+
+    internal static void Post(Queue<byte[]> queue, ReadOnlySpan<byte> packet)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        queue.Enqueue(packet.ToArray());
+        Allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 
     /// <summary>Closes every connection of one machine, as its peers would come to see it if it vanished.</summary>
     internal void Unplug(string address)

@@ -31,7 +31,7 @@ public sealed class MemoryTransport(MemoryNetwork network, string address) : Tra
     public override void ClientSend(ReadOnlySpan<byte> packet)
     {
         if (_ownLink is not { } own || network.Links[own].IsClosed.Value) return;
-        network.Links[own].Up.Enqueue(packet.ToArray());
+        MemoryNetwork.Post(network.Links[own].Up, packet);
         network.BytesUp[address] = network.BytesUp.GetValueOrDefault(address) + packet.Length;
     }
 
@@ -47,7 +47,7 @@ public sealed class MemoryTransport(MemoryNetwork network, string address) : Tra
     {
         var link = network.Links[peer];
         if (link.IsClosed.Value) return;
-        link.Down.Enqueue(packet.ToArray());
+        MemoryNetwork.Post(link.Down, packet);
         network.BytesDown[link.Guest] = network.BytesDown.GetValueOrDefault(link.Guest) + packet.Length;
     }
 
