@@ -23,8 +23,6 @@ static class TubesBench
         }
     }
 
-    const int Rounds = 4;
-
     /// <summary>
     /// What 200 full tubes of 5 m, carrying about 2,000 hamsters between them, add to a frame without drawing, on the host and on a
     /// guest: the frame with them running, less the frame with the same tubes stopped.
@@ -43,19 +41,12 @@ static class TubesBench
 
         foreach (var (seat, name) in ((Seat, string)[])[(host, "tubes.frame"), (guest, "tubes.guest_frame")])
         {
-            // Running and stopped in turns, so that what the rest of the world does meanwhile (a hamster's path into land not
-            // walked before, say) falls on both sides alike.
-            var (frame, garbage) = (0.0, 0.0);
-            for (var round = 0; round < Rounds; round++)
-            {
-                var (on, onGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step(), times: 300 / Rounds, warmUpSeconds: 0.3f));
-                seat.Do(() => Switch(on: false));
-                var (off, offGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step(), times: 300 / Rounds, warmUpSeconds: 0.3f));
-                seat.Do(() => Switch(on: true));
-                (frame, garbage) = (frame + (on - off) / Rounds, garbage + (onGarbage - offGarbage) / Rounds);
-            }
-            Bench.Report(name, frame, "ms");
-            Bench.Report(name.Replace("frame", "garbage"), Math.Max(garbage, 0), "B");
+            var (on, onGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step()));
+            seat.Do(() => Switch(on: false));
+            var (off, offGarbage) = seat.Get(() => Bench.Measure(() => Sandbox.Step()));
+            seat.Do(() => Switch(on: true));
+            Bench.Report(name, on - off, "ms");
+            Bench.Report(name.Replace("frame", "garbage"), Math.Max(onGarbage - offGarbage, 0), "B");
         }
     }
 
