@@ -9,6 +9,31 @@ public sealed class PanelTests
     [Fact]
     public void The_panel_shows_a_card_an_upgrade_and_follows_a_purchase_and_levels_that_arrive_while_it_is_open() => Sandbox.Run(Test, new GameSetup());
 
+    [Fact]
+    public void Every_card_and_the_chosen_upgrade_show_a_picture_of_their_own() => Sandbox.Run(() =>
+    {
+        var panel = MachineUpgradeScreen.Add();
+        HashSet<ProcessorUpgradeType> kinds = [];
+        foreach (var machine in (Placeable[])[Content.ItemMachines.IndustrialGrinder, Content.ItemMachines.TubeMerger,
+                     Content.ItemMachines.TubeSplitter])
+        {
+            panel.Open(machine.Template.Instantiate().Get<IUpgradeable>());
+            foreach (var card in panel.Buttons)
+            {
+                var (upgrade, icon) = (card.Upgrade!, card._iconImage!);
+                kinds.Add(upgrade.UpgradeType);
+                Assert.True(icon.Object.ActiveInHierarchy && icon.Sprite == upgrade.Icon, $"{upgrade.UpgradeName} shows no picture");
+                panel.SelectUpgrade(card.Index);
+                Assert.True(panel._selectedUpgradeImage!.Enabled && panel._selectedUpgradeImage.Sprite == upgrade.Icon);
+
+                // Painted, something fills a good part of the square.
+                var pixels = upgrade.Icon!.Texture.Pixels.ToArray();
+                Assert.InRange(pixels.Count(pixel => pixel.A > 128) / (float)pixels.Length, 0.15f, 1);
+            }
+        }
+        Assert.Equal(Enum.GetValues<ProcessorUpgradeType>().Length, kinds.Count);
+    }, new GameSetup());
+
     static void Test()
     {
         new SceneObject("Currency").Add<Currency>().AddMoney(260);
