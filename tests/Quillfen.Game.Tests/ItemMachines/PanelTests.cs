@@ -1,6 +1,8 @@
 using Ostrake.Machines;
 using Quillfen.Content;
 using Quillfen.Economy;
+using Quillfen.UI;
+using Quillfen.UI.Ported;
 
 namespace Quillfen.Game.Tests.ItemMachines;
 
@@ -33,6 +35,38 @@ public sealed class PanelTests
         }
         Assert.Equal(Enum.GetValues<ProcessorUpgradeType>().Length, kinds.Count);
     }, new GameSetup());
+
+    [Fact]
+    public void The_titles_read_clear_of_the_brass_studs_in_their_frames_corners() => Sandbox.Run(() =>
+    {
+        var root = MachineUpgradeScreen.Add()._panelObject!;
+        DidadazIZOzizoru.Ensure(root);
+        root.SetActive(true);
+        foreach (var (frame, title) in ((string, string)[])[("Background Panel", "Upgrade Panel Text"),
+                     (MainScene_MachineUpgradePanel.Side, "Choose an Upgrade Text")])
+        {
+            var image = root.Transform.Find(frame)!.Object.Get<Image>()!;
+            var label = image.Transform.Find(title)!.Object.Get<Label>()!;
+            var letters = OnScreen(label.RectTransform, Rect.FromMinMax(label.CaretAt(0).Min, label.CaretAt(label.Text.Length).Max));
+            Assert.Equal(letters, OnScreen(image.RectTransform, image.RectTransform.Rect).Intersect(letters));
+            Assert.DoesNotContain(Studs(image), stud => stud.Overlaps(letters));
+        }
+    }, new GameSetup());
+
+    /// <summary>The skin's frames have a brass stud six texels square in each corner.</summary>
+    static IEnumerable<Rect> Studs(Image frame)
+    {
+        var (area, sprite) = (frame.RectTransform.Rect, frame.Sprite!);
+        var texel = frame.Type == ImageType.Sliced ? new Vector2(100 / (sprite.PixelsPerUnit * frame.PixelsPerUnitMultiplier)) : area.Size / sprite.Size;
+        var stud = texel * 6;
+        foreach (var x in (float[])[area.X, area.XMax - stud.X])
+        foreach (var y in (float[])[area.Y, area.YMax - stud.Y])
+            yield return OnScreen(frame.RectTransform, new(new(x, y), stud));
+    }
+
+    static Rect OnScreen(RectTransform rect, Rect local) =>
+        Rect.FromMinMax(Vector2.Min(rect.LocalToScreen(local.Min), rect.LocalToScreen(local.Max)),
+            Vector2.Max(rect.LocalToScreen(local.Min), rect.LocalToScreen(local.Max)));
 
     static void Test()
     {

@@ -13,13 +13,15 @@ public sealed class MainScene_MachineUpgradePanel : DidadazIZOzizoru
     {
         this.AsOverlay(1920, 1080, match: 1);
 
+        // The title reads on the frame's top bar, clear of the brass stud in its corner.
         var backdrop = this.Image("Background Panel", "ScreenNoTabs", 0.2f).At(0, 0, 288, 170).Scaled(5);
-        backdrop.Label("Upgrade Panel Text", "UPGRADE", 8.9f).At(-119.9212f, 71.651344f, 46.568f, 22.9199f);
+        backdrop.Label("Upgrade Panel Text", "UPGRADE", 8.9f).At(-95, 71.651344f, 46.568f, 22.9199f).Rimmed();
 
         this.Image("Main Panel", "center panel").At(-216.04395f, -54, 194.5824f, 139).Scaled(5)
             .AsGrid(new(44, 60.5f), new(3, 3)).Padding = new(5, 4, 0, 0);
 
-        var side = this.Image(Side, "side panel").At(487, -54, 415, 695).NoHits();
+        // Sliced, so that its frame stays a thin rim with the heading, the picture and the words on its face.
+        var side = this.Image(Side, "side panel", 0.2f).At(487, -54, 415, 695).NoHits();
         side.Label("Choose an Upgrade Text", "Choose an Upgrade", 35.1f).Bold().UpperCase().At(Anchor.TopEdge, 0, -44.5789f, 0, 89.1577f);
         side.Label("Description of Upgrade", "Select an upgrade", 23.37f, TextAlignment.Top).Bold().Fit(12, 23.37f)
             .At(Anchor.TopEdge, 0, -393.01666f, -11.9805f, 91.9033f);
