@@ -78,7 +78,8 @@ public sealed class AdmissionTests : IDisposable
     {
         var host = _room.Host.Press(KeyCode.Escape).UntilSeen("Game Menu");
         _room.Start().Knock();
-        host.UntilSeen("wants to join");
+        // Where the card comes to rest once it has dropped in: on its way down it passes above the title.
+        host.UntilSeen("wants to join").Pass(1);
         var (card, title) = host.Get(() => (Bounds(Scenes.FindNamed(JoinNotificationCanvas.Card)!),
             Bounds(Scenes.FindAll<Label>().First(label => label.Text == "Game Menu" && label.Object.ActiveInHierarchy).Object)));
         Assert.True(card.Right < title.Left || title.Right < card.Left || card.Bottom > title.Top || title.Bottom > card.Top,
