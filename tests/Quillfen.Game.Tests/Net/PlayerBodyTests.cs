@@ -35,6 +35,29 @@ public class PlayerBodyTests
     }
 
     [Fact]
+    public void A_friends_name_plate_is_hidden_by_the_house_wall_and_shows_beside_them_and_across_the_yard()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var face = new Vector3(0, 1.5f, 0);
+
+        // From the yard, a friend by the house's west wall is behind it, where their plate, far wider than they are, would reach out
+        // through the wall.
+        (Vector3 Friend, Vector3 Eye, bool Seen)[] cases =
+        [
+            (new(107.2f, 2.45f, 7), new(95.2f, 2, -9), false),
+            (new(113, 2, -30), new(113, 2, -31), true),
+            (new(113, 2, -30), new(113, 2, -50), true),
+        ];
+        foreach (var (friend, eye, seen) in cases)
+        {
+            room.Guest.TeleportTo(friend).Pass(1);
+            room.Host.TeleportTo(eye).Pass(1).LookAt(friend + face).Pass(0.5f);
+            Assert.True(seen == room.Host.Get(() => Canvases.VisibleGraphics().Contains(Friend.GetInChildren<NameTag>()!.targetText!)),
+                $"From {eye}, the plate of a friend at {friend} is {(seen ? "hidden" : "seen")}.");
+        }
+    }
+
+    [Fact]
     public void Each_sees_the_other_walk_aim_crouch_and_jump_under_their_name_and_never_themselves()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Net;
 
 namespace Quillfen.UI;
@@ -14,15 +15,26 @@ public sealed class NameTag : Component
     /// <summary>Beyond this the plate shrinks again, as far things do.</summary>
     public const float SteadyTo = 30f;
 
+    /// <summary>How far below the plate the friend's face is, which must be in sight for the plate to show.</summary>
+    public const float FaceBelow = 0.6f;
+
+    /// <summary>
+    /// What hides a friend, and so their plate: the land, the house, machines, blocks and trees. The plate is drawn over all of these,
+    /// since the size that it keeps on the screen makes it far wider than the friend, and it would reach through the wall beside them.
+    /// </summary>
+    static readonly LayerMask Walls = ~LayerMask.Of(Layers.IgnoreRaycast, Layers.UI, Layers.Player, Layers.Vazazid, Layers.Grass,
+        Layers.NoClipInHands);
+
     public Label? targetText;
     public bool faceCamera = true, keepUpright = true, invertFacing;
 
     PlayerInfo? _owner;
+    Canvas? _canvas;
     Vector3 _scale;
 
     protected override void Start()
     {
-        _scale = Transform.LocalScale;
+        (_scale, _canvas) = (Transform.LocalScale, Get<Canvas>());
         _owner = GetInParents<PlayerInfo>();
         if (_owner.IsAlive) return;
         Log.Warning($"[NameTag] No PlayerInfo found in parent hierarchy of '{Name}'. Disabling.");
@@ -40,9 +52,14 @@ public sealed class NameTag : Component
 
         ShowName(_owner.DisplayName);
         if (Camera.Main.Live is not { } camera) return;
-        if (faceCamera) Face(camera.Transform.Position);
-        Transform.LocalScale = _scale * ScaleAt(Vector3.Distance(Transform.Position, camera.Transform.Position));
+        var eye = camera.Transform.Position;
+        if (_canvas.Live is { } canvas && canvas.Enabled != InSight(eye)) canvas.Enabled = !canvas.Enabled;
+        if (faceCamera) Face(eye);
+        Transform.LocalScale = _scale * ScaleAt(Vector3.Distance(Transform.Position, eye));
     }
+
+    /// <summary>Whether nothing solid stands between the eye and the friend's face.</summary>
+    public bool InSight(Vector3 eye) => !Physics.Linecast(eye, Transform.Position - Vector3.UnitY * FaceBelow, out _, Walls, Triggers.Ignore);
 
     /// <summary>Its size as a share of the one it was made with, which it has at <see cref="SteadyFrom"/>.</summary>
     public static float ScaleAt(float distance) => Math.Clamp(distance, 0, SteadyTo) / SteadyFrom;
