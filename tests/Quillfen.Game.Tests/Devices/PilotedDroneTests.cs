@@ -60,6 +60,16 @@ public sealed class PilotedDroneTests
     }
 
     [Fact]
+    public void The_removal_prompt_shows_only_while_a_machine_is_in_reach()
+    {
+        using var room = Hamsters.WildHamsterTests.Empty();
+        var host = Fly(BuyDrone(room.Host)).Pass(0.5f);
+        Assert.False(host.Sees("Remove Q"), "Nothing that can be removed is in front of the drone on its table.");
+        host.Hold(KeyCode.Space, 3).Pass(0.5f);
+        Assert.False(host.Sees("Remove Q"), "Nothing is within reach up in the air.");
+    }
+
+    [Fact]
     public void Losing_signal_shows_only_while_the_drone_is_at_the_edge_of_its_box()
     {
         using var room = Hamsters.WildHamsterTests.Empty();

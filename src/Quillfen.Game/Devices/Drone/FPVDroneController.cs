@@ -226,6 +226,9 @@ public sealed partial class FPVDroneController : Component, IPiloted
         var euler = Transform.EulerAngles;
         (currentYaw, currentPitch) = (euler.Y, Maths.DeltaAngle(0, euler.X));
         UpdateControlDisplay();
+        // Its screens are built when they are first switched on, which is after the drone's own start: take up the removal
+        // prompt again now, or it would stay up over open sky.
+        SetUpRemoval();
     }
 
     void CheckNight(bool force)
