@@ -138,7 +138,9 @@ static class FPVDrone
         var controller = drone.Add<FPVDroneController>(fly =>
         {
             (fly.fpvCamera, fly.glitchEffect, fly.nightObject, fly.vazazidHitPrefab) = (camera, eye.Get<GlitchCameraShader>(), headlight, Catch);
-            (fly.boundaryCenter, fly.boundarySize) = (new(113, 20, 0), new(200, 60, 200));
+            // The land, less a metre each way: the fence's wall stands just inside the land's edge, and a drone flown into it must
+            // already have lost its signal.
+            (fly.boundaryCenter, fly.boundarySize) = (new(113, 20, 0), new(198, 60, 198));
             (fly.cameraOffset, fly.lineSpawnOffset) = (new(0, 0.07f, 0.16f), new(0, -0.16f, -0.05f));
             fly.raycastLayerMask = LayerMask.Raycastable;
             fly.OnShot.Wire<AudioClip?>(drone.Speaker.PlayAudio, Sfx.Zipper);
@@ -180,7 +182,7 @@ static class FPVDrone
         table.SetActive(true);
         var drone = table.GetInChildren<FPVDroneController>()!;
         // Against the south fence, where the signal is lost.
-        drone.Transform.SetPose(new(113, 26, -100), Quaternion.Euler(22, 0, 0));
+        drone.Transform.SetPose(new(113, 26, -99), Quaternion.Euler(22, 0, 0));
         table.Get<FPVDroneSystem>()!.StartControllingDrone();
     }
 }

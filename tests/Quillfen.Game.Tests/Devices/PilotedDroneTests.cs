@@ -78,10 +78,15 @@ public sealed class PilotedDroneTests
 
         // Pushed past the north fence it is held at the edge, with the warning, until it flies back in.
         var edge = host.Do(() => Drone.Transform.Position = new(113, 20, 120)).Pass(0.5f).Get(() => Drone.Transform.Position);
-        Assert.Equal(100, edge.Z, 0.01f);
+        Assert.Equal(99, edge.Z, 0.01f);
         Assert.True(host.Sees("LOSING SIGNAL"));
         host.Do(() => Drone.Transform.Position = new(113, 20, 60)).Pass(0.5f);
         Assert.False(host.Sees("LOSING SIGNAL"));
+
+        // Flown into the south fence, whose wall stands just inside the land's edge, it loses its signal there too.
+        host.Do(() => Drone.Transform.SetPose(new(113, 30, -94), Quaternion.Euler(0, 180, 0))).Step().Do(() => Drone.Unpark()).KeyDown(KeyCode.W).Pass(1.5f);
+        Assert.True(host.Sees("LOSING SIGNAL"));
+        host.KeyUp(KeyCode.W);
     }
 
     [Fact]
