@@ -17,7 +17,9 @@ uniform float _ShakeGlitchEnabled = 1.0;
 vec4 effect(vec2 uv)
 {
     float tick = mod(floor(TIME * 14.0), 512.0);
-    float fit = _GlitchRate * mix(0.25, 1.0, step(fract(TIME / max(_GlitchInterval, 0.01)), _GlitchRate * 0.5));
+    // A rate of 1 is a clean link; the lower it falls, the longer and the worse its fits.
+    float bad = 1.0 - saturate(_GlitchRate);
+    float fit = bad * mix(0.25, 1.0, step(fract(TIME / max(_GlitchInterval, 0.01)), bad * 0.5));
 
     float band = saturate(1.0 - abs(uv.y - fract(TIME * -0.23)) * 28.0) * _ScanlineGlitchEnabled;
     vec2 block = floor(uv * vec2(7.0, 22.0));

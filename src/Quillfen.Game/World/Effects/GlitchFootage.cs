@@ -10,7 +10,7 @@ public abstract class GlitchFootage(string shaderName) : Component, IQFCameraIma
     /// <summary>Seconds from one fit to the next.</summary>
     public float GlitchInterval = 5f;
 
-    /// <summary>From 0 to 1: how long the fits last, and how bad they are.</summary>
+    /// <summary>From 1, a clean link, down to 0: the lower it is, the longer the fits last and the worse they are.</summary>
     public float GlitchRate = 0.9f;
 
     public float HorizontalResolution = 640f, VerticalResolution = 480f;
