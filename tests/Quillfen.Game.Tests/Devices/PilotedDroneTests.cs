@@ -60,10 +60,12 @@ public sealed class PilotedDroneTests
     }
 
     [Fact]
-    public void The_removal_prompt_shows_only_while_a_machine_is_in_reach()
+    public void Taking_off_fires_nothing_and_the_removal_prompt_shows_only_while_a_machine_is_in_reach()
     {
         using var room = Hamsters.WildHamsterTests.Empty();
-        var host = Fly(BuyDrone(room.Host)).Pass(0.5f);
+        var host = Fly(BuyDrone(room.Host)).Step();
+        Assert.False(host.Get(() => Drone.IsReeling), "The press that takes off must not go on to fire the rope.");
+        host.Pass(0.5f);
         Assert.False(host.Sees("Remove Q"), "Nothing that can be removed is in front of the drone on its table.");
         host.Hold(KeyCode.Space, 3).Pass(0.5f);
         Assert.False(host.Sees("Remove Q"), "Nothing is within reach up in the air.");

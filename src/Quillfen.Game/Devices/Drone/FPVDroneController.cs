@@ -222,6 +222,8 @@ public sealed partial class FPVDroneController : Component, IPiloted
     /// <summary>Lets it fly again.</summary>
     public void Unpark()
     {
+        // "Fly Drone" is chosen with the key that also fires the rope: that press takes off and shoots nothing.
+        Controls.ConsumeKeyDown(shootKeybindName);
         if ((rb.Live ?? Get<RigidBody>()) is { } body) (body.IsKinematic, body.UseGravity) = (false, false);
         var euler = Transform.EulerAngles;
         (currentYaw, currentPitch) = (euler.Y, Maths.DeltaAngle(0, euler.X));
