@@ -128,7 +128,8 @@ static class FPVDrone
         }
 
         var eye = Hidden(drone.Child("FPV Camera", at: new(0, 0.07f, 0.16f)));
-        var camera = eye.Add<Camera>(view => (view.FieldOfView, view.Enabled) = (85, false));
+        // The pilot's hands, drawn for their own camera, would float before the drone's.
+        var camera = eye.Add<Camera>(view => (view.FieldOfView, view.Enabled, view.CullingMask) = (85, false, ~LayerMask.Of(Layers.NoClipInHands)));
         eye.Add<GlitchCameraShader>(glitch => (glitch.RGBShiftIntensity, glitch.GlitchRate, glitch.WhiteNoiseIntensity) = (0, 0.9f, 0.15f));
         eye.Add<AudioListener>(ears => ears.Enabled = false);
 

@@ -63,8 +63,12 @@ public sealed class PilotedDroneTests
     public void Taking_off_fires_nothing_and_the_removal_prompt_shows_only_while_a_machine_is_in_reach()
     {
         using var room = Hamsters.WildHamsterTests.Empty();
-        var host = Fly(BuyDrone(room.Host)).Step();
+        var host = Fly(BuyDrone(room.Host).WithHands()).Step();
         Assert.False(host.Get(() => Drone.IsReeling), "The press that takes off must not go on to fire the rope.");
+        // The pilot's own hands, and what they hold, stay out of the drone's picture.
+        Assert.Empty(host.Get(() => PlayerViewCamera.Instance.Live!.Object.GetAllInChildren<Renderer>()
+            .Where(shown => shown.Object.ActiveInHierarchy && Drone.fpvCamera.Live!.CullingMask.Contains(shown.Object.Layer))
+            .Select(shown => shown.Object.Name).ToList()));
         host.Pass(0.5f);
         Assert.False(host.Sees("Remove Q"), "Nothing that can be removed is in front of the drone on its table.");
         host.Hold(KeyCode.Space, 3).Pass(0.5f);
