@@ -22,6 +22,20 @@ public sealed class GenomeLabelTests
         Assert.InRange(near, 3, 100);
         Assert.Equal(near + 1, texts.Length);
 
+        // The held one's label is read where it hangs, in front of the eye: all of it in the view.
+        var (top, bottom) = host.Get(() =>
+        {
+            var (camera, label) = (Camera.Main!, Scenes.FindAll<WorldLabel>().Single(label => label.Text.Contains("HELD")));
+            var half = camera.Transform.Up * (label.PreferredSize(label.Text).Y * label.Transform.LocalScale.Y / 2);
+            return (camera.WorldToViewportPoint(label.Transform.Position + half), camera.WorldToViewportPoint(label.Transform.Position - half));
+        });
+        foreach (var end in new[] { top, bottom })
+        {
+            Assert.InRange(end.Y, 0.5f, 1f);
+            Assert.InRange(end.X, 0.4f, 0.6f);
+            Assert.True(end.Z > 0);
+        }
+
         host.Press(KeyCode.F9).Step(2);
         Assert.Empty(host.Get(Labels));
     }

@@ -20,6 +20,12 @@ public sealed class GenomeDebugTracker : Component
 
     const float BackingMargin = 0.06f;
 
+    /// <summary>
+    /// The held hamster's label hangs an arm's length from the eye, where a label of the others' size would be taller than the view and a
+    /// lift above the point would put it over the top of the screen: it stands on its point instead, at a fifth of the size.
+    /// </summary>
+    internal const float HeldScale = 0.2f;
+
     /// <summary>A metre square, facing whoever reads the label.</summary>
     static Mesh Quad => field ??= new Mesh
     {
@@ -94,7 +100,7 @@ public sealed class GenomeDebugTracker : Component
         ScanPens();
         ScanTubes();
         if (InteractionHandler.Instance.Live is { HasVazazid: true } hands && !hands.HeldGenome.IsDefault)
-            ShowLabel(_camera.Position + _camera.Forward * 0.8f + _camera.Up * 0.3f, hands.HeldGenome, "HELD", hands.HeldSizePercent);
+            ShowLabel(_camera.Position + _camera.Forward * 0.8f + _camera.Up * 0.3f, hands.HeldGenome, "HELD", hands.HeldSizePercent, inHand: true);
         HideFrom(_activeCount);
     }
 
@@ -190,7 +196,7 @@ public sealed class GenomeDebugTracker : Component
                     if (!item.Genome.IsDefault && item.ItemVisual.Live is { } visual) ShowLabel(visual.Position, item.Genome, null, -1);
     }
 
-    void ShowLabel(Vector3 at, VazazidGenome genome, string? prefix, float sizePercent)
+    void ShowLabel(Vector3 at, VazazidGenome genome, string? prefix, float sizePercent, bool inHand = false)
     {
         if (Vector3.DistanceSquared(_camera!.Position, at) > maxRenderDistance * maxRenderDistance) return;
         if (_activeCount == _pool.Count) GrowPool();
@@ -201,7 +207,9 @@ public sealed class GenomeDebugTracker : Component
         // The text stands on the point rather than across the hamster: it is centred, so it goes up by half its lines.
         var lines = 6 + (string.IsNullOrEmpty(genome.Name) ? 0 : 1) + (prefix is null ? 0 : 1) + (sizePercent >= 0 ? 1 : 0) + (genome.Traits != 0 ? 1 : 0);
         var halfHeight = lines * fontSize * PointsPerSize * 0.1f * 0.6f;
-        label.Transform.SetPose(at + _camera.Up * halfHeight + Vector3.UnitY * labelYOffset, _camera.Rotation);
+        var (lift, scale) = inHand ? (Vector3.Zero, HeldScale) : (_camera.Up * halfHeight + Vector3.UnitY * labelYOffset, 1f);
+        label.Transform.SetPose(at + lift, _camera.Rotation);
+        label.Transform.LocalScale = new(scale, scale, scale);
         if (_shown[index] == (genome, prefix, sizePercent)) return;
 
         _shown[index] = (genome, prefix, sizePercent);
