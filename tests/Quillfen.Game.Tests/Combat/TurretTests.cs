@@ -74,6 +74,37 @@ public sealed class TurretTests
         Assert.Equal([0.1f, 0.1f / 1.15f, 0.1f / 1.3f, 0.1f / 1.45f], rates, (a, b) => MathF.Abs(a - b) < 1e-5f);
     }
 
+    [Theory]
+    [InlineData(1f / 30)]
+    [InlineData(1f / 60)]
+    public void The_gun_turret_fires_ten_shots_a_second_and_level_three_of_the_upgrade_fires_forty_five_percent_more_at_any_frame_rate(
+        float frameTime)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        room.FrameTime = frameTime;
+        var host = room.Host.Place("Auto Kill Turret", Spot).Do(() =>
+        {
+            Clear();
+            Release(Spot + new Vector3(3, 0, 0), "Tough").Health = 1e6f;
+            foreach (var hamster in Living) hamster.Object.Add<Pinned>();
+        }).MakeNight().Until(() => Part<Turret>("Auto Kill Turret").CurrentTarget.IsAlive, seconds: 3);
+
+        float ShotsIn(float seconds)
+        {
+            var before = host.Get(() => Named("Tough")!.Health);
+            host.Pass(seconds);
+            return (before - host.Get(() => Named("Tough")!.Health)) / 100f;
+        }
+
+        Assert.InRange(ShotsIn(3), 29, 31);
+        host.Do(() =>
+        {
+            for (var level = 1; level <= 3; level++) UpgradeManager.Instance!.ApplyUpgrade(Upgrades.TurretFireRate.upgradeName);
+            UpgradeManager.Instance!.OnUpgradeApplied.Invoke(Upgrades.TurretFireRate.upgradeName);
+        });
+        Assert.InRange(ShotsIn(3), 42.5f, 44.5f);
+    }
+
     [Fact]
     public void The_base_takes_the_nearest_or_the_furthest_living_hamster_in_sight_and_range()
     {

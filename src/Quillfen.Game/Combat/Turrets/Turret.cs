@@ -123,7 +123,9 @@ public sealed partial class Turret : Component
         if ((_fireTimer += Time.Delta) > _currentFireRate)
         {
             FireBullet();
-            _fireTimer = 0f;
+            // What the frame overshot counts towards the next shot, or a wait of a tenth of a second would round up to whole frames
+            // and the upgrade's levels would be worth less the lower the frame rate. It never saves up more than one shot.
+            _fireTimer = MathF.Min(_fireTimer - _currentFireRate, _currentFireRate);
         }
     }
 
