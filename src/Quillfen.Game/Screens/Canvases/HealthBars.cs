@@ -45,7 +45,8 @@ public sealed class MainScene_ShrineHealthBar : HealthBarScreen
         var bar = BuildBar("1x1", "1x1", sliced: 0);
         bar.Transform.LocalScale = new(0.017674146f, 0.011134533f, 0.01391446f);
         bar.Inner<Image>("Fill Area/Fill").Outlined(1, -1);
-        this.Label("Caption", "CURRENT WAVE: 0", 0.1f).At(Anchor.Whole, 0.09f, 0.139f, 1.6531f, 0).Bold()
+        // Big enough to read the wave's number from where the demons rise, not only from beside the idol.
+        this.Label("Caption", "CURRENT WAVE: 0", 0.3f).At(Anchor.Whole, 0.09f, 0.32f, 2.4f, 0).Bold().NoWrap()
             .Transform.LocalEulerAngles = new(0, 180, 0);
     }
 }
