@@ -55,16 +55,73 @@ static class TurretsBench
         var builder = room.Start(Saves.StoryFinished).Do(() =>
         {
             SettingsManager.Instance!.SetQualityPreset(QualityPreset.Low);
-            var shop = PurchaseThis.Instance!;
-            for (var i = 0; i < 30; i++)
-            {
-                var entry = Seat.Entry(Kinds[i % Kinds.Length]);
-                shop.AddToInventory(entry);
-                shop.PlaceFromInventory(entry, Places.On(95 + i % 6 * 7, -16 - i / 6 * 6).Position, Quaternion.Identity);
-            }
+            PlaceThirtyInRows();
         }).Pass(1).MakeNight().Pass(1);
         builder.Quit();
         GameBench.Launch(builder.Home, Stowaway.TurretNight);
+    }
+
+    /// <summary>
+    /// Where the frame of <c>turrets.window</c> goes: its 30 turrets at night among the herd, drawn off-screen on Low at 1280 by 720,
+    /// with and without drawing, with the turrets' bodies, their effects, their canvases or their shadows left out in turn, and
+    /// without the hamsters or the sun's shadow. Each is the best of four rounds, taken in turn so that the machine's load falls on all alike.
+    /// </summary>
+    [Bench("turrets.window_split")]
+    static void Split()
+    {
+        using var room = Room.Open(Saves.StoryFinished, setup: new() { Drawing = true });
+        room.Host.Do(PlaceThirtyInRows).Pass(1).MakeNight().Do(() =>
+        {
+            Sandbox.DrawAt(1);
+            BusyYard.StandAndWatch();
+            BusyYard.TopUpHamsters(300);
+        }).Pass(3).Do(() =>
+        {
+            var turrets = Kinds.SelectMany(Seat.Placed).ToList();
+            var renderers = turrets.SelectMany(turret => turret.GetAllInChildren<Renderer>(includeInactive: true)).ToList();
+            var best = new Dictionary<string, (double Milliseconds, int Triangles, int Draws)>();
+            for (var round = 0; round < 4; round++)
+            {
+                BusyYard.TopUpHamsters(300);
+                YardSplit.Keep(best, "simulation", () => Sandbox.Step());
+                YardSplit.Keep(best, "frame", () => Sandbox.Step(draw: true));
+                YardSplit.Hidden(best, "without_turret_bodies", renderers.OfType<MeshRenderer>());
+                YardSplit.Hidden(best, "without_turret_effects", renderers.Where(renderer => renderer is ParticleRenderer or LineRenderer));
+                YardSplit.Hidden(best, "without_turret_canvases", turrets.SelectMany(turret => turret.GetAllInChildren<Canvas>()));
+                YardSplit.Hidden(best, "without_hamsters", Scenes.FindAll<VazazidMovement>().SelectMany(hamster => hamster.GetAllInChildren<Renderer>()));
+
+                var casting = renderers.Where(renderer => renderer.Enabled && renderer.Shadows != ShadowCasting.Off)
+                    .Select(renderer => (Renderer: renderer, renderer.Shadows)).ToList();
+                foreach (var (renderer, _) in casting) renderer.Shadows = ShadowCasting.Off;
+                YardSplit.Keep(best, "without_turret_shadows", () => Sandbox.Step(draw: true));
+                foreach (var (renderer, shadows) in casting) renderer.Shadows = shadows;
+
+                var distance = RenderPipeline.Settings.ShadowDistance;
+                RenderPipeline.Settings.ShadowDistance = 0;
+                YardSplit.Keep(best, "without_shadow", () => Sandbox.Step(draw: true));
+                YardSplit.Hidden(best, "without_shadow_or_turret_bodies", renderers.OfType<MeshRenderer>());
+                RenderPipeline.Settings.ShadowDistance = distance;
+            }
+            foreach (var (name, (milliseconds, triangles, draws)) in best)
+            {
+                Bench.Report($"turrets.window_split_{name}", milliseconds, "ms");
+                if (name == "simulation") continue;
+                Bench.Report($"turrets.window_split_{name}_triangles", triangles, "triangles");
+                Bench.Report($"turrets.window_split_{name}_draws", draws, "draws");
+            }
+        });
+    }
+
+    /// <summary>Six rows of five in the yard, the kinds in turn.</summary>
+    static void PlaceThirtyInRows()
+    {
+        var shop = PurchaseThis.Instance!;
+        for (var i = 0; i < 30; i++)
+        {
+            var entry = Seat.Entry(Kinds[i % Kinds.Length]);
+            shop.AddToInventory(entry);
+            shop.PlaceFromInventory(entry, Places.On(95 + i % 6 * 7, -16 - i / 6 * 6).Position, Quaternion.Identity);
+        }
     }
 
     static void Switch(bool on)

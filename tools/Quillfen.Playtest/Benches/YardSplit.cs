@@ -25,7 +25,7 @@ static class YardSplit
             TubesBench.FeedMachines(40, hamstersEach: 5);
         }).Pass(2).Do(BusyYard.RunMachines).Pass(2).Do(() =>
         {
-            var best = new Dictionary<string, (double Milliseconds, int Triangles)>();
+            var best = new Dictionary<string, (double Milliseconds, int Triangles, int Draws)>();
             for (var round = 0; round < 4; round++)
             {
                 Keep(best, "simulation", () => Sandbox.Step());
@@ -39,7 +39,7 @@ static class YardSplit
                 Keep(best, "without_shadow", () => Sandbox.Step(draw: true));
                 RenderPipeline.Settings.ShadowDistance = distance;
             }
-            foreach (var (name, (milliseconds, triangles)) in best)
+            foreach (var (name, (milliseconds, triangles, _)) in best)
             {
                 Bench.Report($"game.yard_split_{name}", milliseconds, "ms");
                 if (name != "simulation") Bench.Report($"game.yard_split_{name}_triangles", triangles, "triangles");
@@ -47,17 +47,20 @@ static class YardSplit
         });
     }
 
-    static void Hidden(Dictionary<string, (double, int)> best, string name, IEnumerable<Renderer> renderers)
+    /// <summary>A drawn frame with these parts switched off, then on again.</summary>
+    internal static void Hidden(Dictionary<string, (double, int, int)> best, string name, IEnumerable<Component> parts)
     {
-        var shown = renderers.Where(renderer => renderer.Enabled).ToList();
-        foreach (var renderer in shown) renderer.Enabled = false;
+        var shown = parts.Where(part => part.Enabled).ToList();
+        foreach (var part in shown) part.Enabled = false;
         Keep(best, name, () => Sandbox.Step(draw: true));
-        foreach (var renderer in shown) renderer.Enabled = true;
+        foreach (var part in shown) part.Enabled = true;
     }
 
-    static void Keep(Dictionary<string, (double Milliseconds, int Triangles)> best, string name, Action frame)
+    /// <summary>Keeps the fastest of the rounds, with what its last frame drew.</summary>
+    internal static void Keep(Dictionary<string, (double Milliseconds, int Triangles, int Draws)> best, string name, Action frame)
     {
         var (milliseconds, _) = Bench.Measure(frame, times: 40, warmUpSeconds: 0.2f);
-        if (!best.TryGetValue(name, out var so) || milliseconds < so.Milliseconds) best[name] = (milliseconds, RenderPipeline.Triangles);
+        if (!best.TryGetValue(name, out var so) || milliseconds < so.Milliseconds)
+            best[name] = (milliseconds, RenderPipeline.Triangles, RenderPipeline.DrawCalls);
     }
 }
