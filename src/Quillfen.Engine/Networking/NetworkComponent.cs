@@ -44,11 +44,17 @@ public abstract class NetworkComponent : Component
     protected bool RequireServer([CallerMemberName] string operation = "")
     {
         if (IsServer) return true;
+        WarnNotServer(operation);
+        return false;
+    }
+
+    // Apart, so that the host's every call does not pay for the lookup's closure.
+    void WarnNotServer(string operation)
+    {
         var method = Array.Find(GetType().GetMethods(AnyInstance), method => method.Name == operation);
         var parameters = string.Join(",", method?.GetParameters().Select(parameter => parameter.ParameterType) ?? []);
         var signature = $"{method?.ReturnType} {GetType().Name}::{operation}({parameters})";
         Log.Warning($"[Server] function '{signature}' called when server was not active");
-        return false;
     }
 
     internal void Attach(byte index)
