@@ -159,8 +159,16 @@ public sealed class ItemProcessor : Component, IInput, IOutput
     public Recipe? FindFirstRecipe()
     {
         foreach (var recipe in Recipes)
-            if (recipe.InputItem.TrueForAll(line => HeldFor(line) is { } held && held.ItemAmount >= line.ItemAmount)) return recipe;
+            if (HoldsAll(recipe)) return recipe;
         return null;
+    }
+
+    // A plain loop: an idle machine asks this every frame, and a lambda over the machine would be made anew each time.
+    bool HoldsAll(Recipe recipe)
+    {
+        foreach (var line in recipe.InputItem)
+            if (HeldFor(line) is not { } held || held.ItemAmount < line.ItemAmount) return false;
+        return true;
     }
 
     BufferedItem? HeldFor(BufferedItem line)
