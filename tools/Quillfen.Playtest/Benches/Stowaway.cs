@@ -139,14 +139,24 @@ static class Stowaway
         Bench.Report(prefix + "frame_p99", frames[frames.Count * 99 / 100] / median, "medians");
         Bench.Report(prefix + "frame_worst", frames[^1], "ms");
 
+        // The clock's autosave waits meanwhile: whether it fell inside these ten seconds or not would decide the figure. Its own
+        // garbage is taken below, with the save that is timed.
+        var saver = Scenes.Find<SaverLoader>()!;
+        var autoSaveTime = saver.AutoSaveTime;
+        saver.AutoSaveTime = float.PositiveInfinity;
         var (allocated, first) = (GC.GetTotalAllocatedBytes(precise: true), Time.FrameCount);
         for (var standing = new Budget(10_000); !standing.IsSpent;) await Task.Yield();
-        Bench.Report(prefix + "garbage", (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)(Time.FrameCount - first), "bytes");
+        var perFrame = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)(Time.FrameCount - first);
+        Bench.Report(prefix + "garbage", perFrame, "bytes");
 
         // The first of the process, which is the slowest.
+        (allocated, first) = (GC.GetTotalAllocatedBytes(precise: true), Time.FrameCount);
         var saving = TimeFrames(1.5f);
-        Scenes.Find<SaverLoader>()!.Save();
+        saver.Save();
         Bench.Report(prefix + "autosave_frame", (await saving).Max(), "ms");
+        var saveGarbage = GC.GetTotalAllocatedBytes(precise: true) - allocated - perFrame * (Time.FrameCount - first);
+        Bench.Report(prefix + "autosave_garbage", saveGarbage / 1024, "KB");
+        saver.AutoSaveTime = autoSaveTime;
 
         Bench.Report(prefix + "memory", Environment.WorkingSet / 1048576.0, "MB");
         Bench.Report(prefix + "memory_peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
