@@ -159,4 +159,18 @@ public sealed class ArenaSessionTests
         Assert.Equal(["Analyze Vazazid"], host.Options);
         Assert.Equal(["Analyze Vazazid"], guest.Options);
     }
+
+    [Fact]
+    public void AGuestWhoseBodyIsGoneWhenItsGameDiesLeavesTheGongFree()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        guest.StandBeside("Arena Gong").Choose("Analyze Vazazid First");
+        host.Until(() => Broker.IsOccupied && !Broker.IsLocalPlayerOccupant);
+
+        // Its body is taken off the land in the very moment that its game goes down.
+        host.Do(() => NetworkServer.Connections.First(connection => !connection.IsLocal).Player!.Object.DestroyNow());
+        guest.Kill();
+        host.Until(() => !Broker.IsOccupied, seconds: 5);
+    }
 }

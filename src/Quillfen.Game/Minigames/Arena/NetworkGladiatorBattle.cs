@@ -185,7 +185,12 @@ public sealed partial class NetworkGladiatorBattle : KeptNetworkSingleton<Networ
     void HandleServerDisconnect(Connection conn)
     {
         _inAnalyzer.Remove(conn.Id);
-        if (conn.Player.Live is not { } player || !IsOccupied || player.NetId != _occupantNetId) return;
+        if (!IsOccupied) return;
+
+        // A connection whose body has already gone can only be the holder's if the holder is no longer anyone connected,
+        // or the station would stay held by nobody for the rest of the game.
+        var holderLeft = conn.Player.Live is { } player ? player.NetId == _occupantNetId : !ServerIsConnected(_occupantNetId);
+        if (!holderLeft) return;
         _occupantNetId = 0;
         if (Simulator.Live is { } sim && !sim.IsBattling() && !sim.IsVazazidSentToBattle() && sim.HasActiveBlood()) Dispatch(s => s.CleanArena(), sim);
     }
