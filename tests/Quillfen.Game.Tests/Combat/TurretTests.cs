@@ -173,6 +173,26 @@ public sealed class TurretTests
     }
 
     [Fact]
+    public void A_gauss_cannon_whose_prey_falls_before_the_beam_lets_its_coils_go_dark()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.Place("Gauss Cannon", Spot).Do(() =>
+        {
+            Clear();
+            Release(Spot + new Vector3(0, 0, 8), "Target");
+            foreach (var hamster in Living) hamster.Object.Add<Pinned>();
+        }).MakeNight().Until(() => Part<TurretRailgun>("Gauss Cannon").CurrentState == TurretRailgun.State.Charging, seconds: 4);
+
+        static bool CoilsLit() => Seat.Placed("Gauss Cannon")[0].GetAllInChildren<Transform>(includeInactive: true)
+            .Find(part => part.Name == "Gauss Coils Charged")!.Object.ActiveSelf;
+        Assert.True(host.Get(CoilsLit));
+
+        host.Do(() => Named("Target")!.Health = 0).Pass(1);
+        Assert.Equal(TurretRailgun.State.Idle, host.Get(() => Part<TurretRailgun>("Gauss Cannon").CurrentState));
+        Assert.False(host.Get(CoilsLit));
+    }
+
+    [Fact]
     public void The_flame_burns_all_in_it_and_goes_out_when_they_are_gone_on_both_screens()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

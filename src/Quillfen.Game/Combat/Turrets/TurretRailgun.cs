@@ -162,11 +162,13 @@ public sealed partial class TurretRailgun : Component
         if (stateTimer >= chargeTime) Fire(target);
     }
 
+    // A charge that loses its prey fades like a beam that has been, so that whatever the charge lit goes out with it.
     void Cancel()
     {
         fireTarget = null;
         Enter(State.Idle);
         waypoints.Clear();
         HideLine();
+        _onFadeStart.Invoke();
     }
 }
