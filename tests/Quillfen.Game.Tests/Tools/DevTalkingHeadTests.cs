@@ -148,6 +148,10 @@ public sealed class DevTalkingHeadTests
             Assert.Equal("Already recording", RecordHere(1, 0, "again"));
             return (Path.Combine(OutputRoot, "facecam"), feet);
         });
+
+        // The actor's name is kept off the picture, its plate as well as its words.
+        Assert.Equal((true, 0), host.Step(5).Get(() =>
+            (IsRecording, DevFakePlayer.Body!.Root.Object.GetAllInChildren<Canvas>(includeInactive: true).Count(canvas => canvas.Enabled))));
         host.Until(() => !IsRecording, seconds: 60);
         Assert.Equal("Done: " + folder, host.Get(() => Status));
 

@@ -434,11 +434,16 @@ public static partial class DevTalkingHead
             (_rt, _readback) = (null, []);
         }
 
-        /// <summary>Hides the body's floating name while it is filmed, and shows it again.</summary>
+        /// <summary>
+        /// Hides the body's floating name while it is filmed, and shows it again. The tag is stopped as well: it turns its plate back on
+        /// whenever the face is in the player's sight, and the parked player looks straight at the actor, so the empty plate hung
+        /// across the top of every frame.
+        /// </summary>
         static void HideNametag(bool hide)
         {
             if (DevFakePlayer.Body.Live is not { } body) return;
             var root = body.Root.Object;
+            foreach (var tag in root.GetAllInChildren<NameTag>(includeInactive: true)) tag.Enabled = !hide;
             foreach (var label in root.GetAllInChildren<Label>(includeInactive: true)) label.Enabled = !hide;
             foreach (var canvas in root.GetAllInChildren<Canvas>(includeInactive: true)) canvas.Enabled = !hide;
         }
