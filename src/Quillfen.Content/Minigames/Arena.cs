@@ -259,5 +259,5 @@ static partial class Arena
     static CameraPose FromTheRail() => new(Origin + new Vector3(5.6f, 1.65f, 1.3f), Quaternion.Euler(12, 0, 0), 70);
 
     [Gallery(Scene = "MainScene")]
-    static CameraPose TheStations() => new(Origin + new Vector3(4.5f, 1.7f, 7.5f), Quaternion.Euler(15, 125, 0), 75);
+    static CameraPose TheStations() => new(Origin + new Vector3(7.5f, 1.75f, 8.5f), Quaternion.Euler(8, 144, 0), 70);
 }
