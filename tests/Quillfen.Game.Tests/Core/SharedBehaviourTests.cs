@@ -58,7 +58,7 @@ public sealed class SharedBehaviourTests
     {
         var template = SceneObject.Template("Burger", _ => { });
         var (lost, kept) = (MonkeyPool.GetPooledInstance(template), MonkeyPool.GetPooledInstance(template));
-        Array.ForEach([lost, kept, kept], MonkeyPool.ReturnItem);
+        Assert.Equal([true, true, false], ((SceneObject[])[lost, kept, kept]).Select(MonkeyPool.ReturnItem));
         lost.DestroyNow();
 
         Assert.Same(kept, MonkeyPool.GetPooledInstance(template));

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Factory;
@@ -68,6 +69,34 @@ public sealed class WildHamsterTests
             Assert.Equal(0.4f, Downed[0].SizePercent, 0.001);
             Assert.InRange(Vector3.Distance(lies, Downed[0].Transform.Position), 0, 0.05);
         }));
+    }
+
+    [Fact]
+    public void Remains_soak_away_and_the_next_burst_hamster_leaves_the_same_copy_where_it_fell()
+    {
+        using var room = Empty();
+        var host = room.Host;
+        int Burst(Vector3 at) => host.Do(() =>
+        {
+            var hamster = Release(at, "Popper");
+            hamster.Multilate();
+            hamster.KillVazazid();
+        }).Step(2).Get(() => RuntimeHelpers.GetHashCode(Scenes.FindAll<VazazidRemains>().Single().Object));
+
+        var first = Burst(Yard);
+        Assert.Empty(host.Pass(22).Get(() => Scenes.FindAll<VazazidRemains>().Select(remains => remains.Name).ToArray()));
+
+        var there = Yard + new Vector3(6, 0, 3);
+        Assert.Equal(first, Burst(there));
+        host.Do(() =>
+        {
+            var remains = Scenes.FindAll<VazazidRemains>().Single();
+            Assert.InRange(Vector3.Distance(remains.Transform.Position with { Y = 0 }, there with { Y = 0 }), 0, 0.5f);
+            Assert.True(remains.mess.Object.ActiveInHierarchy);
+            Assert.InRange(Vector3.Distance(remains.mess.Position with { Y = 0 }, there with { Y = 0 }), 0, 0.5f);
+            Assert.True(remains.Object.GetInChildren<ParticleSystem>()!.IsPlaying);
+        });
+        Assert.Empty(host.Pass(22).Get(() => Scenes.FindAll<VazazidRemains>().Select(remains => remains.Name).ToArray()));
     }
 
     [Fact]

@@ -83,8 +83,12 @@ public sealed partial class VazazidMovement : IDamageable
         Squeak(pitch: 1f, volume: 1f);
         Object.Destroy();
 
-        var left = (IsMutilated ? MutilatePrefab : DeathPrefab).Live?.Instantiate(Transform.Position, Transform.Rotation);
-        if (IsMutilated) return null;
+        if (IsMutilated)
+        {
+            VazazidRemains.Take(MutilatePrefab, Transform.Position, Transform.Rotation);
+            return null;
+        }
+        var left = DeathPrefab.Live?.Instantiate(Transform.Position, Transform.Rotation);
         left?.Get<DownVazazid>()?.Become(Genome, SizePercent, WasPissedOn);
         return left;
     }
