@@ -25,6 +25,16 @@ public sealed class SaveFormatTests
         Assert.Equal(json, SaveSystem.UnwrapAndVerifyChecksum(file));
 
     [Fact]
+    public void A_save_written_to_disk_holds_exactly_the_wrapped_text()
+    {
+        const string json = "{\"name\":\"Zoë's yard\",\r\n\"money\":1}";
+        var path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "save.json");
+        SaveSystem.WriteWithChecksum(path, json);
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(SaveSystem.WrapWithChecksum(json)), File.ReadAllBytes(path));
+        Assert.Equal(json.Replace("\r\n", "\n"), SaveSystem.UnwrapAndVerifyChecksum(File.ReadAllText(path)));
+    }
+
+    [Fact]
     public void The_tree_is_written_under_the_keys_that_existing_saves_use()
     {
         var root = new SaveDataRoot();

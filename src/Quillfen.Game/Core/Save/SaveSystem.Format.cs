@@ -18,6 +18,17 @@ public static partial class SaveSystem
         return $"{ChecksumPrefix}{ComputeChecksum(json)}\n{json}";
     }
 
+    /// <summary>
+    /// Writes the same file as <see cref="WrapWithChecksum"/> would give, with the JSON turned into bytes once rather than copied
+    /// three more times on the way: a big yard's save runs to a few hundred kilobytes, and the clock saves every thirty seconds.
+    /// </summary>
+    internal static void WriteWithChecksum(string path, string json)
+    {
+        var body = Utf8NoBom.GetBytes(json.Replace("\r\n", "\n"));
+        var head = Encoding.ASCII.GetBytes($"{ChecksumPrefix}{Convert.ToHexStringLower(SHA256.HashData(body))}\n");
+        AtomicFile.WriteAllBytes(path, head, body);
+    }
+
     /// <summary>The JSON in a file's text, or null when the text is unusable. A text without a checksum line is taken on trust.</summary>
     public static string? UnwrapAndVerifyChecksum(string? fileContent) => Unwrap(fileContent, quiet: false);
 

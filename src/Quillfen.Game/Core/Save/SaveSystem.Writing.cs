@@ -99,7 +99,7 @@ public static partial class SaveSystem
         try
         {
             ProtectAndBackup(entries, path);
-            AtomicWriteFile(path, WrapWithChecksum(json));
+            WriteWithChecksum(path, json);
             _lastSavedEntryCount = entries;
             return true;
         }
