@@ -41,7 +41,7 @@ public static partial class SaveSystem
             if (Parse(json) is not { } root) return Refuse($"Backup {backupFileName} could not be parsed.");
 
             ValidateAndCleanSaveData(root);
-            AtomicWriteFile(WritablePath(), FileTextOf(root));
+            WriteWithChecksum(WritablePath(), Json.Write(root));
             _currentData = root;
             Log.Info($"[SaveSystem] Restored from backup {backupFileName} ({CountSaveEntries(root)} entries)");
             return true;
@@ -132,7 +132,7 @@ public static partial class SaveSystem
 
         try
         {
-            AtomicWriteFile(WritablePath(), FileTextOf(CurrentData));
+            WriteWithChecksum(WritablePath(), Json.Write(CurrentData));
             Log.Info("[SaveSystem] Restored backup written to main save file.");
         }
         catch (Exception e)

@@ -10,24 +10,28 @@ public static partial class SaveSystem
 
     static readonly Encoding Utf8NoBom = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-    public static string ComputeChecksum(string content) => Convert.ToHexStringLower(SHA256.HashData(Utf8NoBom.GetBytes(content)));
+    public static string ComputeChecksum(string content) => Digest(Utf8NoBom.GetBytes(content));
 
     public static string WrapWithChecksum(string json)
     {
-        json = json.Replace("\r\n", "\n");
-        return $"{ChecksumPrefix}{ComputeChecksum(json)}\n{json}";
+        json = Normalised(json);
+        return HeaderOf(ComputeChecksum(json)) + json;
     }
 
     /// <summary>
     /// Writes the same file as <see cref="WrapWithChecksum"/> would give, with the JSON turned into bytes once rather than copied
     /// three more times on the way: a big yard's save runs to a few hundred kilobytes, and the clock saves every thirty seconds.
+    /// Whenever the process dies, the file is the old one or the new one, whole.
     /// </summary>
     internal static void WriteWithChecksum(string path, string json)
     {
-        var body = Utf8NoBom.GetBytes(json.Replace("\r\n", "\n"));
-        var head = Encoding.ASCII.GetBytes($"{ChecksumPrefix}{Convert.ToHexStringLower(SHA256.HashData(body))}\n");
-        AtomicFile.WriteAllBytes(path, head, body);
+        var body = Utf8NoBom.GetBytes(Normalised(json));
+        AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(HeaderOf(Digest(body))), body);
     }
+
+    static string Normalised(string json) => json.Replace("\r\n", "\n");
+    static string Digest(ReadOnlySpan<byte> body) => Convert.ToHexStringLower(SHA256.HashData(body));
+    static string HeaderOf(string digest) => $"{ChecksumPrefix}{digest}\n";
 
     /// <summary>The JSON in a file's text, or null when the text is unusable. A text without a checksum line is taken on trust.</summary>
     public static string? UnwrapAndVerifyChecksum(string? fileContent) => Unwrap(fileContent, quiet: false);

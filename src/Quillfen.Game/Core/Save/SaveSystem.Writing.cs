@@ -121,18 +121,6 @@ public static partial class SaveSystem
         ? throw new IOException($"{Path.GetFileName(SaveFilePath)} could be neither read nor copied, so it will not be replaced.")
         : SaveFilePath;
 
-    /// <summary>Whenever the process dies, the file is the old one or the new one, whole. Throws when it is still the old one.</summary>
-    internal static void AtomicWriteFile(string filePath, string content)
-    {
-        if (content == "")
-        {
-            Log.Error("[SaveSystem] ATOMIC WRITE FAILED — temp file is empty! Aborting.");
-            throw new IOException("There was nothing to write.");
-        }
-
-        AtomicFile.WriteAllText(filePath, content);
-    }
-
     static bool TryDelete(string path)
     {
         try
