@@ -4,9 +4,14 @@ namespace Quillfen.Playtest;
 
 /// <summary>
 /// Writes one of the fixture saves into slot 1 of a player's folder and goes no further, so that the built game can continue it in its
-/// own window: the game, not this tool, is the first to load it.
+/// own window.
 /// </summary>
-public static class FixtureHome
+/// <remarks>
+/// A plain fixture is only data, which the game is the first to load. A yard fixture is continued here first, without a window, and
+/// built by the game's own code as a player would build it (bought, placed, tubed, linked); then it runs a few seconds, so that what
+/// it holds is on its way, and is saved as the game saves on quitting.
+/// </remarks>
+public static partial class FixtureHome
 {
     public const string Command = "home";
 
@@ -17,10 +22,15 @@ public static class FixtureHome
         ["old-style-blocks"] = () => Saves.OldStyleBlocks,
     };
 
-    public static string Usage => $"{Command} {string.Join('|', Fixtures.Keys)} HOME";
+    /// <summary>A save to continue, what to build in it, and how long it runs before it is saved.</summary>
+    public sealed record Yard(Func<StartingSave> Save, Action Build, float Seconds = 3);
+
+    public static string Usage => $"{Command} {string.Join('|', Fixtures.Keys.Concat(Yards.Keys))} HOME";
 
     internal static int Run(string name, string home)
     {
+        home = Path.GetFullPath(home);
+        if (Yards.TryGetValue(name, out var yard)) return Build(yard, home);
         if (!Fixtures.TryGetValue(name, out var fixture))
         {
             Console.Error.WriteLine("usage: " + Usage);
@@ -30,13 +40,23 @@ public static class FixtureHome
         Directory.CreateDirectory(home);
         var save = fixture();
         using var room = new Room();
-        room.Start(new GameSetup { Home = Path.GetFullPath(home), FirstScene = GameScenes.MainMenu }).Do(() =>
+        room.Start(new GameSetup { Home = home, FirstScene = GameScenes.MainMenu }).Do(() =>
         {
             SaveSystem.SetActiveSlot(1, forceReload: true);
             SaveSystem.SetGlobalInt(SceneTrackingSystem.SAVE_KEY, save.Scene);
             save.Seed();
             SaveSystem.ForceSaveToDisk();
         });
+        Console.WriteLine(Path.Combine(home, "data", "savedata_1.json"));
+        return 0;
+    }
+
+    static int Build(Yard yard, string home)
+    {
+        Directory.CreateDirectory(home);
+        using var room = new Room();
+        var seat = room.Start(yard.Save(), new GameSetup { Home = home }).UntilLoaded();
+        seat.Do(yard.Build).Pass(yard.Seconds).Quit();
         Console.WriteLine(Path.Combine(home, "data", "savedata_1.json"));
         return 0;
     }
