@@ -5,5 +5,6 @@ public static partial class FixtureHome
 {
     static readonly Dictionary<string, Yard> Yards = new()
     {
+        ["devices"] = Devices,
     };
 }

@@ -1,0 +1,51 @@
+using Quillfen.Combat;
+using Quillfen.Content;
+using Quillfen.Core;
+using Quillfen.Economy;
+using Quillfen.Factory;
+using Quillfen.Hamsters;
+using Quillfen.Player;
+
+namespace Quillfen.Playtest;
+
+// The devices' yard: before the porch, a stream camera looking south over a row of loaded machines (the skeet launcher and the
+// bottle rocket among them), the lobotomy chair with a DNA analyzer and an empty meat grinder beside it, the water-drip machine,
+// hamsters about, genetics bought, the shotgun carried, and money to spare. Nothing is started: that is for the player.
+public static partial class FixtureHome
+{
+    static readonly string[] CameraRow = ["Guillotine", "Smacker", "Hydraulic Press", "Skeet Launcher", "Bottle Rocket"];
+
+    static Yard Devices => new(() => Saves.StoryFinished.WithMoney(50_000), () =>
+    {
+        // Within the camera's 18 m and its 120 degrees, facing the porch.
+        for (var i = 0; i < CameraRow.Length; i++) LoadMachine(PlaceDevice(CameraRow[i], 105 + 4 * i, -17));
+        PlaceDevice("Stream Camera", 113, -8, yaw: 180);
+
+        PlaceDevice("Lobotomy Chair", 103, -8);
+        PlaceDevice("DNA Analyzer", 99.5f, -8);
+        PlaceDevice("Meat Grinder", 103, -12.5f);
+        PlaceDevice("Water Drip Torture", 126, -8);
+
+        PurchaseThis.Instance!.PerformLocalSpecialPurchaseEffects(PurchaseThis.GenomeKey, fireNotifications: false, persistToSave: true);
+        HeldItemData.Named("Shotgun")!.MarkOwned();
+        InteractionHandler.Instance!.SetPrimaryWeapon("Shotgun");
+
+        for (var i = 0; i < 6; i++)
+            Herd.Release(AStarHelper.RandomWalkableLocation(Places.On(112, -24).Position, radius: 6), name: $"Pip {i + 1}");
+        BusyYard.StandAndWatch();
+    });
+
+    static SceneObject PlaceDevice(string ware, float x, float z, float yaw = 0)
+    {
+        var entry = Seat.Entry(ware);
+        PurchaseThis.Instance!.AddToInventory(entry);
+        return PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(x, z).Position, Quaternion.Euler(0, yaw, 0))
+            ?? throw new PlaytestException($"'{ware}' could not be placed at ({x}, {z}).");
+    }
+
+    static void LoadMachine(SceneObject machine)
+    {
+        if (machine.Get<Contraption>() is { } staged) staged.PlaceVazazidRequested(GenomeFactory.GenerateWild());
+        else if (machine.Get<ContraptionRevised>() is { } revised) revised.LoadSubject(GenomeFactory.GenerateWild());
+    }
+}
