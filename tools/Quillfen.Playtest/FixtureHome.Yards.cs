@@ -6,5 +6,8 @@ public static partial class FixtureHome
     static readonly Dictionary<string, Yard> Yards = new()
     {
         ["devices"] = Devices,
+        ["turret-night"] = new(() => Saves.StoryFinished.WithMoney(5000), TurretNight),
+        ["shrine-wave-two"] = new(() => Saves.StoryFinished.WithMoney(5000), ShrineSiege(wavesPassed: 1)),
+        ["shrine-siege"] = new(() => Saves.StoryFinished.WithMoney(5000), ShrineSiege(wavesPassed: 2)),
     };
 }

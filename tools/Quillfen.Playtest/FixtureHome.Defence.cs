@@ -1,0 +1,53 @@
+using Quillfen.Combat;
+using Quillfen.Content;
+using Quillfen.Core;
+using Quillfen.Devices;
+using Quillfen.World;
+
+namespace Quillfen.Playtest;
+
+// Yards for the night's defences and the shrine's waves.
+public static partial class FixtureHome
+{
+    /// <summary>
+    /// One of each turret and a Scare Vazazid guarding a grinder, in an arc before the porch, far enough apart that each works on
+    /// hamsters of its own; about a minute of the day left, so that the night's hamsters come to them.
+    /// </summary>
+    static void TurretNight()
+    {
+        (string Ware, float X, float Z)[] guards =
+        [
+            ("Shotgun Turret", 99, -19), ("Plunger Turret", 113, -21), ("Auto Kill Turret", 121, -31), ("Flame Turret", 129, -17),
+            ("Gauss Cannon", 141, -40), ("Scare Vazazid", 96, -36), ("Industrial Grinder", 98, -35),
+        ];
+        foreach (var (ware, x, z) in guards) PlaceDevice(ware, x, z);
+        var clock = DaynightCycle.Instance!;
+        clock.SkipTo(clock.EffectiveDayDuration - 75);
+        Walker.Body.Teleport(Places.Start.Offset(0, 0.1f, 0), Quaternion.Euler(0, 180, 0));
+    }
+
+    /// <summary>
+    /// The shrine awake with this many waves passed and four lanterns lit, so that two more offerings call up the next wave; two
+    /// grinders within the idol's 5 m and two well beyond it; the player before the altar, facing the idol.
+    /// </summary>
+    static Action ShrineSiege(int wavesPassed) => () =>
+    {
+        ShrineNightTracker.Instance!.DebugForceTrigger();
+        var manager = Scenes.Find<WaveDefenseManager>()!;
+        // Passed as the game counts a wave ended early: its number goes up, and nothing is scored.
+        for (var wave = 0; wave < wavesPassed; wave++)
+        {
+            manager.StartWave(wave);
+            manager.ForceEndWave();
+        }
+        for (var lit = 0; lit < 4; lit++) Scenes.Find<ObjectListEnabler>()!.AddToList();
+
+        var shrine = Places.Reserved.Shrine;
+        foreach (var (right, forward) in ((float, float)[])[(-4.2f, -1.5f), (4.2f, -1.5f), (-8.5f, -3f), (8.5f, -3f)])
+        {
+            var at = shrine.Offset(right, 0, forward);
+            PlaceDevice("Industrial Grinder", at.X, at.Z, shrine.Yaw);
+        }
+        Walker.Body.Teleport(shrine.Offset(1.5f, 0.1f, 9f), shrine.Rotation * Quaternion.Euler(0, 180, 0));
+    };
+}
