@@ -9,5 +9,7 @@ public static partial class FixtureHome
         ["turret-night"] = new(() => Saves.StoryFinished.WithMoney(5000), TurretNight),
         ["shrine-wave-two"] = new(() => Saves.StoryFinished.WithMoney(5000), ShrineSiege(wavesPassed: 1)),
         ["shrine-siege"] = new(() => Saves.StoryFinished.WithMoney(5000), ShrineSiege(wavesPassed: 2)),
+        ["factory"] = Factory,
+        ["factory-tubed"] = FactoryTubed,
     };
 }
