@@ -2,15 +2,14 @@ using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Economy;
-using Quillfen.Factory;
-using Quillfen.Hamsters;
 using Quillfen.Player;
 
 namespace Quillfen.Playtest;
 
-// The devices' yard: before the porch, a stream camera looking south over a row of loaded machines (the skeet launcher and the
-// bottle rocket among them), the lobotomy chair with a DNA analyzer and an empty meat grinder beside it, the water-drip machine,
-// hamsters about, genetics bought, the shotgun carried, and money to spare. Nothing is started: that is for the player.
+// The devices' yard: before the porch, a stream camera looking south over a row of machines (the skeet launcher and the bottle
+// rocket among them), the lobotomy chair with a DNA analyzer and a meat grinder beside it, the water-drip machine, genetics bought,
+// the shotgun carried, and money to spare. Machines and hamsters come back empty and wild from a save, so loading and starting them
+// is for the player.
 public static partial class FixtureHome
 {
     static readonly string[] CameraRow = ["Guillotine", "Smacker", "Hydraulic Press", "Skeet Launcher", "Bottle Rocket"];
@@ -18,7 +17,7 @@ public static partial class FixtureHome
     static Yard Devices => new(() => Saves.StoryFinished.WithMoney(50_000), () =>
     {
         // Within the camera's 18 m and its 120 degrees, facing the porch.
-        for (var i = 0; i < CameraRow.Length; i++) LoadMachine(PlaceDevice(CameraRow[i], 105 + 4 * i, -17));
+        for (var i = 0; i < CameraRow.Length; i++) PlaceDevice(CameraRow[i], 105 + 4 * i, -17);
         PlaceDevice("Stream Camera", 113, -8, yaw: 180);
 
         PlaceDevice("Lobotomy Chair", 103, -8);
@@ -30,8 +29,6 @@ public static partial class FixtureHome
         HeldItemData.Named("Shotgun")!.MarkOwned();
         InteractionHandler.Instance!.SetPrimaryWeapon("Shotgun");
 
-        for (var i = 0; i < 6; i++)
-            Herd.Release(AStarHelper.RandomWalkableLocation(Places.On(112, -24).Position, radius: 6), name: $"Pip {i + 1}");
         BusyYard.StandAndWatch();
     });
 
@@ -41,11 +38,5 @@ public static partial class FixtureHome
         PurchaseThis.Instance!.AddToInventory(entry);
         return PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(x, z).Position, Quaternion.Euler(0, yaw, 0))
             ?? throw new PlaytestException($"'{ware}' could not be placed at ({x}, {z}).");
-    }
-
-    static void LoadMachine(SceneObject machine)
-    {
-        if (machine.Get<Contraption>() is { } staged) staged.PlaceVazazidRequested(GenomeFactory.GenerateWild());
-        else if (machine.Get<ContraptionRevised>() is { } revised) revised.LoadSubject(GenomeFactory.GenerateWild());
     }
 }
