@@ -11,5 +11,6 @@ public static partial class FixtureHome
         ["shrine-siege"] = new(() => Saves.StoryFinished.WithMoney(5000), ShrineSiege(wavesPassed: 2)),
         ["factory"] = Factory,
         ["factory-tubed"] = FactoryTubed,
+        ["trains"] = TrainsYard,
     };
 }
