@@ -16,6 +16,15 @@ public static partial class FixtureHome
     /// <summary>The same floor with every tube laid, so that the first babies are on their way soon after continuing.</summary>
     static Yard FactoryTubed => new(() => FactoryRules, () => BuildFactory(layTubes: true), Seconds: 1);
 
+    /// <summary>The tubed floor after two level-up picks of "Automation Tube Speed".</summary>
+    static Yard FactoryFastTubes => new(() => FactoryRules, () =>
+    {
+        BuildFactory(layTubes: true);
+        var upgrades = UpgradeManager.Instance!;
+        upgrades.EnsurePendingSelections(2);
+        for (var pick = 0; pick < 2; pick++) upgrades.OnUpgradeSelected(Upgrades.TubeSpeed);
+    }, Seconds: 1);
+
     // Everything unlocked and no night attacks, at the standard prices, so that the upgrades cost what they say.
     static StartingSave FactoryRules => Saves.StoryFinished.WithRules("Unlocks=1;Nights=1").WithMoney(100_000);
 

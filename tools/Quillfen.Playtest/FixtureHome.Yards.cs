@@ -12,5 +12,6 @@ public static partial class FixtureHome
         ["factory"] = Factory,
         ["factory-tubed"] = FactoryTubed,
         ["trains"] = TrainsYard,
+        ["factory-fast-tubes"] = FactoryFastTubes,
     };
 }
