@@ -73,6 +73,31 @@ public sealed class InteractionTests
         Assert.Equal(1, game.RemoveMachine().Get(() => Scenes.Find<InteractionDetector>()!.ComboCount));
     }
 
+    /// <summary>
+    /// A tap let go before the next frame, or within its own, counts as held for a frame: at a few frames a second an instant hold
+    /// must still take a machine at a tap, while the tap that drops a hamster, or meets a longer hold, takes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.01f, false, false, 1)]
+    [InlineData(0.01f, true, false, 1)]
+    [InlineData(0.6f, false, false, 0)]
+    [InlineData(0.01f, false, true, 0)]
+    public void A_tap_takes_a_machine_once_the_hold_is_instant(float hold, bool withinOneFrame, bool holdingHamster, int removed)
+    {
+        using var room = FacingCrate(out var game);
+        game.Do(() =>
+            {
+                Crate.Add<AttackableMachine>();
+                Scenes.Find<InteractionDetector>()!.attackHoldDuration = hold;
+            })
+            .Until(() => Scenes.Find<InteractionDetector>()!.GetCurrentAttackableMachine() is not null, seconds: 2f);
+        if (holdingHamster) game.GiveHamster();
+
+        (withinOneFrame ? game.KeyDown(KeyCode.Q).KeyUp(KeyCode.Q).Step() : game.Press(KeyCode.Q)).Step(2);
+        Assert.Equal(removed, game.Get(() => Scenes.Find<InteractionDetector>()!.ComboCount));
+        Assert.False(game.HoldsHamster);
+    }
+
     [Fact]
     public void An_automated_thing_works_every_two_seconds_until_it_is_switched_off()
     {

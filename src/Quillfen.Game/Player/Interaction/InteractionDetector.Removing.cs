@@ -14,6 +14,10 @@ public sealed partial class InteractionDetector
     AttackableMachine? _currentMachine;
     float _attackHoldTime, _lastDestroyTime;
 
+    // A press seen at the machine and not taken by anyone else that frame. Let go before the next frame, it still counts as held
+    // for that frame, or at a few frames a second a short tap never reaches even an instant hold.
+    bool _pressPending;
+
     public string AttackKeybindName => attackAction.Live?.ActionName ?? attackKeybindName;
     public bool CanDestroyMachines => !requireRifleUnlock || InteractionHandler.Instance.Live?.AreHandHeldsUnlocked == true;
     public int ComboCount { get; private set; }
@@ -30,22 +34,35 @@ public sealed partial class InteractionDetector
     public float ProcessAttackInput(AttackableMachine? machine, bool isNight)
     {
         var keys = InputHandlerSystem.Instance;
-        if (!isNight && CanDestroyMachines && machine.IsAlive && keys.GetKey(AttackKeybindName))
+        var tapped = _pressPending;
+        _pressPending = false;
+        if (!isNight && CanDestroyMachines && machine.IsAlive && (tapped || keys.GetKey(AttackKeybindName)))
         {
             // The press itself may yet be taken later in the frame, as the hands take it to drop a hamster: the hold counts from
             // the next frame, by when a press that was taken is no longer held for anyone.
-            if (keys.GetKeyDown(AttackKeybindName)) return NotHolding;
-
+            if (keys.GetKeyDown(AttackKeybindName))
+            {
+                _pressPending = true;
+                return NotHolding;
+            }
 
             _attackHoldTime += Time.Delta;
-            if (_attackHoldTime < EffectiveHoldDuration) return _attackHoldTime / EffectiveHoldDuration;
-
-            (ComboCount, _lastDestroyTime) = (ComboCount + 1, Time.Now);
-            machine.ManualDestroy();
+            if (_attackHoldTime >= EffectiveHoldDuration)
+            {
+                (ComboCount, _lastDestroyTime) = (ComboCount + 1, Time.Now);
+                machine.ManualDestroy();
+            }
+            else if (keys.GetKey(AttackKeybindName)) return _attackHoldTime / EffectiveHoldDuration;
         }
 
         _attackHoldTime = 0f;
         return NotHolding;
+    }
+
+    /// <summary>After everyone's turn at this frame's keys: a press that was taken is no tap of ours.</summary>
+    protected override void LateUpdate()
+    {
+        if (_pressPending && !InputHandlerSystem.Instance.GetKeyDown(AttackKeybindName)) _pressPending = false;
     }
 
     void AimAtMachine(AttackableMachine? machine)
@@ -60,6 +77,6 @@ public sealed partial class InteractionDetector
     void LeaveMachine()
     {
         if (_attackHoldTime > 0f) _currentMachine.Live?.GetDestructionEffect()?.CancelDestruction();
-        (_currentMachine, _attackHoldTime) = (null, 0f);
+        (_currentMachine, _attackHoldTime, _pressPending) = (null, 0f, false);
     }
 }
