@@ -101,6 +101,15 @@ public sealed class ShrineTests
     }
 
     [Fact]
+    public void A_guest_who_comes_after_the_shrine_woke_finds_it_awake_without_being_told_again()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        room.Host.Do(() => ShrineNightTracker.Instance!.DebugForceTrigger()).UntilSeen("Something on the knoll has woken.");
+        var guest = room.Join().Until(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true });
+        for (var i = 0; i < 30; i++) Assert.False(guest.Step().Sees("Something on the knoll has woken."));
+    }
+
+    [Fact]
     public void Holding_the_removal_key_at_the_idol_by_day_leaves_the_shrine_standing()
     {
         using var room = Room.Open(Saves.StoryFinished);

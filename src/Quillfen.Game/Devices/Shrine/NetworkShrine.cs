@@ -16,6 +16,9 @@ public sealed partial class NetworkShrine : NetworkComponent
     static ShrineInteractable? _localShrine;
     static ObjectListEnabler? _localObjectList;
 
+    /// <summary>On a guest, the first state has been taken: from now on a gate that opens has opened while this player is here.</summary>
+    bool _clientStarted;
+
     [Synced(Hook = nameof(OnOfferingCountChanged))] public partial int OfferingCount { get; private set; }
     [Synced(Hook = nameof(OnGateTriggeredChanged))] public partial bool GateTriggered { get; private set; }
     [Synced] public partial int TargetNight { get; private set; }
@@ -55,6 +58,7 @@ public sealed partial class NetworkShrine : NetworkComponent
     protected override void OnStartClient()
     {
         if (IsServer) return;
+        _clientStarted = true;
         ApplyOfferingCount(OfferingCount);
         ApplyIdolHealth(IdolHealth);
         if (GateTriggered) ShrineNightTracker.Instance.Live?.ApplyNetworkedRestoreUnlocked(TargetNight, BaselineNight);
@@ -148,9 +152,10 @@ public sealed partial class NetworkShrine : NetworkComponent
         if (now >= 0f && now < was) _localShrine.Live?._idol.Live?.OnReportedDamage.Invoke();
     }
 
+    // A gate already open in the first state had woken before this player came: the client start restores it without the fuss.
     void OnGateTriggeredChanged(bool was, bool now)
     {
-        if (now) ShrineNightTracker.Instance.Live?.ApplyNetworkedTrigger(TargetNight, BaselineNight);
+        if (now && (IsServer || _clientStarted)) ShrineNightTracker.Instance.Live?.ApplyNetworkedTrigger(TargetNight, BaselineNight);
     }
 
     void OnDisconnected(Connection connection)
