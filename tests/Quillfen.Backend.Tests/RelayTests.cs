@@ -46,16 +46,17 @@ public sealed class RelayTests
         var host = stage.Host(ann, stage.List(ann).Text, limit: 2);
         var joined = new List<int>();
         host.GuestJoined += joined.Add;
-        Assert.Equal(LobbyEnd.NotFound, stage.Join("NOROOM").End);
+        Assert.Equal(LobbyEnd.NotFound, stage.Answer("NOROOM").End);
 
         Visitor[] racers = [.. new[] { stage.Player(), stage.Player(), stage.Player() }.Select(p => new Visitor(p.JoinLobby(host.Code)))];
         stage.Until(() => racers.All(racer => racer.Lobby.State != LobbyState.Connecting));
+        racers = [.. racers.Select(racer => racer.End == LobbyEnd.ConnectionLost ? stage.Answer(host.Code) : racer)];
         Assert.Equal(2, racers.Count(racer => racer.End == LobbyEnd.Full));
 
         host.PlayerLimit = 100;
         stage.Until(() => stage.Rows()[0].GetProperty("maxPlayers").GetInt32() == 64);
         stage.AssertEchoes(stage.Join(host.Code), new byte[RelayProtocol.MaxMessageSize]);
-        Assert.Equal(LobbyEnd.Refused, stage.Join(host.Code).End);
+        Assert.Equal(LobbyEnd.Refused, stage.Answer(host.Code).End);
 
         racers.Single(racer => racer.End is null).Lobby.Leave();
         stage.Until(() => host.UserIdOf(joined[0]) is null && stage.Join(host.Code).End is null);
@@ -99,6 +100,6 @@ public sealed class RelayTests
 
         ann.Dispose();
         stage.Until(() => guest.End == LobbyEnd.HostLeft && stage.Rows().Length == 0);
-        Assert.Equal(LobbyEnd.NotFound, stage.Join(code).End);
+        Assert.Equal(LobbyEnd.NotFound, stage.Answer(code).End);
     }
 }

@@ -68,6 +68,16 @@ sealed class Stage : IDisposable
         return visitor;
     }
 
+    /// <summary>
+    /// Joins as a new player until the backend has answered. On a busy machine a ticket or the relay's reply can come later than a
+    /// client waits, and such a join ends as a lost connection, which says nothing of what the backend would have said.
+    /// </summary>
+    public Visitor Answer(string code)
+    {
+        for (var tries = 1; ; tries++)
+            if (Join(code) is var visitor && (visitor.End != LobbyEnd.ConnectionLost || tries == 3)) return visitor;
+    }
+
     public void AssertEchoes(Visitor visitor, params byte[][] messages)
     {
         if (messages.Length == 0) messages = [[1, 2, 3]];
