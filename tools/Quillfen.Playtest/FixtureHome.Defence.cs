@@ -27,27 +27,31 @@ public static partial class FixtureHome
     }
 
     /// <summary>
-    /// The shrine awake with this many waves passed and four lanterns lit, so that two more offerings call up the next wave; two
+    /// The shrine awake with this many waves passed and four Vazazids offered at the altar, so that two more call up the next wave; two
     /// grinders within the idol's 5 m and two well beyond it; the player before the altar, facing the idol.
     /// </summary>
-    static Action ShrineSiege(int wavesPassed) => () =>
+    static Yard ShrineSiege(int wavesPassed) => new(() => Saves.StoryFinished.WithMoney(5000), () => ShrineNightTracker.Instance!.DebugForceTrigger(),
+        Play: seat =>
     {
-        ShrineNightTracker.Instance!.DebugForceTrigger();
-        var manager = Scenes.Find<WaveDefenseManager>()!;
-        // Passed as the game counts a wave ended early: its number goes up, and nothing is scored.
-        for (var wave = 0; wave < wavesPassed; wave++)
+        seat = seat.Until(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true });
+        for (var offered = 0; offered < 4; offered++) seat = seat.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
+        return seat.Do(() =>
         {
-            manager.StartWave(wave);
-            manager.ForceEndWave();
-        }
-        for (var lit = 0; lit < 4; lit++) Scenes.Find<ObjectListEnabler>()!.AddToList();
-
-        var shrine = Places.Reserved.Shrine;
-        foreach (var (right, forward) in ((float, float)[])[(-4.2f, -1.5f), (4.2f, -1.5f), (-8.5f, -3f), (8.5f, -3f)])
-        {
-            var at = shrine.Offset(right, 0, forward);
-            PlaceDevice("Industrial Grinder", at.X, at.Z, shrine.Yaw);
-        }
-        Walker.Body.Teleport(shrine.Offset(1.5f, 0.1f, 9f), shrine.Rotation * Quaternion.Euler(0, 180, 0));
-    };
+            var manager = Scenes.Find<WaveDefenseManager>()!;
+            // Passed as the game counts a wave ended early: its number goes up, and nothing is scored.
+            for (var wave = 0; wave < wavesPassed; wave++)
+            {
+                manager.StartWave(wave);
+                manager.ForceEndWave();
+            }
+            // Placed after the offerings, so that none stands between the altar and the one offering.
+            var shrine = Places.Reserved.Shrine;
+            foreach (var (right, forward) in ((float, float)[])[(-4.2f, -1.5f), (4.2f, -1.5f), (-8.5f, -3f), (8.5f, -3f)])
+            {
+                var at = shrine.Offset(right, 0, forward);
+                PlaceDevice("Industrial Grinder", at.X, at.Z, shrine.Yaw);
+            }
+            Walker.Body.Teleport(shrine.Offset(1.5f, 0.1f, 9f), shrine.Rotation * Quaternion.Euler(0, 180, 0));
+        });
+    });
 }

@@ -7,8 +7,8 @@ public static partial class FixtureHome
     {
         ["devices"] = Devices,
         ["turret-night"] = new(() => Saves.StoryFinished.WithMoney(5000), TurretNight),
-        ["shrine-wave-two"] = new(() => Saves.StoryFinished.WithMoney(5000), ShrineSiege(wavesPassed: 1)),
-        ["shrine-siege"] = new(() => Saves.StoryFinished.WithMoney(5000), ShrineSiege(wavesPassed: 2)),
+        ["shrine-wave-two"] = ShrineSiege(wavesPassed: 1),
+        ["shrine-siege"] = ShrineSiege(wavesPassed: 2),
         ["factory"] = Factory,
         ["factory-tubed"] = FactoryTubed,
         ["trains"] = TrainsYard,

@@ -22,8 +22,11 @@ public static partial class FixtureHome
         ["old-style-blocks"] = () => Saves.OldStyleBlocks,
     };
 
-    /// <summary>A save to continue, what to build in it, and how long it runs before it is saved.</summary>
-    public sealed record Yard(Func<StartingSave> Save, Action Build, float Seconds = 3);
+    /// <summary>
+    /// A save to continue, what to build in it, and how long it runs before it is saved; <paramref name="Play"/>, if given, is then played
+    /// through the seat, for what a player does over several frames.
+    /// </summary>
+    public sealed record Yard(Func<StartingSave> Save, Action Build, float Seconds = 3, Func<Seat, Seat>? Play = null);
 
     public static string Usage => $"{Command} {string.Join('|', Fixtures.Keys.Concat(Yards.Keys))} HOME";
 
@@ -56,7 +59,9 @@ public static partial class FixtureHome
         Directory.CreateDirectory(home);
         using var room = new Room();
         var seat = room.Start(yard.Save(), new GameSetup { Home = home }).UntilLoaded();
-        seat.Do(yard.Build).Pass(yard.Seconds).Quit();
+        seat = seat.Do(yard.Build);
+        if (yard.Play is not null) seat = yard.Play(seat);
+        seat.Pass(yard.Seconds).Quit();
         Console.WriteLine(Path.Combine(home, "data", "savedata_1.json"));
         return 0;
     }
