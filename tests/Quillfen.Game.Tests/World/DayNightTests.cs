@@ -81,6 +81,18 @@ public sealed class DayNightTests
     }
 
     [Fact]
+    public void A_guest_keeps_to_the_hosts_gentle_first_day_and_sees_no_dusk_before_the_host_does()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.Do(() => Clock.PauseTime()).QuitAndContinue();
+        var guest = room.Join();
+
+        // An ordinary day would have warned at 960 and ended at 1020; the gentle one warns at 1080.
+        host.SkipTo(1000).Pass(22);
+        Assert.All([host, guest], seat => Assert.Equal((1200f, 1f), seat.Get(() => (Clock.EffectiveDayDuration, Daylight))));
+    }
+
+    [Fact]
     public void A_typed_phrase_brings_the_night_unless_it_is_slow_or_goes_into_a_text_field()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

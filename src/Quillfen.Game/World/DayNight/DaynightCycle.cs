@@ -178,11 +178,12 @@ public sealed partial class DaynightCycle : Component
         Push();
     }
 
-    /// <summary>A guest's clock takes the host's word.</summary>
-    public void ApplyNetworkState(DayCycleState state, float time, int nightsCompleted, bool isPaused)
+    /// <summary>A guest's clock takes the host's word, the lengths of its day and night too.</summary>
+    public void ApplyNetworkState(DayCycleState state, float time, int nightsCompleted, bool isPaused, bool gracePending)
     {
         var (phaseChanged, countChanged) = (state != currentState, nightsCompleted != totalNightsCompleted);
-        (currentState, cycleTime, totalNightsCompleted, IsTimePaused) = (state, time, nightsCompleted, isPaused);
+        (currentState, cycleTime, totalNightsCompleted, IsTimePaused, IsFirstNightGracePending) =
+            (state, time, nightsCompleted, isPaused, gracePending);
 
         if (phaseChanged)
         {

@@ -8,7 +8,7 @@ public sealed partial class NetworkDaynight : NetworkComponent
 {
     const float CYCLE_TIME_PUSH_INTERVAL = 1f;
 
-    (DayCycleState State, int Nights, bool Paused) _lastPushed;
+    (DayCycleState State, int Nights, bool Paused, bool Grace) _lastPushed;
     float _cycleTimePushAccum;
 
     public static NetworkDaynight? Instance { get; private set; }
@@ -17,6 +17,9 @@ public sealed partial class NetworkDaynight : NetworkComponent
     [Synced] public partial float CycleTime { get; private set; }
     [Synced] public partial int TotalNightsCompleted { get; private set; }
     [Synced] public partial bool IsTimePaused { get; private set; }
+
+    /// <summary>The host's gentle first day and night: how long the guest's day lasts, and so when its dusk falls, depends on it.</summary>
+    [Synced] public partial bool IsFirstNightGracePending { get; private set; }
 
     static DaynightCycle? Clock => DaynightCycle.Instance;
 
@@ -32,7 +35,8 @@ public sealed partial class NetworkDaynight : NetworkComponent
         _lastPushed = Summary(clock);
     }
 
-    protected override void OnStartClient() => HandleRpcApplyState(State, CycleTime, TotalNightsCompleted, IsTimePaused);
+    protected override void OnStartClient() =>
+        HandleRpcApplyState(State, CycleTime, TotalNightsCompleted, IsTimePaused, IsFirstNightGracePending);
 
     protected override void Update()
     {
@@ -59,7 +63,7 @@ public sealed partial class NetworkDaynight : NetworkComponent
     [Command(NeedsOwner = false)] public partial void RequestMakeDay();
     [Command(NeedsOwner = false)] public partial void RequestMakeNight();
 
-    [Broadcast] public partial void RpcApplyState(int state, float cycleTime, int nightsCompleted, bool isPaused);
+    [Broadcast] public partial void RpcApplyState(int state, float cycleTime, int nightsCompleted, bool isPaused, bool gracePending);
 
     void HandleRequestSetPaused(bool paused)
     {
@@ -70,22 +74,25 @@ public sealed partial class NetworkDaynight : NetworkComponent
     void HandleRequestMakeDay() => Clock.Live?.MakeDay();
     void HandleRequestMakeNight() => Clock.Live?.MakeNight();
 
-    void HandleRpcApplyState(int state, float cycleTime, int nightsCompleted, bool isPaused)
+    void HandleRpcApplyState(int state, float cycleTime, int nightsCompleted, bool isPaused, bool gracePending)
     {
-        if (!IsServer) Clock.Live?.ApplyNetworkState((DayCycleState)state, cycleTime, nightsCompleted, isPaused);
+        if (!IsServer) Clock.Live?.ApplyNetworkState((DayCycleState)state, cycleTime, nightsCompleted, isPaused, gracePending);
     }
 
-    static (DayCycleState, int, bool) Summary(DaynightCycle clock) => (clock.State, clock.GetTotalNightsCompleted(), clock.IsTimePaused);
+    static (DayCycleState, int, bool, bool) Summary(DaynightCycle clock) =>
+        (clock.State, clock.GetTotalNightsCompleted(), clock.IsTimePaused, clock.IsFirstNightGracePending);
 
     void Copy(DaynightCycle clock, bool exactTime)
     {
-        (State, TotalNightsCompleted, IsTimePaused) = ((int)clock.State, clock.GetTotalNightsCompleted(), clock.IsTimePaused);
+        (State, TotalNightsCompleted, IsTimePaused, IsFirstNightGracePending) =
+            ((int)clock.State, clock.GetTotalNightsCompleted(), clock.IsTimePaused, clock.IsFirstNightGracePending);
         if (exactTime || clock.GetCycleTime() - CycleTime is < 0f or > 0.5f) CycleTime = clock.GetCycleTime();
     }
 
     void Broadcast(DaynightCycle clock)
     {
         (_lastPushed, _cycleTimePushAccum) = (Summary(clock), 0f);
-        RpcApplyState((int)clock.State, clock.GetCycleTime(), clock.GetTotalNightsCompleted(), clock.IsTimePaused);
+        RpcApplyState((int)clock.State, clock.GetCycleTime(), clock.GetTotalNightsCompleted(), clock.IsTimePaused,
+            clock.IsFirstNightGracePending);
     }
 }
