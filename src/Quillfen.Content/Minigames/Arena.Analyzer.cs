@@ -9,7 +9,8 @@ namespace Quillfen.Content;
 // The first analyzer station, which the arena copies for every further player, and the upgrade panel.
 static partial class Arena
 {
-    const float ScreenHeight = 1.32f, ScreenTilt = -12;
+    // High enough that the foot of the tilted screen clears the sill, which would otherwise hide the bottom of the panel's buttons.
+    const float ScreenHeight = 1.47f, ScreenTilt = -12;
 
     static readonly Color Lacquer = Color.Hex(0x6B2E26), Readout = Color.Hex(0xF2B24A);
 

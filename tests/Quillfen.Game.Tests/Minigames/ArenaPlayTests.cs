@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Minigames;
 using Quillfen.Player;
+using Quillfen.Tools;
 
 namespace Quillfen.Game.Tests.Minigames;
 
@@ -9,6 +10,25 @@ public sealed class ArenaPlayTests
     static GladiatorBattleSimulator Arena => Scenes.Find<GladiatorBattleSimulator>()!;
 
     static readonly HashSet<string> Heard = [];
+
+    [Fact]
+    public void TheCloseUpShowsTheButtonsWholeAboveTheCabinetWhenThePlayersTableIsUpToo()
+    {
+        using var room = Room.Open(Saves.StoryFinished, setup: new() { Drawing = true });
+        var station = () => Scenes.FindNamed("VazazidAnalyzer")!.Get<GladiatorAnalyzerStation>()!;
+        var host = room.Host.Do(DevCheats.ArenaAddBot).StandBeside("VazazidAnalyzer").GiveHamster("Rocky").Choose("Analyze Vazazid")
+            .Until(() => station().compact && station().analysisCamera!.ActiveSelf).Pass(1.5f);
+
+        // Across the Close button, a little in from its top and bottom edges and at its middle: all of it is button.
+        var spots = host.Get(() =>
+        {
+            var close = station().discardRect.Live!;
+            return new[] { 0.2f, 0.5f, 0.8f }.Select(up => close.LocalToScreen(close.Rect.Min + close.Rect.Size * new Vector2(0.1f, up))).ToArray();
+        });
+        var frame = host.Get(Sandbox.Capture);
+        var seen = spots.Select(spot => frame[(int)spot.Y * Screen.Width + (int)spot.X]).ToArray();
+        Assert.All(seen, colour => Assert.InRange(Math.Abs(colour.R - seen[1].R) + Math.Abs(colour.G - seen[1].G) + Math.Abs(colour.B - seen[1].B), 0, 45));
+    }
 
     [Fact]
     public void AHamsterIsAnalysedSentInAndFightsTheFirstStage()
