@@ -13,5 +13,7 @@ public static partial class FixtureHome
         ["factory-tubed"] = FactoryTubed,
         ["trains"] = TrainsYard,
         ["factory-fast-tubes"] = FactoryFastTubes,
+        ["devtools"] = DevTools,
+        ["devtools-quest"] = BeforeTheLastTasks,
     };
 }
