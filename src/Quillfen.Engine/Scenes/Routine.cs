@@ -9,6 +9,11 @@ public sealed class Routine
 
     static readonly List<Routine> All = [];
 
+    /// <summary>By moment: whether some routine may be waiting for a fixed step, or for the end of the frame.</summary>
+    static readonly bool[] _awaited = new bool[3];
+
+    static bool _anyStopped;
+
     readonly Component _owner;
     IEnumerator<Wait> _steps;
     Stack<IEnumerator<Wait>>? _callers;
@@ -26,16 +31,25 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
+        _anyStopped = true;
         _owner.Forget(this);
     }
 
     internal static void ResumeAll(Moment moment)
     {
+        // Hardly any routine waits for a fixed step or for the end of the frame, and a pass that nobody waits for is skipped:
+        // with a thousand routines waiting for their seconds, each pass would look at every one for nothing. A routine whose
+        // owner has gone is stopped in the next frame's pass instead, where it would first have been due.
+        var skip = false;
+        if (moment != Moment.Frame) (skip, _awaited[(int)moment]) = (!_awaited[(int)moment], false);
+
         // Those started from here on have had their first step already.
-        var count = All.Count;
+        var count = skip ? 0 : All.Count;
         for (var i = 0; i < count; i++)
             if (All[i].IsRunning) All[i].Resume(moment);
-        if (moment == Moment.EndOfFrame) All.RemoveAll(static routine => !routine.IsRunning);
+        if (moment != Moment.EndOfFrame || !_anyStopped) return;
+        _anyStopped = false;
+        All.RemoveAll(static routine => !routine.IsRunning);
     }
 
     internal void Begin()
@@ -97,6 +111,8 @@ public sealed class Routine
             }
             else if (!IsSatisfied())
             {
+                if (_wait.Kind == Wait.For.FixedStep) _awaited[(int)Moment.FixedStep] = true;
+                else if (_wait.Kind == Wait.For.EndOfFrame) _awaited[(int)Moment.EndOfFrame] = true;
                 const double rounding = 1e-5;
                 _waitFrame = Time.FrameCount;
                 _due = (_wait.Kind == Wait.For.RealSeconds ? Time.PreciseRealNow : Time.PreciseNow) + _wait.Duration - rounding;

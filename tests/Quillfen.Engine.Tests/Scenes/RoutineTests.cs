@@ -33,6 +33,38 @@ public class RoutineTests
     });
 
     [Fact]
+    public void Waits_for_a_fixed_step_or_the_frame_end_end_at_each_one_though_none_waited_before() => Sandbox.Run(() =>
+    {
+        var counter = new SceneObject("a").Add<FixedStepCounter>();
+        Sandbox.Pass(0.5f);
+        var (before, steps, ends) = (counter.steps, 0, 0);
+        var stepping = counter.StartRoutine(Each(Wait.FixedStep, () => steps++));
+        var ending = counter.StartRoutine(Each(Wait.EndOfFrame, () => ends++));
+        for (var frame = 0; frame < 30; frame++) Sandbox.Step();
+        stepping.Stop();
+        ending.Stop();
+
+        Assert.True(counter.steps - before > 0);
+        Assert.Equal((counter.steps - before, 30), (steps, ends));
+
+        static IEnumerator<Wait> Each(Wait wait, Action then)
+        {
+            while (true)
+            {
+                yield return wait;
+                then();
+            }
+        }
+    });
+
+    sealed class FixedStepCounter : Component
+    {
+        public int steps;
+
+        protected override void FixedUpdate() => steps++;
+    }
+
+    [Fact]
     public void Routines_outlast_disabling_but_not_deactivation_and_only_real_waits_end_while_time_stands() => Sandbox.Run(() =>
     {
         var probe = new SceneObject("a").Add<Probe>();
