@@ -16,14 +16,26 @@ public abstract class Animated : Component
 
     internal abstract void Animate();
 
+    /// <summary>Nothing to step until it is <see cref="Stir">stirred</see>: it leaves the frame's list meanwhile.</summary>
+    internal virtual bool IsIdle => false;
+
+    /// <summary>Back on the frame's list, after it has been idle; at its end, so that it still steps in this frame.</summary>
+    internal void Stir()
+    {
+        if (_isListed || !IsActiveAndEnabled) return;
+        Running.Add(this);
+        _isListed = true;
+    }
+
     internal static void AnimateAll()
     {
-        // What a clip shows joins the end of the list, and so has its first pose before it is drawn.
+        // What a clip shows joins the end of the list, and so has its first pose before it is drawn. The idle leave it: a yard
+        // holds a thousand effects, and few of them are playing at once.
         var kept = 0;
         for (var i = 0; i < Running.Count; i++)
         {
             var animated = Running[i];
-            animated._isListed = animated.IsActiveAndEnabled;
+            animated._isListed = animated.IsActiveAndEnabled && !animated.IsIdle;
             if (!animated._isListed) continue;
 
             Running[kept++] = animated;

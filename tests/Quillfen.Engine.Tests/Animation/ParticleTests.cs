@@ -39,7 +39,7 @@ public class ParticleTests
     });
 
     [Fact]
-    public void The_stop_callback_waits_for_the_children_and_is_not_raised_by_a_restart() => Sandbox.Run(() =>
+    public void The_stop_callback_waits_for_the_children_is_not_raised_by_a_restart_and_comes_again_after_idling() => Sandbox.Run(() =>
     {
         var burst = new ParticleEffect { Burst = 5, Lifetime = 0.2f };
         var system = new SceneObject("Blast").AddParticles(burst, burst with { Lifetime = 1 });
@@ -53,6 +53,14 @@ public class ParticleTests
         Assert.Equal(0, ear.Stops);
         Sandbox.Pass(1);
         Assert.Equal(1, ear.Stops);
+
+        // Played again after lying idle for a while, it bursts and tells of its stop as the first time.
+        Sandbox.Pass(1);
+        system.Play();
+        Sandbox.Step();
+        Assert.Equal([5, 5], system.GetAllInChildren<ParticleSystem>().Select(each => each.Particles.Length));
+        Sandbox.Pass(1.5f);
+        Assert.Equal(2, ear.Stops);
     });
 
     [Fact]

@@ -51,6 +51,8 @@ public sealed partial class ParticleSystem : Animated
         Clear();
     }
 
+    internal override bool IsIdle => !IsPlaying && !_awaitsStop;
+
     internal override void Animate()
     {
         if (!IsPlaying && !_awaitsStop) return;
@@ -73,6 +75,7 @@ public sealed partial class ParticleSystem : Animated
         if (!IsActiveAndEnabled || IsEmitting && Effect.Loop) return;
         (IsEmitting, _awaitsStop, _burstDue, _roundTime, _owed) = (true, true, true, 0f, 0f);
         _lastPosition = Transform.Position;
+        Stir();
     }
 
     void Emit(float seconds)
