@@ -75,7 +75,20 @@ public sealed partial class ParticleSystem : Animated
         if (!IsActiveAndEnabled || IsEmitting && Effect.Loop) return;
         (IsEmitting, _awaitsStop, _burstDue, _roundTime, _owed) = (true, true, true, 0f, 0f);
         _lastPosition = Transform.Position;
+        _particles.EnsureCapacity(MostAlive());
         Stir();
+    }
+
+    /// <summary>
+    /// About how many are in the air at once, so that a new system's list is made at that size rather than grown to it through
+    /// every size below, each thrown away: the remains of a hundred burst hamsters are a hundred new systems.
+    /// </summary>
+    int MostAlive()
+    {
+        var lifetime = MathF.Max(Effect.Lifetime.Max, 0f);
+        var rounds = Effect.Loop && Effect.Duration > 0f ? MathF.Ceiling(lifetime / Effect.Duration) : 1f;
+        var streamed = MathF.Max(Effect.Rate, 0f) * (Effect.Loop ? lifetime : MathF.Min(lifetime, Effect.Duration));
+        return (int)MathF.Max(0f, MathF.Min(Effect.MaxParticles, MathF.Ceiling(Effect.Burst * rounds + streamed)));
     }
 
     void Emit(float seconds)
