@@ -51,6 +51,13 @@ public sealed class Spline : Component
     /// <summary>The way the line runs there, not normalised: zero where the handles fold it onto a point.</summary>
     public Vector3 TangentAt(float fraction) => Derivative(ParameterAt(fraction));
 
+    /// <summary><see cref="PositionAt"/> and <see cref="TangentAt"/> together, for the price of one.</summary>
+    public (Vector3 Position, Vector3 Tangent) PoseAt(float fraction)
+    {
+        var t = ParameterAt(fraction);
+        return (Bezier(t), Derivative(t));
+    }
+
     void Measure()
     {
         if (_isMeasured) return;

@@ -121,6 +121,14 @@ public sealed class TubeRuleTests
             tube.CurrentItems.Reverse().Select(item => MathF.Round(item.ItemProgression, 3)));
         Assert.Equal(20, pen.Get<Works>()!.Stock);
 
+        // Standing, each is seen where it stands, and on a curve that is laid anew it is seen on the new one.
+        var (curve, laid) = (tube.Get<Spline>()!, tube.Get<Spline>()!.Last);
+        ShownWhereTheyStand();
+        TubeController.SetEnd(curve, 1, new(5, 2, 1), Quaternion.Identity);
+        Sandbox.Step();
+        ShownWhereTheyStand();
+        curve.SetKnot(1, laid);
+
         // Opened, it takes the one at the end with its genome and size, and the next one a spacing later.
         var start = Time.Now;
         press.Get<Works>()!.Open = true;
@@ -128,6 +136,9 @@ public sealed class TubeRuleTests
         var taken = press.Get<Works>()!.Taken;
         Assert.Equal(("Baby 30", 0.5f), (taken[0].Genome.Name, taken[0].Size));
         Assert.InRange(taken[1].At - start, 0.45f, 0.55f);
+
+        void ShownWhereTheyStand() => Assert.All(tube.CurrentItems, item =>
+            Assert.True(Vector3.Distance(curve.PositionAt(item.ItemProgression), item.ItemVisual!.Position) < 1e-4f));
     });
 
     [Fact]

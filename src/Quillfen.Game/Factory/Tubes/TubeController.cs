@@ -41,6 +41,7 @@ public sealed partial class TubeController : Component
     float _clientProgressionLerpSpeed = 12;
     int _maxBuffer = 1;
     float _distanceOffset, _cachedLength, _cachedSpeedFactor, _speedMultiplier = 1;
+    int _placedOnVersion = -1;
     bool _isMoving;
 
     public IInput? Input { get; set; }
@@ -174,6 +175,7 @@ public sealed partial class TubeController : Component
     void MoveAndDeliver(float deltaTime)
     {
         var step = _cachedSpeedFactor * _speedMultiplier * deltaTime;
+        var reshaped = Reshaped();
         _isMoving = false;
         for (var i = 0; i < _currentItems.Count;)
         {
@@ -181,8 +183,9 @@ public sealed partial class TubeController : Component
             var limit = i + 1 < _currentItems.Count ? _currentItems[i + 1].ItemProgression - _distanceOffset : 1;
             var moved = MathF.Min(MathF.Min(item.ItemProgression + step, limit), 1);
             _isMoving |= moved > item.ItemProgression;
+            var shifted = moved != item.ItemProgression;
             item.ItemProgression = moved;
-            if (item.ItemVisual.Live is { } visual) Place(visual, moved);
+            if ((shifted || reshaped) && item.ItemVisual.Live is { } visual) Place(visual, moved);
 
             if (moved >= 1 && Input.IsAlive)
             {
@@ -208,6 +211,7 @@ public sealed partial class TubeController : Component
         if (_currentItems.Count == 0) return;
 
         var k = Maths.Clamp01(1 - MathF.Exp(-_clientProgressionLerpSpeed * Time.Delta));
+        var reshaped = Reshaped();
         foreach (var item in _currentItems)
         {
             if (item.ItemVisual.Live is not { } visual) continue;
@@ -217,6 +221,7 @@ public sealed partial class TubeController : Component
                 _isMoving |= candidate - item.ItemProgression > 1e-4f;
                 item.ItemProgression = candidate;
             }
+            else if (!reshaped) continue;
             Place(visual, item.ItemProgression);
         }
     }
@@ -273,12 +278,6 @@ public sealed partial class TubeController : Component
         MonkeyPool.ReturnItem(visual.Object);
     }
 
-    public void OrientAlongSpline(Transform visual, float t)
-    {
-        var along = _container.TangentAt(t);
-        if (along.LengthSquared() > 1e-4f) visual.Rotation = Quaternion.Look(along);
-    }
-
     SceneObject TakeVisual(SceneObject template)
     {
         var visual = MonkeyPool.GetPooledInstance(template);
@@ -287,9 +286,21 @@ public sealed partial class TubeController : Component
         return visual;
     }
 
+    /// <summary>
+    /// Whether the curve has changed since the items were last put on it. Until it does, an item that stands where it stood
+    /// stays put: a full tube before a busy machine moves nothing.
+    /// </summary>
+    bool Reshaped()
+    {
+        if (_container.Version == _placedOnVersion) return false;
+        _placedOnVersion = _container.Version;
+        return true;
+    }
+
     void Place(Transform visual, float t)
     {
-        visual.Position = _container.PositionAt(t);
-        OrientAlongSpline(visual, t);
+        var (position, along) = _container.PoseAt(t);
+        visual.Position = position;
+        if (along.LengthSquared() > 1e-4f) visual.Rotation = Quaternion.Look(along);
     }
 }
