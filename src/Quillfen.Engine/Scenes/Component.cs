@@ -10,7 +10,10 @@ public abstract partial class Component : EngineObject
     bool _hasStarted, _isDying, _hasFinished;
 
     public SceneObject Object { get; private set; } = null!;
-    public Transform Transform => Object.Transform;
+
+    // Kept here as well as on the object: a component that asks for its transform is asked for its pose next, and the object
+    // would be one more place in memory to wait for on the way.
+    public Transform Transform { get; private set; } = null!;
 
     /// <summary>The name of its object.</summary>
     public sealed override string Name { get => Object.Name; set => Object.Name = value; }
@@ -69,7 +72,7 @@ public abstract partial class Component : EngineObject
         MarkDestroyed();
     }
 
-    internal void Attach(SceneObject owner) => (Object, Kind) = (owner, ComponentKind.Of(GetType()));
+    internal void Attach(SceneObject owner) => (Object, Transform, Kind) = (owner, owner.Transform, ComponentKind.Of(GetType()));
 
     /// <summary>Runs whichever of wake, enable and disable is due. Hooks may change the state again, so each step looks afresh.</summary>
     internal void Refresh()
