@@ -14,13 +14,16 @@ public sealed class LatticeModifier : Component
 
     public List<Lattice> Lattices = [];
 
+    MeshRenderer? _renderer;
+
     protected override void LateUpdate() => Publish(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Lattices));
 
     protected override void OnDisable() => Publish([]);
 
     void Publish(ReadOnlySpan<Lattice> lattices)
     {
-        if (!TryGet<MeshRenderer>(out var renderer)) return;
+        // Looked for once rather than every frame: a factory's tubes each publish every frame.
+        if ((_renderer = _renderer.Live ?? Get<MeshRenderer>()) is not { } renderer) return;
         Span<Vector4> balls = stackalloc Vector4[MostLattices];
         Span<float> swells = stackalloc float[MostLattices];
         var count = 0;
