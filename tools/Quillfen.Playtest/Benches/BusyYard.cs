@@ -90,7 +90,10 @@ static class BusyYard
     {
         var entry = Seat.Entry(ware);
         PurchaseThis.Instance!.AddToInventory(entry);
-        return PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(at.X, at.Y).Position, Quaternion.Euler(0, 90, 0))!;
+        var placed = PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(at.X, at.Y).Position, Quaternion.Euler(0, 90, 0))!;
+        // Its pop is finished at once, so that the tubes laid next meet its ports where they will stay, not where the shrunken ports are.
+        placed.Transform.KillTweens(complete: true);
+        return placed;
     }
 
     /// <summary>
