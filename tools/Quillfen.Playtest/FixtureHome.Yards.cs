@@ -15,5 +15,6 @@ public static partial class FixtureHome
         ["factory-fast-tubes"] = FactoryFastTubes,
         ["devtools"] = DevTools,
         ["devtools-quest"] = BeforeTheLastTasks,
+        ["catchers"] = Catchers,
     };
 }

@@ -1,0 +1,35 @@
+using BuildingSystem.Voxel;
+using Quillfen.Content;
+using Quillfen.Core;
+using Quillfen.Economy;
+
+namespace Quillfen.Playtest;
+
+// A yard for the catchers: two pad drones before the porch, a row of trap cages before the drone table for the drone to take up, the sled
+// and the drone table bought, Super Drones at level 3, the fort shut all round under its roof, and money to spare.
+public static partial class FixtureHome
+{
+    static Yard Catchers => new(() => Saves.Fort.WithMoney(100_000), () =>
+    {
+        // The fort's doorway, bricked up, so that a hamster let loose inside stays under its roof. Wild hamsters are not saved: the
+        // spawners bring them, or the developer panel lets them loose.
+        BlockWorld.Instance.SetBlock(Saves.FortCorner + new Vector3Int(5, 0, 0), Blocks.DefaultBlock, 0, Saves.Brick);
+
+        foreach (var (ware, x, z) in (ReadOnlySpan<(string, float, float)>)
+                 [("Drone Pad", 108, -12), ("Drone Pad", 118, -12), ("Trap Cage", 138.4f, 13), ("Trap Cage", 140.3f, 12.3f), ("Trap Cage", 142.2f, 11.6f)])
+            PlaceDevice(ware, x, z);
+
+        var shop = PurchaseThis.Instance!;
+        if (!shop.TrySpecialPurchase(PurchaseThis.SledKey)) throw new PlaytestException("The sled could not be bought.");
+        // The drone table opens after fifteen kills, which a fresh yard has not made; the shop's own effects put it out as a buy does.
+        if (!shop.TrySpecialPurchase(PurchaseThis.DroneKey))
+            shop.PerformLocalSpecialPurchaseEffects(PurchaseThis.DroneKey, fireNotifications: false, persistToSave: true);
+
+        // Three picks of Super Drones, as the level-up cards make them.
+        var upgrades = UpgradeManager.Instance!;
+        upgrades.EnsurePendingSelections(3);
+        for (var level = 0; level < 3; level++) upgrades.OnUpgradeSelected(upgrades.GetUpgradeDefinitionByName("Super Drones")!);
+
+        BusyYard.StandAndWatch();
+    });
+}
