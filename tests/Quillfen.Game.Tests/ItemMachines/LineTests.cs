@@ -1,5 +1,6 @@
 using Ostrake.Machines;
 using Ostrake.Tubes;
+using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.UI;
 
@@ -76,5 +77,29 @@ public sealed class LineTests
             seat.Click("Back").Pass(0.3f);
             Assert.False(seat.Get(() => Scenes.Find<RecipeBookUI>()!.IsOpen));
         }
+    }
+
+    [Fact]
+    public void What_a_shelf_and_a_juicer_hold_is_still_there_after_a_continue()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        const string Juicer = "Industrial Juicer";
+        static ItemProcessor Juicing() => Seat.Placed(Juicer)[0].GetInChildren<ItemProcessor>()!;
+        static StorageShelf Shelved() => Seat.Placed(Shelf)[0].GetInChildren<StorageShelf>()!;
+
+        var host = room.Host.Place(Juicer, GrinderAt, yaw: 90).Place(Shelf, ShelfAt, yaw: 90).Do(() =>
+        {
+            Shelved().InputItem(Items.Meat, 3.5f);
+            Shelved().InputItem(Items.Pelt, 0);
+            Assert.True(Juicing().InputItem(ItemPayload.VazazidId, 0));
+        });
+        // Nothing takes the juice away, so it waits; one meat waits for a second.
+        host.Until(() => Juicing().WaitingOutputs == 1, seconds: 10).Do(() => Assert.True(Juicing().InputItem(Items.Meat, 2)));
+
+        host = host.QuitAndContinue();
+        var (ids, worth, meat, juice) = host.Until(() => Seat.Placed(Juicer).Count == 1 && Seat.Placed(Shelf).Count == 1).Get(() =>
+            (string.Join(",", Shelved().ReadItemIds()), Shelved().Worth(), Juicing().Holding(Items.Meat), Juicing().TakeItem().ItemId));
+        Assert.Equal(($"{Items.Meat},{Items.Pelt}", 54, 1, Items.Juice), (ids, worth, meat, juice));
+        Assert.Equal(2, host.Get(() => Shelved().Shown));
     }
 }

@@ -10,7 +10,8 @@ namespace Ostrake.Machines;
 
 /// <summary>
 /// The end of a line: it shows each item that a tube brings in a slot of its own, adds up what they are worth, and sells them all at
-/// once. The host decides; a guest shows what the host's shelf holds.
+/// once. The host decides; a guest shows what the host's shelf holds. What lies on it is saved with it, so that nobody's wares are
+/// lost by quitting.
 /// </summary>
 public sealed class StorageShelf : Component, IInput
 {
@@ -28,11 +29,37 @@ public sealed class StorageShelf : Component, IInput
     readonly List<int> _storedItemIds = [];
     int _value, _baseValue;
 
+    /// <summary>What it holds as the last save found it, written as it began. Older saves lack it: their shelves start empty.</summary>
+    [SaveVar, LoadMethod(nameof(OnContentsLoaded))] internal ShelfSave? _shelfContents;
+
+    public sealed class ShelfSave
+    {
+        public int[] ids = [];
+        public int value, baseValue;
+    }
+
     public NetworkContraption? NetworkPart { get; set; }
 
     bool IsGuestCopy => NetworkState.IsClient && NetworkPart.IsAlive;
 
-    protected override void Wake() => _unusedShelfs.AddRange(ShelfSlots);
+    protected override void Wake()
+    {
+        _unusedShelfs.AddRange(ShelfSlots);
+        SaveSystem.OnBeforeSave += WriteContents;
+    }
+
+    void WriteContents(int sceneIndex) => _shelfContents = new() { ids = [.. _storedItemIds], value = _value, baseValue = _baseValue };
+
+    void OnContentsLoaded()
+    {
+        if (_shelfContents is null || IsGuestCopy) return;
+        _storedItemIds.Clear();
+        ClearFrom(0, staggered: false);
+        foreach (var id in _shelfContents.ids ?? [])
+            if (Show(id) is false) break;
+        (_value, _baseValue) = (_shelfContents.value, _shelfContents.baseValue);
+        Push();
+    }
 
     public int Worth() => _value;
     public int BaseWorth => _baseValue;
@@ -171,6 +198,7 @@ public sealed class StorageShelf : Component, IInput
 
     protected override void OnDestroy()
     {
+        SaveSystem.OnBeforeSave -= WriteContents;
         foreach (var shown in _storedObjects)
         {
             if (!shown.IsAlive) continue;
