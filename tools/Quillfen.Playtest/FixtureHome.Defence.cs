@@ -28,9 +28,10 @@ public static partial class FixtureHome
 
     /// <summary>
     /// The shrine awake with this many waves passed and four Vazazids offered at the altar, so that two more call up the next wave; two
-    /// grinders within the idol's 5 m and two well beyond it; the player before the altar, facing the idol.
+    /// grinders within the idol's 5 m and two well beyond it, and so many Auto Kill Turrets guarding the idol from 7 m; the player before
+    /// the altar, facing the idol.
     /// </summary>
-    static Yard ShrineSiege(int wavesPassed) => new(() => Saves.StoryFinished.WithMoney(5000), () => ShrineNightTracker.Instance!.DebugForceTrigger(),
+    static Yard ShrineSiege(int wavesPassed, int guards = 0) => new(() => Saves.StoryFinished.WithMoney(5000), () => ShrineNightTracker.Instance!.DebugForceTrigger(),
         Play: seat =>
     {
         seat = seat.Until(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true });
@@ -50,6 +51,12 @@ public static partial class FixtureHome
             {
                 var at = shrine.Offset(right, 0, forward);
                 PlaceDevice("Industrial Grinder", at.X, at.Z, shrine.Yaw);
+            }
+            for (var guard = 0; guard < guards; guard++)
+            {
+                var angle = (90 + guard * 360f / guards) * Maths.DegToRad;
+                var at = shrine.Offset(7 * MathF.Sin(angle), 0, 7 * MathF.Cos(angle));
+                PlaceDevice("Auto Kill Turret", at.X, at.Z);
             }
             Walker.Body.Teleport(shrine.Offset(1.5f, 0.1f, 9f), shrine.Rotation * Quaternion.Euler(0, 180, 0));
         });

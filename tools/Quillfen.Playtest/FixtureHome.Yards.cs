@@ -9,6 +9,7 @@ public static partial class FixtureHome
         ["turret-night"] = new(() => Saves.StoryFinished.WithMoney(5000), TurretNight),
         ["shrine-wave-two"] = ShrineSiege(wavesPassed: 1),
         ["shrine-siege"] = ShrineSiege(wavesPassed: 2),
+        ["shrine-guarded"] = ShrineSiege(wavesPassed: 4, guards: 3),
         ["factory"] = Factory,
         ["factory-tubed"] = FactoryTubed,
         ["trains"] = TrainsYard,
