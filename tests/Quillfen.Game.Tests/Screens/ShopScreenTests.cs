@@ -45,6 +45,22 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
+    public void A_card_under_the_pointer_says_what_it_sells_on_the_tip_line_and_the_tips_come_back_after()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.OpenCatalogue().UntilSeen("TIP: ").Hover("Guillotine Card")
+            .UntilSeen("Guillotine: Quick, clean and traditional.");
+        Assert.False(host.Sees("TIP: "));
+
+        host.Click("TrapsButton").Hover("Drone Pad Card").UntilSeen("Drone Pad: A drone that hunts on its own");
+        Assert.Empty(host.CutOff);
+        host.PointAt(new(2, 2)).UntilSeen("TIP: ");
+        Assert.False(host.Sees("Drone Pad: A drone"));
+
+        host.Click("MachinesButton").Hover("Guillotine Card").UntilSeen("Guillotine: Quick").Press(KeyCode.Tab).OpenCatalogue().UntilSeen("TIP: ");
+    }
+
+    [Fact]
     public void Locks_open_and_special_cards_follow_the_world_on_every_screen()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(1_010_000), guests: 1);

@@ -2,7 +2,10 @@ using Quillfen.World;
 
 namespace Quillfen.Economy;
 
-/// <summary>The line under the catalogue. It goes through the tips that apply, and carries on where it was when reopened.</summary>
+/// <summary>
+/// The line under the catalogue. It goes through the tips that apply, and carries on where it was when reopened. While the pointer
+/// rests on a card, it says what that card sells instead, since the card itself has room only for a name and a picture.
+/// </summary>
 public sealed class CatalogTips : Component
 {
     static readonly Tip[] Tips =
@@ -24,13 +27,44 @@ public sealed class CatalogTips : Component
     ];
 
     static int nextTip = -1;
+    static CatalogTips? shown;
 
     public Label label = null!;
     public float secondsPerTip = 12;
 
+    string _tip = "";
+    object? _card;
+
     public enum When { Always, HasDnaAnalyzer, NightsNotBoughtOff, NoSled }
 
-    protected override void OnEnable() => StartRoutine(Rotate());
+    protected override void OnEnable()
+    {
+        (shown, _card) = (this, null);
+        StartRoutine(Rotate());
+    }
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(shown, this)) shown = null;
+    }
+
+    /// <summary>The card under the pointer, by its name and what it does. One without a description leaves the tip be.</summary>
+    public static void Describe(object card, PurchaseableData item)
+    {
+        if (shown.Live is not { } tips || string.IsNullOrWhiteSpace(item.description)) return;
+
+        tips._card = card;
+        (tips.label.Text, tips.label.Wrap) = ($"{item.displayName}: {item.description}", true);
+    }
+
+    /// <summary>The pointer has left this card: the tip comes back, unless another card has taken the line since.</summary>
+    public static void StopDescribing(object card)
+    {
+        if (shown.Live is not { } tips || !ReferenceEquals(tips._card, card)) return;
+
+        tips._card = null;
+        (tips.label.Text, tips.label.Wrap) = (tips._tip, false);
+    }
 
     public static bool Applies(When when) => when switch
     {
@@ -47,7 +81,8 @@ public sealed class CatalogTips : Component
         Tip tip;
         do (tip, nextTip) = (Tips[nextTip], (nextTip + 1) % Tips.Length);
         while (!Applies(tip.When) || tip.About is { } ware && !IsOnSale(ware));
-        label.Text = "TIP: " + tip.Text;
+        _tip = "TIP: " + tip.Text;
+        if (_card is null) (label.Text, label.Wrap) = (_tip, false);
     }
 
     static bool IsOnSale(string ware) => PurchaseThis.Instance.Live?.GetPurchaseableByName(ware) is not null;

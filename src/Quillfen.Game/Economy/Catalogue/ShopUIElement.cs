@@ -6,7 +6,7 @@ using Quillfen.World;
 namespace Quillfen.Economy;
 
 /// <summary>A card of the catalogue: it shows an entry's price or state, and buys it. The host has the last word.</summary>
-public sealed class ShopUIElement : Component
+public sealed class ShopUIElement : Component, IPointerEnterHandler, IPointerExitHandler
 {
     public Image itemImage = null!;
     public Label itemNameText = null!, itemCostText = null!;
@@ -27,6 +27,15 @@ public sealed class ShopUIElement : Component
     bool IsMapExpansion => _itemData!.specialPurchaseKey == MapExpansion.PurchaseKey;
 
     protected override void OnEnable() => UpdateLockState();
+
+    protected override void OnDisable() => CatalogTips.StopDescribing(this);
+
+    public void OnPointerEnter(PointerEvent pointer)
+    {
+        if (_itemData.Live is { } item) CatalogTips.Describe(this, item);
+    }
+
+    public void OnPointerExit(PointerEvent pointer) => CatalogTips.StopDescribing(this);
 
     public PurchaseableData? GetItemData() => _itemData.Live;
 
