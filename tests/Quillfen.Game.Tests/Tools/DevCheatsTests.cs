@@ -52,7 +52,9 @@ public sealed class DevCheatsTests
         Assert.Equal("Clock not paused (2+ players)", host.Get(() => Say(() => DevCheats.SetTimePaused(true))));
         Assert.Equal("Clock not paused (2+ players)", guest.Get(() => Say(() => DevCheats.SetTimePaused(true))));
         Assert.False(host.Get(() => DevCheats.TimePaused));
-        host.Do(DevCheats.MakeNight);
+        Assert.Equal("Already day (dusk passes only through the night)", host.Get(() => Say(DevCheats.MakeDay)));
+        Assert.Equal("Night", host.Get(() => Say(DevCheats.MakeNight)));
+        Assert.Equal("Already night", host.Get(() => Say(DevCheats.MakeNight)));
         guest.Until(() => DaynightCycle.IsNightNow);
         guest.Do(DevCheats.MakeDay);
         host.Until(() => !DaynightCycle.IsNightNow);

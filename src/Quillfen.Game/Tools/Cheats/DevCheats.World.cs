@@ -78,6 +78,7 @@ public static partial class DevCheats
     public static void MakeDay()
     {
         if (IsGuest) NetworkDaynight.Instance.Live?.RequestMakeDay();
+        else if (Clock.Live is { } clock && clock.IsDay()) Say("Already day (dusk passes only through the night)");
         else
         {
             Clock.Live?.MakeDay();
@@ -88,6 +89,7 @@ public static partial class DevCheats
     public static void MakeNight()
     {
         if (IsGuest) NetworkDaynight.Instance.Live?.RequestMakeNight();
+        else if (Clock.Live is { } clock && clock.IsNight()) Say("Already night");
         else
         {
             Clock.Live?.MakeNight();
