@@ -32,11 +32,5 @@ public static partial class FixtureHome
         BusyYard.StandAndWatch();
     });
 
-    static SceneObject PlaceDevice(string ware, float x, float z, float yaw = 0)
-    {
-        var entry = Seat.Entry(ware);
-        PurchaseThis.Instance!.AddToInventory(entry);
-        return PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(x, z).Position, Quaternion.Euler(0, yaw, 0))
-            ?? throw new PlaytestException($"'{ware}' could not be placed at ({x}, {z}).");
-    }
+    static SceneObject PlaceDevice(string ware, float x, float z, float yaw = 0) => BusyYard.Place(ware, x, z, yaw);
 }

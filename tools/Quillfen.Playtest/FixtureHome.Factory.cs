@@ -106,13 +106,5 @@ public static partial class FixtureHome
 
     static List<T> Ports<T>(SceneObject machine) where T : class => machine.GetAllInChildren<T>(includeInactive: true);
 
-    static SceneObject PlaceFacingEast(string ware, float x, float z, float yaw = 90)
-    {
-        var entry = Seat.Entry(ware);
-        PurchaseThis.Instance!.AddToInventory(entry);
-        var placed = PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(x, z).Position, Quaternion.Euler(0, yaw, 0))!;
-        // Its pop is finished at once, so that its ports stand where they will stay.
-        placed.Transform.KillTweens(complete: true);
-        return placed;
-    }
+    static SceneObject PlaceFacingEast(string ware, float x, float z, float yaw = 90) => BusyYard.Place(ware, x, z, yaw);
 }

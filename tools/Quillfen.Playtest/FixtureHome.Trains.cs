@@ -64,12 +64,7 @@ public static partial class FixtureHome
     static TrainStation PlaceStation(float x, float laneZ) =>
         PlaceOnYard(Station.Definition.Id, new(x, 0, laneZ - Station.LaneX), yaw: 270).Get<TrainStation>()!;
 
-    static SceneObject PlaceOnYard(string ware, Vector3 at, float yaw)
-    {
-        var entry = Seat.Entry(ware);
-        PurchaseThis.Instance!.AddToInventory(entry);
-        return PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(at.X, at.Z).Position, Quaternion.Euler(0, yaw, 0))!;
-    }
+    static SceneObject PlaceOnYard(string ware, Vector3 at, float yaw) => BusyYard.Place(ware, at.X, at.Z, yaw);
 
     static void Tube(TubeInput into, TubeOutput from) => TubeController.Lay(Content.Tubes.Template, into, from);
 }

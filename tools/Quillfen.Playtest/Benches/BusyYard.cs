@@ -53,13 +53,7 @@ static class BusyYard
         for (var i = 0; i < ring.Length; i++) TrackLinker.HostCreateLink(ring[i], ring[(i + 1) % ring.Length]);
     }
 
-    static TrainStation Put(float x, float z, float yaw = 0)
-    {
-        var entry = Seat.Entry(Station.Definition.Id);
-        PurchaseThis.Instance!.AddToInventory(entry);
-        return PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(x - Station.LaneX, z).Position, Quaternion.Euler(0, yaw, 0))!
-            .Get<TrainStation>()!;
-    }
+    static TrainStation Put(float x, float z, float yaw = 0) => Place(Station.Definition.Id, x - Station.LaneX, z, yaw).Get<TrainStation>()!;
 
     static readonly string[] Routers = ["Tube Merger", "Tube Splitter"];
 
@@ -86,12 +80,18 @@ static class BusyYard
             PlaceFacingEast("Selling Shelf", corner + new Vector2(i * 5.5f, (chains + 3) / 4 * rowSpacing));
     }
 
-    static SceneObject PlaceFacingEast(string ware, Vector2 at)
+    static SceneObject PlaceFacingEast(string ware, Vector2 at) => Place(ware, at.X, at.Y, yaw: 90);
+
+    /// <summary>
+    /// Buys this ware and places it on the ground here, turned this far, as a player does. Its pop is finished at once, so that the
+    /// tubes laid next meet its ports where they will stay, not where the shrunken ports are.
+    /// </summary>
+    public static SceneObject Place(string ware, float x, float z, float yaw = 0)
     {
         var entry = Seat.Entry(ware);
         PurchaseThis.Instance!.AddToInventory(entry);
-        var placed = PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(at.X, at.Y).Position, Quaternion.Euler(0, 90, 0))!;
-        // Its pop is finished at once, so that the tubes laid next meet its ports where they will stay, not where the shrunken ports are.
+        var placed = PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(x, z).Position, Quaternion.Euler(0, yaw, 0))
+            ?? throw new PlaytestException($"'{ware}' could not be placed at ({x}, {z}).");
         placed.Transform.KillTweens(complete: true);
         return placed;
     }
