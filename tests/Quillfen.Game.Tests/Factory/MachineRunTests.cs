@@ -71,6 +71,38 @@ public sealed class MachineRunTests
     }
 
     [Fact]
+    public void A_hamster_put_in_and_not_started_waits_there_after_a_continue_in_every_machine()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host;
+        var wares = host.Get(() => Ware.All.OfType<Machine>().Where(machine => machine.SellsMeat).Select(machine => machine.Id).ToArray());
+        foreach (var (i, ware) in wares.Index())
+            host.Place(ware, Spot + new Vector3(i % 5 * 6 - 12, 0, i / 5 * 5 - 5)).GiveHamster(ware)
+                .Do(() => Seat.Placed(ware)[0].Get<Interactable>()!.Interact()).Pass(0.5f);
+
+        host = host.QuitAndContinue();
+        foreach (var ware in wares)
+        {
+            // The grinder keeps its hamster to itself; the others say whose it is.
+            var waiting = host.Until(() => Seat.Placed(ware).Count == 1).Get(() => Seat.Placed(ware)[0] switch
+            {
+                var root when root.Get<MeatGrinder>() is { } grinder => (grinder.MS == GrinderStatus.ReadyToOperate, ware),
+                var root when root.Get<Contraption>() is { } staged =>
+                    (staged.MS == MachineStatus.ReadyToOperate, staged.CachedGenome.Name),
+                var root when root.Get<ContraptionRevised>() is { } posed =>
+                    (posed.currentState == ContraptionRevised.State.Primed, posed.CachedGenome.Name),
+                _ => (false, null),
+            });
+            Assert.Equal((true, ware), waiting);
+        }
+
+        // It starts, and is paid for, as it would have been.
+        var (ware0, before) = (wares[0], host.Money);
+        foreach (var seconds in (float[])[20, 0.5f]) host.Do(() => Seat.Placed(ware0)[0].Get<Interactable>()!.Interact()).Pass(seconds);
+        Assert.True(host.Money > before);
+    }
+
+    [Fact]
     public void A_full_wheel_pays_three_dollars_every_ten_seconds_also_after_continuing()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

@@ -31,6 +31,16 @@ public sealed partial class MeatGrinder : Interactable
     VazazidGenome _cachedGenome;
     bool _cachedWasPissedOn;
 
+    /// <summary>A hamster put in and not yet started, kept over quitting. A running or dirty grinder still comes back empty.</summary>
+    [SaveVar, LoadMethod(nameof(OnWaitingLoaded))] WaitingVazazid? _waitingVazazid;
+
+    public sealed class WaitingVazazid
+    {
+        public VazazidGenome genome;
+        public float sizePercent = 1;
+        public bool wasPissedOn;
+    }
+
     public int CurrentStage { get; private set; }
 
     protected override void Wake()
@@ -110,7 +120,11 @@ public sealed partial class MeatGrinder : Interactable
 
     public void PlaceVazazid() => Show(GrinderStatus.ReadyToOperate, 0);
 
-    public void StartMachine() => MS = GrinderStatus.Running;
+    public void StartMachine()
+    {
+        MS = GrinderStatus.Running;
+        NoteWaiting(false);
+    }
 
     public void CleanMachine()
     {
@@ -174,5 +188,22 @@ public sealed partial class MeatGrinder : Interactable
     {
         (MS, CurrentStage) = (status, stage);
         Stages.Show((MachineStatus)status, stage, IdleObject);
+        NoteWaiting(status == GrinderStatus.ReadyToOperate);
+    }
+
+    void NoteWaiting(bool waiting)
+    {
+        if (NetworkState.IsClient) return;
+        _waitingVazazid = waiting
+            ? new() { genome = _cachedGenome, sizePercent = _cachedSizePercent, wasPissedOn = _cachedWasPissedOn }
+            : null;
+    }
+
+    void OnWaitingLoaded()
+    {
+        if (_waitingVazazid is not { } waiting || NetworkState.IsClient || MS != GrinderStatus.Empty) return;
+        var size = float.IsFinite(waiting.sizePercent) && waiting.sizePercent > 0 ? waiting.sizePercent : 1;
+        (_cachedGenome, _cachedSizePercent, _cachedWasPissedOn) = (waiting.genome, size, waiting.wasPissedOn);
+        Show(GrinderStatus.ReadyToOperate, 0);
     }
 }

@@ -181,6 +181,11 @@ public sealed class Contraption : HamsterMachine, IInput
 
     private protected override SceneObject? RewardPopup => PopupToSpawn;
 
+    private protected override void RestoreWaiting(VazazidGenome genome)
+    {
+        if (Is(MachineStatus.Empty)) PlaceVazazidLocally(genome);
+    }
+
     private protected override void RequestDeath() => Host(operation: nameof(Die))?.RequestDie();
 
     private protected override void AnnounceDeath(NetworkContraption? guests)
@@ -213,6 +218,7 @@ public sealed class Contraption : HamsterMachine, IInput
     {
         (MS, _currentStage, _remainingTime, _pendingNetworkAction) = (status, 0, Delay, false);
         if (status == MachineStatus.Empty) CachedGenome = default;
+        NoteWaiting(status == MachineStatus.ReadyToOperate);
         Stages.Show(MS, _currentStage, IdleObject);
     }
 }

@@ -109,6 +109,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
         if (IsDead) return false;
 
         (CachedGenome, currentState, _pendingNetworkAction) = (genome, State.Primed, false);
+        NoteWaiting(true);
         ApplyStage(0, instant: true);
         OnSubjectLoaded.Invoke();
         return true;
@@ -131,6 +132,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
 
         StopOperation();
         (currentState, _pendingNetworkAction) = (State.Operating, false);
+        NoteWaiting(false);
         OnStarted.Invoke();
 
         LiveStreamEvents.Report(Object);
@@ -149,6 +151,11 @@ public sealed partial class ContraptionRevised : HamsterMachine
     }
 
     private protected override SceneObject? RewardPopup => rewardPopupPrefab;
+
+    private protected override void RestoreWaiting(VazazidGenome genome)
+    {
+        if (Is(State.Idle)) LoadSubjectLocally(genome);
+    }
 
     private protected override void RequestDeath() => Host(SkippingToStayConnected, nameof(Die))?.RequestDieRevised();
 
@@ -178,5 +185,6 @@ public sealed partial class ContraptionRevised : HamsterMachine
         DisableAllEffects();
         ApplyStage(0, instant: true);
         (CurrentStageIndex, currentState, _pendingNetworkAction) = (0, State.Idle, false);
+        NoteWaiting(false);
     }
 }

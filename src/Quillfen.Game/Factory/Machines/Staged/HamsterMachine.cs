@@ -23,6 +23,17 @@ public abstract class HamsterMachine : Component
 
     [SaveVar] private protected bool _hasPlayedPlop;
 
+    /// <summary>
+    /// A hamster that was put in and not yet started, so that quitting takes nobody's hamster. A machine that is running or waits to be
+    /// cleaned still comes back empty. Older saves lack it.
+    /// </summary>
+    [SaveVar, LoadMethod(nameof(OnWaitingLoaded))] private protected WaitingVazazid? _waitingVazazid;
+
+    public sealed class WaitingVazazid
+    {
+        public VazazidGenome genome;
+    }
+
     /// <summary>This guest has asked to start or unload, and not heard back.</summary>
     private protected bool _pendingNetworkAction;
 
@@ -45,6 +56,20 @@ public abstract class HamsterMachine : Component
     }
 
     protected override void OnDestroy() => IsDead = true;
+
+    /// <summary>On the host, whenever a hamster comes to wait in it or stops waiting.</summary>
+    private protected void NoteWaiting(bool waiting)
+    {
+        if (!NetworkState.IsClient) _waitingVazazid = waiting ? new() { genome = CachedGenome } : null;
+    }
+
+    void OnWaitingLoaded()
+    {
+        if (_waitingVazazid is { } waiting && !NetworkState.IsClient) RestoreWaiting(waiting.genome);
+    }
+
+    /// <summary>Puts the saved hamster back in, ready to start, on a machine that is empty.</summary>
+    private protected abstract void RestoreWaiting(VazazidGenome genome);
 
     public void TriggerPlopAnimation()
     {
