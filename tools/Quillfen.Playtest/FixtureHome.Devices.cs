@@ -8,8 +8,7 @@ namespace Quillfen.Playtest;
 
 // The devices' yard: before the porch, a stream camera looking south over a row of machines (the skeet launcher and the bottle
 // rocket among them), the lobotomy chair with a DNA analyzer and a meat grinder beside it, the water-drip machine, genetics bought,
-// the shotgun carried, and money to spare. Machines and hamsters come back empty and wild from a save, so loading and starting them
-// is for the player.
+// the shotgun carried, and money to spare. No machine is loaded: loading and starting them is for the player.
 public static partial class FixtureHome
 {
     static readonly string[] CameraRow = ["Guillotine", "Smacker", "Hydraulic Press", "Skeet Launcher", "Bottle Rocket"];
