@@ -44,6 +44,26 @@ public sealed class CompactorTests
         Assert.Equal((blocks + 2, false), (host.Get(() => Blocks), host.Sees(CompactorInteractor.FirstBlockHint)));
     }
 
+    [Fact]
+    public void Hamsters_waiting_in_the_hopper_are_still_there_after_a_continue_but_a_run_under_way_comes_back_empty()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.Place(Ware, Spot).StandBeside(Ware);
+        host.GiveHamster("A").Choose("Load Vazazid").Pass(0.2f);
+
+        host = host.QuitAndContinue().Until(() => Seat.Placed(Ware).Count == 1).StandBeside(Ware);
+        Assert.Equal((1, false), host.Get(() => (Front.CurrentVazazidCount, Front.IsFull)));
+        host.GiveHamster("B").Choose("Load Vazazid").Pass(0.2f);
+        Assert.Equal((2, true), host.Get(() => (Front.CurrentVazazidCount, Front.IsFull)));
+
+        // Full and waiting to start, then pressing: the first is kept, the second is not made into a second block.
+        host = host.QuitAndContinue().Until(() => Seat.Placed(Ware).Count == 1).StandBeside(Ware);
+        Assert.Equal((2, State.Primed), host.Get(() => (Front.CurrentVazazidCount, Front._contraption!.currentState)));
+        host.Choose("Start Compactor").Pass(0.5f);
+        host = host.QuitAndContinue().Until(() => Seat.Placed(Ware).Count == 1);
+        Assert.Equal((0, false, State.Idle), host.Get(() => (Front.CurrentVazazidCount, Front.IsFull, Front._contraption!.currentState)));
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(1, 0, 1)]

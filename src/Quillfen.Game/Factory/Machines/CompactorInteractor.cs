@@ -14,6 +14,8 @@ public enum CompactorIntent { Load = 0, Start = 1, Clean = 2 }
 /// <summary>
 /// The block compactor's front: hamsters go into its hopper one by one, a full hopper is started, and cleaning the finished machine
 /// gives the players a building block, or two now and then when dense-boned hamsters were pressed. The host decides; a guest asks.
+/// The hamsters waiting in the hopper are saved with it, so that quitting between the first and the start takes nobody's hamster; a
+/// run under way still comes back as an empty machine.
 /// </summary>
 public sealed class CompactorInteractor : InteractableRevised, IInput
 {
@@ -32,6 +34,14 @@ public sealed class CompactorInteractor : InteractableRevised, IInput
     int _currentPreviewIndex, _denseBonesLoaded;
     bool _isFull;
 
+    /// <summary>The hopper as the last save found it, written as it began; only while it is loading or waits to start. Older saves lack it.</summary>
+    [SaveVar, LoadMethod(nameof(OnHopperLoaded))] internal HopperSave? _hopper;
+
+    public sealed class HopperSave
+    {
+        public int loaded, dense;
+    }
+
     public int CurrentVazazidCount => _currentPreviewIndex;
     public int MaxVazazidCount => _previewVazazids.Count;
     public bool IsFull => _isFull;
@@ -39,7 +49,11 @@ public sealed class CompactorInteractor : InteractableRevised, IInput
 
     State? Status => _contraption.Live?.currentState;
 
-    protected override void Wake() => _contraption = _contraption.Live ?? Get<ContraptionRevised>();
+    protected override void Wake()
+    {
+        _contraption = _contraption.Live ?? Get<ContraptionRevised>();
+        SaveSystem.OnBeforeSave += WriteHopper;
+    }
 
     protected override void Start()
     {
@@ -52,6 +66,7 @@ public sealed class CompactorInteractor : InteractableRevised, IInput
 
     protected override void OnDestroy()
     {
+        SaveSystem.OnBeforeSave -= WriteHopper;
         _contraption.Live?.OnReset.RemoveListener(OnMachineReset);
         base.OnDestroy();
     }
@@ -170,6 +185,22 @@ public sealed class CompactorInteractor : InteractableRevised, IInput
         ShowPreviews(0);
         (_currentPreviewIndex, _isFull, _denseBonesLoaded) = (0, false, 0);
         OnCompactorCleaned.Invoke();
+    }
+
+    // Once the ram has come down the hamsters are gone, and a run is not saved: such a machine comes back empty.
+    void WriteHopper(int sceneIndex) => _hopper = Status is State.Idle or State.Primed && _currentPreviewIndex > 0
+        ? new() { loaded = _currentPreviewIndex, dense = _denseBonesLoaded }
+        : null;
+
+    void OnHopperLoaded()
+    {
+        if (_hopper is not { loaded: > 0 } hopper || NetworkState.IsClient || Status is not (State.Idle or State.Primed)) return;
+        _currentPreviewIndex = Math.Min(hopper.loaded, MaxVazazidCount);
+        _denseBonesLoaded = Math.Clamp(hopper.dense, 0, _currentPreviewIndex);
+        _isFull = _currentPreviewIndex >= MaxVazazidCount;
+        ShowWaiting();
+        // The machine itself may already have been put back ready to start.
+        if (_isFull && Status == State.Idle) _contraption.Live?.LoadSubject(default);
     }
 
     public void ApplyNetworkPreviewIndex(int index)
