@@ -113,18 +113,31 @@ public static partial class SaveSystem
     {
         _isCoroutineSaving = true;
         var total = new Budget(SaveSliceMs);
+
+        // In a big yard the handlers of OnBeforeSave, one saver or the writing of the tree can each take a slice alone. So the
+        // handlers count against the first frame's share, a saver waits for the next frame once the share is spent, and the tree is
+        // written in a frame of its own.
+        var slice = new Budget(SaveSliceMs);
         if (BeginSceneSave(sceneIndex, "SaveAsync()"))
         {
             var (processed, frames) = (0, 1);
-            var slice = new Budget(SaveSliceMs);
-            foreach (var saver in SaversOf(sceneIndex))
+            var savers = SaversOf(sceneIndex);
+            foreach (var saver in savers)
             {
-                if (!saver.IsAlive || TryCollect(saver)) processed++;
-                if (!slice.IsSpent) continue;
+                if (slice.IsSpent)
+                {
+                    frames++;
+                    yield return Wait.Frame;
+                    slice = new Budget(SaveSliceMs);
+                }
 
+                if (!saver.IsAlive || TryCollect(saver)) processed++;
+            }
+
+            if (savers.Count > 0 && !SavesAreOff)
+            {
                 frames++;
                 yield return Wait.Frame;
-                slice = new Budget(SaveSliceMs);
             }
 
             if (!SavesAreOff)
