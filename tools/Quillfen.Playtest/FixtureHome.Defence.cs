@@ -13,16 +13,37 @@ public static partial class FixtureHome
     /// One of each turret and a Scare Vazazid guarding a grinder, in an arc before the porch, far enough apart that each works on
     /// hamsters of its own; about a minute of the day left, so that the night's hamsters come to them.
     /// </summary>
-    static void TurretNight()
+    static void TurretNight() => GuardTheNight(dayLeft: 75,
+        ("Shotgun Turret", 99, -19), ("Plunger Turret", 113, -21), ("Auto Kill Turret", 121, -31), ("Flame Turret", 129, -17),
+        ("Gauss Cannon", 141, -40), ("Scare Vazazid", 96, -36), ("Industrial Grinder", 98, -35));
+
+    /// <summary>A Shotgun Turret alone before the porch, so that every hamster that comes for it is its own.</summary>
+    static void ShotgunNight() => GuardTheNight(dayLeft: 45, ("Shotgun Turret", 113, -18));
+
+    /// <summary>
+    /// A Scare Vazazid with a grinder inside its sphere, and a second grinder well outside it, to show that the hamsters it turns away
+    /// do bite elsewhere.
+    /// </summary>
+    static void ScareNight() => GuardTheNight(dayLeft: 45, ("Scare Vazazid", 113, -20), ("Industrial Grinder", 115.5f, -20), ("Industrial Grinder", 136, -12));
+
+    /// <summary>
+    /// A Gauss Cannon beside a Scare Vazazid, whose sphere keeps the hamsters off it: they come no nearer than its edge, and the cannon
+    /// reaches three times as far, so that the closest and the furthest it could take are plainly apart.
+    /// </summary>
+    static void GuardedCannonNight() => GuardTheNight(dayLeft: 45, ("Gauss Cannon", 113, -18), ("Scare Vazazid", 115, -19));
+
+    /// <summary>
+    /// A Plunger Turret with a Shotgun Turret 10 m beyond it, so that the hamsters coming for the shotgun are shot while the plunger
+    /// may be flying at them.
+    /// </summary>
+    static void PlungerNight() => GuardTheNight(dayLeft: 45, ("Plunger Turret", 113, -14), ("Shotgun Turret", 113, -24));
+
+    /// <summary>These wares placed before the porch, with so many seconds of the day left, and the player on the porch facing them.</summary>
+    static void GuardTheNight(float dayLeft, params (string Ware, float X, float Z)[] guards)
     {
-        (string Ware, float X, float Z)[] guards =
-        [
-            ("Shotgun Turret", 99, -19), ("Plunger Turret", 113, -21), ("Auto Kill Turret", 121, -31), ("Flame Turret", 129, -17),
-            ("Gauss Cannon", 141, -40), ("Scare Vazazid", 96, -36), ("Industrial Grinder", 98, -35),
-        ];
         foreach (var (ware, x, z) in guards) PlaceDevice(ware, x, z);
         var clock = DaynightCycle.Instance!;
-        clock.SkipTo(clock.EffectiveDayDuration - 75);
+        clock.SkipTo(clock.EffectiveDayDuration - dayLeft);
         Walker.Body.Teleport(Places.Start.Offset(0, 0.1f, 0), Quaternion.Euler(0, 180, 0));
     }
 

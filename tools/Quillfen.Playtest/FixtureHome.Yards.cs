@@ -7,6 +7,10 @@ public static partial class FixtureHome
     {
         ["devices"] = Devices,
         ["turret-night"] = new(() => Saves.StoryFinished.WithMoney(5000), TurretNight),
+        ["shotgun-night"] = new(() => Saves.StoryFinished.WithMoney(5000), ShotgunNight),
+        ["scare-night"] = new(() => Saves.StoryFinished.WithMoney(5000), ScareNight),
+        ["guarded-cannon-night"] = new(() => Saves.StoryFinished.WithMoney(5000), GuardedCannonNight),
+        ["plunger-night"] = new(() => Saves.StoryFinished.WithMoney(5000), PlungerNight),
         ["shrine-wave-two"] = ShrineSiege(wavesPassed: 1),
         ["shrine-siege"] = ShrineSiege(wavesPassed: 2),
         ["shrine-guarded"] = ShrineSiege(wavesPassed: 4, guards: 3),
