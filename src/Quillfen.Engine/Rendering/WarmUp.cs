@@ -12,6 +12,13 @@ public sealed class WarmUp : Component
 
     readonly Queue<Mesh> _unbuilt = [];
     int _newestSeen;
+    bool _rehearsing;
+
+    // Warm-ups waiting for the main camera's next picture.
+    static int _rehearsals;
+
+    /// <summary>The next picture of the main camera rehearses shaders, and must be drawn even behind a cover.</summary>
+    internal static bool IsRehearsalDue => _rehearsals > 0;
 
     protected override void Wake() => Enabled = Runtime.Display.HasGraphics;
 
@@ -24,7 +31,7 @@ public sealed class WarmUp : Component
             if (mesh.Build()) return;
     }
 
-    protected override void OnDestroy() => RenderPipeline.DrawingWorld -= RehearseShaders;
+    protected override void OnDestroy() => StopRehearsing();
 
     /// <summary>Does it all now, and scans the paths nearby: for the last moment behind a loading screen.</summary>
     public void Complete()
@@ -38,15 +45,25 @@ public sealed class WarmUp : Component
     {
         NoteNewObjects();
         while (_unbuilt.TryDequeue(out var mesh)) mesh.Build();
-        RenderPipeline.DrawingWorld -= RehearseShaders;
+        if (_rehearsing) return;
+        _rehearsing = true;
+        _rehearsals++;
         RenderPipeline.DrawingWorld += RehearseShaders;
     }
 
     void RehearseShaders(DrawList list)
     {
         if (list.Camera != Camera.Main.Live) return;
-        RenderPipeline.DrawingWorld -= RehearseShaders;
+        StopRehearsing();
         foreach (var renderer in Scenes.FindAll<Renderer>(includeInactive: true)) renderer.Rehearse(list);
+    }
+
+    void StopRehearsing()
+    {
+        if (!_rehearsing) return;
+        _rehearsing = false;
+        _rehearsals--;
+        RenderPipeline.DrawingWorld -= RehearseShaders;
     }
 
     void NoteNewObjects()

@@ -118,6 +118,33 @@ public class CameraTests
         AssertColor(Color.Red, At(new(0, 0, 5)));
     });
 
+    [Fact]
+    public void Behind_a_cover_the_cameras_rest_but_for_a_warm_ups_rehearsal() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        Card(Color.Red, new(0, 0, 5));
+        var drawn = 0;
+        void Count(Camera _) => drawn++;
+        RenderPipeline.CameraBeginning += Count;
+        try
+        {
+            RenderPipeline.ScreenCovered = true;
+            new SceneObject("Warm Up").Add<WarmUp>();
+            Sandbox.Step(3, draw: true);
+            Assert.Equal(1, drawn);
+            AssertColor(Color.Black, At(new(0, 0, 5)));
+
+            RenderPipeline.ScreenCovered = false;
+            AssertColor(Color.Red, At(new(0, 0, 5)));
+            Assert.Equal(2, drawn);
+        }
+        finally
+        {
+            RenderPipeline.CameraBeginning -= Count;
+            RenderPipeline.ScreenCovered = false;
+        }
+    });
+
     sealed class Effect(PassPoint point, string formula) : RenderFeature
     {
         readonly Pass _pass = new(point, formula) { Inputs = PassInputs.Color | PassInputs.Normals };

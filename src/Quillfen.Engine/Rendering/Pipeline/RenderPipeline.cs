@@ -24,6 +24,13 @@ public static class RenderPipeline
 
     public static PipelineSettings Settings => Quality.Pipeline;
 
+    /// <summary>
+    /// Something opaque lies over the whole screen, as a loading screen does. The cameras then rest and only the overlay is drawn,
+    /// but for a frame in which a <see cref="WarmUp"/> has shaders to rehearse: on a processor, a world drawn behind the cover
+    /// took as long as one that is seen.
+    /// </summary>
+    public static bool ScreenCovered { get; set; }
+
     /// <summary>Of the last frame drawn, shadows included.</summary>
     public static int DrawCalls { get; private set; }
 
@@ -38,7 +45,8 @@ public static class RenderPipeline
             Cameras.Clear();
             foreach (var camera in Camera.All) InsertInDrawOrder(camera);
             Raise(FrameBeginning, Cameras);
-            if (!DrawCameras(CollectionsMarshal.AsSpan(Cameras)))
+            var resting = ScreenCovered && !WarmUp.IsRehearsalDue;
+            if (resting || !DrawCameras(CollectionsMarshal.AsSpan(Cameras)))
             {
                 Device.SetTarget(null);
                 Device.Clear(Color.Black);

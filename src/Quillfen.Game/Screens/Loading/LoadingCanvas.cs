@@ -8,7 +8,16 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
     /// <summary>Over everything but the screen fade.</summary>
     const int SortOrder = 32000;
 
-    protected override void OnEnable() => Get<CanvasGroup>()?.Alpha = 1;
+    // Until it starts to fade, nothing of the world shows through, and the world is not drawn.
+    protected override void OnEnable()
+    {
+        Get<CanvasGroup>()?.Alpha = 1;
+        RenderPipeline.ScreenCovered = true;
+    }
+
+    protected override void LateUpdate() => RenderPipeline.ScreenCovered = Get<CanvasGroup>() is not { } group || group.Alpha >= 1;
+
+    protected override void OnDisable() => RenderPipeline.ScreenCovered = false;
 
     public void Hide() => Get<ClipPlayer>()?.Play();
 
