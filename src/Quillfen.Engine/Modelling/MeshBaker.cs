@@ -11,12 +11,17 @@ static class MeshBaker
 
     public static void Bake(Mesh mesh, float groundShade, Modeller[] parts)
     {
-        var (bottom, top) = (float.MaxValue, float.MinValue);
+        var (bottom, top, cornerCount) = (float.MaxValue, float.MinValue, 0);
         foreach (var part in parts)
+        {
             foreach (var corner in part.Corners) (bottom, top) = (MathF.Min(bottom, corner.Position.Y), MathF.Max(top, corner.Position.Y));
+            cornerCount += part.Corners.Length;
+        }
         var shadeHeight = MathF.Min((top - bottom) * 0.6f, HighestGroundShade);
 
-        var numbers = new Dictionary<Vertex, int>();
+        // Most of what is modelled is flat quads, whose six corners make four vertices: room for that many is enough for nearly every
+        // mesh. Grown from nothing, a big mesh's table was copied a dozen times over, and a scene's first frame bakes hundreds.
+        var numbers = new Dictionary<Vertex, int>(cornerCount * 2 / 3);
         var subMeshes = new int[parts.Length][];
         for (var part = 0; part < parts.Length; part++)
         {
