@@ -41,6 +41,21 @@ public sealed class ShopTests
         Assert.Equal((0, 0), (host.Money, host.Get(() => Boxes)));
     }
 
+    [Fact]
+    public void A_box_that_lands_by_the_sign_can_be_opened_from_behind_it_between_the_posts()
+    {
+        using var room = Room.Open(Saves.StoryFinished.WithMoney(240));
+        var game = room.Host.Order(Shelf).Until(() => Boxes == 1).Pass(2);
+        var behind = game.Get(() =>
+        {
+            var pallet = Scenes.FindNamed("Delivery Point")!.Transform;
+            Scenes.Find<Package>()!.Transform.Position = pallet.TransformPoint(new(0, 0.3f, -0.9f));
+            return pallet.TransformPoint(new(0, 0.1f, -2.6f));
+        });
+        game.Pass(1).TeleportTo(behind).LookAt(() => Scenes.Find<Package>()!.Object).Pass(0.5f);
+        Assert.True(game.Sees("Open Delivery Shelf"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

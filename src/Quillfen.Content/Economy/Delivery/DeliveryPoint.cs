@@ -20,7 +20,9 @@ static class DeliveryPoint
     public static void Add(PurchaseThis shop)
     {
         var point = Places.DeliveryPoint.Add("Delivery Point").Show(Pallet).Solid((Side, Deck, Side), at: (0, Deck / 2, 0));
-        point.Child("Sign").Solid((1.9f, 1.9f, 0.2f), at: (0, 0.95f, -1.65f));
+        // The board and its posts, and nothing between them: a box that tumbles off the back can be reached from there.
+        point.Child("Sign").Solid((1.9f, 0.56f, 0.2f), at: (0, 1.55f, -1.63f))
+            .SolidPost(0.13f, 1.9f, at: (-0.7f, 0, -1.68f)).SolidPost(0.13f, 1.9f, at: (0.7f, 0, -1.68f));
         point.Child("Lettering", at: new(0, 1.55f, -1.555f), euler: new(0, 180, 0)).Add<WorldLabel>(sign =>
             (sign.Text, sign.FontSize, sign.Color, sign.Alignment, sign.Wrap) =
                 ("<b>DELIVERIES</b>", 2.6f, Paper, TextAlignment.Center, false));
