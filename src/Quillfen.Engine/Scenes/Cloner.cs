@@ -13,18 +13,40 @@ sealed class Cloner
     static readonly Dictionary<Type, bool> SharedTypes = [];
     static readonly Dictionary<Type, (FieldInfo Field, bool IsTransient)[]> RecordFields = [];
 
+    /// <summary>Past this many copies a cloner is not kept: clearing its tables would cost more than a small copy saves.</summary>
+    const int MostKept = 4096;
+
+    /// <summary>
+    /// The last cloner, emptied, for the next copy: a yard lends a remains or a tube's item every few frames, and each would
+    /// otherwise grow its tables anew. Taken out while in use, so that a copy made during a copy gets one of its own.
+    /// </summary>
+    [ThreadStatic] static Cloner? _spare;
+
     readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
     readonly List<(Component Original, Component Copy)> _components = [];
 
     public static SceneObject Clone(SceneObject original)
     {
         ObjectDisposedException.ThrowIf(original.IsDestroyed, original);
-        var cloner = new Cloner();
-        var root = cloner.CopyTree(original);
-        foreach (var (from, to) in cloner._components)
-            foreach (var field in StoredFields.Of(from.GetType()))
-                field.SetValue(to, cloner.Copy(field.GetValue(from)));
-        return root;
+        var cloner = _spare ?? new Cloner();
+        _spare = null;
+        try
+        {
+            var root = cloner.CopyTree(original);
+            foreach (var (from, to) in cloner._components)
+                foreach (var field in StoredFields.Of(from.GetType()))
+                    field.SetValue(to, cloner.Copy(field.GetValue(from)));
+            return root;
+        }
+        finally
+        {
+            if (cloner._copies.Count <= MostKept)
+            {
+                cloner._copies.Clear();
+                cloner._components.Clear();
+                _spare = cloner;
+            }
+        }
     }
 
     SceneObject CopyTree(SceneObject original)
