@@ -13,7 +13,7 @@ public sealed partial class Transform : Component
     Vector3 _localPosition, _localScale = Vector3.One, _worldScale;
     Quaternion _localRotation = Quaternion.Identity, _worldRotation;
     Matrix4x4 _localToWorld;
-    bool _isStale = true;
+    bool _isStale = true, _hasSettledChild;
     int _version;
     List<ITransformWatcher>? _watchers;
 
@@ -130,6 +130,12 @@ public sealed partial class Transform : Component
         _isStale = true;
         if (_watchers is not null)
             foreach (var watcher in _watchers) watcher.OnTransformMoved();
+
+        // A child settles only after its parent has, and what is stale has nothing settled below it. So while no child has settled
+        // since the last walk, all below is stale already: a tube's items move every frame, and unless they are drawn nothing
+        // reads their models' poses.
+        if (!_hasSettledChild) return;
+        _hasSettledChild = false;
         foreach (var child in Children) child.MarkStale();
     }
 
@@ -146,9 +152,13 @@ public sealed partial class Transform : Component
         m.Y *= _localScale.Y;
         m.Z *= _localScale.Z;
         m.Translation = _localPosition;
-        (_localToWorld, _worldRotation, _worldScale) = Parent?.Settled() is { } parent
-            ? (m * parent._localToWorld, parent._worldRotation * _localRotation, parent._worldScale * _localScale)
-            : (m, _localRotation, _localScale);
+        if (Parent?.Settled() is { } parent)
+        {
+            (_localToWorld, _worldRotation, _worldScale) =
+                (m * parent._localToWorld, parent._worldRotation * _localRotation, parent._worldScale * _localScale);
+            parent._hasSettledChild = true;
+        }
+        else (_localToWorld, _worldRotation, _worldScale) = (m, _localRotation, _localScale);
         _isStale = false;
         _version++;
     }

@@ -150,4 +150,44 @@ public class LifecycleTests
         Assert.InRange(Vector3.Distance(child.Position, new(5, 3, 3)), 0, 1e-4f);
         Assert.Equal([parent.Object], Scenes.Roots);
     });
+
+    [Fact]
+    public void A_moved_parent_carries_every_child_and_tells_its_watchers_whichever_poses_were_read_between() => Sandbox.Run(() =>
+    {
+        var root = new SceneObject("root").Transform;
+        var middle = new SceneObject("middle").Transform;
+        var leaf = new SceneObject("leaf").Transform;
+        middle.SetParent(root);
+        leaf.SetParent(middle);
+        (middle.LocalPosition, leaf.LocalPosition) = (new(0, 1, 0), new(0, 0, 1));
+        var watcher = new Watcher();
+        leaf.Watch(watcher);
+
+        root.Position = new(1, 0, 0);
+        Assert.Equal(new Vector3(1, 0, 0), root.Position);
+        root.Position = new(2, 0, 0);
+        Assert.Equal(1, watcher.Heard);
+        Assert.Equal(new Vector3(2, 1, 1), leaf.Position);
+
+        root.Position = new(3, 0, 0);
+        Assert.Equal(new Vector3(3, 1, 0), middle.Position);
+        root.Position = new(4, 0, 0);
+        Assert.Equal((2, new Vector3(4, 1, 1)), (watcher.Heard, leaf.Position));
+
+        // Read under one parent, then moved under another that nobody has read below.
+        var other = new SceneObject("other").Transform;
+        leaf.SetParent(other, keepWorldPose: false);
+        Assert.Equal(new Vector3(0, 0, 1), leaf.Position);
+        other.Position = new(0, 5, 0);
+        Assert.Equal((4, new Vector3(0, 5, 1)), (watcher.Heard, leaf.Position));
+        root.Position = new(9, 0, 0);
+        Assert.Equal((4, new Vector3(9, 1, 0)), (watcher.Heard, middle.Position));
+    });
+
+    sealed class Watcher : ITransformWatcher
+    {
+        public int Heard;
+
+        public void OnTransformMoved() => Heard++;
+    }
 }
