@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -27,7 +28,7 @@ sealed class ColliderTree
         while (true)
         {
             ref readonly var node = ref nodes[index];
-            if (!beam.Touches(node.ExpandedBox.Min, node.ExpandedBox.Max)) return;
+            if (!beam.Touches(AsVector(node.ExpandedBox.Min), AsVector(node.ExpandedBox.Max))) return;
             if (node.Proxy is Entry entry)
             {
                 if (beam.Touches(entry.Min, entry.Max) && layers.Contains(entry.Collider.Object.Layer)) found.Add(entry.Collider);
@@ -37,6 +38,12 @@ sealed class ColliderTree
             index = node.Right;
         }
     }
+
+    /// <summary>
+    /// The library's vector read as ours in place. Its own conversion is a call, and a query makes two for every node it passes.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static ref readonly Vector3 AsVector(in JVector vector) => ref Unsafe.As<JVector, Vector3>(ref Unsafe.AsRef(in vector));
 
     public sealed class Entry(ColliderTree owner, Collider collider) : IDynamicTreeProxy
     {
