@@ -27,6 +27,13 @@ public sealed class DynamicMesh
         Version++;
     }
 
+    /// <summary>Room for this many without growing, for a mesh that is known to fill to about that size.</summary>
+    public void EnsureCapacity(int vertices, int indices)
+    {
+        _vertices.EnsureCapacity(vertices);
+        _indices.EnsureCapacity(indices);
+    }
+
     /// <summary>Returns the vertex's index.</summary>
     public int AddVertex(in DynamicVertex vertex)
     {

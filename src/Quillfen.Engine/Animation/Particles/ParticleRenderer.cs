@@ -52,9 +52,21 @@ public sealed class ParticleRenderer : Renderer
         }
         if (isSolid) return;
 
-        (_faces ??= new()).Clear();
+        (_faces ??= FacesFor(system)).Clear();
         foreach (ref readonly var particle in system.Particles) AddFace(particle, system.Effect, eye);
         DrawFlat(list, _faces, Material, system.Effect.Look);
+    }
+
+    /// <summary>
+    /// Made at the size of the most particles the system has at once, rather than grown to it through every size below, each
+    /// thrown away: the remains of each hamster burst in a night are a renderer new to the pool.
+    /// </summary>
+    static DynamicMesh FacesFor(ParticleSystem system)
+    {
+        var faces = new DynamicMesh();
+        var most = system.MostAlive();
+        faces.EnsureCapacity(most * 4, most * 6);
+        return faces;
     }
 
     internal override void Rehearse(DrawList list)

@@ -83,7 +83,7 @@ public sealed partial class ParticleSystem : Animated
     /// About how many are in the air at once, so that a new system's list is made at that size rather than grown to it through
     /// every size below, each thrown away: the remains of a hundred burst hamsters are a hundred new systems.
     /// </summary>
-    int MostAlive()
+    internal int MostAlive()
     {
         var lifetime = MathF.Max(Effect.Lifetime.Max, 0f);
         var rounds = Effect.Loop && Effect.Duration > 0f ? MathF.Ceiling(lifetime / Effect.Duration) : 1f;
