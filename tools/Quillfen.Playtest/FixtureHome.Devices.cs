@@ -8,7 +8,8 @@ namespace Quillfen.Playtest;
 
 // The devices' yard: before the porch, a stream camera looking south over a row of machines (the skeet launcher and the bottle
 // rocket among them), the lobotomy chair with a DNA analyzer and a meat grinder beside it, the water-drip machine, genetics bought,
-// the shotgun carried, and money to spare. No machine is loaded: loading and starting them is for the player.
+// the shotgun carried, and money to spare. No machine is loaded: loading and starting them is for the player. Trap cages by the porch steps
+// and before the row fill themselves within a minute on every machine, so that host and guest each have a hamster to hand without a chase.
 public static partial class FixtureHome
 {
     static readonly string[] CameraRow = ["Guillotine", "Smacker", "Hydraulic Press", "Skeet Launcher", "Bottle Rocket"];
@@ -23,6 +24,7 @@ public static partial class FixtureHome
         PlaceDevice("DNA Analyzer", 99.5f, -8);
         PlaceDevice("Meat Grinder", 103, -12.5f);
         PlaceDevice("Water Drip Torture", 126, -8);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(108.5f, -4.5f), (117.5f, -4.5f), (108, -12), (118, -12)]) PlaceDevice("Trap Cage", x, z);
 
         PurchaseThis.Instance!.PerformLocalSpecialPurchaseEffects(PurchaseThis.GenomeKey, fireNotifications: false, persistToSave: true);
         HeldItemData.Named("Shotgun")!.MarkOwned();
