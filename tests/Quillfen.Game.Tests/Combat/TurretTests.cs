@@ -260,6 +260,30 @@ public sealed class TurretTests
     }
 
     [Fact]
+    public void A_catch_asked_for_by_host_and_guest_at_once_goes_to_one_of_them_and_is_gone_from_both_screens()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var (host, guest) = (room.Host, room.Guest);
+        host.Place("Plunger Turret", Spot).Do(() =>
+        {
+            Clear();
+            Release(Spot + new Vector3(0, 0, 7), "Caught").Object.Add<Pinned>();
+        });
+        guest.Until(() => Part<PlungerTurret>("Plunger Turret").HasVazazid, seconds: 6);
+        host.StandBeside(() => Seat.Placed("Plunger Turret")[0]);
+        guest.StandBeside(() => Seat.Placed("Plunger Turret")[0]);
+
+        guest.Do(() => Assert.True(Part<PlungerTurretInteractable>("Plunger Turret").Interact()));
+        host.Do(() => Assert.True(Part<PlungerTurretInteractable>("Plunger Turret").Interact())).Pass(1);
+
+        Assert.True(host.Get(() => InteractionHandler.LocalPlayerHasVazazid));
+        Assert.False(guest.Get(() => InteractionHandler.LocalPlayerHasVazazid));
+        Assert.Null(host.Get(() => Named("Caught")));
+        Assert.Null(guest.Get(() => Named("Caught")));
+        Assert.False(guest.Get(() => Part<PlungerTurret>("Plunger Turret").HasVazazid));
+    }
+
+    [Fact]
     public void A_catch_answered_to_full_hands_lands_at_the_feet_and_a_tube_takes_one_with_its_genome_and_size()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
