@@ -1,6 +1,7 @@
 using BuildingSystem.Voxel;
 using Quillfen.Content;
 using Quillfen.Core;
+using Quillfen.Devices;
 using Quillfen.Economy;
 
 namespace Quillfen.Playtest;
@@ -9,7 +10,9 @@ namespace Quillfen.Playtest;
 // and the drone table bought, Super Drones at level 3, the fort shut all round under its roof, and money to spare.
 public static partial class FixtureHome
 {
-    static Yard Catchers => new(() => Saves.Fort.WithMoney(100_000), () =>
+    static Yard Catchers => new(() => Saves.Fort.WithMoney(100_000), BuildCatchers);
+
+    static void BuildCatchers()
     {
         // The fort's doorway, bricked up, so that a hamster let loose inside stays under its roof. Wild hamsters are not saved: the
         // spawners bring them, or the developer panel lets them loose.
@@ -31,5 +34,36 @@ public static partial class FixtureHome
         for (var level = 0; level < 3; level++) upgrades.OnUpgradeSelected(upgrades.GetUpgradeDefinitionByName("Super Drones")!);
 
         BusyYard.StandAndWatch();
-    });
+    }
+
+    // The catchers' yard with the fort's slab roof taken off and machines laid across its walls instead, so that a hamster let loose
+    // inside is under a roof of machines alone.
+    static Yard CatchersUnderMachines => Catchers with
+    {
+        Build = () =>
+        {
+            BuildCatchers();
+            var c = Saves.FortCorner;
+            for (var x = 0; x < 8; x++)
+            for (var z = 0; z < 8; z++)
+                BlockWorld.Instance!.RemoveBlock(c + new Vector3Int(x, 3, z));
+
+            for (var x = 0; x < RoofColumns; x++)
+            for (var z = 0; z < RoofRows; z++)
+                PlaceDevice(RoofWare, c.X + 1 + (x + 0.5f) * 6f / RoofColumns, c.Z + 1 + (z + 0.5f) * 6f / RoofRows, above: 3);
+        },
+        // Once the slab's colliders have gone, every spot inside must be hidden from a pad drone, or the fixture proves nothing.
+        Play = seat => seat.Pass(1).Do(() =>
+        {
+            var (c, drone) = (Saves.FortCorner, Scenes.Find<Drone>()!);
+            List<Vector2> open = [];
+            for (var x = 0.25f; x < 6; x += 0.5f)
+            for (var z = 0.25f; z < 6; z += 0.5f)
+                if (!drone.IsCoveredFromAbove(new Vector3(c.X + 1 + x, c.Y + 0.3f, c.Z + 1 + z))) open.Add(new(c.X + 1 + x, c.Z + 1 + z));
+            if (open.Count > 0) throw new PlaytestException($"The machine roof leaves {open.Count} spots open, as at {open[0]}.");
+        }),
+    };
+
+    const string RoofWare = "Breeding Pen";
+    const int RoofColumns = 3, RoofRows = 3;
 }

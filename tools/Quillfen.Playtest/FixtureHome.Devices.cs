@@ -33,5 +33,5 @@ public static partial class FixtureHome
         BusyYard.StandAndWatch();
     });
 
-    static SceneObject PlaceDevice(string ware, float x, float z, float yaw = 0) => BusyYard.Place(ware, x, z, yaw);
+    static SceneObject PlaceDevice(string ware, float x, float z, float yaw = 0, float above = 0) => BusyYard.Place(ware, x, z, yaw, above);
 }

@@ -21,5 +21,6 @@ public static partial class FixtureHome
         ["devtools"] = DevTools,
         ["devtools-quest"] = BeforeTheLastTasks,
         ["catchers"] = Catchers,
+        ["catchers-under-machines"] = CatchersUnderMachines,
     };
 }

@@ -83,14 +83,14 @@ static class BusyYard
     static SceneObject PlaceFacingEast(string ware, Vector2 at) => Place(ware, at.X, at.Y, yaw: 90);
 
     /// <summary>
-    /// Buys this ware and places it on the ground here, turned this far, as a player does. Its pop is finished at once, so that the
-    /// tubes laid next meet its ports where they will stay, not where the shrunken ports are.
+    /// Buys this ware and places it on the ground here, or this far above it, turned this far, as a player does. Its pop is finished at
+    /// once, so that the tubes laid next meet its ports where they will stay, not where the shrunken ports are.
     /// </summary>
-    public static SceneObject Place(string ware, float x, float z, float yaw = 0)
+    public static SceneObject Place(string ware, float x, float z, float yaw = 0, float above = 0)
     {
         var entry = Seat.Entry(ware);
         PurchaseThis.Instance!.AddToInventory(entry);
-        var placed = PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(x, z).Position, Quaternion.Euler(0, yaw, 0))
+        var placed = PurchaseThis.Instance.PlaceFromInventory(entry, Places.On(x, z).Offset(0, above, 0), Quaternion.Euler(0, yaw, 0))
             ?? throw new PlaytestException($"'{ware}' could not be placed at ({x}, {z}).");
         placed.Transform.KillTweens(complete: true);
         return placed;
