@@ -1,3 +1,4 @@
+using Ostrake.Tubes;
 using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Core;
@@ -34,9 +35,20 @@ public static partial class FixtureHome
 
     /// <summary>
     /// A Plunger Turret with a Shotgun Turret 10 m beyond it, so that the hamsters coming for the shotgun are shot while the plunger
-    /// may be flying at them.
+    /// may be flying at them; its catch goes down a tube to a grinder, so that it is armed again at once and hunts all night.
     /// </summary>
-    static void PlungerNight() => GuardTheNight(dayLeft: 45, ("Plunger Turret", 113, -14), ("Shotgun Turret", 113, -24));
+    static void PlungerNight()
+    {
+        var plunger = PlaceDevice("Plunger Turret", 113, -14);
+        var output = Ports<TubeOutput>(plunger)[0];
+        var grinder = PlaceInLine("Industrial Grinder", output.Transform.Position.X, -14, out _);
+        var input = Ports<TubeInput>(grinder)[0];
+        var at = grinder.Transform;
+        var level = new Vector3(0, 0, output.Transform.Position.Z - input.Transform.Position.Z);
+        grinder.Get<PrefabSaver>()!.ApplyTransformImmediate(at.Position + level, at.Rotation, at.LocalScale);
+        Tube(input, output);
+        GuardTheNight(dayLeft: 45, ("Shotgun Turret", 113, -24));
+    }
 
     /// <summary>These wares placed before the porch, with so many seconds of the day left, and the player on the porch facing them.</summary>
     static void GuardTheNight(float dayLeft, params (string Ware, float X, float Z)[] guards)
