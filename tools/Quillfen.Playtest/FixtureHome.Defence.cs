@@ -62,7 +62,8 @@ public static partial class FixtureHome
     /// <summary>
     /// The shrine awake with this many waves passed and four Vazazids offered at the altar, so that two more call up the next wave; two
     /// grinders within the idol's 5 m and two well beyond it, and so many Auto Kill Turrets guarding the idol from 7 m; the player before
-    /// the altar, facing the idol.
+    /// the altar, facing the idol. With one guard at the third wave, the spitters that come then stand off and spit while the turret
+    /// holds the rest.
     /// </summary>
     static Yard ShrineSiege(int wavesPassed, int guards = 0) => new(() => Saves.StoryFinished.WithMoney(5000), () => ShrineNightTracker.Instance!.DebugForceTrigger(),
         Play: seat =>

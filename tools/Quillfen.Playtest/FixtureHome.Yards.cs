@@ -14,6 +14,7 @@ public static partial class FixtureHome
         ["shrine-wave-two"] = ShrineSiege(wavesPassed: 1),
         ["shrine-siege"] = ShrineSiege(wavesPassed: 2),
         ["shrine-guarded"] = ShrineSiege(wavesPassed: 4, guards: 3),
+        ["shrine-spitters"] = ShrineSiege(wavesPassed: 2, guards: 1),
         ["factory"] = Factory,
         ["factory-tubed"] = FactoryTubed,
         ["trains"] = TrainsYard,
