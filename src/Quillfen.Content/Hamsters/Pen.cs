@@ -9,7 +9,7 @@ namespace Quillfen.Content;
 /// <summary>The breeding pen: a picket fence round a heart-shaped bed, a rose arch, and a nest for what comes of it.</summary>
 static class Pen
 {
-    const float Width = 2.8f, Depth = 2.1f, Mattress = 0.3f;
+    const float Width = 2.8f, Depth = 2.1f, Mattress = 0.3f, FenceTop = 0.84f;
 
     static readonly Color Rose = Color.Hex(0xF2527C), Blush = Color.Hex(0xF7A8BC);
     static readonly Vector3 Bed = new(0.5f, 0, -0.1f), Nest = new(-0.8f, 0, 0.3f);
@@ -68,7 +68,8 @@ static class Pen
 
     static void Build(SceneObject root)
     {
-        root.Show(Yard).Solid((Width, 1, Depth), at: (0, 0.5f, 0));
+        // As high as the caps on its posts: the crosshair that clears the fence meets what lies beyond, a port or a machine.
+        root.Show(Yard).Solid((Width, FenceTop, Depth), at: (0, FenceTop / 2, 0));
         var courtship = AddOccupants(root, out var pen);
         Filming.Target(root, priority: 2, focus: new(0, 0.8f, 0), hookSource: courtship, hookMember: nameof(BreedingPenCourtship.OnBegan),
             hookWeight: Filming.MachineStartWeight);
