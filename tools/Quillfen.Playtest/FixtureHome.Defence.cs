@@ -35,19 +35,31 @@ public static partial class FixtureHome
 
     /// <summary>
     /// A Plunger Turret with a Shotgun Turret 10 m beyond it, so that the hamsters coming for the shotgun are shot while the plunger
-    /// may be flying at them; its catch goes down a tube to a grinder, so that it is armed again at once and hunts all night.
+    /// may be flying at them; its catch goes down a tube to a grinder and the meat on to a shelf, so that it is armed again at once
+    /// and hunts all night.
     /// </summary>
     static void PlungerNight()
     {
         var plunger = PlaceDevice("Plunger Turret", 113, -14);
         var output = Ports<TubeOutput>(plunger)[0];
         var grinder = PlaceInLine("Industrial Grinder", output.Transform.Position.X, -14, out _);
-        var input = Ports<TubeInput>(grinder)[0];
-        var at = grinder.Transform;
-        var level = new Vector3(0, 0, output.Transform.Position.Z - input.Transform.Position.Z);
-        grinder.Get<PrefabSaver>()!.ApplyTransformImmediate(at.Position + level, at.Rotation, at.LocalScale);
-        Tube(input, output);
+        Tube(LevelWith(grinder, output), output);
+
+        // The meat goes on to a shelf: were the grinder's output to fill, the tube would back up and the turret hold its catch.
+        var meat = Ports<TubeOutput>(grinder)[0];
+        var shelf = PlaceInLine("Selling Shelf", meat.Transform.Position.X, -14, out _);
+        Tube(LevelWith(shelf, meat), meat);
         GuardTheNight(dayLeft: 45, ("Shotgun Turret", 113, -24));
+    }
+
+    /// <summary>The machine moved along z so that its first input stands level with the port that feeds it; and that input.</summary>
+    static TubeInput LevelWith(SceneObject machine, TubeOutput from)
+    {
+        var input = Ports<TubeInput>(machine)[0];
+        var at = machine.Transform;
+        var level = new Vector3(0, 0, from.Transform.Position.Z - input.Transform.Position.Z);
+        machine.Get<PrefabSaver>()!.ApplyTransformImmediate(at.Position + level, at.Rotation, at.LocalScale);
+        return input;
     }
 
     /// <summary>These wares placed before the porch, with so many seconds of the day left, and the player on the porch facing them.</summary>
