@@ -3,6 +3,7 @@ using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Devices;
 using Quillfen.Economy;
+using Quillfen.Factory;
 
 namespace Quillfen.Playtest;
 
@@ -63,6 +64,48 @@ public static partial class FixtureHome
             if (open.Count > 0) throw new PlaytestException($"The machine roof leaves {open.Count} spots open, as at {open[0]}.");
         }),
     };
+
+    // The catchers' yard with three microwaves side by side before the drone table, each within the drone's reach as it sits there:
+    // the middle one straight ahead and one to each side, so that a pilot can take all three in a row, turning between them.
+    static Yard CatchersThreeMachines => Catchers with
+    {
+        Build = () =>
+        {
+            BuildCatchers();
+            foreach (var side in ReachRowSides)
+            {
+                var at = TableToWorld(new(DroneEye.X + side, 0, DroneEye.Z + ReachRowNearFace + ReachRowDepth / 2));
+                PlaceDevice(ReachRowWare, at.X, at.Z, yaw: Places.Reserved.DroneTable.Yaw + 90);
+            }
+            // Behind the table, looking over the drone at the row.
+            var table = Places.Reserved.DroneTable;
+            Walker.Body.Teleport(table.Offset(DroneEye.X, 0.1f, -1.4f), table.Rotation);
+        },
+        // From the drone's camera on its table, each must be within the removal's reach, or the row proves nothing.
+        Play = seat => seat.Pass(1).Do(() =>
+        {
+            var eye = TableToWorld(DroneEye);
+            var reach = Scenes.Find<FPVDroneController>(includeInactive: true)!.destroyRaycastDistance;
+            foreach (var side in ReachRowSides)
+            {
+                var face = TableToWorld(new(DroneEye.X + side, DroneEye.Y, DroneEye.Z + ReachRowNearFace + 0.05f));
+                if (!Physics.Raycast(eye, face - eye, out var hit, reach, triggers: Triggers.Ignore)
+                    || hit.Collider.GetInParents<AttackableMachine>() is null)
+                    throw new PlaytestException($"The {ReachRowWare} at {side:+0.0;-0.0;0} m across is out of the drone's reach.");
+            }
+        }),
+    };
+
+    /// <summary>The drone's camera as it sits on its table, in the table's own frame.</summary>
+    static readonly Vector3 DroneEye = new(0.3f, 1f, 0.16f);
+
+    /// <summary>How far across from the drone each machine of the row stands, its near face 1.6 m ahead.</summary>
+    static readonly float[] ReachRowSides = [-1.3f, 0, 1.3f];
+
+    const string ReachRowWare = "Microwave";
+    const float ReachRowNearFace = 1.6f, ReachRowDepth = 1.5f;
+
+    static Vector3 TableToWorld(Vector3 local) => Places.Reserved.DroneTable.Offset(local.X, local.Y, local.Z);
 
     const string RoofWare = "Breeding Pen";
     const int RoofColumns = 3, RoofRows = 3;

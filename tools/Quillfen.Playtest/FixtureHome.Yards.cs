@@ -23,5 +23,6 @@ public static partial class FixtureHome
         ["devtools-quest"] = BeforeTheLastTasks,
         ["catchers"] = Catchers,
         ["catchers-under-machines"] = CatchersUnderMachines,
+        ["catchers-three-machines"] = CatchersThreeMachines,
     };
 }
