@@ -57,6 +57,8 @@ sealed class Cloner
         copy.Transform.LocalScale = original.Transform.LocalScale;
         _copies[original] = copy;
         _copies[original.Transform] = copy.Transform;
+        copy.ReserveComponents(original.Components.Count);
+        copy.Transform.ReserveChildren(original.Transform.ChildCount);
 
         for (var i = 1; i < original.Components.Count; i++)
         {

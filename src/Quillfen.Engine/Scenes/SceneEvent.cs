@@ -6,19 +6,20 @@ namespace Quillfen.Engine;
 /// </summary>
 public abstract class SceneEventBase
 {
-    readonly List<StoredListener> _wired = [];
+    // Made with the first: most events of a copied object are never wired, and a hamster has a dozen of them.
+    List<StoredListener>? _wired;
 
     // Replaced, never changed, so that a listener may add or remove others while the event fires.
     [Transient] Delegate[] _added = [];
 
-    public IReadOnlyList<StoredListener> Wired => _wired;
+    public IReadOnlyList<StoredListener> Wired => _wired ?? (IReadOnlyList<StoredListener>)[];
 
     /// <summary>The types of the arguments that it fires with.</summary>
     public Type[] ArgumentTypes => GetType().GenericTypeArguments;
 
-    private protected bool HasWired => _wired.Count > 0;
+    private protected bool HasWired => _wired is { Count: > 0 };
 
-    public void Wire(StoredListener listener) => _wired.Add(listener);
+    public void Wire(StoredListener listener) => (_wired ??= []).Add(listener);
     public void Wire(Action call) => Wire(StoredListener.For(call, ListenerMode.Void));
 
     /// <summary>Calls the method with a fixed argument: <c>opened.Wire(lamp.SetActive, true)</c>.</summary>
@@ -39,7 +40,8 @@ public abstract class SceneEventBase
     private protected void Fire<TState>(object?[] wiredArguments, TState state, Action<Delegate, TState> call)
     {
         var added = _added;
-        for (int i = 0, count = _wired.Count; i < count; i++) _wired[i].Call(wiredArguments);
+        if (_wired is { } wired)
+            for (int i = 0, count = wired.Count; i < count; i++) wired[i].Call(wiredArguments);
         foreach (var listener in added)
         {
             if (listener.Target is IEngineObject { IsDestroyed: true }) continue;

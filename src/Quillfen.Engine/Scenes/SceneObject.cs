@@ -136,6 +136,9 @@ public sealed partial class SceneObject : EngineObject
 
     internal void Remove(Component component) => _components.Remove(component);
 
+    /// <summary>Makes room for this many components at once, for a copy that knows how many it will hold.</summary>
+    internal void ReserveComponents(int count) => _components.EnsureCapacity(count);
+
     internal void RefreshActivity()
     {
         if (ShouldBeActive != ActiveInHierarchy) RefreshActivity([this]);

@@ -16,6 +16,12 @@ public sealed partial class Transform
 
     public int ChildCount => _children?.Count ?? 0;
 
+    /// <summary>Makes room for this many children at once, for a copy that knows how many it will have.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0) (_children ??= new(count)).EnsureCapacity(count);
+    }
+
     /// <summary>Names from the root down, joined by slashes.</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 

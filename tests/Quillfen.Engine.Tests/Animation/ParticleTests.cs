@@ -83,6 +83,36 @@ public class ParticleTests
     });
 
     [Fact]
+    public void Each_particle_trails_its_own_way_as_others_die_around_it_and_from_where_it_was_when_trails_start_late() => Sandbox.Run(() =>
+    {
+        var spray = Stream with { Emitter = Emitter.Cone(40), Lifetime = (0.2f, 1.2f), Trail = 0.3f };
+        var hose = new SceneObject("Hose").AddParticles(playOnEnable: true, spray);
+        var late = new SceneObject("Late hose").AddParticles(playOnEnable: true, spray with { Trail = 0 });
+        Sandbox.Step(5, frameTime: 0.1f);
+        late.Effect.Trail = spray.Trail;
+        Sandbox.Step(10, frameTime: 0.1f);
+
+        foreach (var system in (ParticleSystem[])[hose, late])
+        {
+            Assert.Equal(system.Particles.Length, system.Trails.Length);
+            var longest = 0f;
+            for (var i = 0; i < system.Particles.Length; i++)
+            {
+                var (particle, trail) = (system.Particles[i], system.Trails[i]);
+                foreach (var point in (ReadOnlySpan<Vector3>)trail.Points)
+                {
+                    var back = particle.Position - point;
+                    Assert.True(Vector3.Cross(back, particle.Velocity.Normalized).Length() < 0.001f, $"{point} is off the way of particle {i}");
+                    Assert.True(Vector3.Dot(back, particle.Velocity) >= 0f);
+                    longest = MathF.Max(longest, back.Length());
+                }
+            }
+            // A point each frame, six of them: about six frames back at 10 m/s.
+            Assert.InRange(longest, 5f, 7f);
+        }
+    });
+
+    [Fact]
     public void Every_look_shows_in_its_colour() => Sandbox.RunDrawing(() =>
     {
         new SceneObject("Rig").Child("Camera", at: new(0, 0, -3)).Add<Camera>();

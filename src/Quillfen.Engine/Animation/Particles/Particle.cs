@@ -12,10 +12,18 @@ public struct Particle
     internal Vector3 Axis;
     internal float Angle, Spin;
     internal bool IsResting;
+}
 
-    /// <summary>Where it has been, newest first.</summary>
-    internal TrailPoints Trail;
-    internal float SinceTrailPoint;
+/// <summary>
+/// Where a particle has been, newest first. Kept beside the particles, not in them, by a system whose effect draws trails: most
+/// effects draw none, and a particle without one is half the size to make, copy and move.
+/// </summary>
+struct ParticleTrail
+{
+    public TrailPoints Points;
+    public float SincePoint;
+
+    public ParticleTrail(Vector3 from) => ((Span<Vector3>)Points).Fill(from);
 }
 
 [InlineArray(Length)]

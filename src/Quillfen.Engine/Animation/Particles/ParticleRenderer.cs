@@ -46,7 +46,9 @@ public sealed class ParticleRenderer : Renderer
         if (system.Effect.Trail > 0f)
         {
             (_trails ??= new()).Clear();
-            foreach (ref readonly var particle in system.Particles) AddTrail(particle, system.Effect, eye.Position);
+            var particles = system.Particles;
+            var trails = system.Trails;
+            for (var i = 0; i < particles.Length; i++) AddTrail(particles[i], trails[i], system.Effect, eye.Position);
             var material = TrailMaterial.Live ?? (isSolid ? ParticleArt.FlatMaterialFor(system.Effect) : Material);
             DrawFlat(list, _trails, material, system.Effect.Look == ParticleLook.Soft ? ParticleLook.Soft : ParticleLook.Drop);
         }
@@ -113,16 +115,16 @@ public sealed class ParticleRenderer : Renderer
     }
 
     /// <summary>A ribbon that tapers with age, painted with a cut through the middle of a round picture.</summary>
-    void AddTrail(in Particle particle, ParticleEffect effect, Vector3 eye)
+    void AddTrail(in Particle particle, in ParticleTrail trail, ParticleEffect effect, Vector3 eye)
     {
         var (half, color, toWorld) = (SizeOf(particle, effect) / 2f, ColorOf(particle, effect), ToWorld);
         var (point, freshness) = (Vector3.Transform(particle.Position, toWorld), 1f);
         var side = Vector3.Cross(eye - point, Vector3.TransformNormal(particle.Velocity, toWorld)).Normalized;
         for (var i = 0; i < TrailPoints.Length && freshness > 0f; i++)
         {
-            var older = Vector3.Transform(particle.Trail[i], toWorld);
+            var older = Vector3.Transform(trail.Points[i], toWorld);
             var olderSide = Vector3.Cross(eye - older, point - older).Normalized;
-            var olderFreshness = Maths.Clamp01(1f - particle.SinceTrailPoint / effect.Trail - i / (TrailPoints.Length - 1f));
+            var olderFreshness = Maths.Clamp01(1f - trail.SincePoint / effect.Trail - i / (TrailPoints.Length - 1f));
             Vector3 near = side * (half * freshness), far = olderSide * (half * olderFreshness);
             _trails!.AddQuad(
                 new(point - near, color, new(0.5f, 0)), new(point + near, color, new(0.5f, 1)),

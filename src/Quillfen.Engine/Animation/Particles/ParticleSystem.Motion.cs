@@ -10,21 +10,32 @@ public sealed partial class ParticleSystem
 
     readonly List<ParticleContact> _contacts = [];
 
+    /// <summary>Stands in for the trail of a particle whose system keeps none.</summary>
+    ParticleTrail _noTrail;
+
     void MoveAll(float seconds)
     {
         var particles = CollectionsMarshal.AsSpan(_particles);
+        var trails = CollectionsMarshal.AsSpan(_trails);
         var kept = 0;
-        foreach (ref var particle in particles)
-            if (Move(ref particle, seconds)) particles[kept++] = particle;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref var trail = ref trails.IsEmpty ? ref _noTrail : ref trails[i];
+            if (!Move(ref particles[i], ref trail, seconds)) continue;
+            particles[kept] = particles[i];
+            if (!trails.IsEmpty) trails[kept] = trail;
+            kept++;
+        }
         CollectionsMarshal.SetCount(_particles, kept);
+        if (_trails is not null) CollectionsMarshal.SetCount(_trails, kept);
     }
 
     /// <summary>Returns whether the particle lives on.</summary>
-    bool Move(ref Particle particle, float seconds)
+    bool Move(ref Particle particle, ref ParticleTrail trail, float seconds)
     {
         particle.Age += seconds;
         if (particle.Age >= particle.Lifetime) return false;
-        if (Effect.Trail > 0f) ExtendTrail(ref particle, seconds);
+        if (Effect.Trail > 0f) ExtendTrail(ref trail, particle.Position, seconds);
         if (particle.IsResting) return true;
 
         var gravity = (Effect.FollowsObject ? Transform.InverseTransformDirection(Physics.Gravity) : Physics.Gravity) * Effect.Gravity;
@@ -39,15 +50,15 @@ public sealed partial class ParticleSystem
         return true;
     }
 
-    void ExtendTrail(ref Particle particle, float seconds)
+    void ExtendTrail(ref ParticleTrail trail, Vector3 position, float seconds)
     {
-        if (particle.SinceTrailPoint >= Effect.Trail / (TrailPoints.Length - 1))
+        if (trail.SincePoint >= Effect.Trail / (TrailPoints.Length - 1))
         {
-            Span<Vector3> points = particle.Trail;
+            Span<Vector3> points = trail.Points;
             points[..^1].CopyTo(points[1..]);
-            (points[0], particle.SinceTrailPoint) = (particle.Position, 0f);
+            (points[0], trail.SincePoint) = (position, 0f);
         }
-        particle.SinceTrailPoint += seconds;
+        trail.SincePoint += seconds;
     }
 
     bool Collide(ref Particle particle, Vector3 step)

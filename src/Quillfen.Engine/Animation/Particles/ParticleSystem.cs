@@ -9,6 +9,9 @@ public sealed partial class ParticleSystem : Animated
     public bool PlayOnEnable;
 
     readonly List<Particle> _particles = [];
+
+    /// <summary>One for each particle, in the same order, from the first time the effect draws trails.</summary>
+    List<ParticleTrail>? _trails;
     float _roundTime, _owed;
     bool _burstDue, _awaitsStop;
     Vector3 _lastPosition;
@@ -23,6 +26,16 @@ public sealed partial class ParticleSystem : Animated
 
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
 
+    /// <summary>The trail of each of <see cref="Particles"/>, or none while the effect has never drawn trails.</summary>
+    internal ReadOnlySpan<ParticleTrail> Trails
+    {
+        get
+        {
+            KeepTrailsOnceDrawn();
+            return CollectionsMarshal.AsSpan(_trails);
+        }
+    }
+
     public ParticleRenderer Renderer => Get<ParticleRenderer>()!;
 
     protected override void OnEnable()
@@ -34,7 +47,7 @@ public sealed partial class ParticleSystem : Animated
     protected override void OnDisable()
     {
         (IsEmitting, _awaitsStop) = (false, false);
-        _particles.Clear();
+        ClearParticles();
     }
 
     /// <summary>Starts a new round and keeps the particles in the air. A loop that is running just goes on.</summary>
@@ -43,7 +56,24 @@ public sealed partial class ParticleSystem : Animated
     /// <summary>Lets the particles in the air live out.</summary>
     public void Stop() => ForFamily(Transform, static system => system.IsEmitting = false);
 
-    public void Clear() => ForFamily(Transform, static system => system._particles.Clear());
+    public void Clear() => ForFamily(Transform, static system => system.ClearParticles());
+
+    void ClearParticles()
+    {
+        _particles.Clear();
+        _trails?.Clear();
+    }
+
+    /// <summary>
+    /// From the first time the effect draws trails, which may be while it plays, each particle keeps one; those already in the air
+    /// start theirs where they are.
+    /// </summary>
+    void KeepTrailsOnceDrawn()
+    {
+        if (_trails is not null || Effect.Trail <= 0f) return;
+        _trails = new(_particles.Capacity);
+        foreach (ref readonly var particle in Particles) _trails.Add(new(particle.Position));
+    }
 
     public void StopAndClear()
     {
@@ -57,6 +87,7 @@ public sealed partial class ParticleSystem : Animated
     {
         if (!IsPlaying && !_awaitsStop) return;
 
+        KeepTrailsOnceDrawn();
         var seconds = Time.Delta;
         if (seconds > 0f)
         {
@@ -75,7 +106,9 @@ public sealed partial class ParticleSystem : Animated
         if (!IsActiveAndEnabled || IsEmitting && Effect.Loop) return;
         (IsEmitting, _awaitsStop, _burstDue, _roundTime, _owed) = (true, true, true, 0f, 0f);
         _lastPosition = Transform.Position;
+        KeepTrailsOnceDrawn();
         _particles.EnsureCapacity(MostAlive());
+        _trails?.EnsureCapacity(_particles.Capacity);
         Stir();
     }
 
@@ -132,8 +165,10 @@ public sealed partial class ParticleSystem : Animated
             particle.Position = Transform.TransformPoint(position) + lag;
             particle.Velocity = Transform.TransformDirection(particle.Velocity);
         }
-        ((Span<Vector3>)particle.Trail).Fill(particle.Position);
-        if (Move(ref particle, age)) _particles.Add(particle);
+        var trail = new ParticleTrail(particle.Position);
+        if (!Move(ref particle, ref trail, age)) return;
+        _particles.Add(particle);
+        _trails?.Add(trail);
     }
 
     static void ForFamily(Transform node, Action<ParticleSystem> act)
