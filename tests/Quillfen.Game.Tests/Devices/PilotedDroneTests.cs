@@ -60,6 +60,26 @@ public sealed class PilotedDroneTests
     }
 
     [Fact]
+    public void A_guests_shot_from_above_kills_a_hamster_standing_on_a_table_for_everyone()
+    {
+        using var room = Hamsters.WildHamsterTests.Empty(guests: 1);
+        BuyDrone(room.Host);
+        var guest = Fly(room.Guest.Until(() => PurchaseThis.Instance.Live!.FPVDroneTable!.ActiveSelf, seconds: 3)).Hold(KeyCode.Space, 1).Pass(1);
+
+        // A big one on the table's free end, looked down on from 4 m above, where the table top lies under it all round.
+        var top = room.Host.Get(() => PurchaseThis.Instance.Live!.FPVDroneTable!.Transform.TransformPoint(new(-0.4f, 0.92f, 0)));
+        room.Host.Do(() => Release(top, "Pip", size: 1.2f)).Pass(2);
+        var pip = guest.Until(() => Named("Pip") is not null, seconds: 3).Get(() => Named("Pip")!.Transform.Position);
+        guest.Do(() =>
+        {
+            Drone.Transform.SetPose(pip + new Vector3(0, 4, 1.5f), Quaternion.Euler(70, 180, 0));
+            Drone.Unpark();
+        }).Step(2).Press(KeyCode.F).Until(() => !Drone.IsReeling && Drone.HasCapturedVazazid(), seconds: 3);
+        room.Host.Until(() => Named("Pip") is null, seconds: 3);
+        guest.Until(() => Named("Pip") is null, seconds: 3);
+    }
+
+    [Fact]
     public void Taking_off_fires_nothing_and_the_removal_prompt_shows_only_while_a_machine_is_in_reach()
     {
         using var room = Hamsters.WildHamsterTests.Empty();
