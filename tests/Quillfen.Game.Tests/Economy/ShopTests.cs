@@ -87,6 +87,18 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void An_empty_tab_of_the_inventory_says_so_when_what_was_bought_waits_under_another()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Press(KeyCode.Tab).Pass(0.5f);
+        Assert.True(game.Sees("Nothing here yet. What you buy at the computer waits here until you place it."));
+
+        game.Press(KeyCode.Tab).Grant(Shelf).Press(KeyCode.Tab).Pass(0.5f);
+        Assert.True(game.Sees("Nothing in this tab. What you have waits under another one."));
+        Assert.False(game.Sees("Nothing here yet. What you buy at the computer waits here until you place it."));
+    }
+
+    [Fact]
     public void A_tap_of_either_turning_key_turns_the_ghost_by_a_step_that_can_be_seen()
     {
         using var room = Room.Open(Saves.StoryFinished);
