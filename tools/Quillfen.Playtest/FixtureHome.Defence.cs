@@ -35,21 +35,40 @@ public static partial class FixtureHome
 
     /// <summary>
     /// A Plunger Turret with a Shotgun Turret 10 m beyond it, so that the hamsters coming for the shotgun are shot while the plunger
-    /// may be flying at them; its catch goes down a tube to a grinder and the meat on to a shelf, so that it is armed again at once
-    /// and hunts all night.
+    /// may be flying at them; its catch goes down a tube to a grinder and the meat on to a stall. The stall's eight slots take four
+    /// catches' meat, and the whole line some twenty-five catches, fewer than the field and the night bring: then the grinder waits
+    /// with its output full, the tube backs up and the turret holds its catch, until someone sells the stall.
     /// </summary>
     static void PlungerNight()
     {
-        var plunger = PlaceDevice("Plunger Turret", 113, -14);
+        TubedToAStall(PlaceDevice("Plunger Turret", 113, -14), -14);
+        GuardTheNight(dayLeft: 45, ("Shotgun Turret", 113, -24));
+    }
+
+    /// <summary>
+    /// A Plunger Turret with an Auto Kill Turret 3 m behind it, towards the house: the killer's 10 m ends 7 m before the plunger's
+    /// 15, so that a hamster running in from the road is aimed at beyond the killer's reach and, now and then, cut down while the
+    /// plunger flies at it. The catch goes down the same line as in the plunger night, so that the turret hunts again at once for
+    /// some twenty-five catches. The player stands to one side, inside the killer's reach, with both turrets and the ground before
+    /// them in view.
+    /// </summary>
+    static void PlungerCrossfire()
+    {
+        TubedToAStall(PlaceDevice("Plunger Turret", 113, -30), -30);
+        GuardTheNight(dayLeft: 60, ("Auto Kill Turret", 113, -27));
+        Walker.Body.Teleport(new Vector3(105, Places.Level + 0.1f, -20), Quaternion.Euler(0, 145, 0));
+    }
+
+    /// <summary>The plunger's catch down a tube to a grinder, and the grinder's meat on to a selling stall, all along this z.</summary>
+    static void TubedToAStall(SceneObject plunger, float z)
+    {
         var output = Ports<TubeOutput>(plunger)[0];
-        var grinder = PlaceInLine("Industrial Grinder", output.Transform.Position.X, -14, out _);
+        var grinder = PlaceInLine("Industrial Grinder", output.Transform.Position.X, z, out _);
         Tube(LevelWith(grinder, output), output);
 
-        // The meat goes on to a shelf: were the grinder's output to fill, the tube would back up and the turret hold its catch.
         var meat = Ports<TubeOutput>(grinder)[0];
-        var shelf = PlaceInLine("Selling Shelf", meat.Transform.Position.X, -14, out _);
+        var shelf = PlaceInLine("Selling Shelf", meat.Transform.Position.X, z, out _);
         Tube(LevelWith(shelf, meat), meat);
-        GuardTheNight(dayLeft: 45, ("Shotgun Turret", 113, -24));
     }
 
     /// <summary>The machine moved along z so that its first input stands level with the port that feeds it; and that input.</summary>

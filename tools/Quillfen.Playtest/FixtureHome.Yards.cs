@@ -11,6 +11,7 @@ public static partial class FixtureHome
         ["scare-night"] = new(() => Saves.StoryFinished.WithMoney(5000), ScareNight),
         ["guarded-cannon-night"] = new(() => Saves.StoryFinished.WithMoney(5000), GuardedCannonNight),
         ["plunger-night"] = new(() => Saves.StoryFinished.WithMoney(5000), PlungerNight),
+        ["plunger-crossfire"] = new(() => Saves.StoryFinished.WithMoney(5000), PlungerCrossfire),
         ["shrine-wave-two"] = ShrineSiege(wavesPassed: 1),
         ["shrine-siege"] = ShrineSiege(wavesPassed: 2),
         ["shrine-guarded"] = ShrineSiege(wavesPassed: 4, guards: 3),
