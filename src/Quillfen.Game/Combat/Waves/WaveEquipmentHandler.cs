@@ -4,7 +4,8 @@ namespace Quillfen.Combat;
 
 /// <summary>
 /// On the player: while a wave is fought by day the shotgun is in this player's hands, bought or not, and taken up again every
-/// <see cref="pollInterval"/>; when the wave is over the rifle comes back. At night it leaves the hands alone.
+/// <see cref="pollInterval"/>; when the wave is over the rifle comes back, or the hamster that the shotgun put away. At night it
+/// leaves the hands alone.
 /// </summary>
 public sealed class WaveEquipmentHandler : Component
 {
@@ -66,6 +67,14 @@ public sealed class WaveEquipmentHandler : Component
         if (hands.IsNight)
         {
             Log.Error("[WaveEquipmentHandler] ██ SKIP ██ IsNight=true, not forcing rifle");
+            return;
+        }
+        // A hamster that the shotgun put away comes back instead: behind the rifle it would stay hidden, until the next one caught
+        // took its place in the hands.
+        if (!hands.HeldGenome.IsDefault)
+        {
+            Log.Error($"[WaveEquipmentHandler] ██ RETURN VAZAZID ██ Calling GiveVazazid() | Held=\"{hands.HeldGenome.Name}\"");
+            hands.GiveVazazid();
             return;
         }
         Log.Error("[WaveEquipmentHandler] ██ EQUIP RIFLE ██ Calling ForceHoldRifle()");

@@ -142,6 +142,9 @@ public sealed partial class EquipmentManager : Component
         }
         else
         {
+            // An item held by name is not kept over the night, and the rifle comes back for it; but a hamster that it had put away
+            // comes back instead, or it would stay hidden behind the rifle until the next one caught took its place.
+            if (_preNightHeldItem == HeldItem.Other && !HeldGenome.IsDefault) _preNightHeldItem = HeldItem.Vazazid;
             Equip(_preNightHeldItem = ForDay(_preNightHeldItem));
         }
         Save();

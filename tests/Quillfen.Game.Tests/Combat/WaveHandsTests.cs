@@ -1,0 +1,88 @@
+using Quillfen.Combat;
+using Quillfen.Core;
+using Quillfen.Devices;
+using Quillfen.Hamsters;
+using Quillfen.Net;
+using Quillfen.Player;
+
+namespace Quillfen.Game.Tests.Combat;
+
+/// <summary>A hamster in hand as a wave starts: put away for the shotgun, and back in the same hands, once only, when the wave is over.</summary>
+public sealed class WaveHandsTests
+{
+    static WaveDefenseManager Manager => Scenes.Find<WaveDefenseManager>()!;
+
+    static bool HoldsShotgun => OwnHands.IsHoldingOtherItem("Shotgun");
+
+    /// <summary>Held, dropped or lying downed, anywhere in this seat's world.</summary>
+    static int CopiesOf(string name) =>
+        Herd.Living.Count(hamster => hamster.Genome.Name == name) + Herd.Downed.Count(hamster => hamster.Genome.Name == name)
+        + (OwnHands.HasVazazid && OwnHands.HeldGenome.Name == name ? 1 : 0);
+
+    static Seat AfterTheWave(Seat seat) => seat.Until(() => !WaveDefenseManager.IsInWave).Pass(0.3f);
+
+    [Fact]
+    public void Host_and_guest_each_get_their_own_hamster_back_when_the_wave_ends_and_each_drops_it_once()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        foreach (var seat in room.Seats) seat.ExpectError("[WaveEquipmentHandler]");
+        var (host, guest) = (room.Host.GiveHamster("Pip", size: 0.8f), room.Guest.GiveHamster("Pepper"));
+        host.Do(() =>
+        {
+            SaveSystem.SetGlobalInt(Manager.firstTimePromptKey, 1);
+            Manager.StartWave();
+        });
+        foreach (var seat in room.Seats) seat.Until(() => HoldsShotgun && !OwnHands.HasVazazid);
+
+        host.Do(() => Manager.ForceEndWave());
+        foreach (var (seat, name) in new[] { (host, "Pip"), (guest, "Pepper") })
+            Assert.Equal((HeldItem.Vazazid, name), AfterTheWave(seat).Get(() => (OwnHands.GetCurrentHeldItem(), OwnHands.HeldGenome.Name)));
+        Assert.Equal(0.8f, host.Get(() => OwnHands.HeldSizePercent));
+
+        // Let go of, each is one hamster on both screens, and the host counts nothing left in the guest's hands.
+        host.DropHamster();
+        guest.DropHamster().Pass(0.5f);
+        foreach (var seat in room.Seats)
+            Assert.Equal((1, 1), seat.Until(() => CopiesOf("Pip") + CopiesOf("Pepper") == 2).Get(() => (CopiesOf("Pip"), CopiesOf("Pepper"))));
+        var guestId = guest.Get(() => PlayerInfo.LocalInstance!.NetId);
+        Assert.False(host.Get(() => HamsterValidator.HasInHands(NetworkServer.Spawned[guestId].Owner!)));
+    }
+
+    [Fact]
+    public void A_hamster_held_as_the_ritual_calls_the_wave_is_in_hand_again_after_quitting_during_it_and_the_wave_ending()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.ExpectError("[WaveEquipmentHandler]").Do(() => ShrineNightTracker.Instance!.DebugForceTrigger())
+            .Until(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true });
+        for (var i = 0; i < 5; i++) host.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
+
+        // The sixth comes from another pair of hands, as a friend's would.
+        host.GiveHamster("Pip").Do(() =>
+        {
+            SaveSystem.SetGlobalInt(Manager.firstTimePromptKey, 1);
+            NetworkShrine.Instance!.CmdOfferVazazid(new() { Name = "Sixth" }, 1f);
+        }).Until(() => WaveDefenseManager.IsInWave && HoldsShotgun);
+
+        // The saved shotgun is in hand at once; the wave that the full shrine calls up again takes it over.
+        host = host.QuitAndContinue().ExpectError("[WaveEquipmentHandler]")
+            .Until(() => WaveDefenseManager.IsInWave && HoldsShotgun, seconds: 10f).Pass(0.6f);
+        Assert.Equal(0, host.Get(() => CopiesOf("Pip")));
+
+        host.Do(() => Manager.ForceEndWave());
+        Assert.Equal((HeldItem.Vazazid, 1), AfterTheWave(host).Get(() => (OwnHands.GetCurrentHeldItem(), CopiesOf("Pip"))));
+    }
+
+    [Fact]
+    public void A_hamster_held_as_a_wave_starts_by_day_is_back_in_hand_at_daybreak_when_the_wave_ended_in_the_night()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.ExpectError("[WaveEquipmentHandler]").GiveHamster("Pip").Do(() =>
+        {
+            SaveSystem.SetGlobalInt(Manager.firstTimePromptKey, 1);
+            Manager.StartWave();
+        }).Until(() => HoldsShotgun);
+        host.MakeNight().Pass(0.5f).Do(() => Manager.ForceEndWave());
+        Assert.Equal(HeldItem.BatAndTorch, AfterTheWave(host).Held);
+        Assert.Equal((HeldItem.Vazazid, 1), host.MakeDay().Pass(0.5f).Get(() => (OwnHands.GetCurrentHeldItem(), CopiesOf("Pip"))));
+    }
+}
