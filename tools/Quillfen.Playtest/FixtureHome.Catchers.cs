@@ -1,4 +1,5 @@
 using BuildingSystem.Voxel;
+using Ostrake.Tubes;
 using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Devices;
@@ -29,12 +30,70 @@ public static partial class FixtureHome
         if (!shop.TrySpecialPurchase(PurchaseThis.DroneKey))
             shop.PerformLocalSpecialPurchaseEffects(PurchaseThis.DroneKey, fireNotifications: false, persistToSave: true);
 
-        // Three picks of Super Drones, as the level-up cards make them.
-        var upgrades = UpgradeManager.Instance!;
-        upgrades.EnsurePendingSelections(3);
-        for (var level = 0; level < 3; level++) upgrades.OnUpgradeSelected(upgrades.GetUpgradeDefinitionByName("Super Drones")!);
-
+        PickSuperDrones(3);
         BusyYard.StandAndWatch();
+    }
+
+    // Picks of Super Drones, as the level-up cards make them.
+    static void PickSuperDrones(int levels)
+    {
+        var upgrades = UpgradeManager.Instance!;
+        upgrades.EnsurePendingSelections(levels);
+        for (var level = 0; level < levels; level++) upgrades.OnUpgradeSelected(upgrades.GetUpgradeDefinitionByName("Super Drones")!);
+    }
+
+    // The land's spawners at half, the rule a player may choose for a new game, so that once the developer panel has killed every
+    // hamster and let one loose, that one stays alone for a while: a pad drone hunts over the whole land, so nothing nearer will do.
+    static StartingSave FewWildHamsters => Saves.StoryFinished.WithMoney(5000).WithRules("VazazidSpawns=0");
+
+    // Two pad drones on the road before the porch, 26 m apart and both in sight of the porch, each sending its catch down a tube, so
+    // that neither sits on its pad with one: once the developer panel has killed every hamster, both hold at their height with nothing
+    // to hunt, and a hamster let loose between them shows which of them goes for it.
+    static Yard TwoPads => new(() => FewWildHamsters, () =>
+    {
+        SendCatchAway(PlaceDevice("Drone Pad", 100, -28));
+        SendCatchAway(PlaceDevice("Drone Pad", 126, -28));
+        BusyYard.StandAndWatch();
+    });
+
+    // One pad drone at the east end of a row of guillotines, one every 5 m westward, and past the row's west end an open pen of
+    // blocks, 2 m deep across the row's line, that keeps a hamster let loose in it on that line. Watched from before the porch 22 m
+    // off the row with the view level, a drone flying between the pen and its pad passes straight over each guillotine in turn and
+    // can be timed from one to the next. Its catch goes down a tube, so that it hunts again at once.
+    static Yard DroneFlight(int superDrones) => new(() => FewWildHamsters, () =>
+    {
+        SendCatchAway(PlaceDevice("Drone Pad", FlightRowStart, FlightRowZ));
+        for (var i = 1; i <= FlightMarkers; i++) PlaceDevice("Guillotine", FlightRowStart - i * FlightMarkerSpacing, FlightRowZ);
+        BuildPen(west: 85, south: (int)FlightRowZ - 1, wide: 4, deep: 2);
+        PickSuperDrones(superDrones);
+        Walker.Body.Teleport(Places.On(113, FlightRowZ + 22).Offset(0, 0.1f, 0), Quaternion.Euler(0, 180, 0));
+    });
+
+    const float FlightRowStart = 136, FlightRowZ = -30, FlightMarkerSpacing = 5;
+    const int FlightMarkers = 8;
+
+    // Walls of blocks round so many cells, 2 m above the ground but for the north wall, 1 m high, over which one can look in.
+    static void BuildPen(int west, int south, int wide, int deep)
+    {
+        for (var x = west - 1; x <= west + wide; x++)
+        for (var z = south - 1; z <= south + deep; z++)
+        {
+            if (x >= west && x < west + wide && z >= south && z < south + deep) continue;
+            var ground = Ground.HeightAt(x + 0.5f, z + 0.5f);
+            var top = ground + (z == south + deep ? 1 : 2);
+            for (var y = (int)MathF.Floor(ground); y < top; y++)
+                BlockWorld.Instance!.SetBlock(new(x, y, z), Blocks.DefaultBlock, 0, Saves.Brick);
+        }
+    }
+
+    // The pad's catch down a tube to a grinder east of it, and the meat on to a selling shelf, so that nothing backs up to the pad.
+    static void SendCatchAway(SceneObject pad)
+    {
+        var (output, z) = (Ports<TubeOutput>(pad)[0], pad.Transform.Position.Z);
+        var grinder = PlaceInLine("Industrial Grinder", output.Transform.Position.X, z, out _);
+        Tube(LevelWith(grinder, output), output);
+        var meat = Ports<TubeOutput>(grinder)[0];
+        Tube(LevelWith(PlaceInLine("Selling Shelf", meat.Transform.Position.X, z, out _), meat), meat);
     }
 
     // The catchers' yard with the fort's slab roof taken off and machines laid across its walls instead, so that a hamster let loose

@@ -25,5 +25,8 @@ public static partial class FixtureHome
         ["catchers"] = Catchers,
         ["catchers-under-machines"] = CatchersUnderMachines,
         ["catchers-three-machines"] = CatchersThreeMachines,
+        ["catchers-two-pads"] = TwoPads,
+        ["catchers-flight"] = DroneFlight(superDrones: 3),
+        ["catchers-flight-plain"] = DroneFlight(superDrones: 0),
     };
 }
