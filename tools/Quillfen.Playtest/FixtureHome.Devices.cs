@@ -1,7 +1,9 @@
 using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Core;
+using Quillfen.Devices;
 using Quillfen.Economy;
+using Quillfen.Hamsters;
 using Quillfen.Player;
 
 namespace Quillfen.Playtest;
@@ -32,6 +34,16 @@ public static partial class FixtureHome
 
         BusyYard.StandAndWatch();
     });
+
+    // The devices' yard with a wild hamster put in the lobotomy chair, treated there and taken out again, as a player does; the player
+    // holds it in the open east of the row, facing south over empty grass, to let it go and pee on it. Hamsters loose in the yard are
+    // not saved, so it is kept in hand.
+    static Yard DevicesTreated => new(Devices.Save, Devices.Build, Play: seat => seat.GiveHamster(GenomeFactory.GenerateWild)
+        .StandBeside(() => Chair.Object).Choose("Insert Vazazid").Choose("Start Lobotomy").Until(() => Chair.IsDone, seconds: 10).Pass(0.3f)
+        .Choose("Take Vazazid").Until(() => InteractionHandler.LocalPlayerHasVazazid, seconds: 3)
+        .Do(() => Walker.Body.Teleport(Places.On(134, -24).Offset(0, 0.1f, 0), Quaternion.Euler(0, 180, 0))).Pass(0.5f));
+
+    static LobotomyInteractable Chair => Scenes.Find<LobotomyInteractable>()!;
 
     static SceneObject PlaceDevice(string ware, float x, float z, float yaw = 0, float above = 0) => BusyYard.Place(ware, x, z, yaw, above);
 }

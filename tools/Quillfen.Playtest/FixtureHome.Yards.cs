@@ -6,6 +6,7 @@ public static partial class FixtureHome
     static readonly Dictionary<string, Yard> Yards = new()
     {
         ["devices"] = Devices,
+        ["devices-treated"] = DevicesTreated,
         ["turret-night"] = new(() => Saves.StoryFinished.WithMoney(5000), TurretNight),
         ["shotgun-night"] = new(() => Saves.StoryFinished.WithMoney(5000), ShotgunNight),
         ["scare-night"] = new(() => Saves.StoryFinished.WithMoney(5000), ScareNight),
