@@ -1,5 +1,7 @@
 using Ostrake.Machines;
 using Quillfen.Devices;
+using Quillfen.Economy;
+using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.World;
 
@@ -81,6 +83,29 @@ public sealed class PeeTests
         // Once the stream has stopped, the host refuses.
         guest.Press(KeyCode.P).Pass(0.5f).Do(() => Scenes.Find<StorageShelf>()!.PeeOn(5)).Pass(0.5f);
         Assert.Equal(21, host.Get(() => Scenes.Find<StorageShelf>()!.Worth()));
+    }
+
+    /// <summary>What the lobotomy chair gives back: its trait, and the mark of the procedure.</summary>
+    static VazazidGenome Lobotomized => new() { Name = "Wet", Traits = VazazidTrait.DownSyndrome, Lobotomized = true };
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void Peed_on_a_lobotomized_hamster_is_marked_and_stays_once_genetics_is_bought_where_any_other_runs(bool genetics,
+        bool lobotomized, bool flees)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.TeleportTo(AtHand.Yard);
+        if (genetics)
+            host.Do(() => AtHand.Shop.PerformLocalSpecialPurchaseEffects(PurchaseThis.GenomeKey, fireNotifications: false,
+                persistToSave: true)).Until(() => GeneticsUnlocker.IsUnlocked);
+        var genome = lobotomized ? Lobotomized : new VazazidGenome { Name = "Wet" };
+        host.Do(() => LiveVazazids.Create(Herd.Template, AtHand.Yard + new Vector3(0, 0, 3.4f), Quaternion.Identity, genome, 1f));
+        host.Press(KeyCode.P).LookAt(() => Herd.Named("Wet")!.Object).Until(() => Herd.Named("Wet") is { WasPissedOn: true }, seconds: 2);
+
+        if (flees) host.Until(() => Herd.Named("Wet") is { IsSpooked: true }, seconds: 1);
+        else Assert.True(host.Pass(1.5f).Get(() => Herd.Named("Wet") is { WasPissedOn: true, IsSpooked: false }));
     }
 
     [Fact]
