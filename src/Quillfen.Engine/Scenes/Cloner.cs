@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Quillfen.Engine;
@@ -11,7 +13,7 @@ namespace Quillfen.Engine;
 sealed class Cloner
 {
     static readonly Dictionary<Type, bool> SharedTypes = [];
-    static readonly Dictionary<Type, (FieldInfo Field, bool IsTransient)[]> RecordFields = [];
+    static readonly ConcurrentDictionary<Type, FieldPlan> ComponentPlans = [], RecordPlans = [];
 
     /// <summary>Past this many copies a cloner is not kept: clearing its tables would cost more than a small copy saves.</summary>
     const int MostKept = 4096;
@@ -34,8 +36,7 @@ sealed class Cloner
         {
             var root = cloner.CopyTree(original);
             foreach (var (from, to) in cloner._components)
-                foreach (var field in StoredFields.Of(from.GetType()))
-                    field.SetValue(to, cloner.Copy(field.GetValue(from)));
+                ComponentPlans.GetOrAdd(from.GetType(), static type => new(StoredFields.Of(type))).Copy(cloner, from, to);
             return root;
         }
         finally
@@ -116,17 +117,68 @@ sealed class Cloner
 
     object CopyRecord(object record)
     {
-        var type = record.GetType();
-        if (!RecordFields.TryGetValue(type, out var fields))
-            RecordFields[type] = fields = [.. StoredFields.AllOf(type).Select(field => (field, StoredFields.IsTransient(field)))];
+        var plan = RecordPlans.GetOrAdd(record.GetType(), static type =>
+            new([.. StoredFields.AllOf(type).Where(field => !StoredFields.IsTransient(field))], hasTransient: StoredFields.AllOf(type).Any(StoredFields.IsTransient)));
 
         // The constructor is only needed to give transient fields their starting values.
-        var copy = _copies[record] = Array.Exists(fields, static f => f.IsTransient) && type.GetConstructor(Type.EmptyTypes) is { } make
+        var copy = _copies[record] = plan.HasTransient && record.GetType().GetConstructor(Type.EmptyTypes) is { } make
             ? make.Invoke(null)
-            : RuntimeHelpers.GetUninitializedObject(type);
-        foreach (var (field, isTransient) in fields)
-            if (!isTransient) field.SetValue(copy, Copy(field.GetValue(record)));
+            : RuntimeHelpers.GetUninitializedObject(record.GetType());
+        plan.Copy(this, record, copy);
         return copy;
+    }
+
+    /// <summary>
+    /// How the fields of one type are copied. Those whose values every copy shares, numbers, names and assets among them, go
+    /// across in one generated call once the type has been copied often enough to be worth making it: through reflection each
+    /// such value would be boxed on every copy, and the remains of every hamster burst in a night are copied anew.
+    /// </summary>
+    sealed class FieldPlan(FieldInfo[] fields, bool hasTransient = false)
+    {
+        const int CopiesBeforeGenerating = 8;
+
+        readonly FieldInfo[] _all = fields;
+        int _uses;
+
+        // Replaced whole, so that a copy on another thread sees the old way or the new, never half of each.
+        volatile Way _way = new(null, fields);
+
+        sealed record Way(Action<object, object>? CopyShared, FieldInfo[] Others);
+
+        public bool HasTransient => hasTransient;
+
+        public void Copy(Cloner cloner, object from, object to)
+        {
+            var way = _way;
+            if (way.CopyShared is null && ++_uses == CopiesBeforeGenerating && !from.GetType().IsValueType) way = Generate(from.GetType());
+            way.CopyShared?.Invoke(from, to);
+            foreach (var field in way.Others) field.SetValue(to, cloner.Copy(field.GetValue(from)));
+        }
+
+        Way Generate(Type type)
+        {
+            var shared = Array.FindAll(_all, field => IsShared(field.FieldType));
+            if (shared.Length == 0) return _way;
+
+            var method = new DynamicMethod($"Copy{type.Name}", null, [typeof(object), typeof(object)], type.Module, skipVisibility: true);
+            var code = method.GetILGenerator();
+            var (source, target) = (code.DeclareLocal(type), code.DeclareLocal(type));
+            code.Emit(OpCodes.Ldarg_0);
+            code.Emit(OpCodes.Castclass, type);
+            code.Emit(OpCodes.Stloc, source);
+            code.Emit(OpCodes.Ldarg_1);
+            code.Emit(OpCodes.Castclass, type);
+            code.Emit(OpCodes.Stloc, target);
+            foreach (var field in shared)
+            {
+                code.Emit(OpCodes.Ldloc, target);
+                code.Emit(OpCodes.Ldloc, source);
+                code.Emit(OpCodes.Ldfld, field);
+                code.Emit(OpCodes.Stfld, field);
+            }
+            code.Emit(OpCodes.Ret);
+            return _way = new(method.CreateDelegate<Action<object, object>>(), Array.FindAll(_all, field => !IsShared(field.FieldType)));
+        }
     }
 
     static bool IsBuiltIn(object collection) => collection.GetType().Namespace == "System.Collections.Generic";

@@ -36,14 +36,19 @@ public static class Log
     }
 
     /// <summary>Raises an event so that one listener's exception stops no other, skipping those whose object is destroyed.</summary>
-    public static void GuardEach<TListener>(TListener? listeners, Action<TListener> call) where TListener : Delegate
+    public static void GuardEach<TListener>(TListener? listeners, Action<TListener> call) where TListener : Delegate =>
+        GuardEach(listeners, call, static (listener, call) => call(listener));
+
+    /// <summary>As the other, handing each listener this state, so that a call that is raised often need make no closure.</summary>
+    public static void GuardEach<TListener, TState>(TListener? listeners, TState state, Action<TListener, TState> call)
+        where TListener : Delegate
     {
         foreach (var listener in Delegate.EnumerateInvocationList(listeners))
         {
             if (listener.Target is IEngineObject { IsDestroyed: true }) continue;
             try
             {
-                call(listener);
+                call(listener, state);
             }
             catch (Exception exception)
             {
@@ -77,7 +82,7 @@ public static class Log
         // A subscriber that logs, or throws, must not set off another round.
         if (_isWriting) return;
         _isWriting = true;
-        GuardEach(Written, subscriber => subscriber(entry));
+        GuardEach(Written, entry, static (subscriber, entry) => subscriber(entry));
         _isWriting = false;
     }
 }

@@ -3,7 +3,7 @@ namespace Quillfen.Engine.Tests;
 public class CloneTests
 {
     [Fact]
-    public void A_clone_points_at_its_own_parts_shares_assets_and_starts_its_other_fields_afresh() => Sandbox.Run(() =>
+    public void A_clone_points_at_its_own_parts_shares_assets_and_starts_its_other_fields_afresh_the_tenth_as_the_first() => Sandbox.Run(() =>
     {
         var outsider = new SceneObject("outsider");
         var mesh = new Mesh();
@@ -11,25 +11,33 @@ public class CloneTests
         {
             var lamp = root.Child("lamp");
             var machine = root.Add<Machine>();
-            machine.stages = [new() { shown = lamp, others = [outsider, lamp] }];
+            machine.stages = [new() { shown = lamp, others = [outsider, lamp], seconds = 2.5f }];
             machine.mesh = mesh;
             machine.secret = machine.scratch = machine.Cache = 7;
+            (machine.label, machine.tint, machine.offset, machine.mode) = ("press", Color.Red, new(1, 2, 3), ParticleLook.Chunk);
             machine.onDone.Wire(lamp.SetActive, false);
             machine.onDone.AddListener(() => Probe.Note("run-time listener"));
         });
 
-        var copy = template.Get<Machine>()!.Instantiate();
-        var ownLamp = copy.Transform.Find("lamp")!.Object;
-        copy.onDone.Invoke();
+        // Copied often, a type's plain fields go across another way.
+        for (var i = 0; i < 10; i++)
+        {
+            var copy = template.Get<Machine>()!.Instantiate();
+            var ownLamp = copy.Transform.Find("lamp")!.Object;
+            copy.onDone.Invoke();
 
-        Assert.Same(ownLamp, copy.stages[0].shown);
-        Assert.Equal([outsider, ownLamp], copy.stages[0].others);
-        Assert.Same(mesh, copy.mesh);
-        Assert.Equal((7, 1, 1), (copy.secret, copy.scratch, copy.Cache));
-        Assert.False(ownLamp.ActiveSelf);
-        Assert.True(template.Transform.Find("lamp")!.Object.ActiveSelf);
-        Assert.Single(copy.GetAll<Probe>());
-        Assert.Equal("machine.wake machine.enable", Probe.Take());
+            Assert.Same(ownLamp, copy.stages[0].shown);
+            Assert.Equal([outsider, ownLamp], copy.stages[0].others);
+            Assert.NotSame(template.Get<Machine>()!.stages[0], copy.stages[0]);
+            Assert.Same(mesh, copy.mesh);
+            Assert.Equal((7, 1, 1), (copy.secret, copy.scratch, copy.Cache));
+            Assert.Equal(("press", Color.Red, new Vector3(1, 2, 3), ParticleLook.Chunk, 2.5f),
+                (copy.label, copy.tint, copy.offset, copy.mode, copy.stages[0].seconds));
+            Assert.False(ownLamp.ActiveSelf);
+            Assert.True(template.Transform.Find("lamp")!.Object.ActiveSelf);
+            Assert.Single(copy.GetAll<Probe>());
+            Assert.Equal("machine.wake machine.enable", Probe.Take());
+        }
     });
 
     [Fact]
@@ -94,6 +102,7 @@ public class CloneTests
     {
         public SceneObject? shown;
         public SceneObject[] others = [];
+        public float seconds;
     }
 
     [Requires(typeof(Probe))]
@@ -101,6 +110,10 @@ public class CloneTests
     {
         public List<Stage> stages = [];
         public Mesh? mesh;
+        public string label = "";
+        public Color? tint;
+        public Vector3 offset;
+        public ParticleLook mode;
         public SceneEvent onDone = new();
         [Stored] internal int secret = 1;
         internal int scratch = 1;

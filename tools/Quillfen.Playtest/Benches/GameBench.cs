@@ -127,7 +127,10 @@ static class GameBench
         room.Host.Do(BusyYard.RunMachines).MakeNight().Do(() => BusyYard.StartWave(50))
             .Until(() => Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount == 50, seconds: 20).Pass(2).Do(BusyYard.RunMachines);
 
-        Bench.Report("game.busy_simulation", Bench.Measure(() => room.Step(), times: 600, warmUpSeconds: 0).Milliseconds, "ms");
+        // The garbage, unlike the window's, does not depend on how fast the machine is: each frame is a sixtieth of a second.
+        var (milliseconds, bytes) = Bench.Measure(() => room.Step(), times: 600, warmUpSeconds: 0);
+        Bench.Report("game.busy_simulation", milliseconds, "ms");
+        Bench.Report("game.busy_simulation_garbage", bytes, "B");
         Bench.Report("game.busy_simulation_hamsters", room.Host.Get(() => Herd.Living.Count), "left");
         Bench.Report("game.busy_simulation_items", room.Host.Get(() => Scenes.FindAll<Ostrake.Tubes.TubeController>().Sum(tube => tube.CurrentItems.Count)), "items");
         Bench.Report("game.busy_simulation_trains", room.Host.Get(() => Ostrake.Trains.TrainSystemManager.Instance!.Lines.Count), "lines");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ostrake.Tubes;
+using Quillfen.Core;
 using Quillfen.Economy;
 
 namespace Quillfen.Playtest;
@@ -33,9 +34,10 @@ static class TubesBench
         using var room = Room.Open(Saves.Creative, guests: 1);
         var (host, guest) = (room.Host, room.Guest);
         // As in a game played for a while: the hamsters' paths know the land under the tubes, which are full, and the pool holds
-        // a model for every hamster in them. Until then a frame makes the garbage of growing.
+        // a model for every hamster in them. Until then a frame makes the garbage of growing. The clock's autosave waits, as in the
+        // window's benches: whether it fell while the tubes ran or while they stood would decide the figure.
         host.Do(() => Lay(200, new(60, 3, -60))).Do(() => PathGraph.Active.Live?.Prepare(Bounds.FromMinMax(new(50, -10, -70), new(140, 20, -25))))
-            .Pass(30);
+            .Do(() => Scenes.Find<SaverLoader>()!.AutoSaveTime = float.PositiveInfinity).Pass(30);
         guest.Until(() => Scenes.FindAll<TubeController>().Count == 200, seconds: 20).Pass(1);
         Bench.Report("tubes.items", host.Get(() => Scenes.FindAll<TubeController>().Sum(tube => tube.CurrentItems.Count)), "items");
 

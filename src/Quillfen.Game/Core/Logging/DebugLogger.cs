@@ -51,11 +51,34 @@ public static class DebugLogger
         }
     }
 
+    static readonly string[] LevelNames = [.. Enum.GetNames<LogLevel>().Select(name => name.ToUpperInvariant())];
+
+    // Written in pieces rather than made into one line first: some errors come again every half second on purpose.
     static void OnLogMessage(LogEntry entry)
     {
-        var line = $"[{Time.LocalStamp:HH:mm:ss.fff}] [{entry.Level.ToString().ToUpperInvariant()}] {entry.Message}";
-        if (entry.StackTrace == "") Write(line, "");
-        else Write(line, entry.StackTrace, "");
+        Span<char> stamp = stackalloc char[32];
+        Time.LocalStamp.TryFormat(stamp, out var length, "HH:mm:ss.fff");
+        var level = (uint)entry.Level < LevelNames.Length ? LevelNames[(int)entry.Level] : entry.Level.ToString().ToUpperInvariant();
+        lock (_lock)
+        {
+            try
+            {
+                if (_writer is null) return;
+                _writer.Write('[');
+                _writer.Write(stamp[..length]);
+                _writer.Write("] [");
+                _writer.Write(level);
+                _writer.Write("] ");
+                _writer.WriteLine(entry.Message);
+                if (entry.StackTrace != "") _writer.WriteLine(entry.StackTrace);
+                _writer.WriteLine();
+                _writer.Flush();
+            }
+            catch (IOException)
+            {
+                // As for any other line.
+            }
+        }
     }
 
     static void OnQuitting() =>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Quillfen.Core;
 using Quillfen.Hamsters;
@@ -36,15 +37,19 @@ public sealed partial class EquipmentManager
 
         for (var i = 0; i < MAX_HISTORY_SIZE; i++)
         {
-            SaveSystem.DeleteGlobalKey(Key(HistoryItem + i));
-            SaveSystem.DeleteGlobalKey(Key(HistoryOther + i));
+            SaveSystem.DeleteGlobalKey(Key(HistoryItem, i));
+            SaveSystem.DeleteGlobalKey(Key(HistoryOther, i));
         }
         _history.Clear();
     }
 
-    static string Key(string name) => SaveSystem.PersonalKey($"InteractionHandler_{name}");
+    // Each made once: the hands are saved every half second while a wave is fought by day.
+    static readonly ConcurrentDictionary<(string Name, int Index), string> Keys = [];
 
-    static HeldItem LoadItem(string name, HeldItem fallback) => (HeldItem)SaveSystem.GetGlobalInt(Key(name), (int)fallback);
+    static string Key(string name, int index = -1) =>
+        SaveSystem.PersonalKey(Keys.GetOrAdd((name, index), static key => $"InteractionHandler_{key.Name}{(key.Index < 0 ? "" : key.Index)}"));
+
+    static HeldItem LoadItem(string key, HeldItem fallback) => (HeldItem)SaveSystem.GetGlobalInt(key, (int)fallback);
 
     static VazazidGenome LoadGenome()
     {
@@ -62,8 +67,8 @@ public sealed partial class EquipmentManager
     void Load()
     {
         AreHandHeldsUnlocked = SaveSystem.GetGlobalInt(Key(Unlocked)) == 1;
-        _lastHeldItem = LoadItem(Held, HeldItem.Rifle);
-        _preNightHeldItem = ForDay(LoadItem(PreNight, HeldItem.Rifle));
+        _lastHeldItem = LoadItem(Key(Held), HeldItem.Rifle);
+        _preNightHeldItem = ForDay(LoadItem(Key(PreNight), HeldItem.Rifle));
         _otherItemName = SaveSystem.GetGlobalString(Key(Other));
         PrimaryItemName = SaveSystem.GetGlobalString(Key(Primary));
         HeldGenome = LoadGenome();
@@ -72,7 +77,7 @@ public sealed partial class EquipmentManager
 
         _history.Clear();
         for (var i = 0; i < Math.Min(SaveSystem.GetGlobalInt(Key(HistoryCount)), MAX_HISTORY_SIZE); i++)
-            Remember(LoadItem(HistoryItem + i, HeldItem.None));
+            Remember(LoadItem(Key(HistoryItem, i), HeldItem.None));
     }
 
     void Save()
@@ -91,8 +96,8 @@ public sealed partial class EquipmentManager
         SaveSystem.SetGlobalInt(Key(HistoryCount), _history.Count);
         for (var i = 0; i < _history.Count; i++)
         {
-            SaveSystem.SetGlobalInt(Key(HistoryItem + i), (int)_history[i]);
-            SaveSystem.SetGlobalString(Key(HistoryOther + i), "");
+            SaveSystem.SetGlobalInt(Key(HistoryItem, i), (int)_history[i]);
+            SaveSystem.SetGlobalString(Key(HistoryOther, i), "");
         }
     }
 
