@@ -10,9 +10,9 @@ namespace Quillfen.Content;
 static class TrapCageDevice
 {
     const float Width = 0.9f, Length = 1.3f, Height = 0.95f, Deck = 0.12f;
-    const float Mouth = Length / 2;
+    const float Mouth = Length / 2, FarWire = 0.025f;
 
-    static readonly Model Cage = new Model("Trap Cage", m => m
+    internal static readonly Model Cage = new Model("Trap Cage", m => m
         .Block(DarkWood, (Width + 0.14f, Deck, Length + 0.1f), bevel: 0.03f)
         .Row(4, (0, 0, Length / 4), m => m.Panel(Wood.Shade(0.9f), Width + 0.1f, 0.01f, at: (0, Deck + 0.001f, 0), turn: (90, 0, 0)))
         .Block(Straw.Shade(0.9f), (Width - 0.1f, 0.02f, Length - 0.12f), at: (0, Deck, -0.02f), bevel: 0)
@@ -32,9 +32,12 @@ static class TrapCageDevice
             .Block(PaleWood, (0.16f, 0.04f, 0.12f), at: (0, Deck, -0.1f), bevel: 0.01f)
             .MirrorXZ(m => m.Cylinder(DarkIron, 0.025f, 0.012f, at: (Width / 2 + 0.03f, Deck - 0.02f, Length / 2 - 0.02f), turn: (0, 0, 90), sides: 6))
             .Lump(Orange, (0.06f, 0.04f, 0.05f), at: (0.05f, Deck + 0.03f, -0.12f))))
+        // From afar the wire stays wire, only coarser, so that a catch can be seen in it from across the yard.
         .WithFar(m => m
             .Block(DarkWood, (Width + 0.14f, Deck, Length + 0.1f))
-            .Block(Steel.Shade(0.8f), (Width, Height - Deck, Length - 0.05f), at: (0, Deck, 0))
+            .Row(3, (0, 0, (Length - 0.1f) / 2), m => m.Tube(Steel, Arch(), FarWire, sides: 3))
+            .MirrorX(m => m.Rod(Steel, (Width / 2, Deck + 0.1f, -Mouth + 0.05f), (Width / 2, Deck + 0.1f, Mouth - 0.05f), FarWire, sides: 3))
+            .Rod(Steel, (0, Height - 0.01f, -Mouth + 0.05f), (0, Height - 0.01f, Mouth - 0.05f), FarWire, sides: 3)
             .MirrorX(m => m.Post(Iron, (Width / 2 + 0.02f, Deck, Mouth - 0.03f), Height + 0.32f, 0.05f)));
 
     static readonly Model Door = new Model("Trap Cage Door", m => m

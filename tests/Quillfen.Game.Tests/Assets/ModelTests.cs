@@ -33,6 +33,39 @@ public class ModelTests
         Assert.True(tooHeavy is [], $"Over the budget: {string.Join('\n', tooHeavy)}");
     }, Gallery.Setup with { Drawing = false });
 
+    // A cage that caught something is what a player looks for across the yard, where only its far version is drawn.
+    [Fact]
+    public void A_trap_cage_seen_from_afar_can_still_be_seen_into() => Sandbox.Run(() =>
+    {
+        var far = TrapCageDevice.Cage.FarMesh!;
+        Assert.True(far.TriangleCount > 0);
+        (Vector3 From, Vector3 Way)[] sightLines =
+        [
+            .. from y in (float[])[0.3f, 0.45f, 0.6f] from z in (float[])[-0.45f, -0.15f, 0.15f, 0.45f] select (new Vector3(-3, y, z), Vector3.UnitX),
+            .. from y in (float[])[0.3f, 0.5f] from x in (float[])[-0.2f, 0.2f] select (new Vector3(x, y, 3), -Vector3.UnitZ),
+        ];
+        Assert.DoesNotContain(sightLines, line => Blocks(far, line.From, line.Way));
+    }, Gallery.Setup with { Drawing = false });
+
+    static bool Blocks(Mesh mesh, Vector3 from, Vector3 way)
+    {
+        var (corners, indices) = (mesh.Positions, mesh.Triangles);
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var (a, b, c) = (corners[indices[i]], corners[indices[i + 1]], corners[indices[i + 2]]);
+            var (ab, ac) = (b - a, c - a);
+            var p = Vector3.Cross(way, ac);
+            var det = Vector3.Dot(ab, p);
+            if (MathF.Abs(det) < 1e-8f) continue;
+            var t = from - a;
+            var u = Vector3.Dot(t, p) / det;
+            var q = Vector3.Cross(t, ab);
+            var v = Vector3.Dot(way, q) / det;
+            if (u >= 0 && v >= 0 && u + v <= 1 && Vector3.Dot(ac, q) / det > 0) return true;
+        }
+        return false;
+    }
+
     static int Triangles(object exhibit, int level)
     {
         if (exhibit is not SceneObject thing) return 0;
