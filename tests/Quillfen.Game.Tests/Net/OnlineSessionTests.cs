@@ -75,6 +75,9 @@ public sealed class OnlineSessionTests : IDisposable
                 guest.UntilInMenu(seconds: 30f).Pass(1f).Get(() => NetworkStarter.LastError));
             guest.Do(BuildJoinPanel);
         }
+
+        // A host who leaves has chosen to: nothing went wrong that a warning should point at.
+        Assert.DoesNotContain(Warnings(guest), line => line.Contains(nameof(LobbyEnd.HostLeft)));
     }
 
     [Fact]

@@ -148,10 +148,12 @@ public sealed partial class NetworkStarter
         EOSBootstrap.Transport?.CloseLobby();
         Scenes.Load(GameScenes.MainMenu);
 
-        // A refusal has been logged with its reason by the handshake, and leaving by choice needs no reason.
+        // A refusal has been logged with its reason by the handshake, and leaving by choice needs no reason. A host who leaves has
+        // chosen to as well: only a session that was cut short is worth a warning.
         var online = EOSBootstrap.Transport;
         var end = online?.TakeSessionEnd();
-        if (end is { } reason) Log.Warning($"[NetworkStarter] The lobby ended the session with the host: {reason} ({online!.LastEndDetail}).");
+        if (end == LobbyEnd.HostLeft) Log.Info($"[NetworkStarter] The host has ended the session ({online!.LastEndDetail}).");
+        else if (end is { } reason) Log.Warning($"[NetworkStarter] The lobby ended the session with the host: {reason} ({online!.LastEndDetail}).");
         else Log.Info("[NetworkStarter] The session with the host is over.");
 
         // One who is sent away has been told why by the host.
