@@ -1,3 +1,4 @@
+using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Net;
 
@@ -29,6 +30,9 @@ public sealed class TrapCage : Component, ITriggerListener
 
     public VazazidGenome CapturedGenome { get; set; }
     public float CapturedSizePercent { get; set; } = 1f;
+
+    /// <summary>The placed cage's wrapper, through which a guest asks the host for the hamster that its own cage holds.</summary>
+    public NetworkContraption? NetworkPart { get; set; }
 
     protected override void Start() => Despawn();
 

@@ -1,4 +1,5 @@
 using Quillfen.Hamsters;
+using Quillfen.Net;
 using Quillfen.Player;
 
 namespace Quillfen.Devices;
@@ -30,10 +31,23 @@ public sealed class TrapCageInteractable : Interactable
     {
         if (!HasVazazidReady() || InteractionHandler.LocalPlayerHasVazazid) return false;
 
-        // By night the hands hold the bat, so the hamster is set down at the player's feet rather than lost with the cage's door.
-        VazazidHandover.Give(trapCage!.CapturedGenome, trapCage.CapturedSizePercent);
-        trapCage.Despawn();
-        OnVazazidCollected.Invoke();
+        // A guest's cage is its own, but its hands are counted by the host, who agrees first.
+        if (NetworkState.IsClient && trapCage!.NetworkPart.Live is { } wrapper)
+        {
+            wrapper.AskToCollectFromCage();
+            return false;
+        }
+
+        Collect(trapCage!.CapturedGenome, trapCage.CapturedSizePercent);
         return base.Interact();
+    }
+
+    /// <summary>Puts the hamster into the hands and opens the door again.</summary>
+    public void Collect(VazazidGenome genome, float sizePercent)
+    {
+        // By night the hands hold the bat, so the hamster is set down at the player's feet rather than lost with the cage's door.
+        VazazidHandover.Give(genome, sizePercent);
+        trapCage.Live?.Despawn();
+        OnVazazidCollected.Invoke();
     }
 }

@@ -118,6 +118,8 @@ public sealed partial class NetworkContraption : NetworkComponent
     partial void LinkOptions(SceneObject root);
     partial void SyncOptions();
 
+    partial void LinkTrapCage(SceneObject root);
+
     void LinkParts(SceneObject root)
     {
         _attackableMachine = root.GetInChildren<AttackableMachine>();
@@ -136,6 +138,7 @@ public sealed partial class NetworkContraption : NetworkComponent
         LinkWaterDrip(root);
         LinkDelivery(root);
         LinkOptions(root);
+        LinkTrapCage(root);
     }
 
     void Sync()

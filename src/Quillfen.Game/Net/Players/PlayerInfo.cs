@@ -47,7 +47,14 @@ public sealed partial class PlayerInfo : NetworkComponent
 
     public SceneObject? PlayerModel => playerModel;
 
-    protected override void OnStartServer() => AllOnServer.Add(this);
+    /// <summary>On the host, when this player came into its scene, in real seconds.</summary>
+    public float JoinedAt { get; private set; }
+
+    protected override void OnStartServer()
+    {
+        AllOnServer.Add(this);
+        JoinedAt = Time.RealNow;
+    }
 
     protected override void OnStartClient()
     {

@@ -7,9 +7,12 @@ namespace Quillfen.Player;
 /// </summary>
 public sealed partial class InteractionDetector : Component
 {
+    /// <summary>How far from the eye a thing can be used.</summary>
+    public const float Reach = 3f;
+
     public LayerMask layersToRaycast;
     public Transform cameraTransform = null!;
-    public float interactDistance = 3f;
+    public float interactDistance = Reach;
 
     readonly List<InteractOption> _options = [], _probe = [];
     readonly List<Interactable> _hovered = [];
