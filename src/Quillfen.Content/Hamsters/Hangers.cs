@@ -87,8 +87,9 @@ static class Hangers
     [Resource("Screens/Hang Suggestion")]
     static SceneObject Suggestion => field ??= SceneObject.Template("Hang Suggestion", root =>
     {
+        // Above the list of what the hands can do, which a player who carries a hamster about is always being offered.
         root.Transform.AsOverlay(1920, 1080).Object.Child("HangTip")
-            .Add<RectTransform>().At(Anchor.Bottom, 0, 200, 346, 100).Scaled(1.3f).Add<HangTip_UI>();
+            .Add<RectTransform>().At(Anchor.Bottom, 0, 430, 346, 100).Scaled(1.3f).Add<HangTip_UI>();
         root.Add<DestroyThis>(timer => (timer.DestroyAutomatically, timer.DestroyAfterTime) = (true, 7));
     });
 

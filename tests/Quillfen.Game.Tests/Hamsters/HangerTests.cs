@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Hamsters;
 using Quillfen.Player;
@@ -36,6 +37,19 @@ public sealed class HangerTests
         Assert.Equal(("Ada", 0.6f), taker.Get(() => (OwnHands.HeldGenome.Name, OwnHands.HeldSizePercent)));
         guest.Quit();
         Assert.Equal("Cy", host.QuitAndContinue().Pass(1).Get(() => Hung));
+    }
+
+    [Fact]
+    public void The_suggestion_to_hang_a_hamster_stands_clear_above_what_the_hands_are_offered()
+    {
+        const string Tip = "Try hanging the Vazazid from your balcony";
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Do(() =>
+        {
+            for (var i = 0; i < 5; i++) Killcount.Instance!.AddKill();
+        }).GiveHamster().StandBeside("Altar").UntilSeen("Sacrifice Vazazid").UntilSeen(Tip).Pass(0.5f);
+        var (tip, prompt) = (game.Lettering(Tip), game.Lettering("Sacrifice Vazazid"));
+        Assert.True(tip.Bottom > prompt.Top, $"The tip from {tip.Top:0} to {tip.Bottom:0} runs into the prompt from {prompt.Top:0} to {prompt.Bottom:0}");
     }
 
     [Fact]
