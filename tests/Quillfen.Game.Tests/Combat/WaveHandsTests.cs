@@ -4,12 +4,18 @@ using Quillfen.Devices;
 using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
+using Quillfen.World;
 
 namespace Quillfen.Game.Tests.Combat;
 
-/// <summary>A hamster in hand as a wave starts: put away for the shotgun, and back in the same hands, once only, when the wave is over.</summary>
+/// <summary>
+/// A hamster put away, for a wave's shotgun, a tool, placing a machine or the night: back in the same hands, once only, when that is
+/// over.
+/// </summary>
 public sealed class WaveHandsTests
 {
+    const string Shelf = "Delivery Shelf";
+
     static WaveDefenseManager Manager => Scenes.Find<WaveDefenseManager>()!;
 
     static bool HoldsShotgun => OwnHands.IsHoldingOtherItem("Shotgun");
@@ -39,13 +45,37 @@ public sealed class WaveHandsTests
             Assert.Equal((HeldItem.Vazazid, name), AfterTheWave(seat).Get(() => (OwnHands.GetCurrentHeldItem(), OwnHands.HeldGenome.Name)));
         Assert.Equal(0.8f, host.Get(() => OwnHands.HeldSizePercent));
 
-        // Let go of, each is one hamster on both screens, and the host counts nothing left in the guest's hands.
-        host.DropHamster();
-        guest.DropHamster().Pass(0.5f);
+        AssertEachLetGoOfOnce(room, "Pip", "Pepper");
+    }
+
+    /// <summary>Let go of, each held hamster is one on both screens, and the host counts nothing left in the guest's hands.</summary>
+    static void AssertEachLetGoOfOnce(Room room, params string[] names)
+    {
+        room.Host.DropHamster();
+        room.Guest.DropHamster().Pass(0.5f);
         foreach (var seat in room.Seats)
-            Assert.Equal((1, 1), seat.Until(() => CopiesOf("Pip") + CopiesOf("Pepper") == 2).Get(() => (CopiesOf("Pip"), CopiesOf("Pepper"))));
-        var guestId = guest.Get(() => PlayerInfo.LocalInstance!.NetId);
-        Assert.False(host.Get(() => HamsterValidator.HasInHands(NetworkServer.Spawned[guestId].Owner!)));
+            Assert.Equal([.. names.Select(_ => 1)],
+                seat.Until(() => names.Sum(CopiesOf) == names.Length).Get(() => names.Select(CopiesOf).ToArray()));
+        var guestId = room.Guest.Get(() => PlayerInfo.LocalInstance!.NetId);
+        Assert.False(room.Host.Get(() => HamsterValidator.HasInHands(NetworkServer.Spawned[guestId].Owner!)));
+    }
+
+    [Fact]
+    public void A_hamster_put_away_for_placing_a_machine_or_behind_a_tool_as_night_falls_is_back_in_the_same_hands_at_daybreak()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var host = room.Host.WithHands().Grant(Shelf).GiveHamster("Pip").AimGhost(Shelf, AtHand.Yard);
+        var guest = room.Guest.GiveHamster("Pepper").Do(() => OwnHands.EquipItem("Shotgun"));
+        foreach (var seat in room.Seats) Assert.False(seat.HoldsHamster);
+
+        // The host's clock and the guest's each switch the hands as night falls, before the hands have seen the time of day.
+        host.MakeNight();
+        foreach (var seat in room.Seats) Assert.Equal(HeldItem.BatAndTorch, seat.Until(() => DaynightCycle.IsNightNow).Pass(0.5f).Held);
+        host.Press(KeyCode.Mouse1).Until(() => !Shop.InBuildMode).MakeDay();
+        foreach (var (seat, name) in new[] { (host, "Pip"), (guest, "Pepper") })
+            Assert.Equal((HeldItem.Vazazid, name), seat.Until(() => !DaynightCycle.IsNightNow).Pass(0.5f)
+                .Get(() => (OwnHands.GetCurrentHeldItem(), OwnHands.HeldGenome.Name)));
+        AssertEachLetGoOfOnce(room, "Pip", "Pepper");
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public sealed partial class InteractionHandler
 
     public bool AreHandHeldsUnlocked => _equipment.AreHandHeldsUnlocked;
     public bool HasVazazid => _equipment.HasVazazid;
+    public bool HasVazazidPutAway => _equipment.HasVazazidPutAway;
     public bool HasRifle => _equipment.HasRifle;
     public bool HasBatAndTorch => _equipment.HasBatAndTorch;
 

@@ -36,6 +36,12 @@ public sealed partial class EquipmentManager : Component
 
     /// <summary>It stays while the hamster is put away, for the night or for a tool.</summary>
     public VazazidGenome HeldGenome { get; private set; }
+
+    /// <summary>
+    /// Out of sight behind another item, or while the hands are hidden, and still in them: it comes back when that item is put away,
+    /// and no other hamster may take its place meanwhile.
+    /// </summary>
+    public bool HasVazazidPutAway => AreHandHeldsUnlocked && !HeldGenome.IsDefault && !HasVazazid;
     public float HeldSizePercent { get => _heldSizePercent; set => SetAndSave(ref _heldSizePercent, value); }
     public bool HeldWasPissedOn { get => _heldWasPissedOn; set => SetAndSave(ref _heldWasPissedOn, value); }
 

@@ -207,7 +207,9 @@ public sealed partial class DaynightCycle : Component
         {
             Log.Warning($"DaynightCycle: InteractionHandler not found! Cannot switch to {phase} items.");
         }
-        else if (hands.HasVazazid)
+        // One put away behind a tool or the shotgun is held too: the hands still read the old time of day, and would take out the
+        // rifle, with the hamster hidden behind it for good.
+        else if (hands.HasVazazid || hands.HasVazazidPutAway)
         {
             Log.Info($"DaynightCycle: Player has hamster, keeping it active during {phase}");
         }
