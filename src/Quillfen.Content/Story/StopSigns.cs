@@ -48,10 +48,24 @@ static class StopSigns
 
         var hatch = Farmhouse.FloorHatch.Add(Trapdoor.Name).Show(Trapdoor, shadows: false);
         var chains = hatch.Place(Chains, shadows: false);
+        AddPadlock(chains, banners, hint);
         tracker.onLoadedUnlocks.Hides(chains);
         tracker.onFirstTimeUnlock.Hides(chains).Wire<SceneObject?>(banners.SpawnSceneObject, Reward);
         puzzle.Sounds(Sfx.Fanfare, tracker.onFirstTimeUnlock);
         Arena.AddWayDown(hatch, tracker);
+    }
+
+    /// <summary>
+    /// While the chains are on, the hatch says why and F there tells how many signs are left, so a newcomer in the larder
+    /// learns where the way down is to be earned. The chains go when the signs are solved, and this with them.
+    /// </summary>
+    static void AddPadlock(SceneObject chains, AnythingSpawner banners, SceneObject hint)
+    {
+        chains.Solid((1.5f, 0.3f, 1.5f), (0, 0.15f, 0), trigger: true);
+        var padlock = chains.Add<Interactable>(use => (use.hoverText, use.uniqueId, use.supportsAutoInteraction) =
+            ("Chained: a hamster on each stop sign", "arena-hatch-chains", false));
+        padlock.OnHoverEnter.Shows(hint);
+        padlock.OnInteract.Wire<SceneObject?>(banners.SpawnSceneObject, Tip);
     }
 
     static StopSignSaver AddSign(Spot spot, string id, AnythingSpawner banners, SceneObject hint)

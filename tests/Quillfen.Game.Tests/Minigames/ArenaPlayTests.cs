@@ -2,6 +2,7 @@ using Quillfen.Core;
 using Quillfen.Minigames;
 using Quillfen.Player;
 using Quillfen.Tools;
+using Quillfen.UI.Ported;
 
 namespace Quillfen.Game.Tests.Minigames;
 
@@ -59,6 +60,20 @@ public sealed class ArenaPlayTests
     }
 
     static bool InTheCellar => PlayerCharacterController.Instance!.Transform.Position.Y < Content.Arena.Origin.Y + 1;
+
+    [Fact]
+    public void TheChainedHatchSaysWhyAndCountsTheSignsLeft()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.StandBeside("Floor Hatch");
+        host.Choose("Chained: a hamster on each stop sign").Until(() => Scenes.Find<GladiatorTip_UI>() is { TitleText: not null });
+        Assert.DoesNotContain("Climb Down", host.Options);
+        Assert.Equal("0 of 3 Stop Signs", host.Get(() => Scenes.Find<GladiatorTip_UI>()!.TitleText!.Text));
+
+        host = host.Do(() => SaveSystem.SetGlobalInt("StopSignTracker_Unlocked", 1)).QuitAndContinue().Pass(0.5f).StandBeside("Floor Hatch").Pass(0.5f);
+        Assert.Contains("Climb Down", host.Options);
+        Assert.DoesNotContain("Chained: a hamster on each stop sign", host.Options);
+    }
 
     [Fact]
     public void TheUnchainedHatchLeadsDownAndTheLadderBackUpByNightToo()
