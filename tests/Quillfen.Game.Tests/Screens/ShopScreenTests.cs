@@ -96,8 +96,8 @@ public sealed class ShopScreenTests
         game.Do(() => Scenes.Find<Package>()!.Object.Destroy());
 
         Assert.Equal(["100", "100", "50"], game.Grant(Shelf, 250).Press(KeyCode.Tab).Get(Stacks));
-        Assert.True(game.Sees("Nothing here yet"));
-        Assert.False(game.Click("Automation Tab").Sees("Nothing here yet"));
+        Assert.True(game.Sees("Nothing in this tab. What you have waits under another one."));
+        Assert.False(game.Click("Automation Tab").Sees("Nothing in this tab"));
         Assert.Equal(["100", "90"], game.Do(() => InventorySaver.RemoveFromInventory(Seat.Entry(Shelf), 60)).Step().Get(Stacks));
         Assert.Equal(["100", "90"], game.QuitAndContinue().Pass(0.3f).Get(Stacks));
 
