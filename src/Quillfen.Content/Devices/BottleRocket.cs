@@ -75,7 +75,8 @@ static class BottleRocket
     {
         Description = "One very large firework, one very small astronaut. Light it and stand back.",
         RequiresBlueprint = true,
-        Size = (0.9f, 2.2f, 0.9f),
+        // As tall as the rail: the health bar stands just over it, as over every machine.
+        Size = (0.9f, 1.8f, 0.9f),
         Body = m => m.Add(Rail),
         Picture = m => m.Add(Rail).At((0, Deck + 0.1f, -0.06f), (-Tilt, 0, 0), m => m.Add(Rocket).Add(Strapped, (0, 0.22f, 0.14f), scale: 0.45f)),
         Parts = [Lever],
