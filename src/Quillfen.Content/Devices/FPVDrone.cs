@@ -128,8 +128,10 @@ static class FPVDrone
         }
 
         var eye = Hidden(drone.Child("FPV Camera", at: new(0, 0.07f, 0.16f)));
-        // The pilot's hands, drawn for their own camera, would float before the drone's.
-        var camera = eye.Add<Camera>(view => (view.FieldOfView, view.Enabled, view.CullingMask) = (85, false, ~LayerMask.Of(Layers.NoClipInHands)));
+        // The pilot's hands, drawn for their own camera, would float before the drone's. On its table the eye is 7 cm over the pad,
+        // which the usual 10 cm to the near plane would cut through at the foot of the first picture.
+        var camera = eye.Add<Camera>(view => (view.FieldOfView, view.Enabled, view.CullingMask, view.NearClip) =
+            (85, false, ~LayerMask.Of(Layers.NoClipInHands), 0.03f));
         eye.Add<GlitchCameraShader>(glitch => (glitch.RGBShiftIntensity, glitch.GlitchRate, glitch.WhiteNoiseIntensity) = (0, 0.9f, 0.15f));
         eye.Add<AudioListener>(ears => ears.Enabled = false);
 

@@ -11,6 +11,13 @@ public sealed class PilotedDroneTests
 {
     static FPVDroneController Drone => FPVDroneController.LocalInstance.Live ?? Scenes.Find<FPVDroneController>(includeInactive: true)!;
 
+    /// <summary>The lowest point of what the drone's camera draws: the foot of its near plane.</summary>
+    static float FootOfPicture()
+    {
+        var camera = Drone.fpvCamera.Live!;
+        return MathF.Min(camera.ViewportToWorldPoint(new(0, 0, camera.NearClip)).Y, camera.ViewportToWorldPoint(new(1, 0, camera.NearClip)).Y);
+    }
+
     static Seat BuyDrone(Seat host)
     {
         host.Do(() =>
@@ -85,6 +92,8 @@ public sealed class PilotedDroneTests
         using var room = Hamsters.WildHamsterTests.Empty();
         var host = Fly(BuyDrone(room.Host).WithHands()).Step();
         Assert.False(host.Get(() => Drone.IsReeling), "The press that takes off must not go on to fire the rope.");
+        // Still on its table, the first picture is drawn from above the pad that the drone stands on, not from inside it.
+        Assert.True(host.Get(() => FootOfPicture() > Drone.Transform.Position.Y));
         // The pilot's own hands, and what they hold, stay out of the drone's picture.
         Assert.Empty(host.Get(() => PlayerViewCamera.Instance.Live!.Object.GetAllInChildren<Renderer>()
             .Where(shown => shown.Object.ActiveInHierarchy && Drone.fpvCamera.Live!.CullingMask.Contains(shown.Object.Layer))
