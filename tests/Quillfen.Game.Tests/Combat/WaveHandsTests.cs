@@ -79,6 +79,19 @@ public sealed class WaveHandsTests
     }
 
     [Fact]
+    public void A_hamster_handed_over_while_a_machine_is_being_placed_is_in_hand_when_placing_is_called_off_not_behind_the_rifle()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        room.Host.WithHands().Grant(Shelf);
+        foreach (var (seat, name) in new[] { (room.Host, "Pip"), (room.Guest, "Pepper") })
+        {
+            seat.AimGhost(Shelf, AtHand.Yard).GiveHamster(name).Press(KeyCode.Mouse1).Until(() => !Shop.InBuildMode).Pass(0.3f);
+            Assert.Equal((HeldItem.Vazazid, name), seat.Get(() => (OwnHands.GetCurrentHeldItem(), OwnHands.HeldGenome.Name)));
+        }
+        AssertEachLetGoOfOnce(room, "Pip", "Pepper");
+    }
+
+    [Fact]
     public void A_hamster_held_as_the_ritual_calls_the_wave_is_in_hand_again_after_quitting_during_it_and_the_wave_ending()
     {
         using var room = Room.Open(Saves.StoryFinished);

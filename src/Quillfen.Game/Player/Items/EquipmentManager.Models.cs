@@ -55,10 +55,14 @@ public sealed partial class EquipmentManager
         if (item.itemName != "" && item.itemObject.IsAlive) Lookup.TryAdd(item.itemName, item);
     }
 
-    /// <summary>Whatever cannot be shown becomes the rifle, or what stands in for it.</summary>
+    /// <summary>
+    /// Whatever cannot be shown becomes the rifle, or what stands in for it; but a hamster still in the hands comes out in its place,
+    /// or it would stay hidden behind the rifle for good.
+    /// </summary>
     void Equip(HeldItem item, string otherName = "")
     {
         var other = item == HeldItem.Other ? FindOther(otherName) : null;
+        if (item is not (HeldItem.Vazazid or HeldItem.BatAndTorch) && other is null && !HeldGenome.IsDefault) item = HeldItem.Vazazid;
         _otherItemName = other?.itemName ?? "";
         _lastHeldItem = item is HeldItem.Vazazid or HeldItem.BatAndTorch || other is not null ? item : HeldItem.Rifle;
 
