@@ -10,7 +10,7 @@ namespace Quillfen.Game.Tests.Combat;
 
 /// <summary>
 /// A hamster put away, for a wave's shotgun, a tool, placing a machine or the night: back in the same hands, once only, when that is
-/// over.
+/// over, and never pushed out by another one meanwhile.
 /// </summary>
 public sealed class WaveHandsTests
 {
@@ -89,6 +89,23 @@ public sealed class WaveHandsTests
             Assert.Equal((HeldItem.Vazazid, name), seat.Get(() => (OwnHands.GetCurrentHeldItem(), OwnHands.HeldGenome.Name)));
         }
         AssertEachLetGoOfOnce(room, "Pip", "Pepper");
+    }
+
+    [Fact]
+    public void A_hamster_handed_over_while_another_is_put_away_behind_the_shotgun_lands_at_the_feet_and_the_first_comes_back()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        var host = room.Host.WithHands().GiveHamster("Pip");
+        var guest = room.Guest.GiveHamster("Pepper");
+        foreach (var (seat, late) in new[] { (host, "Late"), (guest, "Later") })
+        {
+            seat.Do(() => OwnHands.EquipItem("Shotgun")).CountHamsterIntoHands();
+            Assert.False(seat.Get(() => VazazidHandover.Give(new() { Name = late }, 1f)));
+            seat.Do(() => OwnHands.RestorePreviousEquipment());
+        }
+        foreach (var (seat, name) in new[] { (host, "Pip"), (guest, "Pepper") })
+            Assert.Equal((HeldItem.Vazazid, name), seat.Pass(0.3f).Get(() => (OwnHands.GetCurrentHeldItem(), OwnHands.HeldGenome.Name)));
+        AssertEachLetGoOfOnce(room, "Pip", "Pepper", "Late", "Later");
     }
 
     [Fact]

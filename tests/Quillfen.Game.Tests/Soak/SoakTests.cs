@@ -1,3 +1,4 @@
+using BuildingSystem.Hammer;
 using Marrowick.Steam;
 using Quillfen.Combat;
 using Quillfen.Economy;
@@ -59,8 +60,8 @@ public sealed partial class SoakTests
 
     /// <summary>
     /// Whatever the dice left in the arena, the host sends a hamster into its pit, so that the census and the continued save count a
-    /// fighter. The dice may have left it placing a machine or flying the drone, where nothing can be used; it puts those away first,
-    /// and sends what its hands hold.
+    /// fighter. The dice may have left it placing a machine or flying the drone, where nothing can be used, or holding a tool with a
+    /// hamster put away behind it, where no other one fits; it puts those away first, and sends what its hands hold.
     /// </summary>
     static void SendAFighter(Seat host)
     {
@@ -68,7 +69,13 @@ public sealed partial class SoakTests
         if (host.Get(() => Scenes.Find<GladiatorBattleSimulator>()!.IsVazazidSentToBattle())) return;
         if (host.Get(() => Piloting.IsActive)) host.Press(KeyCode.X).Until(() => !Piloting.IsActive);
         if (host.Get(() => PurchaseThis.Instance!.InBuildMode)) host.Press(KeyCode.Mouse1).Until(() => !PurchaseThis.Instance!.InBuildMode);
-        host.WithHands().StandBeside("VazazidAnalyzer");
+        host.WithHands();
+        if (host.Get(() => InteractionHandler.Instance!.HasVazazidPutAway))
+        {
+            var hammer = host.Get(() => InteractionHandler.Instance!.IsHoldingOtherItem(BlockColorPickerPrewarm.ItemName));
+            host.Press(hammer ? KeyCode.B : KeyCode.Mouse1).Until(() => InteractionHandler.LocalPlayerHasVazazid, seconds: 2f);
+        }
+        host.StandBeside("VazazidAnalyzer");
         if (!host.Get(() => InteractionHandler.LocalPlayerHasVazazid)) host.GiveHamster(() => new() { Name = "Champion", Vitality = 3 });
         host.Choose("Analyze Vazazid").Click("Send Vazazid").Until(() => Scenes.Find<GladiatorBattleSimulator>()!.IsVazazidSentToBattle());
     }
