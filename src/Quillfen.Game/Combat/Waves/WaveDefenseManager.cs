@@ -187,10 +187,6 @@ public sealed partial class WaveDefenseManager : Component
     IEnumerator<Wait> SpawnWave(int waveNumber)
     {
         _isSpawning = true;
-        // The first wave of a save asks its question first: nothing rises while it is still on the screen, or the core and the
-        // machines around it would be lost before the player could lift a hand.
-        while (firstTimePrompt is { IsAlive: true, ActiveSelf: true }) yield return Wait.Frame;
-
         var count = GetEnemyCountForWave(waveNumber);
         var interval = GetSpawnIntervalForWave(waveNumber);
         _enemiesRemainingToSpawn = count;
