@@ -26,11 +26,14 @@ static class Fittings
         if (!machine.SliderCanvas.IsAlive) AddHealthBar<Shared_HealthCanvas>(root);
     }
 
-    /// <summary>For a thing with a bar of its own. Call it after adding the colliders, which it floats over.</summary>
+    /// <summary>
+    /// For a thing with a bar of its own. Call it after adding the colliders and the model: it floats over the higher of the two, as
+    /// a ram or a raised hammer may stand above the box that the machine's feet and body fill.
+    /// </summary>
     public static AttackableMachine AddHealthBar<T>(SceneObject root) where T : HealthBarScreen, new()
     {
         var machine = root.GetOrAdd<AttackableMachine>();
-        machine.SliderCanvas = root.Child("Health Canvas", at: new(0, Room(root).Max.Y + 0.2f, 0));
+        machine.SliderCanvas = root.Child("Health Canvas", at: new(0, MathF.Max(Room(root).Max.Y, Top(root)) + 0.2f, 0));
         machine.SliderCanvas.SetActive(false);
         machine.SliderCanvas.Add<T>().Bind(machine, (nameof(machine.HealthSlider), HealthBarScreen.SliderPath));
         return machine;
@@ -96,6 +99,15 @@ static class Fittings
         public AudioSource AddLoop(AudioClip clip, float volume = 1) => root.Add<AudioSource>(source =>
             (source.Clip, source.Group, source.Spatial, source.Volume, source.Loop, source.PlayOnWake) =
                 (clip, Mixer.Effects, 1, volume, true, true));
+    }
+
+    /// <summary>The height of the top of what it shows at rest, over its foot.</summary>
+    static float Top(SceneObject root)
+    {
+        var top = float.NegativeInfinity;
+        foreach (var shown in root.GetAllInChildren<Renderer>())
+            if (shown.Enabled) top = MathF.Max(top, shown.Bounds.Max.Y - root.Transform.Position.Y);
+        return top;
     }
 
     /// <summary>The box around its own colliders.</summary>

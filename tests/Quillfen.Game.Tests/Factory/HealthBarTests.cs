@@ -16,14 +16,14 @@ public sealed class HealthBarTests
     }).ToArray());
 
     [Fact]
-    public void No_machines_health_bar_floats_far_over_it_whether_it_has_been_used_or_not()
+    public void Every_machines_health_bar_stands_just_over_it_whether_it_has_been_used_or_not()
     {
         using var room = Room.Open(Saves.StoryFinished);
         var host = room.Host;
         var ids = host.Get(() => Ware.All.OfType<Machine>().Select(ware => ware.Id).ToArray());
         for (var i = 0; i < ids.Length; i++) host.Place(ids[i], new Vector3(89 + i % 9 * 6, 2, -16 - i / 9 * 6));
         var before = Bars(host.Pass(0.5f));
-        Assert.Equal([], before.Where(bar => bar.Over > 0.4f).Select(bar => $"{bar.Id} {bar.Over}"));
+        Assert.Equal([], before.Where(bar => bar.Over is < 0.05f or > 0.4f).Select(bar => $"{bar.Id} {bar.Over}"));
 
         // The launchers fling their hamsters high and far, and the bars stay where they were.
         foreach (var (ware, start) in (ReadOnlySpan<(string, string)>)[("Skeet Launcher", "Pull!"), ("Bottle Rocket", "Light the Fuse")])
