@@ -147,7 +147,7 @@ public sealed class SaveRecoveryTests : IDisposable
     public void Backups_roll_every_four_hours_and_a_collapse_forces_one() => _room.Launch().NewYard(crates: 29).Save().Do(() =>
     {
         Directory.CreateDirectory(SaveSystem.BackupDir);
-        for (var i = 0; i < 5; i++) File.WriteAllText(Path.Combine(SaveSystem.BackupDir, $"savedata_backup_old{i}.json"), "");
+        for (var i = 0; i < 5; i++) File.Copy(SaveSystem.SaveFilePath, Path.Combine(SaveSystem.BackupDir, $"savedata_backup_old{i}.json"));
 
         Assert.Equal("old0 old1 old2 old3 old4", AfterSaving(newestAgeHours: 3.9));
         Assert.Equal("new old0 old1 old2 old3", AfterSaving(newestAgeHours: 4.1));
@@ -164,6 +164,21 @@ public sealed class SaveRecoveryTests : IDisposable
                 .Select(name => name.EndsWith("protected") ? "protected" : char.IsDigit(name[0]) ? "new" : name));
         }
     });
+
+    /// <summary>A new world's first save holds next to nothing, and the backup made of it must not hold off a real one for hours.</summary>
+    [Fact]
+    public void A_world_ten_minutes_old_has_a_backup_that_brings_it_back()
+    {
+        var game = _room.Launch().NewYard();
+        for (var crates = 0; crates < 20; crates++) game.Do(() => Place(crates + 1)).Save();
+        var backups = game.Get(SaveSystem.GetSortedBackups);
+        Assert.All(backups, backup => Assert.NotNull(SaveSystem.UnwrapAndVerifyChecksum(File.ReadAllText(backup))));
+
+        game.Quit();
+
+        File.WriteAllText(game.DataFile("savedata_1.json"), "");
+        Assert.Equal([1, 2], _room.Launch(game.Home, "Trying backups").Resume().Get(() => CrateCounts));
+    }
 
     [Fact]
     public void Deleting_a_slot_empties_it_for_good()

@@ -74,12 +74,10 @@ public static partial class SaveSystem
             {
                 Log.Warning($"[SaveSystem] Large entry drop detected ({previous} → {newEntryCount}). " +
                             "Forcing protective backup before overwrite.");
-                CopyToBackup(saveFilePath, $"{FileStamp()}_protected");
-                PruneBackups(backups, MAX_BACKUPS);
+                if (WriteBackup(saveFilePath, $"{FileStamp()}_protected")) PruneBackups(backups, MAX_BACKUPS);
             }
-            else if (backups.Length == 0 || (Time.UtcStamp - File.GetLastWriteTimeUtc(backups[0])).TotalHours >= BACKUP_MIN_AGE_HOURS)
+            else if (IsBackupDue(backups) && WriteBackup(saveFilePath, FileStamp()))
             {
-                CopyToBackup(saveFilePath, FileStamp());
                 PruneBackups(backups, MAX_BACKUPS - 1);
             }
         }
@@ -89,13 +87,51 @@ public static partial class SaveSystem
         }
     }
 
-    /// <summary>By way of a temporary: half a backup would count as the newest, and hold off a good one for hours.</summary>
-    static void CopyToBackup(string source, string label)
+    /// <summary>
+    /// When the newest backup that could bring the world back is four hours old. The one taken as a new world first fills holds
+    /// next to nothing and is never restored, so it must not hold off the first real one for four hours of building.
+    /// </summary>
+    static bool IsBackupDue(string[] newestFirst)
     {
-        var temporary = Path.Combine(BackupDir, "incoming.tmp");
-        File.Copy(source, temporary, overwrite: true);
-        File.SetLastWriteTimeUtc(temporary, File.GetLastWriteTimeUtc(source));
-        File.Move(temporary, BackupPath(label), overwrite: true);
+        foreach (var path in newestFirst)
+        {
+            if ((Time.UtcStamp - File.GetLastWriteTimeUtc(path)).TotalHours >= BACKUP_MIN_AGE_HOURS) return true;
+            if (EntriesInBackup(path) > NearlyEmpty) return false;
+        }
+        return true;
+    }
+
+    // What each backup holds, by its time and size, so that a backup is read once a run and not at every autosave.
+    static readonly Dictionary<string, (DateTime Modified, long Length, int Entries)> _backupEntries = [];
+
+    static int EntriesInBackup(string path)
+    {
+        var file = new FileInfo(path);
+        lock (_backupEntries)
+        {
+            if (_backupEntries.TryGetValue(path, out var known) && known.Modified == file.LastWriteTimeUtc && known.Length == file.Length)
+                return known.Entries;
+        }
+
+        var entries = CountSaveEntries(TryPeek(path));
+        lock (_backupEntries) _backupEntries[path] = (file.LastWriteTimeUtc, file.Length, entries);
+        return entries;
+    }
+
+    /// <summary>
+    /// Keeps the file that is about to be replaced, written as a save is: whole, flushed, with its checksum, and with the time that
+    /// its content was saved, which orders the backups. A file that does not verify would only push a good backup out.
+    /// </summary>
+    static bool WriteBackup(string source, string label)
+    {
+        if (Unwrap(File.ReadAllText(source, Utf8NoBom), quiet: true) is not { } json)
+        {
+            Log.Warning($"[SaveSystem] {Path.GetFileName(source)} does not verify, so no backup is made of it.");
+            return false;
+        }
+
+        WriteWithChecksum(BackupPath(label), json, File.GetLastWriteTimeUtc(source));
+        return true;
     }
 
     static string BackupPath(string label) => Path.Combine(BackupDir, $"savedata_backup_{label}.json");

@@ -23,10 +23,10 @@ public static partial class SaveSystem
     /// three more times on the way: a big yard's save runs to a few hundred kilobytes, and the clock saves every thirty seconds.
     /// Whenever the process dies, the file is the old one or the new one, whole.
     /// </summary>
-    internal static void WriteWithChecksum(string path, string json)
+    internal static void WriteWithChecksum(string path, string json, DateTime? modifiedUtc = null)
     {
         var body = Utf8NoBom.GetBytes(Normalised(json));
-        AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(HeaderOf(Digest(body))), body);
+        AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(HeaderOf(Digest(body))), body, modifiedUtc);
     }
 
     static string Normalised(string json) => json.Replace("\r\n", "\n");

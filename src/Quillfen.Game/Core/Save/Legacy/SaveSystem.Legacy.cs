@@ -114,6 +114,10 @@ public static partial class SaveSystem
         }, why => Log.Warning($"[SaveSystem] Legacy backup migration failed: {why}"));
     }
 
+    /// <summary>Byte for byte, since an old backup may predate the checksum, and with its time, which places it among the others.</summary>
+    static void CopyToBackup(string source, string label) =>
+        AtomicFile.WriteAllBytes(BackupPath(label), File.ReadAllBytes(source), [], File.GetLastWriteTimeUtc(source));
+
     /// <summary>Deleting slot 1 must not leave behind what the next launch would move back into it.</summary>
     static void EmptyLegacySources()
     {
