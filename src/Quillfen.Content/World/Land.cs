@@ -50,6 +50,10 @@ static class Land
     [Gallery(Scene = "MainScene")]
     static CameraPose TheFields() => View(86, -18, 1.7f, yaw: 242, pitch: 3);
 
+    /// <summary>Down the drive from the yard to the gate, where the first stop sign faces the house.</summary>
+    [Gallery(Scene = "MainScene")]
+    static CameraPose DownTheDrive() => View(112, -30, 1.7f, yaw: 190, pitch: 2);
+
     [Gallery(Scene = "MainScene")]
     static CameraPose TheBarn() => View(128, -24, 1.7f, yaw: 115, pitch: -3);
 

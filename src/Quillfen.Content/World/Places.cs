@@ -80,7 +80,8 @@ static class Places
         On(96, -70, 0), On(192, -72, 320),
     ];
 
-    public static Spot[] StopSigns => field ??= [On(107, -48.6f, 90), On(22, -48, 90), On(204, -56, 270)];
+    /// <summary>By the road; the one at the gate turns its face up the drive, to the porch.</summary>
+    public static Spot[] StopSigns => field ??= [On(107, -48.6f, 7), On(22, -48, 90), On(204, -56, 270)];
 
     /// <summary>The foot of each camera's pole, facing what it watches.</summary>
     public static Spot[] SecurityCameras => field ??=
