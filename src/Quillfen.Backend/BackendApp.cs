@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Quillfen.Backend;
 
@@ -11,20 +12,21 @@ public static class BackendApp
     public static WebApplication Build(WebApplicationBuilder builder, BackendOptions options, TimeProvider clock)
     {
         var proxies = options.ProxyAddresses();
-        var connections = new ConnectionGuard(options, proxies);
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.ConfigureEndpointDefaults(listen => listen.Use(connections.Guard));
-            kestrel.Limits.MaxConcurrentConnections = 4 * options.MaxConnections;
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(listen.ApplicationServices.GetRequiredService<ConnectionGuard>().Guard));
             kestrel.Limits.KeepAliveTimeout = kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(options.IdleSeconds);
             kestrel.Limits.MaxRequestBodySize = 4 * 1024;
             kestrel.Limits.MaxRequestLineSize = 2 * RequestGuard.MaxQueryLength;
         });
+        // The framework's own request log would hold the codes of private rooms.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services
             .AddRoutingCore()
             .AddSingleton(options)
             .AddSingleton(clock)
+            .AddSingleton<ConnectionGuard>()
             .AddSingleton<Logins>()
             .AddSingleton<RequestGuard>()
             .AddSingleton<RoomDirectory>()

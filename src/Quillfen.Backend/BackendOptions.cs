@@ -15,11 +15,19 @@ public sealed class BackendOptions
     public int? PublicRelayPort { get; set; }
 
     public int MaxRooms { get; set; } = 500;
+
+    /// <summary>Players in rooms, all of whom the relay's one thread serves.</summary>
     public int MaxConnections { get; set; } = 800;
+
+    /// <summary>
+    /// Open HTTP connections. An idle one costs a file handle and some 10 KB, so there is room for many more addresses than play
+    /// at once: it takes more than 150 of them, each holding its whole share, to fill the server.
+    /// </summary>
+    public int MaxHttpConnections { get; set; } = 10_000;
 
     // Logins cost nothing, so what one player may take is counted by address. A whole household or hall may share one.
     public int MaxRoomsPerAddress { get; set; } = 16;
-    public int MaxConnectionsPerAddress { get; set; } = 96;
+    public int MaxConnectionsPerAddress { get; set; } = 64;
     public int RequestsPerMinute { get; set; } = 600;
 
     /// <summary>Requests that would show whether somebody else's room code exists.</summary>

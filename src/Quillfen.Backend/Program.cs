@@ -14,8 +14,7 @@ static class Program
             .AddEnvironmentVariables("QUILLFEN_")
             .AddCommandLine(args);
 
-        // The framework's own request log would hold the codes of private rooms.
-        builder.Logging.AddSimpleConsole(console => console.SingleLine = true).AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
 
         await using var app = BackendApp.Build(builder, builder.Configuration.Get<BackendOptions>() ?? new(), TimeProvider.System);
         try

@@ -40,6 +40,94 @@ public sealed class ConnectionTests
     }
 
     [Fact]
+    public async Task Forty_addresses_that_hold_all_the_connections_they_can_leave_room_for_a_newcomer_and_a_quiet_log()
+    {
+        var log = new RecordedLog();
+        using var stage = new Stage(log: log);
+        var port = new Uri(stage.Backend.Url).Port;
+        var cancel = TestContext.Current.CancellationToken;
+        var logged = log.Lines.Count;
+        var watch = Stopwatch.StartNew();
+
+        // Long enough that the backend closes the first of them for idleness, and sees them come back.
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        stop.CancelAfter(TimeSpan.FromSeconds(8));
+        var crowd = new Crowd(port, [.. Enumerable.Range(10, 40).Select(i => IPAddress.Parse($"127.0.0.{i}"))], each: 90);
+        var holding = crowd.Hold(stop.Token);
+        while (crowd.Opened < 40 * 90 && !stop.IsCancellationRequested) await Task.Delay(50, cancel);
+
+        using var newcomer = new HttpClient(new SocketsHttpHandler { UseProxy = false, ConnectCallback = From("127.0.0.2") })
+        {
+            BaseAddress = new Uri(stage.Backend.Url), Timeout = TimeSpan.FromSeconds(2),
+        };
+        List<string> failures = [];
+        var asked = 0;
+        for (; !stop.IsCancellationRequested; asked++)
+        {
+            // A new connection every time, as a player who has just started the game would open.
+            using var request = new HttpRequestMessage(HttpMethod.Get, ApiPaths.ServerList) { Headers = { ConnectionClose = true } };
+            var started = Stopwatch.StartNew();
+            try
+            {
+                using var response = await newcomer.SendAsync(request, cancel);
+                if (response.StatusCode != HttpStatusCode.OK) failures.Add($"{response.StatusCode} after {started.Elapsed}");
+            }
+            catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
+            {
+                failures.Add($"{error.Message} after {started.Elapsed}");
+            }
+            await Task.Delay(200, cancel);
+        }
+        await holding;
+
+        Assert.True(crowd.ClosedWhenIdle > 0, "The backend closed no idle connection.");
+        Assert.True(asked > 10, $"Only {asked} room lists were asked for.");
+        Assert.Empty(failures);
+
+        // Whatever was turned away in the last second is still to be reported.
+        await Task.Delay(TimeSpan.FromSeconds(1.5), cancel);
+        var lines = log.Lines.Skip(logged).ToArray();
+        Assert.NotEmpty(lines);
+        Assert.True(lines.Length <= watch.Elapsed.TotalSeconds + 1, $"{lines.Length} lines, such as\n{string.Join('\n', lines.Take(5))}");
+    }
+
+    [Fact]
+    public async Task Connections_turned_away_are_logged_as_a_count_once_a_second()
+    {
+        var log = new RecordedLog();
+        using var stage = new Stage(new() { MaxHttpConnections = 8, MaxConnectionsPerAddress = 5, IdleSeconds = 30 }, log);
+        var port = new Uri(stage.Backend.Url).Port;
+        List<Socket> open = [];
+        try
+        {
+            async Task<string> Open(string from, int count)
+            {
+                var logged = log.Lines.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                    open.Add(socket);
+                    socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+                    await socket.ConnectAsync(IPAddress.Loopback, port, TestContext.Current.CancellationToken);
+                }
+                var watch = Stopwatch.StartNew();
+                while (log.Lines.Count == logged && watch.Elapsed < TimeSpan.FromSeconds(10)) await Task.Delay(20);
+                await Task.Delay(TimeSpan.FromSeconds(1.5));
+                return Assert.Single(log.Lines.Skip(logged));
+            }
+
+            Assert.EndsWith("Turned away 7 connections in a second: 0 because all 8 were open, 7 from addresses that held their 5 each",
+                await Open("127.0.0.2", 12));
+            Assert.EndsWith("Turned away 2 connections in a second: 2 because all 8 were open, 0 from addresses that held their 5 each",
+                await Open("127.0.0.3", 5));
+        }
+        finally
+        {
+            open.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Fact]
     public async Task A_forwarded_address_is_believed_only_from_a_proxy_named_in_the_settings()
     {
         using var stage = new Stage(new() { MaxRoomsPerAddress = 2 });
@@ -53,6 +141,47 @@ public sealed class ConnectionTests
             if (status == HttpStatusCode.OK) listed++;
         }
         Assert.Equal(2, listed);
+    }
+
+    /// <summary>Idle connections from many addresses, each opened again soon after the backend closes it.</summary>
+    sealed class Crowd(int port, IPAddress[] addresses, int each)
+    {
+        int _opened, _closedWhenIdle;
+
+        /// <summary>How many connections were opened, the ones opened again included.</summary>
+        public int Opened => Volatile.Read(ref _opened);
+
+        /// <summary>How many the backend closed after letting them in.</summary>
+        public int ClosedWhenIdle => Volatile.Read(ref _closedWhenIdle);
+
+        public Task Hold(CancellationToken stop) =>
+            Task.WhenAll(addresses.SelectMany(address => Enumerable.Range(0, each).Select(_ => Task.Run(() => Keep(address, stop)))));
+
+        async Task Keep(IPAddress address, CancellationToken stop)
+        {
+            var nothing = new byte[1];
+            try
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    using (var socket = new Socket(SocketType.Stream, ProtocolType.Tcp))
+                    {
+                        try
+                        {
+                            socket.Bind(new IPEndPoint(address, 0));
+                            await socket.ConnectAsync(IPAddress.Loopback, port, stop);
+                            Interlocked.Increment(ref _opened);
+                            var openedAt = Stopwatch.GetTimestamp();
+                            await socket.ReceiveAsync(nothing, stop);
+                            if (Stopwatch.GetElapsedTime(openedAt) > TimeSpan.FromSeconds(1)) Interlocked.Increment(ref _closedWhenIdle);
+                        }
+                        catch (SocketException) { }
+                    }
+                    await Task.Delay(50, stop);
+                }
+            }
+            catch (OperationCanceledException) { }
+        }
     }
 
     static Func<SocketsHttpConnectionContext, CancellationToken, ValueTask<Stream>> From(string address) => async (context, cancel) =>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 
 namespace Quillfen.Backend.Tests;
 
@@ -9,7 +10,7 @@ sealed class Stage : IDisposable
 {
     readonly List<OnlineClient> _clients = [];
 
-    public Stage(BackendOptions? options = null) => Backend = new LoopbackBackend(options, Clock);
+    public Stage(BackendOptions? options = null, ILoggerProvider? log = null) => Backend = new LoopbackBackend(options, Clock, log);
 
     public SkippingClock Clock { get; } = new();
     public LoopbackBackend Backend { get; }

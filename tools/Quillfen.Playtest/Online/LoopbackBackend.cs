@@ -2,6 +2,7 @@ using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
 using Quillfen.Backend;
 
 namespace Quillfen.Playtest;
@@ -11,14 +12,17 @@ public sealed class LoopbackBackend : IDisposable
 {
     readonly BackendOptions _options;
     readonly TimeProvider _clock;
+    readonly ILoggerProvider? _log;
     WebApplication? _app;
     LossyProxy? _proxy;
 
-    public LoopbackBackend(BackendOptions? options = null, TimeProvider? clock = null)
+    /// <param name="log">Where its log goes. Nowhere by default.</param>
+    public LoopbackBackend(BackendOptions? options = null, TimeProvider? clock = null, ILoggerProvider? log = null)
     {
         _options = options ?? new BackendOptions();
         _options.RelayPort = 0;
         _clock = clock ?? TimeProvider.System;
+        _log = log;
         Start();
     }
 
@@ -40,6 +44,7 @@ public sealed class LoopbackBackend : IDisposable
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Services.AddSingleton<IHostLifetime, NoSignals>();
+        if (_log is not null) builder.Logging.AddProvider(_log);
         var app = _app = BackendApp.Build(builder, _options, _clock);
         app.Urls.Add(Url);
         OffThisThread(() => app.StartAsync());
