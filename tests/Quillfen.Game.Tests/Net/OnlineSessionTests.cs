@@ -113,6 +113,15 @@ public sealed class OnlineSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_player_with_no_save_of_its_own_keeps_its_made_up_name_from_one_launch_to_the_next()
+    {
+        var guest = StartLoggedIn();
+        var name = guest.Get(EOSBootstrap.GetOrCreateDisplayName);
+        guest.Quit();
+        Assert.Equal(name, guest.Relaunch().Until(() => EOSBootstrap.Ready).Get(EOSBootstrap.GetOrCreateDisplayName));
+    }
+
+    [Fact]
     public void A_backend_that_has_gone_since_the_login_still_lets_the_game_start()
     {
         var game = StartLoggedIn();

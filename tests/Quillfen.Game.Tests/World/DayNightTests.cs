@@ -19,9 +19,11 @@ public sealed class DayNightTests
 
         host.Do(() => InteractionHandler.Instance!.UnlockHandHelds());
         Assert.Equal(0, Warnings(host.SkipTo(958).Pass(1.5f)));
-        host.Pass(1.5f).UntilSeen("Only 1 minute of daylight left").Pass(30);
-        Assert.False(host.Get(() => Scenes.Find<NightWarning_UI>().IsAlive));
-        Assert.Equal((1, 0), (Warnings(host), Warnings(guest)));
+        host.Pass(1.5f).UntilSeen("Only 1 minute of daylight left");
+        guest.UntilSeen("Only 1 minute of daylight left");
+        host.Pass(30);
+        Assert.All([host, guest], seat => Assert.False(seat.Get(() => Scenes.Find<NightWarning_UI>().IsAlive)));
+        Assert.Equal((1, 1), (Warnings(host), Warnings(guest)));
         Assert.All([host, guest], seat => Assert.InRange(seat.Get(() => Daylight), 0.4f, 0.6f));
 
         Assert.False(host.Pass(28).Get(() => DaynightCycle.IsNightNow));

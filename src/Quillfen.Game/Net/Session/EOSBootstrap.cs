@@ -28,11 +28,20 @@ public static class EOSBootstrap
         }
     }
 
-    /// <summary>Each slot has a name of its own, made when it is first hosted or joined from.</summary>
+    /// <summary>
+    /// Each slot has a name of its own, made when it is first hosted or joined from. A made-up name is also kept with the
+    /// preferences and given again where a slot has none, since a guest's visits write nothing into its own slots: without that,
+    /// a guest who has never saved would be somebody new at every launch.
+    /// </summary>
     public static string GetOrCreateDisplayName()
     {
         var name = SaveSystem.GetGlobalString(NAME_SAVE_KEY);
-        if (name == "") SaveSystem.SetGlobalString(NAME_SAVE_KEY, name = $"{EosAuthenticator.DefaultName}{Rng.Range(1000, 9999)}");
+        if (name == "")
+        {
+            name = Preferences.GetString(NAME_SAVE_KEY);
+            if (name == "") Preferences.SetString(NAME_SAVE_KEY, name = $"{EosAuthenticator.DefaultName}{Rng.Range(1000, 9999)}");
+            SaveSystem.SetGlobalString(NAME_SAVE_KEY, name);
+        }
         return name[..Math.Min(name.Length, PlayerNames.MaxLength)];
     }
 }

@@ -195,9 +195,19 @@ public sealed partial class DaynightCycle : Component
         }
         if (phaseChanged || (countChanged && IsDay())) AnnouncePhase();
 
-        if (IsNight()) return;
-        if (cycleTime >= DuskTime) FadeToNight();
-        else CallOffDusk();
+        if (IsNight())
+        {
+            _hasWarned = false;
+            return;
+        }
+        // A guest's clock never steps, so it gives its own card when the host's dusk reaches it: a friend has machines to save too.
+        if (cycleTime < DuskTime)
+        {
+            _hasWarned = false;
+            CallOffDusk();
+        }
+        else if (!_hasWarned) NightWarning();
+        else FadeToNight();
     }
 
     public void SwitchItemsForCurrentState()
