@@ -12,17 +12,24 @@ public sealed class SaveRecoveryTests : IDisposable
 
     public void Dispose() => _room.Dispose();
 
+    /// <summary>Each way that a slot's file was found damaged, as the file then reads; null for a file that is gone.</summary>
+    static string? Damaged(string whole, string damage) => damage switch
+    {
+        "corrupt" => whole.Replace("Crate", "Crete"), "cut off" => whole[..300], "empty" => "", "tiny" => "{}", _ => null,
+    };
+
     [Theory]
     [InlineData(1, "corrupt")]
     [InlineData(2, "cut off")]
     [InlineData(3, "empty")]
+    [InlineData(1, "tiny")]
     [InlineData(2, "missing")]
-    public void A_damaged_file_is_kept_and_the_game_continues_from_a_usable_backup(int slot, string damage)
+    public void A_damaged_file_is_kept_and_the_game_says_that_it_continues_from_a_usable_backup(int slot, string damage)
     {
         var game = WithBackupOfThreeCrates(slot);
         var path = game.DataFile($"savedata_{slot}.json");
         var whole = File.ReadAllText(path);
-        var damaged = damage switch { "corrupt" => whole.Replace("Crate", "Crete"), "cut off" => whole[..300], "empty" => "", _ => null };
+        var damaged = Damaged(whole, damage);
         if (damaged is null) File.Delete(path);
         else File.WriteAllText(path, damaged);
         File.WriteAllText(game.DataFile($"save_backups_{slot}/savedata_backup_newest.json"), whole[..^9]);
@@ -30,10 +37,42 @@ public sealed class SaveRecoveryTests : IDisposable
         // The menu must offer to continue even when another slot is the active one, or the player starts a new game over it.
         File.Delete(Path.Combine(game.Home, "preferences.json"));
         game = _room.Launch(game.Home, "Trying backups", "Checksum verification FAILED");
-        Assert.Equal((true, 3), game.Get(() => (SaveSystem.SlotHasSaveData(slot), SaveSystem.PeekSlotInfo(slot).Kills)));
+        var card = game.Get(() => SaveSystem.PeekSlotInfo(slot));
+        var backup = File.GetLastWriteTimeUtc(Directory.GetFiles(game.DataFile($"save_backups_{slot}"), "savedata_backup_2*.json").Single());
+        Assert.Equal((true, 3, 123_456f, backup), (card.Exists, card.Kills, card.Money, card.Restore?.BackupSavedAtUtc));
+        Assert.Equal((damaged is not null, damage == "corrupt" ? 250_000f : null),
+            (card.Restore!.DamagedSavedAtUtc is not null, card.Restore.DamagedMoney));
 
         Assert.Equal([1, 2, 3], game.Resume(slot).Get(() => CrateCounts));
-        Assert.Equal(damaged, Directory.GetFiles(game.DataFile(""), "*.unreadable*").Select(File.ReadAllText).SingleOrDefault());
+        var kept = Directory.GetFiles(game.DataFile(""), "*.unreadable*");
+        Assert.Equal(damaged, kept.Select(File.ReadAllText).SingleOrDefault());
+        Assert.Equal(kept.Select(Path.GetFileName).SingleOrDefault(), game.Get(() => SaveSystem.Restored?.KeptAs));
+
+        // Told before anything is written over it, and not copied again by the next launch that finds it so.
+        Assert.Equal(damaged, File.Exists(path) ? File.ReadAllText(path) : null);
+        game = game.Restart("Trying backups", "Checksum verification FAILED").Resume(slot);
+        Assert.Equal(damaged is null ? 0 : 1, Directory.GetFiles(game.DataFile(""), "*.unreadable*").Length);
+        Assert.Equal([1, 2, 3, 4], game.Do(() => Place(4)).Save().Restart().Resume(slot).Get(() => CrateCounts));
+    }
+
+    [Theory]
+    [InlineData("corrupt", true)]
+    [InlineData("cut off", true)]
+    [InlineData("empty", false)]
+    [InlineData("tiny", false)]
+    [InlineData("missing", false)]
+    public void Without_a_backup_a_damaged_file_cannot_be_read_and_one_too_short_to_be_a_save_is_an_empty_slot(string damage, bool unreadable)
+    {
+        var game = WithBackupOfThreeCrates(slot: 2);
+        Directory.Delete(game.DataFile("save_backups_2"), recursive: true);
+        var path = game.DataFile("savedata_2.json");
+        var damaged = Damaged(File.ReadAllText(path), damage);
+        if (damaged is null) File.Delete(path);
+        else File.WriteAllText(path, damaged);
+
+        var card = _room.Launch(game.Home, "Trying backups", "Checksum verification FAILED", "backups failed")
+            .Get(() => SaveSystem.PeekSlotInfo(2));
+        Assert.Equal((unreadable, unreadable, null), (card.Exists, card.Unreadable, card.Restore));
     }
 
     [Fact]
@@ -236,10 +275,18 @@ public sealed class SaveRecoveryTests : IDisposable
             data.GetFiles().Select(file => file.Name).Order());
     }
 
-    /// <summary>A game that has been quit with four crates, and a backup from when it had three.</summary>
+    /// <summary>A game that has been quit with four crates and $250,000, and a backup from when it had three and $123,456.</summary>
     Seat WithBackupOfThreeCrates(int slot)
     {
-        var game = _room.Launch().NewYard(slot, crates: 3).Do(() => SaveSystem.SetGlobalInt("Kills", 3)).Save().Do(() => Place(4));
+        var game = _room.Launch().NewYard(slot, crates: 3).Do(() =>
+        {
+            SaveSystem.SetGlobalInt("Kills", 3);
+            SaveSystem.SetGlobalFloat(SaveSettings.MoneyKey, 123_456);
+        }).Save().Do(() =>
+        {
+            Place(4);
+            SaveSystem.SetGlobalFloat(SaveSettings.MoneyKey, 250_000);
+        });
         game.Quit();
         return game;
     }

@@ -82,6 +82,30 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_save_with_a_backup_says_so_on_its_card_and_as_it_loads_and_plays_on_from_the_backup()
+    {
+        var game = _room.Start(Saves.StoryFinished).Do(() => Currency.Instance!.CurrentMoney = 123_456).LeaveToMenu();
+        var data = Path.Combine(game.Home, "data");
+        var file = Path.Combine(data, "savedata_1.json");
+        var backup = Path.Combine(Directory.CreateDirectory(Path.Combine(data, "save_backups_1")).FullName, "savedata_backup_20260101_000000.json");
+        File.Copy(file, backup, overwrite: true);
+        game.Continue(1).Do(() => Currency.Instance!.CurrentMoney = 250_000).LeaveToMenu();
+        game.Quit();
+        var damaged = File.ReadAllText(file).Replace("250000", "250001");
+        File.WriteAllText(file, damaged);
+
+        string[] errors = ["Trying backups", "Checksum verification FAILED"];
+        game = _room.Start(game.Setup with { FirstScene = GameScenes.MainMenu, Prepare = () => Array.ForEach(errors, Sandbox.ExpectError) });
+        game.ChooseInMenu("Play Button").UntilSeen(RestoreNotice.Title).UntilSeen("$123456").UntilSeen("$250001");
+        Assert.Equal(damaged, File.ReadAllText(file));
+
+        game.Continue(1).UntilSeen(RestoreNotice.GoOn).UntilSeen("savedata_1.unreadable-");
+        Assert.True(game.Pass(2).Get(IsLoadingScreenUp));
+        game.Press(KeyCode.Space).Until(() => !IsLoadingScreenUp());
+        Assert.Equal(123_456f, game.Get(() => Currency.Instance!.CurrentMoney));
+    }
+
+    [Fact]
     public void Questions_left_open_on_the_cards_are_gone_when_they_come_back()
     {
         var game = _room.Start(Saves.NewGame).LeaveToMenu().ClickOnCard(2, "Slot Empty Overlay/Image").UntilSeen("Create a new game?")

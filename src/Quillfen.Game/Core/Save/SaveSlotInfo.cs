@@ -12,6 +12,9 @@ public sealed class SaveSlotInfo
     /// <summary>There is a file, but neither it nor any backup can be read. Loading it starts anew, and keeps a copy of the file.</summary>
     public bool Unreadable;
 
+    /// <summary>The file is damaged or gone, and continuing brings the slot back from this backup. The figures above are the backup's.</summary>
+    public SlotRestore? Restore;
+
     /// <summary>The save's rules in their packed form.</summary>
     public string Settings = "";
 }

@@ -154,27 +154,12 @@ public static partial class SaveSystem
         return [.. Directory.GetFiles(folder, "savedata_backup_*.json", readable).OrderByDescending(File.GetLastWriteTimeUtc)];
     }
 
-    static SaveDataRoot? PeekBestBackup(int slot) =>
-        SortedBackupsOf(slot).Select(path => TryPeek(path)).FirstOrDefault(root => CountSaveEntries(root) > NearlyEmpty);
-
-    static void TryLoadFromBackups()
+    /// <summary>The newest backup that could bring the slot back, and when its content was saved.</summary>
+    static (SaveDataRoot Root, DateTime SavedAtUtc)? PeekBestBackup(int slot)
     {
-        if (!GetSortedBackups().Any(TryAdoptBackup))
-        {
-            Log.Error("[SaveSystem] ALL backups failed! Starting with empty save data.");
-            _currentData = new();
-            return;
-        }
-
-        try
-        {
-            WriteWithChecksum(WritablePath(), Json.Write(CurrentData));
-            Log.Info("[SaveSystem] Restored backup written to main save file.");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"[SaveSystem] Could not write restored backup to main save: {e.Message}");
-        }
+        foreach (var path in SortedBackupsOf(slot))
+            if (TryPeek(path) is { } root && CountSaveEntries(root) > NearlyEmpty) return (root, File.GetLastWriteTimeUtc(path));
+        return null;
     }
 
     static bool TryAdoptBackup(string path)

@@ -70,24 +70,27 @@ public static partial class SaveSystem
     static void TakeIn(FileRead file, string readFailure, string parseFailure, bool logParse)
     {
         _mainFileUnread = false;
+        Restored = null;
         if (!file.Exists)
         {
             _currentData = new();
             if (GetSortedBackups().Length == 0) return;
 
             Log.Warning("[SaveSystem] Main save missing but backups exist. Restoring from backup...");
-            TryLoadFromBackups();
+            TryLoadFromBackups(keptAs: null);
             return;
         }
 
         var problem = file.Error is not null ? $"{readFailure}: {file.Error}"
             : file.Json is null ? "Main save file is CORRUPT (checksum failed)"
+            : IsCutShort(SaveFilePath, _activeSlot) ? $"Main save file is cut short ({new FileInfo(SaveFilePath).Length} bytes)"
             : TryAdoptMainFile(file.Json, parseFailure, logParse);
         if (problem is null) return;
 
         Log.Error($"[SaveSystem] {problem}. Trying backups...");
-        _mainFileUnread = !TryKeepUnreadableFile();
-        TryLoadFromBackups();
+        var keptAs = TryKeepUnreadableFile();
+        _mainFileUnread = keptAs is null;
+        TryLoadFromBackups(keptAs);
     }
 
     /// <summary>Says what is wrong with the text, or null once it is the current tree.</summary>
@@ -125,26 +128,5 @@ public static partial class SaveSystem
         if (root.version < CURRENT_VERSION) MigrateData(root);
         ValidateAndCleanSaveData(root);
         _currentData = root;
-    }
-
-    /// <summary>The failure may be passing, or the damage mendable by hand. The name is one that no search for backups matches.</summary>
-    static bool TryKeepUnreadableFile()
-    {
-        var stem = Path.ChangeExtension(SaveFilePath, $".unreadable-{FileStamp()}");
-        var copy = stem;
-        for (var n = 2; File.Exists(copy); n++) copy = $"{stem}-{n}";
-
-        try
-        {
-            File.Copy(SaveFilePath, copy);
-            Log.Warning($"[SaveSystem] The unreadable save was kept as {Path.GetFileName(copy)}.");
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error("[SaveSystem] Could not copy the unreadable save aside: " +
-                      $"{e.Message} Slot {_activeSlot} is not saved until it is read.");
-            return false;
-        }
     }
 }

@@ -65,14 +65,25 @@ public static partial class SaveSystem
     {
         _currentData = root;
         _mainFileUnread = false;
+        Restored = null;
         _lastSavedEntryCount = -1;
         _destroyedSaverIds.Clear();
         ForgetSpawns();
     }
 
-    /// <summary>A slot whose file is lost or damaged is still in use while a backup can bring it back.</summary>
-    public static bool SlotHasSaveData(int slot) =>
-        SlotFileHasRealData(SlotFilePath(slot)) || (TryPeek(SlotFilePath(slot)) is null && PeekBestBackup(slot) is not null);
+    /// <summary>
+    /// A slot whose file is lost or damaged is still in use while a backup can bring it back; and one whose file is long enough to be a
+    /// save that cannot be read is in use anyway, so that no new game is started over it unasked.
+    /// </summary>
+    public static bool SlotHasSaveData(int slot)
+    {
+        var path = SlotFilePath(slot);
+        if (SlotFileHasRealData(path)) return true;
+
+        var file = TryPeek(path);
+        if (file is null && new FileInfo(path) is { Exists: true, Length: >= ShortestSave }) return true;
+        return (file is null || IsCutShort(path, slot)) && PeekBestBackup(slot) is not null;
+    }
 
     public static bool FileHasRealSaveData(string path) => SlotFileHasRealData(path);
 
@@ -82,7 +93,7 @@ public static partial class SaveSystem
         try
         {
             var file = new FileInfo(path);
-            if (!file.Exists || file.Length < 100) return false;
+            if (!file.Exists || file.Length < ShortestSave) return false;
             if (file.Length >= 1024) return true;
 
             var text = File.ReadAllText(path);
@@ -102,8 +113,9 @@ public static partial class SaveSystem
         var info = new SaveSlotInfo { Slot = slot, Exists = SlotHasSaveData(slot) };
         if (!info.Exists) return info;
 
-        var root = TryPeek(SlotFilePath(slot), e => Log.Warning($"[SaveSystem] Failed to peek slot {slot}: {e.Message}"))
-            ?? PeekBestBackup(slot);
+        var file = TryPeek(SlotFilePath(slot), e => Log.Warning($"[SaveSystem] Failed to peek slot {slot}: {e.Message}"));
+        info.Restore = PeekRestore(slot, file);
+        var root = info.Restore is null ? file : PeekBestBackup(slot)?.Root;
         info.Unreadable = root is null;
         foreach (var entry in root?.globalData.keyValues ?? [])
         {

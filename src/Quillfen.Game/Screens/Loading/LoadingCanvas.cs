@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace Quillfen.UI.Ported;
 
 /// <summary>A machine at work over a dark ground. It starts inactive, takes no clicks, and switches itself off once it has faded.</summary>
@@ -8,18 +10,57 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
     /// <summary>Over everything but the screen fade.</summary>
     const int SortOrder = 32000;
 
+    // A restore that the player has read in full, on the screen that opened onto the world.
+    static SlotRestore? _readRestore;
+
+    Label? _restoreNotice, _goOn;
+    bool _waitingForKey;
+
     // Until it starts to fade, nothing of the world shows through, and the world is not drawn.
     protected override void OnEnable()
     {
         Get<CanvasGroup>()?.Alpha = 1;
         RenderPipeline.ScreenCovered = true;
+        ShowRestore();
+    }
+
+    protected override void Update()
+    {
+        if (!_waitingForKey || !Input.AnyKeyPressed) return;
+
+        _waitingForKey = false;
+        _readRestore = SaveSystem.Restored;
+        Get<ClipPlayer>()?.Play();
     }
 
     protected override void LateUpdate() => RenderPipeline.ScreenCovered = Get<CanvasGroup>() is not { } group || group.Alpha >= 1;
 
-    protected override void OnDisable() => RenderPipeline.ScreenCovered = false;
+    protected override void OnDisable()
+    {
+        RenderPipeline.ScreenCovered = false;
+        _waitingForKey = false;
+    }
 
-    public void Hide() => Get<ClipPlayer>()?.Play();
+    /// <summary>A save that came back from its backup is told of first, and the world shows once the player has read it.</summary>
+    public void Hide()
+    {
+        ShowRestore();
+        if (_restoreNotice.Live is { Object.ActiveSelf: true })
+        {
+            _waitingForKey = true;
+            _goOn.Live?.Object.SetActive(true);
+        }
+        else Get<ClipPlayer>()?.Play();
+    }
+
+    void ShowRestore()
+    {
+        var restore = SaveSystem.Restored;
+        var unread = restore is not null && !ReferenceEquals(restore, _readRestore);
+        _restoreNotice.Live?.Object.SetActive(unread);
+        if (unread) _restoreNotice.Live?.Text = $"{RestoreNotice.Title}\n{RestoreNotice.ForLoading(restore!)}";
+        if (!_waitingForKey) _goOn.Live?.Object.SetActive(false);
+    }
 
     /// <returns>The black behind everything.</returns>
     protected Image CreateScreen(float match)
@@ -32,6 +73,11 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
         var caption = picture.Label("Caption", "LOADING...", 78, TextAlignment.Left).At(60, -400, 500, 100).Bold().NoWrap().NoHits();
         var flipBooks = Asset<List<LoadingSpinner.SpinnerAnimation>>("Loading Frames") ?? [];
         picture.Add<LoadingSpinner>(spinner => (spinner.spinners, spinner.loadingText) = (flipBooks, caption));
+
+        _restoreNotice = this.Label("Restore Notice", "", 40).At(Anchor.Bottom, 0, 250, 1800, 260).Fit(24).Colored(VadozozIZ.Money)
+            .NoHits().Hidden();
+        _goOn = this.Label("Go On", RestoreNotice.GoOn, 36).At(Anchor.Bottom, 0, 80, 1200, 60).Colored(VadozozIZ.TextDim).NoHits()
+            .Hidden();
         return black;
     }
 }

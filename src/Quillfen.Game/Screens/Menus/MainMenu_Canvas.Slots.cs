@@ -32,6 +32,7 @@ public sealed partial class MainMenu_Canvas
         CardTitle(card, "Save #1 Text", $"SAVE #{slot}", 74);
         Create_SlotRulesTag(card);
         Portrait(card, "Vazazid Sprite", y: 96, height: 220);
+        Create_RestoreNotice(card);
         card.moneyText = Figure("Currency In Save Text", "CURRENCY", -482, 64).Colored(VadozozIZ.Money);
         card.killsText = Figure("Kill Count In Save Text", "KILL COUNT", -561, 46);
         card.loadGameButton = card.Button("Load Save Button", "green_button", Chunky).At(0, -294, 480, 126).Captioned("LOAD SAVE", 59);
@@ -66,6 +67,15 @@ public sealed partial class MainMenu_Canvas
 
         Label Figure(string name, string text, float y, float size) =>
             card.Label(name, text, size).At(Anchor.TopEdge, 0, y, -80, 80).Bold().NoWrap().Fit(24);
+    }
+
+    /// <summary>Over the portrait, of a slot that goes on from its backup.</summary>
+    static void Create_RestoreNotice(SaveSlotUI card)
+    {
+        var notice = card.Image("Restore Notice", "center panel", Chunky).At(0, 96, 480, 220).Hidden();
+        notice.Label("Title", RestoreNotice.Title, 34).At(Anchor.TopEdge, 0, -36, -40, 48).Bold().NoWrap().Fit(18).Colored(VadozozIZ.Money);
+        card.restoreNoticeText = notice.Label("Text", "", 26).At(0, -26, 440, 150).Fit(16).Colored(VadozozIZ.TextDim);
+        card.restoreNotice = notice.Object;
     }
 
     static void Create_SlotRulesTag(SaveSlotUI card) => card.rulesTagText = SaveSettingsText(card, "Rules Tag", "", 36, RulesTagColor)

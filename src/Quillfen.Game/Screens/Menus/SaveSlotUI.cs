@@ -21,6 +21,10 @@ public sealed class SaveSlotUI : Component
     public Custom2DButton? startAnewButton, keepUnreadableButton;
     public SaveSettingsPanel? saveSettingsPanel;
 
+    /// <summary>Says that the slot goes on from its backup, and what its damaged file held.</summary>
+    public SceneObject? restoreNotice;
+    public Label? restoreNoticeText;
+
     /// <summary>Raised as the card sends the player into a game.</summary>
     public SceneEvent OnLeaving = new();
 
@@ -75,6 +79,8 @@ public sealed class SaveSlotUI : Component
         newGameOverlay.SetActive(!SlotExists);
         loadGameButton.Object.SetActive(SlotExists);
         deleteButton.Object.SetActive(SlotExists);
+        restoreNotice.Live?.SetActive(info.Restore is not null);
+        if (info.Restore is { } restore) restoreNoticeText.Live?.Text = RestoreNotice.ForCard(restore);
         (moneyText.Text, killsText.Text, rulesTagText.Text) = !SlotExists ? ("", "", "")
             : SlotUnreadable ? (UnreadableText, CopyKeptText, "")
             : ($"${info.Money:F0}", $"Kills: {info.Kills}", SaveSettings.TagFor(info.Settings));
