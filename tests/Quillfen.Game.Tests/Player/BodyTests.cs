@@ -115,6 +115,31 @@ public class BodyTests
         Assert.Equal(0f, (game.Position - Places.Start.Position).Flat.Length(), 0.1f);
     }
 
+    /// <summary>
+    /// Caught on the porch's railing from above, which frees them into the yard; and on the deck's edge beside the post at the foot of
+    /// the steps, with the house wall ahead, which frees them to one side.
+    /// </summary>
+    [Theory]
+    [InlineData(3.5f, -2.5f, 180f, true)]
+    [InlineData(4.9f, -3.3f, 45f, false)]
+    public void The_unstuck_key_puts_a_player_caught_on_the_porch_on_open_ground(float x, float z, float heading, bool straightOn)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        var at = game.Get(() => Farmhouse.Origin + new Vector3(x, 0.1f, z));
+        game.TeleportTo(at, heading).Pass(0.3f).KeyDown(KeyCode.W).Pass(4.5f);
+        Assert.True(game.Get(() => Scenes.FindNamed("Stuck Message Text", includeInactive: true)!.ActiveSelf), "not prompted");
+
+        var caught = game.KeyUp(KeyCode.W).Pass(0.5f).Position;
+        var freed = game.Press(KeyCode.L).Pass(1f).Position;
+        Assert.InRange(Vector3.Distance(caught.Flat, freed.Flat), 4f, 6f);
+        Assert.InRange(freed.Y - caught.Y, -1f, 0.6f);
+        var way = Quaternion.Euler(0, heading, 0) * Vector3.Forward;
+        Assert.True(Vector3.Dot(way, (freed - caught).Flat.Normalized) > (straightOn ? 0.9f : -0.1f),
+            $"sent back from {caught} to {freed}");
+        Assert.True(Vector3.Distance(freed, game.Hold(KeyCode.W, 1f).Position) > 3f, $"caught again at {freed}");
+    }
+
     [Fact]
     public void Walking_into_an_open_door_leaf_is_not_being_stuck_as_walking_into_the_wall_beside_it_is()
     {

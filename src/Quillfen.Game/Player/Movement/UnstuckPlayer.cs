@@ -10,10 +10,20 @@ public sealed class UnstuckPlayer : Component
     /// </summary>
     const float SpotHeight = 0.5f, SpotClearance = 0.45f;
 
+    /// <summary>
+    /// Ground higher than this over the feet is a roof or the top of something, which frees nobody: the player cannot get down
+    /// from it, or slides off where they were.
+    /// </summary>
+    const float HighestSpot = 2f;
+
     /// <summary>What a door leaf's collider is tagged with: walking into one is not being stuck.</summary>
     public const string DoorTag = "Door";
 
     static readonly Collider[] Touching = new Collider[8];
+    static readonly RaycastHit[] Below = new RaycastHit[8];
+
+    /// <summary>Straight on first, then ever further to either side.</summary>
+    static readonly float[] Turns = [0, 45, -45, 90, -90, 135, -135, 180];
 
     /// <summary>By default its own.</summary>
     public Transform? playerTransform;
@@ -34,6 +44,9 @@ public sealed class UnstuckPlayer : Component
     readonly Queue<PositionSample> _positionHistory = [];
     float _timeSinceStuckDetected, _lastUnstuckTime = -999f, _lastStuckInputTime = -999f;
     bool _isShowingMessage, _deckDPadLeftWasHeld;
+
+    /// <summary>Which way a stuck player last pushed: most let go of the keys before they ask.</summary>
+    Vector3 _pushedWay;
 
     readonly record struct PositionSample(Vector3 Position, float Timestamp);
 
@@ -64,6 +77,7 @@ public sealed class UnstuckPlayer : Component
         else
         {
             (AnyPlayerStuck, _lastStuckInputTime) = (true, Time.Now);
+            if (PlayerCharacterController.Instance.Live is { MoveInput.Flat: var way } && way != Vector3.Zero) _pushedWay = way;
             _timeSinceStuckDetected += Time.Delta;
             if (_timeSinceStuckDetected >= stuckDelayBeforePrompt) ShowMessage(true);
         }
@@ -123,22 +137,39 @@ public sealed class UnstuckPlayer : Component
             || _deckDPadLeftWasHeld && !dPadWasHeld;
     }
 
+    /// <summary>
+    /// Looks round the player from above, starting the way they pushed, for ground that they can stand on with room for the whole body.
+    /// One who is caught on a railing or a post is so put past it, not back where they came from, nor on the roof over them.
+    /// </summary>
     Vector3? SafeSpot()
     {
-        for (var angle = 0f; angle < 360f; angle += 45f)
+        var (feet, first) = (Position, PushAngle());
+        foreach (var turn in Turns)
         {
-            var above = Position + Quaternion.Euler(0f, -angle, 0f) * new Vector3(safeSpotSearchRadius, unstuckTeleportHeight, 0f);
-            if (!Physics.Raycast(above, Vector3.Down, out var ground, 2f * unstuckTeleportHeight, triggers: Triggers.Ignore)) continue;
+            var above = feet + Quaternion.Euler(0f, -(first + turn), 0f) * new Vector3(safeSpotSearchRadius, unstuckTeleportHeight, 0f);
+            var found = Physics.RaycastAll(new(above, Vector3.Down), Below, 2f * unstuckTeleportHeight, triggers: Triggers.Ignore);
+            for (var i = 0; i < found; i++)
+            {
+                var ground = Below[i].Point;
+                if (ground.Y - feet.Y > HighestSpot) continue;
 
-            var spot = ground.Point + Vector3.Up * SpotHeight;
-            if (!Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore)) return spot;
+                var spot = ground + Vector3.Up * SpotHeight;
+                if (!Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore) && HasRoomAt(ground)) return spot;
+                break;
+            }
         }
         return null;
     }
 
+    /// <returns>In degrees from +X towards +Z, the way the player pushed; 0 when they did not, as the search always began.</returns>
+    float PushAngle() => _pushedWay == Vector3.Zero ? 0f : MathF.Atan2(_pushedWay.Z, _pushedWay.X) * (180f / MathF.PI);
+
+    static bool HasRoomAt(Vector3 ground) => PlayerCharacterController.Instance.Live is not { } player
+        || player.Motor.CharacterOverlap(ground + Vector3.Up * 0.05f, Touching) == 0;
+
     void ClearStuck()
     {
-        (AnyPlayerStuck, _timeSinceStuckDetected) = (false, 0f);
+        (AnyPlayerStuck, _timeSinceStuckDetected, _pushedWay) = (false, 0f, Vector3.Zero);
         ShowMessage(false);
     }
 
