@@ -34,19 +34,16 @@ static class Captives
 
     public static void Add()
     {
-        Put(Remains, 212, -1.3f);
-        Put(Neighbour, 215, -1.15f);
-        Put(Dad, 258, -1.2f);
-        Put(Mom, 286, -2.3f);
-        Put(Brother, 286, 2.3f);
+        // Those on the way are set back against the left wall, out of the way of one who walks on; the last two wait in the chamber.
+        Put(Remains, Burrow.ByTheWall(212, -1, 0.15f), -1);
+        Put(Neighbour, Burrow.ByTheWall(215, -1, 0.15f), -1);
+        Put(Dad, Burrow.ByTheWall(258, -1, 0.15f), -1);
+        Put(Mom, Burrow.Along(286) with { Position = Burrow.Along(286).Offset(-2.3f, 0, 0) }, -1);
+        Put(Brother, Burrow.Along(286) with { Position = Burrow.Along(286).Offset(2.3f, 0, 0) }, 1);
 
         // Each is turned towards whoever comes down the middle.
-        static void Put(Model cage, int metres, float right)
-        {
-            var along = Burrow.Along(metres);
-            new Spot(along.Offset(right, 0, 0), along.Yaw + 180 + MathF.Sign(right) * 28).Add(cage.Name).Show(cage, shadows: false)
-                .Solid((1.2f, 1.5f, 1.1f), (0, 0.75f, 0));
-        }
+        static void Put(Model cage, Spot at, int side) => new Spot(at.Position, at.Yaw + 180 + side * 28).Add(cage.Name)
+            .Show(cage, shadows: false).Solid((1.2f, 1.5f, 1.1f), (0, 0.75f, 0));
     }
 
     static Model Caged(string name, Color shirt, Action<Modeller> hair) => new(name, m => m.Do(Cage).Splat(0.7f, (0.1f, 0.05f, 0.6f))

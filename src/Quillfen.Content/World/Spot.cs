@@ -8,6 +8,8 @@ readonly record struct Spot(Vector3 Position, float Yaw = 0)
     /// <summary>A point given in the spot's own frame.</summary>
     public Vector3 Offset(float right, float up, float forward) => Position + Rotation * new Vector3(right, up, forward);
 
+    public Vector3 Offset(Vector3 local) => Offset(local.X, local.Y, local.Z);
+
     /// <summary>A new, empty object here.</summary>
     public SceneObject Add(string name, Transform? parent = null)
     {

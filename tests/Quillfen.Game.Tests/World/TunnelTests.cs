@@ -44,6 +44,89 @@ public sealed class TunnelTests
         Assert.True(game.Sees("Exit (F)"), $"against the ladder, at {game.Position}");
     }
 
+    /// <summary>
+    /// A newcomer holds W from the foot of the ladder and steers only by the screen: towards the farthest open way within the
+    /// middle of the view, turning no faster than a hand on a mouse. They get to the ladder out without being held up by a wall and
+    /// without ever heading back.
+    /// </summary>
+    [Fact]
+    public void Holding_W_and_steering_by_the_screen_walks_from_ladder_to_ladder_in_under_two_minutes()
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = room.Host.Pass(0.5f);
+        var began = game.Get(() => Time.UnscaledNow);
+        game.KeyDown(KeyCode.W).Until(() => WalksOn(began) || Time.UnscaledNow - began > 150, seconds: 160).KeyUp(KeyCode.W);
+
+        var (took, farthest, backwards, heldUp) = game.Get(() => (Time.UnscaledNow - began, _walk.Farthest, _walk.Backwards, _walk.HeldUp));
+        Assert.True(farthest >= Burrow.Length - 4, $"After {took:0} s they were only {farthest} m along, and held up for {heldUp:0.0} s.");
+        Assert.True(backwards < 4, $"They headed {backwards} m back the way they came.");
+        Assert.True(heldUp < 3, $"Walls held them up for {heldUp:0.0} s of the {took:0} s.");
+        Assert.InRange(took, 0, 120);
+        game.UntilSeen("Exit (F)").Press(KeyCode.F).Until(() => Scenes.Active.Index == GameScenes.MainScene);
+    }
+
+    static (int Farthest, int Backwards, float HeldUp) _walk;
+
+    /// <summary>One frame of the walk; true at the foot of the ladder out.</summary>
+    static bool WalksOn(float began)
+    {
+        SteerTowardsTheOpenWay();
+        var legs = PlayerCharacterController.Instance!;
+        var metres = MetresAlong(legs.Transform.Position);
+        _walk = (Math.Max(_walk.Farthest, metres), Math.Max(_walk.Backwards, _walk.Farthest - metres), _walk.HeldUp);
+        if (Time.UnscaledNow - began > 1 && legs.Motor.Velocity.Flat.Length() < legs.MaxStableMoveSpeed * 0.7f) _walk.HeldUp += Time.Delta;
+        return Vector3.Distance(legs.Transform.Position.Flat, Burrow.Exit.Position.Flat) < 1.6f;
+    }
+
+    /// <summary>One frame of a hand on the mouse: turns, at most 120° a second, to the longest clear line at eye height on screen.</summary>
+    static void SteerTowardsTheOpenWay()
+    {
+        var view = PlayerViewCamera.Instance!;
+        var (eye, best, longest) = (view.Transform.Position, 0f, 0f);
+        for (var i = 0; i <= 40; i++)
+        {
+            // From the middle outwards, so that of two as open the one nearer the crosshair wins.
+            var degrees = (i + 1) / 2 * (i % 2 == 0 ? 2f : -2f);
+            var look = Quaternion.Euler(0, degrees, 0) * view.PlanarDirection;
+            var reach = Physics.Raycast(eye, look, out var hit, 40, Opaque, Triggers.Ignore) ? hit.Distance : 40;
+            if (reach > longest + 0.5f) (best, longest) = (degrees, reach);
+        }
+        var turn = new Vector2(Maths.Clamp(best, -120 * Time.Delta, 120 * Time.Delta), view.CurrentVerticalAngle);
+        Input.Post(InputEvent.Pointer(Input.MousePosition, turn / view.RotationSpeed / Input.MouseAxisPerPixel));
+    }
+
+    static int MetresAlong(Vector3 feet) =>
+        Enumerable.Range(0, Burrow.Length + 1).MinBy(metres => Vector3.Distance(Burrow.Along(metres).Position, feet));
+
+    /// <summary>
+    /// Down the middle of the passage, as wide as one who drifts while walking on, nothing stands to walk into, and no lamp hangs
+    /// below the head, from the foot of one ladder to the other.
+    /// </summary>
+    [Fact]
+    public void Nothing_stands_or_hangs_in_the_walking_line()
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = room.Host.Pass(0.5f);
+        var inTheWay = game.Get(() =>
+        {
+            var lamps = Scenes.FindAll<Light>().Where(lamp => lamp.Type == LightType.Point).Select(lamp => lamp.Transform.Position).ToArray();
+            return Enumerable.Range(3, Burrow.Length - 5).SelectMany(metres =>
+            {
+                var middle = Burrow.Along(metres);
+                var solid = ((float[])[-WalkingLine, 0, WalkingLine]).Where(right => Physics.CheckCapsule(middle.Offset(right, 0.55f, 0),
+                    middle.Offset(right, 1.45f, 0), 0.35f, Opaque, Triggers.Ignore)).Select(right => $"something solid {right:+0.0;-0.0} m across at {metres} m");
+                var hanging = lamps.Where(lamp => Vector3.Distance(lamp, middle.Position) < 1.2f
+                    && MathF.Abs(Vector3.Dot(lamp - middle.Position, middle.Rotation * Vector3.Right)) < WalkingLine + 0.35f
+                    && lamp.Y - middle.Position.Y < 1.95f).Select(lamp => $"a lamp at {metres} m, {lamp - middle.Position}");
+                return solid.Concat(hanging);
+            }).ToArray();
+        });
+        Assert.True(inTheWay is [], string.Join("; ", inTheWay));
+    }
+
+    /// <summary>How far either way of the middle of the floor one walks who holds W and steers by eye.</summary>
+    const float WalkingLine = 0.6f;
+
     /// <summary>Walls, timbers, boards: what hides a chalk arrow.</summary>
     static readonly LayerMask Opaque = ~LayerMask.Of(Layers.Player, Layers.Vazazid, Layers.NoClipInHands);
 
@@ -69,23 +152,45 @@ public sealed class TunnelTests
         Assert.InRange(game.Get(() => Time.UnscaledNow) - began, 0, 180);
     }
 
+    /// <summary>
+    /// Walking on, an arrow is always in sight ahead with its painted face to the walker, pointing on; walking back, every one in
+    /// sight a few steps ahead shows its bare back, so that none ever points back up the passage.
+    /// </summary>
     [Fact]
-    public void Whichever_way_one_walks_along_the_passage_an_arrow_in_sight_ahead_says_which_way_is_on()
+    public void Walking_on_a_painted_arrow_ahead_points_on_and_walking_back_none_points_at_all()
     {
         using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
         var game = room.Host.Pass(0.5f);
         var arrows = Arrows(game);
         foreach (var way in (int[])[1, -1])
         {
-            // A step or two past an arrow, before the next comes into view, is all that may go without one.
-            var blind = game.Get(() => Enumerable.Range(Burrow.Marks[0] + 1, Burrow.Marks[^1] - Burrow.Marks[0] - 1).Where(metres =>
+            var painted = game.Get(() => Enumerable.Range(Burrow.Marks[0] + 1, Burrow.Marks[^1] - Burrow.Marks[0] - 1).Where(metres =>
             {
                 var (eye, facing) = (Burrow.Along(metres).Offset(0, 1.6f, 0), Burrow.Along(metres).Rotation * Vector3.Forward * way);
-                return !arrows.Any(arrow => Vector3.Angle(arrow.At - eye, facing) < 50 && Vector3.Dot(arrow.Onwards, facing) * way > 0
-                    && IsInSight(eye, arrow.At));
+                return arrows.Select((arrow, i) => (arrow, i)).Any(mark => Vector3.Angle(mark.arrow.At - eye, facing) < 50
+                    && Vector3.Distance(mark.arrow.At, eye) > 3
+                    && Vector3.Dot(PaintedFace(mark.arrow.Onwards, Burrow.Marks[mark.i]), eye - mark.arrow.At) > 0
+                    && IsInSight(eye, mark.arrow.At));
             }).ToArray());
+            if (way < 0)
+            {
+                Assert.True(painted is [], $"Walking back, an arrow's paint is in sight at {string.Join(", ", painted)} m.");
+                continue;
+            }
+
+            // A step or two past an arrow, before the next comes into view, is all that may go without one.
+            var blind = Enumerable.Range(Burrow.Marks[0] + 1, Burrow.Marks[^1] - Burrow.Marks[0] - 1).Except(painted).ToArray();
             Assert.True(blind.Where((metres, i) => i >= 2 && blind[i - 2] == metres - 2).ToArray() is [],
-                $"Walking {(way > 0 ? "on" : "back")}, no arrow is in sight at {string.Join(", ", blind)} m.");
+                $"Walking on, no arrow is in sight at {string.Join(", ", blind)} m.");
+            Assert.All(arrows, (arrow, i) => Assert.True(Vector3.Dot(arrow.Onwards, game.Get(() =>
+                Burrow.Along(Burrow.Marks[i]).Rotation * Vector3.Forward)) > 0.5f, $"Arrow {i} points across the passage or back."));
+        }
+
+        // The paint is on the face that looks back up the passage, across the way the arrow points.
+        static Vector3 PaintedFace(Vector3 onwards, int metres)
+        {
+            var across = new Vector3(onwards.Z, 0, -onwards.X);
+            return Vector3.Dot(across, Burrow.Along(metres).Rotation * Vector3.Forward) < 0 ? across : -across;
         }
     }
 

@@ -2,15 +2,19 @@ using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
 
-// Dad staked an arrow at every bend on his way down, where the way ahead goes out of sight, so that someone could follow. Their
-// luminous paint catches the eye through the gloom, and one who has turned round meets them pointing back.
+// Dad staked an arrow at every bend on his way down, where the way ahead goes out of sight, so that someone could follow. Each stands
+// by the far wall of its bend, its painted face turned to whoever comes down and its arrow pointing round the bend. Their luminous
+// paint catches the eye through the gloom; from the other way they are bare boards, so none ever points back up the passage.
 static partial class Burrow
 {
     /// <summary>How far ahead the next arrow may be, at most, so that the fog never hides it.</summary>
     const int MarkReach = 14;
 
     /// <summary>How far from the middle of the floor the way ahead may stray and still be in sight.</summary>
-    const float InSight = 0.5f;
+    const float InSight = 0.8f;
+
+    /// <summary>How far an arrow is turned from the passage towards its middle, which turns its face to one who comes.</summary>
+    const float Slant = 40;
 
     /// <summary>How far past a stop its pocket ends, and the passage goes on.</summary>
     const int PocketReach = 7;
@@ -20,23 +24,24 @@ static partial class Burrow
 
     static readonly Color Luminous = Color.Hex(0xE9F7D8);
 
-    /// <summary>A board on a stake, pointing along +Z, painted the same on both faces.</summary>
-    static readonly Model WaySign = new("Way Sign", Sign) { GroundShade = 0 };
+    /// <summary>A board on a stake, pointing along +Z, painted on its left face (to stand by the right wall) or its right.</summary>
+    static readonly Model[] WaySigns = [.. ((int[])[-1, 1]).Select(face => new Model("Way Sign", m => Sign(m, face)) { GroundShade = 0 })];
 
-    /// <summary>One that no lamp of the passage lights, with a lantern of its own on top of the stake.</summary>
-    static readonly Model LitWaySign = new("Lit Way Sign", m => m.Do(Sign).At((0, SignHeight + 0.24f, 0), Lantern)) { GroundShade = 0 };
+    /// <summary>Those that no lamp of the passage lights, with a lantern of their own on top of the stake.</summary>
+    static readonly Model[] LitWaySigns = [.. ((int[])[-1, 1]).Select(face =>
+        new Model("Lit Way Sign", m => m.Do(m => Sign(m, face)).At((0, SignHeight + 0.24f, 0), Lantern)) { GroundShade = 0 })];
 
     /// <summary>The lantern on a stake shines this far, and lights the board and the floor round it.</summary>
     const float SignLampRange = 5.5f;
 
-    static void Sign(Modeller m) => m
+    static void Sign(Modeller m, int face) => m
         .Beam(DarkWood, (0, -0.05f, 0), (0.02f, SignHeight + 0.24f, 0), 0.07f)
         .At((0, SignHeight, 0), (0, -90, m.Random(-4, 4)), m => m
             .Extrude(Wood, [(-0.46f, 0.12f), (0.2f, 0.12f), (0.2f, 0.21f), (0.5f, 0), (0.2f, -0.21f), (0.2f, -0.12f), (-0.46f, -0.12f)],
                 0.04f)
             .Glow(m => m.Extrude(Luminous,
-                [(-0.38f, 0.045f), (0.2f, 0.045f), (0.2f, 0.12f), (0.4f, 0), (0.2f, -0.12f), (0.2f, -0.045f), (-0.38f, -0.045f)], 0.05f),
-                0.6f)
+                [(-0.38f, 0.045f), (0.2f, 0.045f), (0.2f, 0.12f), (0.4f, 0), (0.2f, -0.12f), (0.2f, -0.045f), (-0.38f, -0.045f)], 0.01f,
+                (0, 0, -face * 0.023f)), 0.6f)
             .MirrorZ(m => m.Box(DarkIron, (0.03f, 0.03f, 0.01f), (0, 0.08f, 0.025f)).Box(DarkIron, (0.03f, 0.03f, 0.01f), (0, -0.08f, 0.025f))));
 
     /// <summary>The metres at which an arrow is chalked: each where the last one's view of the way ends, and one past each stop.</summary>
@@ -71,32 +76,36 @@ static partial class Burrow
         return true;
     }
 
-    /// <summary>Where each arrow's stake stands, facing the way on.</summary>
-    public static Spot[] Arrows => field ??= Array.ConvertAll(Marks, Staked);
+    /// <summary>Where each arrow's stake stands, turned the way its arrow points.</summary>
+    public static Spot[] Arrows => field ??= Array.ConvertAll(Marks, at => Staked(at).Spot);
 
     /// <summary>
-    /// Staked by the wall that the passage bends away from, where it is seen longest; past a stop, across from the notice board,
-    /// which would hide it.
+    /// Staked at the foot of the wall that the passage bends away from, where it is seen longest; at a stop, across from the
+    /// notice board, which would hide it, and from what the family dropped. <c>Side</c> is -1 for the left wall and 1 for the right.
     /// </summary>
-    static Spot Staked(int at)
+    static (Spot Spot, int Side) Staked(int at)
     {
         // The way ahead goes out of sight past the wall on the other side from where it bends.
         var ahead = Quaternion.Inverse(Along(at).Rotation) * (Along(at + 8).Position - Along(at).Position);
-        var side = Stops.Any(stop => at - stop is > 0 and <= PocketReach) ? -1 : MathF.Sign(-ahead.X);
-        return Along(at) with { Position = Along(at).Offset(side * 0.66f * Bore(at).X, 0, 0) };
+        var side = Stops.Any(stop => at - stop is > -3 and <= PocketReach) ? -1 : ahead.X > 0 ? -1 : 1;
+        // Where a pocket opens the wall falls away, and an arrow at its foot would be out of sight round the corner.
+        var stake = Along(at) with { Position = Along(at).Offset(side * MathF.Min(ByTheWallOf(at, 0.05f), 1.4f), 0, 0) };
+        return (stake with { Yaw = stake.Yaw - side * Slant }, side);
     }
 
     /// <summary>
-    /// Each arrow, named "Way On", pointing onwards. Where the passage's own lamps leave one in the gloom, where seen from afar or from
-    /// behind it would be only a pale sliver, Dad hung a lantern on its stake, so that every turn is lit whichever way it is walked.
+    /// Each arrow, named "Way On", pointing onwards. Where the passage's own lamps leave one in the gloom, where seen from afar it would
+    /// be only a pale sliver, Dad hung a lantern on its stake, so that every turn is lit.
     /// </summary>
     static void AddMarks(SceneObject burrow)
     {
-        foreach (var arrow in Arrows)
+        foreach (var (arrow, side) in Array.ConvertAll(Marks, Staked))
         {
             var board = arrow.Position + Vector3.Up * SignHeight;
             var dark = !Lamps.Any(lamp => Vector3.Distance(LampAt(lamp), board) < LampRange / 2);
-            burrow.Place(dark ? LitWaySign : WaySign, arrow.Position, (0, arrow.Yaw, 0), name: "Way On", shadows: false);
+            // By the right wall its face is the left one, turned to the middle of the passage and back up it.
+            var sign = (dark ? LitWaySigns : WaySigns)[side > 0 ? 0 : 1];
+            burrow.Place(sign, arrow.Position, (0, arrow.Yaw, 0), name: "Way On", shadows: false);
             if (dark) AddLamp(burrow, board + Vector3.Up * 0.5f, Lamplight, SignLampRange, 1.6f);
         }
     }

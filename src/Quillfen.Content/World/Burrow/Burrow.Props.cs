@@ -39,8 +39,18 @@ static partial class Burrow
 
     const float LampRange = 8.5f;
 
-    /// <summary>Where the lamp of a lamp's metre hangs: a lantern under the timbers, and lower down where toadstools or candles glow.</summary>
-    static Vector3 LampAt(int metres) => Along(metres).Offset(-0.3f, metres < TimbersEnd ? 1.8f : 1.1f, -0.4f);
+    /// <summary>
+    /// Where the lamp of a lamp's metre hangs, by the left wall and clear of anyone walking: a lantern from the timbers above head
+    /// height, and lower down where toadstools or candles glow.
+    /// </summary>
+    static Vector3 LampAt(int metres) => metres < TimbersEnd
+        ? Along(metres).Offset(-LanternOut(metres), LanternHigh(metres) + 0.1f, -0.16f)
+        : Along(metres).Offset(-0.75f * Bore(metres).X, 1.1f, -0.4f);
+
+    /// <summary>Where a lantern hangs from the crossbeam: just in from the left post, its glass above the head of one who walks under it.</summary>
+    static float LanternOut(int metres) => Bore(metres).X * 0.9f - 0.35f;
+
+    static float LanternHigh(int metres) => Bore(metres).Y * 0.85f - 0.42f;
 
     static void AddLamp(SceneObject burrow, Vector3 at, Color color, float range, float intensity) =>
         burrow.Child("Lamp", at).Add<Light>(lamp => (lamp.Color, lamp.Range, lamp.Intensity) = (color, range, intensity));
@@ -102,19 +112,31 @@ static partial class Burrow
 
         // Timbers begin a few steps on, so that one who climbs down sees the passage ahead rather than a beam.
         if (metres is > 6 and < TimbersEnd
-            && (hasLamp || metres % 5 == 0 && bore.X < 1.5f && !Lamps.Any(lamp => Math.Abs(lamp - metres) < 3)))
+            && (hasLamp || metres % 5 == 0 && bore.X < 2 && !Lamps.Any(lamp => Math.Abs(lamp - metres) < 3)))
         {
             var (x, y) = (bore.X * 0.9f, bore.Y * 0.85f);
             m.MirrorX(m => m.Beam(Wood, (x, -0.1f, 0), (x - 0.12f, y, 0), 0.2f)
                 .Beam(DarkWood, (x - 0.1f, y - 0.5f, 0), (x - 0.55f, y, 0), 0.09f))
                 .Box(Wood, (2 * x + 0.3f, 0.2f, 0.24f), (0, y + 0.05f, 0), (0, 0, m.Random(-3, 3)))
-                .If(hasLamp, m => m.At((-0.55f, y - 0.42f, -0.16f), Lantern));
+                .If(hasLamp, m => m.At((-LanternOut(metres), LanternHigh(metres), -0.16f), Lantern));
         }
         if (hasLamp && metres >= CandlesBegin)
-            m.MirrorX(m => m.At((bore.X * 0.68f, 0, 0), m => m.Skull(turn: (0, 200, 0)).Do(Candles)));
-        if (Array.IndexOf(Stops, metres) is >= 0 and var stop) m.At(DroppedAt, (0, -110, 0), m => Belongings(m, stop));
-        if (metres is > 3 and < ChamberMiddle && metres % 3 == 0) m.Puddle(m.Random(0.1f, 0.26f), (m.Random(-0.3f, 0.3f), 0.05f, 0));
+            m.MirrorX(m => m.At((bore.X * 0.76f, 0, 0), m => m.Skull(turn: (0, 200, 0)).Do(Candles)));
+        if (Array.IndexOf(Stops, metres) is >= 0 and var stop) m.At(DroppedAt(metres), (0, -110, 0), m => Belongings(m, stop));
+        if (metres is > 3 and < ChamberMiddle - 6) Trail(m, metres);
         if (metres is 1 or Length - 1) m.At(0, (0, metres == 1 ? 0 : 180, 0), Ladder);
+    }
+
+    /// <summary>
+    /// The blood from the yard goes on down the middle of the floor, as it did across the grass, to the chamber: drawn out along the
+    /// way, so that it runs on ahead of one who follows it.
+    /// </summary>
+    static void Trail(Modeller m, int metres)
+    {
+        if (m.Random() < 0.15f) return;
+        var at = new Vector3(m.Random(-0.25f, 0.25f), 0.05f, m.Random(-0.3f, 0.3f));
+        if (metres % 4 == 0) m.At(at, (0, m.Random(-14, 14), 0), m => m.Splat(m.Random(0.4f, 0.6f)));
+        else m.At(at, (0, m.Random(-14, 14), 0), (m.Random(0.22f, 0.34f), 1, m.Random(0.5f, 0.75f)), m => m.Puddle(1));
     }
 
     /// <summary>What the family dropped on the way, worse at each stop.</summary>

@@ -21,16 +21,21 @@ static partial class Burrow
 
     /// <summary>For a page or a scrawl: the middle of a board 1.2 m square just past each trigger, facing whoever comes.</summary>
     public static Spot[] Notices =>
-        Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(1.05f, 1.35f, 0), Along(stop + 2).Yaw + 215));
+        Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(Bore(stop + 2).X - 1, 1.35f, 0), Along(stop + 2).Yaw + 215));
 
     /// <summary>
     /// Where the family's things lie at each stop: a step before it, by the wall of its notice board, clear of the arrows that
     /// stand across from the board past the stop and of those staked at the bends before it.
     /// </summary>
-    public static Spot[] Dropped =>
-        Array.ConvertAll(Stops, stop => Along(stop) with { Position = Along(stop).Offset(DroppedAt.X, 0, DroppedAt.Z) });
+    public static Spot[] Dropped => Array.ConvertAll(Stops, stop => Along(stop) with { Position = Along(stop).Offset(DroppedAt(stop)) });
 
-    static readonly Vector3 DroppedAt = new(1.35f, 0, -1);
+    static Vector3 DroppedAt(int stop) => new(Bore(stop).X - 1, 0, -1);
+
+    /// <summary>A spot on the floor this far in from the wall on one side (-1 left, 1 right), facing onwards.</summary>
+    public static Spot ByTheWall(int metres, int side, float inset) =>
+        Along(metres) with { Position = Along(metres).Offset(side * ByTheWallOf(metres, inset), 0, 0) };
+
+    static float ByTheWallOf(int metres, float inset) => 0.8f * Bore(metres).X - inset;
 
     /// <summary>The middle of the chamber, facing the way in. 4 m across are kept clear.</summary>
     public static Spot End => Along(ChamberMiddle) with { Yaw = Along(ChamberMiddle).Yaw + 180 };
@@ -66,12 +71,14 @@ static partial class Burrow
 
     static Spot[] Survey()
     {
-        var (line, at) = (new Spot[Length + 1], Vector3.Zero);
+        var (line, at, yaw) = (new Spot[Length + 1], Vector3.Zero, 0f);
         for (var i = 0; i <= Length; i++)
         {
-            // It runs straight and level at both ends, and never turns far enough to meet itself.
-            var wander = Maths.Clamp01((i - 4) / 10f) * Maths.Clamp01((ChamberMiddle - ChamberHalf - 4 - i) / 14f);
-            line[i] = new(at, wander * (62 * MathF.Sin(i / 11f) + 30 * MathF.Sin(i / 4.3f + 1)));
+            // It runs straight and level at both ends. It is laid out by how far it turns in each metre, never 3°, so that one who
+            // walks on and steers by eye meets no wall; and it never swings square to where it began, so it never comes back on itself.
+            var wander = Maths.Clamp01((i - 4) / 12f) * Maths.Clamp01((ChamberMiddle - ChamberHalf - 4 - i) / 14f);
+            line[i] = new(at, yaw);
+            yaw += wander * (2.2f * MathF.Cos(i / 16f) + 0.7f * MathF.Sin(i / 6f + 1));
             at = line[i].Offset(0, wander * (0.13f * MathF.Sin(i / 8f) - 0.06f), 1);
         }
         return line;
@@ -82,7 +89,7 @@ static partial class Burrow
     {
         var pocket = Stops.Max(stop => Swell(metres - stop - 1, 6));
         var chamber = MathF.Sqrt(Swell(metres - ChamberMiddle, ChamberHalf));
-        return new Vector2(1.3f + 0.12f * MathF.Sin(metres / 3.1f), 2.55f) + new Vector2(1, 0.6f) * pocket + new Vector2(6.5f, 4) * chamber;
+        return new Vector2(1.7f + 0.1f * MathF.Sin(metres / 3.1f), 2.7f) + new Vector2(1, 0.6f) * pocket + new Vector2(6, 3.9f) * chamber;
 
         static float Swell(float distance, float reach) => Maths.SmoothStep(1, 0, MathF.Abs(distance) / reach);
     }
@@ -98,9 +105,10 @@ static partial class Burrow
         var (bore, ring) = (Bore(metres), new Vector3[shape.Length]);
         for (var i = 0; i < ring.Length; i++)
         {
-            var rough = shape[i].Y > 0 ? 0.07f + bore.X * 0.055f : 0.02f;
+            // Rough overhead, and worn smooth up to the shoulder, where a walker brushes by: a lump there would catch on them.
+            var rough = shape[i].Y > 0.6f ? 0.07f + bore.X * 0.055f : 0.02f;
             ring[i] = Line[metres].Offset(shape[i].X * bore.X + Chance(0) * rough, shape[i].Y * bore.Y + Chance(1) * rough,
-                Chance(2) * 0.18f);
+                Chance(2) * (shape[i].Y > 0.6f ? 0.18f : 0.04f));
 
             float Chance(int axis) => Noise.Hash(metres, i * 3 + axis) % 2001 / 1000f - 1;
         }
