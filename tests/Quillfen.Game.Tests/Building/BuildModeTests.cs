@@ -95,4 +95,32 @@ public sealed class BuildModeTests
         Assert.False(inside);
         Assert.Equal((Vector3)(cell + new Vector3Int(0, 1, 0)), beside);
     }
+
+    /// <summary>
+    /// A block with a face inside its own cell, looked at across the yard: the ghost stands free beside it, under the crosshair's
+    /// face, and the click builds exactly there. It used to stand red inside the block that was looked at.
+    /// </summary>
+    [Theory]
+    [InlineData("default_block", 0f, 0f, -0.5f, 0, 0, -1)]
+    [InlineData("stair_block", 0f, 0.3f, 0f, 0, 0, -1)]
+    [InlineData("stair_block", 0f, 0f, -0.25f, 0, 1, 0)]
+    [InlineData("slab", 0f, 0f, 0f, 0, 1, 0)]
+    [InlineData("pole", 0f, 0.1f, -0.15f, 0, 0, -1)]
+    public void The_ghost_stands_where_the_click_then_builds(string shape, float x, float y, float z, int dx, int dy, int dz)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var cell = new Vector3Int(113, 3, -30);
+        var game = room.Host.WithHands().Do(() =>
+        {
+            BlockWorld.Instance.SetBlock(cell + new Vector3Int(0, -1, 0), Quillfen.Content.Blocks.DefaultBlock, 0);
+            BlockWorld.Instance.SetBlock(cell, BlockTypeRegistry.GetByBlockId(shape)!.Source, 0);
+            BlockWorld.Instance.ForceRebuildAllNow();
+            Controller.StartBuilding(Quillfen.Content.Blocks.StairBlock);
+        }).TeleportTo(cell + new Vector3(0, -1, -3.5f)).LookAt(cell + new Vector3(x, y, z)).Pass(0.5f);
+
+        var beside = cell + new Vector3Int(dx, dy, dz);
+        Assert.Equal(((Vector3)beside, true), game.Get(() => (Controller.CurrentPreview!.Transform.Position, Controller.CurrentPreview.IsPlacementValid())));
+        game.Press(KeyCode.Mouse0).Pass(0.2f);
+        Assert.Equal(Quillfen.Content.Blocks.StairBlockId, game.Get(() => BlockTypeRegistry.GetByTypeId(BlockWorld.Instance.GetBlock(beside).typeId)?.BlockId));
+    }
 }

@@ -17,6 +17,11 @@ public sealed class GridTests
         Assert.Equal(new Vector3Int(0, 0, 2), GridUtility.WorldToGridPosition(new(-0.5f, 0.5f, 2.5f)));
         Assert.Equal(new Vector3(3, 0, 0), GridUtility.GetAdjacentGridPosition(new(2.5f, 0, 0.3f), Vector3.UnitX));
         Assert.Equal(new Vector3(2, 0, 0), GridUtility.GetAdjacentGridPosition(new(2.5f, 0, 0.3f), -Vector3.UnitX));
+
+        // Faces inside their cell: a slab's top, a pole's side, a stair's riser.
+        Assert.Equal(new Vector3(0, 1, 0), GridUtility.GetAdjacentGridPosition(new(0, 0, 0.2f), Vector3.UnitY));
+        Assert.Equal(new Vector3(1, 0, 0), GridUtility.GetAdjacentGridPosition(new(0.15f, 0.1f, 0), Vector3.UnitX));
+        Assert.Equal(new Vector3(0, 0, -1), GridUtility.GetAdjacentGridPosition(new(0, 0.3f, 0), -Vector3.UnitZ));
         Assert.Equal(new Vector3(3, 0, -2), GridUtility.SnapToGridXZ(new(3.4f, 7, -1.6f)));
         Assert.Equal(new Vector3(1.5f, 0.5f, -3), GridUtility.GridToWorldPosition(new(3, 1, -6), 0.5f));
         Assert.True(GridUtility.GridPositionsEqual(new(0.4f, 0, 0), new(-0.5f, 0.2f, 0)));

@@ -24,9 +24,20 @@ public static class GridUtility
     public static Vector3 SnapToGridXZ(Vector3 position, float y = 0f, float cellSize = DEFAULT_CELL_SIZE) =>
         new(Snap(position.X, cellSize), y, Snap(position.Z, cellSize));
 
-    /// <summary>The cell on the outside of the face that was hit.</summary>
+    /// <summary>
+    /// The cell on the outside of the face that was hit: the neighbour, across that face, of the cell that holds the face. A stair's
+    /// riser, a slab's top and a pole's sides lie inside their own cell, so a step out from the face alone would land back in it.
+    /// </summary>
     public static Vector3 GetAdjacentGridPosition(Vector3 hitPoint, Vector3 hitNormal, float cellSize = DEFAULT_CELL_SIZE) =>
-        SnapToGrid(hitPoint + hitNormal * (0.1f * cellSize), cellSize);
+        GridToWorldPosition(WorldToGridPosition(hitPoint - hitNormal * (0.1f * cellSize), cellSize) + Across(hitNormal), cellSize);
+
+    /// <summary>The one step between cells that goes most nearly along a direction.</summary>
+    static Vector3Int Across(Vector3 normal)
+    {
+        var size = Vector3.Abs(normal);
+        if (size.X >= size.Y && size.X >= size.Z) return new(MathF.Sign(normal.X), 0, 0);
+        return size.Y >= size.Z ? new(0, MathF.Sign(normal.Y), 0) : new(0, 0, MathF.Sign(normal.Z));
+    }
 
     public static Vector3Int WorldToGridPosition(Vector3 position, float cellSize = DEFAULT_CELL_SIZE) =>
         new((int)MathF.Round(position.X / cellSize), (int)MathF.Round(position.Y / cellSize), (int)MathF.Round(position.Z / cellSize));
