@@ -22,12 +22,13 @@ static class DormStory
 
     static readonly Model[] Folded = Array.ConvertAll(Dyes, dye => new Model("Packed Clothes", m => Stack(m, dye)) { GroundShade = 0 });
 
-    static readonly Model Armful = new("Armful", m => m.Lump(Denim, (0.2f, 0.08f, 0.15f))
-        .Lump(Yellow, (0.1f, 0.06f, 0.1f), (-0.13f, 0.03f, 0))
-        .At((0.02f, 0.085f, 0), (-14, 170, 6), 0.62f, m => Shirt(m, Red))
+    /// <summary>One pile's outfit, bundled up in both arms.</summary>
+    static readonly Model[] Armfuls = Array.ConvertAll(Dyes, dye => new Model("Armful", m => m.Lump(Denim, (0.2f, 0.08f, 0.15f))
+        .Lump(Green, (0.1f, 0.06f, 0.1f), (-0.13f, 0.03f, 0))
+        .At((0.02f, 0.085f, 0), (-14, 170, 6), 0.62f, m => Shirt(m, dye))
         .MirrorX(m => m.Lump(Palette.Skin, (0.045f, 0.05f, 0.07f), (0.21f, 0, -0.03f))
             .Rod(BarnRed, (0.22f, -0.02f, -0.08f), (0.32f, -0.16f, -0.4f), 0.05f)))
-        { GroundShade = 0 };
+        { GroundShade = 0 });
 
     static readonly Model Suitcase = new("Suitcase", m => m.Do(Tray)
         .At((0, 0.16f, -0.32f), (72, 0, 0), m => m.At((0, -0.16f, -0.32f), Tray))
@@ -85,16 +86,20 @@ static class DormStory
     static PackingScript AddPacking(QuestLine story, PlayerRig player, Apartments_ApartmentCanvas hud)
     {
         var piles = new SceneObject("Clothes Piles");
-        foreach (var (spot, pile) in Dorm.ClothesPiles.Zip(Piles))
-            spot.Add(pile.Name, piles.Transform).Show(pile)
-                .Solid((0.9f, 0.5f, 0.9f), (0, 0.25f, 0), trigger: true).Tag = PackingScript.ClothesTag;
+        for (var look = 0; look < Dyes.Length; look++)
+        {
+            var pile = Dorm.ClothesPiles[look].Add(Piles[look].Name, piles.Transform).Show(Piles[look])
+                .Solid((1.1f, 0.6f, 1.1f), (0, 0.3f, 0), trigger: true);
+            pile.Tag = PackingScript.ClothesTag;
+            pile.Add<ClothesLook>().Look = look;
+        }
 
         var suitcase = Dorm.Suitcase.Add(Suitcase.Name).Show(Suitcase).Solid((1.1f, 0.7f, 0.8f), (0, 0.35f, 0), trigger: true);
         suitcase.Tag = PackingScript.SuitcaseTag;
-        var packed = Folded.Select((stack, i) => suitcase.Place(stack, at: (0.28f * (i - 1), 0.03f, 0))).ToArray();
+        var packed = Enumerable.Range(0, Dyes.Length)
+            .Select(slot => InLooks(suitcase.Child("Packed Clothes", new(0.28f * (slot - 1), 0.03f, 0)), Folded)).ToArray();
 
-        var armful = player.HandCam.Object.Place(Armful, at: (0, -0.3f, 0.72f), turn: (-18, 0, 0), shadows: false);
-        armful.Layer = Layers.NoClipInHands;
+        var armful = InLooks(player.HandCam.Object.Child("Armful", new(0, -0.3f, 0.72f), new(-18, 0, 0)), Armfuls, Layers.NoClipInHands);
         foreach (var hidden in packed.Append(armful)) hidden.SetActive(false);
 
         // The outline is on whatever the hands need next.
@@ -103,14 +108,29 @@ static class DormStory
         armful.Transform.WhenHidden().Enables(pileOutline).Enables(caseOutline, false);
         story.From(Leave, done => done.Hides(piles).Shows(packed));
 
+        // Seen from the middle of the room, a pile on the floor and the suitcase on the bed are both in reach.
         var packing = new SceneObject("Packing").Add<PackingScript>(packing =>
         {
             (packing.CamTransform, packing.ClothesInHand, packing.ClothesInCase) = (player.View.Transform, armful, [.. packed]);
-            (packing.GrabClothesSfx, packing.PackClothesSfx, packing.interactionDistance) = (Sfx.Cloth, Sfx.Zipper, 2.6f);
+            (packing.GrabClothesSfx, packing.PackClothesSfx, packing.interactionDistance) = (Sfx.Cloth, Sfx.Zipper, 3.4f);
             packing.PackingAudioSource = packing.Object.Add<AudioSource>(source => source.Group = Mixer.Effects);
         });
+        story.Object.Add<PackingTally>().Packing = packing;
         hud.Bind(packing, (nameof(packing.PackingText), "Text (SDF)"));
         return packing;
+    }
+
+    /// <returns><paramref name="holder"/>, with one part for each pile's look, of which the first shows.</returns>
+    static SceneObject InLooks(SceneObject holder, Model[] looks, int? layer = null)
+    {
+        for (var look = 0; look < looks.Length; look++)
+        {
+            var part = holder.Place(looks[look], shadows: false);
+            part.Add<ClothesLook>().Look = look;
+            if (layer is { } drawnOn) part.Layer = drawnOn;
+            part.SetActive(look == 0);
+        }
+        return holder;
     }
 
     static void Shirt(Modeller m, Color dye) => m

@@ -93,6 +93,31 @@ public sealed class StoryTests
     }
 
     [Fact]
+    public void EachPileOfClothesIsHeldAndPackedAsItLooksAndTheTaskCountsThem()
+    {
+        using var room = new Room();
+        var game = ReadThePapers(room.Start(new GameSetup { Seed = 1 }).NewGame().Pass(0.5f)).UntilSeen("0 of 3 packed", seconds: 1);
+        int[] Piles() => game.Get(() => Scenes.FindAll<ClothesLook>().Where(look => look.Object.Tag == PackingScript.ClothesTag)
+            .Select(look => look.Look).Order().ToArray());
+        // The look that the clothes in hand show, or those packed in the given place.
+        int Shown(int place = -1) => game.Get(() => Scenes.Find<PackingScript>() is { } packing
+            ? (place < 0 ? packing.ClothesInHand : packing.ClothesInCase[place]).GetAllInChildren<ClothesLook>().Single().Look : -1);
+
+        for (var packed = 1; packed <= 3; packed++)
+        {
+            var before = Piles();
+            PressAt(game, "Clothes", "Grab Clothes (F)").Pass(0.2f);
+            var grabbed = before.Except(Piles()).Single();
+            Assert.Equal(grabbed, Shown());
+
+            PressAt(game, "Suitcase", "Pack Clothes (F)");
+            Assert.Equal(grabbed, Shown(packed - 1));
+            if (packed < 3) game.UntilSeen($"{packed} of 3 packed", seconds: 1);
+        }
+        Assert.Equal("exit-dorms", ActiveQuest(game));
+    }
+
+    [Fact]
     public void AGuestFindsEverythingOpenButTheTunnels()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

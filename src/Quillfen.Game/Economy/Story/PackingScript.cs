@@ -30,11 +30,14 @@ public sealed class PackingScript : Component
     public float GrabClothesVolume = 1, PackClothesVolume = 1;
 
     int _currentClothesInCase;
+    int? _heldLook;
     Vector3 _clothesInHandRestScale;
     (string Text, string? Key) _promptShown = ("", null);
     bool _leaving;
 
     public bool DonePacking { get; private set; }
+
+    public int PackedCount => _currentClothesInCase;
 
     protected override void Wake() => _clothesInHandRestScale = RestScaleOf(ClothesInHand);
 
@@ -108,6 +111,8 @@ public sealed class PackingScript : Component
 
     void Grab(Collider pile)
     {
+        _heldLook = pile.Object.Get<ClothesLook>()?.Look;
+        ClothesLook.Wear(ClothesInHand, _heldLook);
         PopIn(ClothesInHand, _clothesInHandRestScale, SnatchSeconds, overshoot: 1.6f);
         pile.Enabled = false;
         pile.Transform.KillTweens();
@@ -126,6 +131,7 @@ public sealed class PackingScript : Component
         }
 
         var piece = ClothesInCase[_currentClothesInCase++];
+        ClothesLook.Wear(piece, _heldLook);
         PopIn(piece, RestScaleOf(piece), Rng.Range(0.32f, 0.42f), overshoot: Rng.Range(2f, 3f));
         Play(PackClothesSfx, PackClothesVolume);
         Log.Info($"PackingScript: Packed clothes ({_currentClothesInCase}/{ClothesInCase.Count})");
