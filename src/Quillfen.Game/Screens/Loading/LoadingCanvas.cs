@@ -13,7 +13,7 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
     // A restore that the player has read in full, on the screen that opened onto the world.
     static SlotRestore? _readRestore;
 
-    Label? _restoreNotice, _goOn;
+    Label? _caption, _restoreTitle, _restoreNotice, _goOn;
     bool _waitingForKey;
 
     // Until it starts to fade, nothing of the world shows through, and the world is not drawn.
@@ -49,6 +49,7 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
         {
             _waitingForKey = true;
             _goOn.Live?.Object.SetActive(true);
+            _caption.Live?.Object.SetActive(false);
         }
         else Get<ClipPlayer>()?.Play();
     }
@@ -57,9 +58,13 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
     {
         var restore = SaveSystem.Restored;
         var unread = restore is not null && !ReferenceEquals(restore, _readRestore);
+        _restoreTitle.Live?.Object.SetActive(unread);
         _restoreNotice.Live?.Object.SetActive(unread);
-        if (unread) _restoreNotice.Live?.Text = $"{RestoreNotice.Title}\n{RestoreNotice.ForLoading(restore!)}";
-        if (!_waitingForKey) _goOn.Live?.Object.SetActive(false);
+        if (unread) _restoreNotice.Live?.Text = RestoreNotice.ForLoading(restore!);
+        if (_waitingForKey) return;
+
+        _goOn.Live?.Object.SetActive(false);
+        _caption.Live?.Object.SetActive(true);
     }
 
     /// <returns>The black behind everything.</returns>
@@ -74,10 +79,12 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
         var flipBooks = Asset<List<LoadingSpinner.SpinnerAnimation>>("Loading Frames") ?? [];
         picture.Add<LoadingSpinner>(spinner => (spinner.spinners, spinner.loadingText) = (flipBooks, caption));
 
-        _restoreNotice = this.Label("Restore Notice", "", 40).At(Anchor.Bottom, 0, 250, 1800, 260).Fit(24).Colored(VadozozIZ.Money)
+        _caption = caption;
+        _restoreTitle = this.Label("Restore Title", RestoreNotice.Title, 48).At(Anchor.Bottom, 0, 300, 1800, 60).Bold().NoWrap()
+            .Colored(VadozozIZ.Money).NoHits().Hidden();
+        _restoreNotice = this.Label("Restore Notice", "", 36).At(Anchor.Bottom, 0, 185, 1800, 150).Fit(20).Colored(VadozozIZ.TextDim)
             .NoHits().Hidden();
-        _goOn = this.Label("Go On", RestoreNotice.GoOn, 36).At(Anchor.Bottom, 0, 80, 1200, 60).Colored(VadozozIZ.TextDim).NoHits()
-            .Hidden();
+        _goOn = this.Label("Go On", RestoreNotice.GoOn, 40).At(Anchor.Bottom, 0, 60, 1200, 60).Bold().NoWrap().NoHits().Hidden();
         return black;
     }
 }

@@ -9,9 +9,9 @@ public static class RestoreNotice
     public const string Title = "RESTORED FROM BACKUP", GoOn = "Press any key to play on";
 
     public static string ForCard(SlotRestore restore) => restore.DamagedSavedAtUtc is { } damaged
-        ? $"Its file is damaged. It goes on from a backup of {When(restore.BackupSavedAtUtc)}; the damaged file held play to " +
-          $"{When(damaged)}{Money(restore)}."
-        : $"Its file is missing. It goes on from a backup of {When(restore.BackupSavedAtUtc)}.";
+        ? $"Backup: {Short(restore.BackupSavedAtUtc)}\nDamaged: {Short(damaged)}" +
+          (restore.DamagedMoney is { } money ? $"\nwhich held ${money:F0}" : "")
+        : $"Backup: {Short(restore.BackupSavedAtUtc)}\nIts file was missing";
 
     public static string ForLoading(SlotRestore restore)
     {
@@ -24,6 +24,8 @@ public static class RestoreNotice
     }
 
     static string When(DateTime utc) => utc.ToLocalTime().ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+
+    static string Short(DateTime utc) => utc.ToLocalTime().ToString("d MMM HH:mm", CultureInfo.InvariantCulture);
 
     static string Money(SlotRestore restore) => restore.DamagedMoney is { } money ? $", with ${money:F0}" : "";
 }
