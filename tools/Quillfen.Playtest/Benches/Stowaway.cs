@@ -90,6 +90,8 @@ static class Stowaway
         // By the next frame, the first has been shown.
         await Task.Yield();
         ReportSince(long.Parse(Environment.GetEnvironmentVariable(LaunchedAt)!), prefix + "start_to_menu");
+        // The main thread has done all of the start, so its own clock is the start's work.
+        Bench.Report(prefix + "start_to_menu_cpu", ThreadClock.Seconds(), "s");
 
         if (ScreenReader.Texts().Contains("Set Volume")) await Click("Next");
         await Click("Play Button");
@@ -101,6 +103,7 @@ static class Stowaway
         }
         Log.Written += Listen;
         var clicked = await Click($"{MainMenu_Canvas.CardName(1)}/Load Save Button");
+        var clickedCpu = ThreadClock.Seconds();
         while (Scenes.Active.Index == GameScenes.MainMenu) await Task.Yield();
         ReportSince(clicked, prefix + "continue_scene");
         var (scene, sceneFrame) = (Stopwatch.GetTimestamp(), Time.FrameCount);
@@ -111,6 +114,7 @@ static class Stowaway
         while (Scenes.Find<LoadingCanvas>().IsAlive) await Task.Yield();
         ReportSince(save, prefix + "continue_fade");
         ReportSince(clicked, prefix + "continue_to_play");
+        Bench.Report(prefix + "continue_to_play_cpu", ThreadClock.Seconds() - clickedCpu, "s");
         Log.Written -= Listen;
         if (saveSplit is not null) Console.WriteLine(saveSplit);
     }
