@@ -78,9 +78,12 @@ static partial class Arena
         Cellar.AddTo(room, Plan);
         room.Place(Shell, at: (Plan.Center.X, 0, Plan.Center.Y));
 
-        // Its far corner is 17 m from the foot of the ladder, and nothing outside can be seen.
-        room.Add<SealedRoomView>(view => (view.Inside, view.FarClip) =
-            (Bounds.FromMinMax(new(0, -PitDepth, 0), new(Plan.Width, Height, Plan.Height)), 20));
+        // Its far corner is 17 m from the foot of the ladder, and nothing outside can be seen; nor can anything in it from outside,
+        // since the ladder and the hatch carry whoever climbs them.
+        var inside = Bounds.FromMinMax(new(0, -PitDepth, 0), new(Plan.Width, Height, Plan.Height));
+        room.Add<SealedRoomView>(view => (view.Inside, view.FarClip) = (inside, 20));
+        room.Add<SealedRoom>(walls => (walls.Inside, walls.Walls) = (inside, Bounds.FromMinMax(
+            new(-0.7f, -PitDepth - 0.7f, -0.7f), new(Plan.Width + 0.7f, Height + 0.7f, Plan.Height + 0.7f))));
 
         // What the baked lamps cannot reach: the sand, the fighters and whoever stands at the rail.
         foreach (var x in (ReadOnlySpan<float>)[3.8f, 7.4f])

@@ -106,6 +106,33 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void A_sealed_room_hides_what_lies_within_from_outside_and_what_lies_without_from_inside() => Sandbox.RunDrawing(() =>
+    {
+        var camera = Open();
+        var room = new SceneObject("Cellar");
+        (room.Transform.Position, room.Transform.EulerAngles) = (new(0, 0, 20), new(0, 30, 0));
+        room.Add<SealedRoom>(sealedRoom => (sealedRoom.Walls, sealedRoom.Inside) = (new(default, new(4, 4, 4)), new(default, new(3, 3, 3))));
+        Card(Color.Red, new(0, 0, 20));
+        Card(Color.Green, new(0, 0, 30));
+
+        // From outside, the green card beyond the walls shows where the red one within them would be; from inside, only the red.
+        AssertColor(Color.Green, At(new(0, 0, 20)));
+        Assert.Equal(2, RenderPipeline.Triangles);
+        camera.Transform.Position = new(0, 0, 19);
+        AssertColor(Color.Red, At(new(0, 0, 20)));
+        Assert.Equal(2, RenderPipeline.Triangles);
+
+        // Half in, half out is not wholly within.
+        camera.Transform.Position = default;
+        Card(Color.Blue, new(1.5f, 0, 20), size: 2);
+        AssertColor(Color.Blue, At(new(2, 0, 20)));
+        Assert.Equal(4, RenderPipeline.Triangles);
+        room.Get<SealedRoom>()!.Enabled = false;
+        AssertColor(Color.Red, At(new(0, 0, 20)));
+        Assert.Equal(6, RenderPipeline.Triangles);
+    });
+
+    [Fact]
     public void A_large_mesh_is_drawn_whole_where_it_is_seen_and_mostly_skipped_where_it_is_not() => Sandbox.RunDrawing(() =>
     {
         Open();

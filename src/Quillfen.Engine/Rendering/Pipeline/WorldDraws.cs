@@ -33,11 +33,13 @@ static class WorldDraws
     {
         seen.Clear();
         Casters.Clear();
+        var sealedRooms = SealedRoom.Any;
+        if (sealedRooms) SealedRoom.LookFrom(view.Position);
         foreach (var renderer in Renderer.All)
         {
             if (!view.Camera.CullingMask.Contains(renderer.Object.Layer) || !renderer.IsChosenDetail(view)) continue;
             var bounds = renderer.Bounds;
-            if (!view.Shows(renderer.Object.Layer, bounds)) continue;
+            if (!view.Shows(renderer.Object.Layer, bounds) || sealedRooms && !SealedRoom.MaySee(bounds)) continue;
             if (renderer.Shadows != ShadowCasting.Off) Casters.Add(renderer);
             if (renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds)) seen.Add(renderer);
         }
