@@ -23,6 +23,8 @@ public static partial class FixtureHome
         ["factory-fast-tubes"] = FactoryFastTubes,
         ["devtools"] = DevTools,
         ["devtools-quest"] = BeforeTheLastTasks,
+        ["deliveries"] = TenDeliveries,
+        ["health-bars"] = HealthBars,
         ["catchers"] = Catchers,
         ["catchers-under-machines"] = CatchersUnderMachines,
         ["catchers-three-machines"] = CatchersThreeMachines,

@@ -56,6 +56,49 @@ public sealed class ShopTests
         Assert.True(game.Sees("Open Delivery Shelf"));
     }
 
+    [Fact]
+    public void An_order_of_ten_lands_as_a_level_pile_on_the_pallet_and_each_box_in_it_can_be_opened_from_the_ground()
+    {
+        string[] wares =
+            ["Guillotine", "Microwave", Shelf, "Burn Pit", "Stretcher", "Hammer Time", "Catapault", "Smacker", "T-Ball", "Saw Blade"];
+        using var room = Room.Open(Saves.Creative, guests: 1);
+        foreach (var ware in wares) room.Host.Order(ware);
+        room.Host.Pass(4);
+        foreach (var seat in room.Seats) Assert.Equal(wares.Length, seat.Get(StandingOnThePallet));
+
+        // The first boxes are at the bottom, under the later ones. Each is opened by someone on the ground at the pallet's corner.
+        for (var i = 0; i < wares.Length; i++)
+        {
+            var ware = wares[i];
+            var seat = room.Seats[i % 2];
+            var (feet, face) = seat.Get(() => BeforeTheCorner(BoxOf(ware)));
+            seat.TeleportTo(feet).LookAt(face).Choose($"Open {ware}")
+                .Until(() => Shop.GetInventoryCount() == i + 1).Pass(1.6f);
+            Assert.Equal(wares.Length - i - 1, seat.Get(StandingOnThePallet));
+        }
+
+        Assert.Equal(wares.Order(), room.Host.Inventory.Order());
+        Assert.Equal(0, room.Guest.Get(() => Boxes));
+
+        static Package BoxOf(string ware) => Scenes.FindAll<Package>().Find(box => box.ContainedPurchaseable.Live?.Name == ware)!;
+
+        // Where a player stands to reach a box of the pile, and the middle of the side of it that faces there.
+        static (Vector3, Vector3) BeforeTheCorner(Package box)
+        {
+            var pallet = Scenes.FindNamed("Delivery Point")!.Transform.Position;
+            var outwards = ((box.Transform.Position - pallet) with { Y = 0 }).Normalized;
+            return (pallet + outwards * 2.6f, box.Get<Collider>()!.Bounds.Center + outwards * 0.3f);
+        }
+
+        static int StandingOnThePallet()
+        {
+            var pallet = Scenes.FindNamed("Delivery Point")!.Transform;
+            return Scenes.FindAll<Package>().Count(box =>
+                Vector3.Dot(box.Transform.Up, Vector3.UnitY) > 0.998f
+                && pallet.InverseTransformPoint(box.Transform.Position) is { X: > -1.3f and < 1.3f, Z: > -1.3f and < 1.3f, Y: > 0 });
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -6,7 +6,11 @@ namespace Quillfen.Content;
 /// <summary>The pallet by the mailbox, onto which purchases drop out of nowhere.</summary>
 static class DeliveryPoint
 {
-    const float Side = 2.6f, Deck = 0.14f, DropHeight = 2.6f;
+    const float Side = 2.6f, Deck = 0.14f;
+
+    /// <summary>Four cartons side by side on the deck, a hand's width apart, each a little askew; more go on top of them.</summary>
+    static readonly (float X, float Z, float Yaw)[] Bays =
+        [(-0.62f, 0.56f, 4), (0.62f, 0.56f, -3), (-0.62f, -0.56f, -5), (0.62f, -0.56f, 2)];
 
     static readonly Model Pallet = new("Delivery Point", m => m
         .Row(3, (1.15f, 0, 0), m => m.Block(DarkWood, (0.2f, Deck - 0.04f, Side)))
@@ -27,8 +31,9 @@ static class DeliveryPoint
             (sign.Text, sign.FontSize, sign.Color, sign.Alignment, sign.Wrap) =
                 ("<b>DELIVERIES</b>", 2.6f, Paper, TextAlignment.Center, false));
 
-        (shop.DeliveredBoxToSpawn, shop.BoxDeliverPosition) =
-            (DeliveryBox.Template, point.Child("Drop", at: new(0, DropHeight, 0), euler: new(5, 20, 7)).Transform);
+        var drop = point.Child("Drop", at: new(0, Deck, 0));
+        (shop.DeliveredBoxToSpawn, shop.BoxDeliverPosition) = (DeliveryBox.Template, drop.Transform);
+        foreach (var (x, z, yaw) in Bays) shop.BoxDeliverBays.Add(drop.Child("Bay", at: new(x, 0, z), euler: new(0, yaw, 0)).Transform);
     }
 
     [Gallery(Scene = "MainScene")]

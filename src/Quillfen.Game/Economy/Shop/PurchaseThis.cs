@@ -11,6 +11,9 @@ namespace Quillfen.Economy;
 /// </summary>
 public sealed partial class PurchaseThis : Component
 {
+    /// <summary>How far over a pile a box appears, and how far from a bay a box still lies on it.</summary>
+    const float BoxDropHeight = 0.6f, BayReach = 1.5f;
+
     public List<PurchaseableData> availableMachines = [];
 
     /// <summary>Closed when placing starts.</summary>
@@ -21,6 +24,13 @@ public sealed partial class PurchaseThis : Component
 
     public SceneObject? DeliveredBoxToSpawn;
     public Transform? BoxDeliverPosition;
+
+    /// <summary>
+    /// The places on the delivery point that boxes share out, so that an order of several lands as a level pile that stays put:
+    /// each box drops onto the bay with the fewest boxes on it, just over the top one. Without bays, every box drops at
+    /// <see cref="BoxDeliverPosition"/>.
+    /// </summary>
+    public List<Transform> BoxDeliverBays = [];
 
     public static PurchaseThis? Instance { get; private set; }
 
@@ -79,11 +89,52 @@ public sealed partial class PurchaseThis : Component
             return false;
         }
 
-        var box = template.Instantiate(BoxDeliverPosition.Position, BoxDeliverPosition.Rotation);
+        var (position, rotation) = NextDrop(BoxDeliverPosition);
+        var box = template.Instantiate(position, rotation);
         box.SetContainedPurchaseable(item);
         Log.Info($"[PurchaseThis] Package created with {item.displayName}");
         NetworkState.RegisterPlacedItem(box.Object);
         return true;
+    }
+
+    /// <summary>
+    /// Over the bay with the fewest boxes, the first of those that tie. A box belongs to the bay nearest it, falling or lying, so
+    /// that one ordered a moment ago counts before it has landed, and the next drops on top of it rather than into it.
+    /// </summary>
+    (Vector3, Quaternion) NextDrop(Transform point)
+    {
+        if (BoxDeliverBays.Count == 0) return (point.Position, point.Rotation);
+
+        Span<int> boxes = stackalloc int[BoxDeliverBays.Count];
+        Span<float> tops = stackalloc float[BoxDeliverBays.Count];
+        for (var i = 0; i < tops.Length; i++) tops[i] = BoxDeliverBays[i].Position.Y;
+        foreach (var box in Scenes.FindAll<Package>())
+        {
+            if (box.Get<Collider>() is not { } body) continue;
+            var bay = NearestBay(box.Transform.Position);
+            if (bay < 0) continue;
+            boxes[bay]++;
+            tops[bay] = MathF.Max(tops[bay], body.Bounds.Max.Y);
+        }
+
+        var chosen = 0;
+        for (var i = 1; i < boxes.Length; i++)
+            if (boxes[i] < boxes[chosen]) chosen = i;
+        var spot = BoxDeliverBays[chosen];
+        return (new(spot.Position.X, tops[chosen] + BoxDropHeight, spot.Position.Z), spot.Rotation);
+    }
+
+    int NearestBay(Vector3 at)
+    {
+        var (nearest, best) = (-1, BayReach * BayReach);
+        for (var i = 0; i < BoxDeliverBays.Count; i++)
+        {
+            var offset = BoxDeliverBays[i].Position - at;
+            var distance = offset.X * offset.X + offset.Z * offset.Z;
+            if (distance < best) (nearest, best) = (i, distance);
+        }
+
+        return nearest;
     }
 
     /// <summary>On the host: turns one copy from the inventory into the thing itself, for everyone. Null when there is none.</summary>
