@@ -42,7 +42,7 @@ static partial class Hands
     {
         WeaponName = "Tranquilizer Rifle", WeaponMinDamage = 100, WeaponMaxDamage = 110, UseDelay = 0.45f, EquipDelay = 0.25f,
         MagazineCapacity = 6, ExtraBullets = 1_000_000_000, ReloadDelay = 1.2f, ReloadingDownTime = 0.35f, ReloadingUpTime = 0.3f,
-        SpreadX = 0.4f, SpreadY = 0.4f, ShotRadius = 0.2f, FireSounds = [Sfx.Dart], ReloadSound = Sfx.Reload, DryFireSound = Sfx.DryFire,
+        SpreadX = 0.4f, SpreadY = 0.4f, ShotRadius = 0.35f, FireSounds = [Sfx.Dart], ReloadSound = Sfx.Reload, DryFireSound = Sfx.DryFire,
         SupportsADS = true, ADSSpeed = 15.9f, ADSPositionModifier = 0.2f, ADSRotationModifier = 0.15f,
         ADSPosition = Vector3.Forward * EyeRelief - WeaponModels.RifleEyepiece - RifleAtHip, ADSRotation = -RifleTurn,
         RotationalRecoilX = 1, RotationalRecoilYMin = 4, RotationalRecoilYMax = 5.5f, RotationalRecoilSmoothness = 10.9f,

@@ -23,10 +23,10 @@ static class LandStory
             (FindLetter, "Find your dad's letter."),
             (FollowTrail, "Follow the blood trail out of the back door."),
             (GrabRifle, "Head home and grab dad's tranquilizer rifle."),
-            (CatchHamster, "Tranquilize a hamster out front, and pick it up."),
-            (UseGrinder, "Use the meat grinder in the home, and sell the meat."),
-            (EarnMoney, "Grind a few hamsters."),
-            (CheckComputer, "Check the black market computer upstairs."),
+            (CatchHamster, "Tranquilize a Vazazid out front, and pick it up."),
+            (UseGrinder, "Grind it in the kitchen: cleaning the grinder sells the meat."),
+            (EarnMoney, "Grind a few more Vazazids."),
+            (CheckComputer, "Check the black market computer upstairs: it is the shop."),
             (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow." : "")));
 
         // The last task is given behind the open catalogue, and must outlast a first look through it.
@@ -37,7 +37,9 @@ static class LandStory
         TunnelMouth.Add(story);
         RifleRack.Add(story);
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
+        // Outlined again while more are ground, since the player comes back to it from the yard.
         grinder.Object.GoalOf(UseGrinder);
+        grinder.Object.GoalOf(EarnMoney);
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);

@@ -152,6 +152,20 @@ public sealed class WeaponTests
         Assert.Empty(missed);
     }
 
+    /// <summary>A newcomer's darts at a waddling hamster go a little wide: a quarter of a metre past its side still downs it.</summary>
+    [Theory]
+    [InlineData(0.25f, 1)]
+    [InlineData(0.6f, 0)]
+    public void A_dart_that_passes_just_wide_of_a_hamster_still_downs_it(float wide, int downed)
+    {
+        using var room = OnTheRange();
+        var game = room.Host.Do(() => Pin("Nibbles", 10)).Pass(0.3f);
+        var side = game.Get(() => Living[0].Object.GetAllInChildren<Collider>().Where(shape => !shape.IsTrigger)
+            .Max(shape => shape.Bounds.Max.X));
+        var aim = (Yard + Vector3.Forward * 10) with { X = side + wide, Y = Yard.Y + 0.35f };
+        Assert.Equal(downed, game.LookAt(aim).Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count));
+    }
+
     static Room OnTheRange()
     {
         var room = Room.Open(Saves.StoryFinished);
