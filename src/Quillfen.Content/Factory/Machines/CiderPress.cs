@@ -13,8 +13,9 @@ static class CiderPress
         Shape = m => m.Rod(Iron, default, (0, 1.5f, 0), 0.065f)
             .Detail(m => m.At((0, 0.15f, 0), m => m.Tube(Steel, Bends.Coil(0.07f, 1.25f, 9), 0.022f, sides: 3)))
             .Cylinder(DarkIron, 0.12f, 0.14f, at: (0, 1.48f, 0))
-            .Around(4, m => m.Rod(Wood, (0, 1.48f, 0), (0.6f, 1.48f, 0), 0.035f)
-                .Detail(m => m.Sphere(Red, 0.065f, at: (0.62f, 1.48f, 0), sides: 6))),
+            // The handles stand at the corners, so that none points at a player in front and hides the health bar above the hub.
+            .At(0, (0, 45, 0), m => m.Around(4, m => m.Rod(Wood, (0, 1.48f, 0), (0.6f, 1.48f, 0), 0.035f)
+                .Detail(m => m.Sphere(Red, 0.065f, at: (0.62f, 1.48f, 0), sides: 6)))),
     };
 
     static readonly Part Cap = new("Cap", at: 0)
