@@ -62,13 +62,21 @@ public sealed class InteractionTests
         Assert.Equal([0.6f, 0.45f, 0.6f], holds.Select(hold => MathF.Round(hold, 3)));
     }
 
+    /// <summary>
+    /// Q means one thing at a time: with a hamster in hand it lets the hamster go, so the machine's removal and its hint wait for
+    /// empty hands, and the press that let go does not go on to take the machine away.
+    /// </summary>
     [Fact]
-    public void The_press_that_drops_a_hamster_does_not_go_on_to_take_the_machine_away()
+    public void A_hamster_in_hand_has_Q_and_the_machine_waits_for_empty_hands()
     {
         using var room = FacingCrate(out var game);
-        game.Do(() => Crate.Add<AttackableMachine>()).GiveHamster().Hold(KeyCode.Q, 1.5f);
+        game.Do(() => Crate.Add<AttackableMachine>()).GiveHamster().Pass(0.3f);
+        Assert.Equal((true, false), (game.Sees("(Q) Release"), game.Sees("Remove Q")));
+
+        game.Hold(KeyCode.Q, 1.5f);
         Assert.False(game.HoldsHamster);
         Assert.Equal(0, game.Get(() => Scenes.Find<InteractionDetector>()!.ComboCount));
+        Assert.Equal((false, true), (game.Sees("(Q) Release"), game.Sees("Remove Q")));
 
         Assert.Equal(1, game.RemoveMachine().Get(() => Scenes.Find<InteractionDetector>()!.ComboCount));
     }

@@ -119,10 +119,11 @@ public sealed partial class InteractionHandler : Component
             return;
         }
 
-        // Under a panel the hint would show round its edges, and the key is the panel's.
-        var isCovered = CursorLock.MenuOpen;
-        var progress = _detector.ProcessAttackInput(machine, IsNight || isCovered);
-        _ui.UpdateAttackMachineUI(show: !isCovered, MathF.Max(progress, 0f), _detector.AttackKeybindName);
+        // Under a panel the hint would show round its edges, and the key is the panel's. With a hamster in hand the key lets it go,
+        // so the machine waits, hint and all, until the hands are empty.
+        var waits = CursorLock.MenuOpen || SecondKeyLetsGo;
+        var progress = _detector.ProcessAttackInput(machine, IsNight || waits);
+        _ui.UpdateAttackMachineUI(show: !waits, MathF.Max(progress, 0f), _detector.AttackKeybindName);
         if (machine.GetDestructionEffect() is not { } slicing) return;
         if (progress < 0f)
         {
@@ -133,6 +134,9 @@ public sealed partial class InteractionHandler : Component
         slicing.BeginDestruction();
         slicing.UpdateProgress(progress);
     }
+
+    /// <summary>Whether the second key goes to the hamster in hand, as nothing aimed at takes that key for itself.</summary>
+    bool SecondKeyLetsGo => HasVazazid && !HasShortcutOption(_detector.AttackKeybindName, includeDenied: false);
 
     void TapRow(int index)
     {
