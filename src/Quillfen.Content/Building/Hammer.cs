@@ -32,9 +32,10 @@ static class Hammer
         SetUp = (shop, _) => shop.BuildingHammerToSpawn = AddKey(),
     };
 
-    /// <summary>What answers B, off until the hammer is bought.</summary>
+    /// <summary>What answers B: until the hammer is bought, a word on where it is sold; after, the hammer itself.</summary>
     static SceneObject AddKey()
     {
+        new SceneObject("Building Hammer Whereabouts").Add<HammerWhereabouts>();
         var key = new SceneObject("Building Hammer Key");
         key.SetActive(false);
         key.Add<BuildingHammerKey>();

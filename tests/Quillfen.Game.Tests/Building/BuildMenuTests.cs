@@ -39,4 +39,23 @@ public sealed class BuildMenuTests
         host.Press(KeyCode.B).Pass(0.2f);
         Assert.False(host.Get(() => Controller.IsBuilding || InteractionHandler.Instance!.IsHoldingOtherItem("buildinghammer")));
     }
+
+    /// <summary>Before the hammer is bought, B says where it is sold and what it still waits for, once for a burst of presses.</summary>
+    [Fact]
+    public void B_without_the_hammer_says_where_it_is_sold()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var host = room.Host.WithHands().Press(KeyCode.B).Press(KeyCode.B).Pass(0.5f);
+        Assert.Equal(["No Building Hammer yet: the computer upstairs sells it after 10 kills (0 so far)."],
+            host.Texts.Where(text => text.StartsWith("No Building Hammer")));
+        Assert.False(host.Get(() => Controller.IsBuilding || InteractionHandler.Instance!.IsHoldingOtherItem("buildinghammer")));
+
+        host.Do(() =>
+        {
+            for (var i = 0; i < 10; i++) Quillfen.Combat.Killcount.Instance!.AddKill();
+        }).Pass(5f).Press(KeyCode.B);
+
+        // The unlock's own toasts go first.
+        host.UntilSeen("No Building Hammer yet: buy it on the computer upstairs, for $200.", seconds: 30f);
+    }
 }
