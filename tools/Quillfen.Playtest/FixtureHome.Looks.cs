@@ -1,13 +1,15 @@
 using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Factory;
+using Quillfen.Hamsters;
 
 namespace Quillfen.Playtest;
 
 // Yards for looking at one thing in the window. Deliveries: ten orders at once, landed on the pallet by the mailbox, with the player
 // on the path west of it, facing it. Health bars: the three machines whose tops stand highest over their boxes (the Compactor's ram,
 // the Screw Press's screw, Hammer Time's raised hammer) on an arc before the porch, each a third down, close enough that every bar
-// shows from where the player stands.
+// shows from where the player stands. Arena: down the hatch, a strong hamster analysed and sent to fight, and the player at the
+// gong, so that F starts its first fight and the television can be watched through to the win.
 public static partial class FixtureHome
 {
     static readonly string[] Deliveries =
@@ -31,4 +33,8 @@ public static partial class FixtureHome
     {
         foreach (var machine in Scenes.FindAll<AttackableMachine>()) machine.TakeDamage(machine.MaxHealth / 3);
     }));
+
+    static Yard ArenaFirstFight => new(() => Saves.StoryFinished, () => { }, Play: seat => seat.StandBeside("VazazidAnalyzer")
+        .GiveHamster(() => new() { Name = "Brick", Vitality = VazazidGenome.MaxStat, Strength = VazazidGenome.MaxStat, Aggression = 2 })
+        .Choose("Analyze Vazazid").UntilSeen("Send Vazazid").Click("Send Vazazid").Pass(1).StandBeside("Arena Gong"));
 }

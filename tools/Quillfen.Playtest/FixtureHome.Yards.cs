@@ -25,6 +25,7 @@ public static partial class FixtureHome
         ["devtools-quest"] = BeforeTheLastTasks,
         ["deliveries"] = TenDeliveries,
         ["health-bars"] = HealthBars,
+        ["arena-first-fight"] = ArenaFirstFight,
         ["catchers"] = Catchers,
         ["catchers-under-machines"] = CatchersUnderMachines,
         ["catchers-three-machines"] = CatchersThreeMachines,
