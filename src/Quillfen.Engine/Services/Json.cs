@@ -21,7 +21,10 @@ public static class Json
     // Kept from write to write: growing one to the size of a save costs more than filling it.
     [ThreadStatic] static ArrayBufferWriter<byte>? _buffer;
 
-    sealed record Member(JsonEncodedText Key, FieldInfo Field, Type Type);
+    sealed record Member(JsonEncodedText Key, FieldInfo Field, Type Type, SkipUnreadableAttribute? Skip);
+
+    // What the read under way left out, for the caller that asked to hear of it.
+    [ThreadStatic] static List<string>? _leftOut;
 
     public static string Write(object value, bool pretty = false)
     {
@@ -36,6 +39,20 @@ public static class Json
     }
 
     public static T Read<T>(string text) => (T)Read(text, typeof(T));
+
+    /// <summary>As <see cref="Read{T}(string)"/>, saying which elements of lists marked <see cref="SkipUnreadableAttribute"/> were left out.</summary>
+    public static T Read<T>(string text, out List<string> leftOut)
+    {
+        _leftOut = leftOut = [];
+        try
+        {
+            return Read<T>(text);
+        }
+        finally
+        {
+            _leftOut = null;
+        }
+    }
     public static object Read(string text, Type type) => Parse(text, type, null);
 
     static object Parse(string text, Type type, object? target)
@@ -87,7 +104,7 @@ public static class Json
                 break;
             default:
                 writer.WriteStartObject();
-                foreach (var (key, field, type) in LayoutOf(value.GetType()))
+                foreach (var (key, field, type, _) in LayoutOf(value.GetType()))
                 {
                     writer.WritePropertyName(key);
                     WriteValue(writer, field.GetValue(value), type);
@@ -125,10 +142,36 @@ public static class Json
             return map;
         }
         if (json.ValueKind != JsonValueKind.Object) throw new JsonException($"Expected an object for {type.Name}.");
-        foreach (var (key, field, fieldType) in LayoutOf(type))
-            if (json.TryGetProperty(key.Value, out var member))
-                field.SetValue(record, ReadValue(member, fieldType, field.GetValue(record)));
+        foreach (var (key, field, fieldType, skip) in LayoutOf(type))
+        {
+            if (!json.TryGetProperty(key.Value, out var member)) continue;
+            var value = skip is not null && member.ValueKind == JsonValueKind.Array && !fieldType.IsArray
+                ? ReadSkippingUnreadable(member, fieldType, field.Name, skip)
+                : ReadValue(member, fieldType, field.GetValue(record));
+            field.SetValue(record, value);
+        }
         return record;
+    }
+
+    static IList ReadSkippingUnreadable(JsonElement json, Type type, string name, SkipUnreadableAttribute skip)
+    {
+        var element = ElementType(type);
+        var list = (IList)Activator.CreateInstance(type)!;
+        var index = 0;
+        foreach (var item in json.EnumerateArray())
+        {
+            try
+            {
+                list.Add(ReadValue(item, element, null));
+            }
+            catch (Exception exception)
+                when (exception is InvalidOperationException or FormatException or OverflowException or ArgumentException or JsonException)
+            {
+                _leftOut?.Add($"{name} {index}{skip.Describe(item)}: {exception.Message}");
+            }
+            index++;
+        }
+        return list;
     }
 
     static IList ReadList(JsonElement json, Type type)
@@ -151,11 +194,31 @@ public static class Json
         var isMaths = type.IsValueType && type.Namespace is "System.Numerics" or "Quillfen.Engine";
         return [.. StoredFields.Of(type).Where(field => IsData(field.FieldType))
             .Select(field => new Member(
-                JsonEncodedText.Encode(isMaths ? field.Name.ToLowerInvariant() : StoredFields.NameOf(field)), field, field.FieldType))];
+                JsonEncodedText.Encode(isMaths ? field.Name.ToLowerInvariant() : StoredFields.NameOf(field)), field, field.FieldType,
+                field.GetCustomAttribute<SkipUnreadableAttribute>()))];
     });
 
     static bool IsData(Type type) => type.IsAssignableTo(typeof(IList))
         ? IsData(ElementType(type))
         : !type.IsAssignableTo(typeof(IEngineObject)) && !type.IsAssignableTo(typeof(Delegate)) &&
             !type.IsAssignableTo(typeof(SceneEventBase));
+}
+
+/// <summary>
+/// On a list of records: one that cannot be read is left out, and the rest of the text is read, where it would otherwise throw. The keys
+/// named here describe an element that was left out, to whoever hears of it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SkipUnreadableAttribute(params string[] namedBy) : Attribute
+{
+    internal string Describe(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object || namedBy.Length == 0) return "";
+
+        var parts = new List<string>();
+        foreach (var key in namedBy)
+            if (element.TryGetProperty(key, out var value))
+                parts.Add($"{key} {value.GetRawText()}");
+        return parts.Count == 0 ? "" : $" ({string.Join(", ", parts)})";
+    }
 }

@@ -75,6 +75,29 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal((unreadable, unreadable, null), (card.Exists, card.Unreadable, card.Restore));
     }
 
+    [Theory]
+    [InlineData("NaN", true)]
+    [InlineData("1e308", true)]
+    [InlineData("-1e308", false)]
+    public void Money_that_no_play_can_make_comes_back_as_the_backups_or_as_nothing_and_is_said_and_not_written_back(string found, bool backup)
+    {
+        var game = WithBackupOfThreeCrates(slot: 1);
+        if (!backup) Directory.Delete(game.DataFile("save_backups_1"), recursive: true);
+        var path = game.DataFile("savedata_1.json");
+        var json = SaveSystem.UnwrapAndVerifyChecksum(File.ReadAllText(path))!;
+        File.WriteAllText(path, SaveSystem.WrapWithChecksum(json.Replace("\"value\":\"250000\"", $"\"value\":\"{found}\"")));
+        var expected = backup ? 123_456f : 0;
+
+        game = _room.Launch(game.Home);
+        var card = game.Get(() => SaveSystem.PeekSlotInfo(1));
+        Assert.Equal((expected, found, backup), (card.Money, card.MoneyMend?.Found, card.MoneyMend?.BackupSavedAtUtc is not null));
+
+        game.Resume().Do(() => Assert.Equal((expected, found), (SaveSystem.GetGlobalFloat(SaveSettings.MoneyKey), SaveSystem.MoneyMended?.Found)))
+            .Save();
+        Assert.Equal(($"{expected:0}", null), game.Get(() => (SaveSystem.GetGlobalString(SaveSettings.MoneyKey), SaveSystem.PeekSlotInfo(1).MoneyMend)));
+        Assert.Equal([1, 2, 3, 4], game.Get(() => CrateCounts));
+    }
+
     [Fact]
     public void A_file_that_is_locked_at_launch_is_never_replaced_and_is_read_at_the_next_try()
     {

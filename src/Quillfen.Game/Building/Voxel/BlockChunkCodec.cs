@@ -112,18 +112,37 @@ public static class BlockChunkCodec
             chunk.HasUnresolvedTypes = true;
         }
 
-        var written = 0;
+        var (written, outside, unnamed) = (0, 0, 0);
+        int? firstOutside = null;
         for (var k = 0; k < n; k++)
         {
             var typeIndex = entry.typeIndices[k];
             var index = entry.indices![k];
-            if (typeIndex >= resolved.Length || resolved[typeIndex] == 0 || index is < 0 or >= VoxelCoords.CHUNK_VOLUME) continue;
+            if (index is < 0 or >= VoxelCoords.CHUNK_VOLUME)
+            {
+                outside++;
+                firstOutside ??= index;
+                continue;
+            }
+            if (typeIndex >= resolved.Length)
+            {
+                unnamed++;
+                continue;
+            }
+            if (resolved[typeIndex] == 0) continue;
 
             var tint = UnpackColor(entry.tintsPacked[k]);
             var flags = (byte)(entry.flags[k] | (tint.A < 255 ? BlockInstance.FLAG_TRANSPARENT : 0));
             chunk.SetBlockAtIndex(index, new BlockInstance(resolved[typeIndex], entry.rotations[k], entry.damages[k], tint, flags));
             written++;
         }
+
+        if (outside > 0)
+            Log.Warning($"[BlockChunkCodec] Chunk ({entry.coordX}, {entry.coordY}, {entry.coordZ}) leaves out {outside} block(s) placed " +
+                        $"outside it (such as cell {firstOutside}).");
+        if (unnamed > 0)
+            Log.Warning($"[BlockChunkCodec] Chunk ({entry.coordX}, {entry.coordY}, {entry.coordZ}) leaves out {unnamed} block(s) of a " +
+                        "kind that its list of kinds does not hold.");
         return written;
     }
 

@@ -15,6 +15,9 @@ public sealed class SaveSlotInfo
     /// <summary>The file is damaged or gone, and continuing brings the slot back from this backup. The figures above are the backup's.</summary>
     public SlotRestore? Restore;
 
+    /// <summary>The save's money could not be real, and continuing puts it back; <see cref="Money"/> is what it will be.</summary>
+    public MoneyMend? MoneyMend;
+
     /// <summary>The save's rules in their packed form.</summary>
     public string Settings = "";
 }

@@ -174,6 +174,7 @@ public static partial class SaveSystem
             if (entries <= NearlyEmpty) return PassOver($"has only {entries} entries, trying next...");
 
             Adopt(root);
+            MoneyMended = MendMoney(root, _activeSlot, isBackup: true, report: true);
             Log.Info($"[SaveSystem] Successfully restored from backup {name} ({entries} entries, version {root.version})");
             return true;
         }

@@ -60,11 +60,15 @@ public static partial class SaveSystem
     }
 
     /// <summary>Throws on anything but a whole tree, so that a damaged one is found here and not in the middle of play.</summary>
-    static SaveDataRoot? Parse(string json)
+    static SaveDataRoot? Parse(string json) => Parse(json, out _);
+
+    /// <param name="leftOut">Records that could not be read, each of which costs only itself.</param>
+    static SaveDataRoot? Parse(string json, out List<string> leftOut)
     {
+        leftOut = [];
         if (json.AsSpan().Trim() is "" or "null") return null;
 
-        var root = Json.Read<SaveDataRoot>(json);
+        var root = Json.Read<SaveDataRoot>(json, out leftOut);
         root.RebuildLookups();
         root.globalData.RebuildLookups();
         return root;

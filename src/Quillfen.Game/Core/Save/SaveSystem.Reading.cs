@@ -70,7 +70,7 @@ public static partial class SaveSystem
     static void TakeIn(FileRead file, string readFailure, string parseFailure, bool logParse)
     {
         _mainFileUnread = false;
-        Restored = null;
+        (Restored, MoneyMended) = (null, null);
         if (!file.Exists)
         {
             _currentData = new();
@@ -105,9 +105,10 @@ public static partial class SaveSystem
             }
 
             var timer = new Budget(0);
-            var root = Parse(json);
+            var root = Parse(json, out var leftOut);
             if (logParse) Log.Info($"[SaveSystem] JSON parse completed in {timer.ElapsedMilliseconds:F0}ms ({Megabytes(json):F1} MB)");
             if (root is null) return "Main save file parsed to null";
+            if (leftOut.Count > 0) ReportLeftOut(leftOut);
 
             // A save that holds only keys counts no entries and is perfectly good.
             _lastSavedEntryCount = CountSaveEntries(root);
@@ -115,6 +116,7 @@ public static partial class SaveSystem
                 Log.Warning("[SaveSystem] Main save parsed but has 0 entries despite file having content. Checking backups...");
 
             Adopt(root);
+            MoneyMended = MendMoney(root, _activeSlot, isBackup: false, report: true);
             return null;
         }
         catch (Exception e)
@@ -128,5 +130,13 @@ public static partial class SaveSystem
         if (root.version < CURRENT_VERSION) MigrateData(root);
         ValidateAndCleanSaveData(root);
         _currentData = root;
+    }
+
+    /// <summary>The next save goes without them, so the file as it was is kept beside it.</summary>
+    static void ReportLeftOut(List<string> leftOut)
+    {
+        var kept = TryKeepUnreadableFile() is { } copy ? $"The file as it was is kept as {copy}." : "";
+        foreach (var record in leftOut)
+            Log.Warning($"[SaveSystem] Left out {record}: it could not be read, and the rest of the save loads without it. {kept}");
     }
 }

@@ -65,7 +65,7 @@ public static partial class SaveSystem
     {
         _currentData = root;
         _mainFileUnread = false;
-        Restored = null;
+        (Restored, MoneyMended) = (null, null);
         _lastSavedEntryCount = -1;
         _destroyedSaverIds.Clear();
         ForgetSpawns();
@@ -117,6 +117,7 @@ public static partial class SaveSystem
         info.Restore = PeekRestore(slot, file);
         var root = info.Restore is null ? file : PeekBestBackup(slot)?.Root;
         info.Unreadable = root is null;
+        if (root is not null) info.MoneyMend = MendMoney(root, slot, isBackup: info.Restore is not null, report: false);
         foreach (var entry in root?.globalData.keyValues ?? [])
         {
             info.StoryFinished |= StorySkip.IsFinishedMarker(entry.key, entry.value);

@@ -10,8 +10,8 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
     /// <summary>Over everything but the screen fade.</summary>
     const int SortOrder = 32000;
 
-    // A restore that the player has read in full, on the screen that opened onto the world.
-    static SlotRestore? _readRestore;
+    // What the player has read of a save that was put right, on the screen that opened onto the world.
+    static object? _readNotice;
 
     Label? _caption, _restoreTitle, _restoreNotice, _goOn;
     bool _waitingForKey;
@@ -29,7 +29,7 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
         if (!_waitingForKey || !Input.AnyKeyPressed) return;
 
         _waitingForKey = false;
-        _readRestore = SaveSystem.Restored;
+        _readNotice = CurrentNotice;
         Get<ClipPlayer>()?.Play();
     }
 
@@ -54,13 +54,18 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
         else Get<ClipPlayer>()?.Play();
     }
 
+    static object? CurrentNotice => SaveSystem.Restored ?? (object?)SaveSystem.MoneyMended;
+
     void ShowRestore()
     {
-        var restore = SaveSystem.Restored;
-        var unread = restore is not null && !ReferenceEquals(restore, _readRestore);
-        _restoreTitle.Live?.Object.SetActive(unread);
-        _restoreNotice.Live?.Object.SetActive(unread);
-        if (unread) _restoreNotice.Live?.Text = RestoreNotice.ForLoading(restore!);
+        var notice = ReferenceEquals(CurrentNotice, _readNotice) ? null : RestoreNotice.ForLoading();
+        _restoreTitle.Live?.Object.SetActive(notice is not null);
+        _restoreNotice.Live?.Object.SetActive(notice is not null);
+        if (notice is var (title, text))
+        {
+            _restoreTitle.Live?.Text = title;
+            _restoreNotice.Live?.Text = text;
+        }
         if (_waitingForKey) return;
 
         _goOn.Live?.Object.SetActive(false);

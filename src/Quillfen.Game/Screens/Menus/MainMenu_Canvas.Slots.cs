@@ -73,7 +73,7 @@ public sealed partial class MainMenu_Canvas
     static void Create_RestoreNotice(SaveSlotUI card)
     {
         var notice = card.Image("Restore Notice", "center panel", Chunky).At(0, 96, 480, 220).Hidden();
-        notice.Label("Title", RestoreNotice.Title, 36).At(Anchor.TopEdge, 0, -38, -40, 50).Bold().NoWrap().Fit(18).Colored(VadozozIZ.Money);
+        card.restoreNoticeTitle = notice.Label("Title", RestoreNotice.Title, 36).At(Anchor.TopEdge, 0, -38, -40, 50).Bold().NoWrap().Fit(18).Colored(VadozozIZ.Money);
         card.restoreNoticeText = notice.Label("Text", "", 36).At(0, -28, 456, 150).Fit(20).Colored(VadozozIZ.TextDim);
         card.restoreNotice = notice.Object;
     }

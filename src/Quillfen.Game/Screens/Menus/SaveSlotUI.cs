@@ -23,7 +23,7 @@ public sealed class SaveSlotUI : Component
 
     /// <summary>Says that the slot goes on from its backup, and what its damaged file held.</summary>
     public SceneObject? restoreNotice;
-    public Label? restoreNoticeText;
+    public Label? restoreNoticeTitle, restoreNoticeText;
 
     /// <summary>Raised as the card sends the player into a game.</summary>
     public SceneEvent OnLeaving = new();
@@ -79,8 +79,13 @@ public sealed class SaveSlotUI : Component
         newGameOverlay.SetActive(!SlotExists);
         loadGameButton.Object.SetActive(SlotExists);
         deleteButton.Object.SetActive(SlotExists);
-        restoreNotice.Live?.SetActive(info.Restore is not null);
-        if (info.Restore is { } restore) restoreNoticeText.Live?.Text = RestoreNotice.ForCard(restore);
+        var notice = SlotExists ? RestoreNotice.ForCard(info) : null;
+        restoreNotice.Live?.SetActive(notice is not null);
+        if (notice is var (title, text))
+        {
+            restoreNoticeTitle.Live?.Text = title;
+            restoreNoticeText.Live?.Text = text;
+        }
         (moneyText.Text, killsText.Text, rulesTagText.Text) = !SlotExists ? ("", "", "")
             : SlotUnreadable ? (UnreadableText, CopyKeptText, "")
             : ($"${info.Money:F0}", $"Kills: {info.Kills}", SaveSettings.TagFor(info.Settings));

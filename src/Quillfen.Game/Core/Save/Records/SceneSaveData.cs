@@ -8,6 +8,9 @@ public sealed class SceneSaveData
     public int sceneIndex;
     public List<SavedObjectData> objects = [];
     public List<SavedPrefabData> prefabs = [];
+
+    // A block that cannot be read costs its chunk, and not the world.
+    [SkipUnreadable(nameof(BlockChunkEntry.coordX), nameof(BlockChunkEntry.coordY), nameof(BlockChunkEntry.coordZ))]
     public List<BlockChunkEntry> blockChunks = [];
 
     readonly RecordIndex<string, SavedObjectData> _objectLookup = new(record => record.uniqueId);
