@@ -15,9 +15,12 @@ static class TunnelStory
     /// <summary>How many metres along each of the HUD's story lines is said.</summary>
     static readonly int[] Cues = [14, 96, 172, 209, 253, 277, 293];
 
-    static readonly Model Arrow = new("Arrow", m => m.Extrude(Blood,
-        [(-0.4f, 0.07f), (0.1f, 0.09f), (0.08f, 0.28f), (0.45f, 0), (0.08f, -0.26f), (0.1f, -0.08f), (-0.4f, -0.06f)], 0.01f)
-        .Drips(0.4f, 0.35f, (-0.15f, -0.03f, 0))) { GroundShade = 0 };
+    /// <summary>
+    /// Daubed pointing up, which is on down the passage: turned to either side it would point at a wall, or against Dad's arrows.
+    /// </summary>
+    static readonly Model Arrow = new("Arrow", m => m.At(0, (0, 0, 90), m => m.Extrude(Blood,
+            [(-0.4f, 0.07f), (0.1f, 0.09f), (0.08f, 0.28f), (0.45f, 0), (0.08f, -0.26f), (0.1f, -0.08f), (-0.4f, -0.06f)], 0.01f))
+        .Drips(0.16f, 0.35f, (0, -0.38f, 0))) { GroundShade = 0 };
 
     /// <summary>He stares, turns, bounds to the ladder and is gone up it.</summary>
     static readonly AnimationClip Flee = Enumerable.Range(0, 8).Aggregate(
@@ -32,6 +35,7 @@ static class TunnelStory
     {
         var hud = new SceneObject("Canvas").Add<Tunnels_SceneManagerCanvas>();
         hud.ShowStamina(player);
+        hud.Object.Add<PassageProgress>(bar => (bar.Route, bar.Notches) = (Burrow.Route, Burrow.Landmarks));
         var story = Story.AddQuests(hud, (FindFamily, "Find your family."), (GetOut, "Exit the tunnels, by the ladder ahead."))
             .AsInterlude();
 

@@ -127,6 +127,23 @@ public sealed class TunnelTests
     /// <summary>How far either way of the middle of the floor one walks who holds W and steers by eye.</summary>
     const float WalkingLine = 0.6f;
 
+    [Fact]
+    public void The_bar_under_the_task_fills_as_the_player_goes_on_and_empties_as_they_go_back()
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = room.Host.Pass(0.5f);
+        Assert.InRange(Fill(game), 0, 0.02f);
+
+        foreach (var (metres, share) in ((int, float)[])[(150, 0.5f), (30, 0.1f), (Burrow.Length - 1, 1)])
+        {
+            game.TeleportTo(game.Get(() => Burrow.Along(metres).Position + Vector3.Up * 0.1f)).Pass(1.5f);
+            Assert.InRange(Fill(game), share - 0.02f, share + 0.02f);
+        }
+
+        static float Fill(Seat game) => game.Get(() => Scenes.FindAll<Image>().Single(image =>
+            image.Object.Name == "Fill" && image.Transform.Parent!.Object.Name.StartsWith("Passage Bar")).FillAmount);
+    }
+
     /// <summary>Walls, timbers, boards: what hides a chalk arrow.</summary>
     static readonly LayerMask Opaque = ~LayerMask.Of(Layers.Player, Layers.Vazazid, Layers.NoClipInHands);
 

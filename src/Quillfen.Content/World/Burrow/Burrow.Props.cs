@@ -9,7 +9,7 @@ static partial class Burrow
 
     static readonly Color Foxfire = Color.Hex(0x62E6D2), Ember = Color.Hex(0xFF8A5C), Daylight = Color.Hex(0xD5E8FF);
 
-    static readonly Model Sunbeam = new("Sunbeam", m => m.TwoSided(m => m.Paint((at, color) => color.WithAlpha(at.Y * 0.05f),
+    static readonly Model Sunbeam = new("Sunbeam", m => m.TwoSided(m => m.Paint((at, color) => color.WithAlpha(at.Y * 0.1f),
         m => m.Lathe(Daylight, [(1, 0), (0.55f, 2.3f)], capped: false))), Materials.Halo) { GroundShade = 0 };
 
     static readonly Model Den = new("Den", DenProps) { GroundShade = 0 };
@@ -32,7 +32,7 @@ static partial class Burrow
         AddLamp(burrow, End.Offset(-4.2f, 1.6f, -1), Ember, 8, 2.4f);
         foreach (var at in (int[])[1, Length - 1])
         {
-            AddLamp(burrow, Along(at).Offset(0, 2, at == 1 ? 0.6f : -0.6f), Daylight, 7, 2.6f);
+            AddLamp(burrow, Along(at).Offset(0, 2, at == 1 ? 0.6f : -0.6f), Daylight, 9, 3);
             burrow.Place(Sunbeam, Along(at).Position, shadows: false);
         }
     }

@@ -45,6 +45,12 @@ static partial class Burrow
 
     public static Spot Along(int metres) => Line[metres];
 
+    /// <summary>The middle of the floor, a metre apart, from the foot of one ladder to the other.</summary>
+    public static Vector3[] Route => [.. Line[1..Length].Select(spot => spot.Position)];
+
+    /// <summary>How far along the route each stop lies, and the chamber, from 0 to 1.</summary>
+    public static float[] Landmarks => [.. Stops.Append(ChamberMiddle).Select(metres => (metres - 1) / (Length - 2f))];
+
     public static void Add()
     {
         var burrow = new SceneObject("Burrow");
