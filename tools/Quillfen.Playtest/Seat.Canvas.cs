@@ -15,6 +15,9 @@ public sealed partial class Seat
     public (float Size, float Top, float Bottom) Lettering(string text) =>
         Get(() => ScreenReader.Lettering(text)) is [var size, var top, var bottom] ? (size, top, bottom) : default;
 
+    /// <summary>Where a one-line text begins and ends across the screen, in pixels.</summary>
+    public (float Left, float Right) Reach(string text) => Get(() => ScreenReader.Reach(text)) is [var left, var right] ? (left, right) : default;
+
     /// <summary>Runs the room until some text on the screen contains this.</summary>
     public Seat UntilSeen(string text, float seconds = 10f)
     {

@@ -184,6 +184,37 @@ public sealed class InteractionTests
         }
     }
 
+    /// <summary>
+    /// The dorm's prompts and the land's stand on one line at one size, and the key badge a short step past the last letter of the
+    /// highlighted row, the same for a short label as for a long one: it used to stand at one place, far from a short label and
+    /// against a long one.
+    /// </summary>
+    [Fact]
+    public void Every_prompt_stands_in_one_place_at_one_size_with_its_key_a_short_step_past_it()
+    {
+        (float Size, float Top, float Bottom) dorm;
+        using (var first = new Room())
+        {
+            var packing = Story.StoryTests.ReadThePapers(first.Start(new GameSetup { Seed = 1 }).NewGame().Pass(0.5f));
+            dorm = packing.WalkTo("Clothes").UntilSeen("Grab Clothes (F)", seconds: 1).Lettering("Grab Clothes (F)");
+        }
+
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Do(() => InteractionHandler.Instance!.Enabled = false);
+        var gaps = new List<float>();
+        foreach (var row in (string[])["Sit", "Read Letter", "Sacrifice Vazazid"])
+        {
+            game.Do(() => Scenes.Find<InteractionUIController>()!.ShowOptions([new(row, null, null)], 0, "PRIMARYINTERACTION",
+                "SECONDINTERACTION", changed: true, moveDirection: 0)).Pass(0.5f);
+            gaps.Add(game.Reach("[F]").Left - game.Reach(row).Right);
+            Assert.Equal(Rounded(dorm), Rounded(game.Lettering(row)));
+        }
+        Assert.True(gaps.Min() > 4f && gaps.Max() < gaps.Min() + 1.5f && gaps.Max() < 14f, $"Gaps of {string.Join(", ", gaps)} px");
+
+        static (float, float, float) Rounded((float Size, float Top, float Bottom) lettering) =>
+            (MathF.Round(lettering.Size), MathF.Round(lettering.Top), MathF.Round(lettering.Bottom));
+    }
+
     /// <summary>The HUD's hold bar, while it shows.</summary>
     static float? HoldBar() => Scenes.FindNamed("Hold Progress") is { ActiveInHierarchy: true } bar ? bar.Get<Slider>()!.Value : null;
 

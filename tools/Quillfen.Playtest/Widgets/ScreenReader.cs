@@ -46,13 +46,23 @@ static class ScreenReader
     /// <summary>The topmost label that shows this text: the height of its letters and the top and bottom of its lines, in pixels.</summary>
     public static float[] Lettering(string text)
     {
-        var label = VisibleGraphics().OfType<Label>().LastOrDefault(label => TextOf(label) == text)
-            ?? throw new PlaytestException($"No '{text}' on the screen. On screen: {string.Join(" | ", Texts())}");
+        var label = Showing(text);
         var (first, last) = (label.CaretAt(0), label.CaretAt(label.Text.Length));
         float Y(float local) => label.RectTransform.LocalToScreen(new(0f, local)).Y;
         var (top, bottom) = (MathF.Max(Y(first.Max.Y), Y(last.Min.Y)), MathF.Min(Y(first.Max.Y), Y(last.Min.Y)));
         return [MathF.Abs(Y(label.ShownFontSize) - Y(0f)), top, bottom];
     }
+
+    /// <summary>The topmost label that shows this text: where its first letter begins and its last one ends, across, in pixels.</summary>
+    public static float[] Reach(string text)
+    {
+        var label = Showing(text);
+        float X(float local) => label.RectTransform.LocalToScreen(new(local, 0f)).X;
+        return [X(label.CaretAt(0).Min.X), X(label.CaretAt(label.Text.Length).Min.X)];
+    }
+
+    static Label Showing(string text) => VisibleGraphics().OfType<Label>().LastOrDefault(label => TextOf(label) == text)
+        ?? throw new PlaytestException($"No '{text}' on the screen. On screen: {string.Join(" | ", Texts())}");
 
     static bool Fits(Graphic graphic)
     {

@@ -53,6 +53,9 @@ public partial class Label : Graphic, ILayoutElement
 
     public int LineCount => Arranged.Lines.Length;
 
+    /// <summary>The room the lines take as they are drawn, margins left out: a centred line's half of it lies either side of the middle.</summary>
+    public Vector2 ShownSize => Arranged.Size;
+
     /// <summary>Whether some of the text lies outside its box, or was cut to stay inside.</summary>
     public bool Overflows => Arranged.Overflows;
 

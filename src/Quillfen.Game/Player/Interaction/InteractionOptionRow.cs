@@ -24,6 +24,9 @@ public sealed class InteractionOptionRow : Component, IPointerClickHandler
     /// <summary>How far it is from the highlight's place.</summary>
     internal Vector2 Offset => _text.RectTransform.AnchoredPosition;
 
+    /// <summary>How wide its widest line is drawn, unscaled.</summary>
+    internal float TextWidth => _text.ShownSize.X;
+
     public void OnPointerClick(PointerEvent pointer) => Owner.Live?.NotifyRowTapped(Index);
 
     internal static InteractionOptionRow Create(InteractionUIController owner, int index, Label template, RectTransform list)

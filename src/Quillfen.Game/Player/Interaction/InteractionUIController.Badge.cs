@@ -6,6 +6,8 @@ public sealed partial class InteractionUIController
     public Label? keyDisplayText;
     public string keyDisplayFormat = "[{0}]";
     public float keyFadeTime = 0.12f, keyFollowTime = 0.05f;
+    /// <summary>Between the highlighted row's last letter and the badge, in canvas units: the same for a short label as for a long one.</summary>
+    public float keyGap = 14f;
     public float keyPressScale = 0.82f, keyPressDownTime = 0.06f, keyPressUpTime = 0.22f, keyPressOvershoot = 2.5f;
 
     public SceneObject? scrollUpArrow, scrollDownArrow;
@@ -13,6 +15,7 @@ public sealed partial class InteractionUIController
 
     ArrowPop? _upPop, _downPop;
     Vector3 _keyRestScale = Vector3.One, _keyRestPosition, _keyVelocity;
+    Vector2 _rowsPlace;
     string? _keyLabel;
     bool _keyShown;
 
@@ -42,6 +45,7 @@ public sealed partial class InteractionUIController
         {
             (_keyRestScale, _keyRestPosition) =
                 (keyDisplayText.Transform.LocalScale, keyDisplayText.RectTransform.AnchoredPosition.WithZ(0f));
+            if (interactionText.IsAlive) _rowsPlace = interactionText.RectTransform.AnchoredPosition;
             keyDisplayText.Alpha = 0f;
         }
 
@@ -81,12 +85,21 @@ public sealed partial class InteractionUIController
         }
     }
 
-    /// <summary>The highlighted row comes to rest where the pattern stood, so the badge need only copy how far off that it is.</summary>
+    /// <summary>
+    /// The highlighted row comes to rest where the pattern stood, so the badge need only copy how far off that it is; across, it
+    /// stands <see cref="keyGap"/> past the row's last letter, however long the label.
+    /// </summary>
     void FollowHighlight(Transform badge)
     {
         var rect = keyDisplayText!.RectTransform;
         var target = _keyRestPosition;
-        if (ListVisible) target += _rows[_selected].Offset.WithZ(0f) * _listRoot!.Transform.LocalScale;
+        if (ListVisible)
+        {
+            var (row, scale) = (_rows[_selected], _listRoot!.Transform.LocalScale);
+            target += row.Offset.WithZ(0f) * scale;
+            target.X = _rowsPlace.X + (row.Offset.X + row.TextWidth / 2f) * scale.X + keyGap +
+                keyDisplayText.ShownSize.X / 2f * _keyRestScale.X;
+        }
 
         if (ListVisible && keyFollowTime > 0.001f)
             target = Maths.SmoothDamp(rect.AnchoredPosition.WithZ(0f), target, ref _keyVelocity, keyFollowTime, Time.UnscaledDelta);

@@ -45,6 +45,13 @@ public static class HudParts
             return panel;
         }
 
+        /// <summary>
+        /// A line that says what a key does here. Every scene's prompts stand in this one place, at this one size, so that a player
+        /// who has learnt where to look in the dorm finds them there in the house and the tunnels too.
+        /// </summary>
+        public Label PromptLine(string name, string text = "") =>
+            hud.Label(name, text, 39.35f).At(0, -300, 350, 50).Fit().Bold().Rimmed().NoHits();
+
         /// <summary>The option list's pattern, "Pickup", and its key badge, "Interaction Hotkey DisplayText".</summary>
         public void InteractionPrompts()
         {
@@ -58,7 +65,7 @@ public static class HudParts
             var wheel = mouse.Image("Middle Mouse Hint").At(0, 29, 16, 26).Colored(1, 0.42f, 0).NoHits();
             badge.Add<InteractionScrollHint>(hint => (hint.firstTimeIndicator, hint.middleMouseHint) = (mouse.Object, wheel.Object));
 
-            hud.Label("Pickup", "INTERACTION", 39.35f).At(0, -300, 350, 50).Fit().Bold().Rimmed().NoHits();
+            hud.PromptLine("Pickup", "INTERACTION");
             hud.ProgressBar("Hold Progress").At(0, -60, 180, 22).Hidden();
         }
 

@@ -12,7 +12,7 @@ public sealed class Apartments_ApartmentCanvas : DidadazIZOzizoru
     protected override void Create()
     {
         this.AsOverlay(match: 1);
-        this.Label("Text (SDF)", "", 56.3f).At(0, -237, 647.2f, 150).Bold().Rimmed().NoHits();
+        this.PromptLine("Text (SDF)");
         this.Image("CrossHair").At(0, 0, 5, 5).Turned(45).Outlined(1, -1).NoHits();
         this.QuestPanel();
         this.SprintSlider();

@@ -26,7 +26,7 @@ public sealed partial class Tunnels_SceneManagerCanvas : DidadazIZOzizoru
         Create_StoryTextPopups();
     }
 
-    void Create_Caption() => this.Label("Caption", "", 44).At(0, -230, 600, 60).Bold().Rimmed().NoHits();
+    void Create_Caption() => this.PromptLine("Caption");
 
     /// <summary>They share one place, so each cuts the one before it short.</summary>
     void Create_StoryTextPopups()
