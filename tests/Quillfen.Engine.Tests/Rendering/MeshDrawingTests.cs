@@ -38,6 +38,22 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void A_mesh_without_texture_coordinates_reads_the_first_texel_until_it_is_given_some() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var card = Card(Color.White, new(0, 0, 5));
+        card.Material.MainTexture = new Texture(2, 1, [new(255, 0, 0), new(0, 0, 255)]) { Filter = TextureFilter.Point };
+        card.Mesh = new() { Positions = Quad.Positions, Triangles = Quad.Triangles };
+        AssertColor(Color.Red, At(new(0, 0, 5)));
+
+        card.Mesh.Uv = [new(1, 0), new(1, 0), new(1, 0), new(1, 0)];
+        AssertColor(Color.Blue, At(new(0, 0, 5)));
+
+        card.Mesh.Uv = [];
+        AssertColor(Color.Red, At(new(0, 0, 5)));
+    });
+
+    [Fact]
     public void A_property_comes_from_the_block_then_the_material_then_the_globals_then_the_shader() => Sandbox.RunDrawing(() =>
     {
         Open();

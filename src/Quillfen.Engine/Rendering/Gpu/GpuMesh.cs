@@ -16,7 +16,9 @@ sealed unsafe class GpuMesh : GpuResource
     const uint PositionSlot = 0, NormalSlot = 1, ColorSlot = 2, UvSlot = 3, Uv2Slot = 4, InstanceSlot = 8;
 
     static readonly List<Vertex> VertexScratch = [];
+    static readonly List<PlainVertex> PlainScratch = [];
     static readonly List<int> IndexScratch = [];
+    static readonly List<ushort> ShortIndexScratch = [];
     static uint _instances;
     static int _made;
 
@@ -24,17 +26,20 @@ sealed unsafe class GpuMesh : GpuResource
     readonly bool _hasNormals;
     int _version = -1, _firstInstance = -1;
 
+    // Most meshes are coloured by their vertices and have no texture coordinates: theirs is the plain layout, without room for
+    // them, and a mesh of fewer vertices than a short can count has short indices. A mesh costs about half the memory so.
+    bool? _hasUv;
+    GLEnum _indexType = GLEnum.UnsignedInt;
+    int _indexSize = sizeof(int);
+
     readonly record struct Vertex(Vector3 Position, Vector3 Normal, Color32 Color, Vector2 Uv, Vector2 Uv2);
+
+    readonly record struct PlainVertex(Vector3 Position, Vector3 Normal, Color32 Color);
 
     GpuMesh(Mesh mesh) : base(mesh)
     {
         _hasNormals = true;
         BeginLayout();
-        Attribute(PositionSlot, 3, GLEnum.Float, sizeof(Vertex), 0);
-        Attribute(NormalSlot, 3, GLEnum.Float, sizeof(Vertex), 12);
-        Attribute(ColorSlot, 4, GLEnum.UnsignedByte, sizeof(Vertex), 24);
-        Attribute(UvSlot, 2, GLEnum.Float, sizeof(Vertex), 28);
-        Attribute(Uv2Slot, 2, GLEnum.Float, sizeof(Vertex), 36);
     }
 
     GpuMesh(DynamicMesh mesh) : base(mesh)
@@ -88,7 +93,7 @@ sealed unsafe class GpuMesh : GpuResource
             for (var row = 0u; row < 4; row++)
                 Gl.VertexAttribPointer(InstanceSlot + row, 4, GLEnum.Float, false, 64, (void*)(firstInstance * 64L + row * 16));
         }
-        Gl.DrawElementsInstanced(GLEnum.Triangles, (uint)indexCount, GLEnum.UnsignedInt, (void*)(firstIndex * 4L), (uint)instanceCount);
+        Gl.DrawElementsInstanced(GLEnum.Triangles, (uint)indexCount, _indexType, (void*)((long)firstIndex * _indexSize), (uint)instanceCount);
     }
 
     protected override void Free()
@@ -101,12 +106,8 @@ sealed unsafe class GpuMesh : GpuResource
     void Upload(Mesh mesh)
     {
         _version = mesh.Version;
-        VertexScratch.Clear();
-        for (var i = 0; i < mesh.Positions.Length; i++)
-        {
-            var color = At(mesh.Colors, i, new(255, 255, 255));
-            VertexScratch.Add(new(mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), color, At(mesh.Uv, i), At(mesh.Uv2, i)));
-        }
+        var hasUv = mesh.Uv.Length > 0 || mesh.Uv2.Length > 0;
+        if (_hasUv != hasUv) Lay(hasUv);
 
         IndexScratch.Clear();
         SubMeshes = new IndexRange[mesh.SubMeshes.Length];
@@ -123,7 +124,39 @@ sealed unsafe class GpuMesh : GpuResource
             IndexScratch.AddRange(indices);
             Patches[i] = MeshPatches.Append(mesh.Positions, indices, IndexScratch);
         }
-        Upload<Vertex>(CollectionsMarshal.AsSpan(VertexScratch), CollectionsMarshal.AsSpan(IndexScratch), GLEnum.StaticDraw);
+
+        Gl.BindVertexArray(_vertexArray);
+        Gl.BindBuffer(GLEnum.ArrayBuffer, _vertices);
+        if (hasUv)
+        {
+            VertexScratch.Clear();
+            for (var i = 0; i < mesh.Positions.Length; i++)
+            {
+                var color = At(mesh.Colors, i, new(255, 255, 255));
+                VertexScratch.Add(new(mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), color, At(mesh.Uv, i), At(mesh.Uv2, i)));
+            }
+            Gl.BufferData(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(VertexScratch), GLEnum.StaticDraw);
+        }
+        else
+        {
+            PlainScratch.Clear();
+            for (var i = 0; i < mesh.Positions.Length; i++)
+                PlainScratch.Add(new(mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), At(mesh.Colors, i, new(255, 255, 255))));
+            Gl.BufferData(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(PlainScratch), GLEnum.StaticDraw);
+        }
+
+        if (mesh.Positions.Length <= ushort.MaxValue + 1)
+        {
+            ShortIndexScratch.Clear();
+            foreach (var index in CollectionsMarshal.AsSpan(IndexScratch)) ShortIndexScratch.Add((ushort)index);
+            Gl.BufferData(GLEnum.ElementArrayBuffer, CollectionsMarshal.AsSpan(ShortIndexScratch), GLEnum.StaticDraw);
+            (_indexType, _indexSize) = (GLEnum.UnsignedShort, sizeof(ushort));
+        }
+        else
+        {
+            Gl.BufferData(GLEnum.ElementArrayBuffer, CollectionsMarshal.AsSpan(IndexScratch), GLEnum.StaticDraw);
+            (_indexType, _indexSize) = (GLEnum.UnsignedInt, sizeof(int));
+        }
 
         static T At<T>(T[] values, int index, T fallback = default) where T : struct => index < values.Length ? values[index] : fallback;
     }
@@ -134,6 +167,29 @@ sealed unsafe class GpuMesh : GpuResource
         Gl.BindBuffer(GLEnum.ArrayBuffer, _vertices);
         Gl.BufferData(GLEnum.ArrayBuffer, vertices, usage);
         Gl.BufferData(GLEnum.ElementArrayBuffer, indices, usage);
+    }
+
+    /// <summary>Points the attributes into the one layout or the other.</summary>
+    void Lay(bool hasUv)
+    {
+        _hasUv = hasUv;
+        Gl.BindVertexArray(_vertexArray);
+        Gl.BindBuffer(GLEnum.ArrayBuffer, _vertices);
+        var stride = hasUv ? sizeof(Vertex) : sizeof(PlainVertex);
+        Attribute(PositionSlot, 3, GLEnum.Float, stride, 0);
+        Attribute(NormalSlot, 3, GLEnum.Float, stride, 12);
+        Attribute(ColorSlot, 4, GLEnum.UnsignedByte, stride, 24);
+        if (hasUv)
+        {
+            Attribute(UvSlot, 2, GLEnum.Float, stride, 28);
+            Attribute(Uv2Slot, 2, GLEnum.Float, stride, 36);
+        }
+        else
+        {
+            // A shader then reads the slots' constant values, zero as the full layout would have held, since nothing sets them.
+            Gl.DisableVertexAttribArray(UvSlot);
+            Gl.DisableVertexAttribArray(Uv2Slot);
+        }
     }
 
     void BeginLayout()
