@@ -37,6 +37,17 @@ public static class App
     /// <summary>Quits when this frame is over. Any thread may ask.</summary>
     public static void Quit() => _quitRequested = true;
 
+    /// <summary>Raised on the main thread when the player asks to quit, as by closing the window, before anything is decided.</summary>
+    public static event Action<CloseRequest>? CloseRequested;
+
+    /// <summary>The player asks to quit: the game quits unless a listener holds the request, to ask something first.</summary>
+    public static void RequestClose()
+    {
+        var request = new CloseRequest();
+        Log.GuardEach(CloseRequested, listener => listener(request));
+        if (!request.IsHeld) Quit();
+    }
+
     /// <summary>Opens a web address in the player's browser.</summary>
     public static void OpenLink(string address)
     {
@@ -76,4 +87,12 @@ public static class App
         Preferences.Save();
         Log.GuardEach(Stopped, listener => listener());
     }
+}
+
+/// <summary>A player's wish to quit, which a listener may hold while it asks; it then quits itself, or not.</summary>
+public sealed class CloseRequest
+{
+    public bool IsHeld { get; private set; }
+
+    public void Hold() => IsHeld = true;
 }

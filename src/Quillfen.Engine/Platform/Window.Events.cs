@@ -18,7 +18,7 @@ public sealed unsafe partial class Window
     {
         switch (e.Type)
         {
-            case SDL_EVENT_QUIT: App.Quit(); break;
+            case SDL_EVENT_QUIT: App.RequestClose(); break;
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED: Measure(); break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
                 App.ReportFocus(e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.UI;
+using Quillfen.UI.Ported;
 using static Quillfen.Game.Tests.Core.SmallWorld;
 
 namespace Quillfen.Game.Tests.Core;
@@ -157,6 +158,34 @@ public sealed class SaveRecoveryTests : IDisposable
         while (!game.Do(() => SaveSystem.Save()).Pass(1).Sees(NotificationFactory.SaveFailedTitle)) Assert.True(++waited < 80);
         Assert.InRange(waited, 45, 60);
         Assert.True(game.Get(() => Currency.Instance!.SpendMoney(0)));
+    }
+
+    /// <summary>The toasts come once a minute, and the save on leaving is the last chance to hear that play is about to be lost.</summary>
+    [Fact]
+    public void Leaving_a_world_whose_save_fails_says_so_even_just_after_an_autosave_did_and_asks_first()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.ExpectError("save failed");
+        var obstacle = Directory.CreateDirectory(game.Get(() => SaveSystem.SaveFilePath) + ".tmp");
+        game.Do(() => SaveSystem.Save()).UntilSeen(NotificationFactory.SaveFailedTitle, seconds: 60);
+        for (var shown = 0; game.Pass(0.5f).Sees(NotificationFactory.SaveFailedTitle); shown++) Assert.True(shown < 40, "It stayed.");
+
+        game.Press(KeyCode.Escape).Click($"{SettingsMenuCanvas.GameMenu}/Main Menu Button")
+            .UntilSeen(SettingsManager.UnsavedLeaveQuestion).UntilSeen(NotificationFactory.SaveFailedTitle);
+        game.Click($"{SettingsMenuCanvas.UnsavedLeave}/Keep Playing Button").Pass(1);
+        Assert.Equal((GameScenes.MainScene, false), (game.Get(() => Scenes.Active.Index), game.Sees(SettingsManager.UnsavedLeaveQuestion)));
+
+        // Closing the window asks as well; leaving anyway goes without a word more.
+        game.Do(App.RequestClose).UntilSeen(SettingsManager.UnsavedLeaveQuestion);
+        Assert.False(game.Get(() => App.QuitRequested));
+        game.Click($"{SettingsMenuCanvas.UnsavedLeave}/Keep Playing Button")
+            .Click($"{SettingsMenuCanvas.GameMenu}/Main Menu Button").UntilSeen(SettingsManager.UnsavedLeaveQuestion)
+            .Click($"{SettingsMenuCanvas.UnsavedLeave}/Leave Unsaved Button").UntilInMenu();
+
+        // With the disk mended, the world is left at once.
+        obstacle.Delete();
+        game.Continue().Press(KeyCode.Escape).Click($"{SettingsMenuCanvas.GameMenu}/Main Menu Button").UntilInMenu();
+        Assert.False(game.Sees(SettingsManager.UnsavedLeaveQuestion));
     }
 
     [Fact]

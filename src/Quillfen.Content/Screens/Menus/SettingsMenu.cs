@@ -56,6 +56,10 @@ static class SettingsMenu
             (nameof(to.continueButton), $"{GameMenu}/Continue Button"),
             (nameof(to.openSettingsButton), $"{GameMenu}/Settings BUtton"),
             (nameof(to.mainMenuButton), $"{GameMenu}/Main Menu Button"),
+            (nameof(to.unsavedLeavePopup), $"{GameMenu}/{UnsavedLeave}"),
+            (nameof(to.unsavedLeaveReason), $"{GameMenu}/{UnsavedLeave}/Reason"),
+            (nameof(to.leaveUnsavedButton), $"{GameMenu}/{UnsavedLeave}/Leave Unsaved Button"),
+            (nameof(to.keepPlayingButton), $"{GameMenu}/{UnsavedLeave}/Keep Playing Button"),
             (nameof(to.settingsPanel), SettingsPanel),
             (nameof(to.closeButton), $"{SettingsPanel}/HEADER / TITLE Bar/Close Settings Menu Button"));
 

@@ -10,9 +10,13 @@ public static partial class SaveSystem
     static bool _writeQueued;
 
     static int _lastSavedEntryCount = -1, _failedWrites;
+    static string? _lastWriteFailure;
 
     /// <summary>How many writes have failed in this run: one that changes over a save says that the save never reached the disk.</summary>
     public static int FailedWrites => Volatile.Read(ref _failedWrites);
+
+    /// <summary>Why the last write failed, until one succeeds.</summary>
+    public static string? LastWriteFailure => Volatile.Read(ref _lastWriteFailure);
 
     /// <summary>On the main thread, with the reason, each time a save could not be written, so that the player hears of it.</summary>
     public static event Action<string>? WriteFailed;
@@ -101,6 +105,7 @@ public static partial class SaveSystem
             ProtectAndBackup(entries, path);
             WriteWithChecksum(path, json);
             _lastSavedEntryCount = entries;
+            Volatile.Write(ref _lastWriteFailure, null);
             return true;
         }
         catch (Exception e)
@@ -113,6 +118,7 @@ public static partial class SaveSystem
 
     static void ReportWriteFailure(Exception failure)
     {
+        Volatile.Write(ref _lastWriteFailure, failure.Message);
         Interlocked.Increment(ref _failedWrites);
         Background.MainThread.Post(static reason => WriteFailed?.Invoke((string)reason!), failure.Message);
     }

@@ -31,8 +31,14 @@ public sealed class SaverLoader : Component
 
     bool LoadInProgress => _isLoading || SaveSystem.IsLoading;
 
+    /// <summary>Raised with the reason when the save made on leaving a scene, or on quitting, could not be written: the last chance to hear of it.</summary>
+    public static event Action<string>? LeavingSaveFailed;
+
     /// <summary>Saves the scene that is about to be left, if it has a driver and that does not refuse.</summary>
-    public static void SaveActiveScene() => Scenes.Find<SaverLoader>()?.SaveNowSync();
+    public static void SaveActiveScene() => SaveActiveSceneForLeaving();
+
+    /// <returns>Why the save could not be written, or null when it was, or there was nothing for this game to write.</returns>
+    public static string? SaveActiveSceneForLeaving() => Scenes.Find<SaverLoader>() is { } driver ? driver.SaveNowSync() : null;
 
     protected override void Wake()
     {
@@ -86,7 +92,7 @@ public sealed class SaverLoader : Component
     void SaveOnQuit()
     {
         SaveSystem.OnApplicationQuitting();
-        SaveBeforeLeaving("save on quit", "on quit");
+        SaveForLeaving("save on quit", "on quit");
     }
 
     void SaveOnPause(bool paused)
@@ -105,9 +111,22 @@ public sealed class SaverLoader : Component
     }
 
     /// <summary>Saves and waits for the disk. Call before leaving the scene.</summary>
-    public void SaveNowSync()
+    /// <returns>Why the save could not be written, or null.</returns>
+    public string? SaveNowSync() => SaveForLeaving("exit save", "on exit to main menu");
+
+    string? SaveForLeaving(string attempt, string occasion)
     {
-        if (SaveBeforeLeaving("exit save", "on exit to main menu")) _timer = 0;
+        var failedBefore = SaveSystem.FailedWrites;
+        if (SaveBeforeLeaving(attempt, occasion))
+        {
+            _timer = 0;
+            return null;
+        }
+        if (SaveSystem.FailedWrites == failedBefore) return null;
+
+        var reason = SaveSystem.LastWriteFailure ?? "";
+        Log.GuardEach(LeavingSaveFailed, listener => listener(reason));
+        return reason;
     }
 
     public void Load()

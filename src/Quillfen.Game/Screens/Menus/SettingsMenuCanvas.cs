@@ -7,6 +7,7 @@ namespace Quillfen.UI.Ported;
 public abstract class SettingsMenuCanvas : DidadazIZOzizoru
 {
     public const string Backdrop = "Image", GameMenu = "Game Menu Panel", SettingsPanel = "Root Settings Panel";
+    public const string UnsavedLeave = "Unsaved Leave Popup";
 
     /// <summary>Each has a "… Tab Button" with a "… SDF_Text" on it, and a "… Settings Panel".</summary>
     public static readonly string[] Tabs = ["Graphics", "Audio", "Controls", "Accessibility"];
@@ -145,8 +146,19 @@ public abstract class SettingsMenuCanvas : DidadazIZOzizoru
         menu.Image("Gane Menu Header", "banner color2").At(0, 479, 858, 246.48f)
             .Label("Text (SDF)", "Game Menu", 115.3f).Stretch(120, 30, 120, 66).Bold().NoWrap().Fit();
         FillGameMenu(menu);
+        Create_UnsavedLeaveQuestion(menu);
 
         void Entry(string name, string text, float y, string sprite) =>
             menu.Button(name, sprite, sliced: 0.2f).At(Anchor.TopLeft, 280, y, 400, 105).Captioned(text, 36.81f);
+    }
+
+    /// <summary>Over the game menu, whose buttons it hides while it asks.</summary>
+    static void Create_UnsavedLeaveQuestion(Image menu)
+    {
+        var popup = menu.Image(UnsavedLeave, "screen no tab", sliced: 0.15f).Stretch().Hidden();
+        popup.Label("Question", SettingsManager.UnsavedLeaveQuestion, 44).At(Anchor.TopEdge, 0, -70, -60, 70).Bold().NoWrap().Fit();
+        popup.Label("Reason", "", 34).At(0, 50, 500, 230).Fit(20).Colored(VadozozIZ.TextDim);
+        popup.Button("Leave Unsaved Button", "button color 2", sliced: 0.2f).At(0, -130, 400, 84).Captioned("YES", 40);
+        popup.Button("Keep Playing Button", "green_button", sliced: 0.2f).At(0, -222, 400, 84).Captioned("NO", 40);
     }
 }

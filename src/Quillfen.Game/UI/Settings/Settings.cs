@@ -84,7 +84,8 @@ public sealed partial class Settings : Component
         NetworkStarter.LeaveToMainMenu();
     }
 
-    public void CloseGame() => App.Quit();
+    /// <summary>As closing the window does: a world whose save fails asks first.</summary>
+    public void CloseGame() => App.RequestClose();
 
     public void DeleteSave()
     {

@@ -43,6 +43,8 @@ public sealed partial class SettingsManager
         WireButton(continueButton, CloseAllMenus);
         WireButton(openSettingsButton, OpenSettings);
         WireButton(mainMenuButton, LoadMainMenu);
+        WireButton(leaveUnsavedButton, OnLeaveUnsaved);
+        WireButton(keepPlayingButton, OnKeepPlaying);
     }
 
     public void PushStateToUI()

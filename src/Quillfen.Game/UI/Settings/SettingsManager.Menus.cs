@@ -15,6 +15,15 @@ public sealed partial class SettingsManager
     /// <summary>A second root of the settings, or the only one.</summary>
     public SceneObject? uiRootToCloseOnClick;
 
+    /// <summary>Asks whether to leave a world whose save failed.</summary>
+    public SceneObject? unsavedLeavePopup;
+    public Label? unsavedLeaveReason;
+    public Custom2DButton? leaveUnsavedButton, keepPlayingButton;
+
+    public const string UnsavedLeaveQuestion = "QUIT WITHOUT SAVING?";
+
+    Action? _leaveUnsaved;
+
     public bool gameMenuEnabledInMainMenu, settingsEnabledInMainMenu = true;
     public InputActionSO? pauseToggleAction;
     public string mainMenuSceneName = "MainMenu";
@@ -84,10 +93,57 @@ public sealed partial class SettingsManager
     public void LoadMainMenu()
     {
         if (mainMenuSceneName == "") return;
+        if (SaverLoader.SaveActiveSceneForLeaving() is { } failure && AskToLeaveUnsaved(failure, LeaveForMainMenu)) return;
+        LeaveForMainMenu();
+    }
+
+    void LeaveForMainMenu()
+    {
         CloseAllMenus();
-        SaverLoader.SaveActiveScene();
         Scenes.Load(mainMenuSceneName);
         NetworkStarter.LeaveToMainMenu();
+    }
+
+    /// <summary>A world whose save fails asks before the window closes on what was played since the last save.</summary>
+    void OnCloseRequested(CloseRequest request)
+    {
+        if (Instance != this || IsInMainMenuScene()) return;
+        if (SaverLoader.SaveActiveSceneForLeaving() is { } failure && AskToLeaveUnsaved(failure, QuitWithoutSaving)) request.Hold();
+    }
+
+    static void QuitWithoutSaving()
+    {
+        SaveSystem.SuppressSavesUntilQuit();
+        App.Quit();
+    }
+
+    /// <summary>Over the game menu: whether to leave although the game could not be saved. False where there is no question to ask.</summary>
+    public bool AskToLeaveUnsaved(string reason, Action leave)
+    {
+        if (!unsavedLeavePopup.IsAlive || !gameMenuPanel.IsAlive) return false;
+
+        if (!IsPauseMenuOpen) OpenPauseMenu();
+        unsavedLeaveReason.Live?.Text = UnsavedLeaveText(reason);
+        unsavedLeavePopup.SetActive(true);
+        _leaveUnsaved = leave;
+        return true;
+    }
+
+    public static string UnsavedLeaveText(string reason) =>
+        $"The game could not be saved: {NotificationFactory.PlainReason(reason).TrimEnd('.')}. What was played since the last save is lost if you leave now.";
+
+    void OnLeaveUnsaved()
+    {
+        unsavedLeavePopup.Live?.SetActive(false);
+        var leave = _leaveUnsaved;
+        _leaveUnsaved = null;
+        leave?.Invoke();
+    }
+
+    void OnKeepPlaying()
+    {
+        unsavedLeavePopup.Live?.SetActive(false);
+        _leaveUnsaved = null;
     }
 
     public void RefreshOverlay() => darkOverlay.Live?.SetActive(IsAnyMenuOpen());

@@ -31,6 +31,7 @@ public sealed partial class SettingsManager : Component
         ApplyQualityPreset();
         ApplyFramerate();
         Scenes.Loaded += OnSceneLoaded;
+        App.CloseRequested += OnCloseRequested;
     }
 
     protected override void Start()
@@ -67,6 +68,7 @@ public sealed partial class SettingsManager : Component
     {
         if (Instance != this) return;
         Scenes.Loaded -= OnSceneLoaded;
+        App.CloseRequested -= OnCloseRequested;
         Instance = null;
     }
 

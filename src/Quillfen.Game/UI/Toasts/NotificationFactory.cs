@@ -1,9 +1,10 @@
+using System.Text.RegularExpressions;
 using Quillfen.Core;
 
 namespace Quillfen.UI;
 
 /// <summary>Shows toasts one at a time, in the order they were asked for, across scene loads.</summary>
-public sealed class NotificationFactory : Component
+public sealed partial class NotificationFactory : Component
 {
     public const string SaveFailedTitle = "The game could not be saved.";
 
@@ -37,12 +38,14 @@ public sealed class NotificationFactory : Component
         Object.KeepAcrossLoads();
         Scenes.Loaded += OnSceneLoaded;
         SaveSystem.WriteFailed += OnSaveFailed;
+        SaverLoader.LeavingSaveFailed += ShowSaveFailureNow;
     }
 
     protected override void OnDestroy()
     {
         Scenes.Loaded -= OnSceneLoaded;
         SaveSystem.WriteFailed -= OnSaveFailed;
+        SaverLoader.LeavingSaveFailed -= ShowSaveFailureNow;
     }
 
     public void TriggerNotification(string name, string? description, NotificationType type) => Enqueue(name, description ?? "", type);
@@ -64,10 +67,23 @@ public sealed class NotificationFactory : Component
     void OnSaveFailed(string reason)
     {
         if (Time.UnscaledNow - _lastSaveFailure < SaveFailureInterval) return;
+        ShowSaveFailureNow(reason);
+    }
+
+    /// <summary>For the save made on leaving, which is the last chance to hear of it: shown whenever the one before was.</summary>
+    public void ShowSaveFailureNow(string reason)
+    {
         _lastSaveFailure = Time.UnscaledNow;
         // A toast shows its title alone, so the reason goes with it.
-        Enqueue($"{SaveFailedTitle} {reason}", "", NotificationType.Urgent);
+        Enqueue($"{SaveFailedTitle} {PlainReason(reason)}", "", NotificationType.Urgent);
     }
+
+    /// <summary>The system's words for a failed write name whole paths, of which a player needs only the file.</summary>
+    public static string PlainReason(string reason) =>
+        QuotedPath().Replace(reason, quoted => $"'{Path.GetFileName(quoted.Groups[1].Value)}'");
+
+    [GeneratedRegex(@"'([^']*[/\\][^']*)'")]
+    private static partial Regex QuotedPath();
 
     /// <summary>A toast that something else destroyed never says that it has finished.</summary>
     void OnSceneLoaded(Scene scene) => ProcessNext();
