@@ -27,6 +27,9 @@ public sealed class Interior : Component
         Contents.Enabled = SeenFrom.Contains(eye);
         StandIn.Live?.Enabled = !Contents.Enabled;
 
+        // Seen from outside, it is mostly behind its own walls and the house's.
+        Contents.IsBehind = !LitFrom.Contains(eye);
+
         var lit = 1f - Maths.Clamp01(MathF.Sqrt(LitFrom.DistanceSquared(eye)) / LampsFadeOver);
         foreach (var lamp in Lamps) lamp.Intensity = lit;
     }

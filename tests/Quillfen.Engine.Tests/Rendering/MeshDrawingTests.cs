@@ -149,6 +149,24 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void What_is_behind_is_drawn_after_the_rest_of_the_opaque_world_however_near() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        // Neither writes depth, so the later draw shows.
+        Material Unsorted(Color color)
+        {
+            var material = Material.Unlit(color);
+            material.SetFloat("_ZWrite", 0);
+            return material;
+        }
+        var room = Card(Unsorted(Color.Green), new(0, 0, 4));
+        Card(Unsorted(Color.Red), new(0, 0, 6), size: 2);
+        AssertColor(Color.Red, At(new(0, 0, 6)));
+        room.IsBehind = true;
+        AssertColor(Color.Green, At(new(0, 0, 6)));
+    });
+
+    [Fact]
     public void A_large_mesh_is_drawn_whole_where_it_is_seen_and_mostly_skipped_where_it_is_not() => Sandbox.RunDrawing(() =>
     {
         Open();

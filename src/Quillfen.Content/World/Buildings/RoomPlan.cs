@@ -76,7 +76,7 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
             var reach = FloorGap != default || CeilingGap != default || SeenFrom is not null ? 6 : 1.2f;
             (interior.SeenFrom, interior.LitFrom) = (Storey(SeenFrom ?? footprint, 3, reach), Storey(footprint, 0, 0));
             (interior.Contents, interior.StandIn) = (room.Get<MeshRenderer>()!, room.Place(Bare, shadows: false).Get<MeshRenderer>());
-            (interior.Contents.HasBakedLight, interior.StandIn!.HasBakedLight) = (true, true);
+            (interior.Contents.HasBakedLight, interior.StandIn!.HasBakedLight, interior.StandIn.IsBehind) = (true, true, true);
             interior.Lamps = _lamps.ConvertAll(at =>
                 room.Child("Lamp", at).Add<Light>(lamp => (lamp.Color, lamp.Range, lamp.IsBaked) = (Lamplight, 5.5f, true)));
         });

@@ -14,7 +14,7 @@ public sealed partial class DrawList
     ShaderFeature _features;
 
     /// <summary>What the draws of one object have in common.</summary>
-    record struct Group(Vector3 Centre, float Radius, int SortingOrder, uint Lamps, bool ReceivesShadows, bool HasBakedLight);
+    record struct Group(Vector3 Centre, float Radius, int SortingOrder, uint Lamps, bool ReceivesShadows, bool HasBakedLight, bool IsBehind);
 
     /// <summary>All that must be equal for two draws to become one.</summary>
     record struct Batch(
@@ -69,7 +69,7 @@ public sealed partial class DrawList
         {
             var bounds = patch.Bounds.Transformed(toWorld);
             if (!Sees(bounds)) continue;
-            BeginSeenGroup(bounds, whole.SortingOrder, whole.ReceivesShadows, whole.HasBakedLight);
+            BeginSeenGroup(bounds, whole.SortingOrder, whole.ReceivesShadows, whole.HasBakedLight, whole.IsBehind);
             Add(gpu, patch, material, toWorld, options, tint);
         }
         _group = whole;
@@ -91,10 +91,10 @@ public sealed partial class DrawList
 
     internal bool Sees(in Bounds bounds) => _cascade?.Needs(bounds) ?? _view!.Frustum.Touches(bounds);
 
-    internal void BeginSeenGroup(in Bounds bounds, int sortingOrder, bool receivesShadows, bool hasBakedLight = false)
+    internal void BeginSeenGroup(in Bounds bounds, int sortingOrder, bool receivesShadows, bool hasBakedLight = false, bool isBehind = false)
     {
         var lamps = IsShadowPass ? 0 : _view!.Lamps.Reaching(bounds, hasBakedLight);
-        _group = new(bounds.Center, bounds.Extents.Length(), sortingOrder, lamps, receivesShadows, hasBakedLight);
+        _group = new(bounds.Center, bounds.Extents.Length(), sortingOrder, lamps, receivesShadows, hasBakedLight, isBehind);
     }
 
     bool Takes(Material material) => material.IsAlive &&
@@ -123,9 +123,9 @@ public sealed partial class DrawList
             return queue | (ulong)(ushort)(_group.SortingOrder + 0x8000) << 32 | ~BitConverter.SingleToUInt32Bits(distance);
 
         // Near to far spares hidden pixels, and like with like spares draws: so, a few rings of distance, each sorted by kind.
-        // Large things count as further off, since small ones stand in front of them.
+        // Large things count as further off, since small ones stand in front of them; and what is mostly hidden comes after all.
         distance += _group.Radius;
-        var ring = IsShadowPass ? 0 : (ulong)BitOperations.Log2((uint)Math.Min(distance / 4, 255)) / 2;
+        var ring = IsShadowPass ? 0 : _group.IsBehind ? 7 : (ulong)BitOperations.Log2((uint)Math.Min(distance / 4, 255)) / 2;
         var kind = (uint)(batch.Mesh.SortId * 7919 + batch.First * 31 + (int)batch.Lamps * 613) << 1 | (batch.Mirrored ? 1u : 0u);
         var material = (ulong)(batch.Material.InstanceId & 0x7FFF);
         return queue | ring << 47 | material << 32 | (ulong)(ushort)kind << 16 | (ushort)Math.Min(distance * 16, 65535);

@@ -21,6 +21,12 @@ public abstract class Renderer : Component
     /// <summary>Its colours already hold the light of the lamps that are <see cref="Light.IsBaked"/>.</summary>
     [field: Stored] public bool HasBakedLight { get; set; }
 
+    /// <summary>
+    /// Mostly hidden behind other things, as a room is that is seen through its doorway: among opaque things it is drawn after all
+    /// the rest, whose depth then spares it the pixels that they cover.
+    /// </summary>
+    [field: Stored] public bool IsBehind { get; set; }
+
     /// <summary>Among transparent things of one queue, higher orders draw later, whatever their distance.</summary>
     [field: Stored] public int SortingOrder { get; set; }
 
@@ -100,7 +106,7 @@ public abstract class Renderer : Component
 
     internal void AddTo(DrawList list)
     {
-        list.BeginSeenGroup(Bounds, SortingOrder, ReceiveShadows, HasBakedLight);
+        list.BeginSeenGroup(Bounds, SortingOrder, ReceiveShadows, HasBakedLight, IsBehind);
         try { Draw(list); }
         catch (Exception exception) { Log.Exception(exception, this); }
     }
