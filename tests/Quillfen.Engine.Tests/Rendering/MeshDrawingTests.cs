@@ -149,6 +149,25 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void A_room_with_a_doorway_shows_from_outside_only_what_the_doorway_shows_and_hides_nothing_from_inside() => Sandbox.RunDrawing(() =>
+    {
+        var camera = Open();
+        var room = new SceneObject("Hall").Add<SealedRoom>();
+        room.Transform.Position = new(0, 0, 10);
+        (room.Walls, room.Inside, room.Doorways) = (new(default, new(6, 4, 6)), new(default, new(6, 4, 6)), [new(new(0, 0, -3), new(1, 2, 0.2f))]);
+        Card(Color.Red, new(0, 0, 12));
+        Card(Color.Green, new(2.5f, 0, 12), size: 0.5f);
+        Card(Color.Blue, new(0, 0, 20));
+
+        // Through the doorway the red card and the blue one beyond the room show; the green one stands off to the side.
+        AssertColor(Color.Red, At(new(0, 0, 12)));
+        Assert.Equal(4, RenderPipeline.Triangles);
+        camera.Transform.Position = new(0, 0, 8);
+        AssertColor(Color.Green, At(new(2.5f, 0, 12)));
+        Assert.Equal(6, RenderPipeline.Triangles);
+    });
+
+    [Fact]
     public void What_is_behind_is_drawn_after_the_rest_of_the_opaque_world_however_near() => Sandbox.RunDrawing(() =>
     {
         Open();

@@ -14,6 +14,7 @@ sealed class View
 
     public Vector3 Position { get; private set; }
     public Vector3 Forward { get; private set; }
+    public Matrix4x4 WorldToClip { get; private set; }
     public Frustum Frustum;
     public VisibleLamps Lamps { get; } = new();
 
@@ -24,7 +25,7 @@ sealed class View
         _tanHalfHeight = MathF.Tan(fieldOfView * Maths.DegToRad / 2);
         var halfHeight = camera.Orthographic ? camera.OrthographicSize : _tanHalfHeight;
 
-        uniforms.WorldToClip = camera.WorldToView * camera.Projection;
+        uniforms.WorldToClip = WorldToClip = camera.WorldToView * camera.Projection;
         uniforms.Eye = new(Position, Time.Now);
         uniforms.ViewForward = new(Forward, camera.Orthographic ? 1 : 0);
         uniforms.ViewRight = new(rotation * Vector3.Right * (halfHeight * camera.Aspect), 0);

@@ -34,14 +34,15 @@ static class WorldDraws
         seen.Clear();
         Casters.Clear();
         var sealedRooms = SealedRoom.Any;
-        if (sealedRooms) SealedRoom.LookFrom(view.Position);
+        if (sealedRooms) SealedRoom.LookFrom(view.Position, view.WorldToClip);
         foreach (var renderer in Renderer.All)
         {
             if (!view.Camera.CullingMask.Contains(renderer.Object.Layer) || !renderer.IsChosenDetail(view)) continue;
             var bounds = renderer.Bounds;
-            if (!view.Shows(renderer.Object.Layer, bounds) || sealedRooms && !SealedRoom.MaySee(bounds)) continue;
-            if (renderer.Shadows != ShadowCasting.Off) Casters.Add(renderer);
-            if (renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds)) seen.Add(renderer);
+            if (!view.Shows(renderer.Object.Layer, bounds)) continue;
+            var (mayBeSeen, mayCast) = sealedRooms ? SealedRoom.Sees(bounds) : (true, true);
+            if (mayCast && renderer.Shadows != ShadowCasting.Off) Casters.Add(renderer);
+            if (mayBeSeen && renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds)) seen.Add(renderer);
         }
     }
 

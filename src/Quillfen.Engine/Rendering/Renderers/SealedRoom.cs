@@ -2,7 +2,9 @@ namespace Quillfen.Engine;
 
 /// <summary>
 /// A room walled in on every side, such as a cellar that is reached through a trapdoor. A camera outside draws nothing that lies
-/// wholly within its walls, and casts no shadow of it; a camera inside draws nothing that lies wholly outside them.
+/// wholly within its walls, and casts no shadow of it; a camera inside draws nothing that lies wholly outside them. A room with
+/// <see cref="Doorways"/> is seen into through them: what lies within is drawn where a doorway shows it, and casts its shadows as
+/// ever, and from inside nothing is hidden.
 /// </summary>
 [ExecutionOrder(ExecutionOrder.Engine)]
 public sealed class SealedRoom : Component
@@ -15,7 +17,12 @@ public sealed class SealedRoom : Component
     /// <summary>Where an eye must be, in this object's space, to see in.</summary>
     public Bounds Inside;
 
-    // Worked out once for each view.
+    /// <summary>Boxes around the openings through which an eye outside sees in, in this object's space.</summary>
+    public Bounds[] Doorways = [];
+
+    // Worked out once for each view: the doorways as the picture shows them, from -1 to 1 across and up.
+    readonly List<(Vector2 Min, Vector2 Max)> _doorwaysSeen = [];
+    static Matrix4x4 _worldToClip;
     Bounds _wallsInWorld;
     Matrix4x4 _worldToRoom;
     bool _holdsEye;
@@ -25,25 +32,63 @@ public sealed class SealedRoom : Component
     protected override void OnEnable() => Rooms.Add(this);
     protected override void OnDisable() => Rooms.Remove(this);
 
-    /// <summary>Readies <see cref="MaySee"/> for a camera at this eye.</summary>
-    internal static void LookFrom(Vector3 eye)
+    /// <summary>Readies <see cref="Sees"/> for a camera at this eye.</summary>
+    internal static void LookFrom(Vector3 eye, in Matrix4x4 worldToClip)
     {
+        _worldToClip = worldToClip;
         foreach (var room in Rooms)
         {
-            room._wallsInWorld = room.Walls.Transformed(room.Transform.LocalToWorld);
+            var toWorld = room.Transform.LocalToWorld;
+            room._wallsInWorld = room.Walls.Transformed(toWorld);
             room._worldToRoom = room.Transform.WorldToLocal;
             room._holdsEye = room.Inside.Contains(Vector3.Transform(eye, room._worldToRoom));
+            room._doorwaysSeen.Clear();
+            foreach (var doorway in room.Doorways)
+                if (OnScreen(doorway.Transformed(toWorld)) is { } seen) room._doorwaysSeen.Add(seen);
         }
     }
 
-    /// <summary>Whether the eye of <see cref="LookFrom"/> could see something with these bounds, as far as the sealed rooms tell.</summary>
-    internal static bool MaySee(in Bounds bounds)
+    /// <summary>Whether the eye of <see cref="LookFrom"/> could see something with these bounds, and whether its shadow could be.</summary>
+    internal static (bool Seen, bool Casts) Sees(in Bounds bounds)
     {
+        var seen = true;
         foreach (var room in Rooms)
         {
-            if (room._holdsEye ? !room._wallsInWorld.Intersects(bounds) : room.Encloses(bounds)) return false;
+            if (room.Doorways.Length == 0)
+            {
+                if (room._holdsEye ? !room._wallsInWorld.Intersects(bounds) : room.Encloses(bounds)) return (false, false);
+            }
+            else if (!room._holdsEye && room.Encloses(bounds))
+            {
+                seen &= OnScreen(bounds) is { } box && room.ShowsThroughDoorway(box);
+            }
         }
-        return true;
+        return (seen, true);
+    }
+
+    bool ShowsThroughDoorway((Vector2 Min, Vector2 Max) box)
+    {
+        foreach (var (min, max) in _doorwaysSeen)
+            if (Vector2.Max(min, box.Min) is var from && Vector2.Min(max, box.Max) is var to && from.X <= to.X && from.Y <= to.Y)
+                return true;
+        return false;
+    }
+
+    /// <summary>Where the picture shows a box: the whole picture if any of it lies at or behind the eye, none if it lies off to a side.</summary>
+    static (Vector2 Min, Vector2 Max)? OnScreen(in Bounds bounds)
+    {
+        var (min, max) = (bounds.Min, bounds.Max);
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(point, 1), _worldToClip);
+            if (clip.W <= 1e-3f) return (new(-1), new(1));
+            var at = new Vector2(clip.X, clip.Y) / clip.W;
+            (low, high) = (Vector2.Min(low, at), Vector2.Max(high, at));
+        }
+        (low, high) = (Vector2.Max(low, new(-1)), Vector2.Min(high, new(1)));
+        return low.X <= high.X && low.Y <= high.Y ? (low, high) : null;
     }
 
     /// <summary>Whether all eight corners of the box lie within the walls, which holds however the room is turned.</summary>
