@@ -104,7 +104,16 @@ static class GameBench
         }).Pass(1);
         builder.Quit();
         Launch(builder.Home, Stowaway.BusyFirstVisit);
-        Launch(builder.Home, Stowaway.BusyVisit);
+        var busy = Launch(builder.Home, Stowaway.BusyVisit);
+
+        // Beside it, in the same run, the land of a finished save with nothing added, continued as a returning player does.
+        using var plain = new Room();
+        var main = plain.Start(Saves.StoryFinished).Pass(1);
+        main.Quit();
+        Launch(main.Home, Stowaway.FirstLaunch);
+        var figures = Launch(main.Home, Stowaway.MainWorld);
+        if (busy.TryGetValue("game.busy_fps", out var busyFps) && figures.TryGetValue("game.main_fps", out var mainFps))
+            Bench.Report("game.busy_to_main_fps", busyFps / mainFps, "times");
     }
 
     /// <summary>East of the ring, clear of the barn and the racing booth.</summary>
@@ -164,7 +173,8 @@ static class GameBench
         Bench.Report("game.busy_guest_traffic_enemies", room.Host.Get(() => Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount), "left");
     }
 
-    internal static void Launch(string home, string errand, int minutes = 2)
+    /// <returns>The figures that the game reported, which also go on to this process's output.</returns>
+    internal static Dictionary<string, double> Launch(string home, string errand, int minutes = 2)
     {
         var tools = new DirectoryInfo(AppContext.BaseDirectory);
         var game = Path.Combine(tools.Parent!.Parent!.FullName, "Quillfen", tools.Name, "Quillfen");
@@ -182,9 +192,20 @@ static class GameBench
         };
         if (screen is not null) start.Environment["DISPLAY"] = screen.Name;
 
+        start.RedirectStandardOutput = true;
+        var figures = new Dictionary<string, double>();
         using var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is not { } text) return;
+            Console.WriteLine(text);
+            if (text.Split(' ') is [var name, var value, _] && double.TryParse(value, out var number))
+                lock (figures) figures[name] = number;
+        };
+        process.BeginOutputReadLine();
         if (!process.WaitForExit(TimeSpan.FromMinutes(minutes))) process.Kill();
         process.WaitForExit();
         if (process.ExitCode != 0) throw new PlaytestException($"The game ended with code {process.ExitCode}.");
+        lock (figures) return new(figures);
     }
 }

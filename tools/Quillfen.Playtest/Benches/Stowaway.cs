@@ -16,6 +16,7 @@ static class Stowaway
     public const string FirstLaunch = "first", WholeVisit = "whole", TurretNight = "turrets", DroneFlight = "drone";
     public const string Showcase = "showcase", Facecam = "facecam", BusyFirstVisit = "busyfirst", BusyVisit = "busy";
     public const string ShrineSiege = "waves", FortDrag = "build", CompactorRun = "compactor", DroneBuild = "dronebuild";
+    public const string MainWorld = "main";
 
     public static void Board() => Background.MainThread.Post(async _ =>
     {
@@ -65,6 +66,11 @@ static class Stowaway
             else if (errand == BusyFirstVisit)
             {
                 await Enter("game.busy_first_");
+            }
+            else if (errand == MainWorld)
+            {
+                await Enter("game.main_");
+                await WatchFromWhereContinued("game.main_fps");
             }
             else if (errand == BusyVisit)
             {
@@ -169,6 +175,15 @@ static class Stowaway
         var heap = GC.GetGCMemoryInfo();
         Bench.Report(prefix + "memory_managed", heap.HeapSizeBytes / 1048576.0, "MB");
         Bench.Report(prefix + "memory_managed_committed", heap.TotalCommittedBytes / 1048576.0, "MB");
+    }
+
+    /// <summary>The frame rate of a world just continued, looking where the player stands, as anyone who continues sees it first.</summary>
+    static async Task WatchFromWhereContinued(string fps)
+    {
+        await TimeFrames(8);
+        var frames = await TimeFrames(10);
+        Bench.Report(fps, 1000 / frames.Average(), "fps");
+        Bench.Report(fps.Replace("fps", "triangles"), RenderPipeline.Triangles, "triangles");
     }
 
     /// <summary>The turrets that the save holds fire into a herd that is kept topped up, by night.</summary>
