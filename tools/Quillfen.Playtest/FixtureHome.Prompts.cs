@@ -13,6 +13,10 @@ public static partial class FixtureHome
 
     static Yard ByTheLog => new(DevTools.Save, DevTools.Build, Seconds: 1, Play: seat => seat.StandBeside("Genetics Log").Pass(0.3f));
 
+    /// <summary>The devices' yard, with a hamster that carries twins in hand before the DNA analyzer, to feed it and watch.</summary>
+    static Yard ByTheAnalyzer => new(Devices.Save, Devices.Build, Seconds: 1, Play: seat => seat
+        .GiveHamster(traits: Hamsters.VazazidTrait.Twins).StandBeside(() => Seat.Placed("DNA Analyzer")[0]).Pass(0.3f));
+
     static Yard HammerStack => new(() => Saves.StoryFinished, () =>
     {
         PurchaseThis.Instance!.PerformLocalSpecialPurchaseEffects(PurchaseThis.HammerKey, fireNotifications: false, persistToSave: true);

@@ -25,6 +25,7 @@ public static partial class FixtureHome
         ["devtools-quest"] = BeforeTheLastTasks,
         ["hands-by-machine"] = HandsByMachine,
         ["by-the-log"] = ByTheLog,
+        ["by-the-analyzer"] = ByTheAnalyzer,
         ["hammer-stack"] = HammerStack,
         ["deliveries"] = TenDeliveries,
         ["health-bars"] = HealthBars,

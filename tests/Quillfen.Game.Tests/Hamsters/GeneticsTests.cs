@@ -73,6 +73,26 @@ public sealed class GeneticsTests
         Assert.Equal(7, host.StandBeside("Genetics Log").Choose("Open Genetics Log").Pass(1).Texts.Count(text => text == "???"));
     }
 
+    /// <summary>
+    /// The analyzer answers at once: the sample shows in its tube while it is read, a new trait is logged and its toast is up within the
+    /// second, and the analyzer's own toast follows it; a sample with nothing to read gets that toast alone.
+    /// </summary>
+    [Fact]
+    public void The_analyzer_shows_what_it_read_within_a_few_seconds()
+    {
+        using var room = Room.Open(Rich);
+        var host = room.Host.WithHands().Order("Genetics").Place("DNA Analyzer", Yard).StandBeside(() => Seat.Placed("DNA Analyzer")[0]);
+        host.Pass(8f).GiveHamster(traits: Twins).Choose("Analyze DNA").Step(2);
+        Assert.True(host.Get(SampleShows));
+        host.UntilSeen("New DNA Entry", seconds: 1).UntilSeen("DNA Analyzed", seconds: 6);
+        Assert.True(host.Get(() => TraitDiscovery.IsDiscovered(Twins) && !SampleShows()));
+
+        host.Pass(5f).GiveHamster().Choose("Analyze DNA").UntilSeen("DNA Analyzed", seconds: 2);
+        Assert.False(host.Sees("New DNA Entry"));
+
+        static bool SampleShows() => Seat.Placed("DNA Analyzer")[0].Transform.Find("Sample")!.Object.ActiveSelf;
+    }
+
     [Fact]
     public void The_labs_hunter_leaves_the_shed_and_brings_home_one_catch_after_another()
     {
