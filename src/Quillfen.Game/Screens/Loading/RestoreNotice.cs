@@ -15,7 +15,7 @@ public static class RestoreNotice
             (restore.DamagedMoney is { } money ? $"\nwhich held ${money:F0}" : "")),
         ({ } restore, _) => (Title, $"Backup: {Short(restore.BackupSavedAtUtc)}\nIts file was missing"),
         (null, { } mend) => (MoneyTitle, $"Its money read {Clipped(mend.Found)}\nNow: ${mend.Now:F0}" +
-            (mend.BackupSavedAtUtc is { } backup ? $"\nas in the backup of {Short(backup)}" : "")),
+            (mend.BackupSavedAtUtc is { } backup ? $"\nBackup: {Short(backup)}" : "")),
         _ => null,
     };
 
