@@ -62,6 +62,9 @@ static class HamsterBodies
             (body.hoverText, body.uniqueId, body.supportsAutoInteraction) = ("Pick Up", "downed-hamster", false);
             body.OnInteract.Wire(body.PickupVazazid);
         });
+
+        // The story's first catch is still outlined where it fell, so that it is found to be picked up.
+        root.GoalOf(LandStory.CatchHamster);
     });
 
     [Resource("Hamsters/ThrownVazazid")]

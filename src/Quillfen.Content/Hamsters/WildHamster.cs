@@ -61,6 +61,9 @@ static class WildHamster
         });
         root.Add<VazazidDisease>(disease => (disease.foamingObjects, disease.vazazidLayerMask) = ([foam], LayerMask.Of(Layers.Vazazid)));
 
+        // The first one to dart is found from the kitchen, where the rifle hangs, and stands out against the grass.
+        root.GoalOf(LandStory.CatchHamster);
+
         // There are many: a tenth of them are worth filming, and more so as they bite. A shot of one lasts, or a machine nearby, which
         // outshines a hamster at rest, would cut away from it at once.
         Filming.Target(root, priority: 1, focus: new(0, 0.45f, 0), minScreenTime: 2, spawnChance: 0.1f,

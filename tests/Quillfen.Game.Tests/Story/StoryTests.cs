@@ -1,6 +1,7 @@
 using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Player;
+using Quillfen.Playtest;
 
 namespace Quillfen.Game.Tests.Story;
 
@@ -115,6 +116,22 @@ public sealed class StoryTests
             if (packed < 3) game.UntilSeen($"{packed} of 3 packed", seconds: 1);
         }
         Assert.Equal("exit-dorms", ActiveQuest(game));
+    }
+
+    [Fact]
+    public void TheFirstHamsterToCatchIsOutlinedStandingAndDownedUntilItIsPickedUp()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest("tranquilize-and-pickup-a-hamster")).Pass(0.5f);
+        bool[] Outlined(bool downed) => game.Get(() =>
+            (downed ? Herd.Downed.Select(body => body.Object) : Herd.Living.Select(hamster => hamster.Object))
+            .Select(hamster => hamster.Get<OutlineHighlight>() is { Enabled: true }).ToArray());
+
+        Assert.Equal([true], Outlined(downed: false).Distinct());
+        game.DartHamster().Pass(0.5f);
+        Assert.Equal([true], Outlined(downed: true).Distinct());
+        game.PickUpHamster().Pass(0.5f);
+        Assert.Equal([false], Outlined(downed: false).Distinct());
     }
 
     [Fact]
