@@ -60,8 +60,9 @@ public sealed partial class SoakTests
 
     /// <summary>
     /// Whatever the dice left in the arena, the host sends a hamster into its pit, so that the census and the continued save count a
-    /// fighter. The dice may have left it placing a machine or flying the drone, where nothing can be used, or holding a tool with a
-    /// hamster put away behind it, where no other one fits; it puts those away first, and sends what its hands hold.
+    /// fighter. The dice may have left it placing a machine or flying the drone, where nothing can be used, with a panel open, where the
+    /// view does not turn, or holding a tool with a hamster put away behind it, where no other one fits; it puts those away first, and
+    /// sends what its hands hold.
     /// </summary>
     static void SendAFighter(Seat host)
     {
@@ -69,6 +70,7 @@ public sealed partial class SoakTests
         if (host.Get(() => Scenes.Find<GladiatorBattleSimulator>()!.IsVazazidSentToBattle())) return;
         if (host.Get(() => Piloting.IsActive)) host.Press(KeyCode.X).Until(() => !Piloting.IsActive);
         if (host.Get(() => PurchaseThis.Instance!.InBuildMode)) host.Press(KeyCode.Mouse1).Until(() => !PurchaseThis.Instance!.InBuildMode);
+        if (host.Get(() => CursorLock.MenuOpen)) host.Press(KeyCode.Escape).Until(() => !CursorLock.MenuOpen, seconds: 2f);
         host.WithHands();
         if (host.Get(() => InteractionHandler.Instance!.HasVazazidPutAway))
         {
