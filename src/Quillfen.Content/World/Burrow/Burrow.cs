@@ -57,7 +57,7 @@ static partial class Burrow
         for (var i = 0; i < Stretches.Length; i++)
         {
             var near = new Bounds(Along(i * Stretch + Stretch / 2).Position, new(80));
-            burrow.Place(Stretches[i].Earth, shadows: false).SolidMesh().Tag = "Terrain";
+            burrow.Place(Stretches[i].Earth, shadows: false).SolidMesh(Stretches[i].Worn).Tag = "Terrain";
             var props = burrow.Place(Stretches[i].Props, shadows: false);
             props.Add<Interior>(interior => (interior.SeenFrom, interior.Contents) = (near, props.Get<MeshRenderer>()!));
         }
@@ -69,10 +69,13 @@ static partial class Burrow
         burrow.Add<PathGraph>(graph => graph.Area = new(area.Center, area.Size + new Vector3(20)));
     }
 
-    static (Model Earth, Model Props)[] Stretches => field ??=
+    /// <summary>What is seen of each stretch, what is walked against, and what lies about in it.</summary>
+    static (Model Earth, Model Worn, Model Props)[] Stretches => field ??=
     [
         .. Enumerable.Range(0, Length / Stretch).Select(i => i * Stretch).Select(from => (
-            new Model("Earth", m => Earth(m, from)) { GroundShade = 0 }, new Model("Props", m => Props(m, from)) { GroundShade = 0 })),
+            new Model("Earth", m => Earth(m, from, worn: false)) { GroundShade = 0 },
+            new Model("Worn Earth", m => Earth(m, from, worn: true)) { GroundShade = 0 },
+            new Model("Props", m => Props(m, from)) { GroundShade = 0 })),
     ];
 
     static Spot[] Survey()
@@ -100,8 +103,11 @@ static partial class Burrow
         static float Swell(float distance, float reach) => Maths.SmoothStep(1, 0, MathF.Abs(distance) / reach);
     }
 
-    /// <summary>From the left edge of the floor, over the roof and back across the floor.</summary>
-    static Vector3[] Ring(int metres)
+    /// <summary>
+    /// From the left edge of the floor, over the roof and back across the floor. The walls are lumpy all over; worn, they are smooth up
+    /// to the shoulder, which is what a walker brushes against, since a lump there would catch and hold them.
+    /// </summary>
+    static Vector3[] Ring(int metres, bool worn = false)
     {
         ReadOnlySpan<(float X, float Y)> shape =
         [
@@ -111,22 +117,22 @@ static partial class Burrow
         var (bore, ring) = (Bore(metres), new Vector3[shape.Length]);
         for (var i = 0; i < ring.Length; i++)
         {
-            // Rough overhead, and worn smooth up to the shoulder, where a walker brushes by: a lump there would catch on them.
-            var rough = shape[i].Y > 0.6f ? 0.07f + bore.X * 0.055f : 0.02f;
+            var isSmooth = shape[i].Y == 0 || worn && shape[i].Y <= 0.6f;
+            var rough = isSmooth ? 0.02f : 0.07f + bore.X * 0.055f;
             ring[i] = Line[metres].Offset(shape[i].X * bore.X + Chance(0) * rough, shape[i].Y * bore.Y + Chance(1) * rough,
-                Chance(2) * (shape[i].Y > 0.6f ? 0.18f : 0.04f));
+                Chance(2) * (worn && isSmooth ? 0.04f : 0.18f));
 
             float Chance(int axis) => Noise.Hash(metres, i * 3 + axis) % 2001 / 1000f - 1;
         }
         return ring;
     }
 
-    static void Earth(Modeller m, int from)
+    static void Earth(Modeller m, int from, bool worn)
     {
         m.Variation = 0.1f;
         for (var at = from; at < from + Stretch; at++)
         {
-            var (near, far) = (Ring(at), Ring(at + 1));
+            var (near, far) = (Ring(at, worn), Ring(at + 1, worn));
             var soil = Maths.Mix(Dirt, Maths.Mix(DarkStone, Rust, Noise.Perlin(at / 19f, 3.5f) - 0.2f), at / (float)Length + 0.3f);
             for (var i = 0; i < near.Length; i++)
             {
@@ -141,7 +147,7 @@ static partial class Burrow
                 m.Face(color, near[i], far[next], far[i]).Face(color, near[i], near[next], far[next]);
             }
         }
-        if (from == 0) m.Face(DarkDirt, [.. Enumerable.Reverse(Ring(0)).Select(point => (Xyz)point)]);
-        if (from + Stretch == Length) m.Face(DarkDirt, [.. Ring(Length).Select(point => (Xyz)point)]);
+        if (from == 0) m.Face(DarkDirt, [.. Enumerable.Reverse(Ring(0, worn)).Select(point => (Xyz)point)]);
+        if (from + Stretch == Length) m.Face(DarkDirt, [.. Ring(Length, worn).Select(point => (Xyz)point)]);
     }
 }
