@@ -77,20 +77,7 @@ static partial class Farmhouse
         AddOutside(house);
         AddStairs(house);
         foreach (var room in Rooms) room.AddTo(house, Plan);
-
-        // Its windows are glazed, so from out of doors only its outer doors show what is inside.
-        var rooms = Bounds.FromMinMax(new(Plan.Min.X, -0.3f, Plan.Min.Y), new(Plan.Max.X, Eaves + 0.3f, Plan.Max.Y));
-        house.Add<SealedRoom>(walls => (walls.Walls, walls.Inside, walls.Doorways) = (rooms, rooms, [.. OuterDoorways()]));
-    }
-
-    static IEnumerable<Bounds> OuterDoorways()
-    {
-        foreach (var (sill, width, height, isWindow) in Openings)
-        {
-            var (acrossX, acrossZ) = (sill.Z == Plan.Min.Y || sill.Z == Plan.Max.Y, sill.X == Plan.Min.X || sill.X == Plan.Max.X);
-            if (isWindow || !acrossX && !acrossZ) continue;
-            yield return new(sill + new Vector3(0, height / 2, 0), acrossX ? new(width, height, 0.6f) : new(0.6f, height, width));
-        }
+        SeeInThroughDoors(house, Plan, Eaves, Openings);
     }
 
     /// <summary>The treads are only drawn: feet and paths go up a ramp, which does not shake the view.</summary>

@@ -73,6 +73,7 @@ static class Shed
         shed.AddNightLamp((4, 2.6f, -1), range: 6, intensity: 1.3f).IsBaked = true;
         foreach (var side in (float[])[-1, 1]) shed.AddRamp("Roof", new(4 + side * 4.4f, Eaves, 3), new(4, Eaves + Rise + 0.3f, 3), 7);
         Inside.AddTo(shed, Plan);
+        SeeInThroughDoors(shed, Plan, Eaves, Openings);
     }
 
     static void BarnDoor(Modeller m) => m
