@@ -241,7 +241,9 @@ public sealed class SaveRecoveryTests : IDisposable
         for (var i = 0; i < 5; i++) File.Copy(SaveSystem.SaveFilePath, Path.Combine(SaveSystem.BackupDir, $"savedata_backup_old{i}.json"));
 
         Assert.Equal("old0 old1 old2 old3 old4", AfterSaving(newestAgeHours: 3.9));
+        File.WriteAllText(Path.Combine(SaveSystem.BackupDir, "savedata_backup_killed.json.tmp"), "half a bac");
         Assert.Equal("new old0 old1 old2 old3", AfterSaving(newestAgeHours: 4.1));
+        Assert.Empty(Directory.GetFiles(SaveSystem.BackupDir, "*.tmp"));
 
         Crates.Skip(8).ToList().ForEach(crate => crate.Object.DestroyNow());
         Assert.Equal("protected new old0 old1 old2 old3", AfterSaving(newestAgeHours: 1));

@@ -130,6 +130,8 @@ public static partial class SaveSystem
             return false;
         }
 
+        // A backup cut short by a crash leaves its temporary behind, under a name that no later backup takes again.
+        foreach (var stray in Directory.GetFiles(BackupDir, "*.json.tmp")) TryDelete(stray);
         WriteWithChecksum(BackupPath(label), json, File.GetLastWriteTimeUtc(source));
         return true;
     }
