@@ -149,7 +149,7 @@ public class MeshDrawingTests
     });
 
     [Fact]
-    public void A_room_with_a_doorway_shows_from_outside_only_what_the_doorway_shows_and_hides_nothing_from_inside() => Sandbox.RunDrawing(() =>
+    public void A_room_with_a_doorway_shows_from_outside_only_what_the_doorway_shows_in_and_beyond_it_and_hides_nothing_from_inside() => Sandbox.RunDrawing(() =>
     {
         var camera = Open();
         var room = new SceneObject("Hall").Add<SealedRoom>();
@@ -165,6 +165,13 @@ public class MeshDrawingTests
         camera.Transform.Position = new(0, 0, 8);
         AssertColor(Color.Green, At(new(2.5f, 0, 12)));
         Assert.Equal(6, RenderPipeline.Triangles);
+
+        // Walls that cannot be seen through hide what stands behind them, but for what a doorway shows.
+        camera.Transform.Position = default;
+        room.Solid = room.Walls;
+        Card(Color.Cyan, new(2, 0, 20));
+        AssertColor(Color.Black, At(new(2, 0, 20)));
+        Assert.Equal(4, RenderPipeline.Triangles);
     });
 
     [Fact]

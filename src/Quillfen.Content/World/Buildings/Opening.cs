@@ -11,12 +11,14 @@ readonly record struct Opening(Vector3 Sill, float Width, float Height, bool IsW
 
     /// <summary>
     /// Tells the renderer that a building's windows are glazed, so that from out of doors only the doors in its outer walls show what
-    /// stands inside, up to this height.
+    /// stands inside it, up to this height, or behind it.
     /// </summary>
     public static void SeeInThroughDoors(SceneObject building, Rect plan, float height, Opening[] openings)
     {
         var rooms = Bounds.FromMinMax(new(plan.Min.X, -0.3f, plan.Min.Y), new(plan.Max.X, height + 0.3f, plan.Max.Y));
-        building.Add<SealedRoom>(walls => (walls.Walls, walls.Inside, walls.Doorways) = (rooms, rooms, [.. OuterDoorways(plan, openings)]));
+        var walls = Bounds.FromMinMax(new(plan.Min.X, 0, plan.Min.Y), new(plan.Max.X, height, plan.Max.Y));
+        building.Add<SealedRoom>(sealedRoom => (sealedRoom.Walls, sealedRoom.Inside, sealedRoom.Doorways, sealedRoom.Solid) =
+            (rooms, rooms, [.. OuterDoorways(plan, openings)], walls));
     }
 
     static IEnumerable<Bounds> OuterDoorways(Rect plan, Opening[] openings)

@@ -4,7 +4,8 @@ namespace Quillfen.Engine;
 /// A room walled in on every side, such as a cellar that is reached through a trapdoor. A camera outside draws nothing that lies
 /// wholly within its walls, and casts no shadow of it; a camera inside draws nothing that lies wholly outside them. A room with
 /// <see cref="Doorways"/> is seen into through them: what lies within is drawn where a doorway shows it, and casts its shadows as
-/// ever, and from inside nothing is hidden.
+/// ever; what lies wholly behind its <see cref="Solid"/> part is drawn only where a doorway shows it too; and from inside nothing is
+/// hidden.
 /// </summary>
 [ExecutionOrder(ExecutionOrder.Engine)]
 public sealed class SealedRoom : Component
@@ -20,11 +21,18 @@ public sealed class SealedRoom : Component
     /// <summary>Boxes around the openings through which an eye outside sees in, in this object's space.</summary>
     public Bounds[] Doorways = [];
 
+    /// <summary>
+    /// Where nothing can be seen through but its doorways, in this object's space: what lies wholly behind it is drawn only where a
+    /// doorway shows it. None, when it has no size.
+    /// </summary>
+    public Bounds Solid;
+
     // Worked out once for each view: the doorways as the picture shows them, from -1 to 1 across and up.
     readonly List<(Vector2 Min, Vector2 Max)> _doorwaysSeen = [];
     static Matrix4x4 _worldToClip;
     Bounds _wallsInWorld;
     Matrix4x4 _worldToRoom;
+    Vector3 _eyeInRoom;
     bool _holdsEye;
 
     internal static bool Any => Rooms.Count > 0;
@@ -41,7 +49,8 @@ public sealed class SealedRoom : Component
             var toWorld = room.Transform.LocalToWorld;
             room._wallsInWorld = room.Walls.Transformed(toWorld);
             room._worldToRoom = room.Transform.WorldToLocal;
-            room._holdsEye = room.Inside.Contains(Vector3.Transform(eye, room._worldToRoom));
+            room._eyeInRoom = Vector3.Transform(eye, room._worldToRoom);
+            room._holdsEye = room.Inside.Contains(room._eyeInRoom);
             room._doorwaysSeen.Clear();
             foreach (var doorway in room.Doorways)
                 if (OnScreen(doorway.Transformed(toWorld)) is { } seen) room._doorwaysSeen.Add(seen);
@@ -58,7 +67,7 @@ public sealed class SealedRoom : Component
             {
                 if (room._holdsEye ? !room._wallsInWorld.Intersects(bounds) : room.Encloses(bounds)) return (false, false);
             }
-            else if (!room._holdsEye && room.Encloses(bounds))
+            else if (!room._holdsEye && (room.Encloses(bounds) || room.Hides(bounds)))
             {
                 seen &= OnScreen(bounds) is { } box && room.ShowsThroughDoorway(box);
             }
@@ -89,6 +98,38 @@ public sealed class SealedRoom : Component
         }
         (low, high) = (Vector2.Max(low, new(-1)), Vector2.Min(high, new(1)));
         return low.X <= high.X && low.Y <= high.Y ? (low, high) : null;
+    }
+
+    /// <summary>Whether the walls stand between the eye and all eight corners of the box, which then lies wholly behind them.</summary>
+    bool Hides(in Bounds bounds)
+    {
+        if (Solid.Size == Vector3.Zero) return false;
+        var (min, max) = (bounds.Min, bounds.Max);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            if (!Crosses(_eyeInRoom, Vector3.Transform(point, _worldToRoom), Solid)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the line from one point to the other meets the box.</summary>
+    static bool Crosses(Vector3 from, Vector3 to, in Bounds box)
+    {
+        var (enter, leave, along) = (0f, 1f, to - from);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (start, step, low, high) = (from[axis], along[axis], box.Min[axis], box.Max[axis]);
+            if (MathF.Abs(step) < 1e-6f)
+            {
+                if (start < low || start > high) return false;
+                continue;
+            }
+            var (a, b) = ((low - start) / step, (high - start) / step);
+            (enter, leave) = (MathF.Max(enter, MathF.Min(a, b)), MathF.Min(leave, MathF.Max(a, b)));
+            if (enter > leave) return false;
+        }
+        return true;
     }
 
     /// <summary>Whether all eight corners of the box lie within the walls, which holds however the room is turned.</summary>
