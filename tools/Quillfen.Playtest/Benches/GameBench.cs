@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillfen.Combat;
+using Quillfen.Core;
 using Quillfen.Content;
 
 namespace Quillfen.Playtest;
@@ -35,7 +36,7 @@ static class GameBench
     {
         using var room = Room.Open(Saves.StoryFinished);
         room.Host.Do(() => BusyYard.AddMachines(200)).Pass(1).Do(() => BusyYard.TopUpHamsters(500)).Do(BusyYard.StandAndWatch).Pass(2);
-        room.Host.Do(BusyYard.RunMachines).MakeNight().Pass(6).Do(BusyYard.RunMachines);
+        room.Host.Do(BusyYard.RunMachines).MakeNight().Pass(6).Do(BusyYard.RunMachines).Do(HoldTheAutosave);
 
         var (without, garbageWithout) = Bench.Measure(() => room.Step(), times: 600, warmUpSeconds: 0);
         Bench.Report("game.simulation", without, "ms");
@@ -54,6 +55,12 @@ static class GameBench
         Bench.Report("game.simulation_item_machines_working", room.Host.Get(() =>
             Scenes.FindAll<Ostrake.Machines.ItemProcessor>().Count(processor => processor.IsProcessing)), "processors");
     }
+
+    /// <summary>
+    /// The clock's autosave waits while a figure is taken, as in the window's benches: whether it fell inside the measured frames or
+    /// not would decide the figure. What a save costs is measured by itself.
+    /// </summary>
+    static void HoldTheAutosave() => Scenes.Find<SaverLoader>()!.AutoSaveTime = float.PositiveInfinity;
 
     /// <summary>South of the road, west of the windmill, clear of the night's yard.</summary>
     static readonly Vector2 ItemLinesAtNight = new(20, -92);
@@ -134,7 +141,8 @@ static class GameBench
             BusyYard.PlaceTurrets(40, new(88, -10));
         }).Pass(2);
         room.Host.Do(BusyYard.RunMachines).MakeNight().Do(() => BusyYard.StartWave(50))
-            .Until(() => Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount == 50, seconds: 20).Pass(2).Do(BusyYard.RunMachines);
+            .Until(() => Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount == 50, seconds: 20).Pass(2).Do(BusyYard.RunMachines)
+            .Do(HoldTheAutosave);
 
         // The garbage, unlike the window's, does not depend on how fast the machine is: each frame is a sixtieth of a second.
         var (milliseconds, bytes) = Bench.Measure(() => room.Step(), times: 600, warmUpSeconds: 0);

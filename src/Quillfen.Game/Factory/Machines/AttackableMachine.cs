@@ -228,6 +228,13 @@ public partial class AttackableMachine : Component
     void SlideBar(float seconds)
     {
         if (HealthSlider.Live is not { } bar) return;
+
+        // Nobody sees a bar slide that is out of sight, and a night of bites on the far machines would make a tween of each.
+        if (SliderCanvas.Live is { ActiveInHierarchy: false } || !bar.Object.ActiveInHierarchy)
+        {
+            SetBar();
+            return;
+        }
         bar.KillTweens();
         Tween.To(bar, () => bar.Value, value => bar.Value = value, Health, seconds).Ease(Ease.OutQuad);
     }
