@@ -163,7 +163,10 @@ static class Stowaway
         (allocated, first) = (GC.GetTotalAllocatedBytes(precise: true), Time.FrameCount);
         var saving = TimeFrames(1.5f);
         saver.Save();
-        Bench.Report(prefix + "autosave_frame", (await saving).Max(), "ms");
+        var worstWhileSaving = (await saving).Max();
+        Bench.Report(prefix + "autosave_frame", worstWhileSaving, "ms");
+        // Against the yard's own median frame, so that a busy machine, which slows both, bends the figure less.
+        Bench.Report(prefix + "autosave_frame_medians", worstWhileSaving / median, "medians");
         var saveGarbage = GC.GetTotalAllocatedBytes(precise: true) - allocated - perFrame * (Time.FrameCount - first);
         Bench.Report(prefix + "autosave_garbage", saveGarbage / 1024, "KB");
         saver.AutoSaveTime = autoSaveTime;
