@@ -16,3 +16,13 @@ static class AtHand
 
     public static PlayerInfo Friend => Scenes.FindAll<PlayerInfo>().First(player => !player.IsLocalPlayer);
 }
+
+/// <summary>Keeps a hamster where it was let loose, so that it neither wanders off nor walks into reach.</summary>
+sealed class Pinned : Component
+{
+    Vector3 _at;
+
+    protected override void Wake() => _at = Transform.Position;
+
+    protected override void LateUpdate() => Transform.Position = _at;
+}

@@ -20,10 +20,11 @@ public class ReplicationGeneratorTests
             [Synced(Hook = nameof(OnLevelChanged))] public partial int Level { get; set; }
             [Synced] public partial Parcel Load { get; private set; }
 
-            [Command] partial void CmdFill(int amount, string why);
+            [Command(Check = nameof(MayFill))] partial void CmdFill(int amount, string why);
+            bool MayFill(Connection sender, int amount) => amount > 0;
             void HandleCmdFill(int amount, Connection sender, string why) { }
 
-            [Command(NeedsOwner = false)] partial void CmdKnock();
+            [Command(NeedsOwner = false, Unchecked = "a knock changes nothing")] partial void CmdKnock();
             void HandleCmdKnock() { }
 
             [Broadcast] partial void RpcRing(Note note);
@@ -48,10 +49,12 @@ public class ReplicationGeneratorTests
         Assert.Contains("private set => SetSynced(ref field, value, 1ul << 1, null);", feeder);
         Assert.Contains("if ((mask & 1ul << 1) != 0) this.Load = reader.Read<global::Farm.Parcel>();", feeder);
 
-        // The true sender goes where the handler asks for it, and a guest's command is checked against its owner unless told not to.
+        // The true sender goes where the handler asks for it, and a guest's command is checked against its owner unless told not to,
+        // then by the check it names, which sees as many of the arguments as it takes; a refusal reaches no handler.
         Assert.Contains("case 0: { var a0 = reader.Read<int>(); var a1 = reader.Read<string>(); reader.ExpectEnd(); " +
-            "if (AcceptsCommand(\"CmdFill\", sender, true)) HandleCmdFill(a0, sender, a1); break; }", feeder);
-        Assert.Contains("if (AcceptsCommand(\"CmdKnock\", sender, false)) HandleCmdKnock();", feeder);
+            "if (AcceptsCommand(\"CmdFill\", sender, true)) { if (MayFill(sender!, a0)) HandleCmdFill(a0, sender, a1); " +
+            "else Refuse(\"CmdFill\", sender!); } break; }", feeder);
+        Assert.Contains("if (AcceptsCommand(\"CmdKnock\", sender, false)) HandleCmdKnock(); break;", feeder);
         Assert.Contains("case 2: { var a0 = reader.Read<global::Farm.Note>(); reader.ExpectEnd(); if (AcceptsCall(\"RPC RpcRing\", sender))", feeder);
 
         // A targeted call sends to its first argument, which does not travel.

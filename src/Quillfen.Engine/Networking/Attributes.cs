@@ -18,10 +18,25 @@ public sealed class SyncedAttribute : Attribute
 /// On a partial method <c>CmdX</c>: any client calls it, and <c>HandleCmdX</c> runs on the host, on a later frame even for the host's own
 /// client. The handler takes the same arguments, and a <see cref="Connection"/> wherever it likes if it wants the true sender.
 /// </summary>
+/// <remarks>
+/// The host carries a guest's command out only as far as that guest could really have done it, so each command says what the host
+/// trusts: <see cref="Check"/> names the method that decides, or <see cref="Unchecked"/> says why nothing need be. A command with
+/// neither does not compile.
+/// </remarks>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class CommandAttribute : Attribute
 {
     public bool NeedsOwner { get; set; } = true;
+
+    /// <summary>
+    /// A method of the same class, <c>bool Check(Connection sender, ...)</c>, taking the sender and then the command's first arguments,
+    /// as many as it needs. It runs on the host before the handler, and must change nothing that the handler would; a refused call
+    /// is dropped and logged.
+    /// </summary>
+    public string? Check { get; set; }
+
+    /// <summary>Why the host may act on this command as it comes, in words a reader of the code believes.</summary>
+    public string? Unchecked { get; set; }
 }
 
 /// <summary>

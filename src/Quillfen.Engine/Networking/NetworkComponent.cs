@@ -140,6 +140,29 @@ public abstract class NetworkComponent : Component
     protected bool AcceptsCommand(string name, Connection? sender, bool needsOwner) =>
         sender is null ? throw Misrouted($"Command {name} called on client.") : !needsOwner || sender == Owner;
 
+    /// <summary>
+    /// A command that its check refused: nothing happens, and the host's log hears of it at most once a second for each guest and
+    /// command, so that a guest who asks on and on writes no more than one who asks once.
+    /// </summary>
+    protected void Refuse(string name, Connection sender)
+    {
+        var key = (sender.Id, name);
+        if (Refused.TryGetValue(key, out var last) && Time.UnscaledNow - last < RefusalQuiet) return;
+        if (Refused.Count > 256) ForgetRefusals();
+        Refused[key] = Time.UnscaledNow;
+        Log.Warning($"[Network] Refused {name} on '{Name}' from guest {sender.Id}.");
+    }
+
+    const float RefusalQuiet = 1f;
+
+    static readonly Dictionary<(int Guest, string Command), float> Refused = [];
+
+    static void ForgetRefusals()
+    {
+        foreach (var (key, last) in Refused)
+            if (Time.UnscaledNow - last >= RefusalQuiet) Refused.Remove(key);
+    }
+
     protected static bool AcceptsCall(string name, Connection? sender) =>
         sender is null ? true : throw Misrouted($"{name} called on server.");
 

@@ -4,10 +4,13 @@ using Microsoft.CodeAnalysis.Text;
 namespace Quillfen.Generators;
 
 /// <summary>A compile error, kept without its syntax tree so that it can be cached between runs.</summary>
-sealed record Mistake(string Message, string File, TextSpan Span, LinePositionSpan Lines)
+sealed record Mistake(string Message, string File, TextSpan Span, LinePositionSpan Lines, bool Trust = false)
 {
     static readonly DiagnosticDescriptor Rule =
         new("QF0100", "This cannot be replicated", "{0}", "Networking", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    static readonly DiagnosticDescriptor TrustRule =
+        new("QF0101", "A command must say what the host trusts", "{0}", "Networking", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
     static readonly HashSet<string> BuiltIn =
     [
@@ -21,10 +24,12 @@ sealed record Mistake(string Message, string File, TextSpan Span, LinePositionSp
         return new(message, place.SourceTree!.FilePath, place.SourceSpan, place.GetLineSpan().Span);
     }
 
+    public static Mistake Untrusted(ISymbol symbol, string message) => At(symbol, message) with { Trust = true };
+
     public static Mistake? UnlessSendable(ISymbol symbol, ITypeSymbol type) =>
         IsSendable(type) ? null : At(symbol, $"'{type.ToDisplayString()}' cannot be sent: use an array, or mark a record [WireRecord]");
 
-    public Diagnostic ToDiagnostic() => Diagnostic.Create(Rule, Location.Create(File, Span, Lines), Message);
+    public Diagnostic ToDiagnostic() => Diagnostic.Create(Trust ? TrustRule : Rule, Location.Create(File, Span, Lines), Message);
 
     static bool IsSendable(ITypeSymbol type) => type is IArrayTypeSymbol array
         ? array.IsSZArray && IsSendable(array.ElementType)

@@ -73,14 +73,45 @@ sealed record NetworkMember(Owner Owner, string File, int Position, bool IsValue
                 ? Mistake.At(method, $"'{method.Name}' needs a method 'Handle{method.Name}' that takes what it sends")
                 : sent.Select(parameter => Mistake.UnlessSendable(parameter, parameter.Type)).FirstOrDefault(any => any is not null);
 
+        var handle = $"Handle{method.Name}({string.Join(", ", arguments)});";
+        if (kind == CallKind.Command)
+        {
+            var (guarded, trust) = Guarded(found, method, sent.Count, handle);
+            (handle, mistake) = (guarded, mistake ?? trust);
+        }
+
         var parameters = string.Join(", ", method.Parameters.Select(p => $"{p.Type.FullName()} @{p.Name}"));
         var writes = string.Concat(sent.Select(p => $"__writer.Write<{p.Type.FullName()}>(@{p.Name}); "));
         var reads = string.Concat(sent.Select((p, i) => $"var a{i} = reader.Read<{p.Type.FullName()}>(); "));
-        var handle = $"Handle{method.Name}({string.Join(", ", arguments)})";
         return new(Owner.Of(method.ContainingType), syntax.SyntaxTree.FilePath, syntax.SpanStart, IsValue: false,
             Body: $"{Modifiers(syntax.Modifiers)}void {method.Name}({parameters}) {{ var __writer = BeginCall({Slot}); {writes}{send}; }}",
-            Read: $"case {Slot}: {{ {reads}reader.ExpectEnd(); if ({accept}) {handle}; break; }}",
+            Read: $"case {Slot}: {{ {reads}reader.ExpectEnd(); if ({accept}) {handle} break; }}",
             Write: "", mistake);
+    }
+
+    /// <summary>
+    /// A command's handler behind the check that it names: the check takes the sender and the first of the arguments sent, and a
+    /// refusal goes to the log instead. A command that names no check must say why it needs none.
+    /// </summary>
+    static (string Handle, Mistake? Mistake) Guarded(GeneratorAttributeSyntaxContext found, IMethodSymbol method, int sent, string handle)
+    {
+        var reason = Argument(found, "Unchecked") as string;
+        if (Argument(found, "Check") is not string check)
+            return string.IsNullOrWhiteSpace(reason)
+                ? (handle, Mistake.Untrusted(method,
+                    $"'{method.Name}' names no check: say what the host trusts with Check = nameof(...), or why nothing with Unchecked = \"...\""))
+                : (handle, null);
+
+        var candidates = method.ContainingType.GetMembers(check).OfType<IMethodSymbol>().ToList();
+        var fits = candidates.FirstOrDefault(candidate => candidate is { ReturnType.SpecialType: SpecialType.System_Boolean }
+            && candidate.Parameters.Length is >= 1 && candidate.Parameters.Length <= sent + 1 && IsConnection(candidate.Parameters[0]));
+        if (reason is not null) return (handle, Mistake.Untrusted(method, $"'{method.Name}' names a check and a reason for none: keep one"));
+        if (fits is null)
+            return (handle, Mistake.Untrusted(method,
+                $"'{method.Name}' needs a method '{check}' that returns bool and takes a Connection, then its first arguments"));
+
+        var given = string.Join("", Enumerable.Range(0, fits.Parameters.Length - 1).Select(i => $", a{i}"));
+        return ($"{{ if ({check}(sender!{given})) {handle} else Refuse(\"{method.Name}\", sender!); }}", null);
     }
 
     static bool IsConnection(IParameterSymbol parameter) => parameter.Type.Name == "Connection";

@@ -24,9 +24,9 @@ sealed partial class Gadget : NetworkComponent
         return notes;
     }
 
-    [Command(NeedsOwner = false)] public partial void CmdShout(string words);
-    [Command(NeedsOwner = false)] public partial void CmdUpload(byte[] bytes, int[] numbers);
-    [Command] public partial void CmdSetLevel(int level);
+    [Command(NeedsOwner = false, Check = nameof(HasWords))] public partial void CmdShout(string words);
+    [Command(NeedsOwner = false, Unchecked = "its receipt goes back to whoever sent it")] public partial void CmdUpload(byte[] bytes, int[] numbers);
+    [Command(Unchecked = "only its owner sets its level")] public partial void CmdSetLevel(int level);
     [Broadcast] public partial void RpcHear(string words);
     [Targeted] partial void TargetReceipt(Connection to, byte[] bytes);
 
@@ -37,6 +37,9 @@ sealed partial class Gadget : NetworkComponent
     protected internal override void OnStartLocalPlayer() => Note("local player");
     protected internal override void OnStopClient() => Note("stop client");
     protected internal override void OnStopServer() => Note("stop server");
+
+    /// <summary>Nobody shouts nothing.</summary>
+    static bool HasWords(Connection sender, string words) => !string.IsNullOrEmpty(words);
 
     void HandleCmdShout(string words, Connection sender)
     {

@@ -34,6 +34,32 @@ public sealed class HostileTests : IDisposable
     }
 
     [Fact]
+    public void A_command_that_its_check_refuses_reaches_no_handler_and_is_logged_once_a_second_for_each_guest()
+    {
+        var host = _room.StartHost();
+        var (guest, other) = (_room.StartGuest(), _room.StartGuest());
+        host.Quiet();
+        void ShoutNothing(Seat seat) => seat.Do(() =>
+        {
+            for (var i = 0; i < 50; i++) Gadget.Named("Fixture").CmdShout("");
+        });
+        ShoutNothing(guest);
+        ShoutNothing(other);
+        guest.Pass(0.5f);
+        ShoutNothing(guest);
+        guest.Pass(0.2f).Do(() => Gadget.Named("Fixture").CmdShout("hello")).Pass(0.2f);
+
+        int Refusals() => host.Logged.Count(entry => entry.Level == LogLevel.Warning && entry.Message.Contains("Refused CmdShout"));
+        Assert.Equal([$"hello from {guest.Address}", "heard hello"], host.Notes("Fixture"));
+        Assert.Equal(2, Refusals());
+
+        guest.Pass(1f);
+        ShoutNothing(guest);
+        guest.Pass(0.2f);
+        Assert.Equal(3, Refusals());
+    }
+
+    [Fact]
     public void Before_authentication_nothing_is_sent_and_no_command_is_handled()
     {
         var host = _room.StartHost().Do(() => Manager.Authenticator = Manager.Object.Add<NeverAnswers>());

@@ -93,7 +93,7 @@ public sealed class BlocksOwnedTests
         Assert.All(room.Seats, seat => Assert.Equal((1, (byte)30, false), seat.Get(() =>
             (BlockWorld.Instance.BlockCount, BlockWorld.Instance.GetBlock(cell).tint.A, BlockWorld.Instance.GetBlock(cell + new Vector3Int(1, 0, 0)).IsEmpty == false))));
 
-        room.Guest.Do(() =>
+        room.Guest.TeleportTo(cell + new Vector3(0, 0, -4)).Do(() =>
         {
             BlockWorld.Instance.RemoveBlock(cell);
             BlockWorld.Instance.RemoveBlock(cell);

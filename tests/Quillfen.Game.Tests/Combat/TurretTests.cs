@@ -248,7 +248,9 @@ public sealed class TurretTests
         Assert.Equal("Caught", guest.Get(() => InteractionHandler.Instance!.HeldGenome.Name));
         Assert.False(host.Get(() => Part<PlungerTurret>("Plunger Turret").HasVazazid));
 
+        // The host counted it into the guest's hands, so it lands when it is dropped.
         Assert.DoesNotContain(guest.DropHamster().Step(2).Options, option => option.StartsWith("Targeting"));
+        host.Until(() => Named("Caught") is not null, seconds: 2);
         host.StandBeside(() => Seat.Placed("Plunger Turret")[0]).Choose("Targeting: Closest");
         Assert.Contains("Targeting: Furthest", host.Step(2).Options);
 
@@ -304,7 +306,12 @@ public sealed class TurretTests
 
         host.Do(() => Release(Spot + new Vector3(0, 0, 6), "Dropped").Object.Add<Pinned>())
             .Until(() => Part<PlungerTurret>("Plunger Turret").HasVazazid, seconds: 6);
-        guest.GiveHamster("Held").Do(() => Part<PlungerTurret>("Plunger Turret").NetworkPart!.RequestPlungerCollect()).Pass(1);
+        // The hands fill while the question is on its way.
+        guest.StandBeside(() => Seat.Placed("Plunger Turret")[0]).Do(() =>
+        {
+            Part<PlungerTurret>("Plunger Turret").NetworkPart!.RequestPlungerCollect();
+            VazazidHandover.Give(new() { Name = "Held" }, 1);
+        }).Pass(1);
         Assert.Equal("Held", guest.Get(() => InteractionHandler.Instance!.HeldGenome.Name));
         host.Until(() => Named("Dropped") is not null, seconds: 2);
     }
@@ -368,14 +375,4 @@ public sealed class TurretTests
         tracer.OnTriggerEnter(tracer.Object.Add<SphereCollider>());
         Assert.False(tracer.IsActive);
     });
-
-    /// <summary>Keeps a hamster where it was let loose, so that it neither wanders off nor walks into reach.</summary>
-    sealed class Pinned : Component
-    {
-        Vector3 _at;
-
-        protected override void Wake() => _at = Transform.Position;
-
-        protected override void LateUpdate() => Transform.Position = _at;
-    }
 }

@@ -91,7 +91,7 @@ public sealed class WaveNetworkTests
 
         host.Do(() => Manager.ForceEndWave());
         guest.Until(() => !WaveDefenseManager.IsInWave && Manager.CurrentWave == 1 && Puppets.Count == 0);
-        guest.Do(() => Manager.StartWave(1000)).Pass(0.3f);
+        guest.StandBeside(() => Scenes.FindNamed("Idol")!).Do(() => Manager.StartWave(1000)).Pass(0.3f);
         Assert.False(host.Get(() => Manager.IsWaveActive));
         guest.Do(() => Manager.StartWave(0)).Pass(0.3f);
         Assert.Equal((0, true), host.Get(() => (Manager.CurrentWave, Manager.IsWaveActive)));

@@ -47,7 +47,8 @@ public sealed class PadDroneTests
         using var room = Hamsters.WildHamsterTests.Empty(guests: 2);
         room.Host.Place("Drone Pad", Yard).Do(() => Release(Yard + Vector3.Right * 8, "Pip"))
             .Until(() => PadDrone.HasVazazidToCollect, seconds: 30);
-        foreach (var guest in room.Guests) guest.WithHands().Do(() => PadDrone.NetworkPart!.RequestDroneCollect());
+        foreach (var guest in room.Guests) guest.StandBeside(() => PadDrone.Transform.Root.Object).WithHands();
+        foreach (var guest in room.Guests) guest.Do(() => PadDrone.NetworkPart!.RequestDroneCollect());
         room.Host.Pass(0.5f);
         Assert.Equal(1, room.Guests.Count(guest => guest.Get(() => OwnHands.HasVazazid)));
     }

@@ -92,6 +92,17 @@ public sealed class ShrineTests
     }
 
     [Fact]
+    public void A_guest_who_offers_at_the_altar_calls_up_the_wave_for_everyone()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        foreach (var seat in room.Seats) seat.ExpectError("[WaveEquipmentHandler]");
+        var guest = room.Guest;
+        for (var i = 0; i < 6; i++) guest.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
+        Assert.All(room.Seats, seat => seat.Until(() => WaveDefenseManager.IsInWave));
+        Assert.True(room.Host.Get(() => Scenes.Find<WaveDefenseManager>()!.IsWaveActive));
+    }
+
+    [Fact]
     public void The_hosts_shrine_wakes_on_a_guests_screen_too_with_the_toast()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

@@ -1,5 +1,6 @@
 using Quillfen.Content;
 using Quillfen.Devices;
+using Quillfen.Net;
 using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Devices;
@@ -8,6 +9,14 @@ public sealed class SinkTests
 {
     static PissSink Sink => Scenes.Find<PissSink>()!;
     static int Kills => Quillfen.Combat.Killcount.Instance!.Eliminations;
+
+    /// <summary>Five marks of a stream, as long as it lasts a stream's pause between them.</summary>
+    static void Pee(Seat guest)
+    {
+        guest.Do(() => PlayerInfo.LocalInstance!.SetLocalPissing(true)).Pass(0.1f);
+        for (var i = 0; i < 5; i++) guest.Do(() => Sink.AddPiss()).Pass(0.1f);
+        guest.Do(() => PlayerInfo.LocalInstance!.SetLocalPissing(false));
+    }
 
     [Theory]
     [InlineData(1, 0.1f)]
@@ -32,7 +41,7 @@ public sealed class SinkTests
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var (host, guest) = (room.Host, room.Guest);
-        for (var i = 0; i < 5; i++) guest.Do(() => Sink.AddPiss()).Pass(0.1f);
+        Pee(guest);
         host.Until(() => Maths.Approximately(Sink.PissLevel, 0.5f));
         guest.Until(() => Maths.Approximately(Sink.PissLevel, 0.5f) && Sink.pissPlane!.Object.ActiveSelf);
 
@@ -47,7 +56,7 @@ public sealed class SinkTests
 
         guest = room.Join().Until(() => Maths.Approximately(Sink.PissLevel, 0.5f)).StandBeside(() => Sink.Object).Pass(0.2f);
         Assert.Empty(guest.Options);
-        for (var i = 0; i < 5; i++) guest.Do(() => Sink.AddPiss()).Pass(0.1f);
+        Pee(guest);
         guest.Until(() => Sink.IsFull).GiveHamster("Bubbles").Pass(0.2f);
         var kills = (host.Get(() => Kills), guest.Get(() => Kills));
         guest.Choose("Drown Vazazid").Pass(0.5f);

@@ -51,7 +51,7 @@ public sealed class EveryWareTests
         foreach (var id in placed)
         {
             Assert.Equal((id, 1), (id, guest.Get(() => Seat.Placed(id).Count)));
-            guest.Do(() => Seat.Placed(id)[0].Get<AttackableMachine>()!.ManualDestroy()).Step(3);
+            guest.StandBeside(() => Seat.Placed(id)[0]).Do(() => Seat.Placed(id)[0].Get<AttackableMachine>()!.ManualDestroy()).Step(3);
         }
 
         guest.Until(() => Scenes.FindAll<MachineSourceTracker>().Count == 0).Quit();

@@ -20,11 +20,12 @@ public sealed class MachineHandTests
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var (host, guest) = (room.Host.GiveHamster("First"), room.Guest.Pass(0.2f).GiveHamster("Second", size: 0.5f).Place(ware, Spot));
+        guest.StandBeside(() => Seat.Placed(ware)[0]);
         foreach (var seat in room.Seats) seat.Do(() => Seat.Placed(ware)[0].Get<Interactable>()!.Interact());
         Assert.Equal(("Second", 0.5f), guest.Pass(0.5f).Get(() => (HeldName, InteractionHandler.Instance!.HeldSizePercent)));
 
         // One who joins later has never seen the genome.
-        var late = room.Join().Until(() => Seat.Placed(ware).Count == 1).Pass(0.3f);
+        var late = room.Join().Until(() => Seat.Placed(ware).Count == 1).StandBeside(() => Seat.Placed(ware)[0]).Pass(0.3f);
         guest.Do(() => InteractionHandler.Instance!.TakeVazazid());
         foreach (var seat in (Seat[])[late, guest]) seat.Do(() => ChooseLast(Seat.Placed(ware)[0]));
         host.Pass(0.5f);

@@ -149,6 +149,25 @@ public sealed class HangerTests
             (Hung, Herd.Living.Count(hamster => hamster.Genome.Name == "Bob"), Seat.Placed("Guillotine").Count))));
     }
 
+    [Fact]
+    public void A_guest_hangs_a_hamster_on_a_block_and_takes_one_down_which_lands_when_it_is_dropped()
+    {
+        using var room = Room.Open(Saves.Fort, guests: 1);
+        var block = Saves.FortCorner + new Vector3Int(0, 1, 0);
+        room.Host.Do(() => NetworkBlockHangers.Instance!.ServerHang(block, block + new Vector3(0, 0.2f, -0.5f), Quaternion.Identity,
+            Vector3.One, new() { Name = "Ada" }, 1));
+        var guest = room.Guest.Until(() => Hung == "Ada").TeleportTo(new(block.X, Places.Level, block.Z - 3f));
+
+        TakeDown(guest, "Ada");
+        Assert.True(guest.HoldsHamster);
+        guest.DropHamster();
+        room.Host.Until(() => Herd.Named("Ada").IsAlive, seconds: 2);
+
+        guest.GiveHamster("Bob").Do(() => NetworkBlockHangers.Instance!.RequestHang(block, block + new Vector3(0, 0.2f, -0.5f),
+            Quaternion.Identity, Vector3.One, new() { Name = "Bob" }, 1)).Do(() => OwnHands.TakeVazazid());
+        Assert.All(room.Seats, seat => seat.Until(() => Hung == "Bob"));
+    }
+
     internal static Seat UnderBalcony(Seat seat, float along) => seat
         .TeleportTo(seat.Get(() => Farmhouse.Balcony.Offset(along, 0, 2) with { Y = Places.Level }))
         .LookAt(seat.Get(() => Farmhouse.Balcony.Offset(along, 0, 1)));

@@ -21,13 +21,16 @@ public sealed class RacingTests
 
     static bool HandsShown => Scenes.FindNamed("HandCam", includeInactive: true)!.ActiveSelf;
 
+    /// <summary>Beside the booth, whose buttons a guest reaches only from there.</summary>
+    static Seat AtBooth(Seat seat) => seat.StandBeside(() => Machine.Transform.Root.Object);
+
     static Seat Raise(Seat seat, float to) => seat.Do(() => Machine.IncreaseBet()).Until(() => Machine.GetCurrentBet() == to);
 
     [Fact]
     public void A_guests_bet_races_on_both_screens_and_pays_out_to_the_shared_wallet()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(100), guests: 1);
-        var (host, guest) = (room.Host, room.Guest);
+        var (host, guest) = (room.Host, AtBooth(room.Guest));
         host.Do(() => Rig(bettorWins: true));
         foreach (var stake in (float[])[10, 15, 20]) Raise(guest, stake);
         Assert.Equal(20, host.Get(() => Machine.GetCurrentBet()));
@@ -57,7 +60,7 @@ public sealed class RacingTests
     public void A_race_whose_time_runs_out_still_puts_its_winner_on_the_line_for_the_guest()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(100), guests: 1);
-        var (host, guest) = (room.Host, room.Guest);
+        var (host, guest) = (room.Host, AtBooth(room.Guest));
         host.Do(() => (Machine.raceDuration, Machine.speedChangeInterval) = (1, 100));
         guest.Do(() => Machine.PlaceBet(1)).Until(() => Machine.IsRacing());
         var winner = host.Until(() => !Machine.IsRacing(), seconds: 5).Get(() => Machine.GetWinnerIndex());
@@ -69,7 +72,7 @@ public sealed class RacingTests
     public void One_player_holds_the_machine_until_they_leave_it_and_what_they_send_is_checked()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(100), guests: 1);
-        var (host, guest) = (room.Host, room.Guest);
+        var (host, guest) = (room.Host, AtBooth(room.Guest));
         host.Do(() => Rig(bettorWins: false));
         Raise(guest, 10);
         host.Do(() => Machine.IncreaseBet()).Pass(0.3f);
@@ -104,7 +107,7 @@ public sealed class RacingTests
     public void A_joiner_sees_the_race_where_it_is_and_a_bettor_who_leaves_stops_it_and_loses_the_stake()
     {
         using var room = Room.Open(Saves.StoryFinished.WithMoney(100), guests: 1);
-        var (host, guest) = (room.Host, room.Guest);
+        var (host, guest) = (room.Host, AtBooth(room.Guest));
         Raise(guest, 10).Do(() => Machine.PlaceBet(2)).Until(() => Machine.GetRacerProgress(0) > 0.1f);
 
         var joiner = room.Join().UntilJoined();

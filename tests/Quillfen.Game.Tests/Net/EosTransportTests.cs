@@ -132,7 +132,7 @@ public partial class EosTransportTests
 
         protected override void Wake() => Object.KeepAcrossLoads();
 
-        [Command(NeedsOwner = false)] public partial void CmdAdd(int amount);
+        [Command(NeedsOwner = false, Unchecked = "a ledger that only counts")] public partial void CmdAdd(int amount);
 
         void HandleCmdAdd(int amount)
         {

@@ -58,21 +58,8 @@ public sealed class HostileGuestTests
         Still(host);
         var guest = room.Guest.Until(() => Herd.Named("Prey") is not null);
 
-        List<string> changed = [];
-        foreach (var (attack, send) in Attacks)
-        {
-            var before = host.Get(Everything);
-            guest.Do(() =>
-            {
-                for (var i = 0; i < 50; i++) send();
-            }).Pass(1.5f);
-            var after = host.Get(Everything);
-            changed.AddRange(after.Where(fact => before.GetValueOrDefault(fact.Key) != fact.Value)
-                .Select(fact => $"{attack}: {fact.Key} became {fact.Value}"));
-        }
-
-        Assert.Empty(changed);
-        Assert.InRange(host.Logged.Count(entry => entry.Message.Contains("catalogue does not sell")), 1, 2);
+        Assert.Empty(GuestAttacks.Changes(host, guest, Attacks, Everything, times: 50));
+        Assert.InRange(host.Logged.Count(entry => entry.Message.Contains("Refused CmdRequestSpecialPurchase")), 1, 2);
         Assert.DoesNotContain(host.Logged, entry => entry.Message.Length > 500);
     }
 

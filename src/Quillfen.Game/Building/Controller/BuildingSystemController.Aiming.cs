@@ -11,7 +11,10 @@ public sealed partial class BuildingSystemController
 {
     public LayerMask _placementRaycastMask = LayerMask.Everything;
     public LayerMask _blockRaycastMask = LayerMask.Nothing;
-    public float _maxRaycastDistance = 100;
+    /// <summary>How far the build mode's ray finds a surface to place on.</summary>
+    public const float BuildRayLength = 100;
+
+    public float _maxRaycastDistance = BuildRayLength;
     public LayerMask _normalAlignmentLayers = LayerMask.Nothing;
     public bool _useNormalAlignmentLayers = true;
     public float _groundPlaneHeight;

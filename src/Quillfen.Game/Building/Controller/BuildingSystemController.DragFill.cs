@@ -8,7 +8,10 @@ namespace BuildingSystem;
 // Holding the place key and dragging fills a rectangle of cells on the plane of the aimed face, up to ten a side; release places them.
 public sealed partial class BuildingSystemController
 {
-    public int _dragFillMaxSide = 10;
+    /// <summary>The most cells on a side of the rectangle that one drag fills.</summary>
+    public const int DragFillMostSide = 10;
+
+    public int _dragFillMaxSide = DragFillMostSide;
 
     readonly record struct GhostPart(Mesh mesh, int submesh, Material material, Matrix4x4 local, int layer);
 

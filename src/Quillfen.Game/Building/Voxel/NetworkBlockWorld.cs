@@ -48,11 +48,43 @@ public sealed partial class NetworkBlockWorld : KeptNetworkSingleton<NetworkBloc
     public static Chunk GetOrCreateClientChunk(Vector3Int chunkCoord) =>
         BlockWorld.Instance.TryGetChunk(chunkCoord, out var chunk) ? chunk : BlockWorld.Instance.EnsureChunk(chunkCoord);
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestPlace(Vector3Int coord, string? blockId, byte rotationStep, Color32 tint, byte damage);
-    [Command(NeedsOwner = false)] public partial void CmdRequestRemove(Vector3Int coord);
-    [Command(NeedsOwner = false)] public partial void CmdRequestDamage(Vector3Int coord, byte damage);
-    [Command(NeedsOwner = false)] public partial void CmdRequestPaint(Vector3Int coord, Color32 tint);
-    [Command(NeedsOwner = false)] public partial void CmdRequestSnapshot();
+    /// <summary>
+    /// How far from a guest a cell it places may be: the build mode's ray, and the rectangle that a drag stretches from where it met.
+    /// </summary>
+    public const float PlaceReach = BuildingSystemController.BuildRayLength + BuildingSystemController.DragFillMostSide * 1.5f;
+
+    /// <summary>How far a guest's hammer, or its drone's, takes a block away, paints or wears one: the ray that aims it.</summary>
+    public const float HammerReach = ChunkAttackable.RaycastDistance;
+
+    /// <summary>
+    /// The most cells a guest's hands change in a second: two of the widest drags that the hammer makes, one released on the heels of
+    /// the other, each its whole rectangle in one frame.
+    /// </summary>
+    public const int MostCellsASecond = 2 * BuildingSystemController.DragFillMostSide * BuildingSystemController.DragFillMostSide;
+
+    readonly PeerAllowance _cells = new(MostCellsASecond, seconds: 1f);
+    readonly PeerAllowance _snapshots = new(count: 2, seconds: 10f);
+
+    [Command(NeedsOwner = false, Check = nameof(MayPlace))]
+    public partial void CmdRequestPlace(Vector3Int coord, string? blockId, byte rotationStep, Color32 tint, byte damage);
+    [Command(NeedsOwner = false, Check = nameof(MayChangeBlock))] public partial void CmdRequestRemove(Vector3Int coord);
+    [Command(NeedsOwner = false, Check = nameof(MayChangeBlock))] public partial void CmdRequestDamage(Vector3Int coord, byte damage);
+    [Command(NeedsOwner = false, Check = nameof(MayChangeBlock))] public partial void CmdRequestPaint(Vector3Int coord, Color32 tint);
+    [Command(NeedsOwner = false, Check = nameof(MayAskForWorld))] public partial void CmdRequestSnapshot();
+
+    /// <summary>An empty cell within the build ray's reach, for a block that the world knows, while the count allows one more.</summary>
+    bool MayPlace(Connection sender, Vector3Int coord, string? blockId) =>
+        BlockWorld.HasInstance && PeerValidator.IsWithinReach(sender, VoxelCoords.BlockToWorldCenter(coord), PlaceReach)
+        && BlockTypeRegistry.GetByBlockId(blockId) is { IsVoxelizable: true } && BlockWorld.Instance.GetBlock(coord).IsEmpty
+        && BuildingSystemController.Existing.Live is not { HasBlocksAvailable: false } && _cells.TryTake(sender);
+
+    /// <summary>A block that is there, within the hammer's reach.</summary>
+    bool MayChangeBlock(Connection sender, Vector3Int coord) =>
+        BlockWorld.HasInstance && !BlockWorld.Instance.GetBlock(coord).IsEmpty
+        && PeerValidator.IsWithinReach(sender, VoxelCoords.BlockToWorldCenter(coord), HammerReach) && _cells.TryTake(sender);
+
+    /// <summary>A guest asks once as it comes, and again after a scene change.</summary>
+    bool MayAskForWorld(Connection sender) => _snapshots.TryTake(sender);
 
     [Broadcast] public partial void RpcApplyPlace(Vector3Int coord, string? blockId, byte rotationStep, Color32 tint, byte damage);
     [Broadcast] public partial void RpcApplyRemove(Vector3Int coord);
@@ -64,16 +96,8 @@ public sealed partial class NetworkBlockWorld : KeptNetworkSingleton<NetworkBloc
 
     void HandleCmdRequestPlace(Vector3Int coord, string? blockId, byte rotationStep, Color32 tint, byte damage)
     {
-        if (!BlockWorld.HasInstance || !PeerValidator.IsValidPosition(coord)) return;
-        if (BlockTypeRegistry.GetByBlockId(blockId) is not { IsVoxelizable: true }) return;
         var world = BlockWorld.Instance;
-        if (!world.GetBlock(coord).IsEmpty) return;
-
-        if (BuildingSystemController.Existing.Live is { } controller)
-        {
-            if (!controller.HasBlocksAvailable) return;
-            controller.ConsumeBlockServerAuthoritative();
-        }
+        BuildingSystemController.Existing.Live?.ConsumeBlockServerAuthoritative();
 
         tint = Visible(tint);
         rotationStep = (byte)(rotationStep % VoxelOrientation.Count);
@@ -83,11 +107,7 @@ public sealed partial class NetworkBlockWorld : KeptNetworkSingleton<NetworkBloc
 
     void HandleCmdRequestRemove(Vector3Int coord)
     {
-        if (!BlockWorld.HasInstance) return;
-        var world = BlockWorld.Instance;
-        if (world.GetBlock(coord).IsEmpty) return;
-
-        world.RemoveBlockLocal(coord);
+        BlockWorld.Instance.RemoveBlockLocal(coord);
         RpcApplyRemove(coord);
         BlockWorld.NotifyAuthoritativeBlockRemoved(coord);
         BuildingSystemController.Existing.Live?.AddBlocksOwnedServerAuthoritative(1);
@@ -95,14 +115,12 @@ public sealed partial class NetworkBlockWorld : KeptNetworkSingleton<NetworkBloc
 
     void HandleCmdRequestDamage(Vector3Int coord, byte damage)
     {
-        if (!BlockWorld.HasInstance) return;
         BlockWorld.Instance.SetBlockDamageLocal(coord, damage);
         RpcApplyDamage(coord, damage);
     }
 
     void HandleCmdRequestPaint(Vector3Int coord, Color32 tint)
     {
-        if (!BlockWorld.HasInstance) return;
         tint = Visible(tint);
         BlockWorld.Instance.SetBlockPaintLocal(coord, tint);
         RpcApplyPaint(coord, tint);

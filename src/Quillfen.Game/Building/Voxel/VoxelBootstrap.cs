@@ -29,6 +29,7 @@ public static class VoxelBootstrap
         {
             if (NetworkComponent.IsServer) NetworkBlockHangers.Instance.Live?.ServerRemoveAtBlock(coord);
         };
+        NetworkBlockHangers.HasBlock = static coord => BlockWorld.HasInstance && !BlockWorld.Instance.GetBlock(coord).IsEmpty;
         SaveSystem.OnSceneDataReadyToLoad += HandleSceneDataReady;
         Scenes.Loaded += HandleSceneLoaded;
         Log.Info($"[VoxelBootstrap] Subscribed. UseVoxelSystem={BlockWorld.UseVoxelSystem}");

@@ -17,7 +17,10 @@ public sealed partial class NetworkContraption
     ITurretWeapon? _turretWeapon;
     TurretRailgun? _turretRailgun;
 
-    [Command(NeedsOwner = false)] public partial void RequestPlungerCollect();
+    [Command(NeedsOwner = false, Check = nameof(MayEmptyPlunger))] public partial void RequestPlungerCollect();
+
+    /// <summary>At the turret, with hands that the host counts empty, as the turret offers its catch only to those.</summary>
+    bool MayEmptyPlunger(Connection sender) => _plungerTurret.IsAlive && ReachesEmptyHanded(sender);
 
     [Broadcast] public partial void PlungerFireAt(Vector3 targetPos);
     [Broadcast] public partial void PlungerEndShot(bool caught);
@@ -100,6 +103,7 @@ public sealed partial class NetworkContraption
         var (genome, size) = (plunger.CapturedGenome, plunger.CapturedSizePercent);
         plunger.CollectVazazid();
         PlungerHasVazazid = plunger.HasVazazid;
+        HamsterValidator.GiveToHands(sender);
         PlungerCollectResponse(sender, true, genome, size);
     }
 

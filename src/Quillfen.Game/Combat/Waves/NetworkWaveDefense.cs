@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Combat;
 
@@ -93,23 +94,48 @@ public sealed partial class NetworkWaveDefense : NetworkComponent
         RpcFireProjectile(prefabId, origin, target, speed, lifetime);
     }
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestStartWave();
-    [Command(NeedsOwner = false)] public partial void CmdRequestStartWaveNumbered(int waveNumber);
-    [Command(NeedsOwner = false)] public partial void CmdRequestForceEndWave();
-    [Command(NeedsOwner = false)] public partial void CmdRequestResetToWaveZero();
-    [Command(NeedsOwner = false)] public partial void CmdRequestTryShowFirstTimePrompt();
-    [Command(NeedsOwner = false)] public partial void CmdRequestDisableNighttime();
+    // Any player may start, end or reset the waves, so these ask only that the guest stands at the shrine, as the host's own
+    // player must, and not too often. A start or a reset that every guest's own lanterns or idol echo, while the host's is already
+    // under way, is let through to be dropped as the host's own would be.
+
+    /// <summary>From the idol, the altar beside it and its panel, within the eye's reach.</summary>
+    const float ShrineReach = InteractionDetector.Reach + 4f;
+
+    readonly PeerAllowance _waveRequests = new(count: 4, seconds: 1f);
+
+    [Command(NeedsOwner = false, Check = nameof(MayStartWave))] public partial void CmdRequestStartWave();
+    [Command(NeedsOwner = false, Check = nameof(MayStartWaveNumbered))] public partial void CmdRequestStartWaveNumbered(int waveNumber);
+    [Command(NeedsOwner = false, Check = nameof(MayAtShrine))] public partial void CmdRequestForceEndWave();
+    [Command(NeedsOwner = false, Check = nameof(MayReset))] public partial void CmdRequestResetToWaveZero();
+    [Command(NeedsOwner = false, Check = nameof(MayAtShrine))] public partial void CmdRequestTryShowFirstTimePrompt();
+    [Command(NeedsOwner = false, Check = nameof(MayGiveUpNights))] public partial void CmdRequestDisableNighttime();
+
+    bool MayAtShrine(Connection sender) =>
+        _localManager.Live?.circularRangeCenter.Live is { } centre && PeerValidator.IsWithinReach(sender, centre.Position, ShrineReach) && _waveRequests.TryTake(sender);
+
+    bool MayStartWave(Connection sender) => _localManager.Live is not { IsWaveActive: false } || MayAtShrine(sender);
+
+    // Only a wave already reached may be asked for: a made-up number would never end, or overflow the count.
+    bool MayStartWaveNumbered(Connection sender, int waveNumber) =>
+        _localManager.Live is not { IsWaveActive: false } manager || waveNumber >= 0 && waveNumber <= manager.CurrentWave && MayAtShrine(sender);
+
+    bool MayReset(Connection sender) => _localManager.Live is not { IsResetting: false } || MayAtShrine(sender);
+
+    /// <summary>
+    /// The night is given up only in answer to the ritual's question, which the host asks everyone at once as the first wave rises,
+    /// wherever they stand.
+    /// </summary>
+    bool MayGiveUpNights(Connection sender) =>
+        _localManager.Live is { } manager && manager.IsRitualQuestionAsked && _waveRequests.TryTake(sender);
 
     void HandleCmdRequestStartWave()
     {
         if (_localManager.Live is { IsWaveActive: false } manager) manager.StartWave();
     }
 
-    // Only a wave already reached may be asked for: a made-up number would never end, or overflow the count.
     void HandleCmdRequestStartWaveNumbered(int waveNumber)
     {
-        if (_localManager.Live is { IsWaveActive: false } manager && waveNumber >= 0 && waveNumber <= manager.CurrentWave)
-            manager.StartWave(waveNumber);
+        if (_localManager.Live is { IsWaveActive: false } manager) manager.StartWave(waveNumber);
     }
 
     void HandleCmdRequestForceEndWave() => _localManager.Live?.ForceEndWave();

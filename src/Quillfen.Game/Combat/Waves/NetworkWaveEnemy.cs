@@ -63,14 +63,13 @@ public sealed partial class NetworkWaveEnemy : NetworkComponent
         if (RequireServer()) EnemyActive = active;
     }
 
-    [Command(NeedsOwner = false)] public partial void RequestDamage(float damage);
+    [Command(NeedsOwner = false, Check = nameof(MayHit))] public partial void RequestDamage(float damage);
 
     // No more than a blast of the shotgun, the only weapon a guest turns on them, and no quicker than it fires.
-    void HandleRequestDamage(float damage, Connection sender)
-    {
-        if (!PeerValidator.IsValidAmount(damage, most: PlayerShotgun.BlastDamage) || _health.Live is not { } health) return;
-        if (_blows.TryTake(sender)) health.TakeDamage(damage);
-    }
+    bool MayHit(Connection sender, float damage) =>
+        PeerValidator.IsValidAmount(damage, most: PlayerShotgun.BlastDamage) && _health.IsAlive && _blows.TryTake(sender);
+
+    void HandleRequestDamage(float damage) => _health.Live?.TakeDamage(damage);
 
     protected override void Update()
     {

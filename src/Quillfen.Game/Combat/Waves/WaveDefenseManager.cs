@@ -364,6 +364,9 @@ public sealed partial class WaveDefenseManager : Component
         if (!IsGuest) SaveSystem.SetGlobalInt(firstTimePromptKey, 1);
     }
 
+    /// <summary>On the host: the ritual's question has been put to the players, and not yet turned down here.</summary>
+    public bool IsRitualQuestionAsked => SaveSystem.GetGlobalInt(firstTimePromptKey) == 1;
+
     public void ResetFirstTimePrompt() => SaveSystem.DeleteGlobalKey(firstTimePromptKey);
 
     void UpdateWaveDisplay()

@@ -8,7 +8,10 @@ public sealed partial class NetworkContraption
 {
     Drone? _drone;
 
-    [Command(NeedsOwner = false)] public partial void RequestDroneCollect();
+    [Command(NeedsOwner = false, Check = nameof(MayTakeCatch))] public partial void RequestDroneCollect();
+
+    /// <summary>At the pad, with hands that the host counts empty, as the pad offers its catch only to those.</summary>
+    bool MayTakeCatch(Connection sender) => _drone.IsAlive && ReachesEmptyHanded(sender);
 
     [Targeted] public partial void DroneCollectResponse(Connection target, bool success, VazazidGenome genome, float sizePercent);
 

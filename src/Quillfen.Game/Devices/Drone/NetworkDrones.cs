@@ -19,7 +19,8 @@ public sealed partial class NetworkDrones : KeptNetworkSingleton<NetworkDrones>
     readonly Dictionary<uint, SceneObject> _instantiated = [];
     readonly Dictionary<uint, (Transform Copy, ReportedPose Pose)> _visualOnly = [];
 
-    [Command(NeedsOwner = false)] public partial void CmdUpdatePose(uint ownerNetId, Vector3 position, Quaternion rotation, bool visible);
+    [Command(NeedsOwner = false, Check = nameof(MayFly))]
+    public partial void CmdUpdatePose(uint ownerNetId, Vector3 position, Quaternion rotation, bool visible);
 
     protected override void OnStartClient()
     {
@@ -60,10 +61,13 @@ public sealed partial class NetworkDrones : KeptNetworkSingleton<NetworkDrones>
     }
 
     /// <summary>Nobody moves another player's drone, and nobody has one before the world has bought it.</summary>
+    bool MayFly(Connection sender, uint ownerNetId, Vector3 position, Quaternion rotation) =>
+        sender.Player.Live?.NetId == ownerNetId && PeerValidator.IsValidPose(position, rotation)
+        && (InventorySync.Instance.Live is not { } economy || economy.HasSpecialPurchase(PurchaseThis.DroneKey));
+
     void HandleCmdUpdatePose(uint ownerNetId, Vector3 position, Quaternion rotation, bool visible, Connection sender)
     {
-        if (sender.Player.Live?.NetId != ownerNetId || !PeerValidator.IsValidPose(position, rotation)) return;
-        if (InventorySync.Instance.Live is { } economy && !economy.HasSpecialPurchase(PurchaseThis.DroneKey)) return;
+        sender.Player.Live?.Get<PlayerInfo>()?.FlownFrom = visible ? position : null;
         ServerSetPose(ownerNetId, position, rotation, visible);
     }
 

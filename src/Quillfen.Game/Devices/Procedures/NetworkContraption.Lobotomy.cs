@@ -8,9 +8,12 @@ public sealed partial class NetworkContraption
 {
     LobotomyInteractable? _lobotomy;
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestLobotomyInsert(VazazidGenome genome, float size);
-    [Command(NeedsOwner = false)] public partial void CmdRequestLobotomyStart();
-    [Command(NeedsOwner = false)] public partial void CmdRequestLobotomyTake();
+    [Command(NeedsOwner = false, Check = nameof(MayStrapIn))] public partial void CmdRequestLobotomyInsert(VazazidGenome genome, float size);
+    [Command(NeedsOwner = false, Check = nameof(ReachesChair))] public partial void CmdRequestLobotomyStart();
+    [Command(NeedsOwner = false, Check = nameof(ReachesChair))] public partial void CmdRequestLobotomyTake();
+
+    bool MayStrapIn(Connection sender, VazazidGenome genome, float size) => _lobotomy.IsAlive && ReachesHolding(sender, genome, size);
+    bool ReachesChair(Connection sender) => _lobotomy.IsAlive && ReachesMachine(sender);
 
     [Targeted] public partial void TargetLobotomyGiveVazazid(Connection target, VazazidGenome genome, float size);
 

@@ -8,8 +8,11 @@ public sealed partial class NetworkContraption
 {
     WaterDripTorture? _waterDrip;
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestWaterDripLoad();
-    [Command(NeedsOwner = false)] public partial void CmdRequestWaterDripStart();
+    [Command(NeedsOwner = false, Check = nameof(MayLoadDrip))] public partial void CmdRequestWaterDripLoad();
+    [Command(NeedsOwner = false, Check = nameof(ReachesDrip))] public partial void CmdRequestWaterDripStart();
+
+    bool MayLoadDrip(Connection sender) => ReachesDrip(sender) && HamsterValidator.HasInHands(sender);
+    bool ReachesDrip(Connection sender) => _waterDrip.IsAlive && ReachesMachine(sender);
 
     partial void LinkWaterDrip(SceneObject root)
     {

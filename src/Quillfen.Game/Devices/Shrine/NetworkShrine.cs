@@ -116,7 +116,14 @@ public sealed partial class NetworkShrine : NetworkComponent
         (OfferingCount, OfferingPlayerNetId) = (0, 0);
     }
 
-    [Command(NeedsOwner = false)] public partial void CmdOfferVazazid(VazazidGenome genome, float sizePercent);
+    /// <summary>How far from the altar a guest's hands reach it: the eye's, and the altar's own size.</summary>
+    const float AltarReach = InteractionDetector.Reach + 2f;
+
+    [Command(NeedsOwner = false, Check = nameof(MayOffer))] public partial void CmdOfferVazazid(VazazidGenome genome, float sizePercent);
+
+    bool MayOffer(Connection sender, VazazidGenome genome, float sizePercent) =>
+        HamsterValidator.IsValid(genome, sizePercent) && HamsterValidator.HasInHands(sender)
+        && (_localShrine.Live is not { } altar || PeerValidator.IsWithinReach(sender, altar.Transform.Position, AltarReach));
 
     [Targeted] public partial void TargetOfferRejected(Connection target, VazazidGenome genome, float sizePercent);
 

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Devices;
 
@@ -14,9 +15,26 @@ public sealed partial class NetworkPissSinks : KeptNetworkSingleton<NetworkPissS
 
     readonly SyncedList<PissSinkEntry> _entries = new();
 
-    [Command(NeedsOwner = false)] public partial void RequestAddPiss(string? id);
-    [Command(NeedsOwner = false)] public partial void RequestSetLevel(string? id, float level);
-    [Command(NeedsOwner = false)] public partial void RequestEmpty(string? id);
+    /// <summary>A stream marks a sink once in 0.4 s; the rest cover its wobble over the rim, and a report that came late.</summary>
+    readonly PeerAllowance _fills = new(count: 8, seconds: 1f);
+
+    /// <summary>How far from the sink the guest's hands reach its plug: the eye's, and the basin's own size.</summary>
+    const float PlugReach = InteractionDetector.Reach + 2f;
+
+    [Command(NeedsOwner = false, Check = nameof(IsPeeingIn))] public partial void RequestAddPiss(string? id);
+
+    // A level that is not a number would pass the clamp, and be saved and sent to everyone.
+    [Command(NeedsOwner = false, Check = nameof(IsLevel))] public partial void RequestSetLevel(string? id, float level);
+
+    [Command(NeedsOwner = false, Check = nameof(ReachesPlug))] public partial void RequestEmpty(string? id);
+
+    bool IsPeeingIn(Connection sender, string? id) =>
+        TryGetSink(id, out _) && (sender.IsLocal || sender.Player.Live?.Get<PlayerInfo>() is { IsPissing: true }) && _fills.TryTake(sender);
+
+    static bool IsLevel(Connection sender, string? id, float level) => TryGetSink(id, out _) && float.IsFinite(level);
+
+    static bool ReachesPlug(Connection sender, string? id) =>
+        TryGetSink(id, out var sink) && PeerValidator.IsWithinReach(sender, sink.Transform.Position, PlugReach);
 
     protected override void OnStartServer()
     {
@@ -35,11 +53,7 @@ public sealed partial class NetworkPissSinks : KeptNetworkSingleton<NetworkPissS
 
     void HandleRequestAddPiss(string? id) => ServerAddPiss(id);
 
-    // A level that is not a number would pass the clamp, and be saved and sent to everyone.
-    void HandleRequestSetLevel(string? id, float level)
-    {
-        if (float.IsFinite(level)) ServerSetLevel(id, level);
-    }
+    void HandleRequestSetLevel(string? id, float level) => ServerSetLevel(id, level);
 
     void HandleRequestEmpty(string? id) => ServerEmpty(id);
 

@@ -18,11 +18,26 @@ public sealed partial class NetworkSleds : KeptNetworkSingleton<NetworkSleds>
     readonly Dictionary<uint, SledFollowVazazid> _visuals = [];
     readonly Dictionary<uint, SceneObject> _instantiated = [];
 
-    [Command(NeedsOwner = false)]
+    [Command(NeedsOwner = false, Check = nameof(MayPull))]
     public partial void CmdUpdatePose(uint ownerNetId, Vector3 position, Quaternion rotation, bool visible, int capacity);
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestPlace(uint ownerNetId, VazazidGenome genome, float sizePercent);
-    [Command(NeedsOwner = false)] public partial void CmdRequestTake(uint ownerNetId);
+    [Command(NeedsOwner = false, Check = nameof(MayLoad))] public partial void CmdRequestPlace(uint ownerNetId, VazazidGenome genome, float sizePercent);
+
+    [Command(NeedsOwner = false, Unchecked = "every guest is answered, and a hamster goes only into hands that it is counted into")]
+    public partial void CmdRequestTake(uint ownerNetId);
+
+    /// <summary>Nobody moves another player's sled, and none has more seats than the sled that this world sells.</summary>
+    bool MayPull(Connection sender, uint ownerNetId, Vector3 position, Quaternion rotation, bool visible, int capacity) =>
+        sender.Player.Live?.NetId == ownerNetId && PeerValidator.IsValidPose(position, rotation) && capacity >= 0
+        && capacity <= SeatsOnASled;
+
+    // Every guest is answered, and a hamster that finds no seat goes back.
+    static bool MayLoad(Connection sender, uint ownerNetId, VazazidGenome genome, float sizePercent) =>
+        HamsterValidator.IsValid(genome, sizePercent) && HamsterValidator.HasInHands(sender);
+
+    int SeatsOnASled =>
+        (sledVisualPrefab.Live ?? VazazidSledChecker.Instance.Live?.SledObject.Live)?.GetInChildren<SledFollowVazazid>(includeInactive: true)
+        ?.Capacity ?? 0;
 
     [Targeted]
     public partial void TargetSledActionResponse(Connection target, SledAction action, bool success, VazazidGenome genome, float sizePercent);
@@ -83,11 +98,8 @@ public sealed partial class NetworkSleds : KeptNetworkSingleton<NetworkSleds>
         else if (_poses[index].capacity != capacity) _poses[index] = _poses[index] with { capacity = capacity };
     }
 
-    void HandleCmdUpdatePose(uint ownerNetId, Vector3 position, Quaternion rotation, bool visible, int capacity, Connection sender)
-    {
-        if (sender.Player.Live?.NetId != ownerNetId || !PeerValidator.IsValidPose(position, rotation)) return;
+    void HandleCmdUpdatePose(uint ownerNetId, Vector3 position, Quaternion rotation, bool visible, int capacity) =>
         ServerSetPose(ownerNetId, position, rotation, visible, capacity);
-    }
 
     /// <summary>A hamster that cannot be placed goes back to whoever sent it.</summary>
     void HandleCmdRequestPlace(uint ownerNetId, VazazidGenome genome, float sizePercent, Connection sender)

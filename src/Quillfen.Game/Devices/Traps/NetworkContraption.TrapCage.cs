@@ -24,7 +24,8 @@ public sealed partial class NetworkContraption
     readonly Dictionary<int, float> _cageEmptiedFor = [];
     (VazazidGenome Genome, float Size)? _cageAsked;
 
-    [Command(NeedsOwner = false)] public partial void RequestCageCollect();
+    [Command(NeedsOwner = false, Unchecked = "the host answers every guest, and hands the catch over only as its own check allows")]
+    public partial void RequestCageCollect();
 
     [Targeted] public partial void CageCollectResponse(Connection target, bool granted);
 

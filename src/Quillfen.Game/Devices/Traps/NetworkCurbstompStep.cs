@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Devices;
 
@@ -11,7 +12,20 @@ public sealed partial class NetworkCurbstompStep : KeptNetworkSingleton<NetworkC
 
     [Synced(Hook = nameof(OnHasVazazidChanged))] private partial bool HasVazazidSynced { get; set; }
 
-    [Command(NeedsOwner = false)] public partial void CmdSetHasVazazid(bool value, uint callerNetId);
+    /// <summary>How far from the step a guest's hands and boot reach: the eye's reach, and the kerb's length.</summary>
+    const float StepReach = InteractionDetector.Reach + 2f;
+
+    [Command(NeedsOwner = false, Check = nameof(MayChangeStep))] public partial void CmdSetHasVazazid(bool value, uint callerNetId);
+
+    /// <summary>
+    /// At the step, by the guest who says it is: laying down a hamster from hands that hold one, or taking it away with a stomp.
+    /// Saying again what is so changes nothing, and is let through.
+    /// </summary>
+    bool MayChangeStep(Connection sender, bool value, uint callerNetId) =>
+        value == HasVazazidSynced
+        || sender.Player.Live?.Get<PlayerInfo>() is { } player && player.NetId == callerNetId && _localStep.Live is { } step
+        && PeerValidator.IsWithinReach(sender, step.Transform.Position, StepReach)
+        && (value ? HamsterValidator.HasInHands(sender) : player.IsCurbstomping);
 
     public bool HasVazazid => HasVazazidSynced;
 
@@ -29,14 +43,7 @@ public sealed partial class NetworkCurbstompStep : KeptNetworkSingleton<NetworkC
     // A guest lays down only a hamster that the host counted into its hands.
     void HandleCmdSetHasVazazid(bool value, uint callerNetId, Connection sender)
     {
-        Log.Info($"[Curbstomp] CmdSetHasVazazid received on server. value={value} current={HasVazazidSynced} callerNetId={callerNetId}");
-        if (value == HasVazazidSynced)
-        {
-            Log.Info("[Curbstomp] CmdSetHasVazazid: no-op (same value)");
-            return;
-        }
-
-        if (value && !HamsterValidator.TakeFromHands(sender)) return;
+        if (value == HasVazazidSynced || value && !HamsterValidator.TakeFromHands(sender)) return;
         HasVazazidSynced = value;
     }
 

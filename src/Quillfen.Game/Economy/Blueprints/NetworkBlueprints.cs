@@ -8,7 +8,10 @@ public sealed partial class NetworkBlueprints : KeptNetworkSingleton<NetworkBlue
 {
     readonly SyncedList<string> _unlocked = new();
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestUnlock(string blueprintName);
+    [Command(NeedsOwner = false, Check = nameof(IsPickup))] public partial void CmdRequestUnlock(string blueprintName);
+
+    // The name goes into the host's save, where commas would make several of it: a guest can name only a pickup that there is.
+    bool IsPickup(Connection sender, string blueprintName) => ThisBlueprint.TryGetActive(blueprintName, out _);
 
     protected override void OnStartServer() => ServerSeedFromQuestLine();
 
@@ -54,11 +57,7 @@ public sealed partial class NetworkBlueprints : KeptNetworkSingleton<NetworkBlue
         foreach (var name in story.GetUnlockedBlueprints()) ServerUnlock(name);
     }
 
-    // The name goes into the host's save, where commas would make several of it: a guest can name only a pickup that there is.
-    void HandleCmdRequestUnlock(string blueprintName, Connection sender)
-    {
-        if (ThisBlueprint.TryGetActive(blueprintName, out _)) ServerUnlock(blueprintName);
-    }
+    void HandleCmdRequestUnlock(string blueprintName) => ServerUnlock(blueprintName);
 
     static void OnListChanged(ListChange<string> change)
     {

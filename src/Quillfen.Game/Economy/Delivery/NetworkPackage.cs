@@ -1,4 +1,6 @@
 using Quillfen.Core;
+using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Economy;
 
@@ -21,7 +23,13 @@ public sealed partial class NetworkPackage : NetworkComponent, IPackageNetwork
     /// <summary>The root of this machine's box.</summary>
     public SceneObject? LocalPrefab { get; private set; }
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestOpenPackage();
+    /// <summary>How far from the box a guest's hands reach it: the eye's, and the box's own size.</summary>
+    const float BoxReach = InteractionDetector.Reach + 1.5f;
+
+    [Command(NeedsOwner = false, Check = nameof(ReachesBox))] public partial void CmdRequestOpenPackage();
+
+    bool ReachesBox(Connection sender) =>
+        _package.Live is { } box && PeerValidator.IsWithinReach(sender, box.Transform.Position, BoxReach);
 
     [Broadcast] public partial void RpcPlayPackageOpenedEffect();
 

@@ -10,12 +10,14 @@ public sealed partial class InventorySync
     /// <summary>A second click may be on its way before the answer to the first has arrived.</summary>
     readonly HashSet<(Connection Buyer, string Weapon)> _lockerPurchases = [];
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestLockerPurchase(string itemName);
+    [Command(NeedsOwner = false, Check = nameof(IsWeapon))] public partial void CmdRequestLockerPurchase(string itemName);
     [Targeted] partial void TargetLockerPurchased(Connection buyer, string itemName);
+
+    bool IsWeapon(Connection sender, string itemName) => HeldItemData.Named(itemName) is not null;
 
     void HandleCmdRequestLockerPurchase(string itemName, Connection sender)
     {
-        if (HeldItemData.Named(itemName) is not { } weapon) return;
+        var weapon = HeldItemData.Named(itemName)!;
 
         var isPaid = _lockerPurchases.Contains((sender, itemName)) ||
             Currency.Instance.Live?.SpendMoney(SaveSettings.Price(weapon.cost)) == true;

@@ -11,52 +11,56 @@ public sealed partial class InventorySync
 
     public float maxPlaceDistanceFromOrigin = 5000;
 
-    /// <summary>A refusal of a name that the catalogue lacks is logged at most once a second for each guest.</summary>
-    static readonly PeerAllowance UnknownNameLogs = new(count: 1, seconds: 1);
+    [Command(NeedsOwner = false, Unchecked = "a guest's kills happen on its own screen, where the host sees none of them; the count only tallies")]
+    public partial void CmdAddKill();
 
-    [Command(NeedsOwner = false)] public partial void CmdAddKill();
-    [Command(NeedsOwner = false)] public partial void CmdToggleNights();
-    [Command(NeedsOwner = false)] public partial void CmdRequestMapExpansion();
-    [Command(NeedsOwner = false)] public partial void CmdRequestAddMoney(float amount);
-    [Command(NeedsOwner = false)] public partial void CmdRequestPurchaseMachine(string purchaseableName);
-    [Command(NeedsOwner = false)] public partial void CmdRequestSpecialPurchase(string saveKey);
-    [Command(NeedsOwner = false)] public partial void CmdRequestPlaceItem(string purchaseableName, Vector3 position, Quaternion rotation);
-    [Command(NeedsOwner = false)] public partial void CmdRequestConsumeItem(string purchaseableName, int amount);
+    [Command(NeedsOwner = false, Unchecked = "any player may give the nights up or take them back by day, and the clock checks both")]
+    public partial void CmdToggleNights();
+
+    [Command(NeedsOwner = false, Check = nameof(MayBuy))] public partial void CmdRequestMapExpansion();
+    [Command(NeedsOwner = false, Check = nameof(MayBePaid))] public partial void CmdRequestAddMoney(float amount);
+    [Command(NeedsOwner = false, Check = nameof(MayBuyMachine))] public partial void CmdRequestPurchaseMachine(string purchaseableName);
+    [Command(NeedsOwner = false, Check = nameof(MayBuySpecial))] public partial void CmdRequestSpecialPurchase(string saveKey);
+    [Command(NeedsOwner = false, Check = nameof(MayPlace))]
+    public partial void CmdRequestPlaceItem(string purchaseableName, Vector3 position, Quaternion rotation);
+    [Command(NeedsOwner = false, Check = nameof(MayUseUp))] public partial void CmdRequestConsumeItem(string purchaseableName, int amount);
+
+    bool MayBuy(Connection sender) => PurchaseRateLimiter.TryConsume(sender.Id);
+
+    bool MayBePaid(Connection sender, float amount) => PeerValidator.IsValidAmount(amount, LargestGuestPayout);
+
+    // A request for what may not be bought counts towards the flood as well.
+    bool MayBuyMachine(Connection sender, string purchaseableName) =>
+        PurchaseThis.Instance.Live?.GetPurchaseableByName(purchaseableName) is { } item && PurchaseRateLimiter.TryConsume(sender.Id)
+        && item.IsUnlocked() && !item.IsSpecialPurchase;
+
+    bool MayBuySpecial(Connection sender, string saveKey) => PurchaseThis.Instance.Live?.FindSpecial(saveKey) is not null;
+
+    bool MayPlace(Connection sender, string purchaseableName, Vector3 position, Quaternion rotation) =>
+        PurchaseThis.Instance.Live?.GetPurchaseableByName(purchaseableName) is not null && IsSanePlacement(position, rotation);
+
+    bool MayUseUp(Connection sender, string purchaseableName, int amount) =>
+        amount > 0 && PurchaseThis.Instance.Live?.GetPurchaseableByName(purchaseableName) is not null;
 
     void HandleCmdAddKill() => Killcount.Instance.Live?.AddKill();
 
     void HandleCmdToggleNights() => DaynightCycle.TryToggleNights();
 
-    void HandleCmdRequestMapExpansion(Connection sender)
+    void HandleCmdRequestMapExpansion() => MapExpansion.Instance.Live?.ServerBuy();
+
+    void HandleCmdRequestAddMoney(float amount) => Currency.Instance.Live?.AddMoney(amount);
+
+    void HandleCmdRequestPurchaseMachine(string purchaseableName)
     {
-        if (PurchaseRateLimiter.TryConsume(sender.Id)) MapExpansion.Instance.Live?.ServerBuy();
+        if (PurchaseThis.Instance.Live is { } shop) shop.PurchaseMachine(shop.GetPurchaseableByName(purchaseableName)!);
     }
 
-    void HandleCmdRequestAddMoney(float amount)
-    {
-        if (PeerValidator.IsValidAmount(amount, LargestGuestPayout)) Currency.Instance.Live?.AddMoney(amount);
-    }
-
-    void HandleCmdRequestPurchaseMachine(string purchaseableName, Connection sender)
-    {
-        if (PurchaseThis.Instance.Live is not { } shop || shop.GetPurchaseableByName(purchaseableName) is not { } item) return;
-
-        if (PurchaseRateLimiter.TryConsume(sender.Id) && item.IsUnlocked() && !item.IsSpecialPurchase) shop.PurchaseMachine(item);
-    }
-
-    void HandleCmdRequestSpecialPurchase(string saveKey, Connection sender)
-    {
-        if (PurchaseThis.Instance.Live is not { } shop) return;
-        if (shop.FindSpecial(saveKey) is not null) shop.BuySpecialPurchase(saveKey);
-        else if (UnknownNameLogs.TryTake(sender))
-            Log.Warning($"[InventorySync] A guest asked to buy \"{PeerValidator.ForLog(saveKey)}\", which the catalogue does not sell.");
-    }
+    void HandleCmdRequestSpecialPurchase(string saveKey) => PurchaseThis.Instance.Live?.BuySpecialPurchase(saveKey);
 
     void HandleCmdRequestPlaceItem(string purchaseableName, Vector3 position, Quaternion rotation)
     {
-        if (PurchaseThis.Instance.Live is not { } shop || !IsSanePlacement(position, rotation)) return;
-
-        if (shop.GetPurchaseableByName(purchaseableName) is { } item) shop.PlaceFromInventory(item, position, rotation.Normalized);
+        if (PurchaseThis.Instance.Live is { } shop)
+            shop.PlaceFromInventory(shop.GetPurchaseableByName(purchaseableName)!, position, rotation.Normalized);
     }
 
     void HandleCmdRequestConsumeItem(string purchaseableName, int amount)
@@ -65,9 +69,6 @@ public sealed partial class InventorySync
 
         for (var left = Math.Min(amount, shop.CountInInventory(item)); left > 0; left--) shop.RemoveFromInventory(item);
     }
-
-    [StartHook(StartPhase.Registration)]
-    static void ResetStatics() => UnknownNameLogs.Clear();
 
     /// <summary>Written so that a NaN anywhere fails.</summary>
     bool IsSanePlacement(Vector3 position, Quaternion rotation) =>

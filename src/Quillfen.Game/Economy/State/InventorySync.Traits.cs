@@ -10,7 +10,9 @@ public sealed partial class InventorySync
 
     public static readonly int VALID_TRAIT_MASK = Enum.GetValues<VazazidTrait>().Aggregate(0, (mask, trait) => mask | (int)trait);
 
-    [Command(NeedsOwner = false)] public partial void CmdAnalyzeVazazid(int traitBits);
+    [Command(NeedsOwner = false, Check = nameof(AreTraits))] public partial void CmdAnalyzeVazazid(int traitBits);
+
+    bool AreTraits(Connection sender, int traitBits) => (traitBits & ~VALID_TRAIT_MASK) == 0;
 
     void HandleCmdAnalyzeVazazid(int traitBits) => ServerDiscoverTraits(traitBits);
 

@@ -9,24 +9,26 @@ public sealed partial class InventorySync
     /// <summary>Lays a guest's tube on the host, after its checks. The tubes hand it down, since they stand above the shop.</summary>
     public interface ITubeLayer
     {
+        bool MayLay(Connection sender, uint inputNetId, uint outputNetId, string inputPortName, string outputPortName, int inputPortIndex,
+            int outputPortIndex, string tubePrefabId, string consumePurchaseableName);
+
         void CreateTube(uint inputNetId, uint outputNetId, string inputPortName, string outputPortName, int inputPortIndex,
             int outputPortIndex, string tubePrefabId, string consumePurchaseableName);
     }
 
     public static ITubeLayer? TubeLayer { get; set; }
 
-    [Command(NeedsOwner = false)]
+    [Command(NeedsOwner = false, Check = nameof(MayLayTube))]
     public partial void CmdRequestCreateTube(uint inputNetId, uint outputNetId, string inputPortName, string outputPortName,
         int inputPortIndex, int outputPortIndex, string tubePrefabId, string consumePurchaseableName);
 
+    bool MayLayTube(Connection sender, uint inputNetId, uint outputNetId, string inputPortName, string outputPortName, int inputPortIndex,
+        int outputPortIndex, string tubePrefabId, string consumePurchaseableName) =>
+        TubeLayer?.MayLay(sender, inputNetId, outputNetId, inputPortName ?? "", outputPortName ?? "", inputPortIndex, outputPortIndex,
+            tubePrefabId ?? "", consumePurchaseableName ?? "") == true;
+
     void HandleCmdRequestCreateTube(uint inputNetId, uint outputNetId, string inputPortName, string outputPortName, int inputPortIndex,
-        int outputPortIndex, string tubePrefabId, string consumePurchaseableName)
-    {
-        Log.Info(string.Format("[CmdRequestCreateTube] BEGIN inputNetId={0} outputNetId={1} inputPort='{2}'#{3} outputPort='{4}'#{5} "
-            + "tubePrefabId='{6}' purchaseable='{7}'", inputNetId, outputNetId, inputPortName, inputPortIndex, outputPortName,
-            outputPortIndex, tubePrefabId, consumePurchaseableName));
-        if (TubeLayer is not { } layer) Log.Error("[CmdRequestCreateTube] BAIL: this game lays no tubes");
-        else layer.CreateTube(inputNetId, outputNetId, inputPortName ?? "", outputPortName ?? "", inputPortIndex, outputPortIndex,
+        int outputPortIndex, string tubePrefabId, string consumePurchaseableName) =>
+        TubeLayer?.CreateTube(inputNetId, outputNetId, inputPortName ?? "", outputPortName ?? "", inputPortIndex, outputPortIndex,
             tubePrefabId ?? "", consumePurchaseableName ?? "");
-    }
 }

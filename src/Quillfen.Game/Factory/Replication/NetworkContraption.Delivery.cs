@@ -12,8 +12,11 @@ public sealed partial class NetworkContraption : IPackageNetwork
     BoxCollector? _boxCollector;
     bool _packageCollected;
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestOpenPackage();
-    [Command(NeedsOwner = false)] public partial void CmdRequestCollectorCollect();
+    [Command(NeedsOwner = false, Check = nameof(ReachesPackage))] public partial void CmdRequestOpenPackage();
+    [Command(NeedsOwner = false, Check = nameof(ReachesCollector))] public partial void CmdRequestCollectorCollect();
+
+    bool ReachesPackage(Connection sender) => _package.IsAlive && ReachesMachine(sender);
+    bool ReachesCollector(Connection sender) => _boxCollector.IsAlive && ReachesMachine(sender);
 
     [Broadcast] public partial void RpcPlayPackageOpenedEffect();
 

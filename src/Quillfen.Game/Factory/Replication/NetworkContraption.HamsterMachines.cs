@@ -13,23 +13,35 @@ public sealed partial class NetworkContraption
     WheelManager? _wheelManager;
     CompactorInteractor? _compactor;
 
-    [Command(NeedsOwner = false)] public partial void RequestUsage();
-    [Command(NeedsOwner = false)] public partial void RequestClean();
-    [Command(NeedsOwner = false)] public partial void RequestPlace(VazazidGenome genome);
-    [Command(NeedsOwner = false)] public partial void RequestRemoveVazazid();
-    [Command(NeedsOwner = false)] public partial void RequestDie();
-    [Command(NeedsOwner = false)] public partial void CmdRequestWheelPlace(VazazidGenome genome);
-    [Command(NeedsOwner = false)] public partial void CmdRequestWheelRemove();
-    [Command(NeedsOwner = false)] public partial void RequestLoadSubjectRevised(VazazidGenome genome);
-    [Command(NeedsOwner = false)] public partial void RequestStartRevised();
-    [Command(NeedsOwner = false)] public partial void RequestResetRevised();
-    [Command(NeedsOwner = false)] public partial void RequestUnloadSubjectRevised();
-    [Command(NeedsOwner = false)] public partial void RequestDieRevised();
+    [Command(NeedsOwner = false, Check = nameof(ReachesStaged))] public partial void RequestUsage();
+    [Command(NeedsOwner = false, Check = nameof(ReachesStaged))] public partial void RequestClean();
+    [Command(NeedsOwner = false, Check = nameof(MayLoadStaged))] public partial void RequestPlace(VazazidGenome genome);
+    [Command(NeedsOwner = false, Check = nameof(ReachesStaged))] public partial void RequestRemoveVazazid();
+    [Command(NeedsOwner = false, Check = nameof(ReachesMachine))] public partial void RequestDie();
+    [Command(NeedsOwner = false, Check = nameof(MayLoadWheel))] public partial void CmdRequestWheelPlace(VazazidGenome genome);
+    [Command(NeedsOwner = false, Check = nameof(ReachesWheel))] public partial void CmdRequestWheelRemove();
+    [Command(NeedsOwner = false, Check = nameof(MayLoadRevised))] public partial void RequestLoadSubjectRevised(VazazidGenome genome);
+    [Command(NeedsOwner = false, Check = nameof(ReachesRevised))] public partial void RequestStartRevised();
+    [Command(NeedsOwner = false, Check = nameof(ReachesRevised))] public partial void RequestResetRevised();
+    [Command(NeedsOwner = false, Check = nameof(ReachesRevised))] public partial void RequestUnloadSubjectRevised();
+    [Command(NeedsOwner = false, Check = nameof(ReachesMachine))] public partial void RequestDieRevised();
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestCompactorInteract(bool clientHadVazazid, CompactorIntent intent, bool denseBones);
+    [Command(NeedsOwner = false, Check = nameof(ReachesCompactor))]
+    public partial void CmdRequestCompactorInteract(bool clientHadVazazid, CompactorIntent intent, bool denseBones);
 
-    [Command(NeedsOwner = false)]
+    [Command(NeedsOwner = false, Check = nameof(MayUseGrinder))]
     public partial void CmdRequestMeatGrinderInteract(VazazidGenome genome, float sizePercent, bool hasVazazid, bool wasPissedOn);
+
+    bool ReachesStaged(Connection sender) => _contraption.IsAlive && ReachesMachine(sender);
+    bool MayLoadStaged(Connection sender, VazazidGenome genome) => _contraption.IsAlive && ReachesHolding(sender, genome);
+    bool ReachesRevised(Connection sender) => _contraptionRevised.IsAlive && ReachesMachine(sender);
+    bool MayLoadRevised(Connection sender, VazazidGenome genome) => _contraptionRevised.IsAlive && ReachesHolding(sender, genome);
+    bool ReachesWheel(Connection sender) => _wheelManager.IsAlive && ReachesMachine(sender);
+    bool MayLoadWheel(Connection sender, VazazidGenome genome) => _wheelManager.IsAlive && ReachesHolding(sender, genome);
+    bool ReachesCompactor(Connection sender) => _compactor.IsAlive && ReachesMachine(sender);
+
+    bool MayUseGrinder(Connection sender, VazazidGenome genome, float sizePercent) =>
+        _meatGrinder.IsAlive && HamsterValidator.IsValid(genome, sizePercent) && ReachesMachine(sender);
 
     [Broadcast] public partial void StartMachine();
     [Broadcast] public partial void CleanMachine();

@@ -14,8 +14,8 @@ public sealed partial class NetworkContraption
     /// <summary>A hit a half-second for each of a shelf's few parts.</summary>
     readonly PeerAllowance _shelfPees = new(count: 8, seconds: 1);
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestUpgrade(int slot, int index);
-    [Command(NeedsOwner = false)] public partial void CmdRequestShelfSell();
+    [Command(NeedsOwner = false, Check = nameof(MayUpgrade))] public partial void CmdRequestUpgrade(int slot, int index);
+    [Command(NeedsOwner = false, Check = nameof(ReachesShelf))] public partial void CmdRequestShelfSell();
 
     [Broadcast] public partial void ProcessorStartProcessing();
     [Broadcast] public partial void ProcessorFinishProcessing();
@@ -23,7 +23,17 @@ public sealed partial class NetworkContraption
     [Broadcast] public partial void ProcessorBadItemCorrected();
 
     /// <summary>A guest's stream on the shelf: the host adds the share, so that the money is real and shown alike everywhere.</summary>
-    [Command(NeedsOwner = false)] public partial void CmdRequestShelfPee(float percent);
+    // A stream reaches a shelf from afar: what is checked is that the guest pees, and how much and how often.
+    [Command(NeedsOwner = false, Check = nameof(MayPeeOnShelf))] public partial void CmdRequestShelfPee(float percent);
+
+    bool MayUpgrade(Connection sender, int slot, int index) =>
+        slot >= 0 && slot < _upgradeables.Length && _upgradeables[slot].IsAlive && index >= 0 && ReachesMachine(sender);
+
+    bool ReachesShelf(Connection sender) => _shelf.IsAlive && ReachesMachine(sender);
+
+    bool MayPeeOnShelf(Connection sender, float percent) =>
+        _shelf.IsAlive && PeerValidator.IsValidAmount(percent, most: StorageShelf.MostPeePercent)
+        && sender.Player.Live?.Get<PlayerInfo>() is { IsPissing: true } && _shelfPees.TryTake(sender);
 
     partial void LinkItemMachines(SceneObject root)
     {
@@ -116,10 +126,7 @@ public sealed partial class NetworkContraption
         }
     }
 
-    void HandleCmdRequestUpgrade(int slot, int index)
-    {
-        if (slot >= 0 && slot < _upgradeables.Length && _upgradeables[slot].Live is { } part) part.TryPurchaseUpgrade(index);
-    }
+    void HandleCmdRequestUpgrade(int slot, int index) => _upgradeables[slot].Live?.TryPurchaseUpgrade(index);
 
     /// <summary>On the host, whenever the shelf takes an item, gains value or sells.</summary>
     public void ServerPushShelfState()
@@ -147,11 +154,9 @@ public sealed partial class NetworkContraption
     }
 
     // Only from a guest who is peeing, for no more than a hit's share, and no faster than a stream hits a shelf's parts.
-    void HandleCmdRequestShelfPee(float percent, Connection sender)
+    void HandleCmdRequestShelfPee(float percent)
     {
-        if (_shelf.Live is not { } shelf || !PeerValidator.IsValidAmount(percent, most: StorageShelf.MostPeePercent)) return;
-        if (sender.Player.Live?.Get<PlayerInfo>() is not { IsPissing: true } || !_shelfPees.TryTake(sender)) return;
-        shelf.IncreaseValue(percent);
+        _shelf.Live?.IncreaseValue(percent);
         ServerPushShelfState();
     }
 

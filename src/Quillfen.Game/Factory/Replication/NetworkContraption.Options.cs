@@ -12,10 +12,16 @@ public sealed partial class NetworkContraption
     InteractableBase? _autoInteractTarget;
     DecorationNameplate? _nameplatePart;
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestRefundToHost(string purchaseableName);
-    [Command(NeedsOwner = false)] public partial void CmdRequestAutoInteractorRefund();
-    [Command(NeedsOwner = false)] public partial void CmdRequestAutoInteract(bool enable);
-    [Command(NeedsOwner = false)] public partial void CmdSetNameplate(string name);
+    [Command(NeedsOwner = false, Check = nameof(ReachesMachine))] public partial void CmdRequestRefundToHost(string purchaseableName);
+    [Command(NeedsOwner = false, Check = nameof(ReachesMachine))] public partial void CmdRequestAutoInteractorRefund();
+    [Command(NeedsOwner = false, Check = nameof(MaySwitchAutoInteract))] public partial void CmdRequestAutoInteract(bool enable);
+    [Command(NeedsOwner = false, Check = nameof(ReachesNameplate))] public partial void CmdSetNameplate(string name);
+
+    // The auto-interactor is fitted with a tool, aimed from a few steps away.
+    bool MaySwitchAutoInteract(Connection sender) => _autoInteractTarget.IsAlive && ReachesWithTool(sender);
+
+    // The engraving cleans and cuts the name itself.
+    bool ReachesNameplate(Connection sender) => _nameplatePart.IsAlive && ReachesMachine(sender);
 
     public void ServerSetNameplate(string name)
     {

@@ -7,9 +7,14 @@ public sealed partial class NetworkContraption
 {
     BreedingPen? _breedingPen;
 
-    [Command(NeedsOwner = false)] public partial void RequestPenPlace(VazazidGenome genome, float sizePercent);
-    [Command(NeedsOwner = false)] public partial void RequestPenRemove();
-    [Command(NeedsOwner = false)] public partial void RequestPenCollectBaby();
+    [Command(NeedsOwner = false, Check = nameof(MayFillPen))] public partial void RequestPenPlace(VazazidGenome genome, float sizePercent);
+    [Command(NeedsOwner = false, Check = nameof(ReachesPen))] public partial void RequestPenRemove();
+    [Command(NeedsOwner = false, Check = nameof(ReachesPen))] public partial void RequestPenCollectBaby();
+
+    bool MayFillPen(Connection sender, VazazidGenome genome, float sizePercent) =>
+        _breedingPen.IsAlive && ReachesHolding(sender, genome, sizePercent);
+
+    bool ReachesPen(Connection sender) => _breedingPen.IsAlive && ReachesMachine(sender);
 
     [Targeted]
     public partial void PenActionResponse(Connection target, PenAction action, bool success, VazazidGenome genome, float sizePercent);

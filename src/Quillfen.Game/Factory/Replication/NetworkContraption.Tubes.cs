@@ -1,4 +1,5 @@
 using Ostrake.Tubes;
+using Quillfen.Net;
 
 namespace Quillfen.Factory;
 
@@ -16,7 +17,24 @@ public sealed partial class NetworkContraption
     Routine? _tubeConnectRetry;
     (TubeInput? Input, TubeOutput? Output) _tubeConnPushed;
 
-    [Command(NeedsOwner = false)] public partial void RequestTubeDeconstruct();
+    [Command(NeedsOwner = false, Check = nameof(ReachesTube))] public partial void RequestTubeDeconstruct();
+
+    /// <summary>
+    /// Somewhere along the tube within the wrench's reach, or one of its machines gone, which takes the tube away wherever the guest
+    /// stands: its copy asks as the host's own does.
+    /// </summary>
+    bool ReachesTube(Connection sender)
+    {
+        if (_tube.Live is not { } tube) return false;
+        if (!tube.TubeInput.IsAlive || !tube.TubeOutput.IsAlive) return true;
+        if (tube.Get<Spline>() is not { } line) return ReachesWithTool(sender);
+        for (var step = 0; step <= TubeReachSteps; step++)
+            if (PeerValidator.IsWithinReach(sender, line.PositionAt(step / (float)TubeReachSteps), WrenchTool.Reach)) return true;
+        return false;
+    }
+
+    /// <summary>Points along a tube at which the wrench's reach is measured: a metre or two apart along the longest.</summary>
+    const int TubeReachSteps = 32;
 
     [Broadcast] public partial void TubeDeconstructed();
 

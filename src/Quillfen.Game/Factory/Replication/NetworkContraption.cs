@@ -1,6 +1,9 @@
+using Ostrake.Tubes;
 using Quillfen.Building;
 using Quillfen.Core;
+using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 using Quillfen.World;
 
 namespace Quillfen.Factory;
@@ -17,11 +20,19 @@ public sealed partial class NetworkContraption : NetworkComponent
     AttackableMachine? _attackableMachine;
     bool _isLeaving;
 
+    /// <summary>
+    /// How far from a placed thing's middle a guest's hands reach it: the eye's reach, from beyond the far side of the widest machine.
+    /// </summary>
+    public const float MachineReach = InteractionDetector.Reach + 4f;
+
+    /// <summary>How far from a placed thing a tool's aim reaches it: the wrench's ray, and the machine's own size.</summary>
+    public const float ToolReach = WrenchTool.Reach + 4f;
+
     /// <summary>The root of the thing itself on the host, and of its copy on a guest.</summary>
     public SceneObject? LocalPrefab { get; private set; }
 
-    [Command(NeedsOwner = false)] public partial void RequestTakeDamage(float damage);
-    [Command(NeedsOwner = false)] public partial void RequestMachineDestroy();
+    [Command(NeedsOwner = false, Check = nameof(MayDamage))] public partial void RequestTakeDamage(float damage);
+    [Command(NeedsOwner = false, Check = nameof(ReachesMachine))] public partial void RequestMachineDestroy();
 
     [Broadcast] public partial void RpcPlayPlacementPolish();
     [Broadcast] public partial void RpcPlayWreck(Vector3 position);
@@ -159,6 +170,23 @@ public sealed partial class NetworkContraption : NetworkComponent
         SyncOptions();
     }
 
+    // The checks that every family's commands share. A family's own check first asks that its part is on this machine, so that a
+    // command of one family sent to another's wrapper is refused.
+
+    /// <summary>The guest stands, or flies its drone, within reach of this placed thing.</summary>
+    bool ReachesMachine(Connection sender) =>
+        LocalPrefab.Live is { } root && PeerValidator.IsWithinReach(sender, root.Transform.Position, MachineReach);
+
+    bool ReachesWithTool(Connection sender) =>
+        LocalPrefab.Live is { } root && PeerValidator.IsWithinReach(sender, root.Transform.Position, ToolReach);
+
+    /// <summary>Within reach, with a hamster that the host counted into the guest's hands and that any hamster could be.</summary>
+    bool ReachesHolding(Connection sender, in VazazidGenome genome, float sizePercent = 1f) =>
+        HamsterValidator.IsValid(genome, sizePercent) && HamsterValidator.HasInHands(sender) && ReachesMachine(sender);
+
+    /// <summary>Within reach, with hands that the host counts empty, to take a hamster out.</summary>
+    bool ReachesEmptyHanded(Connection sender) => !HamsterValidator.HasInHands(sender) && ReachesMachine(sender);
+
     /// <summary>
     /// The part, if it is a guest's copy. The host's own has already made the change that a hook or a broadcast tells of.
     /// </summary>
@@ -187,10 +215,9 @@ public sealed partial class NetworkContraption : NetworkComponent
 
     void HandleRpcPlayWreck(Vector3 position) => OnGuest(DestructionFXPooler.Instance)?.PlayAt(position);
 
-    void HandleRequestTakeDamage(float damage, Connection sender)
-    {
-        if (PeerValidator.IsValidMachineDamage(sender, damage)) _attackableMachine.Live?.TakeDamage(damage);
-    }
+    bool MayDamage(Connection sender, float damage) => _attackableMachine.IsAlive && PeerValidator.IsValidMachineDamage(sender, damage);
+
+    void HandleRequestTakeDamage(float damage) => _attackableMachine.Live?.TakeDamage(damage);
 
     void HandleRpcPlayPlacementPolish()
     {

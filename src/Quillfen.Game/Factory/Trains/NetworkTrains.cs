@@ -35,9 +35,21 @@ public sealed partial class NetworkTrains : NetworkComponent
     public IReadOnlyList<TrainCargoSync> Cargo => _cargo;
     public IReadOnlyList<TrainFilterSync> Filters => _filters;
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestLink(uint a, uint b);
-    [Command(NeedsOwner = false)] public partial void CmdSetFilter(uint stationId, int[]? itemIds);
-    [Command(NeedsOwner = false)] public partial void CmdRequestUpgrade(uint lineKey, int index);
+    // A station is linked, filtered or upgraded by hand: a quick hand ticks a row of a filter's boxes in a second.
+    readonly PeerAllowance _stationWork = new(count: 10, seconds: 1f);
+
+    [Command(NeedsOwner = false, Check = nameof(AreStations))] public partial void CmdRequestLink(uint a, uint b);
+    [Command(NeedsOwner = false, Check = nameof(IsStation))] public partial void CmdSetFilter(uint stationId, int[]? itemIds);
+    [Command(NeedsOwner = false, Check = nameof(IsLine))] public partial void CmdRequestUpgrade(uint lineKey, int index);
+
+    bool AreStations(Connection sender, uint a, uint b) =>
+        a != b && FindStationByNetId(a).IsAlive && FindStationByNetId(b).IsAlive && _stationWork.TryTake(sender);
+
+    bool IsStation(Connection sender, uint stationId) => FindStationByNetId(stationId).IsAlive && _stationWork.TryTake(sender);
+
+    bool IsLine(Connection sender, uint lineKey, int index) =>
+        index >= 0 && TrainSystemManager.Instance.Live?.FindLineByNetKey(lineKey)?.Train.Live?.Object.Get<TrainUpgradeInteractable>() is not null
+        && _stationWork.TryTake(sender);
 
     [StartHook(StartPhase.Registration)]
     static void Listen() => NetworkStarter.FeaturesReseeded += static () => Instance.Live?.ServerReseedFromScene();
@@ -146,12 +158,7 @@ public sealed partial class NetworkTrains : NetworkComponent
         else Log.Warning("[NetworkTrains] Upgrade ignored: line has no network key yet.");
     }
 
-    void HandleCmdRequestLink(uint a, uint b)
-    {
-        var (from, to) = (FindStationByNetId(a), FindStationByNetId(b));
-        if (from.IsAlive && to.IsAlive) TrackLinker.HostCreateLink(from, to);
-        else Log.Warning($"[NetworkTrains] CmdRequestLink: could not resolve stations (a={a}, b={b}).");
-    }
+    void HandleCmdRequestLink(uint a, uint b) => TrackLinker.HostCreateLink(FindStationByNetId(a)!, FindStationByNetId(b)!);
 
     /// <summary>A guest's list is cut to the distinct ids that name an item before anyone applies, saves or hears it.</summary>
     void HandleCmdSetFilter(uint stationId, int[]? itemIds)

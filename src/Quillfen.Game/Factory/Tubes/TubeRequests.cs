@@ -7,7 +7,8 @@ namespace Ostrake.Tubes;
 
 /// <summary>
 /// The host's side of a guest's wrench. It lays the tube only as far as the guest could have: paid with the tube item alone, from a
-/// tube's template, between two free ports of two machines, and checks all of that before anything is spent or made.
+/// tube's template, between two free ports of two machines, one of them within the wrench's reach, and checks all of that before
+/// anything is spent or made.
 /// </summary>
 public sealed class TubeRequests : InventorySync.ITubeLayer
 {
@@ -15,6 +16,19 @@ public sealed class TubeRequests : InventorySync.ITubeLayer
 
     [StartHook(StartPhase.Registration)]
     static void Install() => InventorySync.TubeLayer = new TubeRequests();
+
+    /// <summary>How far from the port it fits last the guest's wrench reaches: its ray, from the eye, to the port's collar.</summary>
+    const float EndReach = WrenchTool.Reach;
+
+    readonly PeerAllowance _lays = new(count: 4, seconds: 1f);
+
+    public bool MayLay(Connection sender, uint inputNetId, uint outputNetId, string inputPortName, string outputPortName,
+        int inputPortIndex, int outputPortIndex, string tubePrefabId, string consumePurchaseableName) =>
+        Approve(inputNetId, outputNetId, inputPortName, outputPortName, inputPortIndex, outputPortIndex, tubePrefabId,
+            consumePurchaseableName) is var (_, _, input, output)
+        && (PeerValidator.IsWithinReach(sender, input.Transform.Position, EndReach)
+            || PeerValidator.IsWithinReach(sender, output.Transform.Position, EndReach))
+        && _lays.TryTake(sender);
 
     public void CreateTube(uint inputNetId, uint outputNetId, string inputPortName, string outputPortName, int inputPortIndex,
         int outputPortIndex, string tubePrefabId, string consumePurchaseableName)
@@ -44,42 +58,25 @@ public sealed class TubeRequests : InventorySync.ITubeLayer
             + YesNo(Resources.Load<SceneObject>(NetworkPaths.Contraption) is not null));
     }
 
+    /// <summary>
+    /// What the guest named, if it is all there: a tube's template paid for with a tube from the inventory, and a free port of each
+    /// of two placed machines. Whatever is amiss, nothing is: the host's log hears of the refusal once.
+    /// </summary>
     static (PurchaseableData Entry, SceneObject Template, TubeInput Input, TubeOutput Output)? Approve(uint inputNetId,
         uint outputNetId, string inputPortName, string outputPortName, int inputPortIndex, int outputPortIndex, string tubePrefabId,
         string consumePurchaseableName)
     {
-        if (PurchaseThis.Instance.Live is not { } shop) return Refuse("BAIL: PurchaseThis.Instance is null");
-        if (shop.GetPurchaseableByName(consumePurchaseableName) is not { } entry)
-            return Refuse("BAIL: no purchaseable named '" + consumePurchaseableName + "'");
-        if (consumePurchaseableName != WrenchTool.PurchaseableAssetName)
-            return Refuse("BAIL: '" + consumePurchaseableName + "' does not pay for a tube");
-        if (!shop.HasInInventory(entry)) return Refuse("BAIL: '" + consumePurchaseableName + "' not in host inventory");
+        if (consumePurchaseableName != WrenchTool.PurchaseableAssetName || PurchaseThis.Instance.Live is not { } shop
+            || shop.GetPurchaseableByName(consumePurchaseableName) is not { } entry || !shop.HasInInventory(entry))
+            return null;
+        if (PrefabRegistry.Instance.Live?.GetPrefab(tubePrefabId) is not { } template || template.Get<TubeController>() is null) return null;
 
-        var registry = PrefabRegistry.Instance.Live;
-        if (registry?.GetPrefab(tubePrefabId) is not { } template)
-            return Refuse("BAIL: PrefabRegistry has no prefab for id='" + tubePrefabId + "' (Instance=" + (registry is null ? "NO" : "yes") + ")");
-        if (template.Get<TubeController>() is null)
-            return Refuse("Tube prefab '" + tubePrefabId + "' has no TubeController on root. Aborting.");
-
-        if (NetworkServer.Spawned.GetValueOrDefault(inputNetId).Live is not { } inputObject)
-            return Refuse($"BAIL: input netId={inputNetId} is not spawned on the server");
-        if (NetworkServer.Spawned.GetValueOrDefault(outputNetId).Live is not { } outputObject)
-            return Refuse($"BAIL: output netId={outputNetId} is not spawned on the server");
-
-        var (into, from) = (inputObject.Get<NetworkContraption>(), outputObject.Get<NetworkContraption>());
-        if (into is null || from is null)
-            return Refuse("BAIL: missing NetworkContraption (input=" + YesNo(into is not null) + ", output=" + YesNo(from is not null) + ")");
-        if (!into.LocalPrefab.IsAlive || !from.LocalPrefab.IsAlive)
-            return Refuse("BAIL: wrapper has no LocalPrefab (input=" + YesNo(into.LocalPrefab.IsAlive) + ", output="
-                + YesNo(from.LocalPrefab.IsAlive) + ")");
-
-        var input = FindFreePort<TubeInput>(into.LocalPrefab, inputPortName, inputPortIndex);
-        var output = FindFreePort<TubeOutput>(from.LocalPrefab, outputPortName, outputPortIndex);
-        if (input is null || output is null)
-            return Refuse("BAIL: port not found on local prefab (inputPort='" + inputPortName + "'=" + YesNo(input is not null)
-                + ", outputPort='" + outputPortName + "'=" + YesNo(output is not null) + ")");
-        if (input.Transform.Root == output.Transform.Root) return Refuse("BAIL: input and output are on the same machine root");
-
+        if (NetworkServer.Spawned.GetValueOrDefault(inputNetId).Live?.Get<NetworkContraption>() is not { LocalPrefab: var into }
+            || NetworkServer.Spawned.GetValueOrDefault(outputNetId).Live?.Get<NetworkContraption>() is not { LocalPrefab: var from })
+            return null;
+        var input = FindFreePort<TubeInput>(into, inputPortName, inputPortIndex);
+        var output = FindFreePort<TubeOutput>(from, outputPortName, outputPortIndex);
+        if (input is null || output is null || input.Transform.Root == output.Transform.Root) return null;
         return (entry, template, input, output);
     }
 
@@ -98,12 +95,6 @@ public sealed class TubeRequests : InventorySync.ITubeLayer
         return ports is [var only] && IsFree(only) ? only : null;
 
         static bool IsFree(T port) => !TubeController.IsPortOccupied(port);
-    }
-
-    static (PurchaseableData, SceneObject, TubeInput, TubeOutput)? Refuse(string why)
-    {
-        Log.Error(TubeLog + why);
-        return null;
     }
 
     static string YesNo(bool yes) => yes ? "yes" : "NO";

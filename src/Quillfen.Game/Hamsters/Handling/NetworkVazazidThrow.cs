@@ -60,11 +60,20 @@ public sealed partial class NetworkVazazidThrow : KeptNetworkSingleton<NetworkVa
     static SceneObject? Resolve<TKind>(string? templateId) where TKind : Component =>
         NetworkVazazid.ResolvePrefab(templateId)?.Get<TKind>()?.Object;
 
-    [Command(NeedsOwner = false)]
+    [Command(NeedsOwner = false, Check = nameof(MayThrow))]
     public partial void CmdThrow(string? templateId, Vector3 position, Quaternion rotation, Vector3 impulse, Vector3 torque);
 
-    [Command(NeedsOwner = false)]
+    [Command(NeedsOwner = false, Check = nameof(MayDrop))]
     public partial void CmdDrop(string? templateId, Vector3 position, VazazidGenome genome, float sizePercent, bool persist);
+
+    bool MayThrow(Connection sender, string? templateId, Vector3 position, Quaternion rotation, Vector3 impulse, Vector3 torque) =>
+        HamsterValidator.HasInHands(sender) && Resolve<ThrownVazazid>(templateId) is not null && PeerValidator.IsValidPose(position, rotation)
+        && PeerValidator.IsBounded(impulse, HardestThrow) && PeerValidator.IsBounded(torque, HardestThrow);
+
+    // Whether the hands held it, or a bed gave it back, is counted as it lands.
+    bool MayDrop(Connection sender, string? templateId, Vector3 position, VazazidGenome genome, float sizePercent) =>
+        HamsterValidator.IsValid(genome, sizePercent) && PeerValidator.IsValidPosition(position)
+        && Resolve<VazazidMovement>(templateId) is not null;
 
     [Broadcast] partial void RpcThrow(string? templateId, Vector3 position, Quaternion rotation, Vector3 impulse, Vector3 torque);
 
@@ -86,9 +95,7 @@ public sealed partial class NetworkVazazidThrow : KeptNetworkSingleton<NetworkVa
     /// <summary>A lasting one comes from a bed, which gives back more than it was given.</summary>
     void HandleCmdDrop(string? templateId, Vector3 position, VazazidGenome genome, float sizePercent, bool persist, Connection sender)
     {
-        if (HamsterValidator.IsValid(genome, sizePercent) && PeerValidator.IsValidPosition(position)
-            && Resolve<VazazidMovement>(templateId) is not null
-            && (persist ? HamsterValidator.TakeForBed(sender) : HamsterValidator.TakeFromHands(sender)))
+        if (persist ? HamsterValidator.TakeForBed(sender) : HamsterValidator.TakeFromHands(sender))
             ServerSpawnDrop(templateId, position, genome, sizePercent, persist);
     }
 

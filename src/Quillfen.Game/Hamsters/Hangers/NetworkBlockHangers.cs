@@ -103,29 +103,49 @@ public sealed partial class NetworkBlockHangers : KeptNetworkSingleton<NetworkBl
             _localInstances.Remove(vazazidId);
     }
 
-    [Command(NeedsOwner = false)]
+    /// <summary>
+    /// Whether a block stands in the cell, asked of the block world, which lies above the hamsters and tells them so through this;
+    /// with none, nothing can be hung on a block.
+    /// </summary>
+    public static Func<Vector3Int, bool> HasBlock { get; set; } = static _ => false;
+
+    /// <summary>How far a hamster hangs from the middle of the block it was hung on: the block's corner, and a little more.</summary>
+    const float HangsFromBlock = 1.5f;
+
+    /// <summary>How far from a hamster the guest's hands may reach to hang it, or take it down: the hanger's aim, or the eye's reach.</summary>
+    const float HangReach = 10f;
+
+    [Command(NeedsOwner = false, Check = nameof(MayHang))]
     public partial void RequestHang(Vector3Int blockCoord, Vector3 worldPosition, Quaternion worldRotation, Vector3 worldScale,
         VazazidGenome genome, float sizePercent);
 
-    [Command(NeedsOwner = false)] public partial void RequestRemove(string? vazazidId);
+    [Command(NeedsOwner = false, Check = nameof(MayTakeDown))] public partial void RequestRemove(string? vazazidId);
 
     [Targeted] partial void HandOver(Connection target, VazazidGenome genome, float sizePercent);
 
+    /// <summary>A hamster in the guest's hands, hung within its reach beside a block that is there.</summary>
+    bool MayHang(Connection sender, Vector3Int blockCoord, Vector3 worldPosition, Quaternion worldRotation, Vector3 worldScale,
+        VazazidGenome genome, float sizePercent) =>
+        HamsterValidator.IsValid(genome, sizePercent) && HamsterValidator.HasInHands(sender)
+        && (worldRotation == default || PeerValidator.IsValidPose(worldPosition, worldRotation)) && IsSanePosition(worldPosition)
+        && PeerValidator.IsBounded(worldScale, LargestScale) && HasBlock(blockCoord)
+        && Vector3.Distance(worldPosition, blockCoord) <= HangsFromBlock && PeerValidator.IsWithinReach(sender, worldPosition, HangReach);
+
+    bool MayTakeDown(Connection sender, string? vazazidId) =>
+        LastIndexOf(vazazidId) is >= 0 and var index && PeerValidator.IsWithinReach(sender, _entries[index].worldPosition, HangReach);
+
     void HandleRequestHang(Vector3Int blockCoord, Vector3 worldPosition, Quaternion worldRotation, Vector3 worldScale, VazazidGenome genome,
-        float sizePercent)
+        float sizePercent, Connection sender)
     {
-        if (worldRotation == default) worldRotation = Quaternion.Identity;
-        if (HamsterValidator.IsValid(genome, sizePercent) && PeerValidator.IsValidPose(worldPosition, worldRotation)
-            && PeerValidator.IsBounded(worldScale, LargestScale))
-            ServerHang(blockCoord, worldPosition, worldRotation, worldScale, genome, sizePercent);
+        if (HamsterValidator.TakeFromHands(sender)) ServerHang(blockCoord, worldPosition, worldRotation, worldScale, genome, sizePercent);
     }
 
-    /// <summary>Of those who reach for one hamster, only the first is answered.</summary>
+    /// <summary>Of those who reach for one hamster, only the first is answered; it goes into the guest's hands as the host counts them.</summary>
     void HandleRequestRemove(string? vazazidId, Connection sender)
     {
-        if (LastIndexOf(vazazidId) is not (>= 0 and var index)) return;
-        var taken = _entries[index];
+        var taken = _entries[LastIndexOf(vazazidId)];
         ServerRemove(vazazidId);
+        HamsterValidator.GiveToHands(sender);
         HandOver(sender, taken.genome, taken.sizePercent);
     }
 

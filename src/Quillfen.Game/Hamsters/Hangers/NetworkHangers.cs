@@ -79,33 +79,35 @@ public sealed partial class NetworkHangers : KeptNetworkSingleton<NetworkHangers
         foreach (var (id, hanger) in _registry) SeedFromHanger(id, hanger);
     }
 
-    [Command(NeedsOwner = false)]
+    [Command(NeedsOwner = false, Check = nameof(MayHang))]
     public partial void RequestHang(
         string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome,
         float sizePercent);
 
-    [Command(NeedsOwner = false)] public partial void RequestRemove(string? vazazidId);
+    [Command(NeedsOwner = false, Check = nameof(MayTakeDown))] public partial void RequestRemove(string? vazazidId);
 
     [Targeted] partial void HandOver(Connection target, VazazidGenome genome, float sizePercent);
+
+    bool MayHang(Connection sender, string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale,
+        VazazidGenome genome, float sizePercent) =>
+        TryGetHanger(hangerId, out _) && HamsterValidator.IsValid(genome, sizePercent) && HamsterValidator.HasInHands(sender)
+        && PeerValidator.IsValidPose(localPosition, localRotation) && PeerValidator.IsBounded(localPosition, FarthestFromHanger)
+        && PeerValidator.IsBounded(desiredWorldScale, LargestScale);
+
+    bool MayTakeDown(Connection sender, string? vazazidId) => IndexOf(vazazidId) >= 0;
 
     void HandleRequestHang(
         string? hangerId, Vector3 localPosition, Quaternion localRotation, Vector3 desiredWorldScale, VazazidGenome genome,
         float sizePercent, Connection sender)
     {
-        if (TryGetHanger(hangerId, out _) && HamsterValidator.IsValid(genome, sizePercent)
-            && PeerValidator.IsValidPose(localPosition, localRotation) && PeerValidator.IsBounded(localPosition, FarthestFromHanger)
-            && PeerValidator.IsBounded(desiredWorldScale, LargestScale) && HamsterValidator.TakeFromHands(sender))
-            ServerHang(hangerId, localPosition, localRotation, desiredWorldScale, genome, sizePercent);
+        if (HamsterValidator.TakeFromHands(sender)) ServerHang(hangerId, localPosition, localRotation, desiredWorldScale, genome, sizePercent);
     }
 
     /// <summary>Of those who reach for one hamster, only the first is answered.</summary>
     void HandleRequestRemove(string? vazazidId, Connection sender)
     {
-        var index = IndexOf(vazazidId);
-        if (index < 0) return;
-
-        var taken = _entries[index];
-        _entries.RemoveAt(index);
+        var taken = _entries[IndexOf(vazazidId)];
+        _entries.RemoveAt(IndexOf(vazazidId));
         HamsterValidator.GiveToHands(sender);
         HandOver(sender, taken.genome, taken.sizePercent);
     }

@@ -87,15 +87,22 @@ public sealed partial class NetworkVazazid : NetworkComponent
         NetworkServer.Destroy(Object);
     }
 
-    [Command(NeedsOwner = false)] public partial void RequestTranq(float damage, bool mutilated);
-    [Command(NeedsOwner = false)] public partial void RequestMarkPissedOn();
-    [Command(NeedsOwner = false)] public partial void CmdRequestPickup();
+    [Command(NeedsOwner = false, Check = nameof(MayStrike))] public partial void RequestTranq(float damage, bool mutilated);
+    [Command(NeedsOwner = false, Check = nameof(IsPeeing))] public partial void RequestMarkPissedOn();
 
-    void HandleRequestTranq(float damage, bool mutilated, Connection sender)
+    [Command(NeedsOwner = false, Unchecked = "every guest is answered, and only the first to claim a downed hamster gets it, counted into its hands")]
+    public partial void CmdRequestPickup();
+
+    bool MayStrike(Connection sender, float damage) =>
+        HamsterValidator.IsValidBlow(damage) && !_isLeaving && _vazazidMovement.IsAlive && _blows.TryTake(sender);
+
+    static bool IsPeeing(Connection sender) => sender.IsLocal || sender.Player.Live?.Get<PlayerInfo>() is { IsPissing: true };
+
+    void HandleRequestTranq(float damage, bool mutilated)
     {
-        if (!HamsterValidator.IsValidBlow(damage) || _isLeaving || !_vazazidMovement.IsAlive || !_blows.TryTake(sender)) return;
-        if (mutilated) _vazazidMovement.Multilate();
-        _vazazidMovement.TakeDamage(damage);
+        if (_vazazidMovement.Live is not { } hamster) return;
+        if (mutilated) hamster.Multilate();
+        hamster.TakeDamage(damage);
     }
 
     // A guest's stream reaches only the puppet, which does not walk: the walking hamster that it marks runs from it here.

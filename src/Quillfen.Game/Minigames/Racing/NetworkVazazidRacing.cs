@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Minigames;
 
@@ -38,9 +39,20 @@ public sealed partial class NetworkVazazidRacing : NetworkComponent
     public int WinnerIndex => _winnerIndex;
     public IReadOnlyList<float> RacerProgress => _racerProgress;
 
-    [Command(NeedsOwner = false)] public partial void CmdSetBet(float newBet);
-    [Command(NeedsOwner = false)] public partial void CmdPlaceBet(int racerIndex, float betAmount);
-    [Command(NeedsOwner = false)] public partial void CmdRelease();
+    /// <summary>How far from the booth's screen a guest's hands reach its buttons: the eye's, and the cabinet before it.</summary>
+    const float BoothReach = InteractionDetector.Reach + 3f;
+
+    [Command(NeedsOwner = false, Check = nameof(MayStake))] public partial void CmdSetBet(float newBet);
+    [Command(NeedsOwner = false, Check = nameof(MayBet))] public partial void CmdPlaceBet(int racerIndex, float betAmount);
+    [Command(NeedsOwner = false, Unchecked = "only the holder's release frees the booth")] public partial void CmdRelease();
+
+    /// <summary>At the booth, between races, holding it or finding it free, with a stake that is a number.</summary>
+    bool MayStake(Connection sender, float amount) =>
+        !_isRacing && PeerValidator.IsFiniteNumber(amount) && _localSystem.Live is { } machine
+        && sender.Player.Live is { } player && (_occupantNetId == 0 || _occupantNetId == player.NetId)
+        && PeerValidator.IsWithinReach(sender, machine.Transform.Position, BoothReach);
+
+    bool MayBet(Connection sender, int racerIndex, float betAmount) => MayStake(sender, betAmount);
 
     [Broadcast] public partial void RpcOnRaceStart();
     [Broadcast] public partial void RpcOnRaceEnd(int winnerIndex, int playerBetIndex);
@@ -94,14 +106,13 @@ public sealed partial class NetworkVazazidRacing : NetworkComponent
 
     void HandleCmdSetBet(float newBet, Connection sender)
     {
-        if (_isRacing || !PeerValidator.IsFiniteNumber(newBet) || !TryAuthorizeAndClaim(sender) || _localSystem.Live is not { } machine)
-            return;
+        if (!TryAuthorizeAndClaim(sender) || _localSystem.Live is not { } machine) return;
         Dispatch(() => machine.ServerApplyBet(newBet));
     }
 
     void HandleCmdPlaceBet(int racerIndex, float betAmount, Connection sender)
     {
-        if (_isRacing || !PeerValidator.IsFiniteNumber(betAmount) || !TryAuthorizeAndClaim(sender)) return;
+        if (!TryAuthorizeAndClaim(sender)) return;
         if (_localSystem.Live is not { } machine || Currency.Instance.Live is not { } wallet) return;
         if (wallet.CurrentMoney < machine.minimumBet) return;
 

@@ -42,7 +42,9 @@ public sealed partial class NetworkTextChat : KeptNetworkSingleton<NetworkTextCh
         if (Sanitize(text) is not "" and var clean) CmdSend(clean, PlayerInfo.LocalInstance.Live?.NetId ?? 0);
     }
 
-    [Command(NeedsOwner = false)] public partial void CmdSend(string? text, uint senderNetId);
+    [Command(NeedsOwner = false, Check = nameof(HasText))] public partial void CmdSend(string? text, uint senderNetId);
+
+    bool HasText(Connection sender, string? text) => Sanitize(text) != "";
 
     // Who spoke is read from the connection: the id in the command could be anyone's.
     void HandleCmdSend(string? text, uint senderNetId, Connection sender)

@@ -95,11 +95,15 @@ public sealed partial class AnimationVelocityController : NetworkComponent
         if (crouching != _lastSentCrouching) CmdUpdateCrouch(_lastSentCrouching = crouching);
     }
 
-    [Command] public partial void Cmd_StartReload();
-    [Command] public partial void Cmd_StartShoot();
-    [Command] public partial void Cmd_StartMelee();
-    [Command] public partial void CmdUpdateAim(float angle);
-    [Command] public partial void CmdUpdateCrouch(bool crouching);
+    // Only the player's own connection sends these, and they move nothing but how its body looks to the others.
+
+    [Command(Unchecked = "a gesture of the owner's body, which only shows")] public partial void Cmd_StartReload();
+    [Command(Unchecked = "a gesture of the owner's body, which only shows")] public partial void Cmd_StartShoot();
+    [Command(Unchecked = "a gesture of the owner's body, which only shows")] public partial void Cmd_StartMelee();
+    [Command(Check = nameof(IsAngle))] public partial void CmdUpdateAim(float angle);
+    [Command(Unchecked = "a pose of the owner's body, which only shows")] public partial void CmdUpdateCrouch(bool crouching);
+
+    static bool IsAngle(Connection sender, float angle) => float.IsFinite(angle);
     [Broadcast] public partial void RpcDoReload();
     [Broadcast] public partial void RpcDoShoot();
     [Broadcast] public partial void RpcDoMelee();
@@ -124,7 +128,7 @@ public sealed partial class AnimationVelocityController : NetworkComponent
 
     void HandleCmdUpdateAim(float angle)
     {
-        if (float.IsFinite(angle)) SyncedAimAngle = Maths.Clamp(angle, -90f, 90f);
+        SyncedAimAngle = Maths.Clamp(angle, -90f, 90f);
     }
 
     void HandleCmdUpdateCrouch(bool crouching) => SyncedCrouching = crouching;

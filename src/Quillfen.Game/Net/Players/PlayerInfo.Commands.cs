@@ -56,21 +56,29 @@ public sealed partial class PlayerInfo
         OnPlayerListChanged?.Invoke();
     }
 
-    [Command] public partial void CmdUpdatePosition(Vector3 position, Vector3 rotation);
-    [Command] public partial void CmdSetHoldingVazazid(bool holding);
-    [Command] public partial void CmdStartCurbstomp();
-    [Command] public partial void CmdSetPissing(bool pissing);
-    [Command] public partial void CmdSetSexBlur(bool active);
-    [Command] public partial void CmdSetDisplayName(string? name);
-    [Command] public partial void CmdReportPeeing(uint targetNetId);
+    // Only a player's own connection sends these, about what its own body shows.
+
+    [Command(Check = nameof(IsValidReport))] public partial void CmdUpdatePosition(Vector3 position, Vector3 rotation);
+    [Command(Unchecked = "whether its hands look full; the host counts what they hold itself")]
+    public partial void CmdSetHoldingVazazid(bool holding);
+    [Command(Unchecked = "the boot's swing shows, and a step asks again before it lets anything go")] public partial void CmdStartCurbstomp();
+    [Command(Unchecked = "the stream shows; what it fills checks how often and how much")] public partial void CmdSetPissing(bool pissing);
+    [Command(Unchecked = "a blur over its own body")] public partial void CmdSetSexBlur(bool active);
+    [Command(Check = nameof(HasName))] public partial void CmdSetDisplayName(string? name);
+    [Command(Check = nameof(IsPeeingOn))] public partial void CmdReportPeeing(uint targetNetId);
+
+    static bool IsValidReport(Connection sender, Vector3 position, Vector3 rotation) =>
+        PeerValidator.IsValidPosition(position) && rotation.AllFinite;
+
+    static bool HasName(Connection sender, string? name) => PlayerNames.Clean(name) is { Length: > 0 };
+
+    bool IsPeeingOn(Connection sender, uint targetNetId) =>
+        IsPissing && targetNetId != NetId && NetworkServer.Spawned.GetValueOrDefault(targetNetId).Live?.Get<PlayerInfo>() is not null;
     [Broadcast] private partial void RpcPlayFX();
     [Targeted] private partial void TargetShowAdminNotice(string? message);
     [Targeted] private partial void TargetReceivePeeTick(Connection target);
 
-    void HandleCmdUpdatePosition(Vector3 position, Vector3 rotation)
-    {
-        if (PeerValidator.IsValidPosition(position) && rotation.AllFinite) (WorldPosition, WorldRotation) = (position, rotation);
-    }
+    void HandleCmdUpdatePosition(Vector3 position, Vector3 rotation) => (WorldPosition, WorldRotation) = (position, rotation);
 
     void HandleCmdSetHoldingVazazid(bool holding) => IsHoldingVazazid = holding;
 
@@ -80,7 +88,7 @@ public sealed partial class PlayerInfo
 
     void HandleCmdSetDisplayName(string? name)
     {
-        if (PlayerNames.Clean(name) is not { Length: > 0 } clean) return;
+        var clean = PlayerNames.Clean(name);
         DisplayName = clean;
         if (HostAdminPanel.IsBanned(clean)) ServerKick("You are banned from this server.");
         else if (PlayerModeration.IsSessionBanned(clean)) ServerKick("You are banned from this server for the rest of the session.");

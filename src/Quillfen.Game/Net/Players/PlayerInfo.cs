@@ -15,6 +15,12 @@ public sealed partial class PlayerInfo : NetworkComponent
     /// <summary>How far from another player a newcomer is set down.</summary>
     const float PersonalSpace = 1.5f;
 
+    /// <summary>
+    /// Farther than a run goes between two reports: a body moved so far in one go was set down there, and says so at once, since
+    /// the host measures each request's reach from the last place it heard of.
+    /// </summary>
+    const float Jump = 2f;
+
     public SceneObject? playerModel;
     public float sendInterval = 0.1f, interpolationSpeed = 10.9f;
 
@@ -24,6 +30,7 @@ public sealed partial class PlayerInfo : NetworkComponent
 
     PlayerSaver? _cachedPlayerSaver;
     float _nextSendTime;
+    Vector3 _lastSentPosition;
     bool _lastSentIsHoldingVazazid, _isPlaced;
 
     /// <summary>Raised when a player comes or goes, and on the host when one is named. A guest hears nothing of a name.</summary>
@@ -49,6 +56,12 @@ public sealed partial class PlayerInfo : NetworkComponent
 
     /// <summary>On the host, when this player came into its scene, in real seconds.</summary>
     public float JoinedAt { get; private set; }
+
+    /// <summary>
+    /// On the host, where this player's drone was last reported while it flew, or null: a pilot's hands reach from there as well as
+    /// from the body.
+    /// </summary>
+    public Vector3? FlownFrom { get; set; }
 
     protected override void OnStartServer()
     {
@@ -109,9 +122,11 @@ public sealed partial class PlayerInfo : NetworkComponent
 
     void RelayPose()
     {
-        if (Time.Now < _nextSendTime) return;
+        var body = GetPlayerSaver();
+        var jumped = body is { } moved && Vector3.DistanceSquared(moved.PlayerPosition, _lastSentPosition) >= Jump * Jump;
+        if (Time.Now < _nextSendTime && !jumped) return;
         _nextSendTime = Time.Now + sendInterval;
-        if (GetPlayerSaver() is { } body) CmdUpdatePosition(body.PlayerPosition, body.PlayerRotation);
+        if (body is { } feet) CmdUpdatePosition(_lastSentPosition = feet.PlayerPosition, feet.PlayerRotation);
         RelayDevicePoses();
     }
 

@@ -38,7 +38,10 @@ public sealed partial class RemoteHands : NetworkComponent
         if (RequireServer()) Shown = NumberOf(item);
     }
 
-    [Command] private partial void CmdShow(int look);
+    [Command(Check = nameof(IsLook))] private partial void CmdShow(int look);
+
+    /// <summary>Nothing, or one of the looks that the body has.</summary>
+    bool IsLook(Connection sender, int look) => look >= 0 && look <= looks.Count;
 
     void HandleCmdShow(int look) => Shown = look;
 

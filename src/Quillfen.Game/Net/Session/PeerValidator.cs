@@ -8,10 +8,25 @@ public static class PeerValidator
     /// <summary>As much of a guest's text as a log line keeps.</summary>
     public const int LoggedTextLength = 64;
 
+    /// <summary>
+    /// How much farther than its reach a guest's feet may be reported from what it touches: the eye's height above them, and the stride
+    /// of one position report at a run, which a request may overtake.
+    /// </summary>
+    public const float ReportLeeway = 3f;
+
     public static bool IsValidPosition(Vector3 position) => IsBounded(position, FarthestPlace);
 
     public static bool IsValidPose(Vector3 position, Quaternion rotation) =>
         IsValidPosition(position) && rotation.LengthSquared() is > 0.9f and < 1.1f;
+
+    /// <summary>
+    /// Whether a guest stood close enough to <paramref name="place"/> to touch it from <paramref name="reach"/> away, by the last
+    /// position that it reported, or flew its drone close enough. The host's own player is where it is.
+    /// </summary>
+    public static bool IsWithinReach(Connection sender, Vector3 place, float reach) =>
+        sender.IsLocal || sender.Player.Live?.Get<PlayerInfo>() is { } player
+        && (Vector3.Distance(player.WorldPosition, place) <= reach + ReportLeeway
+            || player.FlownFrom is { } drone && Vector3.Distance(drone, place) <= reach + ReportLeeway);
 
     /// <summary>For impulses, scales and offsets.</summary>
     public static bool IsBounded(Vector3 vector, float longest) => vector.Length() <= longest + Rounding;

@@ -45,13 +45,12 @@ public sealed partial class VoiceTracker : NetworkComponent, IVoiceBody
 
     protected override void OnDestroy() => _comms.Live?.LocalPlayerNameChanged -= SetPlayerName;
 
-    [Command] private partial void CmdSetPlayerName(string? name);
+    [Command(Check = nameof(HasName))] private partial void CmdSetPlayerName(string? name);
     [Broadcast] private partial void RpcSetPlayerName(string? name);
 
-    void HandleCmdSetPlayerName(string? name)
-    {
-        if (PlayerNames.Clean(name) is { Length: > 0 } clean) RpcSetPlayerName(PlayerId = clean);
-    }
+    static bool HasName(Connection sender, string? name) => PlayerNames.Clean(name) is { Length: > 0 };
+
+    void HandleCmdSetPlayerName(string? name) => RpcSetPlayerName(PlayerId = PlayerNames.Clean(name));
 
     void HandleRpcSetPlayerName(string? name)
     {

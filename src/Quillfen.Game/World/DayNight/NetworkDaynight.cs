@@ -59,9 +59,14 @@ public sealed partial class NetworkDaynight : NetworkComponent
         Broadcast(clock);
     }
 
-    [Command(NeedsOwner = false)] public partial void RequestSetPaused(bool paused);
-    [Command(NeedsOwner = false)] public partial void RequestMakeDay();
-    [Command(NeedsOwner = false)] public partial void RequestMakeNight();
+    // Any player may turn the clock, and the clock refuses what the hour does not allow; a guest only not too often.
+    readonly PeerAllowance _clockTurns = new(count: 4, seconds: 1f);
+
+    [Command(NeedsOwner = false, Check = nameof(MayTurnClock))] public partial void RequestSetPaused(bool paused);
+    [Command(NeedsOwner = false, Check = nameof(MayTurnClock))] public partial void RequestMakeDay();
+    [Command(NeedsOwner = false, Check = nameof(MayTurnClock))] public partial void RequestMakeNight();
+
+    bool MayTurnClock(Connection sender) => _clockTurns.TryTake(sender);
 
     [Broadcast] public partial void RpcApplyState(int state, float cycleTime, int nightsCompleted, bool isPaused, bool gracePending);
 

@@ -10,7 +10,9 @@ public sealed partial class NetworkCameras : KeptNetworkSingleton<NetworkCameras
 
     readonly SyncedList<string> _destroyedCameraIds = new();
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestDestroy(string id);
+    [Command(NeedsOwner = false, Check = nameof(IsCamera))] public partial void CmdRequestDestroy(string id);
+
+    bool IsCamera(Connection sender, string id) => !string.IsNullOrEmpty(id) && _registry.ContainsKey(id);
 
     protected override void OnStartServer()
     {
@@ -56,10 +58,7 @@ public sealed partial class NetworkCameras : KeptNetworkSingleton<NetworkCameras
     }
 
     // Whatever is listed is sent to everyone, so a guest can name only cameras that there are.
-    void HandleCmdRequestDestroy(string id, Connection sender)
-    {
-        if (!string.IsNullOrEmpty(id) && _registry.ContainsKey(id)) ServerDestroy(id);
-    }
+    void HandleCmdRequestDestroy(string id) => ServerDestroy(id);
 
     void OnListChanged(ListChange<string> change)
     {

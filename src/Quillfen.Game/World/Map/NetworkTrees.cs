@@ -13,7 +13,11 @@ public sealed partial class NetworkTrees : KeptNetworkSingleton<NetworkTrees>
     /// <summary>Raised for every listed id, also those that have no object here.</summary>
     public static event Action<string>? TreeDestroyed;
 
-    [Command(NeedsOwner = false)] public partial void CmdRequestDestroy(string id);
+    [Command(NeedsOwner = false, Check = nameof(IsTree))] public partial void CmdRequestDestroy(string id);
+
+    /// <summary>A tree that stands here, or one that the land's next piece would grow.</summary>
+    bool IsTree(Connection sender, string id) =>
+        !string.IsNullOrEmpty(id) && (_registry.ContainsKey(id) || MapExpansion.Instance.Live?.CouldHoldTree(id) == true);
 
     protected override void OnStartServer()
     {
@@ -73,9 +77,8 @@ public sealed partial class NetworkTrees : KeptNetworkSingleton<NetworkTrees>
     }
 
     // Whatever is listed is sent to everyone and may be saved, so a guest can name only trees that there are.
-    void HandleCmdRequestDestroy(string id, Connection sender)
+    void HandleCmdRequestDestroy(string id)
     {
-        if (string.IsNullOrEmpty(id) || !_registry.ContainsKey(id) && MapExpansion.Instance.Live?.CouldHoldTree(id) != true) return;
         Log.Info($"[NetworkTrees] CmdRequestDestroy received on server for id='{id}'");
         ServerDestroy(id);
     }

@@ -1,0 +1,131 @@
+using BuildingSystem;
+using BuildingSystem.Voxel;
+using Quillfen.Combat;
+using Quillfen.Core;
+using Quillfen.Devices;
+using Quillfen.Game.Tests.Soak;
+using Quillfen.Hamsters;
+using Quillfen.Minigames;
+using Quillfen.Net;
+
+namespace Quillfen.Game.Tests.Net;
+
+/// <summary>
+/// A modified guest works the land's own things, the waves, the blocks and what hangs on them, the kerb step, the arena, the
+/// booth and the sink, from high above the farm where it could reach none of them, and nothing of the host's world changes.
+/// </summary>
+public sealed class HostileGuestLandTests
+{
+    static readonly Vector3 Aloft = new(113, 400, -25);
+    static readonly VazazidGenome Forged = new() { Name = "Forged", Speed = VazazidGenome.MaxStat };
+
+    static NetworkWaveDefense Waves => NetworkWaveDefense.Instance!;
+    static NetworkBlockHangers Hangers => NetworkBlockHangers.Instance!;
+    static string Block => Quillfen.Content.Blocks.DefaultBlock.BlockId!;
+    static IEnumerable<Vector3Int> Fort => Saves.FortCells().Select(cell => cell.Cell);
+
+    /// <summary>Each runs on the guest, several times over in one frame.</summary>
+    static readonly (string Attack, Action Send)[] FromAfar =
+    [
+        ("resets the waves", () => Waves.CmdRequestResetToWaveZero()),
+        ("gives up the nights with no question asked", () => Waves.CmdRequestDisableNighttime()),
+        ("starts a wave", () => Waves.CmdRequestStartWave()),
+        ("starts a wave by number", () => Waves.CmdRequestStartWaveNumbered(0)),
+        ("ends the wave", () => Waves.CmdRequestForceEndWave()),
+        ("takes the fort away", () =>
+        {
+            foreach (var cell in Fort) NetworkBlockWorld.Instance!.CmdRequestRemove(cell);
+        }),
+        ("wears and paints the fort", () =>
+        {
+            foreach (var cell in Fort)
+            {
+                NetworkBlockWorld.Instance!.CmdRequestDamage(cell, 255);
+                NetworkBlockWorld.Instance.CmdRequestPaint(cell, new(255, 0, 255, 255));
+            }
+        }),
+        ("builds a tower a kilometre off", () =>
+        {
+            for (var i = 0; i < 400; i++)
+                NetworkBlockWorld.Instance!.CmdRequestPlace(new(1000 + i % 20 * 16, 10, 1000 + i / 20 * 16), Block, 0, new(255, 255, 255, 255), 0);
+        }),
+        ("hangs forged hamsters on the fort with empty hands", () =>
+            Hangers.RequestHang(Saves.FortCorner, Saves.FortCorner + new Vector3(0, -0.5f, 0), Quaternion.Identity, Vector3.One, Forged, 1)),
+        ("takes a hung hamster down", () => Hangers.RequestRemove(Hangers.Entries[0].vazazidId)),
+        ("takes the hamster off the kerb step", () =>
+            NetworkCurbstompStep.Instance!.CmdSetHasVazazid(false, PlayerInfo.LocalInstance!.NetId)),
+        ("resets the arena's fights", () => NetworkGladiatorBattle.Instance!.CmdResetBattle()),
+        ("starts and cleans the arena", () =>
+        {
+            NetworkGladiatorBattle.Instance!.CmdStartBattle();
+            NetworkGladiatorBattle.Instance.CmdCleanArena();
+        }),
+        ("bets at the booth", () => NetworkVazazidRacing.Instance!.CmdPlaceBet(0, 100)),
+        ("fills the sink without a stream", () => NetworkPissSinks.Instance!.RequestAddPiss(Scenes.Find<PissSink>()!.GetNetworkId())),
+    ];
+
+    [Fact]
+    public void Nothing_of_the_land_changes_for_a_guest_who_could_not_reach_it()
+    {
+        using var room = Room.Open(Saves.Fort, guests: 1);
+        var host = room.Host.Pass(3).Do(() =>
+        {
+            foreach (var spawner in Scenes.FindAll<VazazidSpawner>()) spawner.Enabled = false;
+            Hangers.ServerHang(Saves.FortCorner, Saves.FortCorner + new Vector3(0.4f, -0.5f, 0), Quaternion.Identity, Vector3.One,
+                new() { Name = "Hung" }, 1);
+            Scenes.Find<CurbstompStep>()!.PlaceVazazid();
+            Scenes.Find<GladiatorBattleSimulator>()!.currentStageIndex = 3;
+        }).Pass(1);
+        var guest = room.Guest.Until(() => Hangers.Entries.Count == 1 && NetworkCurbstompStep.Instance!.HasVazazid);
+
+        var saved = host.Get(() => SaveLength());
+        var lines = host.Logged.Length;
+        Assert.Empty(GuestAttacks.Changes(host, guest, FromAfar, Everything, times: 20, prepare: seat => seat.TeleportTo(Aloft).Pass(0.3f)));
+        Assert.InRange(host.Get(() => SaveLength()) - saved, -512, 512);
+        // One refusal a second for each command, however often it was sent.
+        var refusals = host.Logged.Skip(lines).Count(entry => entry.Message.StartsWith("[Network] Refused"));
+        Assert.InRange(refusals, FromAfar.Length, 2 * (FromAfar.Length + 2));
+        Assert.True(host.Get(() => NetworkVazazidRacing.Instance!.OccupantNetId == 0), "the booth was claimed from afar");
+    }
+
+    [Fact]
+    public void A_guest_within_reach_places_no_more_cells_a_second_than_two_of_the_widest_drags()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        room.Host.Do(() => BuildingSystemController.Existing!.SetBlocksOwned(5_000));
+        var corner = Saves.FortCorner;
+        var guest = room.Guest.Until(() => BuildingSystemController.Existing!.BlocksOwned == 5_000).TeleportTo(corner + new Vector3(0, 0, -6))
+            .Pass(0.3f).Do(() =>
+            {
+                for (var i = 0; i < 4_000; i++)
+                    NetworkBlockWorld.Instance!.CmdRequestPlace(corner + new Vector3Int(i % 20, 1 + i / 400, i / 20 % 20), Block, 0,
+                        new(255, 255, 255, 255), 0);
+            });
+        room.Host.Pass(0.5f);
+        Assert.Equal(NetworkBlockWorld.MostCellsASecond, room.Host.Get(() => BlockWorld.Instance.BlockCount));
+        Assert.Equal(5_000 - NetworkBlockWorld.MostCellsASecond, room.Host.Get(() => BuildingSystemController.Existing!.BlocksOwned));
+        guest.Until(() => BlockWorld.Instance.BlockCount == NetworkBlockWorld.MostCellsASecond);
+    }
+
+    /// <summary>What the host's save would weigh, written now.</summary>
+    static int SaveLength()
+    {
+        SaveSystem.Save();
+        return Json.Write(SaveSystem.CurrentData).Length;
+    }
+
+    static Dictionary<string, string> Everything()
+    {
+        var facts = Census.Everything();
+        var world = BlockWorld.Instance;
+        facts["fort"] = string.Join(" ", Fort.Select(cell => world.GetBlock(cell)).GroupBy(block => (block.IsEmpty, block.damage, block.tint))
+            .Select(kind => $"{kind.Count()}x{kind.Key}").Order());
+        facts["chunks"] = $"{world.ChunkCount}";
+        facts["hung on blocks"] = string.Join(", ", Hangers.Entries.Select(entry => entry.genome.Name));
+        facts["kerb"] = $"{NetworkCurbstompStep.Instance!.HasVazazid}";
+        facts["waves"] = $"wave {Scenes.Find<WaveDefenseManager>()!.CurrentWave}, active {WaveDefenseManager.IsInWave}, " +
+            $"nights off {WaveDefenseManager.IsNighttimeDisabled}";
+        facts["sink"] = $"{Scenes.Find<PissSink>()!.TargetLevel}";
+        return facts;
+    }
+}
