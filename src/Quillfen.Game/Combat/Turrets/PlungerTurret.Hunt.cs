@@ -9,7 +9,7 @@ public sealed partial class PlungerTurret
 {
     protected override void Update()
     {
-        if (NetworkState.IsClient) ReplayShot();
+        if (NetworkState.IsGuest) ReplayShot();
         else Hunt();
     }
 

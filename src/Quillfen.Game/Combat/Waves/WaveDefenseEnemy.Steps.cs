@@ -9,7 +9,7 @@ public sealed partial class WaveDefenseEnemy
     protected override void Update()
     {
         // A guest's enemies are puppets of the host's.
-        if (NetworkState.IsClient) return;
+        if (NetworkState.IsGuest) return;
         _attackTimer -= Time.Delta;
         if (_state == EnemyState.Idle)
         {

@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Factory;
+using Quillfen.Net;
 using Quillfen.World;
 
 namespace Quillfen.Combat;
@@ -11,7 +12,7 @@ public sealed partial class WaveDefenseManager
 
     public void ResetToWaveZero()
     {
-        if (IsGuest)
+        if (NetworkState.IsGuest)
         {
             ToHost.Live?.CmdRequestResetToWaveZero();
             return;
@@ -131,7 +132,7 @@ public sealed partial class WaveDefenseManager
             return;
         }
         if (IsNighttimeDisabled) return;
-        if (!IsGuest)
+        if (!NetworkState.IsGuest)
         {
             SaveSystem.SetGlobalInt(NighttimeDisabledKey, 1);
             SaveSystem.SetGlobalInt(DaynightCycle.KEY_SHRINE_SAVE_MARK, 1);

@@ -50,10 +50,8 @@ public sealed partial class WaveDefenseManager : Component
     public int EnemiesRemainingToSpawn => _enemiesRemainingToSpawn;
     public int ActiveEnemyCount => _activeEnemyCount;
 
-    static bool IsGuest => NetworkState.IsClient;
-
     /// <summary>On a guest, once the wave's network object is there: every request goes to the host through it.</summary>
-    static NetworkWaveDefense? ToHost => IsGuest ? Spawned : null;
+    static NetworkWaveDefense? ToHost => NetworkState.IsGuest ? Spawned : null;
 
     /// <summary>On the host, once the wave's network object is there: it carries the state and announces the events.</summary>
     static NetworkWaveDefense? ToGuests => NetworkState.IsHost ? Spawned : null;
@@ -79,7 +77,7 @@ public sealed partial class WaveDefenseManager : Component
             rangeSphere.SetActive(false);
         }
         // A guest's own save says nothing of the host's nights: it hears of them from the host.
-        if (!IsGuest && IsNighttimeDisabled) ApplyNighttimeDisabled();
+        if (!NetworkState.IsGuest && IsNighttimeDisabled) ApplyNighttimeDisabled();
         UpdateWaveDisplay();
     }
 
@@ -105,7 +103,7 @@ public sealed partial class WaveDefenseManager : Component
     /// </summary>
     public void StartWave()
     {
-        if (IsGuest)
+        if (NetworkState.IsGuest)
         {
             ToHost.Live?.CmdRequestStartWave();
             return;
@@ -120,7 +118,7 @@ public sealed partial class WaveDefenseManager : Component
 
     public void StartWave(int waveNumber)
     {
-        if (IsGuest)
+        if (NetworkState.IsGuest)
         {
             ToHost.Live?.CmdRequestStartWaveNumbered(waveNumber);
             return;
@@ -137,7 +135,7 @@ public sealed partial class WaveDefenseManager : Component
     /// <summary>Ends the wave at once, counting it as passed but scoring nothing. Also when none runs.</summary>
     public void ForceEndWave()
     {
-        if (IsGuest)
+        if (NetworkState.IsGuest)
         {
             ToHost.Live?.CmdRequestForceEndWave();
             return;
@@ -282,31 +280,31 @@ public sealed partial class WaveDefenseManager : Component
     void FireOnWaveStarted(int wave)
     {
         if (ToGuests.Live is { } guests) guests.RpcOnWaveStarted(wave);
-        else if (!IsGuest) FireOnWaveStartedLocal(wave);
+        else if (!NetworkState.IsGuest) FireOnWaveStartedLocal(wave);
     }
 
     void FireOnWaveSpawnFinished(int wave)
     {
         if (ToGuests.Live is { } guests) guests.RpcOnWaveSpawnFinished(wave);
-        else if (!IsGuest) FireOnWaveSpawnFinishedLocal(wave);
+        else if (!NetworkState.IsGuest) FireOnWaveSpawnFinishedLocal(wave);
     }
 
     void FireOnWaveCompleted(int wave)
     {
         if (ToGuests.Live is { } guests) guests.RpcOnWaveCompleted(wave);
-        else if (!IsGuest) FireOnWaveCompletedLocal(wave);
+        else if (!NetworkState.IsGuest) FireOnWaveCompletedLocal(wave);
     }
 
     void FireOnResetStarted()
     {
         if (ToGuests.Live is { } guests) guests.RpcOnResetStarted();
-        else if (!IsGuest) FireOnResetStartedLocal();
+        else if (!NetworkState.IsGuest) FireOnResetStartedLocal();
     }
 
     void FireOnResetComplete()
     {
         if (ToGuests.Live is { } guests) guests.RpcOnResetComplete();
-        else if (!IsGuest) FireOnResetCompleteLocal();
+        else if (!NetworkState.IsGuest) FireOnResetCompleteLocal();
     }
 
     public void FireOnWaveStartedLocal(int wave) => OnWaveStarted.Invoke(wave);
@@ -361,7 +359,7 @@ public sealed partial class WaveDefenseManager : Component
     {
         if (!firstTimePrompt.IsAlive) return;
         firstTimePrompt.SetActive(true);
-        if (!IsGuest) SaveSystem.SetGlobalInt(firstTimePromptKey, 1);
+        if (!NetworkState.IsGuest) SaveSystem.SetGlobalInt(firstTimePromptKey, 1);
     }
 
     /// <summary>On the host: the ritual's question has been put to the players, and not yet turned down here.</summary>

@@ -74,7 +74,7 @@ public sealed partial class Drone : Component
         }
 
         // A guest's copy keeps what its wrapper has already given it.
-        if (IsGuestCopy) return;
+        if (FollowsHost) return;
         VazazidCarryModel.Live?.SetActive(false);
         VazazidOnPadModel.Live?.SetActive(false);
         (_state, _targetPosition) = (DroneState.Rising, FlightPointAbove(_padPosition));
@@ -87,12 +87,12 @@ public sealed partial class Drone : Component
 
     protected override void Update()
     {
-        if (IsGuestCopy) return;
+        if (FollowsHost) return;
         Step(Time.Delta);
         Turn(Time.Delta);
     }
 
-    bool IsGuestCopy => NetworkPart.IsAlive && NetworkState.IsClient;
+    bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
 
     public void OnUpgradeApplied(string upgradeName)
     {

@@ -45,10 +45,9 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
     bool _joltRestKnown;
     Action? _remove;
 
-    public bool IsRemote => NetworkState.IsClient && NetworkPart.IsAlive;
-    public bool HasVazazid => IsRemote ? _clientState != StateEmpty : _store.hasVazazid;
-    public bool IsRunning => IsRemote ? _clientState == StateRunning : _running;
-    public bool IsDone => IsRemote ? _clientState == StateDone : _store is { hasVazazid: true, done: true };
+    public bool HasVazazid => FollowsHost ? _clientState != StateEmpty : _store.hasVazazid;
+    public bool IsRunning => FollowsHost ? _clientState == StateRunning : _running;
+    public bool IsDone => FollowsHost ? _clientState == StateDone : _store is { hasVazazid: true, done: true };
     public static bool PlayerHasVazazid => InteractionHandler.Instance.Live is { HasVazazid: true };
 
     /// <summary>What the host pushes to the guests.</summary>
@@ -113,7 +112,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
 
         var (genome, size) = (hands.HeldGenome, hands.HeldSizePercent);
         hands.TakeVazazid();
-        if (IsRemote) NetworkPart!.CmdRequestLobotomyInsert(genome, size);
+        if (FollowsHost) NetworkPart!.CmdRequestLobotomyInsert(genome, size);
         else
         {
             // A refusal here cannot happen after the checks above, but the hamster is never lost to one.
@@ -127,7 +126,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
     public bool StartLobotomy()
     {
         if (!HasVazazid || IsDone || IsRunning) return false;
-        if (IsRemote) NetworkPart!.CmdRequestLobotomyStart();
+        if (FollowsHost) NetworkPart!.CmdRequestLobotomyStart();
         else
         {
             ServerStart();
@@ -140,7 +139,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
     public bool TakeVazazid()
     {
         if (!InteractionHandler.Instance.IsAlive || PlayerHasVazazid || !HasVazazid || IsRunning) return false;
-        if (IsRemote)
+        if (FollowsHost)
         {
             NetworkPart!.CmdRequestLobotomyTake();
             return true;
@@ -188,7 +187,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
 
     void Push()
     {
-        if (NetworkPart.IsAlive && !NetworkState.IsClient) NetworkPart!.ServerPushLobotomyState(StateCode);
+        if (NetworkPart.IsAlive && !NetworkState.IsGuest) NetworkPart!.ServerPushLobotomyState(StateCode);
     }
 
     /// <summary>On a guest: the host's state code. A finished hamster that a late joiner meets raises no event.</summary>
@@ -214,13 +213,13 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
 
     public bool InputItem(int itemId, float bonusValue)
     {
-        if (IsRemote || itemId != ItemPayload.VazazidId) return false;
+        if (FollowsHost || itemId != ItemPayload.VazazidId) return false;
         if (!ServerInsert(GenomeTransit.LastDeliveredGenome, GenomeTransit.LastDeliveredSizePercent, save: false)) return false;
         (_store.bonus, _store.byTube) = (bonusValue, true);
         return true;
     }
 
-    public bool ItemAvailable() => !IsRemote && _store is { hasVazazid: true, done: true } && !_running && Time.Now >= _doneAt + ejectDelay;
+    public bool ItemAvailable() => !FollowsHost && _store is { hasVazazid: true, done: true } && !_running && Time.Now >= _doneAt + ejectDelay;
 
     public ItemPayload TakeItem()
     {
@@ -232,7 +231,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
 
     protected override void Update()
     {
-        if (IsRemote || _store is not { hasVazazid: true, byTube: true, done: false } || _running)
+        if (FollowsHost || _store is not { hasVazazid: true, byTube: true, done: false } || _running)
         {
             _autoStartTimer = 0;
             return;

@@ -57,12 +57,12 @@ public sealed partial class WaterDripTorture : Component
     public float CycleProgress => _cycleProgress;
     public bool IsSpedUp => _speedMultiplier > 1f;
 
-    bool IsGuest => NetworkState.IsClient && NetworkPart.IsAlive;
+    bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
 
     protected override void Start()
     {
         // The wrapper gives a guest's copy its state.
-        if (IsGuest) return;
+        if (FollowsHost) return;
 
         DisableAllEffects();
         if (!_hasLoadedData) vazazidModel.Live?.SetActive(false);
@@ -90,7 +90,7 @@ public sealed partial class WaterDripTorture : Component
     /// <summary>On a guest it asks the host and is true at once: the answer comes back through the synced flags.</summary>
     public bool LoadVazazid()
     {
-        if (IsGuest)
+        if (FollowsHost)
         {
             NetworkPart!.CmdRequestWaterDripLoad();
             return true;
@@ -104,7 +104,7 @@ public sealed partial class WaterDripTorture : Component
 
     public bool StartOperation()
     {
-        if (IsGuest)
+        if (FollowsHost)
         {
             NetworkPart!.CmdRequestWaterDripStart();
             return true;
@@ -203,7 +203,7 @@ public sealed partial class WaterDripTorture : Component
 
     void Reward()
     {
-        if (NetworkState.IsClient || !rewardPopupPrefab.IsAlive || rewardAmount < 1) return;
+        if (NetworkState.IsGuest || !rewardPopupPrefab.IsAlive || rewardAmount < 1) return;
         if (PopupParent.Find() is { } parent) AddInformation.SpawnOrStack(rewardPopupPrefab, parent, rewardAmount);
     }
 

@@ -37,8 +37,6 @@ public sealed class PissSink : Component
     public float TargetLevel => _targetLevel;
     public bool IsFull => _isFull;
 
-    static bool IsGuest => NetworkState.IsClient;
-
     public string GetNetworkId()
     {
         if (_networkId.Length > 0) return _networkId;
@@ -64,19 +62,19 @@ public sealed class PissSink : Component
 
     public void AddPiss()
     {
-        if (!IsGuest) HostAddPiss();
+        if (!NetworkState.IsGuest) HostAddPiss();
         else NetworkPissSinks.Instance.Live?.RequestAddPiss(GetNetworkId());
     }
 
     public void SetPissLevel(float level)
     {
-        if (!IsGuest) HostSetPissLevel(level);
+        if (!NetworkState.IsGuest) HostSetPissLevel(level);
         else NetworkPissSinks.Instance.Live?.RequestSetLevel(GetNetworkId(), level);
     }
 
     public void Empty()
     {
-        if (!IsGuest) HostEmpty();
+        if (!NetworkState.IsGuest) HostEmpty();
         else NetworkPissSinks.Instance.Live?.RequestEmpty(GetNetworkId());
     }
 
@@ -110,7 +108,7 @@ public sealed class PissSink : Component
     /// <summary>On a guest: the host's level. A sink met for the first time shows it at once.</summary>
     public void ApplyNetworkTargetLevel(float level)
     {
-        if (!IsGuest) return;
+        if (!NetworkState.IsGuest) return;
         _targetLevel = Maths.Clamp01(level);
 
         // Only the host's emptying brings a full sink below the brim: a guest's copy is no longer full then either.
@@ -130,7 +128,7 @@ public sealed class PissSink : Component
     /// <summary>A sink saved full says so again.</summary>
     public void OnPissLevelLoaded()
     {
-        if (IsGuest) return;
+        if (NetworkState.IsGuest) return;
         _isLerping = false;
         _pissLevel = _targetLevel = Maths.Clamp01(_pissLevel);
         ShowPlane(_pissLevel);
@@ -152,7 +150,7 @@ public sealed class PissSink : Component
     {
         if (_isFull || _pissLevel < fullThreshold) return;
         _isFull = true;
-        if (!IsGuest) InvokeOnPissFull.Invoke();
+        if (!NetworkState.IsGuest) InvokeOnPissFull.Invoke();
     }
 
     void ShowPlane(float level)

@@ -64,7 +64,7 @@ public sealed class Package : Component
         {
             NetworkPart.CmdRequestOpenPackage();
         }
-        else if (NetworkState.IsClient)
+        else if (NetworkState.IsGuest)
         {
             Log.Warning("Package: NetworkPart is null on client — cannot collect remotely. Waiting for sync.");
         }

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Net;
 
 namespace Quillfen.Economy;
 
@@ -30,7 +31,7 @@ public sealed partial class QuestLine
     public void SaveData()
     {
         // A duplicate has loaded nothing, and would save the start of the story.
-        if (IsGuest || _isClientSession || !ReferenceEquals(Instance, this)) return;
+        if (NetworkState.IsGuest || _isClientSession || !ReferenceEquals(Instance, this)) return;
 
         SaveSystem.SetGlobalString(QuestIdKey(_currentSceneIndex), GetActiveQuestId());
         SaveSystem.SetGlobalInt(ProgressKey(_currentSceneIndex), LegacyIntForIndex(_questProgress));
@@ -41,7 +42,7 @@ public sealed partial class QuestLine
 
     public void LoadData()
     {
-        if (IsGuest) return;
+        if (NetworkState.IsGuest) return;
 
         _questProgress = ResolveSavedProgress();
         UnlockedBlueprints.Clear();
@@ -52,7 +53,7 @@ public sealed partial class QuestLine
 
     public void DeleteQuestData()
     {
-        if (IsGuest) return;
+        if (NetworkState.IsGuest) return;
 
         DeleteKeys(_currentSceneIndex);
         UnlockedBlueprints.Clear();

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Net;
 using Quillfen.UI;
 
 namespace Quillfen.Economy;
@@ -28,11 +29,11 @@ public sealed partial class QuestLine
     public List<string> GetUnlockedBlueprints() => [.. UnlockedBlueprints];
 
     public bool IsBlueprintUnlocked(string blueprintName) =>
-        IsGuest ? NetworkBlueprints.Instance.Live?.IsUnlocked(blueprintName) == true : UnlockedBlueprints.Contains(blueprintName);
+        NetworkState.IsGuest ? NetworkBlueprints.Instance.Live?.IsUnlocked(blueprintName) == true : UnlockedBlueprints.Contains(blueprintName);
 
     public void UnlockBlueprint(string? blueprintName)
     {
-        if (IsGuest || string.IsNullOrEmpty(blueprintName) || UnlockedBlueprints.Contains(blueprintName)) return;
+        if (NetworkState.IsGuest || string.IsNullOrEmpty(blueprintName) || UnlockedBlueprints.Contains(blueprintName)) return;
 
         UnlockedBlueprints.Add(blueprintName);
         SaveData();
@@ -42,7 +43,7 @@ public sealed partial class QuestLine
     /// <summary>Whether multiplayer is open in this save.</summary>
     public bool IsAtFinalQuest()
     {
-        if (IsGuest) return true;
+        if (NetworkState.IsGuest) return true;
 
         var recorded = SaveSystem.HasGlobalKey(MULTIPLAYER_UNLOCKED_KEY);
         if (!CanUnlockMultiplayer) return recorded;

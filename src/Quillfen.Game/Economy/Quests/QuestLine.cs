@@ -23,20 +23,18 @@ public sealed partial class QuestLine : Component
 
     public int QuestProgress => _questProgress;
 
-    static bool IsGuest => NetworkState.IsClient;
-
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
         Instance = this;
         _currentSceneIndex = Scenes.Active.Index;
-        _isClientSession = IsGuest;
+        _isClientSession = NetworkState.IsGuest;
         LoadData();
     }
 
     protected override void Start()
     {
-        if (IsGuest)
+        if (NetworkState.IsGuest)
         {
             _isClientSession = true;
             HidePanel();
@@ -67,24 +65,24 @@ public sealed partial class QuestLine : Component
         if (Instance == this) Instance = null;
     }
 
-    public int GetQuestProgress() => IsGuest ? FinalQuestIndex : _questProgress;
+    public int GetQuestProgress() => NetworkState.IsGuest ? FinalQuestIndex : _questProgress;
 
-    public bool IsQuestReached(string? questId) => IsGuest || (GetQuestIndex(questId) is >= 0 and var index && index <= _questProgress);
+    public bool IsQuestReached(string? questId) => NetworkState.IsGuest || (GetQuestIndex(questId) is >= 0 and var index && index <= _questProgress);
 
     public bool IsQuestActive(string? questId) => GetQuestIndex(questId) is >= 0 and var index && IsQuestActive(index);
 
-    public bool IsQuestCompleted(string? questId) => IsGuest || (GetQuestIndex(questId) is >= 0 and var index && IsQuestCompleted(index));
+    public bool IsQuestCompleted(string? questId) => NetworkState.IsGuest || (GetQuestIndex(questId) is >= 0 and var index && IsQuestCompleted(index));
 
-    public bool IsQuestActive(int questIndex) => !IsGuest && questIndex == _questProgress;
+    public bool IsQuestActive(int questIndex) => !NetworkState.IsGuest && questIndex == _questProgress;
 
-    public bool IsQuestCompleted(int questIndex) => IsGuest || questIndex < _questProgress;
+    public bool IsQuestCompleted(int questIndex) => NetworkState.IsGuest || questIndex < _questProgress;
 
-    public string GetCurrentQuestText() => IsGuest || quests.Count == 0 ? "" : quests[ClampToList(_questProgress)].QuestText;
+    public string GetCurrentQuestText() => NetworkState.IsGuest || quests.Count == 0 ? "" : quests[ClampToList(_questProgress)].QuestText;
 
     /// <summary>Completes the quest, but only while it is the active one.</summary>
     public void ProgressQuest(string questId)
     {
-        if (IsGuest) return;
+        if (NetworkState.IsGuest) return;
 
         var index = GetQuestIndex(questId);
         if (index == _questProgress)
@@ -106,7 +104,7 @@ public sealed partial class QuestLine : Component
     /// <summary>As <see cref="ProgressQuest"/>, for wiring that names a quest by its old number.</summary>
     public void Progress(int questRequired)
     {
-        if (IsGuest) return;
+        if (NetworkState.IsGuest) return;
 
         if (LegacyQuestIdFor(_currentSceneIndex, questRequired) is { } questId)
         {
@@ -121,13 +119,13 @@ public sealed partial class QuestLine : Component
     /// <summary>Completes the active quest, whatever it is.</summary>
     public void ForceProgress()
     {
-        if (!IsGuest) AdvancePastActiveQuest();
+        if (!NetworkState.IsGuest) AdvancePastActiveQuest();
     }
 
     /// <summary>Jumps to a quest. Going forward fires every event on the way, the active quest's included; going back fires none.</summary>
     public void SetQuestProgress(int progress)
     {
-        if (IsGuest) return;
+        if (NetworkState.IsGuest) return;
 
         progress = Math.Min(progress, FinalQuestIndex);
         if (progress < 0)

@@ -64,7 +64,7 @@ public sealed class ItemProcessor : Component, IInput, IOutput
         return 0;
     }
 
-    bool IsGuestCopy => NetworkState.IsClient && NetworkPart.IsAlive;
+    bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
 
     protected override void Wake()
     {
@@ -86,7 +86,7 @@ public sealed class ItemProcessor : Component, IInput, IOutput
 
     public bool InputItem(int itemId, float bonusValue)
     {
-        if (IsGuestCopy) return false;
+        if (FollowsHost) return false;
         if (!Uses(itemId))
         {
             if (!_hasError)
@@ -129,7 +129,7 @@ public sealed class ItemProcessor : Component, IInput, IOutput
 
     void OnBuffersLoaded()
     {
-        if (_processorBuffers is not { } saved || IsGuestCopy) return;
+        if (_processorBuffers is not { } saved || FollowsHost) return;
         _inputBuffer.Clear();
         _outputBuffer.Clear();
         _currentRecipe = null;
@@ -191,7 +191,7 @@ public sealed class ItemProcessor : Component, IInput, IOutput
     /// <summary>One frame's work, on the host.</summary>
     public void Process(float seconds)
     {
-        if (IsGuestCopy || _outputBuffer.Count >= OutputBufferSize) return;
+        if (FollowsHost || _outputBuffer.Count >= OutputBufferSize) return;
 
         if (_currentRecipe is null)
         {

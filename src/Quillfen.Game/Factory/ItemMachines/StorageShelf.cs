@@ -40,7 +40,7 @@ public sealed class StorageShelf : Component, IInput
 
     public NetworkContraption? NetworkPart { get; set; }
 
-    bool IsGuestCopy => NetworkState.IsClient && NetworkPart.IsAlive;
+    bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
 
     protected override void Wake()
     {
@@ -52,7 +52,7 @@ public sealed class StorageShelf : Component, IInput
 
     void OnContentsLoaded()
     {
-        if (_shelfContents is null || IsGuestCopy) return;
+        if (_shelfContents is null || FollowsHost) return;
         _storedItemIds.Clear();
         ClearFrom(0, staggered: false);
         foreach (var id in _shelfContents.ids ?? [])
@@ -70,7 +70,7 @@ public sealed class StorageShelf : Component, IInput
 
     public bool InputItem(int itemId, float bonusValue)
     {
-        if (IsGuestCopy || !Show(itemId)) return false;
+        if (FollowsHost || !Show(itemId)) return false;
         var worth = ItemDefinitionTable.Instance.GetItemByID(itemId)!.Worth;
         _value += worth + (int)MathF.Round(bonusValue, MidpointRounding.ToEven);
         _baseValue += worth;
@@ -114,14 +114,14 @@ public sealed class StorageShelf : Component, IInput
     /// <returns>What it added here.</returns>
     public int PeeOn(float percent)
     {
-        if (!IsGuestCopy) return IncreaseValue(percent);
+        if (!FollowsHost) return IncreaseValue(percent);
         NetworkPart!.CmdRequestShelfPee(percent);
         return 0;
     }
 
     public void Sell()
     {
-        if (NetworkState.IsClient)
+        if (NetworkState.IsGuest)
         {
             if (NetworkPart.Live is { } wrapper)
             {

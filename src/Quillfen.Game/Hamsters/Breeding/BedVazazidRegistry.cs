@@ -23,8 +23,6 @@ public sealed class BedVazazidRegistry : Component
 
     public static BedVazazidRegistry? Instance { get; private set; }
 
-    public static bool IsAuthority => !NetworkState.IsClient;
-
     [StartHook(StartPhase.AfterFirstScene)]
     static void EnsureExists()
     {
@@ -43,7 +41,7 @@ public sealed class BedVazazidRegistry : Component
 
     protected override void Update()
     {
-        if (_unresolved.Count == 0 || !IsAuthority || Time.UnscaledNow < _nextResolveRetry) return;
+        if (_unresolved.Count == 0 || NetworkState.IsGuest || Time.UnscaledNow < _nextResolveRetry) return;
         _nextResolveRetry = Time.UnscaledNow + RESOLVE_RETRY_INTERVAL;
         if (_unresolved.RemoveAll(TryRestore) is > 0 and var restored)
             Log.Info($"[BedVazazidRegistry] Restored {restored} late-resolved bed hamster(s).");
@@ -60,7 +58,7 @@ public sealed class BedVazazidRegistry : Component
 
     public static void Track(SceneObject? hamster, string? prefabId)
     {
-        if (!IsAuthority || !hamster.IsAlive) return;
+        if (NetworkState.IsGuest || !hamster.IsAlive) return;
         EnsureExists();
         Instance!.TrackInternal(hamster, prefabId, existingId: null);
         Instance.EnsureSceneReady();
@@ -88,7 +86,7 @@ public sealed class BedVazazidRegistry : Component
 
     void EnsureSceneReady()
     {
-        if (!IsAuthority || SaveSystem.IsLoading || _readyScene == Scenes.Active.Index) return;
+        if (NetworkState.IsGuest || SaveSystem.IsLoading || _readyScene == Scenes.Active.Index) return;
         SpawnSaved(_readyScene = Scenes.Active.Index);
     }
 
@@ -102,7 +100,7 @@ public sealed class BedVazazidRegistry : Component
     void WriteBlob(int sceneIndex)
     {
         // Hamsters that are going with their scene have not been caught.
-        if (!IsAuthority || sceneIndex != _readyScene || Scenes.IsUnloading) return;
+        if (NetworkState.IsGuest || sceneIndex != _readyScene || Scenes.IsUnloading) return;
 
         _live.RemoveAll(mark => !mark.IsAlive || !mark.Movement.IsAlive || !mark.Object.ActiveInHierarchy);
         var blob = new SaveBlob { entries = [.. _live.Select(Describe), .. _unresolved] };

@@ -32,7 +32,7 @@ public sealed partial class VazazidMovement : IDamageable
     public void TakeDamage(float damage)
     {
         if (_isBeingDestroyed) return;
-        if (NetworkState.IsClient)
+        if (NetworkState.IsGuest)
         {
             NetworkPart.Live?.RequestTranq(damage, IsMutilated);
             return;

@@ -33,7 +33,7 @@ public sealed partial class GladiatorBattleSimulator
         isBattling = true;
 
         if (HostWithBroker) Broker!.RpcOnBattleStarted();
-        else if (!NetworkState.IsClient) onBattleStarted.Invoke();
+        else if (!NetworkState.IsGuest) onBattleStarted.Invoke();
 
         PushNetworkSnapshot();
         _battleRoutine = StartRoutine(BattleRoutine());
@@ -109,7 +109,7 @@ public sealed partial class GladiatorBattleSimulator
             Broker!.RpcOnEnemyDefeated();
             Broker!.RpcOnBattleEnded();
         }
-        else if (!NetworkState.IsClient)
+        else if (!NetworkState.IsGuest)
         {
             FireOnEnemyDefeatedLocal();
             onBattleEnded.Invoke();
@@ -134,7 +134,7 @@ public sealed partial class GladiatorBattleSimulator
             Broker!.RpcOnBattleEnded();
             Broker!.ServerForceRelease();
         }
-        else if (!NetworkState.IsClient)
+        else if (!NetworkState.IsGuest)
         {
             onPlayerDefeat.Invoke();
             onBattleEnded.Invoke();

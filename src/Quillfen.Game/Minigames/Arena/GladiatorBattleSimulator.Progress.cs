@@ -339,7 +339,7 @@ public sealed partial class GladiatorBattleSimulator
     public void SaveGameData()
     {
         // A guest's arena is the host's: it keeps none of it in its own save.
-        if (NetworkState.IsClient) return;
+        if (NetworkState.IsGuest) return;
         SaveSystem.SetGlobalInt(PREF_CURRENT_STAGE, currentStageIndex);
         SaveSystem.SetGlobalFloat(PREF_PLAYER_MAX_HEALTH, playerStats.maxHealth);
         SaveSystem.SetGlobalFloat(PREF_PLAYER_BASE_DAMAGE, playerStats.baseDamage);
@@ -371,7 +371,7 @@ public sealed partial class GladiatorBattleSimulator
 
     public void LoadGameData()
     {
-        if (NetworkState.IsClient) return;
+        if (NetworkState.IsGuest) return;
         if (!SaveSystem.HasGlobalKey(PREF_CURRENT_STAGE))
         {
             (currentStageIndex, experiencePoints, hasGeneratedStats, vazazidSentToBattle) = (0, 0, false, false);
@@ -407,7 +407,7 @@ public sealed partial class GladiatorBattleSimulator
 
     public void ClearGameData()
     {
-        if (!NetworkState.IsClient)
+        if (!NetworkState.IsGuest)
         {
             foreach (var key in (ReadOnlySpan<string>)[PREF_CURRENT_STAGE, PREF_PLAYER_MAX_HEALTH, PREF_PLAYER_BASE_DAMAGE, PREF_PLAYER_SKILL,
                 PREF_EXPERIENCE_POINTS, PREF_VAZAZID_SENT, PREF_HAS_GENERATED_STATS, PREF_VAZAZID_NAME, PREF_GENERATED_HEALTH,
@@ -431,7 +431,7 @@ public sealed partial class GladiatorBattleSimulator
 
     public void LoadHighScore()
     {
-        highestStageReached = NetworkState.IsClient ? 0 : SaveSystem.GetGlobalInt(PREF_HIGH_SCORE_STAGE);
+        highestStageReached = NetworkState.IsGuest ? 0 : SaveSystem.GetGlobalInt(PREF_HIGH_SCORE_STAGE);
         UpdateHighScoreText();
     }
 
@@ -454,7 +454,7 @@ public sealed partial class GladiatorBattleSimulator
     /// <summary>On a guest, from the host's synced value.</summary>
     public void ApplyNetworkedHighScore(int stage)
     {
-        if (!NetworkState.IsClient) return;
+        if (!NetworkState.IsGuest) return;
         highestStageReached = stage;
         UpdateHighScoreText();
     }

@@ -423,7 +423,7 @@ public sealed partial class GladiatorBattleSimulator
 
     public void PlayPvpAttackVisualLocal(int attackerSlot, int targetSlot, int moveIndex)
     {
-        if (!NetworkState.IsClient) return;
+        if (!NetworkState.IsGuest) return;
         RefreshPvpPresentation();
         PlayPvpAttackVisual(attackerSlot, targetSlot, moveIndex, withHitFx: true);
     }

@@ -48,21 +48,21 @@ public sealed partial class NetworkGladiatorBattle
 
     public void ServerSetFighter(int index, ArenaFighter f)
     {
-        if (!Serving() || index < 0 || index >= _roster.Count) return;
+        if (!RequireServer() || index < 0 || index >= _roster.Count) return;
         _roster[index] = f;
         RosterVersion++;
     }
 
     public void ServerSetPvp(byte phase, string? winnerName)
     {
-        if (!Serving()) return;
+        if (!RequireServer()) return;
         (_pvpPhase, _pvpWinnerName) = (phase, winnerName ?? "");
         RosterVersion++;
     }
 
     public int ServerCountInArena()
     {
-        if (!Serving()) return 0;
+        if (!RequireServer()) return 0;
         var count = 0;
         foreach (var f in _roster)
             if (f.state == FighterInArena) count++;
@@ -80,7 +80,7 @@ public sealed partial class NetworkGladiatorBattle
 
     public int ServerEnsureFighter(Connection? conn)
     {
-        if (!Serving() || conn?.Player.Live is not { } player) return -1;
+        if (!RequireServer() || conn?.Player.Live is not { } player) return -1;
         if (FindFighter(player.NetId) is var found and >= 0) return found;
         _roster.Add(new(player.NetId, ServerNameOf(conn), ServerFreeStation(), FighterNone, false, true, "", 0, 0, 0, 0, 0, 0, 0, 0));
         RosterVersion++;
@@ -106,7 +106,7 @@ public sealed partial class NetworkGladiatorBattle
 
     public void ServerMakePrimary(int index)
     {
-        if (!Serving() || Simulator.Live is not { } sim || index < 0 || index >= _roster.Count) return;
+        if (!RequireServer() || Simulator.Live is not { } sim || index < 0 || index >= _roster.Count) return;
         var f = _roster[index];
         _occupantNetId = f.ownerNetId < BotNetIdBase ? f.ownerNetId : 0;
         ServerDispatch(() => sim.ServerSendAnalyzedVazazid(f));
@@ -119,7 +119,7 @@ public sealed partial class NetworkGladiatorBattle
 
     public void ServerReconcileRoster()
     {
-        if (!Serving() || Simulator.Live is not { } sim) return;
+        if (!RequireServer() || Simulator.Live is not { } sim) return;
         var phase = _pvpPhase;
 
         for (var i = _roster.Count - 1; i >= 0; i--)
@@ -183,7 +183,7 @@ public sealed partial class NetworkGladiatorBattle
     /// <returns>False when the arena is busy, or full.</returns>
     public bool ServerAddBot(string? botName, VazazidGenome genome)
     {
-        if (!Serving() || Simulator.Live is not { } sim || sim.IsBattling()) return false;
+        if (!RequireServer() || Simulator.Live is not { } sim || sim.IsBattling()) return false;
         if (_pvpPhase != PvpNone) ServerDispatch(sim.CleanArena);
         if (sim.IsVazazidSentToBattle() && ServerCountInArena() >= MaxArenaFighters) return false;
 
@@ -199,7 +199,7 @@ public sealed partial class NetworkGladiatorBattle
     /// <returns>False while a fight runs.</returns>
     public bool ServerClearBots()
     {
-        if (!Serving()) return false;
+        if (!RequireServer()) return false;
         if (Simulator.Live is { } sim)
         {
             if (sim.IsBattling()) return false;

@@ -110,12 +110,9 @@ public sealed partial class NetworkGladiatorBattle : KeptNetworkSingleton<Networ
 
     // The host's side
 
-    /// <summary>The host-only guard, which warns only when it fails: the roster and the snapshot ask it every 0.1 s.</summary>
-    bool Serving([System.Runtime.CompilerServices.CallerMemberName] string operation = "") => IsServer || RequireServer(operation);
-
     public void SeedFromLocalSimulator()
     {
-        if (!Serving() || Simulator.Live is not { } sim) return;
+        if (!RequireServer() || Simulator.Live is not { } sim) return;
         ServerPushSnapshot(sim.GetPlayerCurrentHealth(), sim.GetPlayerMaxHealth(), sim.GetEnemyCurrentHealth(), sim.GetEnemyMaxHealth(),
             sim.GetGeneratedHealth(), sim.GetGeneratedDamage(), sim.GetGeneratedSkill(), sim.HasGeneratedStats(), sim.IsVazazidSentToBattle(),
             sim.GetCurrentStage(), sim.GetExperiencePoints(), sim.IsBattling(), sim.IsPlayerGladiatorActive(), sim.IsEnemyGladiatorActive());
@@ -125,7 +122,7 @@ public sealed partial class NetworkGladiatorBattle : KeptNetworkSingleton<Networ
     public void ServerPushSnapshot(float playerHp, float playerMaxHp, float enemyHp, float enemyMaxHp, float analyzedHp, float analyzedDmg,
         float analyzedSkill, bool hasGenerated, bool vazazidSent, int stage, int xp, bool isBattling, bool playerActive, bool enemyActive)
     {
-        if (!Serving()) return;
+        if (!RequireServer()) return;
         (_playerCurrentHealth, _playerMaxHealth, _enemyCurrentHealth, _enemyMaxHealth) = (playerHp, playerMaxHp, enemyHp, enemyMaxHp);
         (_analyzedHealth, _analyzedDamage, _analyzedSkill, _hasGeneratedStats) = (analyzedHp, analyzedDmg, analyzedSkill, hasGenerated);
         (_vazazidSent, _currentStage, _experiencePoints, _isBattling) = (vazazidSent, stage, xp, isBattling);
@@ -142,13 +139,13 @@ public sealed partial class NetworkGladiatorBattle : KeptNetworkSingleton<Networ
 
     public void ServerForceRelease()
     {
-        if (Serving()) _occupantNetId = 0;
+        if (RequireServer()) _occupantNetId = 0;
     }
 
     /// <summary>Passes for the occupant, and for anybody while the station is free, who then holds it.</summary>
     public bool TryAuthorizeAndClaim(Connection? sender)
     {
-        if (!Serving() || sender?.Player.Live is not { } player) return false;
+        if (!RequireServer() || sender?.Player.Live is not { } player) return false;
         if (IsOccupied) return _occupantNetId == player.NetId;
         _occupantNetId = player.NetId;
         return true;
@@ -157,7 +154,7 @@ public sealed partial class NetworkGladiatorBattle : KeptNetworkSingleton<Networ
     /// <summary>Runs a simulator operation as the authority; it may nest inside a command's.</summary>
     public void ServerDispatch(Action call)
     {
-        if (!Serving()) return;
+        if (!RequireServer()) return;
         var was = IsServerDispatching;
         IsServerDispatching = true;
         try

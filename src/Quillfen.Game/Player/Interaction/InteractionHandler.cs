@@ -82,7 +82,7 @@ public sealed partial class InteractionHandler : Component
         _equipment.ApplyLoadedState(IsNight);
 
         // A guest never plays the quest that hands them out.
-        if (NetworkState.IsClient) UnlockHandHelds();
+        if (NetworkState.IsGuest) UnlockHandHelds();
     }
 
     void FollowClock()

@@ -2,6 +2,7 @@ using System.Globalization;
 using BuildingSystem;
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.World;
 
@@ -28,14 +29,14 @@ public static partial class DevCheats
             Say("No Currency in scene");
             return;
         }
-        if (IsGuest) currency.AddMoneyViaNetwork(amount);
+        if (NetworkState.IsGuest) currency.AddMoneyViaNetwork(amount);
         else currency.AddMoney(amount);
         Say("+${0:N0}", amount);
     }
 
     public static void SetMoney(float amount)
     {
-        if (IsGuest || Currency.Instance.Live is not { } currency)
+        if (NetworkState.IsGuest || Currency.Instance.Live is not { } currency)
         {
             Say(HostOnly);
             return;
@@ -47,7 +48,7 @@ public static partial class DevCheats
     public static void AddBlocks(int n)
     {
         if (BuildingSystemController.Instance.Live is not { } blocks) Say("No BuildingSystemController");
-        else if (IsGuest) Say(HostOnly);
+        else if (NetworkState.IsGuest) Say(HostOnly);
         else
         {
             blocks.AddBlocksOwned(n);
@@ -63,7 +64,7 @@ public static partial class DevCheats
     public static void SetTimePaused(bool paused)
     {
         if (Clock.Live is not { } clock) return;
-        if (paused && (IsGuest || DaynightCycle.HasMultiplePlayersConnected()))
+        if (paused && (NetworkState.IsGuest || DaynightCycle.HasMultiplePlayersConnected()))
         {
             Say("Clock not paused (2+ players)");
             return;
@@ -77,7 +78,7 @@ public static partial class DevCheats
 
     public static void MakeDay()
     {
-        if (IsGuest) NetworkDaynight.Instance.Live?.RequestMakeDay();
+        if (NetworkState.IsGuest) NetworkDaynight.Instance.Live?.RequestMakeDay();
         else if (Clock.Live is { } clock && clock.IsDay()) Say("Already day (dusk passes only through the night)");
         else
         {
@@ -88,7 +89,7 @@ public static partial class DevCheats
 
     public static void MakeNight()
     {
-        if (IsGuest) NetworkDaynight.Instance.Live?.RequestMakeNight();
+        if (NetworkState.IsGuest) NetworkDaynight.Instance.Live?.RequestMakeNight();
         else if (Clock.Live is { } clock && clock.IsNight()) Say("Already night");
         else
         {
@@ -230,7 +231,7 @@ public static partial class DevCheats
 
     public static int ClearAllTrees()
     {
-        if (IsGuest)
+        if (NetworkState.IsGuest)
         {
             Say(HostOnly);
             return 0;
@@ -278,7 +279,7 @@ public static partial class DevCheats
 
     public static void SetDeleteHold(float seconds)
     {
-        if (IsGuest)
+        if (NetworkState.IsGuest)
         {
             Say(HostOnly);
             return;

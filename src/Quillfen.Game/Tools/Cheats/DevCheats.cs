@@ -57,8 +57,6 @@ public static partial class DevCheats
 
     static void Say(string format, params object?[] args) => Say(string.Format(Culture, format, args));
 
-    static bool IsGuest => NetworkState.IsClient;
-
     /// <summary>A named instance field of <typeparamref name="T"/>, public or not; missing ones are warned of once.</summary>
     internal static FieldInfo? Field<T>(string name)
     {
@@ -87,7 +85,7 @@ public static partial class DevCheats
 
     static void TickMoney()
     {
-        if (Currency.Instance.Live is not { } currency || IsGuest) return;
+        if (Currency.Instance.Live is not { } currency || NetworkState.IsGuest) return;
         if (InfiniteMoney && currency.CurrentMoney < InfiniteMoneyBalance)
         {
             currency.CurrentMoney = InfiniteMoneyBalance;
@@ -111,7 +109,7 @@ public static partial class DevCheats
 
     static void TickBlocks()
     {
-        if (!InfiniteBlocks || IsGuest || BuildingSystemController.Existing.Live is not { } blocks) return;
+        if (!InfiniteBlocks || NetworkState.IsGuest || BuildingSystemController.Existing.Live is not { } blocks) return;
         if (blocks.BlocksOwned <= InfiniteBlocksLow) blocks.SetBlocksOwned(InfiniteBlocksRefill);
     }
 

@@ -50,12 +50,12 @@ public sealed class TreeHandler : Component
     {
         var (id, broker) = (GetNetworkId(), NetworkTrees.Instance.Live);
         Log.Info($"[TreeHandler] DestroyTree called on '{Name}' id='{id}' TreeDestroyed={TreeDestroyed} " +
-                 $"NetworkTrees.Instance={(broker is null ? "NO" : "yes")} IsHost={NetworkState.IsHost} IsClient={NetworkState.IsClient}");
+                 $"NetworkTrees.Instance={(broker is null ? "NO" : "yes")} IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsGuest}");
         if (TreeDestroyed)
         {
             Log.Info("[TreeHandler] DestroyTree BAIL: already destroyed");
         }
-        else if (broker is not null && (NetworkState.IsHost || NetworkState.IsClient))
+        else if (broker is not null && (NetworkState.IsHost || NetworkState.IsGuest))
         {
             Log.Info($"[TreeHandler] DestroyTree routing through NetworkTrees broker for id='{id}'");
             broker.RequestDestroy(id);

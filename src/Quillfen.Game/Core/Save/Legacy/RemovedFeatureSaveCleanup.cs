@@ -20,7 +20,7 @@ public static class RemovedFeatureSaveCleanup
     /// <summary>Call before the balance is loaded. Says what was tidied, or nothing.</summary>
     public static string Run()
     {
-        if (NetworkState.IsClient) return "";
+        if (NetworkState.IsGuest) return "";
 
         List<string> notes = [];
         var refund = PayOutBag(notes);

@@ -36,7 +36,7 @@ public sealed class Stove : Component
 
     public void EatFood()
     {
-        if (NetworkState.IsClient) return;
+        if (NetworkState.IsGuest) return;
         AddInformation.SpawnOrStack(InformationPopup, PopupParent.Find(), 0);
         _fullyCookedVazazidAndPanOnStoveDisplayModel.SetActive(false);
     }
