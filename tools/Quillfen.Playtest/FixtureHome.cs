@@ -20,7 +20,7 @@ public static partial class FixtureHome
         ["story-finished"] = () => Saves.StoryFinished,
         ["fort"] = () => Saves.Fort,
         ["old-style-blocks"] = () => Saves.OldStyleBlocks,
-        ["tunnels"] = () => Saves.AtQuest("find-your-family", GameScenes.Tunnels),
+        ["tunnels"] = () => Saves.InTheTunnels,
     };
 
     /// <summary>

@@ -33,6 +33,17 @@ public static partial class Saves
     /// <summary>Past the story, with a free shop, everything unlocked and no night attacks.</summary>
     public static StartingSave Creative => StoryFinished.With(() => SaveSettings.WriteToNewSave(SaveSettings.CreativeChoices()));
 
+    /// <summary>
+    /// At the foot of the ladder in the tunnels, as one who went down from the mouth: the land's story waits at the rifle, so that the
+    /// way out leads on to it.
+    /// </summary>
+    public static StartingSave InTheTunnels => AtQuest("find-your-family", GameScenes.Tunnels).With(() =>
+    {
+        QuestLine.SeedSavedProgress(GameScenes.Apartments, "exit-apartment");
+        QuestLine.SeedSavedProgress(GameScenes.MainScene, "head-home-and-grab-dads-tranquilizer-rifle");
+        SaveSystem.SetGlobalInt(StorySkip.HomeTriggerKey, 1);
+    });
+
     public static StartingSave AtQuest(string questId, int scene = GameScenes.MainScene) =>
         new(scene, () => QuestLine.SeedSavedProgress(scene, questId));
 }

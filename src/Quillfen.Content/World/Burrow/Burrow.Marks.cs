@@ -54,8 +54,8 @@ static partial class Burrow
         {
             var to = from + 1;
             while (to < from + MarkReach && IsInSight(from, to + 2)) to++;
-            // Each pocket has one at its far end, where the way on leaves it.
-            var pocket = Array.Find(Stops, stop => stop + PocketReach > from && stop + PocketReach < to);
+            // Each pocket has one at its far end, where the way on leaves it, unless the last stands a step or two before that.
+            var pocket = Array.Find(Stops, stop => stop + PocketReach > from + 2 && stop + PocketReach < to);
             if (pocket > 0) to = pocket + PocketReach;
             if (to >= ChamberMiddle - ChamberHalf) return [.. marks];
             marks.Add(to);
