@@ -13,4 +13,6 @@ public sealed partial class Room
         setup ??= new();
         return Start(setup with { Arguments = [.. setup.Arguments, "-backend=" + Backend.Url] });
     }
+
+    partial void Closing() => _backend?.Dispose();
 }

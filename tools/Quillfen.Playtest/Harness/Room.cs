@@ -60,10 +60,13 @@ public sealed partial class Room : IDisposable, IStaysOutside
                 first ??= exception;
             }
         }
-        _backend?.Dispose();
+        Closing();
         _folder.Delete(recursive: true);
         if (first is not null) throw new PlaytestException($"On quitting: {first}");
     }
+
+    /// <summary>Closes what the room started beside its games, once they have quit.</summary>
+    partial void Closing();
 
     internal void Remove(Seat seat)
     {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Runtime.InteropServices;
-using Quillfen.Content;
 using SkiaSharp;
 
 namespace Quillfen.Playtest;
@@ -9,7 +9,7 @@ namespace Quillfen.Playtest;
 /// <see cref="Run"/> takes a whole test inside one fresh game, where it can hold engine objects in plain variables.
 /// Everything else here is for code that is inside a game.
 /// </summary>
-public static class Sandbox
+public static partial class Sandbox
 {
     public const float FrameTime = 1f / 60f;
 
@@ -57,13 +57,6 @@ public static class Sandbox
         }
     }
 
-    /// <summary>Overrides the player's settings with one of the engine's quality levels, and grass to match.</summary>
-    public static void DrawAt(int quality)
-    {
-        UI.SettingsManager.Instance.Live?.SetGrassDistanceLevel(quality);
-        Quality.Level = quality;
-    }
-
     /// <summary>From now on, errors that contain this text do not fail the test.</summary>
     public static void ExpectError(string text) => Expected.Add(text);
 
@@ -106,17 +99,14 @@ public static class Sandbox
         var display = setup.Drawing ? new OffscreenDisplay(setup.Size) : new Display();
         if (!setup.Drawing) display.Request(setup.Size, WindowMode.Windowed);
 
-        // The game opens its window at the size that it remembers.
-        if (setup.HasContent)
-        {
-            Preferences.SetInt("WindowedWidth", setup.Size.X);
-            Preferences.SetInt("WindowedHeight", setup.Size.Y);
-        }
+        IReadOnlyList<Assembly> game = [];
+        if (setup.HasContent) StartingGame(setup, ref game);
+        if (setup.HasContent && game.Count == 0) throw new PlaytestException("This harness is built without the game: start it Bare.");
         Runtime.Start(new()
         {
             Home = setup.Home!,
             Arguments = setup.Arguments,
-            Assemblies = setup.HasContent ? TheGame.Assemblies : [],
+            Assemblies = game,
             FirstScene = setup.FirstScene,
             Display = display,
         });
@@ -150,8 +140,18 @@ public static class Sandbox
         }
     }
 
-    /// <summary>A screen only warns of a missing sprite or a binding that found nothing, and the player would meet a dead button.</summary>
-    static bool IsFault(LogEntry entry) => entry.Level >= LogLevel.Error || entry.Message.StartsWith(UI.VadozozIZ.LogPrefix);
+    static bool IsFault(LogEntry entry)
+    {
+        var fault = entry.Level >= LogLevel.Error;
+        if (!fault) FaultOfGame(entry, ref fault);
+        return fault;
+    }
+
+    /// <summary>Hands over the game's assemblies, where the harness is built with the game.</summary>
+    static partial void StartingGame(GameSetup setup, ref IReadOnlyList<Assembly> assemblies);
+
+    /// <summary>Says whether a warning is a fault of the game's own, where the harness is built with the game.</summary>
+    static partial void FaultOfGame(LogEntry entry, ref bool fault);
 
     static bool IsExpected(string message) => Expected.Exists(message.Contains);
 }
