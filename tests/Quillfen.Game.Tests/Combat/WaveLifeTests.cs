@@ -100,6 +100,31 @@ public sealed class WaveLifeTests
     });
 
     [Fact]
+    public void The_first_wave_of_a_save_rises_only_once_its_question_has_been_answered() => Sandbox.Run(() =>
+    {
+        var (manager, _, heard) = OpenGround();
+        var question = new SceneObject("Question");
+        question.SetActive(false);
+        manager.firstTimePrompt = question;
+
+        manager.StartWave();
+        Sandbox.Pass(6f);
+        Assert.Equal((true, true, 0), (question.ActiveSelf, manager.IsWaveActive, manager.ActiveEnemyCount));
+        Assert.Empty(heard);
+
+        question.SetActive(false);
+        Sandbox.Pass(2.1f);
+        Assert.Equal(2, manager.ActiveEnemyCount);
+        Assert.Equal(["started 0"], heard);
+
+        // It is asked once in a save: the next wave rises at once.
+        manager.ForceEndWave();
+        manager.StartWave();
+        Sandbox.Step();
+        Assert.Equal((false, 1), (question.ActiveSelf, manager.ActiveEnemyCount));
+    });
+
+    [Fact]
     public void The_pool_forgets_a_share_of_the_enemies_that_have_sat_unused_for_two_waves() => Sandbox.Run(() =>
     {
         var (manager, template, _) = OpenGround();

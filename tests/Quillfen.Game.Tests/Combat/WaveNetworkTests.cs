@@ -99,6 +99,29 @@ public sealed class WaveNetworkTests
     }
 
     [Fact]
+    public void The_first_wave_rises_for_everyone_at_once_when_the_last_screen_showing_its_question_has_answered_or_left()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 2);
+        foreach (var seat in room.Seats) seat.ExpectError("[WaveEquipmentHandler]");
+        var (host, answering, leaving) = (room.Seats[0], room.Seats[1], room.Seats[2]);
+        host.Do(() => Manager.StartWave());
+        foreach (var seat in room.Seats) seat.UntilSeen("Sacrificing Vazazids at the shrine summons");
+
+        // One guest and the host answer, each their own way, while the other guest's question stays open: the wave is in play for
+        // all three, and nothing rises for anyone.
+        answering.Click("CONFIRM").UntilSeen("WITHIN THE ORIGINAL RADIUS").Click("CONFIRM").Until(() => !Ritual.ActiveSelf);
+        host.Until(() => WaveDefenseManager.IsNighttimeDisabled).Click("DENY").Until(() => !Ritual.ActiveSelf);
+        host.Pass(6);
+        foreach (var seat in room.Seats) Assert.Equal((true, 0), seat.Get(() => (WaveDefenseManager.IsInWave, Demons())));
+
+        leaving.Quit();
+        host.Until(() => Demons() > 0, seconds: 3);
+        answering.Until(() => Demons() > 0 && WaveDefenseManager.IsInWave, seconds: 3);
+
+        static int Demons() => Scenes.FindAll<WaveDefenseEnemy>().Count;
+    }
+
+    [Fact]
     public void The_first_wave_asks_everyone_and_a_guests_two_confirms_give_up_the_night_for_good_while_the_hosts_deny_only_closes_it()
     {
         using var room = Opened();

@@ -50,7 +50,7 @@ public sealed class ShrineTests
     });
 
     [Fact]
-    public void Six_Vazazids_on_the_woken_altar_call_up_the_first_wave_and_the_lanterns_stay_lit_after_continue()
+    public void Six_Vazazids_on_the_woken_altar_call_up_the_first_wave_once_its_question_is_answered_and_the_lanterns_stay_lit_after_continue()
     {
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.ExpectError("[WaveEquipmentHandler]").Do(() => ShrineNightTracker.Instance!.DebugForceTrigger())
@@ -63,7 +63,12 @@ public sealed class ShrineTests
         Assert.True(game.Get(() => Scenes.FindNamed("Eyes") is { ActiveInHierarchy: true }));
         Assert.Equal(3, game.Get(() => Scenes.Find<ObjectListEnabler>()!.GetCurrentCount()));
         for (var i = 0; i < 3; i++) game.GiveHamster().StandBeside("Altar").Choose("Sacrifice Vazazid").Pass(0.3f);
-        Assert.True(game.Pass(0.5f).Get(() => WaveDefenseManager.IsInWave && Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount > 0));
+
+        // The question of the first wave comes before its demons, which wait until it is answered.
+        game.UntilSeen("Sacrificing Vazazids at the shrine summons").Pass(5f);
+        Assert.Equal((true, 0), game.Get(() => (WaveDefenseManager.IsInWave, Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount)));
+        game.Click("CONFIRM").UntilSeen("WITHIN THE ORIGINAL RADIUS").Click("CONFIRM").Pass(0.5f);
+        Assert.True(game.Get(() => WaveDefenseManager.IsInWave && Scenes.Find<WaveDefenseManager>()!.ActiveEnemyCount > 0));
     }
 
     [Fact]

@@ -128,6 +128,10 @@ public sealed partial class NetworkWaveDefense : NetworkComponent
     bool MayGiveUpNights(Connection sender) =>
         _localManager.Live is { } manager && manager.IsRitualQuestionAsked && _waveRequests.TryTake(sender);
 
+    /// <summary>The ritual's question is off this guest's screen; the host's first wave waits for every guest who was asked.</summary>
+    [Command(NeedsOwner = false, Unchecked = "a guest takes only itself off the list that the wave waits for")]
+    public partial void CmdAnswerFirstTimePrompt();
+
     void HandleCmdRequestStartWave()
     {
         if (_localManager.Live is { IsWaveActive: false } manager) manager.StartWave();
@@ -142,6 +146,7 @@ public sealed partial class NetworkWaveDefense : NetworkComponent
     void HandleCmdRequestResetToWaveZero() => _localManager.Live?.ResetToWaveZero();
     void HandleCmdRequestTryShowFirstTimePrompt() => _localManager.Live?.TryShowFirstTimePrompt();
     void HandleCmdRequestDisableNighttime() => _localManager.Live?.DisableNighttime();
+    void HandleCmdAnswerFirstTimePrompt(Connection sender) => _localManager.Live?.FirstTimePromptAnswered(sender);
 
     [Broadcast] public partial void RpcOnWaveStarted(int waveNumber);
     [Broadcast] public partial void RpcOnWaveSpawnFinished(int waveNumber);
