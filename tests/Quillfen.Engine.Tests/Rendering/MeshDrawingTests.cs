@@ -175,6 +175,29 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void The_parts_of_a_large_mesh_behind_solid_walls_are_skipped() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var house = new SceneObject("House").Add<SealedRoom>();
+        house.Transform.Position = new(0, 0, 10);
+        var walls = new Bounds(default, new(10, 10, 6));
+        (house.Walls, house.Inside, house.Solid, house.Doorways) = (walls, walls, walls, [new(new(4.5f, 4.5f, 3), new(0.5f, 0.5f, 0.2f))]);
+        var cells = Enumerable.Range(0, 2500).ToArray();
+        Card(Color.Green, new(0, 0, 30)).Mesh = new()
+        {
+            Positions = [.. cells.SelectMany(cell => Quad.Positions.Select(at => at + new Vector3(cell % 50 - 25, cell / 50 - 25, 0)))],
+            Triangles = [.. cells.SelectMany(cell => Quad.Triangles.Select(index => index + cell * 4))],
+        };
+
+        // Of its sixteen patches, the three wholly behind the walls and out of the doorway's sight go.
+        AssertColor(Color.Green, At(new(20, 0, 30)));
+        Assert.InRange(RenderPipeline.Triangles, 1, 4100);
+        house.Enabled = false;
+        AssertColor(Color.Green, At(new(0, 0, 30)));
+        Assert.Equal(5000, RenderPipeline.Triangles);
+    });
+
+    [Fact]
     public void What_is_behind_is_drawn_after_the_rest_of_the_opaque_world_however_near() => Sandbox.RunDrawing(() =>
     {
         Open();

@@ -64,11 +64,12 @@ public sealed partial class DrawList
             return;
         }
 
-        var whole = _group;
+        // A sealed room hides a patch as it would a whole renderer: the far side of the land behind a house, or the house's own back wall.
+        var (whole, rooms) = (_group, !IsShadowPass && SealedRoom.Any);
         foreach (var patch in patches)
         {
             var bounds = patch.Bounds.Transformed(toWorld);
-            if (!Sees(bounds)) continue;
+            if (!Sees(bounds) || rooms && !SealedRoom.Sees(bounds).Seen) continue;
             BeginSeenGroup(bounds, whole.SortingOrder, whole.ReceivesShadows, whole.HasBakedLight, whole.IsBehind);
             Add(gpu, patch, material, toWorld, options, tint);
         }
