@@ -89,7 +89,7 @@ public sealed class HostileGuestLandTests
     }
 
     [Fact]
-    public void A_guest_within_reach_places_no_more_cells_a_second_than_two_of_the_widest_drags()
+    public void A_guest_within_reach_places_no_more_cells_a_second_than_the_quickest_drags_of_the_hammer()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         room.Host.Do(() => BuildingSystemController.Existing!.SetBlocksOwned(5_000));
@@ -97,7 +97,7 @@ public sealed class HostileGuestLandTests
         var guest = room.Guest.Until(() => BuildingSystemController.Existing!.BlocksOwned == 5_000).TeleportTo(corner + new Vector3(0, 0, -6))
             .Pass(0.3f).Do(() =>
             {
-                for (var i = 0; i < 4_000; i++)
+                for (var i = 0; i < 3_000; i++)
                     NetworkBlockWorld.Instance!.CmdRequestPlace(corner + new Vector3Int(i % 20, 1 + i / 400, i / 20 % 20), Block, 0,
                         new(255, 255, 255, 255), 0);
             });

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Ostrake.Machines;
 using Ostrake.Trains;
 using Ostrake.Tubes;
@@ -73,7 +74,7 @@ public sealed class HostileGuestMachineTests
     }
 
     [Fact]
-    public void A_trap_cages_wrapper_takes_no_command_of_the_turrets_the_tubes_the_trains_or_any_other_family()
+    public void A_trap_cages_wrapper_takes_no_command_of_the_turrets_the_tubes_the_trains_or_any_other_family_and_sends_no_value_of_theirs()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var host = room.Host.Do(() =>
@@ -107,6 +108,20 @@ public sealed class HostileGuestMachineTests
             "CmdRequestWheelRemove", "CmdSetFilter", "RequestDroneCollect", "RequestPenRemove", "RequestPlungerCollect",
             "RequestTubeDeconstruct", "RequestUsage"], refused.Order());
         Assert.False(guest.Get(() => InteractionHandler.LocalPlayerHasVazazid));
+
+        // What the host holds is what it sends: the turrets', the tubes' and the drones' values stand as they began, unset.
+        Assert.Equal("False (0, 0, 0, 0) (0, 0, 0, 0) False 0 0 (0, 0, 0, 0)", host.Get(() =>
+        {
+            var cage = WrapperOf(Cage);
+            object Value(string name) => typeof(NetworkContraption).GetProperty(name, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(cage)!;
+            var tubed = (IReadOnlyCollection<TubedItemSync>)typeof(NetworkContraption)
+                .GetField("_tubeItems", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(cage)!;
+            var joined = (TubeConnectionSync)Value("TubeConn") == default ? 0 : 1;
+            return $"{Value("PlungerHasVazazid")} {Quad(Value("PlungerHeadRotation"))} {Quad(Value("TurretHeadRotation"))} " +
+                $"{Value("TurretShortCircuited")} {tubed.Count} {joined} {Quad(Value("DroneBodyRot"))}";
+
+            static string Quad(object turn) => turn is Quaternion q ? $"({q.X}, {q.Y}, {q.Z}, {q.W})" : "?";
+        }));
     }
 
     /// <summary>A turret with a catch, a chair and a drip that hold a hamster each, a shelf of meat, and two pens and guillotines, the first pair tubed.</summary>

@@ -57,10 +57,10 @@ public sealed partial class NetworkBlockWorld : KeptNetworkSingleton<NetworkBloc
     public const float HammerReach = ChunkAttackable.RaycastDistance;
 
     /// <summary>
-    /// The most cells a guest's hands change in a second: two of the widest drags that the hammer makes, one released on the heels of
-    /// the other, each its whole rectangle in one frame.
+    /// The most cells a guest's hands change in a second: the widest drags of the hammer, one on the heels of the other, as fast as a
+    /// drag can go at 60 frames a second, three frames each (the press, the stretch and the release), its whole rectangle at once.
     /// </summary>
-    public const int MostCellsASecond = 2 * BuildingSystemController.DragFillMostSide * BuildingSystemController.DragFillMostSide;
+    public const int MostCellsASecond = 20 * BuildingSystemController.DragFillMostSide * BuildingSystemController.DragFillMostSide;
 
     readonly PeerAllowance _cells = new(MostCellsASecond, seconds: 1f);
     readonly PeerAllowance _snapshots = new(count: 2, seconds: 10f);

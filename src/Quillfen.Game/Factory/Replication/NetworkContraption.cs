@@ -72,8 +72,8 @@ public sealed partial class NetworkContraption : NetworkComponent
         }
         else
         {
+            // Each family sets its own values as it links: another family's machine sends none of them.
             ContraptionPrefabId = saver.GetPrefabPath();
-            DroneBodyRot = PlungerHeadRotation = TurretHeadRotation = PackageRotation = Quaternion.Identity;
             LinkParts(LocalPrefab);
             Sync();
         }
