@@ -13,10 +13,10 @@ static class Warren
         new SceneObject("Genetics Unlocker").SavedAs("genetics-unlocker").Add<GeneticsUnlocker>();
 
         // The yard has a spawner of its own, so that hamsters that nobody hunts in the woods do not leave it empty.
-        AddSpawner("Yard Spawner", Places.HamsterSpawners[..4], capacity: 12);
+        AddSpawner("Yard Spawner", Places.HamsterSpawners[..3], capacity: 12);
 
         // The fields fill slowly, or a night's horde would grow back as fast as one bat can thin it.
-        AddSpawner("Field Spawner", Places.HamsterSpawners[4..], capacity: 10).baseTimeBetweenSpawns = 20;
+        AddSpawner("Field Spawner", Places.HamsterSpawners[3..], capacity: 10).baseTimeBetweenSpawns = 20;
         KeepOutOf("House", Places.House.Footprint);
         KeepOutOf("Shed", Places.Shed.Footprint);
 
