@@ -35,7 +35,8 @@ static class TunnelStory
     {
         var hud = new SceneObject("Canvas").Add<Tunnels_SceneManagerCanvas>();
         hud.ShowStamina(player);
-        hud.Object.Add<PassageProgress>(bar => (bar.Route, bar.Notches) = (Burrow.Route, Burrow.Landmarks));
+        hud.Bind(hud.Object.Add<PassageProgress>(bar => (bar.Route, bar.Notches) = (Burrow.Route, Burrow.Landmarks)),
+            (nameof(PassageProgress.Panel), "Quest"));
         var story = Story.AddQuests(hud, (FindFamily, "Find your family."), (GetOut, "Exit the tunnels, by the ladder ahead."))
             .AsInterlude();
 

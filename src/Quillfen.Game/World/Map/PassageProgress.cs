@@ -16,10 +16,15 @@ public sealed class PassageProgress : Component
     /// <summary>How far along the route each notch stands, from 0 to 1.</summary>
     public float[] Notches = [];
 
-    /// <summary>The bar's top left corner, from the top left of the screen, in the canvas's units.</summary>
-    public Vector2 Corner = new(26, -160);
+    /// <summary>
+    /// The task panel, under which the bar hangs: it grows, shrinks, punches and hides with it, so that the two always read as one.
+    /// </summary>
+    public RectTransform Panel = null!;
 
-    public Vector2 Size = new(362, 26);
+    /// <summary>In the panel's own units, as is the gap between them.</summary>
+    public Vector2 Size = new(279, 20);
+
+    public float Gap = 8;
     public Color FrameColor = new(0.55f, 0.34f, 0.19f), TrackColor = new(0.16f, 0.14f, 0.12f, 0.95f);
     public Color FillColor = new(0.93f, 0.7f, 0.33f), AheadColor = new(0.42f, 0.36f, 0.3f), PassedColor = new(0.35f, 0.16f, 0.07f);
 
@@ -40,8 +45,7 @@ public sealed class PassageProgress : Component
 
     protected override void Start()
     {
-        var parent = GetInParents<Canvas>(includeInactive: true) is { } canvas ? canvas.Transform : Transform;
-        var bar = RectTransform.Create("Passage Bar (code-built)", parent).Place(new(0, 1), Corner, Size);
+        var bar = RectTransform.Create("Passage Bar (code-built)", Panel.Transform).Place(new(0.5f, 0), new(0, -Gap - Size.Y), Size);
         Add(RectTransform.Create("Frame", bar.Transform).Stretch(), FrameColor, sliced: true);
         Add(RectTransform.Create("Track", bar.Transform).Stretch(Border, Border, Border, Border), TrackColor);
         _fill = Add(RectTransform.Create("Fill", bar.Transform).Stretch(Border + 1, Border + 1, Border + 1, Border + 1), FillColor);
