@@ -66,6 +66,71 @@ public sealed class SettingsTests
         Assert.Equal(defaults, game.QuitAndContinue().Get(InEffect));
     }
 
+    /// <summary>What a first start has for each key, and the sliders of every menu that show it.</summary>
+    static readonly (string Key, float Default, string[] Sliders)[] FirstStart =
+    [
+        ("Settings_MasterVolume", 0.75f, ["Volume Step/Slider", "Master Volume Slider", "Volume/Slider"]),
+        ("Settings_MusicVolume", 0.75f, ["Music Volume"]),
+        ("Settings_VoiceVolume", 1, ["Voice Volume"]),
+        ("Settings_ShadowDistance", 150, ["Shadow Distance Slider"]),
+        ("Settings_ShadowQualityLevel", 3, ["Shadow Quality Slider"]),
+        ("Settings_GrassDistanceLevel", 4, ["Grass Distance"]),
+        ("Settings_TargetFPS", 245, ["Target FPS Slider"]),
+        ("Settings_FOV", 75, ["FOV Slider"]),
+        ("Sens", 1.3f, ["Look Sens Slider", "Sensitivity/Slider"]),
+        ("Settings_GamepadSens", 2, ["Gamepad Look Sensitivity Slider"]),
+    ];
+
+    /// <summary>Each slider on the screen that shows a setting: its key and its value.</summary>
+    static string ShownSettings() => string.Join(", ",
+        from slider in Scenes.FindAll<Slider>()
+        where slider.Object.ActiveInHierarchy
+        let name = slider.Object.Name == "Slider" ? $"{slider.Transform.Parent!.Object.Name}/Slider" : slider.Object.Name
+        from setting in FirstStart
+        where setting.Sliders.Contains(name)
+        orderby name
+        select $"{name}: {setting.Key} {slider.Value:0.##}");
+
+    static string Defaults(params string[] sliders) => string.Join(", ",
+        from name in sliders.Order() let setting = FirstStart.Single(setting => setting.Sliders.Contains(name))
+        select $"{name}: {setting.Key} {setting.Default:0.##}");
+
+    [Fact]
+    public void Every_menu_shows_the_settings_of_a_first_start()
+    {
+        using var room = new Room();
+        var game = room.Start().UntilSeen("Set Volume");
+        Assert.Equal(Defaults("Volume Step/Slider"), game.Get(ShownSettings));
+
+        game.Click("Next").Click("Settings Button").Pass(0.3f);
+        Assert.Equal(Defaults("Shadow Distance Slider", "Shadow Quality Slider", "Target FPS Slider", "Grass Distance", "FOV Slider"),
+            game.Get(ShownSettings));
+        Assert.Equal("High", game.Get(HeldPresets));
+        Assert.True(game.Sees("Vsync (OFF)"));
+        game.Click("Audio Tab Button").Pass(0.3f);
+        Assert.Equal(Defaults("Master Volume Slider", "Music Volume", "Voice Volume"), game.Get(ShownSettings));
+        game.Click("Controls Tab Button").Pass(0.3f);
+        Assert.Equal(Defaults("Look Sens Slider", "Gamepad Look Sensitivity Slider"), game.Get(ShownSettings));
+
+        game.Click("Close Settings Menu Button").Do(() => Scenes.Load(GameScenes.Tunnels)).UntilLoaded().Pass(0.5f)
+            .Press(KeyCode.Escape).UntilSeen("RESUME");
+        Assert.Equal(Defaults("Volume/Slider", "Sensitivity/Slider"), game.Get(ShownSettings));
+        Assert.False(game.Get(() => Preferences.Has(SettingsManager.KEY_VOLUME) || Preferences.Has(SettingsManager.KEY_MOUSE_SENS)));
+    }
+
+    [Fact]
+    public void A_phone_shows_the_picture_that_its_own_preset_draws()
+    {
+        using var room = new Room();
+        var game = room.Start(new() { Arguments = ["-phone"] }).Step().Do(() => Manager.OpenSettings()).Pass(0.3f).UntilSeen("60 FPS");
+        Assert.Equal("Grass Distance 4, Shadow Distance Slider 30, Shadow Quality Slider 1, Target FPS Slider 60, FOV Slider 75",
+            game.Get(() => string.Join(", ", ((string[])["Grass Distance", "Shadow Distance Slider", "Shadow Quality Slider", "Target FPS Slider",
+                "FOV Slider"]).Select(name => $"{name} {Scenes.FindNamed(name)!.Get<Slider>()!.Value:0.##}"))));
+        Assert.Equal((30f, 60, "30 m", "Low"), game.Get(() => (RenderPipeline.Settings.ShadowDistance, Screen.TargetFrameRate,
+            Manager.shadowDistanceValueLabel!.Text, Manager.shadowQualityValueLabel!.Text)));
+        Assert.Equal("High", game.Get(HeldPresets));
+    }
+
     [Fact]
     public void A_used_key_is_refused_and_the_wait_for_a_key_ends_with_its_page()
     {

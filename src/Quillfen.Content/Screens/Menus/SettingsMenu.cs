@@ -44,8 +44,7 @@ static class SettingsMenu
     /// <summary>The first scene brings the menu, which then stays.</summary>
     public static void Add()
     {
-        // The mixer's own fader stays wide open: the master volume is the one that players move.
-        new SceneObject("Window Settings").Add<Settings>(window => (window.DefaultVolume, window.DefaultSensitivity) = (1, 1.3f));
+        new SceneObject("Window Settings").Add<Settings>();
         if (!SettingsManager.Instance.IsAlive) Template.Instantiate();
     }
 

@@ -7,19 +7,24 @@ public static class MobileQualityManager
 {
     const float TallestShortSide = 1080f;
 
+    /// <summary>Also the settings' own on a phone, until the player picks others.</summary>
+    public const float ShadowDistance = 30;
+
+    public const int FrameRate = 60;
+
     public static void ApplyMobileQuality()
     {
         Log.Info("[MobileQualityManager] Applying mobile quality preset");
         Quality.AntiAliasing = 0;
         Quality.Shadows = ShadowMode.HardOnly;
         Quality.ShadowResolution = ShadowResolution.Low;
-        Quality.ShadowDistance = 30f;
+        Quality.ShadowDistance = ShadowDistance;
         Quality.ShadowCascades = 1;
         Quality.PixelLightCount = 1;
         QFRenderPipeline.SyncFromQualitySettings();
         Quality.LodBias = 0.5f;
         Screen.VSync = false;
-        Screen.TargetFrameRate = 60;
+        Screen.TargetFrameRate = FrameRate;
         LimitResolution();
         Log.Info("[MobileQualityManager] Mobile quality preset applied");
     }

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.UI;
 using Quillfen.World;
 
 namespace Quillfen.Player;
@@ -6,8 +7,7 @@ namespace Quillfen.Player;
 // Walking, looking and pointing.
 public sealed partial class InputHandlerSystem
 {
-    const string GamepadSensKey = "Settings_GamepadSens";
-    const float DefaultGamepadSens = 2f, TouchDirectionThreshold = 0.3f;
+    const float TouchDirectionThreshold = 0.3f;
 
     [Stored] internal float _gamepadMoveDeadzone = 0.19f;
     [Stored] internal float _gamepadLookSensX = 3f;
@@ -115,7 +115,7 @@ public sealed partial class InputHandlerSystem
         state.Smoothed = _gamepadLookSmoothing > 0f ? Maths.Damp(state.Smoothed, look, _gamepadLookSmoothing, dt) : look;
 
         // The gains are for a frame of 1/60 s.
-        var sensitivity = Preferences.GetFloat(GamepadSensKey, DefaultGamepadSens) / DefaultGamepadSens;
+        var sensitivity = StoredSettings.GamepadSens.Read() / StoredSettings.GamepadSens.Default;
         return state.Smoothed * Maths.Clamp(dt * 60f, 0f, 6f) * sensitivity;
     }
 }

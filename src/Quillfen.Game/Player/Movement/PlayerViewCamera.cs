@@ -1,10 +1,11 @@
+using Quillfen.UI;
+
 namespace Quillfen.Player;
 
 /// <summary>The local player's view. It follows a point on the body, from a distance or from the point itself.</summary>
 public sealed class PlayerViewCamera : Component
 {
     const int MaxObstructions = 32;
-    const float DefaultSens = 1.3f;
 
     public Camera Camera = null!;
     public Vector2 FollowPointFraming;
@@ -57,7 +58,7 @@ public sealed class PlayerViewCamera : Component
 
     protected override void Update() => UpdateSens();
 
-    public void UpdateSens() => RotationSpeed = Preferences.GetFloat("Sens", DefaultSens);
+    public void UpdateSens() => RotationSpeed = StoredSettings.MouseSens.Read();
 
     public void SetFollowTransform(Transform followed) =>
         (FollowTransform, PlanarDirection, _currentFollowPosition) = (followed, followed.Forward, followed.Position);

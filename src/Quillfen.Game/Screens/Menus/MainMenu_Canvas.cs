@@ -66,7 +66,7 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
         var next = step.Button("Button", "green_button", 1 / 6f).At(0, -118, 372, 108).Captioned("Next", 55);
 
         var settings = Ext<SettingsManager>("Settings:SettingsManager");
-        var slider = step.Slider("Slider", settings?.DefaultVolume ?? 0.5f, handleWidth: 20).At(0, 14, 290, 34).Scaled(2);
+        var slider = step.Slider("Slider", StoredSettings.MasterVolume.Read(), handleWidth: 20).At(0, 14, 290, 34).Scaled(2);
         slider.Label("Text (SDF)", "Set Volume", 40).At(0, 54, 290, 50).Bold().NoHits();
         if (settings is not null) slider.OnValueChanged.Wire(settings.SetMasterVolume);
         if (Ext<AlreadyLaunched>("Canvas:AlreadyLaunched") is not { } launch) return;

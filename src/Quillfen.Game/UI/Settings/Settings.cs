@@ -10,14 +10,12 @@ namespace Quillfen.UI;
 /// </summary>
 public sealed partial class Settings : Component
 {
-    const string VolumeKey = SettingsManager.KEY_VOLUME_LEGACY, SensKey = SettingsManager.KEY_MOUSE_SENS;
     const float Silence = 0.0001f;
 
     public AudioMixer? MasterMixer;
     public Slider? SensSlider, VolumeSlider;
     public SceneObject? SettingsMenu;
     public int MainMenuSceneIndex = GameScenes.MainMenu;
-    public float DefaultSensitivity = 1, DefaultVolume = 0.75f;
 
     bool _isSensSynced, _isVolumeSynced;
 
@@ -27,7 +25,7 @@ public sealed partial class Settings : Component
     {
         FindReferences();
         RestoreWindowOnce();
-        SetAudioVolume(Preferences.GetFloat(VolumeKey, DefaultVolume));
+        SetAudioVolume(StoredSettings.MixerVolume.Read());
     }
 
     protected override void Update()
@@ -39,10 +37,11 @@ public sealed partial class Settings : Component
             _isSensSynced = _isVolumeSynced = false;
         }
 
-        _isSensSynced = _isSensSynced || Sync(SensSlider, "Sensitivity", 0.1f, 10, Preferences.GetFloat(SensKey, DefaultSensitivity));
+        // Both sliders move the settings' own values, so they show those, and not the fader's.
+        var settings = SettingsManager.Instance.Live;
+        _isSensSynced = _isSensSynced || Sync(SensSlider, "Sensitivity", 0.1f, 10, settings?.MouseSens ?? StoredSettings.MouseSens.Read());
         _isVolumeSynced = _isVolumeSynced ||
-            Sync(VolumeSlider, "Volume", Silence, 1,
-                SettingsManager.Instance.Live?.MasterVolume ?? Preferences.GetFloat(VolumeKey, DefaultVolume));
+            Sync(VolumeSlider, "Volume", Silence, 1, settings?.MasterVolume ?? StoredSettings.MasterVolume.Read());
     }
 
     protected override void OnQuit() => RememberWindowSize();
@@ -50,7 +49,7 @@ public sealed partial class Settings : Component
     public void SetSens()
     {
         if (!SensSlider.IsAlive) return;
-        Preferences.SetFloat(SensKey, SensSlider.Value);
+        StoredSettings.MouseSens.Write(SensSlider.Value);
 
         // Or the view would not feel it, and the next scene would bring back the old value.
         SettingsManager.Instance.Live?.SetMouseSens(SensSlider.Value);
@@ -64,7 +63,7 @@ public sealed partial class Settings : Component
     public void SetVolume(float volume)
     {
         SetAudioVolume(volume);
-        Preferences.SetFloat(VolumeKey, volume);
+        StoredSettings.MixerVolume.Write(volume);
         Preferences.Save();
         Log.Info($"Volume saved: {volume}");
     }

@@ -91,7 +91,7 @@ public sealed partial class SettingsManager
     public void AutoDisableVSync(string reason)
     {
         Log.Warning($"[SettingsManager] VSync auto-disabled: {reason} (< {VSYNC_MIN_FPS} FPS).");
-        WriteFlag(DeviceKey(KEY_VSYNC), VSync = false);
+        StoredSettings.VSync.WriteFlag(VSync = false);
         ApplyFramerate();
         UpdateValueLabels();
     }

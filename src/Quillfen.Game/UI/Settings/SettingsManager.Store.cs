@@ -14,13 +14,17 @@ public sealed partial class SettingsManager
     public const string KEY_TARGET_FPS = "Settings_TargetFPS", KEY_VSYNC = "Settings_VSync";
     public const string KEY_MOUSE_SENS = "Sens", KEY_GAMEPAD_SENS = "Settings_GamepadSens", REBIND_PREFIX = "Settings_Rebind_";
 
-    public float DefaultVolume = 0.75f, DefaultMusicVolume = 0.75f, DefaultVoiceVolume = 1;
-    public bool DefaultMuteOnFocusLoss = true, DefaultVSync;
-    public QualityPreset DefaultQuality = QualityPreset.High;
-    public float DefaultShadowDistance = 150;
-    public ShadowMode DefaultShadowQuality = ShadowMode.All;
-    public int DefaultShadowQualityLevel = 3, DefaultGrassDistanceLevel = 4, DefaultTargetFPS = 245;
-    public float DefaultFOV = 75, DefaultMouseSens = 1.3f, DefaultGamepadSens = 2, DesktopUIScale = 1;
+    // Authored values, which start as the declared defaults; a machine without a graphics card lowers the picture's.
+    public float DefaultVolume = StoredSettings.MasterVolume.Default, DefaultMusicVolume = StoredSettings.MusicVolume.Default;
+    public float DefaultVoiceVolume = StoredSettings.VoiceVolume.Default;
+    public bool DefaultMuteOnFocusLoss = StoredSettings.MuteOnFocusLoss.Default == 1, DefaultVSync = StoredSettings.VSync.Default == 1;
+    public QualityPreset DefaultQuality = (QualityPreset)StoredSettings.Quality.Default;
+    public float DefaultShadowDistance = StoredSettings.ShadowDistance.Default;
+    public ShadowMode DefaultShadowQuality = (ShadowMode)StoredSettings.ShadowQuality.Default;
+    public int DefaultShadowQualityLevel = (int)StoredSettings.ShadowQualityLevel.Default;
+    public int DefaultGrassDistanceLevel = (int)StoredSettings.GrassDistanceLevel.Default, DefaultTargetFPS = (int)StoredSettings.TargetFPS.Default;
+    public float DefaultFOV = StoredSettings.FOV.Default, DefaultMouseSens = StoredSettings.MouseSens.Default;
+    public float DefaultGamepadSens = StoredSettings.GamepadSens.Default, DesktopUIScale = 1;
 
     public float MasterVolume { get; private set; }
     public float MusicVolume { get; private set; }
@@ -45,97 +49,97 @@ public sealed partial class SettingsManager
 
     public void SetMasterVolume(float volume)
     {
-        Preferences.SetFloat(KEY_VOLUME, MasterVolume = Maths.Clamp01(volume));
+        StoredSettings.MasterVolume.Write(MasterVolume = Maths.Clamp01(volume));
         ApplyAudio();
         ShowChange(volumeValueLabel);
     }
 
     public void SetMusicVolume(float volume)
     {
-        Preferences.SetFloat(KEY_MUSIC_VOLUME, MusicVolume = Maths.Clamp01(volume));
+        StoredSettings.MusicVolume.Write(MusicVolume = Maths.Clamp01(volume));
         ApplyAudio();
         ShowChange(musicValueLabel);
     }
 
     public void SetVoiceVolume(float volume)
     {
-        Preferences.SetFloat(KEY_VOICE_VOLUME, VoiceVolume = Maths.Clamp01(volume));
+        StoredSettings.VoiceVolume.Write(VoiceVolume = Maths.Clamp01(volume));
         ApplyAudio();
         UpdateValueLabels();
     }
 
     public void SetMuteOnFocusLoss(bool mutes)
     {
-        WriteFlag(KEY_MUTE_ON_FOCUS, MuteOnFocusLoss = mutes);
+        StoredSettings.MuteOnFocusLoss.WriteFlag(MuteOnFocusLoss = mutes);
         ApplyAudio();
         ShowChange(muteOnFocusLossButton);
     }
 
     public void SetQualityPreset(QualityPreset preset)
     {
-        Preferences.SetInt(DeviceKey(KEY_QUALITY), (int)(Quality = preset));
+        StoredSettings.Quality.WriteWhole((int)(Quality = preset));
         ApplyQualityPreset();
         ShowQualityPreset();
     }
 
     public void SetShadowDistance(float metres)
     {
-        Preferences.SetFloat(DeviceKey(KEY_SHADOW_DIST), ShadowDistance = Maths.Clamp(metres, 0f, 500f));
+        StoredSettings.ShadowDistance.Write(ShadowDistance = Maths.Clamp(metres, 0f, 500f));
         ApplyShadows();
         ShowChange(shadowDistanceValueLabel);
     }
 
     public void SetShadowQuality(ShadowMode mode)
     {
-        Preferences.SetInt(DeviceKey(KEY_SHADOW_QUALITY), (int)(ShadowQualityValue = mode));
+        StoredSettings.ShadowQuality.WriteWhole((int)(ShadowQualityValue = mode));
         ApplyShadows();
     }
 
     public void SetShadowQualityLevel(int level)
     {
-        Preferences.SetInt(DeviceKey(KEY_SHADOW_QUALITY_LEVEL), ShadowQualityLevel = Maths.Clamp(level, 0, TopShadowLevel));
+        StoredSettings.ShadowQualityLevel.WriteWhole(ShadowQualityLevel = Maths.Clamp(level, 0, TopShadowLevel));
         ApplyShadows();
         ShowChange(shadowQualityValueLabel);
     }
 
     public void SetGrassDistanceLevel(int level)
     {
-        Preferences.SetInt(DeviceKey(KEY_GRASS_DISTANCE_LEVEL), GrassDistanceLevel = Maths.Clamp(level, 0, TopGrassLevel));
+        StoredSettings.GrassDistanceLevel.WriteWhole(GrassDistanceLevel = Maths.Clamp(level, 0, TopGrassLevel));
         ApplyGrassDistance();
         ShowChange(grassDistanceValueLabel);
     }
 
     public void SetTargetFPS(int rate)
     {
-        Preferences.SetInt(DeviceKey(KEY_TARGET_FPS), TargetFPS = Maths.Clamp(rate, Maths.RoundToInt(fpsRange.X), UncappedFPS));
+        StoredSettings.TargetFPS.WriteWhole(TargetFPS = Maths.Clamp(rate, Maths.RoundToInt(fpsRange.X), UncappedFPS));
         ApplyFramerate();
         ShowChange(fpsValueLabel);
     }
 
     public void SetVSync(bool on)
     {
-        WriteFlag(DeviceKey(KEY_VSYNC), VSync = on);
+        StoredSettings.VSync.WriteFlag(VSync = on);
         ApplyFramerate();
         ShowChange(vsyncButton);
     }
 
     public void SetFOV(float degrees)
     {
-        Preferences.SetFloat(DeviceKey(KEY_FOV), FOV = Maths.Clamp(degrees, 40f, 120f));
+        StoredSettings.FOV.Write(FOV = Maths.Clamp(degrees, 40f, 120f));
         ApplyFOVToCameras();
         ShowChange(fovValueLabel);
     }
 
     public void SetMouseSens(float sensitivity)
     {
-        Preferences.SetFloat(KEY_MOUSE_SENS, MouseSens = Maths.Clamp(sensitivity, 0.1f, 10f));
+        StoredSettings.MouseSens.Write(MouseSens = Maths.Clamp(sensitivity, 0.1f, 10f));
         ApplyMouseSensToCameras();
         ShowChange(mouseSensValueLabel);
     }
 
     public void SetGamepadSens(float sensitivity)
     {
-        Preferences.SetFloat(KEY_GAMEPAD_SENS, GamepadSens = Maths.Clamp(sensitivity, 0.1f, 10f));
+        StoredSettings.GamepadSens.Write(GamepadSens = Maths.Clamp(sensitivity, 0.1f, 10f));
         OnGamepadSensChanged?.Invoke(GamepadSens);
         ShowChange(gamepadSensValueLabel);
     }
@@ -172,10 +176,6 @@ public sealed partial class SettingsManager
         PushStateToUI();
     }
 
-    static bool ReadFlag(string key, bool fallback) => Preferences.GetInt(key, fallback ? 1 : 0) == 1;
-
-    static void WriteFlag(string key, bool on) => Preferences.SetInt(key, on ? 1 : 0);
-
     /// <summary>What a processor can draw at a playable rate.</summary>
     void UseSoftwareDefaults()
     {
@@ -183,6 +183,15 @@ public sealed partial class SettingsManager
 
         // This mode leaves it to the level: hard edges on Low, soft ones above.
         DefaultShadowQuality = ShadowMode.Disable;
+    }
+
+    /// <summary>What a phone's own preset draws, so that the menu shows what is in effect there until the player picks otherwise.</summary>
+    void UsePhoneDefaults()
+    {
+        (DefaultShadowDistance, DefaultTargetFPS, DefaultVSync) = (MobileQualityManager.ShadowDistance, MobileQualityManager.FrameRate, false);
+
+        // Hard edges, a small map and one cascade.
+        (DefaultShadowQualityLevel, DefaultShadowQuality) = (1, ShadowMode.HardOnly);
     }
 
     void LoadAll()
@@ -194,22 +203,22 @@ public sealed partial class SettingsManager
                 "New system uses 'Settings_MasterVolume' exclusively from here on.");
         }
 
-        MasterVolume = Preferences.GetFloat(KEY_VOLUME, DefaultVolume);
-        MusicVolume = Maths.Clamp01(Preferences.GetFloat(KEY_MUSIC_VOLUME, DefaultMusicVolume));
-        VoiceVolume = Maths.Clamp01(Preferences.GetFloat(KEY_VOICE_VOLUME, DefaultVoiceVolume));
-        MuteOnFocusLoss = ReadFlag(KEY_MUTE_ON_FOCUS, DefaultMuteOnFocusLoss);
-        Quality = (QualityPreset)Preferences.GetInt(DeviceKey(KEY_QUALITY), (int)DefaultQuality);
-        ShadowDistance = Preferences.GetFloat(DeviceKey(KEY_SHADOW_DIST), DefaultShadowDistance);
-        ShadowQualityValue = (ShadowMode)Preferences.GetInt(DeviceKey(KEY_SHADOW_QUALITY), (int)DefaultShadowQuality);
-        ShadowQualityLevel = ReadLevel(KEY_SHADOW_QUALITY_LEVEL, DefaultShadowQualityLevel, TopShadowLevel);
-        GrassDistanceLevel = ReadLevel(KEY_GRASS_DISTANCE_LEVEL, DefaultGrassDistanceLevel, TopGrassLevel);
-        TargetFPS = Preferences.GetInt(DeviceKey(KEY_TARGET_FPS), DefaultTargetFPS);
-        VSync = ReadFlag(DeviceKey(KEY_VSYNC), DefaultVSync);
-        FOV = Preferences.GetFloat(DeviceKey(KEY_FOV), DefaultFOV);
-        MouseSens = Preferences.GetFloat(KEY_MOUSE_SENS, DefaultMouseSens);
-        GamepadSens = Preferences.GetFloat(KEY_GAMEPAD_SENS, DefaultGamepadSens);
+        MasterVolume = StoredSettings.MasterVolume.Read(DefaultVolume);
+        MusicVolume = Maths.Clamp01(StoredSettings.MusicVolume.Read(DefaultMusicVolume));
+        VoiceVolume = Maths.Clamp01(StoredSettings.VoiceVolume.Read(DefaultVoiceVolume));
+        MuteOnFocusLoss = StoredSettings.MuteOnFocusLoss.ReadFlag(DefaultMuteOnFocusLoss);
+        Quality = (QualityPreset)StoredSettings.Quality.ReadWhole((int)DefaultQuality);
+        ShadowDistance = StoredSettings.ShadowDistance.Read(DefaultShadowDistance);
+        ShadowQualityValue = (ShadowMode)StoredSettings.ShadowQuality.ReadWhole((int)DefaultShadowQuality);
+        ShadowQualityLevel = ReadLevel(StoredSettings.ShadowQualityLevel, DefaultShadowQualityLevel, TopShadowLevel);
+        GrassDistanceLevel = ReadLevel(StoredSettings.GrassDistanceLevel, DefaultGrassDistanceLevel, TopGrassLevel);
+        TargetFPS = StoredSettings.TargetFPS.ReadWhole(DefaultTargetFPS);
+        VSync = StoredSettings.VSync.ReadFlag(DefaultVSync);
+        FOV = StoredSettings.FOV.Read(DefaultFOV);
+        MouseSens = StoredSettings.MouseSens.Read(DefaultMouseSens);
+        GamepadSens = StoredSettings.GamepadSens.Read(DefaultGamepadSens);
         UIScale = DesktopUIScale;
 
-        static int ReadLevel(string key, int fallback, int top) => Maths.Clamp(Preferences.GetInt(DeviceKey(key), fallback), 0, top);
+        static int ReadLevel(StoredSetting level, int fallback, int top) => Maths.Clamp(level.ReadWhole(fallback), 0, top);
     }
 }

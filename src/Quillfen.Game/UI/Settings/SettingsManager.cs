@@ -26,6 +26,7 @@ public sealed partial class SettingsManager : Component
         Instance = this;
         if (!Transform.Parent.IsAlive) Object.KeepAcrossLoads();
         if (Hardware.IsSoftwareRenderer) UseSoftwareDefaults();
+        if (PlatformManager.IsMobile) UsePhoneDefaults();
         LoadAll();
         ApplyAudio();
         ApplyQualityPreset();

@@ -1,0 +1,30 @@
+using Quillfen.Core;
+
+namespace Quillfen.UI;
+
+/// <summary>
+/// A setting kept on this device: the key it is stored under, and the value it has until the player picks another. Each one is
+/// declared once, in <see cref="StoredSettings"/>, and whatever reads it reads it through here, so that no two places disagree.
+/// </summary>
+/// <param name="PerDevice">Whether a Deck keeps its own value beside a desktop's.</param>
+public sealed record StoredSetting(string Key, float Default, bool PerDevice = false)
+{
+    /// <summary>Where it is stored on this device.</summary>
+    public string StoreKey => PerDevice ? SettingsManager.DeviceKey(Key) : Key;
+
+    public float Read() => Read(Default);
+
+    /// <summary>What is stored, or <paramref name="fallback"/> when nothing is.</summary>
+    public float Read(float fallback) => Preferences.GetFloat(StoreKey, fallback);
+
+    public int ReadWhole(int fallback) => Preferences.GetInt(StoreKey, fallback);
+
+    /// <summary>On only when 1 is stored.</summary>
+    public bool ReadFlag(bool fallback) => Preferences.GetInt(StoreKey, fallback ? 1 : 0) == 1;
+
+    public void Write(float value) => Preferences.SetFloat(StoreKey, value);
+
+    public void WriteWhole(int value) => Preferences.SetInt(StoreKey, value);
+
+    public void WriteFlag(bool on) => Preferences.SetInt(StoreKey, on ? 1 : 0);
+}
