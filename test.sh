@@ -1,7 +1,25 @@
 #!/usr/bin/env bash
-# Runs every test, after installing what a fresh Debian machine lacks. Arguments go to the test runner.
+# Runs every test, after installing what a fresh Debian machine lacks, and ends with one line that sums them all. `-j N` runs at
+# most N test processes at once, by default one for each core; every other argument goes to the test runner.
 set -euo pipefail
 cd "$(dirname "$0")"
+
+at_once=$(nproc)
+runner=()
+while (($#)); do
+  case $1 in
+    -j) at_once=${2:-}; shift $(($# > 1 ? 2 : 1)) ;;
+    -j*) at_once=${1#-j}; shift ;;
+    *) runner+=("$1"); shift ;;
+  esac
+  [[ $at_once =~ ^[1-9][0-9]*$ ]] || { echo "-j takes a number of processes, such as -j 4" >&2; exit 2; }
+done
+# Only a run of everything, as it stands, says how long each namespace takes.
+((${#runner[@]})) && timed=false || timed=true
+given() { [[ " ${runner[*]} " == *" $1 "* ]]; }
+# A namespace's output is read once it has ended, so a progress line would only be noise in it.
+given --progress || runner+=(--progress off)
+given --ansi || given --no-ansi || runner+=(--no-ansi)
 
 if command -v dpkg-query >/dev/null; then
   missing=()
@@ -18,7 +36,7 @@ fi
 
 dotnet build Quillfen.slnx -c Release -nologo -v:q
 
-# Finished games stay in memory, so each namespace of tests gets a process of its own. As many run at once as there are cores, the
+# Finished games stay in memory, so each namespace of tests gets a process of its own. As many run at once as -j says, the
 # longest first: as long as they took last time, or else as long as they are known to take. A process's output is shown whole once
 # it ends, so that its summary lines are never mixed with another's.
 times=artifacts/test-times
@@ -42,26 +60,36 @@ trap '[[ -z $(jobs -pr) ]] || kill $(jobs -pr); rm -rf "$logs"' EXIT
 declare -A area_of=() began=()
 failed=()
 finished=()
+passed_tests=0 failed_tests=0 skipped_tests=0
 
 collect() {
-  local pid status=0
+  local pid status=0 passed failing skipped
   wait -n -p pid || status=$?
   local area=${area_of[$pid]} seconds=$((SECONDS - began[$pid]))
   unset "area_of[$pid]"
   echo "== $area (${seconds} s)"
   cat "$logs/$area"
+  read -r passed failing skipped < <(awk '
+    /^Test run summary:/ { summary = 1 }
+    summary && $2 ~ /^[0-9]+$/ { count[$1] += $2 }
+    END { print count["succeeded:"] + 0, count["failed:"] + 0, count["skipped:"] + 0 }' "$logs/$area")
+  # A process that failed without naming a failed test, by crashing or by finding none, counts as one failed test.
+  ((status == 0 || failing > 0)) || failing=1
+  ((passed_tests += passed, failed_tests += failing, skipped_tests += skipped, 1))
   ((status == 0)) || failed+=("$area")
   finished+=("$seconds $area")
 }
 
 for area in "${areas[@]}"; do
-  ((${#area_of[@]} < $(nproc))) || collect
+  ((${#area_of[@]} < at_once)) || collect
   name=${project_of[$area]}
-  dotnet "artifacts/bin/$name/release/$name.dll" --filter-namespace "$area" "$@" >"$logs/$area" 2>&1 &
+  dotnet "artifacts/bin/$name/release/$name.dll" --filter-namespace "$area" "${runner[@]}" >"$logs/$area" 2>&1 &
   area_of[$!]=$area
   began[$!]=$SECONDS
 done
 while ((${#area_of[@]})); do collect; done
 
-((${#failed[@]})) || printf '%s\n' "${finished[@]}" >"$times"
-((${#failed[@]} == 0)) || { echo "Failed: ${failed[*]}"; exit 1; }
+((${#failed[@]})) || ! $timed || printf '%s\n' "${finished[@]}" >"$times"
+((${#failed[@]} == 0)) || echo "Failed: ${failed[*]}"
+echo "$passed_tests passed, $failed_tests failed, $skipped_tests skipped"
+((${#failed[@]} == 0)) || exit 1
