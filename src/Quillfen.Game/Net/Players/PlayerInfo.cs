@@ -122,9 +122,14 @@ public sealed partial class PlayerInfo : NetworkComponent
 
     void RelayPose()
     {
+        // A jump is told at once, beside the reports' own beat, which it leaves as it was.
         var body = GetPlayerSaver();
-        var jumped = body is { } moved && Vector3.DistanceSquared(moved.PlayerPosition, _lastSentPosition) >= Jump * Jump;
-        if (Time.Now < _nextSendTime && !jumped) return;
+        if (Time.Now < _nextSendTime)
+        {
+            if (body is { } moved && Vector3.DistanceSquared(moved.PlayerPosition, _lastSentPosition) >= Jump * Jump)
+                CmdUpdatePosition(_lastSentPosition = moved.PlayerPosition, moved.PlayerRotation);
+            return;
+        }
         _nextSendTime = Time.Now + sendInterval;
         if (body is { } feet) CmdUpdatePosition(_lastSentPosition = feet.PlayerPosition, feet.PlayerRotation);
         RelayDevicePoses();
