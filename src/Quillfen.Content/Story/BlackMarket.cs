@@ -33,6 +33,8 @@ static class BlackMarket
         var barrier = Farmhouse.StairBarrier.Add(Barrier.Name).Show(Barrier, shadows: false).Solid((1.8f, 3, 0.2f), (0, 1.5f, 0));
         barrier.Inscribe<MainScene_UpstairsBlockerCanvas>((0, 1.4f, 0.115f));
         story.From(LandStory.CheckComputer, begun => begun.Hides(barrier));
+        // The computer is a floor up, where its outline is hidden from a player who looks about the ground floor: the stairs lead there.
+        Farmhouse.Treads.GoalOf(LandStory.CheckComputer);
 
         var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.9f, 0.8f, 0.8f), (0, 0.4f, 0));
         computer.GoalOf(LandStory.CheckComputer);

@@ -135,6 +135,21 @@ public sealed class StoryTests
     }
 
     [Fact]
+    public void TheStairsAreOutlinedWhileTheComputerUpstairsIsTheTask()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest("check-the-black-market-computer-upstairs")).Pass(0.5f);
+        bool StairsOutlined() => game.Get(() => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == "Stairs" && line.Enabled));
+        bool ComputerOutlined() => game.Get(() => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == "Black Market Computer" && line.Enabled));
+
+        Assert.True(StairsOutlined());
+        game.WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
+            .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2);
+        game.Pass(1);
+        Assert.Equal((StorySkip.FinalQuestId, false, false), (ActiveQuest(game), StairsOutlined(), ComputerOutlined()));
+    }
+
+    [Fact]
     public void AGuestFindsEverythingOpenButTheTunnels()
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);

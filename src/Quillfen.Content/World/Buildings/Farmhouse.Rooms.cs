@@ -15,7 +15,6 @@ static partial class Farmhouse
     static RoomPlan Hall() => new RoomPlan("Hall", new(5, 0, 9, 5), Openings)
             { Wallpaper = Color.Hex(0xA9C3A0), Panelling = Cream, Boards = Oak, CeilingGap = Stairwell, SeenFrom = new(0, -14, 14, 25) }
         .Lamp(7.6f, 2.2f, Brass).Lamp(11.4f, 1.5f, Brass)
-        .Put(Stairs, Stairwell.Min.X, Stairwell.Center.Y)
         .Put(m => m.Rug(BarnRed, Straw, 1.5f, 3.6f), 6.9f, 2.5f, -4)
         .Put(CoatStand, 5.55f, 0.6f, 60).Put(m => m.Boots(), 8.5f, 0.4f, 10)
         .Put(Table(1.5f, 0.5f, DarkWood.Shade(1.3f)), 11.5f, 0.45f)
@@ -115,7 +114,9 @@ static partial class Farmhouse
         .Put(m => m.Curtains(Yellow), 2.5f, 0.12f, up: Sill);
 
     /// <summary>From the middle of their foot, up along +X.</summary>
-    static void Stairs(Modeller m)
+    static readonly Model Stairs = new("Stairs", m => m.Do(Flight));
+
+    static void Flight(Modeller m)
     {
         const int steps = 15;
         var (run, rise, side) = (Stairwell.Width / steps, Upstairs / steps, -Stairwell.Height / 2);

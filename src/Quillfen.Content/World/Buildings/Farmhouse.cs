@@ -80,10 +80,17 @@ static partial class Farmhouse
         SeeInThroughDoors(house, Plan, Eaves, Openings);
     }
 
-    /// <summary>The treads are only drawn: feet and paths go up a ramp, which does not shake the view.</summary>
+    /// <summary>
+    /// The flight of stairs, an object of its own so that the story can outline it while the way lies up them. Its treads are only
+    /// drawn: feet and paths go up a ramp, which does not shake the view.
+    /// </summary>
+    public static SceneObject Treads { get; private set; } = null!;
+
     static void AddStairs(SceneObject house)
     {
         var (foot, top) = (new Vector3(Stairwell.Min.X, 0, Stairwell.Center.Y), new Vector3(Stairwell.Max.X, Upstairs, Stairwell.Center.Y));
+        Treads = house.Child(Stairs.Name, at: foot).Show(Stairs);
+        Treads.Layer = Layers.House;
         house.AddRamp("Stairs", foot, top, Stairwell.Height);
         house.Solid((Stairwell.Width, Upstairs + 1, 0.1f), (Stairwell.Center.X, (Upstairs + 1) / 2, Stairwell.Min.Y))
             .Solid((0.1f, 1, Stairwell.Height), (Stairwell.Min.X, Upstairs + 0.5f, Stairwell.Center.Y))
