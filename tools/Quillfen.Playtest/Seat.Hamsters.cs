@@ -44,7 +44,7 @@ public sealed partial class Seat
         {
             if (!VazazidHandover.Give(genome(), size)) throw new PlaytestException("The hands are full or locked, or it is night.");
         }).Step();
-        return Get(() => NetworkState.IsGuest) ? CountHamsterIntoHands() : this;
+        return Get(() => NetworkState.IsClient) ? CountHamsterIntoHands() : this;
     }
 
     /// <summary>This guest's host counts one more hamster into its hands, as it does each that it hands over, and nothing is given.</summary>

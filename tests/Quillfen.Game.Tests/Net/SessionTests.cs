@@ -49,7 +49,7 @@ public partial class SessionTests
 
         foreach (var seat in room.Seats)
             Assert.Equal(("Tunnels", 4), seat.Get(() => (Scenes.Active.Name, Scenes.FindAll<Beacon>().Single().Level)));
-        Assert.Equal((true, false), room.Guest.Get(() => (NetworkState.IsGuest, NetworkState.IsHost)));
+        Assert.Equal((true, false), room.Guest.Get(() => (NetworkState.IsClient, NetworkState.IsHost)));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed partial class BuildingSystemController
 
     public void ConsumeBlock()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         Spend();
     }
 
@@ -56,7 +56,7 @@ public sealed partial class BuildingSystemController
 
     public void SetBlocksOwned(int amount)
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         _cachedBlocksOwned = Math.Max(amount, 0);
         SaveBlocksOwned();
         Announce();
@@ -64,14 +64,14 @@ public sealed partial class BuildingSystemController
 
     public void AddBlocksOwned(int amount)
     {
-        if (NetworkState.IsGuest || amount <= 0) return;
+        if (NetworkState.IsClient || amount <= 0) return;
         SetBlocksOwned(BlocksOwned + amount);
     }
 
     /// <summary>False on a guest, or when fewer than that many are owned.</summary>
     public bool RemoveBlocksOwned(int amount)
     {
-        if (NetworkState.IsGuest) return false;
+        if (NetworkState.IsClient) return false;
         if (amount <= 0) return true;
         if (BlocksOwned < amount) return false;
         SetBlocksOwned(BlocksOwned - amount);
@@ -80,7 +80,7 @@ public sealed partial class BuildingSystemController
 
     public void ResetBlocksOwned()
     {
-        if (!NetworkState.IsGuest) SetBlocksOwned(_defaultBlocksOwned);
+        if (!NetworkState.IsClient) SetBlocksOwned(_defaultBlocksOwned);
     }
 
     /// <summary>A guest's count is the host's, as it arrives.</summary>

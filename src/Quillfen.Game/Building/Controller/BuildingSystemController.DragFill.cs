@@ -150,7 +150,7 @@ public sealed partial class BuildingSystemController
             {
                 if (!TryPlaceBlockViaVoxel(cell, rotation)) continue;
                 placed++;
-                if (!NetworkState.IsGuest) ConsumeBlock();
+                if (!NetworkState.IsClient) ConsumeBlock();
             }
             if (placed == 0)
             {

@@ -36,7 +36,7 @@ public sealed partial class BuildingSystemController
             OnBuildFailed.Invoke();
             return false;
         }
-        if (NetworkState.IsGuest && !CanBeVoxel(rotation, out _))
+        if (NetworkState.IsClient && !CanBeVoxel(rotation, out _))
         {
             Log.Warning($"[BuildingSystem] PlaceBlock: non-voxelizable block '{_currentBlockData!.BlockName}' on client — skipping local spawn. These aren't networked yet.");
             OnPlacementFailed?.Invoke(_currentBlockData, "Invalid placement");
@@ -44,7 +44,7 @@ public sealed partial class BuildingSystemController
             return false;
         }
 
-        if (!NetworkState.IsGuest) ConsumeBlock();
+        if (!NetworkState.IsClient) ConsumeBlock();
         PlaceBlock();
         OnSuccessfulBuild.Invoke();
         if (BlocksOwned < 1)
@@ -61,7 +61,7 @@ public sealed partial class BuildingSystemController
         var (position, rotation) = (preview.TargetPosition, preview.TargetRotation);
         preview.SnapToTarget();
         if (TryPlaceBlockViaVoxel(position, rotation)) return;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Log.Warning($"[BuildingSystem] PlaceBlock: non-voxelizable block '{data.BlockName}' on client — skipping local spawn. These aren't networked yet.");
             return;

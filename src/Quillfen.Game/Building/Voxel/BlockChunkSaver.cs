@@ -27,7 +27,7 @@ public sealed class BlockChunkSaver : Component, ISaver
 
     public void CollectSaveData(SaveDataRoot root)
     {
-        if (!BlockWorld.UseVoxelSystem || !BlockWorld.HasInstance || NetworkState.IsGuest) return;
+        if (!BlockWorld.UseVoxelSystem || !BlockWorld.HasInstance || NetworkState.IsClient) return;
         if (SaveSystem.IsLoading)
         {
             Log.Warning("[BlockChunkSaver] Refusing to save: SaveSystem.IsLoading=true. Some code triggered SaveAll() while a load is still in "
@@ -54,7 +54,7 @@ public sealed class BlockChunkSaver : Component, ISaver
 
     public void ApplyLoadData(SaveDataRoot root)
     {
-        if (!BlockWorld.UseVoxelSystem || NetworkState.IsGuest) return;
+        if (!BlockWorld.UseVoxelSystem || NetworkState.IsClient) return;
         if (root.GetSceneData(SceneIndex)?.blockChunks is not { Count: > 0 } records) return;
         BlockWorld.Instance.LoadFromChunkEntries(records);
     }

@@ -13,7 +13,7 @@ public sealed partial class BlockWorld
     public void SetBlock(Vector3Int block, BlockDataSO? definition, int rotationStep, Color32? tint = null, byte damage = 0)
     {
         var paint = tint ?? OpaqueWhite;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (NetworkBlockWorld.Instance.Live is not { } network)
             {
@@ -32,7 +32,7 @@ public sealed partial class BlockWorld
 
     public void RemoveBlock(Vector3Int block)
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (NetworkBlockWorld.Instance.Live is not { } network)
             {
@@ -50,7 +50,7 @@ public sealed partial class BlockWorld
 
     public void SetBlockPaint(Vector3Int block, Color32 tint)
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (NetworkBlockWorld.Instance.Live is { } network) network.CmdRequestPaint(block, tint);
             else Log.Warning("[BlockWorld] SetBlockPaint dropped: client has no NetworkBlockWorld yet.");
@@ -62,7 +62,7 @@ public sealed partial class BlockWorld
 
     public void SetBlockDamage(Vector3Int block, byte damage)
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (NetworkBlockWorld.Instance.Live is { } network) network.CmdRequestDamage(block, damage);
             else Log.Warning("[BlockWorld] SetBlockDamage dropped: client has no NetworkBlockWorld yet.");

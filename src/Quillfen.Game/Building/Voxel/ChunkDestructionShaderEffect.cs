@@ -85,7 +85,7 @@ public sealed class ChunkDestructionShaderEffect : DestructionShaderEffect
         if (!BlockWorld.HasInstance || BlockWorld.Instance.GetBlock(coord) != saved) return;
 
         BlockWorld.Instance.RemoveBlock(coord);
-        if (!NetworkState.IsGuest) BuildingSystemController.Existing.Live?.AddBlocksOwned(1);
+        if (!NetworkState.IsClient) BuildingSystemController.Existing.Live?.AddBlocksOwned(1);
         Log.GuardEach(BlockTakenAway, listener => listener(coord, saved.tint));
     }
 

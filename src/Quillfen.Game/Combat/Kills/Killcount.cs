@@ -23,7 +23,7 @@ public sealed class Killcount : Component
     protected override void Wake()
     {
         Instance = this;
-        if (!NetworkState.IsGuest) Eliminations = SaveSystem.GetGlobalInt(SaveKey);
+        if (!NetworkState.IsClient) Eliminations = SaveSystem.GetGlobalInt(SaveKey);
     }
 
     protected override void Start() => Show();
@@ -31,7 +31,7 @@ public sealed class Killcount : Component
     /// <summary>Does nothing on a guest.</summary>
     public void AddKill()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         SaveSystem.SetGlobalInt(SaveKey, Eliminations + 1);
         ChangeTo(Eliminations + 1);
@@ -40,7 +40,7 @@ public sealed class Killcount : Component
     public void AddKillCrossPeer()
     {
         if (NetworkState.IsHost) AddKill();
-        else if (NetworkState.IsGuest) InventorySync.Instance.Live?.CmdAddKill();
+        else if (NetworkState.IsClient) InventorySync.Instance.Live?.CmdAddKill();
     }
 
     public void SetFromNetwork(int count)
@@ -67,7 +67,7 @@ public sealed class Killcount : Component
     void Show()
     {
         KillCount.Live?.Text = Eliminations.ToString();
-        if (NetworkState.IsGuest || Eliminations > 0) KillCount.Live?.Transform.Parent.Live?.Object.SetActive(true);
+        if (NetworkState.IsClient || Eliminations > 0) KillCount.Live?.Transform.Parent.Live?.Object.SetActive(true);
         while (_milestonesReached < Milestones.Length && Eliminations >= Milestones[_milestonesReached])
             SteamGuard.TryUnlockAchievement($"ACH_Kill{Milestones[_milestonesReached++]}");
     }

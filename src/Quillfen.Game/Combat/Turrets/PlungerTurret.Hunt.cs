@@ -9,7 +9,7 @@ public sealed partial class PlungerTurret
 {
     protected override void Update()
     {
-        if (NetworkState.IsGuest) ReplayShot();
+        if (NetworkState.IsClient) ReplayShot();
         else Hunt();
     }
 

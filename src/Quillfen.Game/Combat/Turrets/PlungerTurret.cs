@@ -86,7 +86,7 @@ public sealed partial class PlungerTurret : Component
     protected override void OnDestroy()
     {
         // Taken away for good, rather than left behind by the scene.
-        if (!NetworkState.IsGuest && Transform.Root.Object.GetInChildren<AttackableMachine>() is { IsDead: true }) DeleteSaveData();
+        if (!NetworkState.IsClient && Transform.Root.Object.GetInChildren<AttackableMachine>() is { IsDead: true }) DeleteSaveData();
     }
 
     /// <summary>Furthest becomes closest, and anything else furthest. A hamster already aimed at is still shot at.</summary>
@@ -126,7 +126,7 @@ public sealed partial class PlungerTurret : Component
     /// <summary>The host keeps a waiting catch in the save, under the placed thing's id; its genome is not kept.</summary>
     void LoadCatch()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         if (_saver.Live is { } saver) uniqueId = saver.UniqueId ?? "";
         PreferencesMigrator.TryMigrateKey(SaveKey, PrefType.Int);
         HasVazazid = SaveSystem.GetGlobalInt(SaveKey) == 1;
@@ -136,7 +136,7 @@ public sealed partial class PlungerTurret : Component
     void SetHasVazazid(bool has)
     {
         HasVazazid = has;
-        if (!NetworkState.IsGuest && _loaded) SaveSystem.SetGlobalInt(SaveKey, has ? 1 : 0);
+        if (!NetworkState.IsClient && _loaded) SaveSystem.SetGlobalInt(SaveKey, has ? 1 : 0);
     }
 
     void DrawRope()

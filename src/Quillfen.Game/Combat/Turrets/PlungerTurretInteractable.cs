@@ -33,7 +33,7 @@ public sealed class PlungerTurretInteractable : Interactable, IOutput
     {
         if (plungerTurret.Live is not { HasVazazid: true } turret || InteractionHandler.LocalPlayerHasVazazid) return false;
 
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (turret.NetworkPart.Live is not { } wrapper)
             {

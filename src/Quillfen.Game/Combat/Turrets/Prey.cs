@@ -30,7 +30,7 @@ public readonly struct Prey
     /// <returns>Whether it killed.</returns>
     public bool TakeDamage(float amount)
     {
-        if (NetworkState.IsGuest || !IsAlive) return false;
+        if (NetworkState.IsClient || !IsAlive) return false;
         if (Health.Live is { } health)
         {
             health.TakeDamage(amount);

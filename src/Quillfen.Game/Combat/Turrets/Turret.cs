@@ -137,7 +137,7 @@ public sealed partial class Turret : Component
 
     // Every hamster that a guest sees is an untouchable puppet: its copy aims at them all the same, for show.
     static bool IsLiveHamster(VazazidMovement hamster) =>
-        hamster.Health >= 1f && (!hamster.DontTouchVazazid || NetworkState.IsGuest);
+        hamster.Health >= 1f && (!hamster.DontTouchVazazid || NetworkState.IsClient);
 
     void ScanByOverlap()
     {
@@ -235,7 +235,7 @@ public sealed partial class Turret : Component
             }
 
             // The host's hamster decides: a guest's shots are only seen.
-            if (NetworkState.IsGuest) return;
+            if (NetworkState.IsClient) return;
             if (hamster.Health <= damagePerShot) hamster.IsMutilated = true;
             hamster.TakeDamage(damagePerShot);
             left = hamster.Health;
@@ -248,7 +248,7 @@ public sealed partial class Turret : Component
                 return;
             }
 
-            if (NetworkState.IsGuest) return;
+            if (NetworkState.IsClient) return;
             health.TakeDamage(damagePerShot);
             left = health.IsDead ? 0f : health.CurrentHealth;
         }

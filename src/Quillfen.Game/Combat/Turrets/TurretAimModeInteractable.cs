@@ -35,12 +35,12 @@ public sealed class TurretAimModeInteractable : Interactable
     public override bool CanShowHoverText()
     {
         Resolve();
-        return HasTurret && !NetworkState.IsGuest && base.CanShowHoverText();
+        return HasTurret && !NetworkState.IsClient && base.CanShowHoverText();
     }
 
     public override string GetDynamicHoverText() => TargetsFurthest ? furthestText : closestText;
 
-    public override bool CanInteract() => HasTurret && !NetworkState.IsGuest;
+    public override bool CanInteract() => HasTurret && !NetworkState.IsClient;
 
     public override bool Interact()
     {

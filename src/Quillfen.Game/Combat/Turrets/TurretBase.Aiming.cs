@@ -57,7 +57,7 @@ public sealed partial class TurretBase
     /// <summary>Starts a short circuit, or makes the one under way last its whole length again. The host's alone.</summary>
     public void ShortCircuit()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         if (!_isShortCircuited)
         {
             _isShortCircuited = true;
@@ -90,7 +90,7 @@ public sealed partial class TurretBase
 
     protected override void LateUpdate()
     {
-        if (NetworkState.IsGuest || !_isShortCircuited) return;
+        if (NetworkState.IsClient || !_isShortCircuited) return;
 
         if ((_shortCircuitTimer -= Time.Delta) <= 0f)
         {

@@ -126,7 +126,7 @@ public sealed partial class TurretBase : Component
 
     protected override void Update()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         if (!IsActive)
         {
             ClearTarget();

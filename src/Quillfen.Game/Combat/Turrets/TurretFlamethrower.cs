@@ -47,7 +47,7 @@ public sealed class TurretFlamethrower : Component, ITurretWeapon
 
     protected override void Update()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         if (turretBase.Live is not { HasTarget: true } aim || requireAimed && !aim.IsAimedAtTarget)
         {

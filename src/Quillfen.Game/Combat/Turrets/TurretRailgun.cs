@@ -91,7 +91,7 @@ public sealed partial class TurretRailgun : Component
         switch (state)
         {
             case State.Idle:
-                if (turretBase.Live is { HasTarget: true } aim && (!requireAimed || aim.IsAimedAtTarget) && !NetworkState.IsGuest)
+                if (turretBase.Live is { HasTarget: true } aim && (!requireAimed || aim.IsAimedAtTarget) && !NetworkState.IsClient)
                 {
                     Enter(State.Charging);
                     lineRenderer.Live?.Enabled = true;

@@ -24,7 +24,7 @@ public sealed class TurretShotgun : Component, ITurretWeapon
 
     protected override void Update()
     {
-        if (NetworkState.IsGuest || turretBase.Live is not { } aim) return;
+        if (NetworkState.IsClient || turretBase.Live is not { } aim) return;
 
         // A new target is shot at once.
         if (!aim.HasTarget)

@@ -9,7 +9,7 @@ public sealed partial class WaveDefenseEnemy
     protected override void Update()
     {
         // A guest's enemies are puppets of the host's.
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         _attackTimer -= Time.Delta;
         if (_state == EnemyState.Idle)
         {

@@ -70,7 +70,7 @@ public sealed partial class WaveDefenseEnemy : Component
     // Only the host's think: a guest's puppet is never led.
     protected override void OnEnable()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         _hive = WaveDefenseHiveMind.Instance;
         _hive.Live?.RegisterEnemy(this);
     }

@@ -12,7 +12,7 @@ public sealed partial class WaveDefenseManager
 
     public void ResetToWaveZero()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             ToHost.Live?.CmdRequestResetToWaveZero();
             return;
@@ -132,7 +132,7 @@ public sealed partial class WaveDefenseManager
             return;
         }
         if (IsNighttimeDisabled) return;
-        if (!NetworkState.IsGuest)
+        if (!NetworkState.IsClient)
         {
             SaveSystem.SetGlobalInt(NighttimeDisabledKey, 1);
             SaveSystem.SetGlobalInt(DaynightCycle.KEY_SHRINE_SAVE_MARK, 1);

@@ -55,7 +55,7 @@ public sealed partial class WaveDefenseManager : Component
     public int ActiveEnemyCount => _activeEnemyCount;
 
     /// <summary>On a guest, once the wave's network object is there: every request goes to the host through it.</summary>
-    static NetworkWaveDefense? ToHost => NetworkState.IsGuest ? Spawned : null;
+    static NetworkWaveDefense? ToHost => NetworkState.IsClient ? Spawned : null;
 
     /// <summary>On the host, once the wave's network object is there: it carries the state and announces the events.</summary>
     static NetworkWaveDefense? ToGuests => NetworkState.IsHost ? Spawned : null;
@@ -81,7 +81,7 @@ public sealed partial class WaveDefenseManager : Component
             rangeSphere.SetActive(false);
         }
         // A guest's own save says nothing of the host's nights: it hears of them from the host.
-        if (!NetworkState.IsGuest && IsNighttimeDisabled) ApplyNighttimeDisabled();
+        if (!NetworkState.IsClient && IsNighttimeDisabled) ApplyNighttimeDisabled();
         UpdateWaveDisplay();
     }
 
@@ -107,7 +107,7 @@ public sealed partial class WaveDefenseManager : Component
     /// </summary>
     public void StartWave()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             ToHost.Live?.CmdRequestStartWave();
             return;
@@ -122,7 +122,7 @@ public sealed partial class WaveDefenseManager : Component
 
     public void StartWave(int waveNumber)
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             ToHost.Live?.CmdRequestStartWaveNumbered(waveNumber);
             return;
@@ -139,7 +139,7 @@ public sealed partial class WaveDefenseManager : Component
     /// <summary>Ends the wave at once, counting it as passed but scoring nothing. Also when none runs.</summary>
     public void ForceEndWave()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             ToHost.Live?.CmdRequestForceEndWave();
             return;
@@ -292,31 +292,31 @@ public sealed partial class WaveDefenseManager : Component
     void FireOnWaveStarted(int wave)
     {
         if (ToGuests.Live is { } guests) guests.RpcOnWaveStarted(wave);
-        else if (!NetworkState.IsGuest) FireOnWaveStartedLocal(wave);
+        else if (!NetworkState.IsClient) FireOnWaveStartedLocal(wave);
     }
 
     void FireOnWaveSpawnFinished(int wave)
     {
         if (ToGuests.Live is { } guests) guests.RpcOnWaveSpawnFinished(wave);
-        else if (!NetworkState.IsGuest) FireOnWaveSpawnFinishedLocal(wave);
+        else if (!NetworkState.IsClient) FireOnWaveSpawnFinishedLocal(wave);
     }
 
     void FireOnWaveCompleted(int wave)
     {
         if (ToGuests.Live is { } guests) guests.RpcOnWaveCompleted(wave);
-        else if (!NetworkState.IsGuest) FireOnWaveCompletedLocal(wave);
+        else if (!NetworkState.IsClient) FireOnWaveCompletedLocal(wave);
     }
 
     void FireOnResetStarted()
     {
         if (ToGuests.Live is { } guests) guests.RpcOnResetStarted();
-        else if (!NetworkState.IsGuest) FireOnResetStartedLocal();
+        else if (!NetworkState.IsClient) FireOnResetStartedLocal();
     }
 
     void FireOnResetComplete()
     {
         if (ToGuests.Live is { } guests) guests.RpcOnResetComplete();
-        else if (!NetworkState.IsGuest) FireOnResetCompleteLocal();
+        else if (!NetworkState.IsClient) FireOnResetCompleteLocal();
     }
 
     public void FireOnWaveStartedLocal(int wave) => OnWaveStarted.Invoke(wave);
@@ -375,7 +375,7 @@ public sealed partial class WaveDefenseManager : Component
     public void ShowFirstTimePromptLocal()
     {
         if (firstTimePrompt.IsAlive) firstTimePrompt.SetActive(true);
-        if (!NetworkState.IsGuest)
+        if (!NetworkState.IsClient)
         {
             if (firstTimePrompt.IsAlive) SaveSystem.SetGlobalInt(firstTimePromptKey, 1);
             return;

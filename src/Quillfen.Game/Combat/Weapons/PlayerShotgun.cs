@@ -68,7 +68,7 @@ public sealed partial class PlayerShotgun : Component
     public void DamageVazazid(VazazidMovement hamster)
     {
         // Every hamster that a guest sees is an untouchable puppet: it passes the shot on, and the host's decides.
-        if ((hamster.DontTouchVazazid && !NetworkState.IsGuest) || hamster.Health <= 0f) return;
+        if ((hamster.DontTouchVazazid && !NetworkState.IsClient) || hamster.Health <= 0f) return;
 
         if (hamster.Health <= damage) hamster.IsMutilated = true;
         hamster.TakeDamage(damage);
@@ -82,7 +82,7 @@ public sealed partial class PlayerShotgun : Component
             return;
         }
         if (collider.GetInParents<IHealth>() is not { IsDead: false } health) return;
-        if (!NetworkState.IsGuest) health.TakeDamage(damage);
+        if (!NetworkState.IsClient) health.TakeDamage(damage);
         // A guest's demons are puppets: the host's decides.
         else if (collider.GetInParents<WaveEnemyNetworkBinding>()?.Wrapper.Live is { } wrapper) wrapper.RequestDamage(damage);
     }

@@ -59,7 +59,7 @@ public sealed class PrimaryWeaponOption : Component
     {
         Transform.KillTweens(complete: true);
         if (Currency.Instance.Live is not { } money || !money.CanAfford(Price)) Refuse();
-        else if (NetworkState.IsGuest) InventorySync.Instance.Live?.CmdRequestLockerPurchase(weapon.itemName);
+        else if (NetworkState.IsClient) InventorySync.Instance.Live?.CmdRequestLockerPurchase(weapon.itemName);
         else if (money.SpendMoney(Price)) CompletePurchase();
     }
 

@@ -34,7 +34,7 @@ public sealed class SprayPaintCanSpawner : Component
 
     public void SetMaterial()
     {
-        if (!NetworkState.IsGuest) SaveSystem.SetGlobalString(GoldenKey, "true");
+        if (!NetworkState.IsClient) SaveSystem.SetGlobalString(GoldenKey, "true");
 
         _offering?.Stop();
         Rifle.Materials = [GoldMaterial, .. Rifle.Materials.Skip(1)];

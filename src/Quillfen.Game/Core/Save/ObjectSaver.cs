@@ -37,7 +37,7 @@ public sealed class ObjectSaver : Component, ISaver
 
     protected override void Start()
     {
-        if (!NetworkState.IsGuest && _autoLoadOnStart && SaveSystem.HasSaveData()) CallAfter(0.01f, LoadFromSaveData);
+        if (!NetworkState.IsClient && _autoLoadOnStart && SaveSystem.HasSaveData()) CallAfter(0.01f, LoadFromSaveData);
     }
 
     protected override void OnDisable() => SaveSystem.Unregister(this);

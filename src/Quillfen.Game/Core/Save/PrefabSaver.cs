@@ -77,7 +77,7 @@ public sealed class PrefabSaver : Component, ISaver
         if (IsDetached) return;
 
         if (_pendingLoadData is { } record) ApplyFieldData(record);
-        else if (_autoLoadOnStart && !NetworkState.IsGuest && SaveSystem.HasSaveData()) LoadFromSaveData();
+        else if (_autoLoadOnStart && !NetworkState.IsClient && SaveSystem.HasSaveData()) LoadFromSaveData();
         _pendingLoadData = null;
     }
 

@@ -129,12 +129,12 @@ public static class SaveSettings
 
     public static void LoadFromActiveSave()
     {
-        if (!NetworkState.IsGuest) Apply(Unpack(SaveSystem.GetGlobalString(SaveKey)));
+        if (!NetworkState.IsClient) Apply(Unpack(SaveSystem.GetGlobalString(SaveKey)));
     }
 
     public static void ApplyFromHost(string? packed)
     {
-        if (NetworkState.IsGuest) Apply(Unpack(packed));
+        if (NetworkState.IsClient) Apply(Unpack(packed));
     }
 
     /// <summary>Gives a save that is being made its rules and its starting money.</summary>

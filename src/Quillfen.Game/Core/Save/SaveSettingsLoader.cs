@@ -16,7 +16,7 @@ public static class SaveSettingsLoader
 
     static void OnSceneLoaded(Scene scene)
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         if (scene.Index == MainMenuSceneIndex) SaveSettings.Reset();
         else SaveSettings.LoadFromActiveSave();

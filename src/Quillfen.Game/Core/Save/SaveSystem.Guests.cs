@@ -11,7 +11,7 @@ public static partial class SaveSystem
     /// True from joining another's game until its last scene is gone. The role alone would not do: it is reset on disconnecting, while the
     /// host's world still stands for a frame or more and could be saved over ours.
     /// </summary>
-    internal static bool HoldsGuestState() => _hasBeenGuest |= NetworkState.IsGuest;
+    internal static bool HoldsGuestState() => _hasBeenGuest |= NetworkState.IsClient;
 
     /// <summary>
     /// The key for something that this player carries or owns. A guest gets one that its own slot lacks, so that it brings nothing from
@@ -21,7 +21,7 @@ public static partial class SaveSystem
 
     static void ForgetGuestStateOnceHome()
     {
-        if (!HoldsGuestState() || NetworkState.IsGuest) return;
+        if (!HoldsGuestState() || NetworkState.IsClient) return;
 
         var playerName = SteamGuard.StoredPlayerName;
         _hasBeenGuest = false;

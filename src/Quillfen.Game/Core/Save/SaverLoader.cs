@@ -103,7 +103,7 @@ public sealed class SaverLoader : Component
     public void Save()
     {
         if (mainMenuMode) Report(Log.Info, "Save skipped: main menu mode.");
-        else if (NetworkState.IsGuest) Report(Log.Info, "Save skipped: running as a networked client (host is authoritative).");
+        else if (NetworkState.IsClient) Report(Log.Info, "Save skipped: running as a networked client (host is authoritative).");
         else if (LoadInProgress) Report(Log.Warning, "Save skipped: async load still in progress.");
         else if (_isSaving) Report(Log.Warning, "Save already in progress, skipping...");
         else if (useAsyncSave) SaveOverFrames();
@@ -189,7 +189,7 @@ public sealed class SaverLoader : Component
 
     bool SaveBeforeLeaving(string attempt, string occasion)
     {
-        if (mainMenuMode || NetworkState.IsGuest) return false;
+        if (mainMenuMode || NetworkState.IsClient) return false;
 
         if (LoadInProgress)
         {

@@ -92,7 +92,7 @@ public sealed partial class Drone : Component
         Turn(Time.Delta);
     }
 
-    bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
+    bool FollowsHost => NetworkState.IsClient && NetworkPart.IsAlive;
 
     public void OnUpgradeApplied(string upgradeName)
     {

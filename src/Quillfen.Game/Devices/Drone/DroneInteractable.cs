@@ -40,7 +40,7 @@ public sealed class DroneInteractable : Interactable, IOutput
     {
         if (!CanInteract()) return false;
 
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (drone!.NetworkPart.Live is not { } wrapper) return false;
             wrapper.RequestDroneCollect();

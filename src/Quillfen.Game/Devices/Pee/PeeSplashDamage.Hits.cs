@@ -54,13 +54,13 @@ public sealed partial class PeeSplashDamage
     /// <summary>A guest asks the host, which marks the walking hamster and sends it running.</summary>
     static void Mark(VazazidMovement hamster)
     {
-        if (NetworkState.IsGuest && hamster.NetworkPart.Live is { } wrapper) wrapper.RequestMarkPissedOn();
+        if (NetworkState.IsClient && hamster.NetworkPart.Live is { } wrapper) wrapper.RequestMarkPissedOn();
         else hamster.WasPissedOn = true;
     }
 
     static void MarkDowned(DownVazazid hamster)
     {
-        if (NetworkState.IsGuest && hamster.NetworkPart.Live is { } wrapper) wrapper.RequestMarkPissedOn();
+        if (NetworkState.IsClient && hamster.NetworkPart.Live is { } wrapper) wrapper.RequestMarkPissedOn();
         else hamster.WasPissedOn = true;
     }
 

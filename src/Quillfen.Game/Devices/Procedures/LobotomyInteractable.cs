@@ -187,7 +187,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
 
     void Push()
     {
-        if (NetworkPart.IsAlive && !NetworkState.IsGuest) NetworkPart!.ServerPushLobotomyState(StateCode);
+        if (NetworkPart.IsAlive && !NetworkState.IsClient) NetworkPart!.ServerPushLobotomyState(StateCode);
     }
 
     /// <summary>On a guest: the host's state code. A finished hamster that a late joiner meets raises no event.</summary>

@@ -57,7 +57,7 @@ public sealed partial class WaterDripTorture : Component
     public float CycleProgress => _cycleProgress;
     public bool IsSpedUp => _speedMultiplier > 1f;
 
-    bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
+    bool FollowsHost => NetworkState.IsClient && NetworkPart.IsAlive;
 
     protected override void Start()
     {
@@ -203,7 +203,7 @@ public sealed partial class WaterDripTorture : Component
 
     void Reward()
     {
-        if (NetworkState.IsGuest || !rewardPopupPrefab.IsAlive || rewardAmount < 1) return;
+        if (NetworkState.IsClient || !rewardPopupPrefab.IsAlive || rewardAmount < 1) return;
         if (PopupParent.Find() is { } parent) AddInformation.SpawnOrStack(rewardPopupPrefab, parent, rewardAmount);
     }
 

@@ -30,7 +30,7 @@ public sealed class ShrineInteractable : InteractableRevised
         var size = hands.HeldSizePercent;
         var broker = NetworkShrine.Instance.Live is { IsSpawned: true } spawned ? spawned : null;
         // A guest offers through the host alone: until the shrine's network object has come, the hamster stays in the hands.
-        if (broker is null && NetworkState.IsGuest) return;
+        if (broker is null && NetworkState.IsClient) return;
 
         // Taken out of the hands for good: kept as one put away, a later return to it would bring the sacrifice back.
         var genome = hands.TakeVazazidGenome();
@@ -44,7 +44,7 @@ public sealed class ShrineInteractable : InteractableRevised
     public void ResetOfferings()
     {
         if (NetworkState.IsHost && NetworkShrine.Instance.Live is { IsSpawned: true } broker) broker.ServerResetOfferings();
-        else if (!NetworkState.IsGuest) _shrineObjectList.Live?.Reset();
+        else if (!NetworkState.IsClient) _shrineObjectList.Live?.Reset();
     }
 
     public override void AutoInteractRevised() { }

@@ -59,7 +59,7 @@ public sealed class ShrineNightTracker : Component
             OnShrineUnlockLoaded.Invoke();
             return;
         }
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         if (!_isInitialized)
         {
             if (!DaynightCycle.Instance.IsAlive)
@@ -83,7 +83,7 @@ public sealed class ShrineNightTracker : Component
 
     public void HandleNightCompleted(int totalNightsCompleted)
     {
-        if (NetworkState.IsGuest || _hasTriggered) return;
+        if (NetworkState.IsClient || _hasTriggered) return;
         if (!_isInitialized)
         {
             // The night just over counts towards the wait.
@@ -108,7 +108,7 @@ public sealed class ShrineNightTracker : Component
 
     public void SaveState()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         SaveSystem.SetGlobalInt(KEY_INITIALIZED, _isInitialized ? 1 : 0);
         SaveSystem.SetGlobalInt(KEY_BASELINE, _baselineNight);
         SaveSystem.SetGlobalInt(KEY_TRIGGERED, _hasTriggered ? 1 : 0);
@@ -118,7 +118,7 @@ public sealed class ShrineNightTracker : Component
     /// <summary>A guest's own slot says nothing of the host's world: it waits to be told.</summary>
     public void LoadState()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         _isInitialized = SaveSystem.GetGlobalInt(KEY_INITIALIZED) == 1;
         _baselineNight = SaveSystem.GetGlobalInt(KEY_BASELINE);
         _hasTriggered = SaveSystem.GetGlobalInt(KEY_TRIGGERED) == 1;

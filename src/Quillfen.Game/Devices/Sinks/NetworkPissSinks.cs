@@ -121,7 +121,7 @@ public sealed partial class NetworkPissSinks : KeptNetworkSingleton<NetworkPissS
 
     static void Apply(in PissSinkEntry entry)
     {
-        if (NetworkState.IsGuest && TryGetSink(entry.id, out var sink)) sink.ApplyNetworkTargetLevel(entry.targetLevel);
+        if (NetworkState.IsClient && TryGetSink(entry.id, out var sink)) sink.ApplyNetworkTargetLevel(entry.targetLevel);
     }
 
     [StartHook(StartPhase.Registration)]

@@ -62,19 +62,19 @@ public sealed class PissSink : Component
 
     public void AddPiss()
     {
-        if (!NetworkState.IsGuest) HostAddPiss();
+        if (!NetworkState.IsClient) HostAddPiss();
         else NetworkPissSinks.Instance.Live?.RequestAddPiss(GetNetworkId());
     }
 
     public void SetPissLevel(float level)
     {
-        if (!NetworkState.IsGuest) HostSetPissLevel(level);
+        if (!NetworkState.IsClient) HostSetPissLevel(level);
         else NetworkPissSinks.Instance.Live?.RequestSetLevel(GetNetworkId(), level);
     }
 
     public void Empty()
     {
-        if (!NetworkState.IsGuest) HostEmpty();
+        if (!NetworkState.IsClient) HostEmpty();
         else NetworkPissSinks.Instance.Live?.RequestEmpty(GetNetworkId());
     }
 
@@ -108,7 +108,7 @@ public sealed class PissSink : Component
     /// <summary>On a guest: the host's level. A sink met for the first time shows it at once.</summary>
     public void ApplyNetworkTargetLevel(float level)
     {
-        if (!NetworkState.IsGuest) return;
+        if (!NetworkState.IsClient) return;
         _targetLevel = Maths.Clamp01(level);
 
         // Only the host's emptying brings a full sink below the brim: a guest's copy is no longer full then either.
@@ -128,7 +128,7 @@ public sealed class PissSink : Component
     /// <summary>A sink saved full says so again.</summary>
     public void OnPissLevelLoaded()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         _isLerping = false;
         _pissLevel = _targetLevel = Maths.Clamp01(_pissLevel);
         ShowPlane(_pissLevel);
@@ -150,7 +150,7 @@ public sealed class PissSink : Component
     {
         if (_isFull || _pissLevel < fullThreshold) return;
         _isFull = true;
-        if (!NetworkState.IsGuest) InvokeOnPissFull.Invoke();
+        if (!NetworkState.IsClient) InvokeOnPissFull.Invoke();
     }
 
     void ShowPlane(float level)

@@ -43,7 +43,7 @@ public sealed class VazazidSledChecker : Component
         }
 
         // A guest's own save says nothing of this world: the host's purchase reaches it through the shop.
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         PreferencesMigrator.TryMigrateKey(SaveKeyPurchased, PrefType.String);
         PreferencesMigrator.TryMigrateKey(SaveKeyActive, PrefType.Int);
@@ -70,7 +70,7 @@ public sealed class VazazidSledChecker : Component
     {
         if (SledObject.Live is not { } sled) return;
         sled.SetActive(false);
-        if (!NetworkState.IsGuest) SaveSystem.SetGlobalInt(SaveKeyActive, 0);
+        if (!NetworkState.IsClient) SaveSystem.SetGlobalInt(SaveKeyActive, 0);
         Log.Info("[VazazidSledChecker] Sled disabled and saved");
     }
 
@@ -104,6 +104,6 @@ public sealed class VazazidSledChecker : Component
         if (SledObject.Live is not { ActiveSelf: false } sled) return;
         sled.SetActive(true);
         Log.Info("[VazazidSledChecker] Sled enabled");
-        if (!NetworkState.IsGuest) SaveSystem.SetGlobalInt(SaveKeyActive, 1);
+        if (!NetworkState.IsClient) SaveSystem.SetGlobalInt(SaveKeyActive, 1);
     }
 }

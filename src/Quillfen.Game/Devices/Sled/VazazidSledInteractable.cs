@@ -48,7 +48,7 @@ public sealed class VazazidSledInteractable : InteractableRevised
         if (_sledFollowVazazidReference.Live is not { } sled || InteractionHandler.Instance.Live is not { } hands) return;
         var take = !hands.HasVazazid && !sled.IsEmpty();
 
-        if (sled.OwnerNetId != 0 && NetworkSleds.Instance.Live is { } broker && (NetworkState.IsGuest || NetworkState.IsHost))
+        if (sled.OwnerNetId != 0 && NetworkSleds.Instance.Live is { } broker && (NetworkState.IsClient || NetworkState.IsHost))
         {
             if (take) broker.CmdRequestTake(sled.OwnerNetId);
             else if (hands.HasVazazid)

@@ -81,7 +81,7 @@ public sealed partial class LiveStreamCamera : Component
 
     void HandleStreamableEvent(SceneObject source, string key)
     {
-        if (NetworkState.IsGuest || !source.IsAlive || !IsInView(source.Transform.Position)) return;
+        if (NetworkState.IsClient || !source.IsAlive || !IsInView(source.Transform.Position)) return;
 
         var now = Time.Now;
         if (!_methods.TryGetValue(key, out var stats)) _methods[key] = stats = new();
@@ -114,7 +114,7 @@ public sealed partial class LiveStreamCamera : Component
     protected override void Update()
     {
         if (_scrollMaterial.Live is { } screen) SetScrollOffset(screen, GetScrollOffset(screen) + _scrollSpeed * Time.Delta);
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         var active = CountActiveMethods(Time.Now, out var freshness);
         if (active == 0)
@@ -176,7 +176,7 @@ public sealed partial class LiveStreamCamera : Component
     /// <summary>On a guest, from the host's count.</summary>
     public void ApplyNetworkViewers(float viewers)
     {
-        if (!NetworkState.IsGuest) return;
+        if (!NetworkState.IsClient) return;
         _viewers = MathF.Max(0f, viewers);
         RefreshViewerText(force: false);
     }
@@ -184,7 +184,7 @@ public sealed partial class LiveStreamCamera : Component
     /// <summary>On a guest: the host has paid it already.</summary>
     public void PlayNetworkTip(float amount, Vector3? cause, bool big)
     {
-        if (!NetworkState.IsGuest) return;
+        if (!NetworkState.IsClient) return;
         SpawnTipPopup(amount, cause, big);
         OnTipReceived.Invoke();
     }

@@ -57,8 +57,8 @@ public sealed class CurbstompStep : Component
     {
         var broker = NetworkCurbstompStep.Instance.Live;
         var myNetId = PlayerInfo.LocalInstance.Live?.NetId ?? 0;
-        Log.Info($"[Curbstomp] {operation}: brokerExists={broker.IsAlive} IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsGuest} myNetId={myNetId}");
-        if (broker is not null && (NetworkState.IsHost || NetworkState.IsGuest)) broker.CmdSetHasVazazid(placed, myNetId);
+        Log.Info($"[Curbstomp] {operation}: brokerExists={broker.IsAlive} IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsClient} myNetId={myNetId}");
+        if (broker is not null && (NetworkState.IsHost || NetworkState.IsClient)) broker.CmdSetHasVazazid(placed, myNetId);
         else ApplyVisual(placed);
     }
 

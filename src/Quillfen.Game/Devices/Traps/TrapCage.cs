@@ -48,7 +48,7 @@ public sealed class TrapCage : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (NetworkState.IsGuest || HasVazazid || !other.TryGet<VazazidMovement>(out var hamster)) return;
+        if (NetworkState.IsClient || HasVazazid || !other.TryGet<VazazidMovement>(out var hamster)) return;
 
         (CapturedGenome, CapturedSizePercent) = (hamster.Genome, hamster.SizePercent);
         hamster.Capture();

@@ -32,7 +32,7 @@ public sealed class TrapCageInteractable : Interactable
         if (!HasVazazidReady() || InteractionHandler.LocalPlayerHasVazazid) return false;
 
         // A guest's cage is its own, but its hands are counted by the host, who agrees first.
-        if (NetworkState.IsGuest && trapCage!.NetworkPart.Live is { } wrapper)
+        if (NetworkState.IsClient && trapCage!.NetworkPart.Live is { } wrapper)
         {
             wrapper.AskToCollectFromCage();
             return false;

@@ -41,7 +41,7 @@ public sealed partial class NetworkBlueprints : KeptNetworkSingleton<NetworkBlue
         if (string.IsNullOrEmpty(blueprintName)) return;
 
         if (NetworkState.IsHost) ServerUnlock(blueprintName);
-        else if (NetworkState.IsGuest) CmdRequestUnlock(blueprintName);
+        else if (NetworkState.IsClient) CmdRequestUnlock(blueprintName);
     }
 
     public void ServerUnlock(string blueprintName)

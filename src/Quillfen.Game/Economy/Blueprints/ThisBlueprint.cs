@@ -72,7 +72,7 @@ public sealed class ThisBlueprint : Component
     {
         if (!TryTake(out var name)) return;
 
-        if (!NetworkState.IsHost && !NetworkState.IsGuest) UnlockBlueprintLocally(playAnimation: true);
+        if (!NetworkState.IsHost && !NetworkState.IsClient) UnlockBlueprintLocally(playAnimation: true);
         else if (NetworkBlueprints.Instance.Live is { } broker) broker.RequestUnlock(name);
         else if (!_waitingForBroker) StartRoutine(RequestOnceBrokerAppears(name));
     }

@@ -51,7 +51,7 @@ public sealed class DecorationNameplate : Component
     public void Submit(string typed)
     {
         ServerEngrave(typed);
-        if (NetworkState.IsGuest) Wrapper.Live?.CmdSetNameplate(_engraved);
+        if (NetworkState.IsClient) Wrapper.Live?.CmdSetNameplate(_engraved);
         else Wrapper.Live?.ServerSetNameplate(_engraved);
     }
 

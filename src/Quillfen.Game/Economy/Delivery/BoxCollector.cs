@@ -45,7 +45,7 @@ public sealed partial class BoxCollector : Component
     /// <summary>On the host: puts the item on the first shelf that has room.</summary>
     public static bool TryDeliverTo(PurchaseableData? item)
     {
-        if (item is null || NetworkState.IsGuest) return false;
+        if (item is null || NetworkState.IsClient) return false;
         if (_all.Exists(shelf => shelf.Object.ActiveInHierarchy && shelf.TryDeliver(item))) return true;
 
         var shelves = _all.Select(shelf =>
@@ -68,7 +68,7 @@ public sealed partial class BoxCollector : Component
     public void CollectAll()
     {
         if (PackageCount == 0) return;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (NetworkPart.IsAlive) NetworkPart.CmdRequestCollectorCollect();
             else Log.Warning("[BoxCollector] NetworkPart is null on client — cannot collect remotely yet.");

@@ -64,7 +64,7 @@ public sealed class Package : Component
         {
             NetworkPart.CmdRequestOpenPackage();
         }
-        else if (NetworkState.IsGuest)
+        else if (NetworkState.IsClient)
         {
             Log.Warning("Package: NetworkPart is null on client — cannot collect remotely. Waiting for sync.");
         }

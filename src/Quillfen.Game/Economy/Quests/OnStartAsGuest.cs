@@ -9,6 +9,6 @@ public sealed class OnStartAsGuest : Component
 
     protected override void Start()
     {
-        if (NetworkState.IsGuest) Invoke.Invoke();
+        if (NetworkState.IsClient) Invoke.Invoke();
     }
 }

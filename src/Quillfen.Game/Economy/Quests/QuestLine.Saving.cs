@@ -31,7 +31,7 @@ public sealed partial class QuestLine
     public void SaveData()
     {
         // A duplicate has loaded nothing, and would save the start of the story.
-        if (NetworkState.IsGuest || _isClientSession || !ReferenceEquals(Instance, this)) return;
+        if (NetworkState.IsClient || _isClientSession || !ReferenceEquals(Instance, this)) return;
 
         SaveSystem.SetGlobalString(QuestIdKey(_currentSceneIndex), GetActiveQuestId());
         SaveSystem.SetGlobalInt(ProgressKey(_currentSceneIndex), LegacyIntForIndex(_questProgress));
@@ -42,7 +42,7 @@ public sealed partial class QuestLine
 
     public void LoadData()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         _questProgress = ResolveSavedProgress();
         UnlockedBlueprints.Clear();
@@ -53,7 +53,7 @@ public sealed partial class QuestLine
 
     public void DeleteQuestData()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         DeleteKeys(_currentSceneIndex);
         UnlockedBlueprints.Clear();

@@ -29,11 +29,11 @@ public sealed partial class QuestLine
     public List<string> GetUnlockedBlueprints() => [.. UnlockedBlueprints];
 
     public bool IsBlueprintUnlocked(string blueprintName) =>
-        NetworkState.IsGuest ? NetworkBlueprints.Instance.Live?.IsUnlocked(blueprintName) == true : UnlockedBlueprints.Contains(blueprintName);
+        NetworkState.IsClient ? NetworkBlueprints.Instance.Live?.IsUnlocked(blueprintName) == true : UnlockedBlueprints.Contains(blueprintName);
 
     public void UnlockBlueprint(string? blueprintName)
     {
-        if (NetworkState.IsGuest || string.IsNullOrEmpty(blueprintName) || UnlockedBlueprints.Contains(blueprintName)) return;
+        if (NetworkState.IsClient || string.IsNullOrEmpty(blueprintName) || UnlockedBlueprints.Contains(blueprintName)) return;
 
         UnlockedBlueprints.Add(blueprintName);
         SaveData();
@@ -43,7 +43,7 @@ public sealed partial class QuestLine
     /// <summary>Whether multiplayer is open in this save.</summary>
     public bool IsAtFinalQuest()
     {
-        if (NetworkState.IsGuest) return true;
+        if (NetworkState.IsClient) return true;
 
         var recorded = SaveSystem.HasGlobalKey(MULTIPLAYER_UNLOCKED_KEY);
         if (!CanUnlockMultiplayer) return recorded;

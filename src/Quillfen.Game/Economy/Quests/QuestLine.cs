@@ -28,13 +28,13 @@ public sealed partial class QuestLine : Component
         if (this.YieldsTo(Instance)) return;
         Instance = this;
         _currentSceneIndex = Scenes.Active.Index;
-        _isClientSession = NetworkState.IsGuest;
+        _isClientSession = NetworkState.IsClient;
         LoadData();
     }
 
     protected override void Start()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             _isClientSession = true;
             HidePanel();
@@ -65,24 +65,24 @@ public sealed partial class QuestLine : Component
         if (Instance == this) Instance = null;
     }
 
-    public int GetQuestProgress() => NetworkState.IsGuest ? FinalQuestIndex : _questProgress;
+    public int GetQuestProgress() => NetworkState.IsClient ? FinalQuestIndex : _questProgress;
 
-    public bool IsQuestReached(string? questId) => NetworkState.IsGuest || (GetQuestIndex(questId) is >= 0 and var index && index <= _questProgress);
+    public bool IsQuestReached(string? questId) => NetworkState.IsClient || (GetQuestIndex(questId) is >= 0 and var index && index <= _questProgress);
 
     public bool IsQuestActive(string? questId) => GetQuestIndex(questId) is >= 0 and var index && IsQuestActive(index);
 
-    public bool IsQuestCompleted(string? questId) => NetworkState.IsGuest || (GetQuestIndex(questId) is >= 0 and var index && IsQuestCompleted(index));
+    public bool IsQuestCompleted(string? questId) => NetworkState.IsClient || (GetQuestIndex(questId) is >= 0 and var index && IsQuestCompleted(index));
 
-    public bool IsQuestActive(int questIndex) => !NetworkState.IsGuest && questIndex == _questProgress;
+    public bool IsQuestActive(int questIndex) => !NetworkState.IsClient && questIndex == _questProgress;
 
-    public bool IsQuestCompleted(int questIndex) => NetworkState.IsGuest || questIndex < _questProgress;
+    public bool IsQuestCompleted(int questIndex) => NetworkState.IsClient || questIndex < _questProgress;
 
-    public string GetCurrentQuestText() => NetworkState.IsGuest || quests.Count == 0 ? "" : quests[ClampToList(_questProgress)].QuestText;
+    public string GetCurrentQuestText() => NetworkState.IsClient || quests.Count == 0 ? "" : quests[ClampToList(_questProgress)].QuestText;
 
     /// <summary>Completes the quest, but only while it is the active one.</summary>
     public void ProgressQuest(string questId)
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         var index = GetQuestIndex(questId);
         if (index == _questProgress)
@@ -104,7 +104,7 @@ public sealed partial class QuestLine : Component
     /// <summary>As <see cref="ProgressQuest"/>, for wiring that names a quest by its old number.</summary>
     public void Progress(int questRequired)
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         if (LegacyQuestIdFor(_currentSceneIndex, questRequired) is { } questId)
         {
@@ -119,13 +119,13 @@ public sealed partial class QuestLine : Component
     /// <summary>Completes the active quest, whatever it is.</summary>
     public void ForceProgress()
     {
-        if (!NetworkState.IsGuest) AdvancePastActiveQuest();
+        if (!NetworkState.IsClient) AdvancePastActiveQuest();
     }
 
     /// <summary>Jumps to a quest. Going forward fires every event on the way, the active quest's included; going back fires none.</summary>
     public void SetQuestProgress(int progress)
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         progress = Math.Min(progress, FinalQuestIndex);
         if (progress < 0)

@@ -64,10 +64,10 @@ public sealed partial class PurchaseThis
     /// <summary>Every change saves, so nothing is left to do on a pause or a quit.</summary>
     public void SaveInventory()
     {
-        if (!NetworkState.IsGuest) SaveSystem.SetGlobalString(INVENTORY_SAVE_KEY, JoinNames(runtimeInventory));
+        if (!NetworkState.IsClient) SaveSystem.SetGlobalString(INVENTORY_SAVE_KEY, JoinNames(runtimeInventory));
     }
 
-    public void LoadInventory() => SetInventory(NetworkState.IsGuest ? [] : SplitNames(SaveSystem.GetGlobalString(INVENTORY_SAVE_KEY)));
+    public void LoadInventory() => SetInventory(NetworkState.IsClient ? [] : SplitNames(SaveSystem.GetGlobalString(INVENTORY_SAVE_KEY)));
 
     /// <summary>Names that the catalogue no longer has are dropped.</summary>
     internal void SetInventory(IEnumerable<string> names)

@@ -199,7 +199,7 @@ public sealed partial class PurchaseThis
 
         // Counted first, because a guest's copy leaves its inventory only with the host's answer.
         var hasMore = CountInInventory(item) > 1;
-        var placed = NetworkState.IsGuest ? AskToPlace(item, position, rotation) : PlaceNow(item, position, rotation);
+        var placed = NetworkState.IsClient ? AskToPlace(item, position, rotation) : PlaceNow(item, position, rotation);
         if (placed) InvokeOnPlace.Invoke();
 
         if (placed && hasMore && ContinuousPlacement && !naming)

@@ -37,21 +37,21 @@ public sealed partial class PurchaseThis
     public static bool IsBuildingHammerOwned()
     {
         if (Instance.Live is { } shop) return shop.IsSpecialPurchaseOwned(HammerKey);
-        return !NetworkState.IsGuest && SaveSystem.HasGlobalKey(HammerKey);
+        return !NetworkState.IsClient && SaveSystem.HasGlobalKey(HammerKey);
     }
 
     public bool IsSpecialPurchaseOwned(string saveKey) => saveKey != "" &&
-        (_appliedSpecialPurchasesThisSession.Contains(saveKey) || !NetworkState.IsGuest && SaveSystem.HasGlobalKey(saveKey));
+        (_appliedSpecialPurchasesThisSession.Contains(saveKey) || !NetworkState.IsClient && SaveSystem.HasGlobalKey(saveKey));
 
     public void BuySpecialPurchase(string saveKey)
     {
-        if (NetworkState.IsGuest) HostFor("Special purchase")?.CmdRequestSpecialPurchase(saveKey);
+        if (NetworkState.IsClient) HostFor("Special purchase")?.CmdRequestSpecialPurchase(saveKey);
         else TrySpecialPurchase(saveKey);
     }
 
     public bool TrySpecialPurchase(string saveKey)
     {
-        if (NetworkState.IsGuest || Currency.Instance.Live is not { } money) return false;
+        if (NetworkState.IsClient || Currency.Instance.Live is not { } money) return false;
         if (FindSpecial(saveKey) is not { } entry)
         {
             Log.Warning($"[PurchaseThis] No special purchase found with save key: {saveKey}");

@@ -44,7 +44,7 @@ public sealed partial class PurchaseThis : Component
 
     protected override void Start()
     {
-        if (!NetworkState.IsGuest) RestoreSpecialPurchases();
+        if (!NetworkState.IsClient) RestoreSpecialPurchases();
         CallAfter(0.1f, RefreshInventoryUI);
     }
 
@@ -63,7 +63,7 @@ public sealed partial class PurchaseThis : Component
     {
         Log.Info("=== PurchaseMachine Called ===");
         if (item is null) Log.Error("[PurchaseThis] purchaseable parameter is NULL!");
-        else if (NetworkState.IsGuest) HostFor("Purchase")?.CmdRequestPurchaseMachine(item.Name);
+        else if (NetworkState.IsClient) HostFor("Purchase")?.CmdRequestPurchaseMachine(item.Name);
         else if (Currency.Instance.Live is not { } money) Log.Error("[PurchaseThis] Currency.Instance is NULL!");
         else if (!money.CanAfford(item.Price)) Log.Warning(NotEnoughMoney(item.displayName, item.Price, money));
         else if (Deliver(item)) money.SpendMoney(item.Price);

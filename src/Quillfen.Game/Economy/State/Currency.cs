@@ -31,7 +31,7 @@ public sealed class Currency : Component
         get => _currentMoney;
         set
         {
-            if (NetworkState.IsGuest) return;
+            if (NetworkState.IsClient) return;
             if (!float.IsFinite(value))
             {
                 Log.Error($"[Currency] Rejected non-finite money assignment ({value}). Balance left at {_currentMoney}.");
@@ -50,7 +50,7 @@ public sealed class Currency : Component
     {
         if (this.YieldsTo(Instance)) return;
         Instance = this;
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         try
         {
@@ -74,7 +74,7 @@ public sealed class Currency : Component
 
     protected override void Update()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         if (cheatCode.WasCompleted()) ActivateCheatCode();
         if (!_isMoneyQuestDone && _currentMoney >= MoneyQuestTarget) CompleteMoneyQuest();
@@ -90,13 +90,13 @@ public sealed class Currency : Component
     /// <summary>For payouts that may run on a guest, who asks the host.</summary>
     public void AddMoneyViaNetwork(float amount)
     {
-        if (NetworkState.IsGuest) InventorySync.Instance.Live?.CmdRequestAddMoney(amount);
+        if (NetworkState.IsClient) InventorySync.Instance.Live?.CmdRequestAddMoney(amount);
         else AddMoney(amount);
     }
 
     public bool SpendMoney(float amount)
     {
-        if (NetworkState.IsGuest || !CanAfford(amount)) return false;
+        if (NetworkState.IsClient || !CanAfford(amount)) return false;
 
         CurrentMoney -= amount;
         return true;

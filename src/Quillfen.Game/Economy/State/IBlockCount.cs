@@ -25,7 +25,7 @@ public interface IBlockCount : IEngineObject
             keeper.AddBlocksOwned(amount);
             return;
         }
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Log.Warning("[BuildingSystemController] No instance found and running as client — skipping BlocksOwned save write.");
             return;

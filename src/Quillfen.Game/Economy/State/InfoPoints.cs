@@ -41,12 +41,12 @@ public sealed partial class InfoPoints : Component
         if (this.YieldsTo(Instance)) return;
         Instance = this;
         CalculateMaxLevel();
-        if (!NetworkState.IsGuest) SetProgress(SaveSystem.GetGlobalInt(SAVE_KEY_LEVEL, 1), SaveSystem.GetGlobalInt(SAVE_KEY_INFO));
+        if (!NetworkState.IsClient) SetProgress(SaveSystem.GetGlobalInt(SAVE_KEY_LEVEL, 1), SaveSystem.GetGlobalInt(SAVE_KEY_INFO));
     }
 
     protected override void Start()
     {
-        if (!NetworkState.IsGuest) LevelEvents.ForEach(ReplayLevelEvent);
+        if (!NetworkState.IsClient) LevelEvents.ForEach(ReplayLevelEvent);
         RefreshText();
         UpgradeManager.Instance.Live?.OnUpgradeApplied.AddListener(OnUpgradeApplied);
         UpgradeManager.Instance.Live?.EnsurePendingSelections(UnspentUpgradePicks);
@@ -60,7 +60,7 @@ public sealed partial class InfoPoints : Component
     /// <summary>Does nothing on a guest.</summary>
     public void AddInformation(int AmountToAdd)
     {
-        if (NetworkState.IsGuest || IsMaxLevel) return;
+        if (NetworkState.IsClient || IsMaxLevel) return;
 
         InformationGathered += AmountToAdd;
         while (!IsMaxLevel && InformationGathered >= InformationNeeded) LevelUp();

@@ -84,7 +84,7 @@ public sealed partial class InventorySync : NetworkComponent
         if (!IsSpawned) return;
 
         if (NetworkState.IsHost) PullFromHost();
-        else if (NetworkState.IsGuest) ApplyOnGuest();
+        else if (NetworkState.IsClient) ApplyOnGuest();
     }
 
     public bool HasSpecialPurchase(string saveKey) => _specialPurchaseKeys.Contains(saveKey);

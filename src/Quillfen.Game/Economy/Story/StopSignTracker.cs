@@ -20,7 +20,7 @@ public sealed class StopSignTracker : Component
     {
         PreferencesMigrator.TryMigrateKey(unlockedKey, PrefType.Int);
         // The signs and their solved flag are the host's: for a guest, what they opened is open.
-        hasBeenUnlockedBefore = NetworkState.IsGuest || SaveSystem.GetGlobalInt(unlockedKey) == 1;
+        hasBeenUnlockedBefore = NetworkState.IsClient || SaveSystem.GetGlobalInt(unlockedKey) == 1;
         if (hasBeenUnlockedBefore) onLoadedUnlocks.Invoke();
     }
 

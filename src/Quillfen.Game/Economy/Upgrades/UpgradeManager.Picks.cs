@@ -21,7 +21,7 @@ public sealed partial class UpgradeManager
     public void EnsurePendingSelections(int owed)
     {
         owed = Math.Min(owed, GetRemainingUpgradeLevels());
-        if (NetworkState.IsGuest || owed <= _pendingSelections) return;
+        if (NetworkState.IsClient || owed <= _pendingSelections) return;
 
         var isShowing = _pendingSelections > 0 && upgradePanel.Live?.ActiveSelf != false;
         _pendingSelections = owed;
@@ -31,7 +31,7 @@ public sealed partial class UpgradeManager
     public void OnUpgradeSelected(UpgradeSO upgrade)
     {
         // The cards can still be clicked while the panel fades out.
-        if (NetworkState.IsGuest || _pendingSelections < 1) return;
+        if (NetworkState.IsClient || _pendingSelections < 1) return;
 
         var name = upgrade.upgradeName;
         if (!ApplyUpgrade(name))

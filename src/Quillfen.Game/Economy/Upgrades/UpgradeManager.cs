@@ -30,7 +30,7 @@ public sealed partial class UpgradeManager : Component
         foreach (var upgrade in availableUpgrades)
         {
             var level = GetUpgradeLevel(upgrade.upgradeName);
-            if (level < 1 || NetworkState.IsGuest) continue;
+            if (level < 1 || NetworkState.IsClient) continue;
 
             upgrade.OnUpgradeApplied(level);
             Log.Info($"<color=cyan>[UpgradeManager] Re-applied {upgrade.upgradeName} effects (Level {level})</color>");
@@ -113,7 +113,7 @@ public sealed partial class UpgradeManager : Component
 
     void LoadLevel(string upgradeName)
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         PreferencesMigrator.TryMigrateKey(GetSaveKey(upgradeName), PrefType.Int);
         var level = upgradeCountsRuntime[upgradeName] = SaveSystem.GetGlobalInt(GetSaveKey(upgradeName));

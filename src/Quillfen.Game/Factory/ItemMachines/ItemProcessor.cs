@@ -64,7 +64,7 @@ public sealed class ItemProcessor : Component, IInput, IOutput
         return 0;
     }
 
-    bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
+    bool FollowsHost => NetworkState.IsClient && NetworkPart.IsAlive;
 
     protected override void Wake()
     {

@@ -29,7 +29,7 @@ public static class RecipeBook
         public ItemDefinition? Output => Recipe.OutputItem.Count > 0 ? Recipe.OutputItem[0].ItemID : null;
     }
 
-    public static int Mask => NetworkState.IsGuest ? _clientMask : SaveSystem.GetGlobalInt(SaveKey);
+    public static int Mask => NetworkState.IsClient ? _clientMask : SaveSystem.GetGlobalInt(SaveKey);
 
     static bool HasBit(int id) => id is >= 0 and <= MaxItemId;
 
@@ -37,7 +37,7 @@ public static class RecipeBook
 
     public static void Discover(int outputItemId)
     {
-        if (NetworkState.IsGuest || !HasBit(outputItemId)) return;
+        if (NetworkState.IsClient || !HasBit(outputItemId)) return;
         var mask = SaveSystem.GetGlobalInt(SaveKey);
         if ((mask & 1 << outputItemId) != 0) return;
 

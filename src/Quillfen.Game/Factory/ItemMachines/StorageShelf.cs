@@ -40,7 +40,7 @@ public sealed class StorageShelf : Component, IInput
 
     public NetworkContraption? NetworkPart { get; set; }
 
-    bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
+    bool FollowsHost => NetworkState.IsClient && NetworkPart.IsAlive;
 
     protected override void Wake()
     {
@@ -121,7 +121,7 @@ public sealed class StorageShelf : Component, IInput
 
     public void Sell()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (NetworkPart.Live is { } wrapper)
             {

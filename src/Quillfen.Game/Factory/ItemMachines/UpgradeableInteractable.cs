@@ -58,7 +58,7 @@ public abstract class UpgradeableInteractable : Interactable, IUpgradeable
     {
         if (index < 0 || index >= _upgrades.Count) return false;
 
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (Wrapper.Live is not { } wrapper)
             {

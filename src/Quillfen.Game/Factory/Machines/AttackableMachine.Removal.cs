@@ -63,7 +63,7 @@ public partial class AttackableMachine
         if (_isDead) return;
 
         var staged = MachineRoot.GetInChildren<HamsterMachine>();
-        if (NetworkState.IsGuest && NetworkPart.IsAlive && staged is null)
+        if (NetworkState.IsClient && NetworkPart.IsAlive && staged is null)
         {
             NetworkPart.RequestMachineDestroy();
             return;
@@ -113,7 +113,7 @@ public partial class AttackableMachine
     {
         if (machineType == MachineType.Block)
         {
-            if (RefundsBlockOnManualDestroy && !NetworkState.IsGuest && IBlockCount.Keeper.Live is { } building)
+            if (RefundsBlockOnManualDestroy && !NetworkState.IsClient && IBlockCount.Keeper.Live is { } building)
             {
                 building.AddBlocksOwned(1);
                 Log.Info("[AttackableMachine] Returned 1 block to BlocksOwned on manual destroy.");
@@ -131,7 +131,7 @@ public partial class AttackableMachine
                 + $"DestroyRootParent: {DestroyRootParent}). Item NOT returned to inventory.");
         }
 
-        if (NetworkState.IsGuest) NetworkPart.Live?.CmdRequestAutoInteractorRefund();
+        if (NetworkState.IsClient) NetworkPart.Live?.CmdRequestAutoInteractorRefund();
         else AutoInteractorTool.RefundAttachedAutoInteractors(MachineRoot);
     }
 }

@@ -78,7 +78,7 @@ public partial class AttackableMachine : Component
     protected override void Update()
     {
         if (_isDead) return;
-        if (Health <= 0 && !NetworkState.IsGuest)
+        if (Health <= 0 && !NetworkState.IsClient)
         {
             HandleNoHealth();
             return;
@@ -86,7 +86,7 @@ public partial class AttackableMachine : Component
 
         if ((Time.FrameCount + InstanceId) % BILLBOARD_FRAME_INTERVAL == 0)
         {
-            if (!NetworkState.IsGuest) Regenerate();
+            if (!NetworkState.IsClient) Regenerate();
             ShowBarIfNear();
         }
 
@@ -107,7 +107,7 @@ public partial class AttackableMachine : Component
     public void TakeDamage(float damage)
     {
         if (_isDead) return;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             NetworkPart.Live?.RequestTakeDamage(damage);
             return;

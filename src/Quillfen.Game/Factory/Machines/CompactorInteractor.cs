@@ -87,7 +87,7 @@ public sealed class CompactorInteractor : InteractableRevised, IInput
     public override void Interact()
     {
         if (!CanInteract()) return;
-        if (NetworkState.IsGuest && _contraption!.NetworkPart.Live is { } network)
+        if (NetworkState.IsClient && _contraption!.NetworkPart.Live is { } network)
         {
             if (ClientIntent(out var dense) is { } intent) network.CmdRequestCompactorInteract(intent == CompactorIntent.Load, intent, dense);
             return;
@@ -194,7 +194,7 @@ public sealed class CompactorInteractor : InteractableRevised, IInput
 
     void OnHopperLoaded()
     {
-        if (_hopper is not { loaded: > 0 } hopper || NetworkState.IsGuest || Status is not (State.Idle or State.Primed)) return;
+        if (_hopper is not { loaded: > 0 } hopper || NetworkState.IsClient || Status is not (State.Idle or State.Primed)) return;
         _currentPreviewIndex = Math.Min(hopper.loaded, MaxVazazidCount);
         _denseBonesLoaded = Math.Clamp(hopper.dense, 0, _currentPreviewIndex);
         _isFull = _currentPreviewIndex >= MaxVazazidCount;

@@ -19,7 +19,7 @@ public sealed class MachineSourceTracker : Component
         {
             Log.Warning("[MachineSourceTracker] No source data to return to inventory.");
         }
-        else if (!NetworkState.IsGuest)
+        else if (!NetworkState.IsClient)
         {
             PurchaseThis.Instance.Live?.AddToInventory(item);
             Log.Info($"[MachineSourceTracker] Returned {item.displayName} to inventory.");

@@ -90,7 +90,7 @@ public sealed partial class MeatGrinder : Interactable
         Log.Info($"[MeatGrinder] Interact called - Status: {MS}, HasVazazid: {hands is not null}");
         if (!FollowsHost)
         {
-            if (NetworkState.IsGuest)
+            if (NetworkState.IsClient)
             {
                 Log.Warning($"[MeatGrinder] Interact on client with null NetworkPart on '{Name}' — falling back to local logic. "
                     + "Currency credit will silently no-op until the wrapper is wired.");
@@ -193,7 +193,7 @@ public sealed partial class MeatGrinder : Interactable
 
     void NoteWaiting(bool waiting)
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         _waitingVazazid = waiting
             ? new() { genome = _cachedGenome, sizePercent = _cachedSizePercent, wasPissedOn = _cachedWasPissedOn }
             : null;
@@ -201,7 +201,7 @@ public sealed partial class MeatGrinder : Interactable
 
     void OnWaitingLoaded()
     {
-        if (_waitingVazazid is not { } waiting || NetworkState.IsGuest || MS != GrinderStatus.Empty) return;
+        if (_waitingVazazid is not { } waiting || NetworkState.IsClient || MS != GrinderStatus.Empty) return;
         var size = float.IsFinite(waiting.sizePercent) && waiting.sizePercent > 0 ? waiting.sizePercent : 1;
         (_cachedGenome, _cachedSizePercent, _cachedWasPissedOn) = (waiting.genome, size, waiting.wasPissedOn);
         Show(GrinderStatus.ReadyToOperate, 0);

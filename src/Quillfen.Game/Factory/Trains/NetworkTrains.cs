@@ -121,7 +121,7 @@ public sealed partial class NetworkTrains : NetworkComponent
     public static void RequestLink(TrainStation? from, TrainStation? to)
     {
         if (!from.IsAlive || !to.IsAlive) return;
-        if (!NetworkState.IsGuest)
+        if (!NetworkState.IsClient)
         {
             TrackLinker.HostCreateLink(from, to);
             return;
@@ -139,7 +139,7 @@ public sealed partial class NetworkTrains : NetworkComponent
     public static void RequestSetFilter(TrainStation? station, int[]? itemIds)
     {
         if (station.Live is not { } found) return;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             if (Instance.Live is not { } network) Log.Warning("[NetworkTrains] Filter change ignored: broker not spawned yet.");
             else if (StationNetId(found) is var id and not 0) network.CmdSetFilter(id, itemIds ?? []);

@@ -171,7 +171,7 @@ public sealed partial class Train
     /// <summary>At speed, on the host, whatever hamster stands in the box round the locomotive or a cart dies under it.</summary>
     void SweepVazazids()
     {
-        if (_currentSpeed < _killMinSpeed || NetworkState.IsGuest) return;
+        if (_currentSpeed < _killMinSpeed || NetworkState.IsClient) return;
         KilledThisSweep.Clear();
         KillVazazidsAround(Transform);
         foreach (var cart in _carts)

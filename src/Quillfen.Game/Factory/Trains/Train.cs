@@ -73,7 +73,7 @@ public sealed partial class Train : Component
             return;
         }
 
-        _networkDriven = NetworkState.IsGuest;
+        _networkDriven = NetworkState.IsClient;
         _upgradeLevels = new int[_manager.TrainUpgrades?.Length ?? 0];
         if (!_networkDriven && LoadStateFromGlobals() is { } saved) Resume(saved);
         else

@@ -139,7 +139,7 @@ public sealed class TrainUpgradeInteractable : Interactable, IUpgradeable
     {
         var upgrades = Upgrades;
         if (index < 0 || index >= upgrades.Count || _train.Live is not { } train || upgrades[index].Live is not { } upgrade) return false;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             NetworkTrains.RequestUpgrade(train, index);
             return true;

@@ -143,7 +143,7 @@ public sealed class TrainStation : Component, IInput, IOutput
 
     void RequestFilter(int[] itemIds)
     {
-        if (NetworkState.IsGuest) _requestedFilter = itemIds;
+        if (NetworkState.IsClient) _requestedFilter = itemIds;
         NetworkTrains.RequestSetFilter(this, itemIds);
     }
 

@@ -156,7 +156,7 @@ public sealed partial class TrainSystemManager : Component
     /// </summary>
     void UpdateFirstUseArrow()
     {
-        var show = NetworkState.IsGuest && NetworkTrains.Instance.Live is { } network
+        var show = NetworkState.IsClient && NetworkTrains.Instance.Live is { } network
             ? !network.FirstLinkDone
             : SaveSystem.GetGlobalInt(FIRST_LINK_GLOBAL) == 0;
         if (SaveSystem.IsLoading) show = false;
@@ -169,7 +169,7 @@ public sealed partial class TrainSystemManager : Component
     /// </summary>
     void WriteForSave(int sceneIndex)
     {
-        if (NetworkState.IsGuest || sceneIndex != Scenes.Active.Index) return;
+        if (NetworkState.IsClient || sceneIndex != Scenes.Active.Index) return;
         foreach (var line in _lines) line.Live?.SaveTrainState();
         foreach (var station in _stations) station.Live?.RefreshBufferJson();
     }

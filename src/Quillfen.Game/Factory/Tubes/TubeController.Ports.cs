@@ -274,7 +274,7 @@ public sealed partial class TubeController
     /// <summary>A guest asks the host, and waits for its word to take the tube away.</summary>
     public void Deconstructed(bool destroy)
     {
-        if (NetworkState.IsGuest && NetworkPart.IsAlive)
+        if (NetworkState.IsClient && NetworkPart.IsAlive)
         {
             NetworkPart.RequestTubeDeconstruct();
             return;
@@ -288,7 +288,7 @@ public sealed partial class TubeController
     {
         Unlink();
         _connected = false;
-        if (!NetworkState.IsGuest && Get<PrefabSaver>() is { } saver) SaveSystem.Unregister(saver);
+        if (!NetworkState.IsClient && Get<PrefabSaver>() is { } saver) SaveSystem.Unregister(saver);
         foreach (var item in _currentItems)
         {
             if (item.ItemVisual.Live is { } visual) MonkeyPool.ReturnItem(visual.Object);

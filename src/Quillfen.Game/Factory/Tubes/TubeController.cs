@@ -111,7 +111,7 @@ public sealed partial class TubeController : Component
 
     protected override void Update()
     {
-        if (NetworkPart.IsAlive && NetworkState.IsGuest)
+        if (NetworkPart.IsAlive && NetworkState.IsClient)
         {
             ClientAdvanceNetworkItems();
         }

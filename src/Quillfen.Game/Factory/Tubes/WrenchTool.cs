@@ -186,7 +186,7 @@ public sealed class WrenchTool : Component
         if (!_currentInput.IsAlive || !_currentOutput.IsAlive) return;
         var (input, output) = (_currentInput, _currentOutput);
 
-        if (NetworkState.IsGuest && InventorySync.Instance.Live is { } sync)
+        if (NetworkState.IsClient && InventorySync.Instance.Live is { } sync)
         {
             RequestTube(sync, input, output);
             CancelPlacingTube(laid: true);

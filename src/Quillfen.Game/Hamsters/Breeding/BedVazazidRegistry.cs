@@ -23,6 +23,9 @@ public sealed class BedVazazidRegistry : Component
 
     public static BedVazazidRegistry? Instance { get; private set; }
 
+    /// <summary>Only the host, or a game with no session, keeps the beds' record.</summary>
+    public static bool IsAuthority => !NetworkState.IsClient;
+
     [StartHook(StartPhase.AfterFirstScene)]
     static void EnsureExists()
     {
@@ -41,7 +44,7 @@ public sealed class BedVazazidRegistry : Component
 
     protected override void Update()
     {
-        if (_unresolved.Count == 0 || NetworkState.IsGuest || Time.UnscaledNow < _nextResolveRetry) return;
+        if (_unresolved.Count == 0 || !IsAuthority || Time.UnscaledNow < _nextResolveRetry) return;
         _nextResolveRetry = Time.UnscaledNow + RESOLVE_RETRY_INTERVAL;
         if (_unresolved.RemoveAll(TryRestore) is > 0 and var restored)
             Log.Info($"[BedVazazidRegistry] Restored {restored} late-resolved bed hamster(s).");
@@ -58,7 +61,7 @@ public sealed class BedVazazidRegistry : Component
 
     public static void Track(SceneObject? hamster, string? prefabId)
     {
-        if (NetworkState.IsGuest || !hamster.IsAlive) return;
+        if (!IsAuthority || !hamster.IsAlive) return;
         EnsureExists();
         Instance!.TrackInternal(hamster, prefabId, existingId: null);
         Instance.EnsureSceneReady();
@@ -86,7 +89,7 @@ public sealed class BedVazazidRegistry : Component
 
     void EnsureSceneReady()
     {
-        if (NetworkState.IsGuest || SaveSystem.IsLoading || _readyScene == Scenes.Active.Index) return;
+        if (!IsAuthority || SaveSystem.IsLoading || _readyScene == Scenes.Active.Index) return;
         SpawnSaved(_readyScene = Scenes.Active.Index);
     }
 
@@ -100,7 +103,7 @@ public sealed class BedVazazidRegistry : Component
     void WriteBlob(int sceneIndex)
     {
         // Hamsters that are going with their scene have not been caught.
-        if (NetworkState.IsGuest || sceneIndex != _readyScene || Scenes.IsUnloading) return;
+        if (!IsAuthority || sceneIndex != _readyScene || Scenes.IsUnloading) return;
 
         _live.RemoveAll(mark => !mark.IsAlive || !mark.Movement.IsAlive || !mark.Object.ActiveInHierarchy);
         var blob = new SaveBlob { entries = [.. _live.Select(Describe), .. _unresolved] };

@@ -62,7 +62,7 @@ public sealed partial class BreedingPen : Component
 
     protected override void Update()
     {
-        if (NetworkPart.IsAlive && NetworkState.IsGuest) return;
+        if (NetworkPart.IsAlive && NetworkState.IsClient) return;
 
         _currentBreedTimer = CanBreed ? _currentBreedTimer + Time.Delta : 0f;
         if (CanBreed && !HasYoung && _currentBreedTimer >= _chosenBreedTime * FertilityMultiplier / SaveSettings.BreedSpeedMultiplier)

@@ -19,7 +19,7 @@ public sealed class BreedingPenInteractable : VazazidRequiredInteractable, IOutp
     Action? _remove;
 
     /// <summary>A guest's copy can do nothing until it has a wrapper to ask through.</summary>
-    BreedingPen? ReachablePen => NetworkState.IsGuest && breedingPen.Live?.NetworkPart.Live is null ? null : breedingPen.Live;
+    BreedingPen? ReachablePen => NetworkState.IsClient && breedingPen.Live?.NetworkPart.Live is null ? null : breedingPen.Live;
 
     protected override void Start()
     {
@@ -71,7 +71,7 @@ public sealed class BreedingPenInteractable : VazazidRequiredInteractable, IOutp
         if (ReachablePen.Live is not { CanBreed: false } pen || !PlayerHasVazazid()) return false;
 
         TakeVazazidFromPlayer();
-        if (NetworkState.IsGuest) pen.NetworkPart!.RequestPenPlace(LastTakenGenome, LastTakenSizePercent);
+        if (NetworkState.IsClient) pen.NetworkPart!.RequestPenPlace(LastTakenGenome, LastTakenSizePercent);
         else pen.AddVazazid(LastTakenGenome);
 
         OnVazazidPlaced.Invoke();
@@ -84,7 +84,7 @@ public sealed class BreedingPenInteractable : VazazidRequiredInteractable, IOutp
     {
         if (ReachablePen.Live is not { HasYoung: true } pen || PlayerHasVazazid()) return false;
 
-        if (NetworkState.IsGuest) pen.NetworkPart!.RequestPenCollectBaby();
+        if (NetworkState.IsClient) pen.NetworkPart!.RequestPenCollectBaby();
         else VazazidHandover.Give(pen.CollectYoung(out var size), size);
 
         OnVazazidGiven.Invoke();
@@ -97,7 +97,7 @@ public sealed class BreedingPenInteractable : VazazidRequiredInteractable, IOutp
     {
         if (ReachablePen.Live is not { CurrentIndex: > 0 } pen || PlayerHasVazazid()) return false;
 
-        if (NetworkState.IsGuest) pen.NetworkPart!.RequestPenRemove();
+        if (NetworkState.IsClient) pen.NetworkPart!.RequestPenRemove();
         else VazazidHandover.Give(pen.RemoveVazazidWithGenome(), 1f);
 
         OnVazazidGiven.Invoke();

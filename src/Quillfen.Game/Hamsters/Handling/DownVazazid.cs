@@ -28,7 +28,7 @@ public sealed class DownVazazid : Interactable
     public void PickupVazazid()
     {
         if (InteractionHandler.Instance.Live is not { HasVazazid: false }) return;
-        if (NetworkPart.IsAlive && NetworkState.IsGuest)
+        if (NetworkPart.IsAlive && NetworkState.IsClient)
         {
             NetworkPart.CmdRequestPickup();
             return;

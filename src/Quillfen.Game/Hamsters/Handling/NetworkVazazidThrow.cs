@@ -21,7 +21,7 @@ public sealed partial class NetworkVazazidThrow : KeptNetworkSingleton<NetworkVa
         if (!template.IsAlive) return;
         NetworkVazazid.RegisterPrefab(template);
         if (NetworkState.IsHost) ServerThrow(template.Name, position, rotation, impulse, torque);
-        else if (NetworkState.IsGuest) CmdThrow(template.Name, position, rotation, impulse, torque);
+        else if (NetworkState.IsClient) CmdThrow(template.Name, position, rotation, impulse, torque);
         else SpawnLocal(template, position, rotation, impulse, torque);
     }
 
@@ -31,7 +31,7 @@ public sealed partial class NetworkVazazidThrow : KeptNetworkSingleton<NetworkVa
         if (!template.IsAlive) return;
         NetworkVazazid.RegisterPrefab(template);
         if (NetworkState.IsHost) ServerSpawnDrop(template.Name, position, genome, sizePercent, persist);
-        else if (NetworkState.IsGuest) CmdDrop(template.Name, position, genome, sizePercent, persist);
+        else if (NetworkState.IsClient) CmdDrop(template.Name, position, genome, sizePercent, persist);
     }
 
     public void ServerSpawnDrop(string? templateId, Vector3 position, VazazidGenome genome, float sizePercent, bool persist)

@@ -29,7 +29,7 @@ public sealed partial class HangerClass
 
     public void OnVazazidsLoaded()
     {
-        if (NetworkState.IsGuest) Trace($"{Name}: client mode, skipping local save load (NetworkHangers will replay).");
+        if (NetworkState.IsClient) Trace($"{Name}: client mode, skipping local save load (NetworkHangers will replay).");
         else if (!UseSaving && Records.Count == 0) Trace($"{Name}: UseSaving=false and no saved entries, skipping load");
         else if (_hasLoaded) Trace($"{Name}: Already loaded");
         else
@@ -84,7 +84,7 @@ public sealed partial class HangerClass
         if (string.IsNullOrEmpty(id)) return wasHanging;
 
         if (_networkedVazazids.GetValueOrDefault(id) == vazazidObject) wasHanging |= _networkedVazazids.Remove(id);
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Network.Live?.RequestRemove(id);
             return false;
@@ -101,7 +101,7 @@ public sealed partial class HangerClass
     {
         if (Network.Live is { } network)
         {
-            if (NetworkState.IsGuest) return;
+            if (NetworkState.IsClient) return;
             foreach (var id in _networkedVazazids.Keys.ToArray()) network.ServerRemove(id);
             return;
         }

@@ -29,7 +29,7 @@ public sealed partial class HangerClass : Component
 
     public bool IsShowingPreview => _previewInstance.IsAlive;
 
-    static bool InSession => NetworkState.IsHost || NetworkState.IsGuest;
+    static bool InSession => NetworkState.IsHost || NetworkState.IsClient;
 
     protected override void Start() => NetworkHangers.RegisterHanger(GetNetworkId(), this);
 

@@ -28,7 +28,7 @@ public sealed class AutoHuntVazazid : Component, ITriggerListener
 
     protected override void Update()
     {
-        if (NetworkState.IsGuest || !HomeLab.IsAlive) return;
+        if (NetworkState.IsClient || !HomeLab.IsAlive) return;
         var home = HomeLab.Transform.Position;
         ThisAI.Destination = _target.Live?.Transform.Position ?? home;
 
@@ -45,7 +45,7 @@ public sealed class AutoHuntVazazid : Component, ITriggerListener
 
     public void HuntVazazid()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         Log.Info("Hunt Vazazid");
         HomeLab.CanCollect = false;
         Chase(GlobalList.Instance.Live?.Vazazids is { Count: > 0 } hamsters ? Rng.Pick(hamsters) : null);
@@ -53,7 +53,7 @@ public sealed class AutoHuntVazazid : Component, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (NetworkState.IsGuest || !other.TryGet<VazazidMovement>(out var caught)) return;
+        if (NetworkState.IsClient || !other.TryGet<VazazidMovement>(out var caught)) return;
         DraggedVazazidToEnable.SetActive(true);
         caught.Capture();
         Chase(null);

@@ -20,7 +20,7 @@ public sealed class VazazidLabInteractable : Interactable
     }
 
     /// <summary>Only the host's hunter hunts, so a guest would give up a hamster for nothing.</summary>
-    public override bool CanShowHoverText() => !NetworkState.IsGuest && lab.Live is { Activated: false } or { CanCollect: true };
+    public override bool CanShowHoverText() => !NetworkState.IsClient && lab.Live is { Activated: false } or { CanCollect: true };
 
     public override bool CanInteract() => CanShowHoverText() && lab!.Activated != IsCarrying;
 

@@ -29,7 +29,7 @@ public sealed class VazazidDisease : Component
             foreach (var foam in foamingObjects) foam.Live?.SetActive(isDiseased);
         }
 
-        if (!isDiseased || NetworkState.IsGuest || Time.Now < _nextTickTime) return;
+        if (!isDiseased || NetworkState.IsClient || Time.Now < _nextTickTime) return;
         _nextTickTime = Time.Now + tickInterval;
         Spread();
     }

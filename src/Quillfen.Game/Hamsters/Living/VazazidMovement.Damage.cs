@@ -32,7 +32,7 @@ public sealed partial class VazazidMovement : IDamageable
     public void TakeDamage(float damage)
     {
         if (_isBeingDestroyed) return;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             NetworkPart.Live?.RequestTranq(damage, IsMutilated);
             return;

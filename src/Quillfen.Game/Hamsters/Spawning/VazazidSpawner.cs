@@ -46,7 +46,7 @@ public sealed partial class VazazidSpawner : Component
 
     protected override void Update()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         if (VazazidHiveMind.IsDue(ref _spawnTimer, _currentTimeBetweenSpawns)) Spawn();
         if (VazazidHiveMind.IsDue(ref _cleanupTimer, CleanupInterval)) CleanUp();
     }
@@ -64,7 +64,7 @@ public sealed partial class VazazidSpawner : Component
     /// <summary>One attempt, which a full spawner or a crowded place makes in vain.</summary>
     public void Spawn()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         if (ActiveVazazidCount >= _currentMaxVazazidsOnMap) Trace($"At capacity ({Census}), skipping spawn");
         else if (!VazazidPrefab.IsAlive) Log.Error("[VazazidSpawner] Cannot spawn - VazazidPrefab is null!");
         else if (FindPlace() is var (position, rotation)) SpawnAt(position, rotation);

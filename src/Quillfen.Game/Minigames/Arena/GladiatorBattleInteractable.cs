@@ -97,7 +97,7 @@ public sealed class GladiatorBattleInteractable : InteractableRevised
             StartBattle();
             return;
         }
-        if ((NetworkState.IsHost || NetworkState.IsGuest) && Broker.Live is { } broker)
+        if ((NetworkState.IsHost || NetworkState.IsClient) && Broker.Live is { } broker)
         {
             if (broker.IsOccupied && !broker.IsLocalPlayerOccupant) return;
             if (!broker.IsLocalPlayerOccupant)

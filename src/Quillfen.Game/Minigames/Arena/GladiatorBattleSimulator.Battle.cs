@@ -33,7 +33,7 @@ public sealed partial class GladiatorBattleSimulator
         isBattling = true;
 
         if (HostWithBroker) Broker!.RpcOnBattleStarted();
-        else if (!NetworkState.IsGuest) onBattleStarted.Invoke();
+        else if (!NetworkState.IsClient) onBattleStarted.Invoke();
 
         PushNetworkSnapshot();
         _battleRoutine = StartRoutine(BattleRoutine());
@@ -109,7 +109,7 @@ public sealed partial class GladiatorBattleSimulator
             Broker!.RpcOnEnemyDefeated();
             Broker!.RpcOnBattleEnded();
         }
-        else if (!NetworkState.IsGuest)
+        else if (!NetworkState.IsClient)
         {
             FireOnEnemyDefeatedLocal();
             onBattleEnded.Invoke();
@@ -134,7 +134,7 @@ public sealed partial class GladiatorBattleSimulator
             Broker!.RpcOnBattleEnded();
             Broker!.ServerForceRelease();
         }
-        else if (!NetworkState.IsGuest)
+        else if (!NetworkState.IsClient)
         {
             onPlayerDefeat.Invoke();
             onBattleEnded.Invoke();

@@ -9,7 +9,7 @@ public sealed partial class GladiatorBattleSimulator
     bool _panelWasDue;
 
     /// <summary>Whether any network object drives the arena: always, in a game that is hosted, solo too.</summary>
-    public static bool ArenaRosterActive => (NetworkState.IsHost || NetworkState.IsGuest) && NetworkGladiatorBattle.Instance.IsAlive;
+    public static bool ArenaRosterActive => (NetworkState.IsHost || NetworkState.IsClient) && NetworkGladiatorBattle.Instance.IsAlive;
 
     public void PushNetworkSnapshot()
     {
@@ -22,7 +22,7 @@ public sealed partial class GladiatorBattleSimulator
     /// <summary>On a guest only: the host's arena, copied into this one.</summary>
     public void ApplyNetworkedSnapshot(NetworkGladiatorBattle? broker)
     {
-        if (broker is null || NetworkState.IsHost || !NetworkState.IsGuest) return;
+        if (broker is null || NetworkState.IsHost || !NetworkState.IsClient) return;
 
         if (broker.CurrentStage != currentStageIndex)
         {

@@ -91,7 +91,7 @@ public sealed partial class GladiatorBattleSimulator
     /// <summary>A guest's copy of one attack that the host chose. The health comes separately, with the synced values.</summary>
     public void PlayAttackVisualLocal(bool isPlayerAttacker, int moveIndex)
     {
-        if (!NetworkState.IsGuest) return;
+        if (!NetworkState.IsClient) return;
         var (animation, moves, target) = isPlayerAttacker
             ? (playerAnimation, (IReadOnlyList<MoveSet>)playerMoveSets, enemyGladiator) : (enemyAnimation, currentEnemyMoveSets, playerGladiator);
         if (moveIndex >= 0 && moveIndex < moves.Count && animation.Live is { } player) PlayClip(player, moves[moveIndex].animation);

@@ -208,7 +208,7 @@ public sealed partial class GladiatorBattleSimulator
 
     public void PlayPvpAttackVisualLocal(int attackerSlot, int targetSlot, int moveIndex)
     {
-        if (!NetworkState.IsGuest) return;
+        if (!NetworkState.IsClient) return;
         RefreshPvpPresentation();
         PlayPvpAttackVisual(attackerSlot, targetSlot, moveIndex, withHitFx: true);
     }

@@ -25,7 +25,7 @@ public sealed partial class GladiatorBattleSimulator
     public void SaveGameData()
     {
         // A guest's arena is the host's: it keeps none of it in its own save.
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         SaveSystem.SetGlobalInt(PREF_CURRENT_STAGE, currentStageIndex);
         SaveSystem.SetGlobalFloat(PREF_PLAYER_MAX_HEALTH, playerStats.maxHealth);
         SaveSystem.SetGlobalFloat(PREF_PLAYER_BASE_DAMAGE, playerStats.baseDamage);
@@ -57,7 +57,7 @@ public sealed partial class GladiatorBattleSimulator
 
     public void LoadGameData()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         if (!SaveSystem.HasGlobalKey(PREF_CURRENT_STAGE))
         {
             (currentStageIndex, experiencePoints, hasGeneratedStats, vazazidSentToBattle) = (0, 0, false, false);
@@ -93,7 +93,7 @@ public sealed partial class GladiatorBattleSimulator
 
     public void ClearGameData()
     {
-        if (!NetworkState.IsGuest)
+        if (!NetworkState.IsClient)
         {
             foreach (var key in (ReadOnlySpan<string>)[PREF_CURRENT_STAGE, PREF_PLAYER_MAX_HEALTH, PREF_PLAYER_BASE_DAMAGE, PREF_PLAYER_SKILL,
                 PREF_EXPERIENCE_POINTS, PREF_VAZAZID_SENT, PREF_HAS_GENERATED_STATS, PREF_VAZAZID_NAME, PREF_GENERATED_HEALTH,
@@ -117,7 +117,7 @@ public sealed partial class GladiatorBattleSimulator
 
     public void LoadHighScore()
     {
-        highestStageReached = NetworkState.IsGuest ? 0 : SaveSystem.GetGlobalInt(PREF_HIGH_SCORE_STAGE);
+        highestStageReached = NetworkState.IsClient ? 0 : SaveSystem.GetGlobalInt(PREF_HIGH_SCORE_STAGE);
         UpdateHighScoreText();
     }
 
@@ -140,7 +140,7 @@ public sealed partial class GladiatorBattleSimulator
     /// <summary>On a guest, from the host's synced value.</summary>
     public void ApplyNetworkedHighScore(int stage)
     {
-        if (!NetworkState.IsGuest) return;
+        if (!NetworkState.IsClient) return;
         highestStageReached = stage;
         UpdateHighScoreText();
     }

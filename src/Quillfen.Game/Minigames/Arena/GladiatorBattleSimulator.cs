@@ -96,11 +96,11 @@ public sealed partial class GladiatorBattleSimulator : Component
 
     /// <summary>Whether this press goes to the host instead of running here.</summary>
     static bool Forwards =>
-        (NetworkState.IsHost || NetworkState.IsGuest) && NetworkGladiatorBattle.Instance.IsAlive && !NetworkGladiatorBattle.IsServerDispatching;
+        (NetworkState.IsHost || NetworkState.IsClient) && NetworkGladiatorBattle.Instance.IsAlive && !NetworkGladiatorBattle.IsServerDispatching;
 
     static NetworkGladiatorBattle? Broker => NetworkGladiatorBattle.Instance.Live;
 
-    static bool IsLocalPlay => !NetworkState.IsHost && !NetworkState.IsGuest;
+    static bool IsLocalPlay => !NetworkState.IsHost && !NetworkState.IsClient;
 
     bool HostWithBroker => NetworkState.IsHost && Broker.Live is not null;
 

@@ -23,7 +23,7 @@ public sealed partial class VazazidRacingSystem
     /// <summary>A guest takes the whole state at once: on joining, or when the machine appears after the broker.</summary>
     public void ApplyNetworkedSnapshot(NetworkVazazidRacing broker)
     {
-        if (!NetworkState.IsGuest || !broker.IsAlive) return;
+        if (!NetworkState.IsClient || !broker.IsAlive) return;
         (currentBet, isRacing, playerBetIndex, winnerIndex) = (broker.CurrentBet, broker.IsRacing, broker.PlayerBetIndex, broker.WinnerIndex);
         UpdateBetDisplay();
         ApplyNetworkedRacerProgressToTransforms();

@@ -183,7 +183,7 @@ public sealed partial class VazazidRacingSystem
         }
 
         // A guest never runs a race.
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         if (won)
         {

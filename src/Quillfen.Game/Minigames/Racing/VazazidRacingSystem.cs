@@ -83,7 +83,7 @@ public sealed partial class VazazidRacingSystem : Component
 
     static NetworkVazazidRacing? Broker => NetworkVazazidRacing.Instance;
 
-    static bool InSession => NetworkState.IsHost || NetworkState.IsGuest;
+    static bool InSession => NetworkState.IsHost || NetworkState.IsClient;
 
     /// <summary>Presses go to the host as commands, unless this is the host carrying one out.</summary>
     static bool IsNetworked => InSession && Broker.IsAlive && !NetworkVazazidRacing.IsServerDispatching;
@@ -106,7 +106,7 @@ public sealed partial class VazazidRacingSystem : Component
     protected override void Update()
     {
         if (!_suppressCurrencyText) UpdateCurrencyDisplay();
-        if (NetworkState.IsGuest && Broker.IsAlive) ApplyNetworkedRacerProgressToTransforms();
+        if (NetworkState.IsClient && Broker.IsAlive) ApplyNetworkedRacerProgressToTransforms();
     }
 
     protected override void OnDestroy()

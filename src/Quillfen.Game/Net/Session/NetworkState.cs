@@ -11,9 +11,9 @@ public static partial class NetworkState
     /// <summary>
     /// The two questions a part asks, and the one way to ask them: is this the host, whose world it is, or a guest, who asks? With no
     /// session it is neither, and a part acts by itself. A part that, on a guest, follows the host's through a wrapper says so as
-    /// <c>FollowsHost</c>: <c>NetworkState.IsGuest &amp;&amp; NetworkPart.IsAlive</c>.
+    /// <c>FollowsHost</c>: <c>NetworkState.IsClient &amp;&amp; NetworkPart.IsAlive</c>.
     /// </summary>
     public static bool IsHost => State == ConnectionState.Server;
 
-    public static bool IsGuest => State == ConnectionState.Client;
+    public static bool IsClient => State == ConnectionState.Client;
 }

@@ -33,7 +33,7 @@ public abstract class InteractableBase : Component
     private protected abstract string Family { get; }
 
     /// <summary>This is a guest's copy of something that the host runs.</summary>
-    protected bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
+    protected bool FollowsHost => NetworkState.IsClient && NetworkPart.IsAlive;
 
     protected override void Wake()
     {

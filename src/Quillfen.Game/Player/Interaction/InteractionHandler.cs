@@ -82,7 +82,7 @@ public sealed partial class InteractionHandler : Component
         _equipment.ApplyLoadedState(IsNight);
 
         // A guest never plays the quest that hands them out.
-        if (NetworkState.IsGuest) UnlockHandHelds();
+        if (NetworkState.IsClient) UnlockHandHelds();
     }
 
     void FollowClock()

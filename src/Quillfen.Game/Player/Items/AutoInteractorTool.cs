@@ -49,7 +49,7 @@ public sealed class AutoInteractorTool : Component
     /// <summary>On the host: switches off all that works by itself under the root, and returns a tool for each object.</summary>
     public static int RefundAttachedAutoInteractors(Transform? machineRoot)
     {
-        if (NetworkState.IsGuest || !machineRoot.IsAlive) return 0;
+        if (NetworkState.IsClient || !machineRoot.IsAlive) return 0;
 
         var automated = machineRoot.GetAllInChildren<InteractableBase>(includeInactive: true)
             .FindAll(part => part is { hasAutoInteractable: true, supportsAutoInteraction: true });
@@ -109,7 +109,7 @@ public sealed class AutoInteractorTool : Component
     /// <summary>For a networked machine the host takes the tool as it throws the switch.</summary>
     static bool Pay(InteractableBase target)
     {
-        if (!NetworkState.IsGuest) return TryConsume();
+        if (!NetworkState.IsClient) return TryConsume();
         if (PurchaseThis.Instance.Live?.HasInInventory(Entry) != true) return false;
         if (!target.NetworkPart.IsAlive) InventorySync.Instance.Live?.CmdRequestConsumeItem(PurchaseableAssetName, 1);
         return true;

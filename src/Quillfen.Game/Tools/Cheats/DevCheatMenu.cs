@@ -154,7 +154,7 @@ public sealed partial class DevCheatMenu : Component
         MakeCloseButton(header);
 
         var top = 46f + 32 + 10;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             MakeLabel(window, "Multiplayer CLIENT: most cheats are host-only and will no-op here.", 12, ACCENT, bold: false)
                 .Pinned(Anchor.TopEdge, 0, -top, -36, 18);

@@ -34,7 +34,7 @@ public static partial class DevCheats
     /// <summary>Drops hamsters where the crosshair points, or rains them from above it.</summary>
     public static int SpawnVazazids(bool rain, VazazidTrait? traitOverride = null)
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Say(HostOnly);
             return 0;
@@ -75,7 +75,7 @@ public static partial class DevCheats
     static bool EachHamster(Action<VazazidMovement> change, out int count)
     {
         count = 0;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Say(HostOnly);
             return false;
@@ -100,13 +100,13 @@ public static partial class DevCheats
             {
                 hamster.Genome.AddTrait(trait);
                 hamster.NetworkPart.Live?.PushGenomeUpdate();
-            }, out var count) || !NetworkState.IsGuest) Say("{0} → {1} hamsters", trait, count);
+            }, out var count) || !NetworkState.IsClient) Say("{0} → {1} hamsters", trait, count);
     }
 
     public static void SetAllVazazidSize(float size)
     {
         var s = Maths.Clamp(size, 0.2f, 3f);
-        if (EachHamster(hamster => hamster.Resize(s), out var count) || !NetworkState.IsGuest) Say("{0} hamsters → size {1:0.00}", count, s);
+        if (EachHamster(hamster => hamster.Resize(s), out var count) || !NetworkState.IsClient) Say("{0} hamsters → size {1:0.00}", count, s);
     }
 
     public static void KillAllVazazids()
@@ -132,7 +132,7 @@ public static partial class DevCheats
 
     public static void SetSpawnerCapMultiplier(int mult)
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Say(HostOnly);
             return;
@@ -149,7 +149,7 @@ public static partial class DevCheats
 
     public static void UnlockGenetics()
     {
-        if (NetworkState.IsGuest) Say(HostOnly);
+        if (NetworkState.IsClient) Say(HostOnly);
         else if (GeneticsUnlocker.Instance.Live is not { } unlocker) Say("No GeneticsUnlocker");
         else
         {
@@ -185,7 +185,7 @@ public static partial class DevCheats
     /// <summary>A hamster never caught, for the host's machines: a guest may not make one.</summary>
     public static void GiveVazazidInHand()
     {
-        if (NetworkState.IsGuest) Say(HostOnly);
+        if (NetworkState.IsClient) Say(HostOnly);
         else if (Equipment.Live is not { } equipment) Say("No EquipmentManager");
         else
         {
@@ -196,7 +196,7 @@ public static partial class DevCheats
 
     public static void UnlockSpecial(string saveKey)
     {
-        if (NetworkState.IsGuest) Say(HostOnly);
+        if (NetworkState.IsClient) Say(HostOnly);
         else if (PurchaseThis.Instance.Live is not { } shop) Say("No PurchaseThis");
         else if (shop.FindSpecial(saveKey) is null) Say("No shop entry for " + saveKey);
         else
@@ -208,7 +208,7 @@ public static partial class DevCheats
 
     public static void UnlockAllBlueprints()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Say(HostOnly);
             return;
@@ -233,7 +233,7 @@ public static partial class DevCheats
 
     public static void CompleteCurrentQuest()
     {
-        if (NetworkState.IsGuest) Say(HostOnly);
+        if (NetworkState.IsClient) Say(HostOnly);
         else if (QuestLine.Instance.Live is not { } quests) Say("No QuestLine");
         else quests.ForceProgress();
     }
@@ -242,7 +242,7 @@ public static partial class DevCheats
 
     public static void SetStreamViewers(float viewers)
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Say(HostOnly);
             return;
@@ -269,7 +269,7 @@ public static partial class DevCheats
 
     public static void RigRaceForPlayer()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Say(HostOnly);
             return;

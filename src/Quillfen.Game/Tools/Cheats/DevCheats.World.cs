@@ -29,14 +29,14 @@ public static partial class DevCheats
             Say("No Currency in scene");
             return;
         }
-        if (NetworkState.IsGuest) currency.AddMoneyViaNetwork(amount);
+        if (NetworkState.IsClient) currency.AddMoneyViaNetwork(amount);
         else currency.AddMoney(amount);
         Say("+${0:N0}", amount);
     }
 
     public static void SetMoney(float amount)
     {
-        if (NetworkState.IsGuest || Currency.Instance.Live is not { } currency)
+        if (NetworkState.IsClient || Currency.Instance.Live is not { } currency)
         {
             Say(HostOnly);
             return;
@@ -48,7 +48,7 @@ public static partial class DevCheats
     public static void AddBlocks(int n)
     {
         if (BuildingSystemController.Instance.Live is not { } blocks) Say("No BuildingSystemController");
-        else if (NetworkState.IsGuest) Say(HostOnly);
+        else if (NetworkState.IsClient) Say(HostOnly);
         else
         {
             blocks.AddBlocksOwned(n);
@@ -64,7 +64,7 @@ public static partial class DevCheats
     public static void SetTimePaused(bool paused)
     {
         if (Clock.Live is not { } clock) return;
-        if (paused && (NetworkState.IsGuest || DaynightCycle.HasMultiplePlayersConnected()))
+        if (paused && (NetworkState.IsClient || DaynightCycle.HasMultiplePlayersConnected()))
         {
             Say("Clock not paused (2+ players)");
             return;
@@ -78,7 +78,7 @@ public static partial class DevCheats
 
     public static void MakeDay()
     {
-        if (NetworkState.IsGuest) NetworkDaynight.Instance.Live?.RequestMakeDay();
+        if (NetworkState.IsClient) NetworkDaynight.Instance.Live?.RequestMakeDay();
         else if (Clock.Live is { } clock && clock.IsDay()) Say("Already day (dusk passes only through the night)");
         else
         {
@@ -89,7 +89,7 @@ public static partial class DevCheats
 
     public static void MakeNight()
     {
-        if (NetworkState.IsGuest) NetworkDaynight.Instance.Live?.RequestMakeNight();
+        if (NetworkState.IsClient) NetworkDaynight.Instance.Live?.RequestMakeNight();
         else if (Clock.Live is { } clock && clock.IsNight()) Say("Already night");
         else
         {
@@ -231,7 +231,7 @@ public static partial class DevCheats
 
     public static int ClearAllTrees()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Say(HostOnly);
             return 0;
@@ -279,7 +279,7 @@ public static partial class DevCheats
 
     public static void SetDeleteHold(float seconds)
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Say(HostOnly);
             return;

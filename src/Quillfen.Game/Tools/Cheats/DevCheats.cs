@@ -85,7 +85,7 @@ public static partial class DevCheats
 
     static void TickMoney()
     {
-        if (Currency.Instance.Live is not { } currency || NetworkState.IsGuest) return;
+        if (Currency.Instance.Live is not { } currency || NetworkState.IsClient) return;
         if (InfiniteMoney && currency.CurrentMoney < InfiniteMoneyBalance)
         {
             currency.CurrentMoney = InfiniteMoneyBalance;
@@ -109,7 +109,7 @@ public static partial class DevCheats
 
     static void TickBlocks()
     {
-        if (!InfiniteBlocks || NetworkState.IsGuest || BuildingSystemController.Existing.Live is not { } blocks) return;
+        if (!InfiniteBlocks || NetworkState.IsClient || BuildingSystemController.Existing.Live is not { } blocks) return;
         if (blocks.BlocksOwned <= InfiniteBlocksLow) blocks.SetBlocksOwned(InfiniteBlocksRefill);
     }
 

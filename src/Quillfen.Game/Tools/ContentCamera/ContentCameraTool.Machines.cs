@@ -13,7 +13,7 @@ public sealed partial class ContentCameraTool
         target.GetInParents<Contraption>() ?? target.GetInChildren<Contraption>();
 
     /// <summary>True on a guest: a hamster that was never caught may not go into the host's machine from here.</summary>
-    static bool PlacingIsRefused => Quillfen.Net.NetworkState.IsGuest;
+    static bool PlacingIsRefused => Quillfen.Net.NetworkState.IsClient;
 
     void PlaceVazazidInContraption()
     {

@@ -70,7 +70,7 @@ public static class DevFakePlayer
     public static string Spawn()
     {
         if (Motor.Live is not { } motor) return "No player in this scene";
-        if (NetworkState.IsGuest) return "Host/singleplayer only";
+        if (NetworkState.IsClient) return "Host/singleplayer only";
         if (!Exists && CreateBody() is { } failure) return failure;
 
         _loop.Clear();

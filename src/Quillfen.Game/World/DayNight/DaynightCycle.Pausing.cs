@@ -32,7 +32,7 @@ public sealed partial class DaynightCycle
 
     public void PauseTime()
     {
-        if (NetworkState.IsGuest) NetworkDaynight.Instance.Live?.RequestSetPaused(true);
+        if (NetworkState.IsClient) NetworkDaynight.Instance.Live?.RequestSetPaused(true);
         else if (HasMultiplePlayersConnected()) Log.Info("DaynightCycle: PauseTime ignored — 2+ players connected");
         else SetPaused(true, "DaynightCycle: Time paused");
     }
@@ -43,14 +43,14 @@ public sealed partial class DaynightCycle
     /// </summary>
     public void HoldTime()
     {
-        if (NetworkState.IsGuest) NetworkDaynight.Instance.Live?.RequestSetPaused(true);
+        if (NetworkState.IsClient) NetworkDaynight.Instance.Live?.RequestSetPaused(true);
         else if (HasMultiplePlayersConnected()) Log.Info("DaynightCycle: PauseTime ignored — 2+ players connected");
         else SetPaused(true, "DaynightCycle: Time held", stored: false);
     }
 
     public void UnpauseTime()
     {
-        if (NetworkState.IsGuest) NetworkDaynight.Instance.Live?.RequestSetPaused(false);
+        if (NetworkState.IsClient) NetworkDaynight.Instance.Live?.RequestSetPaused(false);
         else if (IsNighttimePermanentlyDisabled()) Log.Info("DaynightCycle: UnpauseTime blocked — nighttime is permanently disabled");
         else SetPaused(false, "DaynightCycle: Time resumed");
     }

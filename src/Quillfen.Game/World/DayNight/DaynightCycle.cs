@@ -54,7 +54,7 @@ public sealed partial class DaynightCycle : Component
     public static bool HostNightsOff { get; set; }
 
     /// <summary>By the save's rules, or by the bought toggle.</summary>
-    public static bool NightDisabled => NetworkState.IsGuest
+    public static bool NightDisabled => NetworkState.IsClient
         ? HostNightsOff
         : !SaveSettings.NightsEnabled || (SaveSystem.HasGlobalKey(NightDisabledKey) && SaveSystem.GetGlobalInt(NightsOffKey, 1) == 1);
 
@@ -81,7 +81,7 @@ public sealed partial class DaynightCycle : Component
     protected override void Update()
     {
         ListenForPhrases();
-        if (IsTimePaused || NetworkState.IsGuest || !IsQuestGateOpen) return;
+        if (IsTimePaused || NetworkState.IsClient || !IsQuestGateOpen) return;
 
         cycleTime += Time.Delta;
         if (IsDay()) StepDay();
@@ -112,7 +112,7 @@ public sealed partial class DaynightCycle : Component
     public static bool TryToggleNights()
     {
         if (IsNightNow) return false;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             InventorySync.Instance.Live?.CmdToggleNights();
             return false;
@@ -136,7 +136,7 @@ public sealed partial class DaynightCycle : Component
 
     public void MakeNight()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             NetworkDaynight.Instance.Live?.RequestMakeNight();
             return;
@@ -159,7 +159,7 @@ public sealed partial class DaynightCycle : Component
     /// <summary>Ends the night, which counts it as survived. By day there is no night to end, and nothing happens.</summary>
     public void MakeDay()
     {
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             NetworkDaynight.Instance.Live?.RequestMakeDay();
             return;

@@ -25,7 +25,7 @@ public sealed class CameraACH : Component, IDamageable
         gl = Scenes.Find<GlobalList>();
         if (CamNumberToSave == "") return;
 
-        if (!NetworkState.IsGuest && WasSavedAsDestroyed())
+        if (!NetworkState.IsClient && WasSavedAsDestroyed())
         {
             ApplyDestroyLocal(saveToDisk: false);
 
@@ -47,12 +47,12 @@ public sealed class CameraACH : Component, IDamageable
 
     public void TakeDamage(float dmg)
     {
-        if ((NetworkState.IsHost || NetworkState.IsGuest) && NetworkCameras.Instance.Live is { } broker)
+        if ((NetworkState.IsHost || NetworkState.IsClient) && NetworkCameras.Instance.Live is { } broker)
             broker.RequestDestroy(CamNumberToSave);
         else ApplyDestroyLocal(saveToDisk: true);
     }
 
-    public void NetworkApplyDestroy() => ApplyDestroyLocal(saveToDisk: !NetworkState.IsGuest);
+    public void NetworkApplyDestroy() => ApplyDestroyLocal(saveToDisk: !NetworkState.IsClient);
 
     bool WasSavedAsDestroyed()
     {

@@ -35,13 +35,13 @@ public sealed partial class MapExpansion
     public static void RequestBuy()
     {
         if (!Instance.IsAlive) return;
-        if (!NetworkState.IsGuest) Instance.ServerBuy();
+        if (!NetworkState.IsClient) Instance.ServerBuy();
         else InventorySync.Instance.Live?.CmdRequestMapExpansion();
     }
 
     public bool ServerBuy()
     {
-        if (NetworkState.IsGuest || !_ready || AtMaxLevel || Balance is not { } money) return false;
+        if (NetworkState.IsClient || !_ready || AtMaxLevel || Balance is not { } money) return false;
         if (Settings.Live?.shopItem.Live?.IsUnlocked() == false) return false;
 
         var cost = NextCost;

@@ -21,12 +21,12 @@ public sealed partial class MapExpansion
     public void MarkCut(int x, int z, int index)
     {
         if (TileAt(x, z) is { } tile && index >= 0 && index < tile.cut.Length && !tile.cut[index]) tile.cut[index] = tile.redraw = true;
-        if (!NetworkState.IsGuest && _cutTrees.Add(Key(x, z, index)))
+        if (!NetworkState.IsClient && _cutTrees.Add(Key(x, z, index)))
             SaveSystem.SetGlobalString(CutTreesSaveKey, string.Join(';', _cutTrees));
     }
 
     bool WasCut(int x, int z, int index) =>
-        NetworkState.IsGuest ? NetworkTrees.IsDestroyed(TreeId(x, z, index)) : _cutTrees.Contains(Key(x, z, index));
+        NetworkState.IsClient ? NetworkTrees.IsDestroyed(TreeId(x, z, index)) : _cutTrees.Contains(Key(x, z, index));
 
     void OnNetworkTreeDestroyed(string id)
     {

@@ -54,7 +54,7 @@ public sealed partial class MapExpansion : Component
     protected override void Start()
     {
         OfferInShop();
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         LoadCutTrees();
         SetLevel(SaveSystem.GetGlobalInt(LevelSaveKey));
@@ -80,7 +80,7 @@ public sealed partial class MapExpansion : Component
 
     public static void SetFromNetwork(int level)
     {
-        if (NetworkState.IsGuest) Instance.Live?.SetLevel(level);
+        if (NetworkState.IsClient) Instance.Live?.SetLevel(level);
     }
 
     public void SetLevel(int level)

@@ -47,7 +47,7 @@ public sealed partial class NetworkCameras : KeptNetworkSingleton<NetworkCameras
     {
         if (string.IsNullOrEmpty(id)) return;
         if (NetworkState.IsHost) ServerDestroy(id);
-        else if (NetworkState.IsGuest) CmdRequestDestroy(id);
+        else if (NetworkState.IsClient) CmdRequestDestroy(id);
     }
 
     public void ServerDestroy(string id)

@@ -53,9 +53,9 @@ public sealed partial class NetworkTrees : KeptNetworkSingleton<NetworkTrees>
 
     public void RequestDestroy(string id)
     {
-        Log.Info($"[NetworkTrees] RequestDestroy id='{id}' IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsGuest}");
+        Log.Info($"[NetworkTrees] RequestDestroy id='{id}' IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsClient}");
         if (string.IsNullOrEmpty(id)) Log.Error("[NetworkTrees] RequestDestroy BAIL: empty id");
-        else if (NetworkState.IsGuest) CmdRequestDestroy(id);
+        else if (NetworkState.IsClient) CmdRequestDestroy(id);
         else if (NetworkState.IsHost) ServerDestroy(id);
         else Log.Error("[NetworkTrees] RequestDestroy BAIL: not host or client");
     }

@@ -50,12 +50,12 @@ public sealed class TreeHandler : Component
     {
         var (id, broker) = (GetNetworkId(), NetworkTrees.Instance.Live);
         Log.Info($"[TreeHandler] DestroyTree called on '{Name}' id='{id}' TreeDestroyed={TreeDestroyed} " +
-                 $"NetworkTrees.Instance={(broker is null ? "NO" : "yes")} IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsGuest}");
+                 $"NetworkTrees.Instance={(broker is null ? "NO" : "yes")} IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsClient}");
         if (TreeDestroyed)
         {
             Log.Info("[TreeHandler] DestroyTree BAIL: already destroyed");
         }
-        else if (broker is not null && (NetworkState.IsHost || NetworkState.IsGuest))
+        else if (broker is not null && (NetworkState.IsHost || NetworkState.IsClient))
         {
             Log.Info($"[TreeHandler] DestroyTree routing through NetworkTrees broker for id='{id}'");
             broker.RequestDestroy(id);

@@ -32,7 +32,7 @@ public sealed class ObjectListEnabler : Component
     {
         var wasFull = IsAtMax();
         Show(count);
-        if (!NetworkState.IsGuest) _savedEnabledCount = _currentIndex;
+        if (!NetworkState.IsClient) _savedEnabledCount = _currentIndex;
         if (!wasFull && IsAtMax()) onMaxReached.Invoke();
     }
 

@@ -20,7 +20,7 @@ public static class RemovedFeatureSaveCleanup
     /// <summary>Call before the balance is loaded. Says what was tidied, or nothing.</summary>
     public static string Run()
     {
-        if (NetworkState.IsGuest) return "";
+        if (NetworkState.IsClient) return "";
 
         List<string> notes = [];
         var refund = PayOutBag(notes);

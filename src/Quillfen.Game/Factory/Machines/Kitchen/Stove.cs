@@ -36,7 +36,7 @@ public sealed class Stove : Component
 
     public void EatFood()
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
         AddInformation.SpawnOrStack(InformationPopup, PopupParent.Find(), 0);
         _fullyCookedVazazidAndPanOnStoveDisplayModel.SetActive(false);
     }

@@ -75,7 +75,7 @@ public sealed class Contraption : HamsterMachine, IInput
     public void StartMachine()
     {
         if (IsDead) return;
-        if (!NetworkState.IsGuest)
+        if (!NetworkState.IsClient)
         {
             Guests("Running")?.StartMachine();
             RunMachineLocally();
@@ -91,7 +91,7 @@ public sealed class Contraption : HamsterMachine, IInput
     public void RemoveVazazid()
     {
         if (!CanRemoveVazazid) return;
-        if (!NetworkState.IsGuest)
+        if (!NetworkState.IsClient)
         {
             Guests("Removing")?.RemoveVazazid();
             RemoveVazazidLocally();
@@ -106,7 +106,7 @@ public sealed class Contraption : HamsterMachine, IInput
     public void CleanMachine()
     {
         if (IsDead) return;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Host()?.RequestClean();
             return;
@@ -199,7 +199,7 @@ public sealed class Contraption : HamsterMachine, IInput
 
     void PlaceVazazid(VazazidGenome genome)
     {
-        if (!IsDead && !NetworkState.IsGuest)
+        if (!IsDead && !NetworkState.IsClient)
         {
             Guests("Placing")?.PlaceVazazid(genome);
             PlaceVazazidLocally(genome);

@@ -19,7 +19,7 @@ public sealed class ContraptionAutoRun : Component
 
     protected override void Update()
     {
-        if (!_contraption.IsAlive || !interactable.IsAlive || (NetworkState.IsGuest && interactable.NetworkPart.IsAlive)) return;
+        if (!_contraption.IsAlive || !interactable.IsAlive || (NetworkState.IsClient && interactable.NetworkPart.IsAlive)) return;
 
         if (_contraption.currentState != _state)
         {

@@ -96,7 +96,7 @@ public sealed class ContraptionInteractable : Interactable
 
         var genome = contraption!.CachedGenome;
         contraption.RemoveVazazid();
-        if (!NetworkState.IsGuest) HeldVazazid.Give(genome);
+        if (!NetworkState.IsClient) HeldVazazid.Give(genome);
         OnRemoveVazazid.Invoke();
         return true;
     }

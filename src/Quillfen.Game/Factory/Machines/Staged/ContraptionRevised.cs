@@ -52,7 +52,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
     public bool LoadSubject(VazazidGenome genome)
     {
         if (!Is(State.Idle)) return false;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Host(SkippingToStayConnected)?.RequestLoadSubjectRevised(genome);
             return NetworkPart.IsAlive;
@@ -66,7 +66,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
     public bool UnloadSubject()
     {
         if (!CanUnloadSubject) return false;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Host()?.RequestUnloadSubjectRevised();
             return _pendingNetworkAction = NetworkPart.IsAlive;
@@ -79,7 +79,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
     public bool StartOperation()
     {
         if (!Is(State.Primed) || stages.Count == 0) return false;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Host(SkippingToStayConnected)?.RequestStartRevised();
             return _pendingNetworkAction = NetworkPart.IsAlive;
@@ -92,7 +92,7 @@ public sealed partial class ContraptionRevised : HamsterMachine
     public bool Reset()
     {
         if (!Is(State.RequiresReset)) return false;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             Host(SkippingToStayConnected)?.RequestResetRevised();
             return NetworkPart.IsAlive;

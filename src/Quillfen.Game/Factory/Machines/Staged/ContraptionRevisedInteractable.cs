@@ -84,7 +84,7 @@ public class ContraptionRevisedInteractable : Interactable, IInput
 
         var genome = contraption!.CachedGenome;
         var isUnloaded = contraption.UnloadSubject();
-        if (isUnloaded && !NetworkState.IsGuest) GiveSubject(genome);
+        if (isUnloaded && !NetworkState.IsClient) GiveSubject(genome);
         return Report(isUnloaded, OnUnloadedSubject);
     }
 

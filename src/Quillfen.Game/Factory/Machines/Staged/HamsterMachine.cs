@@ -60,12 +60,12 @@ public abstract class HamsterMachine : Component
     /// <summary>On the host, whenever a hamster comes to wait in it or stops waiting.</summary>
     private protected void NoteWaiting(bool waiting)
     {
-        if (!NetworkState.IsGuest) _waitingVazazid = waiting ? new() { genome = CachedGenome } : null;
+        if (!NetworkState.IsClient) _waitingVazazid = waiting ? new() { genome = CachedGenome } : null;
     }
 
     void OnWaitingLoaded()
     {
-        if (_waitingVazazid is { } waiting && !NetworkState.IsGuest) RestoreWaiting(waiting.genome);
+        if (_waitingVazazid is { } waiting && !NetworkState.IsClient) RestoreWaiting(waiting.genome);
     }
 
     /// <summary>Puts the saved hamster back in, ready to start, on a machine that is empty.</summary>
@@ -79,7 +79,7 @@ public abstract class HamsterMachine : Component
     public void Die()
     {
         if (IsDead) return;
-        if (NetworkState.IsGuest)
+        if (NetworkState.IsClient)
         {
             RequestDeath();
             return;
@@ -119,7 +119,7 @@ public abstract class HamsterMachine : Component
     /// </summary>
     private protected void Pay(int information, bool isMeat)
     {
-        if (NetworkState.IsGuest) return;
+        if (NetworkState.IsClient) return;
 
         var price = isMeat && sellsMeat ? MeatGrinder.MeatPayout(CachedGenome, 1, false) : 0;
         if (price > 0)

@@ -28,7 +28,7 @@ public sealed class WheelManager : Component
     public int MoneyToAdd => _vazazidCount;
     public float RotationSpeed => _vazazidCount * SpeedForEach;
 
-    bool FollowsHost => NetworkState.IsGuest && NetworkPart.IsAlive;
+    bool FollowsHost => NetworkState.IsClient && NetworkPart.IsAlive;
 
     protected override void Start()
     {
@@ -92,7 +92,7 @@ public sealed class WheelManager : Component
 
     public void GenerateMoneyNow()
     {
-        if (HasVazazid && !NetworkState.IsGuest) Currency.Instance.Live?.AddMoney(MoneyToAdd);
+        if (HasVazazid && !NetworkState.IsClient) Currency.Instance.Live?.AddMoney(MoneyToAdd);
     }
 
     public void OnVazazidCountLoaded()
