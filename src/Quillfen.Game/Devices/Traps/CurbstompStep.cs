@@ -57,7 +57,7 @@ public sealed class CurbstompStep : Component
     {
         var broker = NetworkCurbstompStep.Instance.Live;
         var myNetId = PlayerInfo.LocalInstance.Live?.NetId ?? 0;
-        Log.Info($"[Curbstomp] {operation}: brokerExists={broker.IsAlive} IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsClient} myNetId={myNetId}");
+        Log.Info($"[Curbstomp] {operation}: brokerExists={broker.IsAlive} IsHost={NetworkState.IsHost} IsClient={NetworkState.IsClient} myNetId={myNetId}");
         if (broker is not null && (NetworkState.IsHost || NetworkState.IsClient)) broker.CmdSetHasVazazid(placed, myNetId);
         else ApplyVisual(placed);
     }

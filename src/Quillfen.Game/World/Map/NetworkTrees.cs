@@ -53,7 +53,7 @@ public sealed partial class NetworkTrees : KeptNetworkSingleton<NetworkTrees>
 
     public void RequestDestroy(string id)
     {
-        Log.Info($"[NetworkTrees] RequestDestroy id='{id}' IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsClient}");
+        Log.Info($"[NetworkTrees] RequestDestroy id='{id}' IsHost={NetworkState.IsHost} IsClient={NetworkState.IsClient}");
         if (string.IsNullOrEmpty(id)) Log.Error("[NetworkTrees] RequestDestroy BAIL: empty id");
         else if (NetworkState.IsClient) CmdRequestDestroy(id);
         else if (NetworkState.IsHost) ServerDestroy(id);

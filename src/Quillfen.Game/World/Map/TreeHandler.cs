@@ -50,7 +50,7 @@ public sealed class TreeHandler : Component
     {
         var (id, broker) = (GetNetworkId(), NetworkTrees.Instance.Live);
         Log.Info($"[TreeHandler] DestroyTree called on '{Name}' id='{id}' TreeDestroyed={TreeDestroyed} " +
-                 $"NetworkTrees.Instance={(broker is null ? "NO" : "yes")} IsHost={NetworkState.IsHost} IsGuest={NetworkState.IsClient}");
+                 $"NetworkTrees.Instance={(broker is null ? "NO" : "yes")} IsHost={NetworkState.IsHost} IsClient={NetworkState.IsClient}");
         if (TreeDestroyed)
         {
             Log.Info("[TreeHandler] DestroyTree BAIL: already destroyed");
