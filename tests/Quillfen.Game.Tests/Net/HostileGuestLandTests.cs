@@ -62,6 +62,9 @@ public sealed class HostileGuestLandTests
         }),
         ("bets at the booth", () => NetworkVazazidRacing.Instance!.CmdPlaceBet(0, 100)),
         ("fills the sink without a stream", () => NetworkPissSinks.Instance!.RequestAddPiss(Scenes.Find<PissSink>()!.GetNetworkId())),
+        ("fills the sink to the brim", () => NetworkPissSinks.Instance!.RequestSetLevel(Scenes.Find<PissSink>()!.GetNetworkId(), 1)),
+        ("pulls the sink's plug", () => NetworkPissSinks.Instance!.RequestEmpty(Scenes.Find<PissSink>()!.GetNetworkId())),
+        ("asks the shrine's first question", () => Waves.CmdRequestTryShowFirstTimePrompt()),
     ];
 
     [Fact]

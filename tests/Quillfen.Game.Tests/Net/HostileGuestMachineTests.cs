@@ -43,6 +43,8 @@ public sealed class HostileGuestMachineTests
         ("starts the lobotomy chair", () => WrapperOf(Chair).CmdRequestLobotomyStart()),
         ("takes the chair's hamster", () => WrapperOf(Chair).CmdRequestLobotomyTake()),
         ("starts the water drip", () => WrapperOf(Drip).CmdRequestWaterDripStart()),
+        ("straps a forged hamster into the chair", () => WrapperOf(Chair).CmdRequestLobotomyInsert(new() { Name = "Forged" }, 1)),
+        ("loads the water drip with empty hands", () => WrapperOf(Drip).CmdRequestWaterDripLoad()),
         ("sells the shelf", () => WrapperOf(Shelf).CmdRequestShelfSell()),
         ("takes a tube up", () => TubeWrapper.RequestTubeDeconstruct()),
         ("lays a tube between two machines", LayTubeFromSecondPen),

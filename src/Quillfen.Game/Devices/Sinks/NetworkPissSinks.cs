@@ -31,7 +31,8 @@ public sealed partial class NetworkPissSinks : KeptNetworkSingleton<NetworkPissS
     bool IsPeeingIn(Connection sender, string? id) =>
         TryGetSink(id, out _) && (sender.IsLocal || sender.Player.Live?.Get<PlayerInfo>() is { IsPissing: true }) && _fills.TryTake(sender);
 
-    static bool IsLevel(Connection sender, string? id, float level) => TryGetSink(id, out _) && float.IsFinite(level);
+    // Nothing in play sets a level for a guest, so one who asks must at least stand at the sink, as for its plug.
+    static bool IsLevel(Connection sender, string? id, float level) => float.IsFinite(level) && ReachesPlug(sender, id);
 
     static bool ReachesPlug(Connection sender, string? id) =>
         TryGetSink(id, out var sink) && PeerValidator.IsWithinReach(sender, sink.Transform.Position, PlugReach);
