@@ -4,8 +4,9 @@ namespace Quillfen.Game.Tests.Core;
 
 /// <summary>
 /// The areas of the game stand in an order, and a file names only its own area and those below it. A file's area is the folder it
-/// lies in; the areas it names are read from its using lines, where a namespace belongs to the folder whose files declare it (or,
-/// when several do, to the one it is named after).
+/// lies in; the areas it names are read from its using lines and from every name that its code writes in full, from the root of a
+/// namespace, outside comments and strings. A namespace belongs to the folder whose files declare it (or, when several do, to the
+/// one it is named after).
 /// </summary>
 public sealed partial class AreaOrderTests
 {
@@ -133,7 +134,7 @@ public sealed partial class AreaOrderTests
 
         var excepted = Excepted();
         Expect(Uses().Where(use => Rank(use.Named) > Rank(use.Area) && !excepted.Contains((use.File, use.Named)))
-            .Select(use => $"{use.File}: 'using {use.Namespace};' names {use.Named}, which stands above {use.Area} in the order of areas. "
+            .Select(use => $"{use.File}:{use.Line}: '{use.Written}' names {use.Named}, which stands above {use.Area} in the order of areas. "
                 + "A lower area tells a higher one through an event or an interface of its own."));
     }
 
@@ -143,6 +144,25 @@ public sealed partial class AreaOrderTests
         var uses = Uses().Select(use => (use.File, use.Named)).ToHashSet();
         Expect(Excepted().Where(exception => !uses.Contains(exception))
             .Select(exception => $"{exception.File} no longer names {exception.Area}: take it out of the exceptions."));
+    }
+
+    [Theory]
+    [InlineData("var tool = typeof(Quillfen.Tools.X);", true)]
+    [InlineData("var quote = '\"'; var tool = typeof(Quillfen.Tools.X);", true)]
+    [InlineData("var text = $\"{{Quillfen.Tools.Y}} {Quillfen.Tools.X.Name} {(a ? \"b\" : c)}\";", true)]
+    [InlineData("var text = $$\"\"\"{ {{Quillfen.Tools.X.Name}} }\"\"\";", true)]
+    [InlineData("// typeof(Quillfen.Tools.X)", false)]
+    [InlineData("/* typeof(Quillfen.Tools.X) */ int a;", false)]
+    [InlineData("var text = \"Quillfen.Tools.X \\\" Quillfen.Tools.X\";", false)]
+    [InlineData("var text = @\"a \"\" Quillfen.Tools.X\";", false)]
+    [InlineData("var text = \"\"\" \"Quillfen.Tools.X\" \"\"\";", false)]
+    [InlineData("var text = $\"{{Quillfen.Tools.X}} {(a ? \"Quillfen.Tools.X\" : b)}\";", false)]
+    [InlineData("var text = $$\"\"\"{Quillfen.Tools.X}\"\"\";", false)]
+    public void A_name_in_full_is_read_in_code_and_not_in_comments_or_strings(string source, bool isCode)
+    {
+        var code = CodeReader.Read(source);
+        Assert.Equal(source.Length, code.Length);
+        Assert.Equal(isCode, code.Contains("Quillfen.Tools.X", StringComparison.Ordinal));
     }
 
     /// <summary>Every fault, each on a line of its own.</summary>
@@ -162,8 +182,8 @@ public sealed partial class AreaOrderTests
            select (parts[0], area),
     ];
 
-    /// <summary>Each using line of the game that names another area.</summary>
-    static List<(string File, string Area, string Namespace, string Named)> Uses()
+    /// <summary>Each using line of the game, and each name written in full in its code, that names another area.</summary>
+    static List<(string File, int Line, string Area, string Written, string Named)> Uses()
     {
         var files = Directory.GetFiles(Game, "*.cs", SearchOption.AllDirectories)
             .Select(path => Path.GetRelativePath(Game, path).Replace('\\', '/'))
@@ -178,7 +198,7 @@ public sealed partial class AreaOrderTests
 
         string? AreaOf(string name)
         {
-            // A using static or an alias names a type: its namespace is the longest declared one that begins it.
+            // A using static, an alias or a name in full names a type: its namespace is the longest declared one that begins it.
             for (var prefix = name; prefix != ""; prefix = prefix.Contains('.') ? prefix[..prefix.LastIndexOf('.')] : "")
             {
                 if (!declaredIn.TryGetValue(prefix, out var areas)) continue;
@@ -190,6 +210,10 @@ public sealed partial class AreaOrderTests
             return null;
         }
 
+        // A name in full begins with the first word of a declared namespace and goes on with at least one more.
+        var roots = declaredIn.Keys.Select(name => name.Split('.')[0]).Distinct().Order(StringComparer.Ordinal);
+        var inFull = new Regex(@"(?<![\w.])(?:global\s*::\s*)?(?<name>(?:" + string.Join('|', roots) + @")(?:\s*\.\s*\w+)+)");
+
         return
         [
             .. from file in files
@@ -197,9 +221,21 @@ public sealed partial class AreaOrderTests
                from Match line in UsingLine().Matches(head)
                let named = AreaOf(line.Groups[1].Value)
                where named is not null && named != file.Area
-               select (file.File, file.Area, line.Groups[1].Value, named),
+               select (file.File, LineOf(file.Text, line.Index + line.Value.Length - line.Value.TrimStart().Length), file.Area,
+                   line.Value.Trim(), named),
+            .. from file in files
+               let code = CodeReader.Read(file.Text)
+               let directives = UsingLine().Matches(code).Concat(NamespaceLine().Matches(code)).ToList()
+               from Match written in inFull.Matches(code)
+               where !directives.Exists(directive => directive.Index <= written.Index && written.Index < directive.Index + directive.Length)
+               let name = Regex.Replace(written.Groups["name"].Value, @"\s+", "")
+               let named = AreaOf(name)
+               where named is not null && named != file.Area
+               select (file.File, LineOf(code, written.Index), file.Area, written.Value.Trim(), named),
         ];
     }
+
+    static int LineOf(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
 
     static string FindRepository()
     {
