@@ -1,5 +1,6 @@
 using Quillfen.Economy;
 using Quillfen.UI;
+using Quillfen.UI.Ported;
 
 namespace Quillfen.Game.Tests.UI;
 

@@ -1,3 +1,4 @@
+using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.UI;
 

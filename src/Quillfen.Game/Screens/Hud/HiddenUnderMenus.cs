@@ -1,6 +1,6 @@
 using Quillfen.Player;
 
-namespace Quillfen.UI;
+namespace Quillfen.UI.Ported;
 
 /// <summary>What it is on belongs to play, and so goes while a menu is open, and comes back as it was.</summary>
 public sealed class HiddenUnderMenus : Component

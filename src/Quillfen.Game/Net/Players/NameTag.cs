@@ -1,7 +1,6 @@
 using Quillfen.Core;
-using Quillfen.Net;
 
-namespace Quillfen.UI;
+namespace Quillfen.Net;
 
 /// <summary>The name over another player's head, turned to the camera.</summary>
 public sealed class NameTag : Component

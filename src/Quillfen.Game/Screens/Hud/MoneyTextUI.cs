@@ -1,6 +1,6 @@
 using Quillfen.Economy;
 
-namespace Quillfen.UI;
+namespace Quillfen.UI.Ported;
 
 /// <summary>
 /// The money counter. It rolls, jumps and flashes at each change, and shows only once there is enough to be worth counting.

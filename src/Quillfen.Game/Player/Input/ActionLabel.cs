@@ -1,6 +1,6 @@
 using Quillfen.Player;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 /// <summary>Adds to a label the key or button of an action, on the device in use: "Jump (Space)".</summary>
 [Requires(typeof(Label))]

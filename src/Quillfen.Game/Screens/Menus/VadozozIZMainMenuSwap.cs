@@ -1,8 +1,7 @@
 using Quillfen.Core;
-using Quillfen.UI.Ported;
 using Quillfen.UI.Screens;
 
-namespace Quillfen.UI;
+namespace Quillfen.UI.Ported;
 
 /// <summary>
 /// Lays a <see cref="MainMenuScreen"/> over the authored menu, which turns invisible but goes on doing the work: the new buttons
