@@ -16,8 +16,8 @@ public static partial class Sandbox
     static partial void StartingGame(GameSetup setup, ref IReadOnlyList<Assembly> assemblies)
     {
         // The game opens its window at the size that it remembers.
-        Preferences.SetInt("WindowedWidth", setup.Size.X);
-        Preferences.SetInt("WindowedHeight", setup.Size.Y);
+        Preferences.SetInt(UI.StoredSettings.WindowedWidth.Key, setup.Size.X);
+        Preferences.SetInt(UI.StoredSettings.WindowedHeight.Key, setup.Size.Y);
         assemblies = TheGame.Assemblies;
     }
 

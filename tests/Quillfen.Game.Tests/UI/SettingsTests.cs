@@ -79,6 +79,8 @@ public sealed class SettingsTests
         ("Settings_FOV", 75, ["FOV Slider"]),
         ("Sens", 1.3f, ["Look Sens Slider", "Sensitivity/Slider"]),
         ("Settings_GamepadSens", 2, ["Gamepad Look Sensitivity Slider"]),
+        ("SteamDeck_TextScaleStep", 0, ["UI Scale Slider"]),
+        ("SteamDeck_ResolutionStep", 0, ["Steam Deck Resolution Slider"]),
     ];
 
     /// <summary>Each slider on the screen that shows a setting: its key and its value.</summary>
@@ -115,6 +117,7 @@ public sealed class SettingsTests
         game.Click("Close Settings Menu Button").Do(() => Scenes.Load(GameScenes.Tunnels)).UntilLoaded().Pass(0.5f)
             .Press(KeyCode.Escape).UntilSeen("RESUME");
         Assert.Equal(Defaults("Volume/Slider", "Sensitivity/Slider"), game.Get(ShownSettings));
+        Assert.Equal((true, false, false), (game.Sees("Windowed"), game.Sees("FullScreen"), game.Sees("Borderless")));
         Assert.False(game.Get(() => Preferences.Has(SettingsManager.KEY_VOLUME) || Preferences.Has(SettingsManager.KEY_MOUSE_SENS)));
     }
 
@@ -256,7 +259,10 @@ public sealed class SettingsTests
     {
         using var room = new Room();
         var game = room.Start(new() { Prepare = () => PlatformManager.SimulateSteamDeckInEditor = true }).Step();
-        game.Do(() => Manager.OpenSettings()).Slide("FOV Slider", 90);
+        game.Do(() => Manager.OpenSettings()).Click("Accessibility Tab Button").Pass(0.3f).UntilSeen("Native");
+        Assert.Equal(Defaults("Steam Deck Resolution Slider", "UI Scale Slider", "Volume Step/Slider"), game.Get(ShownSettings));
+
+        game.Click("Graphics Tab Button").Pass(0.3f).Slide("FOV Slider", 90);
         Assert.Equal((WindowMode.Borderless, true, false),
             game.Get(() => (Screen.Mode, Preferences.Has("SteamDeck_Settings_FOV"), Preferences.Has("Settings_FOV"))));
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillfen.Core;
+using Quillfen.UI;
 
 namespace Quillfen.Economy;
 
@@ -7,19 +8,19 @@ namespace Quillfen.Economy;
 public static class StorySkip
 {
     public const string FinalQuestId = "now-seek-revenge-on-all-hamsters";
-    public const string FinishedPref = "QF_StoryFinished";
+    public static readonly string FinishedPref = StoredSettings.StoryFinished.Key;
     public const string HomeTriggerKey = "HomeTrigger";
 
     /// <summary>Present, whatever its value, in a save whose ending has been played.</summary>
     public const string HatchGassedKey = "DontModifyOrWillCorruptSave";
 
-    public static bool HasFinishedStory => Preferences.GetInt(FinishedPref, 0) == 1;
+    public static bool HasFinishedStory => StoredSettings.StoryFinished.ReadFlag();
 
     public static void MarkStoryFinished()
     {
         if (HasFinishedStory) return;
 
-        Preferences.SetInt(FinishedPref, 1);
+        StoredSettings.StoryFinished.WriteFlag(true);
         Preferences.Save();
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Quillfen.Core;
+using Quillfen.UI;
 
 namespace Quillfen.Net;
 
@@ -38,8 +39,8 @@ public static class EOSBootstrap
         var name = SaveSystem.GetGlobalString(NAME_SAVE_KEY);
         if (name == "")
         {
-            name = Preferences.GetString(NAME_SAVE_KEY);
-            if (name == "") Preferences.SetString(NAME_SAVE_KEY, name = $"{EosAuthenticator.DefaultName}{Rng.Range(1000, 9999)}");
+            name = StoredSettings.PlayerName.ReadText();
+            if (name == "") StoredSettings.PlayerName.WriteText(name = $"{EosAuthenticator.DefaultName}{Rng.Range(1000, 9999)}");
             SaveSystem.SetGlobalString(NAME_SAVE_KEY, name);
         }
         return name[..Math.Min(name.Length, PlayerNames.MaxLength)];

@@ -1,11 +1,12 @@
 using Quillfen.Core;
+using Quillfen.UI;
 
 namespace Quillfen.Player;
 
 /// <summary>A Deck's two display choices, text size and resolution, and their rows in the settings.</summary>
 public static class SteamDeckSettings
 {
-    public const string KeyTextScale = "SteamDeck_TextScaleStep", KeyResolution = "SteamDeck_ResolutionStep";
+    public static readonly string KeyTextScale = StoredSettings.DeckTextScaleStep.Key, KeyResolution = StoredSettings.DeckResolutionStep.Key;
 
     const int LastStep = 3;
     const string ResolutionSlider = "Steam Deck Resolution Slider";
@@ -17,20 +18,20 @@ public static class SteamDeckSettings
 
     public static int TextScaleStep
     {
-        get => Read(KeyTextScale);
+        get => Read(StoredSettings.DeckTextScaleStep);
         set
         {
-            Write(KeyTextScale, value);
+            Write(StoredSettings.DeckTextScaleStep, value);
             OnTextScaleChanged?.Invoke();
         }
     }
 
     public static int ResolutionStep
     {
-        get => Read(KeyResolution);
+        get => Read(StoredSettings.DeckResolutionStep);
         set
         {
-            Write(KeyResolution, value);
+            Write(StoredSettings.DeckResolutionStep, value);
             ApplyResolution();
         }
     }
@@ -72,11 +73,11 @@ public static class SteamDeckSettings
             step => ResolutionStep = step);
     }
 
-    static int Read(string key) => Maths.Clamp(Preferences.GetInt(key), 0, LastStep);
+    static int Read(StoredSetting step) => Maths.Clamp(step.ReadWhole(), 0, LastStep);
 
-    static void Write(string key, int step)
+    static void Write(StoredSetting setting, int step)
     {
-        Preferences.SetInt(key, Maths.Clamp(step, 0, LastStep));
+        setting.WriteWhole(Maths.Clamp(step, 0, LastStep));
         Preferences.Save();
     }
 

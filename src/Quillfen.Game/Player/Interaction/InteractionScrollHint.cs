@@ -1,11 +1,12 @@
 using Quillfen.Core;
+using Quillfen.UI;
 
 namespace Quillfen.Player;
 
 /// <summary>Blinks a mouse wheel beside the option list until the player has scrolled it once, on this device.</summary>
 public sealed class InteractionScrollHint : Component
 {
-    const string PREFS_KEY = "InteractionScrollHint_Seen";
+    static readonly string PREFS_KEY = StoredSettings.ScrollHintSeen.Key;
 
     public SceneObject? firstTimeIndicator, middleMouseHint;
     public float blinkInterval = 1f, fadeOutTime = 1f;

@@ -5,7 +5,7 @@ namespace Quillfen.UI.Ported;
 /// <summary>Once on each device, copies an old save file or the newest sound backup into the first free slot.</summary>
 public sealed class SaveRecoveryButton : Component
 {
-    public const string RECOVERY_USED_FLAG = "SaveRecovery_Used";
+    public static readonly string RECOVERY_USED_FLAG = StoredSettings.SaveRecoveryUsed.Key;
 
     /// <summary>A backup no longer than this holds nothing.</summary>
     const int EmptyFileLength = 100;
@@ -21,7 +21,7 @@ public sealed class SaveRecoveryButton : Component
     }
 
     public void RefreshButtonState() => recoveryButton.Live?.Object.SetActive(PreferencesMigrator.HasMigrated &&
-        Preferences.GetInt(RECOVERY_USED_FLAG) != 1 && FindAvailableSlot() != -1 && FindRecoverySource() is not null);
+        !StoredSettings.SaveRecoveryUsed.ReadFlag() && FindAvailableSlot() != -1 && FindRecoverySource() is not null);
 
     /// <summary>-1 when every slot is in use.</summary>
     public static int FindAvailableSlot() => Slots.FirstOrDefault(slot => !SaveSystem.SlotHasSaveData(slot), -1);
@@ -63,7 +63,7 @@ public sealed class SaveRecoveryButton : Component
 
         Log.Info($"[SaveRecoveryButton] Recovered backup into slot {slot}: {source} → {target}");
         if (slot == SaveSystem.ActiveSlot) SaveSystem.SetActiveSlot(slot, forceReload: true);
-        Preferences.SetInt(RECOVERY_USED_FLAG, 1);
+        StoredSettings.SaveRecoveryUsed.WriteFlag(true);
         Preferences.Save();
         foreach (var card in Scenes.FindAll<SaveSlotUI>()) card.RefreshSlotDisplay();
         RefreshButtonState();

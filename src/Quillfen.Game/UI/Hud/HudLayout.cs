@@ -5,17 +5,15 @@ public enum HudWidth { Full, Ultrawide21x9, Standard16x9, Count }
 /// <summary>How far the HUD may spread on a very wide screen.</summary>
 public static class HudLayout
 {
-    const string Preference = "Quillfen.HudWidth";
-
     static HudWidth? _width;
 
     public static HudWidth Width
     {
-        get => _width ??= (HudWidth)Math.Clamp(Preferences.GetInt(Preference, (int)HudWidth.Ultrawide21x9), 0, (int)HudWidth.Count - 1);
+        get => _width ??= (HudWidth)Math.Clamp(StoredSettings.HudWidth.ReadWhole(), 0, (int)HudWidth.Count - 1);
         set
         {
             _width = value;
-            Preferences.SetInt(Preference, (int)value);
+            StoredSettings.HudWidth.WriteWhole((int)value);
         }
     }
 

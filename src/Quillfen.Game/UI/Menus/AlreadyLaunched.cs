@@ -9,7 +9,7 @@ public sealed class AlreadyLaunched : Component
 
     protected override void Wake()
     {
-        var launched = Preferences.GetFloat(Preference);
+        var launched = StoredSettings.Launched.Read();
         if (launched is not (0 or 1)) return;
         MainButtons.SetActive(launched == 1);
         SliderObject.SetActive(launched == 0);
@@ -18,8 +18,8 @@ public sealed class AlreadyLaunched : Component
     public void VolumeSet()
     {
         // The slider calls this on every frame of a drag, and saving writes a file.
-        if (Preferences.GetFloat(Preference) == 1) return;
-        Preferences.SetFloat(Preference, 1);
+        if (StoredSettings.Launched.Read() == 1) return;
+        StoredSettings.Launched.Write(1);
         Preferences.Save();
     }
 }

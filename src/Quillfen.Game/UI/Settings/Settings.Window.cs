@@ -8,11 +8,9 @@ public sealed partial class Settings
 {
     public const int WindowedMode = 0, FullScreenMode = 1, BorderlessMode = 2;
 
-    const string ModeKey = "WindowMode", WidthKey = "WindowedWidth", HeightKey = "WindowedHeight";
-
     static bool _isWindowRestored;
 
-    public static int StoredWindowMode => Preferences.GetInt(DeviceKey(ModeKey), WindowedMode);
+    public static int StoredWindowMode => StoredSettings.WindowMode.ReadWhole();
 
     static Vector2Int DefaultWindowSize =>
         new(Maths.RoundToInt(Screen.DesktopSize.X * 0.85f), Maths.RoundToInt(Screen.DesktopSize.Y * 0.85f));
@@ -49,8 +47,8 @@ public sealed partial class Settings
     {
         // A minimised window has no size.
         if (PlatformManager.IsMobile || Screen.Mode != WindowMode.Windowed || Screen.Width < 1) return;
-        Preferences.SetInt(DeviceKey(WidthKey), Screen.Width);
-        Preferences.SetInt(DeviceKey(HeightKey), Screen.Height);
+        StoredSettings.WindowedWidth.WriteWhole(Screen.Width);
+        StoredSettings.WindowedHeight.WriteWhole(Screen.Height);
         Preferences.Save();
         Log.Info($"Settings: Saved windowed resolution {Screen.Width}x{Screen.Height}");
     }
@@ -61,13 +59,13 @@ public sealed partial class Settings
         if (_isWindowRestored) return;
         _isWindowRestored = true;
         Log.Info($"Primary display (Display 0): {Screen.DesktopSize.X}x{Screen.DesktopSize.Y}");
-        ApplyWindowMode(StoredWindowMode, Preferences.GetInt(DeviceKey(WidthKey)), Preferences.GetInt(DeviceKey(HeightKey)));
+        ApplyWindowMode(StoredWindowMode, StoredSettings.WindowedWidth.ReadWhole(0), StoredSettings.WindowedHeight.ReadWhole(0));
     }
 
     void ChooseWindowMode(int mode)
     {
         ApplyWindowMode(mode, 0, 0);
-        Preferences.SetInt(DeviceKey(ModeKey), mode);
+        StoredSettings.WindowMode.WriteWhole(mode);
         Preferences.Save();
     }
 }

@@ -59,13 +59,11 @@ public sealed partial class SettingsManager
     /// <summary>For after a platform's own preset: puts back what the player has chosen, and leaves the rest to that preset.</summary>
     public void ApplyStoredGraphics()
     {
-        if (IsChosen(KEY_QUALITY)) ApplyQualityPreset();
-        if (IsChosen(KEY_SHADOW_DIST)) EngineQuality.ShadowDistance = ShadowDistance;
-        if (IsChosen(KEY_SHADOW_QUALITY_LEVEL) || IsChosen(KEY_SHADOW_QUALITY)) ApplyShadowQualityLevel();
-        if (IsChosen(KEY_TARGET_FPS) || IsChosen(KEY_VSYNC)) ApplyFramerate();
+        if (StoredSettings.Quality.IsStored) ApplyQualityPreset();
+        if (StoredSettings.ShadowDistance.IsStored) EngineQuality.ShadowDistance = ShadowDistance;
+        if (StoredSettings.ShadowQualityLevel.IsStored || StoredSettings.ShadowQuality.IsStored) ApplyShadowQualityLevel();
+        if (StoredSettings.TargetFPS.IsStored || StoredSettings.VSync.IsStored) ApplyFramerate();
         QFRenderPipeline.SyncFromQualitySettings();
-
-        static bool IsChosen(string key) => Preferences.Has(DeviceKey(key));
     }
 
     public void ApplyFramerate()

@@ -30,8 +30,8 @@ public sealed partial class SettingsManager
     public void ApplySavedRebinds()
     {
         foreach (var action in InputActionRegistry.Instance.Live?.AllActions ?? [])
-            if (REBIND_PREFIX + action.ActionName is var key && Preferences.Has(key))
-                InputHandlerSystem.Instance.ChangeKeybind(action.ActionName, (KeyCode)Preferences.GetInt(key));
+            if (StoredSettings.Rebind(action.ActionName) is { IsStored: true } bound)
+                InputHandlerSystem.Instance.ChangeKeybind(action.ActionName, (KeyCode)bound.ReadWhole());
     }
 
     public void PopulateRebindList()
@@ -96,7 +96,7 @@ public sealed partial class SettingsManager
     {
         if (string.IsNullOrEmpty(actionName)) return;
         InputHandlerSystem.Instance.ChangeKeybind(actionName, key);
-        Preferences.SetInt(REBIND_PREFIX + actionName, (int)key);
+        StoredSettings.Rebind(actionName).WriteWhole((int)key);
     }
 
     public string ComposePrompt(string message) => rebindCancelHint == "" ? message : $"{message}\n<size=70%>{rebindCancelHint}</size>";

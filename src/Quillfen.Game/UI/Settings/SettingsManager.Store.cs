@@ -170,7 +170,7 @@ public sealed partial class SettingsManager
         SetGamepadSens(DefaultGamepadSens);
         SetUIScale(DesktopUIScale);
 
-        foreach (var action in InputActionRegistry.Instance.Live?.AllActions ?? []) Preferences.Delete(REBIND_PREFIX + action.ActionName);
+        foreach (var action in InputActionRegistry.Instance.Live?.AllActions ?? []) StoredSettings.Rebind(action.ActionName).Forget();
         InputHandlerSystem.Instance.ResetKeybinds();
         Preferences.Save();
         PushStateToUI();
@@ -196,9 +196,9 @@ public sealed partial class SettingsManager
 
     void LoadAll()
     {
-        if (Preferences.Has(KEY_VOLUME_LEGACY))
+        if (StoredSettings.MixerVolume.IsStored)
         {
-            Preferences.Delete(KEY_VOLUME_LEGACY);
+            StoredSettings.MixerVolume.Forget();
             Log.Info("[SettingsManager] Cleared legacy 'Volume' preference. " +
                 "New system uses 'Settings_MasterVolume' exclusively from here on.");
         }

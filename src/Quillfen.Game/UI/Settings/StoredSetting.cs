@@ -17,9 +17,13 @@ public sealed record StoredSetting(string Key, float Default, bool PerDevice = f
     /// <summary>What is stored, or <paramref name="fallback"/> when nothing is.</summary>
     public float Read(float fallback) => Preferences.GetFloat(StoreKey, fallback);
 
+    public int ReadWhole() => ReadWhole((int)Default);
+
     public int ReadWhole(int fallback) => Preferences.GetInt(StoreKey, fallback);
 
     /// <summary>On only when 1 is stored.</summary>
+    public bool ReadFlag() => ReadFlag(Default == 1);
+
     public bool ReadFlag(bool fallback) => Preferences.GetInt(StoreKey, fallback ? 1 : 0) == 1;
 
     public void Write(float value) => Preferences.SetFloat(StoreKey, value);
@@ -27,4 +31,14 @@ public sealed record StoredSetting(string Key, float Default, bool PerDevice = f
     public void WriteWhole(int value) => Preferences.SetInt(StoreKey, value);
 
     public void WriteFlag(bool on) => Preferences.SetInt(StoreKey, on ? 1 : 0);
+
+    /// <summary>A setting kept as text, such as a name, is empty until one is chosen.</summary>
+    public string ReadText() => Preferences.GetString(StoreKey);
+
+    public void WriteText(string text) => Preferences.SetString(StoreKey, text);
+
+    /// <summary>Whether the player, or the game, has ever stored it on this device.</summary>
+    public bool IsStored => Preferences.Has(StoreKey);
+
+    public void Forget() => Preferences.Delete(StoreKey);
 }

@@ -10,14 +10,14 @@ public static class VoiceChatSettings
     public const string PUSH_TO_TALK_ACTION = "PUSHTOTALK", DEFAULT_DEVICE_LABEL = "System Default";
     public const KeyCode DEFAULT_PUSH_TO_TALK_KEY = KeyCode.T;
 
-    const string KEY_MIC = "Settings_VoiceMicrophone", KEY_MODE = "Settings_VoiceMode";
+    public const string KEY_MIC = "Settings_VoiceMicrophone", KEY_MODE = "Settings_VoiceMode";
 
     public static event Action? OnChanged;
 
     public static bool IsSupported => false;
 
     /// <summary>Whether or not it is plugged in; empty for the system's default.</summary>
-    public static string SavedMicrophoneName => Preferences.GetString(KEY_MIC);
+    public static string SavedMicrophoneName => StoredSettings.VoiceMicrophone.ReadText();
 
     /// <summary>Null is the system's default, which also stands in for a microphone that has been unplugged.</summary>
     public static string? MicrophoneDevice
@@ -27,18 +27,18 @@ public static class VoiceChatSettings
         {
             var name = value is null or DEFAULT_DEVICE_LABEL ? "" : value;
             if (name == SavedMicrophoneName) return;
-            Preferences.SetString(KEY_MIC, name);
+            StoredSettings.VoiceMicrophone.WriteText(name);
             OnChanged?.Invoke();
         }
     }
 
     public static VoiceMode Mode
     {
-        get => Preferences.GetInt(KEY_MODE) == (int)VoiceMode.OpenMic ? VoiceMode.OpenMic : VoiceMode.PushToTalk;
+        get => StoredSettings.VoiceMode.ReadWhole() == (int)VoiceMode.OpenMic ? VoiceMode.OpenMic : VoiceMode.PushToTalk;
         set
         {
             if (value == Mode) return;
-            Preferences.SetInt(KEY_MODE, (int)value);
+            StoredSettings.VoiceMode.WriteWhole((int)value);
             OnChanged?.Invoke();
         }
     }
