@@ -6,8 +6,8 @@ namespace Quillfen.Combat;
 /// <summary>
 /// Runs the numbered defence waves: a wave places its enemies one at a time around the defended centre, is checked every
 /// <see cref="enemyCheckInterval"/> for a survivor, and once none is left counts as won. The host, or a game without a session, runs
-/// them; a guest only follows. Each concern has a file of its own: the wave's life here, then composition, scoring, reset, pool and
-/// sphere.
+/// them; a guest only follows. Each concern has a file of its own: the wave's life here, then the guests, the first wave's question,
+/// composition, scoring, reset, pool and sphere.
 /// </summary>
 public sealed partial class WaveDefenseManager : Component
 {
@@ -31,12 +31,6 @@ public sealed partial class WaveDefenseManager : Component
 
     public Label? waveDisplayText;
     Label? _labelWritten;
-    public SceneObject? firstTimePrompt;
-    public string firstTimePromptKey = "WaveDefense_PromptShown";
-
-    /// <summary>On the host: the guests who were shown the question and have not yet answered it, nor left.</summary>
-    readonly List<Connection> _unanswered = [];
-    Routine? _answerRoutine;
 
     public sealed class WaveInvokeEntry
     {
@@ -53,14 +47,6 @@ public sealed partial class WaveDefenseManager : Component
     public bool IsCleaningUp => _isCleaningUp;
     public int EnemiesRemainingToSpawn => _enemiesRemainingToSpawn;
     public int ActiveEnemyCount => _activeEnemyCount;
-
-    /// <summary>On a guest, once the wave's network object is there: every request goes to the host through it.</summary>
-    static NetworkWaveDefense? ToHost => NetworkState.IsClient ? Spawned : null;
-
-    /// <summary>On the host, once the wave's network object is there: it carries the state and announces the events.</summary>
-    static NetworkWaveDefense? ToGuests => NetworkState.IsHost ? Spawned : null;
-
-    static NetworkWaveDefense? Spawned => NetworkWaveDefense.Instance.Live is { IsSpawned: true } waves ? waves : null;
 
     protected override void Wake()
     {
@@ -284,132 +270,6 @@ public sealed partial class WaveDefenseManager : Component
     }
 
     void SetWaveActive(bool active) => (_isWaveActive, IsInWave) = (active, active);
-
-    void PushNetworkState() => ToGuests.Live?.ServerSetState(_currentWave, _isWaveActive, _isSpawning, _isResetting);
-
-    // The host with a network object announces through it, and hears its own broadcast; without one, whoever is not a guest raises
-    // the events itself, and a guest waits for the broadcast.
-    void FireOnWaveStarted(int wave)
-    {
-        if (ToGuests.Live is { } guests) guests.RpcOnWaveStarted(wave);
-        else if (!NetworkState.IsClient) FireOnWaveStartedLocal(wave);
-    }
-
-    void FireOnWaveSpawnFinished(int wave)
-    {
-        if (ToGuests.Live is { } guests) guests.RpcOnWaveSpawnFinished(wave);
-        else if (!NetworkState.IsClient) FireOnWaveSpawnFinishedLocal(wave);
-    }
-
-    void FireOnWaveCompleted(int wave)
-    {
-        if (ToGuests.Live is { } guests) guests.RpcOnWaveCompleted(wave);
-        else if (!NetworkState.IsClient) FireOnWaveCompletedLocal(wave);
-    }
-
-    void FireOnResetStarted()
-    {
-        if (ToGuests.Live is { } guests) guests.RpcOnResetStarted();
-        else if (!NetworkState.IsClient) FireOnResetStartedLocal();
-    }
-
-    void FireOnResetComplete()
-    {
-        if (ToGuests.Live is { } guests) guests.RpcOnResetComplete();
-        else if (!NetworkState.IsClient) FireOnResetCompleteLocal();
-    }
-
-    public void FireOnWaveStartedLocal(int wave) => OnWaveStarted.Invoke(wave);
-    public void FireOnWaveSpawnFinishedLocal(int wave) => OnWaveSpawnFinished.Invoke(wave);
-
-    public void FireOnWaveCompletedLocal(int completedWave)
-    {
-        OnWaveCompleted.Invoke(completedWave);
-        FireWaveInvokeEntries(completedWave);
-        UpdateWaveDisplay();
-    }
-
-    public void FireOnResetStartedLocal() => OnResetStarted.Invoke();
-    public void FireOnResetCompleteLocal() => OnResetComplete.Invoke();
-
-    void FireWaveInvokeEntries(int completedWave)
-    {
-        foreach (var entry in waveInvokeEntries)
-            if (entry is not null && entry.waveNumber == completedWave) entry.onWaveCompleted.Invoke();
-    }
-
-    // What a guest is told.
-    public void ApplyNetworkedState(int currentWave, bool isWaveActive, bool isSpawning, bool isResetting)
-    {
-        (_currentWave, _isWaveActive, _isSpawning, _isResetting) = (Math.Max(0, currentWave), isWaveActive, isSpawning, isResetting);
-        IsInWave = isWaveActive;
-        UpdateWaveDisplay();
-    }
-
-    public void ApplyNetworkedWaveNumber(int waveNumber)
-    {
-        _currentWave = Math.Max(0, waveNumber);
-        UpdateWaveDisplay();
-    }
-
-    public void ApplyNetworkedWaveActive(bool active) => SetWaveActive(active);
-
-    public void TryShowFirstTimePrompt()
-    {
-        if (ToHost.Live is { } host)
-        {
-            host.CmdRequestTryShowFirstTimePrompt();
-            return;
-        }
-        if (!firstTimePrompt.IsAlive || SaveSystem.GetGlobalInt(firstTimePromptKey) == 1) return;
-        firstTimePrompt.SetActive(true);
-        SaveSystem.SetGlobalInt(firstTimePromptKey, 1);
-        if (ToGuests.Live is not { } guests) return;
-
-        guests.RpcShowFirstTimePrompt();
-        _unanswered.Clear();
-        foreach (var guest in NetworkServer.Connections)
-            if (IsStillHere(guest)) _unanswered.Add(guest);
-    }
-
-    public void ShowFirstTimePromptLocal()
-    {
-        if (firstTimePrompt.IsAlive) firstTimePrompt.SetActive(true);
-        if (!NetworkState.IsClient)
-        {
-            if (firstTimePrompt.IsAlive) SaveSystem.SetGlobalInt(firstTimePromptKey, 1);
-            return;
-        }
-
-        _answerRoutine?.Stop();
-        _answerRoutine = StartRoutine(AnswerWhenClosed());
-    }
-
-    /// <summary>On the host: the ritual's question has been put to the players, and not yet turned down here.</summary>
-    public bool IsRitualQuestionAsked => SaveSystem.GetGlobalInt(firstTimePromptKey) == 1;
-
-    /// <summary>On a guest: tells the host once the question is off this screen, whichever way it was answered.</summary>
-    IEnumerator<Wait> AnswerWhenClosed()
-    {
-        while (firstTimePrompt is { IsAlive: true, ActiveSelf: true }) yield return Wait.Frame;
-        _answerRoutine = null;
-        ToHost.Live?.CmdAnswerFirstTimePrompt();
-    }
-
-    /// <summary>On the host: a guest has closed the question.</summary>
-    public void FirstTimePromptAnswered(Connection guest) => _unanswered.Remove(guest);
-
-    /// <summary>On the host: the question is still on its own screen, or on a guest's that has not left.</summary>
-    bool IsQuestionOpen()
-    {
-        for (var i = _unanswered.Count - 1; i >= 0; i--)
-            if (!IsStillHere(_unanswered[i])) _unanswered.RemoveAt(i);
-        return firstTimePrompt is { IsAlive: true, ActiveSelf: true } || _unanswered.Count > 0;
-    }
-
-    static bool IsStillHere(Connection guest) => !guest.IsLocal && guest.IsReady && !guest.IsClosed;
-
-    public void ResetFirstTimePrompt() => SaveSystem.DeleteGlobalKey(firstTimePromptKey);
 
     void UpdateWaveDisplay()
     {
