@@ -6,13 +6,6 @@ namespace Quillfen.Tools;
 // The tool's one canvas: the menu at the right, the line at the bottom left, the letterbox and the message on waking.
 public sealed partial class ContentCameraTool
 {
-    static readonly Color COL_BG = new(0.1f, 0.1f, 0.13f, 0.96f), COL_TITLE = new(0.07f, 0.07f, 0.09f, 1f);
-    static readonly Color COL_SECTION = new(0.14f, 0.14f, 0.18f, 1f), COL_BTN = new(0.2f, 0.2f, 0.26f, 1f);
-    static readonly Color COL_ACTIVE = new(0.08f, 0.62f, 0.42f, 1f), COL_BLUE = new(0.2f, 0.45f, 0.85f, 1f);
-    static readonly Color COL_GOLD = new(0.78f, 0.63f, 0.08f, 1f), COL_RED = new(0.72f, 0.18f, 0.18f, 1f);
-    static readonly Color COL_GREEN = new(0.15f, 0.55f, 0.3f, 1f), COL_TEXT = new(1f, 1f, 1f, 1f);
-    static readonly Color COL_TEXT_DIM = new(0.55f, 0.55f, 0.6f, 1f);
-
     const float ActivationMessageSeconds = 3f;
 
     Canvas? _canvas;
@@ -33,102 +26,6 @@ public sealed partial class ContentCameraTool
     public bool ActivationMessageShown => _activationText.Live is { } text && text.Transform.Parent!.Object.ActiveSelf;
 
     // ---- Building
-
-    static RectTransform MakeRect(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
-    {
-        var rect = parent.Node(name);
-        rect.Set(anchorMin, anchorMax, pivot, Vector2.Zero, size);
-        return rect;
-    }
-
-    static Image AddImage(Component part, Color color)
-    {
-        var image = part.Get<Image>() ?? part.Add<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    static RectTransform MakeLayoutChild(Component parent, string name, float preferredHeight)
-    {
-        var child = parent.Node(name);
-        child.Add<LayoutElement>(element =>
-        {
-            if (preferredHeight > 0) element.PreferredHeight = preferredHeight;
-        });
-        return child;
-    }
-
-    static Label AddTextLabel(Component parent, string text, float fontSize, Color color, FontStyle style, float width, float height,
-        TextAlignment align = TextAlignment.Left)
-    {
-        var holder = parent.Node("Label");
-        holder.Add<LayoutElement>(element =>
-        {
-            if (width > 0) element.PreferredWidth = width;
-            if (height > 0) element.PreferredHeight = height;
-        });
-        var label = holder.AsLabel(text, fontSize, align).Colored(color).NoHits();
-        (label.Style, label.Overflow) = (style, TextOverflow.Ellipsis);
-        return label;
-    }
-
-    Button AddButton(Component parent, string label, float width, float height, Color bgColor, Action onClick)
-    {
-        var button = parent.PlainButton("Btn_" + label, null);
-        button.Object.Layer = LayerMask.UILayer;
-        button.Add<LayoutElement>(element =>
-        {
-            if (width > 0) element.PreferredWidth = width;
-            else element.FlexibleWidth = 1;
-            element.PreferredHeight = height;
-        });
-        AddImage(button, bgColor);
-        var tints = new WidgetTints { Highlighted = new(1.3f, 1.3f, 1.3f, 1f), Pressed = new(0.7f, 0.7f, 0.7f, 1f), Selected = Color.White };
-        tints.FadeSeconds = 0.08f;
-        button.Tints = tints;
-        button.OnClick.AddListener(onClick);
-        var text = button.Node("Text").Stretch(4, 0, 4, 0).AsLabel(label, 14, TextAlignment.Center).Colored(COL_TEXT).NoWrap().NoHits();
-        text.Overflow = TextOverflow.Ellipsis;
-        return button;
-    }
-
-    static void AddSectionHeader(Component parent, string title)
-    {
-        var band = MakeLayoutChild(parent, "Section_" + title, 24);
-        AddImage(band, COL_SECTION);
-        Sized(band.AsRow(0, LayoutAlignment.MiddleLeft, new(8, 0, 0, 0)), stretchHeight: true);
-        AddTextLabel(band, title, 12, COL_TEXT_DIM, FontStyle.Bold, 0, 24);
-    }
-
-    /// <summary>Children across the whole width, each as tall as it asks.</summary>
-    static void Sized(VerticalLayout column) =>
-        (column.ControlWidth, column.ExpandWidth, column.ControlHeight, column.ExpandHeight) = (true, true, true, false);
-
-    /// <summary>Children side by side, each as wide as it asks and, when so told, as tall as the row.</summary>
-    static void Sized(HorizontalLayout row, bool stretchHeight) =>
-        (row.ControlWidth, row.ExpandWidth, row.ControlHeight, row.ExpandHeight) = (true, false, true, stretchHeight);
-
-    static RectTransform AddRow(Component parent, float height)
-    {
-        var row = MakeLayoutChild(parent, "Row", height);
-        Sized(row.AsRow(4, LayoutAlignment.MiddleLeft), stretchHeight: true);
-        return row;
-    }
-
-    static void SetBtnColor(Button? button, Color color)
-    {
-        if (button.IsAlive && button.Get<Image>() is { } image) image.Color = color;
-    }
-
-    static RectTransform MakeBar(Component parent, string name, bool top)
-    {
-        var bar = top
-            ? MakeRect(parent, name, new(0, 1), new(1, 1), new(0.5f, 1), new(0, 80))
-            : MakeRect(parent, name, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 80));
-        AddImage(bar, new Color(0, 0, 0, 1)).RaycastTarget = false;
-        bar.Object.SetActive(false);
-        return bar;
-    }
 
     void BuildAllUI()
     {
@@ -296,44 +193,6 @@ public sealed partial class ContentCameraTool
         if (_letterboxBtnImg.IsAlive) _letterboxBtnImg.Color = _letterboxEnabled ? COL_ACTIVE : COL_BTN;
     }
 
-    void RefreshMachineButtons(Transform? target)
-    {
-        bool place = false, start = false, clean = false;
-        if (target is not null && FindContraptionRevised(target) is { } staged)
-        {
-            place = staged.currentState == Quillfen.Factory.ContraptionRevised.State.Idle;
-            start = staged.currentState == Quillfen.Factory.ContraptionRevised.State.Primed;
-            clean = staged.currentState == Quillfen.Factory.ContraptionRevised.State.RequiresReset;
-        }
-        else if (target is not null && FindContraptionLegacy(target) is { } legacy)
-        {
-            place = legacy.MS == Quillfen.Factory.MachineStatus.Empty;
-            start = legacy.MS == Quillfen.Factory.MachineStatus.ReadyToOperate;
-            clean = legacy.MS == Quillfen.Factory.MachineStatus.NeedsCleaned;
-        }
-
-        MachineButton(_placeVazazidBtn, _placeVazazidLabel, "Place Vazazid", place && !PlacingIsRefused, COL_GOLD);
-        MachineButton(_startMachineBtn, _startMachineLabel, "Start Machine", start, COL_GREEN);
-        MachineButton(_resetMachineBtn, _resetMachineLabel, "Clean Machine", clean, COL_RED);
-    }
-
-    static void MachineButton(Button? button, Label? label, string text, bool possible, Color on)
-    {
-        if (label.IsAlive) label.Text = text;
-        if (!button.IsAlive) return;
-        button.Interactable = possible;
-        SetBtnColor(button, possible ? on : COL_BTN);
-    }
-
-    /// <summary>Whether a machine button can be pressed now, by its caption.</summary>
-    public bool CanPress(string machineButton) => machineButton switch
-    {
-        "Place Vazazid" => _placeVazazidBtn.Live?.Interactable ?? false,
-        "Start Machine" => _startMachineBtn.Live?.Interactable ?? false,
-        "Clean Machine" => _resetMachineBtn.Live?.Interactable ?? false,
-        _ => false,
-    };
-
     // ---- HUD
 
     void BuildHUD(RectTransform canvas)
@@ -358,6 +217,16 @@ public sealed partial class ContentCameraTool
     }
 
     // ---- Letterbox
+
+    static RectTransform MakeBar(Component parent, string name, bool top)
+    {
+        var bar = top
+            ? MakeRect(parent, name, new(0, 1), new(1, 1), new(0.5f, 1), new(0, 80))
+            : MakeRect(parent, name, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 80));
+        AddImage(bar, new Color(0, 0, 0, 1)).RaycastTarget = false;
+        bar.Object.SetActive(false);
+        return bar;
+    }
 
     void BuildLetterbox(RectTransform canvas)
     {

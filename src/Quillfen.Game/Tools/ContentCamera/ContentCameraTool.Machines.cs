@@ -98,4 +98,42 @@ public sealed partial class ContentCameraTool
 
         RefreshMenuState();
     }
+
+    void RefreshMachineButtons(Transform? target)
+    {
+        bool place = false, start = false, clean = false;
+        if (target is not null && FindContraptionRevised(target) is { } staged)
+        {
+            place = staged.currentState == Quillfen.Factory.ContraptionRevised.State.Idle;
+            start = staged.currentState == Quillfen.Factory.ContraptionRevised.State.Primed;
+            clean = staged.currentState == Quillfen.Factory.ContraptionRevised.State.RequiresReset;
+        }
+        else if (target is not null && FindContraptionLegacy(target) is { } legacy)
+        {
+            place = legacy.MS == Quillfen.Factory.MachineStatus.Empty;
+            start = legacy.MS == Quillfen.Factory.MachineStatus.ReadyToOperate;
+            clean = legacy.MS == Quillfen.Factory.MachineStatus.NeedsCleaned;
+        }
+
+        MachineButton(_placeVazazidBtn, _placeVazazidLabel, "Place Vazazid", place && !PlacingIsRefused, COL_GOLD);
+        MachineButton(_startMachineBtn, _startMachineLabel, "Start Machine", start, COL_GREEN);
+        MachineButton(_resetMachineBtn, _resetMachineLabel, "Clean Machine", clean, COL_RED);
+    }
+
+    static void MachineButton(Button? button, Label? label, string text, bool possible, Color on)
+    {
+        if (label.IsAlive) label.Text = text;
+        if (!button.IsAlive) return;
+        button.Interactable = possible;
+        SetBtnColor(button, possible ? on : COL_BTN);
+    }
+
+    /// <summary>Whether a machine button can be pressed now, by its caption.</summary>
+    public bool CanPress(string machineButton) => machineButton switch
+    {
+        "Place Vazazid" => _placeVazazidBtn.Live?.Interactable ?? false,
+        "Start Machine" => _startMachineBtn.Live?.Interactable ?? false,
+        "Clean Machine" => _resetMachineBtn.Live?.Interactable ?? false,
+        _ => false,
+    };
 }
