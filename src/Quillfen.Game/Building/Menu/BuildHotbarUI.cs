@@ -1,5 +1,4 @@
 using BuildingSystem.Data;
-using Quillfen.Core;
 using Quillfen.Player;
 
 namespace BuildingSystem.Menu;
@@ -9,7 +8,7 @@ namespace BuildingSystem.Menu;
 /// them, and a help line names the keys. Out of blocks it stays up and says how to get more, and building resumes by itself once
 /// there are some again.
 /// </summary>
-public sealed class BuildHotbarUI : Component
+public sealed partial class BuildHotbarUI : Component
 {
     [Serializable]
     public sealed class Slot
@@ -18,8 +17,6 @@ public sealed class BuildHotbarUI : Component
         public Image? outline, frame, icon;
         public Label? number;
     }
-
-    public enum HintMode { None = 0, Keyboard = 1, Gamepad = 2 }
 
     public SceneObject? bar;
     public CanvasGroup? barGroup;
@@ -39,19 +36,12 @@ public sealed class BuildHotbarUI : Component
 
     int _shownSelected = int.MinValue, _lastOwned = int.MinValue, _lastTick = -1;
     string? _shownCount;
-    HintMode? _hintMode;
-    bool _hintEmpty;
-    InputDevice? _hintDevice;
-    float _nextScroll;
-    bool _dpadHeld;
     Vector3 _countRest;
     Tween? _countShake;
     BuildingSystemController? _listening;
     Transform? _home;
     int _homeIndex;
     bool _homeKnown;
-
-    static InputHandlerSystem Controls => InputHandlerSystem.Instance;
 
     protected override void Wake()
     {
@@ -243,118 +233,6 @@ public sealed class BuildHotbarUI : Component
     {
         if (!string.IsNullOrEmpty(reason) && reason.Contains("blocks", StringComparison.OrdinalIgnoreCase)) ShakeCount();
     }
-
-    public void HandleInput(BuildingSystemController controller, BuildingOptionsUI options, bool empty)
-    {
-        if (Time.Scale <= 0 || CursorLock.MenuOpen || Input.TextFieldHasFocus) return;
-        var count = Math.Min(slots.Length, options.OptionCount);
-        if (count == 0) return;
-        if (PlatformManager.UseTouchInput)
-        {
-            TouchInput(options, count);
-            return;
-        }
-        if (InputDeviceDetector.ActiveDevice != InputDevice.KeyboardMouse)
-        {
-            GamepadInput(options, count);
-            return;
-        }
-        for (var i = 0; i < count; i++)
-        {
-            if (!Input.WasPressed(KeyCode.Alpha1 + i) && !Input.WasPressed(KeyCode.Keypad1 + i)) continue;
-            options.SelectFromHotbar(i);
-            return;
-        }
-        if (empty && Input.WasPressed(KeyCode.Mouse0))
-        {
-            ShakeCount();
-            return;
-        }
-        var scroll = Input.ScrollDelta.Y;
-        if (MathF.Abs(scroll) < 0.01f || Time.UnscaledNow < _nextScroll || InteractionListShowing()) return;
-        _nextScroll = Time.UnscaledNow + scrollRepeat;
-        Step(options, count, scroll < 0 ? 1 : -1);
-    }
-
-    public static void Step(BuildingOptionsUI options, int count, int direction)
-    {
-        var current = Math.Max(options.IndexOfCurrentBlock(), 0);
-        options.SelectFromHotbar((current + direction + count) % count);
-    }
-
-    void GamepadInput(BuildingOptionsUI options, int count)
-    {
-        var x = InputHandlerSystem.GetGamepadDPad().X;
-        if (MathF.Abs(x) <= 0.5f)
-        {
-            _dpadHeld = false;
-            return;
-        }
-        if (_dpadHeld) return;
-        _dpadHeld = true;
-        if (PlatformManager.IsSteamDeck && x < 0) return;
-        Step(options, count, x > 0 ? 1 : -1);
-    }
-
-    void TouchInput(BuildingOptionsUI options, int count)
-    {
-        foreach (var touch in Input.Touches)
-        {
-            if (touch.Phase != TouchPhase.Began) continue;
-            for (var i = 0; i < count; i++)
-            {
-                if (slots[i].root.Live is not { } root || !root.ContainsScreenPoint(touch.Position)) continue;
-                options.SelectFromHotbar(i);
-                return;
-            }
-        }
-    }
-
-    static bool InteractionListShowing() => !Piloting.IsActive && InteractionHandler.Instance.Live is { OptionCount: > 1 };
-
-    public void RefreshHints(bool empty)
-    {
-        if (hints.Live is not { } line) return;
-        var mode = PlatformManager.UseTouchInput ? HintMode.None
-            : InputDeviceDetector.ActiveDevice != InputDevice.KeyboardMouse ? HintMode.Gamepad : HintMode.Keyboard;
-        var shown = !PlatformManager.UseTouchInput || empty;
-        var device = InputDeviceDetector.ActiveDevice;
-        if (mode == _hintMode && empty == _hintEmpty && device == _hintDevice && line.Object.ActiveSelf == shown) return;
-        (_hintMode, _hintEmpty, _hintDevice) = (mode, empty, device);
-        if (line.Object.ActiveSelf != shown) line.Object.SetActive(shown);
-
-        string text;
-        if (empty)
-        {
-            var close = mode switch { HintMode.Keyboard => Key("BUILDINGHAMMER"), HintMode.Gamepad => PadLabel("BUILDINGHAMMER"), _ => null };
-            text = string.IsNullOrEmpty(close) ? emptyHint : emptyHint + "      " + Hint(emptyCloseLabel, close);
-        }
-        else if (mode == HintMode.Keyboard)
-            text = HintLine(Key("FIRE"), Key("ROTATE"), Key("COLOR"), Key("BUILDINGWHEEL"), Key("BUILDINGHAMMER"));
-        else if (mode == HintMode.Gamepad) text = Hint("Block", PlatformManager.IsSteamDeck ? "D-Pad right" : "D-Pad left / right");
-        else return;
-        if (line.Text != text) line.Text = text;
-    }
-
-    /// <summary>The keyboard's help line, from the keys' labels.</summary>
-    public static string HintLine(string place, string rotate, string colour, string colours, string stop) =>
-        Hint("Place", place + " (drag to fill)") + "      " + Hint("Rotate", rotate + " / Shift+" + rotate) + "      " +
-        Hint("Copy colour", colour) + "      " + Hint("Colours", colours) + "      " + Hint("Stop", stop);
-
-    public static string Hint(string action, string key) => "<alpha=#C8>" + action + " <alpha=#FF>" + key;
-
-    public static string Key(string action) => Controls.GetKeyCode(action) switch
-    {
-        KeyCode.None => "-",
-        KeyCode.LeftShift => "LShift",
-        KeyCode.LeftControl => "LCtrl",
-        KeyCode.Mouse0 => "LMB",
-        KeyCode.Mouse1 => "RMB",
-        KeyCode.Mouse2 => "MMB",
-        var key => key.ToString(),
-    };
-
-    static string? PadLabel(string action) => Controls.GetActionLabel(action) is { Length: > 0 } label && label is not ("?" or "—") ? label : null;
 
     static void SetAlpha(Graphic graphic, float alpha) => graphic.Color = graphic.Color.WithAlpha(alpha);
 }
