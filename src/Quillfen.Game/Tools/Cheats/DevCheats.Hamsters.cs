@@ -1,21 +1,13 @@
-using Quillfen.Combat;
 using Quillfen.Core;
-using Quillfen.Devices;
-using Quillfen.Economy;
-using Quillfen.Factory;
 using Quillfen.Hamsters;
-using Quillfen.Minigames;
 using Quillfen.Net;
-using Quillfen.Player;
-using Quillfen.World;
 
 namespace Quillfen.Tools;
 
-// Hamsters, unlocks and the minigames.
+// Hamsters: dropped where the crosshair points, changed, killed or spooked all at once, and the spawners' cap.
 public static partial class DevCheats
 {
     const float SpawnReach = 60f;
-    const string NoArena = "Arena bots: host only, in the main scene";
 
     static readonly List<VazazidMovement> _snapshot = [];
 
@@ -145,164 +137,5 @@ public static partial class DevCheats
             spawner.RefreshSpawnValues();
         }
         Say("{0} spawners → cap x{1}", spawners.Count, mult);
-    }
-
-    public static void UnlockGenetics()
-    {
-        if (NetworkState.IsClient) Say(HostOnly);
-        else if (GeneticsUnlocker.Instance.Live is not { } unlocker) Say("No GeneticsUnlocker");
-        else
-        {
-            unlocker.UnlockGenetics();
-            Say("Genetics unlocked");
-        }
-    }
-
-    static EquipmentManager? Equipment => Scenes.Find<EquipmentManager>();
-
-    static bool IsNight => DaynightCycle.IsNightNow;
-
-    public static void UnlockHandhelds()
-    {
-        if (Equipment.Live is not { } equipment) Say("No EquipmentManager");
-        else
-        {
-            equipment.UnlockHandHelds(IsNight);
-            Say("Handhelds unlocked");
-        }
-    }
-
-    public static void GiveRifle()
-    {
-        if (Equipment.Live is not { } equipment) Say("No EquipmentManager");
-        else
-        {
-            equipment.ForceHoldRifle(IsNight);
-            Say("Rifle");
-        }
-    }
-
-    /// <summary>A hamster never caught, for the host's machines: a guest may not make one.</summary>
-    public static void GiveVazazidInHand()
-    {
-        if (NetworkState.IsClient) Say(HostOnly);
-        else if (Equipment.Live is not { } equipment) Say("No EquipmentManager");
-        else
-        {
-            equipment.ForceHoldVazazid(IsNight, GenomeFactory.GenerateWild());
-            Say("Vazazid in hand");
-        }
-    }
-
-    public static void UnlockSpecial(string saveKey)
-    {
-        if (NetworkState.IsClient) Say(HostOnly);
-        else if (PurchaseThis.Instance.Live is not { } shop) Say("No PurchaseThis");
-        else if (shop.FindSpecial(saveKey) is null) Say("No shop entry for " + saveKey);
-        else
-        {
-            shop.PerformLocalSpecialPurchaseEffects(saveKey, fireNotifications: true, persistToSave: true);
-            Say("Unlocked " + saveKey);
-        }
-    }
-
-    public static void UnlockAllBlueprints()
-    {
-        if (NetworkState.IsClient)
-        {
-            Say(HostOnly);
-            return;
-        }
-        if (QuestLine.Instance.Live is not { } quests || ItemDataRegistry.Instance.Live is not { } registry)
-        {
-            Say("No QuestLine/ItemDataRegistry");
-            return;
-        }
-
-        var count = 0;
-        foreach (var item in registry.GetAllItems())
-        {
-            if (!item.IsAlive || !item.requiresBlueprint || quests.IsBlueprintUnlocked(item.GetBlueprintName())) continue;
-            quests.UnlockBlueprint(item.GetBlueprintName());
-            count++;
-        }
-        KillUnlocks.BypassForCheats = true;
-        KillUnlocks.RefreshShop();
-        Say("Unlocked {0} blueprints + kill locks", count);
-    }
-
-    public static void CompleteCurrentQuest()
-    {
-        if (NetworkState.IsClient) Say(HostOnly);
-        else if (QuestLine.Instance.Live is not { } quests) Say("No QuestLine");
-        else quests.ForceProgress();
-    }
-
-    public static string CurrentQuestText => QuestLine.Instance.Live?.GetCurrentQuestText() ?? "";
-
-    public static void SetStreamViewers(float viewers)
-    {
-        if (NetworkState.IsClient)
-        {
-            Say(HostOnly);
-            return;
-        }
-        var cameras = Scenes.FindAll<LiveStreamCamera>();
-        if (cameras.Count == 0)
-        {
-            Say("No LiveStreamCamera");
-            return;
-        }
-
-        foreach (var camera in cameras) Field<LiveStreamCamera>("_viewers")?.SetValue(camera, MathF.Max(viewers, 0));
-        Say(string.Format("{0} stream cams → {1:N0} viewers", cameras.Count, viewers));
-    }
-
-    /// <summary>As if something worth watching had happened where the player stands.</summary>
-    public static void FakeStreamEvent()
-    {
-        var source = Player.IsAlive ? Player.Object : Camera.Main.Live?.Object;
-        if (!source.IsAlive) return;
-        LiveStreamEvents.Report(source);
-        Say("Stream event reported");
-    }
-
-    public static void RigRaceForPlayer()
-    {
-        if (NetworkState.IsClient)
-        {
-            Say(HostOnly);
-            return;
-        }
-        if (Scenes.Find<VazazidRacingSystem>() is not { } race)
-        {
-            Say("No VazazidRacingSystem");
-            return;
-        }
-        var bet = race.GetPlayerBetIndex();
-        if (bet < 0)
-        {
-            Say("Place a bet first");
-            return;
-        }
-        Field<VazazidRacingSystem>("winnerIndex")?.SetValue(race, bet);
-        Say("Racer {0} will win", bet + 1);
-    }
-
-    public static void ArenaAddBot()
-    {
-        if (NetworkGladiatorBattle.Instance.Live is not { } arena || !NetworkServer.Active)
-        {
-            Say(NoArena);
-            return;
-        }
-        var genome = GenomeFactory.GenerateWild();
-        Say(arena.ServerAddBot("Bot " + genome.Name, genome) ? genome.Name + " is in the arena" : "Arena is busy or full");
-    }
-
-    public static void ArenaClearBots()
-    {
-        if (NetworkGladiatorBattle.Instance.Live is not { } arena || !NetworkServer.Active) Say(NoArena);
-        else Say(arena.ServerClearBots() ? "Arena bots removed" : "Wait for the fight to end");
     }
 }
