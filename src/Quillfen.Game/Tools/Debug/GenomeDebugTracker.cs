@@ -1,9 +1,4 @@
-using System.Globalization;
-using System.Text;
-using Ostrake.Tubes;
-using Quillfen.Combat;
 using Quillfen.Core;
-using Quillfen.Devices;
 using Quillfen.Hamsters;
 using Quillfen.Player;
 using Quillfen.World;
@@ -14,7 +9,7 @@ namespace Quillfen.Tools;
 /// In a developer run, F9 writes each hamster's whole genome over it, for every hamster within a few metres: the wild and the downed,
 /// those in turrets, cages, drones, pens and tubes, and the one in the hands. Traits not yet discovered read UNKNOWN.
 /// </summary>
-public sealed class GenomeDebugTracker : Component
+public sealed partial class GenomeDebugTracker : Component
 {
     public static GenomeDebugTracker? Instance { get; private set; }
 
@@ -35,9 +30,6 @@ public sealed class GenomeDebugTracker : Component
 
     static Material Backing => field ??= new Material(Shader.Unlit) { Name = "Genome label backing", Color = new(0.05f, 0.04f, 0.03f, 0.6f), Blend = BlendMode.Alpha };
 
-    public static readonly string[] StatNames = ["SPD", "STR", "VIT", "AGR", "FRT", "MQ "];
-    const string BarFull = "█", BarEmpty = "░";
-
     // A label's lines must read from a few metres off: a font size of 0.3 gives lines about 12 cm high.
     const float PointsPerSize = 4f;
 
@@ -48,19 +40,11 @@ public sealed class GenomeDebugTracker : Component
     public int initialPoolSize = 20;
 
     bool _enabled;
-    int _surveyed;
-    readonly List<DownVazazid> _downed = [];
-    readonly List<PlungerTurret> _turrets = [];
-    readonly List<TrapCage> _cages = [];
-    readonly List<Drone> _drones = [];
-    readonly List<BreedingPen> _pens = [];
-    readonly List<TubeController> _tubes = [];
     Transform? _camera;
     readonly List<WorldLabel> _pool = [];
     readonly List<Transform> _backings = [];
     readonly List<(VazazidGenome Genome, string? Prefix, float Size)> _shown = [];
     int _activeCount;
-    static readonly StringBuilder Text = new(256);
 
     public bool Showing { get => _enabled; set => _enabled = value; }
 
@@ -102,98 +86,6 @@ public sealed class GenomeDebugTracker : Component
         if (InteractionHandler.Instance.Live is { HasVazazid: true } hands && !hands.HeldGenome.IsDefault)
             ShowLabel(_camera.Position + _camera.Forward * 0.8f + _camera.Up * 0.3f, hands.HeldGenome, "HELD", hands.HeldSizePercent, inHand: true);
         HideFrom(_activeCount);
-    }
-
-    /// <summary>
-    /// Looks again for one kind of thing that holds hamsters, a kind each frame in turn. Creatures are most of the scene's objects
-    /// and hold none of them: the living are listed already, and a downed one is a root.
-    /// </summary>
-    internal void Survey()
-    {
-        _surveyed = (_surveyed + 1) % 6;
-        switch (_surveyed)
-        {
-            case 0: _downed.Clear(); break;
-            case 1: _turrets.Clear(); break;
-            case 2: _cages.Clear(); break;
-            case 3: _drones.Clear(); break;
-            case 4: _pens.Clear(); break;
-            default: _tubes.Clear(); break;
-        }
-        var roots = Scenes.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var root = roots[i];
-            if (!root.ActiveSelf || root.Get<VazazidMovement>() is not null) continue;
-            var down = root.Get<DownVazazid>();
-            switch (_surveyed)
-            {
-                case 0 when down is not null: _downed.Add(down); break;
-                case 1 when down is null: root.GetAllInChildren(false, _turrets); break;
-                case 2 when down is null: root.GetAllInChildren(false, _cages); break;
-                case 3 when down is null: root.GetAllInChildren(false, _drones); break;
-                case 4 when down is null: root.GetAllInChildren(false, _pens); break;
-                case 5 when down is null: root.GetAllInChildren(false, _tubes); break;
-            }
-        }
-    }
-
-    void ScanHamsters()
-    {
-        if (GlobalList.Instance.Live is { } list)
-        {
-            ScanLiving(list.Vazazids);
-            ScanLiving(list.Puppets);
-        }
-        foreach (var down in _downed)
-            if (down.IsAlive && !down.Genome.IsDefault) ShowLabel(down.Transform.Position, down.Genome, null, down.SizePercent);
-    }
-
-    void ScanLiving(List<VazazidMovement> hamsters)
-    {
-        foreach (var hamster in hamsters)
-            if (hamster.IsAlive && !hamster.Genome.IsDefault) ShowLabel(hamster.Transform.Position, hamster.Genome, null, hamster.SizePercent);
-    }
-
-    void ScanDevices()
-    {
-        foreach (var turret in _turrets)
-            if (turret.IsAlive && !turret.CapturedGenome.IsDefault && turret.VazazidToCollect.Live is { ActiveInHierarchy: true } held)
-                ShowLabel(held.Transform.Position, turret.CapturedGenome, null, turret.CapturedSizePercent);
-        foreach (var cage in _cages)
-            if (cage.IsAlive && cage.HasVazazid && !cage.CapturedGenome.IsDefault && cage.VazazidToSpawn.Live is { } caught)
-                ShowLabel(caught.Transform.Position, cage.CapturedGenome, null, cage.CapturedSizePercent);
-        foreach (var drone in _drones)
-        {
-            if (!drone.IsAlive || drone.CapturedGenome.IsDefault) continue;
-            var at = drone.VazazidCarryModel.Live is { ActiveInHierarchy: true } carried ? carried
-                : drone.VazazidOnPadModel.Live is { ActiveInHierarchy: true } landed ? landed : null;
-            if (at.IsAlive) ShowLabel(at.Transform.Position, drone.CapturedGenome, null, drone.CapturedSizePercent);
-        }
-    }
-
-    void ScanPens()
-    {
-        foreach (var pen in _pens)
-        {
-            if (!pen.IsAlive) continue;
-            if (!pen.ParentGenomeA.IsDefault && pen.Vazazids.Count > 0 && pen.Vazazids[0].Live is { ActiveInHierarchy: true } a)
-                ShowLabel(a.Transform.Position, pen.ParentGenomeA, null, -1);
-            if (!pen.ParentGenomeB.IsDefault && pen.Vazazids.Count > 1 && pen.Vazazids[1].Live is { ActiveInHierarchy: true } b)
-                ShowLabel(b.Transform.Position, pen.ParentGenomeB, null, -1);
-            if (!pen.BabyGenome.IsDefault && pen.BabyToSpawn.Live is { ActiveInHierarchy: true } baby)
-                ShowLabel(baby.Transform.Position, pen.BabyGenome, null, pen.BabySizePercent);
-            if (!pen.TwinGenome.IsDefault && pen.TwinBabyToSpawn.Live is { ActiveInHierarchy: true } twin)
-                ShowLabel(twin.Transform.Position, pen.TwinGenome, "TWIN", pen.TwinSizePercent);
-        }
-    }
-
-    void ScanTubes()
-    {
-        foreach (var tube in _tubes)
-            if (tube.IsAlive)
-                foreach (var item in tube.CurrentItems)
-                    if (!item.Genome.IsDefault && item.ItemVisual.Live is { } visual) ShowLabel(visual.Position, item.Genome, null, -1);
     }
 
     void ShowLabel(Vector3 at, VazazidGenome genome, string? prefix, float sizePercent, bool inHand = false)
@@ -243,64 +135,4 @@ public sealed class GenomeDebugTracker : Component
             if (_pool[i].Object.ActiveSelf) _pool[i].Object.SetActive(false);
         _activeCount = first;
     }
-
-    public static string FormatGenome(VazazidGenome g, string? prefix, float sizePercent)
-    {
-        Text.Clear();
-        if (!string.IsNullOrEmpty(g.Name)) Text.Append("<b><color=#FFE066>").Append(RichText.Literal(g.Name)).Append("</color></b>\n");
-        if (!string.IsNullOrEmpty(prefix)) Text.Append("<color=#FFAA33>").Append(prefix).Append("</color>\n");
-        ReadOnlySpan<int> stats = [g.Speed, g.Strength, g.Vitality, g.Aggression, g.Fertility, g.MeatQuality];
-        for (var i = 0; i < stats.Length; i++)
-        {
-            if (i > 0) Text.Append('\n');
-            Text.Append(FormatStatRow(StatNames[i], stats[i]));
-        }
-        if (sizePercent >= 0)
-        {
-            var p = (int)Math.Round(sizePercent * 100, MidpointRounding.ToEven);
-            var color = p > 99 ? "#4CFF4C" : p > 69 ? "#B0B0B0" : "#FF9944";
-            Text.Append(CultureInfo.InvariantCulture, $"\n<color={color}><size=80%>Size: {p}%</size></color>");
-        }
-        if (g.Traits != 0) Text.Append("\n<color=#FFD700><size=80%>").Append(FormatTraits(g.Traits)).Append("</size></color>");
-        return Text.ToString();
-    }
-
-    public static string FormatStatRow(string label, int value)
-    {
-        var cells = new StringBuilder();
-        for (var i = 0; i < 5; i++)
-            cells.Append(i < Math.Abs(value) ? value < 0 ? "<color=#FF4C4C>" + BarFull + "</color>" : "<color=#4CFF4C>" + BarFull + "</color>"
-                : "<color=#333333>" + BarEmpty + "</color>");
-        var color = value > 0 ? "#4CFF4C" : value < 0 ? "#FF4C4C" : "#888888";
-        return string.Format(CultureInfo.InvariantCulture, "<color=#CCCCCC>{0}</color> {1} <color={2}><b>{3}{4}</b></color>", label, cells,
-            color, value >= 1 ? "+" : "", value);
-    }
-
-    public static string FormatTraits(VazazidTrait traits)
-    {
-        var parts = new List<string>();
-        foreach (var trait in Enum.GetValues<VazazidTrait>())
-        {
-            if (trait == 0 || ((int)trait & ((int)trait - 1)) != 0 || (traits & trait) == 0) continue;
-            parts.Add(TraitDiscovery.IsDiscovered(trait)
-                ? "<color=" + GetTraitColor(trait) + ">" + GenomeDebugOverlay.FormatTraitName(trait) + "</color>"
-                : "<color=#888888>UNKNOWN</color>");
-        }
-        return string.Join("  ", parts);
-    }
-
-    public static string GetTraitColor(VazazidTrait trait) => trait switch
-    {
-        VazazidTrait.Twins => "#FF69B4",
-        VazazidTrait.Juicy => "#00DDFF",
-        VazazidTrait.Nocturnal => "#9966FF",
-        VazazidTrait.Cannibal => "#FF3333",
-        VazazidTrait.Runty => "#FFAA44",
-        VazazidTrait.DownSyndrome => "#FFDD33",
-        VazazidTrait.Rabies => "#33FF66",
-        VazazidTrait.Immune => "#66CCFF",
-        VazazidTrait.DenseBones => "#DDDDDD",
-        VazazidTrait.Depression => "#7A88A8",
-        _ => "#FFFFFF",
-    };
 }
