@@ -3,24 +3,6 @@ using Quillfen.Net;
 
 namespace Quillfen.Minigames;
 
-/// <summary>One hamster on the betting machine's row, and how far along its straight track it has got.</summary>
-public sealed class Racer
-{
-    public Transform? racerTransform;
-    public Vector3 startPosition, endPosition;
-
-    /// <summary>The positions are in the parent's space rather than the world's.</summary>
-    public bool useLocalSpace;
-
-    /// <summary>0 at the start, 1 at the line.</summary>
-    [Transient] public float currentProgress;
-
-    /// <summary>Progress per second.</summary>
-    [Transient] public float targetSpeed, currentSpeed;
-
-    [Transient] public bool hasFinished;
-}
-
 /// <summary>
 /// The betting machine at the racing booth. One player at a time stakes the shared wallet on a racer; the winner is fixed when the
 /// race starts, by odds that remember the save's losing and winning streaks, and the race is then run to look close. The host, or
@@ -57,13 +39,6 @@ public sealed partial class VazazidRacingSystem : Component
     /// <summary>Losers never pass it while the winner crosses, from 0.5 to 0.97.</summary>
     [Stored] internal float _loserMaxProgress = 0.88f;
 
-    // Betting
-    public float currentBet = 5f;
-    public float minimumBet = 5f;
-
-    /// <summary>Of a normal win; the payout includes the stake.</summary>
-    public float payoutMultiplier = 2f;
-
     public Label? currentBetText, currencyDisplayText;
 
     public SceneEvent onRaceStart = new(), onRaceWin = new(), onRaceLoss = new(), onRaceEnd = new();
@@ -91,6 +66,15 @@ public sealed partial class VazazidRacingSystem : Component
     static bool IsHostWithBroker => NetworkState.IsHost && Broker.IsAlive;
 
     Currency? Wallet => currencySystem.Live ?? Currency.Instance.Live;
+
+    public float GetCurrentBet() => currentBet;
+    public float GetMinimumBet() => minimumBet;
+    public bool IsRacing() => isRacing;
+    public int GetWinnerIndex() => winnerIndex;
+    public int GetPlayerBetIndex() => playerBetIndex;
+    public int GetRacerCount() => racers?.Count ?? 0;
+
+    public float GetRacerProgress(int index) => index >= 0 && index < GetRacerCount() ? racers[index].currentProgress : 0f;
 
     protected override void Wake() => NetworkVazazidRacing.RegisterLocalSystem(this);
 
@@ -120,158 +104,6 @@ public sealed partial class VazazidRacingSystem : Component
         NetworkVazazidRacing.UnregisterLocalSystem(this);
         _countUp?.Kill();
     }
-
-    public float GetBetIncrement(float betAmount) => betAmount switch
-    {
-        < 100f => 5f,
-        < 500f => 10f,
-        < 5000f => 100f,
-        _ => 1000f,
-    };
-
-    public float GetCurrentBet() => currentBet;
-    public float GetMinimumBet() => minimumBet;
-    public bool IsRacing() => isRacing;
-    public int GetWinnerIndex() => winnerIndex;
-    public int GetPlayerBetIndex() => playerBetIndex;
-    public int GetRacerCount() => racers?.Count ?? 0;
-
-    public float GetRacerProgress(int index) => index >= 0 && index < GetRacerCount() ? racers[index].currentProgress : 0f;
-
-    public void IncreaseBet()
-    {
-        if (isRacing) return;
-
-        var raised = currentBet + GetBetIncrement(currentBet);
-        if (Wallet.Live is { } wallet && !wallet.CanAfford(raised))
-        {
-            StartEffect(InsufficientFundsEffect());
-            return;
-        }
-
-        if (IsNetworked) Broker!.CmdSetBet(raised);
-        else SetBet(raised);
-        AnimateBetShake(isIncrease: true);
-    }
-
-    public void DecreaseBet()
-    {
-        if (isRacing) return;
-
-        // Just under a threshold lies the smaller step: 100 goes to 95, 500 to 490.
-        var lowered = MathF.Max(minimumBet, currentBet - GetBetIncrement(currentBet - 0.01f));
-        if (IsNetworked) Broker!.CmdSetBet(lowered);
-        else SetBet(lowered);
-        AnimateBetShake(isIncrease: false);
-    }
-
-    public void PlaceBet(int racerIndex)
-    {
-        if (isRacing)
-        {
-            Log.Warning("Race is already in progress!");
-            return;
-        }
-        if (racerIndex < 0 || racerIndex >= GetRacerCount())
-        {
-            Log.Error($"Invalid racer index: {racerIndex}");
-            return;
-        }
-
-        if (!currencySystem.IsAlive) currencySystem = Currency.Instance.Live;
-        var stake = currentBet;
-        if (currencySystem.Live is { } wallet)
-        {
-            if (wallet.CurrentMoney < minimumBet)
-            {
-                Log.Warning("Insufficient funds to place bet!");
-                StartEffect(InsufficientFundsEffect());
-                return;
-            }
-            stake = MathF.Min(stake, wallet.CurrentMoney);
-        }
-
-        if (IsNetworked)
-        {
-            Broker!.CmdPlaceBet(racerIndex, stake);
-            return;
-        }
-
-        if (!currencySystem.IsAlive)
-        {
-            Log.Error("[VazazidRacing] PlaceBet: Currency.Instance is unavailable in single-player. Cannot place bet.");
-            return;
-        }
-        if (!currencySystem.SpendMoney(stake))
-        {
-            Log.Error("Failed to spend money for bet!");
-            return;
-        }
-
-        currentBet = stake;
-        UpdateBetDisplay();
-        playerBetIndex = racerIndex;
-        StartRace();
-    }
-
-    /// <summary>Leaving the machine's view frees it for the others, unless a race is on.</summary>
-    public void LeaveMachine()
-    {
-        if (InSession && Broker.Live is { } broker && broker.IsLocalPlayerOccupant) broker.CmdRelease();
-    }
-
-    /// <summary>The host's side of a stake change.</summary>
-    public void ServerApplyBet(float newBet)
-    {
-        if (isRacing) return;
-
-        var upper = Currency.Instance.Live is { } wallet ? MathF.Max(wallet.CurrentMoney, minimumBet) : float.MaxValue;
-        currentBet = Math.Clamp(newBet, minimumBet, upper);
-        UpdateBetDisplay();
-        Broker.Live?.ServerSetBetSyncVar(currentBet);
-    }
-
-    /// <summary>The host's side of a bet, once the stake has left the wallet.</summary>
-    /// <returns>False for a racer that is not there, or while a race runs.</returns>
-    public bool ServerPlaceBet(int racerIndex, float betAmount)
-    {
-        if (racerIndex < 0 || racerIndex >= GetRacerCount() || isRacing) return false;
-
-        (currentBet, playerBetIndex) = (betAmount, racerIndex);
-        if (Broker.Live is { } broker)
-        {
-            broker.ServerSetBetSyncVar(currentBet);
-            broker.ServerSetPlayerBetIndex(playerBetIndex);
-            broker.ServerEnsureRacerProgressSize(GetRacerCount());
-        }
-        UpdateBetDisplay();
-        StartRace();
-        return true;
-    }
-
-    public void ServerForceReleaseOccupancy() => Broker.Live?.ServerForceRelease();
-
-    void SetBet(float bet)
-    {
-        currentBet = bet;
-        UpdateBetDisplay();
-    }
-
-    void ClampBetToWalletAndSync()
-    {
-        var money = Wallet.Live?.CurrentMoney ?? float.MaxValue;
-        var target = Math.Clamp(currentBet, minimumBet, MathF.Max(money, minimumBet));
-        if (ApproximatelyEqual(target, currentBet)) return;
-
-        currentBet = target;
-        UpdateBetDisplay();
-        if (IsHostWithBroker) Broker!.ServerSetBetSyncVar(currentBet);
-    }
-
-    static bool ApproximatelyEqual(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
-
-    void UpdateBetDisplay() => currentBetText.Live?.Text = $"${currentBet:F0}";
 
     /// <summary>Writes only when the balance has moved, since it is asked every frame.</summary>
     void UpdateCurrencyDisplay()
