@@ -12,7 +12,7 @@ namespace Ostrake.Machines;
 /// Turns the items that tubes bring into others by its recipes, and offers them to the tube that leaves it. The host runs it; a guest
 /// sees its runs and its complaints through the wrapper. What it holds is saved with it; a run cut short by quitting starts again.
 /// </summary>
-public sealed class ItemProcessor : Component, IInput, IOutput
+public sealed partial class ItemProcessor : Component, IInput, IOutput
 {
     /// <summary>In the order they are tried.</summary>
     public List<Recipe> Recipes = [];
@@ -35,18 +35,6 @@ public sealed class ItemProcessor : Component, IInput, IOutput
     readonly Queue<ItemPayload> _outputBuffer = new();
     ItemProcessorInteractable? _interactable;
     readonly List<TubeInput> _inputPorts = [];
-
-    /// <summary>Both buffers as the last save found them, written as it began. Older saves lack it: their machines start empty.</summary>
-    [SaveVar, LoadMethod(nameof(OnBuffersLoaded))] internal BufferSave? _processorBuffers;
-
-    /// <summary>Per kind held: its id, how many and their summed bonus; then each finished item's id and bonus, oldest first.</summary>
-    public sealed class BufferSave
-    {
-        public int[] inIds = [], inAmounts = [];
-        public float[] inBonus = [];
-        public int[] outIds = [];
-        public float[] outBonus = [];
-    }
 
     public NetworkContraption? NetworkPart { get; set; }
 
@@ -114,39 +102,6 @@ public sealed class ItemProcessor : Component, IInput, IOutput
         if (definition is null) return false;
         _inputBuffer.Add(new BufferedItem { ItemID = definition, ItemAmount = 1, TotalBonusValue = bonusValue });
         return true;
-    }
-
-    void WriteBuffers(int sceneIndex)
-    {
-        List<BufferedItem> held = [.. _inputBuffer.Where(entry => entry.ItemID.IsAlive)];
-        _processorBuffers = new()
-        {
-            inIds = [.. held.Select(entry => entry.ItemID!.ItemID)], inAmounts = [.. held.Select(entry => entry.ItemAmount)],
-            inBonus = [.. held.Select(entry => entry.TotalBonusValue)],
-            outIds = [.. _outputBuffer.Select(item => item.ItemId)], outBonus = [.. _outputBuffer.Select(item => item.BonusValue)],
-        };
-    }
-
-    void OnBuffersLoaded()
-    {
-        if (_processorBuffers is not { } saved || FollowsHost) return;
-        _inputBuffer.Clear();
-        _outputBuffer.Clear();
-        _currentRecipe = null;
-        var table = ItemDefinitionTable.Instance;
-        var ids = saved.inIds ?? [];
-        for (var i = 0; i < ids.Length; i++)
-        {
-            if (table.GetItemByID(ids[i]) is not { } definition || HeldFor(definition) is not null) continue;
-            var amount = saved.inAmounts is { } amounts && i < amounts.Length ? Math.Max(1, amounts[i]) : 1;
-            _inputBuffer.Add(new BufferedItem { ItemID = definition, ItemAmount = amount, TotalBonusValue = At(saved.inBonus, i) });
-        }
-
-        var outIds = saved.outIds ?? [];
-        for (var i = 0; i < outIds.Length; i++)
-            if (table.GetItemByID(outIds[i]) is not null) _outputBuffer.Enqueue(new ItemPayload(outIds[i], At(saved.outBonus, i)));
-
-        static float At(float[]? values, int i) => values is not null && i < values.Length && float.IsFinite(values[i]) ? values[i] : 0f;
     }
 
     /// <summary>What the size and traits of the hamster being offered add to its worth.</summary>
@@ -268,37 +223,4 @@ public sealed class ItemProcessor : Component, IInput, IOutput
         RaiseFinishProcessing();
         LiveStreamEvents.Report(Object);
     }
-
-    // On the host with a wrapper, every peer hears each event through the wrapper's broadcast; otherwise it is raised here.
-
-    void RaiseStartProcessing()
-    {
-        if (Broadcaster() is { } wrapper) wrapper.ProcessorStartProcessing();
-        else RaiseStartProcessingLocally();
-    }
-
-    void RaiseFinishProcessing()
-    {
-        if (Broadcaster() is { } wrapper) wrapper.ProcessorFinishProcessing();
-        else RaiseFinishProcessingLocally();
-    }
-
-    void RaiseBadItemInputted()
-    {
-        if (Broadcaster() is { } wrapper) wrapper.ProcessorBadItemInputted();
-        else RaiseBadItemInputtedLocally();
-    }
-
-    void RaiseBadItemCorrected()
-    {
-        if (Broadcaster() is { } wrapper) wrapper.ProcessorBadItemCorrected();
-        else RaiseBadItemCorrectedLocally();
-    }
-
-    NetworkContraption? Broadcaster() => NetworkState.IsHost && NetworkPart.Live is { IsSpawned: true } wrapper ? wrapper : null;
-
-    public void RaiseStartProcessingLocally() => OnStartProcessing.Invoke();
-    public void RaiseFinishProcessingLocally() => OnFinishProcessing.Invoke();
-    public void RaiseBadItemInputtedLocally() => OnBadItemInputted.Invoke();
-    public void RaiseBadItemCorrectedLocally() => OnBadItemCorrected.Invoke();
 }
