@@ -21,6 +21,7 @@ public static partial class FixtureHome
         ["fort"] = () => Saves.Fort,
         ["old-style-blocks"] = () => Saves.OldStyleBlocks,
         ["tunnels"] = () => Saves.InTheTunnels,
+        ["dart-task"] = () => Saves.AtQuest("tranquilize-and-pickup-a-hamster"),
         ["computer-task"] = () => Saves.AtQuest("check-the-black-market-computer-upstairs"),
     };
 

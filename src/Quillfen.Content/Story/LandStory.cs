@@ -27,10 +27,10 @@ static class LandStory
             (UseGrinder, "Grind it in the kitchen: cleaning the grinder sells the meat."),
             (EarnMoney, "Grind a few more Vazazids."),
             (CheckComputer, "Check the black market computer upstairs: it is the shop."),
-            (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow." : "")));
+            (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow, where the blood trail ends." : "")));
 
-        // The last task is given behind the open catalogue, and must outlast a first look through it.
-        if (isEndingAhead) story.FinalQuestFadeDelay = 90;
+        // The burrow is the one thing left to do, and the task that says where it is stays up until it is gassed.
+        if (isEndingAhead) story.FinalQuestFadeDelay = float.PositiveInfinity;
 
         AddDoormat(story, hud);
         Letter.Add(story, player, hud);

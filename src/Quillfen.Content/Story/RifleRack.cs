@@ -15,12 +15,19 @@ static class RifleRack
         .Row(4, (0.07f, 0, 0), m => m.Add(WeaponModels.Dart, (0.5f, -0.1f, 0.12f), (90, 0, 0), 0.5f))
         .Block(Red, (0.2f, 0.11f, 0.13f), (-0.55f, -0.3f, 0.11f))) { GroundShade = 0 };
 
+    /// <summary>The trim round the back doorway, on the outer face of the wall.</summary>
+    static readonly Model Casing = new("Back Door", m => m
+        .MirrorX(m => m.Block(DarkWood, (0.12f, 2.5f, 0.05f), (0.98f, 0, 0.025f))).Block(DarkWood, (2.08f, 0.14f, 0.05f), (0, 2.44f, 0.025f)));
+
     public static void Add(QuestLine story)
     {
         var rifle = Farmhouse.RifleRack.Add(Rack.Name).Show(Rack, shadows: false)
             .Child("Dad's Rifle").Solid((1.5f, 0.7f, 0.3f), (0, 0, 0.15f), trigger: true);
         rifle.Place(WeaponModels.Rifle, at: (-0.28f, -0.08f, 0.14f), turn: (0, 90, 0), scale: 1.15f, shadows: false);
         rifle.GoalOf(LandStory.GrabRifle);
+        // The rack hangs on the kitchen's back wall, and whoever comes home along the trail walks into the wall behind it: the back
+        // door, where the trail ends, is outlined beside it as the way in.
+        Farmhouse.BackDoor.Add(Casing.Name).Show(Casing, shadows: false).GoalOf(LandStory.GrabRifle);
         rifle.Offers("Take Rifle", "dads-rifle").During(LandStory.GrabRifle).OnInteract.Calls(story.ProgressQuest, LandStory.GrabRifle);
         story.From(LandStory.CatchHamster, taken => taken.Hides(rifle));
     }

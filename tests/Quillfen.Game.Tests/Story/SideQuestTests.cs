@@ -52,15 +52,18 @@ public sealed class SideQuestTests
         game.Press(KeyCode.Escape).UntilSeen("Multiplayer Unlocked!");
     }
 
+    /// <summary>The last task is given behind the open catalogue, and is the one thing left to do: it stays until the burrow is gassed.</summary>
     [Fact]
-    public void TheLastTaskStaysUntilItHasBeenInSightLongEnough()
+    public void TheLastTaskStaysUntilTheBurrowIsGassed()
     {
-        const string task = "Now seek revenge on all hamsters. Gas their burrow.";
+        const string task = "Gas their burrow, where the blood trail ends.";
         using var room = Room.Open(Saves.AtQuest("check-the-black-market-computer-upstairs"));
         var game = room.Host.StandBeside("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET");
         Assert.True(game.Pass(200).Press(KeyCode.Escape).Pass(1).Sees(task));
+        Assert.True(game.Pass(300).Sees(task));
 
-        Assert.False(game.Pass(100).Sees(task));
+        game.StandBeside("Burrow Hatch").Choose("Gas the Burrow").UntilSeen("Free Play", seconds: 30).Click("Free Play").Pass(1);
+        Assert.False(game.Sees("Task:"));
     }
 
     [Fact]

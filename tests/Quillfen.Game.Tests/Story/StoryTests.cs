@@ -134,6 +134,20 @@ public sealed class StoryTests
         Assert.Equal([false], Outlined(downed: false).Distinct());
     }
 
+    /// <summary>The rack is on the kitchen's back wall, so the way in from the trail, the back door, is outlined with it.</summary>
+    [Fact]
+    public void TheBackDoorIsOutlinedWithTheRifleUntilTheRifleIsTaken()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(Rifle)).Pass(0.5f);
+        bool[] Outlined() => game.Get(() => ((string[])["Back Door", "Dad's Rifle"])
+            .Select(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)).ToArray());
+
+        Assert.Equal([true, true], Outlined());
+        game.TeleportTo(Places.BloodTrail[3]).WalkTo("Dad's Rifle").Choose("Take Rifle").Pass(0.5f);
+        Assert.Equal([false, false], Outlined());
+    }
+
     [Fact]
     public void TheStairsAreOutlinedWhileTheComputerUpstairsIsTheTask()
     {

@@ -14,7 +14,7 @@ static partial class Farmhouse
 
     static RoomPlan Hall() => new RoomPlan("Hall", new(5, 0, 9, 5), Openings)
             { Wallpaper = Color.Hex(0xA9C3A0), Panelling = Cream, Boards = Oak, CeilingGap = Stairwell, SeenFrom = new(0, -14, 14, 25) }
-        .Lamp(7.6f, 2.2f, Brass).Lamp(11.4f, 1.5f, Brass)
+        .Lamp(7.9f, 4.1f, Brass).Lamp(11.4f, 1.5f, Brass)
         .Put(m => m.Rug(BarnRed, Straw, 1.5f, 3.6f), 6.9f, 2.5f, -4)
         .Put(CoatStand, 5.55f, 0.6f, 60).Put(m => m.Boots(), 8.5f, 0.4f, 10)
         .Put(Table(1.5f, 0.5f, DarkWood.Shade(1.3f)), 11.5f, 0.45f)
@@ -113,8 +113,11 @@ static partial class Farmhouse
             4.88f, 180, 1.8f)
         .Put(m => m.Curtains(Yellow), 2.5f, 0.12f, up: Sill);
 
-    /// <summary>From the middle of their foot, up along +X.</summary>
-    static readonly Model Stairs = new("Stairs", m => m.Do(Flight));
+    /// <summary>
+    /// From the middle of their foot, up along +X. Their side is railed, so the way on is from the end: a runner lies before the first
+    /// step, where the outline that leads up them comes down to the floor.
+    /// </summary>
+    static readonly Model Stairs = new("Stairs", m => m.Do(Flight).At((-0.65f, 0, 0), (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 1.2f)));
 
     static void Flight(Modeller m)
     {

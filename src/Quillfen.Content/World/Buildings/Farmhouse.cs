@@ -67,6 +67,9 @@ static partial class Farmhouse
     /// <summary>The middle of 1.9 by 2.3 m, with its head to the wall.</summary>
     public static Spot Bed => At(9.4f, Upstairs, 9.7f, 180);
 
+    /// <summary>The middle of the back door's sill, on the outer face of the wall, facing out.</summary>
+    public static Spot BackDoor => At(3, 0, 11, 0);
+
     /// <summary>Just inside the front door.</summary>
     public static Spot Doormat => At(7, 0, 1.2f, 0);
 
