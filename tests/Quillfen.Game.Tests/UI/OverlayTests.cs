@@ -93,4 +93,25 @@ public sealed class OverlayTests
         game.Press(KeyCode.Escape).UntilSeen("Release");
         Assert.All(hints, hint => Assert.True(game.Sees(hint), hint));
     }
+
+    /// <summary>
+    /// A menu's title stands at the top of the screen, where a toast does: the game menu's banner and the catalogue's title bar hid a
+    /// save that failed and multiplayer opening. While a menu is open, a toast stands at the foot of the screen instead.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Game Menu")]
+    [InlineData(true, "Machine Black Market")]
+    public void A_toast_over_an_open_menu_stands_clear_of_its_title(bool catalogue, string title)
+    {
+        const string toast = "Multiplayer Unlocked!";
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = (catalogue ? room.Host.OpenCatalogue() : room.Host.Press(KeyCode.Escape)).UntilSeen(title)
+            .Do(() => NotificationFactory.Instance!.TriggerNotification(toast, "", NotificationType.Playful)).UntilSeen(toast).Pass(1);
+
+        var (shown, heading) = (game.Lettering(toast), game.Lettering(title));
+        Assert.True(shown.Top < heading.Bottom - 100, $"The toast's letters reach {shown.Top} px up, the title's {heading.Bottom} px down.");
+
+        game.Press(KeyCode.Escape).Pass(0.5f);
+        Assert.True(game.Lettering(toast).Bottom > shown.Top + 300, "The toast goes back to the top once the menu has closed.");
+    }
 }

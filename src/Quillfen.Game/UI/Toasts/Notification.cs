@@ -50,6 +50,14 @@ public sealed class Notification : Component
         StartRoutine(PlayNotification(type, CalculateDisplayDuration(name, desc), rootObject));
     }
 
+    /// <summary>Moves where it rests, and its sway or shake with it.</summary>
+    public void RestAt(Vector2 rest)
+    {
+        if (rest == _restPosition || !TargetRect.IsAlive) return;
+        var sway = TargetRect.AnchoredPosition - _restPosition;
+        (_restPosition, TargetRect.AnchoredPosition) = (rest, rest + sway);
+    }
+
     IEnumerator<Wait> PlayNotification(NotificationType type, float hold, SceneObject root)
     {
         if (type == NotificationType.Hint) yield return Wait.On(HintSequence(hold));
