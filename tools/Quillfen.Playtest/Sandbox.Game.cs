@@ -9,7 +9,7 @@ public static partial class Sandbox
     /// <summary>Overrides the player's settings with one of the engine's quality levels, and grass to match.</summary>
     public static void DrawAt(int quality)
     {
-        UI.SettingsManager.Instance.Live?.SetGrassDistanceLevel(quality);
+        Player.SettingsManager.Instance.Live?.SetGrassDistanceLevel(quality);
         Quality.Level = quality;
     }
 

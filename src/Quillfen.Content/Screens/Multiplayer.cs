@@ -1,5 +1,6 @@
 using Marrowick.Steam;
 using Quillfen.Net;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 using static Quillfen.UI.Ported.JoinNotificationCanvas;

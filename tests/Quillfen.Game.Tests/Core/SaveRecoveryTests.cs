@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 using static Quillfen.Game.Tests.Core.SmallWorld;

@@ -2,7 +2,6 @@ using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Minigames;
 using Quillfen.Player;
-using Quillfen.UI;
 using Quillfen.World;
 
 namespace Quillfen.Game.Tests.Minigames;

@@ -1,6 +1,5 @@
 using Quillfen.Core;
 using Quillfen.Player;
-using Quillfen.UI;
 
 namespace Quillfen.Game.Tests.Player;
 

@@ -5,7 +5,7 @@ using Quillfen.Core;
 using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
-using Quillfen.UI;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Trains;
 

@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 

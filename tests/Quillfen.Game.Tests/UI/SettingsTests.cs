@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.Player;
@@ -14,9 +15,12 @@ public sealed class SettingsTests
     static string InEffect()
     {
         var (mixer, drawn, camera) = (Resources.Load<AudioMixer>("MasterMixer")!, RenderPipeline.Settings, Camera.Main!);
+
+        // The guns' sights too, put away or not, which go back to this view when they stop zooming.
+        var sights = string.Join("/", Scenes.FindAll<AimScript>(includeInactive: true).Select(aim => aim.NormalFOV).Distinct());
         return $"level {Quality.Level}, shadows {drawn.ShadowMapSize} to {drawn.ShadowDistance:0}, " +
             $"grass {camera.LayerCullDistances[Layers.Grass]}, cap {Screen.TargetFrameRate}, vsync {Screen.VSync}, " +
-            $"view {camera.FieldOfView:0}, volume {Audio.Volume:0.00}, music {mixer.GetDecibels("MusicVolume"):0}, " +
+            $"view {camera.FieldOfView:0}, sights {sights}, volume {Audio.Volume:0.00}, music {mixer.GetDecibels("MusicVolume"):0}, " +
             $"voice {mixer.GetDecibels("VoiceVolume"):0}, look {Scenes.Find<PlayerViewCamera>()!.RotationSpeed:0.0}, " +
             $"pad {Preferences.GetFloat("Settings_GamepadSens", 2):0.0}, jump {InputHandlerSystem.Instance.GetKeyCode("JUMP")}";
     }
@@ -39,9 +43,9 @@ public sealed class SettingsTests
     [Fact]
     public void Every_setting_takes_effect_survives_a_restart_and_is_reset()
     {
-        const string defaults = "level 5, shadows 4096 to 150, grass 0, cap -1, vsync False, view 75, " +
+        const string defaults = "level 5, shadows 4096 to 150, grass 0, cap -1, vsync False, view 75, sights 75, " +
             "volume 0.75, music -2, voice 0, look 1.3, pad 2.0, jump Space";
-        const string chosen = "level 3, shadows 1024 to 80, grass 80, cap 116, vsync True, view 100, " +
+        const string chosen = "level 3, shadows 1024 to 80, grass 80, cap 116, vsync True, view 100, sights 100, " +
             "volume 0.40, music -6, voice -80, look 2.1, pad 5.0, jump J";
         using var room = new Room();
         var game = room.Start(Saves.StoryFinished);
@@ -118,7 +122,7 @@ public sealed class SettingsTests
             .Press(KeyCode.Escape).UntilSeen("RESUME");
         Assert.Equal(Defaults("Volume/Slider", "Sensitivity/Slider"), game.Get(ShownSettings));
         Assert.Equal((true, false, false), (game.Sees("Windowed"), game.Sees("FullScreen"), game.Sees("Borderless")));
-        Assert.False(game.Get(() => Preferences.Has(SettingsManager.KEY_VOLUME) || Preferences.Has(SettingsManager.KEY_MOUSE_SENS)));
+        Assert.False(game.Get(() => Preferences.Has(StoredSettings.KEY_VOLUME) || Preferences.Has(StoredSettings.KEY_MOUSE_SENS)));
     }
 
     [Fact]
@@ -296,7 +300,7 @@ public sealed class SettingsTests
         Assert.True(Screen.VSync);
 
         Sandbox.Step(160, frameTime: 0.04f);
-        Assert.Equal((false, 0), (Screen.VSync, Preferences.GetInt(SettingsManager.KEY_VSYNC, 1)));
+        Assert.Equal((false, 0), (Screen.VSync, Preferences.GetInt(StoredSettings.KEY_VSYNC, 1)));
     }, new GameSetup());
 
     [Fact]

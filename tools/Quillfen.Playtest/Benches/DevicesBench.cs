@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.Devices;
 using Quillfen.Hamsters;

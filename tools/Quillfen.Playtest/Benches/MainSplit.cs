@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillfen.Content;
+using Quillfen.Player;
 using Quillfen.UI;
 
 namespace Quillfen.Playtest;

@@ -3,6 +3,7 @@ using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Content;
 using Quillfen.Hamsters;
+using Quillfen.Player;
 using Quillfen.UI;
 using TurretSystem;
 

@@ -3,6 +3,7 @@ using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Factory;
+using Quillfen.Player;
 using Quillfen.UI;
 
 namespace Quillfen.Playtest;

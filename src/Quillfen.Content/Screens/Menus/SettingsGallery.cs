@@ -1,4 +1,4 @@
-using Quillfen.UI;
+using Quillfen.Player;
 using Quillfen.UI.Ported;
 using Quillfen.UI.Screens;
 

@@ -4,7 +4,7 @@ using Quillfen.Player;
 namespace Quillfen.Combat;
 
 /// <summary>Zooms the camera while the aim button is held. The gun raises its own sights.</summary>
-public sealed class AimScript : Component
+public sealed class AimScript : Component, IFollowsFieldOfView
 {
     public Camera AimCam = null!;
 
@@ -21,6 +21,8 @@ public sealed class AimScript : Component
     bool _isForceUnzooming, _disableOnComplete, _isPaused;
 
     public string ActionName => AimAction.Live?.ActionName ?? "ADS";
+
+    public void FollowFieldOfView(float degrees) => NormalFOV = degrees;
 
     protected override void Update()
     {

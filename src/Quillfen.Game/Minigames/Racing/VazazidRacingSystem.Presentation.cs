@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.World;
 

@@ -17,7 +17,7 @@ public sealed partial class HostAdminPanel : Component
     RectTransform _listRoot = null!;
     Label _banInfo = null!, _empty = null!;
 
-    static bool IsAvailable => NetworkState.IsHost && SettingsManager.Instance.Live is { IsPauseMenuOpen: true };
+    static bool IsAvailable => NetworkState.IsHost && IGameMenu.Current.Live is { IsPauseMenuOpen: true };
 
     static bool WasTogglePressed =>
         Input.WasPressed(KeyCode.ScrollLock) && (Input.IsHeld(KeyCode.LeftShift) || Input.IsHeld(KeyCode.RightShift));

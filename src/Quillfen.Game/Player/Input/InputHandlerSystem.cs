@@ -45,6 +45,7 @@ public sealed partial class InputHandlerSystem : Component
         Object.GetOrAdd<InputDeviceDetector>();
         if (!_actionRegistry.IsAlive) _actionRegistry = InputActionRegistry.Instance;
         Input.PadsUseDeckNumbering = IsNativeLinuxDeck;
+        VoiceChatSettings.IsPushToTalkKeyHeld = static () => Instance.GetKey(VoiceChatSettings.PUSH_TO_TALK_ACTION);
         BuildKeybindMap();
     }
 

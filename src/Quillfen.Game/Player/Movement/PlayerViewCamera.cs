@@ -1,5 +1,6 @@
 using Quillfen.UI;
 
+
 namespace Quillfen.Player;
 
 /// <summary>The local player's view. It follows a point on the body, from a distance or from the point itself.</summary>

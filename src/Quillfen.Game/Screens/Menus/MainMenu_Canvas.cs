@@ -1,5 +1,6 @@
 using Lumo.MainMenu;
 using Quillfen.Core;
+using Quillfen.Player;
 
 namespace Quillfen.UI.Ported;
 

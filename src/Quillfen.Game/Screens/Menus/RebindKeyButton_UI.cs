@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.UI.Ported;
 
 /// <summary>One row of the grid of keys: the action's name, and a square button with its key.</summary>

@@ -10,7 +10,10 @@ namespace Quillfen.UI;
 public sealed record StoredSetting(string Key, float Default, bool PerDevice = false)
 {
     /// <summary>Where it is stored on this device.</summary>
-    public string StoreKey => PerDevice ? SettingsManager.DeviceKey(Key) : Key;
+    public string StoreKey => PerDevice ? DeviceKey(Key) : Key;
+
+    /// <summary>A Deck keeps its own picture settings, beside a desktop's in the same file.</summary>
+    public static string DeviceKey(string key) => PlatformManager.IsSteamDeck ? "SteamDeck_" + key : key;
 
     public float Read() => Read(Default);
 

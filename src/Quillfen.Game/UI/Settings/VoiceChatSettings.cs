@@ -1,5 +1,3 @@
-using Quillfen.Player;
-
 namespace Quillfen.UI;
 
 public enum VoiceMode { PushToTalk, OpenMic }
@@ -45,7 +43,10 @@ public static class VoiceChatSettings
 
     public static bool IsPushToTalk => Mode == VoiceMode.PushToTalk;
 
-    public static bool IsTransmitKeyHeld => !IsPushToTalk || InputHandlerSystem.Instance.GetKey(PUSH_TO_TALK_ACTION);
+    /// <summary>Whether the push-to-talk key is held: the player's input answers, from when it wakes.</summary>
+    public static Func<bool> IsPushToTalkKeyHeld { get; set; } = static () => false;
+
+    public static bool IsTransmitKeyHeld => !IsPushToTalk || IsPushToTalkKeyHeld();
 
     public static VoiceMode ToggleMode() => Mode = IsPushToTalk ? VoiceMode.OpenMic : VoiceMode.PushToTalk;
 

@@ -1,6 +1,6 @@
-using Quillfen.Player;
+using Quillfen.UI;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 /// <summary>The audio page's voice section. Where there is no voice chat, it hides itself.</summary>
 public sealed class VoiceSettingsUI : Component

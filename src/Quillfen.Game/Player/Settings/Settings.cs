@@ -1,8 +1,8 @@
 using Quillfen.Core;
 using Quillfen.Net;
-using Quillfen.Player;
+using Quillfen.UI;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 /// <summary>
 /// Looks after the window, offers buttons the ways out of the game, and runs a scene's own small menu if it has one.

@@ -1,8 +1,8 @@
 using Quillfen.Core;
 using Quillfen.Net;
-using Quillfen.Player;
+using Quillfen.UI;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 // The game menu and the settings panel. A panel is open while it is active, and the world runs on behind it.
 public sealed partial class SettingsManager

@@ -1,4 +1,6 @@
-namespace Quillfen.UI;
+using Quillfen.UI;
+
+namespace Quillfen.Player;
 
 // The panel's sliders, buttons and readouts. A panel need not have them all.
 public sealed partial class SettingsManager

@@ -1,6 +1,6 @@
-using Quillfen.Player;
+using Quillfen.UI;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 /// <summary>One action's name, and a button that shows its key.</summary>
 public sealed class RebindableButton : Component

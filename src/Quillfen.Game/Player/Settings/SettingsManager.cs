@@ -1,17 +1,14 @@
-using Quillfen.Combat;
 using Quillfen.Core;
-using Quillfen.Player;
+using Quillfen.UI;
 
-namespace Quillfen.UI;
-
-public enum QualityPreset { Low, Medium, High }
+namespace Quillfen.Player;
 
 /// <summary>
 /// The player's settings on this device, and the menus that change them. It outlives scenes, and gives each new one what it needs.
 /// It runs straight after the input service, so that a key meant for an open menu reaches nothing behind it.
 /// </summary>
 [ExecutionOrder(InputHandlerSystem.Order + 2)]
-public sealed partial class SettingsManager : Component
+public sealed partial class SettingsManager : Component, IGameMenu
 {
     public AudioMixer? musicMixer, voiceMixer;
     public string musicVolumeParameter = "MusicVolume", voiceVolumeParameter = "VoiceVolume";
@@ -23,7 +20,7 @@ public sealed partial class SettingsManager : Component
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
-        Instance = this;
+        IGameMenu.Current = Instance = this;
         if (!Transform.Parent.IsAlive) Object.KeepAcrossLoads();
         if (Hardware.IsSoftwareRenderer) UseSoftwareDefaults();
         if (PlatformManager.IsMobile) UsePhoneDefaults();
@@ -70,7 +67,7 @@ public sealed partial class SettingsManager : Component
         if (Instance != this) return;
         Scenes.Loaded -= OnSceneLoaded;
         App.CloseRequested -= OnCloseRequested;
-        Instance = null;
+        IGameMenu.Current = Instance = null;
     }
 
     public void ApplyAudio()
@@ -85,8 +82,7 @@ public sealed partial class SettingsManager : Component
         foreach (var camera in Camera.All)
             if (camera.Object.Tag == Camera.MainTag) camera.FieldOfView = FOV;
 
-        // Holstered guns too, or drawing one would bring back the old view.
-        foreach (var aim in Scenes.FindAll<AimScript>(includeInactive: true)) aim.NormalFOV = FOV;
+        foreach (var view in Scenes.FindAll<IFollowsFieldOfView>(includeInactive: true)) view.FollowFieldOfView(FOV);
         OnFOVChanged?.Invoke(FOV);
     }
 

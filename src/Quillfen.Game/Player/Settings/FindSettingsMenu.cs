@@ -1,4 +1,4 @@
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 /// <summary>Lets a menu's button open the settings, which outlive the scene that the button was wired in.</summary>
 public sealed class FindSettingsMenu : Component

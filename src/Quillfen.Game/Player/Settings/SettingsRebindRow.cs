@@ -1,6 +1,4 @@
-using Quillfen.Player;
-
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 /// <summary>A plainer row for choosing a key, which takes any, used or not.</summary>
 public sealed class SettingsRebindRow : Component

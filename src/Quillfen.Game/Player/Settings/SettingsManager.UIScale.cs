@@ -1,6 +1,7 @@
 using Quillfen.Core;
+using Quillfen.UI;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 /// <summary>A canvas scaler as it was authored.</summary>
 readonly record struct ScalerBaseline(float BaseScaleFactor, Vector2 BaseReferenceResolution)

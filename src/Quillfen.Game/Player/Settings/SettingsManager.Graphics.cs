@@ -1,8 +1,9 @@
 using Quillfen.Core;
+using Quillfen.UI;
 using Quillfen.World;
 using EngineQuality = Quillfen.Engine.Quality;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 // How the picture settings reach the engine.
 public sealed partial class SettingsManager

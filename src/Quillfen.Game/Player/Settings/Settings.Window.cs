@@ -1,7 +1,7 @@
 using Quillfen.Core;
-using Quillfen.Player;
+using Quillfen.UI;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 // The window's mode and size, which are kept from one start to the next.
 public sealed partial class Settings

@@ -1,4 +1,4 @@
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 /// <summary>Makes one canvas follow the UI scale by itself; the settings then leave it alone.</summary>
 [Requires(typeof(CanvasScaler))]

@@ -1,7 +1,7 @@
 using Quillfen.Core;
-using Quillfen.Player;
+using Quillfen.UI;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 // Choosing keys: a row is clicked, and the next free key becomes its action's.
 public sealed partial class SettingsManager

@@ -1,19 +1,11 @@
 using Quillfen.Core;
-using Quillfen.Player;
+using Quillfen.UI;
 
-namespace Quillfen.UI;
+namespace Quillfen.Player;
 
 // What is stored, and the setters: each one clamps, stores, applies and shows.
 public sealed partial class SettingsManager
 {
-    public const string KEY_VOLUME = "Settings_MasterVolume", KEY_VOLUME_LEGACY = "Volume", KEY_MUTE_ON_FOCUS = "Settings_MuteOnFocusLoss";
-    public const string KEY_MUSIC_VOLUME = "Settings_MusicVolume", KEY_VOICE_VOLUME = "Settings_VoiceVolume";
-    public const string KEY_QUALITY = "Settings_QualityPreset", KEY_SHADOW_DIST = "Settings_ShadowDistance";
-    public const string KEY_SHADOW_QUALITY = "Settings_ShadowQuality", KEY_SHADOW_QUALITY_LEVEL = "Settings_ShadowQualityLevel";
-    public const string KEY_GRASS_DISTANCE_LEVEL = "Settings_GrassDistanceLevel", KEY_FOV = "Settings_FOV";
-    public const string KEY_TARGET_FPS = "Settings_TargetFPS", KEY_VSYNC = "Settings_VSync";
-    public const string KEY_MOUSE_SENS = "Sens", KEY_GAMEPAD_SENS = "Settings_GamepadSens", REBIND_PREFIX = "Settings_Rebind_";
-
     // Authored values, which start as the declared defaults; a machine without a graphics card lowers the picture's.
     public float DefaultVolume = StoredSettings.MasterVolume.Default, DefaultMusicVolume = StoredSettings.MusicVolume.Default;
     public float DefaultVoiceVolume = StoredSettings.VoiceVolume.Default;
@@ -43,7 +35,7 @@ public sealed partial class SettingsManager
     public float UIScale { get; private set; } = 1;
 
     /// <summary>A Deck keeps its own picture settings, beside a desktop's in the same file.</summary>
-    public static string DeviceKey(string key) => PlatformManager.IsSteamDeck ? "SteamDeck_" + key : key;
+    public static string DeviceKey(string key) => StoredSetting.DeviceKey(key);
 
     public float GetPlatformUIScale() => DesktopUIScale;
 

@@ -1,0 +1,3 @@
+namespace Quillfen.UI;
+
+public enum QualityPreset { Low, Medium, High }
