@@ -98,7 +98,6 @@ public sealed partial class AreaOrderTests
         "Player/Items/EquipmentManager.cs: Hamsters",
         "Player/Movement/QF_MovementManager.cs: Economy",
         "Player/Touch/MobileUICanvas.cs: Hamsters, Economy",
-        "UI/Widgets/Custom2DButton.cs: Player",
         "World/DayNight/DaynightCycle.cs: Economy, Combat",
         "World/Map/CameraACH.cs: Combat",
         "World/Map/MapExpansion.Buying.cs: Economy",

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.UI;
 
 namespace Quillfen.Player;
 
@@ -7,7 +8,7 @@ namespace Quillfen.Player;
 /// <see cref="NeedsPointer"/>.
 /// </summary>
 [ExecutionOrder(InputHandlerSystem.Order + 1)]
-public sealed partial class CursorLock : Component
+public sealed partial class CursorLock : Component, IPadPointer
 {
     public SceneObject? BuildCatalog, SettingsMenu, InventoryPanel, UpgradePanel, GamblingCamera;
     public List<SceneObject> extraMenuObjects = [];
@@ -27,7 +28,7 @@ public sealed partial class CursorLock : Component
     /// <summary>A menu is up or time stands still: no time for looking round.</summary>
     public static bool IsPlayInterrupted => MenuOpen || Time.Scale <= 0f;
 
-    protected override void Wake() => Instance = this;
+    protected override void Wake() => IPadPointer.Current = Instance = this;
 
     // Devices are followed from the first frame, whether or not anyone has asked about an action yet.
     protected override void Start() => _ = InputHandlerSystem.Instance;

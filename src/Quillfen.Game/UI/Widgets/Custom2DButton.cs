@@ -1,5 +1,3 @@
-using Quillfen.Player;
-
 namespace Quillfen.UI;
 
 /// <summary>
@@ -37,7 +35,7 @@ public sealed partial class Custom2DButton : Component,
     }
 
     /// <summary>A pad's pointer presses only what it is over.</summary>
-    bool CanPress => CanInteract && (IsHovered || CursorLock.Instance.Live is not { IsGamepadCursorActive: true });
+    bool CanPress => CanInteract && (IsHovered || IPadPointer.Current.Live is not { IsGamepadCursorActive: true });
 
     protected override void Wake()
     {
