@@ -135,7 +135,7 @@ public sealed partial class WaveDefenseManager
         if (!NetworkState.IsClient)
         {
             SaveSystem.SetGlobalInt(NighttimeDisabledKey, 1);
-            SaveSystem.SetGlobalInt(DaynightCycle.KEY_SHRINE_SAVE_MARK, 1);
+            SaveSystem.SetGlobalInt(DaynightCycle.ShrineSaveMarkKey, 1);
         }
         ApplyNighttimeDisabled();
         ToGuests.Live?.ServerSetNighttimeDisabled(true);

@@ -112,7 +112,7 @@ public sealed class ShrineNightTracker : Component
         SaveSystem.SetGlobalInt(KEY_INITIALIZED, _isInitialized ? 1 : 0);
         SaveSystem.SetGlobalInt(KEY_BASELINE, _baselineNight);
         SaveSystem.SetGlobalInt(KEY_TRIGGERED, _hasTriggered ? 1 : 0);
-        SaveSystem.SetGlobalInt(DaynightCycle.KEY_SHRINE_SAVE_MARK, 1);
+        SaveSystem.SetGlobalInt(DaynightCycle.ShrineSaveMarkKey, 1);
     }
 
     /// <summary>A guest's own slot says nothing of the host's world: it waits to be told.</summary>

@@ -77,7 +77,7 @@ public sealed partial class NetworkStarter
         yield return Wait.On(ApiGet(ListingPath($"&desiredCode={RoomCode}"), null));
     }
 
-    static bool IsHostingOnline => NetworkServer.Active && RoomCode is not (LOADING_ROOM_CODE or OFFLINE_ROOM_CODE);
+    static bool IsHostingOnline => NetworkServer.Active && RoomCode is not (LOADING_ROOM_CODE or OfflineRoomCode);
 
     static string ListingPath(string extra = "") =>
         $"{ApiPaths.CreateListing}?productUserId={EOSBootstrap.Transport?.Online.ProductUserId}&platform={Platform}{extra}{LobbyQuery()}";

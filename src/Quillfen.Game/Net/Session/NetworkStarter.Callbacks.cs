@@ -17,7 +17,7 @@ public sealed partial class NetworkStarter
         HostStartPending = false;
         PlayerModeration.ResetSession();
         HostSessionSettings.ApplyToServer();
-        RoomCode = _pendingEosRoomCode ?? OFFLINE_ROOM_CODE;
+        RoomCode = _pendingEosRoomCode ?? OfflineRoomCode;
         SpawnFeatures(reseed: false);
     }
 

@@ -6,7 +6,7 @@ namespace Quillfen.Net;
 public sealed partial class NetworkStarter
 {
     public const string LOADING_ROOM_CODE = "Loading";
-    public const string OFFLINE_ROOM_CODE = "OFFLINE";
+    public const string OfflineRoomCode = "OFFLINE";
     public const string ROOM_CODE_ALPHABET = RoomCodes.Alphabet;
 
     // Together these stay inside the 20 s for which the scene loader waits for hosting to start.

@@ -28,8 +28,8 @@ public sealed partial class DevCheatMenu : Component
     static readonly Color TEXT = new(0.96f, 0.92f, 0.83f), DARK_TEXT = new(0.17f, 0.12f, 0.10f), DIM = new(0.78f, 0.72f, 0.61f);
     // A shade above the panels, so that a plain button stands out from them without pictures.
     static readonly Color BTN = new(0.37f, 0.32f, 0.26f), ON = new(0.10f, 0.56f, 0.38f), OFF = new(0.34f, 0.14f, 0.20f);
-    static readonly Color ACCENT = new(0.99f, 0.82f, 0.36f), VEIL = new(0f, 0f, 0f, 0.35f), IDLE_TINT = new(0.9f, 0.9f, 0.9f);
-    static readonly Color STATUS = new(0.86f, 0.80f, 0.66f);
+    static readonly Color ACCENT = new(0.99f, 0.82f, 0.36f), Veil = new(0f, 0f, 0f, 0.35f), IDLE_TINT = new(0.9f, 0.9f, 0.9f);
+    static readonly Color StatusBar = new(0.86f, 0.80f, 0.66f);
 
     static DevCheatMenu? _instance;
     static string _lastTab = "Content";
@@ -135,7 +135,7 @@ public sealed partial class DevCheatMenu : Component
     {
         if (!_skin.IsAlive) _skin = Resources.Load<DevCheatMenuSkin>(DevCheatMenuSkin.ResourcePath) ?? new() { Name = "No pictures" };
         var host = _panelHost.Get<RectTransform>()!;
-        var root = _root = host.Image("Veil").Stretch().Colored(VEIL).RectTransform;
+        var root = _root = host.Image("Veil").Stretch().Colored(Veil).RectTransform;
 
         var window = Skin(root.Image("Window").At(Anchor.Top, 0, -104 - 285, 960, 570), _skin.Window, BG).RectTransform;
         var header = window.Node("Header").Pinned(Anchor.TopEdge, 0, -46, -36, 32);
@@ -161,7 +161,7 @@ public sealed partial class DevCheatMenu : Component
             top += 24;
         }
 
-        var statusBar = Skin(window.Image("Status").Pinned(Anchor.BottomEdge, 0, 20, -36, 36), _skin.StatusPanel, STATUS).RectTransform;
+        var statusBar = Skin(window.Image("Status").Pinned(Anchor.BottomEdge, 0, 20, -36, 36), _skin.StatusPanel, StatusBar).RectTransform;
         _status = MakeLabel(statusBar, "", 13, DARK_TEXT, bold: false).Stretch(16, 0, 16, 4);
         _status.Alignment = TextAlignment.Left;
 

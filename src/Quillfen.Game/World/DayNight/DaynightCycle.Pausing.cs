@@ -9,7 +9,7 @@ public sealed partial class DaynightCycle
     public const string KEY_LEGACY_NIGHTTIME_DISABLED = "WaveDefense_NighttimeDisabled";
 
     /// <summary>Written beside the shrine's own keys by every save of this game, so that they are never taken for an old save's.</summary>
-    public const string KEY_SHRINE_SAVE_MARK = "ShrineTracker_SaveMarked";
+    public const string ShrineSaveMarkKey = "ShrineTracker_SaveMarked";
     public const string KEY_LEGACY_SHRINE_TRIGGERED = "ShrineTracker_HasTriggered";
     public const string KEY_LEGACY_TIME_PAUSED = "DayCycleTimePaused";
     public const string KEY_FIRST_NIGHT_GRACE_PENDING = "DayCycle_FirstNightGracePending";
@@ -89,7 +89,7 @@ public sealed partial class DaynightCycle
 
         // A save written since the shrine was built holds the shrine's keys on purpose: only an older one's are cleared.
         // Its clock stands on purpose too where the night was given up for good.
-        string[] keys = !IsSet(KEY_SHRINE_SAVE_MARK) ? [KEY_LEGACY_NIGHTTIME_DISABLED, KEY_LEGACY_SHRINE_TRIGGERED, KEY_LEGACY_TIME_PAUSED]
+        string[] keys = !IsSet(ShrineSaveMarkKey) ? [KEY_LEGACY_NIGHTTIME_DISABLED, KEY_LEGACY_SHRINE_TRIGGERED, KEY_LEGACY_TIME_PAUSED]
             : IsSet(KEY_LEGACY_NIGHTTIME_DISABLED) ? []
             : [KEY_LEGACY_TIME_PAUSED];
         if (!keys.Any(IsSet)) return;
