@@ -22,6 +22,37 @@ public class LightingTests
     });
 
     [Fact]
+    public void A_shadow_that_has_kept_still_follows_its_caster_in_the_frame_that_it_moves_goes_or_changes() => Sandbox.RunDrawing(() =>
+    {
+        var gray = SunOverGround(new(0, 3, 0), pitch: 25);
+        Vector3 spot = new(-1.5f, 0, 4), aside = new(1.5f, 0, 4), overSpot = new(-1.5f, 20, -16);
+        (string Change, Action<MeshRenderer> Make, Vector3? Shaded)[] changes =
+        [
+            ("moved", caster => caster.Transform.Position += aside - spot, aside),
+            ("hidden", caster => caster.Enabled = false, null),
+            ("given a see-through material", caster => caster.Material = Material.Lit(Color.Gray, BlendMode.Alpha), null),
+            ("its material made see-through", caster => caster.Material.Blend = BlendMode.Alpha, null),
+            ("its mesh swapped", caster => caster.Mesh = new() { Positions = [default, default, default], Triangles = [0, 1, 2] }, null),
+        ];
+        foreach (var (change, make, shaded) in changes)
+        {
+            var caster = Card(Material.Lit(Color.Gray), overSpot, size: 2.5f);
+            caster.Transform.EulerAngles = new(45, 0, 0);
+            Sandbox.Step(120, draw: true);
+            var before = Graphics.CaptureScreen();
+            var sunlit = before.At(new(5, 0, 4));
+            Assert.True(before.At(spot).R < sunlit.R - 0.1f && before.At(aside).R > sunlit.R - 0.03f, $"Before it was {change}.");
+
+            make(caster);
+            Sandbox.Step(draw: true);
+            var after = Graphics.CaptureScreen();
+            Assert.True(after.At(spot).R > sunlit.R - 0.03f, $"Its old shadow stayed once it was {change}.");
+            Assert.True(after.At(aside).R < sunlit.R - 0.1f == (shaded == aside), $"Once it was {change}.");
+            caster.Object.DestroyNow();
+        }
+    });
+
+    [Fact]
     public void Sun_shadows_have_soft_edges_wherever_the_level_asks_for_them() => Sandbox.RunDrawing(() =>
     {
         // Straight down onto the side of a shadow, at a few millimetres a pixel.

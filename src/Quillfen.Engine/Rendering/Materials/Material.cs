@@ -11,6 +11,7 @@ public sealed class Material : Asset
     readonly HashSet<string> _keywords = [];
     Dictionary<string, string>? _tags;
     (ulong Bits, int GlobalVersion)? _keywordBits;
+    int _keywordsVersion;
 
     public Material(Shader shader)
     {
@@ -130,7 +131,7 @@ public sealed class Material : Asset
     /// <summary>A keyword is a <c>#define</c>: each combination in use is compiled once.</summary>
     public void SetKeyword(string keyword, bool on)
     {
-        if (on ? _keywords.Add(keyword) : _keywords.Remove(keyword)) _keywordBits = null;
+        if (on ? _keywords.Add(keyword) : _keywords.Remove(keyword)) (_keywordBits, _keywordsVersion) = (null, _keywordsVersion + 1);
     }
 
     /// <summary>Tags are notes for game code; the renderer reads none.</summary>
@@ -147,6 +148,14 @@ public sealed class Material : Asset
             return _keywordBits.Value.Bits;
         }
     }
+
+    /// <summary>
+    /// Differs whenever what it draws into a shadow map may have changed: its shader, state, keywords or values. Null while its shader
+    /// moves vertices or reads the clock, and so draws a new shadow every frame.
+    /// </summary>
+    internal ulong? ShadowLook => Shader.ChangesWithTime ? null : LookHash.Mix(LookHash.Mix(LookHash.Mix(
+        (ulong)InstanceId, (ulong)Shader.InstanceId), (ulong)_properties.Version << 32 | (uint)_keywordsVersion),
+        (ulong)Queue << 24 ^ (ulong)Cull << 16 ^ (ulong)DepthTest << 8 ^ (DepthWrite ? 1UL : 0));
 
     /// <summary>The value that a draw with this block gives the shader.</summary>
     internal PropertyBlock.Entry Resolve(ShaderProperty property, PropertyBlock? block)

@@ -14,6 +14,9 @@ public sealed class PropertyBlock
 
     public bool IsEmpty => _count == 0;
 
+    /// <summary>Differs whenever a value may have changed; setting a value to what it was already leaves it.</summary>
+    internal int Version { get; private set; }
+
     public bool Has(ShaderProperty property) => IndexOf(property) >= 0;
 
     public float GetFloat(ShaderProperty property) => Get(property).Vector.X;
@@ -37,10 +40,12 @@ public sealed class PropertyBlock
         if (index < 0) return;
         _entries[index] = _entries[--_count];
         _entries[_count] = default;
+        Version++;
     }
 
     public void Clear()
     {
+        if (_count > 0) Version++;
         Array.Clear(_entries);
         _count = 0;
     }
@@ -66,10 +71,14 @@ public sealed class PropertyBlock
 
     Entry Get(ShaderProperty property) => TryGet(property, out var entry) ? entry : default;
 
-    void SetArray<T>(ShaderProperty property, ReadOnlySpan<T> values)
+    void SetArray<T>(ShaderProperty property, ReadOnlySpan<T> values) where T : IEquatable<T>
     {
-        if (Get(property).Reference is T[] array && array.Length == values.Length) values.CopyTo(array);
-        else Set(new(property, default, values.ToArray()));
+        if (Get(property).Reference is not T[] array || array.Length != values.Length) Set(new(property, default, values.ToArray()));
+        else if (!values.SequenceEqual(array))
+        {
+            values.CopyTo(array);
+            Version++;
+        }
     }
 
     void Set(Entry entry)
@@ -80,7 +89,9 @@ public sealed class PropertyBlock
             if (_count == _entries.Length) Array.Resize(ref _entries, Math.Max(4, _count * 2));
             index = _count++;
         }
+        else if (_entries[index] == entry) return;
         _entries[index] = entry;
+        Version++;
     }
 
     int IndexOf(ShaderProperty property)

@@ -30,6 +30,7 @@ public sealed partial class Shader : Asset
         foreach (Match uniform in Uniform().Matches(Source)) ReadDefault(uniform.Groups[1].Value, uniform.Groups[2].Value);
         for (var bit = 0; bit < _keywords.Count; bit++)
             if (Source.Contains(_keywords[bit])) Features |= (ShaderFeature)(1 << bit);
+        ChangesWithTime = MovesVertices().IsMatch(Source) || Clock().Count(Source) > 1;
     }
 
     public static Shader Lit => field ??= Get("Quillfen/Lit");
@@ -48,6 +49,9 @@ public sealed partial class Shader : Asset
     internal Comparison DepthTest { get; private set; } = Comparison.LessEqual;
     internal bool? DepthWrite { get; private set; }
     internal int? Queue { get; private set; }
+
+    /// <summary>It moves vertices, or reads the clock beyond the line that names it: what it draws may change every frame.</summary>
+    internal bool ChangesWithTime { get; }
 
     /// <summary>The embedded shader with this <c>#pragma name</c> or file name, if there is one.</summary>
     public static Shader? Find(string name) => ShaderLibrary.Find(name);
@@ -111,6 +115,12 @@ public sealed partial class Shader : Asset
 
     [GeneratedRegex(@"^\s*uniform +\w+ +(_\w+)(?:\[\w+\])? *(?:=([^;]*))?;", RegexOptions.Multiline)]
     private static partial Regex Uniform();
+
+    [GeneratedRegex(@"^\s*#define MOVE_VERTEX\b", RegexOptions.Multiline)]
+    private static partial Regex MovesVertices();
+
+    [GeneratedRegex(@"\bTIME\b")]
+    private static partial Regex Clock();
 
     [GeneratedRegex(@"(?<![\w.])-?(\d+\.?\d*|\.\d+)(e-?\d+)?")]
     private static partial Regex Number();

@@ -4,6 +4,12 @@ namespace Quillfen.Engine;
 /// The sun's shadows. Each cascade covers a sphere a little ahead of the eye, which keeps its size as the camera turns and moves in
 /// whole texels, so that shadow edges never crawl.
 /// </summary>
+/// <remarks>
+/// Most of what casts a shadow stands still: the house, the trees, the machines at rest. What has kept its shadow for a while is
+/// drawn into a still map, which each frame then starts from instead of drawing it all again, for as long as none of it changes and
+/// the cascades stay where they are; what moves is drawn over it every frame. The sun itself is followed in steps finer than a texel
+/// of the nearest cascade, so that its creeping across the sky redraws the still map a few times a second at most.
+/// </remarks>
 static class ShadowMap
 {
     // How far towards the sun something may stand and still cast into a cascade.
@@ -12,15 +18,28 @@ static class ShadowMap
     // Metres that one, two, three and four cascades can cover with texels still finer than a hamster.
     static readonly float[] LongestDistance = [32, 70, 110, 160];
 
+    // Frames that a shadow must have kept before it joins the still map: what only pauses stays out, and costs no redrawing.
+    const int StillFrames = 90;
+
+    // The height over which the sun's steps move a shadow by less than a texel.
+    const float TallCaster = 20;
+
     static readonly DrawList Casters = new();
-    static readonly Cascade Current = new();
-    static RenderTexture? _map;
+    static readonly Cascade[] Cascades = [new(), new(), new(), new()];
+    static RenderTexture? _map, _still;
+    static Vector3 _sun;
+    static (ulong Key, int Frame) _stillOf = (0, -1);
 
     public sealed class Cascade
     {
         public Frustum Box, View;
         public Vector3 Fall;
         public float EyeHeight, SmallestCaster;
+
+        internal Matrix4x4 ToClip;
+        internal (int X, int Y, int Size) Tile;
+        internal readonly List<Renderer> Still = [], Moving = [];
+        internal (int Count, ulong Sum) StillDrawn;
 
         public bool Needs(in Bounds bounds)
         {
@@ -41,58 +60,150 @@ static class ShadowMap
         var distance = MathF.Min(MathF.Min(settings.ShadowDistance, LongestDistance[count - 1]), view.Camera.FarClip);
         var size = Math.Clamp(settings.ShadowMapSize, 64, Device.MaxTextureSize);
         var tile = count == 1 ? size : size / 2;
-        var map = MapOf(size, count == 2 ? tile : size);
-        Device.BindTexture(Device.ShadowMapUnit, Texture.White);
-        Device.SetTarget(map);
-        Device.Clear(null);
-        Device.SetDepthBias(1);
+        var map = MapOf(ref _map, "Sun shadows", size, count == 2 ? tile : size);
+        var growth = count == 2 ? 4 : 2.8f;
+        FollowSun(-uniforms.SunDirection.AsVector3(), distance / MathF.Pow(growth, count - 1) * 1.2f / tile / TallCaster);
 
-        var light = -uniforms.SunDirection.AsVector3();
-        var up = MathF.Abs(light.Y) > 0.99f ? Vector3.Forward : Vector3.Up;
-        uniforms.WorldToSun = Matrix4x4.CreateFromQuaternion(Quaternion.Look(light, up).Inverted);
+        var up = MathF.Abs(_sun.Y) > 0.99f ? Vector3.Forward : Vector3.Up;
+        uniforms.WorldToSun = Matrix4x4.CreateFromQuaternion(Quaternion.Look(_sun, up).Inverted);
         uniforms.ShadowTexel = new(1f / map.Width, 1f / map.Height, 0, 0);
-        (Current.View, Current.EyeHeight, Current.Fall) = (view.Frustum, view.Position.Y, light / MathF.Max(MathF.Abs(light.Y), 0.1f));
+        var fall = _sun / MathF.Max(MathF.Abs(_sun.Y), 0.1f);
 
         // The shader reads four cascades, the widest last; unused ones in front hold nothing.
         for (var slot = 0; slot < 4 - count; slot++) uniforms.CascadeSphere[slot] = new(new Vector3(1e6f), 1);
-        var growth = count == 2 ? 4 : 2.8f;
+        // The global values are the lamps', the sky's and the screen's, which change every frame and no shadow reads.
+        var key = LookHash.Mix((ulong)map.Width << 32 | (uint)map.Height, (uint)Shader.GlobalKeywordsVersion);
+        var cascades = Cascades.AsSpan(0, count);
         for (var i = 0; i < count; i++)
-            DrawCascade(view, distance / MathF.Pow(growth, count - 1 - i), 4 - count + i, new(i % 2, i / 2), tile, ref uniforms);
+        {
+            (cascades[i].View, cascades[i].EyeHeight, cascades[i].Fall) = (view.Frustum, view.Position.Y, fall);
+            Place(cascades[i], view, distance / MathF.Pow(growth, count - 1 - i), 4 - count + i, (i % 2, i / 2, tile), ref uniforms);
+            key = LookHash.Mix(key, LookHash.Of(cascades[i].ToClip));
+        }
 
+        Device.BindTexture(Device.ShadowMapUnit, Texture.White);
+        Device.SetTarget(map);
+        Device.SetDepthBias(1);
+        if (view.Camera.TargetTexture.IsAlive) DrawWhole(cascades, view, uniforms);
+        else DrawOverStill(cascades, key, view, uniforms);
         Device.SetDepthBias(0);
         Device.BindTexture(Device.ShadowMapUnit, map);
         return ShaderFeature.SunShadows | (settings.SoftShadows ? ShaderFeature.SoftShadows : 0) | (count > 1 ? ShaderFeature.Cascades : 0);
     }
 
-    static void DrawCascade(View view, float distance, int slot, Vector2 place, int tile, ref FrameUniforms uniforms)
+    /// <summary>For a camera that draws into a texture, such as a monitor's, which keeps no still map and leaves the screen's be.</summary>
+    static void DrawWhole(ReadOnlySpan<Cascade> cascades, View view, in FrameUniforms uniforms)
+    {
+        Device.Clear(null);
+        foreach (var cascade in cascades)
+        {
+            Sort(cascade, int.MinValue);
+            DrawCasters(cascade, cascade.Moving, view, uniforms, queued: true);
+        }
+    }
+
+    /// <summary>
+    /// For the screen's camera: the still map holds what it held, if nothing in it has changed; else it is drawn again, taking in
+    /// what has come to rest.
+    /// </summary>
+    static void DrawOverStill(ReadOnlySpan<Cascade> cascades, ulong key, View view, in FrameUniforms uniforms)
+    {
+        var map = _map!;
+        var redraw = key != _stillOf.Key || !_still.IsAlive || (_still.Width, _still.Height) != (map.Width, map.Height);
+        var joining = false;
+        foreach (var cascade in cascades)
+        {
+            var (still, resting) = Sort(cascade, _stillOf.Frame - StillFrames);
+            redraw |= still != cascade.StillDrawn;
+            joining |= resting;
+        }
+        redraw |= joining && Time.FrameCount - _stillOf.Frame >= StillFrames;
+
+        if (redraw)
+        {
+            _stillOf = (key, Time.FrameCount);
+            Device.Clear(null);
+            foreach (var cascade in cascades)
+            {
+                cascade.StillDrawn = Sort(cascade, Time.FrameCount - StillFrames).Still;
+                DrawCasters(cascade, cascade.Still, view, uniforms, queued: false);
+            }
+            var stillMap = MapOf(ref _still, "Still sun shadows", map.Width, map.Height);
+            Copy(map, stillMap);
+        }
+        else Copy(_still!, map);
+        foreach (var cascade in cascades) DrawCasters(cascade, cascade.Moving, view, uniforms, queued: true);
+    }
+
+    /// <summary>The sun as the map draws it, which moves on once the sun has moved by more than this, in radians.</summary>
+    static void FollowSun(Vector3 light, float step)
+    {
+        if (Vector3.DistanceSquared(light, _sun) > step * step) _sun = light;
+    }
+
+    static void Place(Cascade cascade, View view, float distance, int slot, (int X, int Y, int Size) tile, ref FrameUniforms uniforms)
     {
         var radius = distance * 0.6f;
         var centre = view.Position + view.Forward * (distance * 0.4f);
-        var texel = 2 * radius / tile;
+        var texel = 2 * radius / tile.Size;
         var origin = Vector3.Round(Vector3.Transform(centre, uniforms.WorldToSun) / texel) * texel - new Vector3(0, 0, CasterReach / 2);
         var scale = new Vector3(1 / radius, 1 / radius, 1 / (radius + CasterReach / 2));
 
-        var share = new Vector3(tile * uniforms.ShadowTexel.X, tile * uniforms.ShadowTexel.Y, 1);
+        var share = new Vector3(tile.Size * uniforms.ShadowTexel.X, tile.Size * uniforms.ShadowTexel.Y, 1);
         uniforms.CascadeSphere[slot] = new(centre, 1 / (radius * radius));
         uniforms.CascadeScale[slot] = new(scale * share / 2, texel);
-        uniforms.CascadeOffset[slot] = new((new Vector3(place, 0) + (Vector3.One - origin * scale) / 2) * share, 0);
+        uniforms.CascadeOffset[slot] = new((new Vector3(tile.X, tile.Y, 0) + (Vector3.One - origin * scale) / 2) * share, 0);
 
-        var fromSun = uniforms;
-        fromSun.WorldToClip = uniforms.WorldToSun * Matrix4x4.CreateTranslation(-origin) * Matrix4x4.CreateScale(scale);
-        (Current.Box, Current.SmallestCaster) = (new(fromSun.WorldToClip), texel * 3);
-        Casters.Begin(view, ShaderFeature.ShadowPass, Current);
-        WorldDraws.AddShadowCasters(Casters);
+        cascade.ToClip = uniforms.WorldToSun * Matrix4x4.CreateTranslation(-origin) * Matrix4x4.CreateScale(scale);
+        (cascade.Box, cascade.SmallestCaster, cascade.Tile) = (new(cascade.ToClip), texel * 3, tile);
+    }
+
+    /// <summary>
+    /// Parts the renderers that may cast into the cascade into those whose shadows have kept since the given frame, and the rest.
+    /// Returns which the first are, and whether any of the rest has come to rest since.
+    /// </summary>
+    static ((int Count, ulong Sum) Still, bool Resting) Sort(Cascade cascade, int keptSince)
+    {
+        cascade.Still.Clear();
+        cascade.Moving.Clear();
+        var (still, resting) = ((0, 0UL), false);
+        foreach (var renderer in WorldDraws.ShadowCasters)
+        {
+            if (!cascade.Needs(renderer.Bounds)) continue;
+            var since = renderer.ShadowStillSince;
+            if (since <= keptSince)
+            {
+                cascade.Still.Add(renderer);
+                still = (still.Item1 + 1, still.Item2 + LookHash.Mix(0, (ulong)renderer.InstanceId));
+                continue;
+            }
+            cascade.Moving.Add(renderer);
+            resting |= since <= Time.FrameCount - StillFrames;
+        }
+        return (still, resting);
+    }
+
+    static void DrawCasters(Cascade cascade, List<Renderer> renderers, View view, FrameUniforms uniforms, bool queued)
+    {
+        Casters.Begin(view, ShaderFeature.ShadowPass, cascade);
+        foreach (var renderer in renderers) renderer.AddTo(Casters);
+        if (queued) WorldDraws.AddQueued(Casters);
+        if (Casters.IsEmpty) return;
         Casters.Sort();
 
-        Device.SetFrame(fromSun);
-        Device.SetViewport((int)place.X * tile, (int)place.Y * tile, tile, tile);
+        uniforms.WorldToClip = cascade.ToClip;
+        Device.SetFrame(uniforms);
+        Device.SetViewport(cascade.Tile.X * cascade.Tile.Size, cascade.Tile.Y * cascade.Tile.Size, cascade.Tile.Size, cascade.Tile.Size);
         Casters.Draw();
     }
 
-    static RenderTexture MapOf(int width, int height)
+    static void Copy(RenderTexture from, RenderTexture to) =>
+        Device.CopyFramebuffer(GpuTexture.Of(from).DrawFramebuffer, GpuTexture.Of(to).DrawFramebuffer, to.Width, to.Height, depth: true);
+
+    static RenderTexture MapOf(ref RenderTexture? map, string name, int width, int height)
     {
-        if (_map.IsAlive && (_map.Width, _map.Height) == (width, height)) return _map;
-        _map.Live?.Release();
-        return _map = new(width, height, TextureFormat.ShadowDepth) { Name = "Sun shadows" };
+        if (map.IsAlive && (map.Width, map.Height) == (width, height)) return map;
+        map.Live?.Release();
+        return map = new(width, height, TextureFormat.ShadowDepth) { Name = name };
     }
 }

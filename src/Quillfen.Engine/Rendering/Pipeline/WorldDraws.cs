@@ -28,7 +28,7 @@ static class WorldDraws
         Matrices.AddRange(matrices);
     }
 
-    /// <summary>Also notes, for <see cref="AddShadowCasters"/>, what may cast a shadow into this view.</summary>
+    /// <summary>Also notes, for <see cref="ShadowCasters"/>, what may cast a shadow into this view.</summary>
     public static void Choose(View view, List<Renderer> seen)
     {
         seen.Clear();
@@ -52,14 +52,10 @@ static class WorldDraws
         AddQueued(list);
     }
 
-    public static void AddShadowCasters(DrawList list)
-    {
-        foreach (var renderer in Casters)
-            if (list.Sees(renderer.Bounds)) renderer.AddTo(list);
-        AddQueued(list);
-    }
+    /// <summary>The renderers that may cast a shadow into the view last chosen; the meshes queued come through <see cref="AddQueued"/>.</summary>
+    public static ReadOnlySpan<Renderer> ShadowCasters => CollectionsMarshal.AsSpan(Casters);
 
-    static void AddQueued(DrawList list)
+    public static void AddQueued(DrawList list)
     {
         ForgetEarlierFrames();
         foreach (var (mesh, material, draw, first, count) in Queue)

@@ -26,6 +26,10 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    protected override ulong? ShadowLook => Mesh.IsAlive && MaterialsLook() is { } materials
+        ? LookHash.Mix(LookHash.Mix(LookHash.Of(Transform.LocalToWorld), materials), (ulong)Mesh.InstanceId << 32 | (uint)Mesh.Version)
+        : null;
+
     internal override void Rehearse(DrawList list)
     {
         for (var i = 0; i < Materials.Length; i++) list.Rehearse(MaterialAt(i), ReceiveShadows, options: Options);

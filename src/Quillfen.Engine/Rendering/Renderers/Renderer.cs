@@ -14,6 +14,7 @@ public abstract class Renderer : Component
     [Stored] PropertyBlock? _properties;
     bool _ownsMaterials;
     int _index = -1;
+    (ulong? Look, int Since) _shadow;
 
     [field: Stored] public ShadowCasting Shadows { get; set; }
     [field: Stored] public bool ReceiveShadows { get; set; } = true;
@@ -100,6 +101,34 @@ public abstract class Renderer : Component
     protected Material MaterialAt(int index) => (index < _materials.Length ? _materials[index].Live : null) ?? DefaultMaterial;
 
     internal bool IsChosenDetail(View view) => Detail is not var (group, levels) || (levels >> group.LevelFor(view) & 1) != 0;
+
+    /// <summary>
+    /// Differs whenever its shadow may have changed: its pose, mesh or materials. Null for one that may cast a new shadow every frame.
+    /// </summary>
+    protected virtual ulong? ShadowLook => null;
+
+    /// <summary>The frame since which its shadow has looked as it does now, or null while it may change every frame.</summary>
+    internal int? ShadowStillSince
+    {
+        get
+        {
+            var look = ShadowLook;
+            if (look != _shadow.Look) _shadow = (look, Time.FrameCount);
+            return look.HasValue ? _shadow.Since : null;
+        }
+    }
+
+    /// <summary>For <see cref="ShadowLook"/>: its materials and its own values.</summary>
+    protected ulong? MaterialsLook()
+    {
+        var seen = _properties is { IsEmpty: false } ? (ulong)_properties.Version + 1 : 0;
+        for (var i = 0; i < Math.Max(_materials.Length, 1); i++)
+        {
+            if (MaterialAt(i).ShadowLook is not { } look) return null;
+            seen = LookHash.Mix(seen, look);
+        }
+        return seen;
+    }
 
     /// <summary>Has the shaders that it will need compiled. It need not be active.</summary>
     internal virtual void Rehearse(DrawList list) { }
