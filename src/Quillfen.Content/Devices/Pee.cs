@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Devices;
+using Quillfen.Player;
 using Quillfen.UI.Ported;
 using static Quillfen.Content.Palette;
 

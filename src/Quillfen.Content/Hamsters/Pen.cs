@@ -1,6 +1,7 @@
 using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Hamsters;
+using Quillfen.Player;
 using static Quillfen.Content.Palette;
 using static Quillfen.Content.WildHamster;
 

@@ -1,5 +1,6 @@
 using Quillfen.Combat;
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.Player;
 
 namespace Quillfen.Content;

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.Tools;

@@ -23,14 +23,7 @@ public sealed partial class AreaOrderTests
     /// </summary>
     static readonly string[] Exceptions =
     [
-        "Core/Common/Animators/LookAtPlayer.cs: Player",
-        "Core/Common/Animators/Rotator.cs: Factory",
-        "Core/Common/Channels/CustomLogicManager.cs: Economy",
-        "Core/Common/Channels/CustomLogicReceiver.cs: Economy",
         "Core/Common/Invokers/ObjectListEnabler.cs: Net",
-        "Core/Common/Invokers/OnKeyPressDoShit.cs: Player",
-        "Core/Common/Registries/GlobalList.cs: Hamsters, Factory",
-        "Core/Platform/MobileBootstrapper.cs: UI, Player",
         "Core/Platform/MobileQualityManager.cs: World",
         "Core/Save/Legacy/RemovedFeatureSaveCleanup.cs: Net, Hamsters, Factory",
         "Core/Save/ObjectSaver.cs: Net",
@@ -42,7 +35,6 @@ public sealed partial class AreaOrderTests
         "Core/Save/SaveSystem.Slots.cs: World, Economy",
         "Core/Save/SaverLoader.cs: Net, Economy",
         "Core/Scenes/SceneLoader.cs: World, Economy",
-        "Core/Scenes/SceneTrackingReferencer.cs: Player",
         "Core/Scenes/SceneTrackingSystem.cs: Net, Economy",
         "Economy/Achievements/AchievementManager.cs: Factory",
         "Economy/Catalogue/ShopUIElement.cs: Combat",
@@ -77,8 +69,6 @@ public sealed partial class AreaOrderTests
         "Net/Players/PlayerInfo.cs: Player",
         "Net/Players/RemoteHands.cs: Player",
         "Net/Session/NetworkStarter.Callbacks.cs: World, Hamsters, Economy",
-        "Net/Session/NetworkState.PlacedItems.cs: Economy, Factory",
-        "Net/Session/NetworkState.Spawners.cs: Hamsters",
         "Net/Session/RoomCodeText.cs: Economy",
         "Net/Voice/VoiceFx.cs: Player",
         "Player/Interaction/InteractableBase.cs: Factory",

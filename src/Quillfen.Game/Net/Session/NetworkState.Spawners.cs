@@ -1,5 +1,3 @@
-using Quillfen.Hamsters;
-
 namespace Quillfen.Net;
 
 // The host's spawners. They do nothing on a guest or outside a session, so anyone may call them at any time.
@@ -39,16 +37,6 @@ public static partial class NetworkState
 
     public static void RegisterTextChat() =>
         SpawnFeature(NetworkPaths.TextChat, missing: $"[TextChat] Resources/{NetworkPaths.TextChat} prefab NOT found!");
-
-
-    /// <summary>Shows a hamster to the guests, who make their puppets from the template.</summary>
-    public static void RegisterVazazid(SceneObject? instance, SceneObject? template)
-    {
-        if (!IsHost || !template.IsAlive || instance.Live?.Get<VazazidMovement>() is not { } hamster || hamster.NetworkPart.IsAlive) return;
-        NetworkVazazid.RegisterPrefab(template);
-        hamster.NetworkPart = SpawnWrapper<NetworkVazazid>(
-            NetworkPaths.Vazazid, hamster.Transform, wrapper => wrapper.SetVazazid(hamster.Object, NetworkVazazid.GetPrefabId(template)));
-    }
 
     /// <summary>
     /// Spawns the networked stand-in for a local object, where that object is. Null on a guest, or when there is no such template.

@@ -1,10 +1,10 @@
-using Quillfen.Factory;
-using Quillfen.Hamsters;
-
 namespace Quillfen.Core;
 
-/// <summary>What is alive in the scene. Owners add and remove their own entries, and readers skip destroyed ones.</summary>
-public sealed class GlobalList : Component
+/// <summary>
+/// What is alive in the scene. Owners add and remove their own entries, and readers skip destroyed ones. A list of a higher area's
+/// things stands in a file of its own beside them.
+/// </summary>
+public sealed partial class GlobalList : Component
 {
     /// <summary>How many breakable cameras the scene is built with.</summary>
     public int CameraCount;
@@ -15,12 +15,6 @@ public sealed class GlobalList : Component
 
     /// <summary>The last to wake. In a scene without one it is the previous scene's, destroyed.</summary>
     public static GlobalList? Instance { get; private set; }
-
-    public List<AttackableMachine> Machines { get; } = [];
-    public List<VazazidMovement> Vazazids { get; } = [];
-
-    /// <summary>On a guest, its copies of the host's living hamsters, which it only shows; the host's own list is empty there.</summary>
-    public List<VazazidMovement> Puppets { get; } = [];
 
     /// <summary>The roots of placed contraptions.</summary>
     public List<Transform> AllContraptions { get; } = [];

@@ -1,6 +1,7 @@
+using Quillfen.Core;
 using Quillfen.Player;
 
-namespace Quillfen.Core;
+namespace Quillfen.UI.Ported;
 
 /// <summary>Lets a menu button continue the active save.</summary>
 public sealed class SceneTrackingReferencer : Component

@@ -1,6 +1,6 @@
-using Quillfen.Economy;
+using Quillfen.Core;
 
-namespace Quillfen.Core;
+namespace Quillfen.Economy;
 
 /// <summary>While enabled, runs its event when its shop item is used.</summary>
 public sealed class CustomLogicReceiver : Component

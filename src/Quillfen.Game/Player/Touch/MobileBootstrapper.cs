@@ -1,7 +1,7 @@
-using Quillfen.Player;
+using Quillfen.Core;
 using Quillfen.UI;
 
-namespace Quillfen.Core;
+namespace Quillfen.Player;
 
 /// <summary>Sets up the phone profile. On a desktop it does nothing.</summary>
 public static class MobileBootstrapper

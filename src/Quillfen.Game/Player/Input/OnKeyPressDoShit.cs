@@ -1,6 +1,6 @@
-using Quillfen.Player;
+using Quillfen.Core;
 
-namespace Quillfen.Core;
+namespace Quillfen.Player;
 
 /// <summary>Runs one event when its key or action goes down, and another when it comes up.</summary>
 public sealed class OnKeyPressDoShit : Component

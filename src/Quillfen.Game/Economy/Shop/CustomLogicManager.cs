@@ -1,6 +1,6 @@
-using Quillfen.Economy;
+using Quillfen.Core;
 
-namespace Quillfen.Core;
+namespace Quillfen.Economy;
 
 /// <summary>Announces that a shop item was used which is not placed like a machine, to whichever receivers answer for it.</summary>
 public sealed class CustomLogicManager : Component

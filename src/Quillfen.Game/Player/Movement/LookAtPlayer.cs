@@ -1,6 +1,6 @@
-using Quillfen.Player;
+using Quillfen.Core;
 
-namespace Quillfen.Core;
+namespace Quillfen.Player;
 
 /// <summary>Shows a label only near the player, and keeps it turned to them.</summary>
 public sealed class LookAtPlayer : Component

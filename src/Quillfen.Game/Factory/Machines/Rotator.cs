@@ -1,6 +1,6 @@
-using Quillfen.Factory;
+using Quillfen.Core;
 
-namespace Quillfen.Core;
+namespace Quillfen.Factory;
 
 /// <summary>Turns about one of its own axes while its machine is running.</summary>
 public sealed class Rotator : Component
