@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.UI;
+using Quillfen.World;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;

@@ -23,19 +23,6 @@ public sealed partial class AreaOrderTests
     /// </summary>
     static readonly string[] Exceptions =
     [
-        "Core/Common/Invokers/ObjectListEnabler.cs: Net",
-        "Core/Platform/MobileQualityManager.cs: World",
-        "Core/Save/Legacy/RemovedFeatureSaveCleanup.cs: Net, Hamsters, Factory",
-        "Core/Save/ObjectSaver.cs: Net",
-        "Core/Save/PrefabSaver.cs: Net",
-        "Core/Save/Records/SceneSaveData.cs: Building",
-        "Core/Save/SaveSettings.cs: Net",
-        "Core/Save/SaveSettingsLoader.cs: Net",
-        "Core/Save/SaveSystem.Guests.cs: Net",
-        "Core/Save/SaveSystem.Slots.cs: World, Economy",
-        "Core/Save/SaverLoader.cs: Net, Economy",
-        "Core/Scenes/SceneLoader.cs: World, Economy",
-        "Core/Scenes/SceneTrackingSystem.cs: Net, Economy",
         "Economy/Achievements/AchievementManager.cs: Factory",
         "Economy/Catalogue/ShopUIElement.cs: Combat",
         "Economy/Decorations/DecorationNameplate.cs: Factory",

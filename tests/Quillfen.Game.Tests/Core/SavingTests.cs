@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.World;
 using static Quillfen.Game.Tests.Core.SmallWorld;
 
 namespace Quillfen.Game.Tests.Core;

@@ -1,4 +1,5 @@
 using BuildingSystem.Voxel;
+using Quillfen.Core;
 using Quillfen.Devices;
 using Quillfen.Economy;
 using Quillfen.Factory;

@@ -2,6 +2,7 @@ using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Player;
+using Quillfen.World;
 
 namespace Quillfen.Game.Tests.World;
 

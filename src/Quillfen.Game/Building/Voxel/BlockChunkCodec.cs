@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace BuildingSystem.Voxel;
 
 /// <summary>Between a live chunk and its record, which names its blocks by stable id so that no process's own ids leave it.</summary>

@@ -1,3 +1,5 @@
+using Quillfen.Core;
+
 namespace BuildingSystem.Voxel;
 
 /// <summary>A physics hit on a chunk, traced back to the cell whose face it met.</summary>

@@ -1,8 +1,6 @@
-using Quillfen.World;
-
 namespace Quillfen.Core;
 
-/// <summary>What a phone can afford to draw.</summary>
+/// <summary>What a phone can afford to draw. The render pipeline takes its shadows from it once its caller syncs the pipeline.</summary>
 public static class MobileQualityManager
 {
     const float TallestShortSide = 1080f;
@@ -21,7 +19,6 @@ public static class MobileQualityManager
         Quality.ShadowDistance = ShadowDistance;
         Quality.ShadowCascades = 1;
         Quality.PixelLightCount = 1;
-        QFRenderPipeline.SyncFromQualitySettings();
         Quality.LodBias = 0.5f;
         Screen.VSync = false;
         Screen.TargetFrameRate = FrameRate;

@@ -1,5 +1,3 @@
-using Quillfen.Net;
-
 namespace Quillfen.Core;
 
 /// <summary>
@@ -37,7 +35,7 @@ public sealed class ObjectSaver : Component, ISaver
 
     protected override void Start()
     {
-        if (!NetworkState.IsClient && _autoLoadOnStart && SaveSystem.HasSaveData()) CallAfter(0.01f, LoadFromSaveData);
+        if (!SessionRole.IsClient && _autoLoadOnStart && SaveSystem.HasSaveData()) CallAfter(0.01f, LoadFromSaveData);
     }
 
     protected override void OnDisable() => SaveSystem.Unregister(this);

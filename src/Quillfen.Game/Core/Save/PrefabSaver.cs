@@ -1,5 +1,3 @@
-using Quillfen.Net;
-
 namespace Quillfen.Core;
 
 /// <summary>
@@ -77,7 +75,7 @@ public sealed class PrefabSaver : Component, ISaver
         if (IsDetached) return;
 
         if (_pendingLoadData is { } record) ApplyFieldData(record);
-        else if (_autoLoadOnStart && !NetworkState.IsClient && SaveSystem.HasSaveData()) LoadFromSaveData();
+        else if (_autoLoadOnStart && !SessionRole.IsClient && SaveSystem.HasSaveData()) LoadFromSaveData();
         _pendingLoadData = null;
     }
 

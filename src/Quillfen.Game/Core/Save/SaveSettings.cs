@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillfen.Net;
 
 namespace Quillfen.Core;
 
@@ -129,12 +128,12 @@ public static class SaveSettings
 
     public static void LoadFromActiveSave()
     {
-        if (!NetworkState.IsClient) Apply(Unpack(SaveSystem.GetGlobalString(SaveKey)));
+        if (!SessionRole.IsClient) Apply(Unpack(SaveSystem.GetGlobalString(SaveKey)));
     }
 
     public static void ApplyFromHost(string? packed)
     {
-        if (NetworkState.IsClient) Apply(Unpack(packed));
+        if (SessionRole.IsClient) Apply(Unpack(packed));
     }
 
     /// <summary>Gives a save that is being made its rules and its starting money.</summary>

@@ -1,5 +1,3 @@
-using Quillfen.Net;
-
 namespace Quillfen.Core;
 
 /// <summary>Keeps the rules in step with the scene: standard in the menu, the save's in play. A guest gets the host's instead.</summary>
@@ -16,7 +14,7 @@ public static class SaveSettingsLoader
 
     static void OnSceneLoaded(Scene scene)
     {
-        if (NetworkState.IsClient) return;
+        if (SessionRole.IsClient) return;
 
         if (scene.Index == MainMenuSceneIndex) SaveSettings.Reset();
         else SaveSettings.LoadFromActiveSave();

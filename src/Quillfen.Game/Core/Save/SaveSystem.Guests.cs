@@ -1,5 +1,3 @@
-using Quillfen.Net;
-
 namespace Quillfen.Core;
 
 // In another player's game, features go on setting keys in the tree of this player's own slot. None of that may reach the disk.
@@ -11,7 +9,7 @@ public static partial class SaveSystem
     /// True from joining another's game until its last scene is gone. The role alone would not do: it is reset on disconnecting, while the
     /// host's world still stands for a frame or more and could be saved over ours.
     /// </summary>
-    internal static bool HoldsGuestState() => _hasBeenGuest |= NetworkState.IsClient;
+    internal static bool HoldsGuestState() => _hasBeenGuest |= SessionRole.IsClient;
 
     /// <summary>
     /// The key for something that this player carries or owns. A guest gets one that its own slot lacks, so that it brings nothing from
@@ -21,7 +19,7 @@ public static partial class SaveSystem
 
     static void ForgetGuestStateOnceHome()
     {
-        if (!HoldsGuestState() || NetworkState.IsClient) return;
+        if (!HoldsGuestState() || SessionRole.IsClient) return;
 
         var playerName = SteamGuard.StoredPlayerName;
         _hasBeenGuest = false;

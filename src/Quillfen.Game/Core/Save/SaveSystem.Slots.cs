@@ -1,6 +1,4 @@
 using System.Globalization;
-using Quillfen.Economy;
-using Quillfen.World;
 
 namespace Quillfen.Core;
 
@@ -19,6 +17,12 @@ public static partial class SaveSystem
     public static int ActiveSlot => _activeSlot;
 
     public static string CachedPersistentDataPath => field ??= App.DataFolder;
+
+    /// <summary>Raised when all that is known of the active slot is dropped, for what keeps a record of its own beside the tree.</summary>
+    public static event Action? SlotForgotten;
+
+    /// <summary>Whether an entry of a save's key store shows that its story is finished: the story sets it as the game starts.</summary>
+    public static Func<string, string?, bool> IsStoryFinishedMarker { get; set; } = (_, _) => false;
 
     public static string SaveFilePath => SlotFilePath(_activeSlot);
 
@@ -57,8 +61,7 @@ public static partial class SaveSystem
         WaitForPendingSavesSync();
         ResetTree(null);
         _scenesLoadedThisSession.Clear();
-        TreeHandler.ClearDestroyedIds();
-        CameraACH.ClearDestroyedIds();
+        SlotForgotten?.Invoke();
     }
 
     static void ResetTree(SaveDataRoot? root)
@@ -120,7 +123,7 @@ public static partial class SaveSystem
         if (root is not null) info.MoneyMend = MendMoney(root, slot, isBackup: info.Restore is not null, report: false);
         foreach (var entry in root?.globalData.keyValues ?? [])
         {
-            info.StoryFinished |= StorySkip.IsFinishedMarker(entry.key, entry.value);
+            info.StoryFinished |= IsStoryFinishedMarker(entry.key, entry.value);
             switch (entry.key)
             {
                 case SaveSettings.MoneyKey when float.TryParse(entry.value, NumberStyles.Any, CultureInfo.InvariantCulture, out var money)

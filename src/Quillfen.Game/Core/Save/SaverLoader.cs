@@ -1,6 +1,3 @@
-using Quillfen.Economy;
-using Quillfen.Net;
-
 namespace Quillfen.Core;
 
 /// <summary>Drives saving for its scene: loads it on arrival, autosaves, and saves on leaving, pausing and quitting.</summary>
@@ -30,6 +27,9 @@ public sealed class SaverLoader : Component
     bool _skipLoadThisScene;
 
     bool LoadInProgress => _isLoading || SaveSystem.IsLoading;
+
+    /// <summary>Raised as <see cref="DeleteSave"/> wipes the save, for what keeps keys of its own outside the scenes' savers.</summary>
+    public static event Action? Wiping;
 
     /// <summary>Raised with the reason when the save made on leaving a scene, or on quitting, could not be written: the last chance to hear of it.</summary>
     public static event Action<string>? LeavingSaveFailed;
@@ -103,7 +103,7 @@ public sealed class SaverLoader : Component
     public void Save()
     {
         if (mainMenuMode) Report(Log.Info, "Save skipped: main menu mode.");
-        else if (NetworkState.IsClient) Report(Log.Info, "Save skipped: running as a networked client (host is authoritative).");
+        else if (SessionRole.IsClient) Report(Log.Info, "Save skipped: running as a networked client (host is authoritative).");
         else if (LoadInProgress) Report(Log.Warning, "Save skipped: async load still in progress.");
         else if (_isSaving) Report(Log.Warning, "Save already in progress, skipping...");
         else if (useAsyncSave) SaveOverFrames();
@@ -141,7 +141,7 @@ public sealed class SaverLoader : Component
         SaveSystem.SuppressSavesUntilQuit();
         var deleted = SaveSystem.DeleteAllSaveData();
         SceneTrackingSystem.Instance.Live?.DeleteTrackingData();
-        QuestLine.DeleteAllQuestData();
+        Wiping?.Invoke();
         SaveSystem.ClearAllGlobalKeys();
         if (deleted) Log.Info("[SaverLoader] All save data deleted");
         App.Quit();
@@ -189,7 +189,7 @@ public sealed class SaverLoader : Component
 
     bool SaveBeforeLeaving(string attempt, string occasion)
     {
-        if (mainMenuMode || NetworkState.IsClient) return false;
+        if (mainMenuMode || SessionRole.IsClient) return false;
 
         if (LoadInProgress)
         {

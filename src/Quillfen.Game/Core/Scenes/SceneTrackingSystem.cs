@@ -1,6 +1,3 @@
-using Quillfen.Economy;
-using Quillfen.Net;
-
 namespace Quillfen.Core;
 
 /// <summary>Remembers in the save which scene the player was in, and takes the game, with any guests, from scene to scene.</summary>
@@ -21,7 +18,7 @@ public sealed class SceneTrackingSystem : Component
 
     public int CurrentScene => Scenes.Active.Index;
 
-    static bool HostStartUnresolved => NetworkStarter.HostStartPending && !NetworkState.IsHost;
+    static bool HostStartUnresolved => SessionRole.HostStartPending && !SessionRole.IsHost;
 
     protected override void Wake()
     {
@@ -88,7 +85,7 @@ public sealed class SceneTrackingSystem : Component
     /// <summary>Saves the scene being left and moves on to another, which the save then continues from.</summary>
     public void LoadScene(int sceneIndex)
     {
-        QuestLine.HideUIForSceneTransition();
+        SceneChange.AnnounceLeaving();
         if (sceneIndex >= _minimumPlayableScene) Remember(sceneIndex);
         SaverLoader.SaveActiveScene();
         LoadSceneForSession(sceneIndex);
@@ -106,14 +103,14 @@ public sealed class SceneTrackingSystem : Component
         var elapsed = 0f;
         for (; HostStartUnresolved && elapsed < HostStartTimeout; elapsed += Time.UnscaledDelta) yield return Wait.Frame;
 
-        Trace($"Host start resolved after {elapsed:F1}s (IsHost={NetworkState.IsHost}) — loading scene {sceneIndex}.");
+        Trace($"Host start resolved after {elapsed:F1}s (IsHost={SessionRole.IsHost}) — loading scene {sceneIndex}.");
         LoadNow(sceneIndex);
     }
 
     static void LoadNow(int sceneIndex)
     {
         var scene = Scenes.All.FirstOrDefault(scene => scene.Index == sceneIndex, Scene.None);
-        if (NetworkState.IsHost && scene != Scene.None && NetworkStarter.Instance.Live is { } session)
+        if (SessionRole.IsHost && scene != Scene.None && NetworkManager.Singleton.Live is { } session)
             session.ServerChangeScene(scene.Name);
         else
             Scenes.Load(sceneIndex);

@@ -28,6 +28,13 @@ public sealed partial class QuestLine
         Log.Info("[QuestLine] All scene quest data deleted");
     }
 
+    [StartHook(StartPhase.Registration)]
+    static void DeleteWithTheSave()
+    {
+        SaverLoader.Wiping -= DeleteAllQuestData;
+        SaverLoader.Wiping += DeleteAllQuestData;
+    }
+
     public void SaveData()
     {
         // A duplicate has loaded nothing, and would save the start of the story.

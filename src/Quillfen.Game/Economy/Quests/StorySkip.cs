@@ -34,6 +34,9 @@ public static class StorySkip
                QuestLine.LegacyQuestIdFor(GameScenes.MainScene, number) == FinalQuestId;
     }
 
+    [StartHook(StartPhase.Registration)]
+    static void TellTheSlots() => SaveSystem.IsStoryFinishedMarker = IsFinishedMarker;
+
     /// <summary>Puts the active slot, which must be new, at the end of the story.</summary>
     public static void SeedNewSave()
     {

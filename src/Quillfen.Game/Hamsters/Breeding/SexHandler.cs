@@ -1,4 +1,5 @@
 using Quillfen.Combat;
+using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.Player;
 

@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.Player;
 

@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Online;
 
 namespace Quillfen.Net;
@@ -30,7 +31,7 @@ public sealed partial class NetworkStarter
     } = LOADING_ROOM_CODE;
 
     /// <summary>An attempt to host online is under way.</summary>
-    public static bool HostStartPending { get; private set; }
+    public static bool HostStartPending { get => SessionRole.HostStartPending; private set => SessionRole.HostStartPending = value; }
 
     static bool IsSessionRunning => NetworkServer.Active || NetworkClient.Active;
 

@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.UI;
+using Quillfen.World;
 
 namespace Quillfen.Player;
 
@@ -16,6 +17,7 @@ public static class MobileBootstrapper
         if (!MobileInputManager.Instance.IsAlive) new SceneObject("[MobileInputManager]").Add<MobileInputManager>();
         if (!MobileUICanvas.Instance.IsAlive) new SceneObject("[MobileUICanvas]").Add<MobileUICanvas>();
         MobileQualityManager.ApplyMobileQuality();
+        QFRenderPipeline.SyncFromQualitySettings();
         SettingsManager.Instance.Live?.ApplyStoredGraphics();
     }
 }

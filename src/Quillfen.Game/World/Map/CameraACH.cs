@@ -45,6 +45,13 @@ public sealed class CameraACH : Component, IDamageable
 
     public static void ClearDestroyedIds() => _destroyedIds.Clear();
 
+    [StartHook(StartPhase.Registration)]
+    static void ForgetWithTheSlot()
+    {
+        SaveSystem.SlotForgotten -= ClearDestroyedIds;
+        SaveSystem.SlotForgotten += ClearDestroyedIds;
+    }
+
     public void TakeDamage(float dmg)
     {
         if ((NetworkState.IsHost || NetworkState.IsClient) && NetworkCameras.Instance.Live is { } broker)

@@ -39,6 +39,13 @@ public sealed class TreeHandler : Component
 
     public static void ClearDestroyedIds() => _destroyedIds.Clear();
 
+    [StartHook(StartPhase.Registration)]
+    static void ForgetWithTheSlot()
+    {
+        SaveSystem.SlotForgotten -= ClearDestroyedIds;
+        SaveSystem.SlotForgotten += ClearDestroyedIds;
+    }
+
     public string GetNetworkId()
     {
         if (_networkId == "")

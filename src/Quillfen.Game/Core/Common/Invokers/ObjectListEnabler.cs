@@ -1,5 +1,3 @@
-using Quillfen.Net;
-
 namespace Quillfen.Core;
 
 /// <summary>Shows the first so many objects of a list, and saves how many.</summary>
@@ -25,14 +23,14 @@ public sealed class ObjectListEnabler : Component
     /// <summary>Outside a hosted game only. Inside one, the count comes through <see cref="ApplyNetworkCount"/>.</summary>
     public void AddToList()
     {
-        if (NetworkState.State == ConnectionState.Unknown) ApplyNetworkCount(_currentIndex + 1);
+        if (SessionRole.State == ConnectionState.Unknown) ApplyNetworkCount(_currentIndex + 1);
     }
 
     public void ApplyNetworkCount(int count)
     {
         var wasFull = IsAtMax();
         Show(count);
-        if (!NetworkState.IsClient) _savedEnabledCount = _currentIndex;
+        if (!SessionRole.IsClient) _savedEnabledCount = _currentIndex;
         if (!wasFull && IsAtMax()) onMaxReached.Invoke();
     }
 

@@ -1,11 +1,10 @@
-using Quillfen.Factory;
-using Quillfen.Hamsters;
-using Quillfen.Net;
-
 namespace Quillfen.Core;
 
-/// <summary>Pays out and removes what features that were withdrawn left in a save. A second run finds nothing to do.</summary>
-public static class RemovedFeatureSaveCleanup
+/// <summary>
+/// Pays out and removes what features that were withdrawn left in a save. A second run finds nothing to do. The hamsters' bag is paid
+/// out at the grinder's prices, beside the grinder.
+/// </summary>
+public static partial class RemovedFeatureSaveCleanup
 {
     public const string BagKey = "VazazidBag";
     public const string LayoutKey = "Inventory_Layout";
@@ -20,10 +19,11 @@ public static class RemovedFeatureSaveCleanup
     /// <summary>Call before the balance is loaded. Says what was tidied, or nothing.</summary>
     public static string Run()
     {
-        if (NetworkState.IsClient) return "";
+        if (SessionRole.IsClient) return "";
 
         List<string> notes = [];
-        var refund = PayOutBag(notes);
+        var refund = 0f;
+        PayOutBag(notes, ref refund);
 
         if (Take(LayoutKey)) notes.Add("grid layout dropped");
         if (Take(HotbarKey)) notes.Add("hotbar slots dropped");
@@ -54,39 +54,7 @@ public static class RemovedFeatureSaveCleanup
         return summary;
     }
 
+    static partial void PayOutBag(List<string> notes, ref float refund);
+
     static bool Take(string key) => SaveSystem.CurrentData.globalData.DeleteKey(key);
-
-    static float PayOutBag(List<string> notes)
-    {
-        var stored = SaveSystem.GetGlobalString(BagKey);
-        Take(BagKey);
-        if (stored == "") return 0;
-
-        List<BagVazazid> hamsters = [];
-        try
-        {
-            // An entry that the file leaves empty is skipped, and the rest are paid for.
-            hamsters = [.. (Json.Read<BagSave>(stored)?.hamsters ?? []).Where(one => one is not null)];
-        }
-        catch (Exception unreadable)
-        {
-            Log.Warning($"[SaveCleanup] Stored hamsters could not be read: {unreadable.Message}");
-        }
-
-        var worth = hamsters.Sum(one => MeatGrinder.MeatPayout(one.genome, one.size > 0 ? one.size : 1, one.pissedOn));
-        notes.Add($"{hamsters.Count} stored hamster(s) paid out for ${worth}");
-        return worth;
-    }
-
-    public sealed class BagSave
-    {
-        public List<BagVazazid> hamsters = [];
-    }
-
-    public sealed class BagVazazid
-    {
-        public VazazidGenome genome;
-        public float size = 1;
-        public bool pissedOn;
-    }
 }

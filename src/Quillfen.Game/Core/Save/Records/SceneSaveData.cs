@@ -1,5 +1,3 @@
-using BuildingSystem.Voxel;
-
 namespace Quillfen.Core;
 
 /// <summary>What is saved of one scene: its own objects, the objects spawned into it, and its blocks.</summary>

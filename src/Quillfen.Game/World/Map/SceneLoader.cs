@@ -1,7 +1,6 @@
-using Quillfen.Economy;
-using Quillfen.World;
+using Quillfen.Core;
 
-namespace Quillfen.Core;
+namespace Quillfen.World;
 
 /// <summary>Lets a control or a trigger change the scene, on this machine only.</summary>
 public sealed class SceneLoader : Component
@@ -10,7 +9,7 @@ public sealed class SceneLoader : Component
     {
         if (sceneIndex == TunnelTransition.TunnelsScene) TunnelTransition.CapturePlayerPosition();
         SaverLoader.SaveActiveScene();
-        QuestLine.HideUIForSceneTransition();
+        SceneChange.AnnounceLeaving();
         Scenes.Load(sceneIndex);
     }
 

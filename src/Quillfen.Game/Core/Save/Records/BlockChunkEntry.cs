@@ -1,4 +1,4 @@
-namespace BuildingSystem.Voxel;
+namespace Quillfen.Core;
 
 /// <summary>
 /// The one form in which a chunk leaves the process, to a save or to a joining player: its non-empty cells, named through a palette of
