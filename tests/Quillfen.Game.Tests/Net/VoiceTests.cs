@@ -1,4 +1,5 @@
 using Quillfen.Net;
+using Quillfen.World;
 
 namespace Quillfen.Game.Tests.Net;
 

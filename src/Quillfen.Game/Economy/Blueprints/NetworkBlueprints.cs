@@ -49,6 +49,9 @@ public sealed partial class NetworkBlueprints : KeptNetworkSingleton<NetworkBlue
         if (RequireServer() && !string.IsNullOrEmpty(blueprintName) && !IsUnlocked(blueprintName)) _unlocked.Add(blueprintName);
     }
 
+    [StartHook(StartPhase.Registration)]
+    static void Listen() => NetworkStarter.FeaturesReseeded += static () => Instance.Live?.ServerSeedFromQuestLine();
+
     public void ServerSeedFromQuestLine()
     {
         if (!RequireServer() || QuestLine.Instance.Live is not { } story) return;

@@ -28,11 +28,7 @@ public sealed partial class QuestLine
     public static void HideUIForSceneTransition() => Instance.Live?.HidePanel();
 
     [StartHook(StartPhase.Registration)]
-    static void HideOnLeavingScenes()
-    {
-        SceneChange.Leaving -= HideUIForSceneTransition;
-        SceneChange.Leaving += HideUIForSceneTransition;
-    }
+    static void HideOnLeavingScenes() => SceneChange.Leaving += HideUIForSceneTransition;
 
     public void InitializeQuestState(int questIndex) => UpdateQuestUI();
 

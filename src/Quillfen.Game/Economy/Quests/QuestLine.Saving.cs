@@ -29,11 +29,7 @@ public sealed partial class QuestLine
     }
 
     [StartHook(StartPhase.Registration)]
-    static void DeleteWithTheSave()
-    {
-        SaverLoader.Wiping -= DeleteAllQuestData;
-        SaverLoader.Wiping += DeleteAllQuestData;
-    }
+    static void DeleteWithTheSave() => SaverLoader.Wiping += DeleteAllQuestData;
 
     public void SaveData()
     {

@@ -40,6 +40,9 @@ public sealed partial class QuestLine
         Trace($"Unlocked blueprint '{blueprintName}'");
     }
 
+    [StartHook(StartPhase.Registration)]
+    static void OpenMultiplayerAtTheEnd() => RoomCodeText.StoryOpensMultiplayer = static () => Instance.Live?.IsAtFinalQuest() ?? true;
+
     /// <summary>Whether multiplayer is open in this save.</summary>
     public bool IsAtFinalQuest()
     {

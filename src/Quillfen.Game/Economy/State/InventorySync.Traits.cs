@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Hamsters;
+using Quillfen.Net;
 
 namespace Quillfen.Economy;
 
@@ -25,6 +26,9 @@ public sealed partial class InventorySync
         DiscoveredTraitsMask = discovered;
         TraitDiscovery.RaiseChanged(known, discovered);
     }
+
+    [StartHook(StartPhase.Registration)]
+    static void ReseedTraitsWithTheScene() => NetworkStarter.FeaturesReseeded += static () => Instance.Live?.ServerReseedDiscoveredTraits();
 
     public void ServerReseedDiscoveredTraits()
     {

@@ -1,3 +1,5 @@
+using Quillfen.Net;
+
 namespace Quillfen.Economy;
 
 /// <summary>Copies the host's upgrade levels to the guests' own <see cref="UpgradeManager"/>.</summary>
@@ -23,6 +25,9 @@ public sealed partial class NetworkUpgrades : NetworkComponent
     protected override void OnStopClient() => _levels.Changed -= OnLevelsChanged;
 
     public int GetLevel(string upgradeName) => IndexOf(upgradeName) is >= 0 and var index ? _levels[index].level : 0;
+
+    [StartHook(StartPhase.Registration)]
+    static void Listen() => NetworkStarter.FeaturesReseeded += static () => Instance.Live?.ServerSeedFromUpgradeManager();
 
     public void ServerSeedFromUpgradeManager()
     {

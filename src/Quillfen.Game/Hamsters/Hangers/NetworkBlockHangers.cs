@@ -76,6 +76,9 @@ public sealed partial class NetworkBlockHangers : KeptNetworkSingleton<NetworkBl
         if (removed) SaveEntriesToSave();
     }
 
+    [StartHook(StartPhase.Registration)]
+    static void Listen() => NetworkStarter.FeaturesReseeded += static () => Instance.Live?.ServerReseedFromSave();
+
     public void ServerReseedFromSave()
     {
         if (RequireServer() && _entries.Count == 0) LoadEntriesFromSave();

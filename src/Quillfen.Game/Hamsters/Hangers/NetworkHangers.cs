@@ -73,6 +73,9 @@ public sealed partial class NetworkHangers : KeptNetworkSingleton<NetworkHangers
         }
     }
 
+    [StartHook(StartPhase.Registration)]
+    static void Listen() => NetworkStarter.FeaturesReseeded += static () => Instance.Live?.ServerReseedFromHangers();
+
     public void ServerReseedFromHangers()
     {
         if (!RequireServer()) return;

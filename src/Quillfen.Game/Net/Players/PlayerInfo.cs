@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Player;
 
 namespace Quillfen.Net;
 
@@ -12,15 +11,6 @@ public sealed partial class PlayerInfo : NetworkComponent
     /// <summary>How far above the feet the model's root stands.</summary>
     public const float ModelHeight = 1f;
 
-    /// <summary>How far from another player a newcomer is set down.</summary>
-    const float PersonalSpace = 1.5f;
-
-    /// <summary>
-    /// Farther than a run goes between two reports: a body moved so far in one go was set down there, and says so at once, since
-    /// the host measures each request's reach from the last place it heard of.
-    /// </summary>
-    const float Jump = 2f;
-
     public SceneObject? playerModel;
     public float sendInterval = 0.1f, interpolationSpeed = 10.9f;
 
@@ -28,10 +18,7 @@ public sealed partial class PlayerInfo : NetworkComponent
     public Vector3 curbstompFixedPosition, curbstompFixedRotation;
     public float curbstompDuration = 2f;
 
-    PlayerSaver? _cachedPlayerSaver;
-    float _nextSendTime;
-    Vector3 _lastSentPosition;
-    bool _lastSentIsHoldingVazazid, _isPlaced;
+    bool _isPlaced;
 
     /// <summary>Raised when a player comes or goes, and on the host when one is named. A guest hears nothing of a name.</summary>
     public static event Action? OnPlayerListChanged;
@@ -118,28 +105,10 @@ public sealed partial class PlayerInfo : NetworkComponent
     partial void StopServerDevices();
     partial void RelayDevicePoses();
 
-    public PlayerSaver? GetPlayerSaver() => _cachedPlayerSaver = _cachedPlayerSaver.Live ?? Scenes.Find<PlayerSaver>();
-
-    void RelayPose()
-    {
-        // A jump is told at once, beside the reports' own beat, which it leaves as it was.
-        var body = GetPlayerSaver();
-        if (Time.Now < _nextSendTime)
-        {
-            if (body is { } moved && Vector3.DistanceSquared(moved.PlayerPosition, _lastSentPosition) >= Jump * Jump)
-                CmdUpdatePosition(_lastSentPosition = moved.PlayerPosition, moved.PlayerRotation);
-            return;
-        }
-        _nextSendTime = Time.Now + sendInterval;
-        if (body is { } feet) CmdUpdatePosition(_lastSentPosition = feet.PlayerPosition, feet.PlayerRotation);
-        RelayDevicePoses();
-    }
-
-    void RelayHolding()
-    {
-        if (InteractionHandler.Instance.Live is { } hands && hands.HasVazazid != _lastSentIsHoldingVazazid)
-            CmdSetHoldingVazazid(_lastSentIsHoldingVazazid = hands.HasVazazid);
-    }
+    // What this machine's own body reports of itself, and where a newcomer steps to. The body's file fills these in.
+    partial void StepAsideFromOthers();
+    partial void RelayPose();
+    partial void RelayHolding();
 
     void FollowReports()
     {
@@ -160,29 +129,6 @@ public sealed partial class PlayerInfo : NetworkComponent
             model.SetPose(Maths.Damp(model.Position, WorldPosition + Vector3.UnitY * ModelHeight, interpolationSpeed, Time.Delta),
                 Maths.Damp(model.Rotation, Quaternion.Euler(WorldRotation), interpolationSpeed, Time.Delta));
         }
-    }
-
-    // Everyone starts where the scene puts them, and a guest would stand inside a host who has not moved since.
-    void StepAsideFromOthers()
-    {
-        if (PlayerCharacterController.Instance.Live is not { Motor: var motor } body) return;
-        var (feet, side) = (motor.TransientPosition, Vector3.Cross(Vector3.UnitY, motor.CharacterForward).Flat.Normalized);
-        var others = Scenes.FindAll<PlayerInfo>().Where(other => other != this).Select(other => other.WorldPosition).ToArray();
-
-        foreach (var step in (float[])[0f, PersonalSpace, -PersonalSpace, 2 * PersonalSpace, -2 * PersonalSpace])
-        {
-            var spot = feet + side * step;
-            if (others.Any(other => (other - spot).Flat.Length() < PersonalSpace) || step != 0f && IsBlocked(motor, feet, spot)) continue;
-            if (step != 0f) body.Teleport(spot, motor.TransientRotation);
-            return;
-        }
-    }
-
-    static bool IsBlocked(CharacterMotor motor, Vector3 from, Vector3 to)
-    {
-        var (low, high) = (Vector3.UnitY * (motor.Radius + motor.MaxStepHeight), Vector3.UnitY * (motor.Height - motor.Radius));
-        return Physics.Linecast(from + high, to + high, out _, motor.CollidableLayers, Triggers.Ignore) ||
-               Physics.CheckCapsule(to + low, to + high, motor.Radius, motor.CollidableLayers, Triggers.Ignore);
     }
 
     void SnapModel()

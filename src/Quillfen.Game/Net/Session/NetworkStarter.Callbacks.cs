@@ -1,9 +1,6 @@
 using Lumo.MainMenu;
 using Quillfen.Core;
-using Quillfen.Economy;
-using Quillfen.Hamsters;
 using Quillfen.Online;
-using Quillfen.World;
 
 namespace Quillfen.Net;
 
@@ -30,15 +27,9 @@ public sealed partial class NetworkStarter
         NetworkState.RegisterVazazidThrow();
         NetworkState.RegisterBlueprints();
         NetworkState.RegisterUpgrades();
-        if (reseed) NetworkBlueprints.Instance.Live?.ServerSeedFromQuestLine();
-        if (reseed) NetworkUpgrades.Instance.Live?.ServerSeedFromUpgradeManager();
         NetworkState.RegisterDaynight();
         NetworkState.RegisterHangers();
-        if (reseed) NetworkHangers.Instance.Live?.ServerReseedFromHangers();
         NetworkState.RegisterBlockHangers();
-        if (reseed) NetworkBlockHangers.Instance.Live?.ServerReseedFromSave();
-
-        if (reseed) InventorySync.Instance.Live?.ServerReseedDiscoveredTraits();
         NetworkState.RegisterPissSinks();
         NetworkState.RegisterSleds();
         NetworkState.RegisterDrones();
@@ -56,6 +47,12 @@ public sealed partial class NetworkStarter
 
     /// <summary>After the host changes scene, for kept features of higher areas to take their state from the new scene.</summary>
     public static event Action? FeaturesReseeded;
+
+    /// <summary>On the host, once a connection, its own too, has the scene and every object in it. Its body comes after.</summary>
+    public static event Action? ConnectionReady;
+
+    /// <summary>On a guest that leaves the host's world, for what it heard of that world to be forgotten before its own save is back.</summary>
+    public static event Action? LeftHostsWorld;
 
     /// <summary>Whenever the block world's wire must be there: the block world answers with <see cref="NetworkState.RegisterBlockWorld"/>.</summary>
     public static event Action? BlockWorldWanted;
@@ -77,7 +74,7 @@ public sealed partial class NetworkStarter
     {
         EnsureBlockWorldRegistered();
         base.OnServerReady(connection);
-        DaynightCycle.Instance.Live?.ServerEnsureUnpausedForMultiplayer();
+        ConnectionReady?.Invoke();
     }
 
     protected override void OnStopServer()
@@ -127,9 +124,8 @@ public sealed partial class NetworkStarter
             return;
         }
 
-        // They were the host's, and must not be taken for those of our own save.
-        TreeHandler.ClearDestroyedIds();
-        CameraACH.ClearDestroyedIds();
+        // What it heard was the host's, and must not be taken for our own save's.
+        LeftHostsWorld?.Invoke();
     }
 
     protected override void OnStopClient()

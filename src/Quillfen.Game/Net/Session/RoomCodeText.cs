@@ -1,5 +1,3 @@
-using Quillfen.Economy;
-
 namespace Quillfen.Net;
 
 /// <summary>Shows the host its room code, once the story has opened multiplayer.</summary>
@@ -11,7 +9,10 @@ public sealed class RoomCodeText : Component
     [Stored] internal Label? _text;
     [Stored] internal SceneObject? _codeUI;
 
-    public static bool MultiplayerUnlocked() => QuestLine.Instance.Live?.IsAtFinalQuest() ?? true;
+    /// <summary>Whether the story has come as far as opening multiplayer. The story sets it as the game starts.</summary>
+    public static Func<bool> StoryOpensMultiplayer { get; set; } = static () => true;
+
+    public static bool MultiplayerUnlocked() => StoryOpensMultiplayer();
 
     protected override void OnEnable() => Refresh();
 

@@ -1,6 +1,6 @@
 using Quillfen.Net;
 using Quillfen.Player;
-using LocalAction = Quillfen.Net.AnimationVelocityController.LocalAction;
+using LocalAction = Quillfen.Player.AnimationVelocityController.LocalAction;
 
 namespace Quillfen.Tools;
 

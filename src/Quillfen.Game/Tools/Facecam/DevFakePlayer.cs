@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillfen.Net;
 using Quillfen.Player;
-using LocalAction = Quillfen.Net.AnimationVelocityController.LocalAction;
+using LocalAction = Quillfen.Player.AnimationVelocityController.LocalAction;
 
 namespace Quillfen.Tools;
 

@@ -1,4 +1,6 @@
-using LocalAction = Quillfen.Net.AnimationVelocityController.LocalAction;
+using Quillfen.Player;
+
+using LocalAction = Quillfen.Player.AnimationVelocityController.LocalAction;
 
 namespace Quillfen.Tools;
 

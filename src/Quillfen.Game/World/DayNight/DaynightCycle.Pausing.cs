@@ -55,6 +55,9 @@ public sealed partial class DaynightCycle
         else SetPaused(false, "DaynightCycle: Time resumed");
     }
 
+    [StartHook(StartPhase.Registration)]
+    static void UnpauseForEachConnection() => NetworkStarter.ConnectionReady += static () => Instance.Live?.ServerEnsureUnpausedForMultiplayer();
+
     public void ServerEnsureUnpausedForMultiplayer()
     {
         if (IsTimePaused && HasMultiplePlayersConnected()) SetPaused(false, "DaynightCycle: Auto-unpaused — 2+ players connected");

@@ -45,11 +45,12 @@ public sealed class CameraACH : Component, IDamageable
 
     public static void ClearDestroyedIds() => _destroyedIds.Clear();
 
+    // Known in another slot, or in the host's world, a camera is not broken in this one.
     [StartHook(StartPhase.Registration)]
-    static void ForgetWithTheSlot()
+    static void ForgetWithTheSlotOrTheHost()
     {
-        SaveSystem.SlotForgotten -= ClearDestroyedIds;
         SaveSystem.SlotForgotten += ClearDestroyedIds;
+        NetworkStarter.LeftHostsWorld += ClearDestroyedIds;
     }
 
     public void TakeDamage(float dmg)

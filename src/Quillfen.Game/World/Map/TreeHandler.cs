@@ -39,11 +39,12 @@ public sealed class TreeHandler : Component
 
     public static void ClearDestroyedIds() => _destroyedIds.Clear();
 
+    // Known in another slot, or in the host's world, a tree is not felled in this one.
     [StartHook(StartPhase.Registration)]
-    static void ForgetWithTheSlot()
+    static void ForgetWithTheSlotOrTheHost()
     {
-        SaveSystem.SlotForgotten -= ClearDestroyedIds;
         SaveSystem.SlotForgotten += ClearDestroyedIds;
+        NetworkStarter.LeftHostsWorld += ClearDestroyedIds;
     }
 
     public string GetNetworkId()

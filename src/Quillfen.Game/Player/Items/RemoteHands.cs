@@ -1,6 +1,4 @@
-using Quillfen.Player;
-
-namespace Quillfen.Net;
+namespace Quillfen.Player;
 
 /// <summary>Puts into a player's model's hands what that player holds. A tool that has no look here leaves them empty.</summary>
 public sealed partial class RemoteHands : NetworkComponent

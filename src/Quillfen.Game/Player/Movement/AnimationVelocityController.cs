@@ -1,7 +1,7 @@
 using Quillfen.Core;
-using Quillfen.Player;
+using Quillfen.Net;
 
-namespace Quillfen.Net;
+namespace Quillfen.Player;
 
 /// <summary>
 /// Feeds a player's animator. Each machine measures the walk from how its own copy of the model moves, so only what cannot be

@@ -1,8 +1,8 @@
 using Quillfen.Core;
-using Quillfen.Player;
+using Quillfen.Net;
 using Quillfen.UI;
 
-namespace Quillfen.Net;
+namespace Quillfen.Player;
 
 /// <summary>The chat box. It runs early, so that the press which closes it is gone before anything else could open on it.</summary>
 [ExecutionOrder(InputHandlerSystem.Order + 2)]

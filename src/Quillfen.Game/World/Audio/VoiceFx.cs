@@ -1,6 +1,7 @@
+using Quillfen.Net;
 using Quillfen.Player;
 
-namespace Quillfen.Net;
+namespace Quillfen.World;
 
 /// <summary>Makes the voices of the <see cref="IVoiceComms"/> beside it fade with distance, and dull behind walls.</summary>
 public sealed class VoiceFx : Component

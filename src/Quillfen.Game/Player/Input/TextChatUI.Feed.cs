@@ -1,6 +1,7 @@
+using Quillfen.Net;
 using Quillfen.UI;
 
-namespace Quillfen.Net;
+namespace Quillfen.Player;
 
 // The lines that have come in, each shown for a while.
 public sealed partial class TextChatUI
