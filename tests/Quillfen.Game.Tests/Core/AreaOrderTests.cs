@@ -4,9 +4,9 @@ namespace Quillfen.Game.Tests.Core;
 
 /// <summary>
 /// The areas of the game stand in an order, and a file names only its own area and those below it. A file's area is the folder it
-/// lies in; the areas it names are read from its using lines and from every name that its code writes in full, from the root of a
-/// namespace, outside comments and strings. A namespace belongs to the folder whose files declare it (or, when several do, to the
-/// one it is named after).
+/// lies in; the areas it names are read from its using lines and from every name of a type that its code writes in full, from the
+/// root of a namespace or from below the game's own, outside comments and strings. A namespace belongs to the folder whose files
+/// declare it (or, when several do, to the one it is named after).
 /// </summary>
 public sealed partial class AreaOrderTests
 {
@@ -163,9 +163,37 @@ public sealed partial class AreaOrderTests
             return null;
         }
 
-        // A name in full begins with the first word of a declared namespace and goes on with at least one more.
+        var code = files.ToDictionary(file => file.File, file => CodeReader.Read(file.Text));
+        var typesIn = files.GroupBy(file => NamespaceLine().Match(file.Text).Groups[1].Value).ToDictionary(group => group.Key,
+            group => group.SelectMany(file => TypeDeclaration().Matches(code[file.File]).Select(type => type.Groups[1].Value)).ToHashSet());
+
+        // A name in full begins with the first word of a declared namespace and goes on with at least one more. Inside the game's own
+        // namespaces it may also begin below their root, as Tools.ContentCameraTool does, and then it counts where the word after the
+        // namespace that it reaches is a type declared there.
+        const string Root = "Quillfen.";
         var roots = declaredIn.Keys.Select(name => name.Split('.')[0]).Distinct().Order(StringComparer.Ordinal);
+        var belowRoot = declaredIn.Keys.Where(name => name.StartsWith(Root, StringComparison.Ordinal)).Select(name => name.Split('.')[1])
+            .Distinct().Order(StringComparer.Ordinal);
         var inFull = new Regex(@"(?<![\w.])(?:global\s*::\s*)?(?<name>(?:" + string.Join('|', roots) + @")(?:\s*\.\s*\w+)+)");
+        var inPart = new Regex(@"(?<![\w.:])(?<name>(?:" + string.Join('|', belowRoot) + @")(?:\s*\.\s*\w+)+)");
+
+        bool NamesAType(string name)
+        {
+            var within = declaredIn.Keys.Where(space => name.StartsWith(space + ".", StringComparison.Ordinal)).MaxBy(space => space.Length);
+            return within is not null && typesIn[within].Contains(name[(within.Length + 1)..].Split('.')[0]);
+        }
+
+        IEnumerable<(Match Written, string Name)> NamesWritten(string text)
+        {
+            var directives = UsingLine().Matches(text).Concat(NamespaceLine().Matches(text)).ToList();
+            var inGame = NamespaceLine().Match(text).Groups[1].Value.StartsWith(Root, StringComparison.Ordinal);
+            var full = inFull.Matches(text).Select(written => (written, Regex.Replace(written.Groups["name"].Value, @"\s+", "")));
+            var part = inPart.Matches(text).Where(_ => inGame)
+                .Select(written => (written, Root + Regex.Replace(written.Groups["name"].Value, @"\s+", "")))
+                .Where(written => NamesAType(written.Item2));
+            return full.Concat(part).Where(written => !directives.Exists(directive =>
+                directive.Index <= written.written.Index && written.written.Index < directive.Index + directive.Length));
+        }
 
         return
         [
@@ -177,14 +205,10 @@ public sealed partial class AreaOrderTests
                select (file.File, LineOf(file.Text, line.Index + line.Value.Length - line.Value.TrimStart().Length), file.Area,
                    line.Value.Trim(), named),
             .. from file in files
-               let code = CodeReader.Read(file.Text)
-               let directives = UsingLine().Matches(code).Concat(NamespaceLine().Matches(code)).ToList()
-               from Match written in inFull.Matches(code)
-               where !directives.Exists(directive => directive.Index <= written.Index && written.Index < directive.Index + directive.Length)
-               let name = Regex.Replace(written.Groups["name"].Value, @"\s+", "")
-               let named = AreaOf(name)
+               from written in NamesWritten(code[file.File])
+               let named = AreaOf(written.Name)
                where named is not null && named != file.Area
-               select (file.File, LineOf(code, written.Index), file.Area, written.Value.Trim(), named),
+               select (file.File, LineOf(code[file.File], written.Written.Index), file.Area, written.Written.Value.Trim(), named),
         ];
     }
 
@@ -202,6 +226,9 @@ public sealed partial class AreaOrderTests
 
     [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();
+
+    [GeneratedRegex(@"\b(?:class|struct|interface|enum|record(?:\s+(?:class|struct))?)\s+(\w+)")]
+    private static partial Regex TypeDeclaration();
 
     [GeneratedRegex(@"^\s*(?:global\s+)?using\s+(?:static\s+)?(?:\w+\s*=\s*)?([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex UsingLine();
