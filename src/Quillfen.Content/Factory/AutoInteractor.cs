@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Factory;
 using Quillfen.Player;
 using static Quillfen.Content.Palette;
 

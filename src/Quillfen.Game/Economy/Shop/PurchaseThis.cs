@@ -2,6 +2,7 @@ using Quillfen.Building;
 using Quillfen.Core;
 using Quillfen.Factory;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Economy;
 
@@ -9,7 +10,7 @@ namespace Quillfen.Economy;
 /// The shop: what is on sale, what has been bought and waits to be placed, and the placing itself. The host takes the money and
 /// keeps the inventory; a guest asks through <see cref="InventorySync"/>.
 /// </summary>
-public sealed partial class PurchaseThis : Component
+public sealed partial class PurchaseThis : Component, IBuildMode
 {
     /// <summary>How far over a pile a box appears, and how far from a bay a box still lies on it.</summary>
     const float BoxDropHeight = 0.6f, BayReach = 1.5f;
@@ -37,7 +38,7 @@ public sealed partial class PurchaseThis : Component
     protected override void Wake()
     {
         if (this.YieldsTo(Instance)) return;
-        Instance = this;
+        IBuildMode.Current = Instance = this;
         DecorationCatalog.AddTo(availableMachines);
         LoadInventory();
     }

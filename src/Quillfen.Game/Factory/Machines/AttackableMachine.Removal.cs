@@ -20,6 +20,8 @@ public partial class AttackableMachine
     /// <summary>The player cannot remove it by hand.</summary>
     public bool IgnoreInteractionDestruction;
 
+    bool IRemovableByHand.IgnoreInteractionDestruction => IgnoreInteractionDestruction;
+
     public bool DestroyOnManualDestroy = true;
     public SceneEvent OnManualDestroy = new();
     public bool DestructionEffectFullHierarchy = true;

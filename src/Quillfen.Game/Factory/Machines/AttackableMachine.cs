@@ -10,7 +10,7 @@ namespace Quillfen.Factory;
 /// <summary>
 /// The health of anything that is placed. The host deals the damage and decides the death; a guest shows what it is told.
 /// </summary>
-public partial class AttackableMachine : Component
+public partial class AttackableMachine : Component, IRemovableByHand
 {
     const int BILLBOARD_FRAME_INTERVAL = 4;
 

@@ -1,5 +1,3 @@
-using Quillfen.Factory;
-
 namespace Quillfen.Player;
 
 // Holding the second key to take a machine away. Each removal that follows hard on the last is quicker, so clearing a yard is no chore.
@@ -11,7 +9,7 @@ public sealed partial class InteractionDetector
     public float attackHoldDuration = 0.6f, minHoldDuration = 0.25f;
     public float comboWindowDuration = 3f, comboSpeedMultiplier = 0.75f;
 
-    AttackableMachine? _currentMachine;
+    IRemovableByHand? _currentMachine;
     float _attackHoldTime, _lastDestroyTime;
 
     // A press seen at the machine and not taken by anyone else that frame. Let go before the next frame, it still counts as held
@@ -26,12 +24,12 @@ public sealed partial class InteractionDetector
     public float EffectiveHoldDuration =>
         ComboCount > 0 ? MathF.Max(attackHoldDuration * MathF.Pow(comboSpeedMultiplier, ComboCount), minHoldDuration) : attackHoldDuration;
 
-    public AttackableMachine? GetCurrentAttackableMachine() => _currentMachine.Live;
+    public IRemovableByHand? GetCurrentAttackableMachine() => _currentMachine.Live;
 
     public void ResetCombo() => (ComboCount, _lastDestroyTime) = (0, 0f);
 
     /// <returns>How far the hold has come, from 0 to 1, or <see cref="NotHolding"/>.</returns>
-    public float ProcessAttackInput(AttackableMachine? machine, bool isNight)
+    public float ProcessAttackInput(IRemovableByHand? machine, bool isNight)
     {
         var keys = InputHandlerSystem.Instance;
         var tapped = _pressPending;
@@ -65,7 +63,7 @@ public sealed partial class InteractionDetector
         if (_pressPending && !InputHandlerSystem.Instance.GetKeyDown(AttackKeybindName)) _pressPending = false;
     }
 
-    void AimAtMachine(AttackableMachine? machine)
+    void AimAtMachine(IRemovableByHand? machine)
     {
         if (machine is not null && (machine.IgnoreInteractionDestruction || !CanDestroyMachines)) machine = null;
         if (ReferenceEquals(machine, _currentMachine)) return;

@@ -1,5 +1,3 @@
-using Quillfen.Factory;
-
 namespace Quillfen.Player;
 
 /// <summary>
@@ -24,7 +22,7 @@ public sealed partial class InteractionDetector : Component
     readonly List<InteractableRevised> _hitRevised = [];
     readonly List<Interactable> _hitInteractables = [];
     SceneObject? _lastHitObject;
-    AttackableMachine? _hitMachine;
+    IRemovableByHand? _hitMachine;
 
     public Transform Camera => cameraTransform;
     public IReadOnlyList<InteractOption> Options => _options;
@@ -78,8 +76,8 @@ public sealed partial class InteractionDetector : Component
         _hitInteractables.Clear();
         target.GetAll(_hitRevised);
         target.GetAll(_hitInteractables);
-        _hitMachine = target.GetInChildren<AttackableMachine>() ?? target.GetInParents<AttackableMachine>() ??
-            target.Transform.Root.GetInChildren<AttackableMachine>();
+        _hitMachine = target.GetInChildren<IRemovableByHand>() ?? target.GetInParents<IRemovableByHand>() ??
+            target.Transform.Root.GetInChildren<IRemovableByHand>();
     }
 
     void CollectOptions(SceneObject target)

@@ -1,6 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
-using Quillfen.Factory;
 using Quillfen.Net;
 using Quillfen.World;
 
@@ -51,7 +49,7 @@ public sealed partial class InteractionHandler : Component
         if (Time.Now >= _nextDayNightCheck) FollowClock();
 
         // While a ghost is being placed, the keys are the build mode's, and prompts would cover its help; a pilot's are the drone's.
-        var aimedAt = _detector.DetectInteractables(IsNight, isBlocked: PurchaseThis.Instance.Live?.InBuildMode == true || Piloting.IsActive);
+        var aimedAt = _detector.DetectInteractables(IsNight, isBlocked: IBuildMode.Current.Live?.InBuildMode == true || Piloting.IsActive);
         OfferOptions(aimedAt);
         OfferRemoval(aimedAt.AttackableMachine.Live);
     }
@@ -111,7 +109,7 @@ public sealed partial class InteractionHandler : Component
         _ui.UpdateHoldProgress(MathF.Max(progress, 0f), visible: progress >= 0f);
     }
 
-    void OfferRemoval(AttackableMachine? machine)
+    void OfferRemoval(IRemovableByHand? machine)
     {
         if (machine is null)
         {

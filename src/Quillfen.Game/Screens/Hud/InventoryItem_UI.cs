@@ -1,3 +1,4 @@
+using Quillfen.Economy;
 using Quillfen.Player;
 
 namespace Quillfen.UI.Ported;

@@ -1,8 +1,7 @@
 using Quillfen.Core;
-using Quillfen.Economy;
 using Quillfen.UI;
 
-namespace Quillfen.Player;
+namespace Quillfen.Economy;
 
 /// <summary>Shows the shop's inventory as stacks. Its static operations change the inventory, which saves it, and then show that.</summary>
 public sealed class InventorySaver : Component

@@ -1,6 +1,4 @@
-using Quillfen.Economy;
-
-namespace Quillfen.Player;
+namespace Quillfen.Economy;
 
 /// <summary>One stack in the inventory. Pressing it starts to place its item, or does what else the item does.</summary>
 public sealed class ItemSlot : Component

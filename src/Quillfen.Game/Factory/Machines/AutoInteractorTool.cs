@@ -1,7 +1,8 @@
 using Quillfen.Economy;
 using Quillfen.Net;
+using Quillfen.Player;
 
-namespace Quillfen.Player;
+namespace Quillfen.Factory;
 
 /// <summary>While it is held, lights up the machine in the crosshair, and a click sets that machine to work by itself.</summary>
 public sealed class AutoInteractorTool : Component

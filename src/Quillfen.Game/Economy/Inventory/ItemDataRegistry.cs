@@ -1,6 +1,4 @@
-using Quillfen.Economy;
-
-namespace Quillfen.Player;
+namespace Quillfen.Economy;
 
 /// <summary>The catalogue's entries by ids that never change.</summary>
 public sealed class ItemDataRegistry(params ItemDataRegistry.ItemEntry[] items) : Asset

@@ -1,6 +1,4 @@
-using Quillfen.Economy;
-
-namespace Quillfen.Player;
+namespace Quillfen.Economy;
 
 /// <summary>The inventory's tabs: which takes what, and the caption of the one that is open.</summary>
 public sealed class InventoryManager : Component
