@@ -44,6 +44,21 @@ public sealed class InteractionTests
     }
 
     [Fact]
+    public void The_wheel_hint_shows_until_a_list_is_first_scrolled_and_never_again_on_this_device()
+    {
+        static bool HintShown() => Scenes.FindNamed("First Time Indicator", includeInactive: true)!.ActiveSelf;
+        using var room = FacingCrate(out var game);
+        game.Do(() => Crate.Add<Tally>()).Step(2);
+        Assert.True(game.Get(HintShown));
+
+        game.Scroll(-1).Pass(1.5f);
+        Assert.False(game.Get(HintShown));
+
+        game = game.QuitAndContinue().WithHands().Do(Herd.Clear).TeleportTo(Yard).Do(() => AddCrate().Add<Tally>()).Step(2);
+        Assert.Equal((4, false), (game.Options.Length, game.Get(HintShown)));
+    }
+
+    [Fact]
     public void Each_removal_hard_on_the_last_is_quicker()
     {
         using var room = FacingCrate(out var game);

@@ -6,7 +6,7 @@ namespace Quillfen.Player;
 /// <summary>Blinks a mouse wheel beside the option list until the player has scrolled it once, on this device.</summary>
 public sealed class InteractionScrollHint : Component
 {
-    static readonly string PREFS_KEY = StoredSettings.ScrollHintSeen.Key;
+    public static readonly string PREFS_KEY = StoredSettings.ScrollHintSeen.Key;
 
     public SceneObject? firstTimeIndicator, middleMouseHint;
     public float blinkInterval = 1f, fadeOutTime = 1f;
@@ -14,7 +14,7 @@ public sealed class InteractionScrollHint : Component
     Routine? _blink;
     Tween? _fade;
 
-    public static bool Seen => Preferences.GetInt(PREFS_KEY) == 1;
+    public static bool Seen => StoredSettings.ScrollHintSeen.ReadFlag();
 
     bool IsFadingOut => _fade is { IsActive: true };
 
@@ -24,7 +24,7 @@ public sealed class InteractionScrollHint : Component
 
     public static void ResetSeen()
     {
-        Preferences.Delete(PREFS_KEY);
+        StoredSettings.ScrollHintSeen.Forget();
         Preferences.Save();
     }
 
@@ -62,7 +62,7 @@ public sealed class InteractionScrollHint : Component
 
     void MarkSeenAndFadeOut(CanvasGroup indicator)
     {
-        Preferences.SetInt(PREFS_KEY, 1);
+        StoredSettings.ScrollHintSeen.WriteFlag(true);
         Preferences.Save();
 
         _blink?.Stop();
