@@ -17,6 +17,9 @@ static class SceneServices
         driver.mainMenuMode = true;
         new SceneObject("Cursor Lock").Add<CursorLock>().Object.Add<NeedsPointer>();
 
+        // The backdrop's meshes are built side by side before its first picture, which would otherwise build them one by one.
+        new SceneObject("Warm Up").Add<WarmUp>().RehearsesShaders = false;
+
         var session = new SceneObject("Network Manager");
         Overlays.AddJoinError(session.Add<NetworkStarter>());
         session.Add<DynamicSyncIntervalAOI>();

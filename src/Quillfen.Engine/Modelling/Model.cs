@@ -28,10 +28,10 @@ public sealed class Model(string name, Action<Modeller> recipe, Material? materi
     /// <summary>One for each sub-mesh.</summary>
     public Material[] Materials => [.. _parts.Select(part => part.Material)];
 
-    public Mesh Mesh =>
-        field ??= Mesh.Deferred(name, mesh => MeshBaker.Bake(mesh, GroundShade, [.. _parts.Select(part => new Modeller().Do(part.Near))]));
+    // Models are built side by side, and one that others are built of may be first asked for by two of them at once.
+    public Mesh Mesh => field ?? Once(ref field, Mesh.Deferred(name, BakeNear));
 
-    public Mesh? FarMesh => FarBelow <= 0 ? null : field ??= Mesh.Deferred($"{name} (far)", BakeFar);
+    public Mesh? FarMesh => FarBelow <= 0 ? null : field ?? Once(ref field, Mesh.Deferred($"{name} (far)", BakeFar));
 
     public Bounds Bounds => Mesh.Bounds;
 
@@ -65,6 +65,10 @@ public sealed class Model(string name, Action<Modeller> recipe, Material? materi
         return [.. poses.Select(pose => new Sprite(pose.Name, new(size), () =>
             IconPainter.Paint(new Modeller().Add(pose).Corners, size, view, framing.Value)))];
     }
+
+    static Mesh Once(ref Mesh? made, Mesh mesh) => Interlocked.CompareExchange(ref made, mesh, null) ?? mesh;
+
+    void BakeNear(Mesh mesh) => MeshBaker.Bake(mesh, GroundShade, [.. _parts.Select(part => new Modeller().Do(part.Near))]);
 
     void BakeFar(Mesh mesh)
     {

@@ -6,13 +6,29 @@ namespace Quillfen.Engine;
 /// </summary>
 public sealed class Mesh : Asset
 {
+    static int _changesToAny;
+
     Bounds? _bounds;
     Action<Mesh>? _fill;
 
-    /// <summary>A mesh that is filled when it is first read, so that one which is never drawn or hit costs nothing.</summary>
+    // Held while a deferred mesh fills, so that a reader on another thread waits for the whole of it.
+    Lock? _filling;
+    bool _isFilling;
+
+    /// <summary>
+    /// A mesh that is filled when it is first read, so that one which is never drawn or hit costs nothing. The fill may run on any
+    /// thread, beside other meshes' fills: it reads only what stays as it is, such as other models, and writes only this mesh.
+    /// </summary>
     /// <param name="bounds">A box that will hold it, if known, so that even culling need not fill it.</param>
     public static Mesh Deferred(string name, Action<Mesh> fill, Bounds? bounds = null) =>
-        new() { Name = name, _fill = fill, _bounds = bounds };
+        new() { Name = name, _fill = fill, _bounds = bounds, _filling = new() };
+
+    /// <summary>Fills these deferred meshes side by side on the processor's cores, each at most once.</summary>
+    internal static void BuildAll(IReadOnlyCollection<Mesh> meshes)
+    {
+        if (meshes.Count > 1) Parallel.ForEach(meshes, static mesh => mesh.Build());
+        else foreach (var mesh in meshes) mesh.Build();
+    }
 
     public Vector3[] Positions { get => Filled(ref field); set => Publish(ref field, value); } = [];
     public Vector3[] Normals { get => Filled(ref field); set => Publish(ref field, value); } = [];
@@ -34,7 +50,7 @@ public sealed class Mesh : Asset
     public int Version { get; private set; }
 
     /// <summary>Differs after a change to any mesh, which saves asking each of them.</summary>
-    internal static int ChangesToAny { get; private set; }
+    internal static int ChangesToAny => Volatile.Read(ref _changesToAny);
 
     internal GpuMesh? Gpu { get; set; }
 
@@ -56,7 +72,7 @@ public sealed class Mesh : Asset
     public void MarkChanged()
     {
         Version++;
-        ChangesToAny++;
+        Interlocked.Increment(ref _changesToAny);
         _bounds = null;
     }
 
@@ -91,14 +107,25 @@ public sealed class Mesh : Asset
     /// <summary>Fills a deferred mesh. False if there was nothing left to do.</summary>
     internal bool Build()
     {
-        if (_fill is not { } fill) return false;
-        _fill = null;
-
-        // To everyone else it has always been so, and this is no change.
-        var before = (Version, _bounds);
-        fill(this);
-        (Version, _bounds) = before;
-        return true;
+        if (Volatile.Read(ref _fill) is null || _filling is not { } filling) return false;
+        lock (filling)
+        {
+            // The fill reads and writes its own mesh as it goes, and finds it as far as it has got.
+            if (_fill is not { } fill || _isFilling) return false;
+            _isFilling = true;
+            try
+            {
+                // To everyone else it has always been so, and this is no change.
+                var before = (Version, _bounds);
+                fill(this);
+                (Version, _bounds) = before;
+            }
+            finally
+            {
+                (_fill, _isFilling) = (null, false);
+            }
+            return true;
+        }
     }
 
     T Filled<T>(ref T data)

@@ -10,6 +10,9 @@ public sealed class WarmUp : Component
     /// <summary>Of the path graph, about the camera, in metres.</summary>
     const float ScannedWidth = 200;
 
+    /// <summary>Off where the first picture must come quickly and the shaders may compile as they are first drawn, as behind a menu.</summary>
+    public bool RehearsesShaders = true;
+
     readonly Queue<Mesh> _unbuilt = [];
     int _newestSeen;
     bool _rehearsing;
@@ -44,8 +47,9 @@ public sealed class WarmUp : Component
     void CatchUp()
     {
         NoteNewObjects();
-        while (_unbuilt.TryDequeue(out var mesh)) mesh.Build();
-        if (_rehearsing) return;
+        Mesh.BuildAll(_unbuilt);
+        _unbuilt.Clear();
+        if (!RehearsesShaders || _rehearsing) return;
         _rehearsing = true;
         _rehearsals++;
         RenderPipeline.DrawingWorld += RehearseShaders;

@@ -47,6 +47,29 @@ public class ModellingTests
     });
 
     [Fact]
+    public void Models_built_side_by_side_come_out_as_built_one_by_one_though_they_share_a_part() => Sandbox.Run(() =>
+    {
+        // Each is built of the same heavy part, which the first to reach it fills while the others wait for the whole of it.
+        static Mesh[] Yard()
+        {
+            var bush = new Model("Bush", m => m.Repeat(400, (m, i) => m.Sphere(Color.White, 0.3f, at: (i % 20, 0, i / 20), sides: 8)));
+            return [.. Enumerable.Range(0, 64).Select(i => new Model($"Sector {i}", m => m.Add(bush, at: (i, 0, 0)).Box(Color.White, 1)).Mesh)];
+        }
+
+        var oneByOne = Yard();
+        foreach (var mesh in oneByOne) _ = mesh.Positions;
+        var sideBySide = Yard();
+        Mesh.BuildAll(sideBySide);
+
+        foreach (var (alone, together) in oneByOne.Zip(sideBySide))
+        {
+            Assert.Equal(alone.Positions, together.Positions);
+            Assert.Equal(alone.Colors, together.Colors);
+            Assert.Equal(alone.Triangles, together.Triangles);
+        }
+    });
+
+    [Fact]
     public void A_simplified_far_version_keeps_only_the_big_masses_in_their_materials() => Sandbox.Run(() =>
     {
         var model = new Model("Tank", m => m.Block(Color.White, 2).Sphere(Color.Red, 0.05f).Detail(m => m.Box(Color.Red, 1)))
