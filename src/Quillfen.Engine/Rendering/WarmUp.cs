@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Quillfen.Engine;
 
 /// <summary>
@@ -42,6 +44,17 @@ public sealed class WarmUp : Component
         if (!Enabled) return;
         CatchUp();
         if (Camera.Main.Live is { } camera) PathGraph.Active.Live?.Prepare(new(camera.Transform.Position, new(ScannedWidth)));
+        HandBackLoadingMemory();
+    }
+
+    /// <summary>
+    /// Building a scene leaves the large arrays that it grew and dropped scattered through memory, which the collector does not
+    /// move by itself and so keeps resident all through play. One full collection that moves them, behind the cover, gives that back.
+    /// </summary>
+    static void HandBackLoadingMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     void CatchUp()
