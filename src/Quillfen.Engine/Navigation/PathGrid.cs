@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quillfen.Engine;
 
 /// <summary>The tiles of a <see cref="PathGraph"/>, and the questions that geometry alone answers.</summary>
@@ -6,8 +8,16 @@ sealed class PathGrid(PathGraph settings)
     /// <summary>What a tile's scan counts for in <see cref="Work"/>.</summary>
     const int TileWork = 600;
 
+    /// <summary>Tiles that <see cref="ScanWithin"/> gathers before it scans them side by side.</summary>
+    const int Batch = 64;
+
     readonly Dictionary<(int X, int Z), PathTile> _tiles = [], _doubted = [];
     readonly TileScanner _scanner = new(settings);
+    readonly List<ColliderPiece> _pieces = [];
+
+    // For the scans of a batch: a scanner for each thread that takes part, and what stands in each tile.
+    readonly ConcurrentBag<TileScanner> _idleScanners = [];
+    readonly List<List<ColliderPiece>> _batchPieces = [];
 
     public float CellSize { get; } = settings.CellSize;
     public float StepHeight { get; } = settings.StepHeight;
@@ -28,19 +38,31 @@ sealed class PathGrid(PathGraph settings)
     public PathTile TileAt(int x, int z)
     {
         if (_tiles.TryGetValue((x, z), out var tile)) return tile;
-        var fingerprint = _scanner.Survey(x, z);
-        if (_doubted.Remove((x, z), out tile) && tile.Fingerprint == fingerprint) (_tiles[(x, z)] = tile).IsDiscarded = false;
-        else _scanner.Scan(_tiles[(x, z)] = tile = new(this, x, z) { Fingerprint = fingerprint });
-        Work += TileWork;
-        return tile;
+        if (Survey(x, z, _pieces) is { } unscanned) _scanner.Scan(unscanned, _pieces);
+        return _tiles[(x, z)];
     }
 
+    /// <summary>
+    /// The tiles that a box covers, scanned now, side by side on the processor's cores: what stands in each is gathered here, and
+    /// each is then filled in from that alone.
+    /// </summary>
     public void ScanWithin(Bounds box)
     {
         var (from, to) = (TileOf(box.Min), TileOf(box.Max));
+        List<(PathTile Tile, List<ColliderPiece> Pieces)> batch = [];
         for (var z = from.Z; z <= to.Z; z++)
         for (var x = from.X; x <= to.X; x++)
-            TileAt(x, z);
+        {
+            if (_tiles.ContainsKey((x, z))) continue;
+            if (batch.Count == _batchPieces.Count) _batchPieces.Add([]);
+            var pieces = _batchPieces[batch.Count];
+            if (Survey(x, z, pieces) is { } unscanned) batch.Add((unscanned, pieces));
+            if (batch.Count < Batch) continue;
+            ScanSideBySide(batch);
+            batch.Clear();
+        }
+        ScanSideBySide(batch);
+        foreach (var pieces in _batchPieces) pieces.Clear();
     }
 
     /// <summary>Sets every tile aside. One whose contents prove to be the same when it is next needed is taken back as it is.</summary>
@@ -127,6 +149,27 @@ sealed class PathGrid(PathGraph settings)
         }
         return node == to;
     }
+
+    /// <summary>Takes a tile in: back as it was, if nothing there has changed since it was set aside, or new and still to scan.</summary>
+    /// <returns>The tile to scan, if any.</returns>
+    PathTile? Survey(int x, int z, List<ColliderPiece> pieces)
+    {
+        var fingerprint = _scanner.Survey(x, z, pieces);
+        Work += TileWork;
+        if (_doubted.Remove((x, z), out var tile) && tile.Fingerprint == fingerprint)
+        {
+            (_tiles[(x, z)] = tile).IsDiscarded = false;
+            return null;
+        }
+        return _tiles[(x, z)] = new(this, x, z) { Fingerprint = fingerprint };
+    }
+
+    void ScanSideBySide(List<(PathTile Tile, List<ColliderPiece> Pieces)> batch) => Parallel.ForEach(batch, job =>
+    {
+        var scanner = _idleScanners.TryTake(out var idle) ? idle : new(settings);
+        scanner.Scan(job.Tile, job.Pieces);
+        _idleScanners.Add(scanner);
+    });
 
     (int X, int Z) TileOf(Vector3 point) => (Maths.FloorToInt(point.X / TileSize), Maths.FloorToInt(point.Z / TileSize));
 }

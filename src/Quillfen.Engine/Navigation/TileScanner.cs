@@ -11,7 +11,6 @@ sealed class TileScanner(PathGraph settings)
     const int Side = PathTile.Side;
 
     readonly List<Collider> _colliders = [];
-    readonly List<ColliderPiece> _pieces = [];
     readonly List<Floor>[] _floors = [.. Enumerable.Range(0, Side * Side).Select(_ => new List<Floor>(2))];
     Vector3 _firstCell;
 
@@ -22,15 +21,15 @@ sealed class TileScanner(PathGraph settings)
     public static bool IsScenery(Collider collider) => collider.AttachedBody is not { IsKinematic: false }
         && collider.GetInParents<PathAgent>() is null && collider.GetInParents<CharacterMotor>() is null;
 
-    /// <summary>Gathers what stands in a tile, for <see cref="Scan"/>.</summary>
+    /// <summary>Gathers what stands in a tile, for <see cref="Scan"/>. It asks the physics world, and so keeps to the main thread.</summary>
     /// <returns>A number that differs once anything there has changed.</returns>
-    public int Survey(int tileX, int tileZ)
+    public int Survey(int tileX, int tileZ, List<ColliderPiece> pieces)
     {
-        _pieces.Clear();
+        pieces.Clear();
         var (area, cell) = (settings.Area, settings.CellSize);
-        _firstCell = new Vector3(tileX * Side + 0.5f, 0f, tileZ * Side + 0.5f) * cell;
-        var column = Bounds.FromMinMax(_firstCell with { Y = area.Min.Y },
-            _firstCell + new Vector3((Side - 1) * cell, area.Max.Y, (Side - 1) * cell));
+        var firstCell = FirstCell(tileX, tileZ);
+        var column = Bounds.FromMinMax(firstCell with { Y = area.Min.Y },
+            firstCell + new Vector3((Side - 1) * cell, area.Max.Y, (Side - 1) * cell));
         if (!column.Intersects(area)) return 0;
 
         var beam = new Beam(column.Center, column.Extents + new Vector3(Reach, settings.AgentHeight, Reach));
@@ -41,19 +40,23 @@ sealed class TileScanner(PathGraph settings)
         foreach (var collider in _colliders)
         {
             if (!IsScenery(collider)) continue;
-            collider.AddPieces(beam, _pieces);
+            collider.AddPieces(beam, pieces);
             print += HashCode.Combine(collider.InstanceId, collider.Transform.Rotation);
         }
-        foreach (ref var piece in CollectionsMarshal.AsSpan(_pieces)) print += HashCode.Combine(piece.Shape.Center, piece.Shape.Extents);
+        foreach (ref var piece in CollectionsMarshal.AsSpan(pieces)) print += HashCode.Combine(piece.Shape.Center, piece.Shape.Extents);
         _colliders.Clear();
         return print;
     }
 
-    /// <summary>Fills in the tile that was last surveyed.</summary>
-    public void Scan(PathTile tile)
+    /// <summary>
+    /// Fills in a tile from what its survey gathered. It touches nothing but the tile and this scanner, so that scanners on other
+    /// threads may fill other tiles meanwhile.
+    /// </summary>
+    public void Scan(PathTile tile, List<ColliderPiece> pieces)
     {
-        foreach (ref var piece in CollectionsMarshal.AsSpan(_pieces)) FindFloors(piece.Shape, settings.Area);
-        foreach (ref var piece in CollectionsMarshal.AsSpan(_pieces)) BlockFloors(piece.Shape);
+        _firstCell = FirstCell(tile.X, tile.Z);
+        foreach (ref var piece in CollectionsMarshal.AsSpan(pieces)) FindFloors(piece.Shape, settings.Area);
+        foreach (ref var piece in CollectionsMarshal.AsSpan(pieces)) BlockFloors(piece.Shape);
         for (var i = 0; i < _floors.Length; i++) AddNodes(tile, i % Side, i / Side);
         tile.FindRegions();
     }
@@ -112,6 +115,8 @@ sealed class TileScanner(PathGraph settings)
         var (min, max) = (Vector2.Max(middle - half, Vector2.Zero), Vector2.Min(middle + half, new(Side - 1)));
         return (new(Maths.CeilToInt(min.X), Maths.CeilToInt(min.Y)), new(Maths.FloorToInt(max.X), Maths.FloorToInt(max.Y)));
     }
+
+    Vector3 FirstCell(int tileX, int tileZ) => new Vector3(tileX * Side + 0.5f, 0f, tileZ * Side + 0.5f) * settings.CellSize;
 
     Vector3 Point(int x, float height, int z) => _firstCell + new Vector3(x * settings.CellSize, height, z * settings.CellSize);
 

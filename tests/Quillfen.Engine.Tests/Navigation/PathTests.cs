@@ -168,6 +168,33 @@ public class PathTests
         static Vector3 Anywhere() => new(Rng.Range(-15f, 15f), 0f, Rng.Range(-15f, 15f));
     });
 
+    [Fact]
+    public void A_box_scanned_ahead_side_by_side_holds_the_floors_that_scanning_tile_by_tile_finds() => Sandbox.Run(() =>
+    {
+        var ground = Box(new(0, -0.5f, 0), new(40, 1, 40));
+        Box(new(3, 1, 2), new(9, 2, 0.3f));
+        Box(new(-6, 1.5f, -5), new(6, 0.2f, 6));
+        for (var i = 0; i < 12; i++)
+            Box(new(i * 3 - 17, 0.4f, 12 - i % 4 * 5), new(1.2f, 0.8f + i % 3 * 0.5f, 0.9f)).Transform.Rotation = Quaternion.Euler(0, i * 29, 0);
+        var area = new Bounds(new(0, 5, 0), new(40, 20, 40));
+        Vector3[] points = [.. Enumerable.Range(0, 57 * 57 * 2).Select(i => new Vector3(i % 57 * 0.7f - 19.6f, i / (57 * 57) * 1.65f, i / 57 % 57 * 0.7f - 19.6f))];
+
+        (int Nodes, Vector3?[] Nearest) Floors(PathGraph graph)
+        {
+            Vector3?[] nearest = [.. points.Select(point => graph.TryFindNearest(point, 1, out var nearest) ? nearest : (Vector3?)null)];
+            return (graph.NodeCount, nearest);
+        }
+
+        var byTile = Floors(ground.Object.Add<PathGraph>(graph => graph.Area = area));
+        var ahead = ground.Object.Add<PathGraph>(graph => graph.Area = area);
+        ahead.Prepare(area);
+        var (nodes, nearest) = Floors(ahead);
+
+        Assert.InRange(nodes, 5_000, 20_000);
+        Assert.Equal(byTile.Nodes, nodes);
+        Assert.Equal(byTile.Nearest, nearest);
+    });
+
     static PathGraph Field(float side = 60f) => Box(new(0, -0.5f, 0), new(side, 1, side)).Object.Add<PathGraph>();
 
     static Collider Box(Vector3 centre, Vector3 size) =>
