@@ -187,6 +187,11 @@ static class Stowaway
         var frames = await TimeFrames(10);
         Bench.Report(fps, 1000 / frames.Average(), "fps");
         Bench.Report(fps.Replace("fps", "triangles"), RenderPipeline.Triangles, "triangles");
+
+        // What the world holds resident after its first half minute, at its height since the start too, as a player's system shows it.
+        Bench.Report(fps.Replace("fps", "memory"), Environment.WorkingSet / 1048576.0, "MB");
+        Bench.Report(fps.Replace("fps", "memory_peak"), Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
+        Bench.Report(fps.Replace("fps", "memory_managed"), GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, "MB");
     }
 
     /// <summary>The turrets that the save holds fire into a herd that is kept topped up, by night.</summary>
