@@ -15,6 +15,9 @@ public static class SessionRole
 
     public static bool IsClient => State == ConnectionState.Client;
 
-    /// <summary>An attempt to host online is under way, and whether guests will follow a change of scene is not known yet.</summary>
+    /// <summary>
+    /// An attempt to host online is under way, and whether guests will follow a change of scene is not known yet. Only the session
+    /// manager sets it.
+    /// </summary>
     public static bool HostStartPending { get; set; }
 }
