@@ -58,7 +58,6 @@ public sealed partial class AreaOrderTests
         "Player/Items/EquipmentManager.Saving.cs: Hamsters",
         "Player/Items/EquipmentManager.cs: Hamsters",
         "Player/Movement/QF_MovementManager.cs: Economy",
-        "Player/Touch/MobileUICanvas.cs: Hamsters, Economy",
         "World/DayNight/DaynightCycle.cs: Economy, Combat",
         "World/Map/CameraACH.cs: Combat",
         "World/Map/MapExpansion.Buying.cs: Economy",

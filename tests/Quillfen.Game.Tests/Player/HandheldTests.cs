@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Hamsters;
 using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Player;
@@ -55,6 +56,10 @@ public class HandheldTests
         var game = room.Start(Saves.StoryFinished, Phone);
         string[] Shown() => [.. ((string[])["BAG", "JUMP", "USE", "PLACE"]).Intersect(game.Pass(0.3f).Texts)];
         Assert.Equal(["BAG", "JUMP", "USE"], Shown());
+
+        // The genetics tell the overlay from their own area when they are bought, and the guidebook's button comes.
+        Assert.DoesNotContain("DNA", game.Texts);
+        Assert.Contains("DNA", game.Do(() => GeneticsUnlocker.Instance!.UnlockGenetics()).Pass(0.3f).Texts);
 
         game.Do(() => MobileUICanvas.Instance!.SetBuildModeActive(true));
         Assert.Equal(["BAG", "JUMP", "PLACE"], Shown());

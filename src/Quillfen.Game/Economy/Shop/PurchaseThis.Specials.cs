@@ -2,6 +2,7 @@ using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 using Quillfen.World;
 
 namespace Quillfen.Economy;
@@ -34,6 +35,9 @@ public sealed partial class PurchaseThis
     public void AttemptGenomePurchase() => BuySpecialPurchase(GenomeKey);
 
     /// <summary>Whether the players have the hammer. A guest asks the shop, which knows what the host has bought.</summary>
+    [StartHook(StartPhase.Registration)]
+    static void AnswerTheTouchControls() => MobileUICanvas.HammerOwned = IsBuildingHammerOwned;
+
     public static bool IsBuildingHammerOwned()
     {
         if (Instance.Live is { } shop) return shop.IsSpecialPurchaseOwned(HammerKey);

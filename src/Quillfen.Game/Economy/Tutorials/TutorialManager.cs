@@ -31,6 +31,9 @@ public sealed partial class TutorialManager : Component
 
     float MaskRotation => highlightMask.Transform.LocalEulerAngles.Z;
 
+    [StartHook(StartPhase.Registration)]
+    static void AnswerTheTouchControls() => MobileUICanvas.TutorialRunning = static () => Instance.Live is { IsTutorialActive: true };
+
     protected override void Wake()
     {
         if (!this.YieldsTo(Instance)) Instance = this;

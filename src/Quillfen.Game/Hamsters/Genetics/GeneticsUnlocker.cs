@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
 
@@ -13,6 +14,9 @@ public sealed class GeneticsUnlocker : Component
     public static GeneticsUnlocker? Instance { get; private set; }
 
     public static bool IsUnlocked => Instance.IsAlive && Instance._unlocked;
+
+    [StartHook(StartPhase.Registration)]
+    static void AnswerTheTouchControls() => MobileUICanvas.GeneticsUnlocked = static () => IsUnlocked;
 
     protected override void Wake()
     {

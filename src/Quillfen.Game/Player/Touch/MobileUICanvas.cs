@@ -1,6 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
-using Quillfen.Hamsters;
 
 namespace Quillfen.Player;
 
@@ -17,9 +15,18 @@ public sealed partial class MobileUICanvas : Component
 
     static bool IsPiloting => Piloting.IsActive;
 
-    static bool OwnsHammer => PurchaseThis.IsBuildingHammerOwned();
+    /// <summary>Whether the building hammer is owned, which the shop answers from the start.</summary>
+    public static Func<bool>? HammerOwned { get; set; }
 
-    static bool IsInTutorial => TutorialManager.Instance.Live is { IsTutorialActive: true };
+    /// <summary>Whether a tutorial is running, which the tutorials answer from the start.</summary>
+    public static Func<bool>? TutorialRunning { get; set; }
+
+    /// <summary>Whether this world has bought genetics, and so has a use for the guidebook; the genetics answer from the start.</summary>
+    public static Func<bool>? GeneticsUnlocked { get; set; }
+
+    static bool OwnsHammer => HammerOwned?.Invoke() == true;
+
+    static bool IsInTutorial => TutorialRunning?.Invoke() == true;
 
     /// <summary>Whether the factory's track tool is half way through a link, which the cancel button then ends; it sets this itself.</summary>
     public static Func<bool>? TrackLinkInProgress { get; set; }
@@ -93,7 +100,7 @@ public sealed partial class MobileUICanvas : Component
         Show(held == HeldItem.Rifle, ReloadButton);
         Show(playing && !_buildModeActive && (held == HeldItem.Other || IsLinkingTrack), StandaloneCancelButton);
 
-        Show(playing && GeneticsUnlocker.IsUnlocked, GuidebookButton);
+        Show(playing && GeneticsUnlocked?.Invoke() == true, GuidebookButton);
         Show(playing && UnstuckPlayer.AnyPlayerStuck, UnstuckButton);
         _tutorialGroup.SetActive(playing && IsInTutorial);
     }
