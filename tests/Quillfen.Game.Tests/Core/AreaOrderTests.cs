@@ -51,7 +51,6 @@ public sealed partial class AreaOrderTests
         "Hamsters/Living/VazazidMovement.Damage.cs: Combat",
         "Hamsters/Spawning/VazazidSpawner.Census.cs: Economy",
         "Hamsters/Spawning/VazazidSpawner.cs: Economy",
-        "Player/Interaction/InteractableBase.cs: Factory",
         "Player/Interaction/InteractionHandler.Hands.cs: Hamsters",
         "Player/Interaction/Kinds/VazazidRequiredInteractable.cs: Hamsters",
         "Player/Items/EquipmentManager.Models.cs: Hamsters",

@@ -56,6 +56,9 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
     /// <summary>The hamster that it holds, for a look at it; the empty genome when there is none.</summary>
     public VazazidGenome StoredGenome => _store.hasVazazid ? _store.genome : default;
 
+    /// <summary>The wrapper beside the chair, through which a guest asks the host and the host tells the guests.</summary>
+    NetworkContraption? Wrapper => NetworkPart as NetworkContraption;
+
     protected override void Wake()
     {
         base.Wake();
@@ -112,7 +115,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
 
         var (genome, size) = (hands.HeldGenome, hands.HeldSizePercent);
         hands.TakeVazazid();
-        if (FollowsHost) NetworkPart!.CmdRequestLobotomyInsert(genome, size);
+        if (FollowsHost) Wrapper!.CmdRequestLobotomyInsert(genome, size);
         else
         {
             // A refusal here cannot happen after the checks above, but the hamster is never lost to one.
@@ -126,7 +129,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
     public bool StartLobotomy()
     {
         if (!HasVazazid || IsDone || IsRunning) return false;
-        if (FollowsHost) NetworkPart!.CmdRequestLobotomyStart();
+        if (FollowsHost) Wrapper!.CmdRequestLobotomyStart();
         else
         {
             ServerStart();
@@ -141,7 +144,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
         if (!InteractionHandler.Instance.IsAlive || PlayerHasVazazid || !HasVazazid || IsRunning) return false;
         if (FollowsHost)
         {
-            NetworkPart!.CmdRequestLobotomyTake();
+            Wrapper!.CmdRequestLobotomyTake();
             return true;
         }
 
@@ -187,7 +190,7 @@ public sealed partial class LobotomyInteractable : Interactable, IInput, IOutput
 
     void Push()
     {
-        if (NetworkPart.IsAlive && !NetworkState.IsClient) NetworkPart!.ServerPushLobotomyState(StateCode);
+        if (NetworkPart.IsAlive && !NetworkState.IsClient) Wrapper!.ServerPushLobotomyState(StateCode);
     }
 
     /// <summary>On a guest: the host's state code. A finished hamster that a late joiner meets raises no event.</summary>

@@ -43,6 +43,9 @@ public sealed partial class MeatGrinder : Interactable
 
     public int CurrentStage { get; private set; }
 
+    /// <summary>The wrapper beside the grinder, through which a guest asks the host and the host shows its payout.</summary>
+    NetworkContraption? Wrapper => NetworkPart as NetworkContraption;
+
     protected override void Wake()
     {
         base.Wake();
@@ -100,7 +103,7 @@ public sealed partial class MeatGrinder : Interactable
         }
 
         if (!CanInteract()) return false;
-        NetworkPart!.CmdRequestMeatGrinderInteract(
+        Wrapper!.CmdRequestMeatGrinderInteract(
             hands?.HeldGenome ?? default, hands?.HeldSizePercent ?? 1, hands is not null, hands?.HeldWasPissedOn ?? false);
         return true;
     }
@@ -133,7 +136,7 @@ public sealed partial class MeatGrinder : Interactable
         {
             money.AddMoneyViaNetwork(price);
             ShowSale(this, price);
-            if (NetworkState.IsHost) NetworkPart.Live?.ShowPayout(price, information: 0);
+            if (NetworkState.IsHost) Wrapper.Live?.ShowPayout(price, information: 0);
             Log.Info($"[MeatGrinder] Earned ${price} from cleaning grinder. Total: ${money.CurrentMoney}");
         }
         else

@@ -4,7 +4,7 @@ using Quillfen.Player;
 namespace Quillfen.Factory;
 
 // Refunds, the switch that makes a machine work by itself, and the name on a decoration.
-public sealed partial class NetworkContraption
+public sealed partial class NetworkContraption : IInteractableNetwork
 {
     // A guest asks for its refunds just before it asks for the removal, and gets them only with it.
     readonly HashSet<Connection> _owedMachine = [], _owedAutoInteractors = [];

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Factory;
 using Quillfen.Net;
 
 namespace Quillfen.Player;
@@ -22,7 +21,7 @@ public abstract class InteractableBase : Component
 
     Routine? _autoRoutine;
 
-    public NetworkContraption? NetworkPart { get; set; }
+    public IInteractableNetwork? NetworkPart { get; set; }
 
     public string UniqueId => uniqueId;
     public string InteractionKeybindName => interactionKeybindName;
