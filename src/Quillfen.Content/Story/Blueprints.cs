@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
+using Quillfen.UI.Ported;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -39,6 +40,9 @@ static class Blueprints
     {
         var pickup = all.Place(Beacon, at, name: $"{ware.Id} Blueprint", shadows: false).Solid((1, 1.5f, 1), (0, 0.9f, 0), trigger: true);
         pickup.Place(Sheet, at: (0, 1.05f, 0)).Add<ClipPlayer>(player => player.Clip = Hover);
+        var sign = pickup.Child("Sign", at: new(0, 1.6f, 0));
+        sign.Add<FacesCamera>();
+        sign.Child(nameof(MainScene_BlueprintSignCanvas)).Add<MainScene_BlueprintSignCanvas>();
 
         var taken = pickup.Offers($"Take Blueprint: {ware.DisplayName}", $"blueprint-{ware.Id}").OnInteract;
         taken.Wire(pickup.Add<ThisBlueprint>(blueprint => blueprint.purchaseableToUnlock = ware.Data).UnlockBlueprint);

@@ -1,4 +1,5 @@
 using Quillfen.Player;
+using Quillfen.UI.Ported;
 
 namespace Quillfen.Game.Tests.Player;
 
@@ -122,5 +123,28 @@ public class InputTests
         var game = room.Start(Saves.StoryFinished).Do(() => Preferences.SetFloat("Settings_GamepadSens", setting)).AttachPad().PressPad(3);
         game.Stick(PadAxis.RightX, 0.575f).Pass(1f).Stick(PadAxis.RightX, 0f).Pass(1f);
         Assert.Equal(MathF.Pow(0.5f, 2.2f) * 3f * 60f * 1.3f * times, game.Heading, 1f);
+    }
+
+    /// <summary>
+    /// A key pressed while a loading screen hides the world is the screen's: Escape opened the game menu and Tab the inventory behind it,
+    /// to be found open as the world showed.
+    /// </summary>
+    [Fact]
+    public void A_key_pressed_on_the_loading_screen_reaches_nothing_in_the_world()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Do(() =>
+            {
+                var screen = new SceneObject("Loading");
+                screen.SetActive(false);
+                screen.Add<Shared_LoadingCanvas>();
+                screen.SetActive(true);
+            }).Step(2).Press(KeyCode.Escape).Press(KeyCode.Tab);
+        Assert.False(game.Get(() => CursorLock.MenuOpen));
+
+        game.Do(() => Scenes.FindNamed("Loading")!.Destroy()).Pass(0.5f);
+        Assert.False(game.Get(() => CursorLock.MenuOpen || InputHandlerSystem.HeldBack));
+
+        game.Press(KeyCode.Escape).UntilSeen("Game Menu");
     }
 }

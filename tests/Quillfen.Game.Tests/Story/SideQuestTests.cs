@@ -1,3 +1,4 @@
+using Quillfen.Content;
 using Quillfen.Economy;
 
 namespace Quillfen.Game.Tests.Story;
@@ -40,6 +41,19 @@ public sealed class SideQuestTests
 
         game = game.UntilSeen("Gladiator Arena Unlocked").QuitAndContinue().Pass(0.5f);
         Assert.False(game.Get(() => Scenes.FindNamed("Chains").IsAlive) || game.Sees("Gladiator Arena Unlocked"));
+    }
+
+    /// <summary>A blue sheet seen across the yard says what it is, long before its prompt is in reach.</summary>
+    [Fact]
+    public void ABlueprintSaysWhatItIsFromAfar()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var sheet = room.Host.Get(() => Scenes.Find<ThisBlueprint>()!.Transform.Position);
+        var (x, z) = (sheet.X, sheet.Z - 10);
+        var game = room.Host.TeleportTo(new(x, Ground.HeightAt(x, z), z)).LookAt(sheet + Vector3.Up * 1.6f).Pass(0.3f);
+
+        Assert.True(game.Sees("BLUEPRINT"));
+        Assert.False(game.Sees("Take Blueprint"));
     }
 
     [Fact]

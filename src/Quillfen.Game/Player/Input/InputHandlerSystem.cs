@@ -100,6 +100,12 @@ public sealed partial class InputHandlerSystem : Component
         if (!string.IsNullOrEmpty(name)) _toggles[name] = state ? ButtonState.Held : ButtonState.None;
     }
 
+    /// <summary>
+    /// While a loading screen hides the world, until it starts to fade, its keys are the screen's: a press that goes on from a notice, or
+    /// one made while waiting, must not open the menu, jump or use something in the world that then shows. Releases still come through.
+    /// </summary>
+    public static bool HeldBack { get; set; }
+
     /// <summary>While the player types, keys only type.</summary>
     public static bool BlockedByChat(string? name)
     {
@@ -109,7 +115,7 @@ public sealed partial class InputHandlerSystem : Component
 
     bool Is(string? name, ButtonState asked)
     {
-        if (name is null || BlockedByChat(name)) return false;
+        if (name is null || BlockedByChat(name) || HeldBack && asked != ButtonState.Up) return false;
 
         // A click in a menu is the menu's. Releases still come through, so that nothing is left firing.
         if (asked != ButtonState.Up && name is "FIRE" or "PLACE" && CursorLock.MenuOwnsClicks) return false;
@@ -136,7 +142,7 @@ public sealed partial class InputHandlerSystem : Component
         foreach (var name in _toggleActions)
         {
             var state = _toggles.GetValueOrDefault(name);
-            var flips = !BlockedByChat(name) && PhysicalState(name).Is(ButtonState.Down);
+            var flips = !BlockedByChat(name) && !HeldBack && PhysicalState(name).Is(ButtonState.Down);
             _toggles[name] = state.Then(held: state.Is(ButtonState.Held) != flips);
         }
     }

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Player;
 
 namespace Quillfen.UI.Ported;
 
@@ -14,13 +15,14 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
     static object? _readNotice;
 
     Label? _caption, _restoreTitle, _restoreNotice, _goOn;
-    bool _waitingForKey;
+    bool _waitingForKey, _fading;
 
-    // Until it starts to fade, nothing of the world shows through, and the world is not drawn.
+    // Until it starts to fade, nothing of the world shows through, the world is not drawn, and the keys reach nothing in it.
     protected override void OnEnable()
     {
         Get<CanvasGroup>()?.Alpha = 1;
-        RenderPipeline.ScreenCovered = true;
+        RenderPipeline.ScreenCovered = InputHandlerSystem.HeldBack = true;
+        _fading = false;
         ShowRestore();
     }
 
@@ -30,14 +32,18 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
 
         _waitingForKey = false;
         _readNotice = CurrentNotice;
-        Get<ClipPlayer>()?.Play();
+        FadeAway();
     }
 
-    protected override void LateUpdate() => RenderPipeline.ScreenCovered = Get<CanvasGroup>() is not { } group || group.Alpha >= 1;
+    protected override void LateUpdate()
+    {
+        RenderPipeline.ScreenCovered = Get<CanvasGroup>() is not { } group || group.Alpha >= 1;
+        InputHandlerSystem.HeldBack = !_fading;
+    }
 
     protected override void OnDisable()
     {
-        RenderPipeline.ScreenCovered = false;
+        RenderPipeline.ScreenCovered = InputHandlerSystem.HeldBack = false;
         _waitingForKey = false;
     }
 
@@ -51,7 +57,13 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
             _goOn.Live?.Object.SetActive(true);
             _caption.Live?.Object.SetActive(false);
         }
-        else Get<ClipPlayer>()?.Play();
+        else FadeAway();
+    }
+
+    void FadeAway()
+    {
+        _fading = true;
+        Get<ClipPlayer>()?.Play();
     }
 
     static object? CurrentNotice => SaveSystem.Restored ?? (object?)SaveSystem.MoneyMended;
