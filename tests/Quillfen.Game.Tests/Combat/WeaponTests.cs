@@ -166,6 +166,24 @@ public sealed class WeaponTests
         Assert.Equal(downed, game.LookAt(aim).Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count));
     }
 
+    /// <summary>
+    /// A newcomer's aim trails a running hamster, to where it was a moment ago: a dart that far behind it still downs it, where a
+    /// dart at a running hamster took five to seven tries; one that trails by a few metres does not.
+    /// </summary>
+    [Theory]
+    [InlineData(0.7f, 1)]
+    [InlineData(3f, 0)]
+    public void A_dart_just_behind_a_running_hamster_still_downs_it(float behind, int downed)
+    {
+        using var room = OnTheRange();
+        var game = room.Host.Do(() => Release(Yard + Vector3.Forward * 12)).Pass(0.5f).Do(() => Living[0].Spook()).Pass(0.8f);
+        var (at, running) = game.Get(() => (Living[0].Transform.Position, Living[0].Get<PathAgent>()!.Velocity.Flat));
+        Assert.True(running.Length() > 1.5f, $"It runs at {running.Length()} m/s");
+
+        var aim = at - running.Normalized * behind + Vector3.Up * 0.35f;
+        Assert.Equal(downed, game.LookAt(aim).Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count));
+    }
+
     static Room OnTheRange()
     {
         var room = Room.Open(Saves.StoryFinished);

@@ -41,12 +41,21 @@ public sealed partial class Gun
         return false;
     }
 
-    /// <summary>The nearest living hamster that the ray passes within <see cref="GunData.ShotRadius"/> of, short of what stopped it.</summary>
+    /// <summary>
+    /// Whoever aims at a running hamster aims where it was a moment ago: a dart that passes that close behind one still finds it, as far
+    /// back as it runs in this long, and never more than <see cref="MostTrail"/> metres.
+    /// </summary>
+    const float TrailSeconds = 0.25f, MostTrail = 1.2f;
+
+    /// <summary>
+    /// The nearest living hamster that the ray passes within <see cref="GunData.ShotRadius"/> of, or of where it ran from a moment
+    /// ago, short of what stopped it.
+    /// </summary>
     RaycastHit? NearMiss(Vector3 origin, Vector3 direction, float reach)
     {
         if (_gunData.ShotRadius <= 0) return null;
         int count;
-        while ((count = Physics.SphereCastAll(new(origin, direction), _gunData.ShotRadius, _shotHits, reach, AvoidContraption))
+        while ((count = Physics.SphereCastAll(new(origin, direction), _gunData.ShotRadius + MostTrail, _shotHits, reach, AvoidContraption))
                == _shotHits.Length)
             _shotHits = new RaycastHit[count * 2];
 
@@ -55,10 +64,26 @@ public sealed partial class Gun
         {
             var graze = _shotHits[i];
             if (graze.Distance > 0 && graze.Object.Tag == LivingHamsterTag && TargetOf(graze, AvoidContraption) is not null
-                && graze.Distance < (nearest?.Distance ?? reach))
+                && graze.Distance < (nearest?.Distance ?? reach) && PassesClose(graze, origin, direction))
                 nearest = graze;
         }
         return nearest;
+    }
+
+    /// <summary>Whether the ray passes within the shot's radius of the hamster's bounds, or of them anywhere along its trail.</summary>
+    bool PassesClose(in RaycastHit graze, Vector3 origin, Vector3 direction)
+    {
+        var bounds = graze.Collider.Bounds;
+        var velocity = (graze.Object.GetInParents<PathAgent>() ?? graze.Object.GetInChildren<PathAgent>()) is { Enabled: true } agent
+            ? agent.Velocity.Flat : Vector3.Zero;
+        var trail = velocity.ClampLength(MostTrail / TrailSeconds) * TrailSeconds;
+        for (var step = 0; step <= 4; step++)
+        {
+            var (low, high) = (bounds.Min - trail * (step / 4f), bounds.Max - trail * (step / 4f));
+            var nearest = origin + direction * Vector3.Dot((low + high) / 2 - origin, direction);
+            if (Vector3.Distance(nearest, Vector3.Clamp(nearest, low, high)) <= _gunData.ShotRadius) return true;
+        }
+        return false;
     }
 
     static IDamageable? TargetOf(RaycastHit hit, LayerMask hitMask) =>
