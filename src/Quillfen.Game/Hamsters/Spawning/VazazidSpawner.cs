@@ -65,7 +65,11 @@ public sealed partial class VazazidSpawner : Component
     public void Spawn()
     {
         if (NetworkState.IsClient) return;
-        if (ActiveVazazidCount >= _currentMaxVazazidsOnMap) Trace($"At capacity ({Census}), skipping spawn");
+        if (ActiveVazazidCount >= _currentMaxVazazidsOnMap)
+        {
+            // A full spawner tries again at every tick, so the note is only written out when someone reads it.
+            if (enableDebugLogging) Trace($"At capacity ({Census}), skipping spawn");
+        }
         else if (!VazazidPrefab.IsAlive) Log.Error("[VazazidSpawner] Cannot spawn - VazazidPrefab is null!");
         else if (FindPlace() is var (position, rotation)) SpawnAt(position, rotation);
         else if (++_consecutiveGraphFailures == 5 || _consecutiveGraphFailures % 100 == 0)
