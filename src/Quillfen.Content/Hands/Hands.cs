@@ -1,6 +1,7 @@
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Hamsters;
 using Quillfen.Player;
 
 namespace Quillfen.Content;

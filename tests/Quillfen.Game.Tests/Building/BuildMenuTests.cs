@@ -52,7 +52,7 @@ public sealed class BuildMenuTests
 
         host.Do(() =>
         {
-            for (var i = 0; i < 10; i++) Quillfen.Combat.Killcount.Instance!.AddKill();
+            for (var i = 0; i < 10; i++) Quillfen.Hamsters.Killcount.Instance!.AddKill();
         }).Pass(5f).Press(KeyCode.B);
 
         // The unlock's own toasts go first.

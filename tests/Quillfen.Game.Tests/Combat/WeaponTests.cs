@@ -1,6 +1,7 @@
 using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.Player;
 using static Quillfen.Playtest.Herd;
 

@@ -6,7 +6,7 @@ namespace Quillfen.Game.Tests.Devices;
 public sealed class KerbStepTests
 {
     static CurbstompStep Step => Scenes.Find<CurbstompStep>()!;
-    static int Kills => Quillfen.Combat.Killcount.Instance!.Eliminations;
+    static int Kills => Quillfen.Hamsters.Killcount.Instance!.Eliminations;
     static int Effects => int.Parse(Step.Object.Tag);
 
     // Counts the watchers' effects in the step's tag, which nothing else reads.

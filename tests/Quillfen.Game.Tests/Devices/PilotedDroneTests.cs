@@ -1,6 +1,6 @@
-using Quillfen.Combat;
 using Quillfen.Devices;
 using Quillfen.Economy;
+using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
 using static Quillfen.Playtest.Herd;

@@ -8,7 +8,7 @@ namespace Quillfen.Game.Tests.Devices;
 public sealed class SinkTests
 {
     static PissSink Sink => Scenes.Find<PissSink>()!;
-    static int Kills => Quillfen.Combat.Killcount.Instance!.Eliminations;
+    static int Kills => Quillfen.Hamsters.Killcount.Instance!.Eliminations;
 
     /// <summary>Five marks of a stream, as long as it lasts a stream's pause between them.</summary>
     static void Pee(Seat guest)

@@ -1,6 +1,6 @@
-using Quillfen.Combat;
 using Quillfen.Economy;
 using Quillfen.Factory;
+using Quillfen.Hamsters;
 using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Factory;

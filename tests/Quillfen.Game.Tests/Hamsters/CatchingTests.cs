@@ -1,4 +1,3 @@
-using Quillfen.Combat;
 using Quillfen.Hamsters;
 using Quillfen.Net;
 using static Quillfen.Game.Tests.Hamsters.WildHamsterTests;

@@ -1,4 +1,3 @@
-using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Hamsters;
 using Quillfen.Player;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Factory;
+using Quillfen.Hamsters;
 
 namespace Quillfen.Game.Tests.Soak;
 

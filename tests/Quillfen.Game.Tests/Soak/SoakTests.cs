@@ -1,7 +1,7 @@
 using BuildingSystem.Hammer;
 using Marrowick.Steam;
-using Quillfen.Combat;
 using Quillfen.Economy;
+using Quillfen.Hamsters;
 using Quillfen.Minigames;
 using Quillfen.Player;
 using Quillfen.World;

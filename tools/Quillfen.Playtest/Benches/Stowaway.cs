@@ -3,6 +3,7 @@ using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Devices;
 using Quillfen.Content;
+using Quillfen.Hamsters;
 using Quillfen.UI.Ported;
 
 namespace Quillfen.Playtest;

@@ -1,3 +1,5 @@
+using Quillfen.Hamsters;
+
 namespace Quillfen.Combat;
 
 /// <summary>Lets a scene event count a kill.</summary>

@@ -1,4 +1,4 @@
-using Quillfen.Combat;
+using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.World;
 
@@ -41,6 +41,9 @@ public sealed partial class InventorySync
 
     bool MayUseUp(Connection sender, string purchaseableName, int amount) =>
         amount > 0 && PurchaseThis.Instance.Live?.GetPurchaseableByName(purchaseableName) is not null;
+
+    [StartHook(StartPhase.Registration)]
+    static void CarryGuestKills() => Killcount.KillAskedOfHost += () => Instance.Live?.CmdAddKill();
 
     void HandleCmdAddKill() => Killcount.Instance.Live?.AddKill();
 

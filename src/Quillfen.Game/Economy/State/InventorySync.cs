@@ -1,5 +1,5 @@
-using Quillfen.Combat;
 using Quillfen.Core;
+using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.UI;
 using Quillfen.World;

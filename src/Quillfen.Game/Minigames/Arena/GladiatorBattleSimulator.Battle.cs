@@ -1,4 +1,4 @@
-using Quillfen.Combat;
+using Quillfen.Hamsters;
 using Quillfen.Net;
 
 namespace Quillfen.Minigames;

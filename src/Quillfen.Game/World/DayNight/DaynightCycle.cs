@@ -1,4 +1,3 @@
-using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Net;
@@ -45,6 +44,9 @@ public sealed partial class DaynightCycle : Component
 
     /// <summary>Carries the new count of nights.</summary>
     public static event Action<int>? OnNightCompleted;
+
+    /// <summary>The host gave the nights up, or took them back.</summary>
+    public static event Action? NightsToggled;
 
     public static DaynightCycle? Instance { get; private set; }
 
@@ -120,7 +122,7 @@ public sealed partial class DaynightCycle : Component
         if (!SaveSystem.HasGlobalKey(NightDisabledKey)) return false;
 
         SaveSystem.SetGlobalInt(NightsOffKey, NightDisabled ? 0 : 1);
-        KillUnlocks.RefreshShop();
+        NightsToggled?.Invoke();
         return true;
     }
 

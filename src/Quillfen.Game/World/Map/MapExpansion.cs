@@ -1,4 +1,3 @@
-using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Net;
 
@@ -29,6 +28,9 @@ public sealed partial class MapExpansion : Component
     public static MapExpansionSettings? Settings => _settings = _settings.Live ?? Resources.Load<MapExpansionSettings>(SettingsPath);
 
     public static int Level => Instance.Live?._level ?? 0;
+
+    /// <summary>Carries the new number of rings, on every peer.</summary>
+    public static event Action<int>? LevelChanged;
 
     [StartHook(StartPhase.Registration)]
     static void WatchScenes()
@@ -96,7 +98,7 @@ public sealed partial class MapExpansion : Component
 
         RebuildBorder();
         PathGraph.Active.Live?.Grow(new(_center, new(_size.X * (2 * level + 1), _size.Y, _size.Z * (2 * level + 1))));
-        KillUnlocks.RefreshShop();
+        LevelChanged?.Invoke(level);
         _nextCheck = 0;
     }
 }

@@ -1,5 +1,4 @@
 using Ostrake.Tubes;
-using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Hamsters;
 using Quillfen.Net;

@@ -1,8 +1,8 @@
 using Quillfen.Core;
-using Quillfen.Economy;
+using Quillfen.Hamsters;
 using Quillfen.World;
 
-namespace Quillfen.Combat;
+namespace Quillfen.Economy;
 
 /// <summary>
 /// Keeps shop items locked until enough kills are made and nights survived, and tells the shop when that may have changed.
@@ -21,7 +21,7 @@ public static class KillUnlocks
     public static bool HasEnoughNights(PurchaseableData? item) =>
         !item.IsAlive || BypassForCheats || !SaveSettings.NightsEnabled || Nights >= item.requiredNights;
 
-    public static void OnKillsChanged(int oldKills, int newKills)
+    static void OnKillsChanged(int oldKills, int newKills)
     {
         if (newKills <= oldKills || !PurchaseThis.Instance.IsAlive) return;
 
@@ -32,9 +32,12 @@ public static class KillUnlocks
         (_catalogue = _catalogue.Live ?? Scenes.Find<ShopUIManager>(includeInactive: true))?.UpdateAllLockStates();
 
     [StartHook(StartPhase.Registration)]
-    static void FollowNights()
+    static void FollowKillsAndNights()
     {
+        Killcount.Changed += OnKillsChanged;
         DaynightCycle.OnNightStarted += _ => RefreshShop();
         DaynightCycle.OnNightCompleted += _ => RefreshShop();
+        DaynightCycle.NightsToggled += RefreshShop;
+        MapExpansion.LevelChanged += _ => RefreshShop();
     }
 }

@@ -1,8 +1,7 @@
 using Quillfen.Core;
-using Quillfen.Economy;
 using Quillfen.Net;
 
-namespace Quillfen.Combat;
+namespace Quillfen.Hamsters;
 
 /// <summary>The count of eliminations. The host keeps it; a guest shows the host's, and asks it to count.</summary>
 public sealed class Killcount : Component
@@ -17,6 +16,12 @@ public sealed class Killcount : Component
     int _milestonesReached;
 
     public static Killcount? Instance { get; private set; }
+
+    /// <summary>A guest's kill, which the host alone may count: whoever carries the guest's requests sends it on.</summary>
+    public static event Action? KillAskedOfHost;
+
+    /// <summary>The count before and after, on every peer.</summary>
+    public static event Action<int, int>? Changed;
 
     public int Eliminations { get; private set; }
 
@@ -40,7 +45,7 @@ public sealed class Killcount : Component
     public void AddKillCrossPeer()
     {
         if (NetworkState.IsHost) AddKill();
-        else if (NetworkState.IsClient) InventorySync.Instance.Live?.CmdAddKill();
+        else if (NetworkState.IsClient) KillAskedOfHost?.Invoke();
     }
 
     public void SetFromNetwork(int count)
@@ -61,7 +66,7 @@ public sealed class Killcount : Component
         (var before, Eliminations) = (Eliminations, count);
         Show();
         PunchScoreText();
-        KillUnlocks.OnKillsChanged(before, count);
+        Changed?.Invoke(before, count);
     }
 
     void Show()
