@@ -3,6 +3,7 @@ using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Player;
+using Quillfen.World;
 using static Quillfen.Playtest.Herd;
 
 namespace Quillfen.Game.Tests.Combat;

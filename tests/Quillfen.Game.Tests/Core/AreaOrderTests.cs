@@ -23,37 +23,14 @@ public sealed partial class AreaOrderTests
     /// </summary>
     static readonly string[] Exceptions =
     [
-        "Economy/Achievements/AchievementManager.cs: Factory",
-        "Economy/Decorations/DecorationNameplate.cs: Factory",
-        "Economy/Delivery/BoxCollector.cs: Factory",
         "Economy/Shop/PurchaseThis.Placing.cs: Building",
-        "Economy/Shop/PurchaseThis.cs: Factory, Building",
-        "Economy/State/InventorySync.Locker.cs: Combat",
-        "Factory/Machines/MeatGrinder.Payout.cs: Combat",
-        "Factory/Replication/NetworkContraption.cs: Building",
-        "Hamsters/Breeding/BreedingPen.cs: Economy, Factory",
-        "Hamsters/Breeding/BreedingPenInteractable.cs: Economy, Factory",
-        "Hamsters/Discovery/TraitDiscovery.cs: Economy",
-        "Hamsters/Discovery/VazazidDNAAnalyzerInteractable.cs: Economy, Factory",
-        "Hamsters/Handling/DownVazazid.cs: Economy",
-        "Hamsters/Handling/ThrownVazazid.cs: Economy",
-        "Hamsters/Living/VazazidHiveMind.Attacks.cs: Factory, Combat",
-        "Hamsters/Living/VazazidHiveMind.cs: Combat",
-        "Hamsters/Living/VazazidMovement.Damage.cs: Combat",
-        "Hamsters/Spawning/VazazidSpawner.Census.cs: Economy",
-        "Hamsters/Spawning/VazazidSpawner.cs: Economy",
+        "Economy/Shop/PurchaseThis.cs: Factory",
         "Player/Interaction/InteractionHandler.Hands.cs: Hamsters",
         "Player/Interaction/Kinds/VazazidRequiredInteractable.cs: Hamsters",
         "Player/Items/EquipmentManager.Models.cs: Hamsters",
         "Player/Items/EquipmentManager.Saving.cs: Hamsters",
         "Player/Items/EquipmentManager.cs: Hamsters",
         "Player/Movement/QF_MovementManager.cs: Economy",
-        "World/DayNight/DaynightCycle.cs: Economy",
-        "World/Map/CameraACH.cs: Combat",
-        "World/Map/MapExpansion.Buying.cs: Economy",
-        "World/Map/MapExpansion.Trees.cs: Factory",
-        "World/Map/MapExpansionSettings.cs: Economy",
-        "World/Map/TunnelLeave.cs: Economy",
     ];
 
     static readonly string Game = Path.Combine(FindRepository(), "src", "Quillfen.Game");

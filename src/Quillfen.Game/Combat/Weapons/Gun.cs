@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
 
@@ -79,7 +80,8 @@ public sealed partial class Gun : WeaponBase
         }
 
         if (_gunData.FireSounds.Length > 0) WeaponAudioSource.Live?.PlayOnce(Rng.Pick(_gunData.FireSounds));
-        (CurrentAmmo, _firedFrame) = (CurrentAmmo - 1, Time.FrameCount);
+        CurrentAmmo--;
+        VazazidHiveMind.HearShot();
         AnimationVelocityController.Controller.Live?.Cmd_StartShoot();
         if (CurrentAmmo == 0 && _gunData.ReloadStyle == GunReloadType.AfterLastShot) Reload();
 

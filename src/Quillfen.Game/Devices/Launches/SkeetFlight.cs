@@ -1,7 +1,7 @@
-using Quillfen.Combat;
 using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
+using Quillfen.World;
 
 namespace Quillfen.Devices;
 

@@ -1,4 +1,5 @@
 using Quillfen.Combat;
+using Quillfen.World;
 
 namespace Quillfen.Devices;
 

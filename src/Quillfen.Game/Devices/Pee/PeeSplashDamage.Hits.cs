@@ -5,6 +5,7 @@ using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
+using Quillfen.World;
 
 namespace Quillfen.Devices;
 

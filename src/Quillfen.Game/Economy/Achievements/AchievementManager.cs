@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Player;
 using Quillfen.World;
@@ -7,7 +6,7 @@ using Quillfen.World;
 namespace Quillfen.Economy;
 
 /// <summary>Notices when a goal is met, and reports it to the store, if there is one. A save with custom rules earns nothing.</summary>
-public static class AchievementManager
+public static partial class AchievementManager
 {
     public const string ACH_NIGHT_1 = "ACH_Night1", ACH_NIGHT_10 = "ACH_Night10", ACH_NIGHT_25 = "ACH_Night25";
     public const string ACH_UNTOUCHABLE = "ACH_Untouchable", ACH_MONEY_10K = "ACH_Money10K", ACH_MONEY_100K = "ACH_Money100K";
@@ -35,6 +34,10 @@ public static class AchievementManager
         DaynightCycle.OnNightStarted += HandleNightStarted;
         DaynightCycle.OnNightCompleted += HandleNightCompleted;
         TraitDiscovery.OnChanged += HandleTraitsChanged;
+        BreedingPen.TwinsBorn += OnTwinsBorn;
+        BreedingPenInteractable.AnyBabyCollected += OnBabyCollected;
+        VazazidDNAAnalyzerInteractable.AnyAnalyzed += OnDnaAnalyzed;
+        ThrownVazazid.AnyKill += OnVazazidThrownKill;
         new SceneObject(nameof(AchievementRunner)).Add<AchievementRunner>().Object.KeepAcrossLoads();
     }
 
@@ -67,11 +70,6 @@ public static class AchievementManager
         var pies = SaveSystem.GetGlobalInt(PIES_PRODUCED_KEY) + amount;
         SaveSystem.SetGlobalInt(PIES_PRODUCED_KEY, pies);
         if (pies >= BAKER_PIE_TARGET) Unlock(ACH_BAKER);
-    }
-
-    public static void OnMachineDestroyedByDamage(AttackableMachine? machine)
-    {
-        if (CountsAsMachine(machine) && DaynightCycle.IsNightNow) _machineLostThisNight = true;
     }
 
     static void HandleTraitsChanged(int oldMask, int newMask)
@@ -114,9 +112,15 @@ public static class AchievementManager
         if (nights >= 25) Unlock(ACH_NIGHT_25);
     }
 
-    static bool CountsAsMachine(AttackableMachine? machine) => machine.IsAlive && machine.machineType != MachineType.Block;
+    static int CountAliveMachines()
+    {
+        var standing = 0;
+        CountMachines(ref standing);
+        return standing;
+    }
 
-    static int CountAliveMachines() => GlobalList.Instance.Live?.Machines.Count(CountsAsMachine) ?? 0;
+    // The machines count themselves, and say when one is lost: that side lies with them.
+    static partial void CountMachines(ref int standing);
 
     static int CountActiveAutoInteractors() => Scenes.FindAll<InteractableBase>().Count(thing => thing.hasAutoInteractable);
 }

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Factory;
 using Quillfen.Net;
 
 namespace Quillfen.Economy;
@@ -20,7 +19,7 @@ public sealed class DecorationNameplate : Component
 
     public string Engraved => _engraved;
 
-    NetworkContraption? Wrapper => NetworkContraption.FindMachineWrapper(Object);
+    public INameplateNetwork? NetworkPart { get; set; }
 
     protected override void Start()
     {
@@ -51,8 +50,8 @@ public sealed class DecorationNameplate : Component
     public void Submit(string typed)
     {
         ServerEngrave(typed);
-        if (NetworkState.IsClient) Wrapper.Live?.CmdSetNameplate(_engraved);
-        else Wrapper.Live?.ServerSetNameplate(_engraved);
+        if (NetworkState.IsClient) NetworkPart.Live?.CmdSetNameplate(_engraved);
+        else NetworkPart.Live?.ServerSetNameplate(_engraved);
     }
 
     public void ServerEngrave(string? name) => ApplyNetworkName(Clean(name));
@@ -66,7 +65,7 @@ public sealed class DecorationNameplate : Component
     void OnEngravedLoaded()
     {
         Refresh();
-        Wrapper.Live?.ServerSetNameplate(_engraved);
+        NetworkPart.Live?.ServerSetNameplate(_engraved);
     }
 
     void Refresh()

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Factory;
 using Quillfen.Net;
 
 namespace Quillfen.Economy;
@@ -22,7 +21,7 @@ public sealed partial class BoxCollector : Component
     /// <summary>Oldest first, which is the order in which they fill.</summary>
     public static IReadOnlyList<BoxCollector> All => _all;
 
-    public NetworkContraption? NetworkPart { get; set; }
+    public ICollectorNetwork? NetworkPart { get; set; }
 
     /// <summary>The names of what it holds, as they are saved and sent.</summary>
     public string Contents => _savedPackages;

@@ -34,10 +34,13 @@ public static class KillUnlocks
     [StartHook(StartPhase.Registration)]
     static void FollowKillsAndNights()
     {
-        Killcount.Changed += OnKillsChanged;
         DaynightCycle.OnNightStarted += _ => RefreshShop();
         DaynightCycle.OnNightCompleted += _ => RefreshShop();
+        Killcount.Changed -= OnKillsChanged;
+        Killcount.Changed += OnKillsChanged;
+        DaynightCycle.NightsToggled -= RefreshShop;
         DaynightCycle.NightsToggled += RefreshShop;
-        MapExpansion.LevelChanged += _ => RefreshShop();
+        MapExpansion.LevelChanged -= RefreshShop;
+        MapExpansion.LevelChanged += RefreshShop;
     }
 }

@@ -1,4 +1,3 @@
-using Quillfen.Building;
 using Quillfen.Core;
 using Quillfen.Factory;
 using Quillfen.Net;

@@ -43,7 +43,17 @@ public sealed partial class InventorySync
         amount > 0 && PurchaseThis.Instance.Live?.GetPurchaseableByName(purchaseableName) is not null;
 
     [StartHook(StartPhase.Registration)]
-    static void CarryGuestKills() => Killcount.KillAskedOfHost += () => Instance.Live?.CmdAddKill();
+    static void CarryGuestRequests()
+    {
+        Killcount.KillAskedOfHost -= AskHostToCountKill;
+        Killcount.KillAskedOfHost += AskHostToCountKill;
+        DaynightCycle.NightsToggleAskedOfHost -= AskHostToToggleNights;
+        DaynightCycle.NightsToggleAskedOfHost += AskHostToToggleNights;
+    }
+
+    static void AskHostToCountKill() => Instance.Live?.CmdAddKill();
+
+    static void AskHostToToggleNights() => Instance.Live?.CmdToggleNights();
 
     void HandleCmdAddKill() => Killcount.Instance.Live?.AddKill();
 

@@ -5,7 +5,7 @@ using Quillfen.Net;
 namespace Quillfen.Economy;
 
 // Which of the hamsters' traits have been discovered. Unlike the rest, this has no other owner.
-public sealed partial class InventorySync
+public sealed partial class InventorySync : ITraitLedger
 {
     public const string DISCOVERED_TRAITS_SAVE_KEY = "DiscoveredTraits";
 

@@ -38,7 +38,7 @@ public sealed partial class InventorySync : NetworkComponent
 
     protected override void Wake()
     {
-        if (!this.YieldsTo(Instance)) Instance = this;
+        if (!this.YieldsTo(Instance)) TraitDiscovery.Ledger = Instance = this;
     }
 
     protected override void OnDestroy()

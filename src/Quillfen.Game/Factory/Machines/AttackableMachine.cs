@@ -10,7 +10,7 @@ namespace Quillfen.Factory;
 /// <summary>
 /// The health of anything that is placed. The host deals the damage and decides the death; a guest shows what it is told.
 /// </summary>
-public partial class AttackableMachine : Component, IRemovableByHand
+public partial class AttackableMachine : Component, IRemovableByHand, IHasHealth
 {
     const int BILLBOARD_FRAME_INTERVAL = 4;
 
@@ -21,6 +21,8 @@ public partial class AttackableMachine : Component, IRemovableByHand
 
     /// <summary>What it wakes with is its maximum.</summary>
     public float Health = 100f;
+
+    float IHasHealth.Health => Health;
 
     /// <summary>
     /// What the hamsters' bites leave of it through the save's first night, when a new player has no defences yet: it comes out worse

@@ -1,6 +1,6 @@
-using Quillfen.Combat;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
+using Quillfen.World;
 
 namespace Quillfen.Factory;
 

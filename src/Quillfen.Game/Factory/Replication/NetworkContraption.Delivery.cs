@@ -3,7 +3,7 @@ using Quillfen.Economy;
 namespace Quillfen.Factory;
 
 // The delivery shelf, and a box that shares its root with a machine. A box by itself has a NetworkPackage.
-public sealed partial class NetworkContraption : IPackageNetwork
+public sealed partial class NetworkContraption : IPackageNetwork, ICollectorNetwork
 {
     public float packageLerpSpeed = 13.4f;
 

@@ -4,7 +4,7 @@ using Quillfen.Player;
 namespace Quillfen.Factory;
 
 // Refunds, the switch that makes a machine work by itself, and the name on a decoration.
-public sealed partial class NetworkContraption : IInteractableNetwork
+public sealed partial class NetworkContraption : IInteractableNetwork, INameplateNetwork
 {
     // A guest asks for its refunds just before it asks for the removal, and gets them only with it.
     readonly HashSet<Connection> _owedMachine = [], _owedAutoInteractors = [];
@@ -41,6 +41,7 @@ public sealed partial class NetworkContraption : IInteractableNetwork
         AutoInteractChanged(false, AutoInteract);
 
         _nameplatePart = root.GetInChildren<DecorationNameplate>(includeInactive: true);
+        _nameplatePart.Live?.NetworkPart = this;
         if (_nameplatePart.IsAlive) ServerSetNameplate(_nameplatePart.Engraved);
         NameplateChanged(null, Nameplate);
     }

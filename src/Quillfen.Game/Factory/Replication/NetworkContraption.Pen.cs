@@ -3,7 +3,7 @@ using Quillfen.Hamsters;
 namespace Quillfen.Factory;
 
 // The breeding pen. Every request is answered, and the answer carries whichever hamster the asker is due.
-public sealed partial class NetworkContraption
+public sealed partial class NetworkContraption : IPenNetwork
 {
     BreedingPen? _breedingPen;
 

@@ -1,6 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
-using Quillfen.Factory;
 using Quillfen.Net;
 
 namespace Quillfen.Hamsters;
@@ -33,7 +31,10 @@ public sealed partial class BreedingPen : Component
     float _chosenBreedTime, _babyGrowthTimer;
     Vector3 _babyBaseScale = Vector3.One, _twinBaseScale = Vector3.One;
 
-    public NetworkContraption? NetworkPart { get; set; }
+    public IPenNetwork? NetworkPart { get; set; }
+
+    /// <summary>Any pen's twins, as they are born on the host.</summary>
+    public static event Action? TwinsBorn;
 
     public VazazidGenome ParentGenomeA => _parentGenomeA;
     public VazazidGenome ParentGenomeB => _parentGenomeB;
@@ -140,7 +141,7 @@ public sealed partial class BreedingPen : Component
         if (TwinBabyToSpawn.IsAlive && EitherParentIs(VazazidTrait.Twins))
         {
             (HasTwin, _twinGenome, _twinSizePercent) = (true, GenomeFactory.Breed(_parentGenomeA, _parentGenomeB), BABY_START_SIZE);
-            AchievementManager.OnTwinsBorn();
+            TwinsBorn?.Invoke();
             PopIn(TwinBabyToSpawn, _twinBaseScale, delay: 0.15f);
         }
         RollPostpartumDepression();

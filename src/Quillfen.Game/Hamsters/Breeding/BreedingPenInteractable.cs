@@ -1,12 +1,10 @@
-using Ostrake.Tubes;
-using Quillfen.Economy;
 using Quillfen.Net;
 using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
 
 /// <summary>Puts parents into a pen, takes them out again, and collects their young, by hand or by tube. A guest asks the host.</summary>
-public sealed class BreedingPenInteractable : VazazidRequiredInteractable, IOutput
+public sealed partial class BreedingPenInteractable : VazazidRequiredInteractable
 {
     public BreedingPen? breedingPen;
     public string placeVazazidText = "Place Vazazid", removeVazazidText = "Remove Vazazid", collectBabyText = "Collect Baby";
@@ -14,6 +12,9 @@ public sealed class BreedingPenInteractable : VazazidRequiredInteractable, IOutp
     public bool allowRemoval = true;
     public string removalKeybindName = "SECONDINTERACTION";
     public SceneEvent OnVazazidPlaced = new(), OnVazazidRemoved = new(), OnBabyCollected = new(), OnPenFull = new();
+
+    /// <summary>Young collected by hand from any pen.</summary>
+    public static event Action? AnyBabyCollected;
 
     (int Count, bool Carrying, string Text) _prompt = (-1, false, "");
     Action? _remove;
@@ -89,7 +90,7 @@ public sealed class BreedingPenInteractable : VazazidRequiredInteractable, IOutp
 
         OnVazazidGiven.Invoke();
         OnBabyCollected.Invoke();
-        AchievementManager.OnBabyCollected();
+        AnyBabyCollected?.Invoke();
         return true;
     }
 
@@ -103,14 +104,5 @@ public sealed class BreedingPenInteractable : VazazidRequiredInteractable, IOutp
         OnVazazidGiven.Invoke();
         OnVazazidRemoved.Invoke();
         return true;
-    }
-
-    public bool ItemAvailable() => HasBaby();
-
-    /// <summary>The twin goes first, unlike by hand.</summary>
-    public ItemPayload TakeItem()
-    {
-        var genome = breedingPen!.HasTwin ? breedingPen.CollectTwinGenome(out var size) : breedingPen.CollectBabyGenome(out size);
-        return new(ItemPayload.VazazidId, 0f, genome, size);
     }
 }

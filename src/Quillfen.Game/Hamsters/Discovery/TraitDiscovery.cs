@@ -1,10 +1,9 @@
-using Quillfen.Economy;
 using Quillfen.Net;
 using Quillfen.UI;
 
 namespace Quillfen.Hamsters;
 
-/// <summary>Which traits the players of this world have found between them. <see cref="InventorySync"/> keeps the mask.</summary>
+/// <summary>Which traits the players of this world have found between them. Its <see cref="Ledger"/> keeps the mask.</summary>
 public static class TraitDiscovery
 {
     /// <summary>A toast names this many new traits, and only counts more.</summary>
@@ -16,7 +15,10 @@ public static class TraitDiscovery
     /// <summary>On every machine, with the mask as it was and as it is.</summary>
     public static event Action<int, int> OnChanged = EmitDiscoveryNotification;
 
-    public static int Mask => InventorySync.Instance.Live?.DiscoveredTraitsMask ?? 0;
+    /// <summary>The economy's sync, which carries the mask to the guests, sets itself here.</summary>
+    public static ITraitLedger? Ledger { get; set; }
+
+    public static int Mask => Ledger.Live?.DiscoveredTraitsMask ?? 0;
 
     public static bool IsDiscovered(VazazidTrait trait) => trait == VazazidTrait.None || (Mask & (int)trait) != 0;
 
@@ -26,7 +28,7 @@ public static class TraitDiscovery
 
     public static void Discover(int traits)
     {
-        if (traits == 0 || InventorySync.Instance.Live is not { } shared) return;
+        if (traits == 0 || Ledger.Live is not { } shared) return;
         if (NetworkState.IsHost) shared.ServerDiscoverTraits(traits);
         else shared.CmdAnalyzeVazazid(traits);
     }

@@ -1,14 +1,15 @@
-using Ostrake.Tubes;
-using Quillfen.Economy;
 using Quillfen.Player;
 using Quillfen.UI;
 
 namespace Quillfen.Hamsters;
 
 /// <summary>Uses up a hamster, and discovers its traits for everyone at once. The show that follows is only for whoever fed it.</summary>
-public sealed class VazazidDNAAnalyzerInteractable : InteractableRevised, IInput
+public sealed partial class VazazidDNAAnalyzerInteractable : InteractableRevised
 {
     public SceneEvent OnAnalyzed = new();
+
+    /// <summary>Any analyser's sample, by hand or by tube.</summary>
+    public static event Action? AnyAnalyzed;
 
     [Stored] internal string _hasVazazidText = "Analyze DNA", _noVazazidText = "Need a Vazazid";
     [Stored] internal bool _showNotification = true;
@@ -45,17 +46,10 @@ public sealed class VazazidDNAAnalyzerInteractable : InteractableRevised, IInput
 
     public override void AutoInteractRevised() { }
 
-    public bool InputItem(int itemId, float bonusValue)
-    {
-        if (itemId != ItemPayload.VazazidId || IsBlocked) return false;
-        Analyze(GenomeTransit.LastDeliveredGenome.Traits, showLocalAck: false);
-        return true;
-    }
-
     public void Analyze(VazazidTrait traits, bool showLocalAck)
     {
         TraitDiscovery.Discover((int)traits);
-        AchievementManager.OnDnaAnalyzed();
+        AnyAnalyzed?.Invoke();
         if (showLocalAck && _showNotification)
         {
             NotificationFactory.Instance.Live?.TriggerNotification("DNA Analyzed",

@@ -1,4 +1,3 @@
-using Quillfen.Economy;
 using Quillfen.Net;
 using Quillfen.Player;
 
@@ -7,13 +6,14 @@ namespace Quillfen.Hamsters;
 /// <summary>A knocked-out hamster. It tips over, and goes to whoever reaches for it first.</summary>
 public sealed class DownVazazid : Interactable
 {
-    const string FirstCatchQuest = "tranquilize-and-pickup-a-hamster";
-
     public VazazidGenome Genome;
     public float SizePercent = 1f;
     public bool WasPissedOn;
 
     [Transient] public new NetworkVazazid? NetworkPart;
+
+    /// <summary>A downed hamster went into the hands, on this machine.</summary>
+    public static event Action? PickedUp;
 
     protected override void Wake()
     {
@@ -41,8 +41,6 @@ public sealed class DownVazazid : Interactable
 
     internal static void Collect(VazazidGenome genome, float sizePercent, bool wasPissedOn)
     {
-        if (VazazidHandover.Give(genome, sizePercent, wasPissedOn) && QuestLine.Instance.Live is { } story
-            && story.IsQuestActive(FirstCatchQuest))
-            story.ForceProgress();
+        if (VazazidHandover.Give(genome, sizePercent, wasPissedOn)) PickedUp?.Invoke();
     }
 }

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
 using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
@@ -9,13 +8,16 @@ public sealed class ThrownVazazid : Component, ITriggerListener
 {
     public SceneEvent onImpact = new();
 
+    /// <summary>Any thrown hamster's kill.</summary>
+    public static event Action? AnyKill;
+
     public void OnTriggerEnter(Collider other)
     {
         // It passes through every player, since on the other screens it starts inside the thrower.
         if (other.IsTrigger || other.Object.Layer == Layers.Player
             || other.Transform.Root == PlayerViewCamera.Instance.Live?.Transform.Root) return;
         Killcount.Instance.Live?.AddKill();
-        AchievementManager.OnVazazidThrownKill();
+        AnyKill?.Invoke();
         onImpact.Invoke();
     }
 }

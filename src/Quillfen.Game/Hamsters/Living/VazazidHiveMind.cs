@@ -1,4 +1,3 @@
-using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.World;
 
@@ -17,11 +16,24 @@ public sealed partial class VazazidHiveMind : Component
     float _machineCheckTimer, _machinesCacheUpdateTimer, _cleanupTimer;
     bool _isNight, _isProcessing;
 
+    /// <summary>What the standing machines add to the night's speed and damage.</summary>
+    float _nightScaling = 1f;
+
+    static int _shotFrame = -1;
+
     public static VazazidHiveMind? Instance { get; private set; }
 
     public bool IsNightTime() => _isNight;
 
-    public static bool IsPlayerShooting() => Gun.FiredThisFrame;
+    /// <summary>A player's gun went off: by day, the hamsters that hear it flee.</summary>
+    public static void HearShot() => _shotFrame = Time.FrameCount;
+
+    public static bool IsPlayerShooting() => _shotFrame == Time.FrameCount;
+
+    // By night the hamsters go for the machines. Combat adds that, where the defences that stop them are.
+    partial void UpdateMachineScaling();
+    partial void RebuildMachineCache();
+    partial void Prowl(VazazidMovement hamster, ref VazazidData data, float now);
 
     protected override void Wake()
     {

@@ -1,5 +1,6 @@
-using Quillfen.Combat;
 using Quillfen.Net;
+using Quillfen.UI;
+using Quillfen.World;
 
 namespace Quillfen.Hamsters;
 

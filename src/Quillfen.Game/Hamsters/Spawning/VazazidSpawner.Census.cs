@@ -1,5 +1,3 @@
-using Quillfen.Economy;
-
 namespace Quillfen.Hamsters;
 
 // Which of its hamsters still count against its capacity, and what it can say about that in the log.
@@ -74,24 +72,6 @@ public sealed partial class VazazidSpawner
         }
 
         if (removed > 0) Trace($"Cleanup removed {removed} hamsters. Active: {Census}");
-    }
-
-    void LogTrapStatus()
-    {
-        if (!UpgradeManager.Instance.IsAlive || !trapSpawnUpgradeSO.IsAlive)
-        {
-            var reason = UpgradeManager.Instance.IsAlive ? "No upgrade assigned" : "UpgradeManager not found";
-            Log.Info($"<color=yellow>[VazazidSpawner - TRAP] Spawn Buff: {reason}</color>");
-            return;
-        }
-
-        string[] lines =
-        [
-            "[VazazidSpawner - TRAP] Spawn Status:", $"  - Upgrade Level: {TrapLevel}", $"  - Buff: +{TrapLevel * 10}%",
-            $"  - Base Spawn Time: {baseTimeBetweenSpawns:F2}s", $"  - Current Spawn Time: {_currentTimeBetweenSpawns:F2}s",
-            $"  - Base Max Vazazids: {baseMaxVazazidsOnMap}", $"  - Current Max Vazazids: {_currentMaxVazazidsOnMap}",
-        ];
-        foreach (var line in lines) Log.Info($"<color=cyan>{line}</color>");
     }
 
     void Trace(string message)

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
 using Quillfen.Net;
 
 namespace Quillfen.Hamsters;
@@ -18,14 +17,25 @@ public sealed partial class VazazidSpawner : Component
     public int baseMaxVazazidsOnMap = 10;
 
     public bool IsTrap;
-    public UpgradeSO? trapSpawnUpgradeSO;
 
     float _currentTimeBetweenSpawns, _spawnTimer;
     int _currentMaxVazazidsOnMap, _consecutiveGraphFailures, _totalSpawned;
-    UpgradeManager? _upgrades;
 
-    int TrapLevel => IsTrap && trapSpawnUpgradeSO.IsAlive && UpgradeManager.Instance.Live is { } upgrades
-        ? upgrades.GetUpgradeLevel(trapSpawnUpgradeSO.upgradeName) : 0;
+    int TrapLevel
+    {
+        get
+        {
+            var level = 0;
+            if (IsTrap) ReadTrapLevel(ref level);
+            return level;
+        }
+    }
+
+    // A trap grows with the upgrade that the player picks for it. The upgrades' side of that lies with them.
+    partial void ReadTrapLevel(ref int level);
+    partial void FollowTrapUpgrade();
+    partial void StopFollowingTrapUpgrade();
+    partial void LogTrapStatus();
 
     protected override void Wake() => NetworkVazazid.RegisterPrefab(VazazidPrefab);
 
@@ -39,7 +49,7 @@ public sealed partial class VazazidSpawner : Component
         }
 
         RefreshSpawnValues();
-        if (IsTrap) (_upgrades = UpgradeManager.Instance.Live)?.OnUpgradeApplied.AddListener(OnUpgradeApplied);
+        if (IsTrap) FollowTrapUpgrade();
         _spawnTimer = _currentTimeBetweenSpawns - Rng.Range(0f, 15f);
         if (!IsTrap) StartRoutine(Burst(Maths.RoundToInt(SaveSettings.VazazidSpawnMultiplier * InitialBurst)));
     }
@@ -51,7 +61,7 @@ public sealed partial class VazazidSpawner : Component
         if (VazazidHiveMind.IsDue(ref _cleanupTimer, CleanupInterval)) CleanUp();
     }
 
-    protected override void OnDestroy() => _upgrades.Live?.OnUpgradeApplied.RemoveListener(OnUpgradeApplied);
+    protected override void OnDestroy() => StopFollowingTrapUpgrade();
 
     public void RefreshSpawnValues()
     {
@@ -107,10 +117,5 @@ public sealed partial class VazazidSpawner : Component
         }
 
         Trace($"Initial spawn burst complete. Active hamsters: {ActiveVazazidCount}");
-    }
-
-    void OnUpgradeApplied(string upgradeName)
-    {
-        if (upgradeName == trapSpawnUpgradeSO.Live?.upgradeName) RefreshSpawnValues();
     }
 }

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
 using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.UI;
@@ -25,12 +24,6 @@ public sealed partial class DaynightCycle : Component
 
     public float dayDuration = 1020f, warningBeforeNight = 60f, nightDuration = 180f;
 
-    /// <summary>The clock stands still until this quest is reached.</summary>
-    [QuestId] public string minQuestId = "";
-
-    /// <summary>The same by its old number, used while there is no id.</summary>
-    public int minQuestProgress = 8;
-
     public SceneEvent InvokeOnNight = new(), InvokeOnDay = new();
 
     [SaveVar, LoadMethod(nameof(OnDayCycleLoaded))] DayCycleState currentState;
@@ -48,6 +41,9 @@ public sealed partial class DaynightCycle : Component
     /// <summary>The host gave the nights up, or took them back.</summary>
     public static event Action? NightsToggled;
 
+    /// <summary>A guest's wish to give the nights up or take them back, which whoever carries its requests sends on.</summary>
+    public static event Action? NightsToggleAskedOfHost;
+
     public static DaynightCycle? Instance { get; private set; }
 
     public static bool IsNightNow => Instance.IsAlive && Instance.IsNight();
@@ -64,10 +60,18 @@ public sealed partial class DaynightCycle : Component
 
     float DuskTime => EffectiveDayDuration - EffectiveWarningBeforeNight;
 
-    bool IsQuestGateOpen => QuestLine.Instance.Live is { } quests &&
-        ((minQuestId != "" ? minQuestId : QuestLine.LegacyQuestIdForCurrentScene(minQuestProgress)) is { Length: > 0 } id
-            ? quests.IsQuestReached(id)
-            : quests.GetQuestProgress() >= minQuestProgress);
+    /// <summary>The clock stands still until the story has come far enough. The story's side of that lies with the quests.</summary>
+    bool IsQuestGateOpen
+    {
+        get
+        {
+            var open = false;
+            ReadQuestGate(ref open);
+            return open;
+        }
+    }
+
+    partial void ReadQuestGate(ref bool open);
 
     protected override void Wake()
     {
@@ -116,7 +120,7 @@ public sealed partial class DaynightCycle : Component
         if (IsNightNow) return false;
         if (NetworkState.IsClient)
         {
-            InventorySync.Instance.Live?.CmdToggleNights();
+            NightsToggleAskedOfHost?.Invoke();
             return false;
         }
         if (!SaveSystem.HasGlobalKey(NightDisabledKey)) return false;

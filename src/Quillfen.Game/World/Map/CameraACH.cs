@@ -1,4 +1,3 @@
-using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Net;
 

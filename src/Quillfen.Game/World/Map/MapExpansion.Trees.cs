@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Quillfen.Core;
-using Quillfen.Factory;
 
 namespace Quillfen.World;
 
@@ -43,7 +42,7 @@ public sealed partial class MapExpansion
         _treeSpots.Sort((a, b) => (a.Position.X, a.Position.Z, a.Position.Y).CompareTo((b.Position.X, b.Position.Z, b.Position.Y)));
     }
 
-    static float HealthOf(SceneObject tree) => tree.Get<AttackableMachine>()?.Health ?? 0;
+    static float HealthOf(SceneObject tree) => tree.Get<IHasHealth>()?.Health ?? 0;
 
     TreePlan[] PlanTrees(Tile tile, MapExpansionSettings settings)
     {

@@ -29,8 +29,11 @@ public sealed partial class MapExpansion : Component
 
     public static int Level => Instance.Live?._level ?? 0;
 
-    /// <summary>Carries the new number of rings, on every peer.</summary>
-    public static event Action<int>? LevelChanged;
+    /// <summary>The land grew or shrank, on every peer.</summary>
+    public static event Action? LevelChanged;
+
+    // Its card in the shop, and the price of each ring, lie with the shop.
+    static partial void OfferInShop();
 
     [StartHook(StartPhase.Registration)]
     static void WatchScenes()
@@ -98,7 +101,7 @@ public sealed partial class MapExpansion : Component
 
         RebuildBorder();
         PathGraph.Active.Live?.Grow(new(_center, new(_size.X * (2 * level + 1), _size.Y, _size.Z * (2 * level + 1))));
-        LevelChanged?.Invoke(level);
+        LevelChanged?.Invoke();
         _nextCheck = 0;
     }
 }

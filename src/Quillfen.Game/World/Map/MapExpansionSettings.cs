@@ -1,12 +1,8 @@
-using Quillfen.Economy;
-
 namespace Quillfen.World;
 
 /// <summary>What rings of land cost, and how they are wooded. Distances are metres.</summary>
-public sealed class MapExpansionSettings : Asset
+public sealed partial class MapExpansionSettings : Asset
 {
-    public PurchaseableData? shopItem;
-
     /// <summary>Of the first ring, the second, and so on.</summary>
     public long[] prices = [1_000_000, 5_000_000, 25_000_000, 50_000_000, 100_000_000];
 

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
 using Quillfen.Player;
 
 namespace Quillfen.World;
@@ -17,6 +16,9 @@ public sealed class TunnelLeave : Component
 
     string? _keyShown;
 
+    /// <summary>The player takes the way out, just before the scene changes.</summary>
+    public static event Action? Leaving;
+
     protected override void Start() => LeaveText.Text = "";
 
     protected override void Update()
@@ -32,8 +34,7 @@ public sealed class TunnelLeave : Component
 
     static void Leave()
     {
-        QuestLine.Instance.Live?.ProgressQuest("find-your-family");
-        QuestLine.HideUIForSceneTransition();
+        Leaving?.Invoke();
         if (SceneTrackingSystem.Instance.Live is { } tracker) tracker.LoadScene(TunnelTransition.MainScene);
         else Scenes.Load(TunnelTransition.MainScene);
     }

@@ -1,3 +1,5 @@
+using Quillfen.World;
+
 namespace Quillfen.Combat;
 
 /// <summary>Sends a dart after a shot, for show: the damage is done by then. One that misses stays stuck for a while.</summary>

@@ -1,4 +1,4 @@
-namespace Quillfen.Combat;
+namespace Quillfen.World;
 
 /// <summary>Words that fly off a hit, as large on the screen at any distance. It makes itself when first needed.</summary>
 public sealed partial class HitPopups : Component

@@ -4,6 +4,7 @@ using Quillfen.Net;
 
 namespace Quillfen.World;
 
+// The rings of land are sold in the shop, for the world's shared money, each dearer than the one before.
 public sealed partial class MapExpansion
 {
     public static bool AtMaxLevel => Settings.Live is { } settings && Level >= settings.maxLevel;
@@ -58,7 +59,7 @@ public sealed partial class MapExpansion
         return true;
     }
 
-    static void OfferInShop()
+    static partial void OfferInShop()
     {
         if (Settings.Live?.shopItem.Live is not { } card || PurchaseThis.Instance.Live is not { } shop) return;
         if (!shop.availableMachines.Contains(card)) shop.availableMachines.Add(card);

@@ -1,4 +1,4 @@
-namespace Quillfen.Combat;
+namespace Quillfen.UI;
 
 /// <summary>Shows the hit marker for a moment. Hamsters find it by its object's tag.</summary>
 public sealed class HitMarker : Component

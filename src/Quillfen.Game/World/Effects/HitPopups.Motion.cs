@@ -1,4 +1,4 @@
-namespace Quillfen.Combat;
+namespace Quillfen.World;
 
 // How each kind of popup moves.
 public sealed partial class HitPopups

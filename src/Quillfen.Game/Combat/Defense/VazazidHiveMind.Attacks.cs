@@ -18,7 +18,6 @@ public sealed partial class VazazidHiveMind
     readonly List<AttackableMachine> _validMachinesCache = [];
     readonly Collider[] _nearbyCollidersBuffer = new Collider[20];
     readonly List<int> _validNearbyIndicesBuffer = [];
-    float _nightScaling = 1f;
 
     public void GetScalingValues(out float speedScaling, out float damageScaling) => speedScaling = damageScaling = _nightScaling;
 
@@ -27,7 +26,7 @@ public sealed partial class VazazidHiveMind
 
     static bool IsStanding(AttackableMachine? machine) => machine.Live is { Health: > 0f };
 
-    void UpdateMachineScaling()
+    partial void UpdateMachineScaling()
     {
         var standing = 0;
         if (DaynightCycle.IsNightNow && GlobalList.Instance.Live is { } list)
@@ -36,7 +35,7 @@ public sealed partial class VazazidHiveMind
     }
 
     /// <summary>Hamsters keep their indices, so one may find itself after another machine. It does not mind.</summary>
-    void RebuildMachineCache()
+    partial void RebuildMachineCache()
     {
         _validMachinesCache.Clear();
         if (GlobalList.Instance.Live is not { } list) return;
@@ -45,7 +44,7 @@ public sealed partial class VazazidHiveMind
             if (machine is { Health: > 0f, machineType: not MachineType.Core }) _validMachinesCache.Add(machine);
     }
 
-    void Prowl(VazazidMovement hamster, ref VazazidData data, float now)
+    partial void Prowl(VazazidMovement hamster, ref VazazidData data, float now)
     {
         if (NighttimeRadiusProtector.GetEnclosingProtector(data.Position) is { } protector)
         {

@@ -1,6 +1,6 @@
 using Quillfen.Core;
 
-namespace Quillfen.Building;
+namespace Quillfen.Economy;
 
 /// <summary>The pop with which a thing that was just placed springs into the world.</summary>
 public static class PlacementPolish
