@@ -23,8 +23,6 @@ public sealed partial class AreaOrderTests
     /// </summary>
     static readonly string[] Exceptions =
     [
-        "Economy/Shop/PurchaseThis.Placing.cs: Building",
-        "Economy/Shop/PurchaseThis.cs: Factory",
         "Player/Interaction/InteractionHandler.Hands.cs: Hamsters",
         "Player/Interaction/Kinds/VazazidRequiredInteractable.cs: Hamsters",
         "Player/Items/EquipmentManager.Models.cs: Hamsters",

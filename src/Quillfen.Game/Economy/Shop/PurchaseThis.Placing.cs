@@ -1,4 +1,3 @@
-using Quillfen.Building;
 using Quillfen.Core;
 using Quillfen.Net;
 using Quillfen.Player;

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Factory;
 using Quillfen.Net;
 using Quillfen.Player;
 
@@ -33,6 +32,9 @@ public sealed partial class PurchaseThis : Component, IBuildMode
     public List<Transform> BoxDeliverBays = [];
 
     public static PurchaseThis? Instance { get; private set; }
+
+    /// <summary>On the host, once a copy from the inventory stands and has popped in: the thing, and the entry it came from.</summary>
+    public static event Action<SceneObject, PurchaseableData>? PlacedFromInventory;
 
     protected override void Wake()
     {
@@ -145,10 +147,9 @@ public sealed partial class PurchaseThis : Component, IBuildMode
         RemoveFromInventory(item);
         var placed = template.Instantiate(position, rotation);
         placed.Get<PrefabSaver>()?.ApplyTransformImmediate(position, rotation, placed.Transform.LocalScale);
-        placed.GetOrAdd<MachineSourceTracker>().SetSourceData(item);
         NetworkState.RegisterPlacedItem(placed);
         PlacementPolish.Apply(placed);
-        NetworkContraption.FindMachineWrapper(placed)?.RpcPlayPlacementPolish();
+        PlacedFromInventory?.Invoke(placed, item);
         return placed;
     }
 

@@ -13,6 +13,15 @@ public sealed class MachineSourceTracker : Component
 
     public void SetSourceData(PurchaseableData? data) => (SourceData, _savedSourceId) = (data, data?.Name ?? "");
 
+    [StartHook(StartPhase.Registration)]
+    static void FollowTheShop()
+    {
+        PurchaseThis.PlacedFromInventory -= Remember;
+        PurchaseThis.PlacedFromInventory += Remember;
+    }
+
+    static void Remember(SceneObject placed, PurchaseableData item) => placed.GetOrAdd<MachineSourceTracker>().SetSourceData(item);
+
     public void ReturnToInventory(NetworkContraption? networkPart)
     {
         if (SourceData.Live is not { } item)

@@ -58,6 +58,16 @@ public sealed partial class NetworkContraption : NetworkComponent
 
     public void SetContraption(SceneObject contraption) => LocalPrefab = contraption;
 
+    // What the shop places pops in on the guests' screens too.
+    [StartHook(StartPhase.Registration)]
+    static void FollowTheShop()
+    {
+        PurchaseThis.PlacedFromInventory -= PopOnGuests;
+        PurchaseThis.PlacedFromInventory += PopOnGuests;
+    }
+
+    static void PopOnGuests(SceneObject placed, PurchaseableData item) => FindMachineWrapper(placed)?.RpcPlayPlacementPolish();
+
     protected override void OnStartServer()
     {
         if (!LocalPrefab.IsAlive)

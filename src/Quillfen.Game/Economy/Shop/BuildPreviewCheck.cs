@@ -1,7 +1,7 @@
 using Quillfen.Core;
-using Quillfen.Factory;
+using Quillfen.World;
 
-namespace Quillfen.Building;
+namespace Quillfen.Economy;
 
 /// <summary>On a ghost: knows the room that the real thing will take, and whether something is already in it.</summary>
 public sealed class BuildPreviewCheck : Component
@@ -94,8 +94,9 @@ public sealed class BuildPreviewCheck : Component
             : Physics.OverlapBox(center, volume.halfExtents * scale, rotation, _hits, BlockMask);
     }
 
+    // A trigger is in the way when it is a placed thing's, or a machine's that wears down.
     bool IsObstacle(Collider hit) =>
-        (!hit.IsTrigger || hit.Get<PrefabSaver>() is not null || hit.Get<AttackableMachine>() is not null) &&
+        (!hit.IsTrigger || hit.Get<PrefabSaver>() is not null || hit.Get<IHasHealth>() is not null) &&
         hit.Object.Tag is not ("Terrain" or "Player") && !hit.Transform.IsChildOf(Transform);
 
     /// <summary>A box, or with a radius a sphere. The matrix leads from its collider's space to the machine's.</summary>
