@@ -28,11 +28,12 @@ public static class Runtime
     /// <param name="draw">False lets a playtest hurry through frames that nobody will look at.</param>
     public static void Frame(double elapsed, bool draw = true)
     {
-        Scenes.FinishPendingLoad();
+        // Keys pressed while a scene was being built were pressed on the old scene's loading screen, not on the world that now shows.
+        var built = Scenes.FinishPendingLoad();
         Time.BeginFrame(elapsed);
 
         Display.PollEvents();
-        Input.BeginFrame();
+        Input.BeginFrame(pressesCount: !built);
 
         Pointers.Update();
 

@@ -52,7 +52,11 @@ public static partial class Input
     /// <summary>Queues an event for the next frame.</summary>
     public static void Post(InputEvent happened) => _queued.Add(happened);
 
-    internal static void BeginFrame()
+    /// <param name="pressesCount">
+    /// False keeps this frame's presses, clicks and typing from anyone who asks: the keys went down before there was anything to press them
+    /// on. What is held stays held, and what is let go is let go.
+    /// </param>
+    internal static void BeginFrame(bool pressesCount = true)
     {
         if (_events.Count > 0)
             foreach (ref var key in Keys.AsSpan()) key &= State.Down;
@@ -76,6 +80,10 @@ public static partial class Input
             if (MouseIsFinger) ImitateFinger(happened);
         }
         if (ScrollDelta.Y != 0f) Keys[(int)(ScrollDelta.Y > 0f ? KeyCode.WheelUp : KeyCode.WheelDown)] |= State.Pressed | State.Released;
+        if (pressesCount) return;
+
+        foreach (ref var key in Keys.AsSpan()) key &= ~(State.Pressed | State.Repeated);
+        (TypedText, ScrollDelta) = ("", default);
     }
 
     static void SetKey(KeyCode key, bool down)

@@ -56,9 +56,12 @@ public static partial class Scenes
     /// <summary>Builds a scene's objects without ever waking them, to be inspected.</summary>
     public static List<SceneObject> BuildAsleep(int index) => Construct(Home.Template, Known[index].Build);
 
-    internal static void FinishPendingLoad()
+    /// <returns>Whether a scene was built.</returns>
+    internal static bool FinishPendingLoad()
     {
-        if (_pending is { AllowActivation: true } load) Finish(load);
+        if (_pending is not { AllowActivation: true } load) return false;
+        Finish(load);
+        return true;
     }
 
     static void Finish(SceneLoad load)

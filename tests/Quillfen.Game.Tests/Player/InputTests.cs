@@ -147,4 +147,25 @@ public class InputTests
 
         game.Press(KeyCode.Escape).UntilSeen("Game Menu");
     }
+
+    /// <summary>
+    /// The menu's loading screen goes with the menu while the world is built, and keys pressed in that wait are read in the world's first
+    /// frame: Tab and Escape, pressed on "Loading..." after a slot was chosen, had the inventory or the game menu open as the world showed.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_key_pressed_while_the_menu_loads_a_slot_reaches_nothing_in_the_world(int slot)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.LeaveToMenu().ChooseInMenu("Play Button").Step(2).Do(() =>
+        {
+            foreach (var card in Scenes.FindAll<SaveSlotUI>())
+                card.OnLeaving.AddListener(() => Array.ForEach([KeyCode.Tab, KeyCode.Escape], key => Input.Post(InputEvent.Button(key, down: true))));
+        });
+
+        game = game.Continue(slot).Pass(1).KeyUp(KeyCode.Tab).KeyUp(KeyCode.Escape).Pass(0.5f);
+        Assert.False(game.Get(() => CursorLock.MenuOpen));
+        game.Press(KeyCode.Escape).UntilSeen("Game Menu");
+    }
 }
