@@ -43,6 +43,16 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void The_gun_tells_of_a_shot_only_in_the_frame_that_it_fires()
+    {
+        using var room = OnTheRange();
+        var game = room.Host;
+        Assert.False(game.Get(() => Gun.FiredThisFrame));
+        Assert.True(game.KeyDown(KeyCode.Mouse0).Step().Get(() => Gun.FiredThisFrame));
+        Assert.False(game.KeyUp(KeyCode.Mouse0).Step().Get(() => Gun.FiredThisFrame));
+    }
+
+    [Fact]
     public void Only_the_rifle_zooms()
     {
         using var room = OnTheRange();

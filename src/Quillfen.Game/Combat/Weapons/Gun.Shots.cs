@@ -9,6 +9,7 @@ public sealed partial class Gun
     const string LivingHamsterTag = "AliveVazazid";
 
     static RaycastHit[] _shotHits = new RaycastHit[64];
+    static int _firedFrame = -1;
 
     /// <summary>Every ray starts here and goes along its forward.</summary>
     public Transform FirePosition = null!;
@@ -21,6 +22,9 @@ public sealed partial class Gun
 
     /// <summary>What stops any shot.</summary>
     public static LayerMask WorldBlockerMask { get; } = LayerMask.Of(Layers.Block, Layers.House, Layers.Contraption);
+
+    /// <summary>The player's gun fired in this frame. The hamsters hear of it from the shot itself.</summary>
+    public static bool FiredThisFrame => _firedFrame == Time.FrameCount;
 
     /// <summary>The nearest thing that stops a shot. It passes through triggers, unless they can be damaged.</summary>
     public static bool RaycastShot(Vector3 origin, Vector3 direction, float range, LayerMask hitMask, out RaycastHit hit)

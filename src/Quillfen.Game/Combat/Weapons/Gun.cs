@@ -80,7 +80,7 @@ public sealed partial class Gun : WeaponBase
         }
 
         if (_gunData.FireSounds.Length > 0) WeaponAudioSource.Live?.PlayOnce(Rng.Pick(_gunData.FireSounds));
-        CurrentAmmo--;
+        (CurrentAmmo, _firedFrame) = (CurrentAmmo - 1, Time.FrameCount);
         VazazidHiveMind.HearShot();
         AnimationVelocityController.Controller.Live?.Cmd_StartShoot();
         if (CurrentAmmo == 0 && _gunData.ReloadStyle == GunReloadType.AfterLastShot) Reload();
