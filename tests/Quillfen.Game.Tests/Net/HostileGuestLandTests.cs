@@ -65,6 +65,7 @@ public sealed class HostileGuestLandTests
         ("fills the sink to the brim", () => NetworkPissSinks.Instance!.RequestSetLevel(Scenes.Find<PissSink>()!.GetNetworkId(), 1)),
         ("pulls the sink's plug", () => NetworkPissSinks.Instance!.RequestEmpty(Scenes.Find<PissSink>()!.GetNetworkId())),
         ("asks the shrine's first question", () => Waves.CmdRequestTryShowFirstTimePrompt()),
+        ("offers a forged hamster at the shrine with empty hands", () => NetworkShrine.Instance!.CmdOfferVazazid(Forged, 1)),
     ];
 
     [Fact]
@@ -129,6 +130,7 @@ public sealed class HostileGuestLandTests
         facts["waves"] = $"wave {Scenes.Find<WaveDefenseManager>()!.CurrentWave}, active {WaveDefenseManager.IsInWave}, " +
             $"nights off {WaveDefenseManager.IsNighttimeDisabled}";
         facts["sink"] = $"{Scenes.Find<PissSink>()!.TargetLevel}";
+        facts["shrine"] = $"{NetworkShrine.Instance!.OfferingCount} offered, by {NetworkShrine.Instance.OfferingPlayerNetId}";
         return facts;
     }
 }
