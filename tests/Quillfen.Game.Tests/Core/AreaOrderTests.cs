@@ -28,7 +28,6 @@ public sealed partial class AreaOrderTests
         "Player/Items/EquipmentManager.Models.cs: Hamsters",
         "Player/Items/EquipmentManager.Saving.cs: Hamsters",
         "Player/Items/EquipmentManager.cs: Hamsters",
-        "Player/Movement/QF_MovementManager.cs: Economy",
     ];
 
     static readonly string Game = Path.Combine(FindRepository(), "src", "Quillfen.Game");

@@ -1,5 +1,6 @@
 using Quillfen.Content;
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Player;
@@ -39,6 +40,32 @@ public class BodyTests
 
         game.Do(() => QF_MovementManager.Instance!.PauseMovement());
         Assert.Equal(0f, Travel(game, 1f, KeyCode.W), 0.01f);
+    }
+
+    [Fact]
+    public void The_movement_boost_speeds_up_every_player_from_the_pick_on_and_after_continuing()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        Assert.All(room.Seats, seat => Assert.Equal((4f, 8f), seat.Get(Paces)));
+
+        room.Host.Do(() =>
+        {
+            UpgradeManager.Instance!.GenerateRandomUpgradeOptions();
+            UpgradeManager.Instance.OnUpgradeSelected(Upgrades.MovementBoost);
+        }).Pass(0.5f);
+        Assert.All(room.Seats, seat => Assert.Equal((4.4f, 8.8f), seat.Get(Paces)));
+
+        room.Guest.Quit();
+        Assert.Equal((4.4f, 8.8f), room.Host.QuitAndContinue().Get(Paces));
+
+        static (float, float) Paces()
+        {
+            var movement = QF_MovementManager.Instance!;
+            movement.Walk();
+            var walk = PlayerCharacterController.Instance!.MaxStableMoveSpeed;
+            movement.Sprint();
+            return (MathF.Round(walk, 3), MathF.Round(PlayerCharacterController.Instance.MaxStableMoveSpeed, 3));
+        }
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Economy;
 
 namespace Quillfen.Player;
 
@@ -8,7 +7,7 @@ namespace Quillfen.Player;
 public sealed class QF_MovementManager : Component
 {
     public PlayerCharacterController ECC = null!;
-    public UpgradeSO? MovementSpeedUpgradeSO;
+    public IUpgradeLevel? MovementSpeedUpgradeSO;
 
     /// <summary>Seconds of sprinting until exhaustion.</summary>
     public float MaxSprintLength = 5f;
@@ -43,8 +42,7 @@ public sealed class QF_MovementManager : Component
     /// <summary>The stamina that has been spent, in seconds.</summary>
     public float TimeInSprint { get; private set; }
 
-    int UpgradeLevel =>
-        MovementSpeedUpgradeSO.IsAlive ? UpgradeManager.Instance.Live?.GetUpgradeLevel(MovementSpeedUpgradeSO.upgradeName) ?? 0 : 0;
+    int UpgradeLevel => MovementSpeedUpgradeSO.Live?.Level ?? 0;
 
     protected override void Wake()
     {
@@ -55,7 +53,7 @@ public sealed class QF_MovementManager : Component
     {
         RefreshMovementSpeeds();
         SaveSettings.Changed += RefreshMovementSpeeds;
-        UpgradeManager.Instance.Live?.OnUpgradeApplied.AddListener(OnUpgradeApplied);
+        MovementSpeedUpgradeSO.Live?.LevelApplied.AddListener(OnUpgradeApplied);
         if (!SprintUIObject.IsAlive) return;
 
         _sliderPolish = SprintUIObject.GetOrAdd<SprintSliderPolish>();
@@ -66,7 +64,7 @@ public sealed class QF_MovementManager : Component
     protected override void OnDestroy()
     {
         SaveSettings.Changed -= RefreshMovementSpeeds;
-        UpgradeManager.Instance.Live?.OnUpgradeApplied.RemoveListener(OnUpgradeApplied);
+        MovementSpeedUpgradeSO.Live?.LevelApplied.RemoveListener(OnUpgradeApplied);
     }
 
     protected override void Update()
@@ -115,10 +113,7 @@ public sealed class QF_MovementManager : Component
             + $"sprint {baseSprintSpeed:F2} -> {_currentSprintSpeed:F2}");
     }
 
-    public void OnUpgradeApplied(string upgradeName)
-    {
-        if (upgradeName == MovementSpeedUpgradeSO.Live?.upgradeName) RefreshMovementSpeeds();
-    }
+    public void OnUpgradeApplied(int level) => RefreshMovementSpeeds();
 
     public void Crouch() => SetPace(_currentWalkSpeed * CrouchSpeedMultiplier, sprinting: false);
 
