@@ -4,7 +4,8 @@ using Quillfen.Economy;
 namespace Quillfen.Playtest;
 
 // Stages of the story, with the player where a newcomer stands on the way: on the blood trail back from the tunnels, before the grinder
-// with the first catch in hand, and on the trail again before the tunnel door as the last task sends them to the burrow.
+// with the first catch in hand, out in the yard with the next one, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
+// and on the trail again before the tunnel door.
 public static partial class FixtureHome
 {
     static Yard RifleFromTheTrail => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
@@ -12,6 +13,15 @@ public static partial class FixtureHome
 
     static Yard GrinderWithTheFirstCatch => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().StandBeside("Meat Grinder").Pass(0.3f));
+
+    static Yard GrinderFromTheYard => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
+        Play: seat => seat.GiveHamster().TeleportTo(new(104, Ground.HeightAt(104, -22), -22), heading: 20).Pass(0.3f));
+
+    static Yard BurrowFromTheComputer => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
+        Play: seat => seat.StandBeside("Black Market Computer").Pass(0.3f));
+
+    static Yard BurrowFromTheBackStep => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(new(109, Ground.HeightAt(109, 15.5f), 15.5f), heading: 310).Pass(0.3f));
 
     static Yard BurrowFromTheTrail => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(57, Ground.HeightAt(57, 56), 56), heading: 315).Pass(0.3f));

@@ -63,8 +63,9 @@ static class HamsterBodies
             body.OnInteract.Wire(body.PickupVazazid);
         });
 
-        // The story's first catch is still outlined where it fell, so that it is found to be picked up.
+        // The story's first catch is still outlined where it fell, so that it is found to be picked up, and so are the next.
         root.GoalOf(LandStory.CatchHamster);
+        root.GoalOf(LandStory.EarnMoney, whileHolding: false);
     });
 
     [Resource("Hamsters/ThrownVazazid")]

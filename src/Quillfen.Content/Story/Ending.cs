@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
@@ -61,6 +62,19 @@ static class Ending
         }
     }
 
+    /// <summary>
+    /// What the tanks beside the hatch let off while the burrow waits to be gassed: a green column that rises well over the trees, so that
+    /// the way to it is seen from the yard and the tanks are known for the gas.
+    /// </summary>
+    static readonly ParticleEffect Leak = new()
+    {
+        Loop = true, Rate = 5, Duration = 1, Emitter = Emitter.Fountain(6, 0.12f), Speed = (1.8f, 2.3f), Gravity = -0.01f, Lifetime = (9, 11),
+        Look = ParticleLook.Puff, Size = (4, 5.5f), SizeOverLife = Curve.Linear((0, 0.08f), (0.3f, 0.55f), (1, 1)), Spin = (5, 20),
+        Color = Toxic.Shade(0.85f), ColorOverLife = new((0, Color.White.WithAlpha(0)), (0.08f, Color.White), (0.7f, Color.White),
+            (1, Color.White.WithAlpha(0))),
+        Glows = true, MaxParticles = 70,
+    };
+
     static Sprite Gas => field ??= Sprite.FromSvg("Gas", $"""
         <svg viewBox="0 0 240 160">{string.Concat(Enumerable.Range(0, 60).Select(i =>
             $"<circle cx='{i * 47 % 240}' cy='{42 + i * 29 % 85}' r='{14 + i * 7 % 19}' fill='#8CF04A' opacity='0.16'/>"))}</svg>
@@ -68,7 +82,8 @@ static class Ending
 
     static Sprite BedtimePicture => field ??= Bedtime.Icon(size: 768, pitch: 14, yaw: -6);
 
-    public static void Add(MainScene_UICanvas hud)
+    /// <param name="wayOut">What leads out of the house to the burrow, from the computer upstairs that gives the task.</param>
+    public static void Add(MainScene_UICanvas hud, params SceneObject[] wayOut)
     {
         var sequence = RectTransform.Create("EndSequence");
         sequence.Image("Gas", Gas).At(0, 0, 2600, 1730);
@@ -84,5 +99,10 @@ static class Ending
         var valve = lid.Offers("Gas the Burrow (Hold)", "burrow-hatch").Since(LandStory.SeekRevenge);
         (valve.requireHold, valve.holdDuration) = (true, 1.5f);
         valve.OnInteract.Wire(hatch.Gas);
+
+        lid.Child("Leak", at: new(1.9f, 1.55f, -0.05f)).AddParticles(playOnEnable: true, Leak).Since(LandStory.SeekRevenge);
+        // The last task stays on after the ending, into free play, and these are outlined only while the burrow waits.
+        if (SaveSystem.HasGlobalKey(StorySkip.HatchGassedKey)) return;
+        foreach (var way in wayOut) valve.OnInteract.Enables(way.GoalOf(LandStory.SeekRevenge), enabled: false);
     }
 }

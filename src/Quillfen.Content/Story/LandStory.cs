@@ -35,16 +35,16 @@ static class LandStory
         AddDoormat(story, hud);
         Letter.Add(story, player, hud);
         TunnelMouth.Add(story);
-        RifleRack.Add(story);
+        var backDoor = RifleRack.Add(story);
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
-        // Outlined again while more are ground, since the player comes back to it from the yard.
+        // Outlined again while more are ground, whenever the player comes back to it from the yard with one in hand.
         grinder.Object.GoalOf(UseGrinder);
-        grinder.Object.GoalOf(EarnMoney);
+        grinder.Object.GoalOf(EarnMoney, whileHolding: true);
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);
         story.quests[^1].Invoke.Calls(story.Object.Add<SteamAchievements>().UnlockSeekRevenge);
-        Ending.Add(hud);
+        Ending.Add(hud, wayOut: [Farmhouse.Treads, backDoor]);
         Blueprints.Add();
         StopSigns.Add();
     }

@@ -19,7 +19,8 @@ static class RifleRack
     static readonly Model Casing = new("Back Door", m => m
         .MirrorX(m => m.Block(DarkWood, (0.12f, 2.5f, 0.05f), (0.98f, 0, 0.025f))).Block(DarkWood, (2.08f, 0.14f, 0.05f), (0, 2.44f, 0.025f)));
 
-    public static void Add(QuestLine story)
+    /// <returns>The back door, which is the way out to the burrow as well.</returns>
+    public static SceneObject Add(QuestLine story)
     {
         var rifle = Farmhouse.RifleRack.Add(Rack.Name).Show(Rack, shadows: false)
             .Child("Dad's Rifle").Solid((1.5f, 0.7f, 0.3f), (0, 0, 0.15f), trigger: true);
@@ -27,8 +28,10 @@ static class RifleRack
         rifle.GoalOf(LandStory.GrabRifle);
         // The rack hangs on the kitchen's back wall, and whoever comes home along the trail walks into the wall behind it: the back
         // door, where the trail ends, is outlined beside it as the way in.
-        Farmhouse.BackDoor.Add(Casing.Name).Show(Casing, shadows: false).GoalOf(LandStory.GrabRifle);
+        var backDoor = Farmhouse.BackDoor.Add(Casing.Name).Show(Casing, shadows: false);
+        backDoor.GoalOf(LandStory.GrabRifle);
         rifle.Offers("Take Rifle", "dads-rifle").During(LandStory.GrabRifle).OnInteract.Calls(story.ProgressQuest, LandStory.GrabRifle);
         story.From(LandStory.CatchHamster, taken => taken.Hides(rifle));
+        return backDoor;
     }
 }

@@ -41,6 +41,10 @@ static class Story
         /// <summary>Outlines it, through walls too, for as long as the quest is the active one.</summary>
         public OutlineHighlight GoalOf(string questId) => thing.AddOutline().Off().During(questId);
 
+        /// <summary>As <see cref="GoalOf(SceneObject, string)"/>, and only while this player holds a hamster, or only while none.</summary>
+        public void GoalOf(string questId, bool whileHolding) => thing.Add<OutlineWhileHolding>(hands =>
+            (hands.outline, hands.whileHolding) = (thing.AddOutline().Off(), whileHolding)).Off().During(questId);
+
         /// <summary>Bold enough to stand out against the yellow kitchen, and across the land.</summary>
         public OutlineHighlight AddOutline() => thing.Add<OutlineHighlight>(line => (line.Color, line.Width) = (Color.Hex(0xFFA800), 5));
 

@@ -149,6 +149,27 @@ public sealed class StoryTests
     }
 
     [Fact]
+    public void WhileMoreAreGroundTheHamstersAreOutlinedWhileTheHandsAreEmptyAndTheGrinderWhileOneIsHeld()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest("grind-a-few-hamsters")).Pass(0.5f);
+        // Whether any hamster, standing or downed, is outlined, whether every one is, and whether the grinder is.
+        bool[] Outlined(Seat seat) => seat.Get(() =>
+        {
+            var hamsters = Herd.Living.Select(hamster => hamster.Object).Concat(Herd.Downed.Select(body => body.Object))
+                .Select(hamster => hamster.GetAll<OutlineHighlight>().Any(line => line.Enabled)).ToArray();
+            return (bool[])[hamsters.Any(outlined => outlined), hamsters.All(outlined => outlined),
+                Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == "Meat Grinder" && line.Enabled)];
+        });
+
+        Assert.Equal([true, true, false], Outlined(game));
+        Assert.Equal([true, true, false], Outlined(game.DartHamster().Pass(0.5f)));
+        Assert.Equal([false, false, true], Outlined(game.PickUpHamster().Pass(0.5f)));
+        Assert.Equal([true, true, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
+    }
+
+    /// <summary>The computer is upstairs, and once it has been used the stairs lead back down, to the burrow.</summary>
+    [Fact]
     public void TheStairsAreOutlinedWhileTheComputerUpstairsIsTheTask()
     {
         using var room = new Room();
@@ -160,7 +181,29 @@ public sealed class StoryTests
         game.WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
             .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2);
         game.Pass(1);
-        Assert.Equal((StorySkip.FinalQuestId, false, false), (ActiveQuest(game), StairsOutlined(), ComputerOutlined()));
+        Assert.Equal((StorySkip.FinalQuestId, true, false), (ActiveQuest(game), StairsOutlined(), ComputerOutlined()));
+    }
+
+    /// <summary>
+    /// The last task is given upstairs, far from the burrow: the way down and out is outlined, and the tanks by the hatch give off a
+    /// column of gas, until the burrow is gassed. The task stays on into free play, and none of it with it.
+    /// </summary>
+    [Fact]
+    public void TheWayOutToTheBurrowIsShownUntilItIsGassed()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+        bool[] Shown(Seat seat) => seat.Get(() => (bool[])
+        [
+            .. ((string[])["Stairs", "Back Door"]).Select(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)),
+            Scenes.FindAll<ParticleSystem>().Any(leak => leak.Object.Name == "Leak" && leak.IsEmitting),
+        ]);
+
+        Assert.Equal([true, true, true], Shown(game));
+        game.StandBeside("Burrow Hatch").Choose("Gas the Burrow").UntilSeen("Free Play", seconds: 30).Click("Free Play").Pass(1);
+        Assert.Equal([false, false, false], Shown(game));
+        game = game.QuitAndContinue().Pass(0.5f);
+        Assert.Equal((StorySkip.FinalQuestId, false), (ActiveQuest(game), Shown(game).Any(shown => shown)));
     }
 
     [Fact]
