@@ -3,6 +3,7 @@ using BuildingSystem.Voxel;
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Devices;
+using Quillfen.Economy;
 using Quillfen.Game.Tests.Soak;
 using Quillfen.Hamsters;
 using Quillfen.Minigames;
@@ -11,8 +12,9 @@ using Quillfen.Net;
 namespace Quillfen.Game.Tests.Net;
 
 /// <summary>
-/// A modified guest works the land's own things, the waves, the blocks and what hangs on them, the kerb step, the arena, the
-/// booth and the sink, from high above the farm where it could reach none of them, and nothing of the host's world changes.
+/// A modified guest works the land's own things, the waves and their demons, the blocks and what hangs on them, the kerb step, the
+/// arena, the booth, the sink and the shrine, from high above the farm where it could reach none of them, or flies its drone there,
+/// and nothing of the host's world changes.
 /// </summary>
 public sealed class HostileGuestLandTests
 {
@@ -66,6 +68,22 @@ public sealed class HostileGuestLandTests
         ("pulls the sink's plug", () => NetworkPissSinks.Instance!.RequestEmpty(Scenes.Find<PissSink>()!.GetNetworkId())),
         ("asks the shrine's first question", () => Waves.CmdRequestTryShowFirstTimePrompt()),
         ("offers a forged hamster at the shrine with empty hands", () => NetworkShrine.Instance!.CmdOfferVazazid(Forged, 1)),
+        ("asks for the whole world on and on", () => NetworkBlockWorld.Instance!.CmdRequestSnapshot()),
+    ];
+
+    static WaveDefenseManager Manager => Scenes.Find<WaveDefenseManager>()!;
+    static IEnumerable<NetworkWaveEnemy> Puppets => Scenes.FindAll<NetworkWaveEnemy>().Where(wrapper => wrapper.EnemyInstance.IsAlive);
+    static void Fly(Vector3 to) => NetworkDrones.Instance!.CmdUpdatePose(PlayerInfo.LocalInstance!.NetId, to, Quaternion.Identity, true);
+
+    /// <summary>Each runs on a guest with a shotgun's blast, a bought drone and a hamster that the host counted into its hands.</summary>
+    static readonly (string Attack, Action Send)[] Armed =
+    [
+        ("blasts the demons from high above", () =>
+        {
+            foreach (var puppet in Puppets) puppet.RequestDamage(PlayerShotgun.BlastDamage);
+        }),
+        ("flies its drone high above the farm, out of its box", () => Fly(Aloft)),
+        ("offers the hamster in its hands at the shrine from high above", () => NetworkShrine.Instance!.CmdOfferVazazid(new() { Name = "Held" }, 1)),
     ];
 
     [Fact]
@@ -89,8 +107,60 @@ public sealed class HostileGuestLandTests
         // One refusal a second for each command, however often it was sent.
         var refusals = host.Logged.Skip(lines).Count(entry => entry.Message.StartsWith("[Network] Refused"));
         Assert.InRange(refusals, FromAfar.Length, 2 * (FromAfar.Length + 2));
+        Assert.Contains(host.Logged.Skip(lines), entry => entry.Message.StartsWith("[Network] Refused CmdRequestSnapshot"));
         Assert.True(host.Get(() => NetworkVazazidRacing.Instance!.OccupantNetId == 0), "the booth was claimed from afar");
     }
+
+    [Fact]
+    public void A_guest_far_from_them_hurts_no_demon_flies_no_drone_out_of_its_box_and_offers_nothing_but_close_by_does_all_three()
+    {
+        using var room = Room.Open(Saves.StoryFinished, guests: 1);
+        foreach (var seat in room.Seats) seat.ExpectError("[WaveEquipmentHandler]");
+        var host = room.Host.Do(() => InventorySync.Instance!.MarkSpecialPurchaseComplete(PurchaseThis.DroneKey)).Pass(0.3f);
+        // The guest's own drone, parked on its table, is taken away: only what the rows send says where it flies.
+        var guest = room.Guest.Until(() => FPVDroneController.LocalInstance.IsAlive, seconds: 3)
+            .Do(() => FPVDroneController.LocalInstance.Live!.Object.Destroy()).GiveHamster("Held");
+        // The demons stand still where they rise, and outlast the blasts that would reach them.
+        host.Do(() =>
+        {
+            SaveSystem.SetGlobalInt(Manager.firstTimePromptKey, 1);
+            Manager.OnEnemySpawned.AddListener(demon =>
+            {
+                demon!.Get<WaveDefenseEnemy>()!.Enabled = false;
+                var health = demon.Get<VazazidHealthRevised>()!;
+                health._maxHealth = 1_000;
+                health.SetHealth(1_000);
+            });
+            Manager.StartWave();
+        });
+        var prey = guest.Until(() => Puppets.Count() == 2, seconds: 5).Get(() => Puppets.First().NetId);
+        NetworkWaveEnemy Prey() => Puppets.First(puppet => puppet.NetId == prey);
+
+        Assert.Empty(GuestAttacks.Changes(host, guest, Armed, Fought, times: 20, prepare: seat => seat.TeleportTo(Aloft).Pass(0.3f)));
+
+        guest.StandBeside(() => Prey().EnemyInstance!).Pass(0.3f).Do(() => Prey().RequestDamage(PlayerShotgun.BlastDamage))
+            .Do(() => Fly(OverTheFort))
+            .StandBeside("Altar").Pass(0.3f).Do(() => NetworkShrine.Instance!.CmdOfferVazazid(new() { Name = "Held" }, 1)).Pass(0.5f);
+        var facts = host.Get(Fought);
+        Assert.Equal($"{PlayerShotgun.BlastDamage}", facts["demons hurt"]);
+        Assert.Contains($"{OverTheFort}", facts["drones"]);
+        Assert.StartsWith("1 offered", facts["shrine"]);
+        Assert.Equal("False", facts["hands"]);
+    }
+
+    /// <summary>Inside the drone's box, as every honest pose is.</summary>
+    static Vector3 OverTheFort => Saves.FortCorner + new Vector3(0, 3, 0);
+
+    /// <summary>What the demons have lost, where each player's drone flies, the shrine's offerings, and whether the guest's hands hold a hamster.</summary>
+    static Dictionary<string, string> Fought() => new()
+    {
+        ["demons hurt"] = string.Join(" ", Manager.GetActiveEnemies().Select(demon => demon.Get<IHealth>()!)
+            .Where(health => health.CurrentHealth < health.MaxHealth).Select(health => health.MaxHealth - health.CurrentHealth).Order()),
+        ["drones"] = string.Join(", ", Scenes.FindAll<PlayerInfo>().Select(player => $"{player.FlownFrom}")),
+        ["shrine"] = $"{NetworkShrine.Instance!.OfferingCount} offered, by {NetworkShrine.Instance.OfferingPlayerNetId}",
+        ["hands"] = string.Join(", ", Scenes.FindAll<PlayerInfo>().Where(player => !player.Owner!.IsLocal)
+            .Select(player => HamsterValidator.HasInHands(player.Owner!))),
+    };
 
     [Fact]
     public void A_guest_within_reach_places_no_more_cells_a_second_than_the_quickest_drags_of_the_hammer()

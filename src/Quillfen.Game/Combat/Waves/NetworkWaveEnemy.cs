@@ -65,9 +65,11 @@ public sealed partial class NetworkWaveEnemy : NetworkComponent
 
     [Command(NeedsOwner = false, Check = nameof(MayHit))] public partial void RequestDamage(float damage);
 
-    // No more than a blast of the shotgun, the only weapon a guest turns on them, and no quicker than it fires.
+    // No more than a blast of the shotgun, the only weapon a guest turns on them, no farther than it reaches and no quicker than it fires.
     bool MayHit(Connection sender, float damage) =>
-        PeerValidator.IsValidAmount(damage, most: PlayerShotgun.BlastDamage) && _health.IsAlive && _blows.TryTake(sender);
+        PeerValidator.IsValidAmount(damage, most: PlayerShotgun.BlastDamage) && _health.IsAlive
+        && _localEnemyInstance.Live is { } enemy && PeerValidator.IsWithinReach(sender, enemy.Transform.Position, PlayerShotgun.Reach)
+        && _blows.TryTake(sender);
 
     void HandleRequestDamage(float damage) => _health.Live?.TakeDamage(damage);
 

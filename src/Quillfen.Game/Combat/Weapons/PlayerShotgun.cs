@@ -14,7 +14,12 @@ public sealed partial class PlayerShotgun : Component
     /// <summary>Blasts that may reach the host within one delay, as the network bunches them.</summary>
     public const int MostBlastsInDelay = 2;
 
-    public float blastRadius = 4f, range = 30f, damage = BlastDamage, shotDelay = BlastDelay;
+    public const float Range = 30f, BlastRadius = 4f;
+
+    /// <summary>How far from the eye a blast touches a demon: the aim ray, the sphere at its end, and the demon's own size.</summary>
+    public const float Reach = Range + BlastRadius + 1f;
+
+    public float blastRadius = BlastRadius, range = Range, damage = BlastDamage, shotDelay = BlastDelay;
     public LayerMask raycastLayers, blastTargetLayers;
     public ParticleSystem? shotParticles;
     [Stored] internal SceneEvent _onShot = new();

@@ -44,6 +44,14 @@ public sealed partial class FPVDroneController
     /// <summary>The down action, or the crouch where the scene's name for it is bound to nothing.</summary>
     string DownKeybind => !PlatformManager.UseTouchInput && !Controls.HasKeybind(downKeybindName) ? "CROUCH" : downKeybindName;
 
+    /// <summary>Whether the drone could be at <paramref name="place"/>: inside its box, which it never leaves, give or take a metre.</summary>
+    public bool StaysInBox(Vector3 place)
+    {
+        const float Leeway = 1f;
+        var (off, half) = (Vector3.Abs(place - boundaryCenter), boundarySize / 2 + new Vector3(Leeway));
+        return off.X <= half.X && off.Y <= half.Y && off.Z <= half.Z;
+    }
+
     void CheckBounds()
     {
         const float AtTheEdge = 0.01f;

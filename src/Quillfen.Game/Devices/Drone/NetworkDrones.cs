@@ -60,10 +60,18 @@ public sealed partial class NetworkDrones : KeptNetworkSingleton<NetworkDrones>
         if (RequireServer() && PoseIndex(ownerNetId) is >= 0 and var index) _poses.RemoveAt(index);
     }
 
-    /// <summary>Nobody moves another player's drone, and nobody has one before the world has bought it.</summary>
+    /// <summary>
+    /// Nobody moves another player's drone, nobody has one before the world has bought it, and nobody flies it out of its box: where
+    /// it is, its pilot reaches.
+    /// </summary>
     bool MayFly(Connection sender, uint ownerNetId, Vector3 position, Quaternion rotation) =>
         sender.Player.Live?.NetId == ownerNetId && PeerValidator.IsValidPose(position, rotation)
-        && (InventorySync.Instance.Live is not { } economy || economy.HasSpecialPurchase(PurchaseThis.DroneKey));
+        && (InventorySync.Instance.Live is not { } economy || economy.HasSpecialPurchase(PurchaseThis.DroneKey))
+        && DroneTemplate.Live?.StaysInBox(position) == true;
+
+    /// <summary>The drone on the shop's drone table, whose box every copy shares.</summary>
+    static FPVDroneController? DroneTemplate =>
+        PurchaseThis.Instance.Live?.FPVDroneTable.Live?.GetInChildren<FPVDroneController>(includeInactive: true);
 
     void HandleCmdUpdatePose(uint ownerNetId, Vector3 position, Quaternion rotation, bool visible, Connection sender)
     {
@@ -104,8 +112,7 @@ public sealed partial class NetworkDrones : KeptNetworkSingleton<NetworkDrones>
             return _visuals[ownerNetId] = own;
         }
 
-        var template = droneVisualPrefab.Live
-            ?? PurchaseThis.Instance.Live?.FPVDroneTable.Live?.GetInChildren<FPVDroneController>(includeInactive: true)?.Object;
+        var template = droneVisualPrefab.Live ?? DroneTemplate.Live?.Object;
         if (template is null) return null;
 
         // The copy stays asleep under its staging object until it knows that it is somebody else's.
