@@ -1,6 +1,7 @@
 using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Playtest;
 

@@ -3,6 +3,7 @@ using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Playtest;
 

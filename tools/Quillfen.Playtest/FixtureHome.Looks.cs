@@ -1,7 +1,7 @@
 using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Factory;
-using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Playtest;
 

@@ -1,6 +1,7 @@
 using BuildingSystem.Voxel;
 using Quillfen.Content;
 using Quillfen.Economy;
+using Quillfen.Player;
 
 namespace Quillfen.Playtest;
 
@@ -15,7 +16,7 @@ public static partial class FixtureHome
 
     /// <summary>The devices' yard, with a hamster that carries twins in hand before the DNA analyzer, to feed it and watch.</summary>
     static Yard ByTheAnalyzer => new(Devices.Save, Devices.Build, Seconds: 1, Play: seat => seat
-        .GiveHamster(traits: Hamsters.VazazidTrait.Twins).StandBeside(() => Seat.Placed("DNA Analyzer")[0]).Pass(0.3f));
+        .GiveHamster(traits: VazazidTrait.Twins).StandBeside(() => Seat.Placed("DNA Analyzer")[0]).Pass(0.3f));
 
     static Yard HammerStack => new(() => Saves.StoryFinished, () =>
     {

@@ -1,8 +1,9 @@
 using Quillfen.Hamsters;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 using static Quillfen.Content.Palette;
-using static Quillfen.Hamsters.VazazidTrait;
+using static Quillfen.Player.VazazidTrait;
 
 namespace Quillfen.Content;
 

@@ -18,17 +18,10 @@ public sealed partial class AreaOrderTests
     ];
 
     /// <summary>
-    /// The uses against the order that stood when it was written down: a file, and the higher areas that it names. Mend one and take
-    /// it out; add none.
+    /// The uses against the order that stood when it was written down, as a file and the higher areas that it names: each has been
+    /// mended and taken out. Add none.
     /// </summary>
-    static readonly string[] Exceptions =
-    [
-        "Player/Interaction/InteractionHandler.Hands.cs: Hamsters",
-        "Player/Interaction/Kinds/VazazidRequiredInteractable.cs: Hamsters",
-        "Player/Items/EquipmentManager.Models.cs: Hamsters",
-        "Player/Items/EquipmentManager.Saving.cs: Hamsters",
-        "Player/Items/EquipmentManager.cs: Hamsters",
-    ];
+    static readonly string[] Exceptions = [];
 
     static readonly string Game = Path.Combine(FindRepository(), "src", "Quillfen.Game");
 

@@ -3,6 +3,7 @@ using Quillfen.Devices;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 using Quillfen.World;
 
 namespace Quillfen.Game.Tests.Devices;

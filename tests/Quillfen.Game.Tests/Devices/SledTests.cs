@@ -2,6 +2,7 @@ using Quillfen.Devices;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Devices;
 

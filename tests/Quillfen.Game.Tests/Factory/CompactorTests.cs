@@ -2,7 +2,6 @@ using BuildingSystem;
 using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Factory;
-using Quillfen.Hamsters;
 using Quillfen.Player;
 using static Quillfen.Factory.ContraptionRevised;
 

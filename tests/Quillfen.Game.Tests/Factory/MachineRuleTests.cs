@@ -1,5 +1,5 @@
 using Quillfen.Factory;
-using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Factory;
 

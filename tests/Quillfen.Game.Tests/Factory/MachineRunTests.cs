@@ -2,7 +2,6 @@ using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Economy;
 using Quillfen.Factory;
-using Quillfen.Hamsters;
 using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Factory;

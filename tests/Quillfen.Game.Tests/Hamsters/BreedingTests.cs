@@ -1,5 +1,6 @@
 using Quillfen.Hamsters;
-using static Quillfen.Hamsters.VazazidTrait;
+using Quillfen.Player;
+using static Quillfen.Player.VazazidTrait;
 
 namespace Quillfen.Game.Tests.Hamsters;
 

@@ -1,5 +1,6 @@
 using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 using static Quillfen.Game.Tests.Hamsters.WildHamsterTests;
 using static Quillfen.Playtest.Herd;
 

@@ -2,7 +2,7 @@ using Quillfen.Content;
 using Quillfen.Hamsters;
 using Quillfen.Player;
 using Quillfen.World;
-using static Quillfen.Hamsters.VazazidTrait;
+using static Quillfen.Player.VazazidTrait;
 
 namespace Quillfen.Game.Tests.Hamsters;
 

@@ -1,3 +1,4 @@
+using Quillfen.Player;
 using System.Runtime.CompilerServices;
 using Quillfen.Combat;
 using Quillfen.Core;

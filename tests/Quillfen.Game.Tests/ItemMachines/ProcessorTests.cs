@@ -2,7 +2,7 @@ using Ostrake.Items;
 using Ostrake.Machines;
 using Ostrake.Tubes;
 using Quillfen.Content;
-using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.ItemMachines;
 

@@ -2,7 +2,7 @@ using Ostrake.Machines;
 using Ostrake.Tubes;
 using Ostrake.Tubes.Accessories;
 using Quillfen.Content;
-using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.ItemMachines;
 

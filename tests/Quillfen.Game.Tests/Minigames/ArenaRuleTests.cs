@@ -1,5 +1,5 @@
-using Quillfen.Hamsters;
 using Quillfen.Minigames;
+using Quillfen.Player;
 using static Quillfen.Minigames.NetworkGladiatorBattle;
 
 namespace Quillfen.Game.Tests.Minigames;

@@ -8,6 +8,7 @@ using Quillfen.Game.Tests.Soak;
 using Quillfen.Hamsters;
 using Quillfen.Minigames;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Net;
 

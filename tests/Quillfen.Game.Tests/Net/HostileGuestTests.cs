@@ -1,3 +1,4 @@
+using Quillfen.Player;
 using System.Reflection;
 using Quillfen.Economy;
 using Quillfen.Factory;

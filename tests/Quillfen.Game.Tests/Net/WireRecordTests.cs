@@ -5,6 +5,7 @@ using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Minigames;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Net;
 

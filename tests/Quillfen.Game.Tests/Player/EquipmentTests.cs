@@ -1,5 +1,4 @@
 using Quillfen.Combat;
-using Quillfen.Hamsters;
 using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Player;
@@ -42,6 +41,15 @@ public sealed class EquipmentTests
         Assert.True(game.Get(() => OwnHands.IsHoldingOtherItem("Shotgun") && Scenes.Find<PlayerShotgun>() is not null));
         Assert.Equal(HeldItem.Vazazid, game.Do(() => OwnHands.RestorePreviousEquipment()).Held);
         Assert.Equal(HeldItem.Rifle, game.Do(() => OwnHands.TakeVazazid()).Do(() => OwnHands.RestorePreviousEquipment()).Held);
+    }
+
+    [Fact]
+    public void Hands_given_a_hamster_when_there_is_none_to_give_back_hold_a_new_wild_one()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.WithHands().Do(() => OwnHands.GiveVazazid());
+        Assert.Equal(HeldItem.Vazazid, game.Held);
+        Assert.True(game.Get(() => OwnHands.HeldGenome is { IsDefault: false, Name.Length: > 0 }));
     }
 
     [Fact]

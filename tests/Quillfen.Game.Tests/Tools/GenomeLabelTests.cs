@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Hamsters;
+using Quillfen.Player;
 using Quillfen.Tools;
 
 namespace Quillfen.Game.Tests.Tools;

@@ -2,7 +2,7 @@ using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Factory;
-using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Game.Tests.Tubes;
 

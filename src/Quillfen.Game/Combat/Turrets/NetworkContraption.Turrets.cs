@@ -1,5 +1,6 @@
 using Quillfen.Combat;
 using Quillfen.Hamsters;
+using Quillfen.Player;
 using TurretSystem;
 
 namespace Quillfen.Factory;

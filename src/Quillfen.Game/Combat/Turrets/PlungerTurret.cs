@@ -1,7 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Factory;
-using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Combat;
 

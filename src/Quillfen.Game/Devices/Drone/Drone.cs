@@ -3,6 +3,7 @@ using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Devices;
 

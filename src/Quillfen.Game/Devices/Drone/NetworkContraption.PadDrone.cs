@@ -1,5 +1,6 @@
 using Quillfen.Devices;
 using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Factory;
 

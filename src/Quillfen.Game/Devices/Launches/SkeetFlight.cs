@@ -1,6 +1,6 @@
 using Quillfen.Economy;
 using Quillfen.Factory;
-using Quillfen.Hamsters;
+using Quillfen.Player;
 using Quillfen.World;
 
 namespace Quillfen.Devices;

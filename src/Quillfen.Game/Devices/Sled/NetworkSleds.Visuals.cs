@@ -1,6 +1,6 @@
 using Quillfen.Core;
-using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Devices;
 

@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Devices;
 

@@ -1,4 +1,5 @@
 using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Quillfen.Devices;
 

@@ -1,5 +1,4 @@
 using Quillfen.Core;
-using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
 

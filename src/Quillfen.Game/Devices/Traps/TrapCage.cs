@@ -1,6 +1,7 @@
 using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Devices;
 

@@ -3,8 +3,8 @@ using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Factory;
-using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Ostrake.Machines;
 

@@ -1,6 +1,6 @@
 using Ostrake.Items;
 using Ostrake.Machines;
-using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Ostrake.Tubes.Accessories;
 

@@ -1,4 +1,4 @@
-using Quillfen.Hamsters;
+using Quillfen.Player;
 
 namespace Ostrake.Tubes;
 

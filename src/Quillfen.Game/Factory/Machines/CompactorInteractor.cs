@@ -1,7 +1,6 @@
 using Ostrake.Tubes;
 using Quillfen.Core;
 using Quillfen.Economy;
-using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.UI;

@@ -1,5 +1,5 @@
 using Quillfen.Economy;
-using Quillfen.Hamsters;
+using Quillfen.Player;
 using Quillfen.World;
 
 namespace Quillfen.Factory;

@@ -1,4 +1,5 @@
 using Quillfen.Net;
+using Quillfen.Player;
 using static Quillfen.Hamsters.VazazidDepression;
 
 namespace Quillfen.Hamsters;

@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
 

@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Hamsters;
 
 /// <summary>Puts foam on the mouths of a pen's rabid occupants, on every screen.</summary>

@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Hamsters;
 
 /// <summary>The networked stand-in through which a guest's pen asks the host, and the host's pen tells the guests of a kill.</summary>

@@ -1,3 +1,4 @@
+using Quillfen.Player;
 using Quillfen.UI;
 
 namespace Quillfen.Hamsters;

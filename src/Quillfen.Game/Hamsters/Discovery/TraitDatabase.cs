@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Hamsters;
 
 /// <summary>What the genetics log says about each trait.</summary>

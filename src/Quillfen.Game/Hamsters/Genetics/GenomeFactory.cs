@@ -1,5 +1,6 @@
 using Quillfen.Core;
-using static Quillfen.Hamsters.VazazidGenome;
+using Quillfen.Player;
+using static Quillfen.Player.VazazidGenome;
 
 namespace Quillfen.Hamsters;
 
@@ -22,6 +23,9 @@ public static class GenomeFactory
         VazazidTrait.Twins, VazazidTrait.Juicy, VazazidTrait.Nocturnal, VazazidTrait.Cannibal, VazazidTrait.Runty,
         VazazidTrait.DownSyndrome, VazazidTrait.DenseBones,
     ];
+
+    [StartHook(StartPhase.Registration)]
+    static void FillEmptyHands() => EquipmentManager.WildGenome = GenerateWild;
 
     /// <summary>No hamster.</summary>
     public static VazazidGenome Empty => default;

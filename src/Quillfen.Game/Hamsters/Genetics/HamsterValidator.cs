@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Hamsters;
 
 /// <summary>

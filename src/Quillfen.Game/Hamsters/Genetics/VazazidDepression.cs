@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Hamsters;
 
 /// <summary>The one trait that life gives a hamster. It is never inherited, and only a lobotomy ends it.</summary>

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
 

@@ -1,3 +1,4 @@
+using Quillfen.Player;
 using System.Diagnostics.CodeAnalysis;
 using Quillfen.Core;
 using Quillfen.Net;

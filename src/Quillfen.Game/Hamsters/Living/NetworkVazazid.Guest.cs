@@ -1,3 +1,5 @@
+using Quillfen.Player;
+
 namespace Quillfen.Hamsters;
 
 // A guest's side: the puppet, and then the body that it leaves.

@@ -1,4 +1,5 @@
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
 

@@ -1,5 +1,6 @@
 using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Minigames;
 

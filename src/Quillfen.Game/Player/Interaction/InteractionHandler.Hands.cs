@@ -1,5 +1,3 @@
-using Quillfen.Hamsters;
-
 namespace Quillfen.Player;
 
 // The front of the equipment manager, which adds the time of day. At night every request ends with the bat and torch.

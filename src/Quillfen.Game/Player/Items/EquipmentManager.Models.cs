@@ -1,5 +1,3 @@
-using Quillfen.Hamsters;
-
 namespace Quillfen.Player;
 
 // Which object stands for which item, and showing one of them.
@@ -66,7 +64,7 @@ public sealed partial class EquipmentManager
         _otherItemName = other?.itemName ?? "";
         _lastHeldItem = item is HeldItem.Vazazid or HeldItem.BatAndTorch || other is not null ? item : HeldItem.Rifle;
 
-        if (item == HeldItem.Vazazid && HeldGenome.IsDefault) HeldGenome = GenomeFactory.GenerateWild();
+        if (item == HeldItem.Vazazid && HeldGenome.IsDefault) HeldGenome = WildGenome();
         ShowOnly(_lastHeldItem switch
         {
             HeldItem.Vazazid => deadVazazidModel,

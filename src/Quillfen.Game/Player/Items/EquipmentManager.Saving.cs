@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using Quillfen.Core;
-using Quillfen.Hamsters;
 
 namespace Quillfen.Player;
 

@@ -1,5 +1,3 @@
-using Quillfen.Hamsters;
-
 namespace Quillfen.Player;
 
 /// <summary>An item that is held by name and has no <see cref="HeldItemData"/>.</summary>
@@ -36,6 +34,9 @@ public sealed partial class EquipmentManager : Component
 
     /// <summary>It stays while the hamster is put away, for the night or for a tool.</summary>
     public VazazidGenome HeldGenome { get; private set; }
+
+    /// <summary>A new wild hamster's genome, for one that comes into the hands with none. The hamsters answer from the start.</summary>
+    public static Func<VazazidGenome> WildGenome { get; set; } = null!;
 
     /// <summary>
     /// Out of sight behind another item, or while the hands are hidden, and still in them: it comes back when that item is put away,

@@ -1,5 +1,5 @@
 using Quillfen.Economy;
-using Quillfen.Hamsters;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.World;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.UI;

@@ -4,7 +4,6 @@ using BuildingSystem;
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Economy;
-using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
 using Quillfen.World;

@@ -1,3 +1,4 @@
+using Quillfen.Player;
 using System.Globalization;
 using System.Text;
 using Quillfen.Hamsters;

@@ -1,5 +1,5 @@
-using Quillfen.Hamsters;
 using Quillfen.Net;
+using Quillfen.Player;
 
 namespace Quillfen.Factory;
 

@@ -1,5 +1,4 @@
 using Ostrake.Tubes;
-using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
 using static Quillfen.Factory.ContraptionRevised;

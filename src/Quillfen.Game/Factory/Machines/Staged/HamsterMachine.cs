@@ -1,7 +1,7 @@
+using Quillfen.Player;
 using System.Runtime.CompilerServices;
 using Quillfen.Core;
 using Quillfen.Economy;
-using Quillfen.Hamsters;
 using Quillfen.Net;
 
 namespace Quillfen.Factory;

@@ -1,5 +1,3 @@
-using Quillfen.Hamsters;
-
 namespace Quillfen.Player;
 
 /// <summary>Takes the hamster out of the player's hands, or hands one out. It remembers the last one it took.</summary>

@@ -1,4 +1,4 @@
-namespace Quillfen.Hamsters;
+namespace Quillfen.Player;
 
 /// <summary>What sets a hamster apart beyond its stats. The values go into saves and over the wire.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Quillfen.Hamsters;
+namespace Quillfen.Player;
 
 /// <summary>
 /// The heredity of one hamster, copied whole wherever it goes. The default stands for "no hamster". The fields' names go into saves
