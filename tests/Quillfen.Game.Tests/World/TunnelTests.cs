@@ -47,31 +47,43 @@ public sealed class TunnelTests
 
     /// <summary>
     /// A newcomer holds W from the foot of the ladder and steers only by the screen: towards the farthest open way within the
-    /// middle of the view, turning no faster than a hand on a mouse. They get to the ladder out without being held up by a wall and
-    /// without ever heading back.
+    /// middle of the view, turning no faster than a hand on a mouse. One keeps steering; others, as most do, look up only every few
+    /// seconds, turn to about where the way goes on, a little to one side of it, and walk on as they face without steering in
+    /// between. Each gets to the ladder out without being held up by a wall, a board or a cage, and without ever heading back.
     /// </summary>
-    [Fact]
-    public void Holding_W_and_steering_by_the_screen_walks_from_ladder_to_ladder_in_under_two_minutes()
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, 10f)]
+    [InlineData(3f, -10f)]
+    public void Holding_W_and_steering_by_the_screen_walks_from_ladder_to_ladder_in_under_two_minutes(float looksEvery, float misjudged)
     {
         using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
         var game = room.Host.Pass(0.5f);
         var began = game.Get(() => Time.UnscaledNow);
-        game.KeyDown(KeyCode.W).Until(() => WalksOn(began) || Time.UnscaledNow - began > 150, seconds: 160).KeyUp(KeyCode.W);
+        game.Do(() => (_walk, _aim) = (default, (began, 0)));
+        game.KeyDown(KeyCode.W).Until(() => WalksOn(began, looksEvery, misjudged) || Time.UnscaledNow - began > 150, seconds: 160)
+            .KeyUp(KeyCode.W);
 
         var (took, farthest, backwards, heldUp) = game.Get(() => (Time.UnscaledNow - began, _walk.Farthest, _walk.Backwards, _walk.HeldUp));
         Assert.True(farthest >= Burrow.Length - 4, $"After {took:0} s they were only {farthest} m along, and held up for {heldUp:0.0} s.");
         Assert.True(backwards < 4, $"They headed {backwards} m back the way they came.");
         Assert.True(heldUp < 3, $"Walls held them up for {heldUp:0.0} s of the {took:0} s.");
         Assert.InRange(took, 0, 120);
-        game.UntilSeen("Exit (F)").Press(KeyCode.F).Until(() => Scenes.Active.Index == GameScenes.MainScene);
+        game.LookAt("Way Out").UntilSeen("Exit (F)").Press(KeyCode.F).Until(() => Scenes.Active.Index == GameScenes.MainScene);
     }
 
     static (int Farthest, int Backwards, float HeldUp) _walk;
 
+    /// <summary>When the walker next looks up, and the heading they then chose.</summary>
+    static (float LooksAt, float Heading) _aim;
+
     /// <summary>One frame of the walk; true at the foot of the ladder out.</summary>
-    static bool WalksOn(float began)
+    static bool WalksOn(float began, float looksEvery, float misjudged)
     {
-        SteerTowardsTheOpenWay();
+        var heading = PlayerViewCamera.Instance!.Transform.EulerAngles.Y;
+        if (Time.UnscaledNow >= _aim.LooksAt) _aim = (Time.UnscaledNow + looksEvery, heading + OpenWay() + misjudged);
+        TurnBy(Maths.DeltaAngle(heading, _aim.Heading));
+
         var legs = PlayerCharacterController.Instance!;
         var metres = MetresAlong(legs.Transform.Position);
         _walk = (Math.Max(_walk.Farthest, metres), Math.Max(_walk.Backwards, _walk.Farthest - metres), _walk.HeldUp);
@@ -79,8 +91,8 @@ public sealed class TunnelTests
         return Vector3.Distance(legs.Transform.Position.Flat, Burrow.Exit.Position.Flat) < 1.6f;
     }
 
-    /// <summary>One frame of a hand on the mouse: turns, at most 120° a second, to the longest clear line at eye height on screen.</summary>
-    static void SteerTowardsTheOpenWay()
+    /// <summary>How far to turn, in degrees, to face the longest clear line at eye height within the middle of the view.</summary>
+    static float OpenWay()
     {
         var view = PlayerViewCamera.Instance!;
         var (eye, best, longest) = (view.Transform.Position, 0f, 0f);
@@ -92,7 +104,14 @@ public sealed class TunnelTests
             var reach = Physics.Raycast(eye, look, out var hit, 40, Opaque, Triggers.Ignore) ? hit.Distance : 40;
             if (reach > longest + 0.5f) (best, longest) = (degrees, reach);
         }
-        var turn = new Vector2(Maths.Clamp(best, -120 * Time.Delta, 120 * Time.Delta), view.CurrentVerticalAngle);
+        return best;
+    }
+
+    /// <summary>One frame of a hand on the mouse, which turns at most 120° a second.</summary>
+    static void TurnBy(float degrees)
+    {
+        var view = PlayerViewCamera.Instance!;
+        var turn = new Vector2(Maths.Clamp(degrees, -120 * Time.Delta, 120 * Time.Delta), view.CurrentVerticalAngle);
         Input.Post(InputEvent.Pointer(Input.MousePosition, turn / view.RotationSpeed / Input.MouseAxisPerPixel));
     }
 

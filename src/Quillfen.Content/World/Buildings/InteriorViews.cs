@@ -19,8 +19,8 @@ static class InteriorViews
     [Gallery(Scene = "Apartments")] static CameraPose DormDoor() => Look(new(-1.2f, 1.62f, 1.8f), new(2, 1.2f, -2));
     [Gallery(Scene = "Tunnels")] static CameraPose Passage() => InBurrow(36);
     [Gallery(Scene = "Tunnels")] static CameraPose Pocket() => InBurrow(131);
-    [Gallery(Scene = "Tunnels")] static CameraPose Bend() => AlongTo(Burrow.Marks[20] - 7, Burrow.Marks[20]);
-    [Gallery(Scene = "Tunnels")] static CameraPose BendBack() => AlongTo(Burrow.Marks[20] + 6, Burrow.Marks[20]);
+    [Gallery(Scene = "Tunnels")] static CameraPose Arrow() => AlongTo(Burrow.Marks[^3] - 7, Burrow.Marks[^3]);
+    [Gallery(Scene = "Tunnels")] static CameraPose ArrowBack() => AlongTo(Burrow.Marks[^3] + 6, Burrow.Marks[^3]);
     [Gallery(Scene = "Tunnels")] static CameraPose Depths() => InBurrow(208);
     [Gallery(Scene = "Tunnels")] static CameraPose Chamber() => InBurrow(277);
     [Gallery(Scene = "Tunnels")] static CameraPose WayOut() => InBurrow(293);

@@ -57,6 +57,9 @@ static partial class Burrow
             // Each pocket has one at its far end, where the way on leaves it, unless the last stands a step or two before that.
             var pocket = Array.Find(Stops, stop => stop + PocketReach > from + 2 && stop + PocketReach < to);
             if (pocket > 0) to = pocket + PocketReach;
+            // Nor is one staked among what the family dropped a step before a stop: it stands a little before that, or just after.
+            var dropped = Array.Find(Stops, stop => Math.Abs(to - (stop - 1)) <= 1);
+            if (dropped > 0) to = dropped - 3 > from ? dropped - 3 : dropped + 1;
             if (to >= ChamberMiddle - ChamberHalf) return [.. marks];
             marks.Add(to);
             from = to;
@@ -80,14 +83,15 @@ static partial class Burrow
     public static Spot[] Arrows => field ??= Array.ConvertAll(Marks, at => Staked(at).Spot);
 
     /// <summary>
-    /// Staked at the foot of the wall that the passage bends away from, where it is seen longest; at a stop, across from the
-    /// notice board, which would hide it, and from what the family dropped. <c>Side</c> is -1 for the left wall and 1 for the right.
+    /// Staked at the foot of the wall that the passage bends away from, where it is seen longest, at stops too: the notice boards
+    /// stand back in their pockets, and an arrow on the other wall would be turned to point the other way round.
+    /// <c>Side</c> is -1 for the left wall and 1 for the right.
     /// </summary>
     static (Spot Spot, int Side) Staked(int at)
     {
         // The way ahead goes out of sight past the wall on the other side from where it bends.
         var ahead = Quaternion.Inverse(Along(at).Rotation) * (Along(at + 8).Position - Along(at).Position);
-        var side = Stops.Any(stop => at - stop is > -3 and <= PocketReach) ? -1 : ahead.X > 0 ? -1 : 1;
+        var side = ahead.X > 0 ? -1 : 1;
         // Where a pocket opens the wall falls away, and an arrow at its foot would be out of sight round the corner.
         var stake = Along(at) with { Position = Along(at).Offset(side * MathF.Min(ByTheWallOf(at, 0.05f), 1.4f), 0, 0) };
         return (stake with { Yaw = stake.Yaw - side * Slant }, side);

@@ -19,13 +19,15 @@ static partial class Burrow
 
     public static Spot Start => new(Along(4).Position + Vector3.Up * 0.1f, Along(4).Yaw);
 
-    /// <summary>For a page or a scrawl: the middle of a board 1.2 m square just past each trigger, facing whoever comes.</summary>
+    /// <summary>
+    /// For a page or a scrawl: the middle of a board 1.2 m square just past each trigger, back in its pocket beyond the line of the
+    /// wall and turned to whoever comes, so that one who walks on along that wall passes it by.
+    /// </summary>
     public static Spot[] Notices =>
-        Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(Bore(stop + 2).X - 1, 1.35f, 0), Along(stop + 2).Yaw + 215));
+        Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(0.76f * Bore(stop + 2).X, 1.35f, 0), Along(stop + 2).Yaw + 240));
 
     /// <summary>
-    /// Where the family's things lie at each stop: a step before it, by the wall of its notice board, clear of the arrows that
-    /// stand across from the board past the stop and of those staked at the bends before it.
+    /// Where the family's things lie at each stop: a step before it, by the wall of its notice board, where no arrow is staked.
     /// </summary>
     public static Spot[] Dropped => Array.ConvertAll(Stops, stop => Along(stop) with { Position = Along(stop).Offset(DroppedAt(stop)) });
 
@@ -83,11 +85,12 @@ static partial class Burrow
         var (line, at, yaw) = (new Spot[Length + 1], Vector3.Zero, 0f);
         for (var i = 0; i <= Length; i++)
         {
-            // It runs straight and level at both ends. It is laid out by how far it turns in each metre, never 3°, so that one who
-            // walks on and steers by eye meets no wall; and it never swings square to where it began, so it never comes back on itself.
+            // It runs straight and level at both ends, and in between it bends one way only, never so fast that one who walks on for
+            // a few steps without steering meets the wall, nor so far that it swings square to where it began. A passage that bent
+            // back and forth put the next bend's wall before whoever came out of the last, and its arrows pointed now left, now right.
             var wander = Maths.Clamp01((i - 4) / 12f) * Maths.Clamp01((ChamberMiddle - ChamberHalf - 4 - i) / 14f);
             line[i] = new(at, yaw);
-            yaw += wander * (2.2f * MathF.Cos(i / 16f) + 0.7f * MathF.Sin(i / 6f + 1));
+            yaw -= wander * (0.34f + 0.12f * MathF.Sin(i / 23f));
             at = line[i].Offset(0, wander * (0.13f * MathF.Sin(i / 8f) - 0.06f), 1);
         }
         return line;
@@ -98,7 +101,8 @@ static partial class Burrow
     {
         var pocket = Stops.Max(stop => Swell(metres - stop - 1, 6));
         var chamber = MathF.Sqrt(Swell(metres - ChamberMiddle, ChamberHalf));
-        return new Vector2(1.7f + 0.1f * MathF.Sin(metres / 3.1f), 2.7f) + new Vector2(1, 0.6f) * pocket + new Vector2(6, 3.9f) * chamber;
+        return new Vector2(1.7f + 0.1f * MathF.Sin(metres / 3.1f), 2.7f) + new Vector2(1.5f, 0.6f) * pocket
+            + new Vector2(6, 3.9f) * chamber;
 
         static float Swell(float distance, float reach) => Maths.SmoothStep(1, 0, MathF.Abs(distance) / reach);
     }
