@@ -1,9 +1,18 @@
 using Quillfen;
 using Quillfen.Content;
 
+// In pieces, as the log file is written: some errors come back every half second on purpose, and a line made for each was garbage.
+var console = new Lock();
 Log.Written += entry =>
 {
-    if (entry.Level >= LogLevel.Error) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+    if (entry.Level < LogLevel.Error) return;
+    lock (console)
+    {
+        Console.Error.Write('[');
+        Console.Error.Write(entry.Level == LogLevel.Error ? nameof(LogLevel.Error) : nameof(LogLevel.Exception));
+        Console.Error.Write("] ");
+        Console.Error.WriteLine(entry.Message);
+    }
 };
 
 // The game reads only its switches, never the environment. A switch that was typed comes later, and wins.

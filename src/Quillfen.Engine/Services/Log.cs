@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quillfen.Engine;
 
 public enum LogLevel { Log, Warning, Error, Exception }
@@ -15,6 +17,17 @@ public static class Log
     public static void Info(string message) => Write(new(LogLevel.Log, message, ""));
     public static void Warning(string message) => Write(new(LogLevel.Warning, message, ""));
     public static void Error(string message) => Write(new(LogLevel.Error, message, StackTraceOf(message)));
+
+    /// <summary>
+    /// An error put together from values. The same words as before take the string that they had then, so that an error that comes
+    /// back every half second with the same state, as some do on purpose, makes no garbage.
+    /// </summary>
+    public static void Error(ref DefaultInterpolatedStringHandler message)
+    {
+        var text = Known(message.Text) ?? message.ToString();
+        message.Clear();
+        Error(text);
+    }
 
     public static void Exception(Exception exception, EngineObject? source = null)
     {
@@ -62,6 +75,14 @@ public static class Log
     const int RememberedTraces = 256;
     static readonly Dictionary<string, string> TraceOf = [];
     static readonly Lock TracesLock = new();
+
+    static string? Known(ReadOnlySpan<char> message)
+    {
+        lock (TracesLock)
+        {
+            return TraceOf.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(message, out var known, out _) ? known : null;
+        }
+    }
 
     static string StackTraceOf(string message)
     {

@@ -29,7 +29,7 @@ public sealed class WaveEquipmentHandler : Component
             _pollTimer -= Time.Delta;
             if (_pollTimer > 0f) return;
             _pollTimer = pollInterval;
-            Log.Error("[WaveEquipmentHandler] ██ POLL ENFORCE ██ Re-equipping shotgun: \"" + shotgunItemName + "\"");
+            Log.Error($"[WaveEquipmentHandler] ██ POLL ENFORCE ██ Re-equipping shotgun: \"{shotgunItemName}\"");
             EquipShotgun();
         }
         else if (_wasInWave)
