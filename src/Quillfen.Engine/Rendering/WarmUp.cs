@@ -25,7 +25,29 @@ public sealed class WarmUp : Component
     /// <summary>The next picture of the main camera rehearses shaders, and must be drawn even behind a cover.</summary>
     internal static bool IsRehearsalDue => _rehearsals > 0;
 
-    protected override void Wake() => Enabled = Runtime.Display.HasGraphics;
+    protected override void Wake()
+    {
+        Enabled = Runtime.Display.HasGraphics;
+        if (!Enabled) return;
+
+        // The scene is whole by now, and the rest of it wakes on this thread: its meshes start building on the other cores meanwhile,
+        // and the first start finishes whatever they have not reached.
+        NoteNewObjects();
+        if (_unbuilt.Count > 0) BuildAhead([.. _unbuilt]);
+    }
+
+    /// <summary>A fill that fails leaves its mesh empty, and is heard of on the main thread as one there would be.</summary>
+    static void BuildAhead(Mesh[] meshes) => Background.Run(() =>
+    {
+        try
+        {
+            Mesh.BuildAll(meshes);
+        }
+        catch (Exception failure)
+        {
+            Background.MainThread.Post(static failure => Log.Exception((Exception)failure!), failure);
+        }
+    });
 
     protected override void Start() => CatchUp();
 

@@ -13,7 +13,10 @@ public static partial class Scenes
 {
     static readonly SortedDictionary<int, (Scene Scene, Action Build)> Known = [];
     static readonly List<SceneObject> RootList = [];
-    static (Home Home, List<SceneObject> Roots)? _construction;
+
+    // A model's mesh may be filled on another core, and be made of a template that it builds there: what that thread builds is its
+    // own, and the objects that the main thread makes meanwhile stay in the scene.
+    [ThreadStatic] static (Home Home, List<SceneObject> Roots)? _construction;
     static SceneLoad? _pending;
 
     /// <summary>The old scene's objects are gone.</summary>

@@ -20,6 +20,25 @@ public class LifecycleTests
     });
 
     [Fact]
+    public void A_template_built_on_another_thread_leaves_what_the_main_thread_makes_meanwhile_in_the_scene() => Sandbox.Run(() =>
+    {
+        using SemaphoreSlim building = new(0), made = new(0);
+        var elsewhere = Task.Run(() => SceneObject.Template("ghost", root =>
+        {
+            building.Release();
+            made.Wait();
+            root.Child("part");
+        }));
+        building.Wait();
+        var here = new SceneObject("here");
+        made.Release();
+
+        Assert.Equal("part", Assert.Single(elsewhere.Result.Transform.Children.ToArray()).Object.Name);
+        Assert.Same(here, Scenes.FindNamed("here"));
+        here.KeepAcrossLoads();
+    });
+
+    [Fact]
     public void Instantiating_wakes_inside_the_call_with_pose_and_parent_set_and_no_update_that_frame() => Sandbox.Run(() =>
     {
         var parent = new SceneObject("parent").Transform;
