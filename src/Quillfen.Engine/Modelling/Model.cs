@@ -54,16 +54,23 @@ public sealed class Model(string name, Action<Modeller> recipe, Material? materi
     /// <summary>
     /// Its picture on a clear ground, painted when first drawn. The turn is the viewer's: pitch, then yaw from the front.
     /// </summary>
-    public Sprite Icon(int size = 128, float pitch = 20, float yaw = 30) =>
-        new(name, new(size), () => IconPainter.Paint(new Modeller().Add(this).Corners, size, IconPainter.ToView(pitch, yaw)));
+    /// <remarks>A model may be made of templates, which are built on the main thread; the painting itself can be done on any.</remarks>
+    public Sprite Icon(int size = 128, float pitch = 20, float yaw = 30) => Sprite.Gathered(name, new(size), () =>
+    {
+        var corners = new Modeller().Add(this);
+        return () => IconPainter.Paint(corners.Corners, size, IconPainter.ToView(pitch, yaw));
+    });
 
     /// <summary>Icons that share one framing, so that what stands still in the models stands still from picture to picture.</summary>
     public static Sprite[] FlipBook(IReadOnlyList<Model> poses, int size, float pitch = 20, float yaw = 30)
     {
         var view = IconPainter.ToView(pitch, yaw);
         var framing = new Lazy<Bounds>(() => IconPainter.Framing(poses.Aggregate(new Modeller(), (m, pose) => m.Add(pose)).Corners, view));
-        return [.. poses.Select(pose => new Sprite(pose.Name, new(size), () =>
-            IconPainter.Paint(new Modeller().Add(pose).Corners, size, view, framing.Value)))];
+        return [.. poses.Select(pose => Sprite.Gathered(pose.Name, new(size), () =>
+        {
+            var (corners, bounds) = (new Modeller().Add(pose), framing.Value);
+            return () => IconPainter.Paint(corners.Corners, size, view, bounds);
+        }))];
     }
 
     static Mesh Once(ref Mesh? made, Mesh mesh) => Interlocked.CompareExchange(ref made, mesh, null) ?? mesh;

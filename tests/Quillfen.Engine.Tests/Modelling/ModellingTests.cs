@@ -90,4 +90,23 @@ public class ModellingTests
         Assert.True(icon[24, 8] is { R: 0, B: > 150, A: 255 });
         Assert.Equal(0, icon[0, 0].A);
     });
+
+    [Fact]
+    public void Icons_of_models_made_of_templates_build_them_where_gathered_and_are_painted_on_any_thread() => Sandbox.Run(() =>
+    {
+        // A machine's stills are made so: a template must never be built off the main thread, which owns the scene being built.
+        var builtOn = new List<int>();
+        Model Still(Color color) => new($"Still {color}", m => m.Add(SceneObject.Template("Sign", root =>
+        {
+            builtOn.Add(Environment.CurrentManagedThreadId);
+            root.Show(new Model("Board", board => board.Box(color, 1)));
+        })));
+        var stills = Model.FlipBook([Still(Color.Red), Still(Color.Blue)], 32, pitch: 0, yaw: 0);
+
+        Assert.All(stills, still => Assert.True(still.GatherHere()));
+        var icons = Task.WhenAll(stills.Select(still => Task.Run(() => still.Texture))).Result;
+        Assert.Equal([Environment.CurrentManagedThreadId, Environment.CurrentManagedThreadId], builtOn);
+        Assert.True(icons[0][16, 16] is { R: > 150, B: 0, A: 255 });
+        Assert.True(icons[1][16, 16] is { R: 0, B: > 150, A: 255 });
+    });
 }

@@ -7,6 +7,9 @@ sealed class CanvasBatcher
 {
     const float InvisibleAlpha = 0.5f / 255;
 
+    // Pictures that this sheet shows for the first time, gathered anew at each rebuild.
+    static readonly List<Sprite> Unpainted = [];
+
     readonly List<CanvasBatch> _batches = [];
     int _count;
 
@@ -15,6 +18,7 @@ sealed class CanvasBatcher
     /// <param name="flat">The sheet is only ever seen straight on.</param>
     public void Rebuild(ReadOnlySpan<CanvasPart> parts, bool flat)
     {
+        PaintSideBySide(parts);
         _count = 0;
         foreach (ref readonly var part in parts)
         {
@@ -30,12 +34,45 @@ sealed class CanvasBatcher
         foreach (var batch in Batches) batch.Finish();
     }
 
+    /// <summary>
+    /// A picture that is painted when it is first drawn, such as a model's icon, takes a good part of a frame: a catalogue page or a
+    /// HUD that shows several for the first time has them painted on the processor's cores at once, instead of one after another here.
+    /// What each is made of is gathered here first. One that fails is heard of as it is drawn.
+    /// </summary>
+    static void PaintSideBySide(ReadOnlySpan<CanvasPart> parts)
+    {
+        foreach (ref readonly var part in parts)
+            if (IsSeen(part) && part.Graphic is Image { Sprite.Live: { IsPainted: false } sprite } && !Unpainted.Contains(sprite))
+                Unpainted.Add(sprite);
+        if (Unpainted.Count > 1)
+        {
+            Unpainted.RemoveAll(static sprite => !sprite.GatherHere());
+            Parallel.ForEach(Unpainted, static sprite => TryPaint(sprite));
+        }
+        Unpainted.Clear();
+
+        static void TryPaint(Sprite sprite)
+        {
+            try
+            {
+                _ = sprite.Texture;
+            }
+            catch (Exception)
+            {
+                // Kept by the sprite, and thrown again where it is drawn.
+            }
+        }
+    }
+
+    static bool IsSeen(in CanvasPart part) =>
+        part.Role != PartRole.Hidden && part.Alpha >= InvisibleAlpha
+        && (part.Role != PartRole.Shown || part.Graphic.Tint.A * part.Alpha * part.Graphic.Color.A >= InvisibleAlpha);
+
     void Add(in CanvasPart part, bool flat)
     {
         var graphic = part.Graphic;
         var tint = graphic.Tint with { A = graphic.Tint.A * part.Alpha };
-        if (part.Role == PartRole.Hidden || part.Alpha < InvisibleAlpha) return;
-        if (part.Role == PartRole.Shown && tint.A * graphic.Color.A < InvisibleAlpha) return;
+        if (!IsSeen(part)) return;
 
         graphic.Placed.Update(part, tint);
         if (graphic.Placed.Mesh.IsEmpty) return;

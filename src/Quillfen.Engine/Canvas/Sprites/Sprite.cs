@@ -5,6 +5,12 @@ public sealed class Sprite : Asset
 {
     readonly Lazy<Texture> _texture;
 
+    // For a picture that must first gather on the main thread what it is made of, such as a model that builds a template: what gathers
+    // it, whether it has, and the painting that it handed back, which may then run on any thread.
+    readonly Func<Func<Texture>>? _gather;
+    Func<Texture>? _painting;
+    bool _gathered;
+
     /// <summary>The whole of a texture.</summary>
     public Sprite(Texture texture) : this(texture, new Rect(0, 0, texture.Width, texture.Height)) { }
 
@@ -17,6 +23,18 @@ public sealed class Sprite : Asset
 
     /// <summary>A picture of a known size that is costly to make, such as an icon rendered from a model.</summary>
     public Sprite(string name, Vector2 size, Func<Texture> paint) => (Name, Size, _texture) = (name, size, new(paint));
+
+    Sprite(string name, Vector2 size, Func<Func<Texture>> gather)
+    {
+        (Name, Size, _gather) = (name, size, gather);
+        _texture = new(() => (Interlocked.Exchange(ref _painting, null) ?? gather())());
+    }
+
+    /// <summary>
+    /// A picture whose making starts on the main thread and may end on any: <paramref name="gather"/> reads what it is made of, and hands
+    /// back the painting, which reads nothing else.
+    /// </summary>
+    internal static Sprite Gathered(string name, Vector2 size, Func<Func<Texture>> gather) => new(name, size, gather);
 
     /// <summary>In pixels as authored; a smooth SVG is painted with more.</summary>
     public Vector2 Size { get; }
@@ -31,13 +49,33 @@ public sealed class Sprite : Asset
 
     public Texture Texture => _texture.Value;
 
+    /// <summary>Whether its picture is there, or is still to be painted when it is first asked for.</summary>
+    internal bool IsPainted => _texture.IsValueCreated;
+
+    /// <summary>On the main thread, does what must be done there before the picture can be painted on another.</summary>
+    /// <returns>False if that failed, which is thrown again where the picture is asked for.</returns>
+    internal bool GatherHere()
+    {
+        if (_gather is null || _gathered || _texture.IsValueCreated) return true;
+        try
+        {
+            _painting = _gather();
+            _gathered = true;
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
     /// <summary>
     /// Starts painting on another thread, for a costly picture that is soon to be shown; the first to draw it waits for the rest.
     /// A game without a window, which nobody watches, stays lazy.
     /// </summary>
     public Sprite PaintAhead()
     {
-        if (Runtime.Display.HasGraphics && !_texture.IsValueCreated) Background.Run(() => _ = _texture.Value);
+        if (Runtime.Display.HasGraphics && !_texture.IsValueCreated && GatherHere()) Background.Run(() => _ = _texture.Value);
         return this;
     }
 

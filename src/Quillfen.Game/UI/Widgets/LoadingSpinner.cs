@@ -22,7 +22,7 @@ public sealed class LoadingSpinner : Component
     // A loading screen is hidden and shown again, and its routines end with each hiding.
     protected override void OnEnable()
     {
-        if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, Rng.Pick(spinners).frames));
+        if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, PaintAhead(Rng.Pick(spinners).frames)));
         if (loadingText.IsAlive) _typing = StartRoutine(TypeText(loadingText));
     }
 
@@ -36,6 +36,17 @@ public sealed class LoadingSpinner : Component
         if (!IsActiveAndEnabled || !loadingText.IsAlive) return;
         _typing?.Stop();
         _typing = StartRoutine(TypeText(loadingText));
+    }
+
+    /// <summary>
+    /// Each frame is a machine painted from its model, which takes the main thread a good part of a frame: they are all painted on the
+    /// other cores as the screen shows, so that a new stage need not wait for its picture while a scene is being built.
+    /// </summary>
+    static List<Sprite> PaintAhead(List<Sprite> frames)
+    {
+        for (var i = 0; i < frames.Count; i++)
+            if (i == 0 || frames[i] != frames[i - 1]) frames[i].PaintAhead();
+        return frames;
     }
 
     IEnumerator<Wait> PlaySpinner(Image image, List<Sprite> frames)
