@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Quillfen.Combat;
 using Quillfen.Core;
 using Quillfen.Devices;
@@ -99,6 +100,9 @@ static class Stowaway
         ReportSince(long.Parse(Environment.GetEnvironmentVariable(LaunchedAt)!), prefix + "start_to_menu");
         // The main thread has done all of the start, so its own clock is the start's work.
         Bench.Report(prefix + "start_to_menu_cpu", ThreadClock.Seconds(), "s");
+        // Of that, what the main thread spent compiling methods that were not compiled ahead of time.
+        Bench.Report(prefix + "start_to_menu_jit", JitInfo.GetCompilationTime(currentThread: true).TotalSeconds, "s");
+        Bench.Report(prefix + "start_to_menu_jit_methods", JitInfo.GetCompiledMethodCount(currentThread: true), "methods");
 
         if (ScreenReader.Texts().Contains("Set Volume")) await Click("Next");
         await Click("Play Button");
@@ -110,7 +114,7 @@ static class Stowaway
         }
         Log.Written += Listen;
         var clicked = await Click($"{MainMenu_Canvas.CardName(1)}/Load Save Button");
-        var clickedCpu = ThreadClock.Seconds();
+        var (clickedCpu, clickedJit) = (ThreadClock.Seconds(), JitInfo.GetCompilationTime(currentThread: true));
         while (Scenes.Active.Index == GameScenes.MainMenu) await Task.Yield();
         ReportSince(clicked, prefix + "continue_scene");
         var (scene, sceneFrame) = (Stopwatch.GetTimestamp(), Time.FrameCount);
@@ -122,6 +126,7 @@ static class Stowaway
         ReportSince(save, prefix + "continue_fade");
         ReportSince(clicked, prefix + "continue_to_play");
         Bench.Report(prefix + "continue_to_play_cpu", ThreadClock.Seconds() - clickedCpu, "s");
+        Bench.Report(prefix + "continue_to_play_jit", (JitInfo.GetCompilationTime(currentThread: true) - clickedJit).TotalSeconds, "s");
         Log.Written -= Listen;
         if (saveSplit is not null) Console.WriteLine(saveSplit);
     }
