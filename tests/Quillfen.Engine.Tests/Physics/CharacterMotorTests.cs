@@ -153,6 +153,31 @@ public class CharacterMotorTests
         Assert.Equal(1, walker.Feet.Y, 0.02f);
     });
 
+    /// <summary>
+    /// A deck a little too high to step onto, with a sloped flight up to it: whoever walks at it slantwise beside the flight slides
+    /// along the deck's edge and up the flight, from either side and at any frame rate.
+    /// </summary>
+    [Fact]
+    public void It_slides_along_a_high_edge_onto_the_steps_beside_it() => Sandbox.Run(() =>
+    {
+        Of(Ground(40));
+        Box(new(0, 0.225f, 3), new(14, 0.45f, 6));
+        var rise = MathF.Atan2(0.45f, 1.1f) * 180 / MathF.PI;
+        Box(new(0, 0.225f - 0.1f * MathF.Cos(rise * MathF.PI / 180), -0.55f), new(3, 0.2f, MathF.Sqrt(0.45f * 0.45f + 1.1f * 1.1f)),
+            new(-rise, 0, 0));
+
+        foreach (var frameTime in FrameTimes)
+        foreach (var side in (float[])[-1, 1])
+        foreach (var heading in (float[])[20, 30, 45])
+        {
+            var walker = Walker.At(new(side * 3, 0, -2.5f));
+            walker.Walk(Quaternion.Euler(0, -side * heading, 0) * Vector3.Forward * 5, 1.5f, frameTime);
+            Assert.True(walker.Feet.Y > 0.44f && walker.Feet.Z > 0.5f,
+                $"Caught at {walker.Feet}, {heading} degrees from the {(side < 0 ? "left" : "right")}, {frameTime} s frames.");
+            walker.Object.DestroyNow();
+        }
+    });
+
     [Fact]
     public void It_stands_by_an_edge_but_slides_off_from_farther_out_on_a_rail_or_a_worktop() => Sandbox.Run(() =>
     {

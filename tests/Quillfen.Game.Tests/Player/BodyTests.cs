@@ -23,6 +23,17 @@ public class BodyTests
 
     static void Block(string name, Vector3 at, Vector3 size) => new Spot(Yard + at).Add(name).Add<BoxCollider>(box => box.Size = size);
 
+    /// <summary>Walks into something from a spot in the house's own frame until the prompt shows, lets go, and presses L.</summary>
+    static (Seat Game, Vector3 Caught, Vector3 Freed) CaughtAndFreed(Room room, Vector3 inHouse, float heading)
+    {
+        var game = room.Host.Pass(1);
+        game.TeleportTo(game.Get(() => Farmhouse.Origin + inHouse), heading).Pass(0.3f).KeyDown(KeyCode.W).Pass(4.5f);
+        Assert.True(game.Get(() => Scenes.FindNamed("Stuck Message Text", includeInactive: true)!.ActiveSelf), "not prompted");
+
+        var caught = game.KeyUp(KeyCode.W).Pass(0.5f).Position;
+        return (game, caught, game.Press(KeyCode.L).Pass(1f).Position);
+    }
+
     [Fact]
     public void Each_pace_covers_its_distance_and_exhaustion_locks_the_sprint()
     {
@@ -143,28 +154,73 @@ public class BodyTests
     }
 
     /// <summary>
-    /// Caught on the porch's railing from above, which frees them into the yard; and on the deck's edge beside the post at the foot of
-    /// the steps, with the house wall ahead, which frees them to one side.
+    /// Caught on the porch's railing from above, which frees them into the yard; and against the deck's edge from the yard, with the
+    /// house wall ahead, which frees them to one side.
     /// </summary>
     [Theory]
     [InlineData(3.5f, -2.5f, 180f, true)]
-    [InlineData(4.9f, -3.3f, 45f, false)]
+    [InlineData(2f, -3.45f, 0f, false)]
     public void The_unstuck_key_puts_a_player_caught_on_the_porch_on_open_ground(float x, float z, float heading, bool straightOn)
     {
         using var room = Room.Open(Saves.StoryFinished);
-        var game = room.Host.Pass(1);
-        var at = game.Get(() => Farmhouse.Origin + new Vector3(x, 0.1f, z));
-        game.TeleportTo(at, heading).Pass(0.3f).KeyDown(KeyCode.W).Pass(4.5f);
-        Assert.True(game.Get(() => Scenes.FindNamed("Stuck Message Text", includeInactive: true)!.ActiveSelf), "not prompted");
-
-        var caught = game.KeyUp(KeyCode.W).Pass(0.5f).Position;
-        var freed = game.Press(KeyCode.L).Pass(1f).Position;
+        var (game, caught, freed) = CaughtAndFreed(room, new(x, 0.1f, z), heading);
         Assert.InRange(Vector3.Distance(caught.Flat, freed.Flat), 4f, 6f);
         Assert.InRange(freed.Y - caught.Y, -1f, 0.6f);
         var way = Quaternion.Euler(0, heading, 0) * Vector3.Forward;
         Assert.True(Vector3.Dot(way, (freed - caught).Flat.Normalized) > (straightOn ? 0.9f : -0.1f),
             $"sent back from {caught} to {freed}");
         Assert.True(Vector3.Distance(freed, game.Hold(KeyCode.W, 1f).Position) > 3f, $"caught again at {freed}");
+    }
+
+    /// <summary>
+    /// Holding W straight at where they mean to go, as a newcomer does, rarely square to what is in the way: from the yard beside the
+    /// porch steps to the front door, where the deck's edge is too high to step onto and the body slides along it, past the post and up
+    /// the steps; in at the back door and past the kitchen table to the hall; through doorways off their middle, downstairs and up.
+    /// In the house's own frame, and on the floor of the storey given.
+    /// </summary>
+    [Theory]
+    [InlineData(3.5f, -6f, 7f, 0f, -0.45f)]
+    [InlineData(4.8f, -5.5f, 6.6f, 0f, -0.45f)]
+    [InlineData(10.5f, -6f, 7f, 0f, -0.45f)]
+    [InlineData(9.1f, -3.9f, 7.4f, 0f, -0.45f)]
+    [InlineData(2.2f, 12.6f, 6.8f, 5f, -0.45f)]
+    [InlineData(9f, 2.5f, 6f, 7.5f, 0f)]
+    [InlineData(7f, 0.8f, 3f, 3.2f, 0f)]
+    [InlineData(12.6f, 2.5f, 13.5f, 6.5f, 3.3f)]
+    public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
+        float floor)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        var (start, goal) = game.Get(() =>
+            (Farmhouse.Origin + new Vector3(x, floor + 0.05f, z), Farmhouse.Origin + new Vector3(toX, floor, toZ)));
+        var heading = MathF.Atan2(goal.X - start.X, goal.Z - start.Z) * 180 / MathF.PI;
+        game.TeleportTo(start with { Y = MathF.Max(start.Y, game.Get(() => Ground.HeightAt(start.X, start.Z)) + 0.05f) }, heading)
+            .Pass(0.3f).KeyDown(KeyCode.W);
+
+        var closest = float.MaxValue;
+        for (var step = 0; step < 30 && closest > 0.8f; step++) closest = MathF.Min(closest, (game.Pass(0.1f).Position - goal).Flat.Length());
+        Assert.True(closest <= 0.8f, $"caught at {game.Position - game.Get(() => Farmhouse.Origin)}, {closest:0.00} m short");
+    }
+
+    /// <summary>
+    /// Pressed against a porch post, the kitchen table, the wall beside a doorway and the study's desk: L puts them on the same floor,
+    /// well clear of where they were caught and in plain sight of it, not through a wall into the next room or out of an upstairs
+    /// window.
+    /// </summary>
+    [Theory]
+    [InlineData(2.8f, -2.3f, 0f, 180f)]
+    [InlineData(6.1f, 6.6f, 0f, 0f)]
+    [InlineData(5.2f, 4.4f, 0f, 0f)]
+    [InlineData(12.65f, 0.6f, 3.3f, 100f)]
+    public void The_unstuck_key_frees_a_player_into_plain_sight(float x, float z, float floor, float heading)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var (game, caught, freed) = CaughtAndFreed(room, new(x, floor + 0.05f, z), heading);
+        Assert.InRange(Vector3.Distance(caught.Flat, freed.Flat), 1.4f, 6f);
+        Assert.InRange(freed.Y - caught.Y, -0.6f, 0.6f);
+        Assert.False(game.Get(() => Physics.Linecast(caught + Vector3.Up * 1.5f, freed + Vector3.Up * 1.5f, out _,
+            LayerMask.Raycastable & ~LayerMask.Of(Layers.Player), Triggers.Ignore)), $"put out of sight, from {caught} to {freed}");
     }
 
     [Fact]

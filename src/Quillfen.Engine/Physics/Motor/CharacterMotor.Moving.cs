@@ -13,7 +13,9 @@ public sealed partial class CharacterMotor
     /// <summary>How a move ended.</summary>
     /// <param name="Obstacle">The last thing that stopped the move or turned it aside, if <paramref name="Blocked"/>.</param>
     /// <param name="TimeLeft">What is left of a fall that ended on the ground.</param>
-    readonly record struct Outcome(Vector3 Feet, Vector3 Velocity, bool Blocked, MotorHit Obstacle, float TimeLeft = 0);
+    /// <param name="FirstWall">The first thing that turned the move aside, which may differ from the last in a corner.</param>
+    readonly record struct Outcome(Vector3 Feet, Vector3 Velocity, bool Blocked, MotorHit Obstacle, float TimeLeft = 0,
+        MotorHit FirstWall = default);
 
     void Move(float deltaTime)
     {
@@ -54,6 +56,11 @@ public sealed partial class CharacterMotor
             if (outcome.Blocked && edge > 0 && edge < MaxStepHeight) TryStepUp(edge, MaxStepHeight, level, time, ref outcome);
             if (outcome.Blocked && StepHeightOnto(outcome.Obstacle.Collider) is var tall && tall > MaxStepHeight)
                 TryStepUp(tall, tall, level, time, ref outcome);
+
+            // In the corner of a wall and a low step, as beside a flight of steps, lifted feet going the way that was asked meet the
+            // wall's top; along the wall they go up the step, as anyone who walks into that corner means to.
+            if (outcome.Blocked) TryStepUpAlong(outcome.FirstWall.Normal, level, time, ref outcome);
+            if (outcome.Blocked) TryStepUpAlong(outcome.Obstacle.Normal, level, time, ref outcome);
         }
 
         var feet = outcome.Feet;
@@ -85,11 +92,25 @@ public sealed partial class CharacterMotor
         if (ground.IsStableOnGround && ground.GroundPoint.Y - from <= highest + Surroundings.Skin) best = over with { Feet = feet };
     }
 
+    /// <summary>
+    /// Steps up a whole stride along a wall, if that gets onto something higher: in a corner of two walls it does nothing. A shorter
+    /// step, as a glancing push or a fast frame makes, would end with the feet still over the side of the step, where nobody stands.
+    /// </summary>
+    void TryStepUpAlong(Vector3 wall, Vector3 velocity, float time, ref Outcome best)
+    {
+        var along = velocity.ProjectOnPlane(wall.Flat.Normalized);
+        if (along.LengthSquared() < 0.01f * velocity.LengthSquared()) return;
+
+        var (stepped, speed) = (best, velocity.Length());
+        TryStepUp(MaxStepHeight, MaxStepHeight, along.Normalized * speed, MathF.Max(time, Stride / speed), ref stepped);
+        if (stepped.Feet.Y > best.Feet.Y + TouchDistance) best = stepped;
+    }
+
     /// <summary>Moves for a time, sliding along what is in the way. On the ground, slopes are followed and all else is a wall.</summary>
     Outcome Slide(Vector3 feet, Vector3 wish, float time, Vector3? ground, bool mayLand = false)
     {
         Span<Vector3> walls = stackalloc Vector3[MostBumps];
-        var (wallCount, obstacle) = (0, default(MotorHit));
+        var (wallCount, obstacle, first) = (0, default(MotorHit), default(MotorHit));
         var velocity = Deflect(wish, [], ground);
         for (var bumps = 0; bumps < MostBumps; bumps++)
         {
@@ -106,10 +127,14 @@ public sealed partial class CharacterMotor
                 return new(feet, velocity.Flat, true, hit, time);
 
             if (ground is not null && IsWalkable(hit.Normal)) ground = hit.Normal;
-            else (walls[wallCount++], obstacle) = (hit.Normal, hit);
+            else
+            {
+                if (wallCount == 0) first = hit;
+                (walls[wallCount++], obstacle) = (hit.Normal, hit);
+            }
             velocity = Deflect(wish, walls[..wallCount], ground);
         }
-        return new(feet, velocity, wallCount > 0, obstacle);
+        return new(feet, velocity, wallCount > 0, obstacle, FirstWall: first);
     }
 
     /// <summary>

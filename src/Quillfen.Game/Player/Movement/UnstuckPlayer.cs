@@ -16,8 +16,23 @@ public sealed class UnstuckPlayer : Component
     /// </summary>
     const float HighestSpot = 2f;
 
+    /// <summary>A spot in sight is on the floor they stand on, or a step up or down from it: not on a table or a worktop.</summary>
+    const float HighestSpotInSight = 0.5f;
+
+    /// <summary>
+    /// The height over the feet, here and there, between which a spot must be in plain sight: a little over the railings and the
+    /// furniture. A spot behind a wall is in another room, or out of the house, or under it.
+    /// </summary>
+    const float SightHeight = 1.6f;
+
+    /// <summary>After the search's own radius, nearer rings, for a room that is smaller than it.</summary>
+    static readonly float[] NearerRings = [3.5f, 2.5f, 1.5f];
+
     /// <summary>What a door leaf's collider is tagged with: walking into one is not being stuck.</summary>
     public const string DoorTag = "Door";
+
+    /// <summary>Walls, floors and furniture; not the body itself, another player, a hamster or a door leaf folded back.</summary>
+    static readonly LayerMask SightBlockers = LayerMask.Raycastable & ~LayerMask.Of(Layers.Player, Layers.Vazazid);
 
     static readonly Collider[] Touching = new Collider[8];
     static readonly RaycastHit[] Below = new RaycastHit[8];
@@ -138,28 +153,42 @@ public sealed class UnstuckPlayer : Component
     }
 
     /// <summary>
-    /// Looks round the player from above, starting the way they pushed, for ground that they can stand on with room for the whole body.
-    /// One who is caught on a railing or a post is so put past it, not back where they came from, nor on the roof over them.
+    /// Looks round the player from above, starting the way they pushed, for ground that they can stand on with room for the whole body,
+    /// and that they can see: at the search's radius first, then nearer. One who is caught on a railing or a post is so put past it,
+    /// not back where they came from, nor on the roof over them, nor through a wall into the next room or out of the house. Only where
+    /// nothing in sight will do is a spot behind a wall taken.
     /// </summary>
     Vector3? SafeSpot()
+    {
+        if (SafeSpot(safeSpotSearchRadius, inSight: true) is { } spot) return spot;
+        foreach (var radius in NearerRings)
+            if (radius < safeSpotSearchRadius && SafeSpot(radius, inSight: true) is { } nearer) return nearer;
+        return SafeSpot(safeSpotSearchRadius, inSight: false);
+    }
+
+    Vector3? SafeSpot(float radius, bool inSight)
     {
         var (feet, first) = (Position, PushAngle());
         foreach (var turn in Turns)
         {
-            var above = feet + Quaternion.Euler(0f, -(first + turn), 0f) * new Vector3(safeSpotSearchRadius, unstuckTeleportHeight, 0f);
+            var above = feet + Quaternion.Euler(0f, -(first + turn), 0f) * new Vector3(radius, unstuckTeleportHeight, 0f);
             var found = Physics.RaycastAll(new(above, Vector3.Down), Below, 2f * unstuckTeleportHeight, triggers: Triggers.Ignore);
             for (var i = 0; i < found; i++)
             {
                 var ground = Below[i].Point;
-                if (ground.Y - feet.Y > HighestSpot) continue;
+                if (ground.Y - feet.Y > (inSight ? HighestSpotInSight : HighestSpot)) continue;
 
                 var spot = ground + Vector3.Up * SpotHeight;
-                if (!Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore) && HasRoomAt(ground)) return spot;
+                if (!Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore) && HasRoomAt(ground)
+                    && (!inSight || InSight(feet, ground))) return spot;
                 break;
             }
         }
         return null;
     }
+
+    static bool InSight(Vector3 feet, Vector3 ground) =>
+        !Physics.Linecast(feet + Vector3.Up * SightHeight, ground + Vector3.Up * SightHeight, out _, SightBlockers, Triggers.Ignore);
 
     /// <returns>In degrees from +X towards +Z, the way the player pushed; 0 when they did not, as the search always began.</returns>
     float PushAngle() => _pushedWay == Vector3.Zero ? 0f : MathF.Atan2(_pushedWay.Z, _pushedWay.X) * (180f / MathF.PI);
