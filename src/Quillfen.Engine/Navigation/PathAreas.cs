@@ -44,7 +44,7 @@ sealed class PathAreas
 
         var (nearest, least) = ((PathNode?)start, float.PositiveInfinity);
         foreach (var region in AreaOf(start.Region).Regions) _grid.Closer(region, point, ref nearest, ref least);
-        return nearest!;
+        return nearest!.Value;
     }
 
     Area? Known(PathRegion region) => region.Area is { } area && area.Version == _grid.Version ? area : null;
@@ -61,8 +61,8 @@ sealed class PathAreas
 
         var region = area.Edge[nearest];
         area.Edge.RemoveAt(nearest);
-        _grid.Work += region.Nodes.Count / 4;
-        foreach (var node in region.Nodes)
+        _grid.Work += region.Count / 4;
+        foreach (var node in region)
         foreach (var (dx, dz) in PathTile.Steps)
         {
             if (node.Step(dx, dz) is not { } next || next.Region.Area == area) continue;

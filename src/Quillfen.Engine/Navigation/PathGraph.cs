@@ -104,7 +104,7 @@ public sealed class PathGraph : Component
     public bool TryFindNearest(Vector3 point, float maxDistance, out Vector3 nearest)
     {
         var node = _grid?.Nearest(point, maxDistance);
-        nearest = node is null ? point : _grid!.ClosestOn(node, point);
+        nearest = node is { } found ? _grid!.ClosestOn(found, point) : point;
         return node is not null;
     }
 

@@ -31,7 +31,7 @@ sealed class PathGrid(PathGraph settings)
     /// </summary>
     public long Work { get; set; }
 
-    public int NodeCount => _tiles.Values.Sum(tile => tile.Regions.Sum(region => region.Nodes.Count));
+    public int NodeCount => _tiles.Values.Sum(tile => tile.Regions.Sum(region => region.Count));
 
     float TileSize => CellSize * PathTile.Side;
 
@@ -125,8 +125,8 @@ sealed class PathGrid(PathGraph settings)
     public void Closer(PathRegion region, Vector3 point, ref PathNode? nearest, ref float least)
     {
         if (region.Bounds.DistanceSquared(point) >= least) return;
-        Work += region.Nodes.Count / 16;
-        foreach (var node in region.Nodes)
+        Work += region.Count / 16;
+        foreach (var node in region)
             if (Vector3.DistanceSquared(ClosestOn(node, point), point) is var distance && distance < least)
                 (nearest, least) = (node, distance);
     }
@@ -139,15 +139,15 @@ sealed class PathGrid(PathGraph settings)
 
         // How far along the line the next edge of a cell is crossed, on each axis.
         var crossing = (new Vector2(0.5f) + (from.Position - start).XZ * new Vector2(dx, dz) / CellSize) * perCell;
-        var node = from;
+        PathNode? step = from;
         Work += (Math.Abs(to.X - from.X) + Math.Abs(to.Z - from.Z)) / 8;
-        while (node is not null && (node.X != to.X || node.Z != to.Z))
+        while (step is { } node && (node.X != to.X || node.Z != to.Z))
         {
             var alongX = node.Z == to.Z || node.X != to.X && crossing.X < crossing.Y;
-            node = alongX ? node.Step(dx, 0) : node.Step(0, dz);
+            step = alongX ? node.Step(dx, 0) : node.Step(0, dz);
             crossing += perCell * (alongX ? Vector2.UnitX : Vector2.UnitY);
         }
-        return node == to;
+        return step == to;
     }
 
     /// <summary>Takes a tile in: back as it was, if nothing there has changed since it was set aside, or new and still to scan.</summary>

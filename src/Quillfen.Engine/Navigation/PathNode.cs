@@ -1,25 +1,25 @@
 namespace Quillfen.Engine;
 
-/// <summary>The middle of a cell of the grid, on one floor, where an agent has room to stand.</summary>
-sealed class PathNode(PathTile tile, int x, int z, Vector3 position)
+/// <summary>
+/// A floor of one cell, named by its tile and its number there: the tile keeps each of its nodes' notes in an array of its own,
+/// so that the quarter of a million nodes of a farm cost a few megabytes, not the tens that an object for each of them took.
+/// </summary>
+readonly record struct PathNode(PathTile Tile, int Index)
 {
-    public readonly PathTile Tile = tile;
-
     /// <summary>Its cell, counted from the world's origin.</summary>
-    public readonly int X = x, Z = z;
+    public int X => Tile.X * PathTile.Side + Tile.CellOf(Index) % PathTile.Side;
 
-    public readonly Vector3 Position = position;
+    public int Z => Tile.Z * PathTile.Side + Tile.CellOf(Index) / PathTile.Side;
 
-    /// <summary>The next floor down in the same cell.</summary>
-    public PathNode? Below;
+    public Vector3 Position => Tile.PositionOf(Index);
 
-    public PathRegion Region = null!;
+    public PathRegion Region => Tile.RegionOf(Index);
 
     // The notes of the search whose number is in Search.
-    public PathNode? CameFrom;
-    public float Cost;
-    public int Search;
-    public bool IsExpanded;
+    public PathNode? CameFrom { get => Tile.CameFrom(Index); set => Tile.SetCameFrom(Index, value); }
+    public float Cost { get => Tile.CostOf(Index); set => Tile.SetCost(Index, value); }
+    public int Search { get => Tile.SearchOf(Index); set => Tile.SetSearch(Index, value); }
+    public bool IsExpanded { get => Tile.IsExpanded(Index); set => Tile.SetExpanded(Index, value); }
 
     /// <summary>The node that one step along an axis leads to, if any. A step that can be taken can be taken back.</summary>
     public PathNode? Step(int dx, int dz) => Tile.Toward(X + dx, Z + dz).NodeAt(X + dx, Z + dz, Position.Y);

@@ -11,7 +11,7 @@ sealed class PathSearch(PathGrid grid, PathAreas areas)
 
     readonly PriorityQueue<PathNode, float> _open = new();
     readonly List<PathNode> _trail = [];
-    PathNode _start = null!, _goal = null!;
+    PathNode _start, _goal;
     Vector3 _from, _to;
     int _number;
 
@@ -102,7 +102,7 @@ sealed class PathSearch(PathGrid grid, PathAreas areas)
     {
         _open.Clear();
         _trail.Clear();
-        for (var node = _goal; node is not null; node = node.CameFrom) _trail.Add(node);
+        for (PathNode? node = _goal; node is { } step; node = step.CameFrom) _trail.Add(step);
 
         // The trail runs from the goal back to the start. Each corner is the farthest node in sight, found in halving strides.
         var (corner, point) = (_trail.Count - 1, _from);

@@ -103,7 +103,7 @@ sealed class TileScanner(PathGraph settings)
             var gap = i + 1 < floors.Count ? floors[i + 1].Height - floors[i].Height : float.PositiveInfinity;
             var point = Point(x, floors[i].Height, z);
             if (floors[i].IsWalkable && gap > 2f * settings.StepHeight && settings.IsBuried?.Invoke(point) != true)
-                tile.Add(tile.X * Side + x, tile.Z * Side + z, point);
+                tile.Add(tile.X * Side + x, tile.Z * Side + z, point.Y);
         }
         floors.Clear();
     }
