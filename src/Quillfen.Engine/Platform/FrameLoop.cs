@@ -9,12 +9,16 @@ public static class FrameLoop
     /// <summary>With nothing to show there is no vsync to wait for, but guests still need their host.</summary>
     const int MinimisedFrameRate = 30;
 
+    /// <summary>In the player's folder: which methods the last start compiled as it went.</summary>
+    const string StartProfile = "startup.jit";
+
     public static void Run(LaunchOptions options)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitInOrder);
 
+        CompileAheadOfTheMainThread(options.Home);
         Task.Run(SvgPainter.WarmUp);
         Runtime.Start(options);
         try
@@ -35,6 +39,18 @@ public static class FrameLoop
             // Even after a fault of the engine's own, the world is saved.
             Runtime.Stop();
         }
+    }
+
+    /// <summary>
+    /// What is not compiled beforehand, mostly the framework's lists, dictionaries and queries made for the game's own types, is
+    /// compiled as it is first called, two thousand methods on the main thread before the menu shows. The runtime notes which they
+    /// were, in the player's folder, and at the next start compiles them on another core ahead of the main thread.
+    /// </summary>
+    static void CompileAheadOfTheMainThread(string home)
+    {
+        if (home == "" || !Directory.Exists(home)) return;
+        System.Runtime.ProfileOptimization.SetProfileRoot(home);
+        System.Runtime.ProfileOptimization.StartProfile(StartProfile);
     }
 
     static void QuitInOrder(PosixSignalContext signal)
