@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Player;
+using Quillfen.UI;
 
 namespace Quillfen.Economy;
 
@@ -57,6 +58,7 @@ public sealed partial class PurchaseThis
 
     void UpdateBuildingText() => BuildingText.Live?.GetInChildren<Label>(includeInactive: true)?.Text = PlatformManager.UseTouchInput
         ? "Aim with camera\nUse on-screen buttons to rotate & place"
-        : $"Rotate Left ({Controls.GetActionLabel(RotateCounterAction)})\nRotate Right ({Controls.GetActionLabel(RotateAction)})\n" +
-          $"Place ({Controls.GetActionLabel(PlaceAction)})\nExit ({Controls.GetActionLabel(InventoryAction)})";
+        : KeyHints.Gilded(
+            $"Rotate Left ({Controls.GetActionLabel(RotateCounterAction)})\nRotate Right ({Controls.GetActionLabel(RotateAction)})\n" +
+            $"Place ({Controls.GetActionLabel(PlaceAction)})\nExit ({Controls.GetActionLabel(InventoryAction)})");
 }

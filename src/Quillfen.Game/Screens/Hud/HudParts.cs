@@ -56,7 +56,7 @@ public static class HudParts
         public void InteractionPrompts()
         {
             var badge = hud.Label("Interaction Hotkey DisplayText", "F", 78.7f).At(200.8f, -300, 100, 100).Scaled(0.47f)
-                .Fit(max: 100).Bold().NoWrap().Rimmed().NoHits().Colored(1, 0.86f, 0.54f);
+                .Fit(max: 100).Bold().NoWrap().Rimmed().NoHits().Colored(KeyHints.Gold);
             badge.Image("Interaction Up Arrow", "play-buttonArrow").At(0, 62, 100, 100).Turned(90).Scaled(0.4f).NoHits();
             badge.Image("Interaction Down Arrow", "play-buttonArrow").At(0, -62, 100, 100).Turned(-90).Scaled(0.4f).NoHits();
 

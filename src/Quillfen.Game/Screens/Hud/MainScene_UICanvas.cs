@@ -44,20 +44,21 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
         texts.InteractionPrompts();
         texts.Label("PlaceText", "", 44).At(0, -75, 450, 50).Rimmed().NoHits().Hidden();
 
-        var toolTip = CornerText("ToolTip", "(Q) Release", 40);
+        // Its two lines stand as far from the bottom edge as from the left one.
+        var toolTip = CornerText("ToolTip", "(Q) Release", 52);
         toolTip.WhenShown().Calls(NameCarryingKeys);
         CornerText("Destroy Text", "", 99.6f);
         CornerText("BuildingText", "Rotate Left (Q)\nRotate Right (R)\nPlace (LMB)\nExit (TAB)", 124.4f).WhenShown().Hides(toolTip);
 
-        Label CornerText(string name, string text, float y) => texts.Label(name, text, 27.22f, TextAlignment.Left)
-            .At(Anchor.BottomLeft, 117.9f, y, 200, 50).NoWrap().Rimmed().NoHits().Hidden();
+        Label CornerText(string name, string text, float y) => texts.Label(name, KeyHints.Gilded(text), 27.22f, TextAlignment.Left)
+            .At(Anchor.BottomLeft, 117.9f, y, 200, 50).Bold().NoWrap().Rimmed().NoHits().Hidden();
     }
 
     void NameCarryingKeys()
     {
         var keys = InputHandlerSystem.Instance;
         Part<Label>("Texts/ToolTip")!.Text =
-            $"({keys.GetActionLabel("SECONDINTERACTION")}) Release\n(Hold {keys.GetActionLabel("FIRE")}) Throw";
+            KeyHints.Gilded($"({keys.GetActionLabel("SECONDINTERACTION")}) Release\n(Hold {keys.GetActionLabel("FIRE")}) Throw");
     }
 
     /// <summary>Throws a few of the splats onto the screen.</summary>

@@ -54,19 +54,19 @@ public sealed partial class NetworkedPlayer_NetworkedPlayerCanvas : DidadazIZOzi
         foreach (var prompt in Prompts) Prompt(prompt);
         Prompt("RifleText").At(0, -75, 450, 50);
         Text(texts, "PlaceText", "", 44).At(0, -75, 450, 50).NoHits().Hidden();
-        var toolTip = Corner(Text(texts, "ToolTip", "(Q) Release", 27.22f, TextAlignment.Left), -465.05444f).Hidden();
+        var toolTip = Corner(Text(texts, "ToolTip", KeyHints.Gilded("(Q) Release"), 27.22f, TextAlignment.Left), -465.05444f).Hidden();
         var destroy = Corner(texts.Label("Destroy Text", "", 27.22f, TextAlignment.Left), -440.4f);
         var progress = Bar(destroy, "Slider", 0, 1, 0, new(0, 0, 0, 0.50980395f), null, Color.White).Hidden();
         progress.Interactable = false;
         progress.With(bar => (RectOf(bar).AnchorMin, RectOf(bar).AnchorMax, RectOf(bar).AnchoredPosition, RectOf(bar).SizeDelta) =
             (Vector2.Zero, Vector2.One, new(2.0002f, -35.5f), new(3.9183f, -23.0599f))).Scaled(1, 0.57979137f);
-        var building = Corner(Text(texts, "BuildingText", "Rotate Right (Q)\nRotate Left (E)\nPlace (LMB)\nExit (TAB)", 27.22f,
-            TextAlignment.Left), -415.55444f).Hidden();
+        var controls = KeyHints.Gilded("Rotate Right (Q)\nRotate Left (E)\nPlace (LMB)\nExit (TAB)");
+        var building = Corner(Text(texts, "BuildingText", controls, 27.22f, TextAlignment.Left), -415.55444f).Hidden();
         building.WhenShown().Hides(toolTip);
 
         Label Prompt(string name) => texts.Label(name, "", 44).At(0, -300, 450, 50).Bold().NoHits();
 
-        static Label Corner(Label label, float y) => label.At(Anchor.BottomLeft, -792.1032f, y, 200, 50).NoHits();
+        static Label Corner(Label label, float y) => label.At(Anchor.BottomLeft, -792.1032f, y, 200, 50).Bold().NoHits();
     }
 
     static RectTransform RectOf(Component part) => part.Get<RectTransform>()!;
