@@ -74,9 +74,9 @@ public static partial class SaveSystem
             {
                 Log.Warning($"[SaveSystem] Large entry drop detected ({previous} → {newEntryCount}). " +
                             "Forcing protective backup before overwrite.");
-                if (WriteBackup(saveFilePath, $"{FileStamp()}_protected")) PruneBackups(backups, MAX_BACKUPS);
+                if (WriteBackup(saveFilePath, $"{FileStamp()}_protected", _lastSavedEntryCount)) PruneBackups(backups, MAX_BACKUPS);
             }
-            else if (IsBackupDue(backups) && WriteBackup(saveFilePath, FileStamp()))
+            else if (IsBackupDue(backups) && WriteBackup(saveFilePath, FileStamp(), _lastSavedEntryCount))
             {
                 PruneBackups(backups, MAX_BACKUPS - 1);
             }
@@ -113,7 +113,12 @@ public static partial class SaveSystem
                 return known.Entries;
         }
 
-        var entries = CountSaveEntries(TryPeek(path));
+        return Remember(path, CountSaveEntries(TryPeek(path)));
+    }
+
+    static int Remember(string path, int entries)
+    {
+        var file = new FileInfo(path);
         lock (_backupEntries) _backupEntries[path] = (file.LastWriteTimeUtc, file.Length, entries);
         return entries;
     }
@@ -122,9 +127,15 @@ public static partial class SaveSystem
     /// Keeps the file that is about to be replaced, written as a save is: whole, flushed, with its checksum, and with the time that
     /// its content was saved, which orders the backups. A file that does not verify would only push a good backup out.
     /// </summary>
-    static bool WriteBackup(string source, string label)
+    /// <param name="entries">What the file holds, where this run wrote it and so knows; the next autosave then need not read the backup to count.</param>
+    static bool WriteBackup(string source, string label, int entries = -1)
     {
-        if (Unwrap(File.ReadAllText(source, Utf8NoBom), quiet: true) is not { } json)
+        // A file that this game wrote is copied as it stands once its checksum holds: decoded, cut from its header, encoded and hashed
+        // again, it made five times its size in garbage on the writing thread, and the collections that set off stopped the frame.
+        var file = File.ReadAllBytes(source);
+        var asSaved = IsWrittenAsSaved(file);
+        var json = asSaved ? null : Unwrap(Utf8NoBom.GetString(file), quiet: true);
+        if (!asSaved && json is null)
         {
             Log.Warning($"[SaveSystem] {Path.GetFileName(source)} does not verify, so no backup is made of it.");
             return false;
@@ -132,7 +143,10 @@ public static partial class SaveSystem
 
         // A backup cut short by a crash leaves its temporary behind, under a name that no later backup takes again.
         foreach (var stray in Directory.GetFiles(BackupDir, "*.json.tmp")) TryDelete(stray);
-        WriteWithChecksum(BackupPath(label), json, File.GetLastWriteTimeUtc(source));
+        var backup = BackupPath(label);
+        if (asSaved) AtomicFile.WriteAllBytes(backup, file, [], File.GetLastWriteTimeUtc(source));
+        else WriteWithChecksum(backup, json!, File.GetLastWriteTimeUtc(source));
+        if (entries >= 0) Remember(backup, entries);
         return true;
     }
 

@@ -7,6 +7,7 @@ namespace Quillfen.Core;
 public static partial class SaveSystem
 {
     const string ChecksumPrefix = "CHECKSUM:";
+    static readonly byte[] ChecksumPrefixBytes = Encoding.ASCII.GetBytes(ChecksumPrefix);
 
     static readonly Encoding Utf8NoBom = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
@@ -32,6 +33,25 @@ public static partial class SaveSystem
     static string Normalised(string json) => json.Replace("\r\n", "\n");
     static string Digest(ReadOnlySpan<byte> body) => Convert.ToHexStringLower(SHA256.HashData(body));
     static string HeaderOf(string digest) => $"{ChecksumPrefix}{digest}\n";
+
+    /// <summary>
+    /// Whether the file is just as <see cref="WriteWithChecksum"/> writes one, and its checksum holds: the same file would be written
+    /// again from what <see cref="Unwrap"/> reads of it.
+    /// </summary>
+    static bool IsWrittenAsSaved(ReadOnlySpan<byte> file)
+    {
+        var header = file.IndexOf((byte)'\n');
+        var prefix = ChecksumPrefix.Length;
+        if (!file.StartsWith(ChecksumPrefixBytes) || header != prefix + 64 || file.IndexOf((byte)'\r') >= 0) return false;
+
+        Span<byte> digest = stackalloc byte[32];
+        SHA256.HashData(file[(header + 1)..], digest);
+        Span<byte> written = stackalloc byte[32];
+        return Convert.FromHexString(file[prefix..header], written, out _, out var used) == System.Buffers.OperationStatus.Done
+            && used == 32 && digest.SequenceEqual(written) && IsLowerHex(file[prefix..header]);
+
+        static bool IsLowerHex(ReadOnlySpan<byte> digits) => !digits.ContainsAnyInRange((byte)'A', (byte)'F');
+    }
 
     /// <summary>The JSON in a file's text, or null when the text is unusable. A text without a checksum line is taken on trust.</summary>
     public static string? UnwrapAndVerifyChecksum(string? fileContent) => Unwrap(fileContent, quiet: false);
