@@ -19,6 +19,9 @@ public sealed class WarmUp : Component
     int _newestSeen;
     bool _rehearsing;
 
+    // The frame in which to give back what the last picture grew, if one is due.
+    int _handBackIn = -1;
+
     // Warm-ups waiting for the main camera's next picture.
     static int _rehearsals;
 
@@ -49,10 +52,21 @@ public sealed class WarmUp : Component
         }
     });
 
-    protected override void Start() => CatchUp();
+    protected override void Start()
+    {
+        CatchUp();
+
+        // A menu's first picture sends its whole backdrop to the graphics card, as a world's rehearsal does.
+        if (!RehearsesShaders) _handBackIn = Time.FrameCount + 1;
+    }
 
     protected override void Update()
     {
+        if (_handBackIn >= 0 && Time.FrameCount >= _handBackIn)
+        {
+            _handBackIn = -1;
+            HandBackLoadingMemory();
+        }
         NoteNewObjects();
         while (_unbuilt.TryDequeue(out var mesh))
             if (mesh.Build()) return;
@@ -71,7 +85,8 @@ public sealed class WarmUp : Component
 
     /// <summary>
     /// Building a scene leaves the large arrays that it grew and dropped scattered through memory, which the collector does not
-    /// move by itself and so keeps resident all through play. One full collection that moves them, behind the cover, gives that back.
+    /// move by itself and so keeps resident all through play. One full collection that moves them gives that back: behind the cover
+    /// of a world, and again after its first picture, as after a menu's.
     /// </summary>
     static void HandBackLoadingMemory()
     {
@@ -94,6 +109,10 @@ public sealed class WarmUp : Component
     {
         if (list.Camera != Camera.Main.Live) return;
         StopRehearsing();
+
+        // Drawing all that the world holds for the first time grows large arrays again: they are given back in the next frame, as
+        // the loading screen fades.
+        _handBackIn = Time.FrameCount + 1;
         foreach (var renderer in Scenes.FindAll<Renderer>(includeInactive: true)) renderer.Rehearse(list);
     }
 
