@@ -14,7 +14,7 @@ namespace Quillfen.Game.Tests.Net;
 
 /// <summary>
 /// A modified guest works the land's own things, the waves and their demons, the blocks and what hangs on them, the kerb step, the
-/// arena, the booth, the sink and the shrine, from high above the farm where it could reach none of them, or flies its drone there,
+/// arena, the booth, the sink and the shrine, or strikes the hamsters, from high above the farm where it could reach none of them, or flies its drone there,
 /// and nothing of the host's world changes.
 /// </summary>
 public sealed class HostileGuestLandTests
@@ -70,6 +70,14 @@ public sealed class HostileGuestLandTests
         ("asks the shrine's first question", () => Waves.CmdRequestTryShowFirstTimePrompt()),
         ("offers a forged hamster at the shrine with empty hands", () => NetworkShrine.Instance!.CmdOfferVazazid(Forged, 1)),
         ("asks for the whole world on and on", () => NetworkBlockWorld.Instance!.CmdRequestSnapshot()),
+        ("darts and fells the hamsters from high above", () =>
+        {
+            foreach (var hamster in Scenes.FindAll<NetworkVazazid>())
+            {
+                hamster.RequestTranq(100, mutilated: false);
+                hamster.RequestTranq(HamsterValidator.KillingBlow, mutilated: true);
+            }
+        }),
     ];
 
     static WaveDefenseManager Manager => Scenes.Find<WaveDefenseManager>()!;
@@ -94,12 +102,14 @@ public sealed class HostileGuestLandTests
         var host = room.Host.Pass(3).Do(() =>
         {
             foreach (var spawner in Scenes.FindAll<VazazidSpawner>()) spawner.Enabled = false;
+            Herd.Release(AtHand.Yard, "Prey");
             Hangers.ServerHang(Saves.FortCorner, Saves.FortCorner + new Vector3(0.4f, -0.5f, 0), Quaternion.Identity, Vector3.One,
                 new() { Name = "Hung" }, 1);
             Scenes.Find<CurbstompStep>()!.PlaceVazazid();
             Scenes.Find<GladiatorBattleSimulator>()!.currentStageIndex = 3;
         }).Pass(1);
-        var guest = room.Guest.Until(() => Hangers.Entries.Count == 1 && NetworkCurbstompStep.Instance!.HasVazazid);
+        var guest = room.Guest.Until(() =>
+            Hangers.Entries.Count == 1 && NetworkCurbstompStep.Instance!.HasVazazid && Herd.Named("Prey") is not null);
 
         var saved = host.Get(() => SaveLength());
         var lines = host.Logged.Length;
@@ -117,7 +127,11 @@ public sealed class HostileGuestLandTests
     {
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         foreach (var seat in room.Seats) seat.ExpectError("[WaveEquipmentHandler]");
-        var host = room.Host.Do(() => InventorySync.Instance!.MarkSpecialPurchaseComplete(PurchaseThis.DroneKey)).Pass(0.3f);
+        var host = room.Host.Do(() =>
+        {
+            InventorySync.Instance!.MarkSpecialPurchaseComplete(PurchaseThis.DroneKey);
+            Herd.Release(AtHand.Yard, "Prey");
+        }).Pass(0.3f);
         // The guest's own drone, parked on its table, is taken away: only what the rows send says where it flies.
         var guest = room.Guest.Until(() => FPVDroneController.LocalInstance.IsAlive, seconds: 3)
             .Do(() => FPVDroneController.LocalInstance.Live!.Object.Destroy()).GiveHamster("Held");
@@ -147,6 +161,11 @@ public sealed class HostileGuestLandTests
         Assert.Contains($"{OverTheFort}", facts["drones"]);
         Assert.StartsWith("1 offered", facts["shrine"]);
         Assert.Equal("False", facts["hands"]);
+
+        // High above, out of the rifle's range, a guest still strikes a hamster with the rope of a drone that flies over the fort.
+        guest.Until(() => Herd.Named("Prey") is not null).TeleportTo(Aloft).Pass(0.3f).Do(() => Fly(OverTheFort)).Pass(0.3f)
+            .Do(() => Herd.Named("Prey")!.NetworkPart!.RequestTranq(10, mutilated: false));
+        host.Until(() => Herd.Named("Prey")!.Health < 100, seconds: 2);
     }
 
     /// <summary>Inside the drone's box, as every honest pose is.</summary>

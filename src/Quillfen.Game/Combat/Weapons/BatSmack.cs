@@ -7,7 +7,8 @@ namespace Quillfen.Combat;
 /// <summary>The night's weapon. Every click swings, and a hamster within reach dies outright.</summary>
 public sealed class BatSmack : Component
 {
-    const float Reach = 3f, BloodLifetime = 5f;
+    public const float Reach = 3f;
+    const float BloodLifetime = 5f;
 
     public AudioSource PlayerSource = null!;
     public AudioClip SwingSound = null!, HitSound = null!;

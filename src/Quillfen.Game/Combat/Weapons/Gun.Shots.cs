@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Hamsters;
 using Quillfen.World;
 
 namespace Quillfen.Combat;
@@ -49,6 +50,20 @@ public sealed partial class Gun
     /// </summary>
     const float TrailSeconds = 0.25f, MostTrail = 1.2f;
 
+    /// <summary>The farthest that a shot flies, as the rifle's does: a gun's data asks for no more.</summary>
+    public const float LongestRange = 200f;
+
+    /// <summary>
+    /// How far from the eye a shot touches a hamster: its flight, the trail that it counts behind a runner, and the width that it grazes
+    /// with and the hamster's own size.
+    /// </summary>
+    public const float HamsterReach = LongestRange + MostTrail + 1f;
+
+    // The host takes a guest's shot, blast or swing at a hamster from as far as the farthest of them reaches.
+    [StartHook(StartPhase.Registration)]
+    static void TellTheHamstersHowFar() =>
+        HamsterValidator.StrikesReach(fromEye: MathF.Max(HamsterReach, MathF.Max(PlayerShotgun.Reach, BatSmack.Reach)));
+
     /// <summary>
     /// The nearest living hamster that the ray passes within <see cref="GunData.ShotRadius"/> of, or of where it ran from a moment
     /// ago, short of what stopped it.
@@ -97,8 +112,9 @@ public sealed partial class Gun
         var (yaw, pitch) = (Rng.Range(-sideways, sideways), Rng.Range(-upwards, upwards));
         var (origin, direction) = (FirePosition.Position, FirePosition.Rotation * Quaternion.Euler(pitch, yaw, 0f) * Vector3.Forward);
 
-        var struck = RaycastShot(origin, direction, _gunData.GunRange, AvoidContraption, out var hit);
-        if (!struck) hit = hit with { Point = origin + direction * _gunData.GunRange, Distance = _gunData.GunRange };
+        var range = MathF.Min(_gunData.GunRange, LongestRange);
+        var struck = RaycastShot(origin, direction, range, AvoidContraption, out var hit);
+        if (!struck) hit = hit with { Point = origin + direction * range, Distance = range };
         if ((!struck || TargetOf(hit, AvoidContraption) is null) && NearMiss(origin, direction, hit.Distance) is { } grazed)
             (hit, struck) = (grazed, true);
 

@@ -13,7 +13,8 @@ public sealed class GunData : WeaponData
     public GunReloadType ReloadStyle = GunReloadType.AfterLastShot;
     public bool CancelReloadOnWeaponChange = true;
 
-    public float GunRange = 200f;
+    /// <summary>How far its shots fly, up to <see cref="Gun.LongestRange"/>.</summary>
+    public float GunRange = Gun.LongestRange;
 
     /// <summary>Rays for each pull of the trigger.</summary>
     public int Shots = 1;

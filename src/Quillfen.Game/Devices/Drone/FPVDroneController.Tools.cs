@@ -9,6 +9,9 @@ public sealed partial class FPVDroneController
 {
     public const float FILL_FIRST_HALF_THRESHOLD = 0.5f, FILL_FIRST_HALF_TARGET = 0.75f, FILL_FIRST_HALF_DIVISOR = 2f;
 
+    /// <summary>How far the rope flies from the drone's eye.</summary>
+    public const float LineReach = 1000f;
+
     /// <summary>What hangs from the rope where a hamster was shot.</summary>
     public SceneObject? vazazidHitPrefab;
     public Vector3 lineSpawnOffset = new(0, -0.5f, 0.5f);
@@ -74,13 +77,17 @@ public sealed partial class FPVDroneController
 
     Vector3 RopeAnchor => fpvCamera.Live is { } camera ? camera.Transform.Position + camera.Transform.Rotation * lineSpawnOffset : Transform.Position;
 
+    // The host takes a guest's rope at a hamster from as far as it flies from the drone.
+    [StartHook(StartPhase.Registration)]
+    static void TellTheHamstersHowFar() => HamsterValidator.StrikesReach(fromDrone: LineReach);
+
     void Shoot()
     {
         if (!Controls.GetKeyDown(shootKeybindName) || fpvCamera.Live is not { } camera || isReeling || capturedObject.IsAlive) return;
 
         var aim = camera.Transform;
         ropeStartPosition = RopeAnchor;
-        if (!NearestHit(aim.Position, aim.Forward, float.PositiveInfinity, out var hit))
+        if (!NearestHit(aim.Position, aim.Forward, LineReach, out var hit))
         {
             Log.Info("Shoot called! Hit: Nothing");
             return;
@@ -112,8 +119,7 @@ public sealed partial class FPVDroneController
     bool NearestHit(Vector3 from, Vector3 direction, float reach, out RaycastHit nearest)
     {
         nearest = default;
-        var count = Physics.RaycastAll(new Ray(from, direction), AimHits, float.IsFinite(reach) ? reach : 1000f, raycastLayerMask,
-            Triggers.Ignore);
+        var count = Physics.RaycastAll(new Ray(from, direction), AimHits, reach, raycastLayerMask, Triggers.Ignore);
         for (var i = 0; i < count; i++)
         {
             if (AimHits[i].Transform.IsChildOf(Transform)) continue;

@@ -1,3 +1,4 @@
+using Quillfen.Net;
 using Quillfen.Player;
 
 namespace Quillfen.Hamsters;
@@ -30,6 +31,14 @@ public static class HamsterValidator
 
     public const float BlowWindow = 0.4f;
 
+    /// <summary>
+    /// How far a hamster may run between a guest's sight of its copy and the host's word of the blow: half a second at the speed that
+    /// no hamster passes.
+    /// </summary>
+    const float RunSinceSeen = 5f;
+
+    static float _reachFromEye, _reachFromDrone;
+
     /// <summary>Two hands, and a few more on their way to them: each that does not fit lands at the feet, and is dropped from there.</summary>
     const int MostInHands = 4;
 
@@ -52,6 +61,19 @@ public static class HamsterValidator
     static bool IsStat(int stat) => stat is >= VazazidGenome.MinStat and <= VazazidGenome.MaxStat;
 
     public static bool IsValidBlow(float damage) => float.IsFinite(damage) && damage is >= 0f and <= KillingBlow;
+
+    /// <summary>
+    /// From the start, each area whose weapons a guest turns on a hamster says how far they reach one, from the guest's eye and from the
+    /// drone that it flies, and the farthest counts. The stream's drops land within 25 m, well inside the rifle's range.
+    /// </summary>
+    public static void StrikesReach(float fromEye = 0f, float fromDrone = 0f) =>
+        (_reachFromEye, _reachFromDrone) = (MathF.Max(_reachFromEye, fromEye), MathF.Max(_reachFromDrone, fromDrone));
+
+    /// <summary>
+    /// Whether a guest, by where it last said it stood or flew its drone, could strike a hamster at <paramref name="hamster"/>.
+    /// </summary>
+    public static bool CouldStrike(Connection sender, Vector3 hamster) =>
+        PeerValidator.IsWithinReach(sender, hamster, _reachFromEye + RunSinceSeen, _reachFromDrone + RunSinceSeen);
 
     /// <summary>On the host, as it hands a hamster to a guest.</summary>
     public static void GiveToHands(Connection guest)

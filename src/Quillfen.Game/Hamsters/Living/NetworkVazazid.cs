@@ -94,8 +94,10 @@ public sealed partial class NetworkVazazid : NetworkComponent
     [Command(NeedsOwner = false, Unchecked = "every guest is answered, and only the first to claim a downed hamster gets it, counted into its hands")]
     public partial void CmdRequestPickup();
 
+    // No harder than the bat, no farther than the farthest weapon reaches, and no quicker than the quickest.
     bool MayStrike(Connection sender, float damage) =>
-        HamsterValidator.IsValidBlow(damage) && !_isLeaving && _vazazidMovement.IsAlive && _blows.TryTake(sender);
+        HamsterValidator.IsValidBlow(damage) && !_isLeaving && _vazazidMovement.Live is { } hamster
+        && HamsterValidator.CouldStrike(sender, hamster.Transform.Position) && _blows.TryTake(sender);
 
     static bool IsPeeing(Connection sender) => sender.IsLocal || sender.Player.Live?.Get<PlayerInfo>() is { IsPissing: true };
 

@@ -23,10 +23,13 @@ public static class PeerValidator
     /// Whether a guest stood close enough to <paramref name="place"/> to touch it from <paramref name="reach"/> away, by the last
     /// position that it reported, or flew its drone close enough. The host's own player is where it is.
     /// </summary>
-    public static bool IsWithinReach(Connection sender, Vector3 place, float reach) =>
+    public static bool IsWithinReach(Connection sender, Vector3 place, float reach) => IsWithinReach(sender, place, reach, reach);
+
+    /// <summary>The same, for what a guest's drone reaches farther or nearer than the guest does: <paramref name="droneReach"/>.</summary>
+    public static bool IsWithinReach(Connection sender, Vector3 place, float reach, float droneReach) =>
         sender.IsLocal || sender.Player.Live?.Get<PlayerInfo>() is { } player
         && (Vector3.Distance(player.WorldPosition, place) <= reach + ReportLeeway
-            || player.FlownFrom is { } drone && Vector3.Distance(drone, place) <= reach + ReportLeeway);
+            || player.FlownFrom is { } drone && Vector3.Distance(drone, place) <= droneReach + ReportLeeway);
 
     /// <summary>For impulses, scales and offsets.</summary>
     public static bool IsBounded(Vector3 vector, float longest) => vector.Length() <= longest + Rounding;
