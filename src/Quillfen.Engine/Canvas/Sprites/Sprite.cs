@@ -80,6 +80,35 @@ public sealed class Sprite : Asset
     }
 
     /// <summary>
+    /// Paints pictures on one other thread, one after another in their order, for a flip-book that is soon to be shown: its first
+    /// frames are ready first, and only one painting's worth of memory is in use at a time, where a painting on every core at once
+    /// held tens of megabytes beside a scene being built.
+    /// </summary>
+    public static void PaintAheadInTurn(IReadOnlyList<Sprite> pictures)
+    {
+        if (!Runtime.Display.HasGraphics) return;
+        List<Sprite> due = [];
+        foreach (var picture in pictures)
+            if (!picture._texture.IsValueCreated && !due.Contains(picture) && picture.GatherHere()) due.Add(picture);
+        if (due.Count == 0) return;
+
+        Background.Run(() =>
+        {
+            foreach (var picture in due)
+            {
+                try
+                {
+                    _ = picture._texture.Value;
+                }
+                catch (Exception)
+                {
+                    // Thrown again where the picture is first drawn, and heard of there; the rest are still painted.
+                }
+            }
+        });
+    }
+
+    /// <summary>
     /// A smooth drawing. <paramref name="svg"/> is a whole document, sized by its view box or else by its width and height.
     /// It is painted with <paramref name="detail"/> texels to the pixel, to stay sharp on large screens.
     /// </summary>

@@ -39,13 +39,13 @@ public sealed class LoadingSpinner : Component
     }
 
     /// <summary>
-    /// Each frame is a machine painted from its model, which takes the main thread a good part of a frame: they are all painted on the
-    /// other cores as the screen shows, so that a new stage need not wait for its picture while a scene is being built.
+    /// Each frame is a machine painted from its model, which takes the main thread a good part of a frame: they are painted on another
+    /// core as the screen shows, in the order they are shown, so that a new stage need not wait for its picture while a scene is being
+    /// built.
     /// </summary>
     static List<Sprite> PaintAhead(List<Sprite> frames)
     {
-        for (var i = 0; i < frames.Count; i++)
-            if (i == 0 || frames[i] != frames[i - 1]) frames[i].PaintAhead();
+        Sprite.PaintAheadInTurn(frames);
         return frames;
     }
 
