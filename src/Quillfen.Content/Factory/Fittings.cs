@@ -104,9 +104,12 @@ static class Fittings
     /// <summary>The height of the top of what it shows at rest, over its foot.</summary>
     static float Top(SceneObject root)
     {
+        var shown = root.GetAllInChildren<Renderer>().Where(renderer => renderer.Enabled).ToList();
+
+        // Each box is measured on its mesh: a machine's models are built side by side first, instead of one by one here.
+        Mesh.BuildAll([.. shown.OfType<MeshRenderer>().Select(renderer => renderer.Mesh.Live).OfType<Mesh>()]);
         var top = float.NegativeInfinity;
-        foreach (var shown in root.GetAllInChildren<Renderer>())
-            if (shown.Enabled) top = MathF.Max(top, shown.Bounds.Max.Y - root.Transform.Position.Y);
+        foreach (var renderer in shown) top = MathF.Max(top, renderer.Bounds.Max.Y - root.Transform.Position.Y);
         return top;
     }
 

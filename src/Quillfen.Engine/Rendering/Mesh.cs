@@ -24,7 +24,7 @@ public sealed class Mesh : Asset
         new() { Name = name, _fill = fill, _bounds = bounds, _filling = new() };
 
     /// <summary>Fills these deferred meshes side by side on the processor's cores, each at most once.</summary>
-    internal static void BuildAll(IReadOnlyCollection<Mesh> meshes)
+    public static void BuildAll(IReadOnlyCollection<Mesh> meshes)
     {
         if (meshes.Count > 1) Parallel.ForEach(meshes, static mesh => mesh.Build());
         else foreach (var mesh in meshes) mesh.Build();
