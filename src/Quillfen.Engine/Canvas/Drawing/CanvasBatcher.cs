@@ -7,8 +7,10 @@ sealed class CanvasBatcher
 {
     const float InvisibleAlpha = 0.5f / 255;
 
-    // Pictures that this sheet shows for the first time, gathered anew at each rebuild.
+    // Pictures that this sheet shows for the first time, gathered anew at each rebuild. A painting holds several megabytes of samples
+    // while it works, so only a few are painted at once.
     static readonly List<Sprite> Unpainted = [];
+    static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = 4 };
 
     readonly List<CanvasBatch> _batches = [];
     int _count;
@@ -47,7 +49,7 @@ sealed class CanvasBatcher
         if (Unpainted.Count > 1)
         {
             Unpainted.RemoveAll(static sprite => !sprite.GatherHere());
-            Parallel.ForEach(Unpainted, static sprite => TryPaint(sprite));
+            Parallel.ForEach(Unpainted, Painters, static sprite => TryPaint(sprite));
         }
         Unpainted.Clear();
 
