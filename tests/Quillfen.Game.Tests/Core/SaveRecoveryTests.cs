@@ -267,6 +267,11 @@ public sealed class SaveRecoveryTests : IDisposable
         for (var crates = 0; crates < 20; crates++) game.Do(() => Place(crates + 1)).Save();
         var backups = game.Get(SaveSystem.GetSortedBackups);
         Assert.All(backups, backup => Assert.NotNull(SaveSystem.UnwrapAndVerifyChecksum(File.ReadAllText(backup))));
+        // What the autosave counts in a backup, to know whether it could bring the world back, is what the tree read from it holds.
+        var counted = game.Get(() => backups.Append(SaveSystem.SaveFilePath)
+            .Select(file => (SaveSystem.CountSaveEntries(SaveSystem.TryPeek(file)), SaveSystem.CountEntriesIn(file))).ToList());
+        Assert.All(counted, pair => Assert.Equal(pair.Item1, pair.Item2));
+        Assert.Contains(counted, pair => pair.Item1 > 20);
 
         game.Quit();
 

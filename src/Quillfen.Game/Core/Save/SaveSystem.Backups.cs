@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Quillfen.Core;
 
@@ -113,7 +114,93 @@ public static partial class SaveSystem
                 return known.Entries;
         }
 
-        return Remember(path, CountSaveEntries(TryPeek(path)));
+        return Remember(path, CountEntriesIn(path));
+    }
+
+    /// <summary>
+    /// As <see cref="CountSaveEntries"/> counts the tree that the file holds, without making it: at the first autosave of every run,
+    /// the tree of the newest backup was made only to be counted, a few times the file's size in garbage on the writing thread.
+    /// </summary>
+    internal static int CountEntriesIn(string path)
+    {
+        try
+        {
+            var file = File.ReadAllBytes(path);
+            if (!IsWrittenAsSaved(file)) return CountSaveEntries(TryPeek(path));
+            var reader = new Utf8JsonReader(file.AsSpan(file.AsSpan().IndexOf((byte)'\n') + 1));
+            return CountRecords(ref reader);
+        }
+        catch (Exception)
+        {
+            // As a backup that cannot be read holds nothing that could bring the world back.
+            return 0;
+        }
+    }
+
+    /// <summary>The elements of each scene's objects and prefabs and of the global objects, skipping everything else.</summary>
+    static int CountRecords(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return 0;
+        var count = 0;
+        while (NextProperty(ref reader))
+        {
+            if (reader.ValueTextEquals("scenes"u8))
+            {
+                if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+                {
+                    reader.Skip();
+                    continue;
+                }
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    if (reader.TokenType != JsonTokenType.StartObject)
+                    {
+                        reader.Skip();
+                        continue;
+                    }
+                    while (NextProperty(ref reader))
+                        count += reader.ValueTextEquals("objects"u8) || reader.ValueTextEquals("prefabs"u8) ? CountElements(ref reader) : SkipValue(ref reader);
+                }
+            }
+            else if (reader.ValueTextEquals("globalData"u8))
+            {
+                if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                {
+                    reader.Skip();
+                    continue;
+                }
+                while (NextProperty(ref reader)) count += reader.ValueTextEquals("objects"u8) ? CountElements(ref reader) : SkipValue(ref reader);
+            }
+            else SkipValue(ref reader);
+        }
+        return count;
+
+        // On the next property's name, or past the end of the object.
+        static bool NextProperty(ref Utf8JsonReader reader) =>
+            reader.Read() && reader.TokenType == JsonTokenType.PropertyName;
+
+        static int SkipValue(ref Utf8JsonReader reader)
+        {
+            reader.Read();
+            reader.Skip();
+            return 0;
+        }
+
+        static int CountElements(ref Utf8JsonReader reader)
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+            {
+                reader.Skip();
+                return 0;
+            }
+            var elements = 0;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                elements++;
+                reader.Skip();
+            }
+            return elements;
+        }
     }
 
     static int Remember(string path, int entries)
