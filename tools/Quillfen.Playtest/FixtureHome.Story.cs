@@ -3,13 +3,16 @@ using Quillfen.Economy;
 
 namespace Quillfen.Playtest;
 
-// Stages of the story, with the player where a newcomer stands on the way: on the blood trail back from the tunnels, before the grinder
+// Stages of the story, with the player where a newcomer stands on the way: in the kitchen, to go out along the blood trail; on it back from the tunnels, before the grinder
 // with the first catch in hand, out in the yard with the next one, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
 {
     static Yard RifleFromTheTrail => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(94, Ground.HeightAt(94, 29), 29), heading: 135).Pass(0.3f));
+
+    static Yard TrailFromTheKitchen => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(3, 0.05f, 9.2f), heading: 0).Pass(0.3f));
 
     static Yard GrinderWithTheFirstCatch => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().StandBeside("Meat Grinder").Pass(0.3f));

@@ -23,6 +23,7 @@ public static partial class FixtureHome
         ["factory-fast-tubes"] = FactoryFastTubes,
         ["devtools"] = DevTools,
         ["devtools-quest"] = BeforeTheLastTasks,
+        ["trail-task"] = TrailFromTheKitchen,
         ["rifle-task"] = RifleFromTheTrail,
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grind-more-task"] = GrinderFromTheYard,

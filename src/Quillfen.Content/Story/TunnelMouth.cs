@@ -40,7 +40,11 @@ static class TunnelMouth
         var trail = new SceneObject("Blood Trail");
         foreach (var leg in Trail) trail.Place(leg, shadows: false);
 
-        var mound = Places.TunnelMouth.Add(Mound.Name).Show(Mound).Solid((6.4f, 3.4f, 5.2f), (0, 1.6f, -2.9f));
+        var mound = Places.TunnelMouth.Add(Mound.Name).Show(Mound).Solid((6.4f, 3.4f, 4), (0, 1.6f, -3.5f));
+        // Its shoulders slope back from the door's posts, so that whoever walks along the foot of the mound is turned out past the
+        // door: a front as square as the door's posts made corners with them that held a walker fast.
+        foreach (var side in (float[])[1, -1])
+            mound.Child("Shoulder", new(side * 1.91f, 1.5f, -0.99f), new(0, side * 42.6f, 0)).Solid((2.58f, 3, 1));
         var boards = mound.Place(Boards);
         boards.SetActive(false);
         story.From(LandStory.GrabRifle, back => back.Shows(boards));

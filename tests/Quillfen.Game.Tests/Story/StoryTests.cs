@@ -246,6 +246,30 @@ public sealed class StoryTests
         Assert.True(Vector3.Distance(hatch.Flat, Places.BloodTrail[^2].Flat) > Vector3.Distance(door.Flat, Places.BloodTrail[^2].Flat));
     }
 
+    /// <summary>
+    /// Holding W along the foot of the mound, from either side, close in and a little out, and from before the hatch to the door: each
+    /// walk gets past the door's posts, where the mound's square front used to hold a walker fast.
+    /// </summary>
+    [Fact]
+    public void AWalkerAlongTheFootOfTheMoundGetsPastTheTunnelDoor()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest("follow-the-blood-trail")).Pass(0.5f);
+        // Across the mound's face and out from it; its door's posts stand 1.3 m either side of its middle.
+        (float X, float Z, float ToX, float ToZ)[] walks =
+            [(4.5f, -0.3f, -4.5f, -0.3f), (-4.5f, -0.3f, 4.5f, -0.3f), (5, 0.5f, -5, 0.5f), (-5.5f, -1.5f, 0, 1.2f)];
+        foreach (var (from, to) in walks.Select(walk => (AtTheMound(walk.X, walk.Z), AtTheMound(walk.ToX, walk.ToZ))))
+        {
+            var feet = game.TeleportTo(from).LookAt(to with { Y = from.Y + 1.5f }).KeyDown(KeyCode.W).Pass(4).Position;
+            game.KeyUp(KeyCode.W).Pass(0.2f);
+            var way = (to - from).Flat;
+            Assert.True(Vector3.Dot((feet - from).Flat, way.Normalized) > way.Length() - 0.5f, $"held at {feet} on the way to {to}");
+        }
+
+        static Vector3 AtTheMound(float across, float outwards) =>
+            Places.TunnelMouth.Offset(across, 0, outwards) is var at ? at with { Y = Ground.HeightAt(at.X, at.Z) + 0.05f } : default;
+    }
+
     internal static Seat ReadThePapers(Seat game) => !game.Sees("FARM FAMILY VANISHES") ? game : game
         .Press(KeyCode.F).Pass(1.1f).Press(KeyCode.F).Pass(0.5f).UntilSeen("POLICE CALL OFF SEARCH").Press(KeyCode.F)
         .UntilSeen("Better pack");
