@@ -49,18 +49,21 @@ public sealed class TunnelTests
     /// A newcomer holds W from the foot of the ladder and steers only by the screen: towards the farthest open way within the
     /// middle of the view, turning no faster than a hand on a mouse. One keeps steering; others, as most do, look up only every few
     /// seconds, turn to about where the way goes on, a little to one side of it, and walk on as they face without steering in
-    /// between. Each gets to the ladder out without being held up by a wall, a board or a cage, and without ever heading back.
+    /// between; the last looks up only every six, and drifts against the far wall of each bend and along it, as whoever holds W
+    /// round a passage that only turns left does. Each gets to the ladder out without being held up by a wall, a board or a cage,
+    /// without walking into an arrow or its lantern, and without ever heading back.
     /// </summary>
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(3f, 10f)]
     [InlineData(3f, -10f)]
+    [InlineData(6f, 0f)]
     public void Holding_W_and_steering_by_the_screen_walks_from_ladder_to_ladder_in_under_two_minutes(float looksEvery, float misjudged)
     {
         using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
         var game = room.Host.Pass(0.5f);
         var began = game.Get(() => Time.UnscaledNow);
-        game.Do(() => (_walk, _aim) = (default, (began, 0)));
+        game.Do(() => (_walk, _aim, _walkedInto) = (default, (began, 0), []));
         game.KeyDown(KeyCode.W).Until(() => WalksOn(began, looksEvery, misjudged) || Time.UnscaledNow - began > 150, seconds: 160)
             .KeyUp(KeyCode.W);
 
@@ -69,10 +72,18 @@ public sealed class TunnelTests
         Assert.True(backwards < 4, $"They headed {backwards} m back the way they came.");
         Assert.True(heldUp < 3, $"Walls held them up for {heldUp:0.0} s of the {took:0} s.");
         Assert.InRange(took, 0, 120);
+        var walkedInto = game.Get(() => string.Join(", ", _walkedInto));
+        Assert.True(walkedInto == "", $"They walked into the arrows at {walkedInto} m.");
         game.LookAt("Way Out").UntilSeen("Exit (F)").Press(KeyCode.F).Until(() => Scenes.Active.Index == GameScenes.MainScene);
     }
 
     static (int Farthest, int Backwards, float HeldUp) _walk;
+
+    /// <summary>
+    /// Where the arrows stand that the walker's body went into, up to the eyes: they are not solid, but one whose face meets a post or
+    /// a lantern stops.
+    /// </summary>
+    static SortedSet<int> _walkedInto = [];
 
     /// <summary>When the walker next looks up, and the heading they then chose.</summary>
     static (float LooksAt, float Heading) _aim;
@@ -88,6 +99,10 @@ public sealed class TunnelTests
         var metres = MetresAlong(legs.Transform.Position);
         _walk = (Math.Max(_walk.Farthest, metres), Math.Max(_walk.Backwards, _walk.Farthest - metres), _walk.HeldUp);
         if (Time.UnscaledNow - began > 1 && legs.Motor.Velocity.Flat.Length() < legs.MaxStableMoveSpeed * 0.7f) _walk.HeldUp += Time.Delta;
+        var body = new Bounds(legs.Transform.Position + Vector3.Up * PlayerRig.EyeHeight / 2,
+            new Vector3(2 * legs.Motor.Radius, PlayerRig.EyeHeight, 2 * legs.Motor.Radius));
+        foreach (var arrow in Scenes.FindAll<MeshRenderer>())
+            if (arrow.Object.Name == "Way On" && arrow.Bounds.Intersects(body)) _walkedInto.Add(MetresAlong(arrow.Transform.Position));
         return Vector3.Distance(legs.Transform.Position.Flat, Burrow.Exit.Position.Flat) < 1.6f;
     }
 

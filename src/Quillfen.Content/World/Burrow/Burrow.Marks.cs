@@ -2,9 +2,11 @@ using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
 
-// Dad staked an arrow at every bend on his way down, where the way ahead goes out of sight, so that someone could follow. Each stands
-// by the far wall of its bend, its painted face turned to whoever comes down and its arrow pointing round the bend. Their luminous
-// paint catches the eye through the gloom; from the other way they are bare boards, so none ever points back up the passage.
+// Dad hung an arrow at every bend on his way down, where the way ahead goes out of sight, so that someone could follow. Each hangs
+// from the roof above head height, on the side of the far wall of its bend, its painted face turned to whoever comes down and its arrow
+// pointing round the bend. Their luminous paint catches the eye through the gloom; from the other way they are bare boards, so none
+// ever points back up the passage. Below them the far wall is clear: one who holds W round a bend that only turns one way drifts
+// against that wall and slides along it, where a stake at its foot stood in their face.
 static partial class Burrow
 {
     /// <summary>How far ahead the next arrow may be, at most, so that the fog never hides it.</summary>
@@ -19,23 +21,31 @@ static partial class Burrow
     /// <summary>How far past a stop its pocket ends, and the passage goes on.</summary>
     const int PocketReach = 7;
 
-    /// <summary>How high the middle of an arrow's board is.</summary>
-    public const float SignHeight = 1.3f;
+    /// <summary>How high the middle of an arrow's board is: its lowest edge is over the head of one who walks under it.</summary>
+    public const float SignHeight = 2.2f;
+
+    /// <summary>How far from the middle of the floor an arrow hangs, where the roof is high enough over it.</summary>
+    const float HungOut = 0.5f;
 
     static readonly Color Luminous = Color.Hex(0xE9F7D8);
 
-    /// <summary>A board on a stake, pointing along +Z, painted on its left face (to stand by the right wall) or its right.</summary>
+    /// <summary>A board on two cords, pointing along +Z, painted on its left face (to hang by the right wall) or its right.</summary>
     static readonly Model[] WaySigns = [.. ((int[])[-1, 1]).Select(face => new Model("Way Sign", m => Sign(m, face)) { GroundShade = 0 })];
 
-    /// <summary>Those that no lamp of the passage lights, with a lantern of their own on top of the stake.</summary>
+    /// <summary>Those that no lamp of the passage lights, with a lantern of their own hung behind the board, on the wall's side.</summary>
     static readonly Model[] LitWaySigns = [.. ((int[])[-1, 1]).Select(face =>
-        new Model("Lit Way Sign", m => m.Do(m => Sign(m, face)).At((0, SignHeight + 0.24f, 0), Lantern)) { GroundShade = 0 })];
+        new Model("Lit Way Sign", m => m.Do(m => Sign(m, face)).At(SignLantern(face), Lantern)
+            .Rod(Rope, SignLantern(face) + new Vector3(0, 0.42f, 0.08f), SignLantern(face) + new Vector3(0, 0.9f, 0.08f), 0.012f, sides: 3))
+        { GroundShade = 0 })];
 
-    /// <summary>The lantern on a stake shines this far, and lights the board and the floor round it.</summary>
+    /// <summary>Where the foot of a sign's own lantern hangs, in the sign's frame: a little behind its tail and towards the wall.</summary>
+    static Vector3 SignLantern(int face) => new(-face * 0.2f, SignHeight - 0.2f, -0.62f);
+
+    /// <summary>A sign's own lantern shines this far, and lights the board and the floor round it.</summary>
     const float SignLampRange = 5.5f;
 
     static void Sign(Modeller m, int face) => m
-        .Beam(DarkWood, (0, -0.05f, 0), (0.02f, SignHeight + 0.24f, 0), 0.07f)
+        .MirrorZ(m => m.Rod(Rope, (0, SignHeight + 0.1f, 0.3f), (0, SignHeight + 0.85f, 0.34f), 0.012f, sides: 3))
         .At((0, SignHeight, 0), (0, -90, m.Random(-4, 4)), m => m
             .Extrude(Wood, [(-0.46f, 0.12f), (0.2f, 0.12f), (0.2f, 0.21f), (0.5f, 0), (0.2f, -0.21f), (0.2f, -0.12f), (-0.46f, -0.12f)],
                 0.04f)
@@ -80,21 +90,20 @@ static partial class Burrow
     }
 
     /// <summary>Where each arrow's stake stands, turned the way its arrow points.</summary>
-    public static Spot[] Arrows => field ??= Array.ConvertAll(Marks, at => Staked(at).Spot);
+    public static Spot[] Arrows => field ??= Array.ConvertAll(Marks, at => Hung(at).Spot);
 
     /// <summary>
-    /// Staked at the foot of the wall that the passage bends away from, where it is seen longest, at stops too: the notice boards
-    /// stand back in their pockets, and an arrow on the other wall would be turned to point the other way round.
-    /// <c>Side</c> is -1 for the left wall and 1 for the right.
+    /// Hung on the side of the wall that the passage bends away from, where it is seen longest, at stops too: an arrow on the other
+    /// side would be turned to point the other way round. <c>Side</c> is -1 for the left wall and 1 for the right; the spot is on the
+    /// floor under the board.
     /// </summary>
-    static (Spot Spot, int Side) Staked(int at)
+    static (Spot Spot, int Side) Hung(int at)
     {
         // The way ahead goes out of sight past the wall on the other side from where it bends.
         var ahead = Quaternion.Inverse(Along(at).Rotation) * (Along(at + 8).Position - Along(at).Position);
         var side = ahead.X > 0 ? -1 : 1;
-        // Where a pocket opens the wall falls away, and an arrow at its foot would be out of sight round the corner.
-        var stake = Along(at) with { Position = Along(at).Offset(side * MathF.Min(ByTheWallOf(at, 0.05f), 1.4f), 0, 0) };
-        return (stake with { Yaw = stake.Yaw - side * Slant }, side);
+        var under = Along(at) with { Position = Along(at).Offset(side * HungOut, 0, 0) };
+        return (under with { Yaw = under.Yaw - side * Slant }, side);
     }
 
     /// <summary>
@@ -103,14 +112,15 @@ static partial class Burrow
     /// </summary>
     static void AddMarks(SceneObject burrow)
     {
-        foreach (var (arrow, side) in Array.ConvertAll(Marks, Staked))
+        foreach (var (arrow, side) in Array.ConvertAll(Marks, Hung))
         {
             var board = arrow.Position + Vector3.Up * SignHeight;
             var dark = !Lamps.Any(lamp => Vector3.Distance(LampAt(lamp), board) < LampRange / 2);
             // By the right wall its face is the left one, turned to the middle of the passage and back up it.
             var sign = (dark ? LitWaySigns : WaySigns)[side > 0 ? 0 : 1];
             burrow.Place(sign, arrow.Position, (0, arrow.Yaw, 0), name: "Way On", shadows: false);
-            if (dark) AddLamp(burrow, board + Vector3.Up * 0.5f, Lamplight, SignLampRange, 1.6f);
+            if (dark) AddLamp(burrow, arrow.Position + arrow.Rotation * (SignLantern(side > 0 ? -1 : 1) + Vector3.Up * 0.11f), Lamplight,
+                SignLampRange, 1.6f);
         }
     }
 }
