@@ -38,6 +38,7 @@ static class WildHamster
     {
         (root.Layer, root.Tag) = (Layers.Vazazid, "AliveVazazid");
         root.SolidPost(radius: 0.28f, height: 0.76f);
+        root.Add<VazazidTrail>();
 
         var voice = root.AddVoice();
         root.Add<VazazidChatter>(chatter => (chatter.voice, chatter.squeaks) = (voice, Sfx.Squeaks));

@@ -179,21 +179,43 @@ public sealed class WeaponTests
     }
 
     /// <summary>
-    /// A newcomer's aim trails a running hamster, to where it was a moment ago: a dart that far behind it still downs it, where a
-    /// dart at a running hamster took five to seven tries; one that trails by a few metres does not.
+    /// A newcomer's aim trails a running hamster, to where it was as long ago as a hand takes to follow the eye: a dart there still
+    /// downs it, and one where it was nearly a second ago, some metres back, does not.
     /// </summary>
     [Theory]
-    [InlineData(0.7f, 1)]
-    [InlineData(3f, 0)]
-    public void A_dart_just_behind_a_running_hamster_still_downs_it(float behind, int downed)
+    [InlineData(0.3f, 1)]
+    [InlineData(0.8f, 0)]
+    public void A_dart_where_a_running_hamster_just_was_still_downs_it(float ago, int downed)
     {
         using var room = OnTheRange();
-        var game = room.Host.Do(() => Release(Yard + Vector3.Forward * 12)).Pass(0.5f).Do(() => Living[0].Spook()).Pass(0.8f);
-        var (at, running) = game.Get(() => (Living[0].Transform.Position, Living[0].Get<PathAgent>()!.Velocity.Flat));
-        Assert.True(running.Length() > 1.5f, $"It runs at {running.Length()} m/s");
+        var game = room.Host.Do(() => Release(Yard + new Vector3(-6, 0, 15)).Object.Add<Runner>()).Pass(1);
+        var (at, running) = game.Get(() => (Living[0].Transform.Position, Living[0].Get<Runner>()!.Velocity));
+        Assert.Equal(downed, game.LookAt(at - running * ago + Vector3.Up * 0.35f).Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count));
+    }
 
-        var aim = at - running.Normalized * behind + Vector3.Up * 0.35f;
-        Assert.Equal(downed, game.LookAt(aim).Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count));
+    /// <summary>
+    /// A hamster that a shot sent fleeing turns several times a second: a dart aimed at where it stood a quarter of a second ago, as a
+    /// newcomer follows it, downs it with the one dart that downs any, for the host and for a guest through the host.
+    /// </summary>
+    [Fact]
+    public void A_dart_that_follows_a_fleeing_hamster_a_moment_late_downs_it()
+    {
+        using var room = OnTheRange();
+        var guest = room.Join().WithHands().TeleportTo(Yard + Vector3.Right);
+        foreach (var seat in new[] { room.Host, guest, room.Host, guest })
+        {
+            room.Host.Do(() => { Clear(); Release(Yard + Vector3.Forward * 15); }).Pass(0.5f).Do(() => Living[0].Spook());
+            var trail = new Queue<Vector3>();
+            for (var frame = 0; frame < 60; frame++)
+                trail.Enqueue(seat.Step().Get(() => Living[0].Transform.Position + Vector3.Up * 0.35f));
+            var late = trail.ElementAt(trail.Count - 1 - 15);
+
+            Assert.True(room.Host.Get(() => Living[0].IsSpooked));
+            var downed = room.Host.Get(() => Downed.Count);
+            seat.LookAt(late).Press(KeyCode.Mouse0);
+            room.Host.Until(() => Downed.Count == downed + 1, seconds: 1, "a hamster downed by a dart that follows it");
+            seat.Press(KeyCode.R).Pass(1.3f);
+        }
     }
 
     static Room OnTheRange()
@@ -207,6 +229,19 @@ public sealed class WeaponTests
     static void Pin(string name, float ahead) => Release(Yard + Vector3.Forward * ahead, name).Object.Add<Pinned>();
 
     static Seat Shoot(Seat game) => game.LookAt(Yard + new Vector3(0, 0.35f, 8)).Press(KeyCode.Mouse0).Pass(0.5f);
+
+    /// <summary>A hamster that runs straight across the range, at a fleeing hamster's pace.</summary>
+    sealed class Runner : Component
+    {
+        public readonly Vector3 Velocity = Vector3.Right * 8;
+
+        Vector3 _from;
+        float _since;
+
+        protected override void Wake() => (_from, _since) = (Transform.Position, Time.Now);
+
+        protected override void LateUpdate() => Transform.Position = _from + Velocity * (Time.Now - _since);
+    }
 
     sealed class Pinned : Component
     {

@@ -45,10 +45,11 @@ public sealed partial class Gun
     }
 
     /// <summary>
-    /// Whoever aims at a running hamster aims where it was a moment ago: a dart that passes that close behind one still finds it, as far
-    /// back as it runs in this long, and never more than <see cref="MostTrail"/> metres.
+    /// Whoever aims at a running hamster aims where it was a moment ago, as long as a hand takes to follow the eye: a dart that passes
+    /// where one stood that recently still finds it. A fleeing hamster runs at up to ten metres a second, and so stood at most
+    /// <see cref="MostTrail"/> metres from where it is now.
     /// </summary>
-    const float TrailSeconds = 0.25f, MostTrail = 1.2f;
+    const float TrailSeconds = 0.4f, MostTrail = 4f;
 
     /// <summary>The farthest that a shot flies, as the rifle's does: a gun's data asks for no more.</summary>
     public const float LongestRange = 200f;
@@ -65,8 +66,8 @@ public sealed partial class Gun
         HamsterValidator.StrikesReach(fromEye: MathF.Max(HamsterReach, MathF.Max(PlayerShotgun.Reach, BatSmack.Reach)));
 
     /// <summary>
-    /// The nearest living hamster that the ray passes within <see cref="GunData.ShotRadius"/> of, or of where it ran from a moment
-    /// ago, short of what stopped it.
+    /// The nearest living hamster that the ray passes within <see cref="GunData.ShotRadius"/> of, or of where it stood a moment ago,
+    /// short of what stopped it. The record says where the dart passes the hamster.
     /// </summary>
     RaycastHit? NearMiss(Vector3 origin, Vector3 direction, float reach)
     {
@@ -79,28 +80,43 @@ public sealed partial class Gun
         RaycastHit? nearest = null;
         for (var i = 0; i < count; i++)
         {
+            // The sweep is wide enough to start inside a hamster near the eye, which it finds at no distance: the ray decides.
             var graze = _shotHits[i];
-            if (graze.Distance > 0 && graze.Object.Tag == LivingHamsterTag && TargetOf(graze, AvoidContraption) is not null
-                && graze.Distance < (nearest?.Distance ?? reach) && PassesClose(graze, origin, direction))
-                nearest = graze;
+            if (graze.Object.Tag != LivingHamsterTag || TargetOf(graze, AvoidContraption) is null) continue;
+            if (Passes(graze, origin, direction, reach) is { } passing && passing.Distance < (nearest?.Distance ?? reach))
+                nearest = passing;
         }
         return nearest;
     }
 
-    /// <summary>Whether the ray passes within the shot's radius of the hamster's bounds, or of them anywhere along its trail.</summary>
-    bool PassesClose(in RaycastHit graze, Vector3 origin, Vector3 direction)
+    /// <summary>Where the ray passes within the shot's radius of the hamster's bounds, as it stands or where it lately stood.</summary>
+    RaycastHit? Passes(in RaycastHit graze, Vector3 origin, Vector3 direction, float reach)
     {
         var bounds = graze.Collider.Bounds;
-        var velocity = (graze.Object.GetInParents<PathAgent>() ?? graze.Object.GetInChildren<PathAgent>()) is { Enabled: true } agent
-            ? agent.Velocity.Flat : Vector3.Zero;
-        var trail = velocity.ClampLength(MostTrail / TrailSeconds) * TrailSeconds;
-        for (var step = 0; step <= 4; step++)
+        var passes = PassesClose(bounds, Vector3.Zero, origin, direction, reach);
+        if (!passes && graze.Object.GetInParents<VazazidTrail>() is { } trail)
         {
-            var (low, high) = (bounds.Min - trail * (step / 4f), bounds.Max - trail * (step / 4f));
-            var nearest = origin + direction * Vector3.Dot((low + high) / 2 - origin, direction);
-            if (Vector3.Distance(nearest, Vector3.Clamp(nearest, low, high)) <= _gunData.ShotRadius) return true;
+            for (var step = 0; step < trail.Count && !passes; step++)
+            {
+                var (behind, ago) = trail.Behind(step);
+                if (ago > TrailSeconds) break;
+                passes = behind.Length() <= MostTrail && PassesClose(bounds, behind, origin, direction, reach);
+            }
         }
-        return false;
+        if (!passes) return null;
+
+        var along = MathF.Max(0f, Vector3.Dot(bounds.Center - origin, direction));
+        var point = Vector3.Clamp(origin + direction * along, bounds.Min, bounds.Max);
+        return graze with { Point = point, Distance = MathF.Min(along, reach) };
+    }
+
+    bool PassesClose(in Bounds bounds, Vector3 shift, Vector3 origin, Vector3 direction, float reach)
+    {
+        var (low, high) = (bounds.Min + shift, bounds.Max + shift);
+        var along = Vector3.Dot((low + high) / 2 - origin, direction);
+        var nearest = origin + direction * along;
+        return along > 0 && along <= reach + _gunData.ShotRadius
+            && Vector3.Distance(nearest, Vector3.Clamp(nearest, low, high)) <= _gunData.ShotRadius;
     }
 
     static IDamageable? TargetOf(RaycastHit hit, LayerMask hitMask) =>
