@@ -9,7 +9,7 @@ public sealed class Sprite : Asset
     // it, whether it has, and the painting that it handed back, which may then run on any thread.
     readonly Func<Func<Texture>>? _gather;
     Func<Texture>? _painting;
-    bool _gathered;
+    bool _gathered, _paintingAhead;
 
     /// <summary>The whole of a texture.</summary>
     public Sprite(Texture texture) : this(texture, new Rect(0, 0, texture.Width, texture.Height)) { }
@@ -70,42 +70,16 @@ public sealed class Sprite : Asset
     }
 
     /// <summary>
-    /// Starts painting on another thread, for a costly picture that is soon to be shown; the first to draw it waits for the rest.
-    /// A game without a window, which nobody watches, stays lazy.
+    /// Starts painting on another thread, for a costly picture that is soon to be shown; the first to draw it waits for the rest. Asked
+    /// again, on the main thread, before it is done, it lets the painting under way finish. A game without a window, which nobody
+    /// watches, stays lazy.
     /// </summary>
     public Sprite PaintAhead()
     {
-        if (Runtime.Display.HasGraphics && !_texture.IsValueCreated && GatherHere()) Background.Run(() => _ = _texture.Value);
+        if (!Runtime.Display.HasGraphics || _texture.IsValueCreated || _paintingAhead || !GatherHere()) return this;
+        _paintingAhead = true;
+        Background.Run(() => _ = _texture.Value);
         return this;
-    }
-
-    /// <summary>
-    /// Paints pictures on one other thread, one after another in their order, for a flip-book that is soon to be shown: its first
-    /// frames are ready first, and only one painting's worth of memory is in use at a time, where a painting on every core at once
-    /// held tens of megabytes beside a scene being built.
-    /// </summary>
-    public static void PaintAheadInTurn(IReadOnlyList<Sprite> pictures)
-    {
-        if (!Runtime.Display.HasGraphics) return;
-        List<Sprite> due = [];
-        foreach (var picture in pictures)
-            if (!picture._texture.IsValueCreated && !due.Contains(picture) && picture.GatherHere()) due.Add(picture);
-        if (due.Count == 0) return;
-
-        Background.Run(() =>
-        {
-            foreach (var picture in due)
-            {
-                try
-                {
-                    _ = picture._texture.Value;
-                }
-                catch (Exception)
-                {
-                    // Thrown again where the picture is first drawn, and heard of there; the rest are still painted.
-                }
-            }
-        });
     }
 
     /// <summary>

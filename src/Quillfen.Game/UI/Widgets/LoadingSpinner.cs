@@ -22,7 +22,7 @@ public sealed class LoadingSpinner : Component
     // A loading screen is hidden and shown again, and its routines end with each hiding.
     protected override void OnEnable()
     {
-        if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, PaintAhead(Rng.Pick(spinners).frames)));
+        if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, Rng.Pick(spinners).frames));
         if (loadingText.IsAlive) _typing = StartRoutine(TypeText(loadingText));
     }
 
@@ -39,22 +39,30 @@ public sealed class LoadingSpinner : Component
     }
 
     /// <summary>
-    /// Each frame is a machine painted from its model, which takes the main thread a good part of a frame: they are painted on another
-    /// core as the screen shows, in the order they are shown, so that a new stage need not wait for its picture while a scene is being
-    /// built.
+    /// Each frame is a machine painted from its model, which takes the main thread a good part of a frame. The stage shown is painted on
+    /// another core, and the next one while it shows, so that a new stage need not wait for its picture while a scene is being built.
+    /// Only what is about to show is painted: a continue shows one or two stages, and painting them all held a painting's working
+    /// memory and every stage's model beside the scene being built, and kept their pictures all through play.
     /// </summary>
-    static List<Sprite> PaintAhead(List<Sprite> frames)
-    {
-        Sprite.PaintAheadInTurn(frames);
-        return frames;
-    }
-
     IEnumerator<Wait> PlaySpinner(Image image, List<Sprite> frames)
     {
         for (var index = 0; frames.Count > 0; index = (index + 1) % frames.Count)
         {
             image.Sprite = frames[index];
+            if (index == 0 || frames[index] != frames[index - 1]) PaintAhead(frames, index);
             yield return Wait.Seconds(frameRate);
+        }
+    }
+
+    static void PaintAhead(List<Sprite> frames, int shown)
+    {
+        frames[shown].PaintAhead();
+        for (var step = 1; step < frames.Count; step++)
+        {
+            var next = frames[(shown + step) % frames.Count];
+            if (next == frames[shown]) continue;
+            next.PaintAhead();
+            return;
         }
     }
 
