@@ -30,12 +30,19 @@ public static class Json
     {
         var buffer = _buffer ??= new();
         buffer.ResetWrittenCount();
+        Write(value, buffer, pretty);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>The same text as <see cref="Write(object, bool)"/>, as UTF-8 after what <paramref name="into"/> holds already.</summary>
+    public static void Write(object value, IBufferWriter<byte> into, bool pretty = false)
+    {
         var options = new JsonWriterOptions
         {
             Indented = pretty, IndentSize = 4, NewLine = "\n", Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true,
         };
-        using (var writer = new Utf8JsonWriter(buffer, options)) WriteValue(writer, value, value.GetType());
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        using var writer = new Utf8JsonWriter(into, options);
+        WriteValue(writer, value, value.GetType());
     }
 
     public static T Read<T>(string text) => (T)Read(text, typeof(T));

@@ -78,6 +78,30 @@ public sealed class SavingTests : IDisposable
         Assert.Equal([1, 2], _room.Launch(game.Home).Resume().Get(() => CrateCounts));
     }
 
+    // A world's saves share one buffer, made at the size of the file that it was continued from: a later save that is smaller must
+    // leave nothing of the one before it, and each file must be the text of its own tree, whole.
+    [Fact]
+    public void Each_autosave_writes_its_own_tree_whole_after_a_larger_one()
+    {
+        _room.FrameTime = 0.25f;
+        var game = _room.Launch().NewYard(crates: 60).Restart().Resume();
+        foreach (var left in (int[])[20, 5])
+        {
+            var tree = game.Do(() =>
+            {
+                foreach (var crate in Crates.Skip(left)) crate.Object.DestroyNow();
+            }).Pass(31f).Get(() =>
+            {
+                SaveSystem.WaitForPendingSavesSync();
+                return SaveSystem.WrapWithChecksum(Json.Write(SaveSystem.CurrentData));
+            });
+            Assert.Equal(tree, File.ReadAllText(game.DataFile("savedata_1.json")));
+        }
+        game.Kill();
+
+        Assert.Equal(5, _room.Launch(game.Home).Resume().Get(() => CrateCounts.Length));
+    }
+
     [Fact]
     public void A_scene_whose_load_was_skipped_is_not_saved_over_the_world()
     {

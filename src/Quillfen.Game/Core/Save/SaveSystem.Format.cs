@@ -30,6 +30,10 @@ public static partial class SaveSystem
         AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(HeaderOf(Digest(body))), body, modifiedUtc);
     }
 
+    /// <summary>As the other, for JSON that <see cref="Json"/> wrote as UTF-8, which holds no carriage return to normalise.</summary>
+    internal static void WriteWithChecksum(string path, ReadOnlySpan<byte> json, DateTime? modifiedUtc = null) =>
+        AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(HeaderOf(Digest(json))), json, modifiedUtc);
+
     static string Normalised(string json) => json.Replace("\r\n", "\n");
     static string Digest(ReadOnlySpan<byte> body) => Convert.ToHexStringLower(SHA256.HashData(body));
     static string HeaderOf(string digest) => $"{ChecksumPrefix}{digest}\n";

@@ -116,6 +116,7 @@ public static partial class SaveSystem
                 Log.Warning("[SaveSystem] Main save parsed but has 0 entries despite file having content. Checking backups...");
 
             Adopt(root);
+            ReserveTree(json.Length);
             MoneyMended = MendMoney(root, _activeSlot, isBackup: false, report: true);
             return null;
         }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Quillfen.Core;
 
 // Getting the tree onto the disk. The JSON is made on the main thread; the backup, the checksum and the file are one background task, and
@@ -8,6 +10,11 @@ public static partial class SaveSystem
 
     // A write was asked for while another ran. Its snapshot is taken when its turn comes, so one stands for any number of requests.
     static bool _writeQueued;
+
+    // The tree's bytes, filled on the main thread and read by the write that follows, and filled again only once that has ended. It
+    // stays at the size of the world's save: growing it through every size below at each world's first save, and copying the text into
+    // a string and back into bytes at every save, made a big yard's autosave about twice its file's size in garbage more.
+    static ArrayBufferWriter<byte> _tree = new();
 
     static int _lastSavedEntryCount = -1, _failedWrites;
     static string? _lastWriteFailure;
@@ -64,13 +71,14 @@ public static partial class SaveSystem
 
         try
         {
-            var (root, path) = (CurrentData, WritablePath());
+            var (root, path, tree) = (CurrentData, WritablePath(), _tree);
             var timer = new Budget(0);
-            var json = Json.Write(root);
+            tree.ResetWrittenCount();
+            Json.Write(root, tree);
             var entries = CountSaveEntries(root);
-            Log.Info($"[SaveSystem] Saving {entries} entries ({Megabytes(json):F2} MB, " +
+            Log.Info($"[SaveSystem] Saving {entries} entries ({tree.WrittenCount / 1048576.0:F2} MB, " +
                      $"ToJson={timer.ElapsedMilliseconds:F0}ms main-thread)");
-            _pendingSaveTask = Background.Run(() => { TryWrite(path, json, entries, "Async"); });
+            _pendingSaveTask = Background.Run(() => { TryWrite(path, tree.WrittenSpan, entries, "Async"); });
         }
         catch (Exception e)
         {
@@ -87,8 +95,10 @@ public static partial class SaveSystem
         WaitForPendingSavesSync();
         try
         {
-            var root = CurrentData;
-            return TryWrite(WritablePath(), Json.Write(root), CountSaveEntries(root), "Sync");
+            var (root, tree) = (CurrentData, _tree);
+            tree.ResetWrittenCount();
+            Json.Write(root, tree);
+            return TryWrite(WritablePath(), tree.WrittenSpan, CountSaveEntries(root), "Sync");
         }
         catch (Exception e)
         {
@@ -98,7 +108,13 @@ public static partial class SaveSystem
         }
     }
 
-    static bool TryWrite(string path, string json, int entries, string kind)
+    /// <summary>Makes room at once for a save of this size, behind the loading screen of the world that it holds.</summary>
+    static void ReserveTree(int bytes)
+    {
+        if (_tree.Capacity < bytes) _tree = new(bytes + bytes / 8);
+    }
+
+    static bool TryWrite(string path, ReadOnlySpan<byte> json, int entries, string kind)
     {
         try
         {

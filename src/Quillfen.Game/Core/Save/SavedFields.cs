@@ -21,10 +21,20 @@ sealed class SavedFields
             _entries.Add(new(component, field, untouched ? field.IsDefault(field.Read(component)) : field.DeclaredAtDefault));
     }
 
+    // Each placed thing looks through its parts as it loads and again at its first save, so one list serves them all, one at a time.
+    static readonly List<Component> _parts = [];
+
     public void AddSubtree(SceneObject root, bool untouched)
     {
         _entries.RemoveAll(entry => !entry.Component.IsAlive);
-        foreach (var component in root.GetAllInChildren<Component>(includeInactive: true)) Add(component, untouched);
+        try
+        {
+            foreach (var component in root.GetAllInChildren(includeInactive: true, _parts)) Add(component, untouched);
+        }
+        finally
+        {
+            _parts.Clear();
+        }
     }
 
     /// <summary>Replaces <paramref name="records"/> with the fields' present values. One field's failure does not stop the rest.</summary>
@@ -71,5 +81,10 @@ sealed class SavedFields
         _entries.FindLast(entry => entry.Field.Name == record.fieldName && entry.Field.ComponentType == record.componentType) ??
         _entries.Find(entry => entry.Field.Name == record.fieldName);
 
-    bool Has(Component component) => _entries.Exists(entry => ReferenceEquals(entry.Component, component));
+    bool Has(Component component)
+    {
+        foreach (var entry in _entries)
+            if (ReferenceEquals(entry.Component, component)) return true;
+        return false;
+    }
 }
