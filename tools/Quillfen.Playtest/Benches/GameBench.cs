@@ -102,13 +102,7 @@ static class GameBench
     static void Busy()
     {
         using var room = new Room();
-        var builder = room.Start(Saves.Blocks(5_000)).Do(() =>
-        {
-            BusyYard.AddMachines(40);
-            BusyYard.LayRing();
-            BusyYard.LayLines(1, 40, SecondLine);
-            BusyYard.PlaceTurrets(10, new(95, -16));
-        }).Pass(1);
+        var builder = room.Start(Saves.Blocks(5_000)).Do(FillTheBusyYard).Pass(1);
         builder.Quit();
         Launch(builder.Home, Stowaway.BusyFirstVisit);
         var busy = Launch(builder.Home, Stowaway.BusyVisit);
@@ -125,6 +119,15 @@ static class GameBench
 
     /// <summary>East of the ring, clear of the barn and the racing booth.</summary>
     static readonly Vector2 SecondLine = new(153, -28);
+
+    /// <summary>What the busy world adds to a finished save with its keep of blocks, before anyone comes in.</summary>
+    internal static void FillTheBusyYard()
+    {
+        BusyYard.AddMachines(40);
+        BusyYard.LayRing();
+        BusyYard.LayLines(1, 40, SecondLine);
+        BusyYard.PlaceTurrets(10, new(95, -16));
+    }
 
     /// <summary>The crowded night of <c>game.simulation</c>, with the other families at about the sizes their own benches use.</summary>
     [Bench("game.busy_simulation")]
@@ -161,13 +164,7 @@ static class GameBench
         const int seconds = 10;
         using var room = Room.Open(Saves.Blocks(5_000), guests: 7);
         foreach (var seat in room.Seats) seat.ExpectError("[WaveEquipmentHandler]");
-        room.Host.Do(() =>
-        {
-            BusyYard.AddMachines(40);
-            BusyYard.LayRing();
-            BusyYard.LayLines(1, 40, SecondLine);
-            BusyYard.PlaceTurrets(10, new(95, -16));
-        }).Pass(1).Do(() =>
+        room.Host.Do(FillTheBusyYard).Pass(1).Do(() =>
         {
             BusyYard.TopUpHamsters(200);
             TubesBench.FeedMachines(40, hamstersEach: 5);

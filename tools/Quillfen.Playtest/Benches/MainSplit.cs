@@ -19,53 +19,76 @@ static class MainSplit
     static void Split()
     {
         using var room = Room.Open(Saves.StoryFinished, setup: new() { Drawing = true });
-        room.Host.Do(() =>
-        {
-            var settings = SettingsManager.Instance!;
-            settings.SetQualityPreset(QualityPreset.Low);
-            settings.SetShadowDistance(40);
-            settings.SetShadowQualityLevel(1);
-            settings.SetGrassDistanceLevel(1);
-        }).Pass(2).Do(() =>
-        {
-            var best = new Dictionary<string, (double Milliseconds, int Triangles, int Draws)>();
-            var (cores, fragments) = (new Dictionary<string, double>(), new Dictionary<string, long>());
-            var parts = Parts().Where(part => Costly.Contains(part.Name) || TrianglesOf(part.Renderers) >= 500).ToList();
-            for (var round = 0; round < 4; round++)
-            {
-                Keep("simulation", () => Sandbox.Step());
-                Keep("frame", () => Sandbox.Step(draw: true));
-                foreach (var (name, renderers) in parts) Keep("without_" + name, () => Sandbox.Step(draw: true), renderers);
-                Keep("without_canvases", () => Sandbox.Step(draw: true), Scenes.FindAll<Canvas>());
-                var distance = RenderPipeline.Settings.ShadowDistance;
-                RenderPipeline.Settings.ShadowDistance = 0;
-                Keep("without_shadow", () => Sandbox.Step(draw: true));
-                RenderPipeline.Settings.ShadowDistance = distance;
-            }
-            foreach (var (name, (milliseconds, triangles, draws)) in best)
-            {
-                Bench.Report($"game.main_split_{name}", milliseconds, "ms");
-                Bench.Report($"game.main_split_{name}_cores", cores[name], "ms");
-                if (name == "simulation") continue;
-                Bench.Report($"game.main_split_{name}_triangles", triangles, "triangles");
-                Bench.Report($"game.main_split_{name}_fragments", fragments[name] / 1000.0, "thousand");
-                Bench.Report($"game.main_split_{name}_draws", draws, "draws");
-            }
+        room.Host.Do(AsAProcessorHasIt).Pass(2).Do(() => Take("game.main_split"));
+    }
 
-            void Keep(string name, Action frame, IEnumerable<Component>? hidden = null)
-            {
-                var shown = (hidden ?? []).Where(part => part.Enabled).ToList();
-                foreach (var part in shown) part.Enabled = false;
-                fragments[name] = name == "simulation" ? 0 : FragmentsOf(frame);
-                var used = Process.GetCurrentProcess().TotalProcessorTime;
-                var (milliseconds, _) = Bench.Measure(frame, times: Frames, warmUpSeconds: 0);
-                var perFrame = (Process.GetCurrentProcess().TotalProcessorTime - used).TotalMilliseconds / Frames;
-                cores[name] = Math.Min(cores.GetValueOrDefault(name, double.MaxValue), perFrame);
-                if (!best.TryGetValue(name, out var so) || milliseconds < so.Milliseconds)
-                    best[name] = (milliseconds, RenderPipeline.Triangles, RenderPipeline.DrawCalls);
-                foreach (var part in shown) part.Enabled = true;
-            }
-        });
+    /// <summary>
+    /// The busy world of <c>game.busy</c> taken apart in the same way, from where its bench stands, with its wave risen: what its frame
+    /// spends beyond the main world's.
+    /// </summary>
+    [Bench("game.split_busy")]
+    static void BusySplit()
+    {
+        using var room = Room.Open(Saves.Blocks(5_000), setup: new() { Drawing = true });
+        room.Host.ExpectError("[WaveEquipmentHandler]");
+        room.Host.Do(GameBench.FillTheBusyYard).Pass(1).Do(() =>
+        {
+            AsAProcessorHasIt();
+            BusyYard.StandAndWatch();
+            BusyYard.TopUpHamsters(100);
+            TubesBench.FeedMachines(40, hamstersEach: 5);
+            BusyYard.StartWave(20);
+        }).Pass(4).Do(BusyYard.RunMachines).Pass(2).Do(() => Take("game.split_busy"));
+    }
+
+    static void AsAProcessorHasIt()
+    {
+        var settings = SettingsManager.Instance!;
+        settings.SetQualityPreset(QualityPreset.Low);
+        settings.SetShadowDistance(40);
+        settings.SetShadowQualityLevel(1);
+        settings.SetGrassDistanceLevel(1);
+    }
+
+    static void Take(string prefix)
+    {
+        var best = new Dictionary<string, (double Milliseconds, int Triangles, int Draws)>();
+        var (cores, fragments) = (new Dictionary<string, double>(), new Dictionary<string, long>());
+        var parts = Parts().Where(part => Costly.Contains(part.Name) || TrianglesOf(part.Renderers) >= 500).ToList();
+        for (var round = 0; round < 4; round++)
+        {
+            Keep("simulation", () => Sandbox.Step());
+            Keep("frame", () => Sandbox.Step(draw: true));
+            foreach (var (name, renderers) in parts) Keep("without_" + name, () => Sandbox.Step(draw: true), renderers);
+            Keep("without_canvases", () => Sandbox.Step(draw: true), Scenes.FindAll<Canvas>());
+            var distance = RenderPipeline.Settings.ShadowDistance;
+            RenderPipeline.Settings.ShadowDistance = 0;
+            Keep("without_shadow", () => Sandbox.Step(draw: true));
+            RenderPipeline.Settings.ShadowDistance = distance;
+        }
+        foreach (var (name, (milliseconds, triangles, draws)) in best)
+        {
+            Bench.Report($"{prefix}_{name}", milliseconds, "ms");
+            Bench.Report($"{prefix}_{name}_cores", cores[name], "ms");
+            if (name == "simulation") continue;
+            Bench.Report($"{prefix}_{name}_triangles", triangles, "triangles");
+            Bench.Report($"{prefix}_{name}_fragments", fragments[name] / 1000.0, "thousand");
+            Bench.Report($"{prefix}_{name}_draws", draws, "draws");
+        }
+
+        void Keep(string name, Action frame, IEnumerable<Component>? hidden = null)
+        {
+            var shown = (hidden ?? []).Where(part => part.Enabled).ToList();
+            foreach (var part in shown) part.Enabled = false;
+            fragments[name] = name == "simulation" ? 0 : FragmentsOf(frame);
+            var used = Process.GetCurrentProcess().TotalProcessorTime;
+            var (milliseconds, _) = Bench.Measure(frame, times: Frames, warmUpSeconds: 0);
+            var perFrame = (Process.GetCurrentProcess().TotalProcessorTime - used).TotalMilliseconds / Frames;
+            cores[name] = Math.Min(cores.GetValueOrDefault(name, double.MaxValue), perFrame);
+            if (!best.TryGetValue(name, out var so) || milliseconds < so.Milliseconds)
+                best[name] = (milliseconds, RenderPipeline.Triangles, RenderPipeline.DrawCalls);
+            foreach (var part in shown) part.Enabled = true;
+        }
     }
 
     /// <summary>Few triangles, but much of the picture.</summary>

@@ -147,11 +147,9 @@ static class Stowaway
         BusyYard.RunMachines();
 
         // The machines go through all their stages in this time, each seen for the first time.
-        var frames = await TimeFrames(12);
+        var frames = await TimeFramesAndTheirWork(12, fps);
         frames.Sort();
         var median = frames[frames.Count / 2];
-        Bench.Report(fps, 1000 / frames.Average(), "fps");
-        Bench.Report(fps.Replace("fps", "triangles"), RenderPipeline.Triangles, "triangles");
         Bench.Report(prefix + "frame_p99", frames[frames.Count * 99 / 100] / median, "medians");
         Bench.Report(prefix + "frame_worst", frames[^1], "ms");
 
@@ -190,9 +188,7 @@ static class Stowaway
     static async Task WatchFromWhereContinued(string fps)
     {
         await TimeFrames(8);
-        var frames = await TimeFrames(10);
-        Bench.Report(fps, 1000 / frames.Average(), "fps");
-        Bench.Report(fps.Replace("fps", "triangles"), RenderPipeline.Triangles, "triangles");
+        await TimeFramesAndTheirWork(10, fps);
 
         // What the world holds resident after its first half minute, at its height since the start too, as a player's system shows it.
         Bench.Report(fps.Replace("fps", "memory"), Environment.WorkingSet / 1048576.0, "MB");
@@ -262,6 +258,36 @@ static class Stowaway
         Bench.Report("game.drone_flight", 1000 / frames.Average(), "fps");
         Bench.Report("game.drone_flight_triangles", RenderPipeline.Triangles, "triangles");
         Bench.Report("game.drone_flight_height", drone.Transform.Position.Y - Ground.HeightAt(drone.Transform.Position.X, drone.Transform.Position.Z), "m");
+    }
+
+    /// <summary>
+    /// The frame rate, and beside it what a frame cost the main thread and all of the process's threads together (the renderer's
+    /// among them), which a machine shared with others bends far less than the wall clock.
+    /// </summary>
+    static async Task<List<double>> TimeFramesAndTheirWork(float seconds, string fps)
+    {
+        var (thread, process, first) = (ThreadClock.Seconds(), Process.GetCurrentProcess().TotalProcessorTime, Time.FrameCount);
+        var (frames, triangles) = (new List<double>(), new List<int>());
+        for (var all = new Budget(seconds * 1000); !all.IsSpent;)
+        {
+            var frame = new Budget(0);
+            await Task.Yield();
+            frames.Add(frame.ElapsedMilliseconds);
+            triangles.Add(RenderPipeline.Triangles);
+        }
+        var count = Time.FrameCount - first;
+        Bench.Report(fps, 1000 / frames.Average(), "fps");
+        Bench.Report(fps.Replace("fps", "frame_cpu"), (ThreadClock.Seconds() - thread) * 1000 / count, "ms");
+        Bench.Report(fps.Replace("fps", "frame_cores"), (Process.GetCurrentProcess().TotalProcessorTime - process).TotalMilliseconds / count, "ms");
+
+        // What one frame draws depends on where the hamsters and what the tubes carry happen to be, and on whether the still
+        // shadows were drawn again in it: the median of the frames is the figure, and beside it the fewest and the most.
+        triangles.Sort();
+        var name = fps.Replace("fps", "triangles");
+        Bench.Report(name, triangles[triangles.Count / 2], "triangles");
+        Bench.Report(name + "_fewest", triangles[0], "triangles");
+        Bench.Report(name + "_most", triangles[^1], "triangles");
+        return frames;
     }
 
     static async Task<List<double>> TimeFrames(float seconds)
