@@ -40,9 +40,12 @@ static class WorldDraws
             if (!view.Camera.CullingMask.Contains(renderer.Object.Layer) || !renderer.IsChosenDetail(view)) continue;
             var bounds = renderer.Bounds;
             if (!view.Shows(renderer.Object.Layer, bounds)) continue;
-            var (mayBeSeen, mayCast) = sealedRooms ? SealedRoom.Sees(bounds) : (true, true);
-            if (mayCast && renderer.Shadows != ShadowCasting.Off) Casters.Add(renderer);
-            if (mayBeSeen && renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds)) seen.Add(renderer);
+
+            // The rooms' doorways are asked only of what the frustum shows: most of the world lies off to the sides or behind.
+            var (mayBeSeen, mayCast) = (renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds), renderer.Shadows != ShadowCasting.Off);
+            if (sealedRooms && (mayBeSeen || mayCast)) (mayBeSeen, mayCast) = SealedRoom.Sees(bounds, mayBeSeen, mayCast);
+            if (mayCast) Casters.Add(renderer);
+            if (mayBeSeen) seen.Add(renderer);
         }
     }
 

@@ -57,22 +57,25 @@ public sealed class SealedRoom : Component
         }
     }
 
-    /// <summary>Whether the eye of <see cref="LookFrom"/> could see something with these bounds, and whether its shadow could be.</summary>
-    internal static (bool Seen, bool Casts) Sees(in Bounds bounds)
+    /// <summary>
+    /// Whether the eye of <see cref="LookFrom"/> could see something with these bounds, and whether its shadow could be; what is
+    /// already known to be neither is not asked again.
+    /// </summary>
+    internal static (bool Seen, bool Casts) Sees(in Bounds bounds, bool mayBeSeen = true, bool mayCast = true)
     {
-        var seen = true;
+        var seen = mayBeSeen;
         foreach (var room in Rooms)
         {
             if (room.Doorways.Length == 0)
             {
                 if (room._holdsEye ? !room._wallsInWorld.Intersects(bounds) : room.Encloses(bounds)) return (false, false);
             }
-            else if (!room._holdsEye && (room.Encloses(bounds) || room.Hides(bounds)))
+            else if (seen && !room._holdsEye && (room.Encloses(bounds) || room.Hides(bounds)))
             {
-                seen &= OnScreen(bounds) is { } box && room.ShowsThroughDoorway(box);
+                seen = OnScreen(bounds) is { } box && room.ShowsThroughDoorway(box);
             }
         }
-        return (seen, true);
+        return (seen, mayCast);
     }
 
     bool ShowsThroughDoorway((Vector2 Min, Vector2 Max) box)
