@@ -175,6 +175,38 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void An_occluder_hides_what_lies_wholly_behind_it_from_a_camera_outside_it_that_draws_its_layer() => Sandbox.RunDrawing(() =>
+    {
+        var camera = Open();
+        var wall = new SceneObject("Wall") { Layer = 3 }.Add<Occluder>();
+        wall.Boxes = [new(new(0, 0, 10), new(4, 4, 1))];
+        Card(Color.Red, new(0, 0, 20));
+        var past = Card(Color.Green, new(4.5f, 0, 20));
+        Card(Color.Blue, new(-1.5f, 0, 5));
+
+        // The red card goes; the green one, whose far edge shows past the wall's, stays, as does the blue one before the wall.
+        AssertColor(Color.Green, At(new(4.8f, 0, 20)));
+        AssertColor(Color.Blue, At(new(-1.5f, 0, 5)));
+        Assert.Equal(4, RenderPipeline.Triangles);
+        past.Transform.Position = new(3.5f, 0, 20);
+        Graphics.CaptureScreen();
+        Assert.Equal(2, RenderPipeline.Triangles);
+
+        // From inside the box, for a camera that skips its layer, or once it is off, it hides nothing.
+        camera.Transform.Position = new(0, 0, 10);
+        AssertColor(Color.Red, At(new(0, 0, 20)));
+        Assert.Equal(4, RenderPipeline.Triangles);
+        camera.Transform.Position = default;
+        camera.CullingMask = ~LayerMask.Of(3);
+        Graphics.CaptureScreen();
+        Assert.Equal(6, RenderPipeline.Triangles);
+        camera.CullingMask = LayerMask.Everything;
+        wall.Enabled = false;
+        AssertColor(Color.Red, At(new(0, 0, 20)));
+        Assert.Equal(6, RenderPipeline.Triangles);
+    });
+
+    [Fact]
     public void The_parts_of_a_large_mesh_behind_solid_walls_are_skipped() => Sandbox.RunDrawing(() =>
     {
         Open();

@@ -137,6 +137,29 @@ public sealed class MeshingTests
     }, Content);
 
     /// <summary>The game's own blocks and shaders, in the main menu's scene.</summary>
+    [Fact]
+    public void The_cameras_cull_behind_walls_of_opaque_cubes_until_a_cube_of_one_goes() => Sandbox.Run(() =>
+    {
+        var world = World();
+        // Across a chunk's border, with a pane in its top corner; a post too thin to hide much; a screen that can be seen through.
+        for (var x = -10; x < 10; x++)
+            for (var y = 0; y < 4; y++)
+                world.SetBlockLocal(new(x, y, 5), Blocks.DefaultBlock, 0, (x, y) == (9, 3) ? Glass : White, 0);
+        for (var y = 0; y < 4; y++) world.SetBlockLocal(new(0, y, 20), Blocks.DefaultBlock, 0, White, 0);
+        for (var x = 0; x < 5; x++)
+            for (var y = 0; y < 5; y++)
+                world.SetBlockLocal(new(x, y, 30), Blocks.DefaultBlock, 0, Glass, 0);
+        Sandbox.Pass(0.5f);
+        Assert.Equal([Bounds.FromMinMax(new(-10.5f, -0.5f, 4.5f), new(9.5f, 2.5f, 5.5f))], world.Occluders);
+
+        // A cube taken out of the wall opens it at once; what still stands whole hides again once the building settles.
+        world.RemoveBlockLocal(new(3, 1, 5));
+        world.ForceRebuildAllNow();
+        Assert.Empty(world.Occluders);
+        Sandbox.Pass(0.5f);
+        Assert.Equal([Bounds.FromMinMax(new(-10.5f, 0.5f, 4.5f), new(2.5f, 3.5f, 5.5f))], world.Occluders);
+    }, Content);
+
     internal static readonly GameSetup Content = new();
 
     internal static BlockWorld World()

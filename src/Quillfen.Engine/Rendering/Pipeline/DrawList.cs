@@ -69,7 +69,7 @@ public sealed partial class DrawList
         foreach (var patch in patches)
         {
             var bounds = patch.Bounds.Transformed(toWorld);
-            if (!Sees(bounds) || rooms && !SealedRoom.Sees(bounds).Seen) continue;
+            if (!Sees(bounds) || rooms && !SealedRoom.Sees(bounds).Seen || IsHidden(bounds)) continue;
             BeginSeenGroup(bounds, whole.SortingOrder, whole.ReceivesShadows, whole.HasBakedLight, whole.IsBehind);
             Add(gpu, patch, material, toWorld, options, tint);
         }
@@ -91,6 +91,9 @@ public sealed partial class DrawList
     }
 
     internal bool Sees(in Bounds bounds) => _cascade?.Needs(bounds) ?? _view!.Frustum.Touches(bounds);
+
+    /// <summary>Whether, in a camera's own picture, it lies wholly behind an <see cref="Occluder"/>.</summary>
+    internal bool IsHidden(in Bounds bounds) => !IsShadowPass && _view != null && Occluder.Any && Occluder.Hides(bounds);
 
     internal void BeginSeenGroup(in Bounds bounds, int sortingOrder, bool receivesShadows, bool hasBakedLight = false, bool isBehind = false)
     {

@@ -35,6 +35,8 @@ static class WorldDraws
         Casters.Clear();
         var sealedRooms = SealedRoom.Any;
         if (sealedRooms) SealedRoom.LookFrom(view.Position, view.WorldToClip);
+        var occluders = Occluder.Any;
+        if (occluders) Occluder.LookFrom(view);
         foreach (var renderer in Renderer.All)
         {
             if (!view.Camera.CullingMask.Contains(renderer.Object.Layer) || !renderer.IsChosenDetail(view)) continue;
@@ -44,6 +46,7 @@ static class WorldDraws
             // The rooms' doorways are asked only of what the frustum shows: most of the world lies off to the sides or behind.
             var (mayBeSeen, mayCast) = (renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds), renderer.Shadows != ShadowCasting.Off);
             if (sealedRooms && (mayBeSeen || mayCast)) (mayBeSeen, mayCast) = SealedRoom.Sees(bounds, mayBeSeen, mayCast);
+            if (occluders && mayBeSeen) mayBeSeen = !Occluder.Hides(bounds);
             if (mayCast) Casters.Add(renderer);
             if (mayBeSeen) seen.Add(renderer);
         }
@@ -64,10 +67,10 @@ static class WorldDraws
         foreach (var (mesh, material, draw, first, count) in Queue)
         {
             if (draw.Shadows == (list.IsShadowPass ? ShadowCasting.Off : ShadowCasting.ShadowsOnly)) continue;
-            if (draw.Bounds is { } all && !list.Sees(all)) continue;
+            if (draw.Bounds is { } all && (!list.Sees(all) || list.IsHidden(all))) continue;
             var options = new DrawOptions { SubMesh = draw.SubMesh, Properties = draw.Properties };
             foreach (ref readonly var matrix in CollectionsMarshal.AsSpan(Matrices).Slice(first, count))
-                if (list.BeginGroup(draw.Layer, mesh.Bounds.Transformed(matrix), 0, draw.ReceiveShadows))
+                if (mesh.Bounds.Transformed(matrix) is var bounds && list.BeginGroup(draw.Layer, bounds, 0, draw.ReceiveShadows) && !list.IsHidden(bounds))
                     list.Add(mesh, material, matrix, options);
         }
     }

@@ -117,7 +117,7 @@ public sealed class SealedRoom : Component
     }
 
     /// <summary>Whether the line from one point to the other meets the box.</summary>
-    static bool Crosses(Vector3 from, Vector3 to, in Bounds box)
+    internal static bool Crosses(Vector3 from, Vector3 to, in Bounds box)
     {
         var (enter, leave, along) = (0f, 1f, to - from);
         for (var axis = 0; axis < 3; axis++)

@@ -84,6 +84,7 @@ public sealed partial class BlockWorld : Component, IBlockCells
     {
         // The graph sees a chunk's faces only, and would stand hamsters on the ground inside a wall, away from both its sides.
         if (PathGraph.Active is { IsBuried: null } graph) graph.IsBuried = IsInsideCube;
+        FindOccludersOnceSettled();
         if (_rebuildQueue.Count == 0) return;
         var budget = new Budget(REBUILD_BUDGET_SECONDS * 1000f);
         while (_rebuildQueue.Count > 0 && !budget.IsSpent)
@@ -98,6 +99,7 @@ public sealed partial class BlockWorld : Component, IBlockCells
     {
         if (_instance == this) _instance = null;
         if (IBlockCells.Current == this) IBlockCells.Current = null;
+        ForgetAllOccluders();
         foreach (var chunk in _chunkOrder) chunk.DestroyRenderObject();
         _chunks.Clear();
         _chunkOrder.Clear();
@@ -157,6 +159,7 @@ public sealed partial class BlockWorld : Component, IBlockCells
 
     public void RebuildChunk(Chunk chunk)
     {
+        ForgetOccludersOver(chunk);
         ChunkMeshBuilder.Rebuild(chunk, this);
         chunk.IsMeshDirty = chunk.IsPhysicsDirty = chunk.IsQueuedForRebuild = false;
         if (chunk.Renderer.Live is { Enabled: true } renderer) RuntimeNavMeshBaker.Instance.Live?.UpdateGraphAtBounds(renderer.Bounds);
@@ -177,6 +180,7 @@ public sealed partial class BlockWorld : Component, IBlockCells
 
     public void ClearAllChunks()
     {
+        ForgetAllOccluders();
         foreach (var chunk in _chunkOrder) chunk.DestroyRenderObject();
         _chunks.Clear();
         _chunkOrder.Clear();
