@@ -7,15 +7,12 @@ public sealed partial class DrawList
 
     static DynamicMesh DynamicSpeck => field ??= MakeDynamicSpeck();
 
-    /// <summary>Draws nothing that can be seen, just as a mesh would be drawn with and without a lamp nearby.</summary>
+    /// <summary>Draws nothing that can be seen, just as a mesh would be drawn, lamps or none.</summary>
     internal void Rehearse(Material material, bool receivesShadows, bool isDynamic = false, in DrawOptions options = default)
     {
-        for (var lamps = 0u; lamps <= 1; lamps++)
-        {
-            _group = new() { Lamps = lamps, ReceivesShadows = receivesShadows };
-            if (isDynamic) Add(DynamicSpeck, material, default, options);
-            else Add(Speck, material, default, options);
-        }
+        _group = new() { ReceivesShadows = receivesShadows };
+        if (isDynamic) Add(DynamicSpeck, material, default, options);
+        else Add(Speck, material, default, options);
     }
 
     static DynamicMesh MakeDynamicSpeck()
