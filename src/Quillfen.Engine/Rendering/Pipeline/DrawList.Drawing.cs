@@ -8,6 +8,9 @@ public sealed partial class DrawList
 
     internal bool IsEmpty => _items.Count == 0;
 
+    /// <summary>Each draw gives only its first triangle, once, in a picture that nobody sees.</summary>
+    internal static bool DrawsFirstTriangles { get; set; }
+
     internal bool UsesStencil => _items.Exists(static item => !item.Batch.Options.Stencil.IsOff);
 
     internal void Sort() => _order.Sort();
@@ -31,8 +34,9 @@ public sealed partial class DrawList
             for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
 
             Device.Use(batch.Material, batch.Features, batch.Options, batch.Mirrored).SetLamps(batch.Lamps);
-            batch.Mesh.Draw(batch.First, batch.Count, start, end - start);
-            var triangles = batch.Count / 3 * (end - start);
+            var (count, instances) = DrawsFirstTriangles ? (Math.Min(batch.Count, 3), 1) : (batch.Count, end - start);
+            batch.Mesh.Draw(batch.First, count, start, instances);
+            var triangles = count / 3 * instances;
             RenderPipeline.CountDraw(triangles);
             Device.Pace(triangles);
         }

@@ -45,11 +45,21 @@ public static class RenderPipeline
             Cameras.Clear();
             foreach (var camera in Camera.All) InsertInDrawOrder(camera);
             Raise(FrameBeginning, Cameras);
+            // Behind the cover, a rehearsal needs each draw's shader and state, and none of its triangles: a processor shades the
+            // vertices of all that is drawn on this thread, and the world's took longer than the shaders that it readied.
             var resting = ScreenCovered && !WarmUp.IsRehearsalDue;
-            if (resting || !DrawCameras(CollectionsMarshal.AsSpan(Cameras)))
+            DrawList.DrawsFirstTriangles = ScreenCovered;
+            try
             {
-                Device.SetTarget(null);
-                Device.Clear(Color.Black);
+                if (resting || !DrawCameras(CollectionsMarshal.AsSpan(Cameras)))
+                {
+                    Device.SetTarget(null);
+                    Device.Clear(Color.Black);
+                }
+            }
+            finally
+            {
+                DrawList.DrawsFirstTriangles = false;
             }
             Raise(FrameEnded, Cameras);
             DrawFlat(null, DrawingOverlay);
