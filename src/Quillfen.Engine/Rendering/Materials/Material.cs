@@ -128,7 +128,7 @@ public sealed class Material : Asset
     public void EnableKeyword(string keyword) => SetKeyword(keyword, true);
     public void DisableKeyword(string keyword) => SetKeyword(keyword, false);
 
-    /// <summary>A keyword is a <c>#define</c>: each combination in use is compiled once.</summary>
+    /// <summary>A keyword is a <c>#define</c>: each combination in use is compiled once. The emission keyword is only a switch.</summary>
     public void SetKeyword(string keyword, bool on)
     {
         if (on ? _keywords.Add(keyword) : _keywords.Remove(keyword)) (_keywordBits, _keywordsVersion) = (null, _keywordsVersion + 1);
@@ -160,6 +160,9 @@ public sealed class Material : Asset
     /// <summary>The value that a draw with this block gives the shader.</summary>
     internal PropertyBlock.Entry Resolve(ShaderProperty property, PropertyBlock? block)
     {
+        // The keyword switches the glow while its colour stays set, as a hamster's eyes do at dusk. The lit shaders always add the
+        // colour instead of being compiled twice, which on a processor took a quarter of a second at the first draw of each.
+        if (property == ShaderProperty.EmissionColor && !_keywords.Contains(EmissionKeyword)) return default;
         if (block != null && block.TryGet(property, out var entry)) return entry;
         if (_properties.TryGet(property, out entry) || Shader.Globals.TryGet(property, out entry)) return entry;
         return Shader.Defaults.TryGet(property, out entry) ? entry : default;

@@ -4,6 +4,7 @@
 #include "Varyings.glsl"
 #include "Cinema.glsl"
 
+// Black unless the material's emission keyword is on: one program serves a material that glows and one that does not.
 uniform vec4 _EmissionColor = vec4(0.0, 0.0, 0.0, 1.0);
 uniform float _Glow = 0.0;        // times the x of a vertex's second UV: how much it shines in its own colour
 uniform float _Glossiness = 0.0;
@@ -63,10 +64,7 @@ vec3 shade(Surface surface)
 void main()
 {
     vec4 color = baseColor();
-    Surface surface = Surface(color.rgb, color.a, normalize(vNormal), vec3(0.0));
-#ifdef _EMISSION
-    surface.emission = _EmissionColor.rgb;
-#endif
+    Surface surface = Surface(color.rgb, color.a, normalize(vNormal), _EmissionColor.rgb);
 #ifdef PAINT
     paint(surface);
 #endif
