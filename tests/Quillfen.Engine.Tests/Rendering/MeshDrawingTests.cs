@@ -54,6 +54,17 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void A_picture_with_smaller_copies_shows_from_afar_as_the_mean_of_its_texels() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        var stripes = new Color32[64 * 32];
+        for (var i = 0; i < stripes.Length; i++) stripes[i] = i % 2 == 0 ? new(255, 0, 0) : new(0, 0, 255);
+        var far = new Vector3(0, 0, 400);
+        Card(Color.White, far, size: 4).Material.MainTexture = new Texture(64, 32, stripes) { Mipmaps = true };
+        AssertColor(new(0.5f, 0, 0.5f), At(far));
+    });
+
+    [Fact]
     public void A_property_comes_from_the_block_then_the_material_then_the_globals_then_the_shader() => Sandbox.RunDrawing(() =>
     {
         Open();

@@ -62,8 +62,33 @@ sealed unsafe class GpuTexture : GpuResource
         BindForEditing(Handle);
         fixed (byte* bytes = texture.Bytes)
             Gl.TexImage2D(GLEnum.Texture2D, 0, (int)stored, (uint)_width, (uint)_height, 0, layout, type, bytes);
-        if (texture.Mipmaps) Gl.GenerateMipmap(GLEnum.Texture2D);
+        if (texture.Mipmaps) UploadSmallerLevels(texture, stored, layout, type);
         _version = texture.Version;
+    }
+
+    /// <summary>Each level below the first, down to one texel: those of a coloured picture made here, and the others by the driver.</summary>
+    void UploadSmallerLevels(Texture texture, GLEnum stored, GLEnum layout, GLEnum type)
+    {
+        if (texture.Format != TextureFormat.Rgba8)
+        {
+            Gl.GenerateMipmap(GLEnum.Texture2D);
+            return;
+        }
+
+        // Two levels' room, which the next collection takes back: it is kept nowhere once the levels are sent.
+        var (width, height) = (_width, _height);
+        var (firstWidth, firstHeight) = MipChain.Below(width, height);
+        var (above, below) = (new Color32[firstWidth * firstHeight], new Color32[firstWidth * firstHeight]);
+        ReadOnlySpan<Color32> source = texture.Pixels;
+        for (var level = 1; width > 1 || height > 1; level++)
+        {
+            MipChain.Halve(source, width, height, below);
+            (width, height) = MipChain.Below(width, height);
+            fixed (Color32* texels = below)
+                Gl.TexImage2D(GLEnum.Texture2D, level, (int)stored, (uint)width, (uint)height, 0, layout, type, texels);
+            (above, below) = (below, above);
+            source = above.AsSpan(0, width * height);
+        }
     }
 
     void SetSampling(Texture texture)
