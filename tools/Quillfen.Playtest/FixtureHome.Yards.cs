@@ -27,6 +27,7 @@ public static partial class FixtureHome
         ["rifle-task"] = RifleFromTheTrail,
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grind-more-task"] = GrinderFromTheYard,
+        ["computer-task-stairs"] = ComputerFromTheStairs,
         ["gas-task"] = BurrowFromTheTrail,
         ["gas-task-upstairs"] = BurrowFromTheComputer,
         ["gas-task-back-step"] = BurrowFromTheBackStep,

@@ -186,7 +186,7 @@ public class BodyTests
     [InlineData(2.2f, 12.6f, 6.8f, 5f, -0.45f)]
     [InlineData(9f, 2.5f, 6f, 7.5f, 0f)]
     [InlineData(7f, 0.8f, 3f, 3.2f, 0f)]
-    [InlineData(12.6f, 2.5f, 13.5f, 6.5f, 3.3f)]
+    [InlineData(6.3f, 2.4f, 8.3f, 6.8f, 3.3f)]
     public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
         float floor)
     {

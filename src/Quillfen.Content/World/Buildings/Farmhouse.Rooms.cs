@@ -75,7 +75,7 @@ static partial class Farmhouse
 
     static RoomPlan Study() => new RoomPlan("Study", new(5, 0, 9, 5), Openings, Upstairs, 2.9f)
             { Wallpaper = Color.Hex(0x8FAAB8), Panelling = DarkWood.Shade(1.3f), Boards = Oak, FloorGap = Stairwell }
-        .Lamp(12.3f, 1.9f, Green).Lamp(7, 2.2f, Green)
+        .Lamp(12.3f, 1.9f, Green).Lamp(7, 2.2f, Green).Lamp(13.15f, 4.15f, Green)
         .Put(Banisters, Stairwell.Min.X, Stairwell.Min.Y)
         .Put(Desk(1.8f, DarkWood.Shade(1.2f)), 13.43f, 1.05f, 270).Put(Chair(BarnRed), 11, 0.7f, 50)
         .Put(m => m.TableLamp(Lamplight), 13.6f, 0.38f, up: 0.8f).Put(m => m.BookPile(6), 13.6f, 2.3f)
@@ -115,9 +115,13 @@ static partial class Farmhouse
 
     /// <summary>
     /// From the middle of their foot, up along +X. Their side is railed, so the way on is from the end: a runner lies before the first
-    /// step, where the outline that leads up them comes down to the floor.
+    /// step, where the outline that leads up them comes down to the floor. At the top it goes on across the landing and turns into the
+    /// study, so that the outline says where the way up ends, and, from the study, where the way down begins. The landing is walled
+    /// on its far sides: a door there, across from the study, was taken for the way on both up and down.
     /// </summary>
-    static readonly Model Stairs = new("Stairs", m => m.Do(Flight).At((-0.65f, 0, 0), (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 1.2f)));
+    static readonly Model Stairs = new("Stairs", m => m.Do(Flight).At((-0.65f, 0, 0), (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 1.2f))
+        .At(((Stairwell.Max.X + Plan.Width - Wall.Half) / 2 - Stairwell.Min.X, Upstairs, 0), m => m
+            .Rug(BarnRed, Straw, 1.45f, 0.95f).At((0, 0.006f, -1.05f), m => m.Rug(BarnRed, Straw, 0.95f, 2.1f))));
 
     static void Flight(Modeller m)
     {

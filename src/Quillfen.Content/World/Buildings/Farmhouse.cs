@@ -17,7 +17,7 @@ static partial class Farmhouse
     static readonly Opening[] Openings =
     [
         Door(7, 0), Door(3, 11), Door(5, 2.5f, 2.2f), Door(6.8f, 5, 2.4f), Door(10, 6.5f),
-        Door(13.1f, 5, 1.4f, Upstairs), Door(5, 2, 1.5f, Upstairs),
+        Door(7.85f, 5, 1, Upstairs), Door(5, 2, 1.5f, Upstairs),
         Window(2.5f, 0, 2), Window(11.5f, 0, 2), Window(0, 7.3f), Window(5.1f, 11), Window(14, 1.7f), Window(14, 8),
         Window(2.5f, 0, floor: Upstairs), Window(7, 0, floor: Upstairs), Window(11.5f, 0, floor: Upstairs),
         Window(14, 8, floor: Upstairs), Window(11.5f, 11, floor: Upstairs), Window(3, 11, floor: Upstairs), Window(0, 8, floor: Upstairs),
