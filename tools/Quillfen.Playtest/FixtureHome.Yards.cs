@@ -28,6 +28,7 @@ public static partial class FixtureHome
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,
+        ["grind-more-task-east"] = GrinderFromBesideTheShed,
         ["gas-task"] = BurrowFromTheTrail,
         ["gas-task-upstairs"] = BurrowFromTheComputer,
         ["gas-task-back-step"] = BurrowFromTheBackStep,

@@ -40,6 +40,9 @@ static class LandStory
         // Outlined again while more are ground, whenever the player comes back to it from the yard with one in hand.
         grinder.Object.GoalOf(UseGrinder);
         grinder.Object.GoalOf(EarnMoney, whileHolding: true);
+        // From the yard the grinder's outline shows through the house's walls, wherever one stands, and led whoever came from the east
+        // to a wall with no door in it: the way in is outlined with it.
+        foreach (var quest in (string[])[UseGrinder, EarnMoney]) Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true);
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);

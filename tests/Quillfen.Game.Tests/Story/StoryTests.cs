@@ -148,24 +148,38 @@ public sealed class StoryTests
         Assert.Equal([false, false], Outlined());
     }
 
+    /// <summary>With one in hand the grinder is outlined, and the front door as the way in from the yard, after continuing too.</summary>
     [Fact]
-    public void WhileMoreAreGroundTheHamstersAreOutlinedWhileTheHandsAreEmptyAndTheGrinderWhileOneIsHeld()
+    public void WhileMoreAreGroundTheHamstersAreOutlinedWhileTheHandsAreEmptyAndTheGrinderAndTheFrontDoorWhileOneIsHeld()
     {
         using var room = new Room();
-        var game = room.Start(Saves.AtQuest("grind-a-few-hamsters")).Pass(0.5f);
-        // Whether any hamster, standing or downed, is outlined, whether every one is, and whether the grinder is.
+        var game = room.Start(Saves.AtQuest("grind-a-few-hamsters").WithMoney(45)).Pass(0.5f);
+        // Whether any hamster, standing or downed, is outlined, whether every one is, and whether the grinder and the front door are.
         bool[] Outlined(Seat seat) => seat.Get(() =>
         {
             var hamsters = Herd.Living.Select(hamster => hamster.Object).Concat(Herd.Downed.Select(body => body.Object))
                 .Select(hamster => hamster.GetAll<OutlineHighlight>().Any(line => line.Enabled)).ToArray();
             return (bool[])[hamsters.Any(outlined => outlined), hamsters.All(outlined => outlined),
-                Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == "Meat Grinder" && line.Enabled)];
+                .. ((string[])["Meat Grinder", "Front Door"]).Select(name =>
+                    Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))];
         });
 
-        Assert.Equal([true, true, false], Outlined(game));
-        Assert.Equal([true, true, false], Outlined(game.DartHamster().Pass(0.5f)));
-        Assert.Equal([false, false, true], Outlined(game.PickUpHamster().Pass(0.5f)));
-        Assert.Equal([true, true, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
+        Assert.Equal([true, true, false, false], Outlined(game));
+        Assert.Equal([true, true, false, false], Outlined(game.DartHamster().Pass(0.5f)));
+        Assert.Equal([false, false, true, true], Outlined(game.PickUpHamster().Pass(0.5f)));
+        game = game.QuitAndContinue().Pass(0.5f);
+        if (!game.Get(() => InteractionHandler.LocalPlayerHasVazazid))
+        {
+            Assert.Equal([true, true, false, false], Outlined(game));
+            game.DartHamster().PickUpHamster();
+        }
+        Assert.Equal([false, false, true, true], Outlined(game.Pass(0.5f)));
+        Assert.Equal([true, true, false, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
+
+        // Once enough is made, neither shows for the next one in hand.
+        game.Choose("Start Grinder").Choose("Clean Grinder")
+            .Until(() => QuestLine.Instance!.GetActiveQuestId() != "grind-a-few-hamsters", seconds: 2);
+        Assert.Equal([false, false], Outlined(game.DartHamster().PickUpHamster().Pass(0.5f))[2..]);
     }
 
     /// <summary>The computer is upstairs, and once it has been used the stairs lead back down, to the burrow.</summary>

@@ -31,6 +31,7 @@ static partial class Farmhouse
     static void AddOutside(SceneObject house)
     {
         house.Place(Shell, shadows: false);
+        FrontDoor = house.Place(FrontLeaves, at: (7, 0, -0.2f), shadows: false);
         house.Place(Windows, shadows: false);
         house.CastShadow(Shade);
 
@@ -162,9 +163,15 @@ static partial class Farmhouse
         m.Disc(Maths.Mix(DarkLeaf, Leaf, m.Random()), size, at, (m.Random(70, 90), m.Random(-15, 15), 0), sides: 5);
     });
 
-    /// <summary>The front ones stand wide open, and the back one lies where it was thrown.</summary>
+    /// <summary>The back one lies where it was thrown.</summary>
     static void Doors(Modeller m) => m
-        .At((7, 0, -0.2f), m => m.MirrorX(m => m.At((0.95f, 0.02f, 0), (0, 9, 0), m => m.DoorLeaf(BarnRed, 0.9f))))
         .At((4.3f, Yard + 0.3f, 11.9f), (96, 24, 0), m => m.DoorLeaf(BarnRed, 1.5f)
             .At((0.7f, 1.2f, -0.05f), (0, 180, 0), m => m.ClawMarks(1)));
+
+    /// <summary>They stand wide open.</summary>
+    static readonly Model FrontLeaves =
+        new("Front Door", m => m.MirrorX(m => m.At((0.95f, 0.02f, 0), (0, 9, 0), m => m.DoorLeaf(BarnRed, 0.9f)))) { GroundShade = 0.1f };
+
+    /// <summary>The front door's leaves, an object of their own so that the story can outline the way in from the yard.</summary>
+    public static SceneObject FrontDoor { get; private set; } = null!;
 }
