@@ -77,6 +77,23 @@ public sealed class TunnelTests
         game.LookAt("Way Out").UntilSeen("Exit (F)").Press(KeyCode.F).Until(() => Scenes.Active.Index == GameScenes.MainScene);
     }
 
+    /// <summary>
+    /// Out of the last bend, which turns left, whoever holds W and no longer steers comes across the chamber to the right of its middle
+    /// and along the right wall to the end of the passage: there, still facing the way they came, the way out is offered.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(4f)]
+    [InlineData(10f)]
+    public void Holding_W_out_of_the_last_bend_ends_where_the_way_out_is_offered(float rightOfTheWay)
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = room.Host.Pass(0.5f);
+        var (from, heading) = game.Get(() => (Burrow.Along(258).Offset(1.1f, 0.1f, 0), Burrow.Along(258).Yaw + rightOfTheWay));
+        game.TeleportTo(from, heading).Pass(0.3f).KeyDown(KeyCode.W).Pass(13).KeyUp(KeyCode.W).Pass(0.3f);
+        Assert.True(game.Sees("Exit (F)"), $"At the end, {game.Get(() => MetresAlong(PlayerCharacterController.Instance!.Transform.Position))} m along, facing a wall.");
+    }
+
     static (int Farthest, int Backwards, float HeldUp) _walk;
 
     /// <summary>

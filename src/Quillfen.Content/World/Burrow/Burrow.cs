@@ -43,7 +43,17 @@ static partial class Burrow
     public static Spot End => Along(ChamberMiddle) with { Yaw = Along(ChamberMiddle).Yaw + 180 };
 
     /// <summary>The foot of the ladder behind the chamber, in daylight, facing back.</summary>
-    public static Spot Exit => Along(Length - 1) with { Yaw = Along(Length - 1).Yaw + 180 };
+    public static Spot Exit => new(Along(Length - 1).Offset(LadderAside, 0, 0), Along(Length - 1).Yaw + 180);
+
+    /// <summary>
+    /// How far right of the middle of the passage's end the ladder out stands. The last bend turns left, and whoever holds W out of it
+    /// comes across the chamber a little to the right and along the right wall to the end: there the ladder is ahead of them, not
+    /// beside them where they walked past it.
+    /// </summary>
+    public const float LadderAside = 0.6f;
+
+    /// <summary>How wide the way out is offered across the end of the passage, wall to wall at eye height.</summary>
+    public const float EndWidth = 3;
 
     public static Spot Along(int metres) => Line[metres];
 
