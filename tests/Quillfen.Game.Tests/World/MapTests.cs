@@ -106,6 +106,25 @@ public class MapTests
         room.Host.Until(() => SaveSystem.GetGlobalInt("Camera3") == 1);
     }
 
+    /// <summary>
+    /// A tree is felled by hand as a block is taken away, and its prompt, Remove Q, shows exactly where holding Q does that: not before
+    /// the story hands over the rifle, when Q does nothing there, nor with a hamster in hand, when Q lets it go.
+    /// </summary>
+    [Theory]
+    [InlineData("head-home-and-grab-dads-tranquilizer-rifle", false, false)]
+    [InlineData("tranquilize-and-pickup-a-hamster", false, true)]
+    [InlineData("", true, false)]
+    public void By_a_tree_Remove_Q_shows_exactly_where_holding_Q_fells_it(string quest, bool holdingHamster, bool fells)
+    {
+        using var room = Room.Open(quest == "" ? Saves.StoryFinished : Saves.AtQuest(quest));
+        var game = room.Host.Pass(1).TeleportTo(new(79, 2.1f, -42)).LookAt(new Vector3(77, 3.3f, -42));
+        if (holdingHamster) game.GiveHamster();
+        Assert.Equal((fells, holdingHamster), (game.Pass(0.5f).Sees("Remove Q"), game.Sees("(Q) Release")));
+
+        game.Hold(KeyCode.Q, 1.5f).Pass(1);
+        Assert.Equal((!fells, false), (game.Get(() => Stands($"Woods/{HomeTree}")), game.HoldsHamster));
+    }
+
     [Fact]
     public void A_tree_falls_for_everyone_when_its_health_runs_out()
     {
