@@ -154,6 +154,26 @@ public class BodyTests
     }
 
     /// <summary>
+    /// Pressed against a long bare wall, the player is offered the key as against anything else, and it puts them back from the wall
+    /// in plain sight, facing it across open ground: a few metres along it they would face the same wall, and see nothing change.
+    /// </summary>
+    [Fact]
+    public void The_unstuck_key_puts_a_player_at_a_bare_wall_where_they_see_it_change()
+    {
+        using var room = new Room();
+        var game = InTheYard(room).Do(() => Block("Wall", new(0, 2, 1), new(24, 4, 1)));
+        game.KeyDown(KeyCode.W).Pass(4.5f);
+        Assert.True(game.Get(() => Scenes.FindNamed("Stuck Message Text", includeInactive: true)!.ActiveSelf), $"not prompted at {game.Position}");
+
+        var caught = game.KeyUp(KeyCode.W).Pass(0.5f).Position;
+        var freed = game.Press(KeyCode.L).Pass(1f).Position;
+        Assert.InRange(Vector3.Distance(caught.Flat, freed.Flat), 1.4f, 6f);
+        var ahead = game.Get(() => Physics.Raycast(freed + Vector3.Up * 1.6f, PlayerViewCamera.Instance!.PlanarDirection, out var hit, 10,
+            LayerMask.Raycastable & ~LayerMask.Of(Layers.Player), Triggers.Ignore) ? hit.Distance : 10);
+        Assert.True(ahead > 1.5f, $"freed from {caught} to {freed}, {ahead:0.00} m from the wall they face");
+    }
+
+    /// <summary>
     /// Caught on the porch's railing from above, which frees them into the yard; and against the deck's edge from the yard, with the
     /// house wall ahead, which frees them to one side.
     /// </summary>
