@@ -3,6 +3,7 @@ using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Player;
+using Quillfen.UI.Ported;
 using Quillfen.World;
 using static Quillfen.Playtest.Herd;
 
@@ -27,6 +28,24 @@ public sealed class WeaponTests
 
         static void Wall(string name, int layer, float ahead, bool trigger) =>
             new SceneObject(name) { Layer = layer }.Solid((4, 4, 0.2f), at: Yard + Vector3.Forward * ahead, trigger);
+    }
+
+    [Fact]
+    public void A_dart_that_downs_a_hamster_flashes_the_crosshair_red_and_one_in_the_ground_leaves_it_be()
+    {
+        using var room = OnTheRange();
+        var game = room.Host.Do(() => Pin("Nibbles", ahead: 8));
+        var (rest, size) = game.Get(() => (Crosshair().Color, Crosshair().Transform.LocalScale.X));
+
+        var flash = game.LookAt(Yard + new Vector3(0, 0.35f, 8)).Press(KeyCode.Mouse0).Pass(0.06f).Get(() => Crosshair().Color);
+        Assert.True(flash.G < rest.G - 0.3f && flash.R > 0.9f, $"The crosshair is {flash} after a hit, {rest} at rest");
+        Assert.Equal(rest, game.Pass(0.5f).Get(() => Crosshair().Color));
+
+        var (miss, grown) = game.Press(KeyCode.R).Pass(1.5f).LookAt(Yard + new Vector3(3, 0, 5)).Press(KeyCode.Mouse0).Pass(0.05f)
+            .Get(() => (Crosshair().Color, Crosshair().Transform.LocalScale.X));
+        Assert.Equal((rest, size), (miss, grown));
+
+        static Image Crosshair() => Scenes.Find<MainScene_UICanvas>()!.Part<Image>("Crosshair/Crosshair (1)")!;
     }
 
     [Fact]

@@ -47,6 +47,11 @@ static class Hud
 
         body.GetInChildren<BatSmack>(includeInactive: true)!.OnKill.Calls(hud.Splatter);
 
+        // A dart that lands pulses the crosshair, and one that finds a living hamster flashes it red, so that a hit is told at once.
+        var rifle = body.GetInChildren<Gun>(includeInactive: true)!;
+        rifle._crosshairGraphics = [null!, null!];
+        hud.Bind(rifle, ("_crosshairGraphics[0]", "Crosshair/Crosshair (1)"), ("_crosshairGraphics[1]", "Crosshair/Crosshair (2)"));
+
         ShopScreens.Add(hud, economy);
         return hud;
     }
