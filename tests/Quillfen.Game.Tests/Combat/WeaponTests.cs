@@ -237,9 +237,28 @@ public sealed class WeaponTests
         }
     }
 
-    static Room OnTheRange()
+    /// <summary>The dart flies along the middle of the view, which is where the crosshair stands, whatever the window's shape.</summary>
+    [Theory]
+    [InlineData(1088, 612)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1440)]
+    public void The_crosshair_stands_where_the_dart_flies_in_any_window(int width, int height)
     {
-        var room = Room.Open(Saves.StoryFinished);
+        using var room = OnTheRange(new() { Size = new(width, height) });
+        var game = room.Host.Do(() => Pin("Nibbles", ahead: 15)).LookAt(Yard + new Vector3(0.2f, 0.5f, 15));
+        var (crosshair, flight) = game.Get(() =>
+        {
+            var mark = Scenes.Find<MainScene_UICanvas>()!.Part<RectTransform>("Crosshair")!;
+            var eye = Rifle.FirePosition;
+            return (mark.LocalToScreen(mark.Rect.Center), Camera.Main!.WorldToScreenPoint(eye.Position + eye.Forward * 15).XY);
+        });
+        Assert.True(Vector2.Distance(crosshair, flight) < 2, $"The crosshair is at {crosshair}, the dart's line at {flight}");
+        Assert.Equal(1, game.Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count));
+    }
+
+    static Room OnTheRange(GameSetup? setup = null)
+    {
+        var room = Room.Open(Saves.StoryFinished, setup: setup);
         room.Host.WithHands().Do(Clear).TeleportTo(Yard);
         return room;
     }
