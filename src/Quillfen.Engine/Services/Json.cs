@@ -194,7 +194,11 @@ public static class Json
         return list;
     }
 
-    static Type ElementType(Type list) => list.GetElementType() ?? list.GenericTypeArguments[0];
+    // Asking a list's type for its arguments makes a new array each time, and a save asks it of every list in the tree.
+    static readonly ConcurrentDictionary<Type, Type> Elements = [];
+
+    static Type ElementType(Type list) =>
+        Elements.GetOrAdd(list, static list => list.GetElementType() ?? list.GenericTypeArguments[0]);
 
     static Member[] LayoutOf(Type type) => Layouts.GetOrAdd(type, static type =>
     {

@@ -101,6 +101,44 @@ public sealed class WildHamsterTests
     }
 
     [Fact]
+    public void The_first_hamsters_to_burst_leave_remains_made_with_the_land_each_as_a_new_copy_would_be()
+    {
+        using var room = Empty();
+        var host = room.Host;
+        var stocked = host.Get(() => Scenes.FindAll<VazazidRemains>(includeInactive: true).Select(Identity).ToArray());
+        Assert.NotEmpty(stocked);
+
+        Vector3[] places = [Yard, Yard + new Vector3(6, 0, 3), Yard + new Vector3(-5, 0, 6)];
+        var burst = host.Do(() =>
+        {
+            foreach (var at in places)
+            {
+                var hamster = Release(at, "Popper");
+                hamster.Multilate();
+                hamster.KillVazazid();
+            }
+        }).Step(2).Get(() => Scenes.FindAll<VazazidRemains>().Select(Identity).ToArray());
+        Assert.Equal(places.Length, burst.Length);
+        Assert.All(burst, remains => Assert.Contains(remains, stocked));
+        Assert.Equal(stocked.Length, host.Get(() => Scenes.FindAll<VazazidRemains>(includeInactive: true).Count));
+
+        host.Do(() =>
+        {
+            foreach (var at in places)
+            {
+                var remains = Scenes.FindAll<VazazidRemains>().Single(remains =>
+                    Vector3.Distance(remains.Transform.Position with { Y = 0 }, at with { Y = 0 }) < 0.5f);
+                Assert.True(remains.mess.Object.ActiveInHierarchy);
+                Assert.InRange(Vector3.Distance(remains.mess.Position with { Y = 0 }, at with { Y = 0 }), 0, 0.5f);
+                Assert.True(remains.Object.GetInChildren<ParticleSystem>()!.IsPlaying);
+            }
+        });
+        Assert.Empty(host.Pass(22).Get(() => Scenes.FindAll<VazazidRemains>().Select(remains => remains.Name).ToArray()));
+
+        static int Identity(VazazidRemains remains) => RuntimeHelpers.GetHashCode(remains.Object);
+    }
+
+    [Fact]
     public void At_night_they_run_round_walls_to_bite_machines_but_not_the_core_or_the_protected()
     {
         using var room = Empty(guests: 1);

@@ -59,6 +59,12 @@ public sealed class ParticleRenderer : Renderer
         DrawFlat(list, _faces, Material, system.Effect.Look);
     }
 
+    /// <summary>Makes its faces now at the size that its first picture makes them, for a copy made ahead of the moment it plays.</summary>
+    public void MakeRoom()
+    {
+        if (Runtime.Display.HasGraphics && Source is { Effect.Look: not ParticleLook.Chunk } system) _faces ??= FacesFor(system);
+    }
+
     /// <summary>
     /// Made at the size of the most particles the system has at once, rather than grown to it through every size below, each
     /// thrown away: the remains of each hamster burst in a night are a renderer new to the pool.

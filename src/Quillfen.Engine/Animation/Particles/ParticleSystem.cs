@@ -112,6 +112,9 @@ public sealed partial class ParticleSystem : Animated
         Stir();
     }
 
+    /// <summary>Makes its list now at the size that its first play makes it, for a copy made ahead of the moment it plays.</summary>
+    public void MakeRoom() => _particles.EnsureCapacity(MostAlive());
+
     /// <summary>
     /// About how many are in the air at once, so that a new system's list is made at that size rather than grown to it through
     /// every size below, each thrown away: the remains of a hundred burst hamsters are a hundred new systems.

@@ -10,6 +10,10 @@ public sealed partial class VazazidSpawner : Component
     const int InitialBurst = 9;
     const float BuffPerLevel = 0.1f;
 
+    // Remains lie some twenty seconds, and a fight among turrets bursts one hamster or two a second: copies made as the land is built
+    // spare each of those frames the garbage of a new copy, some twelve kilobytes.
+    const int RemainsInStock = 40;
+
     public SceneObject VazazidPrefab = null!;
     public List<Transform?> SpawnPositions = [];
     public float baseTimeBetweenSpawns = 5f;
@@ -38,7 +42,12 @@ public sealed partial class VazazidSpawner : Component
     partial void StopFollowingTrapUpgrade();
     partial void LogTrapStatus();
 
-    protected override void Wake() => NetworkVazazid.RegisterPrefab(VazazidPrefab);
+    protected override void Wake()
+    {
+        NetworkVazazid.RegisterPrefab(VazazidPrefab);
+        if (VazazidPrefab.Get<VazazidMovement>() is { } hamster && hamster.MutilatePrefab.Live is { } remains)
+            MonkeyPool.Stock(remains, RemainsInStock);
+    }
 
     protected override void Start()
     {

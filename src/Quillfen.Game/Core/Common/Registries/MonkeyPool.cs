@@ -13,20 +13,48 @@ public static class MonkeyPool
     public static SceneObject GetPooledInstance(SceneObject template, Vector3 position, Quaternion rotation) =>
         Lend(template, (position, rotation));
 
+    /// <summary>
+    /// Makes copies ahead, asleep and out of sight, until the template has this many, lent or waiting: each wakes when it is first
+    /// lent, as a new copy would, but it was made, with room for its particles, as the scene was built rather than in the frame
+    /// that needed it.
+    /// </summary>
+    public static void Stock(SceneObject template, int count)
+    {
+        var unused = UnusedOf(template);
+        var lent = 0;
+        foreach (var (instance, lentFrom) in _usedItems)
+            if (lentFrom == template && instance.IsAlive) lent++;
+        while (unused.Count + lent < count)
+            unused.Add(template.Instantiate(static copy =>
+            {
+                copy.Transform.Position = OutOfSight;
+                copy.SetActive(false);
+                foreach (var particles in copy.GetAllInChildren<ParticleSystem>(includeInactive: true)) particles.MakeRoom();
+                foreach (var drawn in copy.GetAllInChildren<ParticleRenderer>(includeInactive: true)) drawn.MakeRoom();
+            }));
+    }
+
     static SceneObject Lend(SceneObject template, (Vector3 Position, Quaternion Rotation)? pose)
     {
-        if (!_unusedItems.TryGetValue(template, out var unused)) _unusedItems[template] = unused = [];
-        unused.RemoveAll(static instance => !instance.IsAlive);
+        var unused = UnusedOf(template);
 
+        // The last put away first: one that has been lent before has made what it needs for its first frames already.
         var isNew = unused.Count == 0;
-        var instance = !isNew ? unused[0] : pose is var (position, rotation) ? template.Instantiate(position, rotation) : template.Instantiate();
+        var instance = !isNew ? unused[^1] : pose is var (position, rotation) ? template.Instantiate(position, rotation) : template.Instantiate();
         _usedItems[instance] = template;
         if (isNew) return instance;
 
-        unused.RemoveAt(0);
+        unused.RemoveAt(unused.Count - 1);
         if (pose is var (at, facing)) instance.Transform.SetPose(at, facing);
         instance.SetActive(true);
         return instance;
+    }
+
+    static List<SceneObject> UnusedOf(SceneObject template)
+    {
+        if (!_unusedItems.TryGetValue(template, out var unused)) _unusedItems[template] = unused = [];
+        unused.RemoveAll(static instance => !instance.IsAlive);
+        return unused;
     }
 
     /// <summary>Ignores what is not on loan, so that nothing returned twice is ever lent to two users.</summary>
