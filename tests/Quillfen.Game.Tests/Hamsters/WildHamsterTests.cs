@@ -101,7 +101,7 @@ public sealed class WildHamsterTests
     }
 
     [Fact]
-    public void The_first_hamsters_to_burst_leave_remains_made_with_the_land_each_as_a_new_copy_would_be()
+    public void The_first_hamsters_to_burst_leave_remains_made_with_the_land_and_each_mess_spreads_and_soaks_away()
     {
         using var room = Empty();
         var host = room.Host;
@@ -133,9 +133,14 @@ public sealed class WildHamsterTests
                 Assert.True(remains.Object.GetInChildren<ParticleSystem>()!.IsPlaying);
             }
         });
-        Assert.Empty(host.Pass(22).Get(() => Scenes.FindAll<VazazidRemains>().Select(remains => remains.Name).ToArray()));
+
+        // The mess spreads at once, lies, soaks away over the last second and a half, and the remains go.
+        Assert.All(host.Pass(1).Get(MessSizes), size => Assert.Equal(1f, size));
+        Assert.All(host.Pass(19.8f).Get(MessSizes), size => Assert.InRange(size, 0.02f, 0.9f));
+        Assert.Empty(host.Pass(1.5f).Get(MessSizes));
 
         static int Identity(VazazidRemains remains) => RuntimeHelpers.GetHashCode(remains.Object);
+        static float[] MessSizes() => [.. Scenes.FindAll<VazazidRemains>().Select(remains => remains.mess.LocalScale.X)];
     }
 
     [Fact]
