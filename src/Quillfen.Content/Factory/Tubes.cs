@@ -75,6 +75,8 @@ static class Tubes
         root.Add<SplineExtruder>(extruder =>
         {
             (extruder.Radius, extruder.Sides, extruder.RingSpacing) = (Radius, 10, 0.25f);
+            // From across the yard a tube is a few pixels wide, and a hamster's bulge in it fewer.
+            (extruder.FarSides, extruder.FarRingSpacing, extruder.FarFrom) = (6, 0.5f, 20);
             (extruder.BandLength, extruder.BandRadius, extruder.RingColour, extruder.BandColour) = (0.12f, Radius + 0.04f, Pane, Brass);
         });
         root.Add<LatticeModifier>();

@@ -21,7 +21,16 @@ public sealed class SplineExtruder : Component
 
     public Color RingColour = Color.White, BandColour = Color.White;
 
-    Mesh? _mesh;
+    /// <summary>
+    /// The sides and the ring spacing of a coarser copy, which the renderer draws from <see cref="FarFrom"/> metres off (see
+    /// <see cref="MeshRenderer.FarMesh"/>); none while <see cref="FarSides"/> is 0.
+    /// </summary>
+    public int FarSides;
+
+    /// <inheritdoc cref="FarSides"/>
+    public float FarRingSpacing = 1, FarFrom = 20;
+
+    Mesh? _mesh, _farMesh;
 
     /// <summary>The mesh it fills, its own: a renderer's shared mesh is left alone.</summary>
     public Mesh Mesh => _mesh ??= new Mesh { Name = $"{Name} Extrusion" };
@@ -29,16 +38,26 @@ public sealed class SplineExtruder : Component
     /// <summary>Builds the mesh from the line as it is now. A disabled extruder leaves the renderer empty.</summary>
     public void Rebuild()
     {
+        var renderer = Get<MeshRenderer>()!;
         if (!Enabled)
         {
-            Get<MeshRenderer>()!.Mesh = null;
+            (renderer.Mesh, renderer.FarMesh) = (null, null);
             return;
         }
 
+        Fill(Mesh, Sides, RingSpacing);
+        renderer.Mesh = Mesh;
+        if (TryGet<MeshCollider>(out var collider)) collider.Mesh = Mesh;
+        if (FarSides > 0) Fill(_farMesh ??= new Mesh { Name = $"{Name} Far Extrusion" }, FarSides, FarRingSpacing);
+        (renderer.FarMesh, renderer.FarFrom) = (FarSides > 0 ? _farMesh : null, FarFrom);
+    }
+
+    void Fill(Mesh mesh, int sideCount, float ringSpacing)
+    {
         var spline = Get<Spline>()!;
         var length = spline.Length;
-        var sides = Math.Max(3, Sides);
-        var segments = Math.Max(1, Maths.CeilToInt(length / MathF.Max(RingSpacing, 0.01f)));
+        var sides = Math.Max(3, sideCount);
+        var segments = Math.Max(1, Maths.CeilToInt(length / MathF.Max(ringSpacing, 0.01f)));
         var band = BandLength > 0 && length > 0 ? Math.Min(BandLength / length, 0.5f) : 0f;
         var rings = segments + 1;
         var bandRings = band > 0 ? 4 : 0;
@@ -84,11 +103,8 @@ public sealed class SplineExtruder : Component
             }
         }
 
-        var mesh = Mesh;
         (mesh.Positions, mesh.Normals, mesh.Uv, mesh.Colors) = (positions, normals, uv, colours);
         mesh.SubMeshes = brass.Count > 0 ? [[.. glass], [.. brass]] : [[.. glass]];
-        Get<MeshRenderer>()!.Mesh = mesh;
-        if (TryGet<MeshCollider>(out var collider)) collider.Mesh = mesh;
 
         int Index(float fraction) => Maths.Clamp(Maths.RoundToInt(fraction * segments), 0, segments);
 
@@ -117,5 +133,8 @@ public sealed class SplineExtruder : Component
         }
     }
 
-    protected override void OnDisable() => Get<MeshRenderer>().Live?.Mesh = null;
+    protected override void OnDisable()
+    {
+        if (Get<MeshRenderer>().Live is { } renderer) (renderer.Mesh, renderer.FarMesh) = (null, null);
+    }
 }

@@ -218,6 +218,26 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void A_far_mesh_is_drawn_where_all_of_the_renderer_lies_far_enough_off_for_the_quality() => Sandbox.RunDrawing(() =>
+    {
+        var camera = Open();
+        var card = Card(Color.Red, new(0, 0, 12));
+        card.FarMesh = new() { Positions = Quad.Positions, Triangles = [0, 1, 2] };
+        card.FarFrom = 15;
+
+        // On Low, whose bias is 0.7, from 10.5 m on; nearer, or on a finer level that asks for more, the mesh itself.
+        Graphics.CaptureScreen();
+        Assert.Equal(1, RenderPipeline.Triangles);
+        camera.Transform.Position = new(0, 0, 2);
+        Graphics.CaptureScreen();
+        Assert.Equal(2, RenderPipeline.Triangles);
+        Quality.Level = 5;
+        camera.Transform.Position = new(0, 0, -12);
+        Graphics.CaptureScreen();
+        Assert.Equal(2, RenderPipeline.Triangles);
+    });
+
+    [Fact]
     public void The_parts_of_a_large_mesh_behind_solid_walls_are_skipped() => Sandbox.RunDrawing(() =>
     {
         Open();

@@ -92,6 +92,9 @@ public sealed partial class DrawList
 
     internal bool Sees(in Bounds bounds) => _cascade?.Needs(bounds) ?? _view!.Frustum.Touches(bounds);
 
+    /// <summary>In a camera's own picture, how far this lies from the eye, squared; none in a shadow or the overlay.</summary>
+    internal float? DistanceSquaredFromEye(in Bounds bounds) => IsShadowPass || _view == null ? null : bounds.DistanceSquared(_view.Position);
+
     /// <summary>Whether, in a camera's own picture, it lies wholly behind an <see cref="Occluder"/>.</summary>
     internal bool IsHidden(in Bounds bounds) => !IsShadowPass && _view != null && Occluder.Any && Occluder.Hides(bounds);
 

@@ -11,6 +11,16 @@ public sealed class MeshRenderer : Renderer
     [field: Stored] public Mesh? Mesh { get; set; }
 
     /// <summary>
+    /// A coarser copy of <see cref="Mesh"/>, drawn in a camera's picture instead where all of the renderer lies at least
+    /// <see cref="FarFrom"/> metres from the eye, times <see cref="Quality.LodBias"/>: for a long thin thing, such as a tube, which a
+    /// <see cref="LodGroup"/> would measure by its length. Shadows keep the mesh.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <inheritdoc cref="FarMesh"/>
+    public float FarFrom { get; set; }
+
+    /// <summary>
     /// Multiplies the colours. Unlike a material of its own or a property block, it does not keep the renderer from being batched.
     /// </summary>
     [field: Stored] public Color Tint { get; set; } = Color.White;
@@ -38,10 +48,12 @@ public sealed class MeshRenderer : Renderer
     protected override void Draw(DrawList list)
     {
         if (!Mesh.IsAlive) return;
+        var mesh = FarMesh.IsAlive && list.DistanceSquaredFromEye(Bounds) is { } distance
+            && distance >= FarFrom * FarFrom * Quality.LodBias * Quality.LodBias ? FarMesh : Mesh;
 
         // Materials beyond the sub-meshes are further coats on the last one.
-        var subMeshes = Mesh.SubMeshes.Length;
+        var subMeshes = mesh.SubMeshes.Length;
         for (var i = 0; subMeshes > 0 && i < Math.Max(subMeshes, Materials.Length); i++)
-            list.Add(Mesh, MaterialAt(i), Transform.LocalToWorld, Options with { SubMesh = Math.Min(i, subMeshes - 1) }, Tint);
+            list.Add(mesh, MaterialAt(i), Transform.LocalToWorld, Options with { SubMesh = Math.Min(i, subMeshes - 1) }, Tint);
     }
 }
