@@ -6,6 +6,8 @@ namespace Quillfen.Game.Tests.World;
 
 public class InteriorTests
 {
+    const float Yard = Places.Level - Places.House.GroundFloor;
+
     static Vector3 Before(Spot spot) => spot.Offset(0, 0, 1.3f);
 
     [Fact]
@@ -45,6 +47,28 @@ public class InteriorTests
         }
 
         static Vector3 At(float x, float z) => Farmhouse.Origin + new Vector3(x, 0.05f, z);
+    }
+
+    [Fact]
+    public void Holding_W_slantwise_through_the_back_door_gets_the_player_past_the_counters_either_side_of_it()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished);
+        // Out at either edge of the door, from the supper table, along the counters from the sink and from the stove's side; then in
+        // from the back step, bearing off towards the rifle, the hall or the stove as soon as the doorway allows.
+        (float X, float Z, float ToX, float ToZ)[] walks =
+        [
+            (6.5f, 7, 2.2f, 11.2f), (5, 8, 2.3f, 11.4f), (4.5f, 9.8f, 2.2f, 11.4f), (6.5f, 9.6f, 3.8f, 11.4f), (1.2f, 8.5f, 3.8f, 11.3f),
+            (2, 9.9f, 3.8f, 11.4f), (2.6f, 12.2f, 4.5f, 9), (3.4f, 12.2f, 4.4f, 8.6f), (3.4f, 12.2f, 1.5f, 9),
+        ];
+        foreach (var (from, towards) in walks.Select(walk => (At(walk.X, walk.Z), At(walk.ToX, walk.ToZ))))
+        {
+            var feet = game.TeleportTo(from).LookAt(towards with { Y = from.Y + 1.5f }).Hold(KeyCode.W, 3).Position - Farmhouse.Origin;
+            var (outwards, through) = (from.Z < towards.Z, feet.Z > 11.4f);
+            Assert.True(outwards ? through : feet.Z < 10.1f, $"held at {feet} on the way from {from - Farmhouse.Origin}");
+        }
+
+        static Vector3 At(float x, float z) => Farmhouse.Origin + new Vector3(x, z > 11.2f ? Yard + 0.05f : 0.05f, z);
     }
 
     [Fact]

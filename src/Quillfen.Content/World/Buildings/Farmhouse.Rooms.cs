@@ -47,8 +47,9 @@ static partial class Farmhouse
     static RoomPlan Kitchen() => new RoomPlan("Kitchen", new(0, 5, 10, 6), Openings)
             { Wallpaper = Butter, Panelling = Cream, Boards = Cream, Tiles = Color.Hex(0x7C9B9A), SeenFrom = new(0, -12, 12, 33) }
         .Lamp(6.9f, 8.2f, Red).Lamp(2.6f, 8, Red)
-        .Put(Counter(1.85f), 0.48f, 7.3f, 90).Put(Counter(1.3f), 0.48f, 10.22f, 90).Put(Counter(1), 1.35f, 10.52f, 180)
-        .Put(Counter(0.42f), 4.28f, 10.52f, 180).Put(Counter(0.8f), 6.12f, 10.52f, 180)
+        .Put(Counter(1.85f), 0.48f, 7.3f, 90).Put(Counter(1.3f), 0.48f, 10.22f, 90).Put(Counter(1.14f), 1.42f, 10.52f, 180)
+        .Put(Counter(0.48f), 4.25f, 10.52f, 180).Put(Counter(0.8f), 6.12f, 10.52f, 180)
+        .Put(DoorCasing, 2.045f, 10.52f).Put(DoorCasing, 3.955f, 10.52f)
         .Put(Cupboard(1.5f), 1.1f, 10.88f, 180, 1.6f).Put(Pans, 0.12f, 8.95f, 90, 2.15f)
         .Put(m => m.Jars(0.85f), 1.2f, 10.6f, up: 0.9f).Put(m => m.PotPlant(0.45f), 6.15f, 10.55f, up: 0.9f)
         .Put(m => m.Block(Wood, (0.36f, 0.04f, 0.55f))
@@ -63,6 +64,13 @@ static partial class Farmhouse
         .Put(m => m.Poster(0.45f, 0.6f, 3, Paper, Pictures.Hills), 9, 5.12f, up: 1.7f).Put(Sack(Rope), 9.45f, 5.45f)
         .Put(m => m.Curtains(Red.Shade(0.9f)), 0.12f, 7.3f, 90, Sill + 0.08f)
         .Put(m => m.Curtains(Red.Shade(0.9f)), 5.1f, 10.88f, 180, Sill + 0.08f);
+
+    /// <summary>
+    /// The counters either side of the back door reach its casing, and this fills the casing's width down to the doorway, so that a
+    /// body that comes at the door near its edge slides along a flat side into it. A hand's width of wall there, or even the
+    /// casing's, was a notch between a counter's corner and the jamb, and whoever aimed at the door's edge stood wedged in it.
+    /// </summary>
+    static Piece DoorCasing => new((0.11f, 0.9f, 0.72f), _ => { });
 
     static RoomPlan Larder() => new RoomPlan("Larder", new(10, 5, 4, 6), Openings)
             { Wallpaper = Plaster, Panelling = Brick, Boards = Stone, Tiles = Stone.Shade(0.86f) }
