@@ -4,7 +4,7 @@ using Quillfen.Economy;
 namespace Quillfen.Playtest;
 
 // Stages of the story, with the player where a newcomer stands on the way: in the kitchen, to go out along the blood trail; on it back from the tunnels, before the grinder
-// with the first catch in hand, out in the yard with the next one and beside the shed with it, at the foot of the stairs to the computer, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
+// with the first catch in hand, out in the yard with the next one, beside the shed with it and by the road fence with hamsters beyond it, at the foot of the stairs to the computer, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
 {
@@ -22,6 +22,12 @@ public static partial class FixtureHome
 
     static Yard GrinderFromBesideTheShed => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.GiveHamster().TeleportTo(new(124, Ground.HeightAt(124, 4), 4), heading: 285).Pass(0.3f));
+
+    static Yard GrinderFromTheRoadFence => new(() => Saves.AtQuest("grind-a-few-hamsters"), () =>
+        {
+            foreach (var x in (ReadOnlySpan<float>)[100.75f, 96.5f]) Herd.Release(new(x, Ground.HeightAt(x, -50.5f), -50.5f));
+        }, Seconds: 0.5f,
+        Play: seat => seat.TeleportTo(new(99.5f, Ground.HeightAt(99.5f, -44), -44), heading: 180).Pass(0.3f));
 
     static Yard ComputerFromTheStairs => new(() => Saves.AtQuest("check-the-black-market-computer-upstairs"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.9f, 0.05f, 4.15f), heading: 90).Pass(0.3f));

@@ -29,6 +29,7 @@ public static partial class FixtureHome
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,
         ["grind-more-task-east"] = GrinderFromBesideTheShed,
+        ["grind-more-task-road"] = GrinderFromTheRoadFence,
         ["gas-task"] = BurrowFromTheTrail,
         ["gas-task-upstairs"] = BurrowFromTheComputer,
         ["gas-task-back-step"] = BurrowFromTheBackStep,

@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Core;
 using static Quillfen.Content.Palette;
 
@@ -7,11 +8,12 @@ namespace Quillfen.Content;
 static class Fences
 {
     const float PieceLength = 50, Span = 2.5f, WallHeight = 300;
+    const int RoadsideSpans = 8;
 
     static readonly Color Weathered = Maths.Mix(Wood, Stone, 0.25f), Whitewash = Plaster.Shade(0.97f);
 
     static readonly Model Edge = Rails("Fence", 20, Weathered, DarkWood, farBelow: 0.62f);
-    static readonly Model Roadside = Rails("Roadside Fence", 8, Whitewash, Whitewash.Shade(0.92f), farBelow: 0.42f);
+    static readonly Model Roadside = Rails("Roadside Fence", RoadsideSpans, Whitewash, Whitewash.Shade(0.92f), farBelow: 0.42f);
 
     /// <summary>The neighbours' woods, which go with the fence and so never stand on bought land.</summary>
     static readonly Model[] Beyond = [.. Enumerable.Range(0, 3).Select(variant => new Model("Woods Beyond", m => Treeline(m, variant))
@@ -45,9 +47,22 @@ static class Fences
 
         // With gaps, so that it pens neither hamsters nor players.
         const float z = Places.Road.Z + Places.Road.Width / 2 + 1.2f;
-        foreach (var x in (ReadOnlySpan<float>)[99.5f, 76.5f, 127.5f]) land.Put(Roadside, x, z).Solid((20, 1.1f, 0.2f), at: (0, 0.55f, 0));
+        foreach (var x in (ReadOnlySpan<float>)[99.5f, 76.5f, 127.5f])
+            land.Put(Roadside, x, z).Solid((20, 1.1f, 0.2f), at: (0, 0.55f, 0)).Add<SeeThrough>(rails => rails.Bars = RoadsideBars);
         land.Put(Arch, 113.5f, z).SolidPost(0.4f, 4.5f, at: (3, 0, 0)).SolidPost(0.4f, 4.5f, at: (-3, 0, 0));
     }
+
+    /// <summary>
+    /// Where a shot meets the roadside fence, a little roomier than what is drawn, for the posts' lean and the rails' slant: a hamster
+    /// seen between the rails is darted between them.
+    /// </summary>
+    static readonly Bounds[] RoadsideBars =
+    [
+        .. Enumerable.Range(0, RoadsideSpans + 1)
+            .Select(post => new Bounds(new((post - RoadsideSpans / 2f) * Span, 0.6f, 0), new(0.3f, 1.6f, 0.3f))),
+        new(new(0, 0.52f, -0.1f), new(RoadsideSpans * Span + 0.3f, 0.24f, 0.2f)),
+        new(new(0, 0.98f, -0.1f), new(RoadsideSpans * Span + 0.3f, 0.24f, 0.2f)),
+    ];
 
     static Model Rails(string name, int spans, Color rail, Color post, float farBelow) => new Model(name, m => m
         .Row(spans + 1, (Span, 0, 0), (m, i) => m

@@ -237,6 +237,46 @@ public sealed class WeaponTests
         }
     }
 
+    /// <summary>
+    /// A hamster on the road, seen between the rails of the fence beside it, is darted between them, by the host and by a guest
+    /// through the host; a dart that meets a rail or a post stops on it, as it does on any solid thing.
+    /// </summary>
+    [Fact]
+    public void A_dart_between_the_roadside_fences_rails_downs_the_hamster_beyond_and_one_at_a_rail_or_post_stops_there()
+    {
+        using var room = OnTheRange();
+        var guest = room.Join().WithHands();
+        var missed = new List<string>();
+        foreach (var seat in new[] { room.Host, guest })
+        {
+            // Where the dart's line crosses the fence, in the fence's own space, and whether it goes on.
+            foreach (var (across, up, passes) in
+                     new[] { (1.25f, 0.75f, true), (-3.75f, 0.3f, true), (1.25f, 0.52f, false), (2.5f, 0.6f, false) })
+            {
+                var (eye, crossing) = room.Host.Get(() =>
+                {
+                    var fence = Scenes.FindAll<SeeThrough>()
+                        .MinBy(fence => Vector3.Distance(fence.Transform.Position, new(99.5f, 2, -47.8f)))!;
+                    return (fence.Transform.TransformPoint(new(across, 0, 4.8f)), fence.Transform.TransformPoint(new(across, up, 0)));
+                });
+                seat.TeleportTo(eye, heading: 180).Pass(0.3f);
+                var from = seat.Get(() => Camera.Main!.Transform.Position);
+                var behind = crossing + (crossing - from).Normalized * 0.8f;
+                var downed = room.Host.Do(() =>
+                {
+                    Clear();
+                    Release(behind with { Y = crossing.Y - up }).Object.Add<Pinned>();
+                }).Pass(0.3f).Get(() => Downed.Count);
+                seat.LookAt(crossing).Press(KeyCode.Mouse0);
+                var down = room.Host.Pass(0.5f).Get(() => Downed.Count) > downed;
+                if (down != passes)
+                    missed.Add($"{(seat == guest ? "guest" : "host")}: {(passes ? "stopped" : "passed")} at {across}, {up} m");
+                seat.Press(KeyCode.R).Pass(1.3f);
+            }
+        }
+        Assert.Empty(missed);
+    }
+
     /// <summary>The dart flies along the middle of the view, which is where the crosshair stands, whatever the window's shape.</summary>
     [Theory]
     [InlineData(1088, 612)]

@@ -27,7 +27,10 @@ public sealed partial class Gun
     /// <summary>The player's gun fired in this frame. The hamsters hear of it from the shot itself.</summary>
     public static bool FiredThisFrame => _firedFrame == Time.FrameCount;
 
-    /// <summary>The nearest thing that stops a shot. It passes through triggers, unless they can be damaged.</summary>
+    /// <summary>
+    /// The nearest thing that stops a shot. It passes through triggers, unless they can be damaged, and through the gaps of a
+    /// <see cref="SeeThrough"/>.
+    /// </summary>
     public static bool RaycastShot(Vector3 origin, Vector3 direction, float range, LayerMask hitMask, out RaycastHit hit)
     {
         int count;
@@ -37,7 +40,12 @@ public sealed partial class Gun
         for (var i = 0; i < count; i++)
         {
             hit = _shotHits[i];
-            if (!hit.Collider.IsTrigger || TargetOf(hit, hitMask) is not null) return true;
+            if (hit.Collider.IsTrigger && TargetOf(hit, hitMask) is null) continue;
+            if (hit.Object.Get<SeeThrough>() is not { } seeThrough) return true;
+            if (!seeThrough.Stops(origin, direction, range, out var bar)) continue;
+
+            hit = hit with { Point = origin + direction * bar, Distance = bar };
+            return true;
         }
 
         hit = default;
