@@ -162,6 +162,26 @@ public class InteriorTests
     }
 
     [Fact]
+    public void The_dorm_door_answers_the_crosshair_on_its_frame_from_where_a_newcomer_stops_before_it()
+    {
+        using var room = new Room();
+        var game = Story.StoryTests.ReadThePapers(room.Start(Saves.NewGame).Pass(0.5f));
+        // Squarely from the rug; slantwise from the shelves and from the desk, at the frame; pressed against the wall either side of
+        // the door, at the wall a hand or two beyond its frame. The wall a metre off is only wall.
+        (float X, float Z, float AtZ, bool Offered)[] stops =
+        [
+            (0, -0.6f, -0.6f, true), (0.8f, -2, -1.25f, true), (1, 1, 0.05f, true), (2.3f, -1.8f, -1.55f, true), (2.3f, 0.6f, 0.4f, true),
+            (2.3f, -2.3f, -2.1f, false),
+        ];
+        foreach (var (x, z, atZ, offered) in stops)
+        {
+            var aim = new Vector3(Dorm.Door.Position.X, 1.3f, atZ);
+            game.TeleportTo(new(x, 0.05f, z)).LookAt(new Vector3(-2.6f, 1.3f, z)).Pass(0.3f);
+            Assert.Equal((x, z, atZ, offered), (x, z, atZ, game.LookAt(aim).Pass(0.2f).Sees("Finish packing first!")));
+        }
+    }
+
+    [Fact]
     public void Every_chore_in_the_dorm_can_be_walked_to()
     {
         using var room = new Room();

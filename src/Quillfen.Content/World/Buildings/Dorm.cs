@@ -9,6 +9,12 @@ static class Dorm
 {
     const float Height = 2.9f;
 
+    /// <summary>
+    /// How far along the wall either side of the door its solid reaches, over the frame and a stride beyond: whoever walked up to it
+    /// slantwise and stopped against the wall beside it had the frame or the wall under the crosshair, and saw no prompt to leave.
+    /// </summary>
+    const float WallBesideDoor = 0.6f;
+
     static readonly Rect Plan = new(-2.8f, -3, 5.6f, 6);
     static readonly Opening[] Openings = [Opening.Window(0, 3, 2.2f)];
 
@@ -79,7 +85,9 @@ static class Dorm
         var sun = dorm.Child("Sun", euler: new(33, 200, 0))
             .Add<Light>(light => (light.Type, light.Color) = (LightType.Directional, Color.Hex(0xFFF2DC)));
         sun.Object.Add<Atmosphere>(atmosphere => atmosphere.Sun = sun);
-        return Door.Add(DoorModel.Name).Show(DoorModel, shadows: false).Solid();
+        var leaf = DoorModel.Mesh.Bounds;
+        return Door.Add(DoorModel.Name).Show(DoorModel, shadows: false)
+            .Solid(leaf.Size + new Vector3(2 * WallBesideDoor, 0, 0), leaf.Center);
     }
 
     static void Takeaways(Modeller m) => m
