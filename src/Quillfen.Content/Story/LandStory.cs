@@ -43,6 +43,8 @@ static class LandStory
         // From the yard the grinder's outline shows through the house's walls, wherever one stands, and led whoever came from the east
         // to a wall with no door in it: the way in is outlined with it.
         foreach (var quest in (string[])[UseGrinder, EarnMoney]) Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true);
+        // So did the stairs' outline, for whoever came back to the computer from the yard, or continued there.
+        Farmhouse.FrontDoor.GoalOf(CheckComputer, whileOutside: Farmhouse.Indoors);
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);

@@ -45,6 +45,10 @@ static class Story
         public void GoalOf(string questId, bool whileHolding) => thing.Add<OutlineWhileHolding>(hands =>
             (hands.outline, hands.whileHolding) = (thing.AddOutline().Off(), whileHolding)).Off().During(questId);
 
+        /// <summary>As <see cref="GoalOf(SceneObject, string)"/>, and only while this player is out of doors.</summary>
+        public void GoalOf(string questId, Bounds whileOutside) => thing.Add<OutlineWhileOutdoors>(way =>
+            (way.outline, way.indoors) = (thing.AddOutline().Off(), whileOutside)).Off().During(questId);
+
         /// <summary>Bold enough to stand out against the yellow kitchen, and across the land.</summary>
         public OutlineHighlight AddOutline() => thing.Add<OutlineHighlight>(line => (line.Color, line.Width) = (Color.Hex(0xFFA800), 5));
 

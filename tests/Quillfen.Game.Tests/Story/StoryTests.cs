@@ -176,26 +176,33 @@ public sealed class StoryTests
         Assert.Equal([false, false, true, true], Outlined(game.Pass(0.5f)));
         Assert.Equal([true, true, false, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
 
-        // Once enough is made, neither shows for the next one in hand.
+        // Once enough is made, the grinder does not show for the next one in hand; out in the yard the front door is now the way in to
+        // the computer upstairs.
         game.Choose("Start Grinder").Choose("Clean Grinder")
             .Until(() => QuestLine.Instance!.GetActiveQuestId() != "grind-a-few-hamsters", seconds: 2);
-        Assert.Equal([false, false], Outlined(game.DartHamster().PickUpHamster().Pass(0.5f))[2..]);
+        Assert.Equal([false, true], Outlined(game.DartHamster().PickUpHamster().Pass(0.5f))[2..]);
     }
 
-    /// <summary>The computer is upstairs, and once it has been used the stairs lead back down, to the burrow.</summary>
+    /// <summary>
+    /// The computer is upstairs, and the front door and its steps are the way in while one is out in the yard; once it has been used
+    /// the stairs lead back down, to the burrow.
+    /// </summary>
     [Fact]
-    public void TheStairsAreOutlinedWhileTheComputerUpstairsIsTheTask()
+    public void TheStairsAreOutlinedWhileTheComputerUpstairsIsTheTaskAndTheFrontDoorFromTheYard()
     {
         using var room = new Room();
         var game = room.Start(Saves.AtQuest("check-the-black-market-computer-upstairs")).Pass(0.5f);
-        bool StairsOutlined() => game.Get(() => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == "Stairs" && line.Enabled));
-        bool ComputerOutlined() => game.Get(() => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == "Black Market Computer" && line.Enabled));
+        bool Outlined(string name) => game.Get(() => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled));
 
-        Assert.True(StairsOutlined());
+        Assert.Equal((true, true), (Outlined("Stairs"), Outlined("Front Door")));
+        game.WalkTo(Places.House.FrontDoor.Offset(0, 0, -1.5f)).Pass(0.3f);
+        Assert.Equal((true, false), (Outlined("Stairs"), Outlined("Front Door")));
+        game.Hold(KeyCode.S, 1).Pass(0.3f);
+        Assert.True(Outlined("Front Door"), "not outlined again on the way back out");
         game.WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
             .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2);
         game.Pass(1);
-        Assert.Equal((StorySkip.FinalQuestId, true, false), (ActiveQuest(game), StairsOutlined(), ComputerOutlined()));
+        Assert.Equal((StorySkip.FinalQuestId, true, false), (ActiveQuest(game), Outlined("Stairs"), Outlined("Black Market Computer")));
     }
 
     /// <summary>

@@ -72,6 +72,25 @@ public class InteriorTests
     }
 
     [Fact]
+    public void Holding_W_slantwise_into_the_porch_railing_either_side_of_the_steps_slides_the_player_on_and_off_the_porch()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.StoryFinished);
+        // From the yard either side of the steps at the front door, near the steps and a bay away; then from either end of the porch
+        // out to the path.
+        (float X, float Z, float ToX, float ToZ)[] walks =
+            [(12, -5, 7, 0), (2, -5, 7, 0), (10, -4.2f, 7.5f, -1), (4, -4.2f, 6.5f, -1), (11.5f, -1.2f, 7.5f, -6), (2.5f, -1.2f, 6.5f, -6)];
+        foreach (var (from, towards) in walks.Select(walk => (At(walk.X, walk.Z), At(walk.ToX, walk.ToZ))))
+        {
+            var feet = game.TeleportTo(from).LookAt(towards with { Y = from.Y + 1.5f }).Hold(KeyCode.W, 3).Position - Farmhouse.Origin;
+            var (onto, up) = (towards.Z > from.Z, feet.Y > -0.05f);
+            Assert.True(onto ? up && feet.Z > -2.6f : !up && feet.Z < -4.2f, $"held at {feet} on the way from {from - Farmhouse.Origin}");
+        }
+
+        static Vector3 At(float x, float z) => Farmhouse.Origin + new Vector3(x, z < -3 ? Yard + 0.05f : 0.05f, z);
+    }
+
+    [Fact]
     public void A_player_who_jumps_onto_the_stove_or_at_the_porch_railing_gets_down_on_foot()
     {
         using var room = new Room();

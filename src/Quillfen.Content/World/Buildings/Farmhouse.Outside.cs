@@ -32,6 +32,7 @@ static partial class Farmhouse
     {
         house.Place(Shell, shadows: false);
         FrontDoor = house.Place(FrontLeaves, at: (7, 0, -0.2f), shadows: false);
+        FrontDoor.Place(FrontSteps, at: (0, Yard, -2.8f), shadows: false);
         house.Place(Windows, shadows: false);
         house.CastShadow(Shade);
 
@@ -120,7 +121,6 @@ static partial class Farmhouse
     static void Porch(Modeller m) => m.At((7, 0, 0), m => m
         .Block(DarkWood, (13.9f, 0.38f, 2.9f), (0, Yard, -1.5f), bevel: 0)
         .Row(10, (0, 0, 0.3f), m => m.Box(Wood.Shade(m.Random(0.88f, 1.08f)), (14.1f, 0.07f, 0.285f), (0, -0.035f, -1.55f)))
-        .Repeat(3, (m, i) => m.Block(Wood.Shade(1 - 0.04f * i), (3, 0.37f - 0.125f * i, 0.36f), (0, Yard, -3.2f - 0.33f * i)))
         .At((0, 3.75f, -0.1f), (0, 180, 0), m => m.Shingles(BarnRed, 14.8f, 3.4f, 0.85f))
         .Box(Paper, (14, 0.22f, 0.16f), (0, 2.8f, -2.85f), bevel: 0)
         .Repeat(PorchPosts.Length, (m, i) => m.At((PorchPosts[i] - 7, 0, -2.85f), m => m
@@ -172,6 +172,15 @@ static partial class Farmhouse
     static readonly Model FrontLeaves =
         new("Front Door", m => m.MirrorX(m => m.At((0.95f, 0.02f, 0), (0, 9, 0), m => m.DoorLeaf(BarnRed, 0.9f)))) { GroundShade = 0.1f };
 
-    /// <summary>The front door's leaves, an object of their own so that the story can outline the way in from the yard.</summary>
+    /// <summary>From the foot of the porch's front edge, out into the yard.</summary>
+    static readonly Model FrontSteps = new("Front Steps", m => m
+        .Repeat(3, (m, i) => m.Block(Wood.Shade(1 - 0.04f * i), (3, 0.37f - 0.125f * i, 0.36f), (0, 0, -0.2f - 0.33f * i))))
+        { GroundShade = 0.1f };
+
+    /// <summary>
+    /// The front door's leaves and the porch's steps, an object of their own so that the story can outline the way in from the yard.
+    /// The steps are outlined too: the grinder's outline, seen through the front wall, drew whoever came from the yard to the railing
+    /// right of the steps, where the door's outline did not say how to get up to it.
+    /// </summary>
     public static SceneObject FrontDoor { get; private set; } = null!;
 }

@@ -12,6 +12,9 @@ static partial class Farmhouse
     const float Upstairs = Places.House.UpperFloor - Places.House.GroundFloor, Eaves = Places.House.Eaves - Places.House.GroundFloor;
 
     public static readonly Vector3 Origin = new(Places.House.Footprint.X, Places.House.GroundFloor, Places.House.Footprint.Y);
+
+    /// <summary>Its rooms, upstairs and down, in the world's frame.</summary>
+    public static Bounds Indoors => Bounds.FromMinMax(Origin, Origin + new Vector3(Plan.Width, Eaves, Plan.Height));
     static readonly Rect Plan = new(0, 0, 14, 11), Stairwell = new(8.5f, 3.3f, 3.9f, 1.7f);
 
     static readonly Opening[] Openings =
