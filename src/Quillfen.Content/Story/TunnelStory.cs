@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 using Quillfen.World;
@@ -45,6 +46,7 @@ static class TunnelStory
             .AsInterlude();
 
         var cues = Cues.Zip(Tunnels_SceneManagerCanvas.StoryLines, (metres, line) => AddCue(metres, line.Part, hud)).ToArray();
+        hud.Object.Add<BackOnTheWay>();
         cues[Sighting].Calls(story.ProgressQuest, FindFamily);
         AddNotices();
         Captives.Add();
@@ -66,8 +68,29 @@ static class TunnelStory
     {
         var gate = Burrow.Along(metres).Add("Story Trigger").Solid((16, 8, 1), (0, 2, 0), trigger: true);
         gate.Layer = Layers.IgnoreRaycast;
-        return gate.Add<OnTriggerDoShit>(trigger => trigger.SavedPreferenceName = $"TunnelStory_{line}").Invoke
+        return gate.Add<OnTriggerDoShit>(trigger => trigger.SavedPreferenceName = HeardKey(line)).Invoke
             .Calls(hud.ShowPart, $"StoryTextPopups/{line}");
+    }
+
+    static string HeardKey(string line) => $"TunnelStory_{line}";
+
+    /// <summary>
+    /// Once the save is in: a player saved where the passage ran before it was dug straighter stood in the earth, and fell. They are
+    /// put back on the way a step past the last of their own lines that they had said, facing on, or else at the foot of the ladder.
+    /// </summary>
+    sealed class BackOnTheWay : Component
+    {
+        protected override void Update()
+        {
+            if (SaveSystem.IsLoading || PlayerCharacterController.Instance.Live is not { } player) return;
+            Enabled = false;
+            if (Burrow.Holds(player.Transform.Position)) return;
+
+            var said = Cues.Zip(Tunnels_SceneManagerCanvas.StoryLines, (metres, line) => (metres, line.Part))
+                .LastOrDefault(cue => SaveSystem.GetGlobalInt(HeardKey(cue.Part)) == 1).metres;
+            var spot = said > 0 ? Burrow.Along(said + 1) : Burrow.Start;
+            player.Teleport(spot.Position + Vector3.Up * 0.1f, spot.Rotation);
+        }
     }
 
     static void AddNotices()

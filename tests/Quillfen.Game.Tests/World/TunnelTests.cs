@@ -52,20 +52,28 @@ public sealed class TunnelTests
     /// between; the last looks up only every six, and drifts against the far wall of each bend and along it, as whoever holds W
     /// round a passage that only turns left does. Each gets to the ladder out without being held up by a wall, a board or a cage,
     /// without walking into an arrow or its lantern, and without ever heading back.
+    /// <para>
+    /// The last two walk as a stranger does who sees the wall: they hold W for eight or ten seconds at a time, aimed at the middle of
+    /// the way as far ahead as it shows, and in between turn only when a wall comes to fill the view. A passage that bent all the way down put them
+    /// before its outer wall every few seconds; only a bend may, and then once.
+    /// </para>
     /// </summary>
     [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(3f, 10f)]
-    [InlineData(3f, -10f)]
-    [InlineData(6f, 0f)]
-    public void Holding_W_and_steering_by_the_screen_walks_from_ladder_to_ladder_in_under_two_minutes(float looksEvery, float misjudged)
+    [InlineData(0f, 0f, false)]
+    [InlineData(3f, 10f, false)]
+    [InlineData(3f, -10f, false)]
+    [InlineData(6f, 0f, false)]
+    [InlineData(8f, 0f, true)]
+    [InlineData(10f, 0f, true)]
+    public void Holding_W_and_steering_by_the_screen_walks_from_ladder_to_ladder_in_under_two_minutes(float looksEvery, float misjudged,
+        bool byTheWalls)
     {
         using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
         var game = room.Host.Pass(0.5f);
         var began = game.Get(() => Time.UnscaledNow);
-        game.Do(() => (_walk, _aim, _walkedInto) = (default, (began, 0), []));
-        game.KeyDown(KeyCode.W).Until(() => WalksOn(began, looksEvery, misjudged) || Time.UnscaledNow - began > 150, seconds: 160)
-            .KeyUp(KeyCode.W);
+        game.Do(() => (_walk, _aim, _walkedInto, _walled, _inTheWay) = (default, (began, 0), [], [], false));
+        game.KeyDown(KeyCode.W).Until(() => WalksOn(began, looksEvery, misjudged, byTheWalls) || Time.UnscaledNow - began > 150,
+            seconds: 160).KeyUp(KeyCode.W);
 
         var (took, farthest, backwards, heldUp) = game.Get(() => (Time.UnscaledNow - began, _walk.Farthest, _walk.Backwards, _walk.HeldUp));
         Assert.True(farthest >= Burrow.Length - 4, $"After {took:0} s they were only {farthest} m along, and held up for {heldUp:0.0} s.");
@@ -74,8 +82,22 @@ public sealed class TunnelTests
         Assert.InRange(took, 0, 120);
         var walkedInto = game.Get(() => string.Join(", ", _walkedInto));
         Assert.True(walkedInto == "", $"They walked into the arrows at {walkedInto} m.");
+        var (walled, offTheBends) = game.Get(() => (_walled.ToArray(), _walled.Where(metres => !IsAtABend(metres)).ToArray()));
+        Assert.True(offTheBends is [], $"A wall filled their view where the way ran on nearly straight, at {string.Join(", ", offTheBends)} m.");
+        Assert.True(walled.Zip(walled.Skip(1)).All(two => two.Second - two.First > 20),
+            $"A bend had them steer off its walls more than once, at {string.Join(", ", walled)} m.");
         game.LookAt("Way Out").UntilSeen("Exit (F)").Press(KeyCode.F).Until(() => Scenes.Active.Index == GameScenes.MainScene);
     }
+
+    /// <summary>
+    /// How close a wall across the middle of the view, at eye height, fills it, so that one who walks on stops and steers: one ahead,
+    /// or one that they brush along.
+    /// </summary>
+    const float FillsTheView = 2.5f;
+
+    /// <summary>True where the way turns by 15° or more within 10 m back and 15 m on: a bend whose outer wall the screen shows ahead.</summary>
+    static bool IsAtABend(int metres) => MathF.Abs(Maths.DeltaAngle(Burrow.Along(Math.Max(metres - 10, 0)).Yaw,
+        Burrow.Along(Math.Min(metres + 15, Burrow.Length)).Yaw)) >= 15;
 
     /// <summary>
     /// Out of the last bend, which turns left, whoever holds W and no longer steers comes across the chamber to the right of its middle
@@ -94,6 +116,28 @@ public sealed class TunnelTests
         Assert.True(game.Sees("Exit (F)"), $"At the end, {game.Get(() => MetresAlong(PlayerCharacterController.Instance!.Transform.Position))} m along, facing a wall.");
     }
 
+    /// <summary>
+    /// A save made in the passage continues there; one made where the passage used to run, before it was dug straighter, continues a
+    /// step past the last line the player said on the way, facing on, rather than in the earth.
+    /// </summary>
+    [Fact]
+    public void A_save_in_the_tunnels_continues_in_the_passage_even_where_it_no_longer_runs()
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = room.Host.Pass(0.5f);
+        game.TeleportTo(game.Get(() => Burrow.Along(168).Position + Vector3.Up * 0.1f), game.Get(() => Burrow.Along(168).Yaw))
+            .Hold(KeyCode.W, 2).UntilSeen("ughh.... what is that smell");
+        var stood = game.Position;
+        game = game.QuitAndContinue().Pass(0.5f);
+        Assert.InRange(Vector3.Distance(stood, game.Position), 0, 0.1f);
+
+        game = game.TeleportTo(game.Get(() => Burrow.Along(120).Offset(25, 0.1f, 0))).QuitAndContinue().Pass(0.5f);
+        var (feet, heading) = (game.Position, game.Heading);
+        Assert.True(game.Get(() => Burrow.Holds(feet)), $"Continued at {feet}, outside the passage.");
+        Assert.InRange(game.Get(() => MetresAlong(feet)), 172, 174);
+        Assert.InRange(MathF.Abs(Maths.DeltaAngle(heading, game.Get(() => Burrow.Along(173).Yaw))), 0, 2);
+    }
+
     static (int Farthest, int Backwards, float HeldUp) _walk;
 
     /// <summary>
@@ -102,18 +146,29 @@ public sealed class TunnelTests
     /// </summary>
     static SortedSet<int> _walkedInto = [];
 
+    /// <summary>How many metres along the walker was each time a wall came to fill their view, and whether one fills it now.</summary>
+    static List<int> _walled = [];
+
+    static bool _inTheWay;
+
     /// <summary>When the walker next looks up, and the heading they then chose.</summary>
     static (float LooksAt, float Heading) _aim;
 
     /// <summary>One frame of the walk; true at the foot of the ladder out.</summary>
-    static bool WalksOn(float began, float looksEvery, float misjudged)
+    static bool WalksOn(float began, float looksEvery, float misjudged, bool byTheWalls)
     {
-        var heading = PlayerViewCamera.Instance!.Transform.EulerAngles.Y;
-        if (Time.UnscaledNow >= _aim.LooksAt) _aim = (Time.UnscaledNow + looksEvery, heading + OpenWay() + misjudged);
+        var (view, legs) = (PlayerViewCamera.Instance!, PlayerCharacterController.Instance!);
+        var (heading, metres) = (view.Transform.EulerAngles.Y, MetresAlong(legs.Transform.Position));
+        // The wall is seen when it comes, and steered off until it is out of the middle of the view; the way out is walked up to.
+        var walled = byTheWalls && Vector3.Distance(legs.Transform.Position.Flat, Burrow.Exit.Position.Flat) > 8
+            && ((float[])[-10, 0, 10]).Any(degrees => Physics.Raycast(view.Transform.Position,
+                Quaternion.Euler(0, degrees, 0) * view.PlanarDirection, out _, FillsTheView, Opaque, Triggers.Ignore));
+        if (walled && !_inTheWay) _walled.Add(metres);
+        if (Time.UnscaledNow >= _aim.LooksAt || walled && (!_inTheWay || MathF.Abs(Maths.DeltaAngle(heading, _aim.Heading)) < 1))
+            _aim = (Time.UnscaledNow + looksEvery, (byTheWalls ? WayAhead(metres) : heading + OpenWay()) + misjudged);
+        _inTheWay = walled;
         TurnBy(Maths.DeltaAngle(heading, _aim.Heading));
 
-        var legs = PlayerCharacterController.Instance!;
-        var metres = MetresAlong(legs.Transform.Position);
         _walk = (Math.Max(_walk.Farthest, metres), Math.Max(_walk.Backwards, _walk.Farthest - metres), _walk.HeldUp);
         if (Time.UnscaledNow - began > 1 && legs.Motor.Velocity.Flat.Length() < legs.MaxStableMoveSpeed * 0.7f) _walk.HeldUp += Time.Delta;
         var body = new Bounds(legs.Transform.Position + Vector3.Up * PlayerRig.EyeHeight / 2,
@@ -137,6 +192,24 @@ public sealed class TunnelTests
             if (reach > longest + 0.5f) (best, longest) = (degrees, reach);
         }
         return best;
+    }
+
+    /// <summary>
+    /// The heading of the middle of the passage as far ahead as it shows within the middle of the view, where the walker could walk
+    /// straight to it: what one aims at who looks down the way rather than along its nearest wall.
+    /// </summary>
+    static float WayAhead(int metres)
+    {
+        var view = PlayerViewCamera.Instance!;
+        var eye = view.Transform.Position;
+        for (var ahead = Math.Min(metres + 40, Burrow.Length - 1); ahead > metres + 3; ahead--)
+        {
+            var to = Burrow.Along(ahead).Position + Vector3.Up * (eye.Y - PlayerCharacterController.Instance!.Transform.Position.Y) - eye;
+            if (Vector3.Angle(to.Flat, view.PlanarDirection) < 40
+                && !Physics.SphereCast(new(eye, to.Normalized), 0.7f, out _, to.Length(), Opaque, Triggers.Ignore))
+                return MathF.Atan2(to.X, to.Z) * Maths.RadToDeg;
+        }
+        return view.Transform.EulerAngles.Y + OpenWay();
     }
 
     /// <summary>One frame of a hand on the mouse, which turns at most 120° a second.</summary>

@@ -101,7 +101,7 @@ static partial class Burrow
     {
         // The way ahead goes out of sight past the wall on the other side from where it bends.
         var ahead = Quaternion.Inverse(Along(at).Rotation) * (Along(at + 8).Position - Along(at).Position);
-        var side = ahead.X > 0 ? -1 : 1;
+        var side = ahead.X > 0.05f ? -1 : 1;
         var under = Along(at) with { Position = Along(at).Offset(side * HungOut, 0, 0) };
         return (under with { Yaw = under.Yaw - side * Slant }, side);
     }

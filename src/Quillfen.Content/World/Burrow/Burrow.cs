@@ -13,6 +13,13 @@ static partial class Burrow
     const int ChamberMiddle = 284, ChamberHalf = 10, Stretch = 15;
 
     static readonly int[] Stops = [22, 58, 96, 134, 172, 212, 256];
+
+    /// <summary>
+    /// Where each bend begins, between the pockets of the stops, and how far it turns left over <see cref="BendLength"/> metres.
+    /// </summary>
+    static readonly (int From, float Degrees)[] Turns = [(70, 29), (147, 29), (225, 29)];
+
+    const int BendLength = 14;
     static readonly Spot[] Line = Survey();
 
     // Spots are on the floor, and face onwards unless they say otherwise.
@@ -57,6 +64,14 @@ static partial class Burrow
 
     public static Spot Along(int metres) => Line[metres];
 
+    /// <summary>True when a body's feet are inside the passage, between its walls and under its roof.</summary>
+    public static bool Holds(Vector3 feet)
+    {
+        var metres = Enumerable.Range(0, Length + 1).MinBy(metres => Vector3.DistanceSquared(Line[metres].Position, feet));
+        var local = Quaternion.Inverse(Line[metres].Rotation) * (feet - Line[metres].Position);
+        return MathF.Abs(local.X) < Bore(metres).X && local.Y > -1 && local.Y < Bore(metres).Y && MathF.Abs(local.Z) < 1;
+    }
+
     /// <summary>The middle of the floor, a metre apart, from the foot of one ladder to the other.</summary>
     public static Vector3[] Route => [.. Line[1..Length].Select(spot => spot.Position)];
 
@@ -92,16 +107,17 @@ static partial class Burrow
 
     static Spot[] Survey()
     {
-        var (line, at, yaw) = (new Spot[Length + 1], Vector3.Zero, 0f);
+        var (line, at) = (new Spot[Length + 1], Vector3.Zero);
         for (var i = 0; i <= Length; i++)
         {
-            // It runs straight and level at both ends, and in between it bends one way only, never so fast that one who walks on for
-            // a few steps without steering meets the wall, nor so far that it swings square to where it began. A passage that bent
-            // back and forth put the next bend's wall before whoever came out of the last, and its arrows pointed now left, now right.
-            var wander = Maths.Clamp01((i - 4) / 12f) * Maths.Clamp01((ChamberMiddle - ChamberHalf - 4 - i) / 14f);
+            // It runs dead straight for sixty metres at a time, so that one who holds W down a stretch never meets its walls, and
+            // turns left three times, each time in a bend short enough to see round from its start: the wall ahead and the opening to
+            // its left say where the one turn goes. A passage that bent a little all the way down put its outer wall before whoever
+            // held W every few seconds, and one that bent back and forth put the next bend's wall before whoever came out of the last.
+            var yaw = -Turns.Sum(turn => turn.Degrees * Maths.SmoothStep(0, 1, (i - turn.From) / (float)BendLength));
+            var sloping = Maths.Clamp01((i - 4) / 12f) * Maths.Clamp01((ChamberMiddle - ChamberHalf - 4 - i) / 14f);
             line[i] = new(at, yaw);
-            yaw -= wander * (0.34f + 0.12f * MathF.Sin(i / 23f));
-            at = line[i].Offset(0, wander * (0.13f * MathF.Sin(i / 8f) - 0.06f), 1);
+            at = line[i].Offset(0, sloping * (0.13f * MathF.Sin(i / 8f) - 0.06f), 1);
         }
         return line;
     }
@@ -111,7 +127,7 @@ static partial class Burrow
     {
         var pocket = Stops.Max(stop => Swell(metres - stop - 1, 6));
         var chamber = MathF.Sqrt(Swell(metres - ChamberMiddle, ChamberHalf));
-        return new Vector2(1.7f + 0.1f * MathF.Sin(metres / 3.1f), 2.7f) + new Vector2(1.5f, 0.6f) * pocket
+        return new Vector2(2 + 0.1f * MathF.Sin(metres / 3.1f), 2.8f) + new Vector2(1.5f, 0.6f) * pocket
             + new Vector2(6, 3.9f) * chamber;
 
         static float Swell(float distance, float reach) => Maths.SmoothStep(1, 0, MathF.Abs(distance) / reach);
