@@ -76,6 +76,7 @@ public static class Runtime
     public static void Stop()
     {
         App.RunQuitSequence();
+        Understudies.Dismiss();
         Audio.CloseDevice();
     }
 

@@ -24,6 +24,12 @@ public class Display : IDisposable
 
     public virtual nint GetGlFunction(string name) => 0;
 
+    /// <summary>
+    /// A second OpenGL context that shares this one's textures, buffers and programs, over a hidden window whose pixels are laid out
+    /// as this one's are, for another thread to draw with; none where there is no window, or the driver refuses. Call on the main thread.
+    /// </summary>
+    public virtual SharedContext? OpenSharedContext() => null;
+
     public virtual void Request(Vector2Int size, WindowMode mode) => (Size, Mode) = (size, mode);
     public virtual void SetCursor(bool locked, bool visible) { }
     public virtual void WarpCursor(Vector2 position) { }

@@ -100,6 +100,8 @@ static class Stowaway
         ReportSince(long.Parse(Environment.GetEnvironmentVariable(LaunchedAt)!), prefix + "start_to_menu");
         // The main thread has done all of the start, so its own clock is the start's work.
         Bench.Report(prefix + "start_to_menu_cpu", ThreadClock.Seconds(), "s");
+        // And what all of the process's threads spent, the driver's and those that compile shaders beside the main one among them.
+        Bench.Report(prefix + "start_to_menu_cores", Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds, "s");
         // Of that, what the main thread spent compiling methods that were not compiled ahead of time.
         Bench.Report(prefix + "start_to_menu_jit", JitInfo.GetCompilationTime(currentThread: true).TotalSeconds, "s");
         Bench.Report(prefix + "start_to_menu_jit_methods", JitInfo.GetCompiledMethodCount(currentThread: true), "methods");
@@ -115,6 +117,7 @@ static class Stowaway
         Log.Written += Listen;
         var clicked = await Click($"{MainMenu_Canvas.CardName(1)}/Load Save Button");
         var (clickedCpu, clickedJit) = (ThreadClock.Seconds(), JitInfo.GetCompilationTime(currentThread: true));
+        var clickedCores = Process.GetCurrentProcess().TotalProcessorTime;
         while (Scenes.Active.Index == GameScenes.MainMenu) await Task.Yield();
         ReportSince(clicked, prefix + "continue_scene");
         var (scene, sceneFrame) = (Stopwatch.GetTimestamp(), Time.FrameCount);
@@ -126,6 +129,7 @@ static class Stowaway
         ReportSince(save, prefix + "continue_fade");
         ReportSince(clicked, prefix + "continue_to_play");
         Bench.Report(prefix + "continue_to_play_cpu", ThreadClock.Seconds() - clickedCpu, "s");
+        Bench.Report(prefix + "continue_to_play_cores", (Process.GetCurrentProcess().TotalProcessorTime - clickedCores).TotalSeconds, "s");
         Bench.Report(prefix + "continue_to_play_jit", (JitInfo.GetCompilationTime(currentThread: true) - clickedJit).TotalSeconds, "s");
         Log.Written -= Listen;
         if (saveSplit is not null) Console.WriteLine(saveSplit);

@@ -19,7 +19,7 @@ static partial class Device
     // These start as a new context has them.
     static (BlendFactor, BlendFactor) _blend = (BlendFactor.One, BlendFactor.Zero);
     static Comparison? _depthTest = Comparison.Less;
-    static bool _depthWrite = true, _colorWrite = true, _counterClockwise = true;
+    static bool _depthWrite = true, _colorWrite = true, _counterClockwise = true, _depthBias;
     static CullMode _cull = CullMode.Off;
     static StencilState _stencil;
     static Rect? _scissor;
@@ -27,7 +27,7 @@ static partial class Device
     /// <summary>Pushes depth away from the viewer, more so on slopes; zero for off.</summary>
     public static void SetDepthBias(float bias)
     {
-        Switch(GLEnum.PolygonOffsetFill, bias != 0);
+        Switch(GLEnum.PolygonOffsetFill, _depthBias = bias != 0);
         Gl.PolygonOffset(bias, bias * 2);
     }
 

@@ -13,6 +13,7 @@ static unsafe partial class Device
     const int TrianglesPerFlush = 10_000;
 
     static readonly uint[] BoundTextures = new uint[16];
+    static readonly Texture?[] BoundTextureAssets = new Texture?[16];
     static uint _program, _framebuffer, _frameUniforms, _emptyVertexArray;
     static GpuTexture? _target, _screenStandIn;
     static int _trianglesWaiting;
@@ -143,6 +144,7 @@ static unsafe partial class Device
 
     public static void BindTexture(int unit, Texture texture)
     {
+        BoundTextureAssets[unit] = texture;
         var handle = GpuTexture.Current(texture).Handle;
         if (!Change(ref BoundTextures[unit], handle)) return;
         Gl.ActiveTexture(GLEnum.Texture0 + unit);
@@ -160,6 +162,7 @@ static unsafe partial class Device
     public static void ForgetBindings()
     {
         Array.Clear(BoundTextures);
+        Array.Clear(BoundTextureAssets);
         if (_target is { IsDisposed: false } && Gl.IsFramebuffer(_framebuffer)) return;
         (_target, _framebuffer) = (null, 0);
     }

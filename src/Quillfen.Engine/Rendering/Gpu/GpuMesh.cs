@@ -51,7 +51,12 @@ sealed unsafe class GpuMesh : GpuResource
         Attribute(Uv2Slot, 2, GLEnum.Float, sizeof(DynamicVertex), 36);
     }
 
+    /// <summary>How a mesh's vertices are laid out in its buffer: the driver compiles its vertex shader for each layout.</summary>
+    public enum Layout : byte { Plain, Full, Dynamic }
+
     public int SortId { get; } = ++_made;
+
+    public Layout Kind => !_hasNormals ? Layout.Dynamic : _hasUv == true ? Layout.Full : Layout.Plain;
     public IndexRange[] SubMeshes { get; private set; } = [];
 
     /// <summary>For each sub-mesh, the same triangles in compact patches; none for a small one.</summary>
@@ -191,6 +196,40 @@ sealed unsafe class GpuMesh : GpuResource
             Gl.DisableVertexAttribArray(Uv2Slot);
         }
     }
+
+    /// <summary>
+    /// Lays out the vertex array bound in the calling thread's context as a mesh of this kind is, over a buffer of vertices and
+    /// one of instances, each of a few zeros, for a draw that is only there to ready a shader.
+    /// </summary>
+    public static void LayStandIn(Layout layout, uint vertices, uint instances)
+    {
+        Gl.BindBuffer(GLEnum.ArrayBuffer, instances);
+        for (var row = 0u; row < 4; row++)
+        {
+            Gl.EnableVertexAttribArray(InstanceSlot + row);
+            Gl.VertexAttribDivisor(InstanceSlot + row, 1);
+            Gl.VertexAttribPointer(InstanceSlot + row, 4, GLEnum.Float, false, 64, (void*)(row * 16L));
+        }
+        Gl.BindBuffer(GLEnum.ArrayBuffer, vertices);
+        if (layout == Layout.Dynamic)
+        {
+            Attribute(PositionSlot, 3, GLEnum.Float, sizeof(DynamicVertex), 0);
+            Attribute(ColorSlot, 4, GLEnum.Float, sizeof(DynamicVertex), 12);
+            Attribute(UvSlot, 2, GLEnum.Float, sizeof(DynamicVertex), 28);
+            Attribute(Uv2Slot, 2, GLEnum.Float, sizeof(DynamicVertex), 36);
+            return;
+        }
+        var stride = layout == Layout.Full ? sizeof(Vertex) : sizeof(PlainVertex);
+        Attribute(PositionSlot, 3, GLEnum.Float, stride, 0);
+        Attribute(NormalSlot, 3, GLEnum.Float, stride, 12);
+        Attribute(ColorSlot, 4, GLEnum.UnsignedByte, stride, 24);
+        if (layout != Layout.Full) return;
+        Attribute(UvSlot, 2, GLEnum.Float, stride, 28);
+        Attribute(Uv2Slot, 2, GLEnum.Float, stride, 36);
+    }
+
+    /// <summary>The most that one vertex of any layout takes.</summary>
+    public static int LargestVertex => Math.Max(sizeof(Vertex), sizeof(DynamicVertex));
 
     void BeginLayout()
     {

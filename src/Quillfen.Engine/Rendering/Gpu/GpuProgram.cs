@@ -33,9 +33,11 @@ sealed unsafe class GpuProgram
     /// <summary>A property of the shader, and what was last sent for it. A texel size names the texture that it measures.</summary>
     record struct Slot(ShaderProperty Property, int Location, GLEnum Type, int Length, int Unit, ShaderProperty? Measures, Vector4 Sent);
 
-    GpuProgram(uint handle)
+    GpuProgram(uint handle, string source)
     {
         _handle = handle;
+        SourceHash = StableHash.Of64(source);
+        if (Gl.GetUniformLocation(handle, "uShadowMap") >= 0) Units = 1u << ShadowMapUnit;
         UseProgram(handle);
         var block = Gl.GetUniformBlockIndex(handle, "Frame");
         if (block != uint.MaxValue) Gl.UniformBlockBinding(handle, block, 0);
@@ -52,11 +54,20 @@ sealed unsafe class GpuProgram
             var location = Gl.GetUniformLocation(handle, name);
             var unit = type == UniformType.Sampler2D ? nextUnit++ : -1;
             if (unit >= 0) Gl.Uniform1(location, unit);
+            if (unit >= 0) Units |= 1u << unit;
             var measures = name.EndsWith("_TexelSize") ? (ShaderProperty)name[..^"_TexelSize".Length] : default(ShaderProperty?);
             slots.Add(new(name, location, (GLEnum)type, length, unit, measures, new(float.NaN)));
         }
         _slots = [.. slots];
     }
+
+    public uint Handle => _handle;
+
+    /// <summary>The same from one start to the next for the same source.</summary>
+    public ulong SourceHash { get; }
+
+    /// <summary>One bit for each texture unit that the shader reads.</summary>
+    public uint Units { get; }
 
     public static GpuProgram Of(Shader shader, ulong keywords) =>
         Compiled.TryGetValue((shader, keywords), out var program) ? program : Compiled[(shader, keywords)] = Compile(shader, keywords);
@@ -124,12 +135,13 @@ sealed unsafe class GpuProgram
     static GpuProgram Compile(Shader shader, ulong keywords)
     {
         var defines = string.Concat(shader.KeywordsOf(keywords).Select(keyword => $"#define {keyword}\n"));
-        if (TryLink(defines + shader.Source, out var handle, out var message)) return new(handle);
+        if (TryLink(defines + shader.Source, out var handle, out var message)) return new(handle, defines + shader.Source);
 
         if (Reported.Add(shader)) Log.Error($"Shader \"{shader.Name}\" failed to compile: {message.Trim()}");
         var shape = shader.Source.Contains("aPosition") ? "" : "#define COVERS_SCREEN\n";
-        TryLink(shape + ShaderLibrary.ExpandIncludes(Magenta), out handle, out _);
-        return new(handle);
+        var magenta = shape + ShaderLibrary.ExpandIncludes(Magenta);
+        TryLink(magenta, out handle, out _);
+        return new(handle, magenta);
     }
 
     static bool TryLink(string source, out uint program, out string message)

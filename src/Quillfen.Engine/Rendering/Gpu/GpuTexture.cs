@@ -8,6 +8,9 @@ sealed unsafe class GpuTexture : GpuResource
 {
     readonly int _width, _height;
     readonly List<uint> _renderbuffers = [];
+
+    // What the draw framebuffer holds, for another context to draw through a framebuffer of its own onto the same.
+    readonly List<(GLEnum Attachment, uint Renderbuffer)> _drawAttachments = [];
     (TextureFilter, TextureWrap)? _sampling;
     int _version = -1;
     bool _unresolved;
@@ -46,6 +49,24 @@ sealed unsafe class GpuTexture : GpuResource
     }
 
     public void MarkDrawnInto() => _unresolved = DrawFramebuffer != ResolvedFramebuffer;
+
+    /// <summary>Attaches to the framebuffer bound in the calling thread's context what the draw framebuffer holds.</summary>
+    public void AttachDrawnImages()
+    {
+        foreach (var (attachment, renderbuffer) in _drawAttachments)
+        {
+            if (renderbuffer == 0) Gl.FramebufferTexture2D(GLEnum.Framebuffer, attachment, GLEnum.Texture2D, Handle, 0);
+            else Gl.FramebufferRenderbuffer(GLEnum.Framebuffer, attachment, GLEnum.Renderbuffer, renderbuffer);
+        }
+        if (_drawAttachments is [(GLEnum.DepthAttachment or GLEnum.DepthStencilAttachment, _)])
+        {
+            Gl.DrawBuffer(GLEnum.None);
+            Gl.ReadBuffer(GLEnum.None);
+        }
+    }
+
+    /// <summary>Of the same format, size aside, as another, for what a shader compiled for drawing into it.</summary>
+    public (TextureFormat, int, bool) Layout { get; private set; }
 
     protected override void Free()
     {
@@ -116,6 +137,8 @@ sealed unsafe class GpuTexture : GpuResource
             _ => GLEnum.ColorAttachment0,
         };
         Gl.FramebufferTexture2D(GLEnum.Framebuffer, attachment, GLEnum.Texture2D, Handle, 0);
+        _drawAttachments.Add((attachment, 0));
+        Layout = (target.Format, samples, target.HasDepth);
         if (isDepth)
         {
             Gl.DrawBuffer(GLEnum.None);
@@ -127,6 +150,7 @@ sealed unsafe class GpuTexture : GpuResource
             if (samples > 1)
             {
                 Gl.BindFramebuffer(GLEnum.Framebuffer, DrawFramebuffer = Gl.GenFramebuffer());
+                _drawAttachments.Clear();
                 Attach(GLEnum.ColorAttachment0, FormatOf(target.Format).Stored, samples);
                 Gl.ClearBuffer(GLEnum.Color, 0, [0f, 0f, 0f, 0f]);
             }
@@ -142,6 +166,7 @@ sealed unsafe class GpuTexture : GpuResource
         Gl.BindRenderbuffer(GLEnum.Renderbuffer, renderbuffer);
         Gl.RenderbufferStorageMultisample(GLEnum.Renderbuffer, samples > 1 ? (uint)samples : 0, format, (uint)_width, (uint)_height);
         Gl.FramebufferRenderbuffer(GLEnum.Framebuffer, attachment, GLEnum.Renderbuffer, renderbuffer);
+        _drawAttachments.Add((attachment, renderbuffer));
     }
 
     static void Parameter(GLEnum name, GLEnum value) => Gl.TexParameter(GLEnum.Texture2D, name, (int)value);

@@ -24,6 +24,8 @@ public sealed partial class DrawList
         while (order is [.., var last] && last.Queue > lastQueue) order = order[..^1];
         if (order.IsEmpty) return;
 
+        if (Understudies.AreWanted) RehearseNewStates(items, order);
+
         Instances.Clear();
         foreach (var key in order) Instances.Add(items[key.Index].Instance);
         GpuMesh.SetInstances(CollectionsMarshal.AsSpan(Instances));
@@ -40,5 +42,33 @@ public sealed partial class DrawList
             RenderPipeline.CountDraw(triangles);
             Device.Pace(triangles);
         }
+    }
+
+    /// <summary>Of each batch's material and target as they were first met, so that a batch met again costs a look-up.</summary>
+    readonly record struct Met(int Material, ShaderFeature Features, bool Mirrored, int Texture, StencilState Stencil, bool SkipColor,
+        GpuMesh.Layout Vertices, uint Framebuffer);
+
+    static readonly HashSet<Met> MetBefore = [];
+
+    /// <summary>
+    /// Where two or more of the batches are drawn in a state that no draw met before, other cores compile their shaders first,
+    /// side by side, and the draws below then find them compiled.
+    /// </summary>
+    static void RehearseNewStates(ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order)
+    {
+        List<ShaderState>? fresh = null;
+        for (int start = 0, end; start < order.Length; start = end)
+        {
+            ref readonly var batch = ref items[order[start].Index].Batch;
+            for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
+
+            var options = batch.Options;
+            var met = new Met(batch.Material.InstanceId, batch.Features, batch.Mirrored, options.Texture?.InstanceId ?? 0, options.Stencil,
+                options.SkipColor, batch.Mesh.Kind, Device.CurrentFramebuffer);
+            if (!MetBefore.Add(met)) continue;
+            var state = Device.CaptureState(Device.Use(batch.Material, batch.Features, options, batch.Mirrored), batch.Mesh.Kind);
+            if (Understudies.Claim(state)) (fresh ??= []).Add(state);
+        }
+        if (fresh is { Count: > 1 }) Understudies.Rehearse(fresh);
     }
 }

@@ -106,6 +106,7 @@ public static class RenderPipeline
         Device.SetTarget(null);
         TemporaryTextures.ReturnAll();
         GpuResource.FreeAbandoned();
+        Understudies.DismissOutOfSeason();
     }
 
     // Textures come first, since the screen may show them. Ties keep the order in which the cameras were enabled.

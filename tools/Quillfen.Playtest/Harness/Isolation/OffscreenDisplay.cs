@@ -41,6 +41,27 @@ sealed unsafe partial class OffscreenDisplay : Display
     /// <summary>Waits for the picture, as showing it in a window would.</summary>
     public override void Present() => ((delegate* unmanaged<void>)GetGlFunction("glFinish"))();
 
+    public override SharedContext? OpenSharedContext()
+    {
+        var context = eglCreateContext(_display, _config, _context, [MajorVersion, 3, MinorVersion, 3, ProfileMask, CoreProfileBit, None]);
+        if (context == 0) return null;
+        var surface = eglCreatePbufferSurface(_display, _config, [Width, 1, Height, 1, None]);
+        return new Shared(_display, surface, context);
+    }
+
+    sealed class Shared(nint display, nint surface, nint context) : SharedContext
+    {
+        public override bool MakeCurrent() => eglBindAPI(OpenGlApi) != 0 && eglMakeCurrent(display, surface, surface, context) != 0;
+
+        public override void Release() => eglMakeCurrent(display, 0, 0, 0);
+
+        public override void Dispose()
+        {
+            eglDestroySurface(display, surface);
+            eglDestroyContext(display, context);
+        }
+    }
+
     public void MakeCurrent()
     {
         eglBindAPI(OpenGlApi);

@@ -1,0 +1,279 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Silk.NET.OpenGL;
+using static Quillfen.Engine.Device;
+
+namespace Quillfen.Engine;
+
+/// <summary>
+/// A software renderer compiles a shader anew for each state that it is drawn in, at the first such draw and on the thread that draws:
+/// a twentieth to a quarter of a second apiece, and the menu's first picture and a world's have dozens. Contexts on other cores, which
+/// share the main one's objects, draw each new one first, over three vertices that cover no pixel; the driver keeps what they compiled
+/// in its cache on disk, and the main thread's own draw then finds it there in a few milliseconds. They are opened for a scene's
+/// first pictures and closed once those are drawn. The player's folder keeps a record of the states rehearsed at earlier starts,
+/// whose shaders that cache holds already, so that a later start rehearses only what is new to it.
+/// </summary>
+static class Understudies
+{
+    const int MostContexts = 8;
+
+    /// <summary>Of a scene, in which its first pictures are drawn, the world's behind its loading screen included.</summary>
+    const float SeasonSeconds = 10;
+
+    /// <summary>In the player's folder: the states whose shaders the driver has compiled before, and keeps on disk.</summary>
+    const string RecordName = "shaders.rehearsed";
+
+    /// <summary>Longer than any shader takes: past this, something is wrong with the contexts, and they are given up.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    static HashSet<ulong>? _rehearsed;
+    static string _record = "";
+    static Understudy[] _cast = [];
+    static bool _givenUp;
+
+    /// <summary>
+    /// While a scene's first pictures are drawn, and only on a processor, which is slow enough at compiling, and fast enough at
+    /// everything else, for them to pay.
+    /// </summary>
+    public static bool AreWanted => Time.SinceSceneLoad < SeasonSeconds && IsSoftware && !_givenUp && Environment.ProcessorCount > 2
+        && !DriverKeepsNothing;
+
+    /// <summary>Where the driver is told to keep no compiled shaders on disk, what the other contexts compile helps nobody.</summary>
+    static bool DriverKeepsNothing { get; } = Array.Exists(["MESA_SHADER_CACHE_DISABLE", "MESA_GLSL_CACHE_DISABLE"],
+        static name => Environment.GetEnvironmentVariable(name) is "true" or "1" or "yes");
+
+    /// <summary>Whether no state like this one was rehearsed before, at this start or an earlier one; it counts as rehearsed from now on.</summary>
+    public static bool Claim(ShaderState state) => (_rehearsed ??= ReadRecord()).Add(state.Key);
+
+    /// <summary>
+    /// Draws these on the other contexts and returns once all are drawn: the draws of one program on one context, since a driver
+    /// keeps a program's compiled states in one list, which contexts would otherwise add to at once.
+    /// </summary>
+    public static void Rehearse(List<ShaderState> states)
+    {
+        var programs = states.GroupBy(state => state.Program).OrderByDescending(group => group.Count()).ToList();
+        if (!Cast(programs.Count)) return;
+
+        var shares = new List<ShaderState>[_cast.Length];
+        for (var i = 0; i < shares.Length; i++) shares[i] = [];
+        foreach (var program in programs) shares.MinBy(share => share.Count)!.AddRange(program);
+
+        using var done = new CountdownEvent(1);
+        for (var i = 0; i < _cast.Length; i++)
+        {
+            if (shares[i].Count == 0) continue;
+            done.AddCount();
+            _cast[i].Take([.. shares[i]], done);
+        }
+        done.Signal();
+        if (done.Wait(Patience))
+        {
+            Note(states);
+            return;
+        }
+
+        // The contexts are left to themselves, and the main thread compiles as it did without them.
+        Log.Warning("[Understudies] Contexts that ready shaders on other cores did not answer, and are no longer used.");
+        (_givenUp, _cast) = (true, []);
+    }
+
+    /// <summary>Closes the contexts once the scene's first pictures are drawn. Called on the main thread, between frames.</summary>
+    public static void DismissOutOfSeason()
+    {
+        if (Time.SinceSceneLoad >= SeasonSeconds) Dismiss();
+    }
+
+    /// <summary>Closes the contexts, as the game quits too, before the window that they share with goes.</summary>
+    public static void Dismiss()
+    {
+        if (_cast.Length == 0) return;
+        foreach (var understudy in _cast) understudy.Close();
+        _cast = [];
+        GiveBackDriverMemory();
+    }
+
+    /// <summary>Each thread that compiled kept its own heap, which the C library holds on to, all but free, until it is told.</summary>
+    static void GiveBackDriverMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Another C library, which has no such call.
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
+
+    static bool Cast(int wanted)
+    {
+        var cast = new List<Understudy>(_cast);
+        while (cast.Count < Math.Min(wanted, Math.Min(Environment.ProcessorCount - 1, MostContexts))
+               && Runtime.Display.OpenSharedContext() is { } context)
+            cast.Add(new(context, cast.Count));
+        _cast = [.. cast];
+        if (_cast.Length > 0) return true;
+
+        // The display offers none, or the driver refuses one: the main thread readies its shaders alone, as it always could.
+        _givenUp = true;
+        return false;
+    }
+
+    /// <summary>
+    /// The record holds for the driver that it was made with: another, or another version, compiles everything anew. Without a
+    /// player's folder, as in tests, it is this start's alone.
+    /// </summary>
+    static HashSet<ulong> ReadRecord()
+    {
+        var home = Runtime.Options.Home;
+        _record = home == "" || !Directory.Exists(home) ? "" : Path.Combine(home, RecordName);
+        var driver = $"{Hardware.GraphicsDevice} {Gl.GetStringS(Silk.NET.OpenGL.StringName.Version)}";
+        var keys = new HashSet<ulong>();
+        try
+        {
+            if (_record == "" || !File.Exists(_record)) return keys;
+            var lines = File.ReadAllLines(_record);
+            if (lines is not [var first, ..] || first != driver) return keys;
+            foreach (var line in lines.AsSpan(1))
+                if (ulong.TryParse(line, System.Globalization.NumberStyles.HexNumber, null, out var key)) keys.Add(key);
+            return keys;
+        }
+        catch (IOException failure)
+        {
+            Log.Warning($"[Understudies] Could not read which shaders were compiled before: {failure.Message}");
+            return keys;
+        }
+        finally
+        {
+            if (_record != "" && keys.Count == 0) TryWrite(() => File.WriteAllText(_record, driver + "\n"));
+        }
+    }
+
+    static void Note(List<ShaderState> states)
+    {
+        if (_record == "") return;
+        TryWrite(() => File.AppendAllLines(_record, states.Select(state => state.Key.ToString("x16"))));
+    }
+
+    static void TryWrite(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Understudies] Could not note which shaders were compiled: {failure.Message}");
+            _record = "";
+        }
+    }
+
+    /// <summary>One other thread, with a context of its own.</summary>
+    sealed class Understudy
+    {
+        readonly SharedContext _context;
+        readonly BlockingCollection<(ShaderState[] States, CountdownEvent Done)> _work = [];
+        readonly Thread _thread;
+
+        public Understudy(SharedContext context, int number)
+        {
+            _context = context;
+            _thread = new(Run) { IsBackground = true, Name = $"Understudy {number + 1}" };
+            _thread.Start();
+        }
+
+        public void Take(ShaderState[] states, CountdownEvent done) => _work.Add((states, done));
+
+        public void Close()
+        {
+            _work.CompleteAdding();
+            if (_thread.Join(Patience)) _context.Dispose();
+        }
+
+        unsafe void Run()
+        {
+            if (!_context.MakeCurrent())
+            {
+                foreach (var (_, done) in _work.GetConsumingEnumerable()) done.Signal();
+                return;
+            }
+
+            // As the main context starts; the rest each draw sets.
+            Gl.Disable(GLEnum.Dither);
+            Gl.PixelStore(GLEnum.UnpackAlignment, 1);
+            var (vertices, instances, indices) = (Gl.GenBuffer(), Gl.GenBuffer(), Gl.GenBuffer());
+            var zeros = new byte[GpuMesh.LargestVertex * 3 + 64];
+            fixed (byte* bytes = zeros)
+            {
+                Gl.BindBuffer(GLEnum.ArrayBuffer, vertices);
+                Gl.BufferData(GLEnum.ArrayBuffer, (nuint)zeros.Length, bytes, GLEnum.StaticDraw);
+                Gl.BindBuffer(GLEnum.ArrayBuffer, instances);
+                Gl.BufferData(GLEnum.ArrayBuffer, 64, bytes, GLEnum.StaticDraw);
+            }
+            var layouts = new Dictionary<GpuMesh.Layout, uint>();
+            foreach (var layout in Enum.GetValues<GpuMesh.Layout>())
+            {
+                Gl.BindVertexArray(layouts[layout] = Gl.GenVertexArray());
+                Gl.BindBuffer(GLEnum.ElementArrayBuffer, indices);
+                fixed (byte* bytes = zeros) Gl.BufferData(GLEnum.ElementArrayBuffer, 6, bytes, GLEnum.StaticDraw);
+                GpuMesh.LayStandIn(layout, vertices, instances);
+            }
+            var framebuffer = Gl.GenFramebuffer();
+
+            foreach (var (states, done) in _work.GetConsumingEnumerable())
+            {
+                try
+                {
+                    foreach (var state in states) Draw(state, framebuffer, layouts[state.Vertices]);
+                    Gl.Finish();
+                }
+                catch (Exception failure)
+                {
+                    Background.MainThread.Post(static failure => Log.Exception((Exception)failure!), failure);
+                }
+                finally
+                {
+                    done.Signal();
+                }
+            }
+
+            Gl.DeleteFramebuffer(framebuffer);
+            foreach (var array in layouts.Values) Gl.DeleteVertexArray(array);
+            Gl.DeleteBuffer(vertices);
+            Gl.DeleteBuffer(instances);
+            Gl.DeleteBuffer(indices);
+            Gl.Finish();
+            _context.Release();
+        }
+
+        static unsafe void Draw(ShaderState state, uint framebuffer, uint vertexArray)
+        {
+            if (state.Target is { } target)
+            {
+                // Attached afresh each time, so that it holds on to no texture that the main thread has since let go.
+                Gl.BindFramebuffer(GLEnum.Framebuffer, framebuffer);
+                target.AttachDrawnImages();
+            }
+            else
+            {
+                Gl.BindFramebuffer(GLEnum.Framebuffer, 0);
+            }
+            Gl.Viewport(0, 0, 1, 1);
+            Gl.UseProgram(state.Program);
+            Gl.BindBufferBase(GLEnum.UniformBuffer, 0, FrameUniformBuffer);
+            Apply(state);
+            Gl.BindVertexArray(vertexArray);
+            Gl.DrawElementsInstanced(GLEnum.Triangles, 3, GLEnum.UnsignedShort, null, 1);
+            if (state.Target != null)
+            {
+                Gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, 0, 0);
+                Gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.DepthStencilAttachment, GLEnum.Texture2D, 0, 0);
+                Gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.DepthAttachment, GLEnum.Texture2D, 0, 0);
+            }
+        }
+    }
+}
