@@ -32,6 +32,25 @@ public sealed class CatchingTests
         Assert.Equal(1, room.Host.Get(() => Killcount.Instance!.Eliminations));
     }
 
+    /// <summary>
+    /// One press of the key picks up a downed hamster, even while it is still tipping over; with one already in hand, a downed one's
+    /// option shows as refused, where it used to be offered and do nothing.
+    /// </summary>
+    [Fact]
+    public void A_downed_hamster_goes_into_empty_hands_at_the_first_press_and_is_refused_to_full_ones()
+    {
+        using var room = Empty();
+        var game = room.Host.TeleportTo(Yard);
+        foreach (var (name, full) in new[] { ("First", false), ("Second", true) })
+        {
+            game.Do(() => Release(Yard + Vector3.Forward * 2.5f, name).KillVazazid()).LookAt(Yard + new Vector3(0, 0.25f, 2.5f)).Step();
+            Assert.Equal(["Pick Up"], game.Options);
+            Assert.Equal(full ? ["Pick Up"] : [], game.RefusedOptions);
+            game.Press(KeyCode.F).Pass(0.3f);
+            Assert.Equal((full ? 1 : 0, "First"), game.Get(() => (Downed.Count, OwnHands.HeldGenome.Name)));
+        }
+    }
+
     [Fact]
     public void The_hosts_shot_scatters_them_for_six_seconds_on_every_screen()
     {

@@ -25,6 +25,9 @@ public sealed class DownVazazid : Interactable
     public void Become(VazazidGenome genome, float sizePercent, bool wasPissedOn) =>
         (Genome, SizePercent, WasPissedOn, Transform.LocalScale) = (genome, sizePercent, wasPissedOn, new Vector3(sizePercent));
 
+    /// <summary>Hands that already hold a hamster take no other, and the option shows as refused rather than doing nothing.</summary>
+    public override bool CanInteract() => InteractionHandler.Instance.Live is { HasVazazid: false };
+
     public void PickupVazazid()
     {
         if (InteractionHandler.Instance.Live is not { HasVazazid: false }) return;
