@@ -134,6 +134,25 @@ public sealed class StoryTests
         Assert.Equal([false], Outlined(downed: false).Distinct());
     }
 
+    /// <summary>
+    /// While the rifle is out for the first catches, the corner says how to aim and that a shot scatters them; the hint goes with the
+    /// rifle when a hamster is in hand, and is gone once the hunts are over.
+    /// </summary>
+    [Theory]
+    [InlineData("tranquilize-and-pickup-a-hamster", true)]
+    [InlineData("grind-a-few-hamsters", true)]
+    [InlineData("check-the-black-market-computer-upstairs", false)]
+    public void TheRifleSaysHowToAimAndThatAShotScattersThemWhileTheFirstOnesAreHunted(string quest, bool hinted)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        bool Hinted() => game.Texts.Any(text => text.Contains("Aim") && text.Contains("A shot sends them running for 6 s"));
+
+        Assert.Equal((HeldItem.Rifle, hinted), (game.Held, Hinted()));
+        game.GiveHamster().Pass(0.5f);
+        Assert.False(Hinted());
+    }
+
     /// <summary>The rack is on the kitchen's back wall, so the way in from the trail, the back door, is outlined with it.</summary>
     [Fact]
     public void TheBackDoorIsOutlinedWithTheRifleUntilTheRifleIsTaken()

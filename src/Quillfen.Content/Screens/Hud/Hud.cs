@@ -52,6 +52,10 @@ static class Hud
         rifle._crosshairGraphics = [null!, null!];
         hud.Bind(rifle, ("_crosshairGraphics[0]", "Crosshair/Crosshair (1)"), ("_crosshairGraphics[1]", "Crosshair/Crosshair (2)"));
 
+        // The first hunts say how to aim, and that a shot scatters the hamsters for a while.
+        var aim = rifle.Object.Add<AimHint>(hint => hint.quests = [LandStory.CatchHamster, LandStory.EarnMoney]);
+        hud.Bind(aim, (nameof(aim.hint), "Texts/AimHint"));
+
         ShopScreens.Add(hud, economy);
         return hud;
     }

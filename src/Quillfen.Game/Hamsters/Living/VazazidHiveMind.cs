@@ -9,6 +9,9 @@ namespace Quillfen.Hamsters;
 /// </summary>
 public sealed partial class VazazidHiveMind : Component
 {
+    /// <summary>How long a shot keeps every hamster near it running.</summary>
+    public const float SpookedSeconds = COOLDOWN_TIME;
+
     const float COOLDOWN_TIME = 6f, SPOOKED_SPEED_MULTIPLIER = 3f, SPOOKED_REDIRECT_SPEED = 0.5f, NORMAL_REDIRECT_SPEED = 10f;
     const float NIGHT_SPEED_MIN_MULTIPLIER = 1.5f, NIGHT_SPEED_MAX_MULTIPLIER = 2f;
     const float MACHINE_CHECK_INTERVAL = 1f, MACHINES_CACHE_UPDATE_INTERVAL = 0.5f, CLEANUP_INTERVAL = 5f;

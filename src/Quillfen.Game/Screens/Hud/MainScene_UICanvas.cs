@@ -50,8 +50,12 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
         CornerText("Destroy Text", "", 99.6f);
         CornerText("BuildingText", "Rotate Left (Q)\nRotate Right (R)\nPlace (LMB)\nExit (TAB)", 124.4f).WhenShown().Hides(toolTip);
 
-        Label CornerText(string name, string text, float y) => texts.Label(name, KeyHints.Gilded(text), 27.22f, TextAlignment.Left)
-            .At(Anchor.BottomLeft, 117.9f, y, 200, 50).Bold().NoWrap().Rimmed().NoHits().Hidden();
+        // The rifle's, in the same place: the hands hold the rifle or a hamster, never both. Its second line is a long one.
+        CornerText("AimHint", "", 52, width: 640);
+
+        Label CornerText(string name, string text, float y, float width = 200) =>
+            texts.Label(name, KeyHints.Gilded(text), 27.22f, TextAlignment.Left).At(Anchor.BottomLeft, 17.9f + width / 2, y, width, 50)
+                .Bold().NoWrap().Rimmed().NoHits().Hidden();
     }
 
     void NameCarryingKeys()
