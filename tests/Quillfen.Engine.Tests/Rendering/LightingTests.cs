@@ -53,6 +53,37 @@ public class LightingTests
     });
 
     [Fact]
+    public void A_shadow_that_moves_every_frame_leaves_nothing_where_it_was_however_many_move_with_it() => Sandbox.RunDrawing(() =>
+    {
+        var gray = SunOverGround(new(0, 3, 0), pitch: 25);
+        Vector3 spot = new(-1.5f, 0, 4), aside = new(1.5f, 0, 4), overSpot = new(-1.5f, 20, -16);
+        foreach (var others in new[] { 0, 20 })
+        {
+            // The others cast beside the spots looked at, into the same cascade.
+            var casters = new List<MeshRenderer> { Card(Material.Lit(Color.Gray), overSpot, size: 2.5f) };
+            for (var i = 0; i < others; i++) casters.Add(Card(Material.Lit(Color.Gray), new(6 + i % 5, 20, -14 - i / 5 * 1.5f), size: 0.5f));
+            foreach (var caster in casters) caster.Transform.EulerAngles = new(45, 0, 0);
+            Sandbox.Step(120, draw: true);
+
+            for (var frame = 0; frame < 5; frame++)
+            {
+                foreach (var caster in casters) caster.Transform.Position += new Vector3(0, 0, frame % 2 == 0 ? 0.01f : -0.01f);
+                Sandbox.Step(draw: true);
+            }
+            var before = Graphics.CaptureScreen();
+            var sunlit = before.At(new(5, 0, 4));
+            Assert.True(before.At(spot).R < sunlit.R - 0.1f && before.At(aside).R > sunlit.R - 0.03f, $"Before, with {others} others.");
+
+            casters[0].Transform.Position += aside - spot;
+            Sandbox.Step(draw: true);
+            var after = Graphics.CaptureScreen();
+            Assert.True(after.At(spot).R > sunlit.R - 0.03f, $"Its shadow stayed behind, with {others} others.");
+            Assert.True(after.At(aside).R < sunlit.R - 0.1f, $"Its shadow did not follow, with {others} others.");
+            foreach (var caster in casters) caster.Object.DestroyNow();
+        }
+    });
+
+    [Fact]
     public void Sun_shadows_have_soft_edges_wherever_the_level_asks_for_them() => Sandbox.RunDrawing(() =>
     {
         // Straight down onto the side of a shadow, at a few millimetres a pixel.

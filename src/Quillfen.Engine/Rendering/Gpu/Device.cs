@@ -86,13 +86,17 @@ static unsafe partial class Device
         _target?.MarkDrawnInto();
     }
 
-    public static void CopyFramebuffer(uint from, uint to, int width, int height, bool depth)
+    public static void CopyFramebuffer(uint from, uint to, int width, int height, bool depth) =>
+        CopyFramebuffer(from, to, 0, 0, width, height, depth);
+
+    /// <summary>Copies a rectangle to the same place in the other framebuffer.</summary>
+    public static void CopyFramebuffer(uint from, uint to, int x, int y, int width, int height, bool depth)
     {
         AllowWholeWrites();
         Gl.BindFramebuffer(GLEnum.ReadFramebuffer, from);
         Gl.BindFramebuffer(GLEnum.DrawFramebuffer, to);
         var buffer = depth ? GLEnum.DepthBufferBit : GLEnum.ColorBufferBit;
-        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, (uint)buffer, GLEnum.Nearest);
+        Gl.BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, (uint)buffer, GLEnum.Nearest);
         RestoreTarget();
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quillfen.Engine;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed partial class DrawList
 {
     readonly List<Item> _items = [];
     readonly List<SortKey> _order = [];
+    readonly List<(Vector3 Centre, float Radius)> _casterSpheres = [];
     View? _view;
     ShadowMap.Cascade? _cascade;
     Group _group;
@@ -39,6 +42,9 @@ public sealed partial class DrawList
     public Camera? Camera => _view?.Camera;
 
     public bool IsShadowPass => _cascade != null;
+
+    /// <summary>In a shadow pass, spheres round all that its draws cast: those of the objects that added them.</summary>
+    internal ReadOnlySpan<(Vector3 Centre, float Radius)> CasterSpheres => CollectionsMarshal.AsSpan(_casterSpheres);
 
     /// <summary>
     /// Starts the draws of one thing in the world, and says whether this pass sees it. A <see cref="Renderer"/> is begun already.
@@ -88,6 +94,7 @@ public sealed partial class DrawList
         (_view, _features, _cascade, _group) = (view, features, cascade, default);
         _items.Clear();
         _order.Clear();
+        _casterSpheres.Clear();
     }
 
     internal bool Sees(in Bounds bounds) => _cascade?.Needs(bounds) ?? _view!.Frustum.Touches(bounds);
@@ -121,6 +128,8 @@ public sealed partial class DrawList
 
         var mirrored = Vector3.Dot(Vector3.Cross(toWorld.X.AsVector3(), toWorld.Y.AsVector3()), toWorld.Z.AsVector3()) < 0;
         var rows = Matrix4x4.Transpose(toWorld);
+        if (IsShadowPass && (_casterSpheres.Count == 0 || _casterSpheres[^1] != (_group.Centre, _group.Radius)))
+            _casterSpheres.Add((_group.Centre, _group.Radius));
         var batch = new Batch(mesh, range.First, range.Count, material, lamps, features, mirrored, options);
         _order.Add(new(_view == null ? 0 : RankOf(batch), _items.Count));
         _items.Add(new(batch, new(rows.X, rows.Y, rows.Z, tint ?? Color.White)));

@@ -8,7 +8,8 @@ namespace Quillfen.Engine;
 /// Most of what casts a shadow stands still: the house, the trees, the machines at rest. What has kept its shadow for a while is
 /// drawn into a still map, which each frame then starts from instead of drawing it all again, for as long as none of it changes and
 /// the cascades stay where they are; what moves is drawn over it every frame. The sun itself is followed in steps finer than a texel
-/// of the nearest cascade, so that its creeping across the sky redraws the still map a few times a second at most.
+/// of the nearest cascade, so that its creeping across the sky redraws the still map a few times a second at most. Between redraws
+/// the map takes back from the still map only the texels that the last frame's moving shadows covered, not all of it.
 /// </remarks>
 static class ShadowMap
 {
@@ -24,11 +25,24 @@ static class ShadowMap
     // The height over which the sun's steps move a shadow by less than a texel.
     const float TallCaster = 20;
 
+    // Beyond this many patches the map takes back the one rectangle round them all.
+    const int MostPatches = 16;
+
     static readonly DrawList Casters = new();
     static readonly Cascade[] Cascades = [new(), new(), new(), new()];
     static RenderTexture? _map, _still;
     static Vector3 _sun;
     static (ulong Key, int Frame) _stillOf = (0, -1);
+
+    // Where the map differs from the still map, in texels, while it holds the still map and the moving shadows drawn over it.
+    static readonly List<Patch> Covered = [];
+    static bool _overStill;
+
+    readonly record struct Patch(int X, int Y, int Right, int Top)
+    {
+        public Patch Including(Patch other) =>
+            new(Math.Min(X, other.X), Math.Min(Y, other.Y), Math.Max(Right, other.Right), Math.Max(Top, other.Top));
+    }
 
     public sealed class Cascade
     {
@@ -94,6 +108,7 @@ static class ShadowMap
     /// <summary>For a camera that draws into a texture, such as a monitor's, which keeps no still map and leaves the screen's be.</summary>
     static void DrawWhole(ReadOnlySpan<Cascade> cascades, View view, in FrameUniforms uniforms)
     {
+        _overStill = false;
         Device.Clear(null);
         foreach (var cascade in cascades)
         {
@@ -131,8 +146,36 @@ static class ShadowMap
             var stillMap = MapOf(ref _still, "Still sun shadows", map.Width, map.Height);
             Copy(map, stillMap);
         }
+        else if (_overStill) foreach (var patch in Covered) Copy(_still!, map, patch);
         else Copy(_still!, map);
-        foreach (var cascade in cascades) DrawCasters(cascade, cascade.Moving, view, uniforms, queued: true);
+
+        Covered.Clear();
+        _overStill = true;
+        foreach (var cascade in cascades)
+        {
+            DrawCasters(cascade, cascade.Moving, view, uniforms, queued: true);
+            foreach (var (centre, radius) in Casters.CasterSpheres) Cover(cascade, centre, radius);
+        }
+        if (Covered.Count <= MostPatches) return;
+        var all = Covered[0];
+        foreach (var patch in Covered) all = all.Including(patch);
+        Covered.Clear();
+        Covered.Add(all);
+    }
+
+    /// <summary>Notes the texels that a shadow drawn within this sphere may have covered, a texel more on every side.</summary>
+    static void Cover(Cascade cascade, Vector3 centre, float radius)
+    {
+        var at = Vector3.Transform(centre, cascade.ToClip);
+        var m = cascade.ToClip;
+        var reach = new Vector2(new Vector3(m.M11, m.M21, m.M31).Length(), new Vector3(m.M12, m.M22, m.M32).Length()) * radius;
+        var (x, y, size) = cascade.Tile;
+        var texels = size / 2f;
+        var low = (new Vector2(at.X, at.Y) - reach + Vector2.One) * texels;
+        var high = (new Vector2(at.X, at.Y) + reach + Vector2.One) * texels;
+        var (left, bottom) = (Math.Max((int)MathF.Floor(low.X) - 1, 0), Math.Max((int)MathF.Floor(low.Y) - 1, 0));
+        var (right, top) = (Math.Min((int)MathF.Ceiling(high.X) + 1, size), Math.Min((int)MathF.Ceiling(high.Y) + 1, size));
+        if (left < right && bottom < top) Covered.Add(new(x * size + left, y * size + bottom, x * size + right, y * size + top));
     }
 
     /// <summary>The sun as the map draws it, which moves on once the sun has moved by more than this, in radians.</summary>
@@ -199,6 +242,10 @@ static class ShadowMap
 
     static void Copy(RenderTexture from, RenderTexture to) =>
         Device.CopyFramebuffer(GpuTexture.Of(from).DrawFramebuffer, GpuTexture.Of(to).DrawFramebuffer, to.Width, to.Height, depth: true);
+
+    static void Copy(RenderTexture from, RenderTexture to, Patch patch) =>
+        Device.CopyFramebuffer(GpuTexture.Of(from).DrawFramebuffer, GpuTexture.Of(to).DrawFramebuffer, patch.X, patch.Y,
+            patch.Right - patch.X, patch.Top - patch.Y, depth: true);
 
     static RenderTexture MapOf(ref RenderTexture? map, string name, int width, int height)
     {
