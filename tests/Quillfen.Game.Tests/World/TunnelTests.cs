@@ -328,11 +328,12 @@ public sealed class TunnelTests
                 Burrow.Along(Burrow.Marks[i]).Rotation * Vector3.Forward)) > 0.5f, $"Arrow {i} points across the passage or back."));
         }
 
-        // The paint is on the face that looks back up the passage, across the way the arrow points.
+        // The paint is on the face that looks back up the passage: across the way the arrow points, or the near face of a board that
+        // hangs square across the way.
         static Vector3 PaintedFace(Vector3 onwards, int metres)
         {
-            var across = new Vector3(onwards.Z, 0, -onwards.X);
-            return Vector3.Dot(across, Burrow.Along(metres).Rotation * Vector3.Forward) < 0 ? across : -across;
+            var (across, way) = (new Vector3(onwards.Z, 0, -onwards.X), Burrow.Along(metres).Rotation * Vector3.Forward);
+            return Vector3.Dot(onwards, way) > 0.99f ? -onwards : Vector3.Dot(across, way) < 0 ? across : -across;
         }
     }
 

@@ -2,11 +2,11 @@ using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
 
-// Dad hung an arrow at every bend on his way down, where the way ahead goes out of sight, so that someone could follow. Each hangs
-// from the roof above head height, on the side of the far wall of its bend, its painted face turned to whoever comes down and its arrow
-// pointing round the bend. Their luminous paint catches the eye through the gloom; from the other way they are bare boards, so none
-// ever points back up the passage. Below them the far wall is clear: one who holds W round a bend that only turns one way drifts
-// against that wall and slides along it, where a stake at its foot stood in their face.
+// Dad hung an arrow at every bend on his way down, where the way ahead goes out of sight, so that someone could follow, and more down
+// the long straights, so that one is always in sight. Each hangs from the roof above head height, by the right wall. At a bend its
+// painted face is turned to whoever comes down and its arrow points round the bend; down a straight the board hangs square across the
+// way, its arrow pointing up, which is straight on, as a slanted one there read as a turn to the left where there is none. Their
+// luminous paint catches the eye through the gloom; from the other way they are bare boards, so none ever points back up the passage.
 static partial class Burrow
 {
     /// <summary>How far ahead the next arrow may be, at most, so that the fog never hides it.</summary>
@@ -31,6 +31,24 @@ static partial class Burrow
 
     /// <summary>A board on two cords, pointing along +Z, painted on its left face (to hang by the right wall) or its right.</summary>
     static readonly Model[] WaySigns = [.. ((int[])[-1, 1]).Select(face => new Model("Way Sign", m => Sign(m, face)) { GroundShade = 0 })];
+
+    /// <summary>A smaller board hung square across the way, painted on its near face with an arrow pointing up: straight on.</summary>
+    static readonly Model AheadSign = new("Way Sign", AheadBoard) { GroundShade = 0 };
+
+    static readonly Model LitAheadSign = new("Lit Way Sign", m => m.Do(AheadBoard).At(AheadLantern, Lantern)
+        .Rod(Rope, AheadLantern + new Vector3(0, 0.42f, 0.08f), AheadLantern + new Vector3(0, 0.9f, 0.08f), 0.012f, sides: 3))
+    { GroundShade = 0 };
+
+    /// <summary>Where the foot of a square board's own lantern hangs: behind it, on the wall's side.</summary>
+    static readonly Vector3 AheadLantern = new(0.3f, SignHeight - 0.25f, 0.35f);
+
+    static void AheadBoard(Modeller m) => m
+        .MirrorX(m => m.Rod(Rope, (0.1f, SignHeight + 0.2f, 0), (0.12f, SignHeight + 0.85f, 0.03f), 0.012f, sides: 3))
+        .At((0, SignHeight, 0), (0, 0, 90 + m.Random(-3, 3)), 0.5f, m => m
+            .Extrude(Wood, [(-0.46f, 0.26f), (0.5f, 0.26f), (0.5f, -0.26f), (-0.46f, -0.26f)], 0.06f)
+            .Glow(m => m.Extrude(Luminous,
+                [(-0.38f, 0.07f), (0.12f, 0.07f), (0.12f, 0.19f), (0.42f, 0), (0.12f, -0.19f), (0.12f, -0.07f), (-0.38f, -0.07f)], 0.01f,
+                (0, 0, -0.042f)), 0.6f));
 
     /// <summary>Those that no lamp of the passage lights, with a lantern of their own hung behind the board, on the wall's side.</summary>
     static readonly Model[] LitWaySigns = [.. ((int[])[-1, 1]).Select(face =>
@@ -95,15 +113,15 @@ static partial class Burrow
     /// <summary>
     /// Hung on the side of the wall that the passage bends away from, where it is seen longest, at stops too: an arrow on the other
     /// side would be turned to point the other way round. <c>Side</c> is -1 for the left wall and 1 for the right; the spot is on the
-    /// floor under the board.
+    /// floor under the board. Where the way runs on straight it hangs square across it, by the right wall.
     /// </summary>
-    static (Spot Spot, int Side) Hung(int at)
+    static (Spot Spot, int Side, bool StraightOn) Hung(int at)
     {
         // The way ahead goes out of sight past the wall on the other side from where it bends.
         var ahead = Quaternion.Inverse(Along(at).Rotation) * (Along(at + 8).Position - Along(at).Position);
-        var side = ahead.X > 0.05f ? -1 : 1;
+        var (side, straightOn) = (ahead.X > 0.05f ? -1 : 1, MathF.Abs(ahead.X) < 0.15f);
         var under = Along(at) with { Position = Along(at).Offset(side * HungOut, 0, 0) };
-        return (under with { Yaw = under.Yaw - side * Slant }, side);
+        return (straightOn ? under : under with { Yaw = under.Yaw - side * Slant }, side, straightOn);
     }
 
     /// <summary>
@@ -112,15 +130,15 @@ static partial class Burrow
     /// </summary>
     static void AddMarks(SceneObject burrow)
     {
-        foreach (var (arrow, side) in Array.ConvertAll(Marks, Hung))
+        foreach (var (arrow, side, straightOn) in Array.ConvertAll(Marks, Hung))
         {
             var board = arrow.Position + Vector3.Up * SignHeight;
             var dark = !Lamps.Any(lamp => Vector3.Distance(LampAt(lamp), board) < LampRange / 2);
             // By the right wall its face is the left one, turned to the middle of the passage and back up it.
-            var sign = (dark ? LitWaySigns : WaySigns)[side > 0 ? 0 : 1];
+            var sign = straightOn ? dark ? LitAheadSign : AheadSign : (dark ? LitWaySigns : WaySigns)[side > 0 ? 0 : 1];
             burrow.Place(sign, arrow.Position, (0, arrow.Yaw, 0), name: "Way On", shadows: false);
-            if (dark) AddLamp(burrow, arrow.Position + arrow.Rotation * (SignLantern(side > 0 ? -1 : 1) + Vector3.Up * 0.11f), Lamplight,
-                SignLampRange, 1.6f);
+            var lantern = straightOn ? AheadLantern : SignLantern(side > 0 ? -1 : 1);
+            if (dark) AddLamp(burrow, arrow.Position + arrow.Rotation * (lantern + Vector3.Up * 0.11f), Lamplight, SignLampRange, 1.6f);
         }
     }
 }
