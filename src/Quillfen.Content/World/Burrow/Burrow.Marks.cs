@@ -35,12 +35,10 @@ static partial class Burrow
     /// <summary>A smaller board hung square across the way, painted on its near face with an arrow pointing up: straight on.</summary>
     static readonly Model AheadSign = new("Way Sign", AheadBoard) { GroundShade = 0 };
 
-    static readonly Model LitAheadSign = new("Lit Way Sign", m => m.Do(AheadBoard).At(AheadLantern, Lantern)
-        .Rod(Rope, AheadLantern + new Vector3(0, 0.42f, 0.08f), AheadLantern + new Vector3(0, 0.9f, 0.08f), 0.012f, sides: 3))
-    { GroundShade = 0 };
-
     /// <summary>Where the foot of a square board's own lantern hangs: behind it, on the wall's side.</summary>
     static readonly Vector3 AheadLantern = new(0.3f, SignHeight - 0.25f, 0.35f);
+
+    static readonly Model LitAheadSign = Lit(AheadBoard, AheadLantern);
 
     static void AheadBoard(Modeller m) => m
         .MirrorX(m => m.Rod(Rope, (0.1f, SignHeight + 0.2f, 0), (0.12f, SignHeight + 0.85f, 0.03f), 0.012f, sides: 3))
@@ -51,10 +49,10 @@ static partial class Burrow
                 (0, 0, -0.042f)), 0.6f));
 
     /// <summary>Those that no lamp of the passage lights, with a lantern of their own hung behind the board, on the wall's side.</summary>
-    static readonly Model[] LitWaySigns = [.. ((int[])[-1, 1]).Select(face =>
-        new Model("Lit Way Sign", m => m.Do(m => Sign(m, face)).At(SignLantern(face), Lantern)
-            .Rod(Rope, SignLantern(face) + new Vector3(0, 0.42f, 0.08f), SignLantern(face) + new Vector3(0, 0.9f, 0.08f), 0.012f, sides: 3))
-        { GroundShade = 0 })];
+    static readonly Model[] LitWaySigns = [.. ((int[])[-1, 1]).Select(face => Lit(m => Sign(m, face), SignLantern(face)))];
+
+    static Model Lit(Action<Modeller> board, Vector3 lantern) => new("Lit Way Sign", m => m.Do(board).At(lantern, Lantern)
+        .Rod(Rope, lantern + new Vector3(0, 0.42f, 0.08f), lantern + new Vector3(0, 0.9f, 0.08f), 0.012f, sides: 3)) { GroundShade = 0 };
 
     /// <summary>Where the foot of a sign's own lantern hangs, in the sign's frame: a little behind its tail and towards the wall.</summary>
     static Vector3 SignLantern(int face) => new(-face * 0.2f, SignHeight - 0.2f, -0.62f);
