@@ -7,12 +7,15 @@ public sealed partial class DrawList
 
     static DynamicMesh DynamicSpeck => field ??= MakeDynamicSpeck();
 
-    /// <summary>Draws nothing that can be seen, just as a mesh would be drawn, lamps or none.</summary>
+    /// <summary>Draws nothing that can be seen, just as a mesh would be drawn with and without a lamp nearby.</summary>
     internal void Rehearse(Material material, bool receivesShadows, bool isDynamic = false, in DrawOptions options = default)
     {
-        _group = new() { ReceivesShadows = receivesShadows };
-        if (isDynamic) Add(DynamicSpeck, material, default, options);
-        else Add(Speck, material, default, options);
+        for (var lamps = 0u; lamps <= 1; lamps++)
+        {
+            _group = new() { Lamps = lamps, ReceivesShadows = receivesShadows };
+            if (isDynamic) Add(DynamicSpeck, material, default, options);
+            else Add(Speck, material, default, options);
+        }
     }
 
     static DynamicMesh MakeDynamicSpeck()

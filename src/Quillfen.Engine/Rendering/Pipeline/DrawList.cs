@@ -118,12 +118,10 @@ public sealed partial class DrawList
     {
         if (range.Count <= 0) return;
         var features = _features;
-        // A shader that lamps can reach is always compiled with them, and a draw that none reaches has its count of lamps at zero:
-        // on a processor each program takes a tenth of a second or more to compile at its first draw, and one without lamps beside
-        // each with them doubled that for the land, the grass and most of what stands on it, while the empty loop costs a pixel
-        // next to nothing.
+        // Only a draw that a lamp reaches has the lamps' loop: a software renderer runs a loop's body once for every pixel even when
+        // its count is zero, and the land, the grass and most of what stands on them by day cost the painting threads a sixth more so.
         var lamps = (material.Shader.Features & ShaderFeature.Lamps) != 0 ? _group.Lamps : 0;
-        if ((material.Shader.Features & ShaderFeature.Lamps) != 0 && !IsShadowPass) features |= ShaderFeature.Lamps;
+        if (lamps != 0) features |= ShaderFeature.Lamps;
         if (!_group.ReceivesShadows) features &= ~(ShaderFeature.SunShadows | ShaderFeature.SoftShadows | ShaderFeature.Cascades);
 
         var mirrored = Vector3.Dot(Vector3.Cross(toWorld.X.AsVector3(), toWorld.Y.AsVector3()), toWorld.Z.AsVector3()) < 0;
