@@ -39,6 +39,22 @@ public class ParticleTests
     });
 
     [Fact]
+    public void The_renderers_bounds_follow_the_particles_and_the_object_that_they_move_with() => Sandbox.Run(() =>
+    {
+        var hose = new SceneObject("Hose").AddParticles(playOnEnable: true, Stream with { FollowsObject = true, Size = 0 });
+        Sandbox.Step(2, frameTime: 0.1f);
+        var (front, middle) = (hose.Renderer.Bounds.Max.Z, hose.Renderer.Bounds.Center.X);
+        Sandbox.Step(frameTime: 0.1f);
+        Assert.Equal(front + 1, hose.Renderer.Bounds.Max.Z, 0.01f);
+
+        // Between frames, the object moves the particles that it carries, and clearing them leaves nothing to bound.
+        hose.Transform.Position = new(10, 0, 0);
+        Assert.Equal(middle + 10, hose.Renderer.Bounds.Center.X, 0.01f);
+        hose.Clear();
+        Assert.Equal((new Vector3(10, 0, 0), Vector3.Zero), (hose.Renderer.Bounds.Center, hose.Renderer.Bounds.Size));
+    });
+
+    [Fact]
     public void The_stop_callback_waits_for_the_children_is_not_raised_by_a_restart_and_comes_again_after_idling() => Sandbox.Run(() =>
     {
         var burst = new ParticleEffect { Burst = 5, Lifetime = 0.2f };

@@ -10,13 +10,22 @@ public sealed class ParticleRenderer : Renderer
 
     public ParticleRenderer() => Shadows = ShadowCasting.On;
 
+    // A frame asks for the bounds once to cull, again for each pass that draws them and for each shadow cascade: each asking went
+    // through every particle, and a night's yard holds hundreds of them in the air.
+    (ParticleSystem? System, int Version, int Transform, ParticleEffect? Effect) _boundsAreOf;
+    Bounds _bounds;
+
     public override Bounds Bounds
     {
         get
         {
             if (Source is not { Particles.IsEmpty: false } system) return new(Transform.Position, Vector3.Zero);
 
-            var (effect, toWorld) = (system.Effect, ToWorld);
+            var effect = system.Effect;
+            var now = (system, system.Version, effect.FollowsObject ? Transform.Version : 0, effect);
+            if (now == _boundsAreOf) return _bounds;
+
+            var toWorld = ToWorld;
             var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
             foreach (ref readonly var particle in system.Particles)
             {
@@ -24,7 +33,8 @@ public sealed class ParticleRenderer : Renderer
                 var reach = new Vector3(SizeOf(particle, effect) + particle.Velocity.Length() * (effect.Stretch + effect.Trail));
                 (min, max) = (Vector3.Min(min, centre - reach), Vector3.Max(max, centre + reach));
             }
-            return new((min + max) / 2f, max - min);
+            (_boundsAreOf, _bounds) = (now, new((min + max) / 2f, max - min));
+            return _bounds;
         }
     }
 

@@ -26,6 +26,9 @@ public sealed partial class ParticleSystem : Animated
 
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
 
+    /// <summary>Differs whenever the particles may have moved, come or gone.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>The trail of each of <see cref="Particles"/>, or none while the effect has never drawn trails.</summary>
     internal ReadOnlySpan<ParticleTrail> Trails
     {
@@ -60,6 +63,7 @@ public sealed partial class ParticleSystem : Animated
 
     void ClearParticles()
     {
+        Version++;
         _particles.Clear();
         _trails?.Clear();
     }
@@ -91,6 +95,7 @@ public sealed partial class ParticleSystem : Animated
         var seconds = Time.Delta;
         if (seconds > 0f)
         {
+            Version++;
             MoveAll(seconds);
             if (IsEmitting) Emit(seconds);
             ReportContacts();
