@@ -60,7 +60,10 @@ public sealed class SplineExtruder : Component
         var segments = Math.Max(1, Maths.CeilToInt(length / MathF.Max(ringSpacing, 0.01f)));
         var band = BandLength > 0 && length > 0 ? Math.Min(BandLength / length, 0.5f) : 0f;
         var rings = segments + 1;
-        var bandRings = band > 0 ? 4 : 0;
+        // Each band, from its end's ring to the ring nearest a band's length in; where that is the end ring itself, the band would have
+        // no length and show nothing, and it is left out rather than drawn: a factory's tubes each drew their bands by themselves.
+        var bands = band > 0 ? (Start: (0, Index(band)), End: (segments, Index(1 - band))) : default;
+        var bandRings = (bands.Start.Item1 != bands.Start.Item2 ? 2 : 0) + (bands.End.Item1 != bands.End.Item2 ? 2 : 0);
 
         var positions = new Vector3[(rings + bandRings) * sides];
         var normals = new Vector3[positions.Length];
@@ -88,23 +91,21 @@ public sealed class SplineExtruder : Component
         for (var i = 0; i < segments; i++) Join(glass, i, i + 1);
 
         var brass = new List<int>(bandRings * sides * 6);
-        if (band > 0)
+        var first = rings;
+        foreach (var (end, (endRing, innerRing)) in (ReadOnlySpan<(int, (int, int))>)[(0, bands.Start), (1, bands.End)])
         {
-            // Each band: its wall, from a ring at the end to one a band's length in, standing proud of the glass.
-            for (var end = 0; end < 2; end++)
-            {
-                var first = rings + end * 2;
-                var endFrame = frames[end == 0 ? 0 : rings - 1];
-                var inner = frames[end == 0 ? Index(band) : Index(1 - band)];
-                Ring(first, endFrame, BandRadius, 0, BandColour);
-                Ring(first + 1, inner, BandRadius, BandLength, BandColour);
-                if (end == 0) Join(brass, first, first + 1);
-                else Join(brass, first + 1, first);
-            }
+            if (endRing == innerRing) continue;
+            // Its wall, standing proud of the glass.
+            Ring(first, frames[endRing], BandRadius, 0, BandColour);
+            Ring(first + 1, frames[innerRing], BandRadius, BandLength, BandColour);
+            if (end == 0) Join(brass, first, first + 1);
+            else Join(brass, first + 1, first);
+            first += 2;
         }
 
         (mesh.Positions, mesh.Normals, mesh.Uv, mesh.Colors) = (positions, normals, uv, colours);
-        mesh.SubMeshes = brass.Count > 0 ? [[.. glass], [.. brass]] : [[.. glass]];
+        // The bands keep their sub-mesh, drawn or not, so that their material never coats the glass.
+        mesh.SubMeshes = band > 0 ? [[.. glass], [.. brass]] : [[.. glass]];
 
         int Index(float fraction) => Maths.Clamp(Maths.RoundToInt(fraction * segments), 0, segments);
 

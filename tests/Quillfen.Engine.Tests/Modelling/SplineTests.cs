@@ -36,7 +36,12 @@ public class SplineTests
         spline.Object.Add<MeshCollider>();
         skin.Rebuild();
         Sandbox.Step();
+        // A band shorter than half a ring's spacing reaches no ring in from its end, and would have no length: none is drawn.
+        Assert.Equal((20 * 8 * 2, 0), (skin.Mesh.SubMeshes[0].Length / 3, skin.Mesh.SubMeshes[1].Length / 3));
+        skin.BandLength = 0.3f;
+        skin.Rebuild();
         Assert.Equal((20 * 8 * 2, 2 * 8 * 2), (skin.Mesh.SubMeshes[0].Length / 3, skin.Mesh.SubMeshes[1].Length / 3));
+        Assert.Equal([0, 0.25f, 4.75f, 5], skin.Mesh.SubMeshes[1].Select(index => MathF.Round(skin.Mesh.Positions[index].X, 2)).Distinct().Order());
 
         Assert.True(Physics.Raycast(new Vector3(2.5f, 3, 0), Vector3.Down, out var hit, 5));
         Assert.Equal(1.2f, hit.Point.Y, 0.02f);
