@@ -10,6 +10,12 @@ static partial class Hands
 {
     const float EyeRelief = 0.07f;
 
+    /// <summary>
+    /// Through the scope a hamster at twenty metres stands a tenth of the screen high: the normal view's 75 degrees narrowed to 38
+    /// had left it a speck that a newcomer could not hold the crosshair on.
+    /// </summary>
+    const float AimedFieldOfView = 22;
+
     static readonly Vector3 RifleAtHip = new(0.26f, -0.235f, 0.53f), RifleTurn = new(-2, -9, 3);
 
     static readonly Model TriggerHand =
@@ -71,7 +77,8 @@ static partial class Hands
 
         // The zoom lives on the camera, so that it can ease back after the rifle has been put away.
         var zoom = view.Object.Add<AimScript>(aim =>
-            (aim.AimCam, aim.NormalFOV, aim.AimFOV, aim.AimSpeed) = (view, view.FieldOfView, 38, 0.2f));
+            (aim.AimCam, aim.NormalFOV, aim.AimFOV, aim.AimSpeed) = (view, view.FieldOfView, AimedFieldOfView, 0.2f));
+        rifle.Add<ScopeSight>(sight => (sight.zoom, sight.model) = (zoom, rifle));
         zoom.PauseAiming();
         rifle.Add<OnEnableDoShit>().Invoke.Wire(zoom.UnPauseAiming);
         rifle.Add<OnDisableDoShit>().Invoke.Wire(zoom.PauseAiming);

@@ -82,6 +82,33 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void Through_the_scope_a_hamster_at_twenty_metres_stands_tall_in_an_open_ring_for_a_guest_too()
+    {
+        using var room = OnTheRange();
+        var guest = room.Join().TeleportTo(Yard + Vector3.Left * 2).WithHands();
+        room.Host.Do(() => Pin("Nibbles", ahead: 20));
+        foreach (var (seat, at) in new[] { (room.Host, Yard), (guest, Yard + Vector3.Left * 2) })
+        {
+            var atHip = seat.LookAt(at + new Vector3(0, 0.35f, 20)).Get(() => Sight());
+            var sighted = seat.KeyDown(KeyCode.Mouse1).Pass(1).Get(() => Sight());
+            Assert.True(sighted.Tall > 0.08f, $"A hamster at 20 m stands {sighted.Tall:P0} of the screen's height through the scope");
+            Assert.Equal((true, 0), (sighted.Ring, sighted.RifleParts));
+
+            var lowered = seat.KeyUp(KeyCode.Mouse1).Pass(1).Get(() => Sight());
+            Assert.Equal((false, atHip.RifleParts), (lowered.Ring, lowered.RifleParts));
+            Assert.True(atHip.RifleParts > 0);
+        }
+
+        static (float Tall, bool Ring, int RifleParts) Sight()
+        {
+            var (view, hamster) = (Camera.Main!, Named("Nibbles")!.Transform.Position);
+            var tall = view.WorldToViewportPoint(hamster + Vector3.Up * 0.7f).Y - view.WorldToViewportPoint(hamster).Y;
+            var ring = Scenes.Find<MainScene_UICanvas>()!.PartGo("Scope Ring")!.ActiveInHierarchy;
+            return (tall, ring, Rifle.GetAllInChildren<Renderer>().Count(part => part.Enabled));
+        }
+    }
+
+    [Fact]
     public void A_blast_takes_everything_near_where_it_lands()
     {
         using var room = OnTheRange();

@@ -52,6 +52,9 @@ static class Hud
         rifle._crosshairGraphics = [null!, null!];
         hud.Bind(rifle, ("_crosshairGraphics[0]", "Crosshair/Crosshair (1)"), ("_crosshairGraphics[1]", "Crosshair/Crosshair (2)"));
 
+        var scope = rifle.Object.Get<ScopeSight>()!;
+        hud.Bind(scope, (nameof(scope.ring), "Scope Ring"));
+
         // The first hunts say how to aim, and that a shot scatters the hamsters for a while.
         var aim = rifle.Object.Add<AimHint>(hint => hint.quests = [LandStory.CatchHamster, LandStory.EarnMoney]);
         hud.Bind(aim, (nameof(aim.hint), "Texts/AimHint"));

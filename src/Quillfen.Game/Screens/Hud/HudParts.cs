@@ -72,6 +72,15 @@ public static class HudParts
         /// <summary>Where the stamina bar is asked for. The player's movement draws the bar itself.</summary>
         public RectTransform SprintSlider() => hud.Node("SprintSlider").At(Anchor.Bottom, 0, 76.9f, 200, 5);
 
+        /// <summary>The scope's ring round the crosshair, for a screen that draws everything else over it.</summary>
+        public RoundedImage ScopeRing()
+        {
+            // Wider than the screen's diagonal, so that the corners are dark too; the hole is most of the screen's height.
+            var ring = hud.Rounded("Scope Ring", 1, "1x1", softness: 40).At(0, 0, 2300, 2300).Colored(0.04f, 0.035f, 0.03f, 0.92f).NoHits();
+            (ring.BorderOnly, ring.BorderThickness) = (true, 0.58f);
+            return ring.Hidden();
+        }
+
         public RectTransform Crosshair()
         {
             var crosshair = hud.Node("Crosshair").At(0, 0, 12, 12).Turned(45);

@@ -9,6 +9,7 @@ public sealed partial class MainScene_UICanvas : DidadazIZOzizoru
     protected override void Create()
     {
         this.AsOverlay(match: 1);
+        this.ScopeRing();
 
         this.Label("Money UI Text", "$19999", 36.3f, TextAlignment.TopLeft).At(Anchor.TopLeft, 170.2f, -58.3f, 298.2f, 76.5f)
             .Bold().NoWrap().Rimmed().NoHits().Add<MoneyTextUI>();
