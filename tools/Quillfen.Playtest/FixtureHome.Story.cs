@@ -4,7 +4,7 @@ using Quillfen.Economy;
 namespace Quillfen.Playtest;
 
 // Stages of the story, with the player where a newcomer stands on the way: in the kitchen, to go out along the blood trail; on it back from the tunnels, before the grinder
-// with the first catch in hand, out in the yard with the next one, beside the shed with it and by the road fence with hamsters beyond it, at the foot of the stairs to the computer, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
+// with the first catch in hand, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
 {
@@ -22,6 +22,15 @@ public static partial class FixtureHome
 
     static Yard GrinderFromBesideTheShed => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.GiveHamster().TeleportTo(new(124, Ground.HeightAt(124, 4), 4), heading: 285).Pass(0.3f));
+
+    static Yard GrinderFromBehindTheHouse => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
+        Play: seat => seat.GiveHamster().TeleportTo(new(111, Ground.HeightAt(111, 19), 19), heading: 185).Pass(0.3f));
+
+    static Yard GrinderFromTheHall => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
+        Play: seat => seat.GiveHamster().TeleportTo(Farmhouse.Origin + new Vector3(11.5f, 0.05f, 1.6f), heading: 330).Pass(0.3f));
+
+    static Yard YardFromTheGrinder => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.7f, 0.05f, 8.6f), heading: 170).Pass(0.3f));
 
     static Yard GrinderFromTheRoadFence => new(() => Saves.AtQuest("grind-a-few-hamsters"), () =>
         {

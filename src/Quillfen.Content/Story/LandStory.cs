@@ -40,9 +40,7 @@ static class LandStory
         // Outlined again while more are ground, whenever the player comes back to it from the yard with one in hand.
         grinder.Object.GoalOf(UseGrinder);
         grinder.Object.GoalOf(EarnMoney, whileHolding: true);
-        // From the yard the grinder's outline shows through the house's walls, wherever one stands, and led whoever came from the east
-        // to a wall with no door in it: the way in is outlined with it.
-        foreach (var quest in (string[])[UseGrinder, EarnMoney]) Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true);
+        LeadToTheGrinder(backDoor);
         // So did the stairs' outline, for whoever came back to the computer from the yard, or continued there.
         Farmhouse.FrontDoor.GoalOf(CheckComputer, whileOutside: Farmhouse.Indoors);
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
@@ -52,6 +50,28 @@ static class LandStory
         Ending.Add(hud, wayOut: [Farmhouse.Treads, backDoor]);
         Blueprints.Add();
         StopSigns.Add();
+    }
+
+    /// <summary>
+    /// The grinder's outline shows through the house's walls wherever one stands, and so does a hamster's from the kitchen: it says
+    /// where they are, not which way leads there, and led whoever followed it to a wall with no door in it, or to the kitchen's
+    /// window beside the back door. So the next door on the way is outlined too, for whoever stands on its far side: the front door
+    /// from before the house and the back door from behind it, the kitchen's doorway from the hall, and on the way out again the
+    /// doorway from the kitchen and the front door from the hall. The larder leads nowhere, and its door out is outlined from in it.
+    /// </summary>
+    static void LeadToTheGrinder(SceneObject backDoor)
+    {
+        var indoors = Farmhouse.Indoors;
+        foreach (var quest in (string[])[UseGrinder, EarnMoney])
+        {
+            Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true, Farmhouse.InFront, except: indoors);
+            backDoor.GoalOf(quest, whileHolding: true, Farmhouse.Behind, except: indoors);
+            Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: true, Farmhouse.InHall, OutlineWhileHolding.Nowhere);
+            Farmhouse.OutOfLarder.GoalOf(quest, whileHolding: true, Farmhouse.InLarder, OutlineWhileHolding.Nowhere);
+        }
+        Farmhouse.OutOfKitchen.GoalOf(EarnMoney, whileHolding: false, Farmhouse.InKitchen, OutlineWhileHolding.Nowhere);
+        Farmhouse.FrontDoor.GoalOf(EarnMoney, whileHolding: false, Farmhouse.InHall, OutlineWhileHolding.Nowhere);
+        Farmhouse.OutOfLarder.GoalOf(EarnMoney, whileHolding: false, Farmhouse.InLarder, OutlineWhileHolding.Nowhere);
     }
 
     static void AddDoormat(QuestLine story, MainScene_UICanvas hud)

@@ -16,8 +16,7 @@ static class RifleRack
         .Block(Red, (0.2f, 0.11f, 0.13f), (-0.55f, -0.3f, 0.11f))) { GroundShade = 0 };
 
     /// <summary>The trim round the back doorway, on the outer face of the wall.</summary>
-    static readonly Model Casing = new("Back Door", m => m
-        .MirrorX(m => m.Block(DarkWood, (0.12f, 2.5f, 0.05f), (0.98f, 0, 0.025f))).Block(DarkWood, (2.08f, 0.14f, 0.05f), (0, 2.44f, 0.025f)));
+    static readonly Model Casing = Farmhouse.Casing("Back Door", 1.8f);
 
     /// <returns>The back door, which is the way out to the burrow as well.</returns>
     public static SceneObject Add(QuestLine story)

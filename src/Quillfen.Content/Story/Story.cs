@@ -42,8 +42,16 @@ static class Story
         public OutlineHighlight GoalOf(string questId) => thing.AddOutline().Off().During(questId);
 
         /// <summary>As <see cref="GoalOf(SceneObject, string)"/>, and only while this player holds a hamster, or only while none.</summary>
-        public void GoalOf(string questId, bool whileHolding) => thing.Add<OutlineWhileHolding>(hands =>
-            (hands.outline, hands.whileHolding) = (thing.AddOutline().Off(), whileHolding)).Off().During(questId);
+        public void GoalOf(string questId, bool whileHolding) =>
+            thing.GoalOf(questId, whileHolding, OutlineWhileHolding.Everywhere, OutlineWhileHolding.Nowhere);
+
+        /// <summary>
+        /// As <see cref="GoalOf(SceneObject, string, bool)"/>, and only while this player stands within the one and not within the other:
+        /// a door on the way, for whoever is on its far side.
+        /// </summary>
+        public void GoalOf(string questId, bool whileHolding, Bounds within, Bounds except) => thing.Add<OutlineWhileHolding>(hands =>
+            (hands.outline, hands.whileHolding, hands.within, hands.except) = (thing.AddOutline().Off(), whileHolding, within, except))
+            .Off().During(questId);
 
         /// <summary>As <see cref="GoalOf(SceneObject, string)"/>, and only while this player is out of doors.</summary>
         public void GoalOf(string questId, Bounds whileOutside) => thing.Add<OutlineWhileOutdoors>(way =>

@@ -203,6 +203,35 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// While more are ground, the door on the way is outlined for whoever stands on its far side: with one in hand, the front door before
+    /// the house and the back door behind it, not the window beside it; the kitchen's doorway from the hall; nothing more in the kitchen,
+    /// where the grinder is; with empty hands, the way back out to the yard. The larder leads nowhere, and its door out is outlined from it.
+    /// </summary>
+    [Theory]
+    [InlineData(7f, -6f, true, "Front Door")]
+    [InlineData(16f, 5f, true, "Front Door")]
+    [InlineData(5f, 17f, true, "Back Door")]
+    [InlineData(16f, 9f, true, "Back Door")]
+    [InlineData(11.5f, 1.6f, true, "Kitchen Doorway")]
+    [InlineData(7.7f, 8.6f, true, "")]
+    [InlineData(12f, 9f, true, "Larder Doorway")]
+    [InlineData(7.7f, 8.6f, false, "Hall Doorway")]
+    [InlineData(11.5f, 1.6f, false, "Front Door")]
+    [InlineData(12f, 9f, false, "Larder Doorway")]
+    [InlineData(7f, -6f, false, "")]
+    public void WhileMoreAreGroundTheNextDoorOnTheWayIsOutlined(float x, float z, bool holding, string outlined)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest("grind-a-few-hamsters")).Pass(0.5f);
+        if (holding) game.GiveHamster();
+        var at = game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z));
+        game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f) }).Pass(0.5f);
+
+        Assert.Equal(outlined, game.Get(() => string.Join(", ", ((string[])["Front Door", "Back Door", "Kitchen Doorway", "Hall Doorway",
+            "Larder Doorway"]).Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)))));
+    }
+
+    /// <summary>
     /// The computer is upstairs, and the front door and its steps are the way in while one is out in the yard; once it has been used
     /// the stairs lead back down, to the burrow.
     /// </summary>

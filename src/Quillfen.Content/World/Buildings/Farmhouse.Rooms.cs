@@ -10,9 +10,11 @@ static partial class Farmhouse
 
     static readonly Color Oak = Color.Hex(0xA67C52), Cream = Color.Hex(0xF1E7CE), Butter = Color.Hex(0xF3DE9E);
 
+    static readonly Rect HallPlan = new(5, 0, 9, 5), KitchenPlan = new(0, 5, 10, 6), LarderPlan = new(10, 5, 4, 6);
+
     static RoomPlan[] Rooms => field ??= [Hall(), Parlour(), Kitchen(), Larder(), Study(), Bedroom(), Nursery()];
 
-    static RoomPlan Hall() => new RoomPlan("Hall", new(5, 0, 9, 5), Openings)
+    static RoomPlan Hall() => new RoomPlan("Hall", HallPlan, Openings)
             { Wallpaper = Color.Hex(0xA9C3A0), Panelling = Cream, Boards = Oak, CeilingGap = Stairwell, SeenFrom = new(0, -14, 14, 25) }
         .Lamp(7.9f, 4.1f, Brass).Lamp(11.4f, 1.5f, Brass)
         .Put(m => m.Rug(BarnRed, Straw, 1.5f, 3.6f), 6.9f, 2.5f, -4)
@@ -44,7 +46,7 @@ static partial class Farmhouse
         .Put(m => m.Framed(1.2f, 0.7f, -3, Water, Pictures.Hills), 2.6f, 4.88f, 180, 1.9f)
         .Put(m => m.Curtains(Straw, 2), 2.5f, 0.12f, up: Sill);
 
-    static RoomPlan Kitchen() => new RoomPlan("Kitchen", new(0, 5, 10, 6), Openings)
+    static RoomPlan Kitchen() => new RoomPlan("Kitchen", KitchenPlan, Openings)
             { Wallpaper = Butter, Panelling = Cream, Boards = Cream, Tiles = Color.Hex(0x7C9B9A), SeenFrom = new(0, -12, 12, 33) }
         .Lamp(6.9f, 8.2f, Red).Lamp(2.6f, 8, Red)
         .Put(Counter(1.85f), 0.48f, 7.3f, 90).Put(Counter(1.3f), 0.48f, 10.22f, 90).Put(Counter(1.14f), 1.42f, 10.52f, 180)
@@ -72,7 +74,7 @@ static partial class Farmhouse
     /// </summary>
     static Piece DoorCasing => new((0.11f, 0.9f, 0.72f), _ => { });
 
-    static RoomPlan Larder() => new RoomPlan("Larder", new(10, 5, 4, 6), Openings)
+    static RoomPlan Larder() => new RoomPlan("Larder", LarderPlan, Openings)
             { Wallpaper = Plaster, Panelling = Brick, Boards = Stone, Tiles = Stone.Shade(0.86f) }
         .Lamp(12, 8.6f, Iron)
         .Put(Shelves(2.2f, Wood, (m, width) => m.Jars(width)), 12.7f, 5.35f).Put(Barrel(Wood), 13.45f, 6.3f)

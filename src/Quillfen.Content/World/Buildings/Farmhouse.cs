@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using static Quillfen.Content.Opening;
+using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
 
@@ -76,6 +77,30 @@ static partial class Farmhouse
     /// <summary>Just inside the front door.</summary>
     public static Spot Doormat => At(7, 0, 1.2f, 0);
 
+    /// <summary>Downstairs, in the world's frame.</summary>
+    public static Bounds InHall => Area(HallPlan);
+    public static Bounds InKitchen => Area(KitchenPlan);
+    public static Bounds InLarder => Area(LarderPlan);
+
+    /// <summary>The land before and behind the house, either side of the line through its middle; its rooms too.</summary>
+    public static Bounds InFront => Area(new(-200, -200, 400, 200 + Plan.Center.Y));
+    public static Bounds Behind => Area(new(-200, Plan.Center.Y, 400, 200));
+
+    /// <summary>
+    /// The dark trim round the kitchen's doorway from the hall, on both its faces, and round the larder's door on the larder's side:
+    /// the ways to and from the grinder, which the story outlines, and which the rooms' pale linings left looking like more wall.
+    /// </summary>
+    public static SceneObject IntoKitchen { get; private set; } = null!;
+    public static SceneObject OutOfKitchen { get; private set; } = null!;
+    public static SceneObject OutOfLarder { get; private set; } = null!;
+
+    /// <summary>The trim round a doorway, standing a little off the face of the wall that the doorway's lining stands out from.</summary>
+    public static Model Casing(string name, float width) => new(name, m => m
+        .MirrorX(m => m.Block(DarkWood, (0.12f, 2.5f, 0.05f), (width / 2 + 0.08f, 0, 0.025f)))
+        .Block(DarkWood, (width + 0.28f, 0.14f, 0.05f), (0, 2.44f, 0.025f)));
+
+    static readonly Model KitchenCasing = Casing("Kitchen Doorway", 2.4f), LarderCasing = Casing("Larder Doorway", 1.8f);
+
     public static void Add()
     {
         var house = new Spot(Origin).Add("Farmhouse");
@@ -83,6 +108,10 @@ static partial class Farmhouse
         AddOutside(house);
         AddStairs(house);
         foreach (var room in Rooms) room.AddTo(house, Plan);
+        const float face = Wall.Half + 0.05f;
+        IntoKitchen = house.Place(KitchenCasing, at: (6.8f, 0, 5 - face), turn: (0, 180, 0), shadows: false);
+        OutOfKitchen = house.Place(KitchenCasing, at: (6.8f, 0, 5 + face), name: "Hall Doorway", shadows: false);
+        OutOfLarder = house.Place(LarderCasing, at: (10 + face, 0, 6.5f), turn: (0, 90, 0), shadows: false);
         SeeInThroughDoors(house, Plan, Eaves, Openings);
     }
 
@@ -102,6 +131,9 @@ static partial class Farmhouse
             .Solid((0.1f, 1, Stairwell.Height), (Stairwell.Min.X, Upstairs + 0.5f, Stairwell.Center.Y))
             .Solid((Plan.Width - top.X, 3, Stairwell.Height), ((Plan.Width + top.X) / 2, 1.5f, Stairwell.Center.Y));
     }
+
+    static Bounds Area(Rect plan) =>
+        Bounds.FromMinMax(Origin + new Vector3(plan.Min.X, -20, plan.Min.Y), Origin + new Vector3(plan.Max.X, Upstairs, plan.Max.Y));
 
     static Spot At(float x, float y, float z, float yaw) => new(Origin + new Vector3(x, y, z), yaw);
 }
