@@ -11,6 +11,9 @@ static class TunnelMouth
 {
     const float StainSpacing = 1.25f;
 
+    /// <summary>Across, up and out from the face of the doors.</summary>
+    static readonly Vector3 Doorstep = new(4.8f, 3, 2.6f);
+
     static readonly Model Mound = new Model("Burrow Mound", m => m
         .PaintFaces((at, color) => at.Y > 2.3f || at.Z < -3.6f ? DarkGrass.Shade(m.Random(0.95f, 1.15f)) : color, m => m
             .Jitter(0.16f, m => m.Dome(Dirt.Shade(0.85f), (4, 3.7f, 2.9f), (0, -0.2f, -3.3f), sides: 12)
@@ -21,12 +24,26 @@ static class TunnelMouth
         .Rod(DarkIron, (1.15f, 2.2f, 0.1f), (1.15f, 2.2f, 0.55f), 0.02f).Cone(DarkIron, 0.16f, 0.14f, (1.15f, 2.04f, 0.5f), sides: 6)
         .Glow(m => m.Cylinder(Lamplight, 0.09f, 0.22f, (1.15f, 1.93f, 0.5f), sides: 6))).WithFar();
 
+    /// <summary>
+    /// A timbered doorway shut by two plank doors, the right one a little ajar. An open black doorway was taken
+    /// for a way to walk in, and walked at until the body slid off along the mound; doors say that they are to be opened.
+    /// </summary>
     static readonly Model Portal = new Model("Tunnel Entrance", m => m
         .MirrorX(m => m.Beam(Wood, (1.15f, -0.1f, 0), (1, 2.4f, 0), 0.28f).Beam(DarkWood, (1, 1.75f, 0), (0.5f, 2.35f, 0), 0.13f))
         .Box(Wood, (2.9f, 0.3f, 0.36f), (0, 2.45f, 0), (0, 0, 2)).Drips(0.3f, 0.7f, (-1.08f, 1.4f, 0.15f))
-        .At((0.2f, 2.45f, 0.19f), m => m.ClawMarks(0.3f)))
+        .At((0.2f, 2.45f, 0.19f), m => m.ClawMarks(0.3f))
+        .At((-0.92f, 0, 0.06f), m => DoorLeaf(m, 1))
+        .At((0.92f, 0, 0.06f), (0, 14, 0), m => DoorLeaf(m, -1)))
         .With(Materials.Unlit, m => m.Block(Soot.Shade(0.4f), (2.1f, 2.4f, 1), (0, 0, -0.62f), bevel: 0)
             .Row(2, (0.8f, 0.45f, 0), m => m.Row(2, (0.11f, 0, 0), m => m.Disc(Red, 0.025f, (0.1f, 0.75f, -0.11f), (90, 0, 0), sides: 6))));
+
+    /// <summary>Planks, two iron straps and a ring to pull by, from the hinge at the origin towards <paramref name="way"/> (1 is +X).</summary>
+    static void DoorLeaf(Modeller m, int way) => m
+        .Row(3, (0.3f, 0, 0), (m, i) => m.Box(DarkWood.Shade(m.Random(0.8f, 1.05f)), (0.29f, 2.22f, 0.06f),
+            (way * 0.45f, 1.11f + m.Random(-0.02f, 0.02f), 0)))
+        .Row(2, (0, 1.3f, 0), m => m.Box(DarkIron, (0.86f, 0.08f, 0.02f), (way * 0.45f, 1.1f, 0.04f)))
+        .Torus(DarkIron, 0.08f, 0.014f, (way * 0.76f, 1.1f, 0.06f), (90, 0, 0), sides: 10, tubeSides: 4)
+        .Box(DarkIron, (0.05f, 0.05f, 0.04f), (way * 0.76f, 1.18f, 0.05f));
 
     static readonly Model Boards = new("Boards", m => m.Row(5, (0, 0.42f, 0), (m, i) =>
         m.Box(PaleWood.Shade(m.Random(0.75f, 1)), (2.6f, 0.27f, 0.05f), (0, 1.15f, 0.18f + i % 2 * 0.05f), (0, 0, m.Random(-9, 9)))));
@@ -51,6 +68,11 @@ static class TunnelMouth
 
         var portal = mound.Place(Portal).Solid((2.6f, 2.6f, 0.5f), (0, 1.3f, 0));
         portal.GoalOf(LandStory.FollowTrail);
+        // The doorstep, from the doors out past where the trail ends and a stride beyond either post: whoever stands on it is offered
+        // the way in wherever they look. One who comes up the trail watches the blood on the ground, not the door, and one who meets
+        // the mound beside the door slides along it facing the earth.
+        portal.Add<BoxCollider>(step => (step.Size, step.Center, step.IsTrigger) = (Doorstep, new(0, 1.5f, 0.25f + Doorstep.Z / 2), true))
+            .During(LandStory.FollowTrail);
         portal.Offers("Enter Tunnels", "tunnel-mouth").During(LandStory.FollowTrail).OnInteract
             .Calls(story.ProgressQuest, LandStory.FollowTrail).Calls(portal.Add<SceneLoader>().LoadScene, GameScenes.Tunnels);
     }

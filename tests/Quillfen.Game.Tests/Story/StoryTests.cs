@@ -1,4 +1,5 @@
 using Quillfen.Content;
+using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Player;
 using Quillfen.Playtest;
@@ -313,6 +314,37 @@ public sealed class StoryTests
         // Whatever stands beside the door is no nearer to someone coming along the trail, nor in front of the door.
         Assert.True(Vector3.Dot((hatch - door).Flat, facing.Flat) < 0, "the hatch stands before the door");
         Assert.True(Vector3.Distance(hatch.Flat, Places.BloodTrail[^2].Flat) > Vector3.Distance(door.Flat, Places.BloodTrail[^2].Flat));
+    }
+
+    /// <summary>
+    /// A newcomer holds W up the last of the blood trail: one with their eyes on the stains a few steps ahead, as whoever follows a
+    /// trail has, and others making for the door a stride to one side of its middle, who meet the mound beside it and slide along.
+    /// Each is offered the way in as they come to the door, before they have gone by it, and F takes them down.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-1.7f, false)]
+    [InlineData(1.7f, false)]
+    public void Coming_up_the_blood_trail_the_way_in_is_offered_at_the_door(float aside, bool eyesOnTheTrail)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest("follow-the-blood-trail")).Pass(0.5f);
+        var (door, across) = game.Get(() => (Scenes.FindNamed("Tunnel Entrance")!.Transform.Position,
+            Scenes.FindNamed("Tunnel Entrance")!.Transform.Right));
+        var (from, end) = (Places.BloodTrail[^2], Places.BloodTrail[^1]);
+        game.TeleportTo(from, Quaternion.Look((end - from).Flat).EulerAngles.Y).Pass(0.3f).KeyDown(KeyCode.W);
+
+        for (var walked = 0f; walked < 6 && !game.Sees("Enter Tunnels"); walked += 0.1f)
+        {
+            var feet = game.Position;
+            // The trail three steps on, and once its end is that near, straight on as they go.
+            var stains = Vector3.Distance(feet.Flat, end.Flat) > 3 ? feet + (end - feet).Flat.Normalized * 3 : end;
+            var aim = eyesOnTheTrail ? stains with { Y = Ground.HeightAt(stains.X, stains.Z) } : door + across * aside + Vector3.Up * 1.6f;
+            if (Vector3.Distance(feet.Flat, end.Flat) > 1.5f) game.LookAt(aim);
+            game.Pass(0.1f);
+        }
+        Assert.True(game.Sees("Enter Tunnels"), $"Not offered the way in at {game.Position}, the door at {door}.");
+        game.KeyUp(KeyCode.W).Press(KeyCode.F).Until(() => Scenes.Active.Index == GameScenes.Tunnels);
     }
 
     /// <summary>
