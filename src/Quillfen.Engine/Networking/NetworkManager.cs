@@ -54,10 +54,17 @@ public class NetworkManager : Component
 
     internal SceneObject? FindTemplate(uint assetId) => _templates.GetValueOrDefault(assetId);
 
+    /// <summary>
+    /// Registers whatever templates a subclass has left until a session needs them. Starting a host or a client calls it first, so
+    /// that a subclass may build its templates while nobody waits, as behind a menu.
+    /// </summary>
+    protected virtual void ReadyTemplates() { }
+
     /// <summary>Starts a server and this machine's own client. The client is in, and has its player, when this returns.</summary>
     public void StartHost()
     {
         if (NetworkServer.Active || NetworkClient.Active) return;
+        ReadyTemplates();
         NetworkServer.Start(this, Transport ?? throw new InvalidOperationException("The network manager has no transport."));
         NetworkClient.Start(this, null);
         Authenticator?.OnStartServer();
@@ -71,6 +78,7 @@ public class NetworkManager : Component
     public void StartClient(string address)
     {
         if (NetworkServer.Active || NetworkClient.Active) return;
+        ReadyTemplates();
         NetworkClient.Start(this, Transport ?? throw new InvalidOperationException("The network manager has no transport."));
         Authenticator?.OnStartClient();
         Transport.ClientConnect(address);

@@ -22,6 +22,29 @@ public partial class SessionTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_networked_template_is_registered_for_a_session_started_at_once_or_after_the_menu_has_idled(bool idled)
+    {
+        using var room = new Room();
+        var game = room.Start();
+        if (idled) Assert.Equal([], game.Pass(2).Get(Unregistered));
+        Assert.Equal([], game.Do(NetworkStarter.StartHostForOwnSave).Get(Unregistered));
+    }
+
+    /// <summary>The networked templates that a session could not spawn, or whose id the guests would not agree on.</summary>
+    static string[] Unregistered()
+    {
+        var starter = NetworkStarter.Instance!;
+        var player = Resources.Load<SceneObject>(NetworkPaths.Player);
+        return [
+            .. Resources.Paths.Where(path => path.StartsWith(NetworkPaths.Folder + "/"))
+                .Where(path => !starter.SpawnableTemplates.Contains(Resources.Load<SceneObject>(path))),
+            .. starter.PlayerTemplate != player || player!.Get<NetworkIdentity>()!.AssetId != StableHash.Of("Player") ? ["the player"] : (string[])[],
+        ];
+    }
+
     [Fact]
     public void A_room_code_label_shows_only_on_the_host_and_only_once_the_story_allows_guests()
     {

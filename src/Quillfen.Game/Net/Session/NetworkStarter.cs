@@ -14,6 +14,9 @@ public sealed partial class NetworkStarter : NetworkManager
 
     Routine? _showingError;
 
+    /// <summary>The networked templates not yet built and registered, the player's first.</summary>
+    readonly Queue<string> _unregistered = [];
+
     public static NetworkStarter? Instance => Singleton as NetworkStarter;
 
     /// <summary>What the player was last told about a failed join.</summary>
@@ -33,12 +36,48 @@ public sealed partial class NetworkStarter : NetworkManager
         Object.KeepAcrossLoads();
         Transport ??= Offline;
         Authenticator = Object.Add<EosAuthenticator>();
-        PlayerTemplate = Resources.Load<SceneObject>(NetworkPaths.Player);
         base.Wake();
         EOSBootstrap.Attach(this);
+        _unregistered.Enqueue(NetworkPaths.Player);
         foreach (var path in Resources.Paths.Where(path => path.StartsWith(NetworkPaths.Folder + "/")).ToArray())
-            RegisterNetworkPrefab(path);
+            _unregistered.Enqueue(path);
         StartRoutine(PingForEver());
+        StartRoutine(RegisterWhileIdle());
+    }
+
+    /// <summary>
+    /// Building the player and the other networked templates took a quarter of the main thread's start on a returning player's
+    /// machine, before the menu could show. They are built once its first picture is up, a few each frame, while the player looks
+    /// at it; a session that starts sooner builds the rest first.
+    /// </summary>
+    IEnumerator<Wait> RegisterWhileIdle()
+    {
+        const float MillisecondsEachFrame = 8;
+        yield return Wait.Frame;
+        yield return Wait.Frame;
+        while (_unregistered.Count > 0)
+        {
+            for (var frame = new Budget(MillisecondsEachFrame); _unregistered.Count > 0 && !frame.IsSpent;) RegisterNext();
+            yield return Wait.Frame;
+        }
+    }
+
+    protected override void ReadyTemplates()
+    {
+        while (_unregistered.Count > 0) RegisterNext();
+    }
+
+    void RegisterNext()
+    {
+        var path = _unregistered.Dequeue();
+        if (path != NetworkPaths.Player || PlayerTemplate.IsAlive)
+        {
+            RegisterNetworkPrefab(path);
+            return;
+        }
+        // As the player's own: the key is part of what host and guests agree on.
+        PlayerTemplate = Resources.Load<SceneObject>(NetworkPaths.Player);
+        if (PlayerTemplate.IsAlive) RegisterTemplate(PlayerTemplate, "Player");
     }
 
     protected override void Update() => EOSBootstrap.Transport?.Update();
