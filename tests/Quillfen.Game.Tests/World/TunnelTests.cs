@@ -54,8 +54,8 @@ public sealed class TunnelTests
     /// without walking into an arrow or its lantern, and without ever heading back.
     /// <para>
     /// The last two walk as a stranger does who sees the wall: they hold W for eight or ten seconds at a time, aimed at the middle of
-    /// the way as far ahead as it shows, and in between turn only when a wall comes to fill the view. A passage that bent all the way down put them
-    /// before its outer wall every few seconds; only a bend may, and then once.
+    /// the way as far ahead as it shows, and in between turn only when a wall comes to fill the view. None ever does: a passage that bent all
+    /// the way down put them before its outer wall every few seconds, and sharp bends between straights once at each bend.
     /// </para>
     /// </summary>
     [Theory]
@@ -82,10 +82,8 @@ public sealed class TunnelTests
         Assert.InRange(took, 0, 120);
         var walkedInto = game.Get(() => string.Join(", ", _walkedInto));
         Assert.True(walkedInto == "", $"They walked into the arrows at {walkedInto} m.");
-        var (walled, offTheBends) = game.Get(() => (_walled.ToArray(), _walled.Where(metres => !IsAtABend(metres)).ToArray()));
-        Assert.True(offTheBends is [], $"A wall filled their view where the way ran on nearly straight, at {string.Join(", ", offTheBends)} m.");
-        Assert.True(walled.Zip(walled.Skip(1)).All(two => two.Second - two.First > 20),
-            $"A bend had them steer off its walls more than once, at {string.Join(", ", walled)} m.");
+        var walled = game.Get(() => string.Join(", ", _walled));
+        Assert.True(walled == "", $"A wall came to fill their view at {walled} m.");
         game.LookAt("Way Out").UntilSeen("Exit (F)").Press(KeyCode.F).Until(() => Scenes.Active.Index == GameScenes.MainScene);
     }
 
@@ -94,10 +92,6 @@ public sealed class TunnelTests
     /// or one that they brush along.
     /// </summary>
     const float FillsTheView = 2.5f;
-
-    /// <summary>True where the way turns by 15° or more within 10 m back and 15 m on: a bend whose outer wall the screen shows ahead.</summary>
-    static bool IsAtABend(int metres) => MathF.Abs(Maths.DeltaAngle(Burrow.Along(Math.Max(metres - 10, 0)).Yaw,
-        Burrow.Along(Math.Min(metres + 15, Burrow.Length)).Yaw)) >= 15;
 
     /// <summary>
     /// Out of the last bend, which turns left, whoever holds W and no longer steers comes across the chamber to the right of its middle

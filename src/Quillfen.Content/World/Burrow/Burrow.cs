@@ -15,11 +15,12 @@ static partial class Burrow
     static readonly int[] Stops = [22, 58, 96, 134, 172, 212, 256];
 
     /// <summary>
-    /// Where each bend begins, between the pockets of the stops, and how far it turns left over <see cref="BendLength"/> metres.
+    /// Where each bend begins, and how far it turns left over <see cref="BendLength"/> metres: at most 0.4° a metre, so that the
+    /// middle of the way stays in sight some forty metres on.
     /// </summary>
-    static readonly (int From, float Degrees)[] Turns = [(70, 29), (147, 29), (225, 29)];
+    static readonly (int From, float Degrees)[] Turns = [(62, 15), (138, 15), (214, 15)];
 
-    const int BendLength = 14;
+    const int BendLength = 60;
     static readonly Spot[] Line = Survey();
 
     // Spots are on the floor, and face onwards unless they say otherwise.
@@ -110,14 +111,15 @@ static partial class Burrow
         var (line, at) = (new Spot[Length + 1], Vector3.Zero);
         for (var i = 0; i <= Length; i++)
         {
-            // It runs dead straight for sixty metres at a time, so that one who holds W down a stretch never meets its walls, and
-            // turns left three times, each time in a bend short enough to see round from its start: the wall ahead and the opening to
-            // its left say where the one turn goes. A passage that bent a little all the way down put its outer wall before whoever
-            // held W every few seconds, and one that bent back and forth put the next bend's wall before whoever came out of the last.
+            // It runs straight for sixty metres and then turns left three times, each a long, even bend, and it slopes down with
+            // no more than a gentle swell: whoever holds W towards the middle of the way as far off as they can see it walks eight or
+            // ten seconds at a time without meeting a wall. Short sharp bends put the outer wall before them at each, and a floor that
+            // rose and fell every fifty metres hid the way beyond a crest ten or twenty metres on, so that they aimed short and walked
+            // on into the outer wall; one that bent back and forth put the next bend's wall before whoever came out of the last.
             var yaw = -Turns.Sum(turn => turn.Degrees * Maths.SmoothStep(0, 1, (i - turn.From) / (float)BendLength));
             var sloping = Maths.Clamp01((i - 4) / 12f) * Maths.Clamp01((ChamberMiddle - ChamberHalf - 4 - i) / 14f);
             line[i] = new(at, yaw);
-            at = line[i].Offset(0, sloping * (0.13f * MathF.Sin(i / 8f) - 0.06f), 1);
+            at = line[i].Offset(0, sloping * (0.04f * MathF.Sin(i / 20f) - 0.06f), 1);
         }
         return line;
     }
