@@ -9,9 +9,9 @@ namespace Quillfen.Engine;
 /// A software renderer compiles a shader anew for each state that it is drawn in, at the first such draw and on the thread that draws:
 /// a twentieth to a quarter of a second apiece, and the menu's first picture and a world's have dozens. Contexts on other cores, which
 /// share the main one's objects, draw each new one first, over three vertices that cover no pixel; the driver keeps what they compiled
-/// in its cache on disk, and the main thread's own draw then finds it there in a few milliseconds. They are opened for a scene's
-/// first pictures and closed once those are drawn. The player's folder keeps a record of the states rehearsed at earlier starts,
-/// whose shaders that cache holds already, so that a later start rehearses only what is new to it.
+/// in its cache on disk, and the main thread's own draw then finds it there in a few milliseconds. They are opened by a frame of a
+/// scene's first seconds that meets new states, and closed at its end. The player's folder keeps a record of the states rehearsed at
+/// earlier starts, whose shaders that cache holds already, so that a later start rehearses only what is new to it.
 /// </summary>
 static class Understudies
 {
@@ -28,7 +28,7 @@ static class Understudies
 
     static HashSet<ulong>? _rehearsed;
     static string _record = "";
-    static Understudy[] _cast = [];
+    static readonly List<Understudy> Cast = [];
     static bool _givenUp;
 
     /// <summary>
@@ -52,18 +52,29 @@ static class Understudies
     public static void Rehearse(List<ShaderState> states)
     {
         var programs = states.GroupBy(state => state.Program).OrderByDescending(group => group.Count()).ToList();
-        if (!Cast(programs.Count)) return;
-
-        var shares = new List<ShaderState>[_cast.Length];
+        var shares = new List<ShaderState>[Math.Min(programs.Count, Math.Min(Environment.ProcessorCount - 1, MostContexts))];
         for (var i = 0; i < shares.Length; i++) shares[i] = [];
         foreach (var program in programs) shares.MinBy(share => share.Count)!.AddRange(program);
 
+        // Each context sets about its share as soon as it is open, while the main thread opens the next: opening one takes a few
+        // milliseconds, and compiling a share takes a tenth of a second or more where the driver's cache has none of it.
         using var done = new CountdownEvent(1);
-        for (var i = 0; i < _cast.Length; i++)
+        var open = 0;
+        for (; open < shares.Length && (open < Cast.Count || CastAnother()); open++)
         {
-            if (shares[i].Count == 0) continue;
             done.AddCount();
-            _cast[i].Take([.. shares[i]], done);
+            Cast[open].Take([.. shares[open]], done);
+        }
+        if (open == 0)
+        {
+            // The display offers none, or the driver refuses one: the main thread readies its shaders alone, as it always could.
+            _givenUp = true;
+            return;
+        }
+        for (var i = open; i < shares.Length; i++)
+        {
+            done.AddCount();
+            Cast[i % open].Take([.. shares[i]], done);
         }
         done.Signal();
         if (done.Wait(Patience))
@@ -74,21 +85,21 @@ static class Understudies
 
         // The contexts are left to themselves, and the main thread compiles as it did without them.
         Log.Warning("[Understudies] Contexts that ready shaders on other cores did not answer, and are no longer used.");
-        (_givenUp, _cast) = (true, []);
+        _givenUp = true;
+        Cast.Clear();
     }
 
-    /// <summary>Closes the contexts once the scene's first pictures are drawn. Called on the main thread, between frames.</summary>
-    public static void DismissOutOfSeason()
-    {
-        if (Time.SinceSceneLoad >= SeasonSeconds) Dismiss();
-    }
-
-    /// <summary>Closes the contexts, as the game quits too, before the window that they share with goes.</summary>
+    /// <summary>
+    /// Closes the contexts, at the end of each frame that opened them and as the game quits, before the window that they share with
+    /// goes. A context keeps the driver's working memory for what it drew, some megabytes each, until it is closed: kept open for
+    /// the rest of a scene's first seconds, eight of them held 45 MB more just as the world was loaded, its fullest time, while a
+    /// later frame that meets new states opens them afresh in a few milliseconds each.
+    /// </summary>
     public static void Dismiss()
     {
-        if (_cast.Length == 0) return;
-        foreach (var understudy in _cast) understudy.Close();
-        _cast = [];
+        if (Cast.Count == 0) return;
+        foreach (var understudy in Cast) understudy.Close();
+        Cast.Clear();
         GiveBackDriverMemory();
     }
 
@@ -109,18 +120,11 @@ static class Understudies
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
     static extern int MallocTrim(nuint pad);
 
-    static bool Cast(int wanted)
+    static bool CastAnother()
     {
-        var cast = new List<Understudy>(_cast);
-        while (cast.Count < Math.Min(wanted, Math.Min(Environment.ProcessorCount - 1, MostContexts))
-               && Runtime.Display.OpenSharedContext() is { } context)
-            cast.Add(new(context, cast.Count));
-        _cast = [.. cast];
-        if (_cast.Length > 0) return true;
-
-        // The display offers none, or the driver refuses one: the main thread readies its shaders alone, as it always could.
-        _givenUp = true;
-        return false;
+        if (Runtime.Display.OpenSharedContext() is not { } context) return false;
+        Cast.Add(new(context, Cast.Count));
+        return true;
     }
 
     /// <summary>

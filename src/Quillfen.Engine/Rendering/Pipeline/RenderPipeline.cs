@@ -106,7 +106,7 @@ public static class RenderPipeline
         Device.SetTarget(null);
         TemporaryTextures.ReturnAll();
         GpuResource.FreeAbandoned();
-        Understudies.DismissOutOfSeason();
+        Understudies.Dismiss();
     }
 
     // Textures come first, since the screen may show them. Ties keep the order in which the cameras were enabled.
