@@ -224,6 +224,22 @@ public class BodyTests
     }
 
     /// <summary>
+    /// The trips between the yard and the grinder, holding W straight at where they mean to go: along the kitchen's side of the hall's
+    /// wall to the larder's door; in at the back door from either side of the back step; and round the grinder's corners, to the
+    /// rifle's wall and back out. In the house's own frame, from the floor of the storey given.
+    /// </summary>
+    [Theory]
+    [InlineData(7.2f, 5.5f, 10.6f, 6.6f, 0f)]
+    [InlineData(8.2f, 5.5f, 10.5f, 6f, 0f)]
+    [InlineData(3.6f, 12.6f, 3.2f, 9.4f, -0.45f)]
+    [InlineData(2.4f, 12.9f, 3.6f, 9.4f, -0.45f)]
+    [InlineData(9.5f, 7.6f, 7.5f, 10.4f, 0f)]
+    [InlineData(7.5f, 10.4f, 9.6f, 7.7f, 0f)]
+    [InlineData(7.2f, 10.2f, 7.6f, 5.6f, 0f)]
+    public void A_newcomer_between_the_yard_and_the_grinder_gets_there(float x, float z, float toX, float toZ, float floor) =>
+        A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(x, z, toX, toZ, floor);
+
+    /// <summary>
     /// Pressed against a porch post, the kitchen table, the wall beside a doorway and the study's desk: L puts them on the same floor,
     /// well clear of where they were caught and in plain sight of it, not through a wall into the next room or out of an upstairs
     /// window.
@@ -241,6 +257,28 @@ public class BodyTests
         Assert.InRange(freed.Y - caught.Y, -0.6f, 0.6f);
         Assert.False(game.Get(() => Physics.Linecast(caught + Vector3.Up * 1.5f, freed + Vector3.Up * 1.5f, out _,
             LayerMask.Raycastable & ~LayerMask.Of(Layers.Player), Triggers.Ignore)), $"put out of sight, from {caught} to {freed}");
+    }
+
+    /// <summary>
+    /// Pressed against the wall beside the doorway between the kitchen and the hall, from either side: the next room, and the larder
+    /// beyond the kitchen, are in plain sight through the doorways, but L keeps them in the room they were in, back from the wall
+    /// across open floor: put in another room, facing its wall, they saw nothing that they knew.
+    /// </summary>
+    [Theory]
+    [InlineData(8.6f, 5.5f, 180f, true)]
+    [InlineData(5f, 5.6f, 180f, true)]
+    [InlineData(5.3f, 4.5f, 0f, false)]
+    [InlineData(8.25f, 4.6f, 0f, false)]
+    public void The_unstuck_key_keeps_a_player_at_the_wall_beside_a_doorway_in_their_room(float x, float z, float heading, bool inKitchen)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var (game, caught, freed) = CaughtAndFreed(room, new(x, 0.05f, z), heading);
+        var (kitchen, hall) = game.Get(() => (Farmhouse.InKitchen, Farmhouse.InHall));
+        Assert.True((inKitchen ? kitchen : hall).Contains(freed), $"freed from {caught} into another room, at {freed}");
+        Assert.InRange(Vector3.Distance(caught.Flat, freed.Flat), 1.4f, 6f);
+        var ahead = game.Get(() => Physics.Raycast(freed + Vector3.Up * 1.6f, PlayerViewCamera.Instance!.PlanarDirection, out var hit, 10,
+            LayerMask.Raycastable & ~LayerMask.Of(Layers.Player), Triggers.Ignore) ? hit.Distance : 10);
+        Assert.True(ahead > 1.5f, $"freed from {caught} to {freed}, {ahead:0.00} m from what they face");
     }
 
     [Fact]

@@ -25,6 +25,12 @@ public sealed class UnstuckPlayer : Component
     /// </summary>
     const float SightHeight = 1.6f;
 
+    /// <summary>
+    /// Between the tops of the doorways and the ceilings: a spot in sight at this height too is in the same room, not seen through a
+    /// doorway. Out of doors nothing hangs so low, and under a porch's roof the line passes below its eaves.
+    /// </summary>
+    const float LintelHeight = 2.6f;
+
     /// <summary>After the search's own radius, nearer rings, for a room that is smaller than it.</summary>
     static readonly float[] NearerRings = [3.5f, 2.5f, 1.5f];
 
@@ -155,18 +161,23 @@ public sealed class UnstuckPlayer : Component
     /// <summary>
     /// Looks round the player from above, starting the way they pushed, for ground that they can stand on with room for the whole body,
     /// and that they can see: at the search's radius first, then nearer. One who is caught on a railing or a post is so put past it,
-    /// not back where they came from, nor on the roof over them, nor through a wall into the next room or out of the house. Only where
-    /// nothing in sight will do is a spot behind a wall taken.
+    /// not back where they came from, nor on the roof over them, nor through a wall into the next room or out of the house. A spot
+    /// in the same room comes first: from a wall beside a doorway the next room was in plain sight, and whoever was put in it,
+    /// facing that room's wall, saw nothing that they knew. Only where nothing in sight will do is a spot behind a wall taken.
     /// </summary>
     Vector3? SafeSpot()
     {
-        if (SafeSpot(safeSpotSearchRadius, inSight: true) is { } spot) return spot;
-        foreach (var radius in NearerRings)
-            if (radius < safeSpotSearchRadius && SafeSpot(radius, inSight: true) is { } nearer) return nearer;
-        return SafeSpot(safeSpotSearchRadius, inSight: false);
+        foreach (var sameRoom in (ReadOnlySpan<bool>)[true, false])
+        {
+            if (SafeSpot(safeSpotSearchRadius, inSight: true, sameRoom) is { } spot) return spot;
+            foreach (var radius in NearerRings)
+                if (radius < safeSpotSearchRadius && SafeSpot(radius, inSight: true, sameRoom) is { } nearer) return nearer;
+        }
+        return SafeSpot(safeSpotSearchRadius, inSight: false, sameRoom: false);
     }
 
-    Vector3? SafeSpot(float radius, bool inSight)
+    /// <param name="sameRoom">Whether the spot must be in sight over the doorways too.</param>
+    Vector3? SafeSpot(float radius, bool inSight, bool sameRoom)
     {
         var (feet, first) = (Position, PushAngle());
         foreach (var turn in Turns)
@@ -180,15 +191,15 @@ public sealed class UnstuckPlayer : Component
 
                 var spot = ground + Vector3.Up * SpotHeight;
                 if (!Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore) && HasRoomAt(ground)
-                    && (!inSight || InSight(feet, ground))) return spot;
+                    && (!inSight || InSight(feet, ground, SightHeight)) && (!sameRoom || InSight(feet, ground, LintelHeight))) return spot;
                 break;
             }
         }
         return null;
     }
 
-    static bool InSight(Vector3 feet, Vector3 ground) =>
-        !Physics.Linecast(feet + Vector3.Up * SightHeight, ground + Vector3.Up * SightHeight, out _, SightBlockers, Triggers.Ignore);
+    static bool InSight(Vector3 feet, Vector3 ground, float height) =>
+        !Physics.Linecast(feet + Vector3.Up * height, ground + Vector3.Up * height, out _, SightBlockers, Triggers.Ignore);
 
     /// <returns>In degrees from +X towards +Z, the way the player pushed; 0 when they did not, as the search always began.</returns>
     float PushAngle() => _pushedWay == Vector3.Zero ? 0f : MathF.Atan2(_pushedWay.Z, _pushedWay.X) * (180f / MathF.PI);
