@@ -66,6 +66,7 @@ static class WildHamster
         // whenever the hands are empty of one while more are ground.
         root.GoalOf(LandStory.CatchHamster);
         root.GoalOf(LandStory.EarnMoney, whileHolding: false);
+        root.OutlinedAsATarget(Hands.Solid);
 
         // There are many: a tenth of them are worth filming, and more so as they bite. A shot of one lasts, or a machine nearby, which
         // outshines a hamster at rest, would cut away from it at once.

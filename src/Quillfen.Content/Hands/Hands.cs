@@ -12,7 +12,7 @@ namespace Quillfen.Content;
 static partial class Hands
 {
     /// <summary>What the crosshair and the weapons stop at: everything but the player, and the grass.</summary>
-    static readonly LayerMask Solid =
+    public static readonly LayerMask Solid =
         LayerMask.Of(Layers.Default, Layers.Vazazid, Layers.Contraption, Layers.Block, Layers.House, Layers.Tree);
 
     static readonly SwayData LookSway = new()

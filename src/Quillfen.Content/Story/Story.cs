@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Economy;
 using Quillfen.Player;
 using Quillfen.UI;
@@ -18,6 +19,9 @@ static class Story
         hud.ShowQuests(story);
         return story;
     }
+
+    const float GoalWidth = 5;
+    static readonly Color GoalColor = Color.Hex(0xFFA800);
 
     extension(QuestLine story)
     {
@@ -58,7 +62,17 @@ static class Story
             (way.outline, way.indoors) = (thing.AddOutline().Off(), whileOutside)).Off().During(questId);
 
         /// <summary>Bold enough to stand out against the yellow kitchen, and across the land.</summary>
-        public OutlineHighlight AddOutline() => thing.Add<OutlineHighlight>(line => (line.Color, line.Width) = (Color.Hex(0xFFA800), 5));
+        public OutlineHighlight AddOutline() => thing.Add<OutlineHighlight>(line => (line.Color, line.Width) = (GoalColor, GoalWidth));
+
+        /// <summary>
+        /// Its outlines stay bold only while a dart from the eye would reach it; behind a rise or a wall they are a faint pale line,
+        /// which still finds it.
+        /// </summary>
+        public void OutlinedAsATarget(LayerMask shotMask) => thing.Add<OutlineInTheOpen>(open =>
+        {
+            (open.shotMask, open.openColor, open.openWidth) = (shotMask, GoalColor, GoalWidth);
+            (open.hiddenColor, open.hiddenWidth) = (new(1, 0.93f, 0.8f, 0.7f), 2);
+        });
 
         /// <param name="id">Goes into saves.</param>
         public Interactable Offers(string option, string id) =>

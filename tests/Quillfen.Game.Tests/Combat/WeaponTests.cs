@@ -109,6 +109,37 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void While_more_are_ground_a_hamster_is_outlined_boldly_only_where_a_dart_would_reach_it()
+    {
+        // Each stands twelve metres off with something a metre in front of it: a rise that hides it, a wall, a rise over which
+        // only its head shows, or nothing.
+        (string Name, float Lane, int Layer, float Height, bool Open)[] hamsters =
+        [
+            ("Behind a rise", -4, Layers.Default, 1, false), ("In the open", 0, -1, 0, true),
+            ("Behind a wall", 4, Layers.House, 3, false), ("Head over a rise", 8, Layers.Default, 0.55f, true),
+        ];
+        using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney));
+        var game = room.Host.WithHands().Do(Clear).TeleportTo(Yard).Do(() =>
+        {
+            foreach (var (name, lane, layer, height, _) in hamsters)
+            {
+                Release(Yard + new Vector3(lane, 0, 12), name).Object.Add<Pinned>();
+                if (layer >= 0) new SceneObject(name + " cover") { Layer = layer }.Solid((1.5f, height, 0.2f), at: Yard + new Vector3(lane, height / 2, 11));
+            }
+        }).Pass(0.5f);
+
+        var outlined = game.Get(() => hamsters.Select(hamster =>
+        {
+            var body = Named(hamster.Name)!.Object;
+            var lines = body.GetAll<OutlineHighlight>().Where(line => line.Enabled).ToArray();
+            return (hamster.Name, Shown: lines.Length > 0, body.Get<OutlineInTheOpen>()!.IsInTheOpen, Width: lines.Max(line => line.Width));
+        }).ToArray());
+
+        Assert.Equal(hamsters.Select(hamster => (hamster.Name, true, hamster.Open)), outlined.Select(line => (line.Name, line.Shown, line.IsInTheOpen)));
+        Assert.All(outlined, line => Assert.Equal(line.IsInTheOpen ? 5 : 2, line.Width));
+    }
+
+    [Fact]
     public void A_blast_takes_everything_near_where_it_lands()
     {
         using var room = OnTheRange();
