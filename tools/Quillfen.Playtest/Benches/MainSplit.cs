@@ -12,7 +12,8 @@ static class MainSplit
     /// A finished save continued on the land, drawn off-screen at 1280 by 720 with a processor's default settings, from where a
     /// returning player stands: its frame without drawing, with it, with the canvases, the sun's shadow or each part of the scene
     /// hidden in turn. Each is the best of four rounds, taken in turn so that the machine's load falls on all alike; beside the wall
-    /// clock's figure stands what the frame cost the processor's cores together, which a busy machine bends less. Only the parts that
+    /// clock's figure stands what the frame cost the processor's cores together, which a busy machine bends less, and what it cost the
+    /// main thread alone, which on a processor also shades the vertices and sorts the triangles into tiles. Only the parts that
     /// draw many triangles, or cover much of the picture, are taken apart.
     /// </summary>
     [Bench("game.main_split")]
@@ -53,7 +54,7 @@ static class MainSplit
     static void Take(string prefix)
     {
         var best = new Dictionary<string, (double Milliseconds, int Triangles, int Draws)>();
-        var (cores, fragments) = (new Dictionary<string, double>(), new Dictionary<string, long>());
+        var (cores, thread, fragments) = (new Dictionary<string, double>(), new Dictionary<string, double>(), new Dictionary<string, long>());
         var parts = Parts().Where(part => Costly.Contains(part.Name) || TrianglesOf(part.Renderers) >= 500).ToList();
         for (var round = 0; round < 4; round++)
         {
@@ -70,6 +71,7 @@ static class MainSplit
         {
             Bench.Report($"{prefix}_{name}", milliseconds, "ms");
             Bench.Report($"{prefix}_{name}_cores", cores[name], "ms");
+            Bench.Report($"{prefix}_{name}_thread", thread[name], "ms");
             if (name == "simulation") continue;
             Bench.Report($"{prefix}_{name}_triangles", triangles, "triangles");
             Bench.Report($"{prefix}_{name}_fragments", fragments[name] / 1000.0, "thousand");
@@ -81,10 +83,11 @@ static class MainSplit
             var shown = (hidden ?? []).Where(part => part.Enabled).ToList();
             foreach (var part in shown) part.Enabled = false;
             fragments[name] = name == "simulation" ? 0 : FragmentsOf(frame);
-            var used = Process.GetCurrentProcess().TotalProcessorTime;
+            var (used, own) = (Process.GetCurrentProcess().TotalProcessorTime, ThreadClock.Seconds());
             var (milliseconds, _) = Bench.Measure(frame, times: Frames, warmUpSeconds: 0);
             var perFrame = (Process.GetCurrentProcess().TotalProcessorTime - used).TotalMilliseconds / Frames;
             cores[name] = Math.Min(cores.GetValueOrDefault(name, double.MaxValue), perFrame);
+            thread[name] = Math.Min(thread.GetValueOrDefault(name, double.MaxValue), (ThreadClock.Seconds() - own) * 1000 / Frames);
             if (!best.TryGetValue(name, out var so) || milliseconds < so.Milliseconds)
                 best[name] = (milliseconds, RenderPipeline.Triangles, RenderPipeline.DrawCalls);
             foreach (var part in shown) part.Enabled = true;
