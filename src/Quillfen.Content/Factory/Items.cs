@@ -12,6 +12,9 @@ static class Items
     static readonly Color Bun = Color.Hex(0xD89A4E), Crust = Color.Hex(0xE3B574), Berry = Color.Hex(0x7A2E5A),
         Glass = Color.Hex(0x9FD8A8), Lettuce = Color.Hex(0x6DBE45), Knit = Color.Hex(0xC4423A);
 
+    // Before the hamster's template, which is built as this class is.
+    static readonly Model TubedSpeck = new("Tubed Vazazid (speck)", HamsterModel.DownedSpeck) { GroundShade = 0.1f };
+
     public static readonly ItemDefinition Vazazid = new()
     {
         ItemID = ItemPayload.VazazidId, ItemName = "Vazazid", Worth = 25,
@@ -89,10 +92,21 @@ static class Items
         }),
     };
 
-    /// <summary>Curled up along +Z, the way it travels, with the swell that bulges the glass round it.</summary>
+    /// <summary>The share of the screen's height below which a tubed hamster is a speck: some 18 m off, on a processor's defaults.</summary>
+    const float SpeckBelow = 0.008f;
+
+    /// <summary>
+    /// Curled up along +Z, the way it travels, with the swell that bulges the glass round it. Where its tube is drawn coarse, a factory
+    /// holds dozens in view at a few pixels each, where the far body's ears and eyes cover no pixel: a speck of fur and belly does.
+    /// </summary>
     static void TubedVazazid(SceneObject root)
     {
-        root.Place(HamsterModel.Downed, at: (0, -0.085f, -0.015f), scale: 0.46f, shadows: false);
+        var curled = root.Place(HamsterModel.Downed, at: (0, -0.085f, -0.015f), scale: 0.46f, shadows: false);
+        var speck = curled.Child("Speck").Add<MeshRenderer>(renderer =>
+            (renderer.Mesh, renderer.Materials, renderer.Shadows) = (TubedSpeck.Mesh, TubedSpeck.Materials, ShadowCasting.Off));
+        var lod = curled.Get<LodGroup>()!;
+        var (near, far) = (lod.Levels[0], lod.Levels[1]);
+        lod.Levels = [near, far with { ScreenHeight = SpeckBelow }, new(far.ScreenHeight, speck)];
         root.Add<TubeItemScaler>();
         root.Add<Lattice>(swell => (swell.Radius, swell.Swell) = (0.3f, 0.45f));
     }

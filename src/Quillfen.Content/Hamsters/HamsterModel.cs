@@ -31,11 +31,20 @@ static class HamsterModel
         RightPaw = (0.13f, 0.3f, 0.235f), LeftPaw = (0.255f, 0.255f, 0.1f),
     });
 
-    /// <summary>On its back, centred on the origin, its head towards -Z.</summary>
-    public static readonly Model Downed = Posed("Hamster Downed", HamsterPose.Limp with
+    static readonly HamsterPose DownedPose = HamsterPose.Limp with
     {
         Offset = (0, 0.175f, 0.33f), Turn = (-92, 0, 0), Scale = (1.06f, 1, 0.86f),
-    });
+    };
+
+    /// <summary>On its back, centred on the origin, its head towards -Z.</summary>
+    public static readonly Model Downed = Posed("Hamster Downed", DownedPose);
+
+    /// <summary>
+    /// <see cref="Downed"/> at a few pixels: its fur and belly in two dozen faces, without the ears or eyes, which cover no pixel there.
+    /// </summary>
+    public static void DownedSpeck(Modeller m) => m.At(DownedPose.Offset, DownedPose.Turn, DownedPose.Scale, m => m
+        .Smooth(m => m.Lathe(Fur, [(0.19f, 0), (0.25f, 0.24f), (0.14f, 0.62f)], sides: 4))
+        .Pad(Belly, (0.17f, 0.22f, 0.04f), at: (0, 0.3f, 0.2f), turn: (-8, 0, 0), sides: 4, flat: true));
 
     /// <summary>Wide-eyed, with its feet dangling.</summary>
     public static readonly Model Held = Posed("Hamster Held", HamsterPose.Alarmed);
