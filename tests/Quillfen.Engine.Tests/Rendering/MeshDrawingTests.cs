@@ -279,19 +279,6 @@ public class MeshDrawingTests
     });
 
     [Fact]
-    public void On_a_processor_the_opaque_world_is_drawn_nearest_first_whatever_it_is_made_of() => Sandbox.RunDrawing(() =>
-    {
-        Open();
-        // Neither writes depth, so the later draw shows; the far one's material is the older.
-        var far = Material.Unlit(Color.Red);
-        var near = Material.Unlit(Color.Green);
-        foreach (var material in new[] { far, near }) material.SetFloat("_ZWrite", 0);
-        Card(near, new(0, 0, 4));
-        Card(far, new(0, 0, 6), size: 2);
-        AssertColor(Color.Red, At(new(0, 0, 6)));
-    });
-
-    [Fact]
     public void A_large_mesh_is_drawn_whole_where_it_is_seen_and_mostly_skipped_where_it_is_not() => Sandbox.RunDrawing(() =>
     {
         Open();

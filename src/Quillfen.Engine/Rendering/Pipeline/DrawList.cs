@@ -145,11 +145,6 @@ public sealed partial class DrawList
         distance += _group.Radius;
         var ring = IsShadowPass ? 0 : _group.IsBehind ? 7 : (ulong)BitOperations.Log2((uint)Math.Min(distance / 4, 255)) / 2;
         var kind = (uint)(batch.Mesh.SortId * 7919 + batch.First * 31 + (int)batch.Lamps * 613) << 1 | (batch.Mirrored ? 1u : 0u);
-
-        // A processor shades every pixel that passes the depth test, and a pixel that is painted over costs it more than a draw
-        // spared: there the picture goes from near to far by distance alone, kind only breaking ties.
-        if (Device.IsSoftware && !IsShadowPass)
-            return queue | (ring == 7 ? 1UL : 0) << 47 | (ulong)Math.Min(distance * 64, int.MaxValue) << 16 | (ushort)kind;
         var material = (ulong)(batch.Material.InstanceId & 0x7FFF);
         return queue | ring << 47 | material << 32 | (ulong)(ushort)kind << 16 | (ushort)Math.Min(distance * 16, 65535);
     }
