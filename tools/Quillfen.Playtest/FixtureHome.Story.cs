@@ -32,6 +32,9 @@ public static partial class FixtureHome
     static Yard GrinderFromTheHall => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.GiveHamster().TeleportTo(Farmhouse.Origin + new Vector3(11.5f, 0.05f, 1.6f), heading: 330).Pass(0.3f));
 
+    static Yard HallFromTheLarder => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(12.5f, 0.05f, 6), heading: 260).Pass(0.3f));
+
     static Yard YardFromTheGrinder => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.7f, 0.05f, 8.6f), heading: 170).Pass(0.3f));
 

@@ -34,6 +34,7 @@ public static partial class FixtureHome
         ["grind-more-task-back"] = GrinderFromBehindTheHouse,
         ["grind-more-task-hall"] = GrinderFromTheHall,
         ["grind-more-task-out"] = YardFromTheGrinder,
+        ["grind-more-task-larder"] = HallFromTheLarder,
         ["gas-task"] = BurrowFromTheTrail,
         ["gas-task-upstairs"] = BurrowFromTheComputer,
         ["gas-task-back-step"] = BurrowFromTheBackStep,

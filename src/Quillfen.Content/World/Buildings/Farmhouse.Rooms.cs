@@ -81,7 +81,18 @@ static partial class Farmhouse
         .Put(Crate(0.6f), 10.5f, 8.9f, 8).Put(Sack(Rope), 10.45f, 8.2f).Put(Sack(Sand), 13.5f, 9.2f)
         .Put(m => m.Scatter(14, 0.45f, m => m.Disc(Straw, 0.04f, (0, 0.01f, 0), sides: 4)), 13.3f, 8.8f)
         .Put(Drying, 13.3f, 6.9f, 90, 3.1f).Put(m => m.GnawedHole(), 13.88f, 7.3f, 270).Put(m => m.ClawMarks(0.8f), 13.88f, 9.5f, 270, 1.7f)
-        .Put(m => m.Puddle(0.35f), 11.9f, 10.2f);
+        .Put(m => m.Puddle(0.35f), 11.9f, 10.2f).Put(CornerShelves, 10.12f, 5.12f, 45);
+
+    /// <summary>
+    /// Shelves across the corner beside the larder's door, standing where the walls meet so that only their front shows. The half metre
+    /// of wall between the corner and the door caught whoever walked from the larder for the hall: the corner held them square, and
+    /// now its slanted front slides them on round it into the doorway. The door keeps its place, so that a body sliding along the
+    /// kitchen's wall past it does not fall into the larder.
+    /// </summary>
+    static Piece CornerShelves => new((0.7f, 2, 0.7f), m => m
+        .Block(Wood.Shade(0.55f), (0.66f, 2, 0.66f), bevel: 0)
+        .Repeat(4, (m, i) => m.Block(Wood, (0.74f, 0.05f, 0.74f), (0, 0.12f + i * 0.6f, 0), bevel: 0))
+        .Block(Wood.Shade(1.1f), (0.78f, 0.07f, 0.78f), (0, 2, 0), bevel: 0));
 
     static RoomPlan Study() => new RoomPlan("Study", new(5, 0, 9, 5), Openings, Upstairs, 2.9f)
             { Wallpaper = Color.Hex(0x8FAAB8), Panelling = DarkWood.Shade(1.3f), Boards = Oak, FloorGap = Stairwell }
