@@ -226,9 +226,9 @@ public class BodyTests
     /// <summary>
     /// The trips between the yard and the grinder, holding W straight at where they mean to go: along the kitchen's side of the hall's
     /// wall to the larder's door, and back from the larder's corner beside it to the hall; in at the back door from either side of the
-    /// back step, and on to the rifle; round the grinder's corners, to the rifle's wall and back out; from the grinder to the foot of
-    /// the stairs, and from their top to the computer's desk; and past the stove's corner from the hall's doorway and along the
-    /// counters. In the house's own frame, from the floor of the storey given.
+    /// back step, and on past the kitchen table toward the rifle; round the grinder's corners, to the kitchen's back wall and back out;
+    /// from the grinder to the foot of the stairs, and from their top to the computer's desk; and past the stove's corner from the
+    /// hall's doorway and along the counters. In the house's own frame, from the floor of the storey given.
     /// </summary>
     [Theory]
     [InlineData(7.2f, 5.5f, 10.6f, 6.6f, 0f)]
@@ -241,7 +241,7 @@ public class BodyTests
     [InlineData(12.5f, 6f, 6.8f, 5f, 0f)]
     [InlineData(9.2f, 8.6f, 7.8f, 4.1f, 0f)]
     [InlineData(12.9f, 4.4f, 12.4f, 1.6f, 3.3f)]
-    [InlineData(3f, 10.1f, 7.4f, 10f, 0f)]
+    [InlineData(3f, 10.2f, 8.4f, 8f, 0f)]
     [InlineData(6.8f, 5.7f, 1.5f, 8.6f, 0f)]
     [InlineData(1.6f, 9.7f, 1.4f, 6f, 0f)]
     public void A_newcomer_between_the_yard_and_the_grinder_gets_there(float x, float z, float toX, float toZ, float floor) =>

@@ -58,12 +58,12 @@ static partial class Farmhouse
             .Dome(Fur.Shade(0.85f), (0.11f, 0.12f, 0.2f), (0, 0.04f, 0), sides: 7), 0.5f, 7.7f, 12, 0.9f)
         .Put(m => m.Mug(Red, 0).Plate((0, 0.005f, 0.35f)), 0.5f, 6.65f, up: 0.9f)
         .Put(Dresser, 3.5f, 5.42f).Put(SupperTable, 6.1f, 7.85f)
-        .Put(Chair(Wood), 4.05f, 7.6f, 90).Put(Chair(Wood), 6.4f, 8.7f, 190).Put(Toppled(Chair(Wood)), 5.2f, 6.8f, 70)
+        .Put(Chair(Wood), 4.05f, 7.6f, 90).Put(Chair(Wood), 6.6f, 6.95f, 10).Put(Toppled(Chair(Wood)), 5.2f, 6.8f, 70)
         .Put(m => m.Splat(0.55f, (0, 0.015f, 0)), 4.3f, 8.6f).Put(m => m.Smear(2.7f), 4.2f, 8.7f, -30)
         .Put(m => m.PawPrints(4.6f), 6.6f, 5.2f, -48).Put(m => m.Drips(0.2f, 0.5f, (0, 0, 0.06f)), 3.95f, 10.88f, 180, 1.35f)
         .Put(m => m.Scatter(6, 0.35f, m => m.Disc(Paper, 0.08f, (0, 0.02f, 0), sides: 3)), 3.2f, 6.3f)
         .Put(Drying, 1.7f, 7.2f, 90, 2.95f).Put(m => m.ClockFace(0.24f), 3, 10.88f, 180, 2.82f)
-        .Put(m => m.Poster(0.45f, 0.6f, 3, Paper, Pictures.Hills), 9, 5.12f, up: 1.7f).Put(Sack(Rope), 9.45f, 5.45f)
+        .Put(m => m.Poster(0.45f, 0.6f, 3, Paper, Pictures.Hills), 7.4f, 10.88f, 180, 1.7f).Put(Sack(Rope), 9.45f, 5.45f)
         .Put(m => m.Curtains(Red.Shade(0.9f)), 0.12f, 7.3f, 90, Sill + 0.08f)
         .Put(m => m.Curtains(Red.Shade(0.9f)), 5.1f, 10.88f, 180, Sill + 0.08f);
 
@@ -81,18 +81,18 @@ static partial class Farmhouse
         .Put(Crate(0.6f), 10.5f, 8.9f, 8).Put(Sack(Rope), 10.45f, 8.2f).Put(Sack(Sand), 13.5f, 9.2f)
         .Put(m => m.Scatter(14, 0.45f, m => m.Disc(Straw, 0.04f, (0, 0.01f, 0), sides: 4)), 13.3f, 8.8f)
         .Put(Drying, 13.3f, 6.9f, 90, 3.1f).Put(m => m.GnawedHole(), 13.88f, 7.3f, 270).Put(m => m.ClawMarks(0.8f), 13.88f, 9.5f, 270, 1.7f)
-        .Put(m => m.Puddle(0.35f), 11.9f, 10.2f).Put(CornerShelves, 10.12f, 5.12f, 45);
+        .Put(m => m.Puddle(0.35f), 11.9f, 10.2f).Put(CornerShelves, 10.254f, 5.254f, 45);
 
     /// <summary>
-    /// Shelves across the corner beside the larder's door, standing where the walls meet so that only their front shows. The half metre
+    /// Shelves across the corner beside the larder's door, their back ends in the walls so that only their front shows. The half metre
     /// of wall between the corner and the door caught whoever walked from the larder for the hall: the corner held them square, and
     /// now its slanted front slides them on round it into the doorway. The door keeps its place, so that a body sliding along the
     /// kitchen's wall past it does not fall into the larder.
     /// </summary>
-    static Piece CornerShelves => new((0.7f, 2, 0.7f), m => m
-        .Block(Wood.Shade(0.55f), (0.66f, 2, 0.66f), bevel: 0)
-        .Repeat(4, (m, i) => m.Block(Wood, (0.74f, 0.05f, 0.74f), (0, 0.12f + i * 0.6f, 0), bevel: 0))
-        .Block(Wood.Shade(1.1f), (0.78f, 0.07f, 0.78f), (0, 2, 0), bevel: 0));
+    static Piece CornerShelves => new((0.68f, 2, 0.3f), m => m
+        .Block(Wood.Shade(0.55f), (0.66f, 2, 0.28f), bevel: 0)
+        .Repeat(4, (m, i) => m.Block(Wood, (0.7f, 0.05f, 0.32f), (0, 0.12f + i * 0.6f, 0), bevel: 0))
+        .Block(Wood.Shade(1.1f), (0.7f, 0.06f, 0.32f), (0, 1.97f, 0), bevel: 0));
 
     static RoomPlan Study() => new RoomPlan("Study", new(5, 0, 9, 5), Openings, Upstairs, 2.9f)
             { Wallpaper = Color.Hex(0x8FAAB8), Panelling = DarkWood.Shade(1.3f), Boards = Oak, FloorGap = Stairwell }
