@@ -22,6 +22,39 @@ public class LightingTests
     });
 
     [Fact]
+    public void A_small_thing_under_a_caster_is_shaded_in_every_cascade_of_every_level() => Sandbox.RunDrawing(() =>
+    {
+        // Each level's cascades, near to far, as far as it draws shadows. The picture is a window's: in a small one, edge smoothing
+        // washes out a shadow a pixel or two across, whatever the map holds.
+        (int Level, float[] Ahead)[] levels =
+        [
+            (1, [5, 20]), (2, [5, 28]), (3, [5, 15, 26, 55]), (4, [5, 20, 30, 80]), (5, [5, 25, 45, 90, 130]),
+        ];
+        Open().Transform.SetPose(new(0, 1.7f, 0), Quaternion.Euler(2, 0, 0));
+        new SceneObject("Sun").Add<Light>(sun => sun.Type = LightType.Directional).Transform.EulerAngles = new(45, 0, 0);
+        var gray = Material.Lit(Color.Gray);
+        // Tilted to face both the eye and the sun; the caster lies flat, a few metres towards the sun.
+        var (receiver, sunlit, caster) = (Card(gray, default, size: 0.8f), Card(gray, default, size: 0.8f), Card(gray, default));
+        receiver.Transform.EulerAngles = sunlit.Transform.EulerAngles = new(45, 0, 0);
+        caster.Transform.EulerAngles = new(90, 0, 0);
+
+        foreach (var (level, ahead) in levels)
+        {
+            Quality.Level = level;
+            foreach (var distance in ahead)
+            {
+                Vector3 spot = new(0, 0.3f, distance), aside = spot + new Vector3(1.5f, 0, 0);
+                (receiver.Transform.Position, sunlit.Transform.Position) = (spot, aside);
+                caster.Transform.Position = spot + new Vector3(0, 2.5f, -2.5f);
+                Sandbox.Step(2, draw: true);
+                var picture = Graphics.CaptureScreen();
+                var (shaded, lit) = (picture.At(spot).R, picture.At(aside).R);
+                Assert.True(shaded < lit - 0.15f, $"Level {level}, {distance} m ahead: {shaded} against {lit} in the sun.");
+            }
+        }
+    }, width: 1280, height: 720);
+
+    [Fact]
     public void A_shadow_that_has_kept_still_follows_its_caster_in_the_frame_that_it_moves_goes_or_changes() => Sandbox.RunDrawing(() =>
     {
         var gray = SunOverGround(new(0, 3, 0), pitch: 25);
