@@ -174,11 +174,13 @@ public class BodyTests
     }
 
     /// <summary>
-    /// Caught on the porch's railing from above, which frees them into the yard; and against the deck's edge from the yard, with the
-    /// house wall ahead, which frees them to one side.
+    /// Caught on the porch's railing from above, which frees them into the yard, also penned in either of its front corners against the
+    /// post; and against the deck's edge from the yard, with the house wall ahead, which frees them to one side.
     /// </summary>
     [Theory]
     [InlineData(3.5f, -2.5f, 180f, true)]
+    [InlineData(0.7f, -2.3f, 225f, false)]
+    [InlineData(13.3f, -2.3f, 135f, false)]
     [InlineData(2f, -3.45f, 0f, false)]
     public void The_unstuck_key_puts_a_player_caught_on_the_porch_on_open_ground(float x, float z, float heading, bool straightOn)
     {
