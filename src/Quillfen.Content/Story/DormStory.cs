@@ -14,6 +14,14 @@ static class DormStory
 
     static readonly Color[] Dyes = [Red, Blue, Yellow];
 
+    /// <summary>
+    /// How high the piles' and the suitcase's hit shapes stand over the floor, above the eye: whoever looks straight across the room
+    /// at a pile on the floor, or at the suitcase on the bed, has it before them at the bottom of the view, and the crosshair passes
+    /// over it. Shapes only as high as the things had to be met by looking down at them from close by, and a newcomer stood over each
+    /// pile before it was offered.
+    /// </summary>
+    const float HitShapeTop = 2;
+
     static readonly Model[] Piles = Array.ConvertAll(Dyes, dye => new Model("Clothes", m => m
         .Lump(Denim, (0.3f, 0.1f, 0.24f), (0, 0.06f, 0)).Lump(Green, (0.16f, 0.09f, 0.2f), (0.16f, 0.09f, -0.1f))
         .MirrorX(m => m.Beam(Denim, (0.08f, 0.05f, -0.1f), (0.17f, 0.025f, -0.5f), 0.14f, 0.05f))
@@ -88,13 +96,15 @@ static class DormStory
         var piles = new SceneObject("Clothes Piles");
         for (var look = 0; look < Dyes.Length; look++)
         {
+            var (size, middle) = (Piles[look].Mesh.Bounds.Size, Piles[look].Mesh.Bounds.Center);
             var pile = Dorm.ClothesPiles[look].Add(Piles[look].Name, piles.Transform).Show(Piles[look])
-                .Solid((1.1f, 0.6f, 1.1f), (0, 0.3f, 0), trigger: true);
+                .Solid((size.X, HitShapeTop, size.Z), (middle.X, HitShapeTop / 2, middle.Z), trigger: true);
             pile.Tag = PackingScript.ClothesTag;
             pile.Add<ClothesLook>().Look = look;
         }
 
-        var suitcase = Dorm.Suitcase.Add(Suitcase.Name).Show(Suitcase).Solid((1.1f, 0.7f, 0.8f), (0, 0.35f, 0), trigger: true);
+        var caseTop = HitShapeTop - Dorm.Suitcase.Position.Y;
+        var suitcase = Dorm.Suitcase.Add(Suitcase.Name).Show(Suitcase).Solid((1.1f, caseTop, 0.8f), (0, caseTop / 2, 0), trigger: true);
         suitcase.Tag = PackingScript.SuitcaseTag;
         var packed = Enumerable.Range(0, Dyes.Length)
             .Select(slot => InLooks(suitcase.Child("Packed Clothes", new(0.28f * (slot - 1), 0.03f, 0)), Folded)).ToArray();

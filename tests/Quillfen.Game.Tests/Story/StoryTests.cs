@@ -119,6 +119,33 @@ public sealed class StoryTests
         Assert.Equal("exit-dorms", ActiveQuest(game));
     }
 
+    /// <summary>
+    /// A newcomer looks straight across the room, not down at their feet: three metres off, each pile on the floor is offered while the
+    /// crosshair passes over it, and with clothes in hand so is the suitcase on the bed, over a pile that still lies between, and from
+    /// inside another's hit shape.
+    /// </summary>
+    [Fact]
+    public void EachPileAndThenTheSuitcaseAreOfferedToALevelLookFromAcrossTheRoom()
+    {
+        using var room = new Room();
+        var game = ReadThePapers(room.Start(new GameSetup { Seed = 1 }).NewGame().Pass(0.5f));
+        Seat LookLevelAt(Vector3 thing, Vector3 from)
+        {
+            var eye = game.TeleportTo(from).Get(() => Camera.Main!.Transform.Position);
+            return game.LookAt(thing with { Y = eye.Y }).Pass(0.2f);
+        }
+
+        // The pile nearest the suitcase is taken last, so that it lies across the way to the suitcase for the first two.
+        foreach (var pile in ((int[])[2, 0, 1]).Select(index => Dorm.ClothesPiles[index].Position))
+        {
+            Assert.True(LookLevelAt(pile, pile + (Dorm.Start.Position - pile).Flat.Normalized * 3).Sees("Grab Clothes (F)"), $"at {pile}");
+            game.Press(KeyCode.F).Pass(0.2f);
+            Assert.True(LookLevelAt(Dorm.Suitcase.Position, new(0.8f, 0.05f, 1.3f)).Sees("Pack Clothes (F)"), $"after {pile}");
+            game.Press(KeyCode.F).Pass(0.5f);
+        }
+        Assert.Equal("exit-dorms", ActiveQuest(game));
+    }
+
     [Fact]
     public void TheFirstHamsterToCatchIsOutlinedStandingAndDownedUntilItIsPickedUp()
     {

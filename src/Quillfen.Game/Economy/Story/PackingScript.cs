@@ -39,15 +39,27 @@ public sealed class PackingScript : Component
 
     public int PackedCount => _currentClothesInCase;
 
-    protected override void Wake() => _clothesInHandRestScale = RestScaleOf(ClothesInHand);
+    Func<Collider, bool> _isUsableNow = null!;
 
-    static bool IsPackable(Collider collider) => collider.Object.Tag is ClothesTag or SuitcaseTag or DoorTag;
+    protected override void Wake() => (_clothesInHandRestScale, _isUsableNow) = (RestScaleOf(ClothesInHand), IsUsableNow);
+
+    /// <summary>
+    /// The door always, and a pile or the suitcase only when the hands are ready for it: the eye looks through the others' hit shapes,
+    /// which stand tall over them, so that one who carries clothes past a pile still sees the suitcase behind it.
+    /// </summary>
+    bool IsUsableNow(Collider collider) => collider.Object.Tag switch
+    {
+        DoorTag => true,
+        ClothesTag => !ClothesInHand.ActiveSelf,
+        SuitcaseTag => ClothesInHand.ActiveSelf,
+        _ => false,
+    };
 
     protected override void Update()
     {
         if (_leaving) return;
 
-        var aimedAt = EyeRay.Cast(CamTransform, interactionDistance, out var hit, IsPackable) ? hit.Collider : null;
+        var aimedAt = EyeRay.CastPast(CamTransform, interactionDistance, out var hit, _isUsableNow) ? hit.Collider : null;
         switch (aimedAt?.Object.Tag, ClothesInHand.ActiveSelf)
         {
             case (DoorTag, _):
