@@ -195,6 +195,26 @@ public class BodyTests
     }
 
     /// <summary>
+    /// Walked from the front door or along the railing into one of the deck's front corners, and then stepping sideways: one way or
+    /// the other the body slides along a railing and out, whichever way it faces, as it would in any corner. With the barrel and the
+    /// crate a hand's breadth from the side railing, the corner at that end was a pocket: facing the side railing, one step sideways
+    /// went into the front railing and the other a metre along to the barrel.
+    /// </summary>
+    [Theory]
+    [InlineData(11f, -2.5f, 90f, KeyCode.A)]
+    [InlineData(7f, -0.5f, 120f, KeyCode.A)]
+    [InlineData(7f, -0.5f, 140f, KeyCode.D)]
+    [InlineData(3f, -2.5f, 270f, KeyCode.D)]
+    public void A_newcomer_penned_in_a_porch_corner_steps_sideways_out_of_it(float x, float z, float heading, KeyCode sideways)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z)), heading).Pass(0.3f).Hold(KeyCode.W, 3f);
+        var corner = game.Pass(0.3f).Position;
+        Assert.True(Travel(game, 1.5f, sideways) > 1.6f, $"penned at {corner - game.Get(() => Farmhouse.Origin)}");
+    }
+
+    /// <summary>
     /// Holding W straight at where they mean to go, as a newcomer does, rarely square to what is in the way: from the yard beside the
     /// porch steps to the front door, where the deck's edge is too high to step onto and the body slides along it, past the post and up
     /// the steps; in at the back door and past the kitchen table to the hall; through doorways off their middle, downstairs and up.

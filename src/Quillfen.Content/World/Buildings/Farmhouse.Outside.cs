@@ -40,9 +40,10 @@ static partial class Farmhouse
         house.AddNightLamp((7, 2.3f, -1.6f), range: 8, intensity: 1.6f).IsBaked = true;
         house.AddNightLamp((1.8f, 2.2f, 12.2f), range: 6, intensity: 1.3f).IsBaked = true;
 
-        // The footing and the deck; then the chairs and the barrel on it.
+        // The footing and the deck; then the chairs and the barrel on it, each group a body's width and more from the railing at its
+        // end, so that whoever slides along that railing from the front corner goes on to the wall.
         house.Solid((14.3f, 0.44f, 11.3f), (7, -0.23f, 5.5f)).Solid((14, 0.45f, 3), (7, -0.225f, -1.5f));
-        house.Solid((2.4f, 0.8f, 0.8f), (2.5f, 0.4f, -0.6f)).Solid((1.6f, 0.9f, 0.8f), (12.7f, 0.45f, -0.6f));
+        house.Solid((2.4f, 0.8f, 0.8f), (2.5f, 0.4f, -0.6f)).Solid((1.6f, 0.9f, 0.8f), (11.9f, 0.45f, -0.6f));
         house.AddRamp("Front Steps", new(7, Yard, -4.1f), new(7, 0, -3), 3);
         house.AddRamp("Back Steps", new(3, Yard, 12.3f), new(3, 0, 11.1f), 2.2f);
         foreach (var side in (float[])[-1, 1])
@@ -136,8 +137,8 @@ static partial class Farmhouse
         .At((2.5f, 0, -0.6f), (0, 180, 0), m => m
             .Row(2, (1.5f, 0, 0), m => m.At(0, (0, m.Random(-20, 20), 0), 1.15f, Furniture.Chair(Trim).Recipe))
             .Do(Furniture.Table(0.55f, 0.55f, Wood, 0.55f).Recipe).Mug(Red, (0, 0.55f, 0)))
-        .At((13.1f, 0, -0.6f), Furniture.Barrel(Wood).Recipe).At((12.25f, 0, -0.6f), (0, 12, 0), Furniture.Crate(0.6f).Recipe)
-        .Sphere(Orange, (0.24f, 0.18f, 0.24f), (12.25f, 0.77f, -0.6f))
+        .At((12.3f, 0, -0.6f), Furniture.Barrel(Wood).Recipe).At((11.45f, 0, -0.6f), (0, 12, 0), Furniture.Crate(0.6f).Recipe)
+        .Sphere(Orange, (0.24f, 0.18f, 0.24f), (11.45f, 0.77f, -0.6f))
         .Row(2, (3.9f, 0, 0), m => m.At((7, 0, -2.35f), m => m.PotPlant(0.9f)))
         .At((7, 0, -0.75f), (0, 97, 0), m => m.Rug(Rope, Leather, 0.8f, 1.4f))
         .At((6.6f, 0, -2.9f), m => m.PawPrints(2.9f))
