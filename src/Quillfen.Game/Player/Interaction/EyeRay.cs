@@ -16,24 +16,24 @@ public static class EyeRay
         IsInside(eye, out hit, isUsable, layers) || Physics.Raycast(eye.Position, eye.Forward, out hit, reach, layers);
 
     /// <summary>
-    /// As <see cref="Cast"/>, but a trigger that is of no use now is looked through as air: a tall hit shape over one thing must not
-    /// hide another that the hands want behind it.
+    /// As <see cref="Cast"/>, but a trigger that is of no use now is looked through as air, and a usable thing that the eye is on comes
+    /// before one whose trigger it stands in: a tall hit shape over one thing must hide neither another that the hands want behind it,
+    /// nor, to one who stands on it, what they look at.
     /// </summary>
     public static bool CastPast(Transform eye, float reach, out RaycastHit hit, Func<Collider, bool> isUsable, LayerMask? layers = null)
     {
-        if (IsInside(eye, out hit, isUsable, layers)) return true;
-
         var count = Physics.RaycastAll(new(eye.Position, eye.Forward), Along, reach, layers);
-        for (var i = 0; i < count; i++)
-        {
-            if (Along[i].Collider.IsTrigger && !isUsable(Along[i].Collider)) continue;
+        var met = -1;
+        for (var i = 0; i < count && met < 0; i++)
+            if (!Along[i].Collider.IsTrigger || isUsable(Along[i].Collider)) met = i;
 
-            hit = Along[i];
-            Array.Clear(Along);
-            return true;
-        }
+        hit = met >= 0 ? Along[met] : default;
         Array.Clear(Along);
-        return false;
+        if (met >= 0 && isUsable(hit.Collider)) return true;
+        if (!IsInside(eye, out var around, isUsable, layers)) return met >= 0;
+
+        hit = around;
+        return true;
     }
 
     static bool IsInside(Transform eye, out RaycastHit hit, Func<Collider, bool> isUsable, LayerMask? layers)
