@@ -61,8 +61,12 @@ static class Places
     /// <summary>On a flat clearing 16 m across, facing back along the trail.</summary>
     public static Spot TunnelMouth => On(Burrow.X, Burrow.Y, 135);
 
-    /// <summary>Beside the mound and behind its door, its tanks turned away, so that the trail leads to the door and not to it.</summary>
-    public static Spot TunnelHatch => TunnelMouth.Offset(-5.5f, 0, -4.5f) is var at ? On(at.X, at.Z, TunnelMouth.Yaw + 180) : default;
+    /// <summary>
+    /// Beside the mound, a step behind its door, so that the trail leads to the door and not to it; on the left of whoever comes up the
+    /// trail, its tanks outermost and facing them. On the right, behind the mound's shoulder, it was covered by the rifle in the right
+    /// hand, and from down the trail the pole of the camera that watches the burrow stood in front of it.
+    /// </summary>
+    public static Spot TunnelHatch => TunnelMouth.Offset(5.3f, 0, -3.2f) is var at ? On(at.X, at.Z, TunnelMouth.Yaw) : default;
 
     /// <summary>From the back door to the tunnel mouth, about 85 m. Between its points, ask <see cref="Ground.HeightAt"/>.</summary>
     public static Vector3[] BloodTrail => field ??=

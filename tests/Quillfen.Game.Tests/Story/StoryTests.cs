@@ -303,6 +303,45 @@ public sealed class StoryTests
         Assert.Equal((StorySkip.FinalQuestId, false), (ActiveQuest(game), Shown(game).Any(shown => shown)));
     }
 
+    /// <summary>
+    /// Whoever follows the blood trail back to the burrow to gas it, looking ahead along it, has the hatch and its tanks before them
+    /// from thirty metres off to the door: on the left of the way, where the rifle in the right hand never covers it, and with nothing
+    /// standing between, such as the pole of the camera that watches the burrow.
+    /// </summary>
+    [Fact]
+    public void TheBurrowHatchIsInPlainSightOnTheWayUpTheTrail()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+        var hidden = game.Get(() =>
+        {
+            var hatch = Scenes.FindNamed("Burrow Hatch")!.Transform;
+            var door = Scenes.FindNamed("Tunnel Entrance")!.Transform.Position;
+            // The lid, the tanks' middles and their tops.
+            Vector3[] marks = [.. ((float[])[0, 1.6f, 2.2f]).SelectMany(x => ((float[])[0.6f, 1.2f]).Select(y => hatch.TransformPoint(new(x, y, 0))))];
+            var solid = ~LayerMask.Of(Layers.Player, Layers.Vazazid, Layers.NoClipInHands, Layers.Grass);
+            var seen = new List<string>();
+            var trail = Places.BloodTrail;
+            for (var leg = trail.Length - 4; leg < trail.Length - 1; leg++)
+                for (var along = 0f; along < 1; along += 0.1f)
+                {
+                    var feet = Maths.Mix(trail[leg], trail[leg + 1], along);
+                    if (Vector3.Distance(feet.Flat, door.Flat) < 5) continue;
+
+                    var eye = feet with { Y = Ground.HeightAt(feet.X, feet.Z) + 1.64f };
+                    var ahead = (trail[leg + 1] - trail[leg]).Flat;
+                    var bearing = Vector3.SignedAngle(ahead, (hatch.Position - eye).Flat, Vector3.Up);
+                    // The far leg runs past the burrow, which lies off to the right of it all.
+                    if (leg >= trail.Length - 3 && bearing is > 0 or < -50) seen.Add($"{feet}: the hatch lies {bearing:0}° off the way");
+                    foreach (var mark in marks)
+                        if (Physics.Linecast(eye, mark, out var hit, solid, Triggers.Ignore) && !hit.Transform.IsChildOf(hatch))
+                            seen.Add($"{feet}: {hit.Object.Name} stands before the hatch");
+                }
+            return seen;
+        });
+        Assert.Empty(hidden);
+    }
+
     [Fact]
     public void AGuestFindsEverythingOpenButTheTunnels()
     {
