@@ -140,6 +140,31 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void While_more_are_ground_a_darted_hamster_is_the_one_outlined_boldly_until_it_is_picked_up()
+    {
+        using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney));
+        var game = room.Host.WithHands().Do(Clear).TeleportTo(Yard).Do(() =>
+        {
+            Release(Yard + new Vector3(0, 0, 8), "Darted").Object.Add<Pinned>();
+            Release(Yard + new Vector3(4, 0, 8), "Standing").Object.Add<Pinned>();
+        }).Pass(0.5f);
+        // The widest outline shown on the standing one and on the downed one, or 0 for none.
+        (float Standing, float Downed) Widths() => game.Pass(0.3f).Get(() =>
+        {
+            static float Widest(IEnumerable<SceneObject> hamsters) => hamsters
+                .SelectMany(hamster => hamster.GetAll<OutlineHighlight>()).Where(line => line.Enabled).Select(line => line.Width).DefaultIfEmpty(0).Max();
+            return (Widest([Named("Standing")!.Object]), Widest(Downed.Select(body => body.Object)));
+        });
+
+        Assert.Equal((5, 0), Widths());
+        Shoot(game);
+        Assert.Equal(1, game.Get(() => Downed.Count));
+        Assert.Equal((2, 5), Widths());
+        game.PickUpHamster().WalkTo("Meat Grinder").Choose("Place Vazazid").TeleportTo(Yard).LookAt(Yard + new Vector3(4, 0.35f, 8));
+        Assert.Equal((5, 0), Widths());
+    }
+
+    [Fact]
     public void A_blast_takes_everything_near_where_it_lands()
     {
         using var room = OnTheRange();

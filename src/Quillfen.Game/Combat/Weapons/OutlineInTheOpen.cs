@@ -1,11 +1,14 @@
 using Quillfen.Core;
+using Quillfen.Hamsters;
 
 namespace Quillfen.Combat;
 
 /// <summary>
 /// Draws a hamster's outlines boldly while a dart from this player's eye would reach it, and faint and thin while the land, a wall or
 /// a machine stands between, as a dart would meet them: it is still found through everything, but no longer looks like a shot. Every
-/// outline had been as bold behind a hill as in the open, and a newcomer's darts stopped in the slope.
+/// outline had been as bold behind a hill as in the open, and a newcomer's darts stopped in the slope. While one lies darted and
+/// outlined, to be picked up, the rest are drawn thin too, so that the one to pick up is the bold one: among others as bold, a newcomer
+/// walked past one lying in the grass.
 /// </summary>
 public sealed class OutlineInTheOpen : Component
 {
@@ -21,6 +24,7 @@ public sealed class OutlineInTheOpen : Component
     public float openWidth, hiddenWidth;
 
     readonly List<OutlineHighlight> _outlines = [];
+    static readonly List<OutlineHighlight> Theirs = [];
     float _nextPoll;
 
     /// <summary>As the outlines were last drawn.</summary>
@@ -42,8 +46,23 @@ public sealed class OutlineInTheOpen : Component
         if (!_outlines.Exists(line => line.Enabled) || Camera.Main.Live is not { } view) return;
 
         IsInTheOpen = CanBeDarted(view.Transform.Position);
+        var isBold = IsInTheOpen && !OneLiesToPickUp();
         foreach (var line in _outlines)
-            (line.Color, line.Width) = IsInTheOpen ? (openColor, openWidth) : (hiddenColor, hiddenWidth);
+            (line.Color, line.Width) = isBold ? (openColor, openWidth) : (hiddenColor, hiddenWidth);
+    }
+
+    /// <summary>A darted hamster that is outlined: it is what the hands are for now.</summary>
+    static bool OneLiesToPickUp()
+    {
+        var isOutlined = false;
+        foreach (var body in DownVazazid.Lying)
+        {
+            body.Object.GetAll(Theirs);
+            isOutlined = Theirs.Exists(line => line.Enabled);
+            Theirs.Clear();
+            if (isOutlined) break;
+        }
+        return isOutlined;
     }
 
     /// <summary>A dart from the eye meets a hamster, this one or one in front of it, before anything else stops it.</summary>

@@ -12,8 +12,13 @@ public sealed class DownVazazid : Interactable
 
     [Transient] public new NetworkVazazid? NetworkPart;
 
+    static readonly List<DownVazazid> s_lying = [];
+
     /// <summary>A downed hamster went into the hands, on this machine.</summary>
     public static event Action? PickedUp;
+
+    /// <summary>Those that lie in the scene, to be picked up.</summary>
+    public static IReadOnlyList<DownVazazid> Lying => s_lying;
 
     protected override void Wake()
     {
@@ -21,6 +26,10 @@ public sealed class DownVazazid : Interactable
         Get<Collider>()?.IsTrigger = true;
         Transform.TweenRotation(Quaternion.Euler(0f, Transform.EulerAngles.Y, 90f), 0.3f).Ease(Ease.OutBounce);
     }
+
+    protected override void OnEnable() => s_lying.Add(this);
+
+    protected override void OnDisable() => s_lying.Remove(this);
 
     public void Become(VazazidGenome genome, float sizePercent, bool wasPissedOn) =>
         (Genome, SizePercent, WasPissedOn, Transform.LocalScale) = (genome, sizePercent, wasPissedOn, new Vector3(sizePercent));
