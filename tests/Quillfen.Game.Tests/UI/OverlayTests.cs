@@ -1,4 +1,5 @@
 using Quillfen.Content;
+using Quillfen.Economy;
 using Quillfen.Net;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
@@ -96,7 +97,8 @@ public sealed class OverlayTests
 
     /// <summary>
     /// A menu's title stands at the top of the screen, where a toast does: the game menu's banner and the catalogue's title bar hid a
-    /// save that failed and multiplayer opening. While a menu is open, a toast stands at the foot of the screen instead.
+    /// save that failed and multiplayer opening. While a menu is open, a toast stands at the foot of the screen instead, below the
+    /// catalogue's tip line, which its strip had covered, in letters nearly as large as the tip's.
     /// </summary>
     [Theory]
     [InlineData(false, "Game Menu")]
@@ -110,8 +112,21 @@ public sealed class OverlayTests
 
         var (shown, heading) = (game.Lettering(toast), game.Lettering(title));
         Assert.True(shown.Top < heading.Bottom - 100, $"The toast's letters reach {shown.Top} px up, the title's {heading.Bottom} px down.");
+        if (catalogue)
+        {
+            var (strip, tip) = (game.Get(() => Top(Scenes.Find<Notification>()!.Object.GetAllInChildren<Image>()[0])), game.Lettering(game.Get(() => Scenes.Find<CatalogTips>()!.label.Text)));
+            Assert.True(strip < tip.Bottom, $"The toast's strip reaches {strip} px up, the tip's letters {tip.Bottom} px down.");
+            Assert.True(shown.Size >= 0.8f * tip.Size, $"The toast's letters are {shown.Size} px, the tip's {tip.Size} px.");
+        }
 
         game.Press(KeyCode.Escape).Pass(0.5f);
         Assert.True(game.Lettering(toast).Bottom > shown.Top + 300, "The toast goes back to the top once the menu has closed.");
+
+        static float Top(Image strip)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            strip.RectTransform.GetWorldCorners(corners);
+            return corners[2].Y;
+        }
     }
 }
