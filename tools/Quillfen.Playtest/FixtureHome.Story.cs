@@ -23,6 +23,9 @@ public static partial class FixtureHome
     static Yard GrinderFromTheYard => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.GiveHamster().TeleportTo(new(104, Ground.HeightAt(104, -22), -22), heading: 20).Pass(0.3f));
 
+    static Yard HerdFromTheYard => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(new(104, Ground.HeightAt(104, -22), -22), heading: 160).Pass(0.3f));
+
     static Yard GrinderFromBesideTheShed => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.GiveHamster().TeleportTo(new(124, Ground.HeightAt(124, 4), 4), heading: 285).Pass(0.3f));
 

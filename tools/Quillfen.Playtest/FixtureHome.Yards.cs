@@ -29,6 +29,7 @@ public static partial class FixtureHome
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,
+        ["grind-more-task-herd"] = HerdFromTheYard,
         ["grind-more-task-east"] = GrinderFromBesideTheShed,
         ["grind-more-task-road"] = GrinderFromTheRoadFence,
         ["grind-more-task-back"] = GrinderFromBehindTheHouse,
