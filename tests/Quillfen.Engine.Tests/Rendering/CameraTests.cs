@@ -42,8 +42,7 @@ public class CameraTests
     public void Hands_show_through_a_wall_and_a_screen_shows_what_another_camera_sees(int quality) => Sandbox.RunDrawing(() =>
     {
         Open(quality).CullingMask = LayerMask.Of(0);
-        new SceneObject("Hands")
-            .Add<Camera>(hands => (hands.Depth, hands.Clear, hands.CullingMask) = (1, CameraClear.Depth, LayerMask.Of(9)));
+        OpenHands(layer: 9);
         Card(Color.Blue, new(0, 0, 2), size: 10);
         Card(Color.Red, new(-2, 0, 5), layer: 9);
 
@@ -62,6 +61,31 @@ public class CameraTests
         AssertColor(Color.Green, picture.At(new(0.5f, 0.1f, 1)));
         var saved = Texture.Decode(feed.Read().EncodePng())!;
         Assert.Equal((Color.Green, Color.Clear), ((Color)saved[16, 28], (Color)saved[16, 4]));
+    });
+
+    [Theory, InlineData(1), InlineData(3)]
+    public void Hands_stay_over_what_the_world_draws_after_its_walls(int quality) => Sandbox.RunDrawing(() =>
+    {
+        Open(quality).CullingMask = LayerMask.Of(0);
+        OpenHands(layer: 9);
+        Card(Color.Blue, new(0, 0, 2), size: 10);
+        Card(Material.Unlit(new(0, 1, 0, 0.5f), BlendMode.Alpha), new(0.6f, 0, 1.5f), size: 1);
+        var box = Card(Color.White, new(-1, 0, 3));
+        (box.Mesh, box.Object.Add<OutlineHighlight>().Width) = (ParticleArt.Cube, 20);
+        Card(Color.Red, new(-0.33f, 0, 2), size: 0.5f, layer: 9);
+        Card(Color.Yellow, new(0.5f, 0, 1.2f), size: 0.3f, layer: 9);
+        Card(Color.Red, new(0.5f, 0, 1.3f), size: 0.6f, layer: 9);
+
+        // The outline goes round the box behind the wall, through it, but under the hand that covers its right side.
+        var picture = Graphics.CaptureScreen();
+        var (left, right) = (Camera.Main!.WorldToScreenPoint(new(-1.5f, 0, 2.5f)), Camera.Main!.WorldToScreenPoint(new(-0.5f, 0, 3.5f)));
+        AssertColor(Color.Hex(0xFFD75E), picture[(int)left.X - 2, (int)left.Y]);
+        AssertColor(Color.Red, picture[(int)right.X + 2, (int)right.Y]);
+        AssertColor(Color.Blue, picture.At(new(-1, 0, 3)));
+
+        // Through a pane of the world, the nearer of two hands, and the farther round it, untinted.
+        AssertColor(Color.Yellow, picture.At(new(0.5f, 0, 1.2f)));
+        AssertColor(Color.Red, picture.At(new(0.5f, 0.25f, 1.3f)));
     });
 
     [Theory, InlineData(1), InlineData(4)]

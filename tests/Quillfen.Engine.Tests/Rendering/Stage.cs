@@ -19,6 +19,10 @@ static class Stage
             .Add<Camera>(camera => (camera.Clear, camera.PostProcessing) = (CameraClear.Color, false));
     }
 
+    /// <summary>A camera that draws one layer over the main one, as the player's hands are drawn over the world.</summary>
+    public static Camera OpenHands(int layer) => new SceneObject("Hands")
+        .Add<Camera>(hands => (hands.Depth, hands.Clear, hands.CullingMask) = (1, CameraClear.Depth, LayerMask.Of(layer)));
+
     public static MeshRenderer Card(Material material, Vector3 at, float size = 1, int layer = 0)
     {
         var card = new SceneObject("Card") { Layer = layer }.Add<MeshRenderer>(card => (card.Mesh, card.Material) = (Quad, material));

@@ -86,6 +86,13 @@ static unsafe partial class Device
         _target?.MarkDrawnInto();
     }
 
+    /// <summary>Clears the stencil buffer alone, keeping the picture and its depth.</summary>
+    public static void ClearStencil()
+    {
+        AllowWholeWrites();
+        Gl.Clear((uint)GLEnum.StencilBufferBit);
+    }
+
     public static void CopyFramebuffer(uint from, uint to, int width, int height, bool depth) =>
         CopyFramebuffer(from, to, 0, 0, width, height, depth);
 

@@ -8,11 +8,17 @@ sealed class CameraStack
 {
     static readonly ShaderProperty SceneDepth = "_SceneDepth", SceneNormals = "_SceneNormals";
 
+    /// <summary>The hands' share of the depth buffer, nearest the eye, when they are drawn first.</summary>
+    const float HandsDepthSlice = 1 / 64f;
+
     readonly List<CameraFrame> _frames = [];
     readonly List<Renderer> _seen = [];
     readonly DrawList _draws = new();
     readonly View _view = new();
-    FrameUniforms _uniforms;
+    readonly List<Renderer> _handsSeen = [];
+    readonly DrawList _handsDraws = new();
+    readonly View _handsView = new();
+    FrameUniforms _uniforms, _handsUniforms;
     ShaderFeature _shadows;
     RenderTexture? _target, _surface;
     int _width, _height;
@@ -20,6 +26,8 @@ sealed class CameraStack
 
     /// <summary>The texture that holds the picture: the surface that meshes are drawn on, or whatever a pass last made of it.</summary>
     public RenderTexture? Color { get; set; }
+
+    static ShaderFeature Detail => RenderPipeline.Settings.Detailed ? ShaderFeature.Detailed : ShaderFeature.None;
 
     static Material NormalsFromDepth => field ??= new("Hidden/SceneNormals");
     static Material SmoothEdges => field ??= new("Hidden/SmoothEdges");
@@ -42,7 +50,8 @@ sealed class CameraStack
         ChooseSurface(cameras[0], needsTexture: inputs != PassInputs.None, hasPostPass);
         _uniforms.Grading = new(look.Exposure, look.Saturation, look.Contrast, hasPostPass ? 1 : 0);
 
-        foreach (var frame in frames) DrawCamera(frame);
+        if (HandsGoFirst(frames, inputs)) DrawHandsFirst(frames[0], frames[1]);
+        else foreach (var frame in frames) DrawCamera(frame);
         if (Color.IsAlive) Finish(frames, hasPostPass ? look : null);
         else foreach (var frame in frames) frame.RunPasses(PassPoint.AfterPostProcessing);
     }
@@ -68,43 +77,104 @@ sealed class CameraStack
 
     void DrawCamera(CameraFrame frame)
     {
+        Open(frame);
+        Paint(frame, _view, _draws);
+    }
+
+    /// <summary>Collects what the camera draws, and clears the picture for the first camera, or only the depth for one that asks so.</summary>
+    void Open(CameraFrame frame)
+    {
         var camera = frame.Camera;
-        RenderPipeline.AnnounceCamera(camera);
-        _view.Begin(camera, _width, _height, ref _uniforms);
-        Lighting.Describe(ref _uniforms);
-        WorldDraws.Choose(_view, _seen);
-
-        // Hands are shaded by the world's shadows, which are there already.
-        if (!frame.IsOverlay) _shadows = camera.DrawShadows ? ShadowMap.Draw(_view, ref _uniforms) : ShaderFeature.None;
-
-        var features = RenderPipeline.Settings.Detailed ? ShaderFeature.Detailed : ShaderFeature.None;
-        _draws.Begin(_view, features | _shadows);
-        WorldDraws.AddSeen(_draws, _seen);
-        RenderPipeline.CollectWorld(_draws);
-        _draws.Sort();
-
+        Prepare(frame, _view, _draws, _seen, ref _uniforms);
         Device.SetFrame(_uniforms);
         frame.RunPasses(PassPoint.BeforeScene);
         ResumeMeshes();
         if (!frame.IsOverlay) Device.Clear(camera.Clear is CameraClear.Sky or CameraClear.Color ? camera.Background : Engine.Color.Black);
         else if (camera.Clear == CameraClear.Depth) Device.Clear(null);
+    }
 
-        _draws.Draw(lastQueue: RenderQueue.LastOpaque);
+    /// <summary>
+    /// Whether the hands can go first: a camera that clears only the depth over the world draws what no wall may cut, and everything
+    /// of the world behind it would be shaded for nothing. Passes that read the depth would find it in two slices, so they keep the
+    /// plain order.
+    /// </summary>
+    static bool HandsGoFirst(ReadOnlySpan<CameraFrame> frames, PassInputs inputs) =>
+        inputs == PassInputs.None && frames is [{ IsOverlay: false }, { IsOverlay: true, Camera.Clear: CameraClear.Depth } hands] &&
+        hands.Passes.Count == 0;
+
+    /// <summary>
+    /// The hands lay their depth in a slice of the depth buffer nearer than the world's, so that the world is shaded only round them,
+    /// and are painted over it at the end, where their own depth lets the nearest of them through. Whatever the world draws through
+    /// walls, such as an outline, still goes under them.
+    /// </summary>
+    void DrawHandsFirst(CameraFrame world, CameraFrame hands)
+    {
+        Open(world);
+        _handsUniforms = _uniforms;
+        Prepare(hands, _handsView, _handsDraws, _handsSeen, ref _handsUniforms);
+        ResumeMeshes();
+        try
+        {
+            Device.SetFrame(_handsUniforms);
+            Device.SetDepthRange(0, HandsDepthSlice);
+            _handsDraws.Draw(lastQueue: RenderQueue.LastOpaque, depthOnly: true);
+
+            Device.SetFrame(_uniforms);
+            Device.SetDepthRange(HandsDepthSlice, 1);
+            Paint(world, _view, _draws);
+            // The world's outlines leave their marks, which the hands' own would meet.
+            if (_draws.UsesStencil) Device.ClearStencil();
+
+            Device.SetFrame(_handsUniforms);
+            ResumeMeshes();
+            Device.SetDepthRange(0, HandsDepthSlice);
+            Device.DepthTiesPass = true;
+            Paint(hands, _handsView, _handsDraws);
+        }
+        finally
+        {
+            Device.DepthTiesPass = false;
+            Device.SetDepthRange(0, 1);
+        }
+    }
+
+    /// <summary>Sets the view and its uniforms, and collects and sorts what the camera draws; the world's camera also draws its shadows.</summary>
+    void Prepare(CameraFrame frame, View view, DrawList draws, List<Renderer> seen, ref FrameUniforms uniforms)
+    {
+        var camera = frame.Camera;
+        RenderPipeline.AnnounceCamera(camera);
+        view.Begin(camera, _width, _height, ref uniforms);
+        Lighting.Describe(ref uniforms);
+        WorldDraws.Choose(view, seen);
+
+        // Hands are shaded by the world's shadows, which are there already.
+        if (!frame.IsOverlay) _shadows = camera.DrawShadows ? ShadowMap.Draw(view, ref uniforms) : ShaderFeature.None;
+
+        draws.Begin(view, Detail | _shadows);
+        WorldDraws.AddSeen(draws, seen);
+        RenderPipeline.CollectWorld(draws);
+        draws.Sort();
+    }
+
+    void Paint(CameraFrame frame, View view, DrawList draws)
+    {
+        var camera = frame.Camera;
+        draws.Draw(lastQueue: RenderQueue.LastOpaque);
         if (camera.Clear == CameraClear.Sky && Lighting.Sky.Live is { } sky)
         {
             CloudNoise.Publish();
-            Device.DrawFullscreen(sky, features, null);
+            Device.DrawFullscreen(sky, Detail, null);
         }
 
         PublishInputs(frame.Inputs);
         frame.RunPasses(PassPoint.AfterSky);
         ResumeMeshes();
-        _draws.Draw(firstQueue: RenderQueue.LastOpaque + 1);
+        draws.Draw(firstQueue: RenderQueue.LastOpaque + 1);
 
-        _draws.Begin(_view, ShaderFeature.None);
-        OutlineHighlight.AddAll(_draws, _view);
-        _draws.Sort();
-        _draws.Draw();
+        draws.Begin(view, ShaderFeature.None);
+        OutlineHighlight.AddAll(draws, view);
+        draws.Sort();
+        draws.Draw();
         frame.RunPasses(PassPoint.BeforePostProcessing);
     }
 

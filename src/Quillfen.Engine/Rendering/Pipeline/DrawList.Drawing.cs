@@ -15,8 +15,8 @@ public sealed partial class DrawList
 
     internal void Sort() => _order.Sort();
 
-    /// <summary>Draws the items whose queue lies between these, both included.</summary>
-    internal void Draw(int firstQueue = 0, int lastQueue = int.MaxValue)
+    /// <summary>Draws the items whose queue lies between these, both included; with <paramref name="depthOnly"/>, only their depth.</summary>
+    internal void Draw(int firstQueue = 0, int lastQueue = int.MaxValue, bool depthOnly = false)
     {
         var items = CollectionsMarshal.AsSpan(_items);
         var order = CollectionsMarshal.AsSpan(_order);
@@ -24,7 +24,7 @@ public sealed partial class DrawList
         while (order is [.., var last] && last.Queue > lastQueue) order = order[..^1];
         if (order.IsEmpty) return;
 
-        if (Understudies.AreWanted) RehearseNewStates(items, order);
+        if (Understudies.AreWanted) RehearseNewStates(items, order, depthOnly);
 
         Instances.Clear();
         foreach (var key in order) Instances.Add(items[key.Index].Instance);
@@ -35,7 +35,8 @@ public sealed partial class DrawList
             ref readonly var batch = ref items[order[start].Index].Batch;
             for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
 
-            Device.Use(batch.Material, batch.Features, batch.Options, batch.Mirrored).SetLamps(batch.Lamps);
+            var options = depthOnly ? batch.Options with { SkipColor = true } : batch.Options;
+            Device.Use(batch.Material, batch.Features, options, batch.Mirrored).SetLamps(batch.Lamps);
             var (count, instances) = DrawsFirstTriangles ? (Math.Min(batch.Count, 3), 1) : (batch.Count, end - start);
             batch.Mesh.Draw(batch.First, count, start, instances);
             var triangles = count / 3 * instances;
@@ -46,7 +47,7 @@ public sealed partial class DrawList
 
     /// <summary>Of each batch's material and target as they were first met, so that a batch met again costs a look-up.</summary>
     readonly record struct Met(int Material, ShaderFeature Features, bool Mirrored, int Texture, StencilState Stencil, bool SkipColor,
-        GpuMesh.Layout Vertices, uint Framebuffer);
+        bool DepthTiesPass, GpuMesh.Layout Vertices, uint Framebuffer);
 
     static readonly HashSet<Met> MetBefore = [];
 
@@ -54,7 +55,7 @@ public sealed partial class DrawList
     /// Where two or more of the batches are drawn in a state that no draw met before, other cores compile their shaders first,
     /// side by side, and the draws below then find them compiled.
     /// </summary>
-    static void RehearseNewStates(ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order)
+    static void RehearseNewStates(ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order, bool depthOnly)
     {
         List<ShaderState>? fresh = null;
         for (int start = 0, end; start < order.Length; start = end)
@@ -62,9 +63,9 @@ public sealed partial class DrawList
             ref readonly var batch = ref items[order[start].Index].Batch;
             for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
 
-            var options = batch.Options;
+            var options = depthOnly ? batch.Options with { SkipColor = true } : batch.Options;
             var met = new Met(batch.Material.InstanceId, batch.Features, batch.Mirrored, options.Texture?.InstanceId ?? 0, options.Stencil,
-                options.SkipColor, batch.Mesh.Kind, Device.CurrentFramebuffer);
+                options.SkipColor, Device.DepthTiesPass, batch.Mesh.Kind, Device.CurrentFramebuffer);
             if (!MetBefore.Add(met)) continue;
             var state = Device.CaptureState(Device.Use(batch.Material, batch.Features, options, batch.Mirrored), batch.Mesh.Kind);
             if (Understudies.Claim(state)) (fresh ??= []).Add(state);
