@@ -93,7 +93,9 @@ static class Ending
         sequence.Node("Hiss").Hidden().AddSound().With(source => (source.Clip, source.PlayOnWake) = (Sfx.Steam, true));
 
         var lid = Places.TunnelHatch.Add(Lid.Name).Show(Lid).Solid((3.3f, 1.2f, 2), (0.6f, 0.6f, 0));
-        var hatch = lid.Add<Hatch>(hatch => hatch.outlineToDisable = lid.GoalOf(LandStory.SeekRevenge));
+        // Only out of doors: from the house it showed through the kitchen's west wall, and whoever walked at it from the stairs ended
+        // in the corner by the stove, beside the back door, which is outlined as the way out along with the stairs.
+        var hatch = lid.Add<Hatch>(hatch => hatch.outlineToDisable = lid.GoalOf(LandStory.SeekRevenge, whileOutside: Farmhouse.Indoors));
         hud.Bind(hatch, (nameof(hatch.EndingSequenceToSpawn), "Ending"));
 
         var valve = lid.Offers("Gas the Burrow (Hold)", "burrow-hatch").Since(LandStory.SeekRevenge);

@@ -37,9 +37,12 @@ static class LandStory
         TunnelMouth.Add(story);
         var backDoor = RifleRack.Add(story);
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
-        // Outlined again while more are ground, whenever the player comes back to it from the yard with one in hand.
-        grinder.Object.GoalOf(UseGrinder);
-        grinder.Object.GoalOf(EarnMoney, whileHolding: true);
+        // Outlined again while more are ground, whenever the player comes back to it from the yard with one in hand. With one in hand it
+        // is not outlined from the hall, where the kitchen's doorway is: through the walls it showed behind the wall between that
+        // doorway and the stairs, and whoever walked at it from the front door met the side of the stairs.
+        foreach (var quest in (string[])[UseGrinder, EarnMoney])
+            grinder.Object.GoalOf(quest, whileHolding: true, OutlineWhileHolding.Everywhere, except: Farmhouse.InHall);
+        grinder.Object.GoalOf(UseGrinder, whileHolding: false);
         LeadToTheGrinder(backDoor);
         // So did the stairs' outline, for whoever came back to the computer from the yard, or continued there.
         Farmhouse.FrontDoor.GoalOf(CheckComputer, whileOutside: Farmhouse.Indoors);

@@ -58,8 +58,12 @@ static class Story
             .Off().During(questId);
 
         /// <summary>As <see cref="GoalOf(SceneObject, string)"/>, and only while this player is out of doors.</summary>
-        public void GoalOf(string questId, Bounds whileOutside) => thing.Add<OutlineWhileOutdoors>(way =>
-            (way.outline, way.indoors) = (thing.AddOutline().Off(), whileOutside)).Off().During(questId);
+        public OutlineHighlight GoalOf(string questId, Bounds whileOutside)
+        {
+            var line = thing.AddOutline().Off();
+            thing.Add<OutlineWhileOutdoors>(way => (way.outline, way.indoors) = (line, whileOutside)).Off().During(questId);
+            return line;
+        }
 
         /// <summary>Bold enough to stand out against the yellow kitchen, and across the land.</summary>
         public OutlineHighlight AddOutline() => thing.Add<OutlineHighlight>(line => (line.Color, line.Width) = (GoalColor, GoalWidth));

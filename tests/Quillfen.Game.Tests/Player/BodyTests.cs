@@ -217,7 +217,8 @@ public class BodyTests
     /// <summary>
     /// Holding W straight at where they mean to go, as a newcomer does, rarely square to what is in the way: from the yard beside the
     /// porch steps to the front door, where the deck's edge is too high to step onto and the body slides along it, past the post and up
-    /// the steps; in at the back door and past the kitchen table to the hall; through doorways off their middle, downstairs and up.
+    /// the steps; in at the back door and past the kitchen table to the hall; through doorways off their middle, downstairs and up;
+    /// from the foot of the stairs out of the back door.
     /// In the house's own frame, and on the floor of the storey given.
     /// </summary>
     [Theory]
@@ -229,6 +230,7 @@ public class BodyTests
     [InlineData(9f, 2.5f, 6f, 7.5f, 0f)]
     [InlineData(7f, 0.8f, 3f, 3.2f, 0f)]
     [InlineData(6.3f, 2.4f, 8.3f, 6.8f, 3.3f)]
+    [InlineData(8.2f, 4.15f, 3f, 11.3f, 0f)]
     public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
         float floor)
     {
@@ -250,7 +252,8 @@ public class BodyTests
     /// wall to the larder's door, and back from the larder's corner beside it to the hall; in at the back door from either side of the
     /// back step, and on past the kitchen table toward the rifle; round the grinder's corners, to the kitchen's back wall and back out;
     /// from the grinder to the foot of the stairs, and from their top to the computer's desk; and past the stove's corner from the
-    /// hall's doorway and along the counters. In the house's own frame, from the floor of the storey given.
+    /// hall's doorway and along the counters; in at the front door and through the kitchen's doorway near its stairs' side. In the
+    /// house's own frame, from the floor of the storey given.
     /// </summary>
     [Theory]
     [InlineData(7.2f, 5.5f, 10.6f, 6.6f, 0f)]
@@ -266,6 +269,7 @@ public class BodyTests
     [InlineData(3f, 10.2f, 8.4f, 8f, 0f)]
     [InlineData(6.8f, 5.7f, 1.5f, 8.6f, 0f)]
     [InlineData(1.6f, 9.7f, 1.4f, 6f, 0f)]
+    [InlineData(7.6f, 0.8f, 7.7f, 8f, 0f)]
     public void A_newcomer_between_the_yard_and_the_grinder_gets_there(float x, float z, float toX, float toZ, float floor) =>
         A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(x, z, toX, toZ, floor);
 

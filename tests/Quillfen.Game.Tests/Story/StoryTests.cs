@@ -260,6 +260,33 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// With one in hand, on the way to grind it the first time and later, the grinder is outlined from the yard and in the kitchen, not
+    /// in the hall, where the kitchen's doorway is: from most of the hall it showed behind the wall between that doorway and the
+    /// stairs, and whoever walked at it met the side of the stairs. The first time it is outlined with empty hands too.
+    /// </summary>
+    [Theory]
+    [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 9f, 2.6f, true, false)]
+    [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 7f, 0.8f, true, false)]
+    [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 7.5f, 5.8f, true, true)]
+    [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 7f, -6f, true, true)]
+    [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 9f, 2.6f, false, true)]
+    [InlineData("grind-a-few-hamsters", 11.5f, 1.6f, true, false)]
+    [InlineData("grind-a-few-hamsters", 7.7f, 8.6f, true, true)]
+    [InlineData("grind-a-few-hamsters", 5f, 17f, true, true)]
+    public void WithOneInHandTheGrinderIsOutlinedFromTheYardAndTheKitchenNotTheHall(string quest, float x, float z, bool holding,
+        bool outlined)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        if (holding && !game.Get(() => InteractionHandler.LocalPlayerHasVazazid)) game.GiveHamster();
+        if (!holding && game.Get(() => InteractionHandler.LocalPlayerHasVazazid)) game.Press(KeyCode.Q).Pass(0.5f);
+        var at = game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z));
+        game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f) }).Pass(0.5f);
+        Assert.Equal((holding, outlined), game.Get(() => (InteractionHandler.LocalPlayerHasVazazid,
+            Scenes.FindNamed("Meat Grinder")!.GetAll<OutlineHighlight>().Any(line => line.Enabled))));
+    }
+
+    /// <summary>
     /// The computer is upstairs, and the front door and its steps are the way in while one is out in the yard; once it has been used
     /// the stairs lead back down, to the burrow.
     /// </summary>
@@ -340,6 +367,25 @@ public sealed class StoryTests
             return seen;
         });
         Assert.Empty(hidden);
+    }
+
+    /// <summary>
+    /// The burrow's hatch is outlined out of doors, before the house and behind it; in the house only the way out is, the stairs and the
+    /// back door: through the walls the hatch showed beyond the kitchen's west wall, and led whoever walked at it to the stove's corner.
+    /// </summary>
+    [Theory]
+    [InlineData(11f, 2f, 3.3f, false)]
+    [InlineData(7.5f, 5.6f, 0f, false)]
+    [InlineData(2f, 8.5f, 0f, false)]
+    [InlineData(3f, 13.5f, -0.45f, true)]
+    [InlineData(7f, -6f, -0.45f, true)]
+    public void TheBurrowsHatchIsOutlinedOutOfDoors(float x, float z, float floor, bool outlined)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+        var at = game.Get(() => Farmhouse.Origin + new Vector3(x, floor + 0.05f, z));
+        game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f) }).Pass(0.5f);
+        Assert.Equal(outlined, game.Get(() => Scenes.FindNamed("Burrow Hatch")!.GetAll<OutlineHighlight>().Any(line => line.Enabled)));
     }
 
     [Fact]
