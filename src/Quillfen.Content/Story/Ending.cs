@@ -82,8 +82,11 @@ static class Ending
 
     static Sprite BedtimePicture => field ??= Bedtime.Icon(size: 768, pitch: 14, yaw: -6);
 
-    /// <param name="wayOut">What leads out of the house to the burrow, from the computer upstairs that gives the task.</param>
-    public static void Add(MainScene_UICanvas hud, params SceneObject[] wayOut)
+    /// <param name="wayOut">
+    /// What leads out of the house to the burrow, from the computer upstairs that gives the task, each outlined while the player stands
+    /// within the one part of the world and not within the other.
+    /// </param>
+    public static void Add(MainScene_UICanvas hud, params (SceneObject Way, Bounds Within, Bounds Except)[] wayOut)
     {
         var sequence = RectTransform.Create("EndSequence");
         sequence.Image("Gas", Gas).At(0, 0, 2600, 1730);
@@ -95,7 +98,8 @@ static class Ending
         var lid = Places.TunnelHatch.Add(Lid.Name).Show(Lid).Solid((3.3f, 1.2f, 2), (0.6f, 0.6f, 0));
         // Only out of doors: from the house it showed through the kitchen's west wall, and whoever walked at it from the stairs ended
         // in the corner by the stove, beside the back door, which is outlined as the way out along with the stairs.
-        var hatch = lid.Add<Hatch>(hatch => hatch.outlineToDisable = lid.GoalOf(LandStory.SeekRevenge, whileOutside: Farmhouse.Indoors));
+        var hatch = lid.Add<Hatch>(hatch =>
+            hatch.outlineToDisable = lid.GoalOf(LandStory.SeekRevenge, whileOutside: Farmhouse.Indoors).outline);
         hud.Bind(hatch, (nameof(hatch.EndingSequenceToSpawn), "Ending"));
 
         var valve = lid.Offers("Gas the Burrow (Hold)", "burrow-hatch").Since(LandStory.SeekRevenge);
@@ -105,6 +109,7 @@ static class Ending
         lid.Child("Leak", at: new(1.9f, 1.55f, -0.05f)).AddParticles(playOnEnable: true, Leak).Since(LandStory.SeekRevenge);
         // The last task stays on after the ending, into free play, and these are outlined only while the burrow waits.
         if (SaveSystem.HasGlobalKey(StorySkip.HatchGassedKey)) return;
-        foreach (var way in wayOut) valve.OnInteract.Enables(way.GoalOf(LandStory.SeekRevenge), enabled: false);
+        foreach (var (way, within, except) in wayOut)
+            valve.OnInteract.Enables(way.GoalOf(LandStory.SeekRevenge, within, except), enabled: false);
     }
 }

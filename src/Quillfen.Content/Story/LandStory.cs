@@ -50,7 +50,15 @@ static class LandStory
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);
         story.quests[^1].Invoke.Calls(story.Object.Add<SteamAchievements>().UnlockSeekRevenge);
-        Ending.Add(hud, wayOut: [Farmhouse.Treads, backDoor]);
+        // Down the stairs, which face the wall beside the parlour's door, into the kitchen by its doorway from the hall or the parlour,
+        // and out at the back door, which is not outlined from those rooms: through the walls it led whoever walked at it into the
+        // hall's corner, or against the parlour's back wall.
+        var (everywhere, nowhere) = (OutlineWhileHolding.Everywhere, OutlineWhileHolding.Nowhere);
+        Ending.Add(hud, wayOut:
+        [
+            (Farmhouse.Treads, everywhere, nowhere), (backDoor, everywhere, Farmhouse.InFrontRooms),
+            (Farmhouse.IntoKitchen, Farmhouse.InHall, nowhere), (Farmhouse.OutOfParlour, Farmhouse.InParlour, nowhere),
+        ]);
         Blueprints.Add();
         StopSigns.Add();
     }

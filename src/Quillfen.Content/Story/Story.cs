@@ -58,12 +58,15 @@ static class Story
             .Off().During(questId);
 
         /// <summary>As <see cref="GoalOf(SceneObject, string)"/>, and only while this player is out of doors.</summary>
-        public OutlineHighlight GoalOf(string questId, Bounds whileOutside)
-        {
-            var line = thing.AddOutline().Off();
-            thing.Add<OutlineWhileOutdoors>(way => (way.outline, way.indoors) = (line, whileOutside)).Off().During(questId);
-            return line;
-        }
+        public OutlineWhileWithin GoalOf(string questId, Bounds whileOutside) =>
+            thing.GoalOf(questId, OutlineWhileHolding.Everywhere, except: whileOutside);
+
+        /// <summary>
+        /// As <see cref="GoalOf(SceneObject, string)"/>, and only while this player stands within the one and not within the other: a
+        /// door on the way, for whoever is on its near side.
+        /// </summary>
+        public OutlineWhileWithin GoalOf(string questId, Bounds within, Bounds except) => thing.Add<OutlineWhileWithin>(way =>
+            (way.outline, way.within, way.except) = (thing.AddOutline().Off(), within, except)).Off().During(questId);
 
         /// <summary>Bold enough to stand out against the yellow kitchen, and across the land.</summary>
         public OutlineHighlight AddOutline() => thing.Add<OutlineHighlight>(line => (line.Color, line.Width) = (GoalColor, GoalWidth));

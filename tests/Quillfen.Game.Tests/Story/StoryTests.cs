@@ -388,6 +388,25 @@ public sealed class StoryTests
         Assert.Equal(outlined, game.Get(() => Scenes.FindNamed("Burrow Hatch")!.GetAll<OutlineHighlight>().Any(line => line.Enabled)));
     }
 
+    /// <summary>
+    /// On the way out to the burrow the next door is outlined: from upstairs and the kitchen the back door; from the hall at the foot
+    /// of the stairs, which face the wall beside the parlour's door, the kitchen's doorway; from the parlour its own doorway. The back
+    /// door showed through the walls of both front rooms, and whoever walked at it stood in the hall's corner or at the parlour's wall.
+    /// </summary>
+    [Theory]
+    [InlineData(11f, 2f, 3.3f, "Stairs, Back Door")]
+    [InlineData(5.6f, 4.2f, 0f, "Stairs, Kitchen Doorway")]
+    [InlineData(3.4f, 2.5f, 0f, "Stairs, Parlour Doorway")]
+    [InlineData(5f, 7f, 0f, "Stairs, Back Door")]
+    public void OnTheWayOutToTheBurrowTheNextDoorIsOutlined(float x, float z, float floor, string outlined)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+        game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, floor + 0.05f, z))).Pass(0.5f);
+        Assert.Equal(outlined, game.Get(() => string.Join(", ", ((string[])["Stairs", "Back Door", "Kitchen Doorway", "Parlour Doorway"])
+            .Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)))));
+    }
+
     [Fact]
     public void AGuestFindsEverythingOpenButTheTunnels()
     {

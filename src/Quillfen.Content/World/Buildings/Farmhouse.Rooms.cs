@@ -10,7 +10,8 @@ static partial class Farmhouse
 
     static readonly Color Oak = Color.Hex(0xA67C52), Cream = Color.Hex(0xF1E7CE), Butter = Color.Hex(0xF3DE9E);
 
-    static readonly Rect HallPlan = new(5, 0, 9, 5), KitchenPlan = new(0, 5, 10, 6), LarderPlan = new(10, 5, 4, 6);
+    static readonly Rect HallPlan = new(5, 0, 9, 5), KitchenPlan = new(0, 5, 10, 6), LarderPlan = new(10, 5, 4, 6),
+        ParlourPlan = new(0, 0, 5, 5);
 
     static RoomPlan[] Rooms => field ??= [Hall(), Parlour(), Kitchen(), Larder(), Study(), Bedroom(), Nursery()];
 
@@ -32,7 +33,7 @@ static partial class Farmhouse
         .Put(m => m.Framed(0.9f, 0.6f, -5, Water, Pictures.Hills), 9.2f, 0.12f, up: 1.8f)
         .Put(m => m.ClawMarks(0.6f), 5.12f, 4.25f, 90, 1.4f).Put(m => m.GnawedHole(), 10.1f, 3.26f, 180);
 
-    static RoomPlan Parlour() => new RoomPlan("Parlour", new(0, 0, 5, 5), Openings)
+    static RoomPlan Parlour() => new RoomPlan("Parlour", ParlourPlan, Openings)
             { Wallpaper = Color.Hex(0xC9826B), Panelling = DarkWood.Shade(1.25f), Boards = Oak }
         .Lamp(2.6f, 2.5f, Green).Shine(0.9f, 2.5f, 0.6f)
         .Put(Fireplace, 0.42f, 2.5f, 90)

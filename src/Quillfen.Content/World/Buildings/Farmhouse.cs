@@ -84,6 +84,10 @@ static partial class Farmhouse
     public static Bounds InHall => Area(HallPlan);
     public static Bounds InKitchen => Area(KitchenPlan);
     public static Bounds InLarder => Area(LarderPlan);
+    public static Bounds InParlour => Area(ParlourPlan);
+
+    /// <summary>The hall and the parlour, the front of the house downstairs, from which the kitchen's doorway leads to the back.</summary>
+    public static Bounds InFrontRooms => Area(new(0, 0, Plan.Width, HallPlan.Height));
 
     /// <summary>The land before and behind the house, either side of the line through its middle; its rooms too.</summary>
     public static Bounds InFront => Area(new(-200, -200, 400, 200 + Plan.Center.Y));
@@ -97,12 +101,16 @@ static partial class Farmhouse
     public static SceneObject OutOfKitchen { get; private set; } = null!;
     public static SceneObject OutOfLarder { get; private set; } = null!;
 
+    /// <summary>The same trim round the parlour's doorway into the hall, on the parlour's side.</summary>
+    public static SceneObject OutOfParlour { get; private set; } = null!;
+
     /// <summary>The trim round a doorway, standing a little off the face of the wall that the doorway's lining stands out from.</summary>
     public static Model Casing(string name, float width) => new(name, m => m
         .MirrorX(m => m.Block(DarkWood, (0.12f, 2.5f, 0.05f), (width / 2 + 0.08f, 0, 0.025f)))
         .Block(DarkWood, (width + 0.28f, 0.14f, 0.05f), (0, 2.44f, 0.025f)));
 
-    static readonly Model KitchenCasing = Casing("Kitchen Doorway", 2.4f), LarderCasing = Casing("Larder Doorway", 1.8f);
+    static readonly Model KitchenCasing = Casing("Kitchen Doorway", 2.4f), LarderCasing = Casing("Larder Doorway", 1.8f),
+        ParlourCasing = Casing("Parlour Doorway", 2.2f);
 
     public static void Add()
     {
@@ -115,6 +123,7 @@ static partial class Farmhouse
         IntoKitchen = house.Place(KitchenCasing, at: (6.8f, 0, 5 - face), turn: (0, 180, 0), shadows: false);
         OutOfKitchen = house.Place(KitchenCasing, at: (6.8f, 0, 5 + face), name: "Hall Doorway", shadows: false);
         OutOfLarder = house.Place(LarderCasing, at: (10 + face, 0, 6.5f), turn: (0, 90, 0), shadows: false);
+        OutOfParlour = house.Place(ParlourCasing, at: (5 - face, 0, 2.5f), turn: (0, 270, 0), shadows: false);
         SeeInThroughDoors(house, Plan, Eaves, Openings);
     }
 
