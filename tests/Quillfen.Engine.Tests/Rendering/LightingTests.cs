@@ -195,6 +195,22 @@ public class LightingTests
         Assert.Equal(SkyPalette.Day.AmbientSky, Lighting.AmbientSky);
     });
 
+    [Fact]
+    public void Fog_begins_at_its_distance_on_a_floor_that_reaches_into_it_from_near_by() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        (Lighting.Fog, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd) = (true, Color.Red, 10, 20);
+        Card(Material.Lit(Color.White), new(0, -1, 8), size: 16).Transform.EulerAngles = new(90, 0, 0);
+        Card(Material.Lit(Color.White), new(1, 0, 5), size: 1);
+
+        var picture = Graphics.CaptureScreen();
+        foreach (var (point, fogged) in new[] { (new Vector3(0, -1, 4), false), (new(1, 0, 5), false), (new(0, -1, 15), true) })
+        {
+            var color = picture.At(point);
+            Assert.True(fogged == color.R - color.G > 0.2f, $"{point} is {color}.");
+        }
+    });
+
     /// <summary>A grey floor in a sun that shines down at 45 degrees along +Z, and its material.</summary>
     static Material SunOverGround(Vector3 eye, float pitch)
     {

@@ -35,6 +35,9 @@ public static class Lighting
     /// <summary>Metres from the camera at which it hides everything.</summary>
     public static float FogEnd { get; set; }
 
+    /// <summary>Whether what lies no further from the camera than this is untouched by the fog.</summary>
+    internal static bool IsClearWithin(float distance) => !Fog || distance < FogStart - 0.05f;
+
     /// <summary>Null leaves cameras their background colour.</summary>
     public static Material? Sky
     {

@@ -15,6 +15,9 @@ enum ShaderFeature
     Premultiply = 1 << 7,
     Detailed = 1 << 8,
     ScreenSpace = 1 << 9,
+
+    /// <summary>No part of the draw lies as far off as the fog begins, or there is none.</summary>
+    ClearAir = 1 << 10,
 }
 
 static class ShaderFeatures
@@ -23,6 +26,6 @@ static class ShaderFeatures
     public static readonly string[] Keywords =
     [
         "SHADOW_PASS", "SUN_SHADOWS", "SOFT_SHADOWS", "SHADOW_CASCADES", "LAMPS_NEARBY", "TEXTURED", "BLENDED", "PREMULTIPLIED",
-        "DETAILED", "SCREEN_SPACE",
+        "DETAILED", "SCREEN_SPACE", "CLEAR_AIR",
     ];
 }

@@ -7,12 +7,16 @@ public sealed partial class DrawList
 
     static DynamicMesh DynamicSpeck => field ??= MakeDynamicSpeck();
 
-    /// <summary>Draws nothing that can be seen, just as a mesh would be drawn with and without a lamp nearby.</summary>
+    /// <summary>
+    /// Draws nothing that can be seen, just as a mesh would be drawn near by, with and without a lamp, and off in the fog, where lamps
+    /// seldom reach.
+    /// </summary>
     internal void Rehearse(Material material, bool receivesShadows, bool isDynamic = false, in DrawOptions options = default)
     {
-        for (var lamps = 0u; lamps <= 1; lamps++)
+        for (var way = 0; way < 3; way++)
         {
-            _group = new() { Lamps = lamps, ReceivesShadows = receivesShadows };
+            var eye = _view?.Position ?? default;
+            _group = new() { Centre = eye, Radius = way == 2 ? float.PositiveInfinity : 0, Lamps = way == 1 ? 1u : 0, ReceivesShadows = receivesShadows };
             if (isDynamic) Add(DynamicSpeck, material, default, options);
             else Add(Speck, material, default, options);
         }

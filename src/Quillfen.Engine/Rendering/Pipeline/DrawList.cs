@@ -124,6 +124,11 @@ public sealed partial class DrawList
         if (lamps != 0) features |= ShaderFeature.Lamps;
         if (!_group.ReceivesShadows) features &= ~(ShaderFeature.SunShadows | ShaderFeature.SoftShadows | ShaderFeature.Cascades);
 
+        // Short of the fog, each pixel would work out how far it lies only to find that the fog is not there yet.
+        if ((material.Shader.Features & ShaderFeature.ClearAir) != 0 && _view != null && !IsShadowPass
+            && Lighting.IsClearWithin(Vector3.Distance(_group.Centre, _view.Position) + _group.Radius))
+            features |= ShaderFeature.ClearAir;
+
         var mirrored = Vector3.Dot(Vector3.Cross(toWorld.X.AsVector3(), toWorld.Y.AsVector3()), toWorld.Z.AsVector3()) < 0;
         var rows = Matrix4x4.Transpose(toWorld);
         if (IsShadowPass && (_casterSpheres.Count == 0 || _casterSpheres[^1] != (_group.Centre, _group.Radius)))

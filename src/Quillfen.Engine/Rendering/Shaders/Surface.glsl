@@ -58,7 +58,11 @@ vec3 shade(Surface surface)
 #endif
 #endif
     light += toLinear(surface.emission) + albedo * (max(vUv2.x * _Glow, 0.0) * 2.0);
+#ifdef CLEAR_AIR
+    return toneMap(light);
+#else
     return toneMap(mix(light, uFogColor.rgb, fogAt(distance)));
+#endif
 }
 
 void main()
