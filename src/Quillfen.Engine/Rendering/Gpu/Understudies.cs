@@ -11,7 +11,10 @@ namespace Quillfen.Engine;
 /// share the main one's objects, draw each new one first, over three vertices that cover no pixel; the driver keeps what they compiled
 /// in its cache on disk, and the main thread's own draw then finds it there in a few milliseconds. They are opened by a frame of a
 /// scene's first seconds that meets new states, and closed at its end. The player's folder keeps a record of the states rehearsed at
-/// earlier starts, whose shaders that cache holds already, so that a later start rehearses only what is new to it.
+/// earlier starts, whose shaders that cache holds already, so that a later start rehearses only what is new to it. Where the cache held
+/// the first shaders that the contexts drew without that record, as after the player's folder was cleared, the main thread finds the
+/// rest there too, as quickly as they would: then one context tries a frame's first new state, and the others open only if it had to be
+/// compiled.
 /// </summary>
 static class Understudies
 {
@@ -23,6 +26,16 @@ static class Understudies
     /// <summary>In the player's folder: the states whose shaders the driver has compiled before, and keeps on disk.</summary>
     const string RecordName = "shaders.rehearsed";
 
+    /// <summary>
+    /// Within this much of its thread's time, a fresh context's first draw found its shader in the driver's cache: compiling the
+    /// simplest takes some 45 ms of it, and finding one 5 to 8. Timed by the clock instead where the thread's own time is not to be
+    /// had, which a busy machine stretches.
+    /// </summary>
+    static readonly TimeSpan FoundOnDisk = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>How long the main thread waits for one context's draw before it takes the driver's cache to be cold after all.</summary>
+    static readonly TimeSpan TrialWait = TimeSpan.FromMilliseconds(100);
+
     /// <summary>Longer than any shader takes: past this, something is wrong with the contexts, and they are given up.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -30,6 +43,9 @@ static class Understudies
     static string _record = "";
     static readonly List<Understudy> Cast = [];
     static bool _givenUp;
+
+    // Whether the driver's cache held what the contexts first drew at this start; unknown until they have drawn.
+    static bool? _driverHadThem;
 
     /// <summary>
     /// While a scene's first pictures are drawn, and only on a processor, which is slow enough at compiling, and fast enough at
@@ -52,6 +68,14 @@ static class Understudies
     public static void Rehearse(List<ShaderState> states)
     {
         var programs = states.GroupBy(state => state.Program).OrderByDescending(group => group.Count()).ToList();
+        CountdownEvent? tried = null;
+        if (_driverHadThem == true && TryOne(programs[0].First(), out tried))
+        {
+            Note(states);
+            return;
+        }
+
+        // The first program's share goes to the first context, which may be drawing one of its states already.
         var shares = new List<ShaderState>[Math.Min(programs.Count, Math.Min(Environment.ProcessorCount - 1, MostContexts))];
         for (var i = 0; i < shares.Length; i++) shares[i] = [];
         foreach (var program in programs) shares.MinBy(share => share.Count)!.AddRange(program);
@@ -77,8 +101,9 @@ static class Understudies
             Cast[i % open].Take([.. shares[i]], done);
         }
         done.Signal();
-        if (done.Wait(Patience))
+        if (done.Wait(Patience) && (tried?.Wait(Patience) ?? true))
         {
+            _driverHadThem ??= JudgeFirstDraws();
             Note(states);
             return;
         }
@@ -87,6 +112,31 @@ static class Understudies
         Log.Warning("[Understudies] Contexts that ready shaders on other cores did not answer, and are no longer used.");
         _givenUp = true;
         Cast.Clear();
+    }
+
+    /// <summary>
+    /// Draws one state on one context and waits a moment for it: true if it was drawn within that, found in the driver's cache, so
+    /// that the main thread may find the rest there too. Otherwise <paramref name="tried"/> is still being drawn, and the cache is
+    /// taken to be cold from now on.
+    /// </summary>
+    static bool TryOne(ShaderState state, out CountdownEvent? tried)
+    {
+        tried = null;
+        if (Cast.Count == 0 && !CastAnother()) return false;
+        tried = new CountdownEvent(1);
+        var understudy = Cast[0];
+        var drawnBefore = understudy.Draws;
+        understudy.Take([state], tried);
+        if (tried.Wait(TrialWait) && understudy.LastDraw < FoundOnDisk && understudy.Draws > drawnBefore) return true;
+        _driverHadThem = false;
+        return false;
+    }
+
+    /// <summary>Whether most of the contexts that drew found their first shader in the driver's cache.</summary>
+    static bool? JudgeFirstDraws()
+    {
+        var times = Cast.Select(understudy => understudy.FirstDraw).OfType<TimeSpan>().Order().ToList();
+        return times.Count == 0 ? null : times[times.Count / 2] < FoundOnDisk;
     }
 
     /// <summary>
@@ -176,6 +226,39 @@ static class Understudies
         }
     }
 
+    /// <summary>The calling thread's own processor time where the system tells it, which other busy programs do not stretch; else the clock's.</summary>
+    static class ThreadTime
+    {
+        const int ThreadClock = 3;
+
+        static readonly bool Told = OperatingSystem.IsLinux() && Ask(out _);
+
+        public static TimeSpan Now => Told && Ask(out var time) ? time : Stopwatch.GetElapsedTime(0);
+
+        static bool Ask(out TimeSpan time)
+        {
+            time = default;
+            try
+            {
+                if (ClockGetTime(ThreadClock, out var spec) != 0) return false;
+                time = TimeSpan.FromTicks(spec.Seconds * TimeSpan.TicksPerSecond + spec.Nanoseconds / 100);
+                return true;
+            }
+            catch (Exception failure) when (failure is EntryPointNotFoundException or DllNotFoundException)
+            {
+                return false;
+            }
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+        static extern int ClockGetTime(int clock, out TimeSpec spec);
+
+        readonly struct TimeSpec
+        {
+            public readonly long Seconds, Nanoseconds;
+        }
+    }
+
     /// <summary>One other thread, with a context of its own.</summary>
     sealed class Understudy
     {
@@ -189,6 +272,14 @@ static class Understudies
             _thread = new(Run) { IsBackground = true, Name = $"Understudy {number + 1}" };
             _thread.Start();
         }
+
+        /// <summary>How long the first draw on this context took, shaders compiled or found included; none before it.</summary>
+        public TimeSpan? FirstDraw { get; private set; }
+
+        /// <summary>How long the latest draw took, and how many it has drawn.</summary>
+        public TimeSpan LastDraw { get; private set; }
+
+        public int Draws { get; private set; }
 
         public void Take(ShaderState[] states, CountdownEvent done) => _work.Add((states, done));
 
@@ -232,7 +323,14 @@ static class Understudies
             {
                 try
                 {
-                    foreach (var state in states) Draw(state, framebuffer, layouts[state.Vertices]);
+                    foreach (var state in states)
+                    {
+                        var began = ThreadTime.Now;
+                        Draw(state, framebuffer, layouts[state.Vertices]);
+                        LastDraw = ThreadTime.Now - began;
+                        FirstDraw ??= LastDraw;
+                        Draws++;
+                    }
                     Gl.Finish();
                 }
                 catch (Exception failure)
