@@ -170,6 +170,30 @@ public class LightingTests
     });
 
     [Fact]
+    public void In_the_dark_a_thing_glows_by_its_vertices_its_block_or_its_paint() => Sandbox.RunDrawing(() =>
+    {
+        Open();
+        Lighting.AmbientIntensity = 0;
+        var glowing = Card(Material.Lit(Color.Green), new(-2, 0, 6));
+        glowing.Mesh = new() { Positions = Quad.Positions, Normals = Quad.Normals, Uv2 = [new(1, 0), new(1, 0), new(1, 0), new(1, 0)], Triangles = Quad.Triangles };
+        var lit = Card(Material.Lit(Color.White), new(0, 0, 6));
+        lit.OwnMaterial.EnableKeyword(Material.EmissionKeyword);
+        lit.Properties.SetColor(ShaderProperty.EmissionColor, new(0, 0, 0.6f));
+        Card(new Material(Shader.FromSource("Painted", """
+            #define PAINT
+            #include "Surface.glsl"
+            #ifdef FRAGMENT
+            void paint(inout Surface surface) { surface.emission = vec3(0.6, 0.0, 0.0); }
+            #endif
+            """)), new(2, 0, 6));
+
+        var picture = Graphics.CaptureScreen();
+        Assert.True(picture.At(new(-2, 0, 6)) is { R: < 0.02f, G: > 0.4f });
+        AssertColor(new(0, 0, 0.6f), picture.At(new(0, 0, 6)));
+        AssertColor(new(0.6f, 0, 0), picture.At(new(2, 0, 6)));
+    });
+
+    [Fact]
     public void Far_land_melts_into_the_sky_which_darkens_with_the_sun_until_the_next_scene() => Sandbox.RunDrawing(() =>
     {
         Scenes.Register(0, "Empty", () => { });

@@ -57,6 +57,9 @@ sealed unsafe class GpuMesh : GpuResource
     public int SortId { get; } = ++_made;
 
     public Layout Kind => !_hasNormals ? Layout.Dynamic : _hasUv == true ? Layout.Full : Layout.Plain;
+
+    /// <summary>Whether any vertex carries a glow, in the x of its second UV; a dynamic mesh may at any time.</summary>
+    public bool VerticesGlow { get; private set; } = true;
     public IndexRange[] SubMeshes { get; private set; } = [];
 
     /// <summary>For each sub-mesh, the same triangles in compact patches; none for a small one.</summary>
@@ -113,6 +116,8 @@ sealed unsafe class GpuMesh : GpuResource
         _version = mesh.Version;
         var hasUv = mesh.Uv.Length > 0 || mesh.Uv2.Length > 0;
         if (_hasUv != hasUv) Lay(hasUv);
+        VerticesGlow = false;
+        foreach (var uv in mesh.Uv2) VerticesGlow |= uv.X != 0;
 
         IndexScratch.Clear();
         SubMeshes = new IndexRange[mesh.SubMeshes.Length];

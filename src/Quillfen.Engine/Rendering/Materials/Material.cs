@@ -5,7 +5,7 @@ public sealed class Material : Asset
 {
     public const string EmissionKeyword = "_EMISSION";
 
-    static readonly ShaderProperty SourceBlendId = "_SrcBlend", DestinationBlendId = "_DstBlend", DepthWriteId = "_ZWrite";
+    static readonly ShaderProperty SourceBlendId = "_SrcBlend", DestinationBlendId = "_DstBlend", DepthWriteId = "_ZWrite", GlowId = "_Glow";
 
     readonly PropertyBlock _properties = new();
     readonly HashSet<string> _keywords = [];
@@ -166,6 +166,17 @@ public sealed class Material : Asset
         if (block != null && block.TryGet(property, out var entry)) return entry;
         if (_properties.TryGet(property, out entry) || Shader.Globals.TryGet(property, out entry)) return entry;
         return Shader.Defaults.TryGet(property, out entry) ? entry : default;
+    }
+
+    /// <summary>
+    /// Whether a draw of it may shine in its own colour: with an emission colour, even while its keyword is off, so that switching
+    /// it needs no second program, or with a glow and vertices that carry one.
+    /// </summary>
+    internal bool MayGlow(bool verticesGlow, PropertyBlock? block)
+    {
+        if (Shader.PaintsEmission || verticesGlow && Resolve(GlowId, block).Vector.X != 0) return true;
+        var emission = block != null && block.TryGet(ShaderProperty.EmissionColor, out var entry) ? entry : Get(ShaderProperty.EmissionColor);
+        return emission.Vector.AsVector3() != Vector3.Zero;
     }
 
     PropertyBlock.Entry Get(ShaderProperty property) =>

@@ -31,6 +31,7 @@ public sealed partial class Shader : Asset
         for (var bit = 0; bit < _keywords.Count; bit++)
             if (Source.Contains(_keywords[bit])) Features |= (ShaderFeature)(1 << bit);
         ChangesWithTime = MovesVertices().IsMatch(Source) || Clock().Count(Source) > 1;
+        PaintsEmission = SetsEmission().IsMatch(Source);
     }
 
     public static Shader Lit => field ??= Get("Quillfen/Lit");
@@ -52,6 +53,9 @@ public sealed partial class Shader : Asset
 
     /// <summary>It moves vertices, or reads the clock beyond the line that names it: what it draws may change every frame.</summary>
     internal bool ChangesWithTime { get; }
+
+    /// <summary>Its own paint gives the surface an emission, whatever its material's.</summary>
+    internal bool PaintsEmission { get; }
 
     /// <summary>The embedded shader with this <c>#pragma name</c> or file name, if there is one.</summary>
     public static Shader? Find(string name) => ShaderLibrary.Find(name);
@@ -118,6 +122,9 @@ public sealed partial class Shader : Asset
 
     [GeneratedRegex(@"^\s*#define MOVE_VERTEX\b", RegexOptions.Multiline)]
     private static partial Regex MovesVertices();
+
+    [GeneratedRegex(@"\.emission\s*[-+*/]?=(?!=)")]
+    private static partial Regex SetsEmission();
 
     [GeneratedRegex(@"\bTIME\b")]
     private static partial Regex Clock();

@@ -18,6 +18,9 @@ enum ShaderFeature
 
     /// <summary>No part of the draw lies as far off as the fog begins, or there is none.</summary>
     ClearAir = 1 << 10,
+
+    /// <summary>The draw may shine in its own colour: by its material's emission or by its vertices' glow.</summary>
+    Glows = 1 << 11,
 }
 
 static class ShaderFeatures
@@ -26,6 +29,6 @@ static class ShaderFeatures
     public static readonly string[] Keywords =
     [
         "SHADOW_PASS", "SUN_SHADOWS", "SOFT_SHADOWS", "SHADOW_CASCADES", "LAMPS_NEARBY", "TEXTURED", "BLENDED", "PREMULTIPLIED",
-        "DETAILED", "SCREEN_SPACE", "CLEAR_AIR",
+        "DETAILED", "SCREEN_SPACE", "CLEAR_AIR", "GLOWS",
     ];
 }

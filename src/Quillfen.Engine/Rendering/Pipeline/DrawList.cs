@@ -129,6 +129,9 @@ public sealed partial class DrawList
             && Lighting.IsClearWithin(Vector3.Distance(_group.Centre, _view.Position) + _group.Radius))
             features |= ShaderFeature.ClearAir;
 
+        if (!IsShadowPass && (material.Shader.Features & ShaderFeature.Glows) != 0 && material.MayGlow(mesh.VerticesGlow, options.Properties))
+            features |= ShaderFeature.Glows;
+
         var mirrored = Vector3.Dot(Vector3.Cross(toWorld.X.AsVector3(), toWorld.Y.AsVector3()), toWorld.Z.AsVector3()) < 0;
         var rows = Matrix4x4.Transpose(toWorld);
         if (IsShadowPass && (_casterSpheres.Count == 0 || _casterSpheres[^1] != (_group.Centre, _group.Radius)))

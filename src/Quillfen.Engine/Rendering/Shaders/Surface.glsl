@@ -1,6 +1,6 @@
 // A lit shader that casts and takes shadows. To change its pixels, #define PAINT before the include, and write under #ifdef FRAGMENT:
 //     void paint(inout Surface surface) { ... }
-// It may discard, which cuts the shadow too.
+// It may discard, which cuts the shadow too, and give the surface an emission, which then always shines.
 #include "Varyings.glsl"
 #include "Cinema.glsl"
 
@@ -57,7 +57,9 @@ vec3 shade(Surface surface)
     }
 #endif
 #endif
+#ifdef GLOWS
     light += toLinear(surface.emission) + albedo * (max(vUv2.x * _Glow, 0.0) * 2.0);
+#endif
 #ifdef CLEAR_AIR
     return toneMap(light);
 #else
