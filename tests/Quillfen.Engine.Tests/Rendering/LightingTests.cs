@@ -86,6 +86,38 @@ public class LightingTests
     });
 
     [Fact]
+    public void Where_a_still_shadow_leaves_or_comes_to_rest_the_shadows_that_stay_are_kept_whole() => Sandbox.RunDrawing(() =>
+    {
+        var gray = SunOverGround(new(0, 3, 0), pitch: 25);
+        Vector3 spot = new(-1.5f, 0, 4), aside = new(1.5f, 0, 4), elsewhere = new(-4, 0, 10);
+        var leaving = Card(gray, new(-1.5f, 20, -16), size: 2.5f);
+        // One lower down shades the same spot, and one shades a spot of its own further off.
+        var sharing = Card(gray, new(-1.5f, 8, -4), size: 1);
+        var apart = Card(gray, new(-4, 20, -10), size: 1.5f);
+        foreach (var caster in new[] { leaving, sharing, apart }) caster.Transform.EulerAngles = new(45, 0, 0);
+        Sandbox.Step(120, draw: true);
+        var sunlit = At(new(5, 0, 4));
+        AssertShaded("before it left", spot, elsewhere);
+
+        leaving.Transform.Position += aside - spot;
+        Sandbox.Step(draw: true);
+        AssertShaded("as it left", spot, aside, elsewhere);
+        Sandbox.Step(120, draw: true);
+        AssertShaded("once it came to rest", spot, aside, elsewhere);
+
+        sharing.Enabled = false;
+        Sandbox.Step(draw: true);
+        Assert.True(At(spot).R > sunlit.R - 0.03f, "The shadow of the one hidden stayed.");
+        AssertShaded("with the other hidden", aside, elsewhere);
+
+        void AssertShaded(string when, params Vector3[] spots)
+        {
+            var picture = Graphics.CaptureScreen();
+            foreach (var shaded in spots) Assert.True(picture.At(shaded).R < sunlit.R - 0.1f, $"{shaded}, {when}.");
+        }
+    });
+
+    [Fact]
     public void A_shadow_that_moves_every_frame_leaves_nothing_where_it_was_however_many_move_with_it() => Sandbox.RunDrawing(() =>
     {
         var gray = SunOverGround(new(0, 3, 0), pitch: 25);

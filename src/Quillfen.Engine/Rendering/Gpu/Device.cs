@@ -93,6 +93,17 @@ static unsafe partial class Device
         Gl.Clear((uint)GLEnum.StencilBufferBit);
     }
 
+    /// <summary>Clears depth and stencil within a rectangle of the target's pixels.</summary>
+    public static void Clear(int x, int y, int width, int height)
+    {
+        AllowWholeWrites();
+        Gl.Enable(GLEnum.ScissorTest);
+        Gl.Scissor(x, y, (uint)width, (uint)height);
+        Gl.Clear((uint)(GLEnum.DepthBufferBit | GLEnum.StencilBufferBit));
+        Gl.Disable(GLEnum.ScissorTest);
+        _target?.MarkDrawnInto();
+    }
+
     public static void CopyFramebuffer(uint from, uint to, int width, int height, bool depth) =>
         CopyFramebuffer(from, to, 0, 0, width, height, depth);
 

@@ -9,7 +9,9 @@ namespace Quillfen.Engine;
 /// drawn into a still map, which each frame then starts from instead of drawing it all again, for as long as none of it changes and
 /// the cascades stay where they are; what moves is drawn over it every frame. The sun itself is followed in steps finer than a texel
 /// of the nearest cascade, so that its creeping across the sky redraws the still map a few times a second at most. Between redraws
-/// the map takes back from the still map only the texels that the last frame's moving shadows covered, not all of it.
+/// the map takes back from the still map only the texels that the last frame's moving shadows covered, not all of it. Where a
+/// caster leaves the still map or joins it while the cascades stay put, as a machine's part does at each of its stages, only the
+/// texels that its shadow covers are drawn again, with whatever else casts into them.
 /// </remarks>
 static class ShadowMap
 {
@@ -20,13 +22,17 @@ static class ShadowMap
     static readonly float[] LongestDistance = [32, 70, 110, 160];
 
     // Frames that a shadow must have kept before it joins the still map: what only pauses stays out, and costs no redrawing.
-    const int StillFrames = 90;
+    const int StillFrames = 20;
 
     // The height over which the sun's steps move a shadow by less than a texel.
     const float TallCaster = 20;
 
     // Beyond this many patches the map takes back the one rectangle round them all.
     const int MostPatches = 16;
+
+    // Beyond this share of a cascade's texels, or this many places, the still map is drawn again whole rather than in part.
+    const float MostRedrawnShare = 0.25f;
+    const int MostRedrawnPlaces = 8;
 
     static readonly DrawList Casters = new();
     static readonly Cascade[] Cascades = [new(), new(), new(), new()];
@@ -38,10 +44,18 @@ static class ShadowMap
     static readonly List<Patch> Covered = [];
     static bool _overStill;
 
-    readonly record struct Patch(int X, int Y, int Right, int Top)
+    // The places of the still map drawn again this frame, by cascade, and the casters that stay in it meanwhile.
+    static readonly List<(int Cascade, Patch Part)> Redrawn = [];
+    static readonly HashSet<Renderer> Staying = [];
+
+    internal readonly record struct Patch(int X, int Y, int Right, int Top)
     {
+        public int Area => (Right - X) * (Top - Y);
+
         public Patch Including(Patch other) =>
             new(Math.Min(X, other.X), Math.Min(Y, other.Y), Math.Max(Right, other.Right), Math.Max(Top, other.Top));
+
+        public bool Overlaps(Patch other) => X < other.Right && other.X < Right && Y < other.Top && other.Y < Top;
     }
 
     public sealed class Cascade
@@ -55,9 +69,17 @@ static class ShadowMap
         internal readonly List<Renderer> Still = [], Moving = [];
         internal (int Count, ulong Sum) StillDrawn;
 
+        // What the still map holds of this cascade, with the texels that each one's shadow may cover.
+        internal readonly Dictionary<Renderer, Patch> InStill = [];
+
+        // While only a part of the still map is drawn again, the texels of the map in it: what casts elsewhere is left out.
+        internal Patch? Part;
+
         public bool Needs(in Bounds bounds)
         {
             if (bounds.Size.LengthSquared() < SmallestCaster * SmallestCaster || !Box.Touches(bounds)) return false;
+            if (Part is { } part && !(FootprintOf(this, bounds.Center, bounds.Extents.Length()) is { } footprint && footprint.Overlaps(part)))
+                return false;
 
             // The ground is taken to lie no more than a few metres below the caster's foot, or the eye.
             return View.Touches(bounds, Fall * (bounds.Max.Y - MathF.Min(bounds.Min.Y, EyeHeight) + 6));
@@ -88,6 +110,7 @@ static class ShadowMap
         // The global values are the lamps', the sky's and the screen's, which change every frame and no shadow reads.
         var key = LookHash.Mix((ulong)map.Width << 32 | (uint)map.Height, (uint)Shader.GlobalKeywordsVersion);
         var cascades = Cascades.AsSpan(0, count);
+        foreach (var unused in Cascades.AsSpan(count)) unused.InStill.Clear();
         for (var i = 0; i < count; i++)
         {
             (cascades[i].View, cascades[i].EyeHeight, cascades[i].Fall) = (view.Frustum, view.Position.Y, fall);
@@ -134,7 +157,9 @@ static class ShadowMap
         }
         redraw |= joining && Time.FrameCount - _stillOf.Frame >= StillFrames;
 
-        if (redraw)
+        var inPart = redraw && key == _stillOf.Key && _still.IsAlive && (_still.Width, _still.Height) == (map.Width, map.Height) &&
+            RedrawInPart(cascades, view, uniforms);
+        if (redraw && !inPart)
         {
             _stillOf = (key, Time.FrameCount);
             Device.Clear(null);
@@ -142,6 +167,7 @@ static class ShadowMap
             {
                 cascade.StillDrawn = Sort(cascade, Time.FrameCount - StillFrames).Still;
                 DrawCasters(cascade, cascade.Still, view, uniforms, queued: false);
+                NoteInStill(cascade);
             }
             var stillMap = MapOf(ref _still, "Still sun shadows", map.Width, map.Height);
             Copy(map, stillMap);
@@ -163,8 +189,73 @@ static class ShadowMap
         Covered.Add(all);
     }
 
-    /// <summary>Notes the texels that a shadow drawn within this sphere may have covered, a texel more on every side.</summary>
+    /// <summary>
+    /// Draws the still map again only where what it holds has changed: where a caster has left it, whose old shadow is wiped, and where
+    /// one has joined it, with whatever else casts there. The map's own copy of those texels is then taken back from it, as the moving
+    /// shadows' are. Returns false, having drawn nothing, where that would be too much of the map, which is then drawn again whole.
+    /// </summary>
+    static bool RedrawInPart(ReadOnlySpan<Cascade> cascades, View view, in FrameUniforms uniforms)
+    {
+        Redrawn.Clear();
+        for (var i = 0; i < cascades.Length; i++)
+        {
+            var cascade = cascades[i];
+            var (first, area) = (Redrawn.Count, 0);
+            cascade.StillDrawn = Sort(cascade, Time.FrameCount - StillFrames).Still;
+            Staying.Clear();
+            foreach (var renderer in cascade.Still)
+            {
+                if (cascade.InStill.ContainsKey(renderer)) Staying.Add(renderer);
+                else if (FootprintOf(cascade, renderer.Bounds.Center, renderer.Bounds.Extents.Length()) is { } joined) Add(joined);
+            }
+            foreach (var (renderer, left) in cascade.InStill)
+                if (!Staying.Contains(renderer)) Add(left);
+            if (Redrawn.Count - first > MostRedrawnPlaces || area > cascade.Tile.Size * cascade.Tile.Size * MostRedrawnShare) return false;
+
+            void Add(Patch patch)
+            {
+                // Places that overlap are drawn as one.
+                for (var j = first; j < Redrawn.Count; j++)
+                {
+                    if (!Redrawn[j].Part.Overlaps(patch)) continue;
+                    area -= Redrawn[j].Part.Area;
+                    patch = patch.Including(Redrawn[j].Part);
+                    Redrawn.RemoveAt(j);
+                    j = first - 1;
+                }
+                Redrawn.Add((i, patch));
+                area += patch.Area;
+            }
+        }
+
+        _stillOf.Frame = Time.FrameCount;
+        Device.SetTarget(_still);
+        foreach (var (i, part) in Redrawn)
+        {
+            Device.Clear(part.X, part.Y, part.Right - part.X, part.Top - part.Y);
+            DrawCasters(cascades[i], cascades[i].Still, view, uniforms, queued: false, part);
+            Covered.Add(part);
+        }
+        foreach (var cascade in cascades) NoteInStill(cascade);
+        Device.SetTarget(_map);
+        return true;
+    }
+
+    static void NoteInStill(Cascade cascade)
+    {
+        cascade.InStill.Clear();
+        foreach (var renderer in cascade.Still)
+            cascade.InStill[renderer] = FootprintOf(cascade, renderer.Bounds.Center, renderer.Bounds.Extents.Length()) ?? default;
+    }
+
+    /// <summary>Notes the texels that a shadow drawn within this sphere may have covered.</summary>
     static void Cover(Cascade cascade, Vector3 centre, float radius)
+    {
+        if (FootprintOf(cascade, centre, radius) is { } patch) Covered.Add(patch);
+    }
+
+    /// <summary>The texels of the map that a shadow drawn within this sphere may cover, a texel more on every side; null for none.</summary>
+    static Patch? FootprintOf(Cascade cascade, Vector3 centre, float radius)
     {
         var at = Vector3.Transform(centre, cascade.ToClip);
         var m = cascade.ToClip;
@@ -175,7 +266,7 @@ static class ShadowMap
         var high = (new Vector2(at.X, at.Y) + reach + Vector2.One) * texels;
         var (left, bottom) = (Math.Max((int)MathF.Floor(low.X) - 1, 0), Math.Max((int)MathF.Floor(low.Y) - 1, 0));
         var (right, top) = (Math.Min((int)MathF.Ceiling(high.X) + 1, size), Math.Min((int)MathF.Ceiling(high.Y) + 1, size));
-        if (left < right && bottom < top) Covered.Add(new(x * size + left, y * size + bottom, x * size + right, y * size + top));
+        return left < right && bottom < top ? new(x * size + left, y * size + bottom, x * size + right, y * size + top) : null;
     }
 
     /// <summary>The sun as the map draws it, which moves on once the sun has moved by more than this, in radians.</summary>
@@ -226,18 +317,38 @@ static class ShadowMap
         return (still, resting);
     }
 
-    static void DrawCasters(Cascade cascade, List<Renderer> renderers, View view, FrameUniforms uniforms, bool queued)
+    /// <summary>Into the cascade's tile, or into only a part of the map within it, where what casts elsewhere is left out.</summary>
+    static void DrawCasters(Cascade cascade, List<Renderer> renderers, View view, FrameUniforms uniforms, bool queued, Patch? part = null)
     {
         Casters.Begin(view, ShaderFeature.ShadowPass, cascade);
-        foreach (var renderer in renderers) renderer.AddTo(Casters);
-        if (queued) WorldDraws.AddQueued(Casters);
-        if (Casters.IsEmpty) return;
-        Casters.Sort();
+        cascade.Part = part;
+        try
+        {
+            foreach (var renderer in renderers)
+                if (part == null || cascade.Needs(renderer.Bounds)) renderer.AddTo(Casters);
+            if (queued) WorldDraws.AddQueued(Casters);
+            if (Casters.IsEmpty) return;
+            Casters.Sort();
 
-        uniforms.WorldToClip = cascade.ToClip;
-        Device.SetFrame(uniforms);
-        Device.SetViewport(cascade.Tile.X * cascade.Tile.Size, cascade.Tile.Y * cascade.Tile.Size, cascade.Tile.Size, cascade.Tile.Size);
-        Casters.Draw();
+            var (x, y, size) = (cascade.Tile.X * cascade.Tile.Size, cascade.Tile.Y * cascade.Tile.Size, cascade.Tile.Size);
+            var drawn = part ?? new(x, y, x + size, y + size);
+            uniforms.WorldToClip = cascade.ToClip;
+            if (part != null)
+            {
+                // The part's texels stretched over the whole of clip space, and the viewport shrunk to them, draw each texel as before.
+                var low = new Vector2(drawn.X - x, drawn.Y - y) * 2 / size - Vector2.One;
+                var high = new Vector2(drawn.Right - x, drawn.Top - y) * 2 / size - Vector2.One;
+                uniforms.WorldToClip *= Matrix4x4.CreateTranslation(new(-(low + high) / 2, 0)) *
+                    Matrix4x4.CreateScale(new Vector3(new Vector2(2) / (high - low), 1));
+            }
+            Device.SetFrame(uniforms);
+            Device.SetViewport(drawn.X, drawn.Y, drawn.Right - drawn.X, drawn.Top - drawn.Y);
+            Casters.Draw();
+        }
+        finally
+        {
+            cascade.Part = null;
+        }
     }
 
     static void Copy(RenderTexture from, RenderTexture to) =>
