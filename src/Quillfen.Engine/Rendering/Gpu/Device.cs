@@ -159,6 +159,9 @@ static unsafe partial class Device
         Gl.Flush();
     }
 
+    /// <summary>The program that the context has in use, as <see cref="UseProgram"/> left it.</summary>
+    public static uint CurrentProgram => _program;
+
     public static void UseProgram(uint program)
     {
         if (Change(ref _program, program)) Gl.UseProgram(program);

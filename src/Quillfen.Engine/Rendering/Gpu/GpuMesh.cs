@@ -209,12 +209,13 @@ sealed unsafe class GpuMesh : GpuResource
     public static void LayStandIn(Layout layout, uint vertices, uint instances)
     {
         Gl.BindBuffer(GLEnum.ArrayBuffer, instances);
-        for (var row = 0u; row < 4; row++)
+        for (var slot = InstanceSlot; slot < InstanceSlot + 4; slot++)
         {
-            Gl.EnableVertexAttribArray(InstanceSlot + row);
-            Gl.VertexAttribDivisor(InstanceSlot + row, 1);
-            Gl.VertexAttribPointer(InstanceSlot + row, 4, GLEnum.Float, false, 64, (void*)(row * 16L));
+            Gl.EnableVertexAttribArray(slot);
+            Gl.VertexAttribDivisor(slot, 1);
         }
+        Settle(0);
+        for (var row = 0u; row < 4; row++) Gl.VertexAttribPointer(InstanceSlot + row, 4, GLEnum.Float, false, 64, (void*)(row * 16L));
         Gl.BindBuffer(GLEnum.ArrayBuffer, vertices);
         if (layout == Layout.Dynamic)
         {
@@ -222,6 +223,8 @@ sealed unsafe class GpuMesh : GpuResource
             Attribute(ColorSlot, 4, GLEnum.Float, sizeof(DynamicVertex), 12);
             Attribute(UvSlot, 2, GLEnum.Float, sizeof(DynamicVertex), 28);
             Attribute(Uv2Slot, 2, GLEnum.Float, sizeof(DynamicVertex), 36);
+            // The normal that such a mesh's draws give, in three parts as they give it.
+            Gl.VertexAttrib3(NormalSlot, 0f, 1f, 0f);
             return;
         }
         var stride = layout == Layout.Full ? sizeof(Vertex) : sizeof(PlainVertex);
@@ -246,6 +249,27 @@ sealed unsafe class GpuMesh : GpuResource
             Gl.EnableVertexAttribArray(slot);
             Gl.VertexAttribDivisor(slot, 1);
         }
+        Settle(Device.CurrentProgram);
+    }
+
+    /// <summary>
+    /// The software renderer fetches a vertex array's attributes one way until its pointers have changed a few times, and then
+    /// another way for good, and compiles its vertex shaders for each way apart. A mesh's copies move its pointers at most of its
+    /// draws, so each of its states was compiled twice, once before it settled and once after, and the other contexts' stand-ins,
+    /// which never moved, readied neither of the second kind: those cost 30 to 140 ms apiece at the first real draw, most of the world's
+    /// first frame. Each array, the stand-ins' too, is settled as it is made, by moving a pointer with draws of nothing between, so
+    /// that every draw meets the one way. Only an enabled attribute's changes count; the bound array buffer is the one it points into.
+    /// </summary>
+    static void Settle(uint program)
+    {
+        if (!IsSoftware) return;
+        Gl.UseProgram(0);
+        for (var change = 0; change < 6; change++)
+        {
+            Gl.VertexAttribPointer(InstanceSlot, 4, GLEnum.Float, false, 64, (void*)(change % 2 * 64L));
+            Gl.DrawArrays(GLEnum.Triangles, 0, 0);
+        }
+        Gl.UseProgram(program);
     }
 
     static void Attribute(uint slot, int components, GLEnum type, int stride, int offset)
