@@ -51,8 +51,11 @@ sealed unsafe class GpuMesh : GpuResource
         Attribute(Uv2Slot, 2, GLEnum.Float, sizeof(DynamicVertex), 36);
     }
 
-    /// <summary>How a mesh's vertices are laid out in its buffer: the driver compiles its vertex shader for each layout.</summary>
-    public enum Layout : byte { Plain, Full, Dynamic }
+    /// <summary>
+    /// How a mesh's vertices are laid out in its buffer: the driver compiles its vertex shader for each layout. A full-screen draw
+    /// has none, its shader making its three corners.
+    /// </summary>
+    public enum Layout : byte { Plain, Full, Dynamic, None }
 
     public int SortId { get; } = ++_made;
 
@@ -208,6 +211,7 @@ sealed unsafe class GpuMesh : GpuResource
     /// </summary>
     public static void LayStandIn(Layout layout, uint vertices, uint instances)
     {
+        if (layout == Layout.None) return;
         Gl.BindBuffer(GLEnum.ArrayBuffer, instances);
         for (var slot = InstanceSlot; slot < InstanceSlot + 4; slot++)
         {

@@ -42,6 +42,7 @@ static class Understudies
     static HashSet<ulong>? _rehearsed;
     static string _record = "";
     static readonly List<Understudy> Cast = [];
+    static readonly List<ShaderState> Foreseen = [];
     static bool _givenUp;
 
     // Whether the driver's cache held what the contexts first drew at this start; unknown until they have drawn.
@@ -60,6 +61,24 @@ static class Understudies
 
     /// <summary>Whether no state like this one was rehearsed before, at this start or an earlier one; it counts as rehearsed from now on.</summary>
     public static bool Claim(ShaderState state) => (_rehearsed ??= ReadRecord()).Add(state.Key);
+
+    /// <summary>
+    /// A new state that a draw of this frame outside any draw list meets, such as the sky's: rehearsed with the next list's new
+    /// states, before either is drawn. Forgotten at the frame's end, its target with it.
+    /// </summary>
+    public static void Foresee(ShaderState state)
+    {
+        if (Claim(state)) Foreseen.Add(state);
+    }
+
+    /// <summary>What was foreseen since the last list's draws, and is now theirs to rehearse; none for nothing.</summary>
+    public static List<ShaderState>? TakeForeseen()
+    {
+        if (Foreseen.Count == 0) return null;
+        List<ShaderState> taken = [.. Foreseen];
+        Foreseen.Clear();
+        return taken;
+    }
 
     /// <summary>
     /// Draws these on the other contexts and returns once all are drawn: the draws of one program on one context, since a driver
@@ -147,6 +166,7 @@ static class Understudies
     /// </summary>
     public static void Dismiss()
     {
+        Foreseen.Clear();
         if (Cast.Count == 0) return;
         foreach (var understudy in Cast) understudy.Close();
         Cast.Clear();
@@ -369,7 +389,16 @@ static class Understudies
             Gl.BindBufferBase(GLEnum.UniformBuffer, 0, FrameUniformBuffer);
             Apply(state);
             Gl.BindVertexArray(vertexArray);
-            Gl.DrawElementsInstanced(GLEnum.Triangles, 3, GLEnum.UnsignedShort, null, 1);
+            if (state.Vertices == GpuMesh.Layout.None)
+            {
+                // Drawn as the main thread draws it; its corners, which its shader makes, all meet in a picture of no pixels.
+                Gl.Viewport(0, 0, 0, 0);
+                Gl.DrawArrays(GLEnum.Triangles, 0, 3);
+            }
+            else
+            {
+                Gl.DrawElementsInstanced(GLEnum.Triangles, 3, GLEnum.UnsignedShort, null, 1);
+            }
             if (state.Target != null)
             {
                 Gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, 0, 0);

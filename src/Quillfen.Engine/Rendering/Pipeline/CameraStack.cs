@@ -159,12 +159,14 @@ sealed class CameraStack
     void Paint(CameraFrame frame, View view, DrawList draws)
     {
         var camera = frame.Camera;
-        draws.Draw(lastQueue: RenderQueue.LastOpaque);
-        if (camera.Clear == CameraClear.Sky && Lighting.Sky.Live is { } sky)
+        var sky = camera.Clear == CameraClear.Sky ? Lighting.Sky.Live : null;
+        if (sky != null)
         {
             CloudNoise.Publish();
-            Device.DrawFullscreen(sky, Detail, null);
+            ForeseeSky(sky);
         }
+        draws.Draw(lastQueue: RenderQueue.LastOpaque);
+        if (sky != null) Device.DrawFullscreen(sky, Detail, null);
 
         PublishInputs(frame.Inputs);
         frame.RunPasses(PassPoint.AfterSky);
@@ -176,6 +178,18 @@ sealed class CameraStack
         draws.Sort();
         draws.Draw();
         frame.RunPasses(PassPoint.BeforePostProcessing);
+    }
+
+    static readonly HashSet<(int Sky, uint Target)> SkiesForeseen = [];
+
+    /// <summary>
+    /// The sky covers the whole picture, at a first start a tenth of a second or more to compile: it is rehearsed with the world's
+    /// first draws, of which it is drawn after.
+    /// </summary>
+    static void ForeseeSky(Material sky)
+    {
+        if (!Understudies.AreWanted || !SkiesForeseen.Add((sky.InstanceId, Device.CurrentFramebuffer))) return;
+        Understudies.Foresee(Device.CaptureState(Device.Use(sky, Detail, new()), GpuMesh.Layout.None));
     }
 
     /// <summary>Meshes need the surface, which has the depth; if a pass moved the picture elsewhere, it comes back.</summary>

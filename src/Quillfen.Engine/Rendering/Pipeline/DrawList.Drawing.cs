@@ -52,12 +52,12 @@ public sealed partial class DrawList
     static readonly HashSet<Met> MetBefore = [];
 
     /// <summary>
-    /// Where two or more of the batches are drawn in a state that no draw met before, other cores compile their shaders first,
-    /// side by side, and the draws below then find them compiled.
+    /// Where two or more of the batches, or of them and the draws foreseen beside them, are drawn in a state that no draw met
+    /// before, other cores compile their shaders first, side by side, and the draws then find them compiled.
     /// </summary>
     static void RehearseNewStates(ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order, bool depthOnly)
     {
-        List<ShaderState>? fresh = null;
+        var fresh = Understudies.TakeForeseen();
         for (int start = 0, end; start < order.Length; start = end)
         {
             ref readonly var batch = ref items[order[start].Index].Batch;
