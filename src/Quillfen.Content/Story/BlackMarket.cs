@@ -35,6 +35,7 @@ static class BlackMarket
         story.From(LandStory.CheckComputer, begun => begun.Hides(barrier));
         // The computer is a floor up, where its outline is hidden from a player who looks about the ground floor: the stairs lead there.
         Farmhouse.Treads.GoalOf(LandStory.CheckComputer);
+        Farmhouse.Stairhead.GoalOf(LandStory.CheckComputer);
 
         var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.9f, 0.8f, 0.8f), (0, 0.4f, 0));
         computer.GoalOf(LandStory.CheckComputer);

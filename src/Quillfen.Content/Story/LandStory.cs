@@ -50,13 +50,15 @@ static class LandStory
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);
         story.quests[^1].Invoke.Calls(story.Object.Add<SteamAchievements>().UnlockSeekRevenge);
-        // Down the stairs, which face the wall beside the parlour's door, into the kitchen by its doorway from the hall or the parlour,
-        // and out at the back door, which is not outlined from those rooms: through the walls it led whoever walked at it into the
-        // hall's corner, or against the parlour's back wall.
+        // From the study onto the landing, where the stairs begin: their treads, seen through the banisters, led whoever walked at them
+        // into the banisters. Down the stairs, which face the wall beside the parlour's door, into the kitchen by its doorway from the
+        // hall or the parlour, and out at the back door, which is not outlined from the front of the house: through the walls it led
+        // whoever walked at it into the hall's corner, against the parlour's back wall, or from the study round the banisters' far end.
         var (everywhere, nowhere) = (OutlineWhileHolding.Everywhere, OutlineWhileHolding.Nowhere);
         Ending.Add(hud, wayOut:
         [
-            (Farmhouse.Treads, everywhere, nowhere), (backDoor, everywhere, Farmhouse.InFrontRooms),
+            (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, everywhere, Farmhouse.BeforeTheBanisters),
+            (backDoor, everywhere, Farmhouse.InFrontRooms),
             (Farmhouse.IntoKitchen, Farmhouse.InHall, nowhere), (Farmhouse.OutOfParlour, Farmhouse.InParlour, nowhere),
         ]);
         Blueprints.Add();

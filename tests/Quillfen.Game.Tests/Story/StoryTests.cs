@@ -288,7 +288,7 @@ public sealed class StoryTests
 
     /// <summary>
     /// The computer is upstairs, and the front door and its steps are the way in while one is out in the yard; once it has been used
-    /// the stairs lead back down, to the burrow.
+    /// the landing at the stairs' top leads back down, to the burrow.
     /// </summary>
     [Fact]
     public void TheStairsAreOutlinedWhileTheComputerUpstairsIsTheTaskAndTheFrontDoorFromTheYard()
@@ -305,7 +305,7 @@ public sealed class StoryTests
         game.WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
             .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2);
         game.Pass(1);
-        Assert.Equal((StorySkip.FinalQuestId, true, false), (ActiveQuest(game), Outlined("Stairs"), Outlined("Black Market Computer")));
+        Assert.Equal((StorySkip.FinalQuestId, true, false), (ActiveQuest(game), Outlined("Stairhead"), Outlined("Black Market Computer")));
     }
 
     /// <summary>
@@ -394,7 +394,8 @@ public sealed class StoryTests
     /// door showed through the walls of both front rooms, and whoever walked at it stood in the hall's corner or at the parlour's wall.
     /// </summary>
     [Theory]
-    [InlineData(11f, 2f, 3.3f, "Stairs, Back Door")]
+    [InlineData(11f, 2f, 3.3f, "Stairhead")]
+    [InlineData(13.1f, 4.2f, 3.3f, "Stairs")]
     [InlineData(5.6f, 4.2f, 0f, "Stairs, Kitchen Doorway")]
     [InlineData(3.4f, 2.5f, 0f, "Stairs, Parlour Doorway")]
     [InlineData(5f, 7f, 0f, "Stairs, Back Door")]
@@ -403,8 +404,40 @@ public sealed class StoryTests
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
         game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, floor + 0.05f, z))).Pass(0.5f);
-        Assert.Equal(outlined, game.Get(() => string.Join(", ", ((string[])["Stairs", "Back Door", "Kitchen Doorway", "Parlour Doorway"])
-            .Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)))));
+        Assert.Equal(outlined, string.Join(", ", WayOutOutlined(game)));
+    }
+
+    static readonly string[] WayOut = ["Stairhead", "Stairs", "Back Door", "Kitchen Doorway", "Parlour Doorway"];
+
+    static string[] WayOutOutlined(Seat seat) => seat.Get(() =>
+        WayOut.Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)).ToArray());
+
+    /// <summary>
+    /// From the computer, holding W at whatever of the way down is outlined, turning only when the outline moves on: onto the landing,
+    /// and down the stairs to their foot. The treads, outlined from the study through the banisters, led into the banisters.
+    /// </summary>
+    [Fact]
+    public void FromTheComputerWalkingAtTheOutlineReachesTheFootOfTheStairs()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).StandBeside("Black Market Computer").Pass(0.5f);
+        var foot = game.Get(() => Farmhouse.Treads.Transform.Position);
+        var legs = new List<string>();
+        // Sliding along the banisters ends above the foot, beside their far end.
+        bool AtTheFoot() => (game.Position - foot).Length() <= 0.8f;
+        for (var leg = 0; leg < 3 && !AtTheFoot(); leg++)
+        {
+            var name = WayOutOutlined(game)[0];
+            legs.Add(name);
+            var (at, goal) = (game.Position, game.Get(() => Scenes.FindNamed(name)!.Transform.Position));
+            var heading = MathF.Atan2(goal.X - at.X, goal.Z - at.Z) * 180 / MathF.PI;
+            game.TeleportTo(at + Vector3.Up * 0.05f, heading).Pass(0.3f).KeyDown(KeyCode.W);
+            for (var step = 0; step < 50 && (game.Position - goal).Length() > 0.8f && WayOutOutlined(game)[0] == name; step++)
+                game.Pass(0.1f);
+            game.KeyUp(KeyCode.W).Pass(0.3f);
+        }
+        var caught = game.Position - game.Get(() => Farmhouse.Origin);
+        Assert.True(AtTheFoot(), $"walking at {string.Join(", then ", legs)}, caught at {caught}");
     }
 
     [Fact]

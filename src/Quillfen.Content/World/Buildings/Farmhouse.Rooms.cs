@@ -137,13 +137,17 @@ static partial class Farmhouse
 
     /// <summary>
     /// From the middle of their foot, up along +X. Their side is railed, so the way on is from the end: a runner lies before the first
-    /// step, where the outline that leads up them comes down to the floor. At the top it goes on across the landing and turns into the
-    /// study, so that the outline says where the way up ends, and, from the study, where the way down begins. The landing is walled
-    /// on its far sides: a door there, across from the study, was taken for the way on both up and down.
+    /// step, where the outline that leads up them comes down to the floor. The landing is walled on its far sides: a door there, across
+    /// from the study, was taken for the way on both up and down.
     /// </summary>
-    static readonly Model Stairs = new("Stairs", m => m.Do(Flight).At((-0.65f, 0, 0), (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 1.2f))
-        .At(((Stairwell.Max.X + Plan.Width - Wall.Half) / 2 - Stairwell.Min.X, Upstairs, 0), m => m
-            .Rug(BarnRed, Straw, 1.45f, 0.95f).At((0, 0.006f, -1.05f), m => m.Rug(BarnRed, Straw, 0.95f, 2.1f))));
+    static readonly Model Stairs = new("Stairs", m => m.Do(Flight).At((-0.65f, 0, 0), (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 1.2f)));
+
+    /// <summary>
+    /// From the middle of the landing: the runner across it, which turns into the study past the banisters' end, so that its outline
+    /// says where the way up ends and, from the study, where the way down begins.
+    /// </summary>
+    static readonly Model Landing = new("Stairhead", m => m
+        .Rug(BarnRed, Straw, 1.45f, 0.95f).At((0, 0.006f, -1.05f), m => m.Rug(BarnRed, Straw, 0.95f, 2.1f)));
 
     static void Flight(Modeller m)
     {

@@ -86,8 +86,19 @@ static partial class Farmhouse
     public static Bounds InLarder => Area(LarderPlan);
     public static Bounds InParlour => Area(ParlourPlan);
 
-    /// <summary>The hall and the parlour, the front of the house downstairs, from which the kitchen's doorway leads to the back.</summary>
-    public static Bounds InFrontRooms => Area(new(0, 0, Plan.Width, HallPlan.Height));
+    /// <summary>
+    /// The front of the house, both storeys: the hall and the parlour, from which the kitchen's doorway leads to the back, and the
+    /// study and the nursery, from which the stairs do.
+    /// </summary>
+    public static Bounds InFrontRooms =>
+        Bounds.FromMinMax(Origin + new Vector3(0, -20, 0), Origin + new Vector3(Plan.Width, Eaves, HallPlan.Height));
+
+    /// <summary>
+    /// Upstairs at the front, on this side of the banisters along the stairwell: the study and the nursery but the landing at the
+    /// stairs' top, and the floor by their far end.
+    /// </summary>
+    public static Bounds BeforeTheBanisters =>
+        Bounds.FromMinMax(Origin + new Vector3(0, Upstairs - 0.1f, 0), Origin + new Vector3(Plan.Width, Eaves, Stairwell.Min.Y));
 
     /// <summary>The land before and behind the house, either side of the line through its middle; its rooms too.</summary>
     public static Bounds InFront => Area(new(-200, -200, 400, 200 + Plan.Center.Y));
@@ -133,11 +144,20 @@ static partial class Farmhouse
     /// </summary>
     public static SceneObject Treads { get; private set; } = null!;
 
+    /// <summary>
+    /// The runner on the landing at the stairs' top, an object of its own: from the study the treads show through the banisters, and
+    /// whoever walked at their outline met the banisters, or went round their far end to the nursery's door.
+    /// </summary>
+    public static SceneObject Stairhead { get; private set; } = null!;
+
     static void AddStairs(SceneObject house)
     {
         var (foot, top) = (new Vector3(Stairwell.Min.X, 0, Stairwell.Center.Y), new Vector3(Stairwell.Max.X, Upstairs, Stairwell.Center.Y));
         Treads = house.Child(Stairs.Name, at: foot).Show(Stairs);
         Treads.Layer = Layers.House;
+        Stairhead = house.Child(Landing.Name, at: new((Stairwell.Max.X + Plan.Width - Wall.Half) / 2, Upstairs, Stairwell.Center.Y))
+            .Show(Landing);
+        Stairhead.Layer = Layers.House;
         house.AddRamp("Stairs", foot, top, Stairwell.Height);
         house.Solid((Stairwell.Width, Upstairs + 1, 0.1f), (Stairwell.Center.X, (Upstairs + 1) / 2, Stairwell.Min.Y))
             .Solid((0.1f, 1, Stairwell.Height), (Stairwell.Min.X, Upstairs + 0.5f, Stairwell.Center.Y))
