@@ -260,8 +260,8 @@ static class Understudies
             time = default;
             try
             {
-                if (ClockGetTime(ThreadClock, out var spec) != 0) return false;
-                time = TimeSpan.FromTicks(spec.Seconds * TimeSpan.TicksPerSecond + spec.Nanoseconds / 100);
+                if (ClockGetTime(ThreadClock, out var reading) != 0) return false;
+                time = TimeSpan.FromTicks(reading.Seconds * TimeSpan.TicksPerSecond + reading.Nanoseconds / 100);
                 return true;
             }
             catch (Exception failure) when (failure is EntryPointNotFoundException or DllNotFoundException)
@@ -271,9 +271,9 @@ static class Understudies
         }
 
         [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
-        static extern int ClockGetTime(int clock, out TimeSpec spec);
+        static extern int ClockGetTime(int clock, out ClockReading reading);
 
-        readonly struct TimeSpec
+        readonly struct ClockReading
         {
             public readonly long Seconds, Nanoseconds;
         }
