@@ -254,8 +254,9 @@ public class BodyTests
     /// wall to the larder's door, and back from the larder's corner beside it to the hall; in at the back door from either side of the
     /// back step, and on past the kitchen table toward the rifle; round the grinder's corners, to the kitchen's back wall and back out;
     /// from the grinder to the foot of the stairs, and from their top to the computer's desk; and past the stove's corner from the
-    /// hall's doorway and along the counters; in at the front door and through the kitchen's doorway near its stairs' side. In the
-    /// house's own frame, from the floor of the storey given.
+    /// hall's doorway and along the counters; in at the front door and through the kitchen's doorway near its stairs' side, and
+    /// making from the front door for the grinder, which is beyond the wall between that doorway and the stairs' foot: sliding along
+    /// that wall, the body was carried up the flight. In the house's own frame, from the floor of the storey given.
     /// </summary>
     [Theory]
     [InlineData(7.2f, 5.5f, 10.6f, 6.6f, 0f)]
@@ -272,6 +273,7 @@ public class BodyTests
     [InlineData(6.8f, 5.7f, 1.5f, 8.6f, 0f)]
     [InlineData(1.6f, 9.7f, 1.4f, 6f, 0f)]
     [InlineData(7.6f, 0.8f, 7.7f, 8f, 0f)]
+    [InlineData(7.4f, 0.8f, 8.8f, 7.8f, 0f)]
     public void A_newcomer_between_the_yard_and_the_grinder_gets_there(float x, float z, float toX, float toZ, float floor) =>
         A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(x, z, toX, toZ, floor);
 
@@ -304,7 +306,7 @@ public class BodyTests
     [InlineData(8.6f, 5.5f, 180f, true)]
     [InlineData(5f, 5.6f, 180f, true)]
     [InlineData(5.3f, 4.5f, 0f, false)]
-    [InlineData(8.25f, 4.6f, 0f, false)]
+    [InlineData(8.25f, 4.6f, 45f, false)]
     public void The_unstuck_key_keeps_a_player_at_the_wall_beside_a_doorway_in_their_room(float x, float z, float heading, bool inKitchen)
     {
         using var room = Room.Open(Saves.StoryFinished);

@@ -162,6 +162,13 @@ static partial class Farmhouse
         house.Solid((Stairwell.Width, Upstairs + 1, 0.1f), (Stairwell.Center.X, (Upstairs + 1) / 2, Stairwell.Min.Y))
             .Solid((0.1f, 1, Stairwell.Height), (Stairwell.Min.X, Upstairs + 0.5f, Stairwell.Center.Y))
             .Solid((Plan.Width - top.X, 3, Stairwell.Height), ((Plan.Width + top.X) / 2, 1.5f, Stairwell.Center.Y));
+
+        // The wall between the kitchen's doorway and the stairs' foot is half a metre wide: whoever came in at the front door and
+        // made for the grinder met it east of the doorway, slid along it away from the doorway and onto the first tread, and was
+        // carried up the flight. An unseen slant across that corner turns them along it into the doorway instead.
+        var (jamb, tread) = (new Vector3(8.02f, 0, 5 - Wall.Half), new Vector3(Stairwell.Min.X + 0.1f, 0, 4.28f));
+        var slant = house.Child("Stairs' Corner", (jamb + tread) / 2).Solid((0.05f, 2, Vector3.Distance(jamb, tread)), (0, 1, 0));
+        (slant.Transform.LocalRotation, slant.Layer) = (Quaternion.Look(tread - jamb), house.Layer);
     }
 
     static Bounds Area(Rect plan) =>
