@@ -14,6 +14,9 @@ public static partial class FixtureHome
     static Yard TrailFromTheKitchen => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(3, 0.05f, 9.2f), heading: 0).Pass(0.3f));
 
+    static Yard TrailFromTheLetter => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7, 0.05f, 6.6f), heading: 320).Pass(0.3f));
+
     static Yard TrailToTheTunnelDoor => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(71, Ground.HeightAt(71, 50), 50), heading: 289).Pass(0.3f));
 

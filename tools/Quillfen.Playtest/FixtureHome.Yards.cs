@@ -24,6 +24,7 @@ public static partial class FixtureHome
         ["devtools"] = DevTools,
         ["devtools-quest"] = BeforeTheLastTasks,
         ["trail-task"] = TrailFromTheKitchen,
+        ["trail-task-letter"] = TrailFromTheLetter,
         ["trail-task-end"] = TrailToTheTunnelDoor,
         ["rifle-task"] = RifleFromTheTrail,
         ["grinder-task"] = GrinderWithTheFirstCatch,

@@ -218,7 +218,9 @@ public class BodyTests
     /// Holding W straight at where they mean to go, as a newcomer does, rarely square to what is in the way: from the yard beside the
     /// porch steps to the front door, where the deck's edge is too high to step onto and the body slides along it, past the post and up
     /// the steps; in at the back door and past the kitchen table to the hall; through doorways off their middle, downstairs and up;
-    /// from the foot of the stairs out of the back door, and from the wall they face into the kitchen or from the parlour to the hall.
+    /// from the foot of the stairs out of the back door, and from the wall they face into the kitchen or from the parlour to the hall;
+    /// from the letter to the back door, past the chair at the table's near corner, which stood out from the table by less than a
+    /// body's width and penned whoever made for the door between the two.
     /// In the house's own frame, and on the floor of the storey given.
     /// </summary>
     [Theory]
@@ -233,6 +235,8 @@ public class BodyTests
     [InlineData(8.2f, 4.15f, 3f, 11.3f, 0f)]
     [InlineData(5.5f, 4.2f, 6.6f, 6.2f, 0f)]
     [InlineData(3.4f, 2.5f, 6.5f, 2.7f, 0f)]
+    [InlineData(7f, 6.6f, 3f, 10.6f, 0f)]
+    [InlineData(8f, 6.3f, 3f, 10.6f, 0f)]
     public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
         float floor)
     {
