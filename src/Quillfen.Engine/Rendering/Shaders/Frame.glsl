@@ -71,6 +71,19 @@ float fogAt(float distance)
     return depth * (2.0 - depth);
 }
 
+#ifdef SUN_SHADOWS
+// Where a point falls in a cascade of the sun's shadow map. Looking a texel or two off the surface keeps it from shadowing itself.
+vec3 shadowMapAt(vec3 position, vec3 normal, vec4 scale, vec3 offset)
+{
+#ifdef SOFT_SHADOWS
+    position += normal * (scale.w * 2.2);
+#else
+    position += normal * (scale.w * 1.4);
+#endif
+    return mat3(uWorldToSun) * position * scale.xyz + offset;
+}
+#endif
+
 float hash(vec3 p)
 {
     p = fract(p * vec3(0.1371, 0.1193, 0.0977));

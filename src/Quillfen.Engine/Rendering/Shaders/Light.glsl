@@ -26,25 +26,20 @@ float cascadeReach(vec3 position, vec4 sphere)
 float sunVisibility(vec3 position, vec3 normal)
 {
     // The widest cascade is always the last.
-    vec4 scale = uCascadeScale[3];
-    vec3 offset = uCascadeOffset[3].xyz;
     float fade = saturate((1.0 - cascadeReach(position, uCascadeSphere[3])) * 4.0);
 #ifdef SHADOW_CASCADES
+    vec4 scale = uCascadeScale[3];
+    vec3 offset = uCascadeOffset[3].xyz;
     for (int i = 2; i >= 0; i--)
     {
         bool inside = cascadeReach(position, uCascadeSphere[i]) < 0.95;
         scale = inside ? uCascadeScale[i] : scale;
         offset = inside ? uCascadeOffset[i].xyz : offset;
     }
-#endif
-
-    // Looking a texel or two off the surface keeps it from shadowing itself.
-#ifdef SOFT_SHADOWS
-    position += normal * (scale.w * 2.2);
+    vec3 at = shadowMapAt(position, normal, scale, offset);
 #else
-    position += normal * (scale.w * 1.4);
+    vec3 at = vShadowAt;
 #endif
-    vec3 at = mat3(uWorldToSun) * position * scale.xyz + offset;
 
 #ifdef SOFT_SHADOWS
     // Four bilinear taps, placed and weighted so that together they make a smooth three-texel tent.

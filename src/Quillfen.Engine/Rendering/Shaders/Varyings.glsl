@@ -15,6 +15,11 @@ VARYING vec4 vColor;
 VARYING vec2 vUv;
 VARYING vec2 vUv2;
 
+#if defined(SUN_SHADOWS) && !defined(SHADOW_CASCADES)
+// With one cascade, where a point falls in the shadow map runs straight across a triangle, so its corners work it out.
+VARYING vec3 vShadowAt;
+#endif
+
 #ifdef VERTEX
 #ifdef MOVE_VERTEX
 void moveVertex(inout vec3 worldPosition, inout vec3 worldNormal);
@@ -54,6 +59,9 @@ void main()
     vColor = aColor * aTint * _BaseColor;
     vUv = aUv * _BaseMap_ST.xy + _BaseMap_ST.zw;
     vUv2 = aUv2;
+#if defined(SUN_SHADOWS) && !defined(SHADOW_CASCADES)
+    vShadowAt = shadowMapAt(position, normalize(normal), uCascadeScale[3], uCascadeOffset[3].xyz);
+#endif
     gl_Position = uWorldToClip * vec4(position, 1.0);
 }
 #else
