@@ -72,65 +72,127 @@ static class Understudies
     }
 
     /// <summary>What was foreseen since the last list's draws, and is now theirs to rehearse; none for nothing.</summary>
-    public static List<ShaderState>? TakeForeseen()
+    public static Rehearsal? TakeForeseen()
     {
         if (Foreseen.Count == 0) return null;
-        List<ShaderState> taken = [.. Foreseen];
+        var taken = Begin();
+        foreach (var state in Foreseen) taken.Add(state);
         Foreseen.Clear();
         return taken;
     }
 
     /// <summary>
-    /// Draws these on the other contexts and returns once all are drawn: the draws of one program on one context, since a driver
-    /// keeps a program's compiled states in one list, which contexts would otherwise add to at once.
+    /// Begins a rehearsal of the new states that one list's draws meet, which the other contexts set about as they are met, while the
+    /// main thread readies the next, linking its program among other things; <see cref="Rehearsal.Finish"/> returns once all are drawn.
     /// </summary>
-    public static void Rehearse(List<ShaderState> states)
+    public static Rehearsal Begin() => new();
+
+    /// <summary>
+    /// Whether lists drawn later in a frame may have their new states rehearsed while those before them are drawn. Not where the
+    /// driver's cache held the first states: the main thread then finds the rest there as quickly, and each list tries its own.
+    /// </summary>
+    public static bool RehearsesAhead => AreWanted && _driverHadThem != true;
+
+    /// <summary>Hands these out now; <see cref="AwaitAhead"/> waits for them, before the list that draws them is drawn.</summary>
+    public static void RehearseAhead(Rehearsal rehearsal)
     {
-        var programs = states.GroupBy(state => state.Program).OrderByDescending(group => group.Count()).ToList();
-        CountdownEvent? tried = null;
-        if (_driverHadThem == true && TryOne(programs[0].First(), out tried))
+        if (rehearsal.IsEmpty) return;
+        rehearsal.HandOutAll();
+        Ahead.Add(rehearsal);
+    }
+
+    /// <summary>Returns once what was rehearsed ahead is drawn.</summary>
+    public static void AwaitAhead()
+    {
+        foreach (var rehearsal in Ahead) rehearsal.Finish();
+        Ahead.Clear();
+    }
+
+    static readonly List<Rehearsal> Ahead = [];
+
+    /// <summary>
+    /// The draws of one program go to one context, since a driver keeps a program's compiled states in one list, which contexts
+    /// would otherwise add to at once; a program new to this frame goes to the context with least to do, a newly opened one while
+    /// every open one is busy and more may be opened.
+    /// </summary>
+    static readonly Dictionary<uint, Understudy> Casting = [];
+
+    static Understudy? CastFor(uint program)
+    {
+        if (Casting.TryGetValue(program, out var understudy)) return understudy;
+        understudy = Cast.Count == 0 ? null : Cast.MinBy(static understudy => understudy.Waiting);
+        var most = Math.Min(Environment.ProcessorCount - 1, MostContexts);
+        if ((understudy is null || understudy.Waiting > 0) && Cast.Count < most && CastAnother()) understudy = Cast[^1];
+        return understudy is null ? null : Casting[program] = understudy;
+    }
+
+    /// <summary>The new states of one list, or of what is foreseen beside it.</summary>
+    public sealed class Rehearsal
+    {
+        readonly List<ShaderState> _states = [];
+        readonly CountdownEvent _drawn = new(1);
+        int _handedOut;
+
+        // Where the driver's cache held the first states that the contexts drew, one context tries the first of these before the
+        // others are handed out, at the end, and the main thread may find the rest in the cache instead.
+        readonly bool _trial = _driverHadThem == true;
+
+        internal Rehearsal() { }
+
+        public bool IsEmpty => _states.Count == 0;
+
+        public void Add(ShaderState state)
         {
-            Note(states);
-            return;
+            _states.Add(state);
+            // A lone new state is the main thread's to compile; from the second on, the contexts set about them as they come.
+            if (!_trial && _states.Count > 1) HandOutAll();
         }
 
-        // The first program's share goes to the first context, which may be drawing one of its states already.
-        var shares = new List<ShaderState>[Math.Min(programs.Count, Math.Min(Environment.ProcessorCount - 1, MostContexts))];
-        for (var i = 0; i < shares.Length; i++) shares[i] = [];
-        foreach (var program in programs) shares.MinBy(share => share.Count)!.AddRange(program);
-
-        // Each context sets about its share as soon as it is open, while the main thread opens the next: opening one takes a few
-        // milliseconds, and compiling a share takes a tenth of a second or more where the driver's cache has none of it.
-        using var done = new CountdownEvent(1);
-        var open = 0;
-        for (; open < shares.Length && (open < Cast.Count || CastAnother()); open++)
+        internal void HandOutAll()
         {
-            done.AddCount();
-            Cast[open].Take([.. shares[open]], done);
+            for (; _handedOut < _states.Count && !_givenUp; _handedOut++)
+            {
+                if (CastFor(_states[_handedOut].Program) is not { } understudy)
+                {
+                    // The display offers none, or the driver refuses one: the main thread readies its shaders alone, as it always could.
+                    _givenUp = true;
+                    return;
+                }
+                _drawn.AddCount();
+                understudy.Take([_states[_handedOut]], _drawn);
+            }
         }
-        if (open == 0)
+
+        /// <summary>Returns once all that was handed out is drawn; a lone new state is left to the draw that meets it.</summary>
+        public void Finish()
         {
-            // The display offers none, or the driver refuses one: the main thread readies its shaders alone, as it always could.
+            if (_states.Count < 2 && _handedOut == 0) return;
+            CountdownEvent? tried = null;
+            if (_trial && _handedOut == 0)
+            {
+                if (TryOne(_states[0], out tried))
+                {
+                    Note(_states);
+                    return;
+                }
+                _handedOut = 1;
+            }
+            HandOutAll();
+            _drawn.Signal();
+            if (_handedOut == 0 && tried is null) return;
+            if (_drawn.Wait(Patience) && (tried?.Wait(Patience) ?? true))
+            {
+                _driverHadThem ??= JudgeFirstDraws();
+                Note(_states);
+                return;
+            }
+
+            // The contexts are left to themselves, and the main thread compiles as it did without them.
+            Log.Warning("[Understudies] Contexts that ready shaders on other cores did not answer, and are no longer used.");
             _givenUp = true;
-            return;
+            Cast.Clear();
+            Casting.Clear();
         }
-        for (var i = open; i < shares.Length; i++)
-        {
-            done.AddCount();
-            Cast[i % open].Take([.. shares[i]], done);
-        }
-        done.Signal();
-        if (done.Wait(Patience) && (tried?.Wait(Patience) ?? true))
-        {
-            _driverHadThem ??= JudgeFirstDraws();
-            Note(states);
-            return;
-        }
-
-        // The contexts are left to themselves, and the main thread compiles as it did without them.
-        Log.Warning("[Understudies] Contexts that ready shaders on other cores did not answer, and are no longer used.");
-        _givenUp = true;
-        Cast.Clear();
     }
 
     /// <summary>
@@ -141,9 +203,8 @@ static class Understudies
     static bool TryOne(ShaderState state, out CountdownEvent? tried)
     {
         tried = null;
-        if (Cast.Count == 0 && !CastAnother()) return false;
+        if (CastFor(state.Program) is not { } understudy) return false;
         tried = new CountdownEvent(1);
-        var understudy = Cast[0];
         var drawnBefore = understudy.Draws;
         understudy.Take([state], tried);
         if (tried.Wait(TrialWait) && understudy.LastDraw < FoundOnDisk && understudy.Draws > drawnBefore) return true;
@@ -167,6 +228,8 @@ static class Understudies
     public static void Dismiss()
     {
         Foreseen.Clear();
+        AwaitAhead();
+        Casting.Clear();
         if (Cast.Count == 0) return;
         foreach (var understudy in Cast) understudy.Close();
         Cast.Clear();
@@ -301,7 +364,16 @@ static class Understudies
 
         public int Draws { get; private set; }
 
-        public void Take(ShaderState[] states, CountdownEvent done) => _work.Add((states, done));
+        /// <summary>Of the states handed to it, how many it has yet to draw.</summary>
+        public int Waiting => Volatile.Read(ref _waiting);
+
+        int _waiting;
+
+        public void Take(ShaderState[] states, CountdownEvent done)
+        {
+            Interlocked.Add(ref _waiting, states.Length);
+            _work.Add((states, done));
+        }
 
         public void Close()
         {
@@ -350,6 +422,7 @@ static class Understudies
                         LastDraw = ThreadTime.Now - began;
                         FirstDraw ??= LastDraw;
                         Draws++;
+                        Interlocked.Decrement(ref _waiting);
                     }
                     Gl.Finish();
                 }

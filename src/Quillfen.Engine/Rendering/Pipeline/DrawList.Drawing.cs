@@ -57,7 +57,24 @@ public sealed partial class DrawList
     /// </summary>
     static void RehearseNewStates(ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order, bool depthOnly)
     {
-        var fresh = Understudies.TakeForeseen();
+        var rehearsal = Understudies.TakeForeseen();
+        AddNewStates(ref rehearsal, items, order, depthOnly);
+        rehearsal?.Finish();
+    }
+
+    /// <summary>
+    /// Has the other cores compile the new states of these draws, which are drawn later in the frame, while what comes before them is
+    /// drawn: as the overlay's, collected before the cameras draw, whose wait for them was a tenth of a first start's first frame.
+    /// </summary>
+    internal void RehearseAhead()
+    {
+        Understudies.Rehearsal? rehearsal = null;
+        AddNewStates(ref rehearsal, CollectionsMarshal.AsSpan(_items), CollectionsMarshal.AsSpan(_order), depthOnly: false);
+        if (rehearsal != null) Understudies.RehearseAhead(rehearsal);
+    }
+
+    static void AddNewStates(ref Understudies.Rehearsal? rehearsal, ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order, bool depthOnly)
+    {
         for (int start = 0, end; start < order.Length; start = end)
         {
             ref readonly var batch = ref items[order[start].Index].Batch;
@@ -68,8 +85,7 @@ public sealed partial class DrawList
                 options.SkipColor, Device.DepthTiesPass, batch.Mesh.Kind, Device.CurrentFramebuffer);
             if (!MetBefore.Add(met)) continue;
             var state = Device.CaptureState(Device.Use(batch.Material, batch.Features, options, batch.Mirrored), batch.Mesh.Kind);
-            if (Understudies.Claim(state)) (fresh ??= []).Add(state);
+            if (Understudies.Claim(state)) (rehearsal ??= Understudies.Begin()).Add(state);
         }
-        if (fresh is { Count: > 1 }) Understudies.Rehearse(fresh);
     }
 }

@@ -45,6 +45,7 @@ public static class RenderPipeline
             Cameras.Clear();
             foreach (var camera in Camera.All) InsertInDrawOrder(camera);
             Raise(FrameBeginning, Cameras);
+            if (Understudies.RehearsesAhead) RehearseOverlayAhead();
             // Behind the cover, a rehearsal needs each draw's shader and state, and none of its triangles: a processor shades the
             // vertices of all that is drawn on this thread, and the world's took longer than the shaders that it readied.
             var resting = ScreenCovered && !WarmUp.IsRehearsalDue;
@@ -143,7 +144,22 @@ public static class RenderPipeline
         Device.SetTarget(target);
         Device.SetFrame(FrameUniforms.ForPixels(target?.Width ?? Screen.Width, target?.Height ?? Screen.Height));
         if (Overlay.UsesStencil) Device.Clear(null);
+        Understudies.AwaitAhead();
         Overlay.Draw();
+    }
+
+    /// <summary>
+    /// The overlay's new states are rehearsed while the cameras draw, which they are drawn after: at a first start the menu's own
+    /// took a tenth of its first frame to compile, once the world's were, and the main thread waited for them. Collected again after
+    /// the cameras, as in every frame, since what they draw may change what it shows.
+    /// </summary>
+    static void RehearseOverlayAhead()
+    {
+        Overlay.Begin(null, ShaderFeature.ScreenSpace);
+        Raise(DrawingOverlay, Overlay);
+        if (Overlay.IsEmpty) return;
+        Device.SetTarget(null);
+        Overlay.RehearseAhead();
     }
 
     static void Raise<T>(Action<T>? listeners, T argument)
