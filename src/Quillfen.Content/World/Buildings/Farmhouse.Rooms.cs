@@ -59,9 +59,10 @@ static partial class Farmhouse
             .Dome(Fur.Shade(0.85f), (0.11f, 0.12f, 0.2f), (0, 0.04f, 0), sides: 7), 0.5f, 7.7f, 12, 0.9f)
         .Put(m => m.Mug(Red, 0).Plate((0, 0.005f, 0.35f)), 0.5f, 6.65f, up: 0.9f)
         .Put(Dresser, 3.5f, 5.42f).Put(SupperTable, 6.1f, 7.85f)
-        // The chair before the letter is pushed in, flush with the table's end: pulled out, it stood less than a body's width off the
-        // table's corner, and whoever turned from the letter for the back door was penned between the two.
-        .Put(Chair(Wood), 4.05f, 7.6f, 90).Put(Chair(Wood), 6.86f, 7.32f).Put(Toppled(Chair(Wood)), 5.2f, 6.8f, 70)
+        // The chair before the letter is pushed in under the table, flush with its end and its side: pulled out, it stood less than a
+        // body's width off the table's corner, and whoever turned from the letter for the back door was penned between the two; half
+        // pushed in, its side stood out from the table's, and held whoever slid along the table from the hall's doorway to the grinder.
+        .Put(Chair(Wood), 4.05f, 7.6f, 90).Put(Chair(Wood), 6.86f, 7.5f).Put(Toppled(Chair(Wood)), 5.2f, 6.8f, 70)
         .Put(m => m.Splat(0.55f, (0, 0.015f, 0)), 4.3f, 8.6f).Put(m => m.Smear(2.7f), 4.2f, 8.7f, -30)
         .Put(m => m.PawPrints(4.6f), 6.6f, 5.2f, -48).Put(m => m.Drips(0.2f, 0.5f, (0, 0, 0.06f)), 3.95f, 10.88f, 180, 1.35f)
         .Put(m => m.Scatter(6, 0.35f, m => m.Disc(Paper, 0.08f, (0, 0.02f, 0), sides: 3)), 3.2f, 6.3f)
