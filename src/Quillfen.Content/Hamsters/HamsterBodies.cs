@@ -45,6 +45,13 @@ static class HamsterBodies
     /// <summary>In place of a hamster's first material, for a <see cref="VazazidGash"/> to open.</summary>
     public static Material GashedFur => field ??= new("Quillfen/Gash");
 
+    /// <summary>
+    /// How high a downed hamster's hit shape stands, at its own size: above the eye of whoever looks level at it from as far as the hand
+    /// reaches, down to the smallest that runs wild. A shape only as high as the body was met only by looking down at it, and at walking
+    /// distance the body lies at the foot of the view, under the rifle: a newcomer walked past one, and turned round to it.
+    /// </summary>
+    const float HitShapeTop = 2.7f;
+
     /// <summary>It is made upright and then rolled a quarter turn, after which its +X is up.</summary>
     [Resource("Hamsters/DownVazazid")]
     public static SceneObject Downed => field ??= SceneObject.Template("DownVazazid", root =>
@@ -55,8 +62,8 @@ static class HamsterBodies
         root.Child("Fluff", at: new(0, 0.3f, 0)).AddParticles(playOnEnable: true, Fluff);
         root.AddVoice(Sfx.HurtSqueak);
 
-        // Roomier than the body, so that a baby is not fiddly to aim at.
-        root.Solid(size: (0.6f, 1, 0.75f), at: (0.27f, 0.1f, 0), trigger: true);
+        // Roomier than the body, so that a baby is not fiddly to aim at, and standing up past the eye of whoever walks at it.
+        root.Solid(size: (HitShapeTop + 0.03f, 1, 0.75f), at: ((HitShapeTop - 0.03f) / 2, 0.1f, 0), trigger: true);
         root.Add<DownVazazid>(body =>
         {
             (body.hoverText, body.uniqueId, body.supportsAutoInteraction) = ("Pick Up", "downed-hamster", false);

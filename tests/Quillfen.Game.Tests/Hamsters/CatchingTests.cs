@@ -51,6 +51,29 @@ public sealed class CatchingTests
         }
     }
 
+    /// <summary>
+    /// Whoever walks or sprints at a downed hamster from eight metres, looking level at it, as one does who makes for it across the
+    /// yard, is offered it before they are upon it, the smallest that runs wild as well as a grown one. A hit shape as high as the body
+    /// was met only by looking down, and a newcomer walked past one lying at the foot of the view.
+    /// </summary>
+    [Theory]
+    [InlineData(0.7f, false)]
+    [InlineData(1.2f, true)]
+    public void A_downed_hamster_is_offered_to_whoever_walks_at_it_looking_level(float size, bool sprinting)
+    {
+        using var room = Empty();
+        var body = Yard + Vector3.Forward * 8;
+        var game = room.Host.Do(() => Release(body, size: size).KillVazazid()).TeleportTo(Yard).Pass(0.5f).KeyDown(KeyCode.W);
+        if (sprinting) game.KeyDown(KeyCode.LeftShift);
+
+        var eye = body with { Y = game.Get(() => Camera.Main!.Transform.Position.Y) };
+        while (!game.Sees("Pick Up") && Vector3.Distance(game.Position.Flat, body.Flat) > 0.8f) game.LookAt(eye).Pass(0.05f);
+        var offeredAt = Vector3.Distance(game.Position.Flat, body.Flat);
+        game.KeyUp(KeyCode.W).KeyUp(KeyCode.LeftShift).Press(KeyCode.F).Pass(0.3f);
+        Assert.True(offeredAt > 1.5f, $"offered only {offeredAt:0.0} m from it");
+        Assert.True(game.HoldsHamster);
+    }
+
     [Fact]
     public void The_hosts_shot_scatters_them_for_six_seconds_on_every_screen()
     {
