@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.World;
 using static Quillfen.Content.Palette;
@@ -10,6 +11,12 @@ namespace Quillfen.Content;
 static class TunnelMouth
 {
     const float StainSpacing = 1.25f;
+
+    /// <summary>
+    /// How deep the doors' hit shape is; how far each half of the vee before them is turned back from square, and how far across it
+    /// reaches from the doors' middle, short of the doorstep's ends.
+    /// </summary>
+    const float DoorDepth = 0.5f, CheekAngle = 16, CheekReach = 2.1f;
 
     /// <summary>Across, up and out from the face of the doors.</summary>
     static readonly Vector3 Doorstep = new(4.8f, 3, 2.6f);
@@ -58,15 +65,12 @@ static class TunnelMouth
         foreach (var leg in Trail) trail.Place(leg, shadows: false);
 
         var mound = Places.TunnelMouth.Add(Mound.Name).Show(Mound).Solid((6.4f, 3.4f, 4), (0, 1.6f, -3.5f));
-        // Its shoulders slope back from the door's posts, so that whoever walks along the foot of the mound is turned out past the
-        // door: a front as square as the door's posts made corners with them that held a walker fast.
-        foreach (var side in (float[])[1, -1])
-            mound.Child("Shoulder", new(side * 1.91f, 1.5f, -0.99f), new(0, side * 42.6f, 0)).Solid((2.58f, 3, 1));
         var boards = mound.Place(Boards);
         boards.SetActive(false);
         story.From(LandStory.GrabRifle, back => back.Shows(boards));
 
-        var portal = mound.Place(Portal).Solid((2.6f, 2.6f, 0.5f), (0, 1.3f, 0));
+        var portal = mound.Place(Portal).Solid((2.6f, 2.6f, DoorDepth), (0, 1.3f, 0));
+        AddFace(mound, portal);
         portal.GoalOf(LandStory.FollowTrail);
         // The doorstep, from the doors out past where the trail ends and a stride beyond either post: whoever stands on it is offered
         // the way in wherever they look. One who comes up the trail watches the blood on the ground, not the door, and one who meets
@@ -75,6 +79,39 @@ static class TunnelMouth
             .During(LandStory.FollowTrail);
         portal.Offers("Enter Tunnels", "tunnel-mouth").During(LandStory.FollowTrail).OnInteract
             .Calls(story.ProgressQuest, LandStory.FollowTrail).Calls(portal.Add<SceneLoader>().LoadScene, GameScenes.Tunnels);
+    }
+
+    /// <summary>
+    /// What a body meets of the mound's front. Before the doors lies a shallow vee, nearly as wide as the doorstep, whose point is the
+    /// doors' middle: whoever comes up the trail and holds on into the doors, or into the mound a stride to one side of them, as anyone
+    /// who steers by eye from down the trail does, slides into the middle and stays at the door. Against a flat face that ended at the
+    /// posts a sprint slid to a post, and the shoulder beyond carried it on round the mound. From the vee's ends the shoulders slope back
+    /// to the mound's corners, so that whoever walks along the foot of the mound is turned out past the door, as before: a front as
+    /// square as the door's posts made corners with them that held a walker fast. Only bodies meet the vee, which counts as a door rather
+    /// than as being stuck; the eye goes on to the doors, which offer the way in.
+    /// </summary>
+    static void AddFace(SceneObject mound, SceneObject portal)
+    {
+        var apex = new Vector2(0, DoorDepth / 2);
+        foreach (var side in (float[])[1, -1])
+        {
+            var end = new Vector2(side * CheekReach, apex.Y + CheekReach * MathF.Tan(CheekAngle * MathF.PI / 180));
+            var corner = new Vector2(side * 3.2f, -1.5f);
+            var cheek = Wall(portal, "Doorway Cheek", apex, end, 2.6f, 0.2f);
+            (cheek.Tag, cheek.Layer) = (UnstuckPlayer.DoorTag, Layers.IgnoreRaycast);
+            Wall(mound, "Shoulder", end, corner, 3, 1);
+        }
+    }
+
+    /// <summary>A box on the ground whose outer face runs from <paramref name="from"/> to <paramref name="to"/>, across and out.</summary>
+    static SceneObject Wall(SceneObject parent, string name, Vector2 from, Vector2 to, float height, float thickness)
+    {
+        var along = to - from;
+        var outward = new Vector2(-along.Y, along.X) / along.Length();
+        if (outward.Y < 0) outward = -outward;
+        var middle = (from + to) / 2 - outward * (thickness / 2);
+        var yaw = MathF.Atan2(outward.X, outward.Y) * 180 / MathF.PI;
+        return parent.Child(name, new(middle.X, height / 2, middle.Y), new(0, yaw, 0)).Solid((along.Length(), height, thickness));
     }
 
     static void Stains(Modeller m, Vector3 from, Vector3 to)

@@ -512,6 +512,34 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// A newcomer who sees the door from down the trail and sprints at it, holding Shift and W for seven seconds, a few degrees either
+    /// side of square as anyone who steers by eye is, is still at the door at the end, on its doorstep, and offered the way in. Against the doors' flat
+    /// face the body slid to a post, and the mound's shoulder beyond carried the sprint on round the mound.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0f)]
+    [InlineData(4, -4f)]
+    [InlineData(3, 5f)]
+    [InlineData(3, -5f)]
+    [InlineData(2, 10f)]
+    [InlineData(2, -10f)]
+    public void A_sprint_up_the_trail_at_the_door_ends_at_the_door(int stainsBack, float off)
+    {
+        // The doorstep reaches a stride beyond either post.
+        const float Doorstep = 2.4f;
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest("follow-the-blood-trail")).Pass(0.5f);
+        var door = game.Get(() => Scenes.FindNamed("Tunnel Entrance")!.Transform.Position);
+        var start = Places.BloodTrail[^stainsBack];
+        var heading = MathF.Atan2(door.X - start.X, door.Z - start.Z) * 180 / MathF.PI + off;
+        game.TeleportTo(start with { Y = Ground.HeightAt(start.X, start.Z) + 0.05f }, heading).Pass(0.3f)
+            .KeyDown(KeyCode.LeftShift).KeyDown(KeyCode.W).Pass(7).KeyUp(KeyCode.W).KeyUp(KeyCode.LeftShift).Pass(0.3f);
+
+        var ended = Vector3.Distance(game.Position.Flat, door.Flat);
+        Assert.True(ended < Doorstep && game.Sees("Enter Tunnels"), $"ended {ended:0.0} m from the door");
+    }
+
+    /// <summary>
     /// Holding W along the foot of the mound, from either side, close in and a little out, and from before the hatch to the door: each
     /// walk gets past the door's posts, where the mound's square front used to hold a walker fast.
     /// </summary>
