@@ -14,12 +14,21 @@ static class CatalogueTutorial
         </svg>
         """);
 
+    /// <summary>The tour's canvas is 1440 high where the screen's is 1080.</summary>
+    const float TourUnits = 1440 / 1080f;
+
     static TutorialData Tour => new TutorialData { tutorialName = "The black market" }
-        .AddStage(new(0, 245), new(1700, 520), 0, "THE BLACK MARKET",
+        .AddStage(OnCatalogue(new(0, 245)), new Vector2(1700, 520) * MainScene_UICanvas.WindowScale, 0, "THE BLACK MARKET",
             "Click a card to buy it. Blueprints, kills and nights unlock the rest.")
-        .AddStage(new(-927, 166), new(170, 750), 0, "MORE TO BUY", "Machines, automation, defenses, tools and decorations have a tab each.")
-        .AddStage(new(0, 245), Vector2.Zero, 0, "DELIVERY", "Orders land in a box by the mailbox, in front of the house. Open it.")
-        .AddStage(new(0, 245), Vector2.Zero, 0, "PLACE IT", "Press TAB, pick it from your inventory, and click where it should stand.");
+        .AddStage(OnCatalogue(new(-927, 166)), new Vector2(170, 750) * MainScene_UICanvas.WindowScale, 0, "MORE TO BUY",
+            "Machines, automation, defenses, tools and decorations have a tab each.")
+        .AddStage(OnCatalogue(new(0, 245)), Vector2.Zero, 0, "DELIVERY",
+            "Orders land in a box by the mailbox, in front of the house. Open it.")
+        .AddStage(OnCatalogue(new(0, 245)), Vector2.Zero, 0, "PLACE IT",
+            "Press TAB, pick it from your inventory, and click where it should stand.");
+
+    /// <summary>Where a spot on a catalogue centred on the screen, in the tour's units, lies on the catalogue as it stands.</summary>
+    static Vector2 OnCatalogue(Vector2 centred) => MainScene_UICanvas.InWindow(centred / TourUnits) * TourUnits;
 
     /// <returns>What starts it, by being shown.</returns>
     public static SceneObject Add(MainScene_UICanvas hud)

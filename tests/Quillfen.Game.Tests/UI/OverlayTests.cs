@@ -1,5 +1,6 @@
 using Quillfen.Content;
 using Quillfen.Economy;
+using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
@@ -93,6 +94,39 @@ public sealed class OverlayTests
 
         game.Press(KeyCode.Escape).UntilSeen("Release");
         Assert.All(hints, hint => Assert.True(game.Sees(hint), hint));
+    }
+
+    /// <summary>
+    /// While the catalogue is open in the story, the task still reads in its corner, as does the tally of kills in the other, clear of
+    /// every part of the catalogue: centred, its title bar covered the task's right end, the task was hidden with it, and a newcomer
+    /// closed the shop to read that nothing needed buying.
+    /// </summary>
+    [Fact]
+    public void The_task_and_the_tally_read_beside_the_open_catalogue()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Do(() => Killcount.Instance!.AddKill()).Pass(0.5f)
+            .OpenCatalogue().UntilSeen("Machine Black Market").Pass(0.5f);
+
+        Assert.True(game.Sees("Task:") && game.Sees("Gas their burrow"), string.Join(" | ", game.Texts));
+        var covered = game.Get(() =>
+        {
+            var shown = Canvases.VisibleGraphics();
+            var corners = shown.Where(part => part.Name is "Quest" or "Eliminations").ToArray();
+            return ((string[])["Quest", "Eliminations"]).Except(corners.Select(corner => corner.Name))
+                .Concat(from corner in corners
+                    from part in shown
+                    where part.Transform.Path.Contains("CatalogPanel") && Box(part).Overlaps(Box(corner))
+                    select $"{part.Transform.Path} covers {corner.Name}").ToArray();
+        });
+        Assert.Empty(covered);
+
+        static Rect Box(Graphic part)
+        {
+            var (area, place) = (part.RectTransform.Rect, part.RectTransform);
+            var (low, high) = (place.LocalToScreen(area.Min), place.LocalToScreen(area.Max));
+            return Rect.FromMinMax(Vector2.Min(low, high), Vector2.Max(low, high));
+        }
     }
 
     /// <summary>

@@ -106,10 +106,23 @@ public sealed partial class MainScene_UICanvas
             .With(grid => grid.AsGrid(new(148), new(5, 10), padding: new() { Left = 10, Right = 10, Top = 5, Bottom = 5 }));
     }
 
+    /// <summary>
+    /// Where the catalogue's and the inventory's frames stand, and at what size: a little right of the middle and a little smaller than
+    /// the screen's height allows, between the task in the top left corner and the tally of kills in the top right, so that the task
+    /// still reads while one is open. Centred, the title bar covered the task's right end, and the task was hidden with the catalogue,
+    /// so that a newcomer closed the shop to read that nothing needed buying.
+    /// </summary>
+    public static readonly Vector2 WindowMiddle = new(86, -28);
+
+    public const float WindowScale = 0.97f;
+
+    /// <summary>Where a point of a frame centred on the screen comes to lie in the frame as it stands.</summary>
+    public static Vector2 InWindow(Vector2 centred) => WindowMiddle + (centred - new Vector2(0, WindowMiddle.Y)) * WindowScale;
+
     /// <summary>An empty frame that has the pointer, and clears the middle of the screen, for as long as it is open.</summary>
     RectTransform Window(string name, Component crosshair)
     {
-        var panel = this.Node(name).At(0, -28, 1280, 720).Hidden();
+        var panel = this.Node(name).At(WindowMiddle.X, WindowMiddle.Y, 1280, 720).Scaled(WindowScale).Hidden();
         panel.Image("Image", "screen no tab", Chunky).At(0, 20.5f, 1280, 761).Image("Recess", "center panel", Chunky).Inset(20);
         panel.Add<NeedsPointer>();
         panel.Add<ClosesOnPress>(closer => closer.actions = ["INVENTORY", "ESCAPE", "CANCEL"]);
@@ -117,11 +130,6 @@ public sealed partial class MainScene_UICanvas
         panel.WhenHidden().Calls(this.AddSound("Panel Closes").With(sound => sound.PlayOnWake = false).Play);
         panel.WhenShown().Hides(crosshair, PartGo("Texts/ToolTip"), PartGo("Texts/BuildingText"));
         panel.WhenHidden().Shows(crosshair);
-
-        // The title bar would cut the task in half. Whether that is active is the story's business.
-        var task = PartGo("Quest")!.GetOrAdd<CanvasGroup>();
-        panel.WhenShown().WireSetter(task, nameof(task.Alpha), 0f);
-        panel.WhenHidden().WireSetter(task, nameof(task.Alpha), 1f);
         return panel;
     }
 
