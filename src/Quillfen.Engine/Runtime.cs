@@ -11,7 +11,7 @@ public static class Runtime
         Options = options;
         SynchronizationContext.SetSynchronizationContext(Background.MainThread);
         Directory.CreateDirectory(App.DataFolder);
-        var declarations = new Declarations(options.Assemblies);
+        var declarations = Declarations.Of(options.Assemblies);
 
         if (Display.HasSound) Audio.OpenDevice();
         declarations.RunHooks(StartPhase.Registration);

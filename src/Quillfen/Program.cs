@@ -23,6 +23,7 @@ string[] switches = Environment.GetEnvironmentVariable("QUILLFEN_BACKEND") is { 
 try
 {
     var home = HomeFolder.Prepare();
+    FrameLoop.Prepare(home, TheGame.Assemblies);
     using var window = new Window();
     FrameLoop.Run(new()
     {

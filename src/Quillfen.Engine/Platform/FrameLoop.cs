@@ -12,6 +12,18 @@ public static class FrameLoop
     /// <summary>In the player's folder: which methods the last start compiled as it went.</summary>
     const string StartProfile = "startup.jit";
 
+    static bool _profiling;
+
+    /// <summary>
+    /// Sets other cores to the parts of the start that need no window, before it opens: compiling the methods that the last start
+    /// compiled as it went, and finding what the game's assemblies declare.
+    /// </summary>
+    public static void Prepare(string home, IEnumerable<System.Reflection.Assembly> assemblies)
+    {
+        CompileAheadOfTheMainThread(home);
+        Declarations.FindAhead(assemblies);
+    }
+
     public static void Run(LaunchOptions options)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
@@ -48,7 +60,8 @@ public static class FrameLoop
     /// </summary>
     static void CompileAheadOfTheMainThread(string home)
     {
-        if (home == "" || !Directory.Exists(home)) return;
+        if (home == "" || !Directory.Exists(home) || _profiling) return;
+        _profiling = true;
         System.Runtime.ProfileOptimization.SetProfileRoot(home);
         System.Runtime.ProfileOptimization.StartProfile(StartProfile);
     }
