@@ -16,7 +16,7 @@ static class DormStory
 
     /// <summary>
     /// How high the piles' and the suitcase's hit shapes stand over the floor, above the eye: whoever looks straight across the room
-    /// at a pile on the floor, or at the suitcase on the bed, has it before them at the bottom of the view, and the crosshair passes
+    /// at a pile on the floor, or at the suitcase by the door, has it before them at the bottom of the view, and the crosshair passes
     /// over it. Shapes only as high as the things had to be met by looking down at them from close by, and a newcomer stood over each
     /// pile before it was offered.
     /// </summary>
@@ -118,7 +118,7 @@ static class DormStory
         armful.Transform.WhenHidden().Enables(pileOutline).Enables(caseOutline, false);
         story.From(Leave, done => done.Hides(piles).Shows(packed));
 
-        // Seen from the middle of the room, a pile on the floor and the suitcase on the bed are both in reach.
+        // Seen from the middle of the room, a pile on the floor and the suitcase by the door are both in reach.
         var packing = new SceneObject("Packing").Add<PackingScript>(packing =>
         {
             (packing.CamTransform, packing.ClothesInHand, packing.ClothesInCase) = (player.View.Transform, armful, [.. packed]);

@@ -120,8 +120,24 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// Whoever packs the last pile, facing the suitcase, has the door to leave by in view: with the suitcase on the bed by the far wall
+    /// it was behind them, and the last newcomer turned about 140° to find it.
+    /// </summary>
+    [Fact]
+    public void PackingTheLastPileLeavesTheDoorInView()
+    {
+        using var room = new Room();
+        var game = ReadThePapers(room.Start(new GameSetup { Seed = 1 }).NewGame().Pass(0.5f));
+        for (var pile = 0; pile < 3; pile++) PressAt(PressAt(game, "Clothes", "Grab Clothes (F)"), "Suitcase", "Pack Clothes (F)");
+
+        var (door, width) = game.Get(() => (Camera.Main!.WorldToScreenPoint(Dorm.Door.Position + Vector3.Up * 1.15f), Screen.Width));
+        Assert.Equal("exit-dorms", ActiveQuest(game));
+        Assert.True(door.Z > 0 && door.X > 0 && door.X < width, $"the door stands at {door} on a screen {width} wide");
+    }
+
+    /// <summary>
     /// A newcomer looks straight across the room, not down at their feet: three metres off, each pile on the floor is offered while the
-    /// crosshair passes over it, and with clothes in hand so is the suitcase on the bed, over a pile that still lies between, and from
+    /// crosshair passes over it, and with clothes in hand so is the suitcase by the door, over a pile that still lies between, and from
     /// inside another's hit shape.
     /// </summary>
     [Fact]
@@ -136,11 +152,11 @@ public sealed class StoryTests
         }
 
         // The pile nearest the suitcase is taken last, so that it lies across the way to the suitcase for the first two.
-        foreach (var pile in ((int[])[2, 0, 1]).Select(index => Dorm.ClothesPiles[index].Position))
+        foreach (var pile in ((int[])[2, 1, 0]).Select(index => Dorm.ClothesPiles[index].Position))
         {
             Assert.True(LookLevelAt(pile, pile + (Dorm.Start.Position - pile).Flat.Normalized * 3).Sees("Grab Clothes (F)"), $"at {pile}");
             game.Press(KeyCode.F).Pass(0.2f);
-            Assert.True(LookLevelAt(Dorm.Suitcase.Position, new(0.8f, 0.05f, 1.3f)).Sees("Pack Clothes (F)"), $"after {pile}");
+            Assert.True(LookLevelAt(Dorm.Suitcase.Position, new(-0.5f, 0.05f, 1.6f)).Sees("Pack Clothes (F)"), $"after {pile}");
             game.Press(KeyCode.F).Pass(0.5f);
         }
         Assert.Equal("exit-dorms", ActiveQuest(game));

@@ -67,8 +67,11 @@ static class Dorm
     /// <summary>On the floor, all in view from the start.</summary>
     public static Spot[] ClothesPiles => [new(new(0.8f, 0, 1.2f), 20), new(new(-0.8f, 0, 1.3f), 130), new(new(0, 0, 1.9f), 250)];
 
-    /// <summary>On the bed, facing the room: 1 m by 0.7 m.</summary>
-    public static Spot Suitcase => new(new(-2.05f, 0.58f, 1.3f), 90);
+    /// <summary>
+    /// On the floor against the east wall, beside the door and facing the room: 1 m by 0.7 m. Whoever packs the last pile faces the door
+    /// as they do. On the bed by the west wall it turned their back on the door, and the last newcomer turned about 140° to find it.
+    /// </summary>
+    public static Spot Suitcase => new(new(2.15f, 0, 0.35f), 270);
 
     /// <summary>The middle of the foot of a door 1.1 m by 2.3 m, on the wall's face. The wall behind it is solid.</summary>
     public static Spot Door => new(new(Plan.Max.X - Wall.Half, 0, -0.6f), 270);
