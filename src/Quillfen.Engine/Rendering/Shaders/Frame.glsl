@@ -71,6 +71,17 @@ float fogAt(float distance)
     return depth * (2.0 - depth);
 }
 
+// The light of the sky from all round on a surface facing this way.
+vec3 ambientLight(vec3 normal)
+{
+    vec3 light = uAmbientEquator.rgb
+        + (uAmbientSky.rgb - uAmbientEquator.rgb) * max(normal.y, 0.0)
+        + (uAmbientEquator.rgb - uAmbientGround.rgb) * min(normal.y, 0.0);
+
+    // The sky is brighter on the sun's side, which keeps facets and the walls of a room apart in the shade.
+    return light * (1.0 + 0.3 * dot(normal.xz, uSunDirection.xz));
+}
+
 #ifdef SUN_SHADOWS
 // Where a point falls in a cascade of the sun's shadow map. Looking a texel or two off the surface keeps it from shadowing itself.
 vec3 shadowMapAt(vec3 position, vec3 normal, vec4 scale, vec3 offset)

@@ -2,16 +2,6 @@
 #include "Frame.glsl"
 
 #ifdef FRAGMENT
-vec3 ambientLight(vec3 normal)
-{
-    vec3 light = uAmbientEquator.rgb
-        + (uAmbientSky.rgb - uAmbientEquator.rgb) * max(normal.y, 0.0)
-        + (uAmbientEquator.rgb - uAmbientGround.rgb) * min(normal.y, 0.0);
-
-    // The sky is brighter on the sun's side, which keeps facets and the walls of a room apart in the shade.
-    return light * (1.0 + 0.3 * dot(normal.xz, uSunDirection.xz));
-}
-
 #ifdef SUN_SHADOWS
 uniform sampler2DShadow uShadowMap;
 

@@ -36,7 +36,7 @@ vec3 shade(Surface surface)
 
     float visibility = sunVisibility(vWorldPosition, surface.normal);
     vec3 sun = uSunColor.rgb * (max(dot(surface.normal, uSunDirection.xyz), 0.0) * visibility);
-    vec3 ambient = ambientLight(surface.normal);
+    vec3 ambient = vAmbient;
 #ifdef DETAILED
     cinemaLight(surface.normal, toEye / distance, visibility, sun, ambient);
 #endif

@@ -15,6 +15,9 @@ VARYING vec4 vColor;
 VARYING vec2 vUv;
 VARYING vec2 vUv2;
 
+// The sky's light changes too slowly over a surface to be worked out again at every pixel.
+VARYING vec3 vAmbient;
+
 #if defined(SUN_SHADOWS) && !defined(SHADOW_CASCADES)
 // With one cascade, where a point falls in the shadow map runs straight across a triangle, so its corners work it out.
 VARYING vec3 vShadowAt;
@@ -59,6 +62,7 @@ void main()
     vColor = aColor * aTint * _BaseColor;
     vUv = aUv * _BaseMap_ST.xy + _BaseMap_ST.zw;
     vUv2 = aUv2;
+    vAmbient = ambientLight(normalize(normal));
 #if defined(SUN_SHADOWS) && !defined(SHADOW_CASCADES)
     vShadowAt = shadowMapAt(position, normalize(normal), uCascadeScale[3], uCascadeOffset[3].xyz);
 #endif
