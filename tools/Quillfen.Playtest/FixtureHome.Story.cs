@@ -11,6 +11,9 @@ public static partial class FixtureHome
     static Yard RifleFromTheTrail => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(94, Ground.HeightAt(94, 29), 29), heading: 135).Pass(0.3f));
 
+    static Yard RifleFromTheHall => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(11.5f, 0.05f, 1.6f), heading: 300).Pass(0.3f));
+
     static Yard TrailFromTheKitchen => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(3, 0.05f, 9.2f), heading: 0).Pass(0.3f));
 

@@ -27,6 +27,7 @@ public static partial class FixtureHome
         ["trail-task-letter"] = TrailFromTheLetter,
         ["trail-task-end"] = TrailToTheTunnelDoor,
         ["rifle-task"] = RifleFromTheTrail,
+        ["rifle-task-hall"] = RifleFromTheHall,
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,

@@ -1,4 +1,5 @@
 using Quillfen.Economy;
+using Quillfen.Player;
 using Quillfen.UI;
 using static Quillfen.Content.Palette;
 
@@ -24,14 +25,31 @@ static class RifleRack
         var rifle = Farmhouse.RifleRack.Add(Rack.Name).Show(Rack, shadows: false)
             .Child("Dad's Rifle").Solid((1.5f, 0.7f, 0.3f), (0, 0, 0.15f), trigger: true);
         rifle.Place(WeaponModels.Rifle, at: (-0.28f, -0.08f, 0.14f), turn: (0, 90, 0), scale: 1.15f, shadows: false);
-        rifle.GoalOf(LandStory.GrabRifle);
         // Whoever comes home along the trail, holding W at the rack's outline through the house, walks into the kitchen's back wall:
         // the back door, where the trail ends, is outlined as the way in. Inside, the rack hangs ahead of them beside the hall's
         // doorway, where they make for; on the back wall beside the door it was behind them, and they walked on into the hall.
         var backDoor = Farmhouse.BackDoor.Add(Casing.Name).Show(Casing, shadows: false);
-        backDoor.GoalOf(LandStory.GrabRifle);
+        LeadToTheRack(rifle, backDoor);
         rifle.Offers("Take Rifle", "dads-rifle").During(LandStory.GrabRifle).OnInteract.Calls(story.ProgressQuest, LandStory.GrabRifle);
         story.From(LandStory.CatchHamster, taken => taken.Hides(rifle));
         return backDoor;
+    }
+
+    /// <summary>
+    /// The next door on the way is outlined for whoever stands on its near side, and the rack is not outlined from the front rooms:
+    /// whoever walked at it from the back door and slipped through the hall's doorway beside it saw it through the wall behind them,
+    /// and walked on across the hall to its front window. From the kitchen the back door is not outlined either, where it turned
+    /// whoever had come in at it round again.
+    /// </summary>
+    static void LeadToTheRack(SceneObject rifle, SceneObject backDoor)
+    {
+        const string quest = LandStory.GrabRifle;
+        var (everywhere, nowhere, indoors) = (OutlineWhileHolding.Everywhere, OutlineWhileHolding.Nowhere, Farmhouse.Indoors);
+        rifle.GoalOf(quest, everywhere, except: Farmhouse.InFrontRooms);
+        backDoor.GoalOf(quest, Farmhouse.Behind, except: indoors);
+        Farmhouse.FrontDoor.GoalOf(quest, Farmhouse.InFront, except: indoors);
+        Farmhouse.IntoKitchen.GoalOf(quest, Farmhouse.InHall, nowhere);
+        Farmhouse.OutOfParlour.GoalOf(quest, Farmhouse.InParlour, nowhere);
+        Farmhouse.OutOfLarder.GoalOf(quest, Farmhouse.InLarder, nowhere);
     }
 }

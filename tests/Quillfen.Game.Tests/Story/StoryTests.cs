@@ -197,18 +197,31 @@ public sealed class StoryTests
         Assert.False(Hinted());
     }
 
-    /// <summary>The rack is on the kitchen's back wall, so the way in from the trail, the back door, is outlined with it.</summary>
-    [Fact]
-    public void TheBackDoorIsOutlinedWithTheRifleUntilTheRifleIsTaken()
+    /// <summary>
+    /// While the rifle is to be fetched, the next door on the way to its rack is outlined for whoever stands on its near side: the back
+    /// door from the trail, the front door from before the house, the kitchen's doorway from the hall and the parlour's from the
+    /// parlour; the rack itself from the yard and the kitchen, not from the front rooms, where it showed through the wall beside the
+    /// kitchen's doorway to whoever had slipped through it into the hall. None of them once it is taken.
+    /// </summary>
+    [Theory]
+    [InlineData(-12f, 27f, "Back Door, Dad's Rifle")]
+    [InlineData(7f, -6f, "Front Door, Dad's Rifle")]
+    [InlineData(11.5f, 1.6f, "Kitchen Doorway")]
+    [InlineData(2.5f, 2.5f, "Parlour Doorway")]
+    [InlineData(3f, 10.3f, "Dad's Rifle")]
+    [InlineData(12f, 9f, "Larder Doorway, Dad's Rifle")]
+    public void TheWayToTheRifleIsOutlinedDoorByDoorUntilItIsTaken(float x, float z, string outlined)
     {
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(Rifle)).Pass(0.5f);
-        bool[] Outlined() => game.Get(() => ((string[])["Back Door", "Dad's Rifle"])
-            .Select(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)).ToArray());
+        string Outlined() => game.Get(() => string.Join(", ", ((string[])["Back Door", "Front Door", "Kitchen Doorway", "Parlour Doorway",
+            "Larder Doorway", "Dad's Rifle"]).Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))));
 
-        Assert.Equal([true, true], Outlined());
-        game.TeleportTo(Places.BloodTrail[3]).WalkTo("Dad's Rifle").Choose("Take Rifle").Pass(0.5f);
-        Assert.Equal([false, false], Outlined());
+        var at = game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z));
+        game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f) }).Pass(0.5f);
+        Assert.Equal(outlined, Outlined());
+        game.StandBeside("Dad's Rifle").Choose("Take Rifle").Pass(0.5f);
+        Assert.Equal("", Outlined());
     }
 
     /// <summary>With one in hand the grinder is outlined, and the front door as the way in from the yard, after continuing too.</summary>
