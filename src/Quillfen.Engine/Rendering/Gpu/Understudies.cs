@@ -112,15 +112,16 @@ static class Understudies
 
     /// <summary>
     /// The draws of one program go to one context, since a driver keeps a program's compiled states in one list, which contexts
-    /// would otherwise add to at once; a program new to this frame goes to the context with least to do, a newly opened one while
-    /// every open one is busy and more may be opened.
+    /// would otherwise add to at once. A program new to this frame goes to the context with least to do, a newly opened one while
+    /// every open one is busy and more may be opened; among those as busy as each other, to the one that began its current draw
+    /// first, and so is likeliest to be done with it first.
     /// </summary>
     static readonly Dictionary<uint, Understudy> Casting = [];
 
     static Understudy? CastFor(uint program)
     {
         if (Casting.TryGetValue(program, out var understudy)) return understudy;
-        understudy = Cast.Count == 0 ? null : Cast.MinBy(static understudy => understudy.Waiting);
+        understudy = Cast.Count == 0 ? null : Cast.MinBy(static understudy => (understudy.Waiting, understudy.Began));
         var most = Math.Min(Environment.ProcessorCount - 1, MostContexts);
         if ((understudy is null || understudy.Waiting > 0) && Cast.Count < most && CastAnother()) understudy = Cast[^1];
         return understudy is null ? null : Casting[program] = understudy;
@@ -367,7 +368,11 @@ static class Understudies
         /// <summary>Of the states handed to it, how many it has yet to draw.</summary>
         public int Waiting => Volatile.Read(ref _waiting);
 
+        /// <summary>When it began its latest draw, as a timestamp.</summary>
+        public long Began => Volatile.Read(ref _began);
+
         int _waiting;
+        long _began;
 
         public void Take(ShaderState[] states, CountdownEvent done)
         {
@@ -417,6 +422,7 @@ static class Understudies
                 {
                     foreach (var state in states)
                     {
+                        Volatile.Write(ref _began, Stopwatch.GetTimestamp());
                         var began = ThreadTime.Now;
                         Draw(state, framebuffer, layouts[state.Vertices]);
                         LastDraw = ThreadTime.Now - began;
