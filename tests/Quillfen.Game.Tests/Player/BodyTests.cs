@@ -304,21 +304,23 @@ public class BodyTests
     }
 
     /// <summary>
-    /// Pressed against the wall beside the doorway between the kitchen and the hall, from either side: the next room, and the larder
-    /// beyond the kitchen, are in plain sight through the doorways, but L keeps them in the room they were in, back from the wall
-    /// across open floor: put in another room, facing its wall, they saw nothing that they knew.
+    /// Pressed against the wall beside the doorway between the kitchen and the hall, from either side. Making for the doorway from the
+    /// hall, as whoever comes in at the front door does, and caught beside it or in the corner past it, L puts them on through it,
+    /// facing open floor: put back in the hall, they were no further on. Pushing at the wall from the kitchen, where the way they
+    /// push leads through no doorway, it keeps them in the kitchen, back from the wall across open floor, though the hall and the
+    /// larder are in plain sight through the doorways: put in another room, facing its wall, they saw nothing that they knew.
     /// </summary>
     [Theory]
-    [InlineData(8.6f, 5.5f, 180f, true)]
-    [InlineData(5f, 5.6f, 180f, true)]
-    [InlineData(5.3f, 4.5f, 0f, false)]
-    [InlineData(8.25f, 4.6f, 45f, false)]
-    public void The_unstuck_key_keeps_a_player_at_the_wall_beside_a_doorway_in_their_room(float x, float z, float heading, bool inKitchen)
+    [InlineData(8.6f, 5.5f, 180f)]
+    [InlineData(5f, 5.6f, 180f)]
+    [InlineData(5.3f, 4.5f, 0f)]
+    [InlineData(8.25f, 4.6f, 45f)]
+    [InlineData(5.6f, 4.3f, -56f)]
+    public void The_unstuck_key_puts_a_player_at_the_wall_beside_a_doorway_in_the_kitchen(float x, float z, float heading)
     {
         using var room = Room.Open(Saves.StoryFinished);
         var (game, caught, freed) = CaughtAndFreed(room, new(x, 0.05f, z), heading);
-        var (kitchen, hall) = game.Get(() => (Farmhouse.InKitchen, Farmhouse.InHall));
-        Assert.True((inKitchen ? kitchen : hall).Contains(freed), $"freed from {caught} into another room, at {freed}");
+        Assert.True(game.Get(() => Farmhouse.InKitchen).Contains(freed), $"freed from {caught} out of the kitchen, at {freed}");
         Assert.InRange(Vector3.Distance(caught.Flat, freed.Flat), 1.4f, 6f);
         var ahead = game.Get(() => Physics.Raycast(freed + Vector3.Up * 1.6f, PlayerViewCamera.Instance!.PlanarDirection, out var hit, 10,
             LayerMask.Raycastable & ~LayerMask.Of(Layers.Player), Triggers.Ignore) ? hit.Distance : 10);

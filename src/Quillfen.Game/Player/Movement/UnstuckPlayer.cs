@@ -34,6 +34,12 @@ public sealed class UnstuckPlayer : Component
     /// <summary>After the search's own radius, nearer rings, for a room that is smaller than it.</summary>
     static readonly float[] NearerRings = [3.5f, 2.5f, 1.5f];
 
+    /// <summary>
+    /// A spot on the way is taken only where the player, facing as they do, sees this much open floor before them: put through a
+    /// doorway facing the next room's wall, they saw nothing that they knew.
+    /// </summary>
+    const float OpenAhead = 2f;
+
     /// <summary>What a door leaf's collider is tagged with: walking into one is not being stuck.</summary>
     public const string DoorTag = "Door";
 
@@ -43,8 +49,9 @@ public sealed class UnstuckPlayer : Component
     static readonly Collider[] Touching = new Collider[8];
     static readonly RaycastHit[] Below = new RaycastHit[8];
 
-    /// <summary>Straight on first, then ever further to either side.</summary>
+    /// <summary>Straight on first, then ever further to either side; the first five are on the way, as far as square to it.</summary>
     static readonly float[] Turns = [0, 45, -45, 90, -90, 135, -135, 180];
+    const int TurnsOnTheWay = 5;
 
     /// <summary>By default its own.</summary>
     public Transform? playerTransform;
@@ -162,25 +169,29 @@ public sealed class UnstuckPlayer : Component
     /// Looks round the player from above, starting the way they pushed, for ground that they can stand on with room for the whole body,
     /// and that they can see: at the search's radius first, then nearer. One who is caught on a railing or a post is so put past it,
     /// not back where they came from, nor on the roof over them, nor through a wall into the next room or out of the house. A spot
-    /// in the same room comes first: from a wall beside a doorway the next room was in plain sight, and whoever was put in it,
-    /// facing that room's wall, saw nothing that they knew. Only where nothing in sight will do is a spot behind a wall taken.
+    /// on the way they pushed comes first, in whichever room it is, if they face open floor there: whoever was caught on the wall
+    /// beside a doorway that they were making for is put through it. Then a spot in the same room: from a wall beside a doorway the
+    /// next room was in plain sight, and whoever was put in it, facing that room's wall, saw nothing that they knew. Only where
+    /// nothing in sight will do is a spot behind a wall taken.
     /// </summary>
     Vector3? SafeSpot()
     {
-        foreach (var sameRoom in (ReadOnlySpan<bool>)[true, false])
+        foreach (var (sameRoom, onTheWay) in (ReadOnlySpan<(bool, bool)>)[(false, true), (true, false), (false, false)])
         {
-            if (SafeSpot(safeSpotSearchRadius, inSight: true, sameRoom) is { } spot) return spot;
+            if (onTheWay && _pushedWay == Vector3.Zero) continue;
+            if (SafeSpot(safeSpotSearchRadius, inSight: true, sameRoom, onTheWay) is { } spot) return spot;
             foreach (var radius in NearerRings)
-                if (radius < safeSpotSearchRadius && SafeSpot(radius, inSight: true, sameRoom) is { } nearer) return nearer;
+                if (radius < safeSpotSearchRadius && SafeSpot(radius, inSight: true, sameRoom, onTheWay) is { } nearer) return nearer;
         }
-        return SafeSpot(safeSpotSearchRadius, inSight: false, sameRoom: false);
+        return SafeSpot(safeSpotSearchRadius, inSight: false, sameRoom: false, onTheWay: false);
     }
 
     /// <param name="sameRoom">Whether the spot must be in sight over the doorways too.</param>
-    Vector3? SafeSpot(float radius, bool inSight, bool sameRoom)
+    /// <param name="onTheWay">Whether it must be ahead, with open floor before the player's eyes.</param>
+    Vector3? SafeSpot(float radius, bool inSight, bool sameRoom, bool onTheWay)
     {
         var (feet, first) = (Position, PushAngle());
-        foreach (var turn in Turns)
+        foreach (var turn in onTheWay ? Turns.AsSpan(0, TurnsOnTheWay) : Turns)
         {
             var above = feet + Quaternion.Euler(0f, -(first + turn), 0f) * new Vector3(radius, unstuckTeleportHeight, 0f);
             var found = Physics.RaycastAll(new(above, Vector3.Down), Below, 2f * unstuckTeleportHeight, triggers: Triggers.Ignore);
@@ -191,12 +202,16 @@ public sealed class UnstuckPlayer : Component
 
                 var spot = ground + Vector3.Up * SpotHeight;
                 if (!Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore) && HasRoomAt(ground)
-                    && (!inSight || InSight(feet, ground, SightHeight)) && (!sameRoom || InSight(feet, ground, LintelHeight))) return spot;
+                    && (!inSight || InSight(feet, ground, SightHeight)) && (!sameRoom || InSight(feet, ground, LintelHeight))
+                    && (!onTheWay || FacesOpenFloor(ground))) return spot;
                 break;
             }
         }
         return null;
     }
+
+    static bool FacesOpenFloor(Vector3 ground) => PlayerViewCamera.Instance.Live is not { PlanarDirection: var facing }
+        || !Physics.Raycast(ground + Vector3.Up * SightHeight, facing, out _, OpenAhead, SightBlockers, Triggers.Ignore);
 
     static bool InSight(Vector3 feet, Vector3 ground, float height) =>
         !Physics.Linecast(feet + Vector3.Up * height, ground + Vector3.Up * height, out _, SightBlockers, Triggers.Ignore);
