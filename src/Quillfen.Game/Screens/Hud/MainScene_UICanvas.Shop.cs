@@ -110,14 +110,18 @@ public sealed partial class MainScene_UICanvas
     /// Where the catalogue's and the inventory's frames stand, and at what size: a little right of the middle and a little smaller than
     /// the screen's height allows, between the task in the top left corner and the tally of kills in the top right, so that the task
     /// still reads while one is open. Centred, the title bar covered the task's right end, and the task was hidden with the catalogue,
-    /// so that a newcomer closed the shop to read that nothing needed buying.
+    /// so that a newcomer closed the shop to read that nothing needed buying. The pointer, freed in the screen's middle as a frame
+    /// opens, falls between the catalogue's cards, so that the tip line opens on a tip and not on whatever card lay under it.
     /// </summary>
-    public static readonly Vector2 WindowMiddle = new(86, -28);
+    public static readonly Vector2 WindowMiddle = new(82, -22);
 
     public const float WindowScale = 0.97f;
 
-    /// <summary>Where a point of a frame centred on the screen comes to lie in the frame as it stands.</summary>
-    public static Vector2 InWindow(Vector2 centred) => WindowMiddle + (centred - new Vector2(0, WindowMiddle.Y)) * WindowScale;
+    /// <summary>Where a frame's middle stood when it was centred across the screen, a little below its middle.</summary>
+    static readonly Vector2 CentredMiddle = new(0, -28);
+
+    /// <summary>Where a point of a frame centred across the screen comes to lie in the frame as it stands.</summary>
+    public static Vector2 InWindow(Vector2 centred) => WindowMiddle + (centred - CentredMiddle) * WindowScale;
 
     /// <summary>An empty frame that has the pointer, and clears the middle of the screen, for as long as it is open.</summary>
     RectTransform Window(string name, Component crosshair)
