@@ -122,11 +122,11 @@ public class LightingTests
     {
         var gray = SunOverGround(new(0, 3, 0), pitch: 25);
         Vector3 spot = new(-1.5f, 0, 4), aside = new(1.5f, 0, 4), overSpot = new(-1.5f, 20, -16);
-        foreach (var others in new[] { 0, 20 })
+        foreach (var others in new[] { 0, 20, 70 })
         {
             // The others cast beside the spots looked at, into the same cascade.
             var casters = new List<MeshRenderer> { Card(Material.Lit(Color.Gray), overSpot, size: 2.5f) };
-            for (var i = 0; i < others; i++) casters.Add(Card(Material.Lit(Color.Gray), new(6 + i % 5, 20, -14 - i / 5 * 1.5f), size: 0.5f));
+            for (var i = 0; i < others; i++) casters.Add(Card(Material.Lit(Color.Gray), new(6 + i % 10, 20, -14 - i / 10 * 1.5f), size: 0.5f));
             foreach (var caster in casters) caster.Transform.EulerAngles = new(45, 0, 0);
             Sandbox.Step(120, draw: true);
 
@@ -147,6 +147,36 @@ public class LightingTests
             foreach (var caster in casters) caster.Object.DestroyNow();
         }
     });
+
+    [Fact]
+    public void Patches_gathered_into_fewer_still_cover_every_texel_of_each_within_the_map()
+    {
+        var random = new Random(7);
+        (string Layout, int Width, int Height, ShadowMap.Patch[] Patches)[] layouts =
+        [
+            ("scattered", 1024, 1024, [.. Enumerable.Range(0, 90).Select(_ => Square(random.Next(1000), random.Next(1000), random.Next(4, 90)))]),
+            ("in a row along the top and right edges", 1000, 600,
+                [.. Enumerable.Range(0, 60).Select(i => new ShadowMap.Patch(i * 16, 590, i * 16 + 9, 600)), new(990, 0, 1000, 600)]),
+            ("one over all", 512, 256, [.. Enumerable.Range(0, 60).Select(i => Square(i * 4, 100, 20)), new(0, 0, 512, 256)]),
+        ];
+        foreach (var (layout, width, height, patches) in layouts)
+        {
+            var gathered = patches.ToList();
+            ShadowMap.Gather(gathered, width, height);
+            Assert.InRange(gathered.Count, 1, 48);
+            Assert.All(gathered, patch => Assert.True(patch is { X: >= 0, Y: >= 0 } && patch.Right <= width && patch.Top <= height, layout));
+            foreach (var patch in patches)
+                for (var x = patch.X; x < patch.Right; x++)
+                    for (var y = patch.Y; y < patch.Top; y++)
+                        Assert.True(gathered.Exists(other => other.Overlaps(new(x, y, x + 1, y + 1))), $"{layout}: ({x}, {y}) is left out.");
+        }
+        var scattered = layouts[0].Patches.ToList();
+        ShadowMap.Gather(scattered, 1024, 1024);
+        var all = layouts[0].Patches.Aggregate((one, other) => one.Including(other));
+        Assert.True(scattered.Sum(patch => patch.Area) < all.Area * 0.8f, "Scattered patches were gathered into nearly the one rectangle round them all.");
+
+        ShadowMap.Patch Square(int x, int y, int size) => new(x, y, Math.Min(x + size, 1024), Math.Min(y + size, 1024));
+    }
 
     [Fact]
     public void Sun_shadows_have_soft_edges_wherever_the_level_asks_for_them() => Sandbox.RunDrawing(() =>

@@ -10,14 +10,15 @@ public sealed partial class DrawList
 {
     readonly List<Item> _items = [];
     readonly List<SortKey> _order = [];
-    readonly List<(Vector3 Centre, float Radius)> _casterSpheres = [];
+    readonly List<(Vector3 Centre, Vector3 Extents)> _casterBoxes = [];
     View? _view;
     ShadowMap.Cascade? _cascade;
     Group _group;
     ShaderFeature _features;
 
     /// <summary>What the draws of one object have in common.</summary>
-    record struct Group(Vector3 Centre, float Radius, int SortingOrder, uint Lamps, bool ReceivesShadows, bool HasBakedLight, bool IsBehind);
+    record struct Group(
+        Vector3 Centre, Vector3 Extents, float Radius, int SortingOrder, uint Lamps, bool ReceivesShadows, bool HasBakedLight, bool IsBehind);
 
     /// <summary>All that must be equal for two draws to become one.</summary>
     record struct Batch(
@@ -43,8 +44,8 @@ public sealed partial class DrawList
 
     public bool IsShadowPass => _cascade != null;
 
-    /// <summary>In a shadow pass, spheres round all that its draws cast: those of the objects that added them.</summary>
-    internal ReadOnlySpan<(Vector3 Centre, float Radius)> CasterSpheres => CollectionsMarshal.AsSpan(_casterSpheres);
+    /// <summary>In a shadow pass, boxes round all that its draws cast: those of the objects that added them.</summary>
+    internal ReadOnlySpan<(Vector3 Centre, Vector3 Extents)> CasterBoxes => CollectionsMarshal.AsSpan(_casterBoxes);
 
     /// <summary>
     /// Starts the draws of one thing in the world, and says whether this pass sees it. A <see cref="Renderer"/> is begun already.
@@ -94,7 +95,7 @@ public sealed partial class DrawList
         (_view, _features, _cascade, _group) = (view, features, cascade, default);
         _items.Clear();
         _order.Clear();
-        _casterSpheres.Clear();
+        _casterBoxes.Clear();
     }
 
     internal bool Sees(in Bounds bounds) => _cascade?.Needs(bounds) ?? _view!.Frustum.Touches(bounds);
@@ -108,7 +109,7 @@ public sealed partial class DrawList
     internal void BeginSeenGroup(in Bounds bounds, int sortingOrder, bool receivesShadows, bool hasBakedLight = false, bool isBehind = false)
     {
         var lamps = IsShadowPass ? 0 : _view!.Lamps.Reaching(bounds, hasBakedLight);
-        _group = new(bounds.Center, bounds.Extents.Length(), sortingOrder, lamps, receivesShadows, hasBakedLight, isBehind);
+        _group = new(bounds.Center, bounds.Extents, bounds.Extents.Length(), sortingOrder, lamps, receivesShadows, hasBakedLight, isBehind);
     }
 
     bool Takes(Material material) => material.IsAlive &&
@@ -134,8 +135,8 @@ public sealed partial class DrawList
 
         var mirrored = Vector3.Dot(Vector3.Cross(toWorld.X.AsVector3(), toWorld.Y.AsVector3()), toWorld.Z.AsVector3()) < 0;
         var rows = Matrix4x4.Transpose(toWorld);
-        if (IsShadowPass && (_casterSpheres.Count == 0 || _casterSpheres[^1] != (_group.Centre, _group.Radius)))
-            _casterSpheres.Add((_group.Centre, _group.Radius));
+        if (IsShadowPass && (_casterBoxes.Count == 0 || _casterBoxes[^1] != (_group.Centre, _group.Extents)))
+            _casterBoxes.Add((_group.Centre, _group.Extents));
         var batch = new Batch(mesh, range.First, range.Count, material, lamps, features, mirrored, options);
         _order.Add(new(_view == null ? 0 : RankOf(batch), _items.Count));
         _items.Add(new(batch, new(rows.X, rows.Y, rows.Z, tint ?? Color.White)));

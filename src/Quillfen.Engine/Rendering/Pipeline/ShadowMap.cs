@@ -27,8 +27,8 @@ static class ShadowMap
     // The height over which the sun's steps move a shadow by less than a texel.
     const float TallCaster = 20;
 
-    // Beyond this many patches the map takes back the one rectangle round them all.
-    const int MostPatches = 16;
+    // Beyond this many patches the map takes back fewer, larger ones: on a processor each copy costs about as much as 5,000 texels.
+    const int MostPatches = 48;
 
     // Beyond this share of a cascade's texels, or this many places, the still map is drawn again whole rather than in part.
     const float MostRedrawnShare = 0.25f;
@@ -180,13 +180,67 @@ static class ShadowMap
         foreach (var cascade in cascades)
         {
             DrawCasters(cascade, cascade.Moving, view, uniforms, queued: true);
-            foreach (var (centre, radius) in Casters.CasterSpheres) Cover(cascade, centre, radius);
+            foreach (var (centre, extents) in Casters.CasterBoxes) Cover(cascade, centre, extents);
         }
-        if (Covered.Count <= MostPatches) return;
-        var all = Covered[0];
-        foreach (var patch in Covered) all = all.Including(patch);
-        Covered.Clear();
-        Covered.Add(all);
+        if (Covered.Count > MostPatches) Gather(Covered, map.Width, map.Height);
+    }
+
+    /// <summary>
+    /// Replaces the patches with no more than <see cref="MostPatches"/> rectangles that cover them all: the cells of a coarse grid that
+    /// any of them touches, joined into rectangles row by row, on a coarser grid as long as that gives too many. With the busy yard's
+    /// machines at work some eighty patches lie across the map, and the one rectangle round them all held 70 % of its texels.
+    /// </summary>
+    internal static void Gather(List<Patch> patches, int width, int height)
+    {
+        for (var cell = FinestCell; ; cell *= 2)
+        {
+            var (columns, rows) = ((width + cell - 1) / cell, (height + cell - 1) / cell);
+            var marked = CellsOf(columns * rows);
+            foreach (var patch in patches)
+                for (var row = patch.Y / cell; row <= (patch.Top - 1) / cell; row++)
+                    marked.AsSpan(row * columns + patch.X / cell, (patch.Right - 1) / cell - patch.X / cell + 1).Fill(true);
+
+            Gathered.Clear();
+            for (var row = 0; row < rows; row++)
+            {
+                // A run of marked cells that spans the same columns as one that ended on the row below grows that one upwards.
+                for (var column = 0; column < columns;)
+                {
+                    if (!marked[row * columns + column]) { column++; continue; }
+                    var end = column;
+                    while (end < columns && marked[row * columns + end]) end++;
+                    var grown = false;
+                    for (var i = 0; i < Gathered.Count && !grown; i++)
+                    {
+                        var (x, y, right, top) = Gathered[i];
+                        if (x != column || right != end || top != row) continue;
+                        Gathered[i] = (x, y, right, row + 1);
+                        grown = true;
+                    }
+                    if (!grown) Gathered.Add((column, row, end, row + 1));
+                    column = end;
+                }
+            }
+            if (Gathered.Count > MostPatches && cell < Math.Max(width, height)) continue;
+
+            patches.Clear();
+            foreach (var (x, y, right, top) in Gathered)
+                patches.Add(new(x * cell, y * cell, Math.Min(right * cell, width), Math.Min(top * cell, height)));
+            return;
+        }
+    }
+
+    // Texels on a side of the finest cells that gathered patches are made of: a hamster's shadow is about as wide.
+    const int FinestCell = 16;
+
+    static readonly List<(int X, int Y, int Right, int Top)> Gathered = [];
+    static bool[] _cells = [];
+
+    static bool[] CellsOf(int count)
+    {
+        if (_cells.Length < count) _cells = new bool[count];
+        else Array.Clear(_cells, 0, count);
+        return _cells;
     }
 
     /// <summary>
@@ -248,18 +302,29 @@ static class ShadowMap
             cascade.InStill[renderer] = FootprintOf(cascade, renderer.Bounds.Center, renderer.Bounds.Extents.Length()) ?? default;
     }
 
-    /// <summary>Notes the texels that a shadow drawn within this sphere may have covered.</summary>
-    static void Cover(Cascade cascade, Vector3 centre, float radius)
+    /// <summary>Notes the texels that a shadow drawn within this box may have covered.</summary>
+    static void Cover(Cascade cascade, Vector3 centre, Vector3 extents)
     {
-        if (FootprintOf(cascade, centre, radius) is { } patch) Covered.Add(patch);
+        // The box's own outline as the sun sees it, which is narrower than a sphere round it: a moving part's patch is copied back
+        // from the still map every frame.
+        var m = cascade.ToClip;
+        var reach = new Vector2(
+            Vector3.Dot(Vector3.Abs(new(m.M11, m.M21, m.M31)), extents), Vector3.Dot(Vector3.Abs(new(m.M12, m.M22, m.M32)), extents));
+        if (FootprintOf(cascade, centre, reach) is { } patch) Covered.Add(patch);
     }
 
     /// <summary>The texels of the map that a shadow drawn within this sphere may cover, a texel more on every side; null for none.</summary>
     static Patch? FootprintOf(Cascade cascade, Vector3 centre, float radius)
     {
-        var at = Vector3.Transform(centre, cascade.ToClip);
         var m = cascade.ToClip;
         var reach = new Vector2(new Vector3(m.M11, m.M21, m.M31).Length(), new Vector3(m.M12, m.M22, m.M32).Length()) * radius;
+        return FootprintOf(cascade, centre, reach);
+    }
+
+    /// <summary>Of a shadow that reaches this far either way from its centre in the cascade's clip space.</summary>
+    static Patch? FootprintOf(Cascade cascade, Vector3 centre, Vector2 reach)
+    {
+        var at = Vector3.Transform(centre, cascade.ToClip);
         var (x, y, size) = cascade.Tile;
         var texels = size / 2f;
         var low = (new Vector2(at.X, at.Y) - reach + Vector2.One) * texels;
