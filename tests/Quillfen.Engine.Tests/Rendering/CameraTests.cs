@@ -88,6 +88,29 @@ public class CameraTests
         AssertColor(Color.Red, picture.At(new(0.5f, 0.25f, 1.3f)));
     });
 
+    [Fact]
+    public void Hands_show_what_is_enabled_on_their_layer_as_their_own_camera_begins() => Sandbox.RunDrawing(() =>
+    {
+        Open().CullingMask = LayerMask.Of(0);
+        var hands = OpenHands(layer: 9);
+        Card(Color.Blue, new(0, 0, 2), size: 10);
+        Card(Color.Red, new(-0.5f, 0, 1.5f), size: 0.4f, layer: 9);
+        // Shown to the hands' camera alone, as a thing held may be.
+        var shown = Card(Color.Green, new(0.5f, 0, 1.5f), size: 0.4f, layer: 9);
+        void Show(Camera camera) => shown.Enabled = camera == hands;
+        RenderPipeline.CameraBeginning += Show;
+        try
+        {
+            var picture = Graphics.CaptureScreen();
+            AssertColor(Color.Red, picture.At(new(-0.5f, 0, 1.5f)));
+            AssertColor(Color.Green, picture.At(new(0.5f, 0, 1.5f)));
+        }
+        finally
+        {
+            RenderPipeline.CameraBeginning -= Show;
+        }
+    });
+
     [Theory, InlineData(1), InlineData(4)]
     public void Full_screen_passes_run_at_their_points_and_read_depth_and_normals(int quality) => Sandbox.RunDrawing(() =>
     {

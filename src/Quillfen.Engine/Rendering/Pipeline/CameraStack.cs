@@ -20,6 +20,7 @@ sealed class CameraStack
     readonly View _handsView = new();
     FrameUniforms _uniforms, _handsUniforms;
     ShaderFeature _shadows;
+    LayerMask _overLayers;
     RenderTexture? _target, _surface;
     int _width, _height;
     bool _smoothsEdges;
@@ -37,11 +38,13 @@ sealed class CameraStack
     public void Draw(ReadOnlySpan<Camera> cameras)
     {
         var inputs = PassInputs.None;
+        _overLayers = LayerMask.Nothing;
         for (var i = 0; i < cameras.Length; i++)
         {
             if (i == _frames.Count) _frames.Add(new());
             _frames[i].Begin(this, cameras[i], isOverlay: i > 0, isLast: i == cameras.Length - 1);
             inputs |= _frames[i].Inputs;
+            if (i > 0) _overLayers = new(_overLayers.Bits | cameras[i].CullingMask.Bits);
         }
         var frames = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_frames)[..cameras.Length];
 
@@ -145,7 +148,9 @@ sealed class CameraStack
         RenderPipeline.AnnounceCamera(camera);
         view.Begin(camera, _width, _height, ref uniforms);
         Lighting.Describe(ref uniforms);
-        WorldDraws.Choose(view, seen);
+        // The cameras drawn over the first, such as the hands, are chosen among what it found on their layers.
+        if (frame.IsOverlay) WorldDraws.ChooseOver(view, seen);
+        else WorldDraws.Choose(view, seen, _overLayers);
 
         // Hands are shaded by the world's shadows, which are there already.
         if (!frame.IsOverlay) _shadows = camera.DrawShadows ? ShadowMap.Draw(view, ref uniforms) : ShaderFeature.None;

@@ -11,6 +11,11 @@ static class WorldDraws
     static readonly List<PropertyBlock> Blocks = [];
     static int _queuedOnFrame, _blocksInUse;
 
+    // The renderers on the layers of the camera drawn over the last view chosen, while none has been enabled or disabled since.
+    static readonly List<Renderer> Over = [];
+    static LayerMask _overLayers;
+    static int _overOf = -1;
+
     readonly record struct Queued(Mesh Mesh, Material Material, MeshDraw Draw, int FirstMatrix, int MatrixCount);
 
     public static void Enqueue(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, MeshDraw draw)
@@ -28,8 +33,29 @@ static class WorldDraws
         Matrices.AddRange(matrices);
     }
 
-    /// <summary>Also notes, for <see cref="ShadowCasters"/>, what may cast a shadow into this view.</summary>
-    public static void Choose(View view, List<Renderer> seen)
+    /// <summary>
+    /// Also notes, for <see cref="ShadowCasters"/>, what may cast a shadow into this view, and for <see cref="ChooseOver"/> the
+    /// renderers on the layers of a camera that draws over this one.
+    /// </summary>
+    public static void Choose(View view, List<Renderer> seen, LayerMask overLayers = default)
+    {
+        Over.Clear();
+        (_overLayers, _overOf) = (overLayers, overLayers.Bits == 0 ? -1 : Renderer.EnabledChanges);
+        Choose(view, seen, Renderer.All, overLayers);
+    }
+
+    /// <summary>
+    /// For a camera drawn over the last one chosen, on layers that it named, such as the hands over the world: only the renderers on
+    /// them are asked, instead of the busy world's thousands all over again.
+    /// </summary>
+    public static void ChooseOver(View view, List<Renderer> seen)
+    {
+        var layers = view.Camera.CullingMask;
+        var noted = _overOf == Renderer.EnabledChanges && (layers.Bits & ~_overLayers.Bits) == 0;
+        Choose(view, seen, noted ? CollectionsMarshal.AsSpan(Over) : Renderer.All, default);
+    }
+
+    static void Choose(View view, List<Renderer> seen, ReadOnlySpan<Renderer> renderers, LayerMask overLayers)
     {
         seen.Clear();
         Casters.Clear();
@@ -37,11 +63,14 @@ static class WorldDraws
         if (sealedRooms) SealedRoom.LookFrom(view.Position, view.WorldToClip);
         var occluders = Occluder.Any;
         if (occluders) Occluder.LookFrom(view);
-        foreach (var renderer in Renderer.All)
+        var layers = view.Camera.CullingMask;
+        foreach (var renderer in renderers)
         {
-            if (!view.Camera.CullingMask.Contains(renderer.Object.Layer) || !renderer.IsChosenDetail(view)) continue;
+            var layer = renderer.Object.Layer;
+            if (overLayers.Contains(layer)) Over.Add(renderer);
+            if (!layers.Contains(layer) || !renderer.IsChosenDetail(view)) continue;
             var bounds = renderer.Bounds;
-            if (!view.Shows(renderer.Object.Layer, bounds)) continue;
+            if (!view.Shows(layer, bounds)) continue;
 
             // The rooms' doorways are asked only of what the frustum shows: most of the world lies off to the sides or behind.
             var (mayBeSeen, mayCast) = (renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds), renderer.Shadows != ShadowCasting.Off);

@@ -71,6 +71,9 @@ public abstract class Renderer : Component
 
     internal static ReadOnlySpan<Renderer> All => CollectionsMarshal.AsSpan(EnabledRenderers);
 
+    /// <summary>Counts the renderers enabled and disabled, so that a list taken from <see cref="All"/> is known to be out of date.</summary>
+    internal static int EnabledChanges { get; private set; }
+
     /// <summary>The group that decides whether it is drawn, and a bit for each level that it belongs to.</summary>
     internal (LodGroup Group, int Levels)? Detail { get; set; }
 
@@ -83,6 +86,7 @@ public abstract class Renderer : Component
     {
         _index = EnabledRenderers.Count;
         EnabledRenderers.Add(this);
+        EnabledChanges++;
     }
 
     protected override void OnDisable()
@@ -91,6 +95,7 @@ public abstract class Renderer : Component
         (EnabledRenderers[_index] = EnabledRenderers[^1])._index = _index;
         EnabledRenderers.RemoveAt(EnabledRenderers.Count - 1);
         _index = -1;
+        EnabledChanges++;
     }
 
     /// <summary>
