@@ -15,9 +15,9 @@ float cascadeReach(vec3 position, vec4 sphere)
 // 1 in sunlight, 0 in full shadow.
 float sunVisibility(vec3 position, vec3 normal)
 {
+#ifdef SHADOW_CASCADES
     // The widest cascade is always the last.
     float fade = saturate((1.0 - cascadeReach(position, uCascadeSphere[3])) * 4.0);
-#ifdef SHADOW_CASCADES
     vec4 scale = uCascadeScale[3];
     vec3 offset = uCascadeOffset[3].xyz;
     for (int i = 2; i >= 0; i--)
@@ -28,6 +28,7 @@ float sunVisibility(vec3 position, vec3 normal)
     }
     vec3 at = shadowMapAt(position, normal, scale, offset);
 #else
+    float fade = saturate(4.0 - dot(vShadowFade, vShadowFade));
     vec3 at = vShadowAt;
 #endif
 

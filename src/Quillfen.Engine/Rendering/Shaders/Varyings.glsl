@@ -19,8 +19,10 @@ VARYING vec2 vUv2;
 VARYING vec3 vAmbient;
 
 #if defined(SUN_SHADOWS) && !defined(SHADOW_CASCADES)
-// With one cascade, where a point falls in the shadow map runs straight across a triangle, so its corners work it out.
+// With one cascade, where a point falls in the shadow map runs straight across a triangle, so its corners work it out, and so
+// does the way from the middle of the cascade, in halves of its radius: the shadows fade out in the last eighth of that.
 VARYING vec3 vShadowAt;
+VARYING vec3 vShadowFade;
 #endif
 
 #ifdef VERTEX
@@ -65,6 +67,7 @@ void main()
     vAmbient = ambientLight(normalize(normal));
 #if defined(SUN_SHADOWS) && !defined(SHADOW_CASCADES)
     vShadowAt = shadowMapAt(position, normalize(normal), uCascadeScale[3], uCascadeOffset[3].xyz);
+    vShadowFade = (position - uCascadeSphere[3].xyz) * (2.0 * sqrt(uCascadeSphere[3].w));
 #endif
     gl_Position = uWorldToClip * vec4(position, 1.0);
 }
