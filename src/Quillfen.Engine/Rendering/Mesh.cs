@@ -30,14 +30,51 @@ public sealed class Mesh : Asset
         else foreach (var mesh in meshes) mesh.Build();
     }
 
-    public Vector3[] Positions { get => Filled(ref field); set => Publish(ref field, value); } = [];
-    public Vector3[] Normals { get => Filled(ref field); set => Publish(ref field, value); } = [];
-    public Color32[] Colors { get => Filled(ref field); set => Publish(ref field, value); } = [];
-    public Vector2[] Uv { get => Filled(ref field); set => Publish(ref field, value); } = [];
-    public Vector2[] Uv2 { get => Filled(ref field); set => Publish(ref field, value); } = [];
+    Vector3[] _positions = [], _normals = [];
+    Color32[] _colors = [];
+    Vector2[] _uv = [], _uv2 = [];
+    int[][] _subMeshes = [];
+
+    // A deferred mesh's fill, kept once it has run, and the version that it made: while the mesh is as its fill left it, its
+    // arrays can be let go of and made again alike.
+    Action<Mesh>? _refill;
+    int _filledVersion, _subMeshCount;
+
+    /// <summary>Empty arrays of their own, which stand where arrays were let go of, so that a read knows to fill them again.</summary>
+    static class LetGo
+    {
+        public static readonly Vector3[] Points = new Vector3[0], Normals = new Vector3[0];
+        public static readonly Color32[] Colors = new Color32[0];
+        public static readonly Vector2[] Uv = new Vector2[0], Uv2 = new Vector2[0];
+        public static readonly int[][] SubMeshes = new int[0][];
+    }
+
+    public Vector3[] Positions { get => Filled(ref _positions, LetGo.Points); set => Publish(ref _positions, value); }
+    public Vector3[] Normals { get => Filled(ref _normals, LetGo.Normals); set => Publish(ref _normals, value); }
+    public Color32[] Colors { get => Filled(ref _colors, LetGo.Colors); set => Publish(ref _colors, value); }
+    public Vector2[] Uv { get => Filled(ref _uv, LetGo.Uv); set => Publish(ref _uv, value); }
+    public Vector2[] Uv2 { get => Filled(ref _uv2, LetGo.Uv2); set => Publish(ref _uv2, value); }
 
     /// <summary>Three indices a triangle, in one array for each material. Triangles are numbered across them, in order.</summary>
-    public int[][] SubMeshes { get => Filled(ref field); set => Publish(ref field, value); } = [];
+    public int[][] SubMeshes
+    {
+        get => Filled(ref _subMeshes, LetGo.SubMeshes);
+        set
+        {
+            Publish(ref _subMeshes, value);
+            _subMeshCount = value.Length;
+        }
+    }
+
+    /// <summary>How many sub-meshes it has, known without filling again a mesh whose arrays were let go of.</summary>
+    public int SubMeshCount
+    {
+        get
+        {
+            if (Volatile.Read(ref _refill) is null) Build();
+            return _subMeshCount;
+        }
+    }
 
     /// <summary>The indices of all sub-meshes. Setting it leaves one sub-mesh.</summary>
     public int[] Triangles
@@ -119,6 +156,7 @@ public sealed class Mesh : Asset
                 var before = (Version, _bounds);
                 fill(this);
                 (Version, _bounds) = before;
+                (_refill, _filledVersion) = (fill, Version);
             }
             finally
             {
@@ -128,10 +166,37 @@ public sealed class Mesh : Asset
         }
     }
 
-    T Filled<T>(ref T data)
+    /// <summary>
+    /// Lets go of the arrays of a deferred mesh that is as its fill made it, once its buffers hold a copy: most meshes are only ever
+    /// drawn after that, and a read fills it again, alike. Its box stays, so that culling it fills nothing.
+    /// </summary>
+    internal void LetGoOfArrays()
     {
-        Build();
-        return data;
+        if (_refill is not { } refill || _filling is not { } filling) return;
+        lock (filling)
+        {
+            if (_fill is not null || _isFilling || Version != _filledVersion) return;
+            _bounds ??= Bounds.Around(_positions);
+            Volatile.Write(ref _fill, refill);
+            Volatile.Write(ref _positions, LetGo.Points);
+            Volatile.Write(ref _normals, LetGo.Normals);
+            Volatile.Write(ref _colors, LetGo.Colors);
+            Volatile.Write(ref _uv, LetGo.Uv);
+            Volatile.Write(ref _uv2, LetGo.Uv2);
+            Volatile.Write(ref _subMeshes, LetGo.SubMeshes);
+        }
+    }
+
+    T Filled<T>(ref T data, T letGo) where T : class
+    {
+        // The main thread may let go of the arrays between another thread's fill and its read, which then fills them again. A fill
+        // that reads its own mesh finds it as far as it has got.
+        while (true)
+        {
+            Build();
+            var seen = Volatile.Read(ref data);
+            if (!ReferenceEquals(seen, letGo) || _filling?.IsHeldByCurrentThread == true) return seen;
+        }
     }
 
     void Publish<T>(ref T data, T value)

@@ -38,6 +38,41 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void A_deferred_mesh_lets_go_of_its_arrays_once_drawn_and_fills_them_alike_when_read_but_never_loses_an_edit() =>
+        Sandbox.RunDrawing(() =>
+        {
+            Open();
+            var fills = 0;
+            Mesh Deferred() => Mesh.Deferred("Deferred quad", mesh =>
+            {
+                fills++;
+                (mesh.Positions, mesh.Triangles) = ([.. Quad.Positions], [.. Quad.Triangles]);
+                mesh.Colors = [.. Quad.Positions.Select(_ => (Color32)Color.Red)];
+            });
+
+            var card = Card(Color.White, new(0, 0, 5));
+            var mesh = card.Mesh = Deferred();
+            AssertColor(Color.Red, At(new(0, 0, 5)));
+            var version = mesh.Version;
+            Assert.Equal((1, 1), (mesh.SubMeshCount, fills));
+            Assert.Equal(Quad.Positions, mesh.Positions);
+            Assert.Equal(Quad.Triangles, mesh.Triangles);
+            Assert.Equal((2, version), (fills, mesh.Version));
+
+            // What it was filled with again is drawn as it is, not sent again and let go of once more.
+            AssertColor(Color.Red, At(new(0, 0, 5)));
+            Assert.Equal((2, (Color32)Color.Red), (fills, mesh.Colors[0]));
+
+            // Painted in place after its fill, it keeps the paint through every draw and read.
+            var painted = card.Mesh = Deferred();
+            painted.Colors.AsSpan().Fill(Color.Blue);
+            painted.MarkChanged();
+            AssertColor(Color.Blue, At(new(0, 0, 5)));
+            AssertColor(Color.Blue, At(new(0, 0, 5)));
+            Assert.Equal((3, (Color32)Color.Blue), (fills, painted.Colors[0]));
+        });
+
+    [Fact]
     public void A_mesh_without_texture_coordinates_reads_the_first_texel_until_it_is_given_some() => Sandbox.RunDrawing(() =>
     {
         Open();

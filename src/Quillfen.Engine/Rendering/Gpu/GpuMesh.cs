@@ -171,6 +171,8 @@ sealed unsafe class GpuMesh : GpuResource
             (_indexType, _indexSize) = (GLEnum.UnsignedInt, sizeof(int));
         }
 
+        mesh.LetGoOfArrays();
+
         static T At<T>(T[] values, int index, T fallback = default) where T : struct => index < values.Length ? values[index] : fallback;
     }
 

@@ -52,7 +52,7 @@ public sealed class MeshRenderer : Renderer
             && distance >= FarFrom * FarFrom * Quality.LodBias * Quality.LodBias ? FarMesh : Mesh;
 
         // Materials beyond the sub-meshes are further coats on the last one.
-        var subMeshes = mesh.SubMeshes.Length;
+        var subMeshes = mesh.SubMeshCount;
         for (var i = 0; subMeshes > 0 && i < Math.Max(subMeshes, Materials.Length); i++)
             list.Add(mesh, MaterialAt(i), Transform.LocalToWorld, Options with { SubMesh = Math.Min(i, subMeshes - 1) }, Tint);
     }

@@ -104,7 +104,7 @@ public sealed partial class BuildingSystemController
         {
             if (!renderer.Enabled || renderer.Mesh.Live is not { } mesh) continue;
             var materials = renderer.Materials;
-            for (var j = 0; j < Math.Min(materials.Length, mesh.SubMeshes.Length); j++)
+            for (var j = 0; j < Math.Min(materials.Length, mesh.SubMeshCount); j++)
                 if (materials[j].Live is { } material)
                     _dragGhost.Add(new(mesh, j, material, renderer.Transform.LocalToWorld * toPreview, renderer.Object.Layer));
         }

@@ -112,7 +112,7 @@ public sealed partial class MapExpansion
         static void Draw(TreeKind kind, ReadOnlySpan<Matrix4x4> copies, MeshDraw draw)
         {
             if (copies.IsEmpty || !kind.Mesh.IsAlive) return;
-            for (var i = 0; i < Math.Min(kind.Mesh.SubMeshes.Length, kind.Materials.Length); i++)
+            for (var i = 0; i < Math.Min(kind.Mesh.SubMeshCount, kind.Materials.Length); i++)
                 Graphics.DrawMeshes(kind.Mesh, kind.Materials[i], copies, draw with { SubMesh = i, Layer = kind.Layer });
         }
     }
