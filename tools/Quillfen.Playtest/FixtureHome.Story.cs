@@ -56,6 +56,9 @@ public static partial class FixtureHome
     static Yard ComputerFromTheStairs => new(() => Saves.AtQuest("check-the-black-market-computer-upstairs"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.9f, 0.05f, 4.15f), heading: 90).Pass(0.3f));
 
+    static Yard ComputerFromTheGrinder => new(() => Saves.AtQuest("check-the-black-market-computer-upstairs"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.7f, 0.05f, 8.6f), heading: 200).Pass(0.3f));
+
     static Yard BurrowFromTheComputer => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
         Play: seat => seat.StandBeside("Black Market Computer").Pass(0.3f));
 

@@ -31,6 +31,7 @@ public static partial class FixtureHome
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,
+        ["computer-task-kitchen"] = ComputerFromTheGrinder,
         ["grind-more-task-herd"] = HerdFromTheYard,
         ["grind-more-task-east"] = GrinderFromBesideTheShed,
         ["grind-more-task-road"] = GrinderFromTheRoadFence,

@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Economy;
+using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
 using static Quillfen.Content.Palette;
@@ -33,12 +34,8 @@ static class BlackMarket
         var barrier = Farmhouse.StairBarrier.Add(Barrier.Name).Show(Barrier, shadows: false).Solid((1.8f, 3, 0.2f), (0, 1.5f, 0));
         barrier.Inscribe<MainScene_UpstairsBlockerCanvas>((0, 1.4f, 0.115f));
         story.From(LandStory.CheckComputer, begun => begun.Hides(barrier));
-        // The computer is a floor up, where its outline is hidden from a player who looks about the ground floor: the stairs lead there.
-        Farmhouse.Treads.GoalOf(LandStory.CheckComputer);
-        Farmhouse.Stairhead.GoalOf(LandStory.CheckComputer);
-
         var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.9f, 0.8f, 0.8f), (0, 0.4f, 0));
-        computer.GoalOf(LandStory.CheckComputer);
+        LeadToTheComputer(computer);
         var used = computer.Offers("Use Computer", "black-market").Since(LandStory.CheckComputer).OnInteract;
         // The quest moves on once the tour is up, so that the toast it brings waits for the tour to end.
         var tour = CatalogueTutorial.Add(hud);
@@ -46,6 +43,25 @@ static class BlackMarket
         foreach (var opened in (SceneEvent[])[once.onFirstTimeOnly, once.onReload]) opened.Calls(story.ProgressQuest, LandStory.CheckComputer);
         used.Calls(hud.ShowPart, "CatalogPanel").Shows(tour);
         computer.Sounds(Sfx.Keys[0], used);
+    }
+
+    /// <summary>
+    /// The computer is a floor up, where its outline is hidden from a player who looks about the ground floor: the stairs lead there,
+    /// and the next door on the way to them is outlined too, for whoever stands on its near side. The computer shows only from near
+    /// the top of the stairs and out of doors, and so does the runner at their top: through the ceiling from the ground floor the
+    /// computer drew whoever walked at it from the kitchen, where the quest begins at the grinder, across the hall into its front
+    /// corner under the study's desk, and the runner past the stairs' foot to the flight's far end, under the landing.
+    /// </summary>
+    static void LeadToTheComputer(SceneObject computer)
+    {
+        const string quest = LandStory.CheckComputer;
+        var (everywhere, nowhere, downstairs) = (OutlineWhileHolding.Everywhere, OutlineWhileHolding.Nowhere, Farmhouse.Downstairs);
+        Farmhouse.Treads.GoalOf(quest);
+        Farmhouse.Stairhead.GoalOf(quest, everywhere, except: downstairs);
+        Farmhouse.OutOfKitchen.GoalOf(quest, Farmhouse.InKitchen, nowhere);
+        Farmhouse.OutOfLarder.GoalOf(quest, Farmhouse.InLarder, nowhere);
+        Farmhouse.OutOfParlour.GoalOf(quest, Farmhouse.InParlour, nowhere);
+        computer.GoalOf(quest, everywhere, except: downstairs);
     }
 
     /// <summary>A hamster's head with crossed-out eyes, beside a price list.</summary>

@@ -213,16 +213,23 @@ public sealed class StoryTests
     public void TheWayToTheRifleIsOutlinedDoorByDoorUntilItIsTaken(float x, float z, string outlined)
     {
         using var room = new Room();
-        var game = room.Start(Saves.AtQuest(Rifle)).Pass(0.5f);
-        string Outlined() => game.Get(() => string.Join(", ", ((string[])["Back Door", "Front Door", "Kitchen Doorway", "Parlour Doorway",
-            "Larder Doorway", "Dad's Rifle"]).Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))));
-
-        var at = game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z));
-        game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f) }).Pass(0.5f);
-        Assert.Equal(outlined, Outlined());
+        var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(Rifle)).Pass(0.5f), x, z);
+        string[] names = ["Back Door", "Front Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway", "Dad's Rifle"];
+        Assert.Equal(outlined, Outlined(game, names));
         game.StandBeside("Dad's Rifle").Choose("Take Rifle").Pass(0.5f);
-        Assert.Equal("", Outlined());
+        Assert.Equal("", Outlined(game, names));
     }
+
+    /// <summary>At a spot in the house's own frame: on the floor of the storey given, or on the ground out of doors.</summary>
+    static Seat StandInOrAboutTheHouse(Seat game, float x, float z, float floor = 0)
+    {
+        var at = game.Get(() => Farmhouse.Origin + new Vector3(x, floor + 0.05f, z));
+        return game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f) }).Pass(0.5f);
+    }
+
+    /// <returns>Those of the things named that are outlined now, in the order given.</returns>
+    static string Outlined(Seat game, params string[] names) => game.Get(() => string.Join(", ",
+        names.Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))));
 
     /// <summary>With one in hand the grinder is outlined, and the front door as the way in from the yard, after continuing too.</summary>
     [Fact]
@@ -418,22 +425,32 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// On the way to the computer the stairs are outlined, and the next door on the way to them for whoever stands on its near side:
+    /// from the kitchen, where the quest begins at the grinder, its doorway to the hall. The computer and the runner at the stairs' top
+    /// show from near the top, and out of doors, not through the ceiling from the ground floor, where the computer led whoever walked
+    /// at it from the kitchen across the hall toward its front corner, and the runner past the stairs' foot to their far end.
     /// On the way out to the burrow the next door is outlined: from upstairs and the kitchen the back door; from the hall at the foot
     /// of the stairs, which face the wall beside the parlour's door, the kitchen's doorway; from the parlour its own doorway. The back
     /// door showed through the walls of both front rooms, and whoever walked at it stood in the hall's corner or at the parlour's wall.
     /// </summary>
     [Theory]
-    [InlineData(11f, 2f, 3.3f, "Stairhead")]
-    [InlineData(13.1f, 4.2f, 3.3f, "Stairs")]
-    [InlineData(5.6f, 4.2f, 0f, "Stairs, Kitchen Doorway")]
-    [InlineData(3.4f, 2.5f, 0f, "Stairs, Parlour Doorway")]
-    [InlineData(5f, 7f, 0f, "Stairs, Back Door")]
-    public void OnTheWayOutToTheBurrowTheNextDoorIsOutlined(float x, float z, float floor, string outlined)
+    [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, "Stairs, Hall Doorway")]
+    [InlineData(LandStory.CheckComputer, 12f, 9f, 0f, "Stairs, Larder Doorway")]
+    [InlineData(LandStory.CheckComputer, 9f, 2.6f, 0f, "Stairs")]
+    [InlineData(LandStory.CheckComputer, 2.5f, 2.5f, 0f, "Stairs, Parlour Doorway")]
+    [InlineData(LandStory.CheckComputer, 11f, 2f, 3.3f, "Stairs, Stairhead, Black Market Computer")]
+    [InlineData(LandStory.CheckComputer, 7f, -6f, -0.45f, "Stairs, Stairhead, Black Market Computer, Front Door")]
+    [InlineData(StorySkip.FinalQuestId, 11f, 2f, 3.3f, "Stairhead")]
+    [InlineData(StorySkip.FinalQuestId, 13.1f, 4.2f, 3.3f, "Stairs")]
+    [InlineData(StorySkip.FinalQuestId, 5.6f, 4.2f, 0f, "Stairs, Kitchen Doorway")]
+    [InlineData(StorySkip.FinalQuestId, 3.4f, 2.5f, 0f, "Stairs, Parlour Doorway")]
+    [InlineData(StorySkip.FinalQuestId, 5f, 7f, 0f, "Stairs, Back Door")]
+    public void OnTheWayToTheComputerAndOutToTheBurrowTheNextDoorIsOutlined(string quest, float x, float z, float floor, string outlined)
     {
         using var room = new Room();
-        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
-        game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, floor + 0.05f, z))).Pass(0.5f);
-        Assert.Equal(outlined, string.Join(", ", WayOutOutlined(game)));
+        var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(quest)).Pass(0.5f), x, z, floor);
+        Assert.Equal(outlined, Outlined(game, "Stairs", "Stairhead", "Hall Doorway", "Kitchen Doorway", "Larder Doorway",
+            "Parlour Doorway", "Back Door", "Black Market Computer", "Front Door"));
     }
 
     static readonly string[] WayOut = ["Stairhead", "Stairs", "Back Door", "Kitchen Doorway", "Parlour Doorway"];
