@@ -178,12 +178,18 @@ public sealed class Mesh : Asset
             if (_fill is not null || _isFilling || Version != _filledVersion) return;
             _bounds ??= Bounds.Around(_positions);
             Volatile.Write(ref _fill, refill);
-            Volatile.Write(ref _positions, LetGo.Points);
-            Volatile.Write(ref _normals, LetGo.Normals);
-            Volatile.Write(ref _colors, LetGo.Colors);
-            Volatile.Write(ref _uv, LetGo.Uv);
-            Volatile.Write(ref _uv2, LetGo.Uv2);
-            Volatile.Write(ref _subMeshes, LetGo.SubMeshes);
+            LetGoOf(ref _positions, LetGo.Points);
+            LetGoOf(ref _normals, LetGo.Normals);
+            LetGoOf(ref _colors, LetGo.Colors);
+            LetGoOf(ref _uv, LetGo.Uv);
+            LetGoOf(ref _uv2, LetGo.Uv2);
+            LetGoOf(ref _subMeshes, LetGo.SubMeshes);
+        }
+
+        // An array the fill never gave stays as it is: filling again would not give it one either, and a read would wait for ever.
+        static void LetGoOf<T>(ref T[] data, T[] letGo)
+        {
+            if (data.Length > 0) Volatile.Write(ref data, letGo);
         }
     }
 

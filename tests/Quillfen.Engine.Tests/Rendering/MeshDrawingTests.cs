@@ -58,6 +58,8 @@ public class MeshDrawingTests
             Assert.Equal(Quad.Positions, mesh.Positions);
             Assert.Equal(Quad.Triangles, mesh.Triangles);
             Assert.Equal((2, version), (fills, mesh.Version));
+            // What its fill never gave it, it still has none of.
+            Assert.Equal((0, 0, 0), (mesh.Normals.Length, mesh.Uv.Length, mesh.Uv2.Length));
 
             // What it was filled with again is drawn as it is, not sent again and let go of once more.
             AssertColor(Color.Red, At(new(0, 0, 5)));
