@@ -13,6 +13,8 @@ public static partial class FixtureHome
         ["guarded-cannon-night"] = new(() => Saves.StoryFinished.WithMoney(5000), GuardedCannonNight),
         ["plunger-night"] = new(() => Saves.StoryFinished.WithMoney(5000), PlungerNight),
         ["plunger-crossfire"] = new(() => Saves.StoryFinished.WithMoney(5000), PlungerCrossfire),
+        ["computer"] = new(() => Saves.StoryFinished.WithMoney(5000), () => { }, Seconds: 1,
+            Play: seat => seat.StandBeside("Black Market Computer").Pass(0.3f)),
         ["shrine-wave-two"] = ShrineSiege(wavesPassed: 1),
         ["shrine-siege"] = ShrineSiege(wavesPassed: 2),
         ["shrine-guarded"] = ShrineSiege(wavesPassed: 4, guards: 3),

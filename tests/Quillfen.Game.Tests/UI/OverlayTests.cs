@@ -1,4 +1,5 @@
 using Quillfen.Content;
+using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Hamsters;
 using Quillfen.Net;
@@ -120,14 +121,67 @@ public sealed class OverlayTests
                     select $"{part.Transform.Path} covers {corner.Name}").ToArray();
         });
         Assert.Empty(covered);
-
-        static Rect Box(Graphic part)
-        {
-            var (area, place) = (part.RectTransform.Rect, part.RectTransform);
-            var (low, high) = (place.LocalToScreen(area.Min), place.LocalToScreen(area.Max));
-            return Rect.FromMinMax(Vector2.Min(low, high), Vector2.Max(low, high));
-        }
     }
+
+    /// <summary>A part's box on the screen.</summary>
+    static Rect Box(Graphic part) => Box(part.RectTransform);
+
+    static Rect Box(RectTransform place)
+    {
+        var (low, high) = (place.LocalToScreen(place.Rect.Min), place.LocalToScreen(place.Rect.Max));
+        return Rect.FromMinMax(Vector2.Min(low, high), Vector2.Max(low, high));
+    }
+
+    /// <summary>
+    /// After the story, with no task in the corner to read beside them, the inventory and the catalogue stand centred on the screen at
+    /// their full size, 3 % wider than they stand beside a task: moved aside for nothing, they looked off-centre.
+    /// </summary>
+    [Fact]
+    public void With_no_task_shown_the_inventory_and_the_catalogue_stand_centred()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).OpenCatalogue().UntilSeen("Machine Black Market");
+        var beside = game.Get(() => FrameBox("CatalogPanel"));
+        game.Press(KeyCode.Escape).Step(2);
+
+        // The last task greets a returning player for a few seconds, and goes.
+        game = room.Start(Saves.StoryFinished).Until(() => Canvases.VisibleGraphics().All(part => part.Name != "Quest"))
+            .Press(KeyCode.Tab).Step(2);
+        var (inventory, catalogue) = (game.Get(() => FrameBox("Inventory")), game.Press(KeyCode.Tab).Step(2).OpenCatalogue()
+            .Get(() => FrameBox("CatalogPanel")));
+        var middle = game.Get(() => Screen.Size.X / 2);
+        Assert.True(beside.Center.X > middle + 10, $"{beside}");
+        foreach (var frame in (Rect[])[inventory, catalogue])
+        {
+            Assert.Equal(middle, frame.Center.X, 1f);
+            Assert.Equal(beside.Size.X / MainScene_UICanvas.WindowScale, frame.Size.X, 1f);
+        }
+
+    }
+
+    /// <summary>
+    /// The catalogue's tour frames its cards where the catalogue stands: beside the task in the story, and centred where no task
+    /// shows, as for a save whose tour was never given. Built for the frame beside the task, it framed the cards 80 units to the right
+    /// of a centred catalogue.
+    /// </summary>
+    [Theory]
+    [InlineData("check-the-black-market-computer-upstairs")]
+    [InlineData(null)]
+    public void The_catalogues_tour_frames_the_cards_where_the_catalogue_stands(string? quest)
+    {
+        using var room = new Room();
+        var game = room.Start(quest is null ? Saves.StoryFinished : Saves.AtQuest(quest))
+            .Until(() => quest is not null || Canvases.VisibleGraphics().All(part => part.Name != "Quest"))
+            .Do(() => SaveSystem.DeleteGlobalKey("CatalogueTutorial"))
+            .WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET").Pass(0.2f);
+
+        var (frame, tour) = game.Get(() => (FrameBox("CatalogPanel"), Box(TutorialManager.Instance!.highlightMask)));
+        Assert.Equal(quest is not null, game.Sees("Task:"));
+        Assert.Equal(frame.Center.X, tour.Center.X, 3f);
+        Assert.InRange(tour.Size.X / frame.Size.X, 0.97f, 1.0f);
+    }
+
+    static Rect FrameBox(string frame) => Box(Canvases.VisibleGraphics().First(part => part.Transform.Path.EndsWith($"{frame}/Image")));
 
     /// <summary>
     /// A menu's title stands at the top of the screen, where a toast does: the game menu's banner and the catalogue's title bar hid a

@@ -107,9 +107,9 @@ public sealed partial class MainScene_UICanvas
     }
 
     /// <summary>
-    /// Where the catalogue's and the inventory's frames stand, and at what size: a little right of the middle and a little smaller than
-    /// the screen's height allows, between the task in the top left corner and the tally of kills in the top right, so that the task
-    /// still reads while one is open. Centred, the title bar covered the task's right end, and the task was hidden with the catalogue,
+    /// Where the catalogue's and the inventory's frames stand while a task shows, and at what size: a little right of the middle and a
+    /// little smaller than the screen's height allows, between the task in the top left corner and the tally of kills in the top
+    /// right, so that the task still reads while one is open. With no task to read they stand centred, at their full size. Centred, the title bar covered the task's right end, and the task was hidden with the catalogue,
     /// so that a newcomer closed the shop to read that nothing needed buying. The pointer, freed in the screen's middle as a frame
     /// opens, falls between the catalogue's cards, so that the tip line opens on a tip and not on whatever card lay under it.
     /// </summary>
@@ -117,16 +117,19 @@ public sealed partial class MainScene_UICanvas
 
     public const float WindowScale = 0.97f;
 
-    /// <summary>Where a frame's middle stood when it was centred across the screen, a little below its middle.</summary>
+    /// <summary>Where a frame's middle stands when it is centred across the screen, a little below its middle.</summary>
     static readonly Vector2 CentredMiddle = new(0, -28);
 
-    /// <summary>Where a point of a frame centred across the screen comes to lie in the frame as it stands.</summary>
-    public static Vector2 InWindow(Vector2 centred) => WindowMiddle + (centred - CentredMiddle) * WindowScale;
+    /// <summary>Where a point of a frame centred across the screen comes to lie in the frame as it stands now.</summary>
+    public static Vector2 InWindow(RectTransform frame, Vector2 centred) =>
+        frame.AnchoredPosition + (centred - CentredMiddle) * frame.Transform.LocalScale.X;
 
     /// <summary>An empty frame that has the pointer, and clears the middle of the screen, for as long as it is open.</summary>
     RectTransform Window(string name, Component crosshair)
     {
-        var panel = this.Node(name).At(WindowMiddle.X, WindowMiddle.Y, 1280, 720).Scaled(WindowScale).Hidden();
+        var panel = this.Node(name).At(CentredMiddle.X, CentredMiddle.Y, 1280, 720).Hidden();
+        panel.Add<MakesRoomForTask>(room => (room.Task, room.Beside, room.Centred, room.BesideScale) =
+            (PartGo("Quest"), WindowMiddle, CentredMiddle, WindowScale));
         panel.Image("Image", "screen no tab", Chunky).At(0, 20.5f, 1280, 761).Image("Recess", "center panel", Chunky).Inset(20);
         panel.Add<NeedsPointer>();
         panel.Add<ClosesOnPress>(closer => closer.actions = ["INVENTORY", "ESCAPE", "CANCEL"]);
