@@ -261,7 +261,8 @@ public class BodyTests
     /// hall's doorway and along the counters; in at the front door and through the kitchen's doorway near its stairs' side, and
     /// making from the front door for the grinder, which is beyond the wall between that doorway and the stairs' foot: sliding along
     /// that wall, the body was carried up the flight; and from beside the kitchen's doorway to the grinder along the table's near side,
-    /// past the chair before the letter. In the house's own frame, from the floor of the storey given.
+    /// past the chair before the letter; and from beside that doorway at the grinder's near side, which led along it into the slot
+    /// between the grinder and the wall. In the house's own frame, from the floor of the storey given.
     /// </summary>
     [Theory]
     [InlineData(7.2f, 5.5f, 10.6f, 6.6f, 0f)]
@@ -280,6 +281,7 @@ public class BodyTests
     [InlineData(7.6f, 0.8f, 7.7f, 8f, 0f)]
     [InlineData(7.4f, 0.8f, 8.8f, 7.8f, 0f)]
     [InlineData(5.8f, 6.4f, 8.4f, 8.6f, 0f)]
+    [InlineData(7.9f, 5.6f, 8.7f, 9.3f, 0f)]
     public void A_newcomer_between_the_yard_and_the_grinder_gets_there(float x, float z, float toX, float toZ, float floor) =>
         A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(x, z, toX, toZ, floor);
 

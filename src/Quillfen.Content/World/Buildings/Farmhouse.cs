@@ -139,6 +139,12 @@ static partial class Farmhouse
         OutOfKitchen = house.Place(KitchenCasing, at: (6.8f, 0, 5 + face), name: "Hall Doorway", shadows: false);
         OutOfLarder = house.Place(LarderCasing, at: (10 + face, 0, 6.5f), turn: (0, 90, 0), shadows: false);
         OutOfParlour = house.Place(ParlourCasing, at: (5 - face, 0, 2.5f), turn: (0, 270, 0), shadows: false);
+
+        // Between the grinder and the kitchen's east wall is a slot narrower than a body: whoever made for the grinder from the hall's
+        // doorway met its near side, slid along it away from its front and was held in the slot's mouth. An unseen slant from the
+        // wall to the grinder's front corner turns them along it to the front instead; it fills the corner behind it, where whoever
+        // stood at the grinder's side would otherwise be shut in.
+        Slant(house, "Grinder's Side", new(10 - Wall.Half, 0, 8), new(8.45f, 0, 8.75f), depth: 0.5f);
         SeeInThroughDoors(house, Plan, Eaves, Openings);
     }
 
@@ -170,9 +176,17 @@ static partial class Farmhouse
         // The wall between the kitchen's doorway and the stairs' foot is half a metre wide: whoever came in at the front door and
         // made for the grinder met it east of the doorway, slid along it away from the doorway and onto the first tread, and was
         // carried up the flight. An unseen slant across that corner turns them along it into the doorway instead.
-        var (jamb, tread) = (new Vector3(8.02f, 0, 5 - Wall.Half), new Vector3(Stairwell.Min.X + 0.1f, 0, 4.28f));
-        var slant = house.Child("Stairs' Corner", (jamb + tread) / 2).Solid((0.05f, 2, Vector3.Distance(jamb, tread)), (0, 1, 0));
-        (slant.Transform.LocalRotation, slant.Layer) = (Quaternion.Look(tread - jamb), house.Layer);
+        Slant(house, "Stairs' Corner", new(8.02f, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
+    }
+
+    /// <summary>
+    /// An unseen wall from one spot on the floor to another, in the house's frame, that turns a body along it. A deep one fills what
+    /// lies on its right, seen from its start, so that nobody is left in a corner behind it.
+    /// </summary>
+    static void Slant(SceneObject house, string name, Vector3 from, Vector3 to, float depth = 0.05f)
+    {
+        var slant = house.Child(name, (from + to) / 2).Solid((depth, 2, Vector3.Distance(from, to)), ((depth - 0.05f) / 2, 1, 0));
+        (slant.Transform.LocalRotation, slant.Layer) = (Quaternion.Look(to - from), house.Layer);
     }
 
     static Bounds Area(Rect plan) =>
