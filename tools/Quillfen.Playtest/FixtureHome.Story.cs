@@ -47,6 +47,9 @@ public static partial class FixtureHome
     static Yard YardFromTheGrinder => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.7f, 0.05f, 8.6f), heading: 170).Pass(0.3f));
 
+    static Yard YardFromTheKitchensDoorway => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(6.6f, 0.05f, 4.4f), heading: 207).Pass(0.3f));
+
     static Yard GrinderFromTheRoadFence => new(() => Saves.AtQuest("grind-a-few-hamsters"), () =>
         {
             foreach (var x in (ReadOnlySpan<float>)[100.75f, 96.5f]) Herd.Release(new(x, Ground.HeightAt(x, -50.5f), -50.5f));

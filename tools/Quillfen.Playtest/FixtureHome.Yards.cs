@@ -40,6 +40,7 @@ public static partial class FixtureHome
         ["grind-more-task-back"] = GrinderFromBehindTheHouse,
         ["grind-more-task-hall"] = GrinderFromTheHall,
         ["grind-more-task-out"] = YardFromTheGrinder,
+        ["grind-more-task-front"] = YardFromTheKitchensDoorway,
         ["grind-more-task-larder"] = HallFromTheLarder,
         ["gas-task"] = BurrowFromTheTrail,
         ["gas-task-upstairs"] = BurrowFromTheComputer,

@@ -71,8 +71,7 @@ static class HamsterBodies
         });
 
         // The story's first catch is still outlined where it fell, so that it is found to be picked up, and so are the next.
-        root.GoalOf(LandStory.CatchHamster);
-        root.GoalOf(LandStory.EarnMoney, whileHolding: false);
+        LandStory.OutlineToCatch(root);
     });
 
     [Resource("Hamsters/ThrownVazazid")]

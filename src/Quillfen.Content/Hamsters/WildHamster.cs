@@ -62,10 +62,9 @@ static class WildHamster
         });
         root.Add<VazazidDisease>(disease => (disease.foamingObjects, disease.vazazidLayerMask) = ([foam], LayerMask.Of(Layers.Vazazid)));
 
-        // The first one to dart is found from the kitchen, where the rifle hangs, and stands out against the grass; so are the next,
-        // whenever the hands are empty of one while more are ground.
-        root.GoalOf(LandStory.CatchHamster);
-        root.GoalOf(LandStory.EarnMoney, whileHolding: false);
+        // The first one to dart stands out against the grass, and so do the next, whenever the hands are empty of one while more are
+        // ground.
+        LandStory.OutlineToCatch(root);
         root.OutlinedAsATarget(Hands.Solid);
 
         // There are many: a tenth of them are worth filming, and more so as they bite. A shot of one lasts, or a machine nearby, which

@@ -66,11 +66,11 @@ static class LandStory
     }
 
     /// <summary>
-    /// The grinder's outline shows through the house's walls wherever one stands, and so does a hamster's from the kitchen: it says
-    /// where they are, not which way leads there, and led whoever followed it to a wall with no door in it, or to the kitchen's
-    /// window beside the back door. So the next door on the way is outlined too, for whoever stands on its far side: the front door
-    /// from before the house and the back door from behind it, the kitchen's doorway from the hall, and on the way out again the
-    /// doorway from the kitchen and the front door from the hall. The larder leads nowhere, and its door out is outlined from in it.
+    /// The grinder's outline shows through the house's walls wherever one stands: it says where it is, not which way leads there, and
+    /// led whoever followed it to a wall with no door in it, or to the kitchen's window beside the back door. So the next door on the
+    /// way is outlined too, for whoever stands on its far side: the front door from before the house and the back door from behind it,
+    /// the kitchen's doorway from the hall; and with empty hands the way back out. The larder leads nowhere, and its door out is
+    /// outlined from in it.
     /// </summary>
     static void LeadToTheGrinder(SceneObject backDoor)
     {
@@ -82,9 +82,36 @@ static class LandStory
             Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: true, Farmhouse.InHall, OutlineWhileHolding.Nowhere);
             Farmhouse.OutOfLarder.GoalOf(quest, whileHolding: true, Farmhouse.InLarder, OutlineWhileHolding.Nowhere);
         }
-        Farmhouse.OutOfKitchen.GoalOf(EarnMoney, whileHolding: false, Farmhouse.InKitchen, OutlineWhileHolding.Nowhere);
-        Farmhouse.FrontDoor.GoalOf(EarnMoney, whileHolding: false, Farmhouse.InHall, OutlineWhileHolding.Nowhere);
-        Farmhouse.OutOfLarder.GoalOf(EarnMoney, whileHolding: false, Farmhouse.InLarder, OutlineWhileHolding.Nowhere);
+        LeadOutToTheHerd();
+    }
+
+    /// <summary>
+    /// A hamster to catch, standing or darted, the first time and whenever the hands are empty of one while more are ground: outlined
+    /// out of doors, where it stands out against the grass. Indoors the next door out to them is outlined instead, for whoever stands on
+    /// its near side: from the kitchen's doorway the herd out front showed through the parlour's wall, and whoever walked at it crossed
+    /// the hall into the parlour, with the front door off to the side.
+    /// </summary>
+    public static void OutlineToCatch(SceneObject hamster)
+    {
+        foreach (var quest in (string[])[CatchHamster, EarnMoney])
+            hamster.GoalOf(quest, whileHolding: false, OutlineWhileHolding.Everywhere, except: Farmhouse.Indoors);
+    }
+
+    /// <summary>
+    /// With empty hands, the way out to the hamsters out front: the kitchen's doorway to the hall from the kitchen, where the rifle hangs
+    /// and the grinder stands, and the front door from the hall; the parlour and the larder lead nowhere, and their doors out are
+    /// outlined from in them.
+    /// </summary>
+    static void LeadOutToTheHerd()
+    {
+        var nowhere = OutlineWhileHolding.Nowhere;
+        foreach (var quest in (string[])[CatchHamster, EarnMoney])
+        {
+            Farmhouse.OutOfKitchen.GoalOf(quest, whileHolding: false, Farmhouse.InKitchen, nowhere);
+            Farmhouse.FrontDoor.GoalOf(quest, whileHolding: false, Farmhouse.InHall, nowhere);
+            Farmhouse.OutOfParlour.GoalOf(quest, whileHolding: false, Farmhouse.InParlour, nowhere);
+            Farmhouse.OutOfLarder.GoalOf(quest, whileHolding: false, Farmhouse.InLarder, nowhere);
+        }
     }
 
     static void AddDoormat(QuestLine story, MainScene_UICanvas hud)

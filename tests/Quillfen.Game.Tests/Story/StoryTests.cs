@@ -257,7 +257,8 @@ public sealed class StoryTests
             game.DartHamster().PickUpHamster();
         }
         Assert.Equal([false, false, true, true], Outlined(game.Pass(0.5f)));
-        Assert.Equal([true, true, false, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
+        // Let go of at the grinder, indoors, where the way out is outlined instead of the herd through the walls.
+        Assert.Equal([false, false, false, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
 
         // Once enough is made, the grinder does not show for the next one in hand; out in the yard the front door is now the way in to
         // the computer upstairs.
@@ -293,6 +294,31 @@ public sealed class StoryTests
 
         Assert.Equal(outlined, game.Get(() => string.Join(", ", ((string[])["Front Door", "Back Door", "Kitchen Doorway", "Hall Doorway",
             "Larder Doorway"]).Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)))));
+    }
+
+    /// <summary>
+    /// While one is to be caught with empty hands, the first time and while more are ground, the hamsters out front are outlined out of
+    /// doors only, and indoors the next door out to them: the kitchen's doorway to the hall from the kitchen, where the rifle hangs and
+    /// the grinder stands, and the front door from the hall. Through the walls the herd showed beyond the parlour's, and whoever walked
+    /// at it from the kitchen's doorway crossed the hall into the parlour, with the front door off to the side. The parlour's and the
+    /// larder's doors lead out of them.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.CatchHamster, 8.8f, 6f, "Hall Doorway")]
+    [InlineData(LandStory.CatchHamster, 6.6f, 4.2f, "Front Door")]
+    [InlineData(LandStory.CatchHamster, 2.5f, 2.5f, "Parlour Doorway")]
+    [InlineData(LandStory.CatchHamster, 12f, 9f, "Larder Doorway")]
+    [InlineData(LandStory.CatchHamster, 7f, -6f, "Vazazids")]
+    [InlineData(LandStory.EarnMoney, 7.7f, 8.6f, "Hall Doorway")]
+    [InlineData(LandStory.EarnMoney, 6.6f, 4.2f, "Front Door")]
+    [InlineData(LandStory.EarnMoney, 2.5f, 2.5f, "Parlour Doorway")]
+    public void WhileOneIsToBeCaughtTheWayOutFrontIsOutlinedAndTheHamstersOutOfDoors(string quest, float x, float z, string outlined)
+    {
+        using var room = new Room();
+        var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(quest)).Pass(0.5f), x, z);
+        var doors = Outlined(game, "Front Door", "Back Door", "Hall Doorway", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway");
+        var hamsters = game.Get(() => Herd.Living.Any(hamster => hamster.Object.GetAll<OutlineHighlight>().Any(line => line.Enabled)));
+        Assert.Equal(outlined, string.Join(", ", ((string[])[doors, hamsters ? "Vazazids" : ""]).Where(name => name != "")));
     }
 
     /// <summary>
