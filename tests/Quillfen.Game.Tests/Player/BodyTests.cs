@@ -220,7 +220,9 @@ public class BodyTests
     /// the steps; in at the back door and past the kitchen table to the hall; through doorways off their middle, downstairs and up;
     /// from the foot of the stairs out of the back door, and from the wall they face into the kitchen or from the parlour to the hall;
     /// from the letter to the back door, past the chair at the table's near corner, which stood out from the table by less than a
-    /// body's width and penned whoever made for the door between the two.
+    /// body's width and penned whoever made for the door between the two; from the lower treads for the kitchen's doorway, on the
+    /// way down to the back door, where the body slid along the flight's wall and was wedged beside the doorway, between that wall
+    /// and the back of the unseen slant at the stairs' foot.
     /// In the house's own frame, and on the floor of the storey given.
     /// </summary>
     [Theory]
@@ -237,6 +239,7 @@ public class BodyTests
     [InlineData(3.4f, 2.5f, 6.5f, 2.7f, 0f)]
     [InlineData(7f, 6.6f, 3f, 10.6f, 0f)]
     [InlineData(8f, 6.3f, 3f, 10.6f, 0f)]
+    [InlineData(9.4f, 4.2f, 6.8f, 5.6f, 0.76f)]
     public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
         float floor)
     {

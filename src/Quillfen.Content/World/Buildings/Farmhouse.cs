@@ -177,6 +177,11 @@ static partial class Farmhouse
         // made for the grinder met it east of the doorway, slid along it away from the doorway and onto the first tread, and was
         // carried up the flight. An unseen slant across that corner turns them along it into the doorway instead.
         Slant(house, "Stairs' Corner", new(8.02f, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
+
+        // Coming down the flight along its wall, a body met that slant's back where it leaves the wall, and was held in the wedge
+        // between the two beside the doorway. A second from the wall a metre up the flight to the first's foot closes the wedge and
+        // turns them along it, round into the doorway.
+        Slant(house, "Stairs' Foot", new(Stairwell.Min.X + 1, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
     }
 
     /// <summary>
