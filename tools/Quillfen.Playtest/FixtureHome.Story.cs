@@ -3,13 +3,16 @@ using Quillfen.Economy;
 
 namespace Quillfen.Playtest;
 
-// Stages of the story, with the player where a newcomer stands on the way: in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, before the grinder
+// Stages of the story, with the player where a newcomer stands on the way: in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, and at the back door, before the grinder
 // with the first catch in hand, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
 {
     static Yard RifleFromTheTrail => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(94, Ground.HeightAt(94, 29), 29), heading: 135).Pass(0.3f));
+
+    static Yard RifleFromTheBackStep => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(new(109, Ground.HeightAt(109, 15), 15), heading: 180).Pass(0.3f));
 
     static Yard RifleFromTheHall => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(11.5f, 0.05f, 1.6f), heading: 300).Pass(0.3f));

@@ -30,6 +30,7 @@ public static partial class FixtureHome
         ["trail-task-end"] = TrailToTheTunnelDoor,
         ["rifle-task"] = RifleFromTheTrail,
         ["rifle-task-hall"] = RifleFromTheHall,
+        ["rifle-task-back-step"] = RifleFromTheBackStep,
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,

@@ -26,8 +26,9 @@ static class RifleRack
             .Child("Dad's Rifle").Solid((1.5f, 0.7f, 0.3f), (0, 0, 0.15f), trigger: true);
         rifle.Place(WeaponModels.Rifle, at: (-0.28f, -0.08f, 0.14f), turn: (0, 90, 0), scale: 1.15f, shadows: false);
         // Whoever comes home along the trail, holding W at the rack's outline through the house, walks into the kitchen's back wall:
-        // the back door, where the trail ends, is outlined as the way in. Inside, the rack hangs ahead of them beside the hall's
-        // doorway, where they make for; on the back wall beside the door it was behind them, and they walked on into the hall.
+        // the back door, where the trail ends, is outlined as the way in. Inside, the rack hangs on the wall across from the door,
+        // before their eyes as they come in; on the back wall beside the door it was behind them, and beside the hall's doorway, on
+        // the far side of it, it looked like part of that doorway's outline, and they walked on through into the hall.
         var backDoor = Farmhouse.BackDoor.Add(Casing.Name).Show(Casing, shadows: false);
         LeadToTheRack(rifle, backDoor);
         rifle.Offers("Take Rifle", "dads-rifle").During(LandStory.GrabRifle).OnInteract.Calls(story.ProgressQuest, LandStory.GrabRifle);

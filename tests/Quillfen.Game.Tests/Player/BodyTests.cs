@@ -259,7 +259,8 @@ public class BodyTests
     /// <summary>
     /// The trips between the yard and the grinder, holding W straight at where they mean to go: along the kitchen's side of the hall's
     /// wall to the larder's door, and back from the larder's corner beside it to the hall; in at the back door from either side of the
-    /// back step, and on past the kitchen table toward the rifle; round the grinder's corners, to the kitchen's back wall and back out;
+    /// back step, on past the kitchen table toward the grinder, and straight on to the rifle across from the door, and back to it from
+    /// the hall's doorway; round the grinder's corners, to the kitchen's back wall and back out;
     /// from the grinder to the foot of the stairs, and from their top to the computer's desk; and past the stove's corner from the
     /// hall's doorway and along the counters; in at the front door and through the kitchen's doorway near its stairs' side, and
     /// making from the front door for the grinder, which is beyond the wall between that doorway and the stairs' foot: sliding along
@@ -285,6 +286,9 @@ public class BodyTests
     [InlineData(7.4f, 0.8f, 8.8f, 7.8f, 0f)]
     [InlineData(5.8f, 6.4f, 8.4f, 8.6f, 0f)]
     [InlineData(7.9f, 5.6f, 8.7f, 9.3f, 0f)]
+    [InlineData(3f, 12.6f, 3.9f, 5.6f, -0.45f)]
+    [InlineData(2.2f, 12.9f, 3.9f, 5.6f, -0.45f)]
+    [InlineData(6.8f, 5.6f, 3.9f, 5.6f, 0f)]
     public void A_newcomer_between_the_yard_and_the_grinder_gets_there(float x, float z, float toX, float toZ, float floor) =>
         A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(x, z, toX, toZ, floor);
 

@@ -58,7 +58,7 @@ static partial class Farmhouse
         .Put(m => m.Block(Wood, (0.36f, 0.04f, 0.55f))
             .Dome(Fur.Shade(0.85f), (0.11f, 0.12f, 0.2f), (0, 0.04f, 0), sides: 7), 0.5f, 7.7f, 12, 0.9f)
         .Put(m => m.Mug(Red, 0).Plate((0, 0.005f, 0.35f)), 0.5f, 6.65f, up: 0.9f)
-        .Put(Dresser, 3.5f, 5.42f).Put(SupperTable, 6.1f, 7.85f)
+        .Put(Dresser, 1.98f, 5.42f).Put(SupperTable, 6.1f, 7.85f)
         // The chair before the letter is pushed in under the table, flush with its end and its side: pulled out, it stood less than a
         // body's width off the table's corner, and whoever turned from the letter for the back door was penned between the two; half
         // pushed in, its side stood out from the table's, and held whoever slid along the table from the hall's doorway to the grinder.

@@ -45,10 +45,10 @@ static partial class Farmhouse
     public static Spot Letter => At(6.5f, 0.82f, 7.6f, 180);
 
     /// <summary>
-    /// On the face of the kitchen's wall beside the hall's doorway, 1.6 m wide and 0.9 m high: whoever comes in at the back door and
-    /// makes for the hall walks straight at it.
+    /// On the face of the kitchen's wall across from the back door, 1.6 m wide and 0.9 m high, between the dresser and the hall's
+    /// doorway: whoever comes in at the back door faces it across the kitchen, a step to the side of the way to the hall.
     /// </summary>
-    public static Spot RifleRack => At(9.05f, 1.65f, 5.12f, 0);
+    public static Spot RifleRack => At(3.9f, 1.65f, 5.12f, 0);
 
     /// <summary>1.4 by 0.6 m, in the hall, with its back to the stairs.</summary>
     public static Spot WeaponLocker => At(11.6f, 0, 2.92f, 180);
