@@ -37,13 +37,8 @@ static class LandStory
         TunnelMouth.Add(story);
         var backDoor = RifleRack.Add(story);
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
-        // Outlined again while more are ground, whenever the player comes back to it from the yard with one in hand. With one in hand it
-        // is not outlined from the hall, where the kitchen's doorway is: through the walls it showed behind the wall between that
-        // doorway and the stairs, and whoever walked at it from the front door met the side of the stairs.
-        foreach (var quest in (string[])[UseGrinder, EarnMoney])
-            grinder.Object.GoalOf(quest, whileHolding: true, OutlineWhileHolding.Everywhere, except: Farmhouse.InHall);
         grinder.Object.GoalOf(UseGrinder, whileHolding: false);
-        LeadToTheGrinder(backDoor);
+        LeadToTheGrinder(grinder.Object, backDoor);
         // So did the stairs' outline, for whoever came back to the computer from the yard, or continued there.
         Farmhouse.FrontDoor.GoalOf(CheckComputer, whileOutside: Farmhouse.Indoors);
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
@@ -66,21 +61,25 @@ static class LandStory
     }
 
     /// <summary>
-    /// The grinder's outline shows through the house's walls wherever one stands: it says where it is, not which way leads there, and
-    /// led whoever followed it to a wall with no door in it, or to the kitchen's window beside the back door. So the next door on the
-    /// way is outlined too, for whoever stands on its far side: the front door from before the house and the back door from behind it,
-    /// the kitchen's doorway from the hall; and with empty hands the way back out. The larder leads nowhere, and its door out is
-    /// outlined from in it.
+    /// With one in hand, the first time and whenever the player comes back from the yard with one while more are ground, the way in to
+    /// the grinder is outlined door by door, for whoever stands on each one's near side: the front door from before the house and the
+    /// back door from behind it, the kitchen's doorway from the hall, and the grinder from in the kitchen. Through the walls the grinder
+    /// said where it was, not which way led there: from the yard out front it showed beyond the front wall, and whoever walked at it
+    /// went past the front door along the porch; from the hall it showed behind the wall between the kitchen's doorway and the stairs,
+    /// and whoever walked at it met the side of the stairs. The parlour and the larder lead nowhere, and their doors out are outlined
+    /// from in them. With empty hands, the way back out.
     /// </summary>
-    static void LeadToTheGrinder(SceneObject backDoor)
+    static void LeadToTheGrinder(SceneObject grinder, SceneObject backDoor)
     {
-        var indoors = Farmhouse.Indoors;
+        var (indoors, nowhere) = (Farmhouse.Indoors, OutlineWhileHolding.Nowhere);
         foreach (var quest in (string[])[UseGrinder, EarnMoney])
         {
             Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true, Farmhouse.InFront, except: indoors);
             backDoor.GoalOf(quest, whileHolding: true, Farmhouse.Behind, except: indoors);
-            Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: true, Farmhouse.InHall, OutlineWhileHolding.Nowhere);
-            Farmhouse.OutOfLarder.GoalOf(quest, whileHolding: true, Farmhouse.InLarder, OutlineWhileHolding.Nowhere);
+            Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: true, Farmhouse.InHall, nowhere);
+            grinder.GoalOf(quest, whileHolding: true, Farmhouse.InKitchen, nowhere);
+            Farmhouse.OutOfParlour.GoalOf(quest, whileHolding: true, Farmhouse.InParlour, nowhere);
+            Farmhouse.OutOfLarder.GoalOf(quest, whileHolding: true, Farmhouse.InLarder, nowhere);
         }
         LeadOutToTheHerd();
     }

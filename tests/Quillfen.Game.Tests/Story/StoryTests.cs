@@ -231,9 +231,12 @@ public sealed class StoryTests
     static string Outlined(Seat game, params string[] names) => game.Get(() => string.Join(", ",
         names.Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))));
 
-    /// <summary>With one in hand the grinder is outlined, and the front door as the way in from the yard, after continuing too.</summary>
+    /// <summary>
+    /// With one in hand the front door is outlined as the way in from the yard, after continuing too, and the grinder not through the
+    /// walls.
+    /// </summary>
     [Fact]
-    public void WhileMoreAreGroundTheHamstersAreOutlinedWhileTheHandsAreEmptyAndTheGrinderAndTheFrontDoorWhileOneIsHeld()
+    public void WhileMoreAreGroundTheHamstersAreOutlinedWhileTheHandsAreEmptyAndTheFrontDoorWhileOneIsHeld()
     {
         using var room = new Room();
         var game = room.Start(Saves.AtQuest("grind-a-few-hamsters").WithMoney(45)).Pass(0.5f);
@@ -249,14 +252,14 @@ public sealed class StoryTests
 
         Assert.Equal([true, true, false, false], Outlined(game));
         Assert.Equal([true, true, false, false], Outlined(game.DartHamster().Pass(0.5f)));
-        Assert.Equal([false, false, true, true], Outlined(game.PickUpHamster().Pass(0.5f)));
+        Assert.Equal([false, false, false, true], Outlined(game.PickUpHamster().Pass(0.5f)));
         game = game.QuitAndContinue().Pass(0.5f);
         if (!game.Get(() => InteractionHandler.LocalPlayerHasVazazid))
         {
             Assert.Equal([true, true, false, false], Outlined(game));
             game.DartHamster().PickUpHamster();
         }
-        Assert.Equal([false, false, true, true], Outlined(game.Pass(0.5f)));
+        Assert.Equal([false, false, false, true], Outlined(game.Pass(0.5f)));
         // Let go of at the grinder, indoors, where the way out is outlined instead of the herd through the walls.
         Assert.Equal([false, false, false, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
 
@@ -268,9 +271,11 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// While more are ground, the door on the way is outlined for whoever stands on its far side: with one in hand, the front door before
-    /// the house and the back door behind it, not the window beside it; the kitchen's doorway from the hall; nothing more in the kitchen,
-    /// where the grinder is; with empty hands, the way back out to the yard. The larder leads nowhere, and its door out is outlined from it.
+    /// While more are ground, the way on is outlined door by door for whoever stands on each one's near side: with one in hand, the front
+    /// door before the house and the back door behind it, not the window beside it, and not the grinder through the walls, which led
+    /// whoever came back from the yard past the front door along the porch; the kitchen's doorway from the hall; and the grinder from in
+    /// the kitchen. With empty hands, the way back out to the yard. The parlour and the larder lead nowhere, and their doors out are
+    /// outlined from them.
     /// </summary>
     [Theory]
     [InlineData(7f, -6f, true, "Front Door")]
@@ -278,7 +283,8 @@ public sealed class StoryTests
     [InlineData(5f, 17f, true, "Back Door")]
     [InlineData(16f, 9f, true, "Back Door")]
     [InlineData(11.5f, 1.6f, true, "Kitchen Doorway")]
-    [InlineData(7.7f, 8.6f, true, "")]
+    [InlineData(2.5f, 2.5f, true, "Parlour Doorway")]
+    [InlineData(7.7f, 8.6f, true, "Meat Grinder")]
     [InlineData(12f, 9f, true, "Larder Doorway")]
     [InlineData(7.7f, 8.6f, false, "Hall Doorway")]
     [InlineData(11.5f, 1.6f, false, "Front Door")]
@@ -292,8 +298,8 @@ public sealed class StoryTests
         var at = game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z));
         game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f) }).Pass(0.5f);
 
-        Assert.Equal(outlined, game.Get(() => string.Join(", ", ((string[])["Front Door", "Back Door", "Kitchen Doorway", "Hall Doorway",
-            "Larder Doorway"]).Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)))));
+        Assert.Equal(outlined, Outlined(game, "Front Door", "Back Door", "Kitchen Doorway", "Hall Doorway", "Parlour Doorway",
+            "Larder Doorway", "Meat Grinder"));
     }
 
     /// <summary>
@@ -322,20 +328,21 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// With one in hand, on the way to grind it the first time and later, the grinder is outlined from the yard and in the kitchen, not
-    /// in the hall, where the kitchen's doorway is: from most of the hall it showed behind the wall between that doorway and the
-    /// stairs, and whoever walked at it met the side of the stairs. The first time it is outlined with empty hands too.
+    /// With one in hand, on the way to grind it the first time and later, the grinder is outlined only in the kitchen: from most of the
+    /// hall it showed behind the wall between the kitchen's doorway and the stairs, and whoever walked at it met the side of the stairs;
+    /// from the yard out front it showed beyond the front wall, and whoever walked at it went past the front door along the porch. The
+    /// first time it is outlined with empty hands too, wherever one stands.
     /// </summary>
     [Theory]
     [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 9f, 2.6f, true, false)]
     [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 7f, 0.8f, true, false)]
     [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 7.5f, 5.8f, true, true)]
-    [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 7f, -6f, true, true)]
+    [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 7f, -6f, true, false)]
     [InlineData("use-meat-grinder-in-the-home-and-sell-the-meat", 9f, 2.6f, false, true)]
     [InlineData("grind-a-few-hamsters", 11.5f, 1.6f, true, false)]
     [InlineData("grind-a-few-hamsters", 7.7f, 8.6f, true, true)]
-    [InlineData("grind-a-few-hamsters", 5f, 17f, true, true)]
-    public void WithOneInHandTheGrinderIsOutlinedFromTheYardAndTheKitchenNotTheHall(string quest, float x, float z, bool holding,
+    [InlineData("grind-a-few-hamsters", 5f, 17f, true, false)]
+    public void WithOneInHandTheGrinderIsOutlinedOnlyInTheKitchen(string quest, float x, float z, bool holding,
         bool outlined)
     {
         using var room = new Room();
