@@ -92,26 +92,20 @@ static class TunnelMouth
     /// </summary>
     static void AddFace(SceneObject mound, SceneObject portal)
     {
-        var apex = new Vector2(0, DoorDepth / 2);
+        var apex = new Vector3(0, 0, DoorDepth / 2);
         foreach (var side in (float[])[1, -1])
         {
-            var end = new Vector2(side * CheekReach, apex.Y + CheekReach * MathF.Tan(CheekAngle * MathF.PI / 180));
-            var corner = new Vector2(side * 3.2f, -1.5f);
-            var cheek = Wall(portal, "Doorway Cheek", apex, end, 2.6f, 0.2f);
+            var end = new Vector3(side * CheekReach, 0, apex.Z + CheekReach * MathF.Tan(CheekAngle * MathF.PI / 180));
+            var corner = new Vector3(side * 3.2f, 0, -1.5f);
+            var cheek = Face(portal, "Doorway Cheek", apex, end, 2.6f, 0.2f);
             (cheek.Tag, cheek.Layer) = (UnstuckPlayer.DoorTag, Layers.IgnoreRaycast);
-            Wall(mound, "Shoulder", end, corner, 3, 1);
-        }
-    }
+            Face(mound, "Shoulder", end, corner, 3, 1);
 
-    /// <summary>A box on the ground whose outer face runs from <paramref name="from"/> to <paramref name="to"/>, across and out.</summary>
-    static SceneObject Wall(SceneObject parent, string name, Vector2 from, Vector2 to, float height, float thickness)
-    {
-        var along = to - from;
-        var outward = new Vector2(-along.Y, along.X) / along.Length();
-        if (outward.Y < 0) outward = -outward;
-        var middle = (from + to) / 2 - outward * (thickness / 2);
-        var yaw = MathF.Atan2(outward.X, outward.Y) * 180 / MathF.PI;
-        return parent.Child(name, new(middle.X, height / 2, middle.Y), new(0, yaw, 0)).Solid((along.Length(), height, thickness));
+            // Each looks out at the trail, with the mound on its right: taken outwards from the middle on one side, inwards on the other.
+            SceneObject Face(SceneObject on, string name, Vector3 inner, Vector3 outer, float height, float thickness) => side > 0
+                ? on.SolidWall(name, inner, outer, height, thickness)
+                : on.SolidWall(name, outer, inner, height, thickness);
+        }
     }
 
     static void Stains(Modeller m, Vector3 from, Vector3 to)

@@ -1,6 +1,6 @@
 namespace Quillfen.Engine;
 
-/// <summary>Hangs models and colliders on scene objects. All but <c>Place</c> return the object they were given.</summary>
+/// <summary>Hangs models and colliders on scene objects. All but Place and SolidWall return the object they were given.</summary>
 public static class ModelPlacing
 {
     extension(SceneObject thing)
@@ -43,6 +43,18 @@ public static class ModelPlacing
             thing.Add<CapsuleCollider>(post =>
                 (post.Radius, post.Height, post.Center) = (radius, height, at.Vector + Vector3.Up * (height / 2)));
             return thing;
+        }
+
+        /// <summary>
+        /// A new child that is a box collider standing on the line from <paramref name="from"/> to <paramref name="to"/>, in this object's
+        /// frame: one face runs along the line, up from the height of its ends, and it is <paramref name="thickness"/> deep on the right of
+        /// the line, seen from its start. Unseen, it turns a body along it, or stands for the front of something that is not a box.
+        /// </summary>
+        public SceneObject SolidWall(string name, Vector3 from, Vector3 to, float height, float thickness)
+        {
+            var wall = thing.Child(name, (from + to) / 2);
+            wall.Transform.LocalRotation = Quaternion.Look(to - from);
+            return wall.Solid((thickness, height, Vector3.Distance(from, to)), (thickness / 2, height / 2, 0));
         }
 
         /// <summary>A collider of the very triangles that it shows, or of a plainer model's.</summary>

@@ -185,14 +185,17 @@ static partial class Farmhouse
     }
 
     /// <summary>
-    /// An unseen wall from one spot on the floor to another, in the house's frame, that turns a body along it. A deep one fills what
-    /// lies on its right, seen from its start, so that nobody is left in a corner behind it.
+    /// An unseen wall from one spot on the floor to another, in the house's frame, that turns a body along it. A thin one stands astride
+    /// the line; a deep one grows from there over what lies on its right, seen from its start, so that nobody is left in a corner behind
+    /// it.
     /// </summary>
-    static void Slant(SceneObject house, string name, Vector3 from, Vector3 to, float depth = 0.05f)
+    static void Slant(SceneObject house, string name, Vector3 from, Vector3 to, float depth = ThinSlant)
     {
-        var slant = house.Child(name, (from + to) / 2).Solid((depth, 2, Vector3.Distance(from, to)), ((depth - 0.05f) / 2, 1, 0));
-        (slant.Transform.LocalRotation, slant.Layer) = (Quaternion.Look(to - from), house.Layer);
+        var astride = Quaternion.Look(to - from) * Vector3.Left * (ThinSlant / 2);
+        house.SolidWall(name, from + astride, to + astride, 2, depth).Layer = house.Layer;
     }
+
+    const float ThinSlant = 0.05f;
 
     static Bounds Area(Rect plan) =>
         Bounds.FromMinMax(Origin + new Vector3(plan.Min.X, -20, plan.Min.Y), Origin + new Vector3(plan.Max.X, Upstairs, plan.Max.Y));
