@@ -7,6 +7,9 @@ static class IconPainter
 {
     const float Fill = 0.92f;
 
+    // A band's colours and depths, some 320 KB, which the painting thread's heap keeps for the next.
+    const int BandSamples = 1 << 14;
+
     static readonly Vector3 ToLight = new Vector3(-0.45f, 0.7f, -0.55f).Normalized;
 
     public static Quaternion ToView(float pitch, float yaw) => Quaternion.Euler(pitch, 180 + yaw, 0).Inverted;
@@ -26,22 +29,31 @@ static class IconPainter
         var width = size * samples;
         Project(corners, width, toView, framing ?? Framing(corners, toView));
 
-        using var colors = new NativeBuffer<Vector4>(width * width);
-        using var depths = new NativeBuffer<float>(width * width);
-        depths.Span.Fill(float.MaxValue);
-
-        // Glass goes over whatever is solid.
-        foreach (var solid in (ReadOnlySpan<bool>)[true, false])
-            for (var rest = corners; !rest.IsEmpty; rest = rest[3..])
-                if (rest[0].Color.A >= 1 == solid) Draw(rest[0], rest[1], rest[2], colors.Span, depths.Span, width);
+        // The samples are painted a band of rows at a time, each band through every triangle that reaches it. Whole, a loading
+        // screen's picture took 13 MB of samples, and two are painted at once while the world loads.
+        var band = Math.Clamp(BandSamples / (width * samples), 1, size) * samples;
+        using var colors = new NativeBuffer<Vector4>(width * band);
+        using var depths = new NativeBuffer<float>(width * band);
 
         var icon = new Texture(size, size) { Name = "Icon" };
-        for (var pixel = 0; pixel < size * size; pixel++)
+        for (var top = 0; top < width; top += band)
         {
-            var (first, sum) = ((pixel / size * width + pixel % size) * samples, Vector4.Zero);
-            for (var sample = 0; sample < samples * samples; sample++)
-                sum += colors.Span[first + sample / samples * width + sample % samples];
-            if (sum.W > 0) icon.Pixels[pixel] = new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W / (samples * samples));
+            var rows = Math.Min(band, width - top);
+            colors.Span.Clear();
+            depths.Span.Fill(float.MaxValue);
+
+            // Glass goes over whatever is solid.
+            foreach (var solid in (ReadOnlySpan<bool>)[true, false])
+                for (var rest = corners; !rest.IsEmpty; rest = rest[3..])
+                    if (rest[0].Color.A >= 1 == solid) Draw(rest[0], rest[1], rest[2], colors.Span, depths.Span, width, top, top + rows);
+
+            for (var pixel = top / samples * size; pixel < (top + rows) / samples * size; pixel++)
+            {
+                var (first, sum) = ((pixel / size * samples - top) * width + pixel % size * samples, Vector4.Zero);
+                for (var sample = 0; sample < samples * samples; sample++)
+                    sum += colors.Span[first + sample / samples * width + sample % samples];
+                if (sum.W > 0) icon.Pixels[pixel] = new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W / (samples * samples));
+            }
         }
         icon.Apply();
         return icon;
@@ -60,19 +72,21 @@ static class IconPainter
         }
     }
 
-    static void Draw(in Modeller.Corner a, in Modeller.Corner b, in Modeller.Corner c, Span<Vector4> colors, Span<float> depths, int width)
+    /// <summary>Draws the part of a triangle in the rows from <paramref name="top"/> up to <paramref name="end"/>.</summary>
+    static void Draw(in Modeller.Corner a, in Modeller.Corner b, in Modeller.Corner c, Span<Vector4> colors, Span<float> depths, int width,
+        int top, int end)
     {
         var area = Area(a.Position, b.Position, c.Position);
         if (area >= 0) return;
         var box = Bounds.Around([a.Position, b.Position, c.Position]);
-        for (var y = (int)box.Min.Y; y <= (int)box.Max.Y; y++)
+        for (var y = Math.Max((int)box.Min.Y, top); y <= Math.Min((int)box.Max.Y, end - 1); y++)
         {
             for (var x = (int)box.Min.X; x <= (int)box.Max.X; x++)
             {
                 var at = new Vector3(x + 0.5f, y + 0.5f, 0);
                 var share = new Vector3(Area(at, b.Position, c.Position), Area(at, c.Position, a.Position),
                     Area(at, a.Position, b.Position)) / area;
-                var (pixel, depth) = (y * width + x, Vector3.Dot(share, new(a.Position.Z, b.Position.Z, c.Position.Z)));
+                var (pixel, depth) = ((y - top) * width + x, Vector3.Dot(share, new(a.Position.Z, b.Position.Z, c.Position.Z)));
                 if (share.X < 0 || share.Y < 0 || share.Z < 0 || depth > depths[pixel]) continue;
 
                 var color = a.Color * share.X + b.Color * share.Y + c.Color * share.Z;

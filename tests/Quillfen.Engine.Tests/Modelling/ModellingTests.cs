@@ -92,6 +92,26 @@ public class ModellingTests
     });
 
     [Fact]
+    public void A_large_icon_is_painted_alike_from_its_top_to_its_bottom() => Sandbox.Run(() =>
+    {
+        // Large enough to be painted in bands of rows, one over another: each row of the board and of the glass in front of it, and
+        // each border between bands, comes out as the middle of the picture does.
+        var window = new Model("Window", m => m.Box(Color.Blue, (2, 2, 0.1f), bevel: 0)
+            .Box(Color.Red.WithAlpha(0.5f), (1, 1.9f, 0.1f), at: (0, 0, -0.3f), bevel: 0)
+            .Box(Color.Red.WithAlpha(0.5f), (1, 1.9f, 0.1f), at: (0, 0, 0.3f), bevel: 0)) { GroundShade = 0 };
+        const int size = 300;
+        var icon = window.Icon(size, pitch: 0, yaw: 0).Texture;
+        var (glass, board) = (icon[size / 2, size / 2], icon[size / 8, size / 2]);
+        Assert.True(glass is { R: > 60, B: > 60, A: 255 } && board is { R: 0, B: > 150, A: 255 }, $"{glass} over {board}");
+        for (var y = size / 10; y < size * 9 / 10; y++)
+        {
+            Assert.Equal(glass, icon[size / 2, y]);
+            Assert.Equal(board, icon[size / 8, y]);
+        }
+        Assert.Equal(0, icon[size / 2, 1].A + icon[size / 2, size - 2].A);
+    });
+
+    [Fact]
     public void Icons_of_models_made_of_templates_build_them_where_gathered_and_are_painted_on_any_thread() => Sandbox.Run(() =>
     {
         // A machine's stills are made so: a template must never be built off the main thread, which owns the scene being built.
