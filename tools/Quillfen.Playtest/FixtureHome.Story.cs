@@ -4,7 +4,7 @@ using Quillfen.Economy;
 namespace Quillfen.Playtest;
 
 // Stages of the story, with the player where a newcomer stands on the way: in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, and at the back door, before the grinder
-// with the first catch in hand, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
+// with the first catch in hand, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
 {
@@ -61,6 +61,9 @@ public static partial class FixtureHome
 
     static Yard ComputerFromTheStairs => new(() => Saves.AtQuest("check-the-black-market-computer-upstairs"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.9f, 0.05f, 4.15f), heading: 90).Pass(0.3f));
+
+    static Yard ComputerFromTheFrontDoor => new(() => Saves.AtQuest("check-the-black-market-computer-upstairs"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7, 0.05f, 1.2f), heading: 49).Pass(0.3f));
 
     static Yard ComputerFromTheGrinder => new(() => Saves.AtQuest("check-the-black-market-computer-upstairs"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.7f, 0.05f, 8.6f), heading: 200).Pass(0.3f));

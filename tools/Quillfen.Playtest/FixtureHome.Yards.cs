@@ -35,6 +35,7 @@ public static partial class FixtureHome
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,
         ["computer-task-kitchen"] = ComputerFromTheGrinder,
+        ["computer-task-front-door"] = ComputerFromTheFrontDoor,
         ["grind-more-task-herd"] = HerdFromTheYard,
         ["grind-more-task-east"] = GrinderFromBesideTheShed,
         ["grind-more-task-road"] = GrinderFromTheRoadFence,

@@ -293,6 +293,27 @@ public class BodyTests
         A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(x, z, toX, toZ, floor);
 
     /// <summary>
+    /// In at the front door and holding W at the middle of the flight, whose side is railed, from either side of the doorway and off
+    /// the mat: the body meets the side and slides along it away from the foot, round the weapon locker and on to the hall's end. The
+    /// corner between the side and the locker, which stood out from it, held them there with the stairs in view and no way on.
+    /// </summary>
+    [Theory]
+    [InlineData(7f, 0.8f, 10.45f, 4.15f)]
+    [InlineData(6.5f, 0.8f, 10.45f, 4.15f)]
+    [InlineData(7.5f, 0.8f, 9.5f, 4.15f)]
+    [InlineData(7f, 1.2f, 11.5f, 4.15f)]
+    public void A_newcomer_making_for_the_middle_of_the_stairs_slides_along_their_side_to_the_halls_end(float x, float z, float toX,
+        float toZ)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        var heading = MathF.Atan2(toX - x, toZ - z) * 180 / MathF.PI;
+        game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z)), heading).Pass(0.3f).Hold(KeyCode.W, 4.5f);
+        var end = game.Position - game.Get(() => Farmhouse.Origin);
+        Assert.True(end.X > 13f, $"held at {end}");
+    }
+
+    /// <summary>
     /// Pressed against a porch post, the kitchen table, the wall beside a doorway and the study's desk: L puts them on the same floor,
     /// well clear of where they were caught and in plain sight of it, not through a wall into the next room or out of an upstairs
     /// window.

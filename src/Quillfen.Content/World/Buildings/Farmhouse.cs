@@ -50,8 +50,8 @@ static partial class Farmhouse
     /// </summary>
     public static Spot RifleRack => At(3.9f, 1.65f, 5.12f, 0);
 
-    /// <summary>1.4 by 0.6 m, in the hall, with its back to the stairs.</summary>
-    public static Spot WeaponLocker => At(11.6f, 0, 2.92f, 180);
+    /// <summary>1 by 0.6 m, in the hall, with its back to the stairs' side and its own side to the clock at the hall's end.</summary>
+    public static Spot WeaponLocker => At(12.42f, 0, 2.92f, 180);
 
     /// <summary>Along the larder's far wall, 1 m each, under a ceiling of 3.1 m.</summary>
     public static Spot[] Hangers => [At(11, 0, 10.3f, 180), At(12, 0, 10.3f, 180), At(13, 0, 10.3f, 180)];
@@ -182,6 +182,12 @@ static partial class Farmhouse
         // between the two beside the doorway. A second from the wall a metre up the flight to the first's foot closes the wedge and
         // turns them along it, round into the doorway.
         Slant(house, "Stairs' Foot", new(Stairwell.Min.X + 1, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
+
+        // Whoever comes in at the front door and walks at the middle of the flight meets its side and slides along it away from the
+        // foot, and the weapon locker stood out from that side: the corner between them held them, with the stairs in view and no way
+        // on. The locker stands against the clock at the hall's end, which leaves no slot between the two, and an unseen slant from
+        // the side to its front corner turns them along it, round the locker and on to the hall's end.
+        Slant(house, "Locker's Side", new(10, 0, Stairwell.Min.Y - 0.05f), new(11.94f, 0, 2.61f));
     }
 
     /// <summary>
