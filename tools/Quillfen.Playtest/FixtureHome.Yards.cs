@@ -31,6 +31,7 @@ public static partial class FixtureHome
         ["rifle-task"] = RifleFromTheTrail,
         ["rifle-task-hall"] = RifleFromTheHall,
         ["rifle-task-back-step"] = RifleFromTheBackStep,
+        ["dart-task-door"] = HerdFromTheFrontDoor,
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,

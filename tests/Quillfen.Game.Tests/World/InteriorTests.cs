@@ -42,7 +42,8 @@ public class InteriorTests
             var feet = game.TeleportTo(from).LookAt(towards with { Y = from.Y + 1.5f }).KeyDown(KeyCode.W).KeyDown(KeyCode.LeftShift)
                 .Pass(2).Position;
             game.KeyUp(KeyCode.W).KeyUp(KeyCode.LeftShift);
-            Assert.True(Vector3.Distance(from, feet) < Vector3.Distance(from, towards), $"got past the way to {towards}");
+            var way = (towards - from).Flat;
+            Assert.True(Vector3.Dot(feet - from, way) < way.LengthSquared(), $"got past the way to {towards}, at {feet}");
             Assert.Equal(Farmhouse.Origin.Y, feet.Y, 0.05f);
         }
 
@@ -77,9 +78,12 @@ public class InteriorTests
         using var room = new Room();
         var game = room.Start(Saves.StoryFinished);
         // From the yard either side of the steps at the front door, near the steps and a bay away; then from either end of the porch
-        // out to the path.
+        // out to the path; then out of the front door, 35° and 50° off straight out, which slid along the railing into a corner post.
         (float X, float Z, float ToX, float ToZ)[] walks =
-            [(12, -5, 7, 0), (2, -5, 7, 0), (10, -4.2f, 7.5f, -1), (4, -4.2f, 6.5f, -1), (11.5f, -1.2f, 7.5f, -6), (2.5f, -1.2f, 6.5f, -6)];
+        [
+            (12, -5, 7, 0), (2, -5, 7, 0), (10, -4.2f, 7.5f, -1), (4, -4.2f, 6.5f, -1), (11.5f, -1.2f, 7.5f, -6), (2.5f, -1.2f, 6.5f, -6),
+            (7, -0.4f, 10.5f, -5.4f), (7.7f, -0.4f, 12.5f, -4.4f), (6.3f, -0.4f, 1.5f, -4.4f), (7, -0.4f, 3, -6.1f),
+        ];
         foreach (var (from, towards) in walks.Select(walk => (At(walk.X, walk.Z), At(walk.ToX, walk.ToZ))))
         {
             var feet = game.TeleportTo(from).LookAt(towards with { Y = from.Y + 1.5f }).Hold(KeyCode.W, 3).Position - Farmhouse.Origin;

@@ -51,7 +51,22 @@ static partial class Farmhouse
             house.Solid((5.5f, 1, 0.14f), (7 + side * 4.2f, 0.5f, -2.85f)).Solid((0.14f, 1, 3), (7 + side * 6.85f, 0.5f, -1.5f));
             house.AddRamp("Roof", new(7, Eaves, 5.5f + side * 5.6f), new(7, Eaves + Rise, 5.5f), 15);
         }
-        foreach (var x in PorchPosts) house.Solid((0.18f, 2.8f, 0.18f), (x, 1.4f, -2.85f));
+        // The posts are no thicker than the railings to a body: standing out of the railing's face by a finger's breadth, each held
+        // whoever slid slowly along it.
+        foreach (var x in PorchPosts) house.Solid((0.14f, 2.8f, 0.14f), (x, 1.4f, -2.85f));
+
+        // Whoever held W from the front door more than a little off straight out met the front railing beside the steps, slid along it
+        // and stayed in the corner at its far end. Behind each half of it an unseen wedge: its side toward the door runs steeply from
+        // just past the post at the steps back toward the house, so that a body that walks at it from the door, as far as some 70° off
+        // straight out, slides along it, past the post and down the steps; its back falls gently from there to the corner post, so
+        // that one walking back from that end rides up over it and on to the steps too. Between its top and the wall there is room to
+        // walk along the porch to either end.
+        foreach (var side in (float[])[-1, 1])
+        {
+            Vector3 post = new(7 + side * 1.42f, 0, -2.78f), top = new(7 + side * 2, 0, -1.4f), corner = new(7 + side * 6.78f, 0, -2.78f);
+            Slant(house, "Porch Wedge", post + (post - top).Normalized * 0.15f, top);
+            Slant(house, "Porch Wedge", top, corner);
+        }
 
         // The front door's leaves stand open against the wall, each solid on its own, so that walking into one is not taken for stuck.
         // Only bodies meet them: aim, darts and placing go on to the wall behind, as they always did.
