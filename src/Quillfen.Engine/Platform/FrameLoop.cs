@@ -32,6 +32,7 @@ public static class FrameLoop
 
         CompileAheadOfTheMainThread(options.Home);
         Task.Run(SvgPainter.WarmUp);
+        Task.Run(Json.WarmUp);
         Runtime.Start(options);
         try
         {

@@ -45,6 +45,25 @@ public static class Json
         WriteValue(writer, value, value.GetType());
     }
 
+    /// <summary>
+    /// The writer is compiled when it is first called, at full speed, and a save's paths through the framework's writer with it: at the
+    /// first save of a run that took several milliseconds of its frame. Any thread may get that over with.
+    /// </summary>
+    public static void WarmUp() => Write(new Rehearsal(), new ArrayBufferWriter<byte>());
+
+    /// <summary>One of each kind of value that a save holds.</summary>
+    sealed class Rehearsal
+    {
+        public int[] numbers = [1];
+        public byte[] bytes = [1];
+        public List<float> list = [0.5f];
+        public Dictionary<string, string> map = new() { ["key"] = "value" };
+        public Vector3 position = Vector3.One;
+        public bool flag = true;
+        public long count = 1;
+        public string? name = null;
+    }
+
     public static T Read<T>(string text) => (T)Read(text, typeof(T));
 
     /// <summary>As <see cref="Read{T}(string)"/>, saying which elements of lists marked <see cref="SkipUnreadableAttribute"/> were left out.</summary>

@@ -3,7 +3,9 @@ namespace Quillfen.Core;
 // Collecting the savers into the tree.
 public static partial class SaveSystem
 {
-    const float SaveSliceMs = 8f;
+    // What a save may add to a frame's main thread: in the busy world on a processor a frame takes it about 20 ms, and twice this
+    // share lifted an autosave's frame to half as long again as the rest.
+    const float SaveSliceMs = 4f;
     const float SlowSaveMs = 11f;
 
     static bool _isCoroutineSaving;

@@ -110,12 +110,11 @@ public sealed partial class Train
         var carts = new CartSave[_carts.Count];
         for (var i = 0; i < _carts.Count; i++)
         {
+            // Plain loops: a query over the cargo's records is compiled on the main thread at the first save of a run, in its frame.
             var cargo = _carts[i].Live?.Cargo ?? [];
-            carts[i] = new()
-            {
-                ids = [.. cargo.Select(entry => entry.Payload.ItemId)], bonus = [.. cargo.Select(entry => entry.Payload.BonusValue)],
-                origins = [.. cargo.Select(entry => entry.OriginStationId)],
-            };
+            var cart = carts[i] = new() { ids = new int[cargo.Count], bonus = new float[cargo.Count], origins = new string[cargo.Count] };
+            for (var j = 0; j < cargo.Count; j++)
+                (cart.ids[j], cart.bonus[j], cart.origins[j]) = (cargo[j].Payload.ItemId, cargo[j].Payload.BonusValue, cargo[j].OriginStationId);
         }
         var state = new TrainSaveState
         {

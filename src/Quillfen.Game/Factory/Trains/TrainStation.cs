@@ -178,12 +178,18 @@ public sealed class TrainStation : Component, IInput, IOutput
     /// <summary>Writes both buffers into the saved field; a save calls it at its start, so that it agrees with the trains.</summary>
     public void RefreshBufferJson()
     {
-        var save = new BufferSave
-        {
-            outIds = [.. _outbound.Select(item => item.ItemId)], outBonus = [.. _outbound.Select(item => item.BonusValue)],
-            inIds = [.. _inbound.Select(item => item.ItemId)], inBonus = [.. _inbound.Select(item => item.BonusValue)],
-        };
+        var save = new BufferSave();
+        (save.outIds, save.outBonus) = Columns(_outbound);
+        (save.inIds, save.inBonus) = Columns(_inbound);
         _bufferJson = Json.Write(save);
+
+        // A plain loop: a query over the items' records is compiled on the main thread at the first save of a run, in its frame.
+        static (int[] Ids, float[] Bonus) Columns(List<ItemPayload> items)
+        {
+            var (ids, bonus) = (new int[items.Count], new float[items.Count]);
+            for (var i = 0; i < items.Count; i++) (ids[i], bonus[i]) = (items[i].ItemId, items[i].BonusValue);
+            return (ids, bonus);
+        }
     }
 
     void OnBuffersLoaded()
