@@ -111,6 +111,35 @@ public class CameraTests
         }
     });
 
+    [Fact]
+    public void Lit_hands_laid_first_meet_their_own_depth_and_cut_their_holes_alike() => Sandbox.RunDrawing(() =>
+    {
+        Open().CullingMask = LayerMask.Of(0);
+        OpenHands(layer: 9);
+        new SceneObject("Sun").Add<Light>(sun => sun.Type = LightType.Directional).Transform.EulerAngles = new(30, 20, 0);
+        Card(Color.Blue, new(0, 0, 3), size: 10);
+
+        // Turned and stretched, so that every corner's depth comes of rounding, which the depth alone must repeat exactly.
+        var hand = Card(Material.Lit(Color.Red), new(-0.25f, 0.05f, 1.3f), size: 0.7f, layer: 9);
+        (hand.Transform.EulerAngles, hand.Transform.LocalScale) = (new(35, 40, 17), new(0.8f, 0.6f, 0.7f));
+
+        // Cut away on its left half.
+        var cut = Card(Material.Lit(Color.Red), new(0.4f, -0.1f, 1.3f), size: 0.5f, layer: 9);
+        cut.Material.MainTexture = new Texture(2, 1, [new(255, 255, 255, 0), new(255, 255, 255, 255)]) { Filter = TextureFilter.Point };
+        cut.Material.EnableKeyword("_ALPHATEST_ON");
+
+        Sandbox.Step(2, draw: true);
+        var picture = Graphics.CaptureScreen();
+        for (var x = -0.45f; x <= 0.45f; x += 0.05f)
+            for (var y = -0.45f; y <= 0.45f; y += 0.05f)
+            {
+                var seen = picture.At(hand.Transform.TransformPoint(new(x, y, 0)));
+                Assert.True(seen.R > 0.5f && seen.R > seen.B * 3, $"The hand at ({x:0.00}, {y:0.00}) showed {seen}.");
+            }
+        AssertColor(Color.Blue, picture.At(cut.Transform.TransformPoint(new(-0.25f, 0, 0))));
+        Assert.True(picture.At(cut.Transform.TransformPoint(new(0.25f, 0, 0))) is { R: > 0.5f, B: < 0.2f });
+    });
+
     [Theory, InlineData(1), InlineData(4)]
     public void Full_screen_passes_run_at_their_points_and_read_depth_and_normals(int quality) => Sandbox.RunDrawing(() =>
     {

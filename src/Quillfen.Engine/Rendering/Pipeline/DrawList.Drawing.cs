@@ -36,7 +36,7 @@ public sealed partial class DrawList
             for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
 
             var options = depthOnly ? batch.Options with { SkipColor = true } : batch.Options;
-            Device.Use(batch.Material, batch.Features, options, batch.Mirrored).SetLamps(batch.Lamps);
+            Device.Use(batch.Material, FeaturesOf(batch, depthOnly), options, batch.Mirrored).SetLamps(batch.Lamps);
             var (count, instances) = DrawsFirstTriangles ? (Math.Min(batch.Count, 3), 1) : (batch.Count, end - start);
             batch.Mesh.Draw(batch.First, count, start, instances);
             var triangles = count / 3 * instances;
@@ -44,6 +44,13 @@ public sealed partial class DrawList
             Device.Pace(triangles);
         }
     }
+
+    /// <summary>
+    /// A processor runs the whole of a pixel shader even where no colour is written, and sets up every value that it reads from the
+    /// corners: where the shader can lay down only its depth, as it does for the sun's shadow map, a draw of depth alone uses that.
+    /// </summary>
+    static ShaderFeature FeaturesOf(in Batch batch, bool depthOnly) =>
+        depthOnly && (batch.Material.Shader.Features & ShaderFeature.ShadowPass) != 0 ? ShaderFeature.ShadowPass : batch.Features;
 
     /// <summary>Of each batch's material and target as they were first met, so that a batch met again costs a look-up.</summary>
     readonly record struct Met(int Material, ShaderFeature Features, bool Mirrored, int Texture, StencilState Stencil, bool SkipColor,
@@ -81,10 +88,11 @@ public sealed partial class DrawList
             for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
 
             var options = depthOnly ? batch.Options with { SkipColor = true } : batch.Options;
-            var met = new Met(batch.Material.InstanceId, batch.Features, batch.Mirrored, options.Texture?.InstanceId ?? 0, options.Stencil,
+            var features = FeaturesOf(batch, depthOnly);
+            var met = new Met(batch.Material.InstanceId, features, batch.Mirrored, options.Texture?.InstanceId ?? 0, options.Stencil,
                 options.SkipColor, Device.DepthTiesPass, batch.Mesh.Kind, Device.CurrentFramebuffer);
             if (!MetBefore.Add(met)) continue;
-            var state = Device.CaptureState(Device.Use(batch.Material, batch.Features, options, batch.Mirrored), batch.Mesh.Kind);
+            var state = Device.CaptureState(Device.Use(batch.Material, features, options, batch.Mirrored), batch.Mesh.Kind);
             if (Understudies.Claim(state)) (rehearsal ??= Understudies.Begin()).Add(state);
         }
     }
