@@ -293,24 +293,28 @@ public class BodyTests
         A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(x, z, toX, toZ, floor);
 
     /// <summary>
-    /// In at the front door and holding W at the middle of the flight, whose side is railed, from either side of the doorway and off
-    /// the mat: the body meets the side and slides along it away from the foot, round the weapon locker and on to the hall's end. The
-    /// corner between the side and the locker, which stood out from it, held them there with the stairs in view and no way on.
+    /// Holding W at the side of the stairs, which is railed, so that the way up is from their foot: in at the front door for the middle
+    /// of the flight, from either side of the doorway and off the mat, the body meets the side and slides along it away from the foot,
+    /// round the weapon locker and on to the hall's end; from there, making back for the kitchen behind the stairs, it slides the other
+    /// way, round the locker again and off the side's far end. The corner between the side and the locker, which stood out from it,
+    /// held them with the stairs in view and no way on, and so did the notch between the locker and the clock beside it.
+    /// In the house's own frame.
     /// </summary>
     [Theory]
-    [InlineData(7f, 0.8f, 10.45f, 4.15f)]
-    [InlineData(6.5f, 0.8f, 10.45f, 4.15f)]
-    [InlineData(7.5f, 0.8f, 9.5f, 4.15f)]
-    [InlineData(7f, 1.2f, 11.5f, 4.15f)]
-    public void A_newcomer_making_for_the_middle_of_the_stairs_slides_along_their_side_to_the_halls_end(float x, float z, float toX,
-        float toZ)
+    [InlineData(7f, 0.8f, 10.45f, 4.15f, true)]
+    [InlineData(6.5f, 0.8f, 10.45f, 4.15f, true)]
+    [InlineData(7.5f, 0.8f, 9.5f, 4.15f, true)]
+    [InlineData(7f, 1.2f, 11.5f, 4.15f, true)]
+    [InlineData(13.4f, 2.3f, 10f, 5.7f, false)]
+    public void A_newcomer_walking_at_the_side_of_the_stairs_slides_along_it_past_the_locker(float x, float z, float toX, float toZ,
+        bool awayFromTheFoot)
     {
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.Pass(1);
         var heading = MathF.Atan2(toX - x, toZ - z) * 180 / MathF.PI;
         game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z)), heading).Pass(0.3f).Hold(KeyCode.W, 4.5f);
         var end = game.Position - game.Get(() => Farmhouse.Origin);
-        Assert.True(end.X > 13f, $"held at {end}");
+        Assert.True(awayFromTheFoot ? end.X > 13f : end.X < 8.5f, $"held at {end}");
     }
 
     /// <summary>

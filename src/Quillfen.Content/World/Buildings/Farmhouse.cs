@@ -186,8 +186,11 @@ static partial class Farmhouse
         // Whoever comes in at the front door and walks at the middle of the flight meets its side and slides along it away from the
         // foot, and the weapon locker stood out from that side: the corner between them held them, with the stairs in view and no way
         // on. The locker stands against the clock at the hall's end, which leaves no slot between the two, and an unseen slant from
-        // the side to its front corner turns them along it, round the locker and on to the hall's end.
+        // the side to its front corner turns them along it, round the locker and on to the hall's end. The locker stands further out
+        // than the clock, and a second slant across the notch between their fronts turns whoever makes back from there along the
+        // locker, and round it to the side again.
         Slant(house, "Locker's Side", new(10, 0, Stairwell.Min.Y - 0.05f), new(11.94f, 0, 2.61f));
+        Slant(house, "Clock's Front", new(12.9f, 0, 2.61f), new(13.5f, 0, 2.81f));
     }
 
     /// <summary>
