@@ -33,6 +33,32 @@ public class CanvasPixelTests
     });
 
     [Fact]
+    public void A_picture_let_go_of_is_painted_again_alike_when_next_drawn_and_a_piece_of_a_texture_is_kept() => Sandbox.RunDrawing(() =>
+    {
+        var paintings = 0;
+        var red = new Sprite("Red", new(2, 2), () =>
+        {
+            paintings++;
+            return new Texture(2, 2, [.. Enumerable.Repeat(new Color32(255, 0, 0, 255), 4)]);
+        });
+        var green = new Model("Board", m => m.Box(Color.Green, (2, 2, 0.1f), bevel: 0)) { GroundShade = 0 }.Icon(16, pitch: 0, yaw: 0);
+        var blue = new Sprite(new Texture(2, 2, [.. Enumerable.Repeat(new Color32(0, 0, 255, 255), 4)]));
+        var canvas = OnBlack();
+        canvas.Node("Red", new(0, 0, 100, 100)).Paint(red);
+        canvas.Node("Green", new(100, 0, 100, 100)).Paint(green);
+        canvas.Node("Blue", new(200, 0, 100, 100)).Paint(blue);
+        (int, int)[] middles = [(50, 50), (150, 50), (250, 50)];
+        Assert.Equal("RGB", Read(middles));
+
+        var before = new[] { red, green, blue }.Select(sprite => sprite.Texture).ToArray();
+        foreach (var sprite in (Sprite[])[red, green, blue]) sprite.LetGo();
+        Assert.True(before[0].Gpu!.IsDisposed && before[1].Gpu!.IsDisposed && !before[2].Gpu!.IsDisposed);
+        Assert.Equal("RGB", Read(middles));
+        Assert.Equal(2, paintings);
+        Assert.Equal([false, false, true], new[] { red, green, blue }.Select((sprite, i) => sprite.Texture == before[i]));
+    });
+
+    [Fact]
     public void Masks_cut_by_rectangle_and_by_shape_nest_and_leave_later_graphics_alone() => Sandbox.RunDrawing(() =>
     {
         var canvas = OnBlack();

@@ -3,7 +3,10 @@ namespace Quillfen.Engine;
 /// <summary>A picture for an <see cref="Image"/>: a piece of a texture, or SVG text that is painted when it is first drawn.</summary>
 public sealed class Sprite : Asset
 {
-    readonly Lazy<Texture> _texture;
+    Lazy<Texture> _texture;
+
+    // A picture's painting, for one that can be painted again alike.
+    readonly Func<Texture>? _paint;
 
     // For a picture that must first gather on the main thread what it is made of, such as a model that builds a template: what gathers
     // it, whether it has, and the painting that it handed back, which may then run on any thread.
@@ -22,12 +25,12 @@ public sealed class Sprite : Asset
     }
 
     /// <summary>A picture of a known size that is costly to make, such as an icon rendered from a model.</summary>
-    public Sprite(string name, Vector2 size, Func<Texture> paint) => (Name, Size, _texture) = (name, size, new(paint));
+    public Sprite(string name, Vector2 size, Func<Texture> paint) => (Name, Size, _paint, _texture) = (name, size, paint, new(paint));
 
     Sprite(string name, Vector2 size, Func<Func<Texture>> gather)
     {
         (Name, Size, _gather) = (name, size, gather);
-        _texture = new(() => (Interlocked.Exchange(ref _painting, null) ?? gather())());
+        _texture = Unpainted();
     }
 
     /// <summary>
@@ -81,6 +84,21 @@ public sealed class Sprite : Asset
         Background.Run(() => _ = _texture.Value);
         return this;
     }
+
+    /// <summary>
+    /// Lets go of a picture that is painted, and of its copy on the graphics card, to be painted again, alike, when it is next asked
+    /// for: for a large picture that only a screen which comes and goes shows, such as the menu's title, which a world does not need.
+    /// On the main thread. A piece of a texture, and a picture whose painting is still under way, stay as they are.
+    /// </summary>
+    public void LetGo()
+    {
+        if (_paint is null && _gather is null || !_texture.IsValueCreated) return;
+        var picture = _texture.Value;
+        (_texture, _painting, _gathered, _paintingAhead) = (Unpainted(), null, false, false);
+        picture.Gpu?.Dispose();
+    }
+
+    Lazy<Texture> Unpainted() => _paint is { } paint ? new(paint) : new(() => (Interlocked.Exchange(ref _painting, null) ?? _gather!())());
 
     /// <summary>
     /// A smooth drawing. <paramref name="svg"/> is a whole document, sized by its view box or else by its width and height.

@@ -19,6 +19,7 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
     const float FadeLift = 0.35f;
 
     readonly List<Custom2DButton> _mainButtons = [];
+    Image _title = null!;
 
     protected override void Create()
     {
@@ -54,6 +55,10 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
         ShowPart("Server Browser");
         RoomCodeJoiner.Instance.Live?.ShowCode(code);
     }
+
+    // The title is the largest picture that the game paints, and only the menu shows it: it goes with the menu, and a menu built again
+    // paints it again aside as it is built.
+    protected override void OnDestroy() => _title.Live?.Sprite.Live?.LetGo();
 
     IEnumerator<Wait> PopAtOnceOnceTheFadeHasLifted()
     {
@@ -104,7 +109,11 @@ public sealed partial class MainMenu_Canvas : DidadazIZOzizoru
                 .With(button => button.Inner<Label>("Text (SDF)").UpperCase()).With(_mainButtons.Add);
     }
 
-    void Create_HeaderTitleImage() => this.Image("Header Title Image", "logo").At(0, 583, 1000, 260).KeepAspect().NoHits();
+    void Create_HeaderTitleImage()
+    {
+        _title = this.Image("Header Title Image", "logo").At(0, 583, 1000, 260).KeepAspect().NoHits();
+        _title.Sprite.Live?.PaintAhead();
+    }
 
     void Create_FadeInImage() => this.Image("Fade in Image").Stretch().Colored(0, 0, 0, 0).NoHits().AddAnimator("Image 1");
 }
