@@ -1,3 +1,4 @@
+using Quillfen.Economy;
 using Quillfen.Player;
 using Quillfen.UI.Ported;
 
@@ -146,6 +147,27 @@ public class InputTests
         Assert.False(game.Get(() => CursorLock.MenuOpen || InputHandlerSystem.HeldBack));
 
         game.Press(KeyCode.Escape).UntilSeen("Game Menu");
+    }
+
+    /// <summary>
+    /// The game menu holds the keys while it is open: after the catalogue was closed with Escape, a second Escape opened the menu and Tab
+    /// then opened the inventory behind it, and the right button turned the building wheel's toggle on under it. Once it is
+    /// closed, Tab opens the inventory again.
+    /// </summary>
+    [Fact]
+    public void A_key_pressed_over_the_game_menu_opens_nothing_behind_it()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.OpenCatalogue().Press(KeyCode.Escape).Pass(0.5f);
+        Assert.False(game.Get(() => CursorLock.MenuOpen));
+
+        game.Press(KeyCode.Escape).UntilSeen("Game Menu");
+        foreach (var key in (KeyCode[])[KeyCode.Tab, KeyCode.Mouse1])
+            Assert.Equal((true, false, false), game.Press(key).Pass(0.2f).Get(() => (SettingsManager.Instance!.IsPauseMenuOpen,
+                PurchaseThis.Instance!.InventoryPanel!.ActiveSelf, Actions.GetToggleState("BUILDINGWHEEL"))));
+
+        game.Press(KeyCode.Escape).Until(() => !CursorLock.MenuOpen).Press(KeyCode.Tab).Pass(0.2f);
+        Assert.True(game.Get(() => PurchaseThis.Instance!.InventoryPanel!.ActiveSelf));
     }
 
     /// <summary>

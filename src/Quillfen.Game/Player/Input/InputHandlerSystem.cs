@@ -106,6 +106,14 @@ public sealed partial class InputHandlerSystem : Component
     /// </summary>
     public static bool HeldBack { get; set; }
 
+    /// <summary>
+    /// While the game menu or its settings are open, presses are the menu's: Tab, pressed over the menu, opened the inventory behind it,
+    /// and the right button turned the building wheel on. Escape, which closes the menu, still comes through, and so do releases and
+    /// keys held down.
+    /// </summary>
+    static bool HeldByTheMenu(string name) =>
+        name != "ESCAPE" && SettingsManager.Instance.Live is { } menu && menu.IsAnyMenuOpen() && !menu.IsInMainMenuScene();
+
     /// <summary>While the player types, keys only type.</summary>
     public static bool BlockedByChat(string? name)
     {
@@ -115,7 +123,8 @@ public sealed partial class InputHandlerSystem : Component
 
     bool Is(string? name, ButtonState asked)
     {
-        if (name is null || BlockedByChat(name) || HeldBack && asked != ButtonState.Up) return false;
+        if (name is null || BlockedByChat(name) || HeldBack && asked != ButtonState.Up || asked == ButtonState.Down && HeldByTheMenu(name))
+            return false;
 
         // A click in a menu is the menu's. Releases still come through, so that nothing is left firing.
         if (asked != ButtonState.Up && name is "FIRE" or "PLACE" && CursorLock.MenuOwnsClicks) return false;
@@ -142,7 +151,7 @@ public sealed partial class InputHandlerSystem : Component
         foreach (var name in _toggleActions)
         {
             var state = _toggles.GetValueOrDefault(name);
-            var flips = !BlockedByChat(name) && !HeldBack && PhysicalState(name).Is(ButtonState.Down);
+            var flips = !BlockedByChat(name) && !HeldBack && !HeldByTheMenu(name) && PhysicalState(name).Is(ButtonState.Down);
             _toggles[name] = state.Then(held: state.Is(ButtonState.Held) != flips);
         }
     }
