@@ -66,7 +66,8 @@ static class HamsterBodies
         root.Solid(size: (HitShapeTop + 0.03f, 1, 0.75f), at: ((HitShapeTop - 0.03f) / 2, 0.1f, 0), trigger: true);
         root.Add<DownVazazid>(body =>
         {
-            (body.hoverText, body.uniqueId, body.supportsAutoInteraction) = ("Pick Up", "downed-hamster", false);
+            (body.hoverText, body.uniqueId, body.supportsAutoInteraction, body.offeredOnlyFacingFromWithin) =
+                ("Pick Up", "downed-hamster", false, true);
             body.OnInteract.Wire(body.PickupVazazid);
         });
 

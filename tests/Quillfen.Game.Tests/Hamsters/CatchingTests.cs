@@ -74,6 +74,24 @@ public sealed class CatchingTests
         Assert.True(game.HoldsHamster);
     }
 
+    /// <summary>
+    /// Standing over a downed hamster, inside its tall hit shape, one is offered it while looking down at it or facing it, and not while
+    /// facing away or to the side: it was offered wherever one looked.
+    /// </summary>
+    [Fact]
+    public void A_downed_hamster_is_offered_to_whoever_stands_over_it_only_while_they_look_its_way()
+    {
+        using var room = Empty();
+        var body = Yard + Vector3.Forward * 4;
+        var game = room.Host.Do(() => Release(body).KillVazazid()).TeleportTo(body + Vector3.Back * 0.3f).Pass(0.5f);
+        var eye = game.Get(() => Camera.Main!.Transform.Position);
+        (Vector3 At, bool Offered)[] looks =
+            [(body, true), (eye + Vector3.Forward, true), (eye + Vector3.Back, false), (eye + Vector3.Right, false), (eye + Vector3.Left, false)];
+        foreach (var (at, offered) in looks) Assert.True(game.LookAt(at).Pass(0.2f).Sees("Pick Up") == offered, $"looking at {at - eye}");
+
+        Assert.True(game.LookAt(body).Pass(0.2f).Press(KeyCode.F).Pass(0.3f).HoldsHamster);
+    }
+
     [Fact]
     public void The_hosts_shot_scatters_them_for_six_seconds_on_every_screen()
     {

@@ -14,6 +14,12 @@ public abstract class InteractableBase : Component
     public string uniqueId = "";
     public string interactionKeybindName = "PRIMARYINTERACTION";
     public bool supportsAutoInteraction = true;
+
+    /// <summary>
+    /// Whether one who stands in its trigger is offered it only while looking down at it or facing it, as over a downed hamster, whose
+    /// hit shape stands up past the eye; otherwise wherever they look, as on the tunnel door's doorstep.
+    /// </summary>
+    public bool offeredOnlyFacingFromWithin;
     [SaveVar, LoadMethod(nameof(LoadAutoInteractor))] public bool hasAutoInteractable;
 
     /// <summary>Shown exactly while it works by itself.</summary>

@@ -39,7 +39,7 @@ public sealed partial class InteractionDetector : Component
         if (ComboCount > 0 && Time.Now - _lastDestroyTime > comboWindowDuration) ComboCount = 0;
 
         if (isNight || isBlocked || !cameraTransform.IsAlive ||
-            !EyeRay.Cast(cameraTransform, interactDistance, out var hit, IsUsable, layersToRaycast))
+            !EyeRay.Cast(cameraTransform, interactDistance, out var hit, IsUsable, layersToRaycast, IsOfferedOnlyFacing))
         {
             ResetDetectionState();
             return default;
@@ -61,6 +61,8 @@ public sealed partial class InteractionDetector : Component
     }
 
     static bool IsUsable(Collider collider) => collider.Object.Get<InteractableBase>() is not null;
+
+    static bool IsOfferedOnlyFacing(Collider collider) => collider.Object.Get<InteractableBase>() is { offeredOnlyFacingFromWithin: true };
 
     public void ResetDetectionState()
     {
