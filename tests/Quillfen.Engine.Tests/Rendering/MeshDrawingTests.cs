@@ -289,12 +289,15 @@ public class MeshDrawingTests
             Triangles = [.. cells.SelectMany(cell => Quad.Triangles.Select(index => index + cell * 4))],
         };
 
-        // Of its sixteen patches, the three wholly behind the walls and out of the doorway's sight go.
-        AssertColor(Color.Green, At(new(20, 0, 30)));
+        // Of its sixteen patches, the three wholly behind the walls and out of the doorway's sight go; the rest are drawn in one call.
+        var picture = Graphics.CaptureScreen();
+        AssertColor(Color.Green, picture.At(new(20, 0, 30)));
+        AssertColor(Color.Green, picture.At(new(-15, -12, 30)));
         Assert.InRange(RenderPipeline.Triangles, 1, 4100);
+        Assert.Equal(1, RenderPipeline.DrawCalls);
         house.Enabled = false;
         AssertColor(Color.Green, At(new(0, 0, 30)));
-        Assert.Equal(5000, RenderPipeline.Triangles);
+        Assert.Equal((1, 5000), (RenderPipeline.DrawCalls, RenderPipeline.Triangles));
     });
 
     [Fact]

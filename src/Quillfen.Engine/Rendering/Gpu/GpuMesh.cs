@@ -93,6 +93,26 @@ sealed unsafe class GpuMesh : GpuResource
 
     public void Draw(int firstIndex, int indexCount, int firstInstance, int instanceCount)
     {
+        Bind(firstInstance);
+        Gl.DrawElementsInstanced(GLEnum.Triangles, (uint)indexCount, _indexType, (void*)((long)firstIndex * _indexSize), (uint)instanceCount);
+    }
+
+    /// <summary>Several runs of indices, each drawn once with the same copy: in one call, the driver readies the state once.</summary>
+    public void Draw(ReadOnlySpan<IndexRange> ranges, int firstInstance)
+    {
+        Bind(firstInstance);
+        var counts = stackalloc uint[ranges.Length];
+        var offsets = stackalloc void*[ranges.Length];
+        for (var i = 0; i < ranges.Length; i++)
+        {
+            counts[i] = (uint)ranges[i].Count;
+            offsets[i] = (void*)((long)ranges[i].First * _indexSize);
+        }
+        Gl.MultiDrawElements(GLEnum.Triangles, counts, _indexType, offsets, (uint)ranges.Length);
+    }
+
+    void Bind(int firstInstance)
+    {
         Gl.BindVertexArray(_vertexArray);
         if (!_hasNormals) Gl.VertexAttrib3(NormalSlot, 0f, 1f, 0f);
 
@@ -104,7 +124,6 @@ sealed unsafe class GpuMesh : GpuResource
             for (var row = 0u; row < 4; row++)
                 Gl.VertexAttribPointer(InstanceSlot + row, 4, GLEnum.Float, false, 64, (void*)(firstInstance * 64L + row * 16));
         }
-        Gl.DrawElementsInstanced(GLEnum.Triangles, (uint)indexCount, _indexType, (void*)((long)firstIndex * _indexSize), (uint)instanceCount);
     }
 
     protected override void Free()

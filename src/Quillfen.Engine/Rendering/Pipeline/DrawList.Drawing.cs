@@ -37,12 +37,48 @@ public sealed partial class DrawList
 
             var options = depthOnly ? batch.Options with { SkipColor = true } : batch.Options;
             Device.Use(batch.Material, FeaturesOf(batch, depthOnly), options, batch.Mirrored).SetLamps(batch.Lamps);
-            var (count, instances) = DrawsFirstTriangles ? (Math.Min(batch.Count, 3), 1) : (batch.Count, end - start);
-            batch.Mesh.Draw(batch.First, count, start, instances);
-            var triangles = count / 3 * instances;
+            int triangles;
+            if (end - start == 1 && !DrawsFirstTriangles && JoinedAfter(items, order, end) is > 0 and var joined)
+            {
+                Ranges.Clear();
+                for (var i = start; i < end + joined; i++) Ranges.Add(new(items[order[i].Index].Batch.First, items[order[i].Index].Batch.Count));
+                batch.Mesh.Draw(CollectionsMarshal.AsSpan(Ranges), start);
+                end += joined;
+                triangles = 0;
+                foreach (var range in Ranges) triangles += range.Count / 3;
+            }
+            else
+            {
+                var (count, instances) = DrawsFirstTriangles ? (Math.Min(batch.Count, 3), 1) : (batch.Count, end - start);
+                batch.Mesh.Draw(batch.First, count, start, instances);
+                triangles = count / 3 * instances;
+            }
             RenderPipeline.CountDraw(triangles);
             Device.Pace(triangles);
         }
+    }
+
+    static readonly List<IndexRange> Ranges = [];
+
+    // The runs of one call are listed on the stack.
+    const int MostJoined = 64;
+
+    /// <summary>
+    /// How many of the draws from <paramref name="next"/> on go with the one before it in one call: other parts of the same mesh, drawn
+    /// once each with the same copy and alike in all else, as the patches of the house or the land that the view kept.
+    /// </summary>
+    static int JoinedAfter(ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order, int next)
+    {
+        ref readonly var first = ref items[order[next - 1].Index];
+        var joined = 0;
+        for (var i = next; i < order.Length && joined < MostJoined - 1; i++, joined++)
+        {
+            ref readonly var item = ref items[order[i].Index];
+            if (item.Instance != first.Instance || item.Batch != first.Batch with { First = item.Batch.First, Count = item.Batch.Count }) break;
+            // One drawn more than once stays an instanced draw of its own.
+            if (i + 1 < order.Length && items[order[i + 1].Index].Batch == item.Batch) break;
+        }
+        return joined;
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ public sealed partial class DrawList
     ShadowMap.Cascade? _cascade;
     Group _group;
     ShaderFeature _features;
+    bool _addingPatches;
 
     /// <summary>What the draws of one object have in common.</summary>
     record struct Group(
@@ -73,6 +74,7 @@ public sealed partial class DrawList
 
         // A sealed room hides a patch as it would a whole renderer: the far side of the land behind a house, or the house's own back wall.
         var (whole, rooms) = (_group, !IsShadowPass && SealedRoom.Any);
+        _addingPatches = true;
         foreach (var patch in patches)
         {
             var bounds = patch.Bounds.Transformed(toWorld);
@@ -80,7 +82,7 @@ public sealed partial class DrawList
             BeginSeenGroup(bounds, whole.SortingOrder, whole.ReceivesShadows, whole.HasBakedLight, whole.IsBehind);
             Add(gpu, patch, material, toWorld, options, tint);
         }
-        _group = whole;
+        (_group, _addingPatches) = (whole, false);
     }
 
     public void Add(DynamicMesh mesh, Material material, in Matrix4x4 toWorld, in DrawOptions options = default, Color? tint = null)
@@ -153,7 +155,9 @@ public sealed partial class DrawList
         // Large things count as further off, since small ones stand in front of them; and what is mostly hidden comes after all.
         distance += _group.Radius;
         var ring = IsShadowPass ? 0 : _group.IsBehind ? 7 : (ulong)BitOperations.Log2((uint)Math.Min(distance / 4, 255)) / 2;
-        var kind = (uint)(batch.Mesh.SortId * 7919 + batch.First * 31 + (int)batch.Lamps * 613) << 1 | (batch.Mirrored ? 1u : 0u);
+        // A mesh's patches sort together, by distance, so that those alike are drawn in one call.
+        var part = _addingPatches ? 0 : batch.First;
+        var kind = (uint)(batch.Mesh.SortId * 7919 + part * 31 + (int)batch.Lamps * 613) << 1 | (batch.Mirrored ? 1u : 0u);
         var material = (ulong)(batch.Material.InstanceId & 0x7FFF);
         return queue | ring << 47 | material << 32 | (ulong)(ushort)kind << 16 | (ushort)Math.Min(distance * 16, 65535);
     }
