@@ -175,7 +175,7 @@ sealed unsafe class GpuTexture : GpuResource
     {
         TextureFormat.Alpha8 => (GLEnum.R8, GLEnum.Red, GLEnum.UnsignedByte),
         TextureFormat.RgbaHalf => (GLEnum.Rgba16f, GLEnum.Rgba, GLEnum.HalfFloat),
-        TextureFormat.ShadowDepth => (GLEnum.DepthComponent32f, GLEnum.DepthComponent, GLEnum.Float),
+        TextureFormat.ShadowDepth => (GLEnum.DepthComponent16, GLEnum.DepthComponent, GLEnum.UnsignedShort),
         TextureFormat.Depth => (GLEnum.Depth24Stencil8, GLEnum.DepthStencil, GLEnum.UnsignedInt248),
         _ => (GLEnum.Rgba8, GLEnum.Rgba, GLEnum.UnsignedByte),
     };
