@@ -15,10 +15,7 @@ sealed unsafe class GpuMesh : GpuResource
 {
     const uint PositionSlot = 0, NormalSlot = 1, ColorSlot = 2, UvSlot = 3, Uv2Slot = 4, InstanceSlot = 8;
 
-    static readonly List<Vertex> VertexScratch = [];
-    static readonly List<PlainVertex> PlainScratch = [];
     static readonly List<int> IndexScratch = [];
-    static readonly List<ushort> ShortIndexScratch = [];
     static uint _instances;
     static int _made;
 
@@ -159,34 +156,41 @@ sealed unsafe class GpuMesh : GpuResource
 
         Gl.BindVertexArray(_vertexArray);
         Gl.BindBuffer(GLEnum.ArrayBuffer, _vertices);
-        if (hasUv)
+        var count = mesh.Positions.Length;
+        do
         {
-            VertexScratch.Clear();
-            for (var i = 0; i < mesh.Positions.Length; i++)
+            if (hasUv)
             {
-                var color = At(mesh.Colors, i, new(255, 255, 255));
-                VertexScratch.Add(new(mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), color, At(mesh.Uv, i), At(mesh.Uv2, i)));
+                var vertices = Room<Vertex>(GLEnum.ArrayBuffer, count);
+                for (var i = 0; i < count; i++)
+                {
+                    var color = At(mesh.Colors, i, new(255, 255, 255));
+                    vertices[i] = new(mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), color, At(mesh.Uv, i), At(mesh.Uv2, i));
+                }
             }
-            Gl.BufferData(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(VertexScratch), GLEnum.StaticDraw);
+            else
+            {
+                var vertices = Room<PlainVertex>(GLEnum.ArrayBuffer, count);
+                for (var i = 0; i < count; i++)
+                    vertices[i] = new(mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), At(mesh.Colors, i, new(255, 255, 255)));
+            }
         }
-        else
-        {
-            PlainScratch.Clear();
-            for (var i = 0; i < mesh.Positions.Length; i++)
-                PlainScratch.Add(new(mesh.Positions[i], At(mesh.Normals, i, Vector3.Up), At(mesh.Colors, i, new(255, 255, 255))));
-            Gl.BufferData(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(PlainScratch), GLEnum.StaticDraw);
-        }
+        while (!Written(GLEnum.ArrayBuffer, count));
 
-        if (mesh.Positions.Length <= ushort.MaxValue + 1)
+        var all = CollectionsMarshal.AsSpan(IndexScratch);
+        if (count <= ushort.MaxValue + 1)
         {
-            ShortIndexScratch.Clear();
-            foreach (var index in CollectionsMarshal.AsSpan(IndexScratch)) ShortIndexScratch.Add((ushort)index);
-            Gl.BufferData(GLEnum.ElementArrayBuffer, CollectionsMarshal.AsSpan(ShortIndexScratch), GLEnum.StaticDraw);
+            do
+            {
+                var shorts = Room<ushort>(GLEnum.ElementArrayBuffer, all.Length);
+                for (var i = 0; i < all.Length; i++) shorts[i] = (ushort)all[i];
+            }
+            while (!Written(GLEnum.ElementArrayBuffer, all.Length));
             (_indexType, _indexSize) = (GLEnum.UnsignedShort, sizeof(ushort));
         }
         else
         {
-            Gl.BufferData(GLEnum.ElementArrayBuffer, CollectionsMarshal.AsSpan(IndexScratch), GLEnum.StaticDraw);
+            Gl.BufferData(GLEnum.ElementArrayBuffer, (ReadOnlySpan<int>)all, GLEnum.StaticDraw);
             (_indexType, _indexSize) = (GLEnum.UnsignedInt, sizeof(int));
         }
 
@@ -194,6 +198,22 @@ sealed unsafe class GpuMesh : GpuResource
 
         static T At<T>(T[] values, int index, T fallback = default) where T : struct => index < values.Length ? values[index] : fallback;
     }
+
+    /// <summary>
+    /// Room for so many items in the bound buffer, to be written straight into the driver's memory: made in a list of our own first, a
+    /// mesh's vertices were copied from it, and the lists stayed as large as the largest mesh, some 1.7 MB, all through play.
+    /// </summary>
+    static Span<T> Room<T>(GLEnum target, int count) where T : unmanaged
+    {
+        var bytes = (nuint)(count * sizeof(T));
+        Gl.BufferData(target, bytes, null, GLEnum.StaticDraw);
+        if (count == 0) return default;
+        var room = Gl.MapBufferRange(target, 0, bytes, MapBufferAccessMask.WriteBit | MapBufferAccessMask.InvalidateBufferBit);
+        return room != null ? new(room, count) : throw new InvalidOperationException($"The driver gave no room for {bytes} bytes of a mesh.");
+    }
+
+    /// <summary>False where what was written was lost while it was mapped, as a driver may say once, and it must be written again.</summary>
+    static bool Written(GLEnum target, int count) => count == 0 || Gl.UnmapBuffer(target);
 
     void Upload<T>(ReadOnlySpan<T> vertices, ReadOnlySpan<int> indices, GLEnum usage) where T : unmanaged
     {
