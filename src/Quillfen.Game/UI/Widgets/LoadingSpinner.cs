@@ -13,6 +13,7 @@ public sealed class LoadingSpinner : Component
     public const string DefaultMessage = "Loading...";
 
     Routine? _typing;
+    List<Sprite> _shown = [];
 
     public sealed class SpinnerAnimation
     {
@@ -22,11 +23,18 @@ public sealed class LoadingSpinner : Component
     // A loading screen is hidden and shown again, and its routines end with each hiding.
     protected override void OnEnable()
     {
-        if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, Rng.Pick(spinners).frames));
+        if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, _shown = Rng.Pick(spinners).frames));
         if (loadingText.IsAlive) _typing = StartRoutine(TypeText(loadingText));
     }
 
-    protected override void OnDisable() => StopAllRoutines();
+    // Each showing picks its flip-book by chance, and what it painted is let go of as it hides: kept, the stages of every machine
+    // shown while loading stayed all through play, some 1.2 MB apiece with their copies on the graphics card.
+    protected override void OnDisable()
+    {
+        StopAllRoutines();
+        foreach (var frame in _shown) frame.Live?.LetGo();
+        _shown = [];
+    }
 
     /// <summary>Says what is happening, at once and whole when it is news, and keeps typing it from then on.</summary>
     public void Say(string message)
