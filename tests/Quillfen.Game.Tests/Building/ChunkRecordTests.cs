@@ -21,6 +21,22 @@ public sealed class ChunkRecordTests
     }, MeshingTests.Content);
 
     [Fact]
+    public void Each_chunk_names_only_its_own_kinds_whatever_was_written_before_it() => Sandbox.Run(() =>
+    {
+        var world = MeshingTests.World();
+        world.SetBlockLocal(new(1, 0, 0), Blocks.Pole, 0, new(255, 255, 255), 0);
+        world.SetBlockLocal(new(2, 0, 0), Blocks.Slab, 0, new(255, 255, 255), 0);
+        world.SetBlockLocal(new(32 + 1, 0, 0), Blocks.Slab, 0, new(255, 255, 255), 0);
+        world.SetBlockLocal(new(32 + 2, 0, 0), Blocks.DefaultBlock, 0, new(255, 255, 255), 0);
+        var first = BlockChunkCodec.Encode(world.AllChunks.Single(chunk => chunk.ChunkCoord.X == 0));
+        var second = BlockChunkCodec.Encode(world.AllChunks.Single(chunk => chunk.ChunkCoord.X == 2));
+
+        Assert.Equal([Blocks.PoleId, Blocks.SlabId], first.typeIdToBlockId);
+        Assert.Equal([Blocks.SlabId, Blocks.DefaultBlockId], second.typeIdToBlockId);
+        Assert.Equal([0, 1], second.typeIndices);
+    }, MeshingTests.Content);
+
+    [Fact]
     public void A_chunk_comes_back_from_its_record_cell_for_cell_and_see_through_paint_is_flagged() => Sandbox.Run(() =>
     {
         var world = MeshingTests.World();

@@ -7,7 +7,11 @@ public static class BlockChunkCodec
 {
     const int MaxPalette = 255;
 
-    [ThreadStatic] static Dictionary<ushort, byte>? _paletteScratch;
+    // Each kind's place in the palette of the chunk being written, plus one; none is 0. Kinds' ids are 16 bits, so a table finds it
+    // at once: a dictionary keyed by them ran uncompiled for every block at a run's first save, several milliseconds in a big keep.
+    [ThreadStatic] static byte[]? _paletteSlots;
+    [ThreadStatic] static ushort[]? _kindsInSlots;
+    [ThreadStatic] static int _kindsInSlotsCount;
 
     public static int PackColor(Color32 c) => c.R | c.G << 8 | c.B << 16 | c.A << 24;
 
@@ -24,8 +28,10 @@ public static class BlockChunkCodec
         if (chunk.BlockCount == 0 && unresolved is null) return entry;
 
         var palette = new List<string>();
-        var typeToPalette = _paletteScratch ??= [];
-        typeToPalette.Clear();
+        var slots = _paletteSlots ??= new byte[ushort.MaxValue + 1];
+        var kinds = _kindsInSlots ??= new ushort[MaxPalette];
+        for (var i = 0; i < _kindsInSlotsCount; i++) slots[kinds[i]] = 0;
+        _kindsInSlotsCount = 0;
         var unknownCells = unresolved is null ? null : UnknownCells(unresolved);
 
         var capacity = chunk.BlockCount + (unknownCells?.Count ?? 0);
@@ -48,12 +54,14 @@ public static class BlockChunkCodec
                 if (unknownCells is not null && nextUnknown < unknownCells.Count && unknownCells[nextUnknown] == index) AddUnknown(index);
                 continue;
             }
-            if (!typeToPalette.TryGetValue(block.typeId, out var paletteIndex))
+            var paletteIndex = (byte)(slots[block.typeId] - 1);
+            if (slots[block.typeId] == 0)
             {
                 if (BlockTypeRegistry.GetByTypeId(block.typeId) is not { } type || palette.Count >= MaxPalette) continue;
                 paletteIndex = (byte)palette.Count;
                 palette.Add(type.BlockId);
-                typeToPalette[block.typeId] = paletteIndex;
+                slots[block.typeId] = (byte)(paletteIndex + 1);
+                kinds[_kindsInSlotsCount++] = block.typeId;
             }
             indices.Add(index);
             typeIndices.Add(paletteIndex);
