@@ -318,6 +318,26 @@ public class BodyTests
     }
 
     /// <summary>
+    /// Holding W straight up the stairs from their foot, as a newcomer on the way to the computer does, from either side of the flight
+    /// and a little off its line: the body walked on across the landing into the wall at its end and stood there, with the study and
+    /// the computer behind the banisters' end. It ends in the study, within reach of the computer.
+    /// </summary>
+    [Theory]
+    [InlineData(3.75f, 90f)]
+    [InlineData(4.55f, 90f)]
+    [InlineData(4.15f, 80f)]
+    public void A_newcomer_holding_W_up_the_stairs_ends_in_the_study_by_the_computer(float z, float heading)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        var feet = game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(8.2f, 0.05f, z)), heading).Pass(0.3f).Hold(KeyCode.W, 4)
+            .Position;
+        var (inStudy, fromComputer) = game.Get(() =>
+            (Farmhouse.BeforeTheBanisters.Contains(feet + Vector3.Up), Vector3.Distance(feet + Vector3.Up * 1.6f, Farmhouse.Computer.Position)));
+        Assert.True(inStudy && fromComputer < InteractionDetector.Reach, $"held at {feet - game.Get(() => Farmhouse.Origin)}");
+    }
+
+    /// <summary>
     /// Pressed against a porch post, the kitchen table, the wall beside a doorway and the study's desk: L puts them on the same floor,
     /// well clear of where they were caught and in plain sight of it, not through a wall into the next room or out of an upstairs
     /// window.

@@ -183,6 +183,12 @@ static partial class Farmhouse
         // turns them along it, round into the doorway.
         Slant(house, "Stairs' Foot", new(Stairwell.Min.X + 1, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
 
+        // Whoever holds W up the flight walks on across the landing into the wall at its end, and stood there facing it, with the
+        // study and the computer behind the banisters' end on their right. An unseen slant from the landing's far corner to the end
+        // wall past the banisters turns them along it into the study, beside the desk; between it and the banisters' end there is
+        // room to walk in and out of the study.
+        Slant(house, "Stairhead's End", new(13, Upstairs, Stairwell.Max.Y - Wall.Half), new(Plan.Width - Wall.Half, Upstairs, 3));
+
         // Whoever comes in at the front door and walks at the middle of the flight meets its side and slides along it away from the
         // foot, and the weapon locker stood out from that side: the corner between them held them, with the stairs in view and no way
         // on. The locker stands against the clock at the hall's end, which leaves no slot between the two, and an unseen slant from
