@@ -222,7 +222,8 @@ public class BodyTests
     /// from the letter to the back door, past the chair at the table's near corner, which stood out from the table by less than a
     /// body's width and penned whoever made for the door between the two; from the lower treads for the kitchen's doorway, on the
     /// way down to the back door, where the body slid along the flight's wall and was wedged beside the doorway, between that wall
-    /// and the back of the unseen slant at the stairs' foot.
+    /// and the back of the unseen slant at the stairs' foot; in at the front door for the back door, beyond the kitchen's doorway's
+    /// far side, and from beside that jamb, where the body slid along the kitchen's wall into the hall's corner.
     /// In the house's own frame, and on the floor of the storey given.
     /// </summary>
     [Theory]
@@ -240,6 +241,8 @@ public class BodyTests
     [InlineData(7f, 6.6f, 3f, 10.6f, 0f)]
     [InlineData(8f, 6.3f, 3f, 10.6f, 0f)]
     [InlineData(9.4f, 4.2f, 6.8f, 5.6f, 0.76f)]
+    [InlineData(7f, 1f, 4.84f, 6.58f, 0f)]
+    [InlineData(5.6f, 4.4f, 4.6f, 6.6f, 0f)]
     public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
         float floor)
     {
@@ -345,7 +348,7 @@ public class BodyTests
     [Theory]
     [InlineData(2.8f, -2.3f, 0f, 180f)]
     [InlineData(6.1f, 6.6f, 0f, 0f)]
-    [InlineData(5.2f, 4.4f, 0f, 0f)]
+    [InlineData(5.4f, 4f, 0f, 270f)]
     [InlineData(12.65f, 0.6f, 3.3f, 100f)]
     public void The_unstuck_key_frees_a_player_into_plain_sight(float x, float z, float floor, float heading)
     {
@@ -367,7 +370,7 @@ public class BodyTests
     [Theory]
     [InlineData(8.6f, 5.5f, 180f)]
     [InlineData(5f, 5.6f, 180f)]
-    [InlineData(5.3f, 4.5f, 0f)]
+    [InlineData(5.75f, 4.35f, -50f)]
     [InlineData(8.25f, 4.6f, 45f)]
     [InlineData(5.6f, 4.3f, -56f)]
     public void The_unstuck_key_puts_a_player_at_the_wall_beside_a_doorway_in_the_kitchen(float x, float z, float heading)

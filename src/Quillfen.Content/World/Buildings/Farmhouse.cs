@@ -145,6 +145,10 @@ static partial class Farmhouse
         // wall to the grinder's front corner turns them along it to the front instead; it fills the corner behind it, where whoever
         // stood at the grinder's side would otherwise be shut in.
         Slant(house, "Grinder's Side", new(10 - Wall.Half, 0, 8), new(8.45f, 0, 8.75f), depth: 0.5f);
+        // West of the kitchen's doorway the hall ends in a corner a body's width beyond the jamb: whoever came in at the front door and
+        // made for the back door, beyond the doorway's far side, slid along the kitchen's wall into it and stood there. An unseen slant
+        // across the corner turns them along it into the doorway, and fills the corner behind it.
+        Slant(house, "Hall's Corner", new(5.55f, 0, 5 - Wall.Half), new(5 + Wall.Half, 0, 4.2f), depth: 0.5f);
         SeeInThroughDoors(house, Plan, Eaves, Openings);
     }
 
