@@ -212,4 +212,23 @@ public class InteriorTests
         foreach (var goal in Dorm.ClothesPiles.Select(pile => pile.Position).Append(Before(Dorm.Suitcase)).Append(Before(Dorm.Door)))
             Assert.Equal(0, game.WalkTo(goal, seconds: 10).Position.Y, 0.1f);
     }
+
+    /// <summary>
+    /// The house's unseen slants turn bodies, and nothing else: standing where one lies between the eye and the grinder, with a
+    /// hamster in hand, the grinder is offered as from anywhere else. Each slant stood up past the eye and took the look that finds
+    /// what is in the crosshair, so that from beside the grinder, where one walks up to feed it, nothing was offered. In the house's
+    /// own frame.
+    /// </summary>
+    [Theory]
+    [InlineData(9.3f, 7.7f)]
+    [InlineData(9.7f, 7.9f)]
+    [InlineData(8.6f, 7.6f)]
+    [InlineData(7.6f, 9.3f)]
+    public void The_grinder_is_offered_from_beside_it_through_its_unseen_slant(float x, float z)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z))).Pass(0.3f).GiveHamster().Pass(0.5f);
+        game.LookAt("Meat Grinder").Choose("Place Vazazid", patience: 1);
+    }
 }

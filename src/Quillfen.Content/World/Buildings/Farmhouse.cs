@@ -206,12 +206,13 @@ static partial class Farmhouse
     /// <summary>
     /// An unseen wall from one spot on the floor to another, in the house's frame, that turns a body along it. A thin one stands astride
     /// the line; a deep one grows from there over what lies on its right, seen from its start, so that nobody is left in a corner behind
-    /// it.
+    /// it. Only bodies meet it: looks and shots pass through, so that the grinder beyond the one at its side is offered to whoever
+    /// stands there, and a dart from the porch flies on past the wedges behind its railing.
     /// </summary>
     static void Slant(SceneObject house, string name, Vector3 from, Vector3 to, float depth = ThinSlant)
     {
         var astride = Quaternion.Look(to - from) * Vector3.Left * (ThinSlant / 2);
-        house.SolidWall(name, from + astride, to + astride, 2, depth).Layer = house.Layer;
+        house.SolidWall(name, from + astride, to + astride, 2, depth).Layer = Layers.IgnoreRaycast;
     }
 
     const float ThinSlant = 0.05f;
