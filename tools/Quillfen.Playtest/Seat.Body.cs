@@ -29,6 +29,10 @@ public sealed partial class Seat
     public Seat TeleportTo(Vector3 feet, float heading = 0f) =>
         Do(() => Walker.Body.Teleport(feet, Quaternion.Euler(0f, heading, 0f))).Step(2);
 
+    /// <summary>Stands on the floor of the farmhouse at a spot in its own frame (a storey up is <c>floor</c> 3.3), and settles.</summary>
+    public Seat TeleportIntoTheHouse(float x, float z, float heading = 0f, float floor = 0f) =>
+        TeleportTo(Get(() => Quillfen.Content.Farmhouse.Origin + new Vector3(x, floor + 0.05f, z)), heading).Pass(0.3f);
+
     public Seat StandBeside(string name) => StandBeside(() => Walker.Nearest(name));
 
     /// <summary>Teleports to where <see cref="WalkTo(Func{SceneObject}, float)"/> might have ended, and looks at the thing.</summary>

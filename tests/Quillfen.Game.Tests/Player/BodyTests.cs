@@ -209,7 +209,7 @@ public class BodyTests
     {
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.Pass(1);
-        game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z)), heading).Pass(0.3f).Hold(KeyCode.W, 3f);
+        game.TeleportIntoTheHouse(x, z, heading).Hold(KeyCode.W, 3f);
         var corner = game.Pass(0.3f).Position;
         Assert.True(Travel(game, 1.5f, sideways) > 1.6f, $"penned at {corner - game.Get(() => Farmhouse.Origin)}");
     }
@@ -315,7 +315,7 @@ public class BodyTests
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.Pass(1);
         var heading = MathF.Atan2(toX - x, toZ - z) * 180 / MathF.PI;
-        game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z)), heading).Pass(0.3f).Hold(KeyCode.W, 4.5f);
+        game.TeleportIntoTheHouse(x, z, heading).Hold(KeyCode.W, 4.5f);
         var end = game.Position - game.Get(() => Farmhouse.Origin);
         Assert.True(awayFromTheFoot ? end.X > 13f : end.X < 8.5f, $"held at {end}");
     }
@@ -333,8 +333,7 @@ public class BodyTests
     {
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.Pass(1);
-        var feet = game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(8.2f, 0.05f, z)), heading).Pass(0.3f).Hold(KeyCode.W, 4)
-            .Position;
+        var feet = game.TeleportIntoTheHouse(8.2f, z, heading).Hold(KeyCode.W, 4).Position;
         var (inStudy, fromComputer) = game.Get(() =>
             (Farmhouse.BeforeTheBanisters.Contains(feet + Vector3.Up), Vector3.Distance(feet + Vector3.Up * 1.6f, Farmhouse.Computer.Position)));
         Assert.True(inStudy && fromComputer < InteractionDetector.Reach, $"held at {feet - game.Get(() => Farmhouse.Origin)}");

@@ -228,7 +228,7 @@ public class InteriorTests
     {
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.Pass(1);
-        game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z))).Pass(0.3f).GiveHamster().Pass(0.5f);
+        game.TeleportIntoTheHouse(x, z).GiveHamster().Pass(0.5f);
         game.LookAt("Meat Grinder").Choose("Place Vazazid", patience: 1);
     }
 }
