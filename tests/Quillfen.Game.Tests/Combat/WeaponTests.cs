@@ -140,7 +140,7 @@ public sealed class WeaponTests
     }
 
     [Fact]
-    public void While_more_are_ground_a_darted_hamster_is_the_one_outlined_boldly_until_it_is_picked_up()
+    public void While_more_are_ground_a_darted_hamster_in_view_is_the_one_outlined_boldly_until_it_is_picked_up()
     {
         using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney));
         var game = room.Host.WithHands().Do(Clear).TeleportTo(Yard).Do(() =>
@@ -160,6 +160,9 @@ public sealed class WeaponTests
         Shoot(game);
         Assert.Equal(1, game.Get(() => Downed.Count));
         Assert.Equal((2, 5), Widths());
+        // Out of the view, behind the player, it is no longer the one to look for, and the herd is bold again.
+        game.LookAt(Yard + new Vector3(0, 1.5f, -8));
+        Assert.Equal((5, 5), Widths());
         game.PickUpHamster().WalkTo("Meat Grinder").Choose("Place Vazazid").TeleportTo(Yard).LookAt(Yard + new Vector3(4, 0.35f, 8));
         Assert.Equal((5, 0), Widths());
     }
