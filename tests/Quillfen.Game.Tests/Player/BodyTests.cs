@@ -269,7 +269,9 @@ public class BodyTests
     /// making from the front door for the grinder, which is beyond the wall between that doorway and the stairs' foot: sliding along
     /// that wall, the body was carried up the flight; and from beside the kitchen's doorway to the grinder along the table's near side,
     /// past the chair before the letter; and from beside that doorway at the grinder's near side, which led along it into the slot
-    /// between the grinder and the wall. In the house's own frame, from the floor of the storey given.
+    /// between the grinder and the wall; and back from the sink and from between the table and the grinder for the hall's doorway, where
+    /// the table lay square across the way and slid them along it into the wall beside the doorway, or held them at its corner.
+    /// In the house's own frame, from the floor of the storey given.
     /// </summary>
     [Theory]
     [InlineData(7.2f, 5.5f, 10.6f, 6.6f, 0f)]
@@ -292,6 +294,8 @@ public class BodyTests
     [InlineData(3f, 12.6f, 3.9f, 5.6f, -0.45f)]
     [InlineData(2.2f, 12.9f, 3.9f, 5.6f, -0.45f)]
     [InlineData(6.8f, 5.6f, 3.9f, 5.6f, 0f)]
+    [InlineData(5.5f, 9.5f, 6.8f, 4.5f, 0f)]
+    [InlineData(6.5f, 10f, 6.8f, 4.5f, 0f)]
     public void A_newcomer_between_the_yard_and_the_grinder_gets_there(float x, float z, float toX, float toZ, float floor) =>
         A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(x, z, toX, toZ, floor);
 
@@ -346,7 +350,7 @@ public class BodyTests
     /// </summary>
     [Theory]
     [InlineData(2.8f, -2.3f, 0f, 180f)]
-    [InlineData(6.1f, 6.6f, 0f, 0f)]
+    [InlineData(5.3f, 6.3f, 0f, 0f)]
     [InlineData(5.4f, 4f, 0f, 270f)]
     [InlineData(12.65f, 0.6f, 3.3f, 100f)]
     public void The_unstuck_key_frees_a_player_into_plain_sight(float x, float z, float floor, float heading)

@@ -33,9 +33,10 @@ public class InteriorTests
     {
         using var room = new Room();
         var game = room.Start(Saves.StoryFinished);
-        // The kitchen table from the door and from the side, a chair, the stove, and the porch railing at the front and the end.
+        // The kitchen table from the door at its end and from either side, where its chairs are pushed in, the stove, and the porch
+        // railing at the front and the end.
         (float X, float Z, float ToX, float ToZ)[] walks =
-            [(6.1f, 6.2f, 6.1f, 7.85f), (8, 7.85f, 6.1f, 7.85f), (4.05f, 6.2f, 4.05f, 7.6f), (2.5f, 8.9f, 0.55f, 8.9f), (4, -1.5f, 4, -4),
+            [(5.3f, 6.2f, 5.3f, 7.85f), (7.5f, 7.85f, 5.3f, 7.85f), (3.4f, 8.4f, 5.3f, 8.4f), (2.5f, 8.9f, 0.55f, 8.9f), (4, -1.5f, 4, -4),
                 (12, -1.5f, 15, -1.2f)];
         foreach (var (from, towards) in walks.Select(walk => (At(walk.X, walk.Z), At(walk.ToX, walk.ToZ))))
         {

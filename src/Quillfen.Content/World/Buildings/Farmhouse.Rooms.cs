@@ -58,11 +58,13 @@ static partial class Farmhouse
         .Put(m => m.Block(Wood, (0.36f, 0.04f, 0.55f))
             .Dome(Fur.Shade(0.85f), (0.11f, 0.12f, 0.2f), (0, 0.04f, 0), sides: 7), 0.5f, 7.7f, 12, 0.9f)
         .Put(m => m.Mug(Red, 0).Plate((0, 0.005f, 0.35f)), 0.5f, 6.65f, up: 0.9f)
-        .Put(Dresser, 1.98f, 5.42f).Put(SupperTable, 6.1f, 7.85f)
-        // The chair before the letter is pushed in under the table, flush with its end and its side: pulled out, it stood less than a
-        // body's width off the table's corner, and whoever turned from the letter for the back door was penned between the two; half
-        // pushed in, its side stood out from the table's, and held whoever slid along the table from the hall's doorway to the grinder.
-        .Put(Chair(Wood), 4.05f, 7.6f, 90).Put(Chair(Wood), 6.86f, 7.5f).Put(Toppled(Chair(Wood)), 5.2f, 6.8f, 70)
+        .Put(Dresser, 1.98f, 5.42f).Put(SupperTable, 5.3f, 7.85f, 270)
+        // The table's length runs from the hall's doorway towards the back wall, so that the doorway, the back door and the grinder
+        // are each in sight round one of its ends: lying across the kitchen, two metres of it stood square in the way of whoever came
+        // back from the grinder or the back door for the doorway, and slid them along it into the wall beside the doorway or held
+        // them at its corner. The chairs are pushed in under it, flush with its ends: pulled out, one stood less than a body's width
+        // off the table's corner and penned whoever turned from the letter for the back door.
+        .Put(Chair(Wood), 5.3f, 7.09f).Put(Chair(Wood), 5.3f, 8.61f, 180).Put(Toppled(Chair(Wood)), 4.1f, 6.9f, 70)
         .Put(m => m.Splat(0.55f, (0, 0.015f, 0)), 4.3f, 8.6f).Put(m => m.Smear(2.7f), 4.2f, 8.7f, -30)
         .Put(m => m.PawPrints(4.6f), 6.6f, 5.2f, -48).Put(m => m.Drips(0.2f, 0.5f, (0, 0, 0.06f)), 3.95f, 10.88f, 180, 1.35f)
         .Put(m => m.Scatter(6, 0.35f, m => m.Disc(Paper, 0.08f, (0, 0.02f, 0), sides: 3)), 3.2f, 6.3f)

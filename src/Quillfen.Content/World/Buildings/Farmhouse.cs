@@ -41,8 +41,8 @@ static partial class Farmhouse
     /// <summary>1.2 by 0.7 m, under a window, in a gap between counters that are 0.9 m high.</summary>
     public static Spot Sink => At(5.1f, 0, 10.52f, 180);
 
-    /// <summary>On the kitchen table, straight ahead from the front door.</summary>
-    public static Spot Letter => At(6.5f, 0.82f, 7.6f, 180);
+    /// <summary>On the kitchen table, straight ahead from the front door, on the bare corner of its near end.</summary>
+    public static Spot Letter => At(5.6f, 0.82f, 8.3f, 180);
 
     /// <summary>
     /// On the face of the kitchen's wall across from the back door, 1.6 m wide and 0.9 m high, between the dresser and the hall's
