@@ -23,14 +23,16 @@ public class BodyTests
 
     static void Block(string name, Vector3 at, Vector3 size) => new Spot(Yard + at).Add(name).Add<BoxCollider>(box => box.Size = size);
 
-    /// <summary>Walks into something from a spot in the house's own frame until the prompt shows, lets go, and presses L.</summary>
-    static (Seat Game, Vector3 Caught, Vector3 Freed) CaughtAndFreed(Room room, Vector3 inHouse, float heading)
+    /// <summary>
+    /// Walks into something from a spot in the house's own frame until the prompt shows, lets go, reads it for a while, and presses L.
+    /// </summary>
+    static (Seat Game, Vector3 Caught, Vector3 Freed) CaughtAndFreed(Room room, Vector3 inHouse, float heading, float reading = 0.5f)
     {
         var game = room.Host.Pass(1);
         game.TeleportTo(game.Get(() => Farmhouse.Origin + inHouse), heading).Pass(0.3f).KeyDown(KeyCode.W).Pass(4.5f);
         Assert.True(game.Get(() => Scenes.FindNamed("Stuck Message Text", includeInactive: true)!.ActiveSelf), "not prompted");
 
-        var caught = game.KeyUp(KeyCode.W).Pass(0.5f).Position;
+        var caught = game.KeyUp(KeyCode.W).Pass(reading).Position;
         return (game, caught, game.Press(KeyCode.L).Pass(1f).Position);
     }
 
@@ -361,6 +363,20 @@ public class BodyTests
         Assert.InRange(freed.Y - caught.Y, -0.6f, 0.6f);
         Assert.False(game.Get(() => Physics.Linecast(caught + Vector3.Up * 1.5f, freed + Vector3.Up * 1.5f, out _,
             LayerMask.Raycastable & ~LayerMask.Of(Layers.Player), Triggers.Ignore)), $"put out of sight, from {caught} to {freed}");
+    }
+
+    /// <summary>
+    /// Making from the hall's end for the front steps, seen through the wall, the body is held in the corner between the hall table
+    /// and the front wall. The newcomer lets go and reads the prompt for longer than it shows: standing where it found them, they are
+    /// still stuck, and L still puts them on along the hall. It used to do nothing once the prompt had gone.
+    /// </summary>
+    [Fact]
+    public void The_unstuck_key_frees_a_player_who_reads_the_prompt_for_longer_than_it_shows()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var (game, caught, freed) = CaughtAndFreed(room, new(13, 0.05f, 1.2f), heading: 232, reading: 8);
+        Assert.InRange(Vector3.Distance(caught.Flat, freed.Flat), 1.4f, 6f);
+        Assert.True(game.Get(() => Farmhouse.InHall).Contains(freed), $"freed from {caught} out of the hall, at {freed}");
     }
 
     /// <summary>

@@ -71,7 +71,10 @@ public sealed class UnstuckPlayer : Component
 
     readonly Queue<PositionSample> _positionHistory = [];
     float _timeSinceStuckDetected, _lastUnstuckTime = -999f, _lastStuckInputTime = -999f;
-    bool _isShowingMessage, _deckDPadLeftWasHeld;
+    bool _isShowingMessage, _wasPrompted, _deckDPadLeftWasHeld;
+
+    /// <summary>Where the prompt found them: until they move off from there, the key still frees them.</summary>
+    Vector3 _caughtAt;
 
     /// <summary>Which way a stuck player last pushed: most let go of the keys before they ask.</summary>
     Vector3 _pushedWay;
@@ -99,7 +102,10 @@ public sealed class UnstuckPlayer : Component
         var isMoving = RecordPosition();
         if (!InputHandlerSystem.Instance.HasMovementInput(PlatformManager.UseTouchInput ? 0.35f : 0.1f))
         {
-            if (!_isShowingMessage || Time.Now - _lastStuckInputTime >= messageLingerTime) ClearStuck();
+            // Most let go of the keys to read the prompt, and some read it for longer than it shows: the prompt goes, but whoever
+            // stands where it found them is still stuck, and the key still frees them.
+            if (!_wasPrompted || Vector3.Distance(Position, _caughtAt) > movementThreshold) ClearStuck();
+            else if (Time.Now - _lastStuckInputTime >= messageLingerTime) ShowMessage(false);
         }
         else if (isMoving || IsWalkingIntoADoor()) ClearStuck();
         else
@@ -107,7 +113,7 @@ public sealed class UnstuckPlayer : Component
             (AnyPlayerStuck, _lastStuckInputTime) = (true, Time.Now);
             if (PlayerCharacterController.Instance.Live is { MoveInput.Flat: var way } && way != Vector3.Zero) _pushedWay = way;
             _timeSinceStuckDetected += Time.Delta;
-            if (_timeSinceStuckDetected >= stuckDelayBeforePrompt) ShowMessage(true);
+            if (_timeSinceStuckDetected >= stuckDelayBeforePrompt) Prompt();
         }
 
         if (WasAsked() && AnyPlayerStuck) ManualUnstuck();
@@ -222,9 +228,15 @@ public sealed class UnstuckPlayer : Component
     static bool HasRoomAt(Vector3 ground) => PlayerCharacterController.Instance.Live is not { } player
         || player.Motor.CharacterOverlap(ground + Vector3.Up * 0.05f, Touching) == 0;
 
+    void Prompt()
+    {
+        if (!_wasPrompted) (_wasPrompted, _caughtAt) = (true, Position);
+        ShowMessage(true);
+    }
+
     void ClearStuck()
     {
-        (AnyPlayerStuck, _timeSinceStuckDetected, _pushedWay) = (false, 0f, Vector3.Zero);
+        (AnyPlayerStuck, _timeSinceStuckDetected, _pushedWay, _wasPrompted) = (false, 0f, Vector3.Zero, false);
         ShowMessage(false);
     }
 
