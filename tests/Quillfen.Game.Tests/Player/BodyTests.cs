@@ -225,8 +225,10 @@ public class BodyTests
     /// body's width and penned whoever made for the door between the two; from the lower treads for the kitchen's doorway, on the
     /// way down to the back door, where the body slid along the flight's wall and was wedged beside the doorway, between that wall
     /// and the back of the unseen slant at the stairs' foot; in at the front door for the back door, beyond the kitchen's doorway's
-    /// far side, and from beside that jamb, where the body slid along the kitchen's wall into the hall's corner.
-    /// In the house's own frame, and on the floor of the storey given.
+    /// far side, and from beside that jamb, where the body slid along the kitchen's wall into the hall's corner; from the yard well
+    /// to either side of the steps for the front door, up the steps and across the porch as they were headed, where the body went on
+    /// past the door to the chairs or the barrel at the porch's end, by a window. In the house's own frame, and on the floor of the
+    /// storey given.
     /// </summary>
     [Theory]
     [InlineData(3.5f, -6f, 7f, 0f, -0.45f)]
@@ -245,6 +247,9 @@ public class BodyTests
     [InlineData(9.4f, 4.2f, 6.8f, 5.6f, 0.76f)]
     [InlineData(7f, 1f, 4.84f, 6.58f, 0f)]
     [InlineData(5.6f, 4.4f, 4.6f, 6.6f, 0f)]
+    [InlineData(10f, -4f, 7f, 0.3f, -0.45f)]
+    [InlineData(11f, -4.5f, 7f, 0.3f, -0.45f)]
+    [InlineData(3f, -4f, 7f, 0.3f, -0.45f)]
     public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
         float floor)
     {

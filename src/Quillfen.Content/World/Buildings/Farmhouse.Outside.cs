@@ -26,6 +26,9 @@ static partial class Farmhouse
         .Repeat(PorchPosts.Length, (m, i) => m.Block(Soot, (0.12f, 2.8f, 0.12f), (PorchPosts[i], 0, -2.85f), bevel: 0)));
 
     static Vector3[] Lanterns => [new(4.6f, 1.95f, -0.3f), new(9.4f, 1.95f, -0.3f), new(1.5f, 1.95f, 11.3f)];
+    /// <summary>Along the line of pot plants on the one side or the other of the way from the steps to the front door.</summary>
+    static Vector3 Planters(float side, float along) => Maths.Mix(new Vector3(7 + side * 1.12f, 0, -1.4f), new(7 + side * 0.9f, 0, -0.17f), along);
+
     static float[] PorchPosts => [0.15f, 2.8f, 5.5f, 8.5f, 11.2f, 13.85f];
 
     static void AddOutside(SceneObject house)
@@ -67,6 +70,13 @@ static partial class Farmhouse
             Slant(house, "Porch Wedge", post + (post - top).Normalized * 0.15f, top);
             Slant(house, "Porch Wedge", top, corner);
         }
+
+        // Whoever came up from the yard slantwise slid along the front railing to the steps and went on across the porch as they were
+        // headed, past the door, to the chairs or the barrel at its ends, each beside a window: the last newcomer stood there twice. A
+        // row of pot plants on either side of the door leads out from it to beside the wedge's top and turns them along it into the
+        // doorway; whoever comes out at a slant slides along it and on to the wedge, and down the steps. Between its end and the
+        // wedge's top there is room to walk to the porch's ends, and it is knee-high, so that a jump clears it too.
+        foreach (var side in (float[])[-1, 1]) Slant(house, "Porch Planters", Planters(side, 0), Planters(side, 1), height: 0.7f);
 
         // The front door's leaves stand open against the wall, each solid on its own, so that walking into one is not taken for stuck.
         // Only bodies meet them: aim, darts and placing go on to the wall behind, as they always did.
@@ -155,6 +165,7 @@ static partial class Farmhouse
         .At((12.3f, 0, -0.6f), Furniture.Barrel(Wood).Recipe).At((11.45f, 0, -0.6f), (0, 12, 0), Furniture.Crate(0.6f).Recipe)
         .Sphere(Orange, (0.24f, 0.18f, 0.24f), (11.45f, 0.77f, -0.6f))
         .Row(2, (3.9f, 0, 0), m => m.At((7, 0, -2.35f), m => m.PotPlant(0.9f)))
+        .Repeat(6, (m, i) => m.At(Planters(i < 3 ? -1 : 1, 0.12f + i % 3 * 0.36f), (0, i * 50, 0), m => m.PotPlant(0.8f)))
         .At((7, 0, -0.75f), (0, 97, 0), m => m.Rug(Rope, Leather, 0.8f, 1.4f))
         .At((6.6f, 0, -2.9f), m => m.PawPrints(2.9f))
         .At((3, 0, 10.9f), m => m.Smear(0.6f, 0.01f)).At((1.3f, 1.2f, 11.13f), m => m.ClawMarks(0.9f));

@@ -209,10 +209,10 @@ static partial class Farmhouse
     /// it. Only bodies meet it: looks and shots pass through, so that the grinder beyond the one at its side is offered to whoever
     /// stands there, and a dart from the porch flies on past the wedges behind its railing.
     /// </summary>
-    static void Slant(SceneObject house, string name, Vector3 from, Vector3 to, float depth = ThinSlant)
+    static void Slant(SceneObject house, string name, Vector3 from, Vector3 to, float depth = ThinSlant, float height = 2)
     {
         var astride = Quaternion.Look(to - from) * Vector3.Left * (ThinSlant / 2);
-        house.SolidWall(name, from + astride, to + astride, 2, depth).Layer = Layers.IgnoreRaycast;
+        house.SolidWall(name, from + astride, to + astride, height, depth).Layer = Layers.IgnoreRaycast;
     }
 
     const float ThinSlant = 0.05f;
