@@ -113,10 +113,11 @@ static class Fittings
         return top;
     }
 
-    /// <summary>The box around its own colliders.</summary>
+    /// <summary>The box around its own solid colliders: a hit shape that stands up past the eye, as over the grinder, is air.</summary>
     static Bounds Room(SceneObject root) => root.GetAll<Collider>().Aggregate(new Bounds(Vector3.Up * 0.25f, new(0.5f)), (room, collider) =>
         collider switch
         {
+            { IsTrigger: true } => room,
             BoxCollider box => room.Including(new Bounds(box.Center, box.Size)),
             CapsuleCollider post => room.Including(new Bounds(post.Center, new(2 * post.Radius, post.Height, 2 * post.Radius))),
             _ => room,

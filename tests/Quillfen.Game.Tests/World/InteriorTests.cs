@@ -215,21 +215,27 @@ public class InteriorTests
     }
 
     /// <summary>
-    /// The house's unseen slants turn bodies, and nothing else: standing where one lies between the eye and the grinder, with a
-    /// hamster in hand, the grinder is offered as from anywhere else. Each slant stood up past the eye and took the look that finds
-    /// what is in the crosshair, so that from beside the grinder, where one walks up to feed it, nothing was offered. In the house's
-    /// own frame.
+    /// Whoever stands beside the grinder with a hamster in hand is offered it, looking into its funnel or, stopped an arm's length from
+    /// it, looking level, as one does who has come to feed it. The house's unseen slants turn bodies, and nothing else: each stood up
+    /// past the eye and took the look that finds what is in the crosshair, so that from beside the grinder nothing was offered. And
+    /// its hit shape ended at its funnel, under a level look: the last newcomer, stopped beside it, was offered nothing and read the
+    /// hand's Throw as the way in. In the house's own frame.
     /// </summary>
     [Theory]
-    [InlineData(9.3f, 7.7f)]
-    [InlineData(9.7f, 7.9f)]
-    [InlineData(8.6f, 7.6f)]
-    [InlineData(7.6f, 9.3f)]
-    public void The_grinder_is_offered_from_beside_it_through_its_unseen_slant(float x, float z)
+    [InlineData(9.3f, 7.7f, false)]
+    [InlineData(9.7f, 7.9f, false)]
+    [InlineData(8.6f, 7.6f, false)]
+    [InlineData(7.6f, 9.3f, false)]
+    [InlineData(7.7f, 9.3f, true)]
+    [InlineData(9f, 8f, true)]
+    [InlineData(8.1f, 8.3f, true)]
+    public void The_grinder_is_offered_from_beside_it(float x, float z, bool lookingLevel)
     {
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.Pass(1);
         game.TeleportIntoTheHouse(x, z).GiveHamster().Pass(0.5f);
-        game.LookAt("Meat Grinder").Choose("Place Vazazid", patience: 1);
+        if (lookingLevel) game.LookAt(game.Get(() => Farmhouse.Grinder.Position with { Y = Camera.Main!.Transform.Position.Y }));
+        else game.LookAt("Meat Grinder");
+        game.Choose("Place Vazazid", patience: 1);
     }
 }

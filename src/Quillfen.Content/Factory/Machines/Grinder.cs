@@ -8,6 +8,13 @@ static class Grinder
 {
     const float Table = 0.55f, Barrel = 0.92f, Throat = 1.02f, Rim = 1.34f, Back = -0.14f;
 
+    /// <summary>
+    /// How high its hit shape stands: above the eye of whoever stops beside it, looking level, as one does who has come to feed it. Its
+    /// block ended at the funnel, under that look, and the last newcomer, stopped an arm's length from it, was offered nothing and read
+    /// the hand's Throw as the way in.
+    /// </summary>
+    const float HitShapeTop = 2.3f;
+
     static readonly Part Crank = new("Crank", at: (0.44f, Barrel, Back))
     {
         Spin = (-420, 0, 0),
@@ -94,11 +101,15 @@ static class Grinder
     /// <summary>It pays by the hamster's size, and grants no information.</summary>
     sealed class Mincer(string id, int cost) : Machine(id, cost)
     {
-        protected override void AddWorks(SceneObject root, Rig rig) => root.Add<MeatGrinder>(grinder =>
+        protected override void AddWorks(SceneObject root, Rig rig)
         {
-            (grinder.Stages, grinder.IdleObject, grinder.Delay) = (rig.Stages, rig.Idle, StageSeconds);
-            (grinder.minMoneyReward, grinder.maxMoneyReward, grinder.moneyUpgrade) = (20, 30, Upgrades.GrinderMaster);
-            grinder.OnMachineStart.Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Switch);
-        });
+            root.Solid(size: (Size.X, HitShapeTop - Size.Y, Size.Z), at: (0, (Size.Y + HitShapeTop) / 2, 0), trigger: true);
+            root.Add<MeatGrinder>(grinder =>
+            {
+                (grinder.Stages, grinder.IdleObject, grinder.Delay) = (rig.Stages, rig.Idle, StageSeconds);
+                (grinder.minMoneyReward, grinder.maxMoneyReward, grinder.moneyUpgrade) = (20, 30, Upgrades.GrinderMaster);
+                grinder.OnMachineStart.Wire<AudioClip?>(root.Speaker.PlayAudio, Sfx.Switch);
+            });
+        }
     }
 }
