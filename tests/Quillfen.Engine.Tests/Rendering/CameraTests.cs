@@ -88,6 +88,26 @@ public class CameraTests
         AssertColor(Color.Red, picture.At(new(0.5f, 0.25f, 1.3f)));
     });
 
+    [Theory, InlineData(1), InlineData(3)]
+    public void An_outline_that_goes_over_the_hands_shows_over_the_hand_that_covers_it(int quality) => Sandbox.RunDrawing(() =>
+    {
+        Open(quality).CullingMask = LayerMask.Of(0);
+        OpenHands(layer: 9);
+        Card(Color.Blue, new(0, 0, 2), size: 10);
+        var box = Card(Color.White, new(-1, 0, 3));
+        box.Mesh = ParticleArt.Cube;
+        box.Object.Add<OutlineHighlight>(line => (line.Width, line.OverHands) = (20, true));
+        var hand = Card(Color.Red, new(-0.33f, 0, 2), size: 0.5f, layer: 9);
+
+        // Round the box behind the wall, through it, and over the hand on its right side; the hand shows within.
+        var picture = Graphics.CaptureScreen();
+        var (left, right) = (Camera.Main!.WorldToScreenPoint(new(-1.5f, 0, 2.5f)), Camera.Main!.WorldToScreenPoint(new(-0.5f, 0, 3.5f)));
+        AssertColor(Color.Hex(0xFFD75E), picture[(int)left.X - 2, (int)left.Y]);
+        AssertColor(Color.Hex(0xFFD75E), picture[(int)right.X + 2, (int)right.Y]);
+        AssertColor(Color.Red, picture.At(hand.Transform.Position + new Vector3(0.2f, 0.2f, 0)));
+        AssertColor(Color.Blue, picture.At(new(-1, 0, 3)));
+    });
+
     [Fact]
     public void Hands_show_what_is_enabled_on_their_layer_as_their_own_camera_begins() => Sandbox.RunDrawing(() =>
     {

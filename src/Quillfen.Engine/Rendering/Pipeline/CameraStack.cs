@@ -54,7 +54,7 @@ sealed class CameraStack
         _uniforms.Grading = new(look.Exposure, look.Saturation, look.Contrast, hasPostPass ? 1 : 0);
 
         if (HandsGoFirst(frames, inputs)) DrawHandsFirst(frames[0], frames[1]);
-        else foreach (var frame in frames) DrawCamera(frame);
+        else DrawInTurn(frames);
         if (Color.IsAlive) Finish(frames, hasPostPass ? look : null);
         else foreach (var frame in frames) frame.RunPasses(PassPoint.AfterPostProcessing);
     }
@@ -82,6 +82,27 @@ sealed class CameraStack
     {
         Open(frame);
         Paint(frame, _view, _draws);
+    }
+
+    void DrawInTurn(ReadOnlySpan<CameraFrame> frames)
+    {
+        foreach (var frame in frames) DrawCamera(frame);
+        if (frames.Length < 2 || !OutlineHighlight.AnyOverHands) return;
+
+        // The view is the last camera's now: the world's comes back for its outlines.
+        _view.Begin(frames[0].Camera, _width, _height, ref _uniforms);
+        Device.SetFrame(_uniforms);
+        OutlineOverHands();
+    }
+
+    /// <summary>The outlines that go over the hands, drawn again once the hands are painted, in the world's view.</summary>
+    void OutlineOverHands()
+    {
+        Device.ClearStencil();
+        _draws.Begin(_view, ShaderFeature.None);
+        OutlineHighlight.AddOverHands(_draws, _view);
+        _draws.Sort();
+        _draws.Draw();
     }
 
     /// <summary>Collects what the camera draws, and clears the picture for the first camera, or only the depth for one that asks so.</summary>
@@ -133,6 +154,12 @@ sealed class CameraStack
             Device.SetDepthRange(0, HandsDepthSlice);
             Device.DepthTiesPass = true;
             Paint(hands, _handsView, _handsDraws);
+            if (!OutlineHighlight.AnyOverHands) return;
+
+            Device.DepthTiesPass = false;
+            Device.SetDepthRange(0, 1);
+            Device.SetFrame(_uniforms);
+            OutlineOverHands();
         }
         finally
         {

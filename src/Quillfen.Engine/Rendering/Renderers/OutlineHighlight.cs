@@ -22,6 +22,12 @@ public sealed class OutlineHighlight : Component
 
     [field: Stored] public bool ThroughWalls { get; set; } = true;
 
+    /// <summary>
+    /// Drawn over the hands as well, for what they are to reach for: whatever lies at one's feet lies under what the hands hold, and its
+    /// line with it.
+    /// </summary>
+    [field: Stored] public bool OverHands { get; set; }
+
     static Material Silhouette => field ??= new("Hidden/Highlight") { DepthTest = Comparison.Always };
 
     protected override void OnEnable() => Shown.Add(this);
@@ -31,6 +37,15 @@ public sealed class OutlineHighlight : Component
     internal static void AddAll(DrawList list, View view)
     {
         foreach (var highlight in Shown) highlight.Add(list, view);
+    }
+
+    internal static bool AnyOverHands => Shown.Exists(static highlight => highlight.OverHands);
+
+    /// <summary>As <see cref="AddAll"/>, for those that are drawn over the hands once they are painted.</summary>
+    internal static void AddOverHands(DrawList list, View view)
+    {
+        foreach (var highlight in Shown)
+            if (highlight.OverHands) highlight.Add(list, view);
     }
 
     void Add(DrawList list, View view)
