@@ -1,5 +1,6 @@
 using BuildingSystem;
 using BuildingSystem.Voxel;
+using Quillfen.Content;
 
 namespace Quillfen.Game.Tests.Building;
 
@@ -122,5 +123,28 @@ public sealed class BuildModeTests
         Assert.Equal(((Vector3)beside, true), game.Get(() => (Controller.CurrentPreview!.Transform.Position, Controller.CurrentPreview.IsPlacementValid())));
         game.Press(KeyCode.Mouse0).Pass(0.2f);
         Assert.Equal(Quillfen.Content.Blocks.StairBlockId, game.Get(() => BlockTypeRegistry.GetByTypeId(BlockWorld.Instance.GetBlock(beside).typeId)?.BlockId));
+    }
+    /// <summary>
+    /// Looking over a machine at the ground far beyond it, the ghost stands beyond it: the shape that stands up past the eye over
+    /// the grinder, for its prompt, is air to the hammer, as to the hammer's other aims. It took the look, and the ghost stood in the
+    /// air before the grinder.
+    /// </summary>
+    [Fact]
+    public void The_ghost_goes_past_the_unseen_shape_over_a_grinder_to_what_lies_beyond_it()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        const float x = 113, z = -32, beyond = z + 50;
+        var game = room.Host.WithHands();
+        var (grinder, feet, far) = game.Get(() => (Ground.HeightAt(x, z), Ground.HeightAt(x, z - 2.5f), Ground.HeightAt(x, beyond)));
+        game.Place("Meat Grinder", new(x, grinder, z)).TeleportTo(new(x, feet, z - 2.5f));
+        var eye = game.Do(() => Controller.StartBuilding(Quillfen.Content.Blocks.StairBlock)).Pass(0.3f)
+            .Get(() => Camera.Main!.Transform.Position.Y);
+        var target = new Vector3(x, far, beyond);
+        // Over the grinder's block at its near side, under the top of the shape above it.
+        var over = Maths.Mix(eye, far, 1.95f / (beyond - (z - 2.5f))) - grinder;
+        Assert.InRange(over, 1.55f, 2.25f);
+
+        var ghost = game.LookAt(target).Pass(0.5f).Get(() => Controller.CurrentPreview!.Transform.Position);
+        Assert.True(ghost.Z > z + 5, $"The ghost stood at {ghost}, before the grinder at {z}");
     }
 }

@@ -87,7 +87,8 @@ public sealed partial class BuildingSystemController
     /// <summary>False only when nothing is aimed at and the ground plane is off: then nothing changes this frame.</summary>
     public bool TryFindTarget(Ray ray, out Vector3 position, out Vector3 normal, out bool onLayer)
     {
-        if (Physics.Raycast(ray, out var hit, _maxRaycastDistance, _blockRaycastMask))
+        // Unseen shapes are air to the hammer, as over the grinder, which stands up past the eye for its prompt.
+        if (Physics.Raycast(ray, out var hit, _maxRaycastDistance, _blockRaycastMask, Triggers.Ignore))
         {
             var isBlock = hit.Collider.GetInParents<BlockData>() is not null || hit.Collider.GetInParents<ChunkRef>() is not null;
             position = isBlock ? GridUtility.GetAdjacentGridPosition(hit.Point, hit.Normal, _gridCellSize) : GetGridPosition(hit.Point);
@@ -95,7 +96,7 @@ public sealed partial class BuildingSystemController
             return true;
         }
 
-        var surface = Physics.Raycast(ray, out hit, _maxRaycastDistance, _placementRaycastMask);
+        var surface = Physics.Raycast(ray, out hit, _maxRaycastDistance, _placementRaycastMask, Triggers.Ignore);
         var surfacePosition = surface ? GetGridPosition(hit.Point) : default;
         Vector3 airPosition = default, airNormal = default;
         var air = _enableAirPlacement && FindAdjacentAirPosition(ray, out airPosition, out airNormal);
