@@ -49,10 +49,12 @@ static class LandStory
         // into the banisters. Down the stairs, which face the wall beside the parlour's door, into the kitchen by its doorway from the
         // hall or the parlour, and out at the back door, which is not outlined from the front of the house: through the walls it led
         // whoever walked at it into the hall's corner, against the parlour's back wall, or from the study round the banisters' far end.
+        // The stairs lead down only from the landing: outlined from the hall, the kitchen and the yard too, they drew whoever had come
+        // down them, or over the banisters, back up.
         var (everywhere, nowhere) = (OutlineWhileHolding.Everywhere, OutlineWhileHolding.Nowhere);
         Ending.Add(hud, wayOut:
         [
-            (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, everywhere, Farmhouse.BeforeTheBanisters),
+            (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, Farmhouse.UpperFloor, Farmhouse.BeforeTheBanisters),
             (backDoor, everywhere, Farmhouse.InFrontRooms),
             (Farmhouse.IntoKitchen, Farmhouse.InHall, nowhere), (Farmhouse.OutOfParlour, Farmhouse.InParlour, nowhere),
         ]);

@@ -386,7 +386,8 @@ public sealed class StoryTests
     {
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
-        bool[] Shown(Seat seat) => seat.Get(() => (bool[])
+        // From the bedroom upstairs, behind the stairwell, the way down the stairs and out at the back door is outlined.
+        bool[] Shown(Seat seat) => seat.TeleportIntoTheHouse(11.5f, 7, floor: 3.3f).Get(() => (bool[])
         [
             .. ((string[])["Stairs", "Back Door"]).Select(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)),
             Scenes.FindAll<ParticleSystem>().Any(leak => leak.Object.Name == "Leak" && leak.IsEmitting),
@@ -465,6 +466,7 @@ public sealed class StoryTests
     /// On the way out to the burrow the next door is outlined: from upstairs and the kitchen the back door; from the hall at the foot
     /// of the stairs, which face the wall beside the parlour's door, the kitchen's doorway; from the parlour its own doorway. The back
     /// door showed through the walls of both front rooms, and whoever walked at it stood in the hall's corner or at the parlour's wall.
+    /// The stairs are outlined as the way down from the landing only: from the hall they drew whoever had come down back up.
     /// </summary>
     [Theory]
     [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, "Stairs, Hall Doorway")]
@@ -475,9 +477,10 @@ public sealed class StoryTests
     [InlineData(LandStory.CheckComputer, 7f, -6f, -0.45f, "Stairs, Stairhead, Black Market Computer, Front Door")]
     [InlineData(StorySkip.FinalQuestId, 11f, 2f, 3.3f, "Stairhead")]
     [InlineData(StorySkip.FinalQuestId, 13.1f, 4.2f, 3.3f, "Stairs")]
-    [InlineData(StorySkip.FinalQuestId, 5.6f, 4.2f, 0f, "Stairs, Kitchen Doorway")]
-    [InlineData(StorySkip.FinalQuestId, 3.4f, 2.5f, 0f, "Stairs, Parlour Doorway")]
-    [InlineData(StorySkip.FinalQuestId, 5f, 7f, 0f, "Stairs, Back Door")]
+    [InlineData(StorySkip.FinalQuestId, 5.6f, 4.2f, 0f, "Kitchen Doorway")]
+    [InlineData(StorySkip.FinalQuestId, 3.4f, 2.5f, 0f, "Parlour Doorway")]
+    [InlineData(StorySkip.FinalQuestId, 5f, 7f, 0f, "Back Door")]
+    [InlineData(StorySkip.FinalQuestId, 9f, 2.6f, 0f, "Kitchen Doorway")]
     public void OnTheWayToTheComputerAndOutToTheBurrowTheNextDoorIsOutlined(string quest, float x, float z, float floor, string outlined)
     {
         using var room = new Room();
@@ -493,18 +496,19 @@ public sealed class StoryTests
 
     /// <summary>
     /// From the computer, holding W at whatever of the way down is outlined, turning only when the outline moves on: onto the landing,
-    /// and down the stairs to their foot. The treads, outlined from the study through the banisters, led into the banisters.
+    /// down the stairs, and on from their foot to the kitchen's doorway. The treads, outlined from the study through the banisters, led
+    /// into the banisters.
     /// </summary>
     [Fact]
-    public void FromTheComputerWalkingAtTheOutlineReachesTheFootOfTheStairs()
+    public void FromTheComputerWalkingAtTheOutlineReachesTheKitchensDoorwayDownstairs()
     {
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).StandBeside("Black Market Computer").Pass(0.5f);
-        var foot = game.Get(() => Farmhouse.Treads.Transform.Position);
+        var doorway = game.Get(() => Farmhouse.IntoKitchen.Transform.Position);
         var legs = new List<string>();
         // Sliding along the banisters ends above the foot, beside their far end.
-        bool AtTheFoot() => (game.Position - foot).Length() <= 0.8f;
-        for (var leg = 0; leg < 3 && !AtTheFoot(); leg++)
+        bool AtTheDoorway() => (game.Position - doorway).Flat.Length() <= 0.8f && game.Position.Y < doorway.Y + 0.1f;
+        for (var leg = 0; leg < 4 && !AtTheDoorway(); leg++)
         {
             var name = WayOutOutlined(game)[0];
             legs.Add(name);
@@ -516,7 +520,7 @@ public sealed class StoryTests
             game.KeyUp(KeyCode.W).Pass(0.3f);
         }
         var caught = game.Position - game.Get(() => Farmhouse.Origin);
-        Assert.True(AtTheFoot(), $"walking at {string.Join(", then ", legs)}, caught at {caught}");
+        Assert.True(AtTheDoorway(), $"walking at {string.Join(", then ", legs)}, caught at {caught}");
     }
 
     [Fact]

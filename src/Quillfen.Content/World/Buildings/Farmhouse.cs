@@ -90,6 +90,10 @@ static partial class Farmhouse
     public static Bounds Downstairs =>
         Bounds.FromMinMax(Origin + new Vector3(0, -20, 0), Origin + new Vector3(Plan.Width, Upstairs - 0.5f, Plan.Height));
 
+    /// <summary>The upper floor's rooms, and the stairs' last few treads.</summary>
+    public static Bounds UpperFloor =>
+        Bounds.FromMinMax(Origin + new Vector3(0, Upstairs - 0.5f, 0), Origin + new Vector3(Plan.Width, Eaves, Plan.Height));
+
     /// <summary>
     /// The front of the house, both storeys: the hall and the parlour, from which the kitchen's doorway leads to the back, and the
     /// study and the nursery, from which the stairs do.
