@@ -47,7 +47,9 @@ static class BlackMarket
 
     /// <summary>
     /// The computer is a floor up, where its outline is hidden from a player who looks about the ground floor: the stairs lead there,
-    /// and the next door on the way to them is outlined too, for whoever stands on its near side. The computer shows only from near
+    /// and the next door on the way to them is outlined too, for whoever stands on its near side. About the ground floor the runner at
+    /// the stairs' foot is outlined, and the flight only from there and on it: their side is railed, and walking at the flight's outline
+    /// led along it, round the weapon locker to the hall's end, five metres on from the foot. The computer shows only from near
     /// the top of the stairs and out of doors, and so does the runner at their top: through the ceiling from the ground floor the
     /// computer drew whoever walked at it from the kitchen, where the quest begins at the grinder, across the hall into its front
     /// corner under the study's desk, and the runner past the stairs' foot to the flight's far end, under the landing.
@@ -56,7 +58,9 @@ static class BlackMarket
     {
         const string quest = LandStory.CheckComputer;
         var (everywhere, nowhere, downstairs) = (OutlineWhileHolding.Everywhere, OutlineWhileHolding.Nowhere, Farmhouse.Downstairs);
-        Farmhouse.Treads.GoalOf(quest);
+        Farmhouse.StairsFoot.GoalOf(quest, downstairs, except: Farmhouse.OnTheStairs);
+        Farmhouse.Treads.GoalOf(quest, Farmhouse.OnTheStairs, nowhere);
+        Farmhouse.Treads.GoalOf(quest, everywhere, except: downstairs);
         Farmhouse.Stairhead.GoalOf(quest, everywhere, except: downstairs);
         Farmhouse.OutOfKitchen.GoalOf(quest, Farmhouse.InKitchen, nowhere);
         Farmhouse.OutOfLarder.GoalOf(quest, Farmhouse.InLarder, nowhere);

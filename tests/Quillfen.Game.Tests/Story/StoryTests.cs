@@ -356,8 +356,8 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// The computer is upstairs, and the front door and its steps are the way in while one is out in the yard; once it has been used
-    /// the landing at the stairs' top leads back down, to the burrow.
+    /// The computer is upstairs, and the front door and its steps are the way in while one is out in the yard, and the runner at the
+    /// stairs' foot once inside; once it has been used the landing at the stairs' top leads back down, to the burrow.
     /// </summary>
     [Fact]
     public void TheStairsAreOutlinedWhileTheComputerUpstairsIsTheTaskAndTheFrontDoorFromTheYard()
@@ -368,7 +368,7 @@ public sealed class StoryTests
 
         Assert.Equal((true, true), (Outlined("Stairs"), Outlined("Front Door")));
         game.WalkTo(Places.House.FrontDoor.Offset(0, 0, -1.5f)).Pass(0.3f);
-        Assert.Equal((true, false), (Outlined("Stairs"), Outlined("Front Door")));
+        Assert.Equal((false, true, false), (Outlined("Stairs"), Outlined("Stairs' Foot"), Outlined("Front Door")));
         game.Hold(KeyCode.S, 1).Pass(0.3f);
         Assert.True(Outlined("Front Door"), "not outlined again on the way back out");
         game.WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
@@ -460,7 +460,8 @@ public sealed class StoryTests
 
     /// <summary>
     /// On the way to the computer the stairs are outlined, and the next door on the way to them for whoever stands on its near side:
-    /// from the kitchen, where the quest begins at the grinder, its doorway to the hall. The computer and the runner at the stairs' top
+    /// from the kitchen, where the quest begins at the grinder, its doorway to the hall. About the ground floor, from the hall's end too,
+    /// it is the runner at their foot, and the flight from there: walking at the flight, whose side is railed, led to the hall's end. The computer and the runner at the stairs' top
     /// show from near the top, and out of doors, not through the ceiling from the ground floor, where the computer led whoever walked
     /// at it from the kitchen across the hall toward its front corner, and the runner past the stairs' foot to their far end.
     /// On the way out to the burrow the next door is outlined: from upstairs and the kitchen the back door; from the hall at the foot
@@ -469,10 +470,12 @@ public sealed class StoryTests
     /// The stairs are outlined as the way down from the landing only: from the hall they drew whoever had come down back up.
     /// </summary>
     [Theory]
-    [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, "Stairs, Hall Doorway")]
-    [InlineData(LandStory.CheckComputer, 12f, 9f, 0f, "Stairs, Larder Doorway")]
-    [InlineData(LandStory.CheckComputer, 9f, 2.6f, 0f, "Stairs")]
-    [InlineData(LandStory.CheckComputer, 2.5f, 2.5f, 0f, "Stairs, Parlour Doorway")]
+    [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, "Stairs' Foot, Hall Doorway")]
+    [InlineData(LandStory.CheckComputer, 12f, 9f, 0f, "Stairs' Foot, Larder Doorway")]
+    [InlineData(LandStory.CheckComputer, 9f, 2.6f, 0f, "Stairs' Foot")]
+    [InlineData(LandStory.CheckComputer, 13.4f, 2.3f, 0f, "Stairs' Foot")]
+    [InlineData(LandStory.CheckComputer, 8f, 3.8f, 0f, "Stairs")]
+    [InlineData(LandStory.CheckComputer, 2.5f, 2.5f, 0f, "Stairs' Foot, Parlour Doorway")]
     [InlineData(LandStory.CheckComputer, 11f, 2f, 3.3f, "Stairs, Stairhead, Black Market Computer")]
     [InlineData(LandStory.CheckComputer, 7f, -6f, -0.45f, "Stairs, Stairhead, Black Market Computer, Front Door")]
     [InlineData(StorySkip.FinalQuestId, 11f, 2f, 3.3f, "Stairhead")]
@@ -485,7 +488,7 @@ public sealed class StoryTests
     {
         using var room = new Room();
         var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(quest)).Pass(0.5f), x, z, floor);
-        Assert.Equal(outlined, Outlined(game, "Stairs", "Stairhead", "Hall Doorway", "Kitchen Doorway", "Larder Doorway",
+        Assert.Equal(outlined, Outlined(game, "Stairs", "Stairs' Foot", "Stairhead", "Hall Doorway", "Kitchen Doorway", "Larder Doorway",
             "Parlour Doorway", "Back Door", "Black Market Computer", "Front Door"));
     }
 

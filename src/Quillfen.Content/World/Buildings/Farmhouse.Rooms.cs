@@ -141,11 +141,14 @@ static partial class Farmhouse
         .Put(m => m.Curtains(Yellow), 2.5f, 0.12f, up: Sill);
 
     /// <summary>
-    /// From the middle of their foot, up along +X. Their side is railed, so the way on is from the end: a runner lies before the first
-    /// step, where the outline that leads up them comes down to the floor. The landing is walled on its far sides: a door there, across
-    /// from the study, was taken for the way on both up and down.
+    /// From the middle of their foot, up along +X. Their side is railed, so the way on is from the end, where a runner lies before the
+    /// first step. The landing is walled on its far sides: a door there, across from the study, was taken for the way on both up and
+    /// down.
     /// </summary>
-    static readonly Model Stairs = new("Stairs", m => m.Do(Flight).At((-0.65f, 0, 0), (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 1.2f)));
+    static readonly Model Stairs = new("Stairs", Flight);
+
+    /// <summary>From its middle, before the first step.</summary>
+    static readonly Model FootRunner = new("Stairs' Foot", m => m.At(0, (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 1.2f)));
 
     /// <summary>
     /// From the middle of the landing: the runner across it, which turns into the study past the banisters' end, so that its outline

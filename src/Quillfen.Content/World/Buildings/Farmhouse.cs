@@ -163,6 +163,16 @@ static partial class Farmhouse
     public static SceneObject Treads { get; private set; } = null!;
 
     /// <summary>
+    /// The runner before the first step, an object of its own: outlined from about the ground floor on the way up, it leads to the foot,
+    /// where the flight's outline, seen through the railing along their side, led whoever walked at it to that side instead.
+    /// </summary>
+    public static SceneObject StairsFoot { get; private set; } = null!;
+
+    /// <summary>At the stairs' foot, before their first step and beside it, and on the flight.</summary>
+    public static Bounds OnTheStairs => Bounds.FromMinMax(Origin + new Vector3(6.6f, -20, Stairwell.Min.Y),
+        Origin + new Vector3(Stairwell.Max.X, Upstairs + 1, Stairwell.Max.Y));
+
+    /// <summary>
     /// The runner on the landing at the stairs' top, an object of its own: from the study the treads show through the banisters, and
     /// whoever walked at their outline met the banisters, or went round their far end to the nursery's door.
     /// </summary>
@@ -173,6 +183,8 @@ static partial class Farmhouse
         var (foot, top) = (new Vector3(Stairwell.Min.X, 0, Stairwell.Center.Y), new Vector3(Stairwell.Max.X, Upstairs, Stairwell.Center.Y));
         Treads = house.Child(Stairs.Name, at: foot).Show(Stairs);
         Treads.Layer = Layers.House;
+        StairsFoot = house.Child(FootRunner.Name, at: foot + new Vector3(-0.65f, 0, 0)).Show(FootRunner);
+        StairsFoot.Layer = Layers.House;
         Stairhead = house.Child(Landing.Name, at: new((Stairwell.Max.X + Plan.Width - Wall.Half) / 2, Upstairs, Stairwell.Center.Y))
             .Show(Landing);
         Stairhead.Layer = Layers.House;
