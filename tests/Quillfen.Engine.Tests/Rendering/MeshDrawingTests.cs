@@ -300,6 +300,43 @@ public class MeshDrawingTests
         Assert.Equal((1, 5000), (RenderPipeline.DrawCalls, RenderPipeline.Triangles));
     });
 
+    /// <summary>
+    /// A wall of cards, green on the side that faces the camera and red on the other: the driver culls the side that turns its back,
+    /// and so do the wall's patches, which leave those triangles out, but only where the driver would have culled them.
+    /// </summary>
+    [Theory]
+    [InlineData(2500, false, false, false, "Green", 5000)]
+    [InlineData(2500, true, false, false, "Red", 5000)]
+    [InlineData(2500, false, true, false, "Green", 10_000)]
+    [InlineData(2500, true, false, true, "Red", 10_000)]
+    public void The_parts_of_a_mesh_that_turn_their_backs_to_the_eye_are_left_out(
+        int cards, bool fromBehind, bool twoSided, bool mirrored, string seen, int triangles) => Sandbox.RunDrawing(() =>
+    {
+        var camera = Open();
+        var (all, side) = (Enumerable.Range(0, cards).ToArray(), (int)MathF.Sqrt(cards));
+        Vector3 At(int card, Vector3 corner) => corner + new Vector3(card % side - side / 2, card / side - side / 2, 0);
+        // Half a metre to a card, so that the view takes in the whole wall.
+        var wall = Card(Color.White, new(0, 0, 30), size: 0.5f);
+        wall.Mesh = new()
+        {
+            Positions = [.. all.SelectMany(card => Quad.Positions.Select(corner => At(card, corner))),
+                .. all.SelectMany(card => Quad.Positions.Select(corner => At(card, corner) + new Vector3(0, 0, 0.01f)))],
+            Colors = [.. all.SelectMany(_ => Quad.Positions.Select(_ => (Color32)Color.Green)),
+                .. all.SelectMany(_ => Quad.Positions.Select(_ => (Color32)Color.Red))],
+            Triangles = [.. all.SelectMany(card => Quad.Triangles.Select(index => index + card * 4)),
+                .. all.SelectMany(card => Quad.Triangles.Reverse().Select(index => index + (cards + card) * 4))],
+        };
+        if (twoSided) wall.Material.Cull = CullMode.Off;
+        if (mirrored) wall.Transform.LocalScale = new(-0.5f, 0.5f, 0.5f);
+        if (fromBehind) (camera.Transform.Position, camera.Transform.EulerAngles) = (new(0, 0, 60), new(0, 180, 0));
+
+        var picture = Graphics.CaptureScreen();
+        var width = side * 0.5f;
+        foreach (var point in (Vector3[])[new(0, 0, 30), new(-0.3f * width, 0.2f * width, 30), new(0.25f * width, -0.3f * width, 30)])
+            AssertColor(seen == "Green" ? Color.Green : Color.Red, picture.At(point));
+        Assert.Equal(triangles, RenderPipeline.Triangles);
+    });
+
     [Fact]
     public void What_is_behind_is_drawn_after_the_rest_of_the_opaque_world_however_near() => Sandbox.RunDrawing(() =>
     {

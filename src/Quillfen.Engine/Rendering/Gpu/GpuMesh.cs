@@ -7,8 +7,8 @@ namespace Quillfen.Engine;
 /// <summary>What differs between the copies in one instanced draw: the rows of the model matrix, and a tint.</summary>
 readonly record struct Instance(Vector4 X, Vector4 Y, Vector4 Z, Color Tint);
 
-/// <summary>A run of a mesh's indices, and the box around its triangles.</summary>
-readonly record struct IndexRange(int First, int Count, Bounds Bounds = default);
+/// <summary>A run of a mesh's indices, the box around its triangles, and which way they face.</summary>
+readonly record struct IndexRange(int First, int Count, Bounds Bounds = default, Facing Facing = default);
 
 /// <summary>The buffers of a <see cref="Mesh"/> or a <see cref="DynamicMesh"/>.</summary>
 sealed unsafe class GpuMesh : GpuResource

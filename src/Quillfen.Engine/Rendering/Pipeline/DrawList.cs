@@ -74,9 +74,11 @@ public sealed partial class DrawList
 
         // A sealed room hides a patch as it would a whole renderer: the far side of the land behind a house, or the house's own back wall.
         var (whole, rooms) = (_group, !IsShadowPass && SealedRoom.Any);
+        var eye = FacingEye(material, toWorld);
         _addingPatches = true;
         foreach (var patch in patches)
         {
+            if (eye is { } from && patch.Facing.TurnsAwayFrom(from, patch.Bounds)) continue;
             var bounds = patch.Bounds.Transformed(toWorld);
             if (!Sees(bounds) || rooms && !SealedRoom.Sees(bounds).Seen || IsHidden(bounds)) continue;
             BeginSeenGroup(bounds, whole.SortingOrder, whole.ReceivesShadows, whole.HasBakedLight, whole.IsBehind);
@@ -90,6 +92,19 @@ public sealed partial class DrawList
         if (!Takes(material)) return;
         var count = Math.Min(options.IndexCount ?? int.MaxValue, mesh.IndexCount - options.FirstIndex);
         Add(GpuMesh.Of(mesh), new(options.FirstIndex, count), material, toWorld, options, tint);
+    }
+
+    /// <summary>
+    /// In a camera's own picture, where its eye stands in the mesh's space, for leaving out the patches that turn their backs to it:
+    /// only where the driver would cull them too, their material showing front faces alone and the mesh not mirrored, where the
+    /// vertices stay where the mesh has them, and for an eye with perspective, to which the faces turn by where it stands.
+    /// </summary>
+    Vector3? FacingEye(Material material, in Matrix4x4 toWorld)
+    {
+        if (IsShadowPass || _view == null || _view.Camera.Orthographic || material.Cull != CullMode.Back || toWorld.GetDeterminant() <= 0 ||
+            material.Shader.ChangesWithTime || material.IsKeywordEnabled("LATTICES"))
+            return null;
+        return Matrix4x4.Invert(toWorld, out var toMesh) ? Vector3.Transform(_view.Position, toMesh) : null;
     }
 
     internal void Begin(View? view, ShaderFeature features, ShadowMap.Cascade? cascade = null)
