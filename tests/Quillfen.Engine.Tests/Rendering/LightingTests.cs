@@ -76,11 +76,15 @@ public class LightingTests
             var sunlit = before.At(new(5, 0, 4));
             Assert.True(before.At(spot).R < sunlit.R - 0.1f && before.At(aside).R > sunlit.R - 0.03f, $"Before it was {change}.");
 
+            // Drawn again at once, as a picture taken of the screen is, and then in the next frame.
             make(caster);
-            Sandbox.Step(draw: true);
-            var after = Graphics.CaptureScreen();
-            Assert.True(after.At(spot).R > sunlit.R - 0.03f, $"Its old shadow stayed once it was {change}.");
-            Assert.True(after.At(aside).R < sunlit.R - 0.1f == (shaded == aside), $"Once it was {change}.");
+            foreach (var when in new[] { "at once", "in the next frame" })
+            {
+                if (when != "at once") Sandbox.Step(draw: true);
+                var after = Graphics.CaptureScreen();
+                Assert.True(after.At(spot).R > sunlit.R - 0.03f, $"Its old shadow stayed once it was {change}, {when}.");
+                Assert.True(after.At(aside).R < sunlit.R - 0.1f == (shaded == aside), $"Once it was {change}, {when}.");
+            }
             caster.Object.DestroyNow();
         }
     });

@@ -40,6 +40,9 @@ static class ShadowMap
     static Vector3 _sun;
     static (ulong Key, int Frame) _stillOf = (0, -1);
 
+    // Counts the drawings of the map, within each of which a caster's look is asked once.
+    static int _drawing;
+
     // Where the map differs from the still map, in texels, while it holds the still map and the moving shadows drawn over it.
     static readonly List<Patch> Covered = [];
     static bool _overStill;
@@ -91,6 +94,7 @@ static class ShadowMap
     {
         var settings = RenderPipeline.Settings;
         if (settings.ShadowDistance <= 0 || uniforms.SunColor.W <= 0) return ShaderFeature.None;
+        _drawing++;
 
         var count = settings.ShadowCascades;
         var distance = MathF.Min(MathF.Min(settings.ShadowDistance, LongestDistance[count - 1]), view.Camera.FarClip);
@@ -366,10 +370,13 @@ static class ShadowMap
         cascade.Still.Clear();
         cascade.Moving.Clear();
         var (still, resting) = ((0, 0UL), false);
-        foreach (var renderer in WorldDraws.ShadowCasters)
+        var casters = WorldDraws.ShadowCasters;
+        var bounds = WorldDraws.ShadowCasterBounds;
+        for (var i = 0; i < casters.Length; i++)
         {
-            if (!cascade.Needs(renderer.Bounds)) continue;
-            var since = renderer.ShadowStillSince;
+            if (!cascade.Needs(bounds[i])) continue;
+            var renderer = casters[i];
+            var since = renderer.ShadowStillSince(_drawing);
             if (since <= keptSince)
             {
                 cascade.Still.Add(renderer);

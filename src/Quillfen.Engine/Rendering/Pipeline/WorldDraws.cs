@@ -6,6 +6,7 @@ namespace Quillfen.Engine;
 static class WorldDraws
 {
     static readonly List<Renderer> Casters = [];
+    static readonly List<Bounds> CasterBounds = [];
     static readonly List<Queued> Queue = [];
     static readonly List<Matrix4x4> Matrices = [];
     static readonly List<PropertyBlock> Blocks = [];
@@ -59,6 +60,7 @@ static class WorldDraws
     {
         seen.Clear();
         Casters.Clear();
+        CasterBounds.Clear();
         var sealedRooms = SealedRoom.Any;
         if (sealedRooms) SealedRoom.LookFrom(view.Position, view.WorldToClip);
         var occluders = Occluder.Any;
@@ -76,7 +78,11 @@ static class WorldDraws
             var (mayBeSeen, mayCast) = (renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds), renderer.Shadows != ShadowCasting.Off);
             if (sealedRooms && (mayBeSeen || mayCast)) (mayBeSeen, mayCast) = SealedRoom.Sees(bounds, mayBeSeen, mayCast);
             if (occluders && mayBeSeen) mayBeSeen = !Occluder.Hides(bounds);
-            if (mayCast) Casters.Add(renderer);
+            if (mayCast)
+            {
+                Casters.Add(renderer);
+                CasterBounds.Add(bounds);
+            }
             if (mayBeSeen) seen.Add(renderer);
         }
     }
@@ -89,6 +95,12 @@ static class WorldDraws
 
     /// <summary>The renderers that may cast a shadow into the view last chosen; the meshes queued come through <see cref="AddQueued"/>.</summary>
     public static ReadOnlySpan<Renderer> ShadowCasters => CollectionsMarshal.AsSpan(Casters);
+
+    /// <summary>
+    /// The bounds of each of <see cref="ShadowCasters"/>, taken as it was chosen: each cascade asks them of all, and a particle
+    /// system's or a moving renderer's were worked out anew for every asking.
+    /// </summary>
+    public static ReadOnlySpan<Bounds> ShadowCasterBounds => CollectionsMarshal.AsSpan(CasterBounds);
 
     public static void AddQueued(DrawList list)
     {

@@ -15,6 +15,7 @@ public abstract class Renderer : Component
     bool _ownsMaterials;
     int _index = -1;
     (ulong? Look, int Since) _shadow;
+    (int Drawing, int? Since) _shadowAsked = (-1, null);
 
     [field: Stored] public ShadowCasting Shadows { get; set; }
     [field: Stored] public bool ReceiveShadows { get; set; } = true;
@@ -112,15 +113,17 @@ public abstract class Renderer : Component
     /// </summary>
     protected virtual ulong? ShadowLook => null;
 
-    /// <summary>The frame since which its shadow has looked as it does now, or null while it may change every frame.</summary>
-    internal int? ShadowStillSince
+    /// <summary>
+    /// The frame since which its shadow has looked as it does now, or null while it may change every frame. Worked out once in each
+    /// drawing of the shadows, which asks it for each cascade and again where the still map is drawn anew.
+    /// </summary>
+    internal int? ShadowStillSince(int drawing)
     {
-        get
-        {
-            var look = ShadowLook;
-            if (look != _shadow.Look) _shadow = (look, Time.FrameCount);
-            return look.HasValue ? _shadow.Since : null;
-        }
+        if (_shadowAsked.Drawing == drawing) return _shadowAsked.Since;
+        var look = ShadowLook;
+        if (look != _shadow.Look) _shadow = (look, Time.FrameCount);
+        _shadowAsked = (drawing, look.HasValue ? _shadow.Since : null);
+        return _shadowAsked.Since;
     }
 
     /// <summary>For <see cref="ShadowLook"/>: its materials and its own values.</summary>
