@@ -359,7 +359,7 @@ public class BodyTests
     [InlineData(2.8f, -2.3f, 0f, 180f)]
     [InlineData(5.3f, 6.3f, 0f, 0f)]
     [InlineData(5.4f, 4f, 0f, 270f)]
-    [InlineData(12.65f, 0.6f, 3.3f, 100f)]
+    [InlineData(12.3f, 1.6f, 3.3f, 170f)]
     public void The_unstuck_key_frees_a_player_into_plain_sight(float x, float z, float floor, float heading)
     {
         using var room = Room.Open(Saves.StoryFinished);

@@ -526,6 +526,22 @@ public sealed class StoryTests
         Assert.True(AtTheDoorway(), $"walking at {string.Join(", then ", legs)}, caught at {caught}");
     }
 
+    /// <summary>
+    /// The last task is given at the computer, and whoever turns round from it and holds W ends on the landing at the stairs' top, where
+    /// the flight is outlined as the way down. With the desk against the study's end wall, turning round faced the study and the
+    /// banisters, and the last newcomer, with the landing behind them, jumped the banisters.
+    /// </summary>
+    [Fact]
+    public void TurningRoundFromTheComputerFacesTheWayDown()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).StandBeside("Black Market Computer").Pass(0.5f);
+        var feet = game.TeleportTo(game.Position + Vector3.Up * 0.05f, game.Heading + 180).Pass(0.3f).Hold(KeyCode.W, 2.5f).Position;
+        Assert.True(game.Get(() => Farmhouse.UpperFloor.Contains(feet) && !Farmhouse.BeforeTheBanisters.Contains(feet + Vector3.Up)),
+            $"held at {feet - game.Get(() => Farmhouse.Origin)}");
+        Assert.Equal(["Stairs"], WayOutOutlined(game));
+    }
+
     [Fact]
     public void AGuestFindsEverythingOpenButTheTunnels()
     {

@@ -104,8 +104,8 @@ static partial class Farmhouse
             { Wallpaper = Color.Hex(0x8FAAB8), Panelling = DarkWood.Shade(1.3f), Boards = Oak, FloorGap = Stairwell }
         .Lamp(12.3f, 1.9f, Green).Lamp(7, 2.2f, Green).Lamp(13.15f, 4.15f, Green)
         .Put(Banisters, Stairwell.Min.X, Stairwell.Min.Y)
-        .Put(Desk(1.8f, DarkWood.Shade(1.2f)), 13.43f, 1.05f, 270).Put(Chair(BarnRed), 11, 0.7f, 50)
-        .Put(m => m.TableLamp(Lamplight), 13.6f, 0.38f, up: 0.8f).Put(m => m.BookPile(6), 13.6f, 2.3f)
+        .Put(Desk(1.8f, DarkWood.Shade(1.2f)), 12.95f, 0.55f).Put(Chair(BarnRed), 11.2f, 0.9f, 50)
+        .Put(m => m.TableLamp(Lamplight), 13.6f, 0.45f, up: 0.8f).Put(m => m.BookPile(6), 13.6f, 1.6f)
         .Put(m => m.Framed(2.2f, 1.05f, 0, Cardboard, Pictures.Clues), 13.88f, 1.5f, 270, 2.1f)
         .Put(m => m.Rug(Denim, Sand, 1.7f, 4.2f), 9.6f, 1.8f, 90).Put(m => m.Papers(7, 1), 11.6f, 1.8f)
         .Put(Shelves(1.7f, Wood, (m, width) => m.Books(width)), 9.25f, 0.35f).Put(Sofa(1, Leather.Shade(1.2f)), 5.8f, 0.7f, 30)

@@ -68,8 +68,12 @@ static partial class Farmhouse
     /// <summary>On the study's west wall, at eye height: 1.9 m of it.</summary>
     public static Spot Diplomas => At(5.12f, Upstairs + 1.85f, 3.85f, 90);
 
-    /// <summary>On the study's desk, 1 by 0.7 m.</summary>
-    public static Spot Computer => At(13.4f, Upstairs + 0.8f, 1.15f, 270);
+    /// <summary>
+    /// On the study's desk, 1 by 0.7 m. The desk stands against the front wall by the study's end, so that whoever turns round from
+    /// the computer faces the landing at the stairs' top: against the end wall, it had them turn to face the study and the banisters,
+    /// with the landing behind them on one side.
+    /// </summary>
+    public static Spot Computer => At(12.95f, Upstairs + 0.8f, 0.5f, 0);
 
     /// <summary>The middle of 1.9 by 2.3 m, with its head to the wall.</summary>
     public static Spot Bed => At(9.4f, Upstairs, 9.7f, 180);
