@@ -12,6 +12,9 @@ public sealed class WarmUp : Component
     /// <summary>Of the path graph, about the camera, in metres.</summary>
     const float ScannedWidth = 200;
 
+    /// <summary>How long a completed load waits for its first picture to give back what it left, before it does so anyway.</summary>
+    const int FramesToFirstPicture = 10;
+
     /// <summary>Off where the first picture must come quickly and the shaders may compile as they are first drawn, as behind a menu.</summary>
     public bool RehearsesShaders = true;
 
@@ -80,7 +83,12 @@ public sealed class WarmUp : Component
         if (!Enabled) return;
         CatchUp();
         if (Camera.Main.Live is { } camera) PathGraph.Active.Live?.Prepare(new(camera.Transform.Position, new(ScannedWidth)));
-        HandBackLoadingMemory();
+
+        // The first picture, still behind the cover, links the world's programs and sends its meshes on top of whatever is left
+        // when it begins. Given back here, what the frames up to it grew, some megabytes, stayed through that picture, the fullest
+        // moment of all; so it is given back as the picture begins, or after a few frames if none comes.
+        if (_rehearsing) _handBackIn = Time.FrameCount + FramesToFirstPicture;
+        else HandBackLoadingMemory();
     }
 
     /// <summary>
@@ -109,6 +117,7 @@ public sealed class WarmUp : Component
     {
         if (list.Camera != Camera.Main.Live) return;
         StopRehearsing();
+        if (_handBackIn >= 0) HandBackLoadingMemory();
 
         // Drawing all that the world holds for the first time grows large arrays again: they are given back in the next frame, as
         // the loading screen fades.
