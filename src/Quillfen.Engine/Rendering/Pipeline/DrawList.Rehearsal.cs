@@ -13,6 +13,7 @@ public sealed partial class DrawList
     /// </summary>
     internal void Rehearse(Material material, bool receivesShadows, bool isDynamic = false, in DrawOptions options = default)
     {
+        _rehearsed = true;
         for (var way = 0; way < 3; way++)
         {
             var eye = _view?.Position ?? default;
@@ -20,6 +21,18 @@ public sealed partial class DrawList
             if (isDynamic) Add(DynamicSpeck, material, default, options);
             else Add(Speck, material, default, options);
         }
+    }
+
+    // Whether this list holds a rehearsal, three draws for each material that its scene has anywhere, many more than a picture ever
+    // draws: its room, and the copies', is let go of once it has been drawn, and grows again only as large as a picture needs.
+    bool _rehearsed;
+
+    void LetGoOfRehearsalRoom()
+    {
+        _rehearsed = false;
+        _items.TrimExcess();
+        _order.TrimExcess();
+        Instances.TrimExcess();
     }
 
     static DynamicMesh MakeDynamicSpeck()

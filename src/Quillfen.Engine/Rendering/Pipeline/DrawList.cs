@@ -113,6 +113,7 @@ public sealed partial class DrawList
         _items.Clear();
         _order.Clear();
         _casterBoxes.Clear();
+        if (_rehearsed) LetGoOfRehearsalRoom();
     }
 
     internal bool Sees(in Bounds bounds) => _cascade?.Needs(bounds) ?? _view!.Frustum.Touches(bounds);
