@@ -132,14 +132,14 @@ public class CameraTests
     });
 
     [Fact]
-    public void Lit_hands_laid_first_meet_their_own_depth_and_cut_their_holes_alike() => Sandbox.RunDrawing(() =>
+    public void Lit_hands_show_whole_over_the_world_and_cut_their_holes() => Sandbox.RunDrawing(() =>
     {
         Open().CullingMask = LayerMask.Of(0);
         OpenHands(layer: 9);
         new SceneObject("Sun").Add<Light>(sun => sun.Type = LightType.Directional).Transform.EulerAngles = new(30, 20, 0);
         Card(Color.Blue, new(0, 0, 3), size: 10);
 
-        // Turned and stretched, so that every corner's depth comes of rounding, which the depth alone must repeat exactly.
+        // Turned and stretched, so that every corner's depth comes of rounding.
         var hand = Card(Material.Lit(Color.Red), new(-0.25f, 0.05f, 1.3f), size: 0.7f, layer: 9);
         (hand.Transform.EulerAngles, hand.Transform.LocalScale) = (new(35, 40, 17), new(0.8f, 0.6f, 0.7f));
 

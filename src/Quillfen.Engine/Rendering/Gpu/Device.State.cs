@@ -23,16 +23,6 @@ static partial class Device
     static CullMode _cull = CullMode.Off;
     static StencilState _stencil;
     static Rect? _scissor;
-    static (float Near, float Far) _depthRange = (0, 1);
-
-    /// <summary>Whether a draw also passes where it meets the depth it laid itself, beforehand, as well as in front of it.</summary>
-    public static bool DepthTiesPass { get; set; }
-
-    /// <summary>The slice of the depth buffer that what follows is drawn into: all that a nearer slice holds stays in front of it.</summary>
-    public static void SetDepthRange(float near, float far)
-    {
-        if (Change(ref _depthRange, (near, far))) Gl.DepthRange(near, far);
-    }
 
     /// <summary>Pushes depth away from the viewer, more so on slopes; zero for off.</summary>
     public static void SetDepthBias(float bias)
@@ -49,16 +39,10 @@ static partial class Device
             Gl.BlendFuncSeparate(
                 BlendFactors[(int)material.SourceBlend], BlendFactors[(int)material.DestinationBlend], GLEnum.One, GLEnum.OneMinusSrcAlpha);
         }
-        var test = DepthTiesPass ? material.DepthTest switch
-        {
-            Comparison.Less => Comparison.LessEqual,
-            Comparison.Greater => Comparison.GreaterEqual,
-            var other => other,
-        } : material.DepthTest;
-        if (Change(ref _depthTest, flat ? null : test))
+        if (Change(ref _depthTest, flat ? null : material.DepthTest))
         {
             Switch(GLEnum.DepthTest, !flat);
-            Gl.DepthFunc(Comparisons[(int)test]);
+            Gl.DepthFunc(Comparisons[(int)material.DepthTest]);
         }
         if (Change(ref _cull, flat ? CullMode.Off : material.Cull))
         {

@@ -8,17 +8,11 @@ sealed class CameraStack
 {
     static readonly ShaderProperty SceneDepth = "_SceneDepth", SceneNormals = "_SceneNormals";
 
-    /// <summary>The hands' share of the depth buffer, nearest the eye, when they are drawn first.</summary>
-    const float HandsDepthSlice = 1 / 64f;
-
     readonly List<CameraFrame> _frames = [];
     readonly List<Renderer> _seen = [];
     readonly DrawList _draws = new();
     readonly View _view = new();
-    readonly List<Renderer> _handsSeen = [];
-    readonly DrawList _handsDraws = new();
-    readonly View _handsView = new();
-    FrameUniforms _uniforms, _handsUniforms;
+    FrameUniforms _uniforms;
     ShaderFeature _shadows;
     LayerMask _overLayers;
     RenderTexture? _target, _surface;
@@ -53,8 +47,7 @@ sealed class CameraStack
         ChooseSurface(cameras[0], needsTexture: inputs != PassInputs.None, hasPostPass);
         _uniforms.Grading = new(look.Exposure, look.Saturation, look.Contrast, hasPostPass ? 1 : 0);
 
-        if (HandsGoFirst(frames, inputs)) DrawHandsFirst(frames[0], frames[1]);
-        else DrawInTurn(frames);
+        DrawInTurn(frames);
         if (Color.IsAlive) Finish(frames, hasPostPass ? look : null);
         else foreach (var frame in frames) frame.RunPasses(PassPoint.AfterPostProcessing);
     }
@@ -115,57 +108,6 @@ sealed class CameraStack
         ResumeMeshes();
         if (!frame.IsOverlay) Device.Clear(camera.Clear is CameraClear.Sky or CameraClear.Color ? camera.Background : Engine.Color.Black);
         else if (camera.Clear == CameraClear.Depth) Device.Clear(null);
-    }
-
-    /// <summary>
-    /// Whether the hands can go first: a camera that clears only the depth over the world draws what no wall may cut, and everything
-    /// of the world behind it would be shaded for nothing. Passes that read the depth would find it in two slices, so they keep the
-    /// plain order.
-    /// </summary>
-    static bool HandsGoFirst(ReadOnlySpan<CameraFrame> frames, PassInputs inputs) =>
-        inputs == PassInputs.None && frames is [{ IsOverlay: false }, { IsOverlay: true, Camera.Clear: CameraClear.Depth } hands] &&
-        hands.Passes.Count == 0;
-
-    /// <summary>
-    /// The hands lay their depth in a slice of the depth buffer nearer than the world's, so that the world is shaded only round them,
-    /// and are painted over it at the end, where their own depth lets the nearest of them through. Whatever the world draws through
-    /// walls, such as an outline, still goes under them.
-    /// </summary>
-    void DrawHandsFirst(CameraFrame world, CameraFrame hands)
-    {
-        Open(world);
-        _handsUniforms = _uniforms;
-        Prepare(hands, _handsView, _handsDraws, _handsSeen, ref _handsUniforms);
-        ResumeMeshes();
-        try
-        {
-            Device.SetFrame(_handsUniforms);
-            Device.SetDepthRange(0, HandsDepthSlice);
-            _handsDraws.Draw(lastQueue: RenderQueue.LastOpaque, depthOnly: true);
-
-            Device.SetFrame(_uniforms);
-            Device.SetDepthRange(HandsDepthSlice, 1);
-            Paint(world, _view, _draws);
-            // The world's outlines leave their marks, which the hands' own would meet.
-            if (_draws.UsesStencil) Device.ClearStencil();
-
-            Device.SetFrame(_handsUniforms);
-            ResumeMeshes();
-            Device.SetDepthRange(0, HandsDepthSlice);
-            Device.DepthTiesPass = true;
-            Paint(hands, _handsView, _handsDraws);
-            if (!OutlineHighlight.AnyOverHands) return;
-
-            Device.DepthTiesPass = false;
-            Device.SetDepthRange(0, 1);
-            Device.SetFrame(_uniforms);
-            OutlineOverHands();
-        }
-        finally
-        {
-            Device.DepthTiesPass = false;
-            Device.SetDepthRange(0, 1);
-        }
     }
 
     /// <summary>Sets the view and its uniforms, and collects and sorts what the camera draws; the world's camera also draws its shadows.</summary>

@@ -15,8 +15,8 @@ public sealed partial class DrawList
 
     internal void Sort() => _order.Sort();
 
-    /// <summary>Draws the items whose queue lies between these, both included; with <paramref name="depthOnly"/>, only their depth.</summary>
-    internal void Draw(int firstQueue = 0, int lastQueue = int.MaxValue, bool depthOnly = false)
+    /// <summary>Draws the items whose queue lies between these, both included.</summary>
+    internal void Draw(int firstQueue = 0, int lastQueue = int.MaxValue)
     {
         var items = CollectionsMarshal.AsSpan(_items);
         var order = CollectionsMarshal.AsSpan(_order);
@@ -24,7 +24,7 @@ public sealed partial class DrawList
         while (order is [.., var last] && last.Queue > lastQueue) order = order[..^1];
         if (order.IsEmpty) return;
 
-        if (Understudies.AreWanted) RehearseNewStates(items, order, depthOnly);
+        if (Understudies.AreWanted) RehearseNewStates(items, order);
 
         Instances.Clear();
         foreach (var key in order) Instances.Add(items[key.Index].Instance);
@@ -35,8 +35,7 @@ public sealed partial class DrawList
             ref readonly var batch = ref items[order[start].Index].Batch;
             for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
 
-            var options = depthOnly ? batch.Options with { SkipColor = true } : batch.Options;
-            Device.Use(batch.Material, FeaturesOf(batch, depthOnly), options, batch.Mirrored).SetLamps(batch.Lamps);
+            Device.Use(batch.Material, batch.Features, batch.Options, batch.Mirrored).SetLamps(batch.Lamps);
             int triangles;
             if (end - start == 1 && !DrawsFirstTriangles && JoinedAfter(items, order, end) is > 0 and var joined)
             {
@@ -81,16 +80,9 @@ public sealed partial class DrawList
         return joined;
     }
 
-    /// <summary>
-    /// A processor runs the whole of a pixel shader even where no colour is written, and sets up every value that it reads from the
-    /// corners: where the shader can lay down only its depth, as it does for the sun's shadow map, a draw of depth alone uses that.
-    /// </summary>
-    static ShaderFeature FeaturesOf(in Batch batch, bool depthOnly) =>
-        depthOnly && (batch.Material.Shader.Features & ShaderFeature.ShadowPass) != 0 ? ShaderFeature.ShadowPass : batch.Features;
-
     /// <summary>Of each batch's material and target as they were first met, so that a batch met again costs a look-up.</summary>
     readonly record struct Met(int Material, ShaderFeature Features, bool Mirrored, int Texture, StencilState Stencil, bool SkipColor,
-        bool DepthTiesPass, GpuMesh.Layout Vertices, uint Framebuffer);
+        GpuMesh.Layout Vertices, uint Framebuffer);
 
     static readonly HashSet<Met> MetBefore = [];
 
@@ -98,10 +90,10 @@ public sealed partial class DrawList
     /// Where two or more of the batches, or of them and the draws foreseen beside them, are drawn in a state that no draw met
     /// before, other cores compile their shaders first, side by side, and the draws then find them compiled.
     /// </summary>
-    static void RehearseNewStates(ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order, bool depthOnly)
+    static void RehearseNewStates(ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order)
     {
         var rehearsal = Understudies.TakeForeseen();
-        AddNewStates(ref rehearsal, items, order, depthOnly);
+        AddNewStates(ref rehearsal, items, order);
         rehearsal?.Finish();
     }
 
@@ -112,23 +104,22 @@ public sealed partial class DrawList
     internal void RehearseAhead()
     {
         Understudies.Rehearsal? rehearsal = null;
-        AddNewStates(ref rehearsal, CollectionsMarshal.AsSpan(_items), CollectionsMarshal.AsSpan(_order), depthOnly: false);
+        AddNewStates(ref rehearsal, CollectionsMarshal.AsSpan(_items), CollectionsMarshal.AsSpan(_order));
         if (rehearsal != null) Understudies.RehearseAhead(rehearsal);
     }
 
-    static void AddNewStates(ref Understudies.Rehearsal? rehearsal, ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order, bool depthOnly)
+    static void AddNewStates(ref Understudies.Rehearsal? rehearsal, ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order)
     {
         for (int start = 0, end; start < order.Length; start = end)
         {
             ref readonly var batch = ref items[order[start].Index].Batch;
             for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
 
-            var options = depthOnly ? batch.Options with { SkipColor = true } : batch.Options;
-            var features = FeaturesOf(batch, depthOnly);
-            var met = new Met(batch.Material.InstanceId, features, batch.Mirrored, options.Texture?.InstanceId ?? 0, options.Stencil,
-                options.SkipColor, Device.DepthTiesPass, batch.Mesh.Kind, Device.CurrentFramebuffer);
+            var options = batch.Options;
+            var met = new Met(batch.Material.InstanceId, batch.Features, batch.Mirrored, options.Texture?.InstanceId ?? 0, options.Stencil,
+                options.SkipColor, batch.Mesh.Kind, Device.CurrentFramebuffer);
             if (!MetBefore.Add(met)) continue;
-            var state = Device.CaptureState(Device.Use(batch.Material, features, options, batch.Mirrored), batch.Mesh.Kind);
+            var state = Device.CaptureState(Device.Use(batch.Material, batch.Features, options, batch.Mirrored), batch.Mesh.Kind);
             if (Understudies.Claim(state)) (rehearsal ??= Understudies.Begin()).Add(state);
         }
     }

@@ -3,9 +3,6 @@
 #include "Frame.glsl"
 
 #ifdef VERTEX
-// The same corners land at the same depth in every program, so that a draw that laid its depth alone first meets it again exactly.
-invariant gl_Position;
-
 layout(location = 0) in vec3 aPosition;
 layout(location = 1) in vec3 aNormal;
 layout(location = 2) in vec4 aColor;
