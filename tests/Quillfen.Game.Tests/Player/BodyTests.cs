@@ -227,8 +227,9 @@ public class BodyTests
     /// and the back of the unseen slant at the stairs' foot; in at the front door for the back door, beyond the kitchen's doorway's
     /// far side, and from beside that jamb, where the body slid along the kitchen's wall into the hall's corner; from the yard well
     /// to either side of the steps for the front door, up the steps and across the porch as they were headed, where the body went on
-    /// past the door to the chairs or the barrel at the porch's end, by a window. In the house's own frame, and on the floor of the
-    /// storey given.
+    /// past the door to the chairs or the barrel at the porch's end, by a window; and from the hall's end out of the front door, where
+    /// the body was held in the corner between the hall table and the front wall, with the yard in view through the window. In the
+    /// house's own frame, and on the floor of the storey given.
     /// </summary>
     [Theory]
     [InlineData(3.5f, -6f, 7f, 0f, -0.45f)]
@@ -250,6 +251,7 @@ public class BodyTests
     [InlineData(10f, -4f, 7f, 0.3f, -0.45f)]
     [InlineData(11f, -4.5f, 7f, 0.3f, -0.45f)]
     [InlineData(3f, -4f, 7f, 0.3f, -0.45f)]
+    [InlineData(13.4f, 0.9f, 6.5f, -0.9f, 0f)]
     public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
         float floor)
     {
@@ -353,35 +355,23 @@ public class BodyTests
     /// <summary>
     /// Pressed against a porch post, the kitchen table, the wall beside a doorway and the study's desk: L puts them on the same floor,
     /// well clear of where they were caught and in plain sight of it, not through a wall into the next room or out of an upstairs
-    /// window.
+    /// window. Also for whoever lets go and reads the prompt for longer than it shows: standing where it found them they are still
+    /// stuck, and L used to do nothing once the prompt had gone, as the last newcomer found in the hall's corner by the front window.
     /// </summary>
     [Theory]
     [InlineData(2.8f, -2.3f, 0f, 180f)]
     [InlineData(5.3f, 6.3f, 0f, 0f)]
+    [InlineData(5.3f, 6.3f, 0f, 0f, 8f)]
     [InlineData(5.4f, 4f, 0f, 270f)]
     [InlineData(12.3f, 1.6f, 3.3f, 170f)]
-    public void The_unstuck_key_frees_a_player_into_plain_sight(float x, float z, float floor, float heading)
+    public void The_unstuck_key_frees_a_player_into_plain_sight(float x, float z, float floor, float heading, float reading = 0.5f)
     {
         using var room = Room.Open(Saves.StoryFinished);
-        var (game, caught, freed) = CaughtAndFreed(room, new(x, floor + 0.05f, z), heading);
+        var (game, caught, freed) = CaughtAndFreed(room, new(x, floor + 0.05f, z), heading, reading);
         Assert.InRange(Vector3.Distance(caught.Flat, freed.Flat), 1.4f, 6f);
         Assert.InRange(freed.Y - caught.Y, -0.6f, 0.6f);
         Assert.False(game.Get(() => Physics.Linecast(caught + Vector3.Up * 1.5f, freed + Vector3.Up * 1.5f, out _,
             LayerMask.Raycastable & ~LayerMask.Of(Layers.Player), Triggers.Ignore)), $"put out of sight, from {caught} to {freed}");
-    }
-
-    /// <summary>
-    /// Making from the hall's end for the front steps, seen through the wall, the body is held in the corner between the hall table
-    /// and the front wall. The newcomer lets go and reads the prompt for longer than it shows: standing where it found them, they are
-    /// still stuck, and L still puts them on along the hall. It used to do nothing once the prompt had gone.
-    /// </summary>
-    [Fact]
-    public void The_unstuck_key_frees_a_player_who_reads_the_prompt_for_longer_than_it_shows()
-    {
-        using var room = Room.Open(Saves.StoryFinished);
-        var (game, caught, freed) = CaughtAndFreed(room, new(13, 0.05f, 1.2f), heading: 232, reading: 8);
-        Assert.InRange(Vector3.Distance(caught.Flat, freed.Flat), 1.4f, 6f);
-        Assert.True(game.Get(() => Farmhouse.InHall).Contains(freed), $"freed from {caught} out of the hall, at {freed}");
     }
 
     /// <summary>

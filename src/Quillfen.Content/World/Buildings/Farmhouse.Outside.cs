@@ -26,8 +26,11 @@ static partial class Farmhouse
         .Repeat(PorchPosts.Length, (m, i) => m.Block(Soot, (0.12f, 2.8f, 0.12f), (PorchPosts[i], 0, -2.85f), bevel: 0)));
 
     static Vector3[] Lanterns => [new(4.6f, 1.95f, -0.3f), new(9.4f, 1.95f, -0.3f), new(1.5f, 1.95f, 11.3f)];
-    /// <summary>Along the line of pot plants on the one side or the other of the way from the steps to the front door.</summary>
-    static Vector3 Planters(float side, float along) => Maths.Mix(new Vector3(7 + side * 1.12f, 0, -1.4f), new(7 + side * 0.9f, 0, -0.17f), along);
+    /// <summary>
+    /// Along the line of pot plants on the one side or the other of the way from the steps to the front door. It goes on into the
+    /// doorway a little inside its jamb, so that whoever slides along the jamb on the way out slides on along it, with no ledge between.
+    /// </summary>
+    static Vector3 Planters(float side, float along) => Maths.Mix(new Vector3(7 + side * 1.12f, 0, -1.4f), new(7 + side * 0.9f, 0, 0.1f), along);
 
     static float[] PorchPosts => [0.15f, 2.8f, 5.5f, 8.5f, 11.2f, 13.85f];
 
@@ -165,7 +168,7 @@ static partial class Farmhouse
         .At((12.3f, 0, -0.6f), Furniture.Barrel(Wood).Recipe).At((11.45f, 0, -0.6f), (0, 12, 0), Furniture.Crate(0.6f).Recipe)
         .Sphere(Orange, (0.24f, 0.18f, 0.24f), (11.45f, 0.77f, -0.6f))
         .Row(2, (3.9f, 0, 0), m => m.At((7, 0, -2.35f), m => m.PotPlant(0.9f)))
-        .Repeat(6, (m, i) => m.At(Planters(i < 3 ? -1 : 1, 0.12f + i % 3 * 0.36f), (0, i * 50, 0), m => m.PotPlant(0.8f)))
+        .Repeat(6, (m, i) => m.At(Planters(i < 3 ? -1 : 1, 0.08f + i % 3 * 0.27f), (0, i * 50, 0), m => m.PotPlant(0.8f)))
         .At((7, 0, -0.75f), (0, 97, 0), m => m.Rug(Rope, Leather, 0.8f, 1.4f))
         .At((6.6f, 0, -2.9f), m => m.PawPrints(2.9f))
         .At((3, 0, 10.9f), m => m.Smear(0.6f, 0.01f)).At((1.3f, 1.2f, 11.13f), m => m.ClawMarks(0.9f));

@@ -157,6 +157,10 @@ static partial class Farmhouse
         // made for the back door, beyond the doorway's far side, slid along the kitchen's wall into it and stood there. An unseen slant
         // across the corner turns them along it into the doorway, and fills the corner behind it.
         Slant(house, "Hall's Corner", new(5.55f, 0, 5 - Wall.Half), new(5 + Wall.Half, 0, 4.2f), depth: 0.5f);
+        // The hall table stands against the front wall under the window, and whoever made from the hall's end for the front steps, seen
+        // through the wall, was held in the corner between its end and the wall, with the yard in view through the window. An unseen
+        // slant across that corner turns them along it and the table's front, and on along the wall to the front door.
+        Slant(house, "Hall Table's End", new(12.25f, 0, 0.72f), new(13.1f, 0, Wall.Half), depth: 0.5f);
         SeeInThroughDoors(house, Plan, Eaves, Openings);
     }
 
