@@ -57,6 +57,33 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_continue_loops_one_machine_from_the_cards_to_the_world_whose_first_picture_was_painted_while_the_cards_showed()
+    {
+        var game = _room.Start(Saves.StoryFinished).LeaveToMenu();
+        game.Quit();
+        game = _room.Start(game.Setup with { FirstScene = GameScenes.MainMenu, Drawing = true }).ChooseInMenu("Play Button");
+        game.Until(() => Painted().Length == 1);
+        var readied = game.Get(() => Painted()[0]);
+
+        // What the world's loading screen shows as it wakes, behind which the save then loads.
+        game.Do(() => Scenes.ActiveChanged += static (_, _) =>
+            _shownInTheWorld = [.. Scenes.FindAll<LoadingSpinner>().Select(spinner => spinner.Get<Image>()!.Sprite.Live!.Name)]);
+        game.Continue(1);
+
+        var shown = Assert.Single(game.Get(() => _shownInTheWorld));
+        Assert.Equal(game.Get(() => BookOf(readied)), game.Get(() => BookOf(shown)));
+        Assert.Empty(game.Get(Painted));
+
+        static string[] Painted() =>
+            [.. Books().SelectMany(book => book.frames).Distinct().Where(frame => frame.IsPainted).Select(frame => frame.Name)];
+        static int BookOf(string frame) => Books().FindIndex(book => book.frames.Exists(each => each.Name == frame));
+        static List<LoadingSpinner.SpinnerAnimation> Books() =>
+            Resources.Load<List<LoadingSpinner.SpinnerAnimation>>(DidadazIZOzizoru.Library + "Loading Frames")!;
+    }
+
+    static string[] _shownInTheWorld = [];
+
+    [Fact]
     public void A_save_that_cannot_be_read_says_so_on_its_card_and_starts_anew_only_when_asked()
     {
         var game = _room.Start(Saves.StoryFinished).Do(() => SaveSystem.SetGlobalInt("Kills", 7)).LeaveToMenu();

@@ -53,7 +53,7 @@ public sealed class Sprite : Asset
     public Texture Texture => _texture.Value;
 
     /// <summary>Whether its picture is there, or is still to be painted when it is first asked for.</summary>
-    internal bool IsPainted => _texture.IsValueCreated;
+    public bool IsPainted => _texture.IsValueCreated;
 
     /// <summary>On the main thread, does what must be done there before the picture can be painted on another.</summary>
     /// <returns>False if that failed, which is thrown again where the picture is asked for.</returns>

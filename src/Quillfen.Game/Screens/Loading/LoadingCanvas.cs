@@ -11,8 +11,16 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
     /// <summary>Over everything but the screen fade.</summary>
     const int SortOrder = 32000;
 
+    const string FlipBooks = "Loading Frames";
+
     // What the player has read of a save that was put right, on the screen that opened onto the world.
     static object? _readNotice;
+
+    /// <summary>Paints the first picture of the next screen ahead, for a screen that the player is about to open.</summary>
+    public static void ReadyAhead()
+    {
+        if (Resources.Load<List<LoadingSpinner.SpinnerAnimation>>(Library + FlipBooks) is { } books) LoadingSpinner.ReadyAhead(books);
+    }
 
     Label? _caption, _restoreTitle, _restoreNotice, _goOn;
     bool _waitingForKey, _fading;
@@ -93,7 +101,7 @@ public abstract class LoadingCanvas : DidadazIZOzizoru
 
         var picture = this.Image("Spinner Image").At(0, 60, 640, 640).KeepAspect().NoHits();
         var caption = picture.Label("Caption", "LOADING...", 78, TextAlignment.Left).At(60, -400, 500, 100).Bold().NoWrap().NoHits();
-        var flipBooks = Asset<List<LoadingSpinner.SpinnerAnimation>>("Loading Frames") ?? [];
+        var flipBooks = Asset<List<LoadingSpinner.SpinnerAnimation>>(FlipBooks) ?? [];
         picture.Add<LoadingSpinner>(spinner => (spinner.spinners, spinner.loadingText) = (flipBooks, caption));
 
         _caption = caption;

@@ -54,6 +54,9 @@ public sealed class SaveSlotUI : Component
         startAnewButton.Live?.OnClick.AddListener(OnStartAnew);
         keepUnreadableButton.Live?.OnClick.AddListener(OnKeepUnreadable);
         RefreshSlotDisplay();
+
+        // Whoever has the cards before them is about to open a loading screen, which shows at once if its picture is ready.
+        LoadingCanvas.ReadyAhead();
     }
 
     protected override void Update()

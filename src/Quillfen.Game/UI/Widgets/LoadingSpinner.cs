@@ -15,6 +15,10 @@ public sealed class LoadingSpinner : Component
     Routine? _typing;
     List<Sprite> _shown = [];
 
+    // The flip-book that the next screen to show loops, where there is a window: chosen ahead, and handed on from the screen of a
+    // scene that goes to the screen of the scene that takes its place, so that a continue shows one machine at work throughout.
+    static SpinnerAnimation? _next;
+
     public sealed class SpinnerAnimation
     {
         public List<Sprite> frames = [];
@@ -23,17 +27,39 @@ public sealed class LoadingSpinner : Component
     // A loading screen is hidden and shown again, and its routines end with each hiding.
     protected override void OnEnable()
     {
-        if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, _shown = Rng.Pick(spinners).frames));
+        if (spinners.Count > 0 && Get<Image>() is { } image) StartRoutine(PlaySpinner(image, _shown = Choose().frames));
         if (loadingText.IsAlive) _typing = StartRoutine(TypeText(loadingText));
     }
 
     // Each showing picks its flip-book by chance, and what it painted is let go of as it hides: kept, the stages of every machine
-    // shown while loading stayed all through play, some 1.2 MB apiece with their copies on the graphics card.
+    // shown while loading stayed all through play, some 1.2 MB apiece with their copies on the graphics card. A screen that goes
+    // with its scene hands its flip-book on; one that hides over the world leaves the next showing to choose again.
     protected override void OnDisable()
     {
         StopAllRoutines();
+        if (!Scenes.IsUnloading) _next = null;
         foreach (var frame in _shown) frame.Live?.LetGo();
         _shown = [];
+    }
+
+    /// <summary>
+    /// Chooses the flip-book that the next screen loops, and paints its first picture on another core, for a screen that the player
+    /// is about to open: the first frame of a screen waited for that picture, a tenth of a second and more, with the world's building
+    /// held up behind it. On the main thread, which gathers the machine's stages for the painting.
+    /// </summary>
+    public static void ReadyAhead(List<SpinnerAnimation> books)
+    {
+        if (!Runtime.Display.HasGraphics || books.Count == 0) return;
+        if (_next is null || !books.Contains(_next)) _next = Rng.Pick(books);
+        if (_next.frames.Count > 0) _next.frames[0].PaintAhead();
+    }
+
+    SpinnerAnimation Choose()
+    {
+        if (_next is { } readied && spinners.Contains(readied)) return readied;
+        var book = Rng.Pick(spinners);
+        if (Runtime.Display.HasGraphics) _next = book;
+        return book;
     }
 
     /// <summary>Says what is happening, at once and whole when it is news, and keeps typing it from then on.</summary>
