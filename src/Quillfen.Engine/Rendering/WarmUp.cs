@@ -65,14 +65,18 @@ public sealed class WarmUp : Component
 
     protected override void Update()
     {
-        if (_handBackIn >= 0 && Time.FrameCount >= _handBackIn)
-        {
-            _handBackIn = -1;
-            HandBackLoadingMemory();
-        }
         NoteNewObjects();
         while (_unbuilt.TryDequeue(out var mesh))
             if (mesh.Build()) return;
+    }
+
+    // After the frame's routines, in which a save that has loaded may ask for a picture that rehearses what it added: that picture
+    // gives back, as it begins, what this would, and a full collection here as well took as long again.
+    protected override void LateUpdate()
+    {
+        if (_handBackIn < 0 || Time.FrameCount < _handBackIn) return;
+        _handBackIn = -1;
+        HandBackLoadingMemory();
     }
 
     protected override void OnDestroy() => StopRehearsing();
