@@ -31,7 +31,19 @@ public sealed partial class SceneObject : EngineObject
     public override string Name { get; set; }
     public Transform Transform { get; }
     public string Tag { get; set; } = Untagged;
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            LayerChanges++;
+        }
+    }
+
+    /// <summary>Counts the changes of any object's layer, which saves asking each of them.</summary>
+    internal static int LayerChanges { get; private set; }
 
     public bool ActiveSelf { get; private set; } = true;
     public bool ActiveInHierarchy { get; private set; }

@@ -15,6 +15,8 @@ public sealed partial class Transform : Component
     Matrix4x4 _localToWorld;
     bool _isStale = true, _hasSettledChild;
     int _version;
+    // Most transforms that are watched have one watcher, a renderer or a collider, and thousands of them stand in a busy world.
+    ITransformWatcher? _watcher;
     List<ITransformWatcher>? _watchers;
 
     internal Transform() { }
@@ -116,8 +118,25 @@ public sealed partial class Transform : Component
     public Vector3 InverseTransformVector(Vector3 world) =>
         Unscale(_localRotation.Inverted * (Parent?.InverseTransformVector(world) ?? world), _localScale);
 
-    public void Watch(ITransformWatcher watcher) => (Settled()._watchers ??= []).Add(watcher);
-    public void Unwatch(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+    public void Watch(ITransformWatcher watcher)
+    {
+        Settled();
+        if (_watcher is null) _watcher = watcher;
+        else (_watchers ??= []).Add(watcher);
+    }
+
+    public void Unwatch(ITransformWatcher watcher)
+    {
+        if (_watcher != watcher)
+        {
+            _watchers?.Remove(watcher);
+            return;
+        }
+        _watcher = null;
+        if (_watchers is not { Count: > 0 } others) return;
+        _watcher = others[^1];
+        others.RemoveAt(others.Count - 1);
+    }
 
     public override void DestroyNow() => Log.Error($"[Transform] Destroy the object '{Name}', not its transform.");
 
@@ -128,6 +147,7 @@ public sealed partial class Transform : Component
     {
         if (_isStale) return;
         _isStale = true;
+        _watcher?.OnTransformMoved();
         if (_watchers is not null)
             foreach (var watcher in _watchers) watcher.OnTransformMoved();
 

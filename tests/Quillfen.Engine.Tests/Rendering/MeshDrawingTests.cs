@@ -170,6 +170,47 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void What_stood_still_out_of_sight_is_drawn_where_it_comes_to_be_however_it_got_there() => Sandbox.RunDrawing(() =>
+    {
+        var camera = Open();
+        var holder = new SceneObject("Holder");
+        holder.Transform.Position = new(0, 0, -20);
+        var card = Card(Color.Red, default);
+        card.Transform.SetParent(holder.Transform, keepWorldPose: false);
+        var swapped = Card(Color.Green, new(2, 0, -8));
+        var edited = Card(Color.Cyan, new(0, 2, -8));
+        edited.Mesh = Quad.Copy();
+        var hidden = Card(Color.Blue, new(-2, 0, 8), layer: 7);
+        camera.CullingMask = ~LayerMask.Of(7);
+        var detailed = new SceneObject("Detailed");
+        detailed.Transform.Position = new(0, -2, 60);
+        MeshRenderer near = Card(Color.Yellow, default), far = Card(Color.Magenta, default);
+        near.Transform.SetParent(detailed.Transform, keepWorldPose: false);
+        far.Transform.SetParent(detailed.Transform, keepWorldPose: false);
+        detailed.Add<LodGroup>().Levels = [new(0.05f, near), new(0.005f, far)];
+        for (var frame = 0; frame < 3; frame++) AssertColor(Color.Magenta, At(new(0, -2, 60)));
+
+        // Each has been chosen out of the view, or off its layers, for some frames; now each comes into it in its own way.
+        Vector3[] ahead = [.. Quad.Positions.Select(point => point + new Vector3(0, 0, 16))];
+        holder.Transform.Position = new(0, 0, 8);
+        swapped.Mesh = new() { Positions = ahead, Triangles = Quad.Triangles };
+        edited.Mesh.Positions = ahead;
+        hidden.Object.Layer = 0;
+        detailed.Transform.Position = new(0, -2, 8);
+        var picture = Graphics.CaptureScreen();
+        AssertColor(Color.Red, picture.At(new(0, 0, 8)));
+        AssertColor(Color.Green, picture.At(new(2, 0, 8)));
+        AssertColor(Color.Cyan, picture.At(new(0, 2, 8)));
+        AssertColor(Color.Blue, picture.At(new(-2, 0, 8)));
+        AssertColor(Color.Yellow, picture.At(new(0, -2, 8)));
+
+        // And one that is moved away again is gone from where it was.
+        card.Transform.LocalPosition = new(0, 0, -16);
+        AssertColor(Color.Black, At(new(0, 0, 8)));
+        Assert.Equal(8, RenderPipeline.Triangles);
+    });
+
+    [Fact]
     public void A_sealed_room_hides_what_lies_within_from_outside_and_what_lies_without_from_inside() => Sandbox.RunDrawing(() =>
     {
         var camera = Open();

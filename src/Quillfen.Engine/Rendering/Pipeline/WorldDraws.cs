@@ -42,7 +42,22 @@ static class WorldDraws
     {
         Over.Clear();
         (_overLayers, _overOf) = (overLayers, overLayers.Bits == 0 ? -1 : Renderer.EnabledChanges);
-        Choose(view, seen, Renderer.All, overLayers);
+        Begin(view, seen);
+
+        // What each renderer is asked comes from the array that holds it for all of them; the renderer itself only where its box
+        // must be measured again.
+        var renderers = Renderer.All;
+        var steadies = Renderer.Steadies;
+        var layers = view.Camera.CullingMask;
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            ref var steady = ref steadies[i];
+            var layer = steady.Layer;
+            if (overLayers.Contains(layer)) Over.Add(renderers[i]);
+            if (!layers.Contains(layer) || steady.Detail is var (group, levels) && (levels >> group.LevelFor(view) & 1) == 0) continue;
+            if (!steady.IsKnown) steady.IsKnown = renderers[i].Measure(ref steady);
+            Consider(view, seen, renderers[i], layer, steady.Bounds, steady.Shadows);
+        }
     }
 
     /// <summary>
@@ -53,38 +68,42 @@ static class WorldDraws
     {
         var layers = view.Camera.CullingMask;
         var noted = _overOf == Renderer.EnabledChanges && (layers.Bits & ~_overLayers.Bits) == 0;
-        Choose(view, seen, noted ? CollectionsMarshal.AsSpan(Over) : Renderer.All, default);
+        Begin(view, seen);
+        foreach (var renderer in noted ? CollectionsMarshal.AsSpan(Over) : Renderer.All)
+        {
+            var layer = renderer.Object.Layer;
+            if (layers.Contains(layer) && renderer.IsChosenDetail(view)) Consider(view, seen, renderer, layer, renderer.Bounds, renderer.Shadows);
+        }
     }
 
-    static void Choose(View view, List<Renderer> seen, ReadOnlySpan<Renderer> renderers, LayerMask overLayers)
+    static void Begin(View view, List<Renderer> seen)
     {
         seen.Clear();
         Casters.Clear();
         CasterBounds.Clear();
-        var sealedRooms = SealedRoom.Any;
-        if (sealedRooms) SealedRoom.LookFrom(view.Position, view.WorldToClip);
-        var occluders = Occluder.Any;
-        if (occluders) Occluder.LookFrom(view);
-        var layers = view.Camera.CullingMask;
-        foreach (var renderer in renderers)
-        {
-            var layer = renderer.Object.Layer;
-            if (overLayers.Contains(layer)) Over.Add(renderer);
-            if (!layers.Contains(layer) || !renderer.IsChosenDetail(view)) continue;
-            var bounds = renderer.Bounds;
-            if (!view.Shows(layer, bounds)) continue;
+        _sealedRooms = SealedRoom.Any;
+        if (_sealedRooms) SealedRoom.LookFrom(view.Position, view.WorldToClip);
+        _occluders = Occluder.Any;
+        if (_occluders) Occluder.LookFrom(view);
+    }
 
-            // The rooms' doorways are asked only of what the frustum shows: most of the world lies off to the sides or behind.
-            var (mayBeSeen, mayCast) = (renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds), renderer.Shadows != ShadowCasting.Off);
-            if (sealedRooms && (mayBeSeen || mayCast)) (mayBeSeen, mayCast) = SealedRoom.Sees(bounds, mayBeSeen, mayCast);
-            if (occluders && mayBeSeen) mayBeSeen = !Occluder.Hides(bounds);
-            if (mayCast)
-            {
-                Casters.Add(renderer);
-                CasterBounds.Add(bounds);
-            }
-            if (mayBeSeen) seen.Add(renderer);
+    static bool _sealedRooms, _occluders;
+
+    /// <summary>Notes a renderer that the camera's layers and its level of detail let through as seen, as casting, or neither.</summary>
+    static void Consider(View view, List<Renderer> seen, Renderer renderer, int layer, in Bounds bounds, ShadowCasting shadows)
+    {
+        if (!view.Shows(layer, bounds)) return;
+
+        // The rooms' doorways are asked only of what the frustum shows: most of the world lies off to the sides or behind.
+        var (mayBeSeen, mayCast) = (shadows != ShadowCasting.ShadowsOnly && view.Frustum.Touches(bounds), shadows != ShadowCasting.Off);
+        if (_sealedRooms && (mayBeSeen || mayCast)) (mayBeSeen, mayCast) = SealedRoom.Sees(bounds, mayBeSeen, mayCast);
+        if (_occluders && mayBeSeen) mayBeSeen = !Occluder.Hides(bounds);
+        if (mayCast)
+        {
+            Casters.Add(renderer);
+            CasterBounds.Add(bounds);
         }
+        if (mayBeSeen) seen.Add(renderer);
     }
 
     public static void AddSeen(DrawList list, List<Renderer> seen)

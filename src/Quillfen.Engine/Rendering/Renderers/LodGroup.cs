@@ -5,12 +5,15 @@ public readonly record struct LodLevel(float ScreenHeight, params Renderer[] Ren
 
 /// <summary>Draws one of several versions of a thing, by its size on screen; none, when it is smaller than the last level asks.</summary>
 [ExecutionOrder(ExecutionOrder.Engine)]
-public sealed class LodGroup : Component
+public sealed class LodGroup : Component, ITransformWatcher
 {
     [Stored] LodLevel[] _levels = [];
     [Stored] float _hiddenBeyond, _hiddenBeyondDetailed;
     Bounds? _localBounds;
     (int View, int Level) _chosen;
+
+    // Its middle and size in the world, kept until its transform moves: most groups, the trees among them, never do.
+    (Vector3 Centre, Vector3 Size)? _placed;
 
     /// <summary>The finest first. Reading gives a copy; assign it back to change them.</summary>
     public LodLevel[] Levels
@@ -36,13 +39,15 @@ public sealed class LodGroup : Component
 
     protected override void OnEnable()
     {
-        _localBounds = null;
+        (_localBounds, _placed) = (null, null);
+        Transform.Watch(this);
         for (var level = 0; level < _levels.Length; level++)
             foreach (var renderer in _levels[level].Renderers) renderer.Detail = (this, (renderer.Detail?.Levels ?? 0) | 1 << level);
     }
 
     protected override void OnDisable()
     {
+        Transform.Unwatch(this);
         foreach (var level in _levels)
             foreach (var renderer in level.Renderers) renderer.Detail = null;
     }
@@ -50,10 +55,8 @@ public sealed class LodGroup : Component
     internal int LevelFor(View view)
     {
         if (_chosen.View == view.Stamp) return _chosen.Level;
-        var bounds = _localBounds ??= Measure();
-        var size = Vector3.Abs(bounds.Size * Transform.WorldScale);
+        var (centre, size) = _placed ??= Placed();
         var longestSide = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        var centre = Transform.TransformPoint(bounds.Center);
         var height = view.ScreenHeightOf(centre, longestSide) * Quality.LodBias;
 
         var level = 0;
@@ -63,6 +66,14 @@ public sealed class LodGroup : Component
         _chosen = (view.Stamp, level);
         return level;
     }
+
+    (Vector3 Centre, Vector3 Size) Placed()
+    {
+        var bounds = _localBounds ??= Measure();
+        return (Transform.TransformPoint(bounds.Center), Vector3.Abs(bounds.Size * Transform.WorldScale));
+    }
+
+    void ITransformWatcher.OnTransformMoved() => _placed = null;
 
     static float Across(Vector3 offset) => MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
 

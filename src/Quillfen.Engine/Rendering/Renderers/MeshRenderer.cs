@@ -8,7 +8,15 @@ public sealed class MeshRenderer : Renderer
 
     public MeshRenderer() => Shadows = ShadowCasting.On;
 
-    [field: Stored] public Mesh? Mesh { get; set; }
+    [field: Stored] public Mesh? Mesh
+    {
+        get;
+        set
+        {
+            field = value;
+            ForgetBox();
+        }
+    }
 
     /// <summary>
     /// A coarser copy of <see cref="Mesh"/>, drawn in a camera's picture instead where all of the renderer lies at least
@@ -34,6 +42,15 @@ public sealed class MeshRenderer : Renderer
             if (now != _boundsAreOf) (_boundsAreOf, _bounds) = (now, Mesh.Bounds.Transformed(Transform.LocalToWorld));
             return _bounds;
         }
+    }
+
+    protected override bool KeepsItsBox => true;
+
+    internal override bool Measure(ref Steady steady)
+    {
+        steady.Bounds = Bounds;
+        (steady.Mesh, steady.MeshVersion) = (Mesh.Live, Mesh.Live?.Version ?? 0);
+        return true;
     }
 
     protected override ulong? ShadowLook => Mesh.IsAlive && MaterialsLook() is { } materials

@@ -6,9 +6,11 @@ public enum ShadowCasting { Off, On, ShadowsOnly }
 
 /// <summary>Something that cameras draw while it is enabled. A subclass that has enable or disable hooks calls these too.</summary>
 [ExecutionOrder(ExecutionOrder.Engine)]
-public abstract class Renderer : Component
+public abstract class Renderer : Component, ITransformWatcher
 {
     static readonly List<Renderer> EnabledRenderers = [];
+    static Steady[] _steadies = new Steady[256];
+    static (int Layers, int Meshes) _steadiesSeen;
 
     [Stored] Material[] _materials = [];
     [Stored] PropertyBlock? _properties;
@@ -17,7 +19,15 @@ public abstract class Renderer : Component
     (ulong? Look, int Since) _shadow;
     (int Drawing, int? Since) _shadowAsked = (-1, null);
 
-    [field: Stored] public ShadowCasting Shadows { get; set; }
+    [field: Stored] public ShadowCasting Shadows
+    {
+        get;
+        set
+        {
+            field = value;
+            if (_index >= 0) _steadies[_index].Shadows = value;
+        }
+    }
     [field: Stored] public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>Its colours already hold the light of the lamps that are <see cref="Light.IsBaked"/>.</summary>
@@ -76,7 +86,76 @@ public abstract class Renderer : Component
     internal static int EnabledChanges { get; private set; }
 
     /// <summary>The group that decides whether it is drawn, and a bit for each level that it belongs to.</summary>
-    internal (LodGroup Group, int Levels)? Detail { get; set; }
+    internal (LodGroup Group, int Levels)? Detail
+    {
+        get;
+        set
+        {
+            field = value;
+            if (_index >= 0) _steadies[_index].Detail = value;
+        }
+    }
+
+    /// <summary>
+    /// What choosing a view's draws asks of each enabled renderer, side by side in one array in the order of <see cref="All"/>: its
+    /// layer, its level of detail, how it casts, and its box. The busy world holds thousands of renderers, most of which never move,
+    /// and reading each of them, its object, its transform and its mesh again in every view cost more than the tests themselves. A
+    /// box is kept until the renderer's transform moves or its mesh changes; one whose box may change with nothing to tell of it is
+    /// measured anew each time.
+    /// </summary>
+    internal struct Steady
+    {
+        public Bounds Bounds;
+        public (LodGroup Group, int Levels)? Detail;
+        public Mesh? Mesh;
+        public int MeshVersion, Layer;
+        public ShadowCasting Shadows;
+        public bool IsKnown;
+    }
+
+    /// <summary>In the order of <see cref="All"/>, with the layers and meshes changed since the last asking taken in.</summary>
+    internal static Span<Steady> Steadies
+    {
+        get
+        {
+            var steadies = _steadies.AsSpan(0, EnabledRenderers.Count);
+            var now = (SceneObject.LayerChanges, Mesh.ChangesToAny);
+            if (now == _steadiesSeen) return steadies;
+            var (layers, meshes) = (now.LayerChanges != _steadiesSeen.Layers, now.ChangesToAny != _steadiesSeen.Meshes);
+            _steadiesSeen = now;
+            for (var i = 0; i < steadies.Length; i++)
+            {
+                ref var steady = ref steadies[i];
+                if (layers) steady.Layer = EnabledRenderers[i].Object.Layer;
+                if (meshes && steady.Mesh.Live is { } mesh && mesh.Version != steady.MeshVersion) steady.IsKnown = false;
+            }
+            return steadies;
+        }
+    }
+
+    /// <summary>
+    /// Fills in its box, and says whether that holds until its transform moves, or its mesh changes: then it is watched, and only
+    /// measured again when one of them does.
+    /// </summary>
+    internal virtual bool Measure(ref Steady steady)
+    {
+        steady.Bounds = Bounds;
+        return false;
+    }
+
+    /// <summary>Whether <see cref="Measure"/> can keep its box, so that its transform is watched while it is enabled.</summary>
+    protected virtual bool KeepsItsBox => false;
+
+    void ITransformWatcher.OnTransformMoved()
+    {
+        if (_index >= 0) _steadies[_index].IsKnown = false;
+    }
+
+    /// <summary>Its box is to be measured again before it is next chosen.</summary>
+    protected void ForgetBox()
+    {
+        if (_index >= 0) _steadies[_index].IsKnown = false;
+    }
 
     protected virtual Material DefaultMaterial => Material.Default;
 
@@ -87,15 +166,22 @@ public abstract class Renderer : Component
     {
         _index = EnabledRenderers.Count;
         EnabledRenderers.Add(this);
+        if (_index == _steadies.Length) Array.Resize(ref _steadies, _index * 2);
+        _steadies[_index] = new() { Detail = Detail, Layer = Object.Layer, Shadows = Shadows };
+        if (KeepsItsBox) Transform.Watch(this);
         EnabledChanges++;
     }
 
     protected override void OnDisable()
     {
         if (_index < 0) return;
-        (EnabledRenderers[_index] = EnabledRenderers[^1])._index = _index;
-        EnabledRenderers.RemoveAt(EnabledRenderers.Count - 1);
+        var last = EnabledRenderers.Count - 1;
+        (EnabledRenderers[_index] = EnabledRenderers[last])._index = _index;
+        _steadies[_index] = _steadies[last];
+        _steadies[last] = default;
+        EnabledRenderers.RemoveAt(last);
         _index = -1;
+        if (KeepsItsBox) Transform.Unwatch(this);
         EnabledChanges++;
     }
 
