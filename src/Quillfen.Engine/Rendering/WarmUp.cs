@@ -98,12 +98,13 @@ public sealed class WarmUp : Component
     /// <summary>
     /// Building a scene leaves the large arrays that it grew and dropped scattered through memory, which the collector does not
     /// move by itself and so keeps resident all through play. One full collection that moves them gives that back: behind the cover
-    /// of a world, and again after its first picture, as after a menu's.
+    /// of a world, and again after its first picture, as after a menu's. So does the shader compiler's code, which the picture ran.
     /// </summary>
     static void HandBackLoadingMemory()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CompilerCode.LetGo();
     }
 
     void CatchUp()

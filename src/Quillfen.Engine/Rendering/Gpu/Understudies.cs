@@ -237,7 +237,10 @@ static class Understudies
         GiveBackDriverMemory();
     }
 
-    /// <summary>Each thread that compiled kept its own heap, which the C library holds on to, all but free, until it is told.</summary>
+    /// <summary>
+    /// Each thread that compiled kept its own heap, which the C library holds on to, all but free, until it is told; and the
+    /// compiler's code, which they ran, stays resident until it is let go of.
+    /// </summary>
     static void GiveBackDriverMemory()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -249,6 +252,7 @@ static class Understudies
         {
             // Another C library, which has no such call.
         }
+        CompilerCode.LetGo();
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
