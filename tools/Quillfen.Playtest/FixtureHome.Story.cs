@@ -3,7 +3,7 @@ using Quillfen.Economy;
 
 namespace Quillfen.Playtest;
 
-// Stages of the story, with the player where a newcomer stands on the way: in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, and at the back door; in the front door with the rifle, 40° off straight out; before the grinder
+// Stages of the story, with the player where a newcomer stands on the way: inside the front door as home begins, with the letter to find; in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, and at the back door; in the front door with the rifle, 40° off straight out; before the grinder
 // with the first catch in hand, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
@@ -17,11 +17,14 @@ public static partial class FixtureHome
     static Yard RifleFromTheHall => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(11.5f, 0.05f, 1.6f), heading: 300).Pass(0.3f));
 
+    static Yard LetterFromTheDoormat => new(() => Saves.AtQuest("find-your-dads-letter"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Doormat.Position + Vector3.Up * 0.05f, heading: 0).Pass(0.3f));
+
     static Yard TrailFromTheKitchen => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(3, 0.05f, 9.2f), heading: 0).Pass(0.3f));
 
     static Yard TrailFromTheLetter => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
-        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7, 0.05f, 6.6f), heading: 320).Pass(0.3f));
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.3f, 0.05f, 10.3f), heading: 0).Pass(0.3f));
 
     static Yard TrailToTheTunnelDoor => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(71, Ground.HeightAt(71, 50), 50), heading: 289).Pass(0.3f));

@@ -25,6 +25,7 @@ public static partial class FixtureHome
         ["factory-fast-tubes"] = FactoryFastTubes,
         ["devtools"] = DevTools,
         ["devtools-quest"] = BeforeTheLastTasks,
+        ["letter-task"] = LetterFromTheDoormat,
         ["trail-task"] = TrailFromTheKitchen,
         ["trail-task-letter"] = TrailFromTheLetter,
         ["trail-task-end"] = TrailToTheTunnelDoor,

@@ -7,7 +7,7 @@ using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
 
-/// <summary>Dad's letter: one page on the kitchen table, and its twin before the player's eyes.</summary>
+/// <summary>Dad's letter: one page pinned to the kitchen wall, and its twin before the player's eyes.</summary>
 static class Letter
 {
     /// <summary>A metre square, facing +Z. It is unlit, like the writing on it.</summary>
@@ -19,10 +19,10 @@ static class Letter
 
     public static void Add(QuestLine story, PlayerRig player, MainScene_UICanvas hud)
     {
-        // It leans on a mug, where it shows from the hall.
-        var table = Farmhouse.Letter.Add("Letter");
-        var lying = table.Place(Page, at: (0, 0.13f, 0), turn: (-52, 0, 0), scale: 0.4f, name: "Dad's Letter", shadows: false);
-        table.Place(new("Mug", m => m.Mug(Denim, 0)), at: (0, 0, -0.09f), shadows: false);
+        // Pinned to the wall with a kitchen knife, a little askew.
+        var wall = Farmhouse.Letter.Add("Letter");
+        var lying = wall.Place(Page, at: (0, 0, 0.006f), turn: (0, 0, 4), scale: Size, name: "Dad's Letter", shadows: false);
+        wall.Place(Knife, at: (0.03f, 0.185f, 0.012f), shadows: false);
         lying.GoalOf(LandStory.FindLetter);
 
         var held = player.HandCam.Object.Child("Held Letter", at: new(0, 0, 1.12f), euler: new(0, 180, 1.5f));
@@ -33,8 +33,31 @@ static class Letter
         held.Transform.WhenHidden().Shows(lying).Calls(hud.ShowPart, "StoryTextPopups/What is going on here?");
 
         // Whoever came in by the back door is home too.
-        var read = lying.Inscribe<MainScene_PageText2>((0, 0, 0.012f)).OnRead.Shows(held).Hides(lying)
+        var page = lying.Inscribe<MainScene_PageText2>((0, 0, 0.012f));
+        var read = page.OnRead.Shows(held).Hides(lying)
             .Calls(story.ProgressQuest, LandStory.EnterHome).Calls(story.ProgressQuest, LandStory.FindLetter);
-        table.Sounds(Sfx.Paper, read);
+        wall.Sounds(Sfx.Paper, read);
+        AddReach(lying, page);
     }
+
+    /// <summary>Its handle stands out from the wall, and its blade is in it.</summary>
+    static readonly Model Knife = new("Knife", m => m
+        .Box(Steel, (0.04f, 0.05f, 0.014f), (0, 0, 0.007f)).Box(DarkWood, (0.032f, 0.036f, 0.1f), (0, 0, 0.064f), taper: 0.85f));
+
+    /// <summary>
+    /// Before the page an unseen shape stands out from the wall, as wide as the stretch of it between the counter and the grinder,
+    /// which offers the page as the page does and which bodies and darts pass through: whoever holds W at the page ends against the
+    /// wall somewhere along that stretch, and should not have to look for the page under the crosshair.
+    /// </summary>
+    static void AddReach(SceneObject lying, MainScene_PageText2 page)
+    {
+        // In metres again, from the middle of the page.
+        var reach = lying.Child("Letter's Reach");
+        reach.Transform.LocalScale = new(1 / Size);
+        reach.Solid(size: (1.4f, 0.9f, 0.6f), at: (0, 0, 0.3f), trigger: true)
+            .Offers("Read Letter", "dads-letter").OnInteract.Calls(page.Read);
+    }
+
+    /// <summary>Its width and height in metres.</summary>
+    const float Size = 0.4f;
 }

@@ -220,6 +220,62 @@ public sealed class StoryTests
         Assert.Equal("", Outlined(game, names));
     }
 
+    /// <summary>
+    /// A newcomer's first trips in the house, as the last one made them: look at what is outlined, hold W, or sprint, and turn to the
+    /// next thing once it is outlined instead, half a second after, as one does who looks up from the keys; only once, and only where
+    /// the turn is more than a glance. Each is offered what it came for on the way, for a second at least, long enough to be seen
+    /// between looks at the screen, and none goes out at the house's other side.
+    /// From where home begins, inside the front door, the letter: on the kitchen table a look at its outline went down onto the table
+    /// beyond it once within reach, and the body slid along the table past it and on to the back door.
+    /// In the house's own frame.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.FindLetter, 7f, 1.2f, false, false, "Read Letter")]
+    [InlineData(LandStory.FindLetter, 7f, 1.2f, false, true, "Read Letter")]
+    [InlineData(LandStory.FindLetter, 6.3f, 0.6f, false, false, "Read Letter")]
+    public void Holding_W_at_what_is_outlined_a_newcomer_is_offered_each_first_thing(string quest, float x, float z, bool holding,
+        bool sprinting, string offered)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        if (holding && !game.Get(() => InteractionHandler.LocalPlayerHasVazazid)) game.GiveHamster();
+        game = StandInOrAboutTheHouse(game, x, z);
+        var start = game.Position;
+        var (origin, inFront) = game.Get(() => (Farmhouse.Origin, Farmhouse.InFront.Contains(start)));
+        string[] watched = ["Front Door", "Back Door", "Kitchen Doorway", "Hall Doorway", "Parlour Doorway", "Larder Doorway",
+            "Dad's Letter", "Dad's Rifle", "Meat Grinder"];
+        string Ahead() => Outlined(game, watched).Split(", ")[0];
+        // Its middle, or a door's at the height of the eye.
+        Seat LookAt(string name) => game.LookAt(game.Get(() => Scenes.FindNamed(name)!.Transform.Position +
+            (name.Contains("Door") ? Vector3.Up * 1.2f : Vector3.Zero)));
+
+        var (aim, turned) = (Ahead(), false);
+        var way = new List<string> { aim };
+        LookAt(aim).KeyDown(KeyCode.W);
+        if (sprinting) game.KeyDown(KeyCode.LeftShift);
+        var (seenAt, offeredFor) = (float.PositiveInfinity, 0f);
+        for (var t = 0f; t < 10 && offeredFor < 1; t += 0.1f)
+        {
+            offeredFor = game.Sees(offered) ? offeredFor + 0.1f : 0;
+            var next = Ahead();
+            if (next == aim || next == "" || turned) seenAt = float.PositiveInfinity;
+            else if (float.IsPositiveInfinity(seenAt)) seenAt = t;
+            else if (t - seenAt >= 0.5f)
+            {
+                var heading = game.Heading;
+                way.Add($"{next} at {game.Position - origin}");
+                aim = next;
+                turned = MathF.Abs(Maths.DeltaAngle(heading, LookAt(aim).Heading)) > 20;
+            }
+            game.Pass(0.1f);
+        }
+        var (feet, seen) = (game.Position, offeredFor >= 1);
+        game.KeyUp(KeyCode.W).KeyUp(KeyCode.LeftShift);
+        Assert.True(seen, $"walking at {string.Join(", then ", way)}, not offered {offered}: at {feet - origin}");
+        Assert.True(game.Get(() => Farmhouse.Indoors.Contains(feet) || Farmhouse.InFront.Contains(feet) == inFront),
+            $"out at the other side, at {feet - origin}");
+    }
+
     /// <summary>At a spot in the house's own frame: on the floor of the storey given, or on the ground out of doors.</summary>
     static Seat StandInOrAboutTheHouse(Seat game, float x, float z, float floor = 0)
     {

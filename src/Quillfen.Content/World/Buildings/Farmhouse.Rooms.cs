@@ -69,7 +69,7 @@ static partial class Farmhouse
         .Put(m => m.PawPrints(4.6f), 6.6f, 5.2f, -48).Put(m => m.Drips(0.2f, 0.5f, (0, 0, 0.06f)), 3.95f, 10.88f, 180, 1.35f)
         .Put(m => m.Scatter(6, 0.35f, m => m.Disc(Paper, 0.08f, (0, 0.02f, 0), sides: 3)), 3.2f, 6.3f)
         .Put(Drying, 1.7f, 7.2f, 90, 2.95f).Put(m => m.ClockFace(0.24f), 3, 10.88f, 180, 2.82f)
-        .Put(m => m.Poster(0.45f, 0.6f, 3, Paper, Pictures.Hills), 7.4f, 10.88f, 180, 1.7f).Put(Sack(Rope), 9.45f, 5.45f)
+        .Put(m => m.Poster(0.45f, 0.6f, 3, Paper, Pictures.Hills), 9.3f, 10.88f, 180, 1.95f).Put(Sack(Rope), 9.45f, 5.45f)
         .Put(m => m.Curtains(Red.Shade(0.9f)), 0.12f, 7.3f, 90, Sill + 0.08f)
         .Put(m => m.Curtains(Red.Shade(0.9f)), 5.1f, 10.88f, 180, Sill + 0.08f);
 

@@ -41,8 +41,12 @@ static partial class Farmhouse
     /// <summary>1.2 by 0.7 m, under a window, in a gap between counters that are 0.9 m high.</summary>
     public static Spot Sink => At(5.1f, 0, 10.52f, 180);
 
-    /// <summary>On the kitchen table, straight ahead from the front door, on the bare corner of its near end.</summary>
-    public static Spot Letter => At(5.6f, 0.82f, 8.3f, 180);
+    /// <summary>
+    /// The middle of a page pinned to the kitchen's back wall at eye height, facing into the room: straight ahead of whoever stands
+    /// inside the front door, where home begins, and where holding W from there ends, against the wall between the counter and the
+    /// grinder. On the kitchen table, beside that way, it led whoever walked at it to slide along the table past it.
+    /// </summary>
+    public static Spot Letter => At(7.35f, 1.55f, 10.87f, 180);
 
     /// <summary>
     /// On the face of the kitchen's wall across from the back door, 1.6 m wide and 0.9 m high, between the dresser and the hall's
