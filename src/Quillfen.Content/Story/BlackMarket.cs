@@ -34,6 +34,10 @@ static class BlackMarket
         var barrier = Farmhouse.StairBarrier.Add(Barrier.Name).Show(Barrier, shadows: false).Solid((1.8f, 3, 0.2f), (0, 1.5f, 0));
         barrier.Inscribe<MainScene_UpstairsBlockerCanvas>((0, 1.4f, 0.115f));
         story.From(LandStory.CheckComputer, begun => begun.Hides(barrier));
+        // While the way lies up the stairs, their foot turns whoever walks on past the runner up the flight, not into the kitchen, until
+        // the computer has been used.
+        story.From(LandStory.CheckComputer, begun => begun.Hides(Farmhouse.RoundIntoTheKitchen).Shows(Farmhouse.UpTheStairs));
+        story.From(LandStory.SeekRevenge, begun => begun.Shows(Farmhouse.RoundIntoTheKitchen).Hides(Farmhouse.UpTheStairs));
         var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.9f, 0.8f, 0.8f), (0, 0.4f, 0));
         LeadToTheComputer(computer);
         var used = computer.Offers("Use Computer", "black-market").Since(LandStory.CheckComputer).OnInteract;

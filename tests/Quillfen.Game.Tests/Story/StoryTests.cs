@@ -548,6 +548,65 @@ public sealed class StoryTests
             "Parlour Doorway", "Back Door", "Black Market Computer", "Front Door"));
     }
 
+    static readonly string[] WayUp =
+        ["Black Market Computer", "Stairhead", "Stairs", "Hall Doorway", "Larder Doorway", "Parlour Doorway", "Stairs' Foot"];
+
+    /// <summary>
+    /// From the front door, and from the grinder where the task is given, holding W at whatever of the way up is outlined and taking a
+    /// second over each change: to the runner at the stairs' foot, on up the flight and to the computer, in a turn or two. Whoever held
+    /// W on past the runner for that second met the slant beside the kitchen's doorway and was turned along it into the kitchen, and
+    /// from there out across the hall again, round and round, as the last newcomer went.
+    /// </summary>
+    [Theory]
+    [InlineData(7f, 1.2f)]
+    [InlineData(6.5f, 1.2f)]
+    [InlineData(7.5f, 1.2f)]
+    [InlineData(7.7f, 8.6f)]
+    public void FromTheFrontDoorOrTheGrinderWalkingAtTheOutlineReachesTheComputer(float x, float z)
+    {
+        using var room = new Room();
+        var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(LandStory.CheckComputer)).Pass(0.5f), x, z);
+        var computer = game.Get(() => Farmhouse.Computer.Position);
+        bool Arrived() => Vector3.Distance(game.Position + Vector3.Up * 1.6f, computer) < InteractionDetector.Reach - 0.5f;
+        var legs = WalkAtTheOutline(game, WayUp, Arrived, seconds: 15);
+        Assert.True(Arrived() && legs.Count <= 3, $"{string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
+        game.LookAt("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET");
+    }
+
+    /// <summary>
+    /// Holds W at the first of the things named that is outlined, at the middle of what it shows, and turns to it afresh only a second
+    /// after the outline moves on, or after what it walks at has fallen well off to one side, as a newcomer who takes in each change does.
+    /// </summary>
+    /// <returns>What it walked at, leg by leg, and where in the house's frame each leg began.</returns>
+    static List<string> WalkAtTheOutline(Seat game, string[] way, Func<bool> arrived, float seconds, float taking = 1)
+    {
+        const float Step = 0.1f;
+        var legs = new List<string>();
+        var (origin, walkingAt, noticed) = (game.Get(() => Farmhouse.Origin), "", float.NaN);
+        Vector3? Middle(string name) => game.Get(() => Scenes.FindAll<OutlineHighlight>()
+            .FirstOrDefault(line => line.Object.Name == name && line.Enabled)?.Object.Get<Renderer>()?.Bounds.Center);
+
+        for (var time = 0f; time < seconds && !arrived(); time += Step)
+        {
+            var (feet, outlined) = (game.Position, game.Get(() => way.FirstOrDefault(name =>
+                Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))));
+            var goal = outlined is null ? null : Middle(outlined);
+            var bearing = goal is { } at ? MathF.Atan2(at.X - feet.X, at.Z - feet.Z) * 180 / MathF.PI : game.Heading;
+            var astray = goal is { } near && (near - feet).Flat.Length() > 1.5f && MathF.Abs(Maths.DeltaAngle(game.Heading, bearing)) > 35;
+            if (goal is null || (outlined == walkingAt && !astray)) noticed = float.NaN;
+            else if (float.IsNaN(noticed)) noticed = time;
+            if (!float.IsNaN(noticed) && time - noticed >= taking - Step / 2)
+            {
+                (walkingAt, noticed) = (outlined!, float.NaN);
+                legs.Add($"{walkingAt} from {feet - origin}");
+                game.KeyUp(KeyCode.W).TeleportTo(feet + Vector3.Up * 0.02f, bearing).KeyDown(KeyCode.W);
+            }
+            game.Pass(Step);
+        }
+        game.KeyUp(KeyCode.W).Pass(0.3f);
+        return legs;
+    }
+
     static readonly string[] WayOut = ["Stairhead", "Stairs", "Back Door", "Kitchen Doorway", "Parlour Doorway"];
 
     static string[] WayOutOutlined(Seat seat) => seat.Get(() =>

@@ -190,6 +190,15 @@ static partial class Farmhouse
     /// </summary>
     public static SceneObject Stairhead { get; private set; } = null!;
 
+    /// <summary>The unseen slants at the stairs' foot that turn whoever meets them into the kitchen's doorway.</summary>
+    public static SceneObject RoundIntoTheKitchen { get; private set; } = null!;
+
+    /// <summary>
+    /// An unseen wedge across the east end of the kitchen's doorway that turns whoever meets it up the flight instead, which stands only
+    /// while the story puts it in their place. It is built inactive.
+    /// </summary>
+    public static SceneObject UpTheStairs { get; private set; } = null!;
+
     static void AddStairs(SceneObject house)
     {
         var (foot, top) = (new Vector3(Stairwell.Min.X, 0, Stairwell.Center.Y), new Vector3(Stairwell.Max.X, Upstairs, Stairwell.Center.Y));
@@ -208,12 +217,25 @@ static partial class Farmhouse
         // The wall between the kitchen's doorway and the stairs' foot is half a metre wide: whoever came in at the front door and
         // made for the grinder met it east of the doorway, slid along it away from the doorway and onto the first tread, and was
         // carried up the flight. An unseen slant across that corner turns them along it into the doorway instead.
-        Slant(house, "Stairs' Corner", new(8.02f, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
+        RoundIntoTheKitchen = house.Child("Round Into The Kitchen");
+        Slant(RoundIntoTheKitchen, "Stairs' Corner", new(8.02f, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
 
         // Coming down the flight along its wall, a body met that slant's back where it leaves the wall, and was held in the wedge
         // between the two beside the doorway. A second from the wall a metre up the flight to the first's foot closes the wedge and
         // turns them along it, round into the doorway.
-        Slant(house, "Stairs' Foot", new(Stairwell.Min.X + 1, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
+        Slant(RoundIntoTheKitchen, "Stairs' Foot", new(Stairwell.Min.X + 1, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
+
+        // Whoever comes in at the front door for the runner at the stairs' foot, and holds W on past it a moment before turning up
+        // the flight, met the first of those and was turned along it into the kitchen, and on back out into the hall. While the way
+        // lies up the stairs, they give way to a wedge across the east end of the kitchen's doorway: its front, from the runner to
+        // the wall beside the first tread, turns whoever meets it from the front door onto the flight, and its back turns whoever
+        // comes out of the kitchen for the stairs off the doorway's jamb and round its tip to them. The doorway is 1.7 m wide meanwhile.
+        UpTheStairs = house.Child("Up The Stairs");
+        var (tip, jamb, doorway) = (new Vector3(7.6f, 0, 4), new Vector3(8.05f, 0, 5 - Wall.Half), new Vector3(7.3f, 0, 5 - Wall.Half));
+        Slant(UpTheStairs, "Wedge's Front", tip, jamb);
+        Slant(UpTheStairs, "Wedge's Back", doorway, tip);
+        Slant(UpTheStairs, "Across The Doorway", jamb, doorway);
+        UpTheStairs.SetActive(false);
 
         // Whoever holds W up the flight walks on across the landing into the wall at its end, and stood there facing it, with the
         // study and the computer behind the banisters' end on their right. An unseen slant from the landing's far corner to the end
