@@ -129,13 +129,16 @@ public class ParticleTests
     });
 
     [Fact]
-    public void Every_look_shows_in_its_colour() => Sandbox.RunDrawing(() =>
+    public void Every_look_shows_in_its_colour_once_it_plays() => Sandbox.RunDrawing(() =>
     {
         new SceneObject("Rig").Child("Camera", at: new(0, 0, -3)).Add<Camera>();
         foreach (var look in Enum.GetValues<ParticleLook>())
         {
             var effect = new ParticleEffect { Burst = 1, Speed = 0, Size = 1, Look = look, Color = Color.Red, Glows = true };
-            var system = new SceneObject("Effect").AddParticles(playOnEnable: true, effect);
+            // One at rest draws nothing, and is drawn from the frame that it plays.
+            var system = new SceneObject("Effect").AddParticles(playOnEnable: false, effect);
+            Assert.Equal(0, Sandbox.Capture().Count(pixel => pixel.R > 150 && pixel.G < 90));
+            system.Play();
             Assert.InRange(Sandbox.Capture().Count(pixel => pixel.R > 150 && pixel.G < 90), 100, 7000);
             system.Object.DestroyNow();
         }

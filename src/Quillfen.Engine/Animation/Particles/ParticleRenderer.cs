@@ -38,6 +38,9 @@ public sealed class ParticleRenderer : Renderer
         }
     }
 
+    // A system at rest, as most of a yard's machines hold between their stages, draws nothing.
+    internal override bool DrawsNothing => Source is not { Particles.IsEmpty: false };
+
     protected override Material DefaultMaterial => Source is { } system ? ParticleArt.MaterialFor(system.Effect) : base.DefaultMaterial;
 
     ParticleSystem? Source => field = field.Live ?? Get<ParticleSystem>();

@@ -54,8 +54,13 @@ static class WorldDraws
             ref var steady = ref steadies[i];
             var layer = steady.Layer;
             if (overLayers.Contains(layer)) Over.Add(renderers[i]);
-            if (!layers.Contains(layer) || steady.Detail is var (group, levels) && (levels >> group.LevelFor(view) & 1) == 0) continue;
-            if (!steady.IsKnown) steady.IsKnown = renderers[i].Measure(ref steady);
+            if (!layers.Contains(layer) || steady.Detail is var (group, levels)
+                && (levels >> LodGroup.LevelAt(steady.DetailSlot, group, view) & 1) == 0) continue;
+            if (!steady.IsKnown)
+            {
+                if (renderers[i].DrawsNothing) continue;
+                steady.IsKnown = renderers[i].Measure(ref steady);
+            }
             Consider(view, seen, renderers[i], layer, steady.Bounds, steady.Shadows);
         }
     }

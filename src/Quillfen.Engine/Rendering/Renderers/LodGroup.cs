@@ -10,7 +10,13 @@ public sealed class LodGroup : Component, ITransformWatcher
     [Stored] LodLevel[] _levels = [];
     [Stored] float _hiddenBeyond, _hiddenBeyondDetailed;
     Bounds? _localBounds;
-    (int View, int Level) _chosen;
+    int _slot = -1;
+
+    // The level chosen for the last view by each enabled group, side by side by the group's slot: the busy world's renderers ask
+    // their groups one by one, and reading each group again for it cost more than the choosing.
+    static (int View, int Level)[] _chosen = new (int, int)[256];
+    static readonly Stack<int> FreeSlots = [];
+    static int _slotsUsed;
 
     // Its middle and size in the world, kept until its transform moves: most groups, the trees among them, never do.
     (Vector3 Centre, Vector3 Size)? _placed;
@@ -37,9 +43,15 @@ public sealed class LodGroup : Component, ITransformWatcher
         set => (_hiddenBeyond, _hiddenBeyondDetailed) = value;
     }
 
+    /// <summary>Where the level it chose for the last view is kept while it is enabled; -1 while not.</summary>
+    internal int Slot => _slot;
+
     protected override void OnEnable()
     {
         (_localBounds, _placed) = (null, null);
+        _slot = FreeSlots.TryPop(out var free) ? free : _slotsUsed++;
+        if (_slot == _chosen.Length) Array.Resize(ref _chosen, _slot * 2);
+        _chosen[_slot] = default;
         Transform.Watch(this);
         for (var level = 0; level < _levels.Length; level++)
             foreach (var renderer in _levels[level].Renderers) renderer.Detail = (this, (renderer.Detail?.Levels ?? 0) | 1 << level);
@@ -50,11 +62,17 @@ public sealed class LodGroup : Component, ITransformWatcher
         Transform.Unwatch(this);
         foreach (var level in _levels)
             foreach (var renderer in level.Renderers) renderer.Detail = null;
+        if (_slot >= 0) FreeSlots.Push(_slot);
+        _slot = -1;
     }
+
+    /// <summary>The level that the group in this slot chooses for the view, without reading the group once it has chosen.</summary>
+    internal static int LevelAt(int slot, LodGroup group, View view) =>
+        _chosen[slot] is var (seen, level) && seen == view.Stamp ? level : group.LevelFor(view);
 
     internal int LevelFor(View view)
     {
-        if (_chosen.View == view.Stamp) return _chosen.Level;
+        if (_slot >= 0 && _chosen[_slot] is var (seen, chosen) && seen == view.Stamp) return chosen;
         var (centre, size) = _placed ??= Placed();
         var longestSide = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         var height = view.ScreenHeightOf(centre, longestSide) * Quality.LodBias;
@@ -63,7 +81,7 @@ public sealed class LodGroup : Component, ITransformWatcher
         while (level < _levels.Length && height < _levels[level].ScreenHeight) level++;
         var limit = RenderPipeline.Settings.Detailed ? _hiddenBeyondDetailed : _hiddenBeyond;
         if (limit > 0 && Across(centre - view.Position) - Across(size) / 2 > limit) level = _levels.Length;
-        _chosen = (view.Stamp, level);
+        if (_slot >= 0) _chosen[_slot] = (view.Stamp, level);
         return level;
     }
 

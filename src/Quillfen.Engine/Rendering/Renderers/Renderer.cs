@@ -92,7 +92,7 @@ public abstract class Renderer : Component, ITransformWatcher
         set
         {
             field = value;
-            if (_index >= 0) _steadies[_index].Detail = value;
+            if (_index >= 0) (_steadies[_index].Detail, _steadies[_index].DetailSlot) = (value, value?.Group.Slot ?? -1);
         }
     }
 
@@ -108,7 +108,7 @@ public abstract class Renderer : Component, ITransformWatcher
         public Bounds Bounds;
         public (LodGroup Group, int Levels)? Detail;
         public Mesh? Mesh;
-        public int MeshVersion, Layer;
+        public int MeshVersion, Layer, DetailSlot;
         public ShadowCasting Shadows;
         public bool IsKnown;
     }
@@ -143,6 +143,9 @@ public abstract class Renderer : Component, ITransformWatcher
         return false;
     }
 
+    /// <summary>Whether it would add no draws now, in any view or shadow, so that it is passed over as it is chosen.</summary>
+    internal virtual bool DrawsNothing => false;
+
     /// <summary>Whether <see cref="Measure"/> can keep its box, so that its transform is watched while it is enabled.</summary>
     protected virtual bool KeepsItsBox => false;
 
@@ -167,7 +170,7 @@ public abstract class Renderer : Component, ITransformWatcher
         _index = EnabledRenderers.Count;
         EnabledRenderers.Add(this);
         if (_index == _steadies.Length) Array.Resize(ref _steadies, _index * 2);
-        _steadies[_index] = new() { Detail = Detail, Layer = Object.Layer, Shadows = Shadows };
+        _steadies[_index] = new() { Detail = Detail, DetailSlot = Detail?.Group.Slot ?? -1, Layer = Object.Layer, Shadows = Shadows };
         if (KeepsItsBox) Transform.Watch(this);
         EnabledChanges++;
     }

@@ -117,22 +117,25 @@ public sealed class SealedRoom : Component
     }
 
     /// <summary>Whether the line from one point to the other meets the box.</summary>
+    /// <remarks>
+    /// Asked for eight corners of each thing that a wall or an occluder may hide, of the busy world's thousands: so axis by axis in
+    /// plain numbers, with the box's corners worked out once.
+    /// </remarks>
     internal static bool Crosses(Vector3 from, Vector3 to, in Bounds box)
     {
-        var (enter, leave, along) = (0f, 1f, to - from);
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var (start, step, low, high) = (from[axis], along[axis], box.Min[axis], box.Max[axis]);
-            if (MathF.Abs(step) < 1e-6f)
-            {
-                if (start < low || start > high) return false;
-                continue;
-            }
-            var (a, b) = ((low - start) / step, (high - start) / step);
-            (enter, leave) = (MathF.Max(enter, MathF.Min(a, b)), MathF.Min(leave, MathF.Max(a, b)));
-            if (enter > leave) return false;
-        }
-        return true;
+        var (low, high, along) = (box.Min, box.Max, to - from);
+        var (enter, leave) = (0f, 1f);
+        return Slab(from.X, along.X, low.X, high.X, ref enter, ref leave) && Slab(from.Y, along.Y, low.Y, high.Y, ref enter, ref leave)
+            && Slab(from.Z, along.Z, low.Z, high.Z, ref enter, ref leave);
+    }
+
+    /// <summary>Narrows the share of the line that lies between the two planes of one axis; false once none of it does.</summary>
+    static bool Slab(float start, float step, float low, float high, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(step) < 1e-6f) return !(start < low || start > high);
+        var (a, b) = ((low - start) / step, (high - start) / step);
+        (enter, leave) = (MathF.Max(enter, MathF.Min(a, b)), MathF.Min(leave, MathF.Max(a, b)));
+        return enter <= leave;
     }
 
     /// <summary>Whether all eight corners of the box lie within the walls, which holds however the room is turned.</summary>
