@@ -1,7 +1,9 @@
 #pragma name Quillfen/Grass
 #pragma cull Off
 // Sways in the wind, and sinks into the ground before its chunk is dropped. A vertex's first UV holds its height above its root.
+// Each blade is lit as the ground that it grows from, facing straight up.
 #define MOVE_VERTEX
+#define FACES_UP
 #include "Surface.glsl"
 
 uniform float _Sway = 0.16;

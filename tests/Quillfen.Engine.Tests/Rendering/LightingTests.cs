@@ -260,6 +260,28 @@ public class LightingTests
     });
 
     [Fact]
+    public void A_shader_whose_surfaces_face_up_lights_them_as_one_that_reads_their_normals() => Sandbox.RunDrawing(() =>
+    {
+        // Mirror images across the eye's line: on the left a shader that takes every surface to face up, on the right the lit one.
+        var gray = SunOverGround(new(0, 3, 0), pitch: 25);
+        var facesUp = new Material(Shader.FromSource("Upright", "#define FACES_UP\n#include \"Surface.glsl\"")) { Color = Color.Gray };
+        Vector3 shaded = new(3, 0, 7), lamp = new(0.8f, 0, 10);
+        foreach (var (side, material) in new[] { (-1, facesUp), (1, gray) })
+        {
+            Card(material, new(4 * side, 0.01f, 8), size: 7).Transform.EulerAngles = new(90, 0, 0);
+            Card(gray, shaded with { X = shaded.X * side } + new Vector3(0, 20, -20), size: 2.5f);
+        }
+        new SceneObject("Bulb").Add<Light>(bulb => (bulb.Color, bulb.Range, bulb.Intensity) = (Color.Red, 3, 4)).Transform.Position = new(0, 0.4f, lamp.Z);
+
+        Sandbox.Step(2, draw: true);
+        var picture = Graphics.CaptureScreen();
+        Vector3 sunlit = new(5, 0, 5), left = new(-1, 1, 1);
+        foreach (var spot in new[] { shaded, lamp, sunlit, new Vector3(6, 0, 11) }) AssertColor(picture.At(spot), picture.At(spot * left));
+        Assert.True(picture.At(shaded * left).R < picture.At(sunlit * left).R - 0.1f, $"{picture.At(shaded * left)} in the shade, {picture.At(sunlit * left)} in the sun.");
+        Assert.True(picture.At(lamp * left) is var lit && lit.R > lit.G + 0.1f, $"{picture.At(lamp * left)} under the lamp.");
+    });
+
+    [Fact]
     public void Far_land_melts_into_the_sky_which_darkens_with_the_sun_until_the_next_scene() => Sandbox.RunDrawing(() =>
     {
         Scenes.Register(0, "Empty", () => { });

@@ -1,6 +1,9 @@
 // The vertex stage that lit and unlit shaders share. Varyings that the fragment stage ignores cost nothing.
 // To move vertices, #define MOVE_VERTEX before the include, and write under #ifdef VERTEX:
 //     void moveVertex(inout vec3 worldPosition, inout vec3 worldNormal) { ... }
+// A shader whose every surface faces straight up in the world, as each blade of the grass is lit, may #define FACES_UP: its corners
+// then carry no normal and no light of the sky, both the same all over, which on a processor the main thread would take through
+// to the painting threads for each of them.
 #include "Mesh.glsl"
 
 uniform vec4 _BaseColor = vec4(1.0);
@@ -10,13 +13,21 @@ uniform float _Cutoff = 0.5;
 
 VARYING vec3 vWorldPosition;
 VARYING vec3 vLocalPosition;
+#ifdef FACES_UP
+#define vNormal vec3(0.0, 1.0, 0.0)
+#else
 VARYING vec3 vNormal;
+#endif
 VARYING vec4 vColor;
 VARYING vec2 vUv;
 VARYING vec2 vUv2;
 
 // The sky's light changes too slowly over a surface to be worked out again at every pixel.
+#ifdef FACES_UP
+#define vAmbient ambientLight(vNormal)
+#else
 VARYING vec3 vAmbient;
+#endif
 
 #if defined(SUN_SHADOWS) && !defined(SHADOW_CASCADES)
 // With one cascade, where a point falls in the shadow map runs straight across a triangle, so its corners work it out, and so
@@ -58,13 +69,20 @@ void main()
 #ifdef MOVE_VERTEX
     moveVertex(position, normal);
 #endif
+#ifdef FACES_UP
+    normal = vNormal;
+#endif
     vWorldPosition = position;
     vLocalPosition = aPosition;
+#ifndef FACES_UP
     vNormal = normal;
+#endif
     vColor = aColor * aTint * _BaseColor;
     vUv = aUv * _BaseMap_ST.xy + _BaseMap_ST.zw;
     vUv2 = aUv2;
+#ifndef FACES_UP
     vAmbient = ambientLight(normalize(normal));
+#endif
 #if defined(SUN_SHADOWS) && !defined(SHADOW_CASCADES)
     vShadowAt = shadowMapAt(position, normalize(normal), uCascadeScale[3], uCascadeOffset[3].xyz);
     vShadowFade = (position - uCascadeSphere[3].xyz) * (2.0 * sqrt(uCascadeSphere[3].w));
