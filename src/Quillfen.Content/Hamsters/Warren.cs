@@ -12,7 +12,9 @@ static class Warren
         new SceneObject("Vazazid Age Manager").Add<VazazidAgeManager>();
         new SceneObject("Genetics Unlocker").SavedAs("genetics-unlocker").Add<GeneticsUnlocker>();
 
-        // The yard has a spawner of its own, so that hamsters that nobody hunts in the woods do not leave it empty.
+        // The yard has a spawner of its own, so that hamsters that nobody hunts in the woods do not leave it empty. One of its three
+        // places is the lawn out of the back door by the kitchen: from the rifle's rack and the grinder it is a few steps to the herd
+        // and back, where out front it was a walk through the hall and past the porch to a herd across the yard.
         AddSpawner("Yard Spawner", Places.HamsterSpawners[..3], capacity: 12);
 
         // The fields fill slowly, or a night's horde would grow back as fast as one bat can thin it.

@@ -23,7 +23,7 @@ static class LandStory
             (FindLetter, "Find your dad's letter."),
             (FollowTrail, "Follow the blood trail out of the back door."),
             (GrabRifle, "Head home and grab dad's tranquilizer rifle."),
-            (CatchHamster, "Tranquilize a Vazazid out front, and pick it up."),
+            (CatchHamster, "Tranquilize a Vazazid behind the house, and pick it up."),
             (UseGrinder, "Grind it in the kitchen: cleaning the grinder sells the meat."),
             (EarnMoney, "Grind a few more Vazazids."),
             (CheckComputer, "Check the black market computer upstairs: it is the shop."),
@@ -83,7 +83,7 @@ static class LandStory
             Farmhouse.OutOfParlour.GoalOf(quest, whileHolding: true, Farmhouse.InParlour, nowhere);
             Farmhouse.OutOfLarder.GoalOf(quest, whileHolding: true, Farmhouse.InLarder, nowhere);
         }
-        LeadOutToTheHerd();
+        LeadOutToTheHerd(backDoor);
     }
 
     /// <summary>
@@ -99,17 +99,18 @@ static class LandStory
     }
 
     /// <summary>
-    /// With empty hands, the way out to the hamsters out front: the kitchen's doorway to the hall from the kitchen, where the rifle hangs
-    /// and the grinder stands, and the front door from the hall; the parlour and the larder lead nowhere, and their doors out are
-    /// outlined from in them.
+    /// With empty hands, the way out to the hamsters on the lawn behind the house: the back door from the kitchen, where the rifle hangs
+    /// and the grinder stands, and the kitchen's doorway from the hall; the parlour and the larder lead nowhere, and their doors out are
+    /// outlined from in them. The herd out front was a walk through the hall, out of the front door and across the porch and the yard,
+    /// there and back for each hamster.
     /// </summary>
-    static void LeadOutToTheHerd()
+    static void LeadOutToTheHerd(SceneObject backDoor)
     {
         var nowhere = OutlineWhileHolding.Nowhere;
         foreach (var quest in (string[])[CatchHamster, EarnMoney])
         {
-            Farmhouse.OutOfKitchen.GoalOf(quest, whileHolding: false, Farmhouse.InKitchen, nowhere);
-            Farmhouse.FrontDoor.GoalOf(quest, whileHolding: false, Farmhouse.InHall, nowhere);
+            backDoor.GoalOf(quest, whileHolding: false, Farmhouse.InKitchen, nowhere);
+            Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: false, Farmhouse.InHall, nowhere);
             Farmhouse.OutOfParlour.GoalOf(quest, whileHolding: false, Farmhouse.InParlour, nowhere);
             Farmhouse.OutOfLarder.GoalOf(quest, whileHolding: false, Farmhouse.InLarder, nowhere);
         }

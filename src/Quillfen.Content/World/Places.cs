@@ -72,9 +72,9 @@ static class Places
     public static Vector3[] BloodTrail => field ??=
         Line((109, 14.5f), (108, 19), (103, 25), (94, 29), (86, 35), (80, 44), (71, 50), (62, 53), (55, 58), (50.5f, 62.5f));
 
-    /// <summary>The first three are in sight of the porch.</summary>
+    /// <summary>The first three are the yard's: two in sight of the porch, and one of the back door, a few steps out from it.</summary>
     public static Vector3[] HamsterSpawners => field ??=
-        Line((101, -20), (126, -23), (112, -36), (84, 6), (140, -28), (122, 34), (66, -43), (168, 22));
+        Line((101, -20), (112, 18.5f), (112, -36), (84, 6), (140, -28), (122, 34), (66, -43), (168, 22));
 
     /// <summary>Each lies by a landmark, the nearest first.</summary>
     public static Spot[] Blueprints => field ??=

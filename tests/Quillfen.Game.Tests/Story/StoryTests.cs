@@ -201,7 +201,8 @@ public sealed class StoryTests
     /// While the rifle is to be fetched, the next door on the way to its rack is outlined for whoever stands on its near side: the back
     /// door from the trail, the front door from before the house, the kitchen's doorway from the hall and the parlour's from the
     /// parlour; the rack itself from the yard and the kitchen, not from the front rooms, where it showed through the wall beside the
-    /// kitchen's doorway to whoever had slipped through it into the hall. None of them once it is taken.
+    /// kitchen's doorway to whoever had slipped through it into the hall. Once it is taken, beside the rack in the kitchen, the back door
+    /// alone, the way out to the herd behind the house.
     /// </summary>
     [Theory]
     [InlineData(-12f, 27f, "Back Door, Dad's Rifle")]
@@ -217,7 +218,7 @@ public sealed class StoryTests
         string[] names = ["Back Door", "Front Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway", "Dad's Rifle"];
         Assert.Equal(outlined, Outlined(game, names));
         game.StandBeside("Dad's Rifle").Choose("Take Rifle").Pass(0.5f);
-        Assert.Equal("", Outlined(game, names));
+        Assert.Equal("Back Door", Outlined(game, names));
     }
 
     /// <summary>
@@ -288,6 +289,21 @@ public sealed class StoryTests
         names.Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))));
 
     /// <summary>
+    /// While more are ground, each hamster is a short trip from the grinder, four minutes after coming home too, once the herd has
+    /// spread: the yard's hamsters graze on the lawn out of the back door as well, a few steps across the kitchen. Out front alone, each
+    /// was a walk through the hall, out of the front door and across the yard, and back, and three took 42 s where they now take 26.
+    /// </summary>
+    [Fact]
+    public void WhileMoreAreGroundEachHamsterIsAShortTripFromTheGrinder()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.EarnMoney), new() { Seed = 1 }).Pass(240).StandBeside("Meat Grinder");
+        var began = game.Get(() => Time.Now);
+        for (var trip = 0; trip < 3; trip++) Grind(game.CatchHamster());
+        Assert.InRange(game.Get(() => Time.Now) - began, 0, 35);
+    }
+
+    /// <summary>
     /// With one in hand the front door is outlined as the way in from the yard, after continuing too, and the grinder not through the
     /// walls.
     /// </summary>
@@ -319,19 +335,19 @@ public sealed class StoryTests
         // Let go of at the grinder, indoors, where the way out is outlined instead of the herd through the walls.
         Assert.Equal([false, false, false, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
 
-        // Once enough is made, the grinder does not show for the next one in hand; out in the yard the front door is now the way in to
-        // the computer upstairs.
+        // Once enough is made, the grinder does not show for the next one in hand, caught out of the back door; out in the yard the
+        // front door is now the way in to the computer upstairs.
         game.Choose("Start Grinder").Choose("Clean Grinder")
             .Until(() => QuestLine.Instance!.GetActiveQuestId() != "grind-a-few-hamsters", seconds: 2);
-        Assert.Equal([false, true], Outlined(game.DartHamster().PickUpHamster().Pass(0.5f))[2..]);
+        Assert.Equal([false, true], Outlined(game.DartHamster().PickUpHamster().TeleportTo(Places.Start.Position).Pass(0.5f))[2..]);
     }
 
     /// <summary>
     /// While more are ground, the way on is outlined door by door for whoever stands on each one's near side: with one in hand, the front
     /// door before the house and the back door behind it, not the window beside it, and not the grinder through the walls, which led
     /// whoever came back from the yard past the front door along the porch; the kitchen's doorway from the hall; and the grinder from in
-    /// the kitchen. With empty hands, the way back out to the yard. The parlour and the larder lead nowhere, and their doors out are
-    /// outlined from them.
+    /// the kitchen. With empty hands, the way back out to the lawn behind the house. The parlour and the larder lead nowhere, and their
+    /// doors out are outlined from them.
     /// </summary>
     [Theory]
     [InlineData(7f, -6f, true, "Front Door")]
@@ -342,8 +358,8 @@ public sealed class StoryTests
     [InlineData(2.5f, 2.5f, true, "Parlour Doorway")]
     [InlineData(7.7f, 8.6f, true, "Meat Grinder")]
     [InlineData(12f, 9f, true, "Larder Doorway")]
-    [InlineData(7.7f, 8.6f, false, "Hall Doorway")]
-    [InlineData(11.5f, 1.6f, false, "Front Door")]
+    [InlineData(7.7f, 8.6f, false, "Back Door")]
+    [InlineData(11.5f, 1.6f, false, "Kitchen Doorway")]
     [InlineData(12f, 9f, false, "Larder Doorway")]
     [InlineData(7f, -6f, false, "")]
     public void WhileMoreAreGroundTheNextDoorOnTheWayIsOutlined(float x, float z, bool holding, string outlined)
@@ -359,22 +375,23 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// While one is to be caught with empty hands, the first time and while more are ground, the hamsters out front are outlined out of
-    /// doors only, and indoors the next door out to them: the kitchen's doorway to the hall from the kitchen, where the rifle hangs and
-    /// the grinder stands, and the front door from the hall. Through the walls the herd showed beyond the parlour's, and whoever walked
-    /// at it from the kitchen's doorway crossed the hall into the parlour, with the front door off to the side. The parlour's and the
-    /// larder's doors lead out of them.
+    /// While one is to be caught with empty hands, the first time and while more are ground, the hamsters are outlined out of doors
+    /// only, and indoors the next door out to those on the lawn behind the house: the back door from the kitchen, where the rifle hangs
+    /// and the grinder stands, and the kitchen's doorway from the hall. Through the walls the herd showed beyond the parlour's, and
+    /// whoever walked at it from the kitchen's doorway crossed the hall into the parlour, with the front door off to the side. The
+    /// parlour's and the larder's doors lead out of them.
     /// </summary>
     [Theory]
-    [InlineData(LandStory.CatchHamster, 8.8f, 6f, "Hall Doorway")]
-    [InlineData(LandStory.CatchHamster, 6.6f, 4.2f, "Front Door")]
+    [InlineData(LandStory.CatchHamster, 8.8f, 6f, "Back Door")]
+    [InlineData(LandStory.CatchHamster, 6.6f, 4.2f, "Kitchen Doorway")]
     [InlineData(LandStory.CatchHamster, 2.5f, 2.5f, "Parlour Doorway")]
     [InlineData(LandStory.CatchHamster, 12f, 9f, "Larder Doorway")]
     [InlineData(LandStory.CatchHamster, 7f, -6f, "Vazazids")]
-    [InlineData(LandStory.EarnMoney, 7.7f, 8.6f, "Hall Doorway")]
-    [InlineData(LandStory.EarnMoney, 6.6f, 4.2f, "Front Door")]
+    [InlineData(LandStory.CatchHamster, 5f, 17f, "Vazazids")]
+    [InlineData(LandStory.EarnMoney, 7.7f, 8.6f, "Back Door")]
+    [InlineData(LandStory.EarnMoney, 6.6f, 4.2f, "Kitchen Doorway")]
     [InlineData(LandStory.EarnMoney, 2.5f, 2.5f, "Parlour Doorway")]
-    public void WhileOneIsToBeCaughtTheWayOutFrontIsOutlinedAndTheHamstersOutOfDoors(string quest, float x, float z, string outlined)
+    public void WhileOneIsToBeCaughtTheWayOutBackIsOutlinedAndTheHamstersOutOfDoors(string quest, float x, float z, string outlined)
     {
         using var room = new Room();
         var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(quest)).Pass(0.5f), x, z);
