@@ -591,6 +591,27 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// Making from the front door for the grinder, past the east end of the kitchen's doorway, leads up the flight while the computer is
+    /// the task, and into the kitchen again once it has been used: the wedge that turns whoever meets it up the stairs stands only
+    /// meanwhile, in place of the slants that turn them round into the doorway.
+    /// </summary>
+    [Fact]
+    public void TheStairsFootLeadsUpTheFlightOnlyWhileTheComputerIsTheTask()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.CheckComputer)).Pass(0.5f);
+        var (kitchen, floor) = game.Get(() => (Farmhouse.InKitchen, Farmhouse.Origin.Y));
+        Vector3 Walk() => game.TeleportIntoTheHouse(7.4f, 0.8f, heading: 11).Hold(KeyCode.W, 3).Position;
+
+        var up = Walk();
+        Assert.True(up.Y > floor + 0.5f, $"not up the flight, at {up}");
+        game.StandBeside("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
+            .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2).Pass(1);
+        var through = Walk();
+        Assert.True(kitchen.Contains(through), $"not into the kitchen, at {through}");
+    }
+
+    /// <summary>
     /// Holds W at the first of the things named that is outlined, at the middle of what it shows, and turns to it afresh only a second
     /// after the outline moves on, or after what it walks at has fallen well off to one side, as a newcomer who takes in each change does.
     /// </summary>
