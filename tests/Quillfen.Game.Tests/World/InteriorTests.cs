@@ -238,4 +238,25 @@ public class InteriorTests
         else game.LookAt("Meat Grinder");
         game.Choose("Place Vazazid", patience: 1);
     }
+
+    /// <summary>
+    /// Whoever cleans the grinder from beside it, looking level as they came up to it, sees what the meat fetched above the middle of
+    /// the view, over the rifle in the hands: it rose from in front of the funnel, at the foot of the view, behind the hand and the
+    /// rifle. In the house's own frame.
+    /// </summary>
+    [Theory]
+    [InlineData(7.7f, 9.3f)]
+    [InlineData(9f, 8f)]
+    public void What_the_meat_fetched_shows_over_the_rifle(float x, float z)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        game.TeleportIntoTheHouse(x, z).GiveHamster().Pass(0.5f)
+            .LookAt(game.Get(() => Farmhouse.Grinder.Position with { Y = Camera.Main!.Transform.Position.Y }));
+        game.Choose("Place Vazazid", patience: 1).Choose("Start Grinder").Choose("Clean Grinder").Pass(0.6f);
+
+        var shown = game.Get(() => Scenes.FindAll<WorldLabel>().Where(label => label.Object.ActiveInHierarchy && label.Text.StartsWith("+$"))
+            .Select(label => Camera.Main!.WorldToViewportPoint(label.Transform.Position)).ToArray());
+        Assert.InRange(Assert.Single(shown).Y, 0.5f, 0.9f);
+    }
 }

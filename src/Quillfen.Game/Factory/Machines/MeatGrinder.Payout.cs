@@ -21,9 +21,19 @@ public sealed partial class MeatGrinder
     {
         // Out in front, where the machine does not hide it.
         var middle = machine.Transform.Position + Vector3.Up;
-        var toEye = (Camera.Main.Live?.Transform.Position ?? middle) - middle;
-        HitPopups.Money(middle + toEye.Normalized * MathF.Min(1.5f, 0.6f * toEye.Length()), price);
+        var view = Camera.Main.Live?.Pose ?? new(middle, Quaternion.Identity, 60f);
+        var toEye = view.Position - middle;
+        var at = middle + toEye.Normalized * MathF.Min(1.5f, 0.6f * toEye.Length());
+
+        // Whoever stands at the machine sees it no lower than the middle of the view: looking level from beside a grinder, its
+        // middle is at the foot of the view, and what it fetched rose there behind the hands and what they hold.
+        var seen = view.Rotation.Inverted * (at - view.Position);
+        if (toEye.Length() < ArmsLength && seen is { Y: < 0f, Z: > 0f }) at = view.Position + view.Rotation * (seen with { Y = 0f });
+        HitPopups.Money(at, price);
     }
+
+    /// <summary>As far as whoever cleans a machine may stand from its middle.</summary>
+    const float ArmsLength = InteractionDetector.Reach + 1f;
 
     public static int MeatPayout(int minReward, int maxReward, UpgradeSO? upgrade, VazazidGenome genome, float sizePercent,
         bool wasPissedOn)
