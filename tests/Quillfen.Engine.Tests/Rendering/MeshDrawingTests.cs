@@ -137,6 +137,34 @@ public class MeshDrawingTests
     });
 
     [Fact]
+    public void The_programs_that_a_first_picture_meets_draw_their_own_properties_and_one_that_fails_is_magenta() => Sandbox.RunDrawing(() =>
+    {
+        // A first picture with several programs to link has them linked side by side on the contexts of other cores.
+        Sandbox.ExpectError("Shader \"Broken\" failed to compile");
+        Open();
+        Material Ink(string name, string ink) => new(Shader.FromSource(name, $$"""
+            #define PAINT
+            #include "Flat.glsl"
+            uniform vec4 _Ink = {{ink}};
+            #ifdef FRAGMENT
+            void paint(inout vec4 color) { color = _Ink; }
+            #endif
+            """));
+        var blue = Ink("Blue", "vec4(1.0)");
+        blue.SetColor("_Ink", Color.Blue);
+        Card(Ink("Red", "vec4(1.0, 0.0, 0.0, 1.0)"), new(-2, 0, 5));
+        Card(Ink("Green", "vec4(0.0, 1.0, 0.0, 1.0)"), new(0, 0, 5));
+        Card(blue, new(2, 0, 5));
+        Card(Ink("Broken", "nonsense"), new(0, 2, 5));
+
+        var picture = Graphics.CaptureScreen();
+        AssertColor(Color.Red, picture.At(new(-2, 0, 5)));
+        AssertColor(Color.Green, picture.At(new(0, 0, 5)));
+        AssertColor(Color.Blue, picture.At(new(2, 0, 5)));
+        AssertColor(Color.Magenta, picture.At(new(0, 2, 5)));
+    });
+
+    [Fact]
     public void Transparent_things_blend_from_far_to_near_however_they_were_made_transparent() => Sandbox.RunDrawing(() =>
     {
         Open();

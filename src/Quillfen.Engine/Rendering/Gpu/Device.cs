@@ -130,15 +130,21 @@ static unsafe partial class Device
     /// <summary>Readies a material's shader, values and blending for the next draw.</summary>
     public static GpuProgram Use(Material material, ShaderFeature features, in DrawOptions options, bool mirrored = false)
     {
-        var main = options.Texture ?? material.Resolve(ShaderProperty.MainTexture, options.Properties).Reference;
-        if (main != null) features |= ShaderFeature.Textured;
-        if (material.IsBlended) features |= material.SourceBlend == BlendFactor.One ? ShaderFeature.Premultiply : ShaderFeature.Blended;
-
-        var program = GpuProgram.Of(material.Shader, material.KeywordBits | (ulong)(features & material.Shader.Features));
+        var (shader, keywords) = ProgramFor(material, features, options);
+        var program = GpuProgram.Of(shader, keywords);
         program.Use(material, options.Properties, options.Texture);
         SetState(material, options, mirrored, flat: (features & ShaderFeature.ScreenSpace) != 0);
         _target?.MarkDrawnInto();
         return program;
+    }
+
+    /// <summary>The shader and keywords that a draw of the material uses.</summary>
+    public static (Shader Shader, ulong Keywords) ProgramFor(Material material, ShaderFeature features, in DrawOptions options)
+    {
+        var main = options.Texture ?? material.Resolve(ShaderProperty.MainTexture, options.Properties).Reference;
+        if (main != null) features |= ShaderFeature.Textured;
+        if (material.IsBlended) features |= material.SourceBlend == BlendFactor.One ? ShaderFeature.Premultiply : ShaderFeature.Blended;
+        return (material.Shader, material.KeywordBits | (ulong)(features & material.Shader.Features));
     }
 
     public static void DrawFullscreen(Material material, ShaderFeature features, Texture? source)

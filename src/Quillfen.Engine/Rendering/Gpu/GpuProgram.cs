@@ -132,10 +132,30 @@ sealed unsafe class GpuProgram
         }
     }
 
+    /// <summary>
+    /// Compiles ahead those of these that are not compiled yet, side by side on other cores where they can be, for a picture that is
+    /// about to meet them all. What is not linked there is compiled as it is met, as before.
+    /// </summary>
+    public static void CompileAhead(List<(Shader Shader, ulong Keywords)> wanted)
+    {
+        wanted.RemoveAll(static program => Compiled.ContainsKey(program));
+        if (wanted.Count < 2) return;
+        var sources = wanted.ConvertAll(static program => SourceOf(program.Shader, program.Keywords));
+        if (Understudies.LinkSideBySide(sources) is not { } linked) return;
+        for (var i = 0; i < wanted.Count; i++)
+            if (linked[i] != 0) Compiled[wanted[i]] = new(linked[i], sources[i]);
+    }
+
+    /// <summary>On the calling thread's context: a program that links, or none.</summary>
+    internal static uint Link(string source) => TryLink(source, out var program, out _) ? program : 0;
+
+    static string SourceOf(Shader shader, ulong keywords) =>
+        string.Concat(shader.KeywordsOf(keywords).Select(keyword => $"#define {keyword}\n")) + shader.Source;
+
     static GpuProgram Compile(Shader shader, ulong keywords)
     {
-        var defines = string.Concat(shader.KeywordsOf(keywords).Select(keyword => $"#define {keyword}\n"));
-        if (TryLink(defines + shader.Source, out var handle, out var message)) return new(handle, defines + shader.Source);
+        var source = SourceOf(shader, keywords);
+        if (TryLink(source, out var handle, out var message)) return new(handle, source);
 
         if (Reported.Add(shader)) Log.Error($"Shader \"{shader.Name}\" failed to compile: {message.Trim()}");
         var shape = shader.Source.Contains("aPosition") ? "" : "#define COVERS_SCREEN\n";

@@ -40,6 +40,9 @@ static class Understudies
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     static HashSet<ulong>? _rehearsed;
+
+    // Whether the record held states from an earlier start with this driver as it was read.
+    static bool _recordHeld;
     static string _record = "";
     static readonly List<Understudy> Cast = [];
     static readonly List<ShaderState> Foreseen = [];
@@ -92,6 +95,38 @@ static class Understudies
     /// driver's cache held the first states: the main thread then finds the rest there as quickly, and each list tries its own.
     /// </summary>
     public static bool RehearsesAhead => AreWanted && _driverHadThem != true;
+
+    /// <summary>
+    /// Links these programs on the contexts of other cores, one apiece as far as they go, for a draw list that is about to meet them
+    /// all: at a first start the main thread linked the menu's and the world's one after another, a twentieth of a second apiece,
+    /// as their first pictures waited. Where the record holds states from an earlier start, the driver finds the programs on disk in
+    /// a few milliseconds, and the main thread links them as it meets them.
+    /// </summary>
+    /// <returns>The programs linked, in order, with none where a link failed; none at all where the contexts are not to be had.</returns>
+    public static uint[]? LinkSideBySide(IReadOnlyList<string> sources)
+    {
+        _rehearsed ??= ReadRecord();
+        if (!AreWanted || sources.Count < 2 || _recordHeld) return null;
+        var most = Math.Min(Math.Min(Environment.ProcessorCount - 1, MostContexts), sources.Count);
+        while (Cast.Count < most && CastAnother()) { }
+        if (Cast.Count == 0) return null;
+
+        var linked = new uint[sources.Count];
+        using var done = new CountdownEvent(sources.Count);
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var (index, source) = (i, sources[i]);
+            Cast.MinBy(static understudy => understudy.Waiting)!.Take(() => linked[index] = GpuProgram.Link(source), done);
+        }
+        if (done.Wait(Patience)) return linked;
+
+        // As for a rehearsal that did not finish: the main thread links them itself.
+        Log.Warning("[Understudies] Contexts that ready shaders on other cores did not answer, and are no longer used.");
+        _givenUp = true;
+        Cast.Clear();
+        Casting.Clear();
+        return null;
+    }
 
     /// <summary>Hands these out now; <see cref="AwaitAhead"/> waits for them, before the list that draws them is drawn.</summary>
     public static void RehearseAhead(Rehearsal rehearsal)
@@ -282,6 +317,7 @@ static class Understudies
             if (lines is not [var first, ..] || first != driver) return keys;
             foreach (var line in lines.AsSpan(1))
                 if (ulong.TryParse(line, System.Globalization.NumberStyles.HexNumber, null, out var key)) keys.Add(key);
+            _recordHeld = keys.Count > 0;
             return keys;
         }
         catch (IOException failure)
@@ -351,7 +387,7 @@ static class Understudies
     sealed class Understudy
     {
         readonly SharedContext _context;
-        readonly BlockingCollection<(ShaderState[] States, CountdownEvent Done)> _work = [];
+        readonly BlockingCollection<(ShaderState[] States, Action? Job, CountdownEvent Done)> _work = [];
         readonly Thread _thread;
 
         public Understudy(SharedContext context, int number)
@@ -381,7 +417,14 @@ static class Understudies
         public void Take(ShaderState[] states, CountdownEvent done)
         {
             Interlocked.Add(ref _waiting, states.Length);
-            _work.Add((states, done));
+            _work.Add((states, null, done));
+        }
+
+        /// <summary>Some other work for this context, such as linking a program; it is finished on the driver's side when signalled.</summary>
+        public void Take(Action job, CountdownEvent done)
+        {
+            Interlocked.Increment(ref _waiting);
+            _work.Add(([], job, done));
         }
 
         public void Close()
@@ -394,7 +437,7 @@ static class Understudies
         {
             if (!_context.MakeCurrent())
             {
-                foreach (var (_, done) in _work.GetConsumingEnumerable()) done.Signal();
+                foreach (var (_, _, done) in _work.GetConsumingEnumerable()) done.Signal();
                 return;
             }
 
@@ -420,10 +463,15 @@ static class Understudies
             }
             var framebuffer = Gl.GenFramebuffer();
 
-            foreach (var (states, done) in _work.GetConsumingEnumerable())
+            foreach (var (states, job, done) in _work.GetConsumingEnumerable())
             {
                 try
                 {
+                    if (job is not null)
+                    {
+                        job();
+                        Interlocked.Decrement(ref _waiting);
+                    }
                     foreach (var state in states)
                     {
                         Volatile.Write(ref _began, Stopwatch.GetTimestamp());

@@ -85,6 +85,25 @@ public sealed partial class DrawList
         GpuMesh.Layout Vertices, uint Framebuffer);
 
     static readonly HashSet<Met> MetBefore = [];
+    static readonly List<(Shader, ulong)> Unmet = [];
+
+    static Met MetOf(in Batch batch) => new(batch.Material.InstanceId, batch.Features, batch.Mirrored,
+        batch.Options.Texture?.InstanceId ?? 0, batch.Options.Stencil, batch.Options.SkipColor, batch.Mesh.Kind, Device.CurrentFramebuffer);
+
+    /// <summary>The programs of the states that no draw met before, which the first of those draws would link one after another.</summary>
+    static void CompileProgramsAhead(ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order)
+    {
+        Unmet.Clear();
+        for (int start = 0, end; start < order.Length; start = end)
+        {
+            ref readonly var batch = ref items[order[start].Index].Batch;
+            for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
+            if (MetBefore.Contains(MetOf(batch))) continue;
+            var program = Device.ProgramFor(batch.Material, batch.Features, batch.Options);
+            if (!Unmet.Contains(program)) Unmet.Add(program);
+        }
+        GpuProgram.CompileAhead(Unmet);
+    }
 
     /// <summary>
     /// Where two or more of the batches, or of them and the draws foreseen beside them, are drawn in a state that no draw met
@@ -110,15 +129,14 @@ public sealed partial class DrawList
 
     static void AddNewStates(ref Understudies.Rehearsal? rehearsal, ReadOnlySpan<Item> items, ReadOnlySpan<SortKey> order)
     {
+        CompileProgramsAhead(items, order);
         for (int start = 0, end; start < order.Length; start = end)
         {
             ref readonly var batch = ref items[order[start].Index].Batch;
             for (end = start + 1; end < order.Length && items[order[end].Index].Batch == batch;) end++;
 
             var options = batch.Options;
-            var met = new Met(batch.Material.InstanceId, batch.Features, batch.Mirrored, options.Texture?.InstanceId ?? 0, options.Stencil,
-                options.SkipColor, batch.Mesh.Kind, Device.CurrentFramebuffer);
-            if (!MetBefore.Add(met)) continue;
+            if (!MetBefore.Add(MetOf(batch))) continue;
             var state = Device.CaptureState(Device.Use(batch.Material, batch.Features, options, batch.Mirrored), batch.Mesh.Kind);
             if (Understudies.Claim(state)) (rehearsal ??= Understudies.Begin()).Add(state);
         }
