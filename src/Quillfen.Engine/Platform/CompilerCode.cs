@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 namespace Quillfen.Engine;
 
 /// <summary>
-/// A software renderer's shader compiler is a library of over 100 MB, which runs only while shaders are compiled, and every page of it
-/// that a start ran stays in the game's resident memory: 50 MB of it by the time the menu shows, a sixth of all. Once a scene's
+/// A software renderer's shader compiler is a library of over 100 MB, whose code runs only while shaders are compiled, and every page
+/// of it that a start ran stays in the game's resident memory: some 45 MB by the time the menu shows, a sixth of all. Once a scene's
 /// shaders are compiled, those pages go back to the system, which keeps them in its file cache, so that a later compile reads them
-/// back at once. Only pages that the library file holds as they are are let go of: none that the process wrote.
+/// back at once. Only the library's code is let go of, which nothing writes: its data, some of which the loader fixed up, stays.
 /// </summary>
 static class CompilerCode
 {
@@ -19,7 +19,7 @@ static class CompilerCode
         if (!OperatingSystem.IsLinux() || !Device.IsSoftware) return;
         try
         {
-            foreach (var (start, length) in Unwritten(File.ReadLines("/proc/self/smaps"))) Madvise(start, length, DontNeed);
+            foreach (var (start, length) in CodeIn(File.ReadLines("/proc/self/maps"))) Madvise(start, length, DontNeed);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or EntryPointNotFoundException)
         {
@@ -27,29 +27,17 @@ static class CompilerCode
         }
     }
 
-    /// <summary>The library's mappings that no one may write and that hold nothing of the process's own, from a listing of them all.</summary>
-    internal static IEnumerable<(nint Start, nuint Length)> Unwritten(IEnumerable<string> listing)
+    /// <summary>The library's code, from a listing of the process's mappings: start, end, access, then the file's offset and name.</summary>
+    internal static IEnumerable<(nint Start, nuint Length)> CodeIn(IEnumerable<string> listing)
     {
-        (nint Start, nuint Length)? mapping = null;
         foreach (var line in listing)
         {
-            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.IndexOf(' ') is var space and > 0 && line[..space].Contains('-'))
-            {
-                mapping = null;
-                var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                var range = fields[0].Split('-');
-                if (fields.Length == 6 && fields[1] is "r-xp" or "r--p" && Path.GetFileName(fields[5]).StartsWith(Library, StringComparison.Ordinal))
-                {
-                    var start = Convert.ToUInt64(range[0], 16);
-                    mapping = ((nint)start, (nuint)(Convert.ToUInt64(range[1], 16) - start));
-                }
-            }
-            // Pages that the loader wrote, as it fixed up addresses, belong to the process alone; the file would give back the wrong ones.
-            else if (mapping is { } unwritten && line.StartsWith("Anonymous:", StringComparison.Ordinal))
-            {
-                if (line.AsSpan("Anonymous:".Length).Trim() is "0 kB") yield return unwritten;
-                mapping = null;
-            }
+            if (!line.Contains(Library, StringComparison.Ordinal)) continue;
+            var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length < 6 || fields[1] != "r-xp" || !Path.GetFileName(fields[5]).StartsWith(Library, StringComparison.Ordinal)) continue;
+            var range = fields[0].Split('-');
+            var (start, end) = (Convert.ToUInt64(range[0], 16), Convert.ToUInt64(range[1], 16));
+            yield return ((nint)start, (nuint)(end - start));
         }
     }
 

@@ -4,34 +4,23 @@ namespace Quillfen.Engine.Tests;
 
 public class CompilerCodeTests
 {
-    // The compiler library's mappings as the system lists them: its code, its constants, the addresses that the loader fixed up, and
-    // its data; then another library's code.
+    // The compiler library's mappings as the system lists them: its headers, its code, its constants, the addresses that the loader
+    // fixed up and its data; then another library's code, and a file whose name only mentions the library's.
     const string Listing = """
-        7f1000000000-7f1000400000 r--p 00000000 08:01 1234        /usr/lib/libLLVM-15.so.1
-        Size:               4096 kB
-        Rss:                1024 kB
-        Anonymous:             0 kB
-        7f1000400000-7f1004000000 r-xp 00400000 08:01 1234        /usr/lib/libLLVM-15.so.1
-        Rss:               48000 kB
-        Anonymous:             0 kB
-        7f1004000000-7f1004200000 r--p 04000000 08:01 1234        /usr/lib/libLLVM-15.so.1
-        Rss:                2048 kB
-        Anonymous:          2048 kB
-        7f1004200000-7f1004210000 rw-p 04200000 08:01 1234        /usr/lib/libLLVM-15.so.1
-        Anonymous:             0 kB
-        7f2000000000-7f2000100000 r-xp 00000000 08:01 99          /usr/lib/libc.so.6
-        Anonymous:             0 kB
-        7f3000000000-7f3000100000 rw-p 00000000 00:00 0
-        Anonymous:          1024 kB
+        7f1000000000-7f1000400000 r--p 00000000 08:01 1234                       /usr/lib/libLLVM-15.so.1
+        7f1000400000-7f1004000000 r-xp 00400000 08:01 1234                       /usr/lib/libLLVM-15.so.1
+        7f1004000000-7f1004200000 r--p 04000000 08:01 1234                       /usr/lib/libLLVM-15.so.1
+        7f1004200000-7f1004300000 r--p 04200000 08:01 1234                       /usr/lib/libLLVM-15.so.1
+        7f1004300000-7f1004310000 rw-p 04300000 08:01 1234                       /usr/lib/libLLVM-15.so.1
+        7f2000000000-7f2000100000 r-xp 00000000 08:01 99                         /usr/lib/libc.so.6
+        7f3000000000-7f3000100000 r-xp 00000000 08:01 98                         /tmp/notes-on-libLLVM/plugin.so
+        7f4000000000-7f4000100000 rw-p 00000000 00:00 0
         """;
 
     [Fact]
-    public void Only_the_compiler_library_s_pages_that_hold_the_file_as_it_is_are_let_go_of()
-    {
-        var mappings = CompilerCode.Unwritten(Listing.Split('\n')).Select(mapping => ((long)mapping.Start, (ulong)mapping.Length));
-
-        Assert.Equal([(0x7f1000000000, 0x400000UL), (0x7f1000400000, 0x3c00000UL)], mappings);
-    }
+    public void Only_the_compiler_library_s_code_is_let_go_of() =>
+        Assert.Equal([(0x7f1000400000, 0x3c00000UL)],
+            CompilerCode.CodeIn(Listing.Split('\n')).Select(mapping => ((long)mapping.Start, (ulong)mapping.Length)));
 
     [Fact]
     public void Shaders_compile_and_draw_as_before_once_the_compiler_s_code_is_let_go_of() => Sandbox.RunDrawing(() =>
