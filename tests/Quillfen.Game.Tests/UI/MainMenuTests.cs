@@ -72,7 +72,8 @@ public sealed class MainMenuTests : IDisposable
 
         var shown = Assert.Single(game.Get(() => _shownInTheWorld));
         Assert.Equal(game.Get(() => BookOf(readied)), game.Get(() => BookOf(shown)));
-        Assert.Empty(game.Get(Painted));
+        // The world's screen may still be fading out over the first frames of play; once it has hidden, its pictures are gone.
+        game.Until(() => Painted().Length == 0);
 
         static string[] Painted() =>
             [.. Books().SelectMany(book => book.frames).Distinct().Where(frame => frame.IsPainted).Select(frame => frame.Name)];
