@@ -76,7 +76,13 @@ static class Kitchen
     {
         Stove.AddFixture(Farmhouse.Stove);
         Fridge.AddFixture(Farmhouse.Fridge).SavedAs("kitchen-fridge");
-        return Grinder.Definition.AddFixture(Farmhouse.Grinder).Get<MeatGrinder>()!;
+        // Whoever walks at the kitchen's grinder with one in hand meets it slantwise and slides along its front, into the corner
+        // between it and the counter behind it, or past its front corner and along the slant beside it to the east wall, looking past
+        // its block: its hit shape reaches over the corner of the kitchen that it stands in, from the counter to the larder's door,
+        // and whoever stops anywhere in that corner is offered it.
+        var grinder = Grinder.Definition.AddFixture(Farmhouse.Grinder);
+        grinder.Solid(size: (3.4f, 2.3f, 1.95f), at: (-0.15f, 1.15f, 0.1f), trigger: true);
+        return grinder.Get<MeatGrinder>()!;
     }
 
     static void BuildStove(SceneObject root)

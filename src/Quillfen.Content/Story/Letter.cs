@@ -45,17 +45,18 @@ static class Letter
         .Box(Steel, (0.04f, 0.05f, 0.014f), (0, 0, 0.007f)).Box(DarkWood, (0.032f, 0.036f, 0.1f), (0, 0, 0.064f), taper: 0.85f));
 
     /// <summary>
-    /// Before the page an unseen shape stands out from the wall, as wide as the stretch of it between the counter and the grinder,
-    /// which offers the page as the page does and which bodies and darts pass through: whoever holds W at the page ends against the
-    /// wall somewhere along that stretch, and should not have to look for the page under the crosshair.
+    /// Before the page an unseen shape stands out from the wall, as wide as the stretch of it between the counters, which offers the
+    /// page as the page does and which bodies and darts pass through: whoever holds W at the page ends against the wall somewhere
+    /// along that stretch, and should not have to look for the page under the crosshair. Once the letter is read it goes, and the page
+    /// is offered where it is alone, so that whoever stands there later with a hamster in hand sees the grinder beside it.
     /// </summary>
     static void AddReach(SceneObject lying, MainScene_PageText2 page)
     {
         // In metres again, from the middle of the page.
         var reach = lying.Child("Letter's Reach");
         reach.Transform.LocalScale = new(1 / Size);
-        reach.Solid(size: (1.4f, 0.9f, 0.6f), at: (0, 0, 0.3f), trigger: true)
-            .Offers("Read Letter", "dads-letter").OnInteract.Calls(page.Read);
+        reach.Solid(size: (1.3f, 0.9f, 0.3f), at: (0, 0, 0.15f), trigger: true).Get<BoxCollider>()!.During(LandStory.FindLetter);
+        reach.Offers("Read Letter", "dads-letter").During(LandStory.FindLetter).OnInteract.Calls(page.Read);
     }
 
     /// <summary>Its width and height in metres.</summary>

@@ -227,13 +227,23 @@ public sealed class StoryTests
     /// the turn is more than a glance. Each is offered what it came for on the way, for a second at least, long enough to be seen
     /// between looks at the screen, and none goes out at the house's other side.
     /// From where home begins, inside the front door, the letter: on the kitchen table a look at its outline went down onto the table
-    /// beyond it once within reach, and the body slid along the table past it and on to the back door.
+    /// beyond it once within reach, and the body slid along the table past it and on to the back door. With a hamster in hand, the
+    /// grinder from the back step and from the yard before the front door, straight out and off to the side: the body slid along its
+    /// front and round behind it to the kitchen's corner, or off its front corner and on past the slant beside it, into the larder or
+    /// into the corner by the east wall, and none of them was offered it.
     /// In the house's own frame.
     /// </summary>
     [Theory]
     [InlineData(LandStory.FindLetter, 7f, 1.2f, false, false, "Read Letter")]
     [InlineData(LandStory.FindLetter, 7f, 1.2f, false, true, "Read Letter")]
     [InlineData(LandStory.FindLetter, 6.3f, 0.6f, false, false, "Read Letter")]
+    [InlineData(LandStory.EarnMoney, 7f, -6f, true, false, "Place Vazazid")]
+    [InlineData(LandStory.EarnMoney, 10f, -5f, true, false, "Place Vazazid")]
+    [InlineData(LandStory.EarnMoney, 3f, 13f, true, false, "Place Vazazid")]
+    [InlineData(LandStory.EarnMoney, 7f, -6f, true, true, "Place Vazazid")]
+    [InlineData(LandStory.EarnMoney, 3f, 13f, true, true, "Place Vazazid")]
+    [InlineData(LandStory.EarnMoney, 1f, 15f, true, true, "Place Vazazid")]
+    [InlineData(LandStory.EarnMoney, 6f, 15f, true, true, "Place Vazazid")]
     public void Holding_W_at_what_is_outlined_a_newcomer_is_offered_each_first_thing(string quest, float x, float z, bool holding,
         bool sprinting, string offered)
     {
@@ -246,27 +256,32 @@ public sealed class StoryTests
         string[] watched = ["Front Door", "Back Door", "Kitchen Doorway", "Hall Doorway", "Parlour Doorway", "Larder Doorway",
             "Dad's Letter", "Dad's Rifle", "Meat Grinder"];
         string Ahead() => Outlined(game, watched).Split(", ")[0];
-        // Its middle, or a door's at the height of the eye.
-        Seat LookAt(string name) => game.LookAt(game.Get(() => Scenes.FindNamed(name)!.Transform.Position +
-            (name.Contains("Door") ? Vector3.Up * 1.2f : Vector3.Zero)));
+        // Its middle, or a door's at the height of the eye; with the keys let go meanwhile, as a hand on the mouse does.
+        Seat Walk(string name)
+        {
+            game.KeyUp(KeyCode.W).KeyUp(KeyCode.LeftShift).LookAt(game.Get(() => Scenes.FindNamed(name)!.Transform.Position +
+                Vector3.Up * (name.Contains("Door") ? 1.2f : name == "Meat Grinder" ? 0.9f : 0))).KeyDown(KeyCode.W);
+            return sprinting ? game.KeyDown(KeyCode.LeftShift) : game;
+        }
 
         var (aim, turned) = (Ahead(), false);
         var way = new List<string> { aim };
-        LookAt(aim).KeyDown(KeyCode.W);
-        if (sprinting) game.KeyDown(KeyCode.LeftShift);
+        Walk(aim);
         var (seenAt, offeredFor) = (float.PositiveInfinity, 0f);
         for (var t = 0f; t < 10 && offeredFor < 1; t += 0.1f)
         {
             offeredFor = game.Sees(offered) ? offeredFor + 0.1f : 0;
+            // What is outlined a stride off is where one is already, such as the doorway one is in.
             var next = Ahead();
-            if (next == aim || next == "" || turned) seenAt = float.PositiveInfinity;
+            var near = next != "" && (game.Get(() => Scenes.FindNamed(next)!.Transform.Position) - game.Position).Flat.Length() < 1.5f;
+            if (next == aim || next == "" || near || turned) seenAt = float.PositiveInfinity;
             else if (float.IsPositiveInfinity(seenAt)) seenAt = t;
             else if (t - seenAt >= 0.5f)
             {
                 var heading = game.Heading;
                 way.Add($"{next} at {game.Position - origin}");
                 aim = next;
-                turned = MathF.Abs(Maths.DeltaAngle(heading, LookAt(aim).Heading)) > 20;
+                turned = MathF.Abs(Maths.DeltaAngle(heading, Walk(aim).Heading)) > 20;
             }
             game.Pass(0.1f);
         }

@@ -51,7 +51,7 @@ static partial class Farmhouse
             { Wallpaper = Butter, Panelling = Cream, Boards = Cream, Tiles = Color.Hex(0x7C9B9A), SeenFrom = new(0, -12, 12, 33) }
         .Lamp(6.9f, 8.2f, Red).Lamp(2.6f, 8, Red)
         .Put(Counter(1.85f), 0.48f, 7.3f, 90).Put(Counter(1.3f), 0.48f, 10.22f, 90).Put(Counter(1.14f), 1.42f, 10.52f, 180)
-        .Put(Counter(0.48f), 4.25f, 10.52f, 180).Put(Counter(0.8f), 6.12f, 10.52f, 180)
+        .Put(Counter(0.48f), 4.25f, 10.52f, 180).Put(Counter(0.8f), 6.12f, 10.52f, 180).Put(Counter(1.98f), 8.89f, 10.52f, 180)
         .Put(DoorCasing, 2.045f, 10.52f).Put(DoorCasing, 3.955f, 10.52f)
         .Put(Cupboard(1.5f), 1.1f, 10.88f, 180, 1.6f).Put(Pans, 0.12f, 8.95f, 90, 2.15f)
         .Put(m => m.Jars(0.85f), 1.2f, 10.6f, up: 0.9f).Put(m => m.PotPlant(0.45f), 6.15f, 10.55f, up: 0.9f)

@@ -46,7 +46,7 @@ static partial class Farmhouse
     /// inside the front door, where home begins, and where holding W from there ends, against the wall between the counter and the
     /// grinder. On the kitchen table, beside that way, it led whoever walked at it to slide along the table past it.
     /// </summary>
-    public static Spot Letter => At(7.35f, 1.55f, 10.87f, 180);
+    public static Spot Letter => At(7.21f, 1.55f, 10.87f, 180);
 
     /// <summary>
     /// On the face of the kitchen's wall across from the back door, 1.6 m wide and 0.9 m high, between the dresser and the hall's
@@ -157,6 +157,10 @@ static partial class Farmhouse
         // wall to the grinder's front corner turns them along it to the front instead; it fills the corner behind it, where whoever
         // stood at the grinder's side would otherwise be shut in.
         Slant(house, "Grinder's Side", new(10 - Wall.Half, 0, 8), new(8.45f, 0, 8.75f), depth: 0.5f);
+        // Whoever made for the grinder from the back wall slid along its front and off its front corner, on past that slant, and in at
+        // the larder's door a step beyond, with the grinder behind them. A second, across their way from beside the larder's doorway
+        // to the east wall above it, holds them beside the grinder.
+        Slant(house, "Larder Door's Jamb", new(9.2f, 0, 7.15f), new(10 - Wall.Half, 0, 8.25f), depth: 0.5f);
         // West of the kitchen's doorway the hall ends in a corner a body's width beyond the jamb: whoever came in at the front door and
         // made for the back door, beyond the doorway's far side, slid along the kitchen's wall into it and stood there. An unseen slant
         // across the corner turns them along it into the doorway, and fills the corner behind it.
