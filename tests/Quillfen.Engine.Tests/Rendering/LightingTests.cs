@@ -62,6 +62,13 @@ public class LightingTests
         (string Change, Action<MeshRenderer> Make, Vector3? Shaded)[] changes =
         [
             ("moved", caster => caster.Transform.Position += aside - spot, aside),
+            ("moved by its holder", caster => caster.Transform.Parent!.Position += aside - spot, aside),
+            ("moved while hidden and shown again", caster =>
+            {
+                caster.Enabled = false;
+                caster.Transform.Position += aside - spot;
+                caster.Enabled = true;
+            }, aside),
             ("hidden", caster => caster.Enabled = false, null),
             ("given a see-through material", caster => caster.Material = Material.Lit(Color.Gray, BlendMode.Alpha), null),
             ("its material made see-through", caster => caster.Material.Blend = BlendMode.Alpha, null),
@@ -71,6 +78,7 @@ public class LightingTests
         {
             var caster = Card(Material.Lit(Color.Gray), overSpot, size: 2.5f);
             caster.Transform.EulerAngles = new(45, 0, 0);
+            caster.Transform.SetParent(new SceneObject("Holder").Transform);
             Sandbox.Step(120, draw: true);
             var before = Graphics.CaptureScreen();
             var sunlit = before.At(new(5, 0, 4));
@@ -85,7 +93,7 @@ public class LightingTests
                 Assert.True(after.At(spot).R > sunlit.R - 0.03f, $"Its old shadow stayed once it was {change}, {when}.");
                 Assert.True(after.At(aside).R < sunlit.R - 0.1f == (shaded == aside), $"Once it was {change}, {when}.");
             }
-            caster.Object.DestroyNow();
+            caster.Transform.Parent!.Object.DestroyNow();
         }
     });
 

@@ -54,7 +54,7 @@ public sealed class MeshRenderer : Renderer
     }
 
     protected override ulong? ShadowLook => Mesh.IsAlive && MaterialsLook() is { } materials
-        ? LookHash.Mix(LookHash.Mix(LookHash.Of(Transform.LocalToWorld), materials), (ulong)Mesh.InstanceId << 32 | (uint)Mesh.Version)
+        ? LookHash.Mix(LookHash.Mix(PoseLook(), materials), (ulong)Mesh.InstanceId << 32 | (uint)Mesh.Version)
         : null;
 
     internal override void Rehearse(DrawList list)

@@ -101,11 +101,13 @@ public abstract class Renderer : Component, ITransformWatcher
     /// layer, its level of detail, how it casts, and its box. The busy world holds thousands of renderers, most of which never move,
     /// and reading each of them, its object, its transform and its mesh again in every view cost more than the tests themselves. A
     /// box is kept until the renderer's transform moves or its mesh changes; one whose box may change with nothing to tell of it is
-    /// measured anew each time.
+    /// measured anew each time. The pose's part of its shadow's look is kept until its transform moves.
     /// </summary>
     internal struct Steady
     {
         public Bounds Bounds;
+        public ulong Pose;
+        public bool PoseKnown;
         public (LodGroup Group, int Levels)? Detail;
         public Mesh? Mesh;
         public int MeshVersion, Layer, DetailSlot;
@@ -151,7 +153,19 @@ public abstract class Renderer : Component, ITransformWatcher
 
     void ITransformWatcher.OnTransformMoved()
     {
-        if (_index >= 0) _steadies[_index].IsKnown = false;
+        if (_index >= 0) (_steadies[_index].IsKnown, _steadies[_index].PoseKnown) = (false, false);
+    }
+
+    /// <summary>
+    /// For <see cref="ShadowLook"/>: its pose, folded into one number, which one whose box is kept works out again only once its
+    /// transform has moved. The busy world's thousands of casters that stand still each hashed their pose in every drawing.
+    /// </summary>
+    protected ulong PoseLook()
+    {
+        if (_index < 0 || !KeepsItsBox) return LookHash.Of(Transform.LocalToWorld);
+        ref var steady = ref _steadies[_index];
+        if (!steady.PoseKnown) (steady.Pose, steady.PoseKnown) = (LookHash.Of(Transform.LocalToWorld), true);
+        return steady.Pose;
     }
 
     /// <summary>Its box is to be measured again before it is next chosen.</summary>
