@@ -100,20 +100,32 @@ static class Understudies
     /// Links these programs on the contexts of other cores, one apiece as far as they go, for a draw list that is about to meet them
     /// all: at a first start the main thread linked the menu's and the world's one after another, a twentieth of a second apiece,
     /// as their first pictures waited. Where the record holds states from an earlier start, the driver finds the programs on disk in
-    /// a few milliseconds, and the main thread links them as it meets them.
+    /// a few milliseconds, and the main thread links them as it meets them. So it does where the first of them, linked here on the
+    /// main thread as a trial, came from the driver's disk: a home without a record beside a driver that kept its programs, where
+    /// opening the contexts would cost their memory, some 35 MB at the world's first picture, and save nothing.
     /// </summary>
-    /// <returns>The programs linked, in order, with none where a link failed; none at all where the contexts are not to be had.</returns>
+    /// <returns>
+    /// The programs linked, in order, with none where a link failed or was left to be met; none at all where the contexts are not to
+    /// be had.
+    /// </returns>
     public static uint[]? LinkSideBySide(IReadOnlyList<string> sources)
     {
         _rehearsed ??= ReadRecord();
-        if (!AreWanted || sources.Count < 2 || _recordHeld) return null;
-        var most = Math.Min(Math.Min(Environment.ProcessorCount - 1, MostContexts), sources.Count);
-        while (Cast.Count < most && CastAnother()) { }
-        if (Cast.Count == 0) return null;
+        if (!AreWanted || sources.Count < 2 || _recordHeld || _driverHadThem == true) return null;
 
         var linked = new uint[sources.Count];
-        using var done = new CountdownEvent(sources.Count);
-        for (var i = 0; i < sources.Count; i++)
+        var began = Stopwatch.GetTimestamp();
+        linked[0] = GpuProgram.Link(sources[0]);
+        // A program that fails to link fails fast, and says nothing of the driver's disk.
+        if (linked[0] != 0) _driverHadThem ??= Stopwatch.GetElapsedTime(began) < FoundOnDisk;
+        if (_driverHadThem == true) return linked;
+
+        var most = Math.Min(Math.Min(Environment.ProcessorCount - 1, MostContexts), sources.Count - 1);
+        while (Cast.Count < most && CastAnother()) { }
+        if (Cast.Count == 0) return linked;
+
+        using var done = new CountdownEvent(sources.Count - 1);
+        for (var i = 1; i < sources.Count; i++)
         {
             var (index, source) = (i, sources[i]);
             Cast.MinBy(static understudy => understudy.Waiting)!.Take(() => linked[index] = GpuProgram.Link(source), done);
