@@ -50,12 +50,13 @@ static class LandStory
         // hall or the parlour, and out at the back door, which is not outlined from the front of the house: through the walls it led
         // whoever walked at it into the hall's corner, against the parlour's back wall, or from the study round the banisters' far end.
         // The stairs lead down only from the landing: outlined from the hall, the kitchen and the yard too, they drew whoever had come
-        // down them, or over the banisters, back up.
-        var (everywhere, nowhere) = (OutlineWhileHolding.Everywhere, OutlineWhileHolding.Nowhere);
+        // down them, or over the banisters, back up. Out of doors only the burrow's hatch is: the back door, outlined behind whoever had
+        // just come out of it, stood beside the hatch as a second way on, and drew them back in.
+        var nowhere = OutlineWhileHolding.Nowhere;
         Ending.Add(hud, wayOut:
         [
             (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, Farmhouse.UpperFloor, Farmhouse.BeforeTheBanisters),
-            (backDoor, everywhere, Farmhouse.InFrontRooms),
+            (backDoor, Farmhouse.Indoors, Farmhouse.InFrontRooms),
             (Farmhouse.IntoKitchen, Farmhouse.InHall, nowhere), (Farmhouse.OutOfParlour, Farmhouse.InParlour, nowhere),
         ]);
         Blueprints.Add();

@@ -631,11 +631,12 @@ public sealed class StoryTests
     /// after the outline moves on, or after what it walks at has fallen well off to one side, as a newcomer who takes in each change does.
     /// </summary>
     /// <returns>What it walked at, leg by leg, and where in the house's frame each leg began.</returns>
-    static List<string> WalkAtTheOutline(Seat game, string[] way, Func<bool> arrived, float seconds, float taking = 1)
+    /// <param name="walkingAt">What the walk is already making for, at whatever heading it has, when it begins.</param>
+    static List<string> WalkAtTheOutline(Seat game, string[] way, Func<bool> arrived, float seconds, float taking = 1, string walkingAt = "")
     {
         const float Step = 0.1f;
         var legs = new List<string>();
-        var (origin, walkingAt, noticed) = (game.Get(() => Farmhouse.Origin), "", float.NaN);
+        var (origin, noticed) = (game.Get(() => Farmhouse.Origin), float.NaN);
         Vector3? Middle(string name) => game.Get(() => Scenes.FindAll<OutlineHighlight>()
             .FirstOrDefault(line => line.Object.Name == name && line.Enabled)?.Object.Get<Renderer>()?.Bounds.Center);
 
@@ -692,6 +693,34 @@ public sealed class StoryTests
         }
         var caught = game.Position - game.Get(() => Farmhouse.Origin);
         Assert.True(AtTheDoorway(), $"walking at {string.Join(", then ", legs)}, caught at {caught}");
+    }
+
+    /// <summary>
+    /// From the computer, turned round, and from the stairs' top at the headings a player comes down the flight at, holding W at whatever
+    /// of the way out is outlined and taking a second or more over each change: down the flight, through the kitchen and out of the back
+    /// door to the burrow's hatch, offered to gas it, well within a minute. Down the flight at 260-280° a body was held at the hall's west
+    /// wall beside the kitchen's doorway, or went on into the parlour; in the kitchen it was held at the back counters, by the grinder.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 180f, 1f)]
+    [InlineData(true, 165f, 1.5f)]
+    [InlineData(true, 195f, 1.5f)]
+    [InlineData(false, 260f, 1f)]
+    [InlineData(false, 270f, 1.5f)]
+    [InlineData(false, 280f, 1f)]
+    [InlineData(false, 290f, 1.5f)]
+    public void FromTheComputerWalkingAtTheOutlineReachesTheBurrowsHatch(bool fromTheComputer, float heading, float taking)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).StandBeside("Black Market Computer").Pass(0.5f);
+        if (!fromTheComputer) StandInOrAboutTheHouse(game, 12.2f, 4.15f, floor: 3.3f);
+        var start = fromTheComputer ? game.Heading + heading : heading;
+        game.TeleportTo(game.Position + Vector3.Up * 0.05f, start).Pass(0.3f).KeyDown(KeyCode.W);
+        var hatch = game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform.TransformPoint(new(0.6f, 0.6f, 0)));
+        bool Arrived() => Vector3.Distance(game.Position + Vector3.Up * 1.6f, hatch) < InteractionDetector.Reach - 0.5f;
+        var legs = WalkAtTheOutline(game, [.. WayOut, "Burrow Hatch"], Arrived, seconds: 40, taking, fromTheComputer ? "" : "Stairs");
+        Assert.True(Arrived() && legs.Count <= 5, $"{string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
+        Assert.Contains(game.LookAt("Burrow Hatch").Options, option => option.StartsWith("Gas the Burrow (Hold)"));
     }
 
     /// <summary>
