@@ -45,17 +45,18 @@ static class LandStory
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);
         story.quests[^1].Invoke.Calls(story.Object.Add<SteamAchievements>().UnlockSeekRevenge);
-        // From the study onto the landing, where the stairs begin: their treads, seen through the banisters, led whoever walked at them
-        // into the banisters. Down the stairs, which face the wall beside the parlour's door, into the kitchen by its doorway from the
+        // From the study onto the landing, where the stairs begin: turned round from the computer, the runner shows low beyond the
+        // banisters' end, and whoever did not see it went on along the upper hall, so the flight is outlined from the study as well,
+        // through the banisters, and says where the way goes down. Down the stairs, which face the wall beside the parlour's door, into the kitchen by its doorway from the
         // hall or the parlour, and out at the back door, which is not outlined from the front of the house: through the walls it led
         // whoever walked at it into the hall's corner, against the parlour's back wall, or from the study round the banisters' far end.
-        // The stairs lead down only from the landing: outlined from the hall, the kitchen and the yard too, they drew whoever had come
+        // The stairs lead down only from upstairs: outlined from the hall, the kitchen and the yard too, they drew whoever had come
         // down them, or over the banisters, back up. Out of doors only the burrow's hatch is: the back door, outlined behind whoever had
         // just come out of it, stood beside the hatch as a second way on, and drew them back in.
         var nowhere = OutlineWhileHolding.Nowhere;
         Ending.Add(hud, wayOut:
         [
-            (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, Farmhouse.UpperFloor, Farmhouse.BeforeTheBanisters),
+            (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, Farmhouse.UpperFloor, nowhere),
             (backDoor, Farmhouse.Indoors, Farmhouse.InFrontRooms),
             (Farmhouse.IntoKitchen, Farmhouse.InHall, nowhere), (Farmhouse.OutOfParlour, Farmhouse.InParlour, nowhere),
         ]);

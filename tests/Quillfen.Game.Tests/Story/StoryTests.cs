@@ -555,7 +555,8 @@ public sealed class StoryTests
     /// On the way out to the burrow the next door is outlined: from upstairs and the kitchen the back door; from the hall at the foot
     /// of the stairs, which face the wall beside the parlour's door, the kitchen's doorway; from the parlour its own doorway. The back
     /// door showed through the walls of both front rooms, and whoever walked at it stood in the hall's corner or at the parlour's wall.
-    /// The stairs are outlined as the way down from the landing only: from the hall they drew whoever had come down back up.
+    /// The stairs are outlined as the way down from upstairs only, the study as well as the landing, so that their outline shows through
+    /// the banisters beside the runner: from the hall they drew whoever had come down back up.
     /// </summary>
     [Theory]
     [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, "Stairs' Foot, Hall Doorway")]
@@ -566,7 +567,7 @@ public sealed class StoryTests
     [InlineData(LandStory.CheckComputer, 2.5f, 2.5f, 0f, "Stairs' Foot, Parlour Doorway")]
     [InlineData(LandStory.CheckComputer, 11f, 2f, 3.3f, "Stairs, Stairhead, Black Market Computer")]
     [InlineData(LandStory.CheckComputer, 7f, -6f, -0.45f, "Stairs, Stairhead, Black Market Computer, Front Door")]
-    [InlineData(StorySkip.FinalQuestId, 11f, 2f, 3.3f, "Stairhead")]
+    [InlineData(StorySkip.FinalQuestId, 11f, 2f, 3.3f, "Stairs, Stairhead")]
     [InlineData(StorySkip.FinalQuestId, 13.1f, 4.2f, 3.3f, "Stairs")]
     [InlineData(StorySkip.FinalQuestId, 5.6f, 4.2f, 0f, "Kitchen Doorway")]
     [InlineData(StorySkip.FinalQuestId, 3.4f, 2.5f, 0f, "Parlour Doorway")]
@@ -668,8 +669,7 @@ public sealed class StoryTests
 
     /// <summary>
     /// From the computer, holding W at whatever of the way down is outlined, turning only when the outline moves on: onto the landing,
-    /// down the stairs, and on from their foot to the kitchen's doorway. The treads, outlined from the study through the banisters, led
-    /// into the banisters.
+    /// down the stairs, and on from their foot to the kitchen's doorway.
     /// </summary>
     [Fact]
     public void FromTheComputerWalkingAtTheOutlineReachesTheKitchensDoorwayDownstairs()
@@ -700,6 +700,7 @@ public sealed class StoryTests
     /// of the way out is outlined and taking a second or more over each change: down the flight, through the kitchen and out of the back
     /// door to the burrow's hatch, offered to gas it, well within a minute. Down the flight at 260-280° a body was held at the hall's west
     /// wall beside the kitchen's doorway, or went on into the parlour; in the kitchen it was held at the back counters, by the grinder.
+    /// From the computer the flight shows through the banisters as well as the runner, and whoever walks at it first is not held there.
     /// </summary>
     [Theory]
     [InlineData(true, 180f, 1f)]
@@ -709,7 +710,11 @@ public sealed class StoryTests
     [InlineData(false, 270f, 1.5f)]
     [InlineData(false, 280f, 1f)]
     [InlineData(false, 290f, 1.5f)]
-    public void FromTheComputerWalkingAtTheOutlineReachesTheBurrowsHatch(bool fromTheComputer, float heading, float taking)
+    [InlineData(true, 180f, 1f, "Stairs")]
+    [InlineData(true, 165f, 1.5f, "Stairs")]
+    [InlineData(true, 195f, 1.5f, "Stairs")]
+    public void FromTheComputerWalkingAtTheOutlineReachesTheBurrowsHatch(bool fromTheComputer, float heading, float taking,
+        string first = "Stairhead")
     {
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).StandBeside("Black Market Computer").Pass(0.5f);
@@ -718,7 +723,7 @@ public sealed class StoryTests
         game.TeleportTo(game.Position + Vector3.Up * 0.05f, start).Pass(0.3f).KeyDown(KeyCode.W);
         var hatch = game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform.TransformPoint(new(0.6f, 0.6f, 0)));
         bool Arrived() => Vector3.Distance(game.Position + Vector3.Up * 1.6f, hatch) < InteractionDetector.Reach - 0.5f;
-        var legs = WalkAtTheOutline(game, [.. WayOut, "Burrow Hatch"], Arrived, seconds: 40, taking, fromTheComputer ? "" : "Stairs");
+        var legs = WalkAtTheOutline(game, [first, .. WayOut.Where(name => name != first), "Burrow Hatch"], Arrived, seconds: 40, taking, fromTheComputer ? "" : "Stairs");
         Assert.True(Arrived() && legs.Count <= 5, $"{string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
         Assert.Contains(game.LookAt("Burrow Hatch").Options, option => option.StartsWith("Gas the Burrow (Hold)"));
     }
