@@ -292,6 +292,30 @@ public sealed class StoryTests
             $"out at the other side, at {feet - origin}");
     }
 
+    /// <summary>
+    /// Coming in at the back door with a hamster for the grinder, walking straight in to the dresser across the kitchen, or looking
+    /// round anywhere on the way between the two, or by the hall's doorway: the fridge is not on offer. It stood in the corner beside
+    /// the dresser, and whoever came in and turned west was offered to store the hamster in it, a wrong use while the grinder is the
+    /// task.
+    /// In the house's own frame.
+    /// </summary>
+    [Fact]
+    public void Coming_in_with_a_hamster_the_kitchen_offers_no_fridge()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.EarnMoney)).Pass(0.5f);
+        if (!game.Get(() => InteractionHandler.LocalPlayerHasVazazid)) game.GiveHamster();
+        game = StandInOrAboutTheHouse(game, 3, 13);
+        game.TeleportTo(game.Position, heading: 180).Pass(0.3f).Hold(KeyCode.W, 4f);
+        var origin = game.Get(() => Farmhouse.Origin);
+        Vector3[] spots = [game.Position, .. ((Vector3[])[new(3, 0, 10.2f), new(1.5f, 0, 8.5f), new(2.5f, 0, 8), new(2, 0, 6.5f),
+            new(6.8f, 0, 5.7f)]).Select(spot => origin + spot + Vector3.Up * 0.05f)];
+        foreach (var spot in spots)
+            for (var heading = 0; heading < 360; heading += 15)
+                Assert.False(game.TeleportTo(spot, heading).Pass(0.2f).Sees("Store Vazazid"),
+                    $"offered the fridge at {spot - origin}, facing {heading}°");
+    }
+
     /// <summary>At a spot in the house's own frame: on the floor of the storey given, or on the ground out of doors.</summary>
     static Seat StandInOrAboutTheHouse(Seat game, float x, float z, float floor = 0)
     {

@@ -50,7 +50,8 @@ static partial class Farmhouse
     static RoomPlan Kitchen() => new RoomPlan("Kitchen", KitchenPlan, Openings)
             { Wallpaper = Butter, Panelling = Cream, Boards = Cream, Tiles = Color.Hex(0x7C9B9A), SeenFrom = new(0, -12, 12, 33) }
         .Lamp(6.9f, 8.2f, Red).Lamp(2.6f, 8, Red)
-        .Put(Counter(1.85f), 0.48f, 7.3f, 90).Put(Counter(1.3f), 0.48f, 10.22f, 90).Put(Counter(1.14f), 1.42f, 10.52f, 180)
+        // The west wall's counter runs on into the corner beside the dresser, where the fridge stood until it went to the larder.
+        .Put(Counter(3.1f), 0.48f, 6.67f, 90).Put(Counter(1.3f), 0.48f, 10.22f, 90).Put(Counter(1.14f), 1.42f, 10.52f, 180)
         .Put(Counter(0.48f), 4.25f, 10.52f, 180).Put(Counter(0.8f), 6.12f, 10.52f, 180).Put(Counter(1.98f), 8.89f, 10.52f, 180)
         .Put(DoorCasing, 2.045f, 10.52f).Put(DoorCasing, 3.955f, 10.52f)
         .Put(Cupboard(1.5f), 1.1f, 10.88f, 180, 1.6f).Put(Pans, 0.12f, 8.95f, 90, 2.15f)
@@ -84,9 +85,9 @@ static partial class Farmhouse
             { Wallpaper = Plaster, Panelling = Brick, Boards = Stone, Tiles = Stone.Shade(0.86f) }
         .Lamp(12, 8.6f, Iron)
         .Put(Shelves(2.2f, Wood, (m, width) => m.Jars(width)), 12.7f, 5.35f).Put(Barrel(Wood), 13.45f, 6.3f)
-        .Put(Crate(0.6f), 10.5f, 8.9f, 8).Put(Sack(Rope), 10.45f, 8.2f).Put(Sack(Sand), 13.5f, 9.2f)
-        .Put(m => m.Scatter(14, 0.45f, m => m.Disc(Straw, 0.04f, (0, 0.01f, 0), sides: 4)), 13.3f, 8.8f)
-        .Put(Drying, 13.3f, 6.9f, 90, 3.1f).Put(m => m.GnawedHole(), 13.88f, 7.3f, 270).Put(m => m.ClawMarks(0.8f), 13.88f, 9.5f, 270, 1.7f)
+        .Put(Crate(0.6f), 10.5f, 8.9f, 8).Put(Sack(Rope), 10.45f, 8.2f).Put(Sack(Sand), 10.5f, 9.65f)
+        .Put(m => m.Scatter(14, 0.45f, m => m.Disc(Straw, 0.04f, (0, 0.01f, 0), sides: 4)), 12.6f, 9.2f)
+        .Put(Drying, 13.3f, 6.9f, 90, 3.1f).Put(m => m.GnawedHole(), 13.88f, 7.3f, 270).Put(m => m.ClawMarks(0.8f), 13.88f, 10.4f, 270, 1.7f)
         .Put(m => m.Puddle(0.35f), 11.9f, 10.2f).Put(CornerShelves, 10.254f, 5.254f, 45);
 
     /// <summary>

@@ -35,8 +35,11 @@ static partial class Farmhouse
     /// <summary>1.2 by 0.8 m.</summary>
     public static Spot Stove => At(0.55f, 0, 8.9f, 90);
 
-    /// <summary>1 by 0.8 m.</summary>
-    public static Spot Fridge => At(0.55f, 0, 5.8f, 90);
+    /// <summary>
+    /// 1 by 0.8 m, in the larder against its east wall, beyond the window. In the kitchen's corner beside the dresser it was on the
+    /// way in at the back door, and offered to store the hamster to whoever brought one in for the grinder and turned west.
+    /// </summary>
+    public static Spot Fridge => At(13.45f, 0, 9.3f, 270);
 
     /// <summary>1.2 by 0.7 m, under a window, in a gap between counters that are 0.9 m high.</summary>
     public static Spot Sink => At(5.1f, 0, 10.52f, 180);
