@@ -37,11 +37,11 @@ static class Captives
         // Those on the way are set back in their pockets against the left wall, out of the way of one who walks on along it. The last
         // two wait in the chamber before him, with room all round them: beside the idol and the wheel they closed off the way to the
         // ladder to anyone who came in off the middle.
-        Put(Remains, Burrow.ByTheWall(212, -1, 0.15f), -1);
-        Put(Neighbour, Burrow.ByTheWall(214, -1, 0.15f), -1);
-        Put(Dad, Burrow.ByTheWall(258, -1, 0.15f), -1);
-        Put(Mom, Burrow.Along(281) with { Position = Burrow.Along(281).Offset(-2.8f, 0, 0) }, -1);
-        Put(Brother, Burrow.Along(281) with { Position = Burrow.Along(281).Offset(2.8f, 0, 0) }, 1);
+        Put(Remains, Burrow.ByTheWall(86, -1, 0.15f), -1);
+        Put(Neighbour, Burrow.ByTheWall(88, -1, 0.15f), -1);
+        Put(Dad, Burrow.ByTheWall(108, -1, 0.15f), -1);
+        Put(Mom, Burrow.Along(131) with { Position = Burrow.Along(131).Offset(-2.8f, 0, 0) }, -1);
+        Put(Brother, Burrow.Along(131) with { Position = Burrow.Along(131).Offset(2.8f, 0, 0) }, 1);
 
         // Each is turned towards whoever comes down the middle.
         static void Put(Model cage, Spot at, int side) => new Spot(at.Position, at.Yaw + 180 + side * 28).Add(cage.Name)

@@ -14,7 +14,7 @@ static class TunnelStory
     const int Sighting = 5;
 
     /// <summary>How many metres along each of the HUD's story lines is said.</summary>
-    static readonly int[] Cues = [14, 96, 172, 209, 253, 277, 293];
+    static readonly int[] Cues = [10, 42, 66, 83, 103, 127, 143];
 
     /// <summary>
     /// Daubed pointing up, which is on down the passage: turned to either side it would point at a wall, or against Dad's arrows.

@@ -173,7 +173,7 @@ public class InteriorTests
     }
 
     [Fact]
-    public void The_tunnels_are_a_walk_of_a_minute_or_two()
+    public void The_tunnels_are_a_walk_of_some_forty_seconds()
     {
         using var room = new Room();
         var game = room.Start(new StartingSave(GameScenes.Tunnels, () => { }));
@@ -181,7 +181,7 @@ public class InteriorTests
         for (var metres = 8; metres < Burrow.Length - 2; metres += 18) game.WalkTo(Burrow.Along(metres).Position, seconds: 15);
 
         game.WalkTo(Before(Burrow.Exit), seconds: 5);
-        Assert.InRange(game.Get(() => Time.Now) - began, 60, 120);
+        Assert.InRange(game.Get(() => Time.Now) - began, 30, 45);
         Assert.True(game.Get(() => PathGraph.Active!.AreConnected(Burrow.Start.Position, Burrow.End.Position, maxDistance: 1)));
     }
 

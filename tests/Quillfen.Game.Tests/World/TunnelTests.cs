@@ -88,6 +88,63 @@ public sealed class TunnelTests
     }
 
     /// <summary>
+    /// A stranger who holds W from the foot of the ladder and turns only once the screen shows the way turning off the crosshair, a
+    /// second or two after it does, as one does who looks up from the keys, and then to about where it goes on, a little to one side:
+    /// they walk to the ladder out within forty seconds, and never come near enough to a wall, a board or a lantern to touch it.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 3f)]
+    [InlineData(2f, 3f)]
+    [InlineData(2f, -3f)]
+    [InlineData(1.5f, 0f)]
+    public void Holding_W_and_turning_only_once_the_way_shows_a_turn_walks_the_tunnels_in_forty_seconds(float reaction, float misjudged)
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = room.Host.Pass(0.5f);
+        var began = game.Get(() => Time.UnscaledNow);
+        game.Do(() => (_walk, _aim, _noticed, _touched) = (default, (began, PlayerViewCamera.Instance!.Transform.EulerAngles.Y), float.NaN, []));
+        game.KeyDown(KeyCode.W).Until(() => Reacts(reaction, misjudged) || Time.UnscaledNow - began > 90, seconds: 100).KeyUp(KeyCode.W);
+
+        var (took, farthest, backwards) = game.Get(() => (Time.UnscaledNow - began, _walk.Farthest, _walk.Backwards));
+        Assert.True(farthest >= Burrow.Length - 4, $"After {took:0} s they were only {farthest} m along.");
+        Assert.True(backwards < 4, $"They headed {backwards} m back the way they came.");
+        var touched = game.Get(() => string.Join(", ", _touched));
+        Assert.True(touched == "", $"They touched a wall or what hangs on it at {touched} m.");
+        Assert.InRange(took, 0, 40);
+    }
+
+    /// <summary>When the walker first saw the way ahead off the crosshair, if it is now.</summary>
+    static float _noticed;
+
+    /// <summary>How many metres along the walker's body came within a hand of something solid.</summary>
+    static SortedSet<int> _touched = [];
+
+    /// <summary>How far off the crosshair, in degrees, the way ahead shows before one sees that it turns.</summary>
+    const float ShowsATurn = 3;
+
+    /// <summary>One frame of the walk of one who turns only once they see the way turn; true at the foot of the ladder out.</summary>
+    static bool Reacts(float reaction, float misjudged)
+    {
+        var (view, legs) = (PlayerViewCamera.Instance!, PlayerCharacterController.Instance!);
+        var (heading, feet) = (view.Transform.EulerAngles.Y, legs.Transform.Position);
+        var metres = MetresAlong(feet);
+        if (MathF.Abs(Maths.DeltaAngle(heading, _aim.Heading)) > 0.5f) TurnBy(Maths.DeltaAngle(heading, _aim.Heading));
+        else if (Vector3.Distance(feet.Flat, Burrow.Exit.Position.Flat) > 8
+            && MathF.Abs(Maths.DeltaAngle(heading, WayAhead(metres))) > ShowsATurn)
+        {
+            if (float.IsNaN(_noticed)) _noticed = Time.UnscaledNow;
+            else if (Time.UnscaledNow - _noticed >= reaction) (_aim.Heading, _noticed) = (WayAhead(metres) + misjudged, float.NaN);
+        }
+        else _noticed = float.NaN;
+
+        _walk = (Math.Max(_walk.Farthest, metres), Math.Max(_walk.Backwards, _walk.Farthest - metres), _walk.HeldUp);
+        var hand = legs.Motor.Radius + 0.05f;
+        if (metres is > 2 and < Burrow.Length - 3 && Physics.CheckCapsule(feet + Vector3.Up * (hand + 0.3f),
+            feet + Vector3.Up * (legs.Motor.Height - hand), hand, Opaque, Triggers.Ignore)) _touched.Add(metres);
+        return Vector3.Distance(feet.Flat, Burrow.Exit.Position.Flat) < 1.6f;
+    }
+
+    /// <summary>
     /// How close a wall across the middle of the view, at eye height, fills it, so that one who walks on stops and steers: one ahead,
     /// or one that they brush along.
     /// </summary>
@@ -105,7 +162,7 @@ public sealed class TunnelTests
     {
         using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
         var game = room.Host.Pass(0.5f);
-        var (from, heading) = game.Get(() => (Burrow.Along(258).Offset(1.1f, 0.1f, 0), Burrow.Along(258).Yaw + rightOfTheWay));
+        var (from, heading) = game.Get(() => (Burrow.Along(108).Offset(1.1f, 0.1f, 0), Burrow.Along(108).Yaw + rightOfTheWay));
         game.TeleportTo(from, heading).Pass(0.3f).KeyDown(KeyCode.W).Pass(13).KeyUp(KeyCode.W).Pass(0.3f);
         Assert.True(game.Sees("Exit (F)"), $"At the end, {game.Get(() => MetresAlong(PlayerCharacterController.Instance!.Transform.Position))} m along, facing a wall.");
     }
@@ -119,17 +176,17 @@ public sealed class TunnelTests
     {
         using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
         var game = room.Host.Pass(0.5f);
-        game.TeleportTo(game.Get(() => Burrow.Along(168).Position + Vector3.Up * 0.1f), game.Get(() => Burrow.Along(168).Yaw))
+        game.TeleportTo(game.Get(() => Burrow.Along(62).Position + Vector3.Up * 0.1f), game.Get(() => Burrow.Along(62).Yaw))
             .Hold(KeyCode.W, 2).UntilSeen("ughh.... what is that smell");
         var stood = game.Position;
         game = game.QuitAndContinue().Pass(0.5f);
         Assert.InRange(Vector3.Distance(stood, game.Position), 0, 0.1f);
 
-        game = game.TeleportTo(game.Get(() => Burrow.Along(120).Offset(25, 0.1f, 0))).QuitAndContinue().Pass(0.5f);
+        game = game.TeleportTo(game.Get(() => Burrow.Along(60).Offset(25, 0.1f, 0))).QuitAndContinue().Pass(0.5f);
         var (feet, heading) = (game.Position, game.Heading);
         Assert.True(game.Get(() => Burrow.Holds(feet)), $"Continued at {feet}, outside the passage.");
-        Assert.InRange(game.Get(() => MetresAlong(feet)), 172, 174);
-        Assert.InRange(MathF.Abs(Maths.DeltaAngle(heading, game.Get(() => Burrow.Along(173).Yaw))), 0, 2);
+        Assert.InRange(game.Get(() => MetresAlong(feet)), 66, 68);
+        Assert.InRange(MathF.Abs(Maths.DeltaAngle(heading, game.Get(() => Burrow.Along(67).Yaw))), 0, 2);
     }
 
     static (int Farthest, int Backwards, float HeldUp) _walk;
@@ -251,9 +308,9 @@ public sealed class TunnelTests
     {
         using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
         var game = room.Host.Pass(0.5f);
-        Assert.InRange(Fill(game), 0, 0.02f);
+        Assert.InRange(Fill(game), 0, 0.03f);
 
-        foreach (var (metres, share) in ((int, float)[])[(150, 0.5f), (30, 0.1f), (Burrow.Length - 1, 1)])
+        foreach (var (metres, share) in ((int, float)[])[(Burrow.Length / 2, 0.5f), (16, 0.1f), (Burrow.Length - 1, 1)])
         {
             game.TeleportTo(game.Get(() => Burrow.Along(metres).Position + Vector3.Up * 0.1f)).Pass(1.5f);
             Assert.InRange(Fill(game), share - 0.02f, share + 0.02f);

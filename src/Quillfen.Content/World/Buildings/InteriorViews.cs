@@ -17,13 +17,13 @@ static class InteriorViews
     [Gallery(Scene = "MainScene")] static CameraPose Laboratory() => InHouse((24, 1.3f, 1.3f), (26, 0.9f, 6));
     [Gallery(Scene = "Apartments")] static CameraPose DormWindow() => Look(new(0.4f, 1.62f, -1.7f), new(-0.3f, 1.1f, 3));
     [Gallery(Scene = "Apartments")] static CameraPose DormDoor() => Look(new(-1.2f, 1.62f, 1.8f), new(2, 1.2f, -2));
-    [Gallery(Scene = "Tunnels")] static CameraPose Passage() => InBurrow(36);
-    [Gallery(Scene = "Tunnels")] static CameraPose Pocket() => InBurrow(131);
+    [Gallery(Scene = "Tunnels")] static CameraPose Passage() => InBurrow(20);
+    [Gallery(Scene = "Tunnels")] static CameraPose Pocket() => InBurrow(51);
     [Gallery(Scene = "Tunnels")] static CameraPose Arrow() => AlongTo(Burrow.Marks[^3] - 7, Burrow.Marks[^3]);
     [Gallery(Scene = "Tunnels")] static CameraPose ArrowBack() => AlongTo(Burrow.Marks[^3] + 6, Burrow.Marks[^3]);
-    [Gallery(Scene = "Tunnels")] static CameraPose Depths() => InBurrow(208);
-    [Gallery(Scene = "Tunnels")] static CameraPose Chamber() => InBurrow(277);
-    [Gallery(Scene = "Tunnels")] static CameraPose WayOut() => InBurrow(293);
+    [Gallery(Scene = "Tunnels")] static CameraPose Depths() => InBurrow(100);
+    [Gallery(Scene = "Tunnels")] static CameraPose Chamber() => InBurrow(127);
+    [Gallery(Scene = "Tunnels")] static CameraPose WayOut() => InBurrow(143);
 
     static CameraPose InHouse(Xyz from, Xyz at) => Look(Farmhouse.Origin + from.Vector, Farmhouse.Origin + at.Vector);
 

@@ -5,7 +5,7 @@ namespace Quillfen.Content;
 // Dad shored up the first half and hung lanterns in it. Beyond that only toadstools shine, and then the candles of what lives here.
 static partial class Burrow
 {
-    const int TimbersEnd = 145, CandlesBegin = 235;
+    const int TimbersEnd = 62, CandlesBegin = 96;
 
     static readonly Color Foxfire = Color.Hex(0x62E6D2), Ember = Color.Hex(0xFF8A5C), Daylight = Color.Hex(0xD5E8FF);
 
@@ -14,11 +14,11 @@ static partial class Burrow
 
     static readonly Model Den = new("Den", DenProps) { GroundShade = 0 };
 
-    /// <summary>One at each stop, and two on the way to it.</summary>
+    /// <summary>One at each stop, and one on the way to it where that is longer than a lamp's light reaches.</summary>
     static int[] Lamps => field ??=
-        [11, .. Stops.Zip(Stops.Skip(1))
-            .SelectMany(leg => new[] { leg.First, (2 * leg.First + leg.Second) / 3, (leg.First + 2 * leg.Second) / 3 }),
-            Stops[^1], 268];
+        [8, .. Stops.Zip(Stops.Skip(1))
+            .SelectMany(leg => leg.Second - leg.First > LampRange * 2 ? new[] { leg.First, (leg.First + leg.Second) / 2 } : [leg.First]),
+            Stops[^1], ChamberMiddle - ChamberHalf - 6];
 
     static void AddLights(SceneObject burrow)
     {
@@ -90,13 +90,13 @@ static partial class Burrow
                 3),
                 0.05f, sides: 3, taper: 0.1f);
         }
-        if (m.Random() < metres / 1100f)
+        if (m.Random() < 0.27f * metres / Length)
             m.Bone(m.Random(0.3f, 0.5f), Maths.Mix(foot, Along(metres).Position, 0.3f), (0, m.Random(0, 180), 0));
         if (metres is > TimbersEnd - 10 and < CandlesBegin && Lamps.Any(lamp => Math.Abs(lamp - metres) < 3))
             m.At(Maths.Mix(foot, Along(metres).Position, 0.1f), Toadstools).At(ring[metres % 2 == 0 ? 7 : 1], 0, 0.6f, Toadstools);
 
         // From half way on, the walls watch.
-        if (metres > 100 && metres % 9 == 0 && Bore(metres).X < 2)
+        if (metres > Length / 3 && metres % 9 == 0 && Bore(metres).X < 2)
         {
             var inwards = (Along(metres).Position - wall).Flat.Normalized;
             m.At(wall + inwards * 0.1f - Vector3.Up * 0.3f, (0, MathF.Atan2(inwards.X, inwards.Z) * Maths.RadToDeg, 0), m => m

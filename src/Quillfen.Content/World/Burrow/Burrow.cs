@@ -9,18 +9,24 @@ namespace Quillfen.Content;
 /// </summary>
 static partial class Burrow
 {
-    public const int Length = 300;
-    const int ChamberMiddle = 284, ChamberHalf = 10, Stretch = 15;
+    /// <summary>
+    /// Some forty seconds' walk from ladder to ladder. Twice as long, a newcomer who stopped to look about as often as newcomers do
+    /// took three minutes over it.
+    /// </summary>
+    public const int Length = 150;
+    const int ChamberMiddle = 134, ChamberHalf = 10, Stretch = 15;
 
-    static readonly int[] Stops = [22, 58, 96, 134, 172, 212, 256];
+    /// <summary>Where the family stopped on their way down, a few seconds' walk apart, and further apart nearer the chamber.</summary>
+    static readonly int[] Stops = [17, 29, 42, 54, 66, 86, 106];
 
     /// <summary>
-    /// Where each bend begins, and how far it turns left over <see cref="BendLength"/> metres: at most 0.4° a metre, so that the
-    /// middle of the way stays in sight some forty metres on.
+    /// Where each bend begins, and how far it turns left over <see cref="BendLength"/> metres: at most 0.3° a metre, so that whoever
+    /// holds W and looks up every few seconds finds the way no more than a few degrees off the crosshair, and each ends well before
+    /// the chamber.
     /// </summary>
-    static readonly (int From, float Degrees)[] Turns = [(62, 15), (138, 15), (214, 15)];
+    static readonly (int From, float Degrees)[] Turns = [(24, 8), (70, 8)];
 
-    const int BendLength = 60;
+    const int BendLength = 45;
     static readonly Spot[] Line = Survey();
 
     // Spots are on the floor, and face onwards unless they say otherwise.
@@ -111,7 +117,7 @@ static partial class Burrow
         var (line, at) = (new Spot[Length + 1], Vector3.Zero);
         for (var i = 0; i <= Length; i++)
         {
-            // It runs straight for sixty metres and then turns left three times, each a long, even bend, and it slopes down with
+            // It runs straight for some twenty metres and then turns left twice, each a long, even bend, and it slopes down with
             // no more than a gentle swell: whoever holds W towards the middle of the way as far off as they can see it walks eight or
             // ten seconds at a time without meeting a wall. Short sharp bends put the outer wall before them at each, and a floor that
             // rose and fell every fifty metres hid the way beyond a crest ten or twenty metres on, so that they aimed short and walked
