@@ -86,7 +86,9 @@ static class Ending
     /// What leads out of the house to the burrow, from the computer upstairs that gives the task, each outlined while the player stands
     /// within the one part of the world and not within the other.
     /// </param>
-    public static void Add(MainScene_UICanvas hud, params (SceneObject Way, Bounds Within, Bounds Except)[] wayOut)
+    /// <param name="guides">What stands in the house only while the burrow waits, to turn whoever makes for it the right way.</param>
+    public static void Add(QuestLine story, MainScene_UICanvas hud, SceneObject[] guides,
+        params (SceneObject Way, Bounds Within, Bounds Except)[] wayOut)
     {
         var sequence = RectTransform.Create("EndSequence");
         sequence.Image("Gas", Gas).At(0, 0, 2600, 1730);
@@ -109,6 +111,8 @@ static class Ending
         lid.Child("Leak", at: new(1.9f, 1.55f, -0.05f)).AddParticles(playOnEnable: true, Leak).Since(LandStory.SeekRevenge);
         // The last task stays on after the ending, into free play, and these are outlined only while the burrow waits.
         if (SaveSystem.HasGlobalKey(StorySkip.HatchGassedKey)) return;
+        story.From(LandStory.SeekRevenge, begun => begun.Shows(guides));
+        valve.OnInteract.Hides(guides);
         foreach (var (way, within, except) in wayOut)
             valve.OnInteract.Enables(way.GoalOf(LandStory.SeekRevenge, within, except), enabled: false);
     }

@@ -491,7 +491,9 @@ public sealed class StoryTests
 
     /// <summary>
     /// The last task is given upstairs, far from the burrow: the way down and out is outlined, and the tanks by the hatch give off a
-    /// column of gas, until the burrow is gassed. The task stays on into free play, and none of it with it.
+    /// column of gas, and the unseen slants that turn whoever makes for it down the stairs stand, until the burrow is gassed: left
+    /// standing, they would stand in the way of building and walking about in free play. The task stays on into free play, and none
+    /// of it with it.
     /// </summary>
     [Fact]
     public void TheWayOutToTheBurrowIsShownUntilItIsGassed()
@@ -503,11 +505,12 @@ public sealed class StoryTests
         [
             .. ((string[])["Stairs", "Back Door"]).Select(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)),
             Scenes.FindAll<ParticleSystem>().Any(leak => leak.Object.Name == "Leak" && leak.IsEmitting),
+            Farmhouse.DownTheStairs.ActiveInHierarchy,
         ]);
 
-        Assert.Equal([true, true, true], Shown(game));
+        Assert.Equal([true, true, true, true], Shown(game));
         game.StandBeside("Burrow Hatch").Choose("Gas the Burrow").UntilSeen("Free Play", seconds: 30).Click("Free Play").Pass(1);
-        Assert.Equal([false, false, false], Shown(game));
+        Assert.Equal([false, false, false, false], Shown(game));
         game = game.QuitAndContinue().Pass(0.5f);
         Assert.Equal((StorySkip.FinalQuestId, false), (ActiveQuest(game), Shown(game).Any(shown => shown)));
     }
@@ -658,7 +661,16 @@ public sealed class StoryTests
     /// <returns>What it walked at, leg by leg, and where in the house's frame each leg began.</returns>
     /// <param name="walkingAt">What the walk is already making for, at whatever heading it has, when it begins.</param>
     static List<string> WalkAtTheOutline(Seat game, string[] way, Func<bool> arrived, float seconds, float taking = 1, string walkingAt = "")
+        => WalkAtTheOutline(game, way, arrived, seconds, out _, taking, walkingAt);
+
+    /// <param name="held">
+    /// The longest that the body stood still while W was held, from the first turn on: before it, the walk has not yet taken in where
+    /// it is.
+    /// </param>
+    static List<string> WalkAtTheOutline(Seat game, string[] way, Func<bool> arrived, float seconds, out float held, float taking = 1,
+        string walkingAt = "")
     {
+        var still = held = 0f;
         const float Step = 0.1f;
         var legs = new List<string>();
         var (origin, noticed) = (game.Get(() => Farmhouse.Origin), float.NaN);
@@ -681,6 +693,9 @@ public sealed class StoryTests
                 game.KeyUp(KeyCode.W).TeleportTo(feet + Vector3.Up * 0.02f, bearing).KeyDown(KeyCode.W);
             }
             game.Pass(Step);
+            // Under a fifth of the walking pace.
+            still = walkingAt.Length > 0 && (game.Position - feet).Flat.Length() < 0.08f ? still + Step : 0;
+            held = MathF.Max(held, still);
         }
         game.KeyUp(KeyCode.W).Pass(0.3f);
         return legs;
@@ -725,11 +740,22 @@ public sealed class StoryTests
     /// door to the burrow's hatch, offered to gas it, well within a minute. Down the flight at 260-280° a body was held at the hall's west
     /// wall beside the kitchen's doorway, or went on into the parlour; in the kitchen it was held at the back counters, by the grinder.
     /// From the computer the flight shows through the banisters as well as the runner, and whoever walks at it first is not held there.
+    /// Turned round by less, a body met the banisters and slid along them to the upper hall's far end, or by more, stood against the
+    /// landing's end wall; taking two seconds over each change, it came down the flight and went on across the hall into the parlour
+    /// and out of the front door, or through the kitchen into the larder. None stands still at a wall for more than a second.
     /// </summary>
     [Theory]
     [InlineData(true, 180f, 1f)]
     [InlineData(true, 165f, 1.5f)]
     [InlineData(true, 195f, 1.5f)]
+    [InlineData(true, 120f, 1f)]
+    [InlineData(true, 140f, 1f)]
+    [InlineData(true, 150f, 2f)]
+    [InlineData(true, 130f, 2f)]
+    [InlineData(true, 180f, 2f)]
+    [InlineData(true, 210f, 2f)]
+    [InlineData(true, 220f, 1f)]
+    [InlineData(true, 240f, 1f)]
     [InlineData(false, 260f, 1f)]
     [InlineData(false, 270f, 1.5f)]
     [InlineData(false, 280f, 1f)]
@@ -747,8 +773,10 @@ public sealed class StoryTests
         game.TeleportTo(game.Position + Vector3.Up * 0.05f, start).Pass(0.3f).KeyDown(KeyCode.W);
         var hatch = game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform.TransformPoint(new(0.6f, 0.6f, 0)));
         bool Arrived() => Vector3.Distance(game.Position + Vector3.Up * 1.6f, hatch) < InteractionDetector.Reach - 0.5f;
-        var legs = WalkAtTheOutline(game, [first, .. WayOut.Where(name => name != first), "Burrow Hatch"], Arrived, seconds: 40, taking, fromTheComputer ? "" : "Stairs");
+        var legs = WalkAtTheOutline(game, [first, .. WayOut.Where(name => name != first), "Burrow Hatch"], Arrived, seconds: 40, out var held,
+            taking, fromTheComputer ? "" : "Stairs");
         Assert.True(Arrived() && legs.Count <= 5, $"{string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
+        Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
         Assert.Contains(game.LookAt("Burrow Hatch").Options, option => option.StartsWith("Gas the Burrow (Hold)"));
     }
 

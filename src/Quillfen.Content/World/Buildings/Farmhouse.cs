@@ -206,6 +206,12 @@ static partial class Farmhouse
     /// </summary>
     public static SceneObject UpTheStairs { get; private set; } = null!;
 
+    /// <summary>
+    /// Unseen slants that turn whoever comes away from the computer onto the flight, and whoever comes down it into the kitchen, which
+    /// stand only while the story puts them there, on the way out to the burrow. It is built inactive.
+    /// </summary>
+    public static SceneObject DownTheStairs { get; private set; } = null!;
+
     static void AddStairs(SceneObject house)
     {
         var (foot, top) = (new Vector3(Stairwell.Min.X, 0, Stairwell.Center.Y), new Vector3(Stairwell.Max.X, Upstairs, Stairwell.Center.Y));
@@ -243,6 +249,18 @@ static partial class Farmhouse
         Slant(UpTheStairs, "Wedge's Back", doorway, tip);
         Slant(UpTheStairs, "Across The Doorway", jamb, doorway);
         UpTheStairs.SetActive(false);
+
+        // Turned round from the computer a little to the left of the landing, a body met the banisters and slid along them away from
+        // their end, on to the upper hall's far end. On the way out to the burrow a slant from beside the desk's corner to the
+        // banisters' end post turns them along it and round the post onto the landing and the flight; it leaves a body's width beside
+        // the desk. Coming down the flight, a body went on across the hall past the kitchen's doorway, on its right, to the wall by the
+        // parlour's door, or through that door and out of the front door; a second slant, from beside the stairs' side up through the
+        // doorway, turns them along it into the kitchen. Whoever comes from the front door for the kitchen slides along its other side
+        // through the doorway's west end, and between its foot and the stairs' side there is room to walk by.
+        DownTheStairs = house.Child("Down The Stairs");
+        Slant(DownTheStairs, "Banisters' End", new(12.05f, Upstairs, 1.8f), new(Stairwell.Max.X + 0.02f, Upstairs, Stairwell.Min.Y));
+        Slant(DownTheStairs, "Into The Kitchen", new(7.5f, 0, 3), new(6.2f, 0, 5.6f));
+        DownTheStairs.SetActive(false);
 
         // Whoever holds W up the flight walks on across the landing into the wall at its end, and stood there facing it, with the
         // study and the computer behind the banisters' end on their right. An unseen slant from the landing's far corner to the end
