@@ -75,8 +75,9 @@ static class TunnelStory
     static string HeardKey(string line) => $"TunnelStory_{line}";
 
     /// <summary>
-    /// Once the save is in: a player saved where the passage ran before it was dug straighter stood in the earth, and fell. They are
-    /// put back on the way a step past the last of their own lines that they had said, facing on, or else at the foot of the ladder.
+    /// Once the save is in: a player saved where the passage ran before it was dug straighter stood in the earth, and fell, and one
+    /// saved where it ran longer stands past lines they never said, which are now behind them. They are put back on the way a step
+    /// past the last of their own lines that they had said, facing on, or else at the foot of the ladder.
     /// </summary>
     sealed class BackOnTheWay : Component
     {
@@ -84,10 +85,13 @@ static class TunnelStory
         {
             if (SaveSystem.IsLoading || PlayerCharacterController.Instance.Live is not { } player) return;
             Enabled = false;
-            if (Burrow.Holds(player.Transform.Position)) return;
 
-            var said = Cues.Zip(Tunnels_SceneManagerCanvas.StoryLines, (metres, line) => (metres, line.Part))
-                .LastOrDefault(cue => SaveSystem.GetGlobalInt(HeardKey(cue.Part)) == 1).metres;
+            var cues = Cues.Zip(Tunnels_SceneManagerCanvas.StoryLines,
+                (metres, line) => (Metres: metres, Said: SaveSystem.GetGlobalInt(HeardKey(line.Part)) == 1)).ToArray();
+            var (said, feet) = (cues.LastOrDefault(cue => cue.Said).Metres, player.Transform.Position);
+            var passed = Burrow.MetresAlong(feet) - 1;
+            if (Burrow.Holds(feet) && !cues.Any(cue => !cue.Said && cue.Metres > said && cue.Metres < passed)) return;
+
             var spot = said > 0 ? Burrow.Along(said + 1) : Burrow.Start;
             player.Teleport(spot.Position + Vector3.Up * 0.1f, spot.Rotation);
         }

@@ -127,7 +127,7 @@ public sealed class TunnelTests
     {
         var (view, legs) = (PlayerViewCamera.Instance!, PlayerCharacterController.Instance!);
         var (heading, feet) = (view.Transform.EulerAngles.Y, legs.Transform.Position);
-        var metres = MetresAlong(feet);
+        var metres = Burrow.MetresAlong(feet);
         if (MathF.Abs(Maths.DeltaAngle(heading, _aim.Heading)) > 0.5f) TurnBy(Maths.DeltaAngle(heading, _aim.Heading));
         else if (Vector3.Distance(feet.Flat, Burrow.Exit.Position.Flat) > 8
             && MathF.Abs(Maths.DeltaAngle(heading, WayAhead(metres))) > ShowsATurn)
@@ -164,12 +164,13 @@ public sealed class TunnelTests
         var game = room.Host.Pass(0.5f);
         var (from, heading) = game.Get(() => (Burrow.Along(108).Offset(1.1f, 0.1f, 0), Burrow.Along(108).Yaw + rightOfTheWay));
         game.TeleportTo(from, heading).Pass(0.3f).KeyDown(KeyCode.W).Pass(13).KeyUp(KeyCode.W).Pass(0.3f);
-        Assert.True(game.Sees("Exit (F)"), $"At the end, {game.Get(() => MetresAlong(PlayerCharacterController.Instance!.Transform.Position))} m along, facing a wall.");
+        Assert.True(game.Sees("Exit (F)"), $"At the end, {game.Get(() => Burrow.MetresAlong(PlayerCharacterController.Instance!.Transform.Position))} m along, facing a wall.");
     }
 
     /// <summary>
     /// A save made in the passage continues there; one made where the passage used to run, before it was dug straighter, continues a
-    /// step past the last line the player said on the way, facing on, rather than in the earth.
+    /// step past the last line the player said on the way, facing on, rather than in the earth; and so does one made further on than
+    /// lines they never said, where the passage ran longer.
     /// </summary>
     [Fact]
     public void A_save_in_the_tunnels_continues_in_the_passage_even_where_it_no_longer_runs()
@@ -185,8 +186,12 @@ public sealed class TunnelTests
         game = game.TeleportTo(game.Get(() => Burrow.Along(60).Offset(25, 0.1f, 0))).QuitAndContinue().Pass(0.5f);
         var (feet, heading) = (game.Position, game.Heading);
         Assert.True(game.Get(() => Burrow.Holds(feet)), $"Continued at {feet}, outside the passage.");
-        Assert.InRange(game.Get(() => MetresAlong(feet)), 66, 68);
+        Assert.InRange(game.Get(() => Burrow.MetresAlong(feet)), 66, 68);
         Assert.InRange(MathF.Abs(Maths.DeltaAngle(heading, game.Get(() => Burrow.Along(67).Yaw))), 0, 2);
+
+        game = game.TeleportTo(game.Get(() => Burrow.Along(120).Position + Vector3.Up * 0.1f)).QuitAndContinue().Pass(0.5f);
+        var continued = game.Position;
+        Assert.InRange(game.Get(() => Burrow.MetresAlong(continued)), 66, 68);
     }
 
     static (int Farthest, int Backwards, float HeldUp) _walk;
@@ -209,7 +214,7 @@ public sealed class TunnelTests
     static bool WalksOn(float began, float looksEvery, float misjudged, bool byTheWalls)
     {
         var (view, legs) = (PlayerViewCamera.Instance!, PlayerCharacterController.Instance!);
-        var (heading, metres) = (view.Transform.EulerAngles.Y, MetresAlong(legs.Transform.Position));
+        var (heading, metres) = (view.Transform.EulerAngles.Y, Burrow.MetresAlong(legs.Transform.Position));
         // The wall is seen when it comes, and steered off until it is out of the middle of the view; the way out is walked up to.
         var walled = byTheWalls && Vector3.Distance(legs.Transform.Position.Flat, Burrow.Exit.Position.Flat) > 8
             && ((float[])[-10, 0, 10]).Any(degrees => Physics.Raycast(view.Transform.Position,
@@ -225,7 +230,7 @@ public sealed class TunnelTests
         var body = new Bounds(legs.Transform.Position + Vector3.Up * PlayerRig.EyeHeight / 2,
             new Vector3(2 * legs.Motor.Radius, PlayerRig.EyeHeight, 2 * legs.Motor.Radius));
         foreach (var arrow in Scenes.FindAll<MeshRenderer>())
-            if (arrow.Object.Name == "Way On" && arrow.Bounds.Intersects(body)) _walkedInto.Add(MetresAlong(arrow.Transform.Position));
+            if (arrow.Object.Name == "Way On" && arrow.Bounds.Intersects(body)) _walkedInto.Add(Burrow.MetresAlong(arrow.Transform.Position));
         return Vector3.Distance(legs.Transform.Position.Flat, Burrow.Exit.Position.Flat) < 1.6f;
     }
 
@@ -270,9 +275,6 @@ public sealed class TunnelTests
         var turn = new Vector2(Maths.Clamp(degrees, -120 * Time.Delta, 120 * Time.Delta), view.CurrentVerticalAngle);
         Input.Post(InputEvent.Pointer(Input.MousePosition, turn / view.RotationSpeed / Input.MouseAxisPerPixel));
     }
-
-    static int MetresAlong(Vector3 feet) =>
-        Enumerable.Range(0, Burrow.Length + 1).MinBy(metres => Vector3.Distance(Burrow.Along(metres).Position, feet));
 
     /// <summary>
     /// Down the middle of the passage, as wide as one who drifts while walking on, nothing stands to walk into, and no lamp hangs

@@ -74,10 +74,14 @@ static partial class Burrow
     /// <summary>True when a body's feet are inside the passage, between its walls and under its roof.</summary>
     public static bool Holds(Vector3 feet)
     {
-        var metres = Enumerable.Range(0, Length + 1).MinBy(metres => Vector3.DistanceSquared(Line[metres].Position, feet));
+        var metres = MetresAlong(feet);
         var local = Quaternion.Inverse(Line[metres].Rotation) * (feet - Line[metres].Position);
         return MathF.Abs(local.X) < Bore(metres).X && local.Y > -1 && local.Y < Bore(metres).Y && MathF.Abs(local.Z) < 1;
     }
+
+    /// <summary>How many metres along the passage its middle comes nearest to the point.</summary>
+    public static int MetresAlong(Vector3 point) =>
+        Enumerable.Range(0, Length + 1).MinBy(metres => Vector3.DistanceSquared(Line[metres].Position, point));
 
     /// <summary>The middle of the floor, a metre apart, from the foot of one ladder to the other.</summary>
     public static Vector3[] Route => [.. Line[1..Length].Select(spot => spot.Position)];
