@@ -86,8 +86,11 @@ static class Ending
     /// What leads out of the house to the burrow, from the computer upstairs that gives the task, each outlined while the player stands
     /// within the one part of the world and not within the other.
     /// </param>
-    /// <param name="guides">What stands in the house only while the burrow waits, to turn whoever makes for it the right way.</param>
-    public static void Add(QuestLine story, MainScene_UICanvas hud, SceneObject[] guides,
+    /// <param name="guides">
+    /// What stands in the house only while the burrow waits, to turn whoever makes for it the right way, and what gives way to them
+    /// meanwhile.
+    /// </param>
+    public static void Add(QuestLine story, MainScene_UICanvas hud, (SceneObject[] Stand, SceneObject[] GiveWay) guides,
         params (SceneObject Way, Bounds Within, Bounds Except)[] wayOut)
     {
         var sequence = RectTransform.Create("EndSequence");
@@ -111,8 +114,9 @@ static class Ending
         lid.Child("Leak", at: new(1.9f, 1.55f, -0.05f)).AddParticles(playOnEnable: true, Leak).Since(LandStory.SeekRevenge);
         // The last task stays on after the ending, into free play, and these are outlined only while the burrow waits.
         if (SaveSystem.HasGlobalKey(StorySkip.HatchGassedKey)) return;
-        story.From(LandStory.SeekRevenge, begun => begun.Shows(guides));
-        valve.OnInteract.Hides(guides);
+        // Not for a guest, who finds the story done.
+        story.quests.Single(quest => quest.Id == LandStory.SeekRevenge).Invoke.Shows(guides.Stand).Hides(guides.GiveWay);
+        valve.OnInteract.Hides(guides.Stand).Shows(guides.GiveWay);
         foreach (var (way, within, except) in wayOut)
             valve.OnInteract.Enables(way.GoalOf(LandStory.SeekRevenge, within, except), enabled: false);
     }

@@ -54,7 +54,7 @@ static class LandStory
         // down them, or over the banisters, back up. Out of doors only the burrow's hatch is: the back door, outlined behind whoever had
         // just come out of it, stood beside the hatch as a second way on, and drew them back in.
         var nowhere = OutlineWhileHolding.Nowhere;
-        Ending.Add(story, hud, guides: [Farmhouse.DownTheStairs], wayOut:
+        Ending.Add(story, hud, guides: ([Farmhouse.DownTheStairs], [Farmhouse.RoundIntoTheKitchen]), wayOut:
         [
             (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, Farmhouse.UpperFloor, nowhere),
             (backDoor, Farmhouse.Indoors, Farmhouse.InFrontRooms),

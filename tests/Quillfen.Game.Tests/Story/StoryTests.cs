@@ -756,6 +756,7 @@ public sealed class StoryTests
     [InlineData(true, 210f, 2f)]
     [InlineData(true, 220f, 1f)]
     [InlineData(true, 240f, 1f)]
+    [InlineData(true, 240f, 2f)]
     [InlineData(false, 260f, 1f)]
     [InlineData(false, 270f, 1.5f)]
     [InlineData(false, 280f, 1f)]

@@ -254,12 +254,15 @@ static partial class Farmhouse
         // their end, on to the upper hall's far end. On the way out to the burrow a slant from beside the desk's corner to the
         // banisters' end post turns them along it and round the post onto the landing and the flight; it leaves a body's width beside
         // the desk. Coming down the flight, a body went on across the hall past the kitchen's doorway, on its right, to the wall by the
-        // parlour's door, or through that door and out of the front door; a second slant, from beside the stairs' side up through the
-        // doorway, turns them along it into the kitchen. Whoever comes from the front door for the kitchen slides along its other side
-        // through the doorway's west end, and between its foot and the stairs' side there is room to walk by.
+        // parlour's door, or through that door and out of the front door; a second slant, from the end of the stairs' side up through
+        // the doorway, turns them along it into the kitchen, down the flight's middle or slantwise along its side; the slants that turn
+        // them round into the doorway give way to it meanwhile, since it does their work, and the tip of their wedge beside it penned
+        // whoever came down. Its foot meets the stairs' side: standing a step off it, it held whoever came down along the side
+        // slantwise on its end. Whoever comes from the front door for the kitchen slides along its other side through the doorway's
+        // west end.
         DownTheStairs = house.Child("Down The Stairs");
         Slant(DownTheStairs, "Banisters' End", new(12.05f, Upstairs, 1.8f), new(Stairwell.Max.X + 0.02f, Upstairs, Stairwell.Min.Y));
-        Slant(DownTheStairs, "Into The Kitchen", new(7.5f, 0, 3), new(6.2f, 0, 5.6f));
+        Slant(DownTheStairs, "Into The Kitchen", new(Stairwell.Min.X, 0, Stairwell.Min.Y), new(6.2f, 0, 5.6f));
         DownTheStairs.SetActive(false);
 
         // Whoever holds W up the flight walks on across the landing into the wall at its end, and stood there facing it, with the
