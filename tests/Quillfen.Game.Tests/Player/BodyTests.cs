@@ -375,6 +375,30 @@ public class BodyTests
     }
 
     /// <summary>
+    /// Caught on the stairs' top step, against the banisters or the wall across the flight, and on the flight below it: L puts them
+    /// further down the flight, in plain sight, where the way on is. It put them behind the banisters, in the study they had just left
+    /// or at the upper hall's far end across the stairwell, as the last newcomer found. Pressed into the landing's corner, it keeps
+    /// them on this side of the stairwell.
+    /// </summary>
+    [Theory]
+    [InlineData(12.2f, 4.15f, 0f)]
+    [InlineData(12.2f, 4.15f, 180f)]
+    [InlineData(11.8f, 4.4f, 0f)]
+    [InlineData(12.9f, 4.3f, 45f)]
+    public void The_unstuck_key_frees_a_player_caught_on_the_stairs_along_the_flight(float x, float z, float heading)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var (game, caught, freed) = CaughtAndFreed(room, new(x, 3.35f, z), heading);
+        var (stairs, origin) = game.Get(() => (Farmhouse.OnTheStairs, Farmhouse.Origin));
+        var way = $"freed from {caught - origin} to {freed - origin}";
+        // Not beyond the stairwell, at the upper hall's far end, and down the flight from on it.
+        Assert.True(freed.X - origin.X > 8.5f && Vector3.Distance(caught.Flat, freed.Flat) >= 1.4f, way);
+        if (stairs.Contains(caught)) Assert.True(stairs.Contains(freed) && freed.Y < caught.Y - 0.5f, way);
+        Assert.False(game.Get(() => Physics.Linecast(caught + Vector3.Up * 1.5f, freed + Vector3.Up * 1.5f, out _,
+            LayerMask.Raycastable & ~LayerMask.Of(Layers.Player), Triggers.Ignore)), $"put out of sight, from {caught} to {freed}");
+    }
+
+    /// <summary>
     /// Pressed against the wall beside the doorway between the kitchen and the hall, from either side. Making for the doorway from the
     /// hall, as whoever comes in at the front door does, and caught beside it or in the corner past it, L puts them on through it,
     /// facing open floor: put back in the hall, they were no further on. Pushing at the wall from the kitchen, where the way they

@@ -31,6 +31,18 @@ public sealed class UnstuckPlayer : Component
     /// </summary>
     const float LintelHeight = 2.6f;
 
+    /// <summary>Ground this much steeper than level is a flight of stairs, or a ramp.</summary>
+    const float SlopeFrom = 20f;
+
+    /// <summary>How far along a flight a player caught on it is put, on the way on first.</summary>
+    static readonly float[] AlongTheFlight = [2.5f, 1.5f];
+
+    /// <summary>
+    /// Floor that falls away this far below both the feet and a spot, between them, is a stairwell or a drop that the player cannot
+    /// walk across: a spot beyond it, seen over the banisters, is no way on.
+    /// </summary>
+    const float Drop = 1f;
+
     /// <summary>After the search's own radius, nearer rings, for a room that is smaller than it.</summary>
     static readonly float[] NearerRings = [3.5f, 2.5f, 1.5f];
 
@@ -182,6 +194,7 @@ public sealed class UnstuckPlayer : Component
     /// </summary>
     Vector3? SafeSpot()
     {
+        if (OnTheFlight() is { } flight) return flight;
         foreach (var (sameRoom, onTheWay) in (ReadOnlySpan<(bool, bool)>)[(false, true), (true, false), (false, false)])
         {
             if (onTheWay && _pushedWay == Vector3.Zero) continue;
@@ -192,28 +205,82 @@ public sealed class UnstuckPlayer : Component
         return SafeSpot(safeSpotSearchRadius, inSight: false, sameRoom: false, onTheWay: false);
     }
 
+    /// <summary>
+    /// Caught on a flight of stairs, against its side or the wall at its top, a spot further along the flight, the way they pushed or
+    /// faced first and down it where that is square to the flight: the rings found the floor beyond the banisters, in sight over
+    /// them, and put whoever was caught on the top step back in the room that they had just left, or across the stairwell.
+    /// </summary>
+    Vector3? OnTheFlight()
+    {
+        var feet = Position;
+        if (!Physics.Raycast(feet + Vector3.Up * 0.3f, Vector3.Down, out var under, 1f, SightBlockers, Triggers.Ignore)
+            || Vector3.Angle(under.Normal, Vector3.Up) < SlopeFrom) return null;
+
+        var down = under.Normal.Flat.Normalized;
+        var way = _pushedWay != Vector3.Zero ? _pushedWay.Normalized
+            : PlayerViewCamera.Instance.Live is { PlanarDirection: var facing } ? facing : down;
+        // Over a slope the sphere that must be free stands higher, or the slope itself would be in the way.
+        var slope = Vector3.Angle(under.Normal, Vector3.Up) * (MathF.PI / 180f);
+        var (rise, lift) = (MathF.Tan(slope), SpotClearance / MathF.Cos(slope) + 0.05f);
+        foreach (var along in Vector3.Dot(way, down) >= -0.3f ? (ReadOnlySpan<Vector3>)[down, -down] : [-down, down])
+            foreach (var length in AlongTheFlight)
+            {
+                // Across the flight's middle there: one caught against its side or a wall stands a body's width from either.
+                var there = feet + along * length;
+                var across = Vector3.Cross(Vector3.Up, along);
+                var up = there + Vector3.Up * ((along == down ? -length : length) * rise + 1f);
+                if (Physics.Raycast(up, across, out var left, 2f, SightBlockers, Triggers.Ignore)
+                    && Physics.Raycast(up, -across, out var right, 2f, SightBlockers, Triggers.Ignore))
+                    there += across * ((left.Distance - right.Distance) / 2f);
+                var (angle, radius) = (MathF.Atan2((there - feet).Z, (there - feet).X) * (180f / MathF.PI), (there - feet).Flat.Length());
+                if (SpotAt(feet, angle, radius, length * rise + HighestSpotInSight, inSight: true, sameRoom: false, onTheWay: false, lift)
+                    is { } spot) return spot;
+            }
+        return null;
+    }
+
     /// <param name="sameRoom">Whether the spot must be in sight over the doorways too.</param>
     /// <param name="onTheWay">Whether it must be ahead, with open floor before the player's eyes.</param>
     Vector3? SafeSpot(float radius, bool inSight, bool sameRoom, bool onTheWay)
     {
         var (feet, first) = (Position, PushAngle());
         foreach (var turn in onTheWay ? Turns.AsSpan(0, TurnsOnTheWay) : Turns)
-        {
-            var above = feet + Quaternion.Euler(0f, -(first + turn), 0f) * new Vector3(radius, unstuckTeleportHeight, 0f);
-            var found = Physics.RaycastAll(new(above, Vector3.Down), Below, 2f * unstuckTeleportHeight, triggers: Triggers.Ignore);
-            for (var i = 0; i < found; i++)
-            {
-                var ground = Below[i].Point;
-                if (ground.Y - feet.Y > (inSight ? HighestSpotInSight : HighestSpot)) continue;
+            if (SpotAt(feet, first + turn, radius, inSight ? HighestSpotInSight : HighestSpot, inSight, sameRoom, onTheWay) is { } spot)
+                return spot;
+        return null;
+    }
 
-                var spot = ground + Vector3.Up * SpotHeight;
-                if (!Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore) && HasRoomAt(ground)
-                    && (!inSight || InSight(feet, ground, SightHeight)) && (!sameRoom || InSight(feet, ground, LintelHeight))
-                    && (!onTheWay || FacesOpenFloor(ground))) return spot;
-                break;
-            }
+    /// <param name="angle">In degrees from +X towards +Z.</param>
+    /// <param name="highest">How far over the feet the ground may be.</param>
+    /// <param name="lift">How far over the ground the spot is.</param>
+    Vector3? SpotAt(Vector3 feet, float angle, float radius, float highest, bool inSight, bool sameRoom, bool onTheWay,
+        float lift = SpotHeight)
+    {
+        var above = feet + Quaternion.Euler(0f, -angle, 0f) * new Vector3(radius, unstuckTeleportHeight, 0f);
+        var found = Physics.RaycastAll(new(above, Vector3.Down), Below, 2f * unstuckTeleportHeight, triggers: Triggers.Ignore);
+        for (var i = 0; i < found; i++)
+        {
+            var ground = Below[i].Point;
+            if (ground.Y - feet.Y > highest) continue;
+
+            var spot = ground + Vector3.Up * lift;
+            return !Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore)
+                && HasRoomAt(ground + Vector3.Up * (lift - SpotHeight))
+                && (!inSight || InSight(feet, ground, SightHeight) && !AcrossADrop(feet, ground))
+                && (!sameRoom || InSight(feet, ground, LintelHeight)) && (!onTheWay || FacesOpenFloor(ground)) ? spot : null;
         }
         return null;
+    }
+
+    static bool AcrossADrop(Vector3 feet, Vector3 ground)
+    {
+        var (lowest, steps) = (MathF.Min(feet.Y, ground.Y), (int)((ground - feet).Flat.Length() / 0.5f));
+        for (var step = 1; step < steps; step++)
+        {
+            var over = Maths.Mix(feet, ground, step / (float)steps) with { Y = MathF.Max(feet.Y, ground.Y) + 0.3f };
+            if (!Physics.Raycast(over, Vector3.Down, out _, over.Y - lowest + Drop, SightBlockers, Triggers.Ignore)) return true;
+        }
+        return false;
     }
 
     static bool FacesOpenFloor(Vector3 ground) => PlayerViewCamera.Instance.Live is not { PlanarDirection: var facing }
