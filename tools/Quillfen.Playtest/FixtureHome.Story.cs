@@ -3,7 +3,7 @@ using Quillfen.Economy;
 
 namespace Quillfen.Playtest;
 
-// Stages of the story, with the player where a newcomer stands on the way: inside the front door as home begins, with the letter to find; in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, and at the back door; in the front door with the rifle, 40° off straight out; before the grinder
+// Stages of the story, with the player where a newcomer stands on the way: inside the front door as home begins, with the letter to find; in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, and at the back door; in the front door with the rifle, 40° off straight out, and on the back step looking out over the lawn; before the grinder
 // with the first catch in hand, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
@@ -31,6 +31,9 @@ public static partial class FixtureHome
 
     static Yard HerdFromTheFrontDoor => new(() => Saves.AtQuest("tranquilize-and-pickup-a-hamster"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7, 0.05f, -0.4f), heading: 140).Pass(0.3f));
+
+    static Yard HerdFromTheBackStep => new(() => Saves.AtQuest("tranquilize-and-pickup-a-hamster"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(new(109, Ground.HeightAt(109, 14.8f), 14.8f), heading: 0).Pass(0.3f));
 
     static Yard GrinderWithTheFirstCatch => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().StandBeside("Meat Grinder").Pass(0.3f));

@@ -33,6 +33,7 @@ public static partial class FixtureHome
         ["rifle-task-hall"] = RifleFromTheHall,
         ["rifle-task-back-step"] = RifleFromTheBackStep,
         ["dart-task-door"] = HerdFromTheFrontDoor,
+        ["dart-task-back-step"] = HerdFromTheBackStep,
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,

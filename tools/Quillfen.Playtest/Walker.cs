@@ -118,6 +118,9 @@ static class Walker
             var above = Goal + facing * Quaternion.Euler(0f, roundFromFront, 0f) * new Vector3(0f, 0.6f, distance);
             if (!Physics.Raycast(above, Vector3.Down, out var floor, 4f, Solid, Triggers.Ignore)) continue;
             if (floor.Transform.IsChildOf(thing.Transform)) continue;
+
+            // Not the rounded top of a post or a butt, which no body keeps its feet on.
+            if (Vector3.Angle(floor.Normal, Vector3.Up) > Body.Motor.MaxStableSlopeAngle) continue;
             var isFree = Body.Motor.CharacterOverlap(floor.Point + Vector3.Up * 0.1f, new Collider[4]) == 0;
             if (isFree && CanTouch(thing, floor.Point + eyes, Reach + 0.7f)) return floor.Point;
         }

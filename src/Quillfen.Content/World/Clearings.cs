@@ -21,7 +21,7 @@ static class Clearings
     /// <summary>Whether a tree, a bush or a rock of this radius may stand here.</summary>
     public static bool Allow(Vector2 at, float radius)
     {
-        if (Ground.FromYard(at) < radius || IsCovered(at, radius)) return false;
+        if (Ground.FromYard(at) < radius || IsCovered(at, radius) || IsWithin(Places.House.BackLawn, at, radius + 0.5f)) return false;
         foreach (var glade in Glades)
             if (Vector2.Distance(at, glade.At) < glade.Radius + radius) return false;
         return Tracks.DistanceTo(at) > radius;
@@ -30,7 +30,9 @@ static class Clearings
     static bool IsCovered(Vector2 at, float margin)
     {
         foreach (var area in Covered)
-            if (Vector2.Distance(at, Vector2.Clamp(at, area.Min, area.Max)) < margin) return true;
+            if (IsWithin(area, at, margin)) return true;
         return false;
     }
+
+    static bool IsWithin(Rect area, Vector2 at, float margin) => Vector2.Distance(at, Vector2.Clamp(at, area.Min, area.Max)) < margin;
 }

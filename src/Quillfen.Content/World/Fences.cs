@@ -4,11 +4,14 @@ using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
 
-/// <summary>The fence around the land, in pieces that a bought ring moves outwards, and the rails along the road.</summary>
+/// <summary>The fence around the land, in pieces that a bought ring moves outwards, the rails along the road, and the lawn's fence.</summary>
 static class Fences
 {
     const float PieceLength = 50, Span = 2.5f, WallHeight = 300;
     const int RoadsideSpans = 8;
+
+    /// <summary>How many rails, the height of their middle and the step between them.</summary>
+    static readonly (int Count, float Middle, float Between) Open = (2, 0.75f, 0.46f), Close = (3, 0.66f, 0.36f);
 
     static readonly Color Weathered = Maths.Mix(Wood, Stone, 0.25f), Whitewash = Plaster.Shade(0.97f);
 
@@ -50,28 +53,85 @@ static class Fences
         foreach (var x in (ReadOnlySpan<float>)[99.5f, 76.5f, 127.5f])
             land.Put(Roadside, x, z).Solid((20, 1.1f, 0.2f), at: (0, 0.55f, 0)).Add<SeeThrough>(rails => rails.Bars = RoadsideBars);
         land.Put(Arch, 113.5f, z).SolidPost(0.4f, 4.5f, at: (3, 0, 0)).SolidPost(0.4f, 4.5f, at: (-3, 0, 0));
+        AddBackLawn(land);
     }
 
     /// <summary>
     /// Where a shot meets the roadside fence, a little roomier than what is drawn, for the posts' lean and the rails' slant: a hamster
     /// seen between the rails is darted between them.
     /// </summary>
-    static readonly Bounds[] RoadsideBars =
+    static readonly Bounds[] RoadsideBars = Bars(RoadsideSpans, Span, Open);
+
+    static Bounds[] Bars(int spans, float span, (int Count, float Middle, float Between) rails) =>
     [
-        .. Enumerable.Range(0, RoadsideSpans + 1)
-            .Select(post => new Bounds(new((post - RoadsideSpans / 2f) * Span, 0.6f, 0), new(0.3f, 1.6f, 0.3f))),
-        new(new(0, 0.52f, -0.1f), new(RoadsideSpans * Span + 0.3f, 0.24f, 0.2f)),
-        new(new(0, 0.98f, -0.1f), new(RoadsideSpans * Span + 0.3f, 0.24f, 0.2f)),
+        .. Enumerable.Range(0, spans + 1).Select(post => new Bounds(new((post - spans / 2f) * span, 0.6f, 0), new(0.3f, 1.6f, 0.3f))),
+        .. Enumerable.Range(0, rails.Count).Select(rail => new Bounds(
+            new(0, rails.Middle + (rail - (rails.Count - 1) / 2f) * rails.Between, -0.1f), new(spans * span + 0.3f, 0.24f, 0.2f))),
     ];
 
-    static Model Rails(string name, int spans, Color rail, Color post, float farBelow) => new Model(name, m => m
-        .Row(spans + 1, (Span, 0, 0), (m, i) => m
-            .Lathe(post, [(0.12f, -0.2f), (0.1f, m.Random(1.25f, 1.4f))], turn: (m.Random(-4, 4), 0, m.Random(-4, 4)), sides: 4)
-            .If(i < spans, m => m.Row(2, (0, 0.46f, 0), m => m
-                .Beam(rail, (-0.1f, 0.75f, -0.1f), (Span, m.Random(0.68f, 0.82f), -0.11f), 0.05f, 0.17f)))))
-        .WithFar(m => m.TwoSided(m => m
-            .Row(spans + 1, (Span, 0, 0), m => m.Panel(post, 0.17f, 1.35f, at: (0, 0.65f, 0)))
-            .Row(2, (0, 0.46f, 0), m => m.Panel(rail, spans * Span, 0.16f, at: (0, 0.75f, -0.1f)))), farBelow);
+    static Model Rails(string name, int spans, Color rail, Color post, float farBelow) => Rails(name, spans, rail, post, farBelow, Span, Open);
+
+    static Model Rails(string name, int spans, Color rail, Color post, float farBelow, float span,
+        (int Count, float Middle, float Between) bars)
+    {
+        var (count, middle, between) = bars;
+        return new Model(name, m => m
+            .Row(spans + 1, (span, 0, 0), (m, i) => m
+                .Lathe(post, [(0.12f, -0.2f), (0.1f, m.Random(1.25f, 1.4f))], turn: (m.Random(-4, 4), 0, m.Random(-4, 4)), sides: 4)
+                .If(i < spans, m => m.Row(count, (0, between, 0), m => m
+                    .Beam(rail, (-0.1f, middle, -0.1f), (span, middle + m.Random(-0.07f, 0.07f), -0.11f), 0.05f, 0.17f)))))
+            .WithFar(m => m.TwoSided(m => m
+                .Row(spans + 1, (span, 0, 0), m => m.Panel(post, 0.17f, 1.35f, at: (0, 0.65f, 0)))
+                .Row(count, (0, between, 0), m => m.Panel(rail, spans * span, 0.16f, at: (0, middle, -0.1f)))), farBelow);
+    }
+
+    /// <summary>
+    /// The lawn behind the house is fenced close, the lowest rail a hand off the grass, on its far side and on either side of the house
+    /// out to a gate in each, the blood trail going out by the west one. While the story still asks for a hamster, the cattle grid in
+    /// each gate and the back door's threshold are not crossed by one, so that those that the yard puts out to graze on the lawn stay
+    /// there, in sight of the back step: unfenced, they wandered off over the rise within minutes, and only a catch brought one back.
+    /// A body crosses them, and so do the crosshair and darts.
+    /// </summary>
+    public static SceneObject LawnStops { get; private set; } = null!;
+
+    /// <summary>As wide as the lawn's gates.</summary>
+    static readonly Model Grid = new Model("Cattle Grid", m => m
+        .Panel(Soot, 5, 1.7f, at: (0, 0.015f, 0), turn: (-90, 0, 0))
+        .MirrorZ(m => m.Block(DarkStone, (5.4f, 0.09f, 0.22f), at: (0, -0.02f, 0.92f), bevel: 0.02f))
+        .MirrorX(m => m.Block(DarkStone, (0.22f, 0.09f, 1.62f), at: (2.6f, -0.02f, 0), bevel: 0.02f))
+        .Row(9, (0, 0, 0.2f), m => m.Rod(DarkIron, (-2.5f, 0.05f, 0), (2.5f, 0.05f, 0), 0.03f, sides: 4))).WithFar();
+
+    static void AddBackLawn(SceneObject land)
+    {
+        var (lawn, gateFrom) = (Places.House.BackLawn, Places.House.LawnGates);
+        var gateTo = lawn.YMax;
+        var stops = LawnStops = land.Child("Hamster Stops");
+        // Each gate runs to the far fence, so that whoever makes across the lawn for the burrow, which lies off to the north-west,
+        // slides along the far fence to the west gate and out: with more fence beyond the gate, they slid into the far corner instead.
+        foreach (var x in (ReadOnlySpan<float>)[lawn.X, lawn.XMax])
+        {
+            FenceOff(land, new(x, lawn.Y), new(x, gateFrom));
+            land.Put(Grid, x, (gateFrom + gateTo) / 2, 90);
+            Stop(stops, new(x, Ground.HeightAt(x, gateFrom), (gateFrom + gateTo) / 2), new(0.3f, 1.2f, gateTo - gateFrom + 0.4f));
+        }
+        FenceOff(land, new(lawn.X, lawn.YMax), new(lawn.XMax, lawn.YMax));
+        Stop(stops, Places.House.BackDoor.Position, new(1.8f, 1.2f, 0.4f));
+    }
+
+    static void FenceOff(SceneObject land, Vector2 from, Vector2 to)
+    {
+        var (length, middle) = (Vector2.Distance(from, to), (from + to) / 2);
+        var spans = Math.Max(1, (int)MathF.Round(length / Span));
+        var rails = Rails("Lawn Fence", spans, Whitewash, Whitewash.Shade(0.92f), farBelow: 0.42f, length / spans, Close);
+        var yaw = MathF.Atan2(to.Y - from.Y, to.X - from.X) * -Maths.RadToDeg;
+        land.Put(rails, middle.X, middle.Y, yaw).Solid((length, 1.15f, 0.2f), at: (0, 0.575f, 0))
+            .Add<SeeThrough>(through => through.Bars = Bars(spans, length / spans, Close));
+    }
+
+    /// <summary>Unseen, on the layer that bodies, the crosshair and shots pass through, as they do what is in the hands.</summary>
+    static void Stop(SceneObject stops, Vector3 at, Vector3 size) =>
+        stops.Child("Hamster Stop", at).Solid(size, at: (0, size.Y / 2, 0)).Add<RuntimeBakeableBlock>(block => block.rebuildOnMove = false)
+            .Object.Layer = Layers.NoClipInHands;
 
     static void Treeline(Modeller m, int variant) => m.Repeat(8, (m, i) =>
     {

@@ -37,6 +37,14 @@ static class Places
 
         /// <summary>At the top of the steps, looking over the yard.</summary>
         public static readonly Spot PorchTop = new(new(113, GroundFloor, -0.5f), 180);
+
+        /// <summary>
+        /// Fenced on three sides, with the house's back wall for the fourth: its gates are in the side fences, from
+        /// <see cref="LawnGates"/> along Z to its far corners, the blood trail going out by the west one.
+        /// </summary>
+        public static readonly Rect BackLawn = new(105.7f, 13.2f, 14.6f, 8.3f);
+
+        public const float LawnGates = 16.5f;
     }
 
     public static class Shed
@@ -70,11 +78,14 @@ static class Places
 
     /// <summary>From the back door to the tunnel mouth, about 85 m. Between its points, ask <see cref="Ground.HeightAt"/>.</summary>
     public static Vector3[] BloodTrail => field ??=
-        Line((109, 14.5f), (108, 19), (103, 25), (94, 29), (86, 35), (80, 44), (71, 50), (62, 53), (55, 58), (50.5f, 62.5f));
+        Line((109, 14.5f), (106, 17.5f), (103, 25), (94, 29), (86, 35), (80, 44), (71, 50), (62, 53), (55, 58), (50.5f, 62.5f));
 
-    /// <summary>The first three are the yard's: two in sight of the porch, and one of the back door, a few steps out from it.</summary>
+    /// <summary>
+    /// The first three are the yard's, in sight of the porch; the next two are on the lawn behind the house, each farther than its
+    /// spawner's reach from the lawn's fences, so that what is put out there is put out inside them.
+    /// </summary>
     public static Vector3[] HamsterSpawners => field ??=
-        Line((101, -20), (112, 18.5f), (112, -36), (84, 6), (140, -28), (122, 34), (66, -43), (168, 22));
+        Line((101, -20), (126, -23), (112, -36), (111, 17.5f), (115.5f, 17), (84, 6), (140, -28), (122, 34), (66, -43), (168, 22));
 
     /// <summary>Each lies by a landmark, the nearest first.</summary>
     public static Spot[] Blueprints => field ??=

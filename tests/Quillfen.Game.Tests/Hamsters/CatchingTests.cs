@@ -112,6 +112,9 @@ public sealed class CatchingTests
         var game = room.Host.Do(() =>
         {
             foreach (var x in new[] { -3f, 0f, 3f }) Release(Yard + new Vector3(x, 0, 0));
+
+            // Where each flees is drawn at random, some only a few metres off: the same draws whatever the land took before.
+            Rng.Seed(1);
         }).Pass(1);
         var found = game.Get(() => Living.Select(hamster => hamster.Transform.Position).ToArray());
         game.Press(KeyCode.Mouse0);

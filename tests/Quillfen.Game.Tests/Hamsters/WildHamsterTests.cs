@@ -1,7 +1,9 @@
 using Quillfen.Player;
 using System.Runtime.CompilerServices;
 using Quillfen.Combat;
+using Quillfen.Content;
 using Quillfen.Core;
+using Quillfen.Economy;
 using Quillfen.Factory;
 using Quillfen.Hamsters;
 using Quillfen.UI.Ported;
@@ -21,17 +23,50 @@ public sealed class WildHamsterTests
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var before = room.Host.Pass(35).Get(Whereabouts);
         var after = room.Host.Pass(12).Get(Whereabouts);
-        Assert.Equal(22, after.Length);
+        Assert.Equal(26, after.Length);
         Assert.True(after.Count(now => before.All(then => Vector3.Distance(now, then) > 0.5f)) > 15);
 
         var seen = room.Guest.Get(Whereabouts);
-        Assert.Equal(22, seen.Length);
+        Assert.Equal(26, seen.Length);
         Assert.All(after, place => Assert.Contains(seen, puppet => Vector3.Distance(place, puppet) < 1.5f));
 
         room.Host.QuitAndContinue().Until(() => Living.Count >= 18);
         room.Join().Until(() => Living.Count >= 18);
 
         static Vector3[] Whereabouts() => [.. Living.Select(hamster => hamster.Transform.Position)];
+    }
+
+    /// <summary>
+    /// While the story asks for one, a hamster grazes within sight of the back step for a quarter of an hour after the load: the lawn
+    /// behind the house is fenced, its gates' grids and the back door's threshold are not crossed by one, and a catch there is put
+    /// back. Unfenced, the herd there wandered off over the rise, and none was nearer than 15 m within five minutes of the load for
+    /// each of these seeds, some 17 to 23 m off. Once no task asks for one, the lawn's gates let them out.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void While_the_story_asks_for_a_hamster_one_grazes_in_sight_of_the_back_step(int seed)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.CatchHamster), new() { Seed = seed }).Pass(15);
+        var step = game.Get(() => Places.On(Places.House.BackDoor.Position.X, Places.House.BackDoor.Position.Z + 1.2f).Position);
+        for (var minutes = 0f; minutes < 15; minutes += 1 / 12f)
+        {
+            var nearest = game.Pass(5).Get(() => Living.Where(hamster => hamster.Transform.Position.Z > step.Z - 1)
+                .Select(hamster => Vector3.Distance(hamster.Transform.Position, step)).DefaultIfEmpty(float.PositiveInfinity).Min());
+            Assert.True(nearest < 15, $"none nearer than {nearest:F1} m {minutes:F1} minutes on");
+        }
+
+        // The way round the house, while the grinder's task stands and once the computer's does.
+        var yard = game.Get(() => Places.On(113, -6).Position);
+        Assert.False(game.Do(() =>
+        {
+            QuestLine.Instance!.ProgressQuest(LandStory.CatchHamster);
+            QuestLine.Instance!.ProgressQuest(LandStory.UseGrinder);
+        }).Pass(40).Get(() => PathGraph.Active!.AreConnected(step, yard)));
+        Assert.True(game.Do(() => QuestLine.Instance!.ProgressQuest(LandStory.EarnMoney)).Pass(40)
+            .Get(() => PathGraph.Active!.AreConnected(step, yard)));
     }
 
     [Fact]

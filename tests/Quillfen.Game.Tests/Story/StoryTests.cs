@@ -328,18 +328,27 @@ public sealed class StoryTests
         names.Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))));
 
     /// <summary>
-    /// While more are ground, each hamster is a short trip from the grinder, four minutes after coming home too, once the herd has
-    /// spread: the yard's hamsters graze on the lawn out of the back door as well, a few steps across the kitchen. Out front alone, each
-    /// was a walk through the hall, out of the front door and across the yard, and back, and three took 42 s where they now take 26.
+    /// While more are ground, each hamster is a short trip from the grinder, four minutes after coming home and ten, once the herd out
+    /// front has spread: a few graze on the fenced lawn out of the back door, a few steps across the kitchen, and each caught there is
+    /// put back, so that each is darted within 10 m of the back step. Out front alone, three took 42 s four minutes on; with one of the
+    /// yard's places on the lawn, unfenced, its herd wandered off, and ten minutes on the first was darted 15 m north of the lawn, the
+    /// second out front, and three took 43 s.
     /// </summary>
-    [Fact]
-    public void WhileMoreAreGroundEachHamsterIsAShortTripFromTheGrinder()
+    [Theory]
+    [InlineData(240)]
+    [InlineData(600)]
+    public void WhileMoreAreGroundEachHamsterIsAShortTripFromTheGrinder(float after)
     {
         using var room = new Room();
-        var game = room.Start(Saves.AtQuest(LandStory.EarnMoney), new() { Seed = 1 }).Pass(240).StandBeside("Meat Grinder");
-        var began = game.Get(() => Time.Now);
-        for (var trip = 0; trip < 3; trip++) Grind(game.CatchHamster());
-        Assert.InRange(game.Get(() => Time.Now) - began, 0, 35);
+        var game = room.Start(Saves.AtQuest(LandStory.EarnMoney), new() { Seed = 1 }).Pass(after).StandBeside("Meat Grinder");
+        var (began, step) = game.Get(() => (Time.Now, Places.On(Places.House.BackDoor.Position.X, Places.House.BackDoor.Position.Z + 1.2f)));
+        for (var trip = 0; trip < 3; trip++)
+        {
+            var lies = game.DartHamster().Get(() => Herd.Downed[^1].Transform.Position);
+            Assert.InRange(Vector3.Distance(lies.Flat, step.Position.Flat), 0, 10);
+            Grind(game.PickUpHamster());
+        }
+        Assert.InRange(game.Get(() => Time.Now) - began, 0, 40);
     }
 
     /// <summary>
