@@ -228,8 +228,10 @@ public class BodyTests
     /// far side, and from beside that jamb, where the body slid along the kitchen's wall into the hall's corner; from the yard well
     /// to either side of the steps for the front door, up the steps and across the porch as they were headed, where the body went on
     /// past the door to the chairs or the barrel at the porch's end, by a window; and from the hall's end out of the front door, where
-    /// the body was held in the corner between the hall table and the front wall, with the yard in view through the window. In the
-    /// house's own frame, and on the floor of the storey given.
+    /// the body was held in the corner between the hall table and the front wall, with the yard in view through the window; and from
+    /// beside the porch's railing, some 53° off straight on, in at the door and on into the hall, where the body went up the steps,
+    /// round the end of the row of pot plants beside them and on along the porch. In the house's own frame, and on the floor of the
+    /// storey given.
     /// </summary>
     [Theory]
     [InlineData(3.5f, -6f, 7f, 0f, -0.45f)]
@@ -252,6 +254,8 @@ public class BodyTests
     [InlineData(11f, -4.5f, 7f, 0.3f, -0.45f)]
     [InlineData(3f, -4f, 7f, 0.3f, -0.45f)]
     [InlineData(13.4f, 0.9f, 6.5f, -0.9f, 0f)]
+    [InlineData(2f, -4f, 8.6f, 1f, -0.45f)]
+    [InlineData(12f, -4f, 5.4f, 1f, -0.45f)]
     public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
         float floor)
     {

@@ -230,7 +230,8 @@ public sealed class StoryTests
     /// beyond it once within reach, and the body slid along the table past it and on to the back door. With a hamster in hand, the
     /// grinder from the back step and from the yard before the front door, straight out and off to the side: the body slid along its
     /// front and round behind it to the kitchen's corner, or off its front corner and on past the slant beside it, into the larder or
-    /// into the corner by the east wall, and none of them was offered it.
+    /// into the corner by the east wall, and none of them was offered it. From the yard before the front door 50° off straight on,
+    /// where the body went up the steps, round the end of the row of pot plants beside them and on along the porch past the door.
     /// In the house's own frame.
     /// </summary>
     [Theory]
@@ -239,6 +240,7 @@ public sealed class StoryTests
     [InlineData(LandStory.FindLetter, 6.3f, 0.6f, false, false, "Read Letter")]
     [InlineData(LandStory.EarnMoney, 7f, -6f, true, false, "Place Vazazid")]
     [InlineData(LandStory.EarnMoney, 10f, -5f, true, false, "Place Vazazid")]
+    [InlineData(LandStory.EarnMoney, 12f, -4f, true, false, "Place Vazazid")]
     [InlineData(LandStory.EarnMoney, 3f, 13f, true, false, "Place Vazazid")]
     [InlineData(LandStory.EarnMoney, 7f, -6f, true, true, "Place Vazazid")]
     [InlineData(LandStory.EarnMoney, 3f, 13f, true, true, "Place Vazazid")]

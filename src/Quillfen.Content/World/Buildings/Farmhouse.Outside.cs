@@ -30,7 +30,7 @@ static partial class Farmhouse
     /// Along the line of pot plants on the one side or the other of the way from the steps to the front door. It goes on into the
     /// doorway a little inside its jamb, so that whoever slides along the jamb on the way out slides on along it, with no ledge between.
     /// </summary>
-    static Vector3 Planters(float side, float along) => Maths.Mix(new Vector3(7 + side * 1.12f, 0, -1.4f), new(7 + side * 0.9f, 0, 0.1f), along);
+    static Vector3 Planters(float side, float along) => Maths.Mix(new Vector3(7 + side * 0.9f, 0, -2), new(7 + side * 0.9f, 0, 0.1f), along);
 
     static float[] PorchPosts => [0.15f, 2.8f, 5.5f, 8.5f, 11.2f, 13.85f];
 
@@ -76,9 +76,11 @@ static partial class Farmhouse
 
         // Whoever came up from the yard slantwise slid along the front railing to the steps and went on across the porch as they were
         // headed, past the door, to the chairs or the barrel at its ends, each beside a window: the last newcomer stood there twice. A
-        // row of pot plants on either side of the door leads out from it to beside the wedge's top and turns them along it into the
-        // doorway; whoever comes out at a slant slides along it and on to the wedge, and down the steps. Between its end and the
-        // wedge's top there is room to walk to the porch's ends, and it is knee-high, so that a jump clears it too.
+        // row of pot plants on either side of the door leads straight out from it to beside the wedge and turns them along it into the
+        // doorway; whoever comes out at a slant slides along it and on to the wedge, and down the steps. Between it and the wedge there
+        // is room to walk to the porch's ends, and it is knee-high, so that a jump clears it too. It runs straight out, as wide apart as
+        // the doorway, to within a metre of the steps' top: splaying out to beside the wedge's top, it ended beyond the way of whoever
+        // came up the steps 50° off straight on, from well along the railing, and they went round its end and on along the porch.
         foreach (var side in (float[])[-1, 1]) Slant(house, "Porch Planters", Planters(side, 0), Planters(side, 1), height: 0.7f);
 
         // The front door's leaves stand open against the wall, each solid on its own, so that walking into one is not taken for stuck.
@@ -168,7 +170,7 @@ static partial class Farmhouse
         .At((12.3f, 0, -0.6f), Furniture.Barrel(Wood).Recipe).At((11.45f, 0, -0.6f), (0, 12, 0), Furniture.Crate(0.6f).Recipe)
         .Sphere(Orange, (0.24f, 0.18f, 0.24f), (11.45f, 0.77f, -0.6f))
         .Row(2, (3.9f, 0, 0), m => m.At((7, 0, -2.35f), m => m.PotPlant(0.9f)))
-        .Repeat(6, (m, i) => m.At(Planters(i < 3 ? -1 : 1, 0.08f + i % 3 * 0.27f), (0, i * 50, 0), m => m.PotPlant(0.8f)))
+        .Repeat(8, (m, i) => m.At(Planters(i < 4 ? -1 : 1, 0.05f + i % 4 * 0.23f), (0, i * 50, 0), m => m.PotPlant(0.8f)))
         .At((7, 0, -0.75f), (0, 97, 0), m => m.Rug(Rope, Leather, 0.8f, 1.4f))
         .At((6.6f, 0, -2.9f), m => m.PawPrints(2.9f))
         .At((3, 0, 10.9f), m => m.Smear(0.6f, 0.01f)).At((1.3f, 1.2f, 11.13f), m => m.ClawMarks(0.9f));
