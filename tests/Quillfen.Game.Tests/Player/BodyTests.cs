@@ -230,8 +230,9 @@ public class BodyTests
     /// past the door to the chairs or the barrel at the porch's end, by a window; and from the hall's end out of the front door, where
     /// the body was held in the corner between the hall table and the front wall, with the yard in view through the window; and from
     /// beside the porch's railing, some 53° off straight on, in at the door and on into the hall, where the body went up the steps,
-    /// round the end of the row of pot plants beside them and on along the porch. In the house's own frame, and on the floor of the
-    /// storey given.
+    /// round the end of the row of pot plants beside them and on along the porch; and from beside the stairs' side across the hall
+    /// into the kitchen, some 58° west of north, where the corner west of its doorway held them. In the house's own frame, and on
+    /// the floor of the storey given.
     /// </summary>
     [Theory]
     [InlineData(3.5f, -6f, 7f, 0f, -0.45f)]
@@ -256,6 +257,7 @@ public class BodyTests
     [InlineData(13.4f, 0.9f, 6.5f, -0.9f, 0f)]
     [InlineData(2f, -4f, 8.6f, 1f, -0.45f)]
     [InlineData(12f, -4f, 5.4f, 1f, -0.45f)]
+    [InlineData(7.65f, 3.49f, 3.41f, 6.14f, 0f)]
     public void A_newcomer_walking_slantwise_past_posts_furniture_and_doorways_gets_there(float x, float z, float toX, float toZ,
         float floor)
     {
@@ -366,7 +368,7 @@ public class BodyTests
     [InlineData(2.8f, -2.3f, 0f, 180f)]
     [InlineData(5.3f, 6.3f, 0f, 0f)]
     [InlineData(5.3f, 6.3f, 0f, 0f, 8f)]
-    [InlineData(5.4f, 4f, 0f, 270f)]
+    [InlineData(5.4f, 1.1f, 0f, 270f)]
     [InlineData(12.3f, 1.6f, 3.3f, 170f)]
     public void The_unstuck_key_frees_a_player_into_plain_sight(float x, float z, float floor, float heading, float reading = 0.5f)
     {
@@ -404,7 +406,8 @@ public class BodyTests
 
     /// <summary>
     /// Pressed against the wall beside the doorway between the kitchen and the hall, from either side. Making for the doorway from the
-    /// hall, as whoever comes in at the front door does, and caught beside it or in the corner past it, L puts them on through it,
+    /// hall, as whoever comes in at the front door does, and caught beside it or, some 70° west of north, on the slant across the
+    /// corner past it, L puts them on through it,
     /// facing open floor: put back in the hall, they were no further on. Pushing at the wall from the kitchen, where the way they
     /// push leads through no doorway, it keeps them in the kitchen, back from the wall across open floor, though the hall and the
     /// larder are in plain sight through the doorways: put in another room, facing its wall, they saw nothing that they knew.
@@ -412,9 +415,9 @@ public class BodyTests
     [Theory]
     [InlineData(8.6f, 5.5f, 180f)]
     [InlineData(5f, 5.6f, 180f)]
-    [InlineData(5.75f, 4.35f, -50f)]
+    [InlineData(5.75f, 4.35f, -70f)]
     [InlineData(8.25f, 4.6f, 45f)]
-    [InlineData(5.6f, 4.3f, -56f)]
+    [InlineData(5.6f, 4.3f, -74f)]
     public void The_unstuck_key_puts_a_player_at_the_wall_beside_a_doorway_in_the_kitchen(float x, float z, float heading)
     {
         using var room = Room.Open(Saves.StoryFinished);

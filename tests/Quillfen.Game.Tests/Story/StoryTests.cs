@@ -231,7 +231,9 @@ public sealed class StoryTests
     /// grinder from the back step and from the yard before the front door, straight out and off to the side: the body slid along its
     /// front and round behind it to the kitchen's corner, or off its front corner and on past the slant beside it, into the larder or
     /// into the corner by the east wall, and none of them was offered it. From the yard before the front door 50° off straight on,
-    /// where the body went up the steps, round the end of the row of pot plants beside them and on along the porch past the door.
+    /// where the body went up the steps, round the end of the row of pot plants beside them and on along the porch past the door. And
+    /// the rifle from the back step, sprinting in from either side: turned for the rack from beside the west wall's counters, the body
+    /// met the wall under it slantwise, slid along it and ran on out through the hall's doorway and down the hall.
     /// In the house's own frame.
     /// </summary>
     [Theory]
@@ -246,6 +248,9 @@ public sealed class StoryTests
     [InlineData(LandStory.EarnMoney, 3f, 13f, true, true, "Place Vazazid")]
     [InlineData(LandStory.EarnMoney, 1f, 15f, true, true, "Place Vazazid")]
     [InlineData(LandStory.EarnMoney, 6f, 15f, true, true, "Place Vazazid")]
+    [InlineData(LandStory.GrabRifle, 3f, 13f, false, false, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, 1f, 15f, false, true, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, 6f, 15f, false, true, "Take Rifle")]
     public void Holding_W_at_what_is_outlined_a_newcomer_is_offered_each_first_thing(string quest, float x, float z, bool holding,
         bool sprinting, string offered)
     {

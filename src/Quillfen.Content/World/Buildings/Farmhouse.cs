@@ -166,8 +166,16 @@ static partial class Farmhouse
         Slant(house, "Larder Door's Jamb", new(9.2f, 0, 7.15f), new(10 - Wall.Half, 0, 8.25f), depth: 0.5f);
         // West of the kitchen's doorway the hall ends in a corner a body's width beyond the jamb: whoever came in at the front door and
         // made for the back door, beyond the doorway's far side, slid along the kitchen's wall into it and stood there. An unseen slant
-        // across the corner turns them along it into the doorway, and fills the corner behind it.
-        Slant(house, "Hall's Corner", new(5.55f, 0, 5 - Wall.Half), new(5 + Wall.Half, 0, 4.2f), depth: 0.5f);
+        // across the corner turns them along it into the doorway, and fills the corner behind it. It runs steeply, back along the
+        // hall's end wall to beside the parlour's doorway, and on past the jamb's corner into the doorway: at 45° it stood square across
+        // the way of whoever came in at the front door slantwise and turned for the kitchen's doorway beside the stairs, some 58° west
+        // of north, and held them there, and so did the jamb's corner at its end.
+        Slant(house, "Hall's Corner", new(5.67f, 0, 5), new(5 + Wall.Half, 0, 3.75f), depth: 0.5f);
+        // Whoever came in at the back door and turned for the rifle's rack from beside the counters by the west wall, or sprinted at
+        // it, met the wall under it slantwise and slid along it past the rack and out through the hall's doorway. An unseen fin from
+        // the wall under the rack's east end, out toward the back door, holds them in the corner it makes with the wall, with the
+        // rack before them; whoever slides the other way, from the doorway, slides along it and round its tip.
+        Slant(house, "Rack's Fin", new(4.45f, 0, 5 + Wall.Half), new(4.05f, 0, 5.7f));
         // The hall table stands against the front wall under the window, and whoever made from the hall's end for the front steps, seen
         // through the wall, was held in the corner between its end and the wall, with the yard in view through the window. An unseen
         // slant across that corner turns them along it and the table's front, and on along the wall to the front door.
