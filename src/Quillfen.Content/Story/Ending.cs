@@ -100,7 +100,9 @@ static class Ending
         // Hidden, since the sequence is awake for a moment before the HUD takes it in.
         sequence.Node("Hiss").Hidden().AddSound().With(source => (source.Clip, source.PlayOnWake) = (Sfx.Steam, true));
 
-        var lid = Places.TunnelHatch.Add(Lid.Name).Show(Lid).Solid((3.3f, 1.2f, 2), (0.6f, 0.6f, 0));
+        // Around all that it shows: a box that stopped at 1.2 m, under the tanks' tops, offered nothing to whoever looked at the tanks,
+        // which stand before the lid to one who comes from their side.
+        var lid = Places.TunnelHatch.Add(Lid.Name).Show(Lid).Solid();
         // Only out of doors: from the house it showed through the kitchen's west wall, and whoever walked at it from the stairs ended
         // in the corner by the stove, beside the back door, which is outlined as the way out along with the stairs.
         var hatch = lid.Add<Hatch>(hatch =>

@@ -798,6 +798,30 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// The hatch is offered to whoever stands within reach of it and looks at any of it, from whichever side the lawn's gate and the
+    /// trail bring them: at the lid, or at the gas tanks beside it, which stand before the lid to one who comes from their side. The hit
+    /// shape stopped at 1.2 m, under the tanks' tops, and whoever looked at them from any side was offered nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("front", 0.6f, 2.3f)]
+    [InlineData("lid's side", -2.4f, 0.2f)]
+    [InlineData("tanks' side", 3.6f, 0.2f)]
+    [InlineData("back", 0.6f, -2.3f)]
+    public void TheHatchIsOfferedFromEverySide(string side, float x, float z)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+        game.TeleportTo(game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform.TransformPoint(new(x, 0.4f, z)))).Pass(0.5f);
+        // The lid's top, and the nearer tank's top and the further one's, under their valves.
+        foreach (var part in (Vector3[])[new(0, 0.75f, 0), new(1.6f, 1.45f, 0.1f), new(2.22f, 1.45f, -0.2f)])
+        {
+            var options = game.LookAt(game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform.TransformPoint(part))).Pass(0.3f).Options;
+            Assert.True(options.Any(option => option.StartsWith("Gas the Burrow (Hold)")),
+                $"from the {side}, looking at {part}: [{string.Join(", ", options)}]");
+        }
+    }
+
+    /// <summary>
     /// The last task is given at the computer, and whoever turns round from it and holds W ends on the landing at the stairs' top, where
     /// the flight is outlined as the way down. With the desk against the study's end wall, turning round faced the study and the
     /// banisters, and the last newcomer, with the landing behind them, jumped the banisters.
