@@ -94,6 +94,12 @@ static class Fences
     /// </summary>
     public static SceneObject LawnStops { get; private set; } = null!;
 
+    /// <summary>
+    /// The cattle grids in the lawn's west gate and its east one, which the story outlines as the way in to the back door for whoever
+    /// stands out beside the lawn's side fence on that side.
+    /// </summary>
+    public static SceneObject[] GateGrids { get; private set; } = [];
+
     /// <summary>As wide as the lawn's gates.</summary>
     static readonly Model Grid = new Model("Cattle Grid", m => m
         .Panel(Soot, 5, 1.7f, at: (0, 0.015f, 0), turn: (-90, 0, 0))
@@ -106,12 +112,15 @@ static class Fences
         var (lawn, gateFrom) = (Places.House.BackLawn, Places.House.LawnGates);
         var gateTo = lawn.YMax;
         var stops = LawnStops = land.Child("Hamster Stops");
+        GateGrids = [];
         // Each gate runs to the far fence, so that whoever makes across the lawn for the burrow, which lies off to the north-west,
         // slides along the far fence to the west gate and out: with more fence beyond the gate, they slid into the far corner instead.
         foreach (var x in (ReadOnlySpan<float>)[lawn.X, lawn.XMax])
         {
             FenceOff(land, new(x, lawn.Y), new(x, gateFrom));
-            land.Put(Grid, x, (gateFrom + gateTo) / 2, 90);
+            var grid = land.Put(Grid, x, (gateFrom + gateTo) / 2, 90);
+            grid.Name = x == lawn.X ? "West Gate" : "East Gate";
+            GateGrids = [.. GateGrids, grid];
             Stop(stops, new(x, Ground.HeightAt(x, gateFrom), (gateFrom + gateTo) / 2), new(0.3f, 1.2f, gateTo - gateFrom + 0.4f));
         }
         FenceOff(land, new(lawn.X, lawn.YMax), new(lawn.XMax, lawn.YMax));

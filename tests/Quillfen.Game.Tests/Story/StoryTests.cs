@@ -223,9 +223,9 @@ public sealed class StoryTests
 
     /// <summary>
     /// A newcomer's first trips in the house, as the last one made them: look at what is outlined, hold W, or sprint, and turn to the
-    /// next thing once it is outlined instead, half a second after, as one does who looks up from the keys; only once, and only where
-    /// the turn is more than a glance. Each is offered what it came for on the way, for a second at least, long enough to be seen
-    /// between looks at the screen, and none goes out at the house's other side.
+    /// next thing once it is outlined instead, half a second after, as one does who looks up from the keys; once for each thing, and
+    /// only where the turn is more than a glance. Each is offered what it came for on the way, for a second at least, long enough to be
+    /// seen between looks at the screen, and none goes out at the house's other side.
     /// From where home begins, inside the front door, the letter: on the kitchen table a look at its outline went down onto the table
     /// beyond it once within reach, and the body slid along the table past it and on to the back door. With a hamster in hand, the
     /// grinder from the back step and from the yard before the front door, straight out and off to the side: the body slid along its
@@ -233,7 +233,10 @@ public sealed class StoryTests
     /// into the corner by the east wall, and none of them was offered it. From the yard before the front door 50° off straight on,
     /// where the body went up the steps, round the end of the row of pot plants beside them and on along the porch past the door. And
     /// the rifle from the back step, sprinting in from either side: turned for the rack from beside the west wall's counters, the body
-    /// met the wall under it slantwise, slid along it and ran on out through the hall's doorway and down the hall.
+    /// met the wall under it slantwise, slid along it and ran on out through the hall's doorway and down the hall. The rifle and the
+    /// grinder from out beside the lawn's side fences, by the chimney's side and by the back corners, where the back door's outline,
+    /// seen through the side wall, led the body into that wall and along it into the corner the fence makes with it, where it stood;
+    /// and from the lawn's far corner.
     /// In the house's own frame.
     /// </summary>
     [Theory]
@@ -251,6 +254,13 @@ public sealed class StoryTests
     [InlineData(LandStory.GrabRifle, 3f, 13f, false, false, "Take Rifle")]
     [InlineData(LandStory.GrabRifle, 1f, 15f, false, true, "Take Rifle")]
     [InlineData(LandStory.GrabRifle, 6f, 15f, false, true, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, -3f, 8f, false, false, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, -1.5f, 6f, false, false, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, -5f, 12f, false, false, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, 0.5f, 18f, false, false, "Take Rifle")]
+    [InlineData(LandStory.EarnMoney, -1f, 9f, true, false, "Place Vazazid")]
+    [InlineData(LandStory.EarnMoney, 15.5f, 8f, true, false, "Place Vazazid")]
+    [InlineData(LandStory.EarnMoney, 13.5f, 18.5f, true, false, "Place Vazazid")]
     public void Holding_W_at_what_is_outlined_a_newcomer_is_offered_each_first_thing(string quest, float x, float z, bool holding,
         bool sprinting, string offered)
     {
@@ -260,7 +270,7 @@ public sealed class StoryTests
         game = StandInOrAboutTheHouse(game, x, z);
         var start = game.Position;
         var (origin, inFront) = game.Get(() => (Farmhouse.Origin, Farmhouse.InFront.Contains(start)));
-        string[] watched = ["Front Door", "Back Door", "Kitchen Doorway", "Hall Doorway", "Parlour Doorway", "Larder Doorway",
+        string[] watched = ["Front Door", "Back Door", "West Gate", "East Gate", "Kitchen Doorway", "Hall Doorway", "Parlour Doorway", "Larder Doorway",
             "Dad's Letter", "Dad's Rifle", "Meat Grinder"];
         string Ahead() => Outlined(game, watched).Split(", ")[0];
         // Its middle, or a door's at the height of the eye; with the keys let go meanwhile, as a hand on the mouse does.
@@ -271,7 +281,7 @@ public sealed class StoryTests
             return sprinting ? game.KeyDown(KeyCode.LeftShift) : game;
         }
 
-        var (aim, turned) = (Ahead(), false);
+        var (aim, turned) = (Ahead(), new HashSet<string>());
         var way = new List<string> { aim };
         Walk(aim);
         var (seenAt, offeredFor) = (float.PositiveInfinity, 0f);
@@ -281,14 +291,14 @@ public sealed class StoryTests
             // What is outlined a stride off is where one is already, such as the doorway one is in.
             var next = Ahead();
             var near = next != "" && (game.Get(() => Scenes.FindNamed(next)!.Transform.Position) - game.Position).Flat.Length() < 1.5f;
-            if (next == aim || next == "" || near || turned) seenAt = float.PositiveInfinity;
+            if (next == aim || next == "" || near || turned.Contains(next)) seenAt = float.PositiveInfinity;
             else if (float.IsPositiveInfinity(seenAt)) seenAt = t;
             else if (t - seenAt >= 0.5f)
             {
                 var heading = game.Heading;
                 way.Add($"{next} at {game.Position - origin}");
                 aim = next;
-                turned = MathF.Abs(Maths.DeltaAngle(heading, Walk(aim).Heading)) > 20;
+                if (MathF.Abs(Maths.DeltaAngle(heading, Walk(aim).Heading)) > 20) turned.Add(aim);
             }
             game.Pass(0.1f);
         }
@@ -400,7 +410,9 @@ public sealed class StoryTests
     /// <summary>
     /// While more are ground, the way on is outlined door by door for whoever stands on each one's near side: with one in hand, the front
     /// door before the house and the back door behind it, not the window beside it, and not the grinder through the walls, which led
-    /// whoever came back from the yard past the front door along the porch; the kitchen's doorway from the hall; and the grinder from in
+    /// whoever came back from the yard past the front door along the porch; out beside the lawn's side fence, short of its gate, the
+    /// gate's cattle grid, where the back door's outline led into the side wall and the corner the fence makes with it, and from the
+    /// gate on the back door; the kitchen's doorway from the hall; and the grinder from in
     /// the kitchen. With empty hands, the way back out to the lawn behind the house. The parlour and the larder lead nowhere, and their
     /// doors out are outlined from them.
     /// </summary>
@@ -408,7 +420,9 @@ public sealed class StoryTests
     [InlineData(7f, -6f, true, "Front Door")]
     [InlineData(16f, 5f, true, "Front Door")]
     [InlineData(5f, 17f, true, "Back Door")]
-    [InlineData(16f, 9f, true, "Back Door")]
+    [InlineData(16f, 9f, true, "East Gate")]
+    [InlineData(-3f, 9f, true, "West Gate")]
+    [InlineData(-3f, 17f, true, "Back Door")]
     [InlineData(11.5f, 1.6f, true, "Kitchen Doorway")]
     [InlineData(2.5f, 2.5f, true, "Parlour Doorway")]
     [InlineData(7.7f, 8.6f, true, "Meat Grinder")]
@@ -425,8 +439,8 @@ public sealed class StoryTests
         var at = game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z));
         game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f) }).Pass(0.5f);
 
-        Assert.Equal(outlined, Outlined(game, "Front Door", "Back Door", "Kitchen Doorway", "Hall Doorway", "Parlour Doorway",
-            "Larder Doorway", "Meat Grinder"));
+        Assert.Equal(outlined, Outlined(game, "Front Door", "Back Door", "West Gate", "East Gate", "Kitchen Doorway", "Hall Doorway",
+            "Parlour Doorway", "Larder Doorway", "Meat Grinder"));
     }
 
     /// <summary>

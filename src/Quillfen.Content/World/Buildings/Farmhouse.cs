@@ -124,6 +124,30 @@ static partial class Farmhouse
     public static Bounds Behind => Area(new(-200, Plan.Center.Y, 400, 200));
 
     /// <summary>
+    /// Behind the house, from where the back door is a walk across the lawn: between the lines of its side fences, and past the fences'
+    /// ends out beside either gate.
+    /// </summary>
+    public static Bounds[] BehindOnTheLawn =>
+    [
+        Area(new(LawnPlan.Min.X, Plan.Center.Y, LawnPlan.Width, 200)),
+        Area(new(-200, GatesFrom, 200 + LawnPlan.Min.X, 200)), Area(new(LawnPlan.Max.X, GatesFrom, 200, 200)),
+    ];
+
+    /// <summary>
+    /// Behind the house and out beside the lawn's west side fence, and its east one, short of the gate. From beside the house there,
+    /// whoever walked at the back door met the side wall and slid along it into the corner the fence makes with it, and stood there.
+    /// </summary>
+    public static Bounds[] BesideTheLawn =>
+    [
+        Area(new(-200, Plan.Center.Y, 200 + LawnPlan.Min.X, GatesFrom - Plan.Center.Y)),
+        Area(new(LawnPlan.Max.X, Plan.Center.Y, 200, GatesFrom - Plan.Center.Y)),
+    ];
+
+    static float GatesFrom => Places.House.LawnGates - Origin.Z;
+
+    static Rect LawnPlan => Places.House.BackLawn is var lawn ? new(lawn.X - Origin.X, lawn.Y - Origin.Z, lawn.Width, lawn.Height) : default;
+
+    /// <summary>
     /// The dark trim round the kitchen's doorway from the hall, on both its faces, and round the larder's door on the larder's side:
     /// the ways to and from the grinder, which the story outlines, and which the rooms' pale linings left looking like more wall.
     /// </summary>
