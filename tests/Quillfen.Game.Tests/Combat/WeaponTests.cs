@@ -283,6 +283,18 @@ public sealed class WeaponTests
         Assert.Equal(downed, game.LookAt(aim).Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count));
     }
 
+    /// <summary>A dart that slips under a hamster's belly and into the ground at its feet, short of its middle, still downs it.</summary>
+    [Fact]
+    public void A_dart_that_the_ground_stops_at_a_hamster_s_feet_still_downs_it()
+    {
+        using var room = OnTheRange();
+        var game = room.Host.Do(() => Pin("Nibbles", 10)).KeyDown(KeyCode.Mouse1).Pass(1);
+        var feet = Yard + Vector3.Forward * 9.87f;
+        Assert.Equal("Terrain", game.Get(() => Physics.Raycast(Camera.Main!.Transform.Position, feet - Camera.Main.Transform.Position,
+            out var hit, 20f, Gun.WorldBlockerMask | LayerMask.Of(Layers.Default, Layers.Vazazid)) ? hit.Object.Name : "nothing"));
+        Assert.Equal(1, game.LookAt(feet).Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count));
+    }
+
     /// <summary>
     /// A newcomer's aim trails a running hamster, to where it was as long ago as a hand takes to follow the eye: a dart there still
     /// downs it, and one where it was nearly a second ago, some metres back, does not.

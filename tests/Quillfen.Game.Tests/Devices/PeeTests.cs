@@ -55,7 +55,7 @@ public sealed class PeeTests
 
         // Run dry: five seconds, then it refills by itself from empty.
         var hamster = AtHand.Yard + new Vector3(0, 0, 3.4f);
-        host.Do(() => Herd.Release(hamster, "Wet")).Press(KeyCode.P).LookAt(() => Herd.Named("Wet")!.Object);
+        host.Do(() => Herd.Release(hamster, "Wet").Object.Add<StillTillWet>()).Press(KeyCode.P).LookAt(() => Herd.Named("Wet")!.Object);
         host.Until(() => Herd.Named("Wet") is { WasPissedOn: true, IsSpooked: true }, seconds: 1.5f);
         host.Pass(5);
         Assert.True(host.Get(() => Stream is { IsPissing: false, IsRecharging: true, BladderLevel: < 0.1f }));
@@ -68,7 +68,7 @@ public sealed class PeeTests
         using var room = Room.Open(Saves.StoryFinished, guests: 1);
         var (host, guest) = (room.Host, room.Guest);
         var hamster = AtHand.Yard + new Vector3(0, 0, 3.4f);
-        host.Do(() => Herd.Release(hamster, "Wet"));
+        host.Do(() => Herd.Release(hamster, "Wet").Object.Add<StillTillWet>());
         guest.TeleportTo(AtHand.Yard).Until(() => Herd.Named("Wet") is not null).Press(KeyCode.P).LookAt(() => Herd.Named("Wet")!.Object);
         host.Until(() => Herd.Named("Wet") is { WasPissedOn: true, IsSpooked: true }, seconds: 2);
 
@@ -84,6 +84,22 @@ public sealed class PeeTests
         // Once the stream has stopped, the host refuses.
         guest.Press(KeyCode.P).Pass(0.5f).Do(() => Scenes.Find<StorageShelf>()!.PeeOn(5)).Pass(0.5f);
         Assert.Equal(21, host.Get(() => Scenes.Find<StorageShelf>()!.Worth()));
+    }
+
+    /// <summary>
+    /// Keeps a hamster where it was let loose until it is peed on, and then lets it be. The stream lands some 4 m ahead of the hips
+    /// wherever one looks, and a hamster left to graze may wander under its arc before it gets there.
+    /// </summary>
+    sealed class StillTillWet : Component
+    {
+        Vector3 _at;
+
+        protected override void Wake() => _at = Transform.Position;
+
+        protected override void LateUpdate()
+        {
+            if (Get<VazazidMovement>() is not { WasPissedOn: true }) Transform.Position = _at;
+        }
     }
 
     /// <summary>What the lobotomy chair gives back: its trait, and the mark of the procedure.</summary>
@@ -102,7 +118,8 @@ public sealed class PeeTests
             host.Do(() => AtHand.Shop.PerformLocalSpecialPurchaseEffects(PurchaseThis.GenomeKey, fireNotifications: false,
                 persistToSave: true)).Until(() => GeneticsUnlocker.IsUnlocked);
         var genome = lobotomized ? Lobotomized : new VazazidGenome { Name = "Wet" };
-        host.Do(() => LiveVazazids.Create(Herd.Template, AtHand.Yard + new Vector3(0, 0, 3.4f), Quaternion.Identity, genome, 1f));
+        host.Do(() => LiveVazazids.Create(Herd.Template, AtHand.Yard + new Vector3(0, 0, 3.4f), Quaternion.Identity, genome, 1f)
+            .Add<StillTillWet>());
         host.Press(KeyCode.P).LookAt(() => Herd.Named("Wet")!.Object).Until(() => Herd.Named("Wet") is { WasPissedOn: true }, seconds: 2);
 
         if (flees) host.Until(() => Herd.Named("Wet") is { IsSpooked: true }, seconds: 1);

@@ -91,7 +91,8 @@ public sealed partial class Gun
             // The sweep is wide enough to start inside a hamster near the eye, which it finds at no distance: the ray decides.
             var graze = _shotHits[i];
             if (graze.Object.Tag != LivingHamsterTag || TargetOf(graze, AvoidContraption) is null) continue;
-            if (Passes(graze, origin, direction, reach) is { } passing && passing.Distance < (nearest?.Distance ?? reach))
+            // One that the ground stops at its feet is passed at the very end of the flight: its distance is the reach itself.
+            if (Passes(graze, origin, direction, reach) is { } passing && passing.Distance < (nearest?.Distance ?? float.PositiveInfinity))
                 nearest = passing;
         }
         return nearest;
