@@ -59,6 +59,28 @@ public class CanvasPixelTests
     });
 
     [Fact]
+    public void A_picture_let_go_of_while_it_is_painted_aside_goes_once_painted_unless_it_was_asked_for_again() => Sandbox.RunDrawing(() =>
+    {
+        using var gate = new ManualResetEventSlim();
+        var paintings = 0;
+        Sprite Slow(string name) => new(name, new(2, 2), () =>
+        {
+            gate.Wait();
+            Interlocked.Increment(ref paintings);
+            return new Texture(2, 2, [.. Enumerable.Repeat(new Color32(255, 0, 0, 255), 4)]);
+        });
+        var (hidden, shownAgain) = (Slow("Hidden").PaintAhead(), Slow("Shown again").PaintAhead());
+        hidden.LetGo();
+        shownAgain.LetGo();
+        shownAgain.PaintAhead();
+
+        gate.Set();
+        Sandbox.Until(() => Volatile.Read(ref paintings) == 2 && !hidden.IsPainted);
+        Sandbox.Step(3);
+        Assert.True(shownAgain.IsPainted);
+    });
+
+    [Fact]
     public void Masks_cut_by_rectangle_and_by_shape_nest_and_leave_later_graphics_alone() => Sandbox.RunDrawing(() =>
     {
         var canvas = OnBlack();

@@ -14,6 +14,9 @@ public sealed class Sprite : Asset
     Func<Texture>? _painting;
     bool _gathered, _paintingAhead;
 
+    // Let go of while it was being painted aside: it is let go of as soon as that painting is done, unless shown again first.
+    bool _letGoOncePainted;
+
     /// <summary>The whole of a texture.</summary>
     public Sprite(Texture texture) : this(texture, new Rect(0, 0, texture.Width, texture.Height)) { }
 
@@ -50,7 +53,14 @@ public sealed class Sprite : Asset
 
     public float PixelsPerUnit { get; set; } = 100f;
 
-    public Texture Texture => _texture.Value;
+    public Texture Texture
+    {
+        get
+        {
+            _letGoOncePainted = false;
+            return _texture.Value;
+        }
+    }
 
     /// <summary>Whether its picture is there, or is still to be painted when it is first asked for.</summary>
     public bool IsPainted => _texture.IsValueCreated;
@@ -79,22 +89,45 @@ public sealed class Sprite : Asset
     /// </summary>
     public Sprite PaintAhead()
     {
+        _letGoOncePainted = false;
         if (!Runtime.Display.HasGraphics || _texture.IsValueCreated || _paintingAhead || !GatherHere()) return this;
         _paintingAhead = true;
-        Background.Run(() => _ = _texture.Value);
+        LetGoOncePaintedIfAsked(Background.Run(() => _ = _texture.Value));
         return this;
+    }
+
+    // Back on the main thread once the painting aside is done.
+    async void LetGoOncePaintedIfAsked(Task painting)
+    {
+        try
+        {
+            await painting;
+        }
+        catch (Exception)
+        {
+            // Thrown again where the picture is asked for.
+            return;
+        }
+        if (_letGoOncePainted) LetGo();
     }
 
     /// <summary>
     /// Lets go of a picture that is painted, and of its copy on the graphics card, to be painted again, alike, when it is next asked
     /// for: for a large picture that only a screen which comes and goes shows, such as the menu's title, which a world does not need.
-    /// On the main thread. A piece of a texture, and a picture whose painting is still under way, stay as they are.
+    /// On the main thread. A piece of a texture stays as it is; a picture still being painted aside is let go of once it is painted,
+    /// unless it is asked for again first: left as it was, a loading screen that hid while its next stage was being painted kept that
+    /// stage all through play.
     /// </summary>
     public void LetGo()
     {
-        if (_paint is null && _gather is null || !_texture.IsValueCreated) return;
+        if (_paint is null && _gather is null) return;
+        if (!_texture.IsValueCreated)
+        {
+            _letGoOncePainted = _paintingAhead;
+            return;
+        }
         var picture = _texture.Value;
-        (_texture, _painting, _gathered, _paintingAhead) = (Unpainted(), null, false, false);
+        (_texture, _painting, _gathered, _paintingAhead, _letGoOncePainted) = (Unpainted(), null, false, false, false);
         picture.Gpu?.Dispose();
     }
 
