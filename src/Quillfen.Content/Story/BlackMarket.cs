@@ -53,10 +53,12 @@ static class BlackMarket
     /// The computer is a floor up, where its outline is hidden from a player who looks about the ground floor: the stairs lead there,
     /// and the next door on the way to them is outlined too, for whoever stands on its near side. About the ground floor the runner at
     /// the stairs' foot is outlined, and the flight only from there and on it: their side is railed, and walking at the flight's outline
-    /// led along it, round the weapon locker to the hall's end, five metres on from the foot. The computer shows only from near
-    /// the top of the stairs and out of doors, and so does the runner at their top: through the ceiling from the ground floor the
-    /// computer drew whoever walked at it from the kitchen, where the quest begins at the grinder, across the hall into its front
-    /// corner under the study's desk, and the runner past the stairs' foot to the flight's far end, under the landing.
+    /// led along it, round the weapon locker to the hall's end, five metres on from the foot. The runner at their top shows only from
+    /// near the top of the stairs and out of doors, and the computer from the flight's upper half as well, from where it is in sight
+    /// over the study's floor: on the flight, hidden until a few steps from the desk, it left whoever climbed with only the railing's
+    /// outline to go by. Through the ceiling from the ground floor the computer drew whoever walked at it from the kitchen, where the
+    /// quest begins at the grinder, across the hall into its front corner under the study's desk, and the runner past the stairs' foot
+    /// to the flight's far end, under the landing.
     /// </summary>
     static void LeadToTheComputer(SceneObject computer)
     {
@@ -70,6 +72,7 @@ static class BlackMarket
         Farmhouse.OutOfLarder.GoalOf(quest, Farmhouse.InLarder, nowhere);
         Farmhouse.OutOfParlour.GoalOf(quest, Farmhouse.InParlour, nowhere);
         computer.GoalOf(quest, everywhere, except: downstairs);
+        computer.GoalOf(quest, Farmhouse.UpTheFlight, nowhere);
     }
 
     /// <summary>A hamster's head with crossed-out eyes, beside a price list.</summary>

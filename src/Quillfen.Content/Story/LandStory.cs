@@ -69,11 +69,11 @@ static class LandStory
     /// <summary>
     /// With one in hand, the first time and whenever the player comes back from the yard with one while more are ground, the way in to
     /// the grinder is outlined door by door, for whoever stands on each one's near side: the front door from before the house and the
-    /// back door from behind it, or the lawn's gate from out beside its side fence, the kitchen's doorway from the hall, and the grinder
-    /// from in the kitchen. Through the walls the grinder said where it was, not which way led there: from the yard out front it showed
-    /// beyond the front wall, and whoever walked at it went past the front door along the porch; from the hall it showed behind the wall
-    /// between the kitchen's doorway and the stairs, and whoever walked at it met the side of the stairs. The parlour and the larder lead
-    /// nowhere, and their doors out are outlined from in them. With empty hands, the way back out.
+    /// back door from behind it, or the lawn's gate from out beside its side fence or beyond its far one, the kitchen's doorway from the
+    /// hall, and the grinder from in the kitchen. Through the walls the grinder said where it was, not which way led there: from the
+    /// yard out front it showed beyond the front wall, and whoever walked at it went past the front door along the porch; from the hall
+    /// it showed behind the wall between the kitchen's doorway and the stairs, and whoever walked at it met the side of the stairs. The
+    /// parlour and the larder lead nowhere, and their doors out are outlined from in them. With empty hands, the way back out.
     /// </summary>
     static void LeadToTheGrinder(SceneObject grinder, SceneObject backDoor)
     {
@@ -82,8 +82,11 @@ static class LandStory
         {
             Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true, Farmhouse.InFront, except: indoors);
             foreach (var lawn in Farmhouse.BehindOnTheLawn) backDoor.GoalOf(quest, whileHolding: true, lawn, except: indoors);
-            foreach (var (gate, beside) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn))
-                gate.GoalOf(quest, whileHolding: true, beside, nowhere);
+            foreach (var (gate, (beside, byTheGate), beyond) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn, Farmhouse.BeyondTheLawn))
+            {
+                gate.GoalOf(quest, whileHolding: true, beside, except: byTheGate);
+                gate.GoalOf(quest, whileHolding: true, beyond, nowhere);
+            }
             Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: true, Farmhouse.InHall, nowhere);
             grinder.GoalOf(quest, whileHolding: true, Farmhouse.InKitchen, nowhere);
             Farmhouse.OutOfParlour.GoalOf(quest, whileHolding: true, Farmhouse.InParlour, nowhere);

@@ -40,17 +40,24 @@ static class RifleRack
     /// The next door on the way is outlined for whoever stands on its near side, and the rack is not outlined from the front rooms:
     /// whoever walked at it from the back door and slipped through the hall's doorway beside it saw it through the wall behind them,
     /// and walked on across the hall to its front window. From the kitchen the back door is not outlined either, where it turned
-    /// whoever had come in at it round again. Out beside the lawn's side fences, short of their gates, the gate is outlined instead of
-    /// the back door, which through the side wall led whoever walked at it into that wall, by the chimney, and along it into the corner
-    /// the fence makes with it.
+    /// whoever had come in at it round again. Out beside the lawn's side fences, short of their gates' far half, the gate is outlined
+    /// instead of the back door, which through the side wall led whoever walked at it into that wall, by the chimney, and along it
+    /// into the corner the fence makes with it; and from out beyond the far fence, the gate on that half, where the back door and the
+    /// rack drew them into the fence. Behind the house the rack is not outlined out of doors, so that only one thing leads at a time: from the lawn it
+    /// showed through the back wall beside the back door, and from beyond the fence it drew whoever walked at it into the fence too.
     /// </summary>
     static void LeadToTheRack(SceneObject rifle, SceneObject backDoor)
     {
         const string quest = LandStory.GrabRifle;
-        var (everywhere, nowhere, indoors) = (OutlineWhileHolding.Everywhere, OutlineWhileHolding.Nowhere, Farmhouse.Indoors);
-        rifle.GoalOf(quest, everywhere, except: Farmhouse.InFrontRooms);
+        var (nowhere, indoors) = (OutlineWhileHolding.Nowhere, Farmhouse.Indoors);
+        rifle.GoalOf(quest, indoors, except: Farmhouse.InFrontRooms);
+        rifle.GoalOf(quest, Farmhouse.InFront, except: Farmhouse.InFrontRooms);
         foreach (var lawn in Farmhouse.BehindOnTheLawn) backDoor.GoalOf(quest, lawn, except: indoors);
-        foreach (var (gate, beside) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn)) gate.GoalOf(quest, beside, nowhere);
+        foreach (var (gate, (beside, byTheGate), beyond) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn, Farmhouse.BeyondTheLawn))
+        {
+            gate.GoalOf(quest, beside, except: byTheGate);
+            gate.GoalOf(quest, beyond, nowhere);
+        }
         Farmhouse.FrontDoor.GoalOf(quest, Farmhouse.InFront, except: indoors);
         Farmhouse.IntoKitchen.GoalOf(quest, Farmhouse.InHall, nowhere);
         Farmhouse.OutOfParlour.GoalOf(quest, Farmhouse.InParlour, nowhere);

@@ -198,14 +198,21 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// While the rifle is to be fetched, the next door on the way to its rack is outlined for whoever stands on its near side: the back
-    /// door from the trail, the front door from before the house, the kitchen's doorway from the hall and the parlour's from the
-    /// parlour; the rack itself from the yard and the kitchen, not from the front rooms, where it showed through the wall beside the
-    /// kitchen's doorway to whoever had slipped through it into the hall. Once it is taken, beside the rack in the kitchen, the back door
+    /// While the rifle is to be fetched, the next door on the way to its rack is outlined for whoever stands on its near side: from the
+    /// trail, beyond the lawn's far fence, the gate on that side, and from the lawn and beside the gate the back door; the front door
+    /// from before the house, the kitchen's doorway from the hall and the parlour's from the parlour; the rack itself from the yard out
+    /// front and the kitchen, not from the front rooms, where it showed through the wall beside the kitchen's doorway to whoever had
+    /// slipped through it into the hall, nor from behind the house, where it showed beside the back door, or drew whoever was beyond
+    /// the far fence into it. Once it is taken, beside the rack in the kitchen, the back door
     /// alone, the way out to the herd behind the house.
     /// </summary>
     [Theory]
-    [InlineData(-12f, 27f, "Back Door, Dad's Rifle")]
+    [InlineData(-12f, 27f, "West Gate")]
+    [InlineData(-3f, 17f, "West Gate")]
+    [InlineData(-1.5f, 18.5f, "Back Door")]
+    [InlineData(7f, 16f, "Back Door")]
+    [InlineData(3f, 24f, "West Gate")]
+    [InlineData(11f, 24f, "East Gate")]
     [InlineData(7f, -6f, "Front Door, Dad's Rifle")]
     [InlineData(11.5f, 1.6f, "Kitchen Doorway")]
     [InlineData(2.5f, 2.5f, "Parlour Doorway")]
@@ -215,7 +222,8 @@ public sealed class StoryTests
     {
         using var room = new Room();
         var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(Rifle)).Pass(0.5f), x, z);
-        string[] names = ["Back Door", "Front Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway", "Dad's Rifle"];
+        string[] names = ["Back Door", "Front Door", "West Gate", "East Gate", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway",
+            "Dad's Rifle"];
         Assert.Equal(outlined, Outlined(game, names));
         game.StandBeside("Dad's Rifle").Choose("Take Rifle").Pass(0.5f);
         Assert.Equal("Back Door", Outlined(game, names));
@@ -236,7 +244,8 @@ public sealed class StoryTests
     /// met the wall under it slantwise, slid along it and ran on out through the hall's doorway and down the hall. The rifle and the
     /// grinder from out beside the lawn's side fences, by the chimney's side and by the back corners, where the back door's outline,
     /// seen through the side wall, led the body into that wall and along it into the corner the fence makes with it, where it stood;
-    /// and from the lawn's far corner.
+    /// and from the lawn's far corner. And from out beyond the lawn's far fence, where the back door's outline and the rack's led the
+    /// body into the fence.
     /// In the house's own frame.
     /// </summary>
     [Theory]
@@ -261,6 +270,12 @@ public sealed class StoryTests
     [InlineData(LandStory.EarnMoney, -1f, 9f, true, false, "Place Vazazid")]
     [InlineData(LandStory.EarnMoney, 15.5f, 8f, true, false, "Place Vazazid")]
     [InlineData(LandStory.EarnMoney, 13.5f, 18.5f, true, false, "Place Vazazid")]
+    [InlineData(LandStory.GrabRifle, 3f, 24f, false, false, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, 11f, 23f, false, false, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, -3f, 23f, false, false, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, 2f, 27f, false, false, "Take Rifle")]
+    [InlineData(LandStory.GrabRifle, -12f, 27f, false, false, "Take Rifle")]
+    [InlineData(LandStory.EarnMoney, 3f, 24f, true, false, "Place Vazazid")]
     public void Holding_W_at_what_is_outlined_a_newcomer_is_offered_each_first_thing(string quest, float x, float z, bool holding,
         bool sprinting, string offered)
     {
@@ -410,10 +425,10 @@ public sealed class StoryTests
     /// <summary>
     /// While more are ground, the way on is outlined door by door for whoever stands on each one's near side: with one in hand, the front
     /// door before the house and the back door behind it, not the window beside it, and not the grinder through the walls, which led
-    /// whoever came back from the yard past the front door along the porch; out beside the lawn's side fence, short of its gate, the
-    /// gate's cattle grid, where the back door's outline led into the side wall and the corner the fence makes with it, and from the
-    /// gate on the back door; the kitchen's doorway from the hall; and the grinder from in
-    /// the kitchen. With empty hands, the way back out to the lawn behind the house. The parlour and the larder lead nowhere, and their
+    /// whoever came back from the yard past the front door along the porch; out beside the lawn's side fence, short of its gate's far
+    /// half, the gate's cattle grid, where the back door's outline led into the side wall and the corner the fence makes with it, or
+    /// the way to it caught on the fence's end, and so from beyond the far fence, where it led into that fence; from beside the gate's
+    /// far half on the back door; the kitchen's doorway from the hall; and the grinder from in the kitchen. With empty hands, the way back out to the lawn behind the house. The parlour and the larder lead nowhere, and their
     /// doors out are outlined from them.
     /// </summary>
     [Theory]
@@ -422,7 +437,9 @@ public sealed class StoryTests
     [InlineData(5f, 17f, true, "Back Door")]
     [InlineData(16f, 9f, true, "East Gate")]
     [InlineData(-3f, 9f, true, "West Gate")]
-    [InlineData(-3f, 17f, true, "Back Door")]
+    [InlineData(-3f, 17f, true, "West Gate")]
+    [InlineData(-1.5f, 18.5f, true, "Back Door")]
+    [InlineData(5f, 23f, true, "West Gate")]
     [InlineData(11.5f, 1.6f, true, "Kitchen Doorway")]
     [InlineData(2.5f, 2.5f, true, "Parlour Doorway")]
     [InlineData(7.7f, 8.6f, true, "Meat Grinder")]
@@ -607,7 +624,8 @@ public sealed class StoryTests
     /// On the way to the computer the stairs are outlined, and the next door on the way to them for whoever stands on its near side:
     /// from the kitchen, where the quest begins at the grinder, its doorway to the hall. About the ground floor, from the hall's end too,
     /// it is the runner at their foot, and the flight from there: walking at the flight, whose side is railed, led to the hall's end. The computer and the runner at the stairs' top
-    /// show from near the top, and out of doors, not through the ceiling from the ground floor, where the computer led whoever walked
+    /// show from near the top, and out of doors, and the computer from the flight's upper half too, where only the railing was
+    /// outlined until a few steps from the desk; not through the ceiling from the ground floor, where the computer led whoever walked
     /// at it from the kitchen across the hall toward its front corner, and the runner past the stairs' foot to their far end.
     /// On the way out to the burrow the next door is outlined: from upstairs and the kitchen the back door; from the hall at the foot
     /// of the stairs, which face the wall beside the parlour's door, the kitchen's doorway; from the parlour its own doorway. The back
@@ -621,6 +639,9 @@ public sealed class StoryTests
     [InlineData(LandStory.CheckComputer, 9f, 2.6f, 0f, "Stairs' Foot")]
     [InlineData(LandStory.CheckComputer, 13.4f, 2.3f, 0f, "Stairs' Foot")]
     [InlineData(LandStory.CheckComputer, 8f, 3.8f, 0f, "Stairs")]
+    [InlineData(LandStory.CheckComputer, 9.6f, 4.15f, 0.95f, "Stairs")]
+    [InlineData(LandStory.CheckComputer, 11f, 4.15f, 2.15f, "Stairs, Black Market Computer")]
+    [InlineData(LandStory.CheckComputer, 10.6f, 4.15f, 1.75f, "Stairs, Black Market Computer")]
     [InlineData(LandStory.CheckComputer, 2.5f, 2.5f, 0f, "Stairs' Foot, Parlour Doorway")]
     [InlineData(LandStory.CheckComputer, 11f, 2f, 3.3f, "Stairs, Stairhead, Black Market Computer")]
     [InlineData(LandStory.CheckComputer, 7f, -6f, -0.45f, "Stairs, Stairhead, Black Market Computer, Front Door")]

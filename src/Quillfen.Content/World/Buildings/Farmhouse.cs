@@ -124,24 +124,43 @@ static partial class Farmhouse
     public static Bounds Behind => Area(new(-200, Plan.Center.Y, 400, 200));
 
     /// <summary>
-    /// Behind the house, from where the back door is a walk across the lawn: between the lines of its side fences, and past the fences'
-    /// ends out beside either gate.
+    /// Behind the house, from where the back door is a walk across the lawn: between the lines of its side fences up to the far one,
+    /// and out beside either gate's far half, from where the way to the door clears the side fence's end.
     /// </summary>
     public static Bounds[] BehindOnTheLawn =>
+        [Area(new(LawnPlan.Min.X, Plan.Center.Y, LawnPlan.Width, LawnPlan.Max.Y - Plan.Center.Y)), .. ByTheGates.Select(Area)];
+
+    /// <summary>
+    /// Out beside the lawn's west side fence, and its east one, up to the line of the far fence, but for beside the gate's far half,
+    /// from where its gate is the way in. From beside the house there, whoever walked at the back door met the side wall and slid
+    /// along it into the corner the fence makes with it, and stood there; from beside the gate's near half the way to the door caught
+    /// on the end of the side fence.
+    /// </summary>
+    public static (Bounds Within, Bounds Except)[] BesideTheLawn =>
     [
-        Area(new(LawnPlan.Min.X, Plan.Center.Y, LawnPlan.Width, 200)),
-        Area(new(-200, GatesFrom, 200 + LawnPlan.Min.X, 200)), Area(new(LawnPlan.Max.X, GatesFrom, 200, 200)),
+        (Area(new(-200, Plan.Center.Y, 200 + LawnPlan.Min.X, LawnPlan.Max.Y - Plan.Center.Y)), Area(ByTheGates[0])),
+        (Area(new(LawnPlan.Max.X, Plan.Center.Y, 200, LawnPlan.Max.Y - Plan.Center.Y)), Area(ByTheGates[1])),
     ];
 
     /// <summary>
-    /// Behind the house and out beside the lawn's west side fence, and its east one, short of the gate. From beside the house there,
-    /// whoever walked at the back door met the side wall and slid along it into the corner the fence makes with it, and stood there.
+    /// Beyond the line of the lawn's far fence, on its west half and out beyond that side, and on its east half and beyond: the gate
+    /// on that side is the way in from there. From behind the fence the back door and the rack drew whoever walked at them into it.
     /// </summary>
-    public static Bounds[] BesideTheLawn =>
+    public static Bounds[] BeyondTheLawn =>
     [
-        Area(new(-200, Plan.Center.Y, 200 + LawnPlan.Min.X, GatesFrom - Plan.Center.Y)),
-        Area(new(LawnPlan.Max.X, Plan.Center.Y, 200, GatesFrom - Plan.Center.Y)),
+        Area(new(-200, LawnPlan.Max.Y, 200 + LawnPlan.Center.X, 200)), Area(new(LawnPlan.Center.X, LawnPlan.Max.Y, 200, 200)),
     ];
+
+    /// <summary>
+    /// Out beside each gate's far half, a few strides wide: whoever comes round the far fence's end is there, and a straight walk
+    /// from there to the back door passes the side fence's end by a stride or more.
+    /// </summary>
+    static Rect[] ByTheGates => [new(LawnPlan.Min.X - ByTheGate, GateMiddle, ByTheGate, LawnPlan.Max.Y - GateMiddle),
+        new(LawnPlan.Max.X, GateMiddle, ByTheGate, LawnPlan.Max.Y - GateMiddle)];
+
+    const float ByTheGate = 2.5f;
+
+    static float GateMiddle => GatesFrom + 1.3f;
 
     static float GatesFrom => Places.House.LawnGates - Origin.Z;
 
@@ -221,6 +240,13 @@ static partial class Farmhouse
 
     /// <summary>At the stairs' foot, before their first step and beside it, and on the flight.</summary>
     public static Bounds OnTheStairs => Bounds.FromMinMax(Origin + new Vector3(6.6f, -20, Stairwell.Min.Y),
+        Origin + new Vector3(Stairwell.Max.X, Upstairs + 1, Stairwell.Max.Y));
+
+    /// <summary>
+    /// On the flight's upper half, from where the computer is in sight over the study's floor: below the landing it was hidden, and
+    /// whoever climbed saw only the railing's outline until they stood a few steps from the desk.
+    /// </summary>
+    public static Bounds UpTheFlight => Bounds.FromMinMax(Origin + new Vector3(Stairwell.Center.X, 1, Stairwell.Min.Y),
         Origin + new Vector3(Stairwell.Max.X, Upstairs + 1, Stairwell.Max.Y));
 
     /// <summary>
