@@ -49,40 +49,55 @@ public sealed class ConnectionTests
         var logged = log.Lines.Count;
         var watch = Stopwatch.StartNew();
 
-        // Long enough that the backend closes the first of them for idleness, and sees them come back.
+        // The crowd holds until the newcomer has been served eleven times, five of them at least after the backend began to close
+        // the crowd for idleness and see it come back: however long that takes on a busy machine.
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        stop.CancelAfter(TimeSpan.FromSeconds(8));
         var crowd = new Crowd(port, [.. Enumerable.Range(10, 40).Select(i => IPAddress.Parse($"127.0.0.{i}"))], each: 90);
         var holding = crowd.Hold(stop.Token);
-        while (crowd.Opened < 40 * 90 && !stop.IsCancellationRequested) await Task.Delay(50, cancel);
-
-        using var newcomer = new HttpClient(new SocketsHttpHandler { UseProxy = false, ConnectCallback = From("127.0.0.2") })
-        {
-            BaseAddress = new Uri(stage.Backend.Url), Timeout = TimeSpan.FromSeconds(2),
-        };
         List<string> failures = [];
         var asked = 0;
-        for (; !stop.IsCancellationRequested; asked++)
+        try
         {
-            // A new connection every time, as a player who has just started the game would open.
-            using var request = new HttpRequestMessage(HttpMethod.Get, ApiPaths.ServerList) { Headers = { ConnectionClose = true } };
-            var started = Stopwatch.StartNew();
-            try
+            while (crowd.Opened < 40 * 90)
             {
-                using var response = await newcomer.SendAsync(request, cancel);
-                if (response.StatusCode != HttpStatusCode.OK) failures.Add($"{response.StatusCode} after {started.Elapsed}");
+                Assert.True(watch.Elapsed < TimeSpan.FromMinutes(2), $"Only {crowd.Opened} of the crowd's connections were opened.");
+                await Task.Delay(50, cancel);
             }
-            catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
-            {
-                failures.Add($"{error.Message} after {started.Elapsed}");
-            }
-            await Task.Delay(200, cancel);
-        }
-        await holding;
 
-        Assert.True(crowd.ClosedWhenIdle > 0, "The backend closed no idle connection.");
-        Assert.True(asked > 10, $"Only {asked} room lists were asked for.");
-        Assert.Empty(failures);
+            using var newcomer = new HttpClient(new SocketsHttpHandler { UseProxy = false, ConnectCallback = From("127.0.0.2") })
+            {
+                // As long as the game waits for a reply: a newcomer that the backend is slow to serve still has its list.
+                BaseAddress = new Uri(stage.Backend.Url), Timeout = TimeSpan.FromSeconds(8),
+            };
+            var askedSinceClosing = 0;
+            for (; asked <= 10 || askedSinceClosing < 5; asked++)
+            {
+                Assert.True(watch.Elapsed < TimeSpan.FromMinutes(2), $"Still holding after {asked} room lists, {askedSinceClosing} of them"
+                    + $" since the backend began to close idle connections; it has closed {crowd.ClosedWhenIdle}.");
+                var closing = crowd.ClosedWhenIdle > 0;
+
+                // A new connection every time, as a player who has just started the game would open.
+                using var request = new HttpRequestMessage(HttpMethod.Get, ApiPaths.ServerList) { Headers = { ConnectionClose = true } };
+                var started = Stopwatch.StartNew();
+                try
+                {
+                    using var response = await newcomer.SendAsync(request, cancel);
+                    if (response.StatusCode != HttpStatusCode.OK) failures.Add($"{response.StatusCode} after {started.Elapsed}");
+                }
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
+                {
+                    failures.Add($"{error.Message} after {started.Elapsed}");
+                }
+                if (closing) askedSinceClosing++;
+                await Task.Delay(200, cancel);
+            }
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await holding;
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} of {asked} room lists failed, such as\n{string.Join('\n', failures.Take(5))}");
 
         // Whatever was turned away in the last second is still to be reported.
         await Task.Delay(TimeSpan.FromSeconds(1.5), cancel);

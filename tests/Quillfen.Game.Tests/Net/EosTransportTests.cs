@@ -73,7 +73,7 @@ public partial class EosTransportTests
 
         host.Kill();
         guest.Until(() => !NetworkClient.Active, Patience);
-        guest.Do(() => _transport.CreateLobby("MYROOM", 4)).Until(() => NetworkServer.Active, Patience);
+        Opens(guest.Do(() => _transport.CreateLobby("MYROOM", 4)), () => NetworkServer.Active);
     }
 
     [Fact]
@@ -94,14 +94,21 @@ public partial class EosTransportTests
         Assert.Equal(2, host.Get(() => NetworkServer.Connections.Count));
     }
 
-    static Seat Host(Room room) => Start(room)
-        .Do(() => _transport.CreateLobby(Code, 8))
-        .Until(() => NetworkServer.Active, Patience)
+    static Seat Host(Room room) => Opens(Start(room).Do(() => _transport.CreateLobby(Code, 8)), () => NetworkServer.Active)
         .Do(() => NetworkServer.Spawn(Manager.SpawnableTemplates.Single().Instantiate()))
         .Do(() => Manager.ServerChangeScene("Yard"))
         .Step();
 
-    static Seat Join(Room room) => Start(room).Do(() => _transport.JoinLobby(Code)).Until(() => View.StartsWith("Yard"), Patience);
+    static Seat Join(Room room) => Opens(Start(room).Do(() => _transport.JoinLobby(Code)), () => View.StartsWith("Yard"));
+
+    /// <summary>Waits for the lobby that the seat asked for to bring it into the session, and says why it ended if it ends first.</summary>
+    static Seat Opens(Seat seat, Func<bool> inSession)
+    {
+        seat.Until(() => inSession() || !_transport.HasLobby, Patience);
+        var ended = seat.Get(() => inSession() ? "" : $"The lobby ended: {_transport.LastFailure} ({_transport.LastEndDetail})");
+        if (ended != "") Assert.Fail(ended);
+        return seat;
+    }
 
     static Seat Start(Room room) => room.StartOnline(GameSetup.Bare with { Prepare = RegisterScenes }).Do(() =>
     {
