@@ -74,7 +74,9 @@ static class Kitchen
     /// <returns>The grinder, whose cleaning the story waits for.</returns>
     public static MeatGrinder Add()
     {
-        Stove.AddFixture(Farmhouse.Stove);
+        // Whoever comes in at the back door with a hamster for the grinder and turns west, or turns round from the grinder, faces the
+        // stove, which offered to cook it while the story asked for it to be ground: the kitchen's own stove cooks once the shop is open.
+        Stove.AddFixture(Farmhouse.Stove).GetInChildren<VazazidRequiredInteractable>()!.Since(LandStory.CheckComputer);
         Fridge.AddFixture(Farmhouse.Fridge).SavedAs("kitchen-fridge");
         // Whoever walks at the kitchen's grinder with one in hand meets it slantwise and slides along its front, into the corner
         // between it and the counter behind it, or past its front corner and along the slant beside it to the east wall, looking past

@@ -348,6 +348,22 @@ public sealed class StoryTests
                     $"offered the fridge at {spot - origin}, facing {heading}°");
     }
 
+    /// <summary>
+    /// With a hamster in hand at the kitchen's stove, it is offered to be cooked only once the shop is open: while the grinder is the
+    /// task the stove, which whoever comes in at the back door and turns west faces, offered to cook it instead, a wrong use.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.UseGrinder, false)]
+    [InlineData(LandStory.EarnMoney, false)]
+    [InlineData(LandStory.CheckComputer, true)]
+    public void The_kitchen_stove_offers_to_cook_a_hamster_only_once_the_grinding_is_done(string quest, bool offered)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        if (!game.HoldsHamster) game.GiveHamster();
+        Assert.Equal(offered, game.StandBeside("Stove").Pass(0.5f).Sees("Cook Vazazid"));
+    }
+
     /// <summary>At a spot in the house's own frame: on the floor of the storey given, or on the ground out of doors.</summary>
     static Seat StandInOrAboutTheHouse(Seat game, float x, float z, float floor = 0)
     {
@@ -381,6 +397,27 @@ public sealed class StoryTests
             Grind(game.PickUpHamster());
         }
         Assert.InRange(game.Get(() => Time.Now) - began, 0, 40);
+    }
+
+    /// <summary>
+    /// Back from the lawn with one in hand, behind the house, three are sold within 24 s: in at the back door, ground, out to the lawn's
+    /// herd and back twice. The grinder's stages took four seconds of each round before it could be cleaned, and the three took 25 to
+    /// 28.5 s for these seeds.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void WhileMoreAreGroundThreeAreSoldFromTheLawnWithinTwentyFourSeconds(int seed)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.EarnMoney), new() { Seed = seed }).Pass(0.5f);
+        if (!game.HoldsHamster) game.GiveHamster();
+        game.TeleportTo(game.Get(() => Places.On(111, 19).Position), heading: 185).Pass(0.3f);
+        var began = game.Get(() => Time.Now);
+        Grind(game);
+        for (var sale = 1; sale < 3; sale++) Grind(game.CatchHamster());
+        Assert.InRange(game.Get(() => Time.Now) - began, 0, 24);
     }
 
     /// <summary>

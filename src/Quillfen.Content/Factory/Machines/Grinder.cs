@@ -35,7 +35,9 @@ static class Grinder
             .Cylinder(Steel, 0.13f, Rim - Throat, at: (0, (Rim + Throat) / 2, Back), taper: 2.7f),
         Parts = [Crank],
         RunningLoop = Sfx.GrinderLoop,
-        StageSeconds = 0.8f,
+        // Half a second a stage, two and a half from the switch to the mess: the story has one ground after another at it, three or
+        // four, and at 0.8 each stood four seconds before it could be cleaned and sold, nearly half of a round to the lawn and back.
+        StageSeconds = 0.5f,
         Stages =
         [
             new("Loaded") { Picture = m => Sunk(m, HamsterModel.Standing, 0) },
