@@ -90,6 +90,21 @@ public sealed class RelayTests
     }
 
     [Fact]
+    public void A_lobby_waits_for_a_backend_that_is_slow_to_give_its_ticket()
+    {
+        using var stage = new Stage();
+        using var line = new SlowLine(stage.Backend.Url);
+        var (ann, bob) = (stage.Player(address: line.Url), stage.Player(address: line.Url));
+        line.Delay = TimeSpan.FromSeconds(6);
+
+        var host = stage.Host(ann);
+        Assert.True(host.State == LobbyState.Open, $"The host's lobby ended: {host.EndDetail}");
+        var guest = stage.Join(host.Code, bob);
+        Assert.True(guest.End is null, $"The guest's lobby ended: {guest.End} ({guest.Lobby.EndDetail})");
+        stage.AssertEchoes(guest);
+    }
+
+    [Fact]
     public void A_host_that_quits_takes_its_room_off_the_list_and_its_guests_with_it()
     {
         using var stage = new Stage();

@@ -10,7 +10,9 @@ public enum LobbyState { Connecting, Open, Ended }
 /// <summary>One player's place in a lobby: a ticket asked for over HTTP, then a connection to the relay.</summary>
 public abstract class Lobby
 {
-    static readonly TimeSpan TicketTimeout = TimeSpan.FromSeconds(5);
+    // As long as the game waits for a lobby to open: a busy backend can take seconds to answer, and a lobby that gave up sooner
+    // sent the host offline, or told a guest that the room was not there, while the answer was on its way.
+    static readonly TimeSpan TicketTimeout = TimeSpan.FromSeconds(15);
 
     sealed record Admission(byte[] Ticket, IPEndPoint Relay);
 
