@@ -722,6 +722,40 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// From the kitchen, where the task is given, and from the hall, turned any way and holding W at whatever of the way up is
+    /// outlined, taking one, one and a half or two seconds over each change, as newcomers do: two walks in three at least reach the
+    /// computer within 20 s. Beside the stairs' foot facing north-west, the body was through the kitchen's doorway within a second;
+    /// at the runner from the hall's front it slid round the newel post onto the tip of the wedge before the foot, whose back carried
+    /// it into the kitchen; in the kitchen, against the wall beside the doorway, it walked past the opening to the room's far end and
+    /// back, or stood in the notch east of it; and out of the doorway, heading south-west, it crossed the hall into the parlour.
+    /// From each of these spots, half the walks or fewer got there.
+    /// </summary>
+    [Theory]
+    [InlineData("by the grinder", 7.7f, 8.6f)]
+    [InlineData("in the kitchen, before its doorway", 6.8f, 5.8f)]
+    [InlineData("beside the stairs' foot", 7.5f, 3.5f)]
+    [InlineData("beside the newel post", 8.2f, 3f)]
+    [InlineData("inside the front door", 7f, 1.2f)]
+    public void TurnedAnyWayWalkingAtTheOutlineMostWalksReachTheComputer(string from, float x, float z)
+    {
+        var failed = new List<string>();
+        foreach (var taking in (float[])[1, 1.5f, 2])
+            for (var heading = 0f; heading < 360; heading += 45)
+            {
+                using var room = new Room();
+                var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(LandStory.CheckComputer)).Pass(0.5f), x, z);
+                game.TeleportTo(game.Position, heading).Pass(0.2f).KeyDown(KeyCode.W);
+                var computer = game.Get(() => Farmhouse.Computer.Position);
+                bool Arrived() => Vector3.Distance(game.Position + Vector3.Up * 1.6f, computer) < InteractionDetector.Reach - 0.5f;
+                // Out of doors the front door is outlined as the way back in.
+                var legs = WalkAtTheOutline(game, ["Front Door", .. WayUp], Arrived, seconds: 20, taking, walkingAt: "a heading");
+                if (!Arrived())
+                    failed.Add($"{heading}° taking {taking} s: {string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
+            }
+        Assert.True(failed.Count <= 8, $"from {from}, {failed.Count} of 24 walks failed:\n{string.Join("\n", failed)}");
+    }
+
+    /// <summary>
     /// Making from the front door for the grinder, past the east end of the kitchen's doorway, leads up the flight while the computer is
     /// the task, and into the kitchen again once it has been used: the wedge that turns whoever meets it up the stairs stands only
     /// meanwhile, in place of the slants that turn them round into the doorway.

@@ -148,8 +148,8 @@ static partial class Farmhouse
     /// </summary>
     static readonly Model Stairs = new("Stairs", Flight);
 
-    /// <summary>From its middle, before the first step.</summary>
-    static readonly Model FootRunner = new("Stairs' Foot", m => m.At(0, (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 1.2f)));
+    /// <summary>From its middle, before the first step; 0.8 m deep, so that its middle is well clear of the wedge beside it.</summary>
+    static readonly Model FootRunner = new("Stairs' Foot", m => m.At(0, (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 0.8f)));
 
     /// <summary>
     /// From the middle of the landing: the runner across it, which turns into the study past the banisters' end, so that its outline

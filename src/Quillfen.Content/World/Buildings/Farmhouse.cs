@@ -238,8 +238,11 @@ static partial class Farmhouse
     /// </summary>
     public static SceneObject StairsFoot { get; private set; } = null!;
 
-    /// <summary>At the stairs' foot, before their first step and beside it, and on the flight.</summary>
-    public static Bounds OnTheStairs => Bounds.FromMinMax(Origin + new Vector3(6.6f, -20, Stairwell.Min.Y),
+    /// <summary>
+    /// At the stairs' foot, before their first step and beside it back to the kitchen's doorway, and on the flight: from there the
+    /// flight's outline shows, so that whoever comes out of the doorway makes east for it, past the wedge before the foot.
+    /// </summary>
+    public static Bounds OnTheStairs => Bounds.FromMinMax(Origin + new Vector3(5.6f, -20, Stairwell.Min.Y),
         Origin + new Vector3(Stairwell.Max.X, Upstairs + 1, Stairwell.Max.Y));
 
     /// <summary>
@@ -275,7 +278,7 @@ static partial class Farmhouse
         var (foot, top) = (new Vector3(Stairwell.Min.X, 0, Stairwell.Center.Y), new Vector3(Stairwell.Max.X, Upstairs, Stairwell.Center.Y));
         Treads = house.Child(Stairs.Name, at: foot).Show(Stairs);
         Treads.Layer = Layers.House;
-        StairsFoot = house.Child(FootRunner.Name, at: foot + new Vector3(-0.65f, 0, 0)).Show(FootRunner);
+        StairsFoot = house.Child(FootRunner.Name, at: foot + new Vector3(-0.45f, 0, 0)).Show(FootRunner);
         StairsFoot.Layer = Layers.House;
         Stairhead = house.Child(Landing.Name, at: new((Stairwell.Max.X + Plan.Width - Wall.Half) / 2, Upstairs, Stairwell.Center.Y))
             .Show(Landing);
@@ -298,14 +301,27 @@ static partial class Farmhouse
 
         // Whoever comes in at the front door for the runner at the stairs' foot, and holds W on past it a moment before turning up
         // the flight, met the first of those and was turned along it into the kitchen, and on back out into the hall. While the way
-        // lies up the stairs, they give way to a wedge across the east end of the kitchen's doorway: its front, from the runner to
-        // the wall beside the first tread, turns whoever meets it from the front door onto the flight, and its back turns whoever
-        // comes out of the kitchen for the stairs off the doorway's jamb and round its tip to them. The doorway is 1.7 m wide meanwhile.
+        // lies up the stairs, they give way to a wedge across the east end of the kitchen's doorway: its front, from before the runner
+        // to the wall beside the first tread, turns whoever meets it from the front door or round the newel post onto the flight, and
+        // its back, from the doorway's kitchen face, turns whoever comes out of the kitchen, or presses east in the doorway, round its
+        // tip to them. The runner's middle stands well east of the tip: walking at it round the newel post, a body met the tip itself
+        // and slid off it along the back into the kitchen. The doorway is 1.7 m wide meanwhile.
         UpTheStairs = house.Child("Up The Stairs");
-        var (tip, jamb, doorway) = (new Vector3(7.6f, 0, 4), new Vector3(8.05f, 0, 5 - Wall.Half), new Vector3(7.3f, 0, 5 - Wall.Half));
+        var (tip, jamb, doorway) = (new Vector3(7.55f, 0, 4), new Vector3(8.05f, 0, 5 - Wall.Half), new Vector3(7.3f, 0, 5 + Wall.Half));
         Slant(UpTheStairs, "Wedge's Front", tip, jamb);
         Slant(UpTheStairs, "Wedge's Back", doorway, tip);
-        Slant(UpTheStairs, "Across The Doorway", jamb, doorway);
+        Slant(UpTheStairs, "Across The Doorway", jamb, doorway with { Z = 5 - Wall.Half });
+        // In the kitchen, whoever walks at the doorway from along the wall beside it, as one does who has come away from a window or
+        // the grinder's corner, slid along the wall past the opening, the whole room's width to its far end, and back; from the east
+        // they stood in the notch that the wedge leaves in the doorway's east end. Two unseen arms, from the doorway's ends out and
+        // away from it into the room, fill the wall's foot either side and turn whoever slides along it through the doorway. The
+        // western reaches past the rifle's rack, whose fin held them in the corner it makes with the wall.
+        Slant(UpTheStairs, "West Arm", new(3.9f, 0, 6.1f), new(5.6f, 0, 5 + Wall.Half), depth: 1);
+        Slant(UpTheStairs, "East Arm", doorway, new(8.3f, 0, 6), depth: 1);
+        // Out of the doorway heading south-west, as whoever comes from by the grinder does, a body crossed the hall into the parlour
+        // before the flight's outline turned them. A slant from beside the parlour doorway's north jamb, out across its front, turns
+        // them along it to the south-east; its south end is left open to whoever comes for it from the front door.
+        Slant(UpTheStairs, "Parlour's Door", new(5 + Wall.Half, 0, 3.7f), new(6.05f, 0, 2.2f));
         UpTheStairs.SetActive(false);
 
         // Turned round from the computer a little to the left of the landing, a body met the banisters and slid along them away from
