@@ -43,8 +43,9 @@ static class RifleRack
     /// whoever had come in at it round again. Out beside the lawn's side fences, short of their gates' far half, the gate is outlined
     /// instead of the back door, which through the side wall led whoever walked at it into that wall, by the chimney, and along it
     /// into the corner the fence makes with it; and from out beyond the far fence, the gate on that half, where the back door and the
-    /// rack drew them into the fence. Behind the house the rack is not outlined out of doors, so that only one thing leads at a time: from the lawn it
-    /// showed through the back wall beside the back door, and from beyond the fence it drew whoever walked at it into the fence too.
+    /// rack drew them into the fence. Behind the house the rack is not outlined out of doors, so that only one thing leads at a time:
+    /// from the lawn it showed through the back wall beside the back door, and from beyond the fence it drew whoever walked at it
+    /// into the fence too.
     /// </summary>
     static void LeadToTheRack(SceneObject rifle, SceneObject backDoor)
     {

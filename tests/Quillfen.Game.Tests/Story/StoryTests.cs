@@ -208,6 +208,7 @@ public sealed class StoryTests
     /// </summary>
     [Theory]
     [InlineData(-12f, 27f, "West Gate")]
+    [InlineData(-26f, 42f, "West Gate")]
     [InlineData(-3f, 17f, "West Gate")]
     [InlineData(-1.5f, 18.5f, "Back Door")]
     [InlineData(7f, 16f, "Back Door")]

@@ -138,8 +138,8 @@ static partial class Farmhouse
     /// </summary>
     public static (Bounds Within, Bounds Except)[] BesideTheLawn =>
     [
-        (Area(new(-200, Plan.Center.Y, 200 + LawnPlan.Min.X, LawnPlan.Max.Y - Plan.Center.Y)), Area(ByTheGates[0])),
-        (Area(new(LawnPlan.Max.X, Plan.Center.Y, 200, LawnPlan.Max.Y - Plan.Center.Y)), Area(ByTheGates[1])),
+        (OutOfDoors(new(-200, Plan.Center.Y, 200 + LawnPlan.Min.X, LawnPlan.Max.Y - Plan.Center.Y)), Area(ByTheGates[0])),
+        (OutOfDoors(new(LawnPlan.Max.X, Plan.Center.Y, 200, LawnPlan.Max.Y - Plan.Center.Y)), Area(ByTheGates[1])),
     ];
 
     /// <summary>
@@ -148,7 +148,7 @@ static partial class Farmhouse
     /// </summary>
     public static Bounds[] BeyondTheLawn =>
     [
-        Area(new(-200, LawnPlan.Max.Y, 200 + LawnPlan.Center.X, 200)), Area(new(LawnPlan.Center.X, LawnPlan.Max.Y, 200, 200)),
+        OutOfDoors(new(-200, LawnPlan.Max.Y, 200 + LawnPlan.Center.X, 200)), OutOfDoors(new(LawnPlan.Center.X, LawnPlan.Max.Y, 200, 200)),
     ];
 
     /// <summary>
@@ -368,6 +368,10 @@ static partial class Farmhouse
     }
 
     const float ThinSlant = 0.05f;
+
+    /// <summary>As <see cref="Area"/>, on ground up to a hundred metres above the floor: the trail climbs above the upper floor.</summary>
+    static Bounds OutOfDoors(Rect plan) =>
+        Bounds.FromMinMax(Origin + new Vector3(plan.Min.X, -20, plan.Min.Y), Origin + new Vector3(plan.Max.X, 100, plan.Max.Y));
 
     static Bounds Area(Rect plan) =>
         Bounds.FromMinMax(Origin + new Vector3(plan.Min.X, -20, plan.Min.Y), Origin + new Vector3(plan.Max.X, Upstairs, plan.Max.Y));
