@@ -73,7 +73,7 @@ static class HamsterBodies
 
         // The story's first catch is still outlined where it fell, so that it is found to be picked up, and so are the next: over the
         // hands too, for close up it lies under the rifle, and a newcomer who stood over one lost it there.
-        LandStory.OutlineToCatch(root);
+        LandStory.OutlineToCatch(root, downed: true);
         foreach (var line in root.GetAll<OutlineHighlight>()) line.OverHands = true;
     });
 

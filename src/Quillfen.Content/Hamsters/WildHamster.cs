@@ -64,7 +64,7 @@ static class WildHamster
 
         // The first one to dart stands out against the grass, and so do the next, whenever the hands are empty of one while more are
         // ground.
-        LandStory.OutlineToCatch(root);
+        LandStory.OutlineToCatch(root, downed: false);
         root.OutlinedAsATarget(Hands.Solid);
 
         // There are many: a tenth of them are worth filming, and more so as they bite. A shot of one lasts, or a machine nearby, which

@@ -101,11 +101,22 @@ static class LandStory
     /// its near side: from the kitchen's doorway the herd out front showed through the parlour's wall, and whoever walked at it crossed
     /// the hall into the parlour, with the front door off to the side.
     /// </summary>
-    public static void OutlineToCatch(SceneObject hamster)
+    /// <remarks>
+    /// While more are ground, a hamster on its feet is outlined only on the lawn, where its herd is kept for the story: whoever came out
+    /// of the back door from the grinder, making for the west gate, saw only those that roam beyond its fences outlined, 15 to 40 m
+    /// off, and none of the herd behind them on the right. One that is darted is outlined wherever it fell.
+    /// </remarks>
+    public static void OutlineToCatch(SceneObject hamster, bool downed)
     {
-        foreach (var quest in (string[])[CatchHamster, EarnMoney])
-            hamster.GoalOf(quest, whileHolding: false, OutlineWhileHolding.Everywhere, except: Farmhouse.Indoors);
+        hamster.GoalOf(CatchHamster, whileHolding: false, OutlineWhileHolding.Everywhere, except: Farmhouse.Indoors);
+        hamster.GoalOf(EarnMoney, whileHolding: false, OutlineWhileHolding.Everywhere, except: Farmhouse.Indoors,
+            whileItIsWithin: downed ? OutlineWhileHolding.Everywhere : OnTheLawn);
     }
+
+    /// <summary>The lawn behind the house, out to its fences and the grids in its gates.</summary>
+    static Bounds OnTheLawn => Places.House.BackLawn is var lawn
+        ? Bounds.FromMinMax(new(lawn.Min.X - 0.5f, -100, lawn.Min.Y - 0.5f), new(lawn.Max.X + 0.5f, 100, lawn.Max.Y + 0.5f))
+        : default;
 
     /// <summary>
     /// With empty hands, the way out to the hamsters on the lawn behind the house: the back door from the kitchen, where the rifle hangs

@@ -51,11 +51,14 @@ static class Story
 
         /// <summary>
         /// As <see cref="GoalOf(SceneObject, string, bool)"/>, and only while this player stands within the one and not within the other:
-        /// a door on the way, for whoever is on its far side.
+        /// a door on the way, for whoever is on its far side. And, if given, only while the thing itself stands within a third.
         /// </summary>
-        public void GoalOf(string questId, bool whileHolding, Bounds within, Bounds except) => thing.Add<OutlineWhileHolding>(hands =>
-            (hands.outline, hands.whileHolding, hands.within, hands.except) = (thing.AddOutline().Off(), whileHolding, within, except))
-            .Off().During(questId);
+        public void GoalOf(string questId, bool whileHolding, Bounds within, Bounds except, Bounds? whileItIsWithin = null) =>
+            thing.Add<OutlineWhileHolding>(hands =>
+            {
+                (hands.outline, hands.whileHolding, hands.within, hands.except) = (thing.AddOutline().Off(), whileHolding, within, except);
+                hands.whileItIsWithin = whileItIsWithin ?? OutlineWhileHolding.Everywhere;
+            }).Off().During(questId);
 
         /// <summary>As <see cref="GoalOf(SceneObject, string)"/>, and only while this player is out of doors.</summary>
         public OutlineWhileWithin GoalOf(string questId, Bounds whileOutside) =>

@@ -423,41 +423,52 @@ public sealed class StoryTests
 
     /// <summary>
     /// With one in hand the front door is outlined as the way in from the yard, after continuing too, and the grinder not through the
-    /// walls.
+    /// walls. With empty hands the lawn's herd is outlined, and one darted wherever it fell, but none that roams beyond the lawn's fences,
+    /// which drew whoever came out of the back door for the west gate away from the herd.
     /// </summary>
     [Fact]
     public void WhileMoreAreGroundTheHamstersAreOutlinedWhileTheHandsAreEmptyAndTheFrontDoorWhileOneIsHeld()
     {
         using var room = new Room();
         var game = room.Start(Saves.AtQuest("grind-a-few-hamsters").WithMoney(45)).Pass(0.5f);
-        // Whether any hamster, standing or downed, is outlined, whether every one is, and whether the grinder and the front door are.
+        // Whether any hamster, standing or downed, is outlined, whether every one downed or on the lawn is, whether any on its feet
+        // beyond the lawn is, and whether the grinder and the front door are.
         bool[] Outlined(Seat seat) => seat.Get(() =>
         {
-            var hamsters = Herd.Living.Select(hamster => hamster.Object).Concat(Herd.Downed.Select(body => body.Object))
-                .Select(hamster => hamster.GetAll<OutlineHighlight>().Any(line => line.Enabled)).ToArray();
-            return (bool[])[hamsters.Any(outlined => outlined), hamsters.All(outlined => outlined),
+            static bool IsOutlined(SceneObject hamster) => hamster.GetAll<OutlineHighlight>().Any(line => line.Enabled);
+            var lawn = Places.House.BackLawn;
+            var (onTheLawn, beyond) = (new List<SceneObject>(), new List<SceneObject>());
+            // Those on a gate's grid, at the lawn's edge, are neither.
+            foreach (var hamster in Herd.Living)
+            {
+                var at = new Vector2(hamster.Transform.Position.X, hamster.Transform.Position.Z);
+                if (lawn.Contains(at)) onTheLawn.Add(hamster.Object);
+                else if (Vector2.Distance(at, Vector2.Clamp(at, lawn.Min, lawn.Max)) > 1) beyond.Add(hamster.Object);
+            }
+            var due = onTheLawn.Concat(Herd.Downed.Select(body => body.Object)).ToArray();
+            return (bool[])[due.Concat(beyond).Any(IsOutlined), due.All(IsOutlined), beyond.Any(IsOutlined),
                 .. ((string[])["Meat Grinder", "Front Door"]).Select(name =>
                     Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))];
         });
 
-        Assert.Equal([true, true, false, false], Outlined(game));
-        Assert.Equal([true, true, false, false], Outlined(game.DartHamster().Pass(0.5f)));
-        Assert.Equal([false, false, false, true], Outlined(game.PickUpHamster().Pass(0.5f)));
+        Assert.Equal([true, true, false, false, false], Outlined(game));
+        Assert.Equal([true, true, false, false, false], Outlined(game.DartHamster().Pass(0.5f)));
+        Assert.Equal([false, false, false, false, true], Outlined(game.PickUpHamster().Pass(0.5f)));
         game = game.QuitAndContinue().Pass(0.5f);
         if (!game.Get(() => InteractionHandler.LocalPlayerHasVazazid))
         {
-            Assert.Equal([true, true, false, false], Outlined(game));
+            Assert.Equal([true, true, false, false, false], Outlined(game));
             game.DartHamster().PickUpHamster();
         }
-        Assert.Equal([false, false, false, true], Outlined(game.Pass(0.5f)));
+        Assert.Equal([false, false, false, false, true], Outlined(game.Pass(0.5f)));
         // Let go of at the grinder, indoors, where the way out is outlined instead of the herd through the walls.
-        Assert.Equal([false, false, false, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
+        Assert.Equal([false, false, false, false, false], Outlined(game.WalkTo("Meat Grinder").Choose("Place Vazazid").Pass(0.5f)));
 
         // Once enough is made, the grinder does not show for the next one in hand, caught out of the back door; out in the yard the
         // front door is now the way in to the computer upstairs.
         game.Choose("Start Grinder").Choose("Clean Grinder")
             .Until(() => QuestLine.Instance!.GetActiveQuestId() != "grind-a-few-hamsters", seconds: 2);
-        Assert.Equal([false, true], Outlined(game.DartHamster().PickUpHamster().TeleportTo(Places.Start.Position).Pass(0.5f))[2..]);
+        Assert.Equal([false, true], Outlined(game.DartHamster().PickUpHamster().TeleportTo(Places.Start.Position).Pass(0.5f))[3..]);
     }
 
     /// <summary>

@@ -16,6 +16,10 @@ public sealed class OutlineWhileHolding : ConditionalOutline
     /// <summary>Shown only while the player stands within this, and not within <see cref="except"/>.</summary>
     public Bounds within = Everywhere, except = Nowhere;
 
+    /// <summary>Shown only while what it outlines stands within this, as a hamster that is still in its pen does.</summary>
+    public Bounds whileItIsWithin = Everywhere;
+
     protected override bool IsShown => InteractionHandler.LocalPlayerHasVazazid == whileHolding
-        && PlayerCharacterController.Instance.Live is { Transform.Position: var feet } && within.Contains(feet) && !except.Contains(feet);
+        && PlayerCharacterController.Instance.Live is { Transform.Position: var feet } && within.Contains(feet) && !except.Contains(feet)
+        && whileItIsWithin.Contains(Transform.Position);
 }
