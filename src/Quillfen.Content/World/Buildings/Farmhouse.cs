@@ -119,8 +119,11 @@ static partial class Farmhouse
     public static Bounds BeforeTheBanisters =>
         Bounds.FromMinMax(Origin + new Vector3(0, Upstairs - 0.1f, 0), Origin + new Vector3(Plan.Width, Eaves, Stairwell.Min.Y));
 
-    /// <summary>The land before and behind the house, either side of the line through its middle; its rooms too.</summary>
-    public static Bounds InFront => Area(new(-200, -200, 400, 200 + Plan.Center.Y));
+    /// <summary>
+    /// The land before and behind the house, either side of the line through its middle; its rooms too. Before it, up the hills
+    /// either side of the yard too, where the ground stands higher than the upper floor.
+    /// </summary>
+    public static Bounds InFront => OutOfDoors(new(-200, -200, 400, 200 + Plan.Center.Y));
     public static Bounds Behind => Area(new(-200, Plan.Center.Y, 400, 200));
 
     /// <summary>
