@@ -741,8 +741,9 @@ public sealed class StoryTests
     /// computer within 20 s. Beside the stairs' foot facing north-west, the body was through the kitchen's doorway within a second;
     /// at the runner from the hall's front it slid round the newel post onto the tip of the wedge before the foot, whose back carried
     /// it into the kitchen; in the kitchen, against the wall beside the doorway, it walked past the opening to the room's far end and
-    /// back, or stood in the notch east of it; and out of the doorway, heading south-west, it crossed the hall into the parlour.
-    /// From each of these spots, half the walks or fewer got there.
+    /// back, or stood in the notch east of it; and out of the doorway, heading south-west, it crossed the hall into the parlour. By
+    /// the grinder 8 walks of the 24 got there, before the kitchen's doorway 12, beside the stairs' foot 14 and inside the front
+    /// door 15.
     /// </summary>
     [Theory]
     [InlineData("by the grinder", 7.7f, 8.6f)]

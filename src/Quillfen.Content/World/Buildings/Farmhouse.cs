@@ -307,10 +307,11 @@ static partial class Farmhouse
         // lies up the stairs, they give way to a wedge across the east end of the kitchen's doorway: its front, from before the runner
         // to the wall beside the first tread, turns whoever meets it from the front door or round the newel post onto the flight, and
         // its back, from the doorway's kitchen face, turns whoever comes out of the kitchen, or presses east in the doorway, round its
-        // tip to them. The runner's middle stands well east of the tip: walking at it round the newel post, a body met the tip itself
-        // and slid off it along the back into the kitchen. The doorway is 1.7 m wide meanwhile.
+        // tip to them. Its front reaches out well past the runner's middle, which stands clear of the tip: walking at the runner round
+        // the newel post, a body met the tip itself and slid off it along the back into the kitchen; and its back slopes, where square
+        // across the hall it held whoever came out of the doorway for the flight. The doorway is some 1.4 m wide meanwhile.
         UpTheStairs = house.Child("Up The Stairs");
-        var (tip, jamb, doorway) = (new Vector3(7.55f, 0, 4), new Vector3(8.05f, 0, 5 - Wall.Half), new Vector3(7.3f, 0, 5 + Wall.Half));
+        var (tip, jamb, doorway) = (new Vector3(7.4f, 0, 3.74f), new Vector3(8.05f, 0, 5 - Wall.Half), new Vector3(7, 0, 5 + Wall.Half));
         Slant(UpTheStairs, "Wedge's Front", tip, jamb);
         Slant(UpTheStairs, "Wedge's Back", doorway, tip);
         Slant(UpTheStairs, "Across The Doorway", jamb, doorway with { Z = 5 - Wall.Half });
