@@ -56,11 +56,17 @@ static class LandStory
         // down them, or over the banisters, back up. Out of doors only the burrow's hatch is: the back door, outlined behind whoever had
         // just come out of it, stood beside the hatch as a second way on, and drew them back in.
         var nowhere = OutlineWhileHolding.Nowhere;
-        Ending.Add(story, hud, guides: ([Farmhouse.DownTheStairs], [Farmhouse.RoundIntoTheKitchen]), wayOut:
+        (SceneObject, Bounds, Bounds)[] outBack =
         [
-            (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, Farmhouse.UpperFloor, nowhere),
             (backDoor, Farmhouse.Indoors, Farmhouse.InFrontRooms),
             (Farmhouse.IntoKitchen, Farmhouse.InHall, nowhere), (Farmhouse.OutOfParlour, Farmhouse.InParlour, nowhere),
+        ];
+        // The trail begins at the letter and leads out of the back door, which nothing else in the kitchen singled out: whoever had
+        // read it looked about the room and walked at the window over the sink, or at the stove.
+        foreach (var (way, within, except) in outBack) way.GoalOf(FollowTrail, within, except);
+        Ending.Add(story, hud, guides: ([Farmhouse.DownTheStairs], [Farmhouse.RoundIntoTheKitchen]), wayOut:
+        [
+            (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, Farmhouse.UpperFloor, nowhere), .. outBack,
         ]);
         Blueprints.Add();
         StopSigns.Add();

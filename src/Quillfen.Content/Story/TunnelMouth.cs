@@ -71,7 +71,8 @@ static class TunnelMouth
 
         var portal = mound.Place(Portal).Solid((2.6f, 2.6f, DoorDepth), (0, 1.3f, 0));
         AddFace(mound, portal);
-        portal.GoalOf(LandStory.FollowTrail);
+        // Only out of doors: from the kitchen it showed through the west wall, beside the back door that leads to it.
+        portal.GoalOf(LandStory.FollowTrail, whileOutside: Farmhouse.Indoors);
         // The doorstep, from the doors out past where the trail ends and a stride beyond either post: whoever stands on it is offered
         // the way in wherever they look. One who comes up the trail watches the blood on the ground, not the door, and one who meets
         // the mound beside the door slides along it facing the earth.

@@ -982,6 +982,28 @@ public sealed class StoryTests
         }
     }
 
+    /// <summary>
+    /// From the letter, once it is read, holding W at whatever is outlined and taking a second or more over each change: out of the
+    /// back door onto the lawn, where the tunnel's door is outlined ahead, from a step or two out from the letter. Nothing in the kitchen
+    /// was, and whoever looked about from the letter walked at the window over the sink.
+    /// </summary>
+    [Theory]
+    [InlineData(0.8f, 1f)]
+    [InlineData(1.3f, 1.5f)]
+    public void FromTheLetterWalkingAtTheOutlineLeadsOutOfTheBackDoor(float back, float taking)
+    {
+        using var room = new Room();
+        var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(LandStory.FollowTrail)).Pass(0.5f), 7.2f, 10.5f - back);
+        game.LookAt(game.Get(() => Scenes.FindNamed("Dad's Letter")!.Transform.Position));
+        bool Arrived() => game.Position is var feet && game.Get(() => !Farmhouse.Indoors.Contains(feet)
+            && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet)));
+        var legs = WalkAtTheOutline(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway"], Arrived, seconds: 20, out var held, taking);
+        var at = game.Position - game.Get(() => Farmhouse.Origin);
+        Assert.True(Arrived(), $"walking at {string.Join(", then ", legs)}, held at {at}");
+        Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
+        Assert.Equal("Tunnel Entrance", Outlined(game, "Back Door", "Kitchen Doorway", "Tunnel Entrance"));
+    }
+
     [Fact]
     public void TheBloodTrailEndsAtTheTunnelDoorFacingIt()
     {
