@@ -24,7 +24,7 @@ static class LandStory
             (FollowTrail, "Follow the blood trail out of the back door."),
             (GrabRifle, "Head home and grab dad's tranquilizer rifle."),
             (CatchHamster, "Tranquilize a Vazazid behind the house, and pick it up."),
-            (UseGrinder, "Grind it in the kitchen: cleaning the grinder sells the meat."),
+            (UseGrinder, "Grind it: in at the back door, turn left. Cleaning the grinder sells the meat."),
             (EarnMoney, "Grind a few more Vazazids: in at the back door, turn left."),
             (CheckComputer, "Check the black market computer upstairs: it is the shop."),
             (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow, where the blood trail ends." : "")));
