@@ -1,5 +1,6 @@
 using Quillfen.Combat;
 using Quillfen.Core;
+using Quillfen.Player;
 using static Quillfen.Content.Palette;
 
 namespace Quillfen.Content;
@@ -113,11 +114,13 @@ static class Fences
         var gateTo = lawn.YMax;
         var stops = LawnStops = land.Child("Hamster Stops");
         GateGrids = [];
+        UnstuckPlayer.FenceLines = [];
         // Each gate runs to the far fence, so that whoever makes across the lawn for the burrow, which lies off to the north-west,
         // slides along the far fence to the west gate and out: with more fence beyond the gate, they slid into the far corner instead.
         foreach (var x in (ReadOnlySpan<float>)[lawn.X, lawn.XMax])
         {
             FenceOff(land, new(x, lawn.Y), new(x, gateFrom));
+            UnstuckPlayer.FenceLines = [.. UnstuckPlayer.FenceLines, (new(x, gateFrom), new(x, gateTo))];
             var grid = land.Put(Grid, x, (gateFrom + gateTo) / 2, 90);
             grid.Name = x == lawn.X ? "West Gate" : "East Gate";
             GateGrids = [.. GateGrids, grid];
@@ -130,6 +133,7 @@ static class Fences
     static void FenceOff(SceneObject land, Vector2 from, Vector2 to)
     {
         var (length, middle) = (Vector2.Distance(from, to), (from + to) / 2);
+        UnstuckPlayer.FenceLines = [.. UnstuckPlayer.FenceLines, (from, to)];
         var spans = Math.Max(1, (int)MathF.Round(length / Span));
         var rails = Rails("Lawn Fence", spans, Whitewash, Whitewash.Shade(0.92f), farBelow: 0.42f, length / spans, Close);
         var yaw = MathF.Atan2(to.Y - from.Y, to.X - from.X) * -Maths.RadToDeg;

@@ -381,6 +381,30 @@ public class BodyTests
     }
 
     /// <summary>
+    /// Pressed against the back lawn's fence, from the lawn at its far side or beside the house, and from the woods beyond it: L
+    /// keeps them on their own side, and on the lawn not out through a gate. The fence is too high to step over and too low to hide
+    /// the other side, and L put whoever pushed at it over it, into the woods with the herd behind them, or onto the lawn, with a
+    /// gate to walk round by; and from near the far fence's west end, through the gate beside it.
+    /// In the lawn's frame from its south-west corner.
+    /// </summary>
+    [Theory]
+    [InlineData(7.3f, 7.9f, 0f)]
+    [InlineData(3.3f, 7.9f, 0f)]
+    [InlineData(7.3f, 8.7f, 180f)]
+    [InlineData(0.4f, 1.6f, 270f)]
+    [InlineData(14.2f, 1.6f, 90f)]
+    public void The_unstuck_key_keeps_a_player_on_their_side_of_the_lawns_fence(float x, float z, float heading)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var inHouse = room.Host.Get(() => Places.House.BackLawn is var lawn && new Vector3(lawn.X + x, 0, lawn.Y + z) is var at
+            ? at with { Y = Ground.HeightAt(at.X, at.Z) + 0.05f } - Farmhouse.Origin : default);
+        var (game, caught, freed) = CaughtAndFreed(room, inHouse, heading);
+        var lawn = game.Get(() => Places.House.BackLawn);
+        Assert.True(lawn.Contains(caught.XZ) == lawn.Contains(freed.XZ) && Vector3.Distance(caught.Flat, freed.Flat) >= 1.4f,
+            $"freed from {caught} to {freed}");
+    }
+
+    /// <summary>
     /// Caught on the stairs' top step, against the banisters or the wall across the flight, and on the flight below it: L puts them
     /// further down the flight, in plain sight, where the way on is. It put them behind the banisters, in the study they had just left
     /// or at the upper hall's far end across the stairwell, as the last newcomer found. Pressed into the landing's corner, it keeps

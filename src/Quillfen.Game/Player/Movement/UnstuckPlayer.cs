@@ -55,6 +55,13 @@ public sealed class UnstuckPlayer : Component
     /// <summary>What a door leaf's collider is tagged with: walking into one is not being stuck.</summary>
     public const string DoorTag = "Door";
 
+    /// <summary>
+    /// On the ground's plan, X and Z, the lines of the fences and of the gates in them: a spot across one is kept from. A fence is
+    /// too high to step over and too low to hide what is beyond it, so that a spot across it is in plain sight and yet no way on,
+    /// and one through a gate is out of the pen that they were in, though they had not walked out of it.
+    /// </summary>
+    public static (Vector2 From, Vector2 To)[] FenceLines { get; set; } = [];
+
     /// <summary>Walls, floors and furniture; not the body itself, another player, a hamster or a door leaf folded back.</summary>
     static readonly LayerMask SightBlockers = LayerMask.Raycastable & ~LayerMask.Of(Layers.Player, Layers.Vazazid);
 
@@ -265,7 +272,7 @@ public sealed class UnstuckPlayer : Component
 
             var spot = ground + Vector3.Up * lift;
             return !Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore)
-                && HasRoomAt(ground + Vector3.Up * (lift - SpotHeight))
+                && HasRoomAt(ground + Vector3.Up * (lift - SpotHeight)) && !AcrossAFence(feet, ground)
                 && (!inSight || InSight(feet, ground, SightHeight) && !AcrossADrop(feet, ground))
                 && (!sameRoom || InSight(feet, ground, LintelHeight)) && (!onTheWay || FacesOpenFloor(ground)) ? spot : null;
         }
@@ -281,6 +288,16 @@ public sealed class UnstuckPlayer : Component
             if (!Physics.Raycast(over, Vector3.Down, out _, over.Y - lowest + Drop, SightBlockers, Triggers.Ignore)) return true;
         }
         return false;
+    }
+
+    static bool AcrossAFence(Vector3 feet, Vector3 ground)
+    {
+        var (from, to) = (feet.XZ, ground.XZ);
+        foreach (var (a, b) in FenceLines)
+            if (Side(a, b, from) * Side(a, b, to) < 0f && Side(from, to, a) * Side(from, to, b) < 0f) return true;
+        return false;
+
+        static float Side(Vector2 a, Vector2 b, Vector2 point) => (b.X - a.X) * (point.Y - a.Y) - (b.Y - a.Y) * (point.X - a.X);
     }
 
     static bool FacesOpenFloor(Vector3 ground) => PlayerViewCamera.Instance.Live is not { PlanarDirection: var facing }
