@@ -114,14 +114,13 @@ static class Fences
         var gateTo = lawn.YMax;
         var stops = LawnStops = land.Child("Hamster Stops");
         GateGrids = [];
-        UnstuckPlayer.FenceLines = [];
         // Each gate runs to the far fence, so that whoever makes across the lawn for the burrow, which lies off to the north-west,
         // slides along the far fence to the west gate and out: with more fence beyond the gate, they slid into the far corner instead.
         foreach (var x in (ReadOnlySpan<float>)[lawn.X, lawn.XMax])
         {
             FenceOff(land, new(x, lawn.Y), new(x, gateFrom));
-            UnstuckPlayer.FenceLines = [.. UnstuckPlayer.FenceLines, (new(x, gateFrom), new(x, gateTo))];
             var grid = land.Put(Grid, x, (gateFrom + gateTo) / 2, 90);
+            grid.Add<FenceLine>(line => (line.from, line.to) = (new(x, gateFrom), new(x, gateTo)));
             grid.Name = x == lawn.X ? "West Gate" : "East Gate";
             GateGrids = [.. GateGrids, grid];
             Stop(stops, new(x, Ground.HeightAt(x, gateFrom), (gateFrom + gateTo) / 2), new(0.3f, 1.2f, gateTo - gateFrom + 0.4f));
@@ -133,12 +132,12 @@ static class Fences
     static void FenceOff(SceneObject land, Vector2 from, Vector2 to)
     {
         var (length, middle) = (Vector2.Distance(from, to), (from + to) / 2);
-        UnstuckPlayer.FenceLines = [.. UnstuckPlayer.FenceLines, (from, to)];
         var spans = Math.Max(1, (int)MathF.Round(length / Span));
         var rails = Rails("Lawn Fence", spans, Whitewash, Whitewash.Shade(0.92f), farBelow: 0.42f, length / spans, Close);
         var yaw = MathF.Atan2(to.Y - from.Y, to.X - from.X) * -Maths.RadToDeg;
-        land.Put(rails, middle.X, middle.Y, yaw).Solid((length, 1.15f, 0.2f), at: (0, 0.575f, 0))
-            .Add<SeeThrough>(through => through.Bars = Bars(spans, length / spans, Close));
+        var fence = land.Put(rails, middle.X, middle.Y, yaw).Solid((length, 1.15f, 0.2f), at: (0, 0.575f, 0))
+            .Add<SeeThrough>(through => through.Bars = Bars(spans, length / spans, Close)).Object;
+        fence.Add<FenceLine>(line => (line.from, line.to) = (from, to));
     }
 
     /// <summary>Unseen, on the layer that bodies, the crosshair and shots pass through, as they do what is in the hands.</summary>

@@ -55,13 +55,6 @@ public sealed class UnstuckPlayer : Component
     /// <summary>What a door leaf's collider is tagged with: walking into one is not being stuck.</summary>
     public const string DoorTag = "Door";
 
-    /// <summary>
-    /// On the ground's plan, X and Z, the lines of the fences and of the gates in them: a spot across one is kept from. A fence is
-    /// too high to step over and too low to hide what is beyond it, so that a spot across it is in plain sight and yet no way on,
-    /// and one through a gate is out of the pen that they were in, though they had not walked out of it.
-    /// </summary>
-    public static (Vector2 From, Vector2 To)[] FenceLines { get; set; } = [];
-
     /// <summary>Walls, floors and furniture; not the body itself, another player, a hamster or a door leaf folded back.</summary>
     static readonly LayerMask SightBlockers = LayerMask.Raycastable & ~LayerMask.Of(Layers.Player, Layers.Vazazid);
 
@@ -201,6 +194,8 @@ public sealed class UnstuckPlayer : Component
     /// </summary>
     Vector3? SafeSpot()
     {
+        _fences.Clear();
+        Scenes.FindAll(results: _fences);
         if (OnTheFlight() is { } flight) return flight;
         foreach (var (sameRoom, onTheWay) in (ReadOnlySpan<(bool, bool)>)[(false, true), (true, false), (false, false)])
         {
@@ -290,14 +285,14 @@ public sealed class UnstuckPlayer : Component
         return false;
     }
 
-    static bool AcrossAFence(Vector3 feet, Vector3 ground)
-    {
-        var (from, to) = (feet.XZ, ground.XZ);
-        foreach (var (a, b) in FenceLines)
-            if (Side(a, b, from) * Side(a, b, to) < 0f && Side(from, to, a) * Side(from, to, b) < 0f) return true;
-        return false;
+    // The fences of the scene that the player is in, gathered as each search begins.
+    readonly List<FenceLine> _fences = [];
 
-        static float Side(Vector2 a, Vector2 b, Vector2 point) => (b.X - a.X) * (point.Y - a.Y) - (b.Y - a.Y) * (point.X - a.X);
+    bool AcrossAFence(Vector3 feet, Vector3 ground)
+    {
+        foreach (var fence in _fences)
+            if (fence.Crosses(feet.XZ, ground.XZ)) return true;
+        return false;
     }
 
     static bool FacesOpenFloor(Vector3 ground) => PlayerViewCamera.Instance.Live is not { PlanarDirection: var facing }
