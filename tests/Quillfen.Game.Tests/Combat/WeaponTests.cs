@@ -111,28 +111,29 @@ public sealed class WeaponTests
     [Fact]
     public void While_more_are_ground_a_hamster_is_outlined_boldly_only_where_a_dart_would_reach_it()
     {
-        // Each stands twelve metres off with something a metre in front of it: a rise that hides it, a wall, a rise over which
-        // only its head shows, or nothing.
+        // On the lawn behind the house, where the herd is kept while more are ground, each stands twelve metres off across it with
+        // something a metre in front of it: a rise that hides it, a wall, a rise over which only its head shows, or nothing.
         (string Name, float Lane, int Layer, float Height, bool Open)[] hamsters =
         [
-            ("Behind a rise", -4, Layers.Default, 1, false), ("In the open", 0, -1, 0, true),
-            ("Behind a wall", 4, Layers.House, 3, false), ("Head over a rise", 8, Layers.Default, 0.55f, true),
+            ("Behind a rise", -3, Layers.Default, 1, false), ("In the open", -1, -1, 0, true),
+            ("Behind a wall", 1, Layers.House, 3, false), ("Head over a rise", 3, Layers.Default, 0.55f, true),
         ];
         using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney));
-        var game = room.Host.WithHands().Do(Clear).TeleportTo(Yard).Do(() =>
+        var (stand, middle) = room.Host.Get(() => (OnTheLawn(1, 0), OnTheLawn(13, 0)));
+        var game = room.Host.WithHands().Do(Clear).TeleportTo(stand).Do(() =>
         {
             foreach (var (name, lane, layer, height, _) in hamsters)
             {
-                Release(Yard + new Vector3(lane, 0, 12), name).Object.Add<Pinned>();
-                if (layer >= 0) new SceneObject(name + " cover") { Layer = layer }.Solid((1.5f, height, 0.2f), at: Yard + new Vector3(lane, height / 2, 11));
+                Release(OnTheLawn(13, lane), name).Object.Add<Pinned>();
+                if (layer >= 0) new SceneObject(name + " cover") { Layer = layer }.Solid((0.2f, height, 1.5f), at: OnTheLawn(12, lane) + Vector3.Up * (height / 2));
             }
-        }).Pass(0.5f);
+        }).LookAt(middle + Vector3.Up * 0.35f).Pass(0.5f);
 
         var outlined = game.Get(() => hamsters.Select(hamster =>
         {
             var body = Named(hamster.Name)!.Object;
             var lines = body.GetAll<OutlineHighlight>().Where(line => line.Enabled).ToArray();
-            return (hamster.Name, Shown: lines.Length > 0, body.Get<OutlineInTheOpen>()!.IsInTheOpen, Width: lines.Max(line => line.Width));
+            return (hamster.Name, Shown: lines.Length > 0, body.Get<OutlineInTheOpen>()!.IsInTheOpen, Width: lines.Select(line => line.Width).DefaultIfEmpty(0).Max());
         }).ToArray());
 
         Assert.Equal(hamsters.Select(hamster => (hamster.Name, true, hamster.Open)), outlined.Select(line => (line.Name, line.Shown, line.IsInTheOpen)));
@@ -143,11 +144,12 @@ public sealed class WeaponTests
     public void While_more_are_ground_a_darted_hamster_in_view_is_the_one_outlined_boldly_until_it_is_picked_up()
     {
         using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney));
-        var game = room.Host.WithHands().Do(Clear).TeleportTo(Yard).Do(() =>
+        var (stand, behind, darted, standing) = room.Host.Get(() => (OnTheLawn(1, 0), OnTheLawn(-7, 0), OnTheLawn(9, -1), OnTheLawn(9, 2.5f)));
+        var game = room.Host.WithHands().Do(Clear).TeleportTo(stand).Do(() =>
         {
-            Release(Yard + new Vector3(0, 0, 8), "Darted").Object.Add<Pinned>();
-            Release(Yard + new Vector3(4, 0, 8), "Standing").Object.Add<Pinned>();
-        }).Pass(0.5f);
+            Release(darted, "Darted").Object.Add<Pinned>();
+            Release(standing, "Standing").Object.Add<Pinned>();
+        }).LookAt(darted + Vector3.Up * 0.35f).Pass(0.5f);
         // The widest outline shown on the standing one and on the downed one, or 0 for none.
         (float Standing, float Downed) Widths() => game.Pass(0.3f).Get(() =>
         {
@@ -157,15 +159,19 @@ public sealed class WeaponTests
         });
 
         Assert.Equal((5, 0), Widths());
-        Shoot(game);
+        game.LookAt(darted + Vector3.Up * 0.35f).Press(KeyCode.Mouse0).Pass(0.5f);
         Assert.Equal(1, game.Get(() => Downed.Count));
         Assert.Equal((2, 5), Widths());
         // Out of the view, behind the player, it is no longer the one to look for, and the herd is bold again.
-        game.LookAt(Yard + new Vector3(0, 1.5f, -8));
+        game.LookAt(behind + Vector3.Up * 1.5f);
         Assert.Equal((5, 5), Widths());
-        game.PickUpHamster().WalkTo("Meat Grinder").Choose("Place Vazazid").TeleportTo(Yard).LookAt(Yard + new Vector3(4, 0.35f, 8));
+        game.PickUpHamster().WalkTo("Meat Grinder").Choose("Place Vazazid").TeleportTo(stand).LookAt(standing + Vector3.Up * 0.35f);
         Assert.Equal((5, 0), Widths());
     }
+
+    /// <summary>On the lawn behind the house, so far east of its west fence and north or south of its middle, on the ground. In a game.</summary>
+    static Vector3 OnTheLawn(float east, float north) => Places.House.BackLawn is var lawn
+        && new Vector3(lawn.X + east, 0, lawn.Center.Y + north) is var at ? at with { Y = Ground.HeightAt(at.X, at.Z) } : default;
 
     [Fact]
     public void A_blast_takes_everything_near_where_it_lands()
