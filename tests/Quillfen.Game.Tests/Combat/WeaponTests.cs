@@ -317,6 +317,49 @@ public sealed class WeaponTests
     }
 
     /// <summary>
+    /// A newcomer waits out the flight that each dart sets off, sees a hamster strolling on the lawn behind the house, and the dart
+    /// flies half a second later, where it was: each lands, however it has walked or turned since, those walking back to where the last
+    /// dart found them too.
+    /// </summary>
+    [Fact]
+    public void A_dart_aimed_half_a_second_before_the_shot_at_a_strolling_hamster_on_the_lawn_downs_it()
+    {
+        const float reaction = 0.5f;
+        using var room = Room.Open(Saves.AtQuest(LandStory.CatchHamster));
+        var game = room.Host.WithHands().TeleportTo(room.Host.Get(() => OnTheLawn(3.3f, -2.7f)), heading: 0).Pass(8);
+        var missed = new List<string>();
+        for (var (shots, looks) = (0, 0); shots < 8; looks++)
+        {
+            Assert.True(looks < 60, $"After {shots} darts no hamster strolled in plain view for a minute");
+            var seen = game.Pass(1).Get(() => Strolling(looks));
+            if (seen is not var (name, middle, when)) continue;
+            var waited = game.LookAt(middle).Get(() => Time.Now) - when;
+            if (waited < reaction) game.Pass(reaction - waited);
+            if (game.Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Named(name) is not null)) missed.Add($"{name} at {middle}");
+            game.Do(() => { foreach (var body in Downed) body.Object.DestroyNow(); }).Press(KeyCode.R).Pass(6);
+            shots++;
+        }
+        Assert.Empty(missed);
+
+        // A calm one walking, 4 to 14 m off, with nothing in between; renamed, so that it is told from the rest of the herd.
+        static (string, Vector3, float)? Strolling(int look)
+        {
+            var eye = Camera.Main!.Transform.Position;
+            foreach (var hamster in Living)
+            {
+                var middle = hamster.Transform.Position + Vector3.Up * 0.35f;
+                var distance = Vector3.Distance(eye, middle);
+                if (hamster.IsSpooked || hamster.Get<PathAgent>()!.Velocity.Length() < 0.2f || distance is < 4 or > 14) continue;
+                if (Physics.Raycast(eye, (middle - eye) / distance, out var hit, distance + 1, Gun.WorldBlockerMask | Hands.Solid)
+                    && hit.Object != hamster.Object) continue;
+                hamster.Genome = hamster.Genome with { Name = $"Seen {look}" };
+                return (hamster.Genome.Name!, middle, Time.Now);
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
     /// A hamster that a shot sent fleeing turns several times a second: a dart aimed at where it stood a quarter of a second ago, as a
     /// newcomer follows it, downs it with the one dart that downs any, for the host and for a guest through the host.
     /// </summary>

@@ -22,7 +22,7 @@ public sealed partial class VazazidMovement
     public Transform? LureTransform;
     public SceneObject? HeartCanvas;
 
-    /// <summary>Where a shot found it. Once calm it trots straight back, so that a miss does not empty the field for long.</summary>
+    /// <summary>Where a shot found it. Once calm it walks straight back, so that a miss does not empty the field for good.</summary>
     Vector3? _fledFrom;
     bool _isHeadingBack;
 
@@ -128,8 +128,9 @@ public sealed partial class VazazidMovement
             return false;
         }
 
+        // At the stroll that the pace has set: trotting back at the full base speed, four times a stroll, it crossed the crosshair of
+        // whoever had waited out the flight at up to 5 m/s, and a dart half a second late passed a metre or two behind it.
         if (!_isHeadingBack) (ThisAI.Destination, _isHeadingBack) = (home, true);
-        if (Health >= 1f) SetSpeed(data.Capped(MathF.Min(data.SpeedScalingBonus * data.ChosenSpeed, AbsoluteSpeedCap)));
         return true;
     }
 
