@@ -81,10 +81,15 @@ static class Kitchen
         // Whoever walks at the kitchen's grinder with one in hand meets it slantwise and slides along its front, into the corner
         // between it and the counter behind it, or past its front corner and along the slant beside it to the east wall, looking past
         // its block: its hit shape reaches over the corner of the kitchen that it stands in, from the counter to the larder's door,
-        // and whoever stops anywhere in that corner is offered it.
+        // and whoever stops anywhere in that corner is offered it while they face it: turned away to go, they were offered it
+        // wherever they looked, over the far side of the kitchen. Whoever slid off its front corner, along that slant and into the
+        // nook beside the larder's door, where the house holds them with their back half to it, is offered it there all the same.
         var grinder = Grinder.Definition.AddFixture(Farmhouse.Grinder);
         grinder.Solid(size: (3.4f, 2.3f, 1.95f), at: (-0.15f, 1.15f, 0.1f), trigger: true);
-        return grinder.Get<MeatGrinder>()!;
+        var nook = grinder.Solid(size: (1, 2.3f, 1), at: (-1.3f, 1.15f, -0.4f), trigger: true).GetAll<BoxCollider>()[^1];
+        var machine = grinder.Get<MeatGrinder>()!;
+        (machine.offeredOnlyFacingFromWithin, machine.offeredAnyWayFrom) = (true, nook);
+        return machine;
     }
 
     static void BuildStove(SceneObject root)

@@ -240,6 +240,33 @@ public class InteriorTests
     }
 
     /// <summary>
+    /// The kitchen's grinder is offered from anywhere in the corner that it stands in, but only to one who faces it: whoever stood in
+    /// that corner was offered it wherever they looked, and a newcomer who had turned away to go read "Missing Vazazid" under the
+    /// crosshair, over the kitchen's far side. In the nook beside the larder's door, where the house holds whoever slid off the
+    /// grinder's front corner with their back half to it, it is offered wherever they look. In the house's own frame.
+    /// </summary>
+    [Theory]
+    [InlineData(8.1f, 8.3f, true, "Place Vazazid", false)]
+    [InlineData(8f, 9.4f, true, "Place Vazazid", false)]
+    [InlineData(8f, 9.4f, false, "Missing Vazazid", false)]
+    [InlineData(9.25f, 7.9f, true, "Place Vazazid", true)]
+    public void The_grinder_is_offered_in_its_corner_only_facing_it(float x, float z, bool holding, string offered, bool anyWay)
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        game.TeleportIntoTheHouse(x, z);
+        if (holding) game.GiveHamster();
+        var (eye, grinder) = game.Get(() => (Camera.Main!.Transform.Position, Farmhouse.Grinder.Position));
+        var toGrinder = (grinder - eye).Flat.Normalized;
+        Assert.True(game.LookAt(eye + toGrinder).Pass(0.3f).Sees(offered), $"facing the grinder from ({x}, {z})");
+        foreach (var turn in (float[])[180, 100, -100])
+        {
+            var away = eye + Quaternion.Euler(0, turn, 0) * toGrinder;
+            Assert.True(anyWay == game.LookAt(away).Pass(0.3f).Sees(offered), $"turned {turn}° from the grinder at ({x}, {z})");
+        }
+    }
+
+    /// <summary>
     /// Whoever cleans the grinder from beside it, looking level as they came up to it, sees what the meat fetched above the middle of
     /// the view, over the rifle in the hands: it rose from in front of the funnel, at the foot of the view, behind the hand and the
     /// rifle. In the house's own frame.

@@ -210,6 +210,10 @@ static partial class Farmhouse
         // the larder's door a step beyond, with the grinder behind them. A second, across their way from beside the larder's doorway
         // to the east wall above it, holds them beside the grinder.
         Slant(house, "Larder Door's Jamb", new(9.2f, 0, 7.15f), new(10 - Wall.Half, 0, 8.25f), depth: 0.5f);
+        // The grinder is offered from its corner only to one who faces it, and the mouth between its front and the counter behind it,
+        // narrower than a body, held whoever slid along its front that way looking past it. An unseen slant fills the mouth, and holds
+        // them before the grinder, facing it.
+        Slant(house, "Grinder's Far Corner", new(8.45f, 0, 9.55f), new(7.95f, 0, 10.22f), depth: 0.5f);
         // West of the kitchen's doorway the hall ends in a corner a body's width beyond the jamb: whoever came in at the front door and
         // made for the back door, beyond the doorway's far side, slid along the kitchen's wall into it and stood there. An unseen slant
         // across the corner turns them along it into the doorway, and fills the corner behind it. It runs steeply, back along the

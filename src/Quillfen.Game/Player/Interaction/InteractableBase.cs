@@ -20,6 +20,9 @@ public abstract class InteractableBase : Component
     /// hit shape stands up past the eye; otherwise wherever they look, as on the tunnel door's doorstep.
     /// </summary>
     public bool offeredOnlyFacingFromWithin;
+
+    /// <summary>A trigger of its own from within which it is offered wherever one looks all the same, as where a body is held beside it.</summary>
+    public Collider? offeredAnyWayFrom;
     [SaveVar, LoadMethod(nameof(LoadAutoInteractor))] public bool hasAutoInteractable;
 
     /// <summary>Shown exactly while it works by itself.</summary>

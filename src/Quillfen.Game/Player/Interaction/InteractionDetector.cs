@@ -62,7 +62,8 @@ public sealed partial class InteractionDetector : Component
 
     static bool IsUsable(Collider collider) => collider.Object.Get<InteractableBase>() is not null;
 
-    static bool IsOfferedOnlyFacing(Collider collider) => collider.Object.Get<InteractableBase>() is { offeredOnlyFacingFromWithin: true };
+    static bool IsOfferedOnlyFacing(Collider collider) =>
+        collider.Object.Get<InteractableBase>() is { offeredOnlyFacingFromWithin: true } use && collider != use.offeredAnyWayFrom;
 
     public void ResetDetectionState()
     {
