@@ -933,8 +933,9 @@ public sealed class StoryTests
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
         game.TeleportTo(game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform.TransformPoint(new(x, 0.4f, z)))).Pass(0.5f);
-        // The lid's top, and the nearer tank's top and the further one's, under their valves.
-        foreach (var part in (Vector3[])[new(0, 0.75f, 0), new(1.6f, 1.45f, 0.1f), new(2.22f, 1.45f, -0.2f)])
+        // The lid's top, the nearer tank's top and the further one's, under their valves, and the top of the hose's bend, from the
+        // nearer tank down to the lid, which stands highest of all but the valves.
+        foreach (var part in (Vector3[])[new(0, 0.75f, 0), new(1.6f, 1.45f, 0.1f), new(2.22f, 1.45f, -0.2f), new(1.1f, 1.48f, 0.3f)])
         {
             var options = game.LookAt(game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform.TransformPoint(part))).Pass(0.3f).Options;
             Assert.True(options.Any(option => option.StartsWith("Gas the Burrow (Hold)")),
