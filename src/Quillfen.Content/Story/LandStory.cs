@@ -47,14 +47,16 @@ static class LandStory
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);
         story.quests[^1].Invoke.Calls(story.Object.Add<SteamAchievements>().UnlockSeekRevenge);
-        // From the study onto the landing, where the stairs begin: turned round from the computer, the runner shows low beyond the
-        // banisters' end, and whoever did not see it went on along the upper hall, so the flight is outlined from the study as well,
-        // through the banisters, and says where the way goes down. Down the stairs, which face the wall beside the parlour's door, into the kitchen by its doorway from the
-        // hall or the parlour, and out at the back door, which is not outlined from the front of the house: through the walls it led
-        // whoever walked at it into the hall's corner, against the parlour's back wall, or from the study round the banisters' far end.
-        // The stairs lead down only from upstairs: outlined from the hall, the kitchen and the yard too, they drew whoever had come
-        // down them, or over the banisters, back up. Out of doors only the burrow's hatch is: the back door, outlined behind whoever had
-        // just come out of it, stood beside the hatch as a second way on, and drew them back in.
+        // From the study and the nursery onto the landing, where the stairs begin, with the runner across it outlined, and from the
+        // landing down the flight, with the flight outlined: one at a time. Outlined from all the upper floor, the flight showed
+        // through the banisters, and whoever walked at it met their rail and stood there, or slid along it into the nursery; the way
+        // onto it is round the banisters' end. From the bedroom behind the stairwell the flight is still outlined. Down the stairs,
+        // which face the wall beside the parlour's door, into the kitchen by its doorway from the hall or the parlour, and out at the
+        // back door, which is not outlined from the front of the house: through the walls it led whoever walked at it into the hall's
+        // corner, against the parlour's back wall, or from the study round the banisters' far end. The stairs lead down only from
+        // upstairs: outlined from the hall, the kitchen and the yard too, they drew whoever had come down them, or over the banisters,
+        // back up. Out of doors only the burrow's hatch is: the back door, outlined behind whoever had just come out of it, stood
+        // beside the hatch as a second way on, and drew them back in.
         var nowhere = OutlineWhileHolding.Nowhere;
         (SceneObject, Bounds, Bounds)[] outBack =
         [
@@ -64,9 +66,10 @@ static class LandStory
         // The trail begins at the letter and leads out of the back door, which nothing else in the kitchen singled out: whoever had
         // read it looked about the room and walked at the window over the sink, or at the stove.
         foreach (var (way, within, except) in outBack) way.GoalOf(FollowTrail, within, except);
-        Ending.Add(story, hud, guides: ([Farmhouse.DownTheStairs], [Farmhouse.RoundIntoTheKitchen]), wayOut:
+        Ending.Add(story, hud, guides: ([Farmhouse.DownTheStairs], [Farmhouse.RoundIntoTheKitchen, Farmhouse.UpToTheStudy]), wayOut:
         [
-            (Farmhouse.Stairhead, Farmhouse.BeforeTheBanisters, nowhere), (Farmhouse.Treads, Farmhouse.UpperFloor, nowhere), .. outBack,
+            (Farmhouse.Stairhead, Farmhouse.UpstairsInFront, Farmhouse.OnTheLanding), (Farmhouse.Treads, Farmhouse.OnTheLanding, nowhere),
+            (Farmhouse.Treads, Farmhouse.UpperFloor, Farmhouse.UpstairsInFront), .. outBack,
         ]);
         Blueprints.Add();
         StopSigns.Add();

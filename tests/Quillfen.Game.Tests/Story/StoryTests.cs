@@ -696,7 +696,7 @@ public sealed class StoryTests
     [InlineData(LandStory.CheckComputer, 2.5f, 2.5f, 0f, "Stairs' Foot, Parlour Doorway")]
     [InlineData(LandStory.CheckComputer, 11f, 2f, 3.3f, "Stairs, Stairhead, Black Market Computer")]
     [InlineData(LandStory.CheckComputer, 7f, -6f, -0.45f, "Stairs, Stairhead, Black Market Computer, Front Door")]
-    [InlineData(StorySkip.FinalQuestId, 11f, 2f, 3.3f, "Stairs, Stairhead")]
+    [InlineData(StorySkip.FinalQuestId, 11f, 2f, 3.3f, "Stairhead")]
     [InlineData(StorySkip.FinalQuestId, 13.1f, 4.2f, 3.3f, "Stairs")]
     [InlineData(StorySkip.FinalQuestId, 5.6f, 4.2f, 0f, "Kitchen Doorway")]
     [InlineData(StorySkip.FinalQuestId, 3.4f, 2.5f, 0f, "Parlour Doorway")]
@@ -916,6 +916,38 @@ public sealed class StoryTests
         Assert.True(Arrived() && legs.Count <= 5, $"{string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
         Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
         Assert.Contains(game.LookAt("Burrow Hatch").Options, option => option.StartsWith("Gas the Burrow (Hold)"));
+    }
+
+    /// <summary>
+    /// From the computer's desk just after the shop, from the upper hall beside the stairwell and from the study's side of the nursery's
+    /// door, turned any way and holding W at whatever of the way down is outlined, taking one, one and a half or two seconds over each
+    /// change: two walks in three at least are down the flight within 20 s. The flight's outline showed through the banisters, the
+    /// walk at it met the rail along the stairwell, and the last newcomer stood there for minutes; so the flight is tried first,
+    /// as they walked at it.
+    /// </summary>
+    [Theory]
+    [InlineData("at the computer's desk", float.NaN, float.NaN)]
+    [InlineData("in the upper hall beside the stairwell", 9.4f, 2.7f)]
+    [InlineData("at the nursery's door", 5.6f, 2f)]
+    public void TurnedAnyWayWalkingAtTheOutlineMostWalksGoDownTheStairs(string from, float x, float z)
+    {
+        var failed = new List<string>();
+        foreach (var taking in (float[])[1, 1.5f, 2])
+            for (var heading = 0f; heading < 360; heading += 45)
+            {
+                using var room = new Room();
+                var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+                game = float.IsNaN(x) ? game.StandBeside("Black Market Computer").Pass(0.3f) : StandInOrAboutTheHouse(game, x, z, floor: 3.3f);
+                game.TeleportTo(game.Position + Vector3.Up * 0.02f, heading).Pass(0.2f).KeyDown(KeyCode.W);
+                var floor = game.Get(() => Farmhouse.Origin.Y);
+                // Half way down the flight, or off its foot.
+                bool Arrived() => game.Position.Y < floor + 1.6f;
+                var legs = WalkAtTheOutline(game, ["Stairs", .. WayOut.Where(name => name != "Stairs")], Arrived, seconds: 20, taking,
+                    walkingAt: "a heading");
+                if (!Arrived())
+                    failed.Add($"{heading}° taking {taking} s: {string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
+            }
+        Assert.True(failed.Count <= 8, $"from {from}, {failed.Count} of 24 walks failed:\n{string.Join("\n", failed)}");
     }
 
     /// <summary>

@@ -152,11 +152,12 @@ static partial class Farmhouse
     static readonly Model FootRunner = new("Stairs' Foot", m => m.At(0, (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 0.8f)));
 
     /// <summary>
-    /// From the middle of the landing: the runner across it, which turns into the study past the banisters' end, so that its outline
-    /// says where the way up ends and, from the study, where the way down begins.
+    /// From the middle of the landing: the runner across it, so that its outline says where the way up ends and, from the study, where
+    /// the way down begins. Its turn into the study past the banisters' end is a runner of its own, and not outlined: outlined with it,
+    /// it drew whoever walked at the middle of both from along the banisters past their end to the wall beyond, where they stood.
     /// </summary>
-    static readonly Model Landing = new("Stairhead", m => m
-        .Rug(BarnRed, Straw, 1.45f, 0.95f).At((0, 0.006f, -1.05f), m => m.Rug(BarnRed, Straw, 0.95f, 2.1f)));
+    static readonly Model Landing = new("Stairhead", m => m.Rug(BarnRed, Straw, 1.45f, 0.95f)),
+        RunnersTurn = new("Stairhead's Turn", m => m.Rug(BarnRed, Straw, 0.95f, 2.1f));
 
     static void Flight(Modeller m)
     {

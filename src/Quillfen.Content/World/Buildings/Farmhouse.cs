@@ -120,6 +120,17 @@ static partial class Farmhouse
         Bounds.FromMinMax(Origin + new Vector3(0, Upstairs - 0.1f, 0), Origin + new Vector3(Plan.Width, Eaves, Stairwell.Min.Y));
 
     /// <summary>
+    /// Upstairs at the front, above the stairs' last few treads: the study, the nursery, the landing, and the floor along the
+    /// stairwell's far side by the bedroom's door.
+    /// </summary>
+    public static Bounds UpstairsInFront =>
+        Bounds.FromMinMax(Origin + new Vector3(0, Upstairs - 0.1f, 0), Origin + new Vector3(Plan.Width, Eaves, Stairwell.Max.Y));
+
+    /// <summary>The landing at the stairs' top, beyond the banisters' end, and the flight's last tread.</summary>
+    public static Bounds OnTheLanding => Bounds.FromMinMax(Origin + new Vector3(Stairwell.Max.X - 0.2f, Upstairs - 0.5f, Stairwell.Min.Y - 0.2f),
+        Origin + new Vector3(Plan.Width, Eaves, Stairwell.Max.Y));
+
+    /// <summary>
     /// The land before and behind the house, either side of the line through its middle; its rooms too. Before it, up the hills
     /// either side of the yard too, where the ground stands higher than the upper floor.
     /// </summary>
@@ -265,6 +276,9 @@ static partial class Farmhouse
     /// </summary>
     public static SceneObject Stairhead { get; private set; } = null!;
 
+    /// <summary>The unseen slant at the landing's end that turns whoever comes up the flight into the study.</summary>
+    public static SceneObject UpToTheStudy { get; private set; } = null!;
+
     /// <summary>The unseen slants at the stairs' foot that turn whoever meets them into the kitchen's doorway.</summary>
     public static SceneObject RoundIntoTheKitchen { get; private set; } = null!;
 
@@ -290,6 +304,8 @@ static partial class Farmhouse
         Stairhead = house.Child(Landing.Name, at: new((Stairwell.Max.X + Plan.Width - Wall.Half) / 2, Upstairs, Stairwell.Center.Y))
             .Show(Landing);
         Stairhead.Layer = Layers.House;
+        house.Child(RunnersTurn.Name, at: Stairhead.Transform.LocalPosition + new Vector3(0, 0.006f, -1.05f)).Show(RunnersTurn).Layer =
+            Layers.House;
         house.AddRamp("Stairs", foot, top, Stairwell.Height);
         house.Solid((Stairwell.Width, Upstairs + 1, 0.1f), (Stairwell.Center.X, (Upstairs + 1) / 2, Stairwell.Min.Y))
             .Solid((0.1f, 1, Stairwell.Height), (Stairwell.Min.X, Upstairs + 0.5f, Stairwell.Center.Y))
@@ -334,8 +350,10 @@ static partial class Farmhouse
 
         // Turned round from the computer a little to the left of the landing, a body met the banisters and slid along them away from
         // their end, on to the upper hall's far end. On the way out to the burrow a slant from beside the desk's corner to the
-        // banisters' end post turns them along it and round the post onto the landing and the flight; it leaves a body's width beside
-        // the desk. Coming down the flight, a body went on across the hall past the kitchen's doorway, on its right, to the wall by the
+        // banisters' end post turns them along it and round the post onto the landing; it leaves a body's width beside the desk. An
+        // arm from the banisters back to its foot closes the corner behind it, where whoever walked along the banisters from the
+        // upper hall for the landing stood still: it turns them along it, round its foot and on beside the slant to the landing.
+        // Coming down the flight, a body went on across the hall past the kitchen's doorway, on its right, to the wall by the
         // parlour's door, or through that door and out of the front door; a second slant, from the end of the stairs' side up through
         // the doorway, turns them along it into the kitchen, down the flight's middle or slantwise along its side; the slants that turn
         // them round into the doorway give way to it meanwhile, since it does their work, and the tip of their wedge beside it penned
@@ -344,14 +362,17 @@ static partial class Farmhouse
         // west end.
         DownTheStairs = house.Child("Down The Stairs");
         Slant(DownTheStairs, "Banisters' End", new(12.05f, Upstairs, 1.8f), new(Stairwell.Max.X + 0.02f, Upstairs, Stairwell.Min.Y));
+        Slant(DownTheStairs, "Banisters' Arm", new(9.5f, Upstairs, Stairwell.Min.Y), new(12.05f, Upstairs, 1.8f));
         Slant(DownTheStairs, "Into The Kitchen", new(Stairwell.Min.X, 0, Stairwell.Min.Y), new(6.2f, 0, 5.6f));
         DownTheStairs.SetActive(false);
 
         // Whoever holds W up the flight walks on across the landing into the wall at its end, and stood there facing it, with the
         // study and the computer behind the banisters' end on their right. An unseen slant from the landing's far corner to the end
         // wall past the banisters turns them along it into the study, beside the desk; between it and the banisters' end there is
-        // room to walk in and out of the study.
-        Slant(house, "Stairhead's End", new(13, Upstairs, Stairwell.Max.Y - Wall.Half), new(Plan.Width - Wall.Half, Upstairs, 3));
+        // room to walk in and out of the study. On the way down it gives way: whoever came round the banisters' end for the runner
+        // met it square, or slid along it off the landing to the wall beyond, and stood there.
+        UpToTheStudy = house.Child("Up To The Study");
+        Slant(UpToTheStudy, "Stairhead's End", new(13, Upstairs, Stairwell.Max.Y - Wall.Half), new(Plan.Width - Wall.Half, Upstairs, 3));
 
         // Whoever comes in at the front door and walks at the middle of the flight meets its side and slides along it away from the
         // foot, and the weapon locker stood out from that side: the corner between them held them, with the stairs in view and no way
