@@ -58,7 +58,11 @@ static class BlackMarket
     /// over the study's floor: on the flight, hidden until a few steps from the desk, it left whoever climbed with only the railing's
     /// outline to go by. Through the ceiling from the ground floor the computer drew whoever walked at it from the kitchen, where the
     /// quest begins at the grinder, across the hall into its front corner under the study's desk, and the runner past the stairs' foot
-    /// to the flight's far end, under the landing.
+    /// to the flight's far end, under the landing. From the kitchen it is the runner too, beyond the wall beside the doorway: the
+    /// doorway's own outline, straight ahead of whoever came from the grinder, led them out facing the front door across the hall,
+    /// with the flight 100-130° to their left; making for the runner, they come out turned to it, with the flight's outline in view.
+    /// The doorway is outlined only from the kitchen's east end, by the grinder's side and the larder's door, from where the wall
+    /// stands between them and the runner.
     /// </summary>
     static void LeadToTheComputer(SceneObject computer)
     {
@@ -68,7 +72,7 @@ static class BlackMarket
         Farmhouse.Treads.GoalOf(quest, Farmhouse.OnTheStairs, nowhere);
         Farmhouse.Treads.GoalOf(quest, everywhere, except: downstairs);
         Farmhouse.Stairhead.GoalOf(quest, everywhere, except: downstairs);
-        Farmhouse.OutOfKitchen.GoalOf(quest, Farmhouse.InKitchen, nowhere);
+        Farmhouse.OutOfKitchen.GoalOf(quest, Farmhouse.InKitchensEastEnd, nowhere);
         Farmhouse.OutOfLarder.GoalOf(quest, Farmhouse.InLarder, nowhere);
         Farmhouse.OutOfParlour.GoalOf(quest, Farmhouse.InParlour, nowhere);
         computer.GoalOf(quest, everywhere, except: downstairs);

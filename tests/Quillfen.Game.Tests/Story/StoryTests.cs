@@ -673,7 +673,8 @@ public sealed class StoryTests
 
     /// <summary>
     /// On the way to the computer the stairs are outlined, and the next door on the way to them for whoever stands on its near side:
-    /// from the kitchen, where the quest begins at the grinder, its doorway to the hall. About the ground floor, from the hall's end too,
+    /// from the kitchen, where the quest begins at the grinder, the runner at their foot beyond the doorway, and from the kitchen's east
+    /// end the doorway itself, since the runner lies behind the wall from there. About the ground floor, from the hall's end too,
     /// it is the runner at their foot, and the flight from there: walking at the flight, whose side is railed, led to the hall's end. The computer and the runner at the stairs' top
     /// show from near the top, and out of doors, and the computer from the flight's upper half too, where only the railing was
     /// outlined until a few steps from the desk; not through the ceiling from the ground floor, where the computer led whoever walked
@@ -685,7 +686,8 @@ public sealed class StoryTests
     /// the banisters beside the runner: from the hall they drew whoever had come down back up.
     /// </summary>
     [Theory]
-    [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, "Stairs' Foot, Hall Doorway")]
+    [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, "Stairs' Foot")]
+    [InlineData(LandStory.CheckComputer, 9.3f, 7.4f, 0f, "Stairs' Foot, Hall Doorway")]
     [InlineData(LandStory.CheckComputer, 12f, 9f, 0f, "Stairs' Foot, Larder Doorway")]
     [InlineData(LandStory.CheckComputer, 9f, 2.6f, 0f, "Stairs' Foot")]
     [InlineData(LandStory.CheckComputer, 13.4f, 2.3f, 0f, "Stairs' Foot")]
@@ -743,7 +745,8 @@ public sealed class StoryTests
     /// it into the kitchen; in the kitchen, against the wall beside the doorway, it walked past the opening to the room's far end and
     /// back, or stood in the notch east of it; and out of the doorway, heading south-west, it crossed the hall into the parlour. By
     /// the grinder 8 walks of the 24 got there, before the kitchen's doorway 12, beside the stairs' foot 14 and inside the front
-    /// door 15.
+    /// door 15. Walking from the kitchen at the runner, not the doorway, 17, 17, 22, 24 and 20 of them get there, where walking at the
+    /// doorway 19, 17, 22, 24 and 19 did.
     /// </summary>
     [Theory]
     [InlineData("by the grinder", 7.7f, 8.6f)]
@@ -769,6 +772,67 @@ public sealed class StoryTests
             }
         Assert.True(failed.Count <= 8, $"from {from}, {failed.Count} of 24 walks failed:\n{string.Join("\n", failed)}");
     }
+
+    /// <summary>
+    /// From the kitchen, where the task is given, holding W and steering at what is outlined: a step out of the kitchen's doorway, the
+    /// way up is outlined in view, ahead of whoever walked there, before the front door draws them on. By the grinder they stand facing
+    /// it, as the sale leaves them, and take a second to find the outline. Steering at the outline of the hall's doorway, whoever came
+    /// out faced the front door across the hall, with nothing outlined ahead and the flight 100-130° to their left.
+    /// </summary>
+    [Theory]
+    [InlineData(7.7f, 8.6f, 200f)]
+    [InlineData(7.8f, 9.3f, 90f)]
+    [InlineData(6.8f, 5.8f, 0f)]
+    [InlineData(5.5f, 7.5f, 180f)]
+    [InlineData(9.3f, 7.4f, 230f)]
+    public void JustOutOfTheKitchensDoorwayTheWayUpIsOutlinedInView(float x, float z, float heading)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.CheckComputer)).Pass(0.5f).TeleportIntoTheHouse(x, z, heading).Pass(1);
+        var (origin, steered) = (game.Get(() => Farmhouse.Origin), new List<string>());
+        var (kitchen, hall) = (origin.Z + 5, origin.Z + 4.5f);
+        game.KeyDown(KeyCode.W);
+        for (var time = 0f; time < 10 && game.Position.Z >= hall; time += 0.1f)
+        {
+            // Out of the kitchen, or a stride from what they steer at, the player keeps the heading they have.
+            var lead = game.Position.Z < kitchen ? null : WayUp.FirstOrDefault(name => Outlined(game, name).Length > 0);
+            if (lead is not null)
+            {
+                var (feet, middle) = (game.Position, game.Get(() => Scenes.FindNamed(lead)!.Get<Renderer>()!.Bounds.Center));
+                var bearing = MathF.Atan2(middle.X - feet.X, middle.Z - feet.Z) * 180 / MathF.PI;
+                if (steered.Count == 0 || steered[^1] != lead) steered.Add(lead);
+                if (MathF.Abs(Maths.DeltaAngle(game.Heading, bearing)) > 5 && (middle - feet).Flat.Length() > 1.5f)
+                    game.KeyUp(KeyCode.W).TeleportTo(feet + Vector3.Up * 0.02f, bearing).KeyDown(KeyCode.W);
+            }
+            game.Pass(0.1f);
+        }
+        game.KeyUp(KeyCode.W);
+        var (seen, at) = (OutlinedInView(game, [.. WayUp, "Front Door"]), game.Position - origin);
+        Assert.True(game.Position.Z < hall && seen.Intersect((string[])["Stairs", "Stairs' Foot"]).Any(),
+            $"at {at} facing {game.Heading:0}° after steering at {string.Join(", then ", steered)}, in view: {string.Join(", ", seen)}");
+    }
+
+    /// <summary>
+    /// While the computer is the task, the unseen arm that turns whoever walks from the grinder at the runner into the kitchen's doorway
+    /// leaves the larder's door open both ways: from the kitchen's middle, and from the larder for the kitchen.
+    /// </summary>
+    [Theory]
+    [InlineData(6.5f, 7f, 11.5f, 6.5f)]
+    [InlineData(11.5f, 6.5f, 7.5f, 7f)]
+    public void WhileTheComputerIsTheTaskTheLardersDoorStaysOpen(float x, float z, float toX, float toZ)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.CheckComputer)).Pass(0.5f);
+        var heading = MathF.Atan2(toX - x, toZ - z) * 180 / MathF.PI;
+        var at = game.TeleportIntoTheHouse(x, z, heading).Hold(KeyCode.W, 2).Position - game.Get(() => Farmhouse.Origin);
+        Assert.True(toX > x ? at.X > 10.3f : at.X < 9.7f, $"held at {at}");
+    }
+
+    /// <returns>Those of the things named whose outline is on and some corner of whose shapes the main camera shows.</returns>
+    static string[] OutlinedInView(Seat game, string[] names) => game.Get(() => names.Where(name => Scenes.FindAll<OutlineHighlight>()
+        .Any(line => line.Object.Name == name && line.Enabled && line.Object.GetAllInChildren<MeshRenderer>().Any(shape =>
+            shape.Mesh.Live?.Positions.Any(point => Camera.Main!.WorldToViewportPoint(shape.Transform.TransformPoint(point)) is var seen
+                && seen.Z > 0.2f && seen.X is > 0.03f and < 0.97f && seen.Y is > 0.03f and < 0.97f) == true))).ToArray());
 
     /// <summary>
     /// Making from the front door for the grinder, past the east end of the kitchen's doorway, leads up the flight while the computer is

@@ -97,6 +97,12 @@ static partial class Farmhouse
     public static Bounds InLarder => Area(LarderPlan);
     public static Bounds InParlour => Area(ParlourPlan);
 
+    /// <summary>
+    /// The kitchen's east end, beyond the line of the stairs' foot, by the grinder's side and the larder's door: from there a straight
+    /// walk at the runner before the stairs meets the wall beside the doorway.
+    /// </summary>
+    public static Bounds InKitchensEastEnd => Area(new(Stairwell.Min.X, KitchenPlan.Y, KitchenPlan.Max.X - Stairwell.Min.X, KitchenPlan.Height));
+
     /// <summary>The ground floor's rooms, and the stairs but for their last few treads.</summary>
     public static Bounds Downstairs =>
         Bounds.FromMinMax(Origin + new Vector3(0, -20, 0), Origin + new Vector3(Plan.Width, Upstairs - 0.5f, Plan.Height));
@@ -339,9 +345,11 @@ static partial class Farmhouse
         // the grinder's corner, slid along the wall past the opening, the whole room's width to its far end, and back; from the east
         // they stood in the notch that the wedge leaves in the doorway's east end. Two unseen arms, from the doorway's ends out and
         // away from it into the room, fill the wall's foot either side and turn whoever slides along it through the doorway. The
-        // western reaches past the rifle's rack, whose fin held them in the corner it makes with the wall.
+        // western reaches past the rifle's rack, whose fin held them in the corner it makes with the wall. The eastern stands steep,
+        // so that whoever walks from the grinder at the runner before the stairs, which lies beyond the wall east of the doorway,
+        // slides down it into the doorway still making for the runner: at a shallower slant they stood pressed against it.
         Slant(UpTheStairs, "West Arm", new(3.9f, 0, 6.1f), new(5.6f, 0, 5 + Wall.Half), depth: 1);
-        Slant(UpTheStairs, "East Arm", doorway, new(8.3f, 0, 6), depth: 1);
+        Slant(UpTheStairs, "East Arm", doorway, new(8.4f, 0, 6.7f), depth: 1);
         // Out of the doorway heading south-west, as whoever comes from by the grinder does, a body crossed the hall into the parlour
         // before the flight's outline turned them. A slant from beside the parlour doorway's north jamb, out across its front, turns
         // them along it to the south-east; its south end is left open to whoever comes for it from the front door.
