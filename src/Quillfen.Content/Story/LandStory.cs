@@ -91,11 +91,8 @@ static class LandStory
         {
             Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true, Farmhouse.InFront, except: indoors);
             foreach (var lawn in Farmhouse.BehindOnTheLawn) backDoor.GoalOf(quest, whileHolding: true, lawn, except: indoors);
-            foreach (var (gate, (beside, byTheGate), beyond) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn, Farmhouse.BeyondTheLawn))
-            {
-                gate.GoalOf(quest, whileHolding: true, beside, except: byTheGate);
-                gate.GoalOf(quest, whileHolding: true, beyond, nowhere);
-            }
+            foreach (var (gate, beside, beyond) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn, Farmhouse.BeyondTheLawn))
+                foreach (var near in (Bounds[])[.. beside, beyond]) gate.GoalOf(quest, whileHolding: true, near, nowhere);
             Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: true, Farmhouse.InHall, nowhere);
             grinder.GoalOf(quest, whileHolding: true, Farmhouse.InKitchen, nowhere);
             Farmhouse.OutOfParlour.GoalOf(quest, whileHolding: true, Farmhouse.InParlour, nowhere);

@@ -54,11 +54,8 @@ static class RifleRack
         rifle.GoalOf(quest, indoors, except: Farmhouse.InFrontRooms);
         rifle.GoalOf(quest, Farmhouse.InFront, except: Farmhouse.InFrontRooms);
         foreach (var lawn in Farmhouse.BehindOnTheLawn) backDoor.GoalOf(quest, lawn, except: indoors);
-        foreach (var (gate, (beside, byTheGate), beyond) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn, Farmhouse.BeyondTheLawn))
-        {
-            gate.GoalOf(quest, beside, except: byTheGate);
-            gate.GoalOf(quest, beyond, nowhere);
-        }
+        foreach (var (gate, beside, beyond) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn, Farmhouse.BeyondTheLawn))
+            foreach (var near in (Bounds[])[.. beside, beyond]) gate.GoalOf(quest, near, nowhere);
         Farmhouse.FrontDoor.GoalOf(quest, Farmhouse.InFront, except: indoors);
         Farmhouse.IntoKitchen.GoalOf(quest, Farmhouse.InHall, nowhere);
         Farmhouse.OutOfParlour.GoalOf(quest, Farmhouse.InParlour, nowhere);

@@ -876,7 +876,7 @@ public sealed class StoryTests
         var legs = new List<string>();
         var (origin, noticed) = (game.Get(() => Farmhouse.Origin), float.NaN);
         Vector3? Middle(string name) => game.Get(() => Scenes.FindAll<OutlineHighlight>()
-            .FirstOrDefault(line => line.Object.Name == name && line.Enabled)?.Object.Get<Renderer>()?.Bounds.Center);
+            .FirstOrDefault(line => line.Object.Name == name && line.Enabled)?.Object.GetInChildren<Renderer>()?.Bounds.Center);
 
         for (var time = 0f; time < seconds && !arrived(); time += Step)
         {
@@ -1087,6 +1087,8 @@ public sealed class StoryTests
     [Theory]
     [InlineData(0.8f, 1f)]
     [InlineData(1.3f, 1.5f)]
+    [InlineData(0.3f, 1f)]
+    [InlineData(0.5f, 1.5f)]
     public void FromTheLetterWalkingAtTheOutlineLeadsOutOfTheBackDoor(float back, float taking)
     {
         using var room = new Room();
@@ -1099,6 +1101,44 @@ public sealed class StoryTests
         Assert.True(Arrived(), $"walking at {string.Join(", then ", legs)}, held at {at}");
         Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
         Assert.Equal("Tunnel Entrance", Outlined(game, "Back Door", "Kitchen Doorway", "Tunnel Entrance"));
+    }
+
+    /// <summary>
+    /// With the rifle to fetch, holding W at whatever is outlined and taking a second or more over each change: back up out of the
+    /// tunnels, on the doorstep facing down the trail, and from out beside the lawn's west gate, where the trail goes in: in at the
+    /// gate and the back door, and across the kitchen to the rack. Beside the gate's near half, and out beside its middle, the back
+    /// door was outlined, and the walk at it met the end of the side fence and slid along it to the house's wall, where the gate was
+    /// outlined again behind them.
+    /// In the house's own frame, or at the tunnel's door.
+    /// </summary>
+    [Theory]
+    [InlineData(float.NaN, 0f, 1f)]
+    [InlineData(float.NaN, 0f, 1.5f)]
+    [InlineData(-2.6f, 15.9f, 1f)]
+    [InlineData(-2.6f, 15.9f, 1.5f)]
+    [InlineData(-1.5f, 15.9f, 1.5f)]
+    [InlineData(-2.2f, 17.4f, 1.5f)]
+    public void FromTheTrailWalkingAtTheOutlineReachesTheRifle(float x, float z, float taking)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(Rifle)).Pass(0.5f);
+        if (float.IsNaN(x))
+        {
+            var (mouth, step) = game.Get(() => (Places.TunnelMouth, Places.TunnelMouth.Offset(0, 0, 1.5f)));
+            game.TeleportTo(step with { Y = game.Get(() => Ground.HeightAt(step.X, step.Z)) + 0.05f }, mouth.Yaw).Pass(0.3f);
+        }
+        else StandInOrAboutTheHouse(game, x, z);
+        string[] way = ["West Gate", "East Gate", "Back Door", "Front Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway",
+            "Dad's Rifle"];
+        var first = Outlined(game, way).Split(", ")[0];
+        game.LookAt(game.Get(() => Scenes.FindNamed(first)!.Transform.Position)).KeyDown(KeyCode.W);
+        var rack = game.Get(() => Scenes.FindNamed("Dad's Rifle")!.Transform.Position);
+        bool Arrived() => (game.Position - rack).Flat.Length() < 1.2f;
+        var legs = WalkAtTheOutline(game, way, Arrived, seconds: 60, out var held, taking, first);
+        var at = game.Position - game.Get(() => Farmhouse.Origin);
+        Assert.True(Arrived() && legs.Count <= 3, $"walking at {first}, then {string.Join(", then ", legs)}, held at {at}");
+        Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
+        Assert.True(game.LookAt(rack).Pass(0.3f).Sees("Take Rifle"), $"not offered the rifle from {at}");
     }
 
     [Fact]

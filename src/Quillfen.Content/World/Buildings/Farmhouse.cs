@@ -148,19 +148,51 @@ static partial class Farmhouse
     /// and out beside either gate's far half, from where the way to the door clears the side fence's end.
     /// </summary>
     public static Bounds[] BehindOnTheLawn =>
-        [Area(new(LawnPlan.Min.X, Plan.Center.Y, LawnPlan.Width, LawnPlan.Max.Y - Plan.Center.Y)), .. ByTheGates.Select(Area)];
+        [Area(new(LawnPlan.Min.X, Plan.Center.Y, LawnPlan.Width, LawnPlan.Max.Y - Plan.Center.Y)), .. ByTheGates.SelectMany(side => side)];
 
     /// <summary>
     /// Out beside the lawn's west side fence, and its east one, up to the line of the far fence, but for beside the gate's far half,
-    /// from where its gate is the way in. From beside the house there, whoever walked at the back door met the side wall and slid
-    /// along it into the corner the fence makes with it, and stood there; from beside the gate's near half the way to the door caught
-    /// on the end of the side fence.
+    /// from where its gate is the way in: in strips along the fence, each as far along it as the land beside the gate begins there.
+    /// From beside the house there, whoever walked at the back door met the side wall and slid along it into the corner the fence
+    /// makes with it, and stood there; from beside the gate's near half the way to the door caught on the end of the side fence.
     /// </summary>
-    public static (Bounds Within, Bounds Except)[] BesideTheLawn =>
-    [
-        (OutOfDoors(new(-200, Plan.Center.Y, 200 + LawnPlan.Min.X, LawnPlan.Max.Y - Plan.Center.Y)), Area(ByTheGates[0])),
-        (OutOfDoors(new(LawnPlan.Max.X, Plan.Center.Y, 200, LawnPlan.Max.Y - Plan.Center.Y)), Area(ByTheGates[1])),
-    ];
+    public static Bounds[][] BesideTheLawn => [.. Enumerable.Range(0, 2).Select(side =>
+        (Bounds[])[.. Strips(side, (near, step) => Beside(side, near, step.Out, Plan.Center.Y, step.From)),
+            Beside(side, Steps(side)[^1].Out, 200, Plan.Center.Y, LawnPlan.Max.Y)])];
+
+    /// <summary>
+    /// Out beside each gate's far half: whoever comes round the far fence's end is there, and a straight walk from there to the back
+    /// door passes the side fence's end, or grazes its post and slides round it. The further out, the further along the gate it
+    /// begins: as one strip two and a half metres out from a little past the gate's end, it took in ground by the west gate, the
+    /// nearer the door, from which the walk at the door met the side fence short of its end and slid along it towards the house's
+    /// wall, where the gate was outlined again.
+    /// </summary>
+    static Bounds[][] ByTheGates => [.. Enumerable.Range(0, 2).Select(side =>
+        Strips(side, (near, step) => Beside(side, near, step.Out, step.From, LawnPlan.Max.Y)).ToArray())];
+
+    /// <summary>Each of the steps beside a gate, with how far out the one before it reaches.</summary>
+    static IEnumerable<Bounds> Strips(int side, Func<float, (float Out, float From), Bounds> strip)
+    {
+        var steps = Steps(side);
+        return steps.Select((step, i) => strip(i == 0 ? 0 : steps[i - 1].Out, step));
+    }
+
+    /// <summary>
+    /// Strips a quarter of a metre wide out from the side fence, each from where the walk to the back door from its outer edge meets
+    /// the fence's line no more than a hand short of its end, and no nearer the house than a little past the gate's end.
+    /// </summary>
+    static (float Out, float From)[] Steps(int side) => [.. Enumerable.Range(1, 10).Select(strip =>
+    {
+        var (door, fence, outwards) = (BackDoor.Position - Origin, side == 0 ? LawnPlan.Min.X : LawnPlan.Max.X, strip * 0.25f);
+        // How much of the way to the door lies between the strip's outer edge and the fence's line.
+        var toTheFence = outwards / (MathF.Abs(fence - door.X) + outwards);
+        return (outwards, MathF.Max(GatesFrom + 1.3f, (GatesFrom - 0.2f - toTheFence * door.Z) / (1 - toTheFence)));
+    })];
+
+    /// <summary>Out of doors beside a side fence, the west one or the east, from one distance out to another, and along it.</summary>
+    static Bounds Beside(int side, float near, float far, float from, float to) => side == 0
+        ? OutOfDoors(new(LawnPlan.Min.X - far, from, far - near, to - from))
+        : OutOfDoors(new(LawnPlan.Max.X + near, from, far - near, to - from));
 
     /// <summary>
     /// Beyond the line of the lawn's far fence, on its west half and out beyond that side, and on its east half and beyond: the gate
@@ -170,17 +202,6 @@ static partial class Farmhouse
     [
         OutOfDoors(new(-200, LawnPlan.Max.Y, 200 + LawnPlan.Center.X, 200)), OutOfDoors(new(LawnPlan.Center.X, LawnPlan.Max.Y, 200, 200)),
     ];
-
-    /// <summary>
-    /// Out beside each gate's far half, a few strides wide: whoever comes round the far fence's end is there, and a straight walk
-    /// from there to the back door passes the side fence's end by a stride or more.
-    /// </summary>
-    static Rect[] ByTheGates => [new(LawnPlan.Min.X - ByTheGate, GateMiddle, ByTheGate, LawnPlan.Max.Y - GateMiddle),
-        new(LawnPlan.Max.X, GateMiddle, ByTheGate, LawnPlan.Max.Y - GateMiddle)];
-
-    const float ByTheGate = 2.5f;
-
-    static float GateMiddle => GatesFrom + 1.3f;
 
     static float GatesFrom => Places.House.LawnGates - Origin.Z;
 
@@ -243,6 +264,12 @@ static partial class Farmhouse
         // the wall under the rack's east end, out toward the back door, holds them in the corner it makes with the wall, with the
         // rack before them; whoever slides the other way, from the doorway, slides along it and round its tip.
         Slant(house, "Rack's Fin", new(4.45f, 0, 5 + Wall.Half), new(4.05f, 0, 5.7f));
+        // The letter hangs in the notch between the sink's counter and the grinder's, and whoever had read it there and walked at the
+        // back door met the end of the sink's counter and slid along it into the notch's corner. Two unseen slants, from the back wall
+        // under the letter to each counter's front corner, turn them along the one out of the notch, and on along the counters' fronts;
+        // whoever walks in at the letter slides into the point between them, under it, and out along the other to the grinder.
+        foreach (var corner in (float[])[6.52f, 7.9f]) Slant(house, "Letter's Notch", new(Letter.Position.X - Origin.X, 0, 11 - Wall.Half),
+            new(corner, 0, 10.17f));
         // The hall table stands against the front wall under the window, and whoever made from the hall's end for the front steps, seen
         // through the wall, was held in the corner between its end and the wall, with the yard in view through the window. An unseen
         // slant across that corner turns them along it and the table's front, and on along the wall to the front door.
