@@ -3,7 +3,7 @@ using Quillfen.Economy;
 
 namespace Quillfen.Playtest;
 
-// Stages of the story, with the player where a newcomer stands on the way: inside the front door as home begins, with the letter to find; in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, beyond the lawn's far fence, and at the back door; in the front door with the rifle, 40° off straight out, and on the back step looking out over the lawn; before the grinder
+// Stages of the story, with the player where a newcomer stands on the way: inside the front door as home begins, with the letter to find; in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, beyond the lawn's far fence, out beside the west gate, and at the back door; in the front door with the rifle, 40° off straight out, and on the back step looking out over the lawn; before the grinder
 // with the first catch in hand, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, half way up them, and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
@@ -16,6 +16,9 @@ public static partial class FixtureHome
 
     static Yard RifleFromBeyondTheLawn => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(109, Ground.HeightAt(109, 26), 26), heading: 180).Pass(0.3f));
+
+    static Yard RifleFromBesideTheWestGate => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { },
+        Seconds: 1, Play: seat => seat.TeleportTo(new(103.4f, Ground.HeightAt(103.4f, 17.9f), 17.9f), heading: 131).Pass(0.3f));
 
     static Yard RifleFromTheHall => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(11.5f, 0.05f, 1.6f), heading: 300).Pass(0.3f));

@@ -31,6 +31,7 @@ public static partial class FixtureHome
         ["trail-task-end"] = TrailToTheTunnelDoor,
         ["rifle-task"] = RifleFromTheTrail,
         ["rifle-task-far-fence"] = RifleFromBeyondTheLawn,
+        ["rifle-task-west-gate"] = RifleFromBesideTheWestGate,
         ["rifle-task-hall"] = RifleFromTheHall,
         ["rifle-task-back-step"] = RifleFromTheBackStep,
         ["dart-task-door"] = HerdFromTheFrontDoor,
