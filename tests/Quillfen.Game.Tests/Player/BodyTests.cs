@@ -468,6 +468,24 @@ public class BodyTests
         Assert.True(Prompted(), "walking into the wall");
     }
 
+    /// <summary>
+    /// Walking up to the computer and on into its desk, with the computer offered, is having arrived, as walking into the desk's end
+    /// looking past the computer is being stuck: the prompt showed beside the offer to use it.
+    /// </summary>
+    [Fact]
+    public void Walking_into_the_desk_at_the_computer_that_is_offered_is_not_being_stuck()
+    {
+        using var room = Room.Open(Saves.StoryFinished);
+        var game = room.Host.Pass(1);
+        bool Prompted() => game.Get(() => Scenes.FindNamed("Stuck Message Text", includeInactive: true)!.ActiveSelf);
+
+        game.TeleportIntoTheHouse(12.3f, 1.6f, heading: 170, floor: 3.3f).Hold(KeyCode.W, 4);
+        Assert.True(Prompted(), "walking into the desk's end");
+        game.TeleportIntoTheHouse(12.95f, 2.2f, heading: 180, floor: 3.3f).LookAt("Black Market Computer").KeyDown(KeyCode.W).Pass(4);
+        Assert.Contains("Use Computer", string.Join(", ", game.Options));
+        Assert.False(Prompted(), $"walking at the computer, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
+    }
+
     [Fact]
     public void A_seat_finds_its_way_through_a_doorway_and_up_stairs_that_do_not_jolt_the_view()
     {

@@ -29,6 +29,9 @@ public sealed partial class InteractionHandler : Component
     public bool IsNight { get; private set; }
     public int OptionCount => _detector.Options.Count;
 
+    /// <summary>What the option chosen among those offered belongs to; none while nothing is offered.</summary>
+    public Component? CurrentInteractable => _detector.GetCurrentInteractable();
+
     static bool? ClockSaysNight => DaynightCycle.Instance.Live?.IsNight();
 
     protected override void Wake()

@@ -119,7 +119,7 @@ public sealed class UnstuckPlayer : Component
             if (!_wasPrompted || Vector3.Distance(Position, _caughtAt) > movementThreshold) ClearStuck();
             else if (Time.Now - _lastStuckInputTime >= messageLingerTime) ShowMessage(false);
         }
-        else if (isMoving || IsWalkingIntoADoor()) ClearStuck();
+        else if (isMoving || IsWalkingIntoADoor() || IsWalkingAtWhatIsOffered()) ClearStuck();
         else
         {
             (AnyPlayerStuck, _lastStuckInputTime) = (true, Time.Now);
@@ -173,6 +173,23 @@ public sealed class UnstuckPlayer : Component
             if (Touching[i].Object.Tag == DoorTag) return true;
         return false;
     }
+
+    /// <summary>
+    /// One who has walked up to something that they are offered, and pushes on the way they face, into the desk that the computer
+    /// stands on, has arrived and needs no rescue: the prompt showed beside the offer to use it. Only what is in arm's reach counts.
+    /// </summary>
+    static bool IsWalkingAtWhatIsOffered()
+    {
+        if (PlayerCharacterController.Instance.Live is not { } player || player.MoveInput.Flat.Normalized is var way && way == Vector3.Zero
+            || PlayerViewCamera.Instance.Live is not { PlanarDirection: var facing } || Vector3.Dot(way, facing) < ArrivedFacing
+            || InteractionHandler.Instance.Live?.CurrentInteractable.Live?.Transform.Position is not { } offered)
+            return false;
+
+        return (offered - player.Transform.Position).Flat.Length() <= ArmsReach;
+    }
+
+    /// <summary>The cosine of how far from the way they face one may push at what they are offered, and how far off it may be.</summary>
+    const float ArrivedFacing = 0.7f, ArmsReach = 1.8f;
 
     bool WasAsked()
     {
