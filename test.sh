@@ -49,6 +49,11 @@ for project in tests/*.Tests; do
     project_of[$area]=$(basename "$project")
   done
 done
+# A process holds some four hundred finished games before the kernel's memory maps (vm.max_map_count) run out and it crashes. The
+# story's tables that walk a player from each start turned every way, some two hundred games, so run in a process of their own.
+walks='*.TurnedAnyWay*'
+project_of[Quillfen.Game.Tests.Story.TurnedAnyWay]=Quillfen.Game.Tests
+known_long+=(Quillfen.Game.Tests.Story.TurnedAnyWay)
 for i in "${!known_long[@]}"; do took[${known_long[$i]}]=$((1000 - i)); done
 if [[ -f $times ]]; then
   while read -r seconds area; do took[$area]=$seconds; done <"$times"
@@ -83,7 +88,12 @@ collect() {
 for area in "${areas[@]}"; do
   ((${#area_of[@]} < at_once)) || collect
   name=${project_of[$area]}
-  dotnet "artifacts/bin/$name/release/$name.dll" --filter-namespace "$area" "${runner[@]}" >"$logs/$area" 2>&1 &
+  case $area in
+    Quillfen.Game.Tests.Story) only=(--filter-namespace "$area" --filter-not-method "$walks") ;;
+    Quillfen.Game.Tests.Story.TurnedAnyWay) only=(--filter-method "$walks") ;;
+    *) only=(--filter-namespace "$area") ;;
+  esac
+  dotnet "artifacts/bin/$name/release/$name.dll" "${only[@]}" "${runner[@]}" >"$logs/$area" 2>&1 &
   area_of[$!]=$area
   began[$!]=$SECONDS
 done
