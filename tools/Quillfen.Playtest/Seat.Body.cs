@@ -11,6 +11,9 @@ public sealed partial class Seat
 
     public Seat LookAt(Vector3 point) => Until(() => Walker.TurnTo(point), seconds: 2f, $"looking at {point}");
 
+    /// <summary>Moves the mouse onto the point in one motion, and leaves it to the next frame, with whatever is pressed meanwhile.</summary>
+    public Seat FlickTo(Vector3 point) => Do(() => Walker.TurnTo(point));
+
     public Seat LookAt(string name) => LookAt(() => Walker.Nearest(name));
 
     /// <param name="find">Runs inside the game, once.</param>

@@ -424,6 +424,19 @@ public sealed class WeaponTests
         Assert.Empty(missed);
     }
 
+    /// <summary>
+    /// A hand that flicks the crosshair onto a hamster and clicks at once moves the mouse and presses its button in one frame: the dart
+    /// flies where the turn ends, on the crosshair, and not along the view of the frame before.
+    /// </summary>
+    [Fact]
+    public void A_dart_fired_in_the_frame_of_a_turn_flies_along_the_turned_view()
+    {
+        using var room = OnTheRange();
+        var middle = Yard + new Vector3(0, 0.35f, 10);
+        var game = room.Host.Do(() => Pin("Nibbles", ahead: 10)).LookAt(middle + new Vector3(-4, 1, 0)).Pass(0.5f);
+        Assert.Equal(1, game.FlickTo(middle).Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Downed.Count));
+    }
+
     /// <summary>The dart flies along the middle of the view, which is where the crosshair stands, whatever the window's shape.</summary>
     [Theory]
     [InlineData(1088, 612)]

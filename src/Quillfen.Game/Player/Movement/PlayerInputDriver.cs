@@ -2,7 +2,7 @@ using Quillfen.Core;
 
 namespace Quillfen.Player;
 
-/// <summary>Hands the player's input to the body, and then, once the body has moved, to the view.</summary>
+/// <summary>Turns the view and hands the player's input to the body, and then, once the body has moved, takes the view after it.</summary>
 [ExecutionOrder(-10)]
 public sealed class PlayerInputDriver : Component
 {
@@ -20,6 +20,10 @@ public sealed class PlayerInputDriver : Component
     {
         // A pilot's keys fly the drone, and the body stands still meanwhile.
         var (input, idle) = (InputHandlerSystem.Instance, Piloting.IsActive);
+        var look = idle ? Vector2.Zero : new Vector2(input.GetAxis("LookX"), input.GetAxis("LookY"));
+        if (PlatformManager.IsMobile ? CursorLock.IsPlayInterrupted : !Cursor.IsLocked) look = Vector2.Zero;
+        CharacterCamera.Turn(Time.Delta, look);
+
         Character.SetInputs(new(idle ? 0 : input.GetAxis("Vertical"), idle ? 0 : input.GetAxis("Horizontal"), CharacterCamera.Transform.Rotation,
             !idle && input.GetKeyDown(jumpKeybindName)));
     }
@@ -28,11 +32,11 @@ public sealed class PlayerInputDriver : Component
     {
         var (input, view) = (InputHandlerSystem.Instance, CharacterCamera);
         if (view.RotateWithPhysicsMover && Character.Motor.AttachedPlatform.Live is { } platform)
+        {
             view.PlanarDirection = (platform.RotationDelta * view.PlanarDirection).ProjectOnPlane(Character.Motor.CharacterUp).Normalized;
-
-        var look = Piloting.IsActive ? Vector2.Zero : new Vector2(input.GetAxis("LookX"), input.GetAxis("LookY"));
-        if (PlatformManager.IsMobile ? CursorLock.IsPlayInterrupted : !Cursor.IsLocked) look = Vector2.Zero;
-        view.UpdateWithInput(Time.Delta, -input.GetPinchDelta(), look);
+            view.Aim(Time.Delta);
+        }
+        view.Follow(Time.Delta, -input.GetPinchDelta());
 
         if (!PlatformManager.UseTouchInput && input.GetKeyDown("ADS"))
             view.TargetDistance = view.TargetDistance == 0f ? view.DefaultDistance : 0f;

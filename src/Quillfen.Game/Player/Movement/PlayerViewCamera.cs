@@ -67,14 +67,38 @@ public sealed class PlayerViewCamera : Component
     /// <param name="look">X turns right, Y looks up.</param>
     public void UpdateWithInput(float deltaTime, float zoom, Vector2 look)
     {
+        Turn(deltaTime, look);
+        Follow(deltaTime, zoom);
+    }
+
+    /// <summary>
+    /// Turns by a frame's look. Early in the frame, before anything aims along the view: a flick and a click in one frame send the shot
+    /// where the flick ends, where it went along the view of the frame before while the turn waited for the body to have moved.
+    /// </summary>
+    /// <param name="look">X turns right, Y looks up.</param>
+    public void Turn(float deltaTime, Vector2 look)
+    {
         if (FollowTransform.Live is not { } followed) return;
 
         LastLook = look;
         var degrees = look * new Vector2(InvertX ? -1f : 1f, InvertY ? -1f : 1f) * RotationSpeed;
         PlanarDirection = (Quaternion.AngleAxis(degrees.X, followed.Up) * PlanarDirection).ProjectOnPlane(followed.Up).Normalized;
         CurrentVerticalAngle = Maths.Clamp(CurrentVerticalAngle - degrees.Y, MinVerticalAngle, MaxVerticalAngle);
+        Aim(deltaTime);
+    }
+
+    /// <summary>Faces the heading and the pitch, as a platform that carries the body has turned them.</summary>
+    public void Aim(float deltaTime)
+    {
+        if (FollowTransform.Live is not { } followed) return;
         var aim = Quaternion.Look(PlanarDirection, followed.Up) * Quaternion.Euler(CurrentVerticalAngle, 0f, 0f);
         Transform.Rotation = Maths.Damp(Transform.Rotation, aim, RotationSharpness, deltaTime);
+    }
+
+    /// <summary>Goes after the body, once it has moved in the frame.</summary>
+    public void Follow(float deltaTime, float zoom)
+    {
+        if (FollowTransform.Live is not { } followed) return;
 
         // Zooming starts from what the player sees, not from behind the wall.
         if (_distanceIsObstructed && zoom != 0f) TargetDistance = _currentDistance;
