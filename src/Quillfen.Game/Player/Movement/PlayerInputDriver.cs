@@ -32,10 +32,10 @@ public sealed class PlayerInputDriver : Component
     {
         var (input, view) = (InputHandlerSystem.Instance, CharacterCamera);
         if (view.RotateWithPhysicsMover && Character.Motor.AttachedPlatform.Live is { } platform)
-        {
             view.PlanarDirection = (platform.RotationDelta * view.PlanarDirection).ProjectOnPlane(Character.Motor.CharacterUp).Normalized;
-            view.Aim(Time.Delta);
-        }
+
+        // The view rides on the body, which has turned since: it faces the heading again, or the body's turn would count twice.
+        view.Aim(Time.Delta);
         view.Follow(Time.Delta, -input.GetPinchDelta());
 
         if (!PlatformManager.UseTouchInput && input.GetKeyDown("ADS"))
