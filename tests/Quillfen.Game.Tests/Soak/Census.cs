@@ -21,6 +21,16 @@ static class Census
     /// <summary>What a save must bring back.</summary>
     public static Dictionary<string, string> Property()
     {
+        var facts = Shared();
+        // Only the host switches a turret's aim and only the host's copy aims; a guest is never shown it, so its copy keeps the mode it
+        // joined with.
+        facts.Each<TurretBase>(turret => $"aims at the {turret.CurrentTargetingMode}");
+        return facts;
+    }
+
+    /// <summary>What every player meets and a save brings back.</summary>
+    static Dictionary<string, string> Shared()
+    {
         Dictionary<string, string> facts = new()
         {
             ["money"] = $"{Currency.Instance!.CurrentMoney}",
@@ -51,15 +61,15 @@ static class Census
                     line.IsLoop ? "a ring" : "a chain");
         foreach (var tube in Scenes.FindAll<TubeController>().Where(tube => tube.IsConnected))
             facts.Note($"tube from {Subject(tube.TubeOutput.Live?.Transform.Root)} to {Subject(tube.TubeInput.Live?.Transform.Root)}", "laid");
-        facts.Each<TurretBase>(turret => $"aims at the {turret.CurrentTargetingMode}");
         foreach (var box in Scenes.FindAll<Package>().Where(box => !box.IsOpened))
             facts.Note($"box of {box.ContainedPurchaseable!.Name}", "waits");
         return facts;
     }
 
+    /// <summary>What every player must agree on.</summary>
     public static Dictionary<string, string> Everything()
     {
-        var facts = Property();
+        var facts = Shared();
         facts["players"] = $"{Scenes.FindAll<PlayerInfo>().Count}";
         if (Scenes.Find<VazazidRacingSystem>() is { } bets) facts["bets"] = $"${bets.GetCurrentBet()}, racing {bets.IsRacing()}";
         facts.Each<AttackableMachine>(machine => $"health {machine.Health:F0}");
