@@ -1,5 +1,6 @@
 using Quillfen.Core;
 using Quillfen.Hamsters;
+using Quillfen.Player;
 using Quillfen.World;
 using static Quillfen.Content.Palette;
 
@@ -14,6 +15,17 @@ static class HamsterBodies
     {
         Offset = (0, -0.33f, 0), Paws = (0.33f, 0.5f, 0.1f), Feet = (0.19f, 0.02f, 0.08f),
     });
+
+    /// <summary>An arrow that points down at it, in the colour of its outline.</summary>
+    static readonly Model Marker = new("Pick Up Marker", m => m.Glow(m => m
+        .Cone(Story.PickUpColor, 0.2f, 0.32f, at: (0, 0.32f, 0), turn: (180, 0, 0), sides: 6)
+        .Cylinder(Story.PickUpColor, 0.07f, 0.36f, at: (0, 0.5f, 0), sides: 6), 0.6f)) { GroundShade = 0 };
+
+    /// <summary>
+    /// How high over a downed hamster its arrow floats, at its own size: over the eye of whoever stands at it looking level, so that one
+    /// at their feet, under the view, still shows it above; from across the lawn it stands up out of the grass.
+    /// </summary>
+    const float MarkerHeight = 1.55f;
 
     public static readonly ParticleEffect Stars = new()
     {
@@ -73,8 +85,13 @@ static class HamsterBodies
 
         // The story's first catch is still outlined where it fell, so that it is found to be picked up, and so are the next: over the
         // hands too, for close up it lies under the rifle, and a newcomer who stood over one lost it there.
+        // In a colour of their own, and with an arrow over them that shows whenever they are outlined.
         LandStory.OutlineToCatch(root, downed: true);
-        foreach (var line in root.GetAll<OutlineHighlight>()) line.OverHands = true;
+        foreach (var line in root.GetAll<OutlineHighlight>())
+            (line.Color, line.Width, line.OverHands) = (Story.PickUpColor, Story.PickUpWidth, true);
+        var marker = WildHamster.Hidden(root.Child("Marker", at: new(MarkerHeight, 0, 0), euler: new(0, 0, -90)));
+        marker.Place(Marker, shadows: false);
+        root.Add<ShownWhileOutlined>(shown => shown.marker = marker);
     });
 
     [Resource("Hamsters/ThrownVazazid")]

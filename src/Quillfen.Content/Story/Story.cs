@@ -23,6 +23,13 @@ static class Story
     const float GoalWidth = 5;
     static readonly Color GoalColor = Color.Hex(0xFFA800);
 
+    /// <summary>
+    /// A darted hamster to pick up is outlined in a colour of its own, and wider: in the goals' orange it was lost among the herd on its
+    /// feet, whose bold orange says that a dart would reach them, and a newcomer walked from it to one of them.
+    /// </summary>
+    public const float PickUpWidth = 7;
+    public static readonly Color PickUpColor = Color.Hex(0xFF3FD2);
+
     extension(QuestLine story)
     {
         /// <summary>What happens as the quest begins, and again at every load from then on. A guest finds it done.</summary>

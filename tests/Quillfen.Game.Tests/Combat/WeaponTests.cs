@@ -141,7 +141,7 @@ public sealed class WeaponTests
     }
 
     [Fact]
-    public void While_more_are_ground_a_darted_hamster_in_view_is_the_one_outlined_boldly_until_it_is_picked_up()
+    public void While_more_are_ground_a_darted_hamster_is_outlined_in_its_own_colour_under_an_arrow_and_the_herd_stays_bold()
     {
         using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney));
         var (stand, behind, darted, standing) = room.Host.Get(() => (OnTheLawn(1, 0), OnTheLawn(-7, 0), OnTheLawn(9, -1), OnTheLawn(9, 2.5f)));
@@ -150,23 +150,49 @@ public sealed class WeaponTests
             Release(darted, "Darted").Object.Add<Pinned>();
             Release(standing, "Standing").Object.Add<Pinned>();
         }).LookAt(darted + Vector3.Up * 0.35f).Pass(0.5f);
-        // The widest outline shown on the standing one and on the downed one, or 0 for none.
-        (float Standing, float Downed) Widths() => game.Pass(0.3f).Get(() =>
+        // How the standing one and the downed one are outlined, widest first, and whether the downed one's arrow shows.
+        (Line Standing, Line Downed, bool Marked) Looks() => game.Pass(0.3f).Get(() =>
         {
-            static float Widest(IEnumerable<SceneObject> hamsters) => hamsters
-                .SelectMany(hamster => hamster.GetAll<OutlineHighlight>()).Where(line => line.Enabled).Select(line => line.Width).DefaultIfEmpty(0).Max();
-            return (Widest([Named("Standing")!.Object]), Widest(Downed.Select(body => body.Object)));
+            static Line Widest(IEnumerable<SceneObject> hamsters) => hamsters.SelectMany(hamster => hamster.GetAll<OutlineHighlight>())
+                .Where(line => line.Enabled).Select(line => new Line(line.Width, line.Color)).OrderBy(line => -line.Width).FirstOrDefault();
+            var marked = Downed.Any(body => body.Object.Transform.Find("Marker")!.Object.ActiveInHierarchy);
+            return (Widest([Named("Standing")!.Object]), Widest(Downed.Select(body => body.Object)), marked);
         });
+        var (bold, toPickUp) = (new Line(5, Color.Hex(0xFFA800)), new Line(Quillfen.Content.Story.PickUpWidth, Quillfen.Content.Story.PickUpColor));
 
-        Assert.Equal((5, 0), Widths());
+        Assert.Equal((bold, default(Line), false), Looks());
         game.LookAt(darted + Vector3.Up * 0.35f).Press(KeyCode.Mouse0).Pass(0.5f);
         Assert.Equal(1, game.Get(() => Downed.Count));
-        Assert.Equal((2, 5), Widths());
-        // Out of the view, behind the player, it is no longer the one to look for, and the herd is bold again.
+        Assert.Equal((bold, toPickUp, true), Looks());
+        // Turning from it changes neither: the herd was drawn thin while one lay in view, and bold again out of it.
         game.LookAt(behind + Vector3.Up * 1.5f);
-        Assert.Equal((5, 5), Widths());
-        game.PickUpHamster().WalkTo("Meat Grinder").Choose("Place Vazazid").TeleportTo(stand).LookAt(standing + Vector3.Up * 0.35f);
-        Assert.Equal((5, 0), Widths());
+        Assert.Equal((bold, toPickUp, true), Looks());
+
+        game.PickUpHamster();
+        Assert.Equal((default(Line), default(Line), false), Looks());
+        game.WalkTo("Meat Grinder").Choose("Place Vazazid").TeleportTo(stand).LookAt(standing + Vector3.Up * 0.35f);
+        Assert.Equal((bold, default(Line), false), Looks());
+    }
+
+    readonly record struct Line(float Width, Color Color);
+
+    [Fact]
+    public void A_darted_hamster_shows_in_its_own_colour_from_across_the_woods_and_from_over_it_looking_level()
+    {
+        using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney), setup: new() { Drawing = true });
+        var darted = room.Host.Get(() => OnTheLawn(7, 0));
+        var game = room.Host.WithHands().Do(Clear).TeleportTo(darted + Vector3.Left * 6).Do(() => Release(darted, "Darted").Object.Add<Pinned>())
+            .LookAt(darted + Vector3.Up * 0.35f).Press(KeyCode.Mouse0).Pass(1);
+        var lying = game.Get(() => Downed.Single().Transform.Position);
+
+        // Standing over it, looking level the way it lies, it is under the view; 25 m off among the trees beyond the lawn's far fence,
+        // the house's wall is behind it.
+        foreach (var (place, heading, fewest) in new[] { (lying + Vector3.Back * 0.5f, 0f, 400), (lying + Vector3.Forward * 25, 180f, 600) })
+        {
+            var frame = game.TeleportTo(place with { Y = game.Get(() => Ground.HeightAt(place.X, place.Z)) }, heading).Pass(0.5f).Get(Sandbox.Capture);
+            var shown = frame.Count(pixel => pixel.R > 200 && pixel.G < 130 && pixel.B > 150);
+            Assert.True(shown >= fewest, $"{shown} pixels of the darted one's colour from {Vector3.Distance(place, lying):0.#} m");
+        }
     }
 
     /// <summary>On the lawn behind the house, so far east of its west fence and north or south of its middle, on the ground. In a game.</summary>

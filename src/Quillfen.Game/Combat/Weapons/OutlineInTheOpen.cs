@@ -1,15 +1,14 @@
 using Quillfen.Core;
-using Quillfen.Hamsters;
 
 namespace Quillfen.Combat;
 
 /// <summary>
 /// Draws a hamster's outlines boldly while a dart from this player's eye would reach it, and faint and thin while the land, a wall or
 /// a machine stands between, as a dart would meet them: it is still found through everything, but no longer looks like a shot. Every
-/// outline had been as bold behind a hill as in the open, and a newcomer's darts stopped in the slope. While one lies darted and
-/// outlined, to be picked up, the rest are drawn thin too, so that the one to pick up is the bold one: among others as bold, a newcomer
-/// walked past one lying in the grass. That holds only while it is in the view: one lying behind the player, or off to the side, had
-/// left nothing bold on the screen, and a newcomer who had lost it lost the herd with it.
+/// outline had been as bold behind a hill as in the open, and a newcomer's darts stopped in the slope. It says only that: one that lies
+/// darted, to be picked up, is told apart by a colour and a marker of its own, and the herd stays as bold whether or not it is in view,
+/// where the herd went thin while one lay in view and bold again as the player turned from it, and a newcomer looking about for the
+/// one they had darted walked to the bold ones.
 /// </summary>
 public sealed class OutlineInTheOpen : Component
 {
@@ -25,7 +24,6 @@ public sealed class OutlineInTheOpen : Component
     public float openWidth, hiddenWidth;
 
     readonly List<OutlineHighlight> _outlines = [];
-    static readonly List<OutlineHighlight> Theirs = [];
     float _nextPoll;
 
     /// <summary>As the outlines were last drawn.</summary>
@@ -47,28 +45,9 @@ public sealed class OutlineInTheOpen : Component
         if (!_outlines.Exists(line => line.Enabled) || Camera.Main.Live is not { } view) return;
 
         IsInTheOpen = CanBeDarted(view.Transform.Position);
-        var isBold = IsInTheOpen && !OneLiesToPickUp(view);
         foreach (var line in _outlines)
-            (line.Color, line.Width) = isBold ? (openColor, openWidth) : (hiddenColor, hiddenWidth);
+            (line.Color, line.Width) = IsInTheOpen ? (openColor, openWidth) : (hiddenColor, hiddenWidth);
     }
-
-    /// <summary>A darted hamster that is outlined, and in the view: it is what the hands are for now.</summary>
-    static bool OneLiesToPickUp(Camera view)
-    {
-        var isOutlined = false;
-        foreach (var body in DownVazazid.Lying)
-        {
-            if (!IsInView(view, body.Transform.Position)) continue;
-            body.Object.GetAll(Theirs);
-            isOutlined = Theirs.Exists(line => line.Enabled);
-            Theirs.Clear();
-            if (isOutlined) break;
-        }
-        return isOutlined;
-    }
-
-    static bool IsInView(Camera view, Vector3 point) =>
-        view.WorldToViewportPoint(point) is { Z: > 0, X: >= 0 and <= 1, Y: >= 0 and <= 1 };
 
     /// <summary>A dart from the eye meets a hamster, this one or one in front of it, before anything else stops it.</summary>
     public bool CanBeDarted(Vector3 eye)
