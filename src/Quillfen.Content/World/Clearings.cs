@@ -27,6 +27,17 @@ static class Clearings
         return Tracks.DistanceTo(at) > radius;
     }
 
+    /// <summary>
+    /// How far out from the lawn behind the house no bush grows: its herd roams there while the story's first ones are caught, and one
+    /// that sat in a bush was outlined as boldly as any in the open, since a dart goes through leaves, but only the outline showed, and
+    /// a newcomer aimed at it with nothing of the hamster in view.
+    /// </summary>
+    const float BareAboutTheLawn = 30;
+
+    /// <summary>As <see cref="Allow"/>, for a bush, which a hamster can sit behind.</summary>
+    public static bool AllowBush(Vector2 at, float radius) =>
+        Allow(at, radius) && !IsWithin(Places.House.BackLawn, at, BareAboutTheLawn + radius);
+
     static bool IsCovered(Vector2 at, float margin)
     {
         foreach (var area in Covered)

@@ -30,7 +30,8 @@ static class Undergrowth
         {
             var at = Places.Land.Min + new Vector2(sector % Across + Land.Chance(i, 7), sector / Across + Land.Chance(i, 8)) * Size;
             var kind = kinds[(int)(Land.Chance(i, 9) * kinds.Length)];
-            if (m.IsFar && kind.FarBelow == 0 || !Clearings.Allow(at, 1.2f)) continue;
+            var isBush = kind == Plants.Bush || kind == Plants.BerryBush;
+            if (m.IsFar && kind.FarBelow == 0 || !(isBush ? Clearings.AllowBush(at, 1.2f) : Clearings.Allow(at, 1.2f))) continue;
             m.OnGround(at.X, at.Y, m => m.Add(kind, at: (0, -0.05f, 0)), yaw: i * 53, scale: 0.9f + Land.Chance(i, 10) * 0.8f);
         }
     }
