@@ -746,7 +746,7 @@ public sealed class StoryTests
     /// back, or stood in the notch east of it; and out of the doorway, heading south-west, it crossed the hall into the parlour. By
     /// the grinder 8 walks of the 24 got there, before the kitchen's doorway 12, beside the stairs' foot 14 and inside the front
     /// door 15. Walking from the kitchen at the runner, not the doorway, 17, 17, 22, 24 and 20 of them get there, where walking at the
-    /// doorway 19, 17, 22, 24 and 19 did.
+    /// doorway 19, 17, 22, 24 and 19 did; walking at the hall's lamp over the runner, 20, 20, 23, 24 and 22.
     /// </summary>
     [Theory]
     [InlineData("by the grinder", 7.7f, 8.6f)]
@@ -834,6 +834,43 @@ public sealed class StoryTests
             shape.Mesh.Live?.Positions.Any(point => Camera.Main!.WorldToViewportPoint(shape.Transform.TransformPoint(point)) is var seen
                 && seen.Z > 0.2f && seen.X is > 0.03f and < 0.97f && seen.Y is > 0.03f and < 0.97f) == true))).ToArray());
 
+    /// <returns>
+    /// Of the shapes of the things on the way up or down that are outlined, the one that reaches highest in the main camera's view, whose
+    /// it is, and how high it reaches and how tall it stands there, each as a share of the view's height.
+    /// </returns>
+    static (string Name, float Top, float Height) HighestOutlinedInView(Seat game) => game.Get(() => Scenes.FindAll<OutlineHighlight>()
+        .Where(line => line.Enabled && (WayUp.Contains(line.Object.Name) || WayOut.Contains(line.Object.Name)))
+        .SelectMany(line => line.Object.GetAllInChildren<MeshRenderer>().Select(shape =>
+        {
+            var seen = shape.Mesh.Live?.Positions.Select(point => Camera.Main!.WorldToViewportPoint(shape.Transform.TransformPoint(point)))
+                .Where(seen => seen.Z > 0.2f && seen.X is > 0 and < 1).Select(seen => Math.Clamp(seen.Y, 0, 1)).ToArray() ?? [];
+            return seen.Length == 0 ? ("nothing", 0f, 0f) : (line.Object.Name, seen.Max(), seen.Max() - seen.Min());
+        })).OrderByDescending(lead => lead.Item2).FirstOrDefault(("nothing", 0f, 0f)));
+
+    /// <summary>
+    /// Where a newcomer looks for the way up from the kitchen and the hall, and for the way down from the study, what leads stands up in
+    /// the view three to eight metres off, from low in it to near its middle: a runner's outline alone is a thin line low in the view,
+    /// and the last newcomers read it as nothing, by the grinder and at the stairs' foot, and from the desk and the upper hall. Each
+    /// runner's newel lamp is outlined with it.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, 200f)]
+    [InlineData(LandStory.CheckComputer, 6.8f, 6.3f, 0f, 160f)]
+    [InlineData(LandStory.CheckComputer, 7f, 1.2f, 0f, 20f)]
+    [InlineData(LandStory.CheckComputer, 13.4f, 2.3f, 0f, 290f)]
+    [InlineData(StorySkip.FinalQuestId, float.NaN, float.NaN, 3.3f, 180f)]
+    [InlineData(StorySkip.FinalQuestId, 9.4f, 2.7f, 3.3f, 70f)]
+    [InlineData(StorySkip.FinalQuestId, 5.6f, 2f, 3.3f, 80f)]
+    public void WhereTheWayUpOrDownIsLookedForItsLeadStandsUpInView(string quest, float x, float z, float floor, float heading)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        game = float.IsNaN(x) ? game.StandBeside("Black Market Computer").Pass(0.3f) : StandInOrAboutTheHouse(game, x, z, floor);
+        game.TeleportTo(game.Position + Vector3.Up * 0.02f, float.IsNaN(x) ? game.Heading + heading : heading).Pass(0.5f);
+        var (lead, top, height) = HighestOutlinedInView(game);
+        Assert.True(top >= 0.45f && height >= 0.1f, $"the highest lead in view, {lead}, reaches {top:0.00} up the view, {height:0.00} tall");
+    }
+
     /// <summary>
     /// Making from the front door for the grinder, past the east end of the kitchen's doorway, leads up the flight while the computer is
     /// the task, and into the kitchen again once it has been used: the wedge that turns whoever meets it up the stairs stands only
@@ -855,9 +892,13 @@ public sealed class StoryTests
         Assert.True(kitchen.Contains(through), $"not into the kitchen, at {through}");
     }
 
+    /// <summary>What stands up among what is outlined with a runner, where the eye goes, and a newcomer walks.</summary>
+    static readonly string[] Uprights = ["Newel Lamp", "Stairs' Lamp"];
+
     /// <summary>
-    /// Holds W at the first of the things named that is outlined, at the middle of what it shows, and turns to it afresh only a second
-    /// after the outline moves on, or after what it walks at has fallen well off to one side, as a newcomer who takes in each change does.
+    /// Holds W at the first of the things named that is outlined, at the middle of what it shows, or of what stands up in it where
+    /// something does, and turns to it afresh only a second after the outline moves on, or after what it walks at has fallen well off
+    /// to one side, as a newcomer who takes in each change does.
     /// </summary>
     /// <returns>What it walked at, leg by leg, and where in the house's frame each leg began.</returns>
     /// <param name="walkingAt">What the walk is already making for, at whatever heading it has, when it begins.</param>
@@ -876,7 +917,8 @@ public sealed class StoryTests
         var legs = new List<string>();
         var (origin, noticed) = (game.Get(() => Farmhouse.Origin), float.NaN);
         Vector3? Middle(string name) => game.Get(() => Scenes.FindAll<OutlineHighlight>()
-            .FirstOrDefault(line => line.Object.Name == name && line.Enabled)?.Object.GetInChildren<Renderer>()?.Bounds.Center);
+            .Where(line => line.Object.Name == name && line.Enabled).SelectMany(line => line.Object.GetAllInChildren<Renderer>())
+            .OrderBy(shape => Uprights.Contains(shape.Object.Name) ? 0 : 1).Select(shape => (Vector3?)shape.Bounds.Center).FirstOrDefault());
 
         for (var time = 0f; time < seconds && !arrived(); time += Step)
         {
@@ -987,7 +1029,7 @@ public sealed class StoryTests
     /// door, turned any way and holding W at whatever of the way down is outlined, taking one, one and a half or two seconds over each
     /// change: two walks in three at least are down the flight within 20 s. The flight's outline showed through the banisters, the
     /// walk at it met the rail along the stairwell, and the last newcomer stood there for minutes; so the flight is tried first,
-    /// as they walked at it.
+    /// as they walked at it. Walking at the landing's runner, 24, 24 and 20 got there; at the post at the banisters' end, 24, 24 and 22.
     /// </summary>
     [Theory]
     [InlineData("at the computer's desk", float.NaN, float.NaN)]

@@ -17,7 +17,7 @@ static partial class Farmhouse
 
     static RoomPlan Hall() => new RoomPlan("Hall", HallPlan, Openings)
             { Wallpaper = Color.Hex(0xA9C3A0), Panelling = Cream, Boards = Oak, CeilingGap = Stairwell, SeenFrom = new(0, -14, 14, 25) }
-        .Lamp(7.9f, 4.1f, Brass).Lamp(11.4f, 1.5f, Brass)
+        .LampLight(StairsLampAt.X, StairsLampAt.Y).Lamp(11.4f, 1.5f, Brass)
         .Put(m => m.Rug(BarnRed, Straw, 1.5f, 3.6f), 6.9f, 2.5f, -4)
         .Put(CoatStand, 5.55f, 0.6f, 60).Put(m => m.Boots(), 8.5f, 0.4f, 10)
         .Put(Table(1.5f, 0.5f, DarkWood.Shade(1.3f)), 11.5f, 0.45f)
@@ -159,6 +159,26 @@ static partial class Farmhouse
     static readonly Model Landing = new("Stairhead", m => m.Rug(BarnRed, Straw, 1.45f, 0.95f)),
         RunnersTurn = new("Stairhead's Turn", m => m.Rug(BarnRed, Straw, 0.95f, 2.1f));
 
+    /// <summary>
+    /// The post at the banisters' end by the landing, crowned with a lit globe. A runner's outline is a thin line low in the view, which
+    /// newcomers read as nothing; outlined with the landing's runner, the post stands up in the view from across the study.
+    /// </summary>
+    static readonly Model NewelLamp = new("Newel Lamp", m => m
+        .Block(DarkWood, (0.18f, 1.12f, 0.18f), bevel: 0.02f).Block(DarkWood.Shade(1.2f), (0.24f, 0.07f, 0.24f), (0, 1.1f, 0), bevel: 0.015f)
+        .Lathe(Brass, [(0.09f, 1.17f), (0.05f, 1.22f), (0.03f, 1.3f), (0.07f, 1.34f)], sides: 6)
+        .Glow(m => m.Sphere(Lamplight, 0.14f, (0, 1.47f, 0), sides: 8), 0.8f));
+
+    /// <summary>
+    /// The hall's lamp over the runner at the stairs' foot, an object of its own so that it is outlined with the runner: it hangs where
+    /// the runner lies, and stands up in the view where the runner's outline is a thin line low in it. A post at the railing's foot,
+    /// which drew the eye as well, drew whoever walked at it along the railing's side to the hall's end.
+    /// </summary>
+    static readonly Model StairsLamp = new("Stairs' Lamp", m => m.Rod(DarkIron, (0, -0.35f, 0), 0, 0.012f, sides: 4)
+        .At((0, -0.35f, 0), m => m.Pendant(Brass)));
+
+    /// <summary>Where the stairs' lamp hangs, in the hall's plan.</summary>
+    static Vector2 StairsLampAt => new(7.9f, 4.1f);
+
     static void Flight(Modeller m)
     {
         const int steps = 15;
@@ -172,12 +192,15 @@ static partial class Farmhouse
             .Newel(DarkWood, (0.05f, 0, side + 0.03f));
     }
 
-    /// <summary>From the south-west corner of the stairwell, with the boards that close the gap between the storeys.</summary>
+    /// <summary>
+    /// From the south-west corner of the stairwell, with the boards that close the gap between the storeys. The post at their end by
+    /// the landing is the landing's newel lamp.
+    /// </summary>
     static void Banisters(Modeller m)
     {
         var (length, width) = (Stairwell.Width, Stairwell.Height - Wall.Half);
         m.Railing(Cream, DarkWood, Vector3.Zero, new(length, 0, 0)).Railing(Cream, DarkWood, Vector3.Zero, new(0, 0, width))
-            .Newel(DarkWood, 0).Newel(DarkWood, (length, 0, 0))
+            .Newel(DarkWood, 0)
             .Row(2, (0, 0, width), m => m.Box(DarkWood.Shade(1.3f), (length, 0.26f, 0.08f), (length / 2, -0.11f, width / 2)))
             .Box(DarkWood.Shade(1.3f), (0.08f, 0.26f, width), (0, -0.11f, width / 2));
     }

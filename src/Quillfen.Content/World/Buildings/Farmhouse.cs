@@ -337,6 +337,12 @@ static partial class Farmhouse
         Stairhead = house.Child(Landing.Name, at: new((Stairwell.Max.X + Plan.Width - Wall.Half) / 2, Upstairs, Stairwell.Center.Y))
             .Show(Landing);
         Stairhead.Layer = Layers.House;
+        // Each runner's upright lead is its child, so that it is outlined with it: the hall's lamp over the stairs' foot, and at the
+        // landing the post at the banisters' end, which stands inside their collider.
+        StairsFoot.Place(StairsLamp, at: new Vector3(StairsLampAt.X, 3.1f, StairsLampAt.Y) - StairsFoot.Transform.LocalPosition,
+            shadows: false).Layer = Layers.House;
+        Stairhead.Place(NewelLamp, at: new Vector3(Stairwell.Max.X, Upstairs, Stairwell.Min.Y) - Stairhead.Transform.LocalPosition).Layer =
+            Layers.House;
         house.Child(RunnersTurn.Name, at: Stairhead.Transform.LocalPosition + new Vector3(0, 0.006f, -1.05f)).Show(RunnersTurn).Layer =
             Layers.House;
         house.AddRamp("Stairs", foot, top, Stairwell.Height);

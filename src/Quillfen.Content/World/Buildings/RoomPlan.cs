@@ -46,10 +46,13 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
         Put(new Piece(0, trimming), x, z, yaw, up);
 
     /// <summary>A lamp that hangs from the ceiling.</summary>
-    public RoomPlan Lamp(float x, float z, Color shade)
+    public RoomPlan Lamp(float x, float z, Color shade) => LampLight(x, z).Put(m => m.Pendant(shade), x, z, up: height);
+
+    /// <summary>The light of a lamp that hangs from the ceiling as an object of its own, which the story can outline.</summary>
+    public RoomPlan LampLight(float x, float z)
     {
         _lamps.Add(new(x, floor + height - 0.95f, z));
-        return Put(m => m.Pendant(shade), x, z, up: height);
+        return this;
     }
 
     /// <summary>A small light that shines on nothing but the room: a fire, a reading lamp.</summary>
