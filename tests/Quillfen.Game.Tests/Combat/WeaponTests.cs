@@ -141,7 +141,7 @@ public sealed class WeaponTests
     }
 
     [Fact]
-    public void While_more_are_ground_a_darted_hamster_is_outlined_in_its_own_colour_under_an_arrow_and_the_herd_stays_bold()
+    public void While_more_are_ground_a_darted_hamster_is_outlined_in_its_own_colour_under_an_arrow_the_corner_says_so_and_the_herd_stays_bold()
     {
         using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney));
         var (stand, behind, darted, standing) = room.Host.Get(() => (OnTheLawn(1, 0), OnTheLawn(-7, 0), OnTheLawn(9, -1), OnTheLawn(9, 2.5f)));
@@ -164,6 +164,7 @@ public sealed class WeaponTests
         game.LookAt(darted + Vector3.Up * 0.35f).Press(KeyCode.Mouse0).Pass(0.5f);
         Assert.Equal(1, game.Get(() => Downed.Count));
         Assert.Equal((bold, toPickUp, true), Looks());
+        Assert.Contains(game.Texts, text => text.Contains("The one you darted lies under the pink arrow"));
         // Turning from it changes neither: the herd was drawn thin while one lay in view, and bold again out of it.
         game.LookAt(behind + Vector3.Up * 1.5f);
         Assert.Equal((bold, toPickUp, true), Looks());
@@ -172,6 +173,7 @@ public sealed class WeaponTests
         Assert.Equal((default(Line), default(Line), false), Looks());
         game.WalkTo("Meat Grinder").Choose("Place Vazazid").TeleportTo(stand).LookAt(standing + Vector3.Up * 0.35f);
         Assert.Equal((bold, default(Line), false), Looks());
+        Assert.Contains(game.Texts, text => text.Contains("A shot sends them running"));
     }
 
     readonly record struct Line(float Width, Color Color);

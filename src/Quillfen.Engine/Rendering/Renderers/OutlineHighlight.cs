@@ -39,6 +39,14 @@ public sealed class OutlineHighlight : Component
         foreach (var highlight in Shown) highlight.Add(list, view);
     }
 
+    /// <summary>Whether an outline on the object itself is drawn.</summary>
+    public static bool IsShownOn(SceneObject thing)
+    {
+        foreach (var highlight in Shown)
+            if (highlight.Object == thing) return true;
+        return false;
+    }
+
     internal static bool AnyOverHands => Shown.Exists(static highlight => highlight.OverHands);
 
     /// <summary>As <see cref="AddAll"/>, for those that are drawn over the hands once they are painted.</summary>

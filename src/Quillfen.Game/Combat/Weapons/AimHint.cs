@@ -8,6 +8,7 @@ namespace Quillfen.Combat;
 /// <summary>
 /// While the rifle is out in the story's first hunts, the corner says how to look through the scope, and that a shot sends the
 /// hamsters near it running for a while: a newcomer's second dart, fired at once at a hamster that has bolted, went wide time and again.
+/// While one that was darted lies outlined to be picked up, it says what marks that one and how to pick it up instead.
 /// </summary>
 public sealed class AimHint : Component
 {
@@ -20,23 +21,35 @@ public sealed class AimHint : Component
     public string[] quests = [];
 
     float _nextPoll;
+    string _aiming = "", _fetching = "";
 
     protected override void OnEnable()
     {
         _nextPoll = 0f;
-        if (hint.Live is not { } label) return;
-
-        var (aim, running) = (InputHandlerSystem.Instance.GetActionLabel("ADS"), VazazidHiveMind.SpookedSeconds);
-        label.Text = KeyHints.Gilded($"(Hold {aim}) Aim\nA shot sends them running for {running:0} s: wait, or aim ahead");
+        var keys = InputHandlerSystem.Instance;
+        var (aim, pick, running) = (keys.GetActionLabel("ADS"), keys.GetActionLabel("PRIMARYINTERACTION"), VazazidHiveMind.SpookedSeconds);
+        _aiming = KeyHints.Gilded($"(Hold {aim}) Aim\nA shot sends them running for {running:0} s: wait, or aim ahead");
+        _fetching = KeyHints.Gilded($"The one you darted lies under the pink arrow\n({pick}) Pick it up there");
+        hint.Live?.Text = _aiming;
     }
 
     protected override void Update()
     {
-        if (Time.UnscaledNow < _nextPoll) return;
+        if (Time.UnscaledNow < _nextPoll || hint.Live is not { } label) return;
 
         _nextPoll = Time.UnscaledNow + PollSeconds;
         var show = IsHunting();
-        if (hint.Live is { } label && label.Object.ActiveSelf != show) label.Object.SetActive(show);
+        if (label.Object.ActiveSelf != show) label.Object.SetActive(show);
+        var text = show && OneLiesToPickUp() ? _fetching : _aiming;
+        if (!ReferenceEquals(label.Text, text)) label.Text = text;
+    }
+
+    /// <summary>A darted hamster is outlined, to be picked up: the story marks it so only while the hands are empty, out of doors.</summary>
+    static bool OneLiesToPickUp()
+    {
+        foreach (var body in DownVazazid.Lying)
+            if (OutlineHighlight.IsShownOn(body.Object)) return true;
+        return false;
     }
 
     protected override void OnDisable() => hint.Live?.Object.SetActive(false);

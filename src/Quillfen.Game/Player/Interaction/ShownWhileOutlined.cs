@@ -14,7 +14,6 @@ public sealed class ShownWhileOutlined : Component
     /// <summary>Metres from the eye.</summary>
     public float growsBeyond = 10;
 
-    static readonly List<OutlineHighlight> Lines = [];
     float _nextPoll;
 
     protected override void OnEnable() => _nextPoll = 0;
@@ -26,9 +25,7 @@ public sealed class ShownWhileOutlined : Component
         if (Time.UnscaledNow < _nextPoll || marker.Live is not { } shown) return;
 
         _nextPoll = Time.UnscaledNow + PollInterval;
-        Object.GetAll(Lines);
-        var isOutlined = Lines.Exists(static line => line.Enabled);
-        Lines.Clear();
+        var isOutlined = OutlineHighlight.IsShownOn(Object);
         if (shown.ActiveSelf != isOutlined) shown.SetActive(isOutlined);
     }
 
