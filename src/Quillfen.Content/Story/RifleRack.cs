@@ -32,7 +32,8 @@ static class RifleRack
         var backDoor = Farmhouse.BackDoor.Add(Casing.Name).Show(Casing, shadows: false);
         LeadToTheRack(rifle, backDoor);
         rifle.Offers("Take Rifle", "dads-rifle").During(LandStory.GrabRifle).OnInteract.Calls(story.ProgressQuest, LandStory.GrabRifle);
-        story.From(LandStory.CatchHamster, taken => taken.Hides(rifle));
+        story.From(LandStory.GrabRifle, begun => begun.Shows(Farmhouse.ToTheRack));
+        story.From(LandStory.CatchHamster, taken => taken.Hides(rifle).Hides(Farmhouse.ToTheRack));
         return backDoor;
     }
 

@@ -1150,16 +1150,21 @@ public sealed class StoryTests
     /// tunnels, on the doorstep facing down the trail, and from out beside the lawn's west gate, where the trail goes in: in at the
     /// gate and the back door, and across the kitchen to the rack. Beside the gate's near half, and out beside its middle, the back
     /// door was outlined, and the walk at it met the end of the side fence and slid along it to the house's wall, where the gate was
-    /// outlined again behind them.
+    /// outlined again behind them. Taking two or three seconds to turn from the back door's outline to the rack's, whoever came in
+    /// heading south-east went on past the table's end into the hall, or round its far end to the larder.
     /// In the house's own frame, or at the tunnel's door.
     /// </summary>
     [Theory]
     [InlineData(float.NaN, 0f, 1f)]
     [InlineData(float.NaN, 0f, 1.5f)]
+    [InlineData(float.NaN, 0f, 2.5f)]
     [InlineData(-2.6f, 15.9f, 1f)]
     [InlineData(-2.6f, 15.9f, 1.5f)]
+    [InlineData(-2.6f, 15.9f, 3f)]
     [InlineData(-1.5f, 15.9f, 1.5f)]
+    [InlineData(-1.5f, 15.9f, 2.5f)]
     [InlineData(-2.2f, 17.4f, 1.5f)]
+    [InlineData(-2.2f, 17.4f, 3f)]
     public void FromTheTrailWalkingAtTheOutlineReachesTheRifle(float x, float z, float taking)
     {
         using var room = new Room();
@@ -1181,6 +1186,39 @@ public sealed class StoryTests
         Assert.True(Arrived() && legs.Count <= 3, $"walking at {first}, then {string.Join(", then ", legs)}, held at {at}");
         Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
         Assert.True(game.LookAt(rack).Pass(0.3f).Sees("Take Rifle"), $"not offered the rifle from {at}");
+    }
+
+    /// <summary>
+    /// With the rifle to fetch, coming in at the back door at the headings one comes at from the lawn's west gate, the tunnel's door,
+    /// straight across the lawn or from its far side, and holding W straight on without turning, as one does who has not yet looked
+    /// up from the keys: the walk ends before the rack, within arm's reach, with its outline in view. Heading south-east the hall's
+    /// doorway lay straight on past the table's end, and the walk went out into the hall, or round the table's far end to the larder,
+    /// with the rack behind; heading south-west it ended in the corner between the dresser and the west wall's counter, with the
+    /// rack behind the dresser.
+    /// </summary>
+    [Theory]
+    [InlineData(110f)]
+    [InlineData(125f)]
+    [InlineData(135f)]
+    [InlineData(145f)]
+    [InlineData(155f)]
+    [InlineData(165f)]
+    [InlineData(180f)]
+    [InlineData(200f)]
+    [InlineData(215f)]
+    public void ComingInAtTheBackDoorAndHoldingWTheRackIsOutlinedInViewWithinReach(float heading)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(Rifle)).Pass(0.5f);
+        var turn = heading * MathF.PI / 180;
+        // Three metres out from the threshold, making for it.
+        var start = game.Get(() => Farmhouse.BackDoor.Position) - 3 * new Vector3(MathF.Sin(turn), 0, MathF.Cos(turn));
+        game.TeleportTo(start with { Y = game.Get(() => Ground.HeightAt(start.X, start.Z)) + 0.05f }, heading).Pass(0.2f)
+            .Hold(KeyCode.W, 5).Pass(0.3f);
+        var rack = game.Get(() => Scenes.FindNamed("Dad's Rifle")!.Transform.Position);
+        var (at, seen) = (game.Position - game.Get(() => Farmhouse.Origin), OutlinedInView(game, ["Dad's Rifle"]));
+        Assert.True(seen.Length > 0 && (game.Position - rack).Flat.Length() < 1.5f,
+            $"at {at}, with the rack {(seen.Length > 0 ? "in" : "out of")} view");
     }
 
     [Fact]

@@ -264,6 +264,17 @@ static partial class Farmhouse
         // the wall under the rack's east end, out toward the back door, holds them in the corner it makes with the wall, with the
         // rack before them; whoever slides the other way, from the doorway, slides along it and round its tip.
         Slant(house, "Rack's Fin", new(4.45f, 0, 5 + Wall.Half), new(4.05f, 0, 5.7f));
+        // Whoever comes in at the back door for the rack from the lawn's west gate or the tunnel's door heads south-east, with the hall's
+        // doorway straight on past the table's end and the rack off to the right; holding W they went through into the hall, or on
+        // round the table's far end to the larder; coming in heading south-west, as from across the lawn, they walked into the corner
+        // between the dresser and the west wall's counter, with the rack behind the dresser. While the rifle is to be fetched, two
+        // unseen slants from the counters' corners either side of the door down to the wall under the rack turn whoever walks in, at any
+        // heading, along them to the rack: in from the west, into the corner that the eastern makes with the wall, with the rack ahead
+        // of them on the left.
+        ToTheRack = house.Child("To The Rack");
+        Slant(ToTheRack, "Back Door To Rack", new(4.02f, 0, 10.17f), new(3.75f, 0, 5 + Wall.Half));
+        Slant(ToTheRack, "Back Door To Rack", new(1.98f, 0, 10.17f), new(3.05f, 0, 5 + Wall.Half));
+        ToTheRack.SetActive(false);
         // The letter hangs in the notch between the sink's counter and the grinder's, and whoever had read it there and walked at the
         // back door met the end of the sink's counter and slid along it into the notch's corner. Two unseen slants, from the back wall
         // under the letter to each counter's front corner, turn them along the one out of the notch, and on along the counters' fronts;
@@ -314,6 +325,12 @@ static partial class Farmhouse
 
     /// <summary>The unseen slants at the stairs' foot that turn whoever meets them into the kitchen's doorway.</summary>
     public static SceneObject RoundIntoTheKitchen { get; private set; } = null!;
+
+    /// <summary>
+    /// The unseen slants that turn whoever comes in at the back door to the rack, which stand only while the rifle is to be fetched.
+    /// It is built inactive.
+    /// </summary>
+    public static SceneObject ToTheRack { get; private set; } = null!;
 
     /// <summary>
     /// An unseen wedge across the east end of the kitchen's doorway that turns whoever meets it up the flight instead, which stands only
