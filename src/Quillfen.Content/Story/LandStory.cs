@@ -47,20 +47,21 @@ static class LandStory
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);
         story.quests[^1].Invoke.Calls(story.Object.Add<SteamAchievements>().UnlockSeekRevenge);
-        // From the study and the nursery onto the landing, where the stairs begin, with the runner across it outlined, and from the
-        // landing down the flight, with the flight outlined: one at a time. Outlined from all the upper floor, the flight showed
-        // through the banisters, and whoever walked at it met their rail and stood there, or slid along it into the nursery; the way
-        // onto it is round the banisters' end. From the bedroom behind the stairwell the flight is still outlined. Down the stairs,
-        // which face the wall beside the parlour's door, into the kitchen by its doorway from the hall or the parlour, and out at the
-        // back door, which is not outlined from the front of the house: through the walls it led whoever walked at it into the hall's
-        // corner, against the parlour's back wall, or from the study round the banisters' far end. The stairs lead down only from
+        // From the study onto the landing, where the stairs begin, with the runner across it outlined, and from the landing down the
+        // flight, with the flight outlined: one at a time. Outlined from all the upper floor, the flight showed through the banisters,
+        // and whoever walked at it met their rail and stood there, or slid along it into the nursery; the way onto it is round the
+        // banisters' end. From the nursery and the bedroom their own doors are outlined: through the walls the runner and the flight
+        // drew whoever walked at them against the nursery's east wall and the bedroom's front one. Down the stairs, which face the wall
+        // beside the parlour's door, into the kitchen by its doorway from the hall or the parlour, and out at the back door, which is
+        // not outlined from the front of the house or upstairs: through the walls it led whoever walked at it into the hall's corner,
+        // against the parlour's back wall, or from the study round the banisters' far end. The stairs lead down only from
         // upstairs: outlined from the hall, the kitchen and the yard too, they drew whoever had come down them, or over the banisters,
         // back up. Out of doors only the burrow's hatch is: the back door, outlined behind whoever had just come out of it, stood
         // beside the hatch as a second way on, and drew them back in.
         var nowhere = OutlineWhileHolding.Nowhere;
         (SceneObject, Bounds, Bounds)[] outBack =
         [
-            (backDoor, Farmhouse.Indoors, Farmhouse.InFrontRooms),
+            (backDoor, Farmhouse.Downstairs, Farmhouse.InFrontRooms),
             (Farmhouse.IntoKitchen, Farmhouse.InHall, nowhere), (Farmhouse.OutOfParlour, Farmhouse.InParlour, nowhere),
         ];
         // The trail begins at the letter and leads out of the back door, which nothing else in the kitchen singled out: whoever had
@@ -68,8 +69,9 @@ static class LandStory
         foreach (var (way, within, except) in outBack) way.GoalOf(FollowTrail, within, except);
         Ending.Add(story, hud, guides: ([Farmhouse.DownTheStairs], [Farmhouse.RoundIntoTheKitchen, Farmhouse.UpToTheStudy]), wayOut:
         [
-            (Farmhouse.Stairhead, Farmhouse.UpstairsInFront, Farmhouse.OnTheLanding), (Farmhouse.Treads, Farmhouse.OnTheLanding, nowhere),
-            (Farmhouse.Treads, Farmhouse.UpperFloor, Farmhouse.UpstairsInFront), .. outBack,
+            (Farmhouse.Stairhead, Farmhouse.InStudy, Farmhouse.OnTheLanding), (Farmhouse.Treads, Farmhouse.OnTheLanding, nowhere),
+            (Farmhouse.Treads, Farmhouse.AtopTheFlight, nowhere), (Farmhouse.OutOfBedroom, Farmhouse.InBedroom, nowhere),
+            (Farmhouse.OutOfNursery, Farmhouse.InNursery, nowhere), .. outBack,
         ]);
         Blueprints.Add();
         StopSigns.Add();

@@ -598,17 +598,17 @@ public sealed class StoryTests
     {
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
-        // From the bedroom upstairs, behind the stairwell, the way down the stairs and out at the back door is outlined.
+        // From the bedroom upstairs, behind the stairwell, the way out of it is outlined.
         bool[] Shown(Seat seat) => seat.TeleportIntoTheHouse(11.5f, 7, floor: 3.3f).Get(() => (bool[])
         [
-            .. ((string[])["Stairs", "Back Door"]).Select(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)),
+            Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == "Bedroom Doorway" && line.Enabled),
             Scenes.FindAll<ParticleSystem>().Any(leak => leak.Object.Name == "Leak" && leak.IsEmitting),
             Farmhouse.DownTheStairs.ActiveInHierarchy,
         ]);
 
-        Assert.Equal([true, true, true, true], Shown(game));
+        Assert.Equal([true, true, true], Shown(game));
         game.StandBeside("Burrow Hatch").Choose("Gas the Burrow").UntilSeen("Free Play", seconds: 30).Click("Free Play").Pass(1);
-        Assert.Equal([false, false, false, false], Shown(game));
+        Assert.Equal([false, false, false], Shown(game));
         game = game.QuitAndContinue().Pass(0.5f);
         Assert.Equal((StorySkip.FinalQuestId, false), (ActiveQuest(game), Shown(game).Any(shown => shown)));
     }
@@ -683,7 +683,8 @@ public sealed class StoryTests
     /// of the stairs, which face the wall beside the parlour's door, the kitchen's doorway; from the parlour its own doorway. The back
     /// door showed through the walls of both front rooms, and whoever walked at it stood in the hall's corner or at the parlour's wall.
     /// The stairs are outlined as the way down from upstairs only, the study as well as the landing, so that their outline shows through
-    /// the banisters beside the runner: from the hall they drew whoever had come down back up.
+    /// the banisters beside the runner: from the hall they drew whoever had come down back up. From the nursery and the bedroom, their
+    /// doors: through the walls the runner and the flight drew whoever walked at them against the wall.
     /// </summary>
     [Theory]
     [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, "Stairs' Foot")]
@@ -700,6 +701,9 @@ public sealed class StoryTests
     [InlineData(LandStory.CheckComputer, 7f, -6f, -0.45f, "Stairs, Stairhead, Black Market Computer, Front Door")]
     [InlineData(StorySkip.FinalQuestId, 11f, 2f, 3.3f, "Stairhead")]
     [InlineData(StorySkip.FinalQuestId, 13.1f, 4.2f, 3.3f, "Stairs")]
+    [InlineData(StorySkip.FinalQuestId, 12f, 4.15f, 2.96f, "Stairs, Kitchen Doorway")]
+    [InlineData(StorySkip.FinalQuestId, 2.5f, 2.5f, 3.3f, "Nursery Doorway")]
+    [InlineData(StorySkip.FinalQuestId, 10.5f, 8f, 3.3f, "Bedroom Doorway")]
     [InlineData(StorySkip.FinalQuestId, 5.6f, 4.2f, 0f, "Kitchen Doorway")]
     [InlineData(StorySkip.FinalQuestId, 3.4f, 2.5f, 0f, "Parlour Doorway")]
     [InlineData(StorySkip.FinalQuestId, 5f, 7f, 0f, "Back Door")]
@@ -709,7 +713,7 @@ public sealed class StoryTests
         using var room = new Room();
         var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(quest)).Pass(0.5f), x, z, floor);
         Assert.Equal(outlined, Outlined(game, "Stairs", "Stairs' Foot", "Stairhead", "Hall Doorway", "Kitchen Doorway", "Larder Doorway",
-            "Parlour Doorway", "Back Door", "Black Market Computer", "Front Door"));
+            "Parlour Doorway", "Nursery Doorway", "Bedroom Doorway", "Back Door", "Black Market Computer", "Front Door"));
     }
 
     static readonly string[] WayUp =
@@ -944,7 +948,8 @@ public sealed class StoryTests
         return legs;
     }
 
-    static readonly string[] WayOut = ["Stairhead", "Stairs", "Back Door", "Kitchen Doorway", "Parlour Doorway"];
+    static readonly string[] WayOut =
+        ["Stairhead", "Stairs", "Nursery Doorway", "Bedroom Doorway", "Back Door", "Kitchen Doorway", "Parlour Doorway"];
 
     static string[] WayOutOutlined(Seat seat) => seat.Get(() =>
         WayOut.Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled)).ToArray());
@@ -1029,7 +1034,9 @@ public sealed class StoryTests
     /// door, turned any way and holding W at whatever of the way down is outlined, taking one, one and a half or two seconds over each
     /// change: two walks in three at least are down the flight within 20 s. The flight's outline showed through the banisters, the
     /// walk at it met the rail along the stairwell, and the last newcomer stood there for minutes; so the flight is tried first,
-    /// as they walked at it. Walking at the landing's runner, 24, 24 and 20 got there; at the post at the banisters' end, 24, 24 and 22.
+    /// as they walked at it. Walking at the landing's runner, 24, 24 and 20 got there; at the post at the banisters' end, 24, 24 and 22,
+    /// where two walked on into the bedroom at the flight outlined through its wall; with the nursery's and the bedroom's doors outlined
+    /// from in them instead, 24, 24 and 23.
     /// </summary>
     [Theory]
     [InlineData("at the computer's desk", float.NaN, float.NaN)]

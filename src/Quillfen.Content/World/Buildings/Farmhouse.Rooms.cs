@@ -11,7 +11,8 @@ static partial class Farmhouse
     static readonly Color Oak = Color.Hex(0xA67C52), Cream = Color.Hex(0xF1E7CE), Butter = Color.Hex(0xF3DE9E);
 
     static readonly Rect HallPlan = new(5, 0, 9, 5), KitchenPlan = new(0, 5, 10, 6), LarderPlan = new(10, 5, 4, 6),
-        ParlourPlan = new(0, 0, 5, 5);
+        ParlourPlan = new(0, 0, 5, 5), StudyPlan = new(5, 0, 9, 5), NurseryPlan = new(0, 0, 5, 5),
+        BedroomPlan = new(7, 5, 7, 6);
 
     static RoomPlan[] Rooms => field ??= [Hall(), Parlour(), Kitchen(), Larder(), Study(), Bedroom(), Nursery()];
 
@@ -101,7 +102,7 @@ static partial class Farmhouse
         .Repeat(4, (m, i) => m.Block(Wood, (0.7f, 0.05f, 0.32f), (0, 0.12f + i * 0.6f, 0), bevel: 0))
         .Block(Wood.Shade(1.1f), (0.7f, 0.06f, 0.32f), (0, 1.97f, 0), bevel: 0));
 
-    static RoomPlan Study() => new RoomPlan("Study", new(5, 0, 9, 5), Openings, Upstairs, 2.9f)
+    static RoomPlan Study() => new RoomPlan("Study", StudyPlan, Openings, Upstairs, 2.9f)
             { Wallpaper = Color.Hex(0x8FAAB8), Panelling = DarkWood.Shade(1.3f), Boards = Oak, FloorGap = Stairwell }
         .Lamp(12.3f, 1.9f, Green).Lamp(7, 2.2f, Green).Lamp(13.15f, 4.15f, Green)
         .Put(Banisters, Stairwell.Min.X, Stairwell.Min.Y)
@@ -115,7 +116,7 @@ static partial class Farmhouse
         .Put(m => m.Framed(0.9f, 0.6f, 3, Water, Pictures.Hills), 11.1f, 4.88f, 180, 1.75f)
         .Put(m => m.Curtains(Straw), 7, 0.12f, up: Sill).Put(m => m.Curtains(Straw), 11.5f, 0.12f, up: Sill);
 
-    static RoomPlan Bedroom() => new RoomPlan("Bedroom", new(7, 5, 7, 6), Openings, Upstairs, 2.9f)
+    static RoomPlan Bedroom() => new RoomPlan("Bedroom", BedroomPlan, Openings, Upstairs, 2.9f)
             { Wallpaper = Color.Hex(0xE3B9B0), Panelling = Cream, Boards = Oak }
         .Lamp(10.6f, 8, Cream).Shine(8, 10.4f, 1.1f)
         .Put(Chest(0.6f, 0.6f, Wood), 7.95f, 10.55f, 180).Put(m => m.TableLamp(Lamplight), 7.95f, 10.55f, up: 0.6f)
@@ -128,7 +129,7 @@ static partial class Farmhouse
         .Put(m => m.Curtains(Teal), 11.5f, 10.88f, 180, Sill).Put(m => m.Curtains(Teal), 13.88f, 8, 270, Sill)
         .Put(m => m.GnawedHole(), 7.12f, 8.9f, 90);
 
-    static RoomPlan Nursery() => new RoomPlan("Nursery", new(0, 0, 5, 5), Openings, Upstairs, 2.9f)
+    static RoomPlan Nursery() => new RoomPlan("Nursery", NurseryPlan, Openings, Upstairs, 2.9f)
             { Wallpaper = Color.Hex(0xA8CDE0), Panelling = Cream, Boards = Oak }
         .Lamp(2.5f, 2.5f, Yellow)
         .Put(Furniture.Bed(1.1f, 2, Cream, Orange), 1.2f, 4.25f, 90).Put(m => m.RoundRug(Yellow, Water, 1.15f), 2.5f, 2.3f)

@@ -132,6 +132,17 @@ static partial class Farmhouse
     public static Bounds UpstairsInFront =>
         Bounds.FromMinMax(Origin + new Vector3(0, Upstairs - 0.1f, 0), Origin + new Vector3(Plan.Width, Eaves, Stairwell.Max.Y));
 
+    /// <summary>Upstairs at the front but for the nursery: the study, the landing, and the floor by the bedroom's door.</summary>
+    public static Bounds InStudy => UpstairsIn(StudyPlan);
+
+    /// <summary>Upstairs, in the rooms off the study, from which the way out is their door.</summary>
+    public static Bounds InNursery => UpstairsIn(NurseryPlan);
+    public static Bounds InBedroom => UpstairsIn(BedroomPlan);
+
+    /// <summary>On the flight's last few treads, below the landing, which are neither downstairs nor upstairs at the front.</summary>
+    public static Bounds AtopTheFlight => Bounds.FromMinMax(Origin + new Vector3(Stairwell.Min.X, Upstairs - 0.5f, Stairwell.Min.Y),
+        Origin + new Vector3(Stairwell.Max.X, Upstairs - 0.1f, Stairwell.Max.Y));
+
     /// <summary>The landing at the stairs' top, beyond the banisters' end, and the flight's last tread.</summary>
     public static Bounds OnTheLanding => Bounds.FromMinMax(Origin + new Vector3(Stairwell.Max.X - 0.2f, Upstairs - 0.5f, Stairwell.Min.Y - 0.2f),
         Origin + new Vector3(Plan.Width, Eaves, Stairwell.Max.Y));
@@ -218,13 +229,22 @@ static partial class Farmhouse
     /// <summary>The same trim round the parlour's doorway into the hall, on the parlour's side.</summary>
     public static SceneObject OutOfParlour { get; private set; } = null!;
 
+    /// <summary>
+    /// The same trim round the nursery's door and the bedroom's, on the rooms' sides: the way out of each to the stairs. From in them,
+    /// the landing's runner and the flight showed through the walls, and whoever walked at them stood against the nursery's east wall
+    /// or the bedroom's front one.
+    /// </summary>
+    public static SceneObject OutOfNursery { get; private set; } = null!;
+    public static SceneObject OutOfBedroom { get; private set; } = null!;
+
     /// <summary>The trim round a doorway, standing a little off the face of the wall that the doorway's lining stands out from.</summary>
     public static Model Casing(string name, float width) => new(name, m => m
         .MirrorX(m => m.Block(DarkWood, (0.12f, 2.5f, 0.05f), (width / 2 + 0.08f, 0, 0.025f)))
         .Block(DarkWood, (width + 0.28f, 0.14f, 0.05f), (0, 2.44f, 0.025f)));
 
     static readonly Model KitchenCasing = Casing("Kitchen Doorway", 2.4f), LarderCasing = Casing("Larder Doorway", 1.8f),
-        ParlourCasing = Casing("Parlour Doorway", 2.2f);
+        ParlourCasing = Casing("Parlour Doorway", 2.2f), NurseryCasing = Casing("Nursery Doorway", 1.5f),
+        BedroomCasing = Casing("Bedroom Doorway", 1);
 
     public static void Add()
     {
@@ -238,6 +258,8 @@ static partial class Farmhouse
         OutOfKitchen = house.Place(KitchenCasing, at: (6.8f, 0, 5 + face), name: "Hall Doorway", shadows: false);
         OutOfLarder = house.Place(LarderCasing, at: (10 + face, 0, 6.5f), turn: (0, 90, 0), shadows: false);
         OutOfParlour = house.Place(ParlourCasing, at: (5 - face, 0, 2.5f), turn: (0, 270, 0), shadows: false);
+        OutOfNursery = house.Place(NurseryCasing, at: (5 - face, Upstairs, 2), turn: (0, 270, 0), shadows: false);
+        OutOfBedroom = house.Place(BedroomCasing, at: (7.85f, Upstairs, 5 + face), shadows: false);
 
         // Between the grinder and the kitchen's east wall is a slot narrower than a body: whoever made for the grinder from the hall's
         // doorway met its near side, slid along it away from its front and was held in the slot's mouth. An unseen slant from the
@@ -459,6 +481,9 @@ static partial class Farmhouse
     /// <summary>As <see cref="Area"/>, on ground up to a hundred metres above the floor: the trail climbs above the upper floor.</summary>
     static Bounds OutOfDoors(Rect plan) =>
         Bounds.FromMinMax(Origin + new Vector3(plan.Min.X, -20, plan.Min.Y), Origin + new Vector3(plan.Max.X, 100, plan.Max.Y));
+
+    static Bounds UpstairsIn(Rect plan) =>
+        Bounds.FromMinMax(Origin + new Vector3(plan.Min.X, Upstairs - 0.1f, plan.Min.Y), Origin + new Vector3(plan.Max.X, Eaves, plan.Max.Y));
 
     static Bounds Area(Rect plan) =>
         Bounds.FromMinMax(Origin + new Vector3(plan.Min.X, -20, plan.Min.Y), Origin + new Vector3(plan.Max.X, Upstairs, plan.Max.Y));
