@@ -4,7 +4,7 @@ using Quillfen.Economy;
 namespace Quillfen.Playtest;
 
 // Stages of the story, with the player where a newcomer stands on the way: inside the front door as home begins, with the letter to find; in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, beyond the lawn's far fence, out beside the west gate, and at the back door; in the front door with the rifle, 40° off straight out, and on the back step looking out over the lawn; before the grinder
-// with the first catch in hand, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, half way up them, and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
+// with the first catch in hand, on the lawn with it and beside the porch's east end with it, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, half way up them, and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
 {
@@ -43,6 +43,12 @@ public static partial class FixtureHome
 
     static Yard GrinderWithTheFirstCatch => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().StandBeside("Meat Grinder").Pass(0.3f));
+
+    static Yard GrinderFromTheLawn => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
+        Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(111, Ground.HeightAt(111, 17.5f), 17.5f), heading: 30).Pass(0.3f));
+
+    static Yard GrinderFromBesideThePorch => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
+        Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(122, Ground.HeightAt(122, 0), 0), heading: 0).Pass(0.3f));
 
     static Yard GrinderFromTheYard => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.GiveHamster().TeleportTo(new(104, Ground.HeightAt(104, -22), -22), heading: 20).Pass(0.3f));

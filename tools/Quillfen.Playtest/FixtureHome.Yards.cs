@@ -37,6 +37,8 @@ public static partial class FixtureHome
         ["dart-task-door"] = HerdFromTheFrontDoor,
         ["dart-task-back-step"] = HerdFromTheBackStep,
         ["grinder-task"] = GrinderWithTheFirstCatch,
+        ["grinder-task-lawn"] = GrinderFromTheLawn,
+        ["grinder-task-porch"] = GrinderFromBesideThePorch,
         ["grind-more-task"] = GrinderFromTheYard,
         ["computer-task-stairs"] = ComputerFromTheStairs,
         ["computer-task-flight"] = ComputerFromTheFlight,

@@ -25,7 +25,7 @@ static class LandStory
             (GrabRifle, "Head home and grab dad's tranquilizer rifle."),
             (CatchHamster, "Tranquilize a Vazazid behind the house, and pick it up."),
             (UseGrinder, "Grind it: in at the back door, turn left. Cleaning the grinder sells the meat."),
-            (EarnMoney, "Grind a few more Vazazids: in at the back door, turn left."),
+            (EarnMoney, "Grind a few more Vazazids, from the lawn out of the back door: back in, turn left."),
             (CheckComputer, "Check the black market computer upstairs: it is the shop."),
             (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow, where the blood trail ends." : "")));
 
@@ -80,21 +80,23 @@ static class LandStory
     /// <summary>
     /// With one in hand, the first time and whenever the player comes back from the yard with one while more are ground, the way in to
     /// the grinder is outlined door by door, for whoever stands on each one's near side: the front door from before the house and the
-    /// back door from behind it, or the lawn's gate from out beside its side fence or beyond its far one, the kitchen's doorway from the
-    /// hall, and the grinder from in the kitchen. Through the walls the grinder said where it was, not which way led there: from the
-    /// yard out front it showed beyond the front wall, and whoever walked at it went past the front door along the porch; from the hall
-    /// it showed behind the wall between the kitchen's doorway and the stairs, and whoever walked at it met the side of the stairs. The
-    /// parlour and the larder lead nowhere, and their doors out are outlined from in them. With empty hands, the way back out.
+    /// back door from behind it, or the lawn's gate from out beside its side fence or the house's side wall, or beyond its far fence;
+    /// the kitchen's doorway from the hall, and the grinder from in the kitchen. Through the walls the grinder said where it was, not
+    /// which way led there: from the yard out front it showed beyond the front wall, and whoever walked at it went past the front door
+    /// along the porch; from the hall it showed behind the wall between the kitchen's doorway and the stairs, and whoever walked at it
+    /// met the side of the stairs. The parlour and the larder lead nowhere, and their doors out are outlined from in them. With empty
+    /// hands, the way back out.
     /// </summary>
     static void LeadToTheGrinder(SceneObject grinder, SceneObject backDoor)
     {
         var (indoors, nowhere) = (Farmhouse.Indoors, OutlineWhileHolding.Nowhere);
         foreach (var quest in (string[])[UseGrinder, EarnMoney])
         {
-            Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true, Farmhouse.InFront, except: indoors);
+            foreach (var before in Farmhouse.BeforeTheHouse) Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true, before, except: indoors);
             foreach (var lawn in Farmhouse.BehindOnTheLawn) backDoor.GoalOf(quest, whileHolding: true, lawn, except: indoors);
-            foreach (var (gate, beside, beyond) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn, Farmhouse.BeyondTheLawn))
-                foreach (var near in (Bounds[])[.. beside, beyond]) gate.GoalOf(quest, whileHolding: true, near, nowhere);
+            foreach (var (gate, i) in Fences.GateGrids.Select((gate, i) => (gate, i)))
+                foreach (var near in (Bounds[])[Farmhouse.BesideTheHouse[i], .. Farmhouse.BesideTheLawn[i], Farmhouse.BeyondTheLawn[i]])
+                    gate.GoalOf(quest, whileHolding: true, near, nowhere);
             Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: true, Farmhouse.InHall, nowhere);
             grinder.GoalOf(quest, whileHolding: true, Farmhouse.InKitchen, nowhere);
             Farmhouse.OutOfParlour.GoalOf(quest, whileHolding: true, Farmhouse.InParlour, nowhere);

@@ -108,6 +108,17 @@ static class Fences
         .MirrorX(m => m.Block(DarkStone, (0.22f, 0.09f, 1.62f), at: (2.6f, -0.02f, 0), bevel: 0.02f))
         .Row(9, (0, 0, 0.2f), m => m.Rod(DarkIron, (-2.5f, 0.05f, 0), (2.5f, 0.05f, 0), 0.03f, sides: 4))).WithFar();
 
+    /// <summary>
+    /// Over each of the lawn's gates, standing on its grid so that the story outlines it with the grid: the grid lies flat, and from
+    /// beyond the far fence or along the house's side it was hard to see which gap in the fence led in.
+    /// </summary>
+    static readonly Model GateArch = new Model("Lawn Gate Arch", m => m
+        .MirrorX(m => m.Post(Whitewash, at: (2.75f, -0.2f, 0), height: 2.9f, width: 0.2f)
+            .Beam(Whitewash.Shade(0.92f), (2.75f, 1.9f, 0), (2.1f, 2.55f, 0), 0.09f))
+        .Beam(Whitewash, (-2.95f, 2.62f, 0), (2.95f, 2.62f, 0), 0.16f)
+        .MirrorZ(m => m.Block(PaleWood, (1.6f, 0.42f, 0.06f), at: (0, 2.12f, 0.03f), bevel: 0.02f))
+        .MirrorX(m => m.Rod(DarkIron, (0.6f, 2.3f, 0), (0.6f, 2.55f, 0), 0.02f, sides: 4))).WithFar();
+
     static void AddBackLawn(SceneObject land)
     {
         var (lawn, gateFrom) = (Places.House.BackLawn, Places.House.LawnGates);
@@ -122,6 +133,7 @@ static class Fences
             var grid = land.Put(Grid, x, (gateFrom + gateTo) / 2, 90);
             grid.Add<FenceLine>(line => (line.from, line.to) = (new(x, gateFrom), new(x, gateTo)));
             grid.Name = x == lawn.X ? "West Gate" : "East Gate";
+            grid.Place(GateArch);
             GateGrids = [.. GateGrids, grid];
             Stop(stops, new(x, Ground.HeightAt(x, gateFrom), (gateFrom + gateTo) / 2), new(0.3f, 1.2f, gateTo - gateFrom + 0.4f));
         }

@@ -474,7 +474,8 @@ public sealed class StoryTests
 
     /// <summary>
     /// While more are ground, the way on is outlined door by door for whoever stands on each one's near side: with one in hand, the front
-    /// door before the house and the back door behind it, not the window beside it, and not the grinder through the walls, which led
+    /// door before the house, but for beside its side walls and the porch's ends, where the lawn's gate on that side is, and the back
+    /// door behind it, not the window beside it, and not the grinder through the walls, which led
     /// whoever came back from the yard past the front door along the porch; out beside the lawn's side fence, short of its gate's far
     /// half, the gate's cattle grid, where the back door's outline led into the side wall and the corner the fence makes with it, or
     /// the way to it caught on the fence's end, and so from beyond the far fence, where it led into that fence; from beside the gate's
@@ -483,7 +484,9 @@ public sealed class StoryTests
     /// </summary>
     [Theory]
     [InlineData(7f, -6f, true, "Front Door")]
-    [InlineData(16f, 5f, true, "Front Door")]
+    [InlineData(16f, 5f, true, "East Gate")]
+    [InlineData(-2f, -2f, true, "West Gate")]
+    [InlineData(22f, -2f, true, "Front Door")]
     [InlineData(74f, -2f, true, "Front Door")]
     [InlineData(5f, 17f, true, "Back Door")]
     [InlineData(16f, 9f, true, "East Gate")]
@@ -510,6 +513,76 @@ public sealed class StoryTests
         Assert.Equal(outlined, Outlined(game, "Front Door", "Back Door", "West Gate", "East Gate", "Kitchen Doorway", "Hall Doorway",
             "Parlour Doorway", "Larder Doorway", "Meat Grinder"));
     }
+
+    /// <summary>
+    /// With the first catch in hand, from the lawn where the herd grazes, from out beside either gate, from beside the house's side walls
+    /// and the porch's ends, where whoever makes round the house for the back door goes, and from beyond the far fence: turned any way,
+    /// holding W at whatever is outlined and taking one or two seconds over each change, most walks are in the kitchen within 30 s.
+    /// Beside the porch's ends the front door was outlined, and the walk at it met the side of the porch's deck and stood there; along
+    /// the back wall, a walk met the firewood's end and stood there with the door beyond the stack. Of the 16 walks from each start,
+    /// 14, 15, 15, 15, 16, 15, 13, 14, 14, 11 and 14 now get there, where 14, 12, 14, 15, 16, 14, 12, 13, 14, 6 and 7 did. Most that
+    /// fail walk along the back wall's foot past the doorway, a shoulder's width out, and on to the lawn's corner and back, taking
+    /// no turn within a stride and a half of the door's middle.
+    /// </summary>
+    [Theory]
+    [InlineData("on the lawn by its herd", 5f, 15.5f)]
+    [InlineData("on the lawn by its east herd", 9.5f, 15f)]
+    [InlineData("on the lawn in its north-east corner", 13f, 18.5f)]
+    [InlineData("on the lawn in its north-west corner", 0.5f, 18.5f)]
+    [InlineData("out beside the west gate", -2.5f, 17f)]
+    [InlineData("out beside the east gate", 16.5f, 17f)]
+    [InlineData("beside the house's west wall", -3f, 8f)]
+    [InlineData("beside the house's east wall", 17f, 8f)]
+    [InlineData("beyond the far fence", 5f, 23f)]
+    [InlineData("beside the porch's west end", -2f, -2f)]
+    [InlineData("beside the porch's east end", 16f, -2f)]
+    public void TurnedAnyWayWithOneInHandWalkingAtTheOutlineMostWalksAreInTheKitchen(string from, float x, float z)
+    {
+        var failed = new List<string>();
+        foreach (var taking in (float[])[1, 2])
+            for (var heading = 0f; heading < 360; heading += 45)
+            {
+                using var room = new Room();
+                var game = room.Start(Saves.AtQuest(LandStory.UseGrinder)).Pass(0.5f);
+                if (!game.HoldsHamster) game.GiveHamster();
+                game = StandInOrAboutTheHouse(game, x, z);
+                game.TeleportTo(game.Position, heading).Pass(0.2f).KeyDown(KeyCode.W);
+                bool Arrived() => game.Position is var feet && game.Get(() => Farmhouse.InKitchen.Contains(feet));
+                var legs = WalkAtTheOutline(game, ToTheGrinder, Arrived, seconds: 30, taking, walkingAt: "a heading");
+                if (!Arrived())
+                    failed.Add($"{heading}° taking {taking} s: {string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
+            }
+        Assert.True(failed.Count <= 5, $"from {from}, {failed.Count} of 16 walks failed:\n{string.Join("\n", failed)}");
+    }
+
+    /// <summary>
+    /// With one in hand, walking round the house for the back door, as the task says, or back along its side for the porch: beside the
+    /// side walls and the porch's ends, what leads on is outlined ahead, in view, and it is the lawn's gate on that side. The front door
+    /// was outlined there, behind the walker or through the house's corner, and nothing was ahead of them. On the lawn and out beside
+    /// its gates the back door and the gate are, as they were.
+    /// </summary>
+    [Theory]
+    [InlineData(16f, 2f, 0f, "East Gate")]
+    [InlineData(16f, -2f, 0f, "East Gate")]
+    [InlineData(18f, 4f, 350f, "East Gate")]
+    [InlineData(-2f, 2f, 0f, "West Gate")]
+    [InlineData(-2f, -2f, 10f, "West Gate")]
+    [InlineData(-4f, 4f, 10f, "West Gate")]
+    [InlineData(16.5f, 17f, 270f, "Back Door")]
+    [InlineData(-2.5f, 17f, 90f, "Back Door")]
+    [InlineData(9.5f, 15f, 230f, "Back Door")]
+    public void WithOneInHandFromBesideTheHouseTheWayOnIsOutlinedAhead(float x, float z, float heading, string ahead)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.UseGrinder)).Pass(0.5f);
+        if (!game.HoldsHamster) game.GiveHamster();
+        game = StandInOrAboutTheHouse(game, x, z);
+        game.TeleportTo(game.Position, heading).Pass(0.5f);
+        Assert.Equal(ahead, string.Join(", ", OutlinedInView(game, ToTheGrinder)));
+    }
+
+    static readonly string[] ToTheGrinder = ["Front Door", "Back Door", "West Gate", "East Gate", "Kitchen Doorway", "Parlour Doorway",
+        "Larder Doorway", "Meat Grinder"];
 
     /// <summary>
     /// While one is to be caught with empty hands, the first time and while more are ground, the hamsters are outlined out of doors

@@ -100,6 +100,20 @@ static partial class Farmhouse
         house.Solid((0.8f, 10, 1.8f), (-0.5f, 4.5f, 2.5f)).Solid((3, 1.6f, 0.9f), (9, 0.35f, 11.6f))
             .SolidPost(0.4f, 1, (13.5f, Yard, 11.6f));
 
+        // Whoever walked along the back wall for the back door, from the east gate or from off the firewood's front, met the stack's
+        // end square, or the end of the wall's footing beyond it, and stood there with the door out of sight behind the stack. Unseen
+        // slants from the footing to each end's front corner turn them along it round the stack; and so round the chimney for
+        // whoever walks along the west wall, at the west gate from before the house or back at the porch's steps.
+        foreach (var (foot, corner) in ((float, float)[])[(11.4f, 10.5f), (6.6f, 7.5f)])
+            Slant(house, "Firewood's End", new(foot, Yard, 11.15f), new(corner, Yard, 12.05f));
+        foreach (var (wall, corner) in ((float, float)[])[(0.5f, 1.6f), (4.5f, 3.4f)])
+            Slant(house, "Chimney's Side", new(0, Yard, wall), new(-0.9f, Yard, corner));
+
+        // Whoever walked along a side wall for the lawn's gate met the end of the side fence square, a little out from the house's
+        // back corner; an unseen slant from the wall to each fence's end turns them out round it.
+        foreach (var (wall, fence) in ((float, float)[])[(0, LawnPlan.Min.X - 0.15f), (Plan.Width, LawnPlan.Max.X + 0.15f)])
+            Slant(house, "Side Fence's End", new(wall, Yard, 10.2f), new(fence, Yard, LawnPlan.Min.Y));
+
         // The room that is nailed shut.
         house.Solid((7, Eaves - Upstairs, 6), (3.5f, (Eaves + Upstairs) / 2, 8));
     }

@@ -206,6 +206,32 @@ static partial class Farmhouse
         : OutOfDoors(new(LawnPlan.Max.X + near, from, far - near, to - from));
 
     /// <summary>
+    /// Out beside the house's west wall, and its east one, beyond the lines of the lawn's side fences and up to a few strides out, from
+    /// the line of the porch's front to the line through the house's middle: the gate on that side is the way in from there, as it is
+    /// further along. The front door's outline drew whoever walked at it from there into the side of the porch's deck, and held them at
+    /// its corner post, and whoever made round the house for the back door, as the task says, had nothing ahead of them.
+    /// </summary>
+    public static Bounds[] BesideTheHouse =>
+    [
+        OutOfDoors(new(LawnPlan.Min.X - AsideOfTheHouse, PorchFront, AsideOfTheHouse, Plan.Center.Y - PorchFront)),
+        OutOfDoors(new(LawnPlan.Max.X, PorchFront, AsideOfTheHouse, Plan.Center.Y - PorchFront)),
+    ];
+
+    /// <summary>
+    /// Before the house, from where its front door is the way in: before the line of the porch's front, and between the lines of the
+    /// lawn's side fences up to the line through its middle, or further out beside it than <see cref="BesideTheHouse"/>.
+    /// </summary>
+    public static Bounds[] BeforeTheHouse =>
+    [
+        OutOfDoors(new(-200, -200, 400, 200 + PorchFront)), OutOfDoors(new(LawnPlan.Min.X, PorchFront, LawnPlan.Width, Plan.Center.Y - PorchFront)),
+        OutOfDoors(new(-200, PorchFront, 200 + LawnPlan.Min.X - AsideOfTheHouse, Plan.Center.Y - PorchFront)),
+        OutOfDoors(new(LawnPlan.Max.X + AsideOfTheHouse, PorchFront, 200, Plan.Center.Y - PorchFront)),
+    ];
+
+    /// <summary>The shed stands a little further out than this east of the house.</summary>
+    const float AsideOfTheHouse = 6.5f, PorchFront = -3.1f;
+
+    /// <summary>
     /// Beyond the line of the lawn's far fence, on its west half and out beyond that side, and on its east half and beyond: the gate
     /// on that side is the way in from there. From behind the fence the back door and the rack drew whoever walked at them into it.
     /// </summary>
