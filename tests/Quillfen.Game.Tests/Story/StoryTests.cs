@@ -539,14 +539,15 @@ public sealed class StoryTests
     public void TurnedAnyWayWithOneInHandWalkingAtTheOutlineMostWalksAreInTheKitchen(string from, float x, float z)
     {
         var failed = new List<string>();
+        // One game for all sixteen walks, each from the start again with the hamster still in hand: a game for each, on top of the
+        // other tables in this process, ran it out of memory maps.
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.UseGrinder)).Pass(0.5f);
+        if (!game.HoldsHamster) game.GiveHamster();
         foreach (var taking in (float[])[1, 2])
             for (var heading = 0f; heading < 360; heading += 45)
             {
-                using var room = new Room();
-                var game = room.Start(Saves.AtQuest(LandStory.UseGrinder)).Pass(0.5f);
-                if (!game.HoldsHamster) game.GiveHamster();
-                game = StandInOrAboutTheHouse(game, x, z);
-                game.TeleportTo(game.Position, heading).Pass(0.2f).KeyDown(KeyCode.W);
+                StandInOrAboutTheHouse(game, x, z).TeleportTo(game.Position, heading).Pass(0.2f).KeyDown(KeyCode.W);
                 bool Arrived() => game.Position is var feet && game.Get(() => Farmhouse.InKitchen.Contains(feet));
                 var legs = WalkAtTheOutline(game, ToTheGrinder, Arrived, seconds: 30, taking, walkingAt: "a heading");
                 if (!Arrived())
