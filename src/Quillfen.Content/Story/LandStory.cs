@@ -38,7 +38,8 @@ static class LandStory
         var backDoor = RifleRack.Add(story);
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
         // The lawn's herd is let out by its gates once no task asks for a hamster.
-        story.From(CheckComputer, begun => begun.Hides(Fences.LawnStops));
+        story.From(UseGrinder, begun => begun.Shows(Farmhouse.IntoTheLawn));
+        story.From(CheckComputer, begun => begun.Hides(Fences.LawnStops).Hides(Farmhouse.IntoTheLawn));
         grinder.Object.GoalOf(UseGrinder, whileHolding: false);
         LeadToTheGrinder(grinder.Object, backDoor);
         // So did the stairs' outline, for whoever came back to the computer from the yard, or continued there.

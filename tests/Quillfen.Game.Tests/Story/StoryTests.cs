@@ -519,8 +519,9 @@ public sealed class StoryTests
     /// and the porch's ends, where whoever makes round the house for the back door goes, and from beyond the far fence: turned any way,
     /// holding W at whatever is outlined and taking one or two seconds over each change, most walks are in the kitchen within 30 s.
     /// Beside the porch's ends the front door was outlined, and the walk at it met the side of the porch's deck and stood there; along
-    /// the back wall, a walk met the firewood's end and stood there with the door beyond the stack. Of the 16 walks from each start,
-    /// 14, 15, 15, 15, 16, 15, 13, 14, 14, 11 and 14 now get there, where 14, 12, 14, 15, 16, 14, 12, 13, 14, 6 and 7 did. Most that
+    /// the back wall, a walk met the firewood's end and stood there with the door beyond the stack; and along the side walls, a walk
+    /// slid along the side fence and on up the gate's line, out beyond the far fence and back. Of the 16 walks from each start, 14,
+    /// 15, 16, 15, 16, 14, 16, 16, 16, 14 and 14 now get there, where 14, 12, 14, 15, 16, 14, 12, 13, 14, 6 and 7 did. Those that
     /// fail walk along the back wall's foot past the doorway, a shoulder's width out, and on to the lawn's corner and back, taking
     /// no turn within a stride and a half of the door's middle.
     /// </summary>

@@ -114,6 +114,16 @@ static partial class Farmhouse
         foreach (var (wall, fence) in ((float, float)[])[(0, LawnPlan.Min.X - 0.15f), (Plan.Width, LawnPlan.Max.X + 0.15f)])
             Slant(house, "Side Fence's End", new(wall, Yard, 10.2f), new(fence, Yard, LawnPlan.Min.Y));
 
+        // Whoever came along a side wall for the gate in the side fence beyond it slid along the fence's outer face and on up the gate's
+        // line, half in and half out of it, past the far fence's end and out beyond it, with the back door behind them. While one is to
+        // be ground, an unseen slant across that line by each gate's far end turns them in onto the lawn; it stands short of the far
+        // fence, so that whoever slides along it the other way slides on off its end.
+        IntoTheLawn = house.Child("Into The Lawn");
+        foreach (var (fence, outwards) in ((float, float)[])[(LawnPlan.Min.X, -1), (LawnPlan.Max.X, 1)])
+            Slant(IntoTheLawn, "Gate's Far End", new(fence + outwards * 0.75f, Yard, LawnPlan.Max.Y - 1.05f),
+                new(fence - outwards * 0.15f, Yard, LawnPlan.Max.Y - 0.45f));
+        IntoTheLawn.SetActive(false);
+
         // The room that is nailed shut.
         house.Solid((7, Eaves - Upstairs, 6), (3.5f, (Eaves + Upstairs) / 2, 8));
     }
@@ -217,6 +227,12 @@ static partial class Farmhouse
     /// <summary>They stand wide open.</summary>
     static readonly Model FrontLeaves =
         new("Front Door", m => m.MirrorX(m => m.At((0.95f, 0.02f, 0), (0, 9, 0), m => m.DoorLeaf(BarnRed, 0.9f)))) { GroundShade = 0.1f };
+
+    /// <summary>
+    /// The unseen slants at the lawn's gates that turn whoever walks up a gate's line onto the lawn, which stand only while the story
+    /// puts them there. It is built inactive.
+    /// </summary>
+    public static SceneObject IntoTheLawn { get; private set; } = null!;
 
     /// <summary>From the foot of the porch's front edge, out into the yard.</summary>
     static readonly Model FrontSteps = new("Front Steps", m => m
