@@ -16,10 +16,10 @@ static class HamsterBodies
         Offset = (0, -0.33f, 0), Paws = (0.33f, 0.5f, 0.1f), Feet = (0.19f, 0.02f, 0.08f),
     });
 
-    /// <summary>An arrow that points down at it, in the colour of its outline.</summary>
+    /// <summary>An arrow that points down at it, in the colour of its outline, over whatever stands between.</summary>
     static readonly Model Marker = new("Pick Up Marker", m => m.Glow(m => m
         .Cone(Story.PickUpColor, 0.2f, 0.32f, at: (0, 0.32f, 0), turn: (180, 0, 0), sides: 6)
-        .Cylinder(Story.PickUpColor, 0.07f, 0.36f, at: (0, 0.5f, 0), sides: 6), 0.6f)) { GroundShade = 0 };
+        .Cylinder(Story.PickUpColor, 0.07f, 0.36f, at: (0, 0.5f, 0), sides: 6), 0.6f), Materials.OnTop) { GroundShade = 0 };
 
     /// <summary>
     /// How high over a downed hamster its arrow floats, at its own size: over the eye of whoever stands at it looking level, so that one

@@ -22,6 +22,15 @@ static class Materials
     /// <summary>Adds its light to what is behind it, by the vertices' alpha: beams and haloes.</summary>
     public static Material Halo => field ??= Material.Unlit(Color.White, BlendMode.Additive);
 
+    /// <summary>
+    /// Drawn over whatever stands nearer, for a sign that shows only while what it marks is wanted: among the leaves of a bush between,
+    /// only its outline showed through them.
+    /// </summary>
+    public static Material OnTop => field ??= new(Material.Default)
+    {
+        Name = "On Top", DepthTest = Comparison.Always, DepthWrite = false, Queue = RenderQueue.Overlay,
+    };
+
     static Material Shiny(string name, float glossiness, float metallic = 0, float alpha = 1)
     {
         var material = Material.Lit(Color.White.WithAlpha(alpha), alpha < 1 ? BlendMode.Alpha : BlendMode.Opaque);

@@ -182,20 +182,57 @@ public sealed class WeaponTests
     public void A_darted_hamster_shows_in_its_own_colour_from_across_the_woods_and_from_over_it_looking_level()
     {
         using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney), setup: new() { Drawing = true });
-        var darted = room.Host.Get(() => OnTheLawn(7, 0));
-        var game = room.Host.WithHands().Do(Clear).TeleportTo(darted + Vector3.Left * 6).Do(() => Release(darted, "Darted").Object.Add<Pinned>())
-            .LookAt(darted + Vector3.Up * 0.35f).Press(KeyCode.Mouse0).Pass(1);
-        var lying = game.Get(() => Downed.Single().Transform.Position);
+        var (game, lying) = DartOneOnTheLawn(room);
 
         // Standing over it, looking level the way it lies, it is under the view; 25 m off among the trees beyond the lawn's far fence,
         // the house's wall is behind it.
         foreach (var (place, heading, fewest) in new[] { (lying + Vector3.Back * 0.5f, 0f, 400), (lying + Vector3.Forward * 25, 180f, 600) })
         {
             var frame = game.TeleportTo(place with { Y = game.Get(() => Ground.HeightAt(place.X, place.Z)) }, heading).Pass(0.5f).Get(Sandbox.Capture);
-            var shown = frame.Count(pixel => pixel.R > 200 && pixel.G < 130 && pixel.B > 150);
+            var shown = frame.Count(IsPickUpPink);
             Assert.True(shown >= fewest, $"{shown} pixels of the darted one's colour from {Vector3.Distance(place, lying):0.#} m");
         }
     }
+
+    /// <summary>
+    /// Looking for the darted one from 35 m off, with a big bush a few steps ahead hiding it, its arrow still shows whole over the bush,
+    /// the middle of its shaft pink as well as its edge: drawn among the leaves, only the outline showed through them, a thin pink line
+    /// that a newcomer walked past twice.
+    /// </summary>
+    [Fact]
+    public void A_darted_hamsters_arrow_shows_whole_over_a_bush_between_from_35_m()
+    {
+        using var room = Room.Open(Saves.AtQuest(LandStory.CatchHamster), setup: new() { Drawing = true });
+        var (game, lying) = DartOneOnTheLawn(room);
+
+        var place = lying + Vector3.Forward * 35;
+        game.TeleportTo(place with { Y = game.Get(() => Ground.HeightAt(place.X, place.Z)) }, 180).LookAt(lying + Vector3.Up * 2).Pass(0.5f);
+        var (pink, middle) = game.Do(() =>
+        {
+            var eye = Camera.Main!.Transform.Position;
+            var ahead = eye + (lying - eye).Flat.Normalized * 4;
+            new SceneObject("Bush Between").Place(Plants.Bush, at: ahead with { Y = Ground.HeightAt(ahead.X, ahead.Z) }, scale: 2f);
+        }).Pass(0.3f).Get(() =>
+        {
+            var frame = Sandbox.Capture();
+            var shaft = Camera.Main!.WorldToScreenPoint(Downed.Single().Transform.Find("Marker")!.TransformPoint(new(0, 0.45f, 0)));
+            var (x, y) = ((int)shaft.X, (int)shaft.Y);
+            var around = Enumerable.Range(-2, 5).SelectMany(dy => Enumerable.Range(-2, 5).Select(dx => frame[(y + dy) * Screen.Width + x + dx]));
+            return (frame.Count(IsPickUpPink), around.Count(IsPickUpPink));
+        });
+        Assert.True(middle == 25 && pink >= 400, $"{middle} of 25 pixels pink at the arrow's shaft, {pink} in all");
+    }
+
+    /// <summary>Darts one on the lawn from six metres, and tells where it lies.</summary>
+    static (Seat Game, Vector3 Lying) DartOneOnTheLawn(Room room)
+    {
+        var darted = room.Host.Get(() => OnTheLawn(7, 0));
+        var game = room.Host.WithHands().Do(Clear).TeleportTo(darted + Vector3.Left * 6).Do(() => Release(darted, "Darted").Object.Add<Pinned>())
+            .LookAt(darted + Vector3.Up * 0.35f).Press(KeyCode.Mouse0).Pass(1);
+        return (game, game.Get(() => Downed.Single().Transform.Position));
+    }
+
+    static bool IsPickUpPink(Color32 pixel) => pixel.R > 200 && pixel.G < 130 && pixel.B > 150;
 
     /// <summary>On the lawn behind the house, so far east of its west fence and north or south of its middle, on the ground. In a game.</summary>
     static Vector3 OnTheLawn(float east, float north) => Places.House.BackLawn is var lawn
