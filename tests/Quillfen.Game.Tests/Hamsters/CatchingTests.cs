@@ -92,6 +92,29 @@ public sealed class CatchingTests
         Assert.True(game.LookAt(body).Pass(0.2f).Press(KeyCode.F).Pass(0.3f).HoldsHamster);
     }
 
+    /// <summary>
+    /// The prompt over a downed hamster shows exactly where the key then takes it: looking down with the crosshair just short of the
+    /// body, as a newcomer stood over one, level over it, and at the edge of the hand's reach; and neither well short of it nor beyond.
+    /// </summary>
+    [Theory]
+    [InlineData(1.3f, 0.3f, false, true)]
+    [InlineData(1.3f, 0.8f, false, false)]
+    [InlineData(2f, 0f, true, true)]
+    [InlineData(3.2f, 0f, true, true)]
+    [InlineData(3.8f, 0f, true, false)]
+    public void The_prompt_over_a_downed_hamster_shows_exactly_where_the_key_takes_it(float away, float aimShort, bool level, bool offered)
+    {
+        using var room = Empty();
+        var body = Yard + Vector3.Forward * away;
+        var game = room.Host.Do(() => Release(body).KillVazazid()).TeleportTo(Yard).Pass(0.5f);
+        var eye = game.Get(() => Camera.Main!.Transform.Position);
+        var aim = level ? body with { Y = eye.Y } : body + Vector3.Back * aimShort;
+
+        var shown = game.LookAt(aim).Pass(0.2f).Options.Contains("Pick Up");
+        var taken = game.Press(KeyCode.F).Pass(0.3f).HoldsHamster;
+        Assert.Equal((offered, offered), (shown, taken));
+    }
+
     [Fact]
     public void The_hosts_shot_scatters_them_for_six_seconds_on_every_screen()
     {

@@ -43,6 +43,27 @@ public sealed class InteractionTests
         Assert.Equal(3, game.Get(() => Used.Length));
     }
 
+    /// <summary>
+    /// At the edges of the hand's reach and of the thing's side, the list shows exactly when the key then uses it. The letter, the
+    /// rifle, the grinder, the computer, the tunnel mouth and the burrow all list their options here, so each prompt answers the ray
+    /// that its key does.
+    /// </summary>
+    [Theory]
+    [InlineData(0.9f, 0f, true)]
+    [InlineData(1.1f, 0f, false)]
+    [InlineData(0f, 0.45f, true)]
+    [InlineData(0f, 0.55f, false)]
+    public void The_list_shows_exactly_where_the_key_uses_what_it_names(float back, float aside, bool offered)
+    {
+        using var room = FacingCrate(out var game);
+        game.Do(() => Crate.Add<Tally>()).TeleportTo(Yard + Vector3.Back * back).Step(2);
+        var eye = game.Get(() => Camera.Main!.Transform.Position);
+        // On the crate's face, which stands 2 m ahead of the yard's middle.
+        var shown = game.LookAt(eye + Vector3.Forward * (2f + back) + Vector3.Right * aside).Step(2).Options.Contains("Press");
+        game.Press(KeyCode.F).Step();
+        Assert.Equal((offered, offered), (shown, game.Get(() => Used).Contains("Press")));
+    }
+
     [Fact]
     public void The_wheel_hint_shows_until_a_list_is_first_scrolled_and_never_again_on_this_device()
     {
