@@ -38,26 +38,28 @@ static class RifleRack
     }
 
     /// <summary>
-    /// The next door on the way is outlined for whoever stands on its near side, and the rack is not outlined from the front rooms:
+    /// The next door on the way is outlined for whoever stands on its near side, and the rack only indoors, not from the front rooms:
     /// whoever walked at it from the back door and slipped through the hall's doorway beside it saw it through the wall behind them,
     /// and walked on across the hall to its front window. From the kitchen the back door is not outlined either, where it turned
     /// whoever had come in at it round again. Out beside the lawn's side fences, short of their gates' far half, the gate is outlined
     /// instead of the back door, which through the side wall led whoever walked at it into that wall, by the chimney, and along it
     /// into the corner the fence makes with it; and from out beyond the far fence, the gate on that half, where the back door and the
-    /// rack drew them into the fence. Behind the house the rack is not outlined out of doors, so that only one thing leads at a time:
-    /// from the lawn it showed through the back wall beside the back door, and from beyond the fence it drew whoever walked at it
-    /// into the fence too.
+    /// rack drew them into the fence. Beside the house's side walls and the porch's ends the gate on that side is the way on too, as
+    /// it is with a hamster for the grinder: the rack's outline, seen through the side wall there, led whoever walked at it into that
+    /// wall by the chimney, and the front door's drew them to the side of the porch's deck. Out of doors the rack is not outlined at
+    /// all, so that only a way in leads: from the lawn it showed through the back wall beside the back door, from beyond the fence it
+    /// drew whoever walked at it into the fence too, and from the yard out front into the porch's railing.
     /// </summary>
     static void LeadToTheRack(SceneObject rifle, SceneObject backDoor)
     {
         const string quest = LandStory.GrabRifle;
         var (nowhere, indoors) = (OutlineWhileHolding.Nowhere, Farmhouse.Indoors);
         rifle.GoalOf(quest, indoors, except: Farmhouse.InFrontRooms);
-        rifle.GoalOf(quest, Farmhouse.InFront, except: Farmhouse.InFrontRooms);
         foreach (var lawn in Farmhouse.BehindOnTheLawn) backDoor.GoalOf(quest, lawn, except: indoors);
-        foreach (var (gate, beside, beyond) in Fences.GateGrids.Zip(Farmhouse.BesideTheLawn, Farmhouse.BeyondTheLawn))
-            foreach (var near in (Bounds[])[.. beside, beyond]) gate.GoalOf(quest, near, nowhere);
-        Farmhouse.FrontDoor.GoalOf(quest, Farmhouse.InFront, except: indoors);
+        foreach (var (gate, i) in Fences.GateGrids.Select((gate, i) => (gate, i)))
+            foreach (var near in (Bounds[])[Farmhouse.BesideTheHouse[i], .. Farmhouse.BesideTheLawn[i], Farmhouse.BeyondTheLawn[i]])
+                gate.GoalOf(quest, near, nowhere);
+        foreach (var before in Farmhouse.BeforeTheHouse) Farmhouse.FrontDoor.GoalOf(quest, before, except: indoors);
         Farmhouse.IntoKitchen.GoalOf(quest, Farmhouse.InHall, nowhere);
         Farmhouse.OutOfParlour.GoalOf(quest, Farmhouse.InParlour, nowhere);
         Farmhouse.OutOfLarder.GoalOf(quest, Farmhouse.InLarder, nowhere);

@@ -199,12 +199,12 @@ public sealed class StoryTests
 
     /// <summary>
     /// While the rifle is to be fetched, the next door on the way to its rack is outlined for whoever stands on its near side: from the
-    /// trail, beyond the lawn's far fence, the gate on that side, and from the lawn and beside the gate the back door; the front door
-    /// from before the house, the kitchen's doorway from the hall and the parlour's from the parlour; the rack itself from the yard out
-    /// front and the kitchen, not from the front rooms, where it showed through the wall beside the kitchen's doorway to whoever had
-    /// slipped through it into the hall, nor from behind the house, where it showed beside the back door, or drew whoever was beyond
-    /// the far fence into it. Once it is taken, beside the rack in the kitchen, the back door
-    /// alone, the way out to the herd behind the house.
+    /// trail, beyond the lawn's far fence, the gate on that side, and from the lawn and beside the gate the back door; beside the house's
+    /// side walls the gate on that side too; the front door from before the house, the kitchen's doorway from the hall and the
+    /// parlour's from the parlour; the rack itself only indoors, not from the front rooms, where it showed through the wall beside the
+    /// kitchen's doorway to whoever had slipped through it into the hall, nor out of doors: behind the house it showed beside the back
+    /// door, or drew whoever was beyond the far fence into it, and beside the side walls it drew whoever walked at it into the wall.
+    /// Once it is taken, beside the rack in the kitchen, the back door alone, the way out to the herd behind the house.
     /// </summary>
     [Theory]
     [InlineData(-12f, 27f, "West Gate")]
@@ -214,8 +214,10 @@ public sealed class StoryTests
     [InlineData(7f, 16f, "Back Door")]
     [InlineData(3f, 24f, "West Gate")]
     [InlineData(11f, 24f, "East Gate")]
-    [InlineData(7f, -6f, "Front Door, Dad's Rifle")]
-    [InlineData(74f, -2f, "Front Door, Dad's Rifle")]
+    [InlineData(7f, -6f, "Front Door")]
+    [InlineData(74f, -2f, "Front Door")]
+    [InlineData(-3f, 4f, "West Gate")]
+    [InlineData(17f, 1f, "East Gate")]
     [InlineData(11.5f, 1.6f, "Kitchen Doorway")]
     [InlineData(2.5f, 2.5f, "Parlour Doorway")]
     [InlineData(3f, 10.3f, "Dad's Rifle")]
@@ -1233,7 +1235,10 @@ public sealed class StoryTests
     /// gate and the back door, and across the kitchen to the rack. Beside the gate's near half, and out beside its middle, the back
     /// door was outlined, and the walk at it met the end of the side fence and slid along it to the house's wall, where the gate was
     /// outlined again behind them. Taking two or three seconds to turn from the back door's outline to the rack's, whoever came in
-    /// heading south-east went on past the table's end into the hall, or round its far end to the larder.
+    /// heading south-east went on past the table's end into the hall, or round its far end to the larder. And from beside the house's
+    /// side walls and the porch's ends, round the house by the gate on that side: the rack's outline, seen through the side wall, and
+    /// the front door's were all there was, and the walk at them met the wall or went in at the front door and stood in the kitchen
+    /// short of the rack.
     /// In the house's own frame, or at the tunnel's door.
     /// </summary>
     [Theory]
@@ -1247,6 +1252,10 @@ public sealed class StoryTests
     [InlineData(-1.5f, 15.9f, 2.5f)]
     [InlineData(-2.2f, 17.4f, 1.5f)]
     [InlineData(-2.2f, 17.4f, 3f)]
+    [InlineData(-3f, 4f, 1.5f)]
+    [InlineData(-3f, 1f, 1f)]
+    [InlineData(17f, 4f, 1.5f)]
+    [InlineData(16f, -2f, 1f)]
     public void FromTheTrailWalkingAtTheOutlineReachesTheRifle(float x, float z, float taking)
     {
         using var room = new Room();

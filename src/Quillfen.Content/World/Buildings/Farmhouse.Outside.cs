@@ -199,13 +199,17 @@ static partial class Farmhouse
         .At((6.6f, 0, -2.9f), m => m.PawPrints(2.9f))
         .At((3, 0, 10.9f), m => m.Smear(0.6f, 0.01f)).At((1.3f, 1.2f, 11.13f), m => m.ClawMarks(0.9f));
 
-    /// <summary>Firewood, a water butt, and ivy that has got round the corners.</summary>
+    /// <summary>
+    /// Firewood, a water butt, and ivy that has got round the corners. The firewood's lean-to roof stands below the eye, just over the
+    /// stack: head-high, it hid the back door from whoever came along the back wall from the east gate, and stood in their face at
+    /// the stack's end.
+    /// </summary>
     static void BackWall(Modeller m) => m
         .At((9, Yard, 11.6f), m => m
             .Repeat(3, (m, row) => m.Row(7 - row, (0.38f, 0, 0), m => m.PaintFaces((at, bark) => at.Z > 0.3f ? PaleWood : bark, m => m
                 .Cylinder(DarkWood, 0.2f, m.Random(0.7f, 0.9f), (0, 0.2f + row * 0.34f, 0), (90, 0, 0), sides: 6))))
-            .MirrorX(m => m.Post(Wood, (1.45f, 0, 0.35f), 1.45f, 0.1f))
-            .At((0, 1.75f, -0.48f), m => m.Shingles(BarnRed, 3.3f, 1.05f, 0.3f)))
+            .MirrorX(m => m.Post(Wood, (1.45f, 0, 0.35f), 1.22f, 0.1f))
+            .At((0, 1.4f, -0.48f), m => m.Shingles(BarnRed, 3.3f, 1.05f, 0.18f)))
         .At((13.5f, Yard, 11.6f), Furniture.Barrel(Wood).Recipe)
         .Tube(Iron, [(13.5f, 0.6f, 11.5f), (13.5f, 0.9f, 11.22f), (13.5f, Eaves - 0.7f, 11.22f), (13.5f, Eaves - 0.3f, 11.7f)], 0.06f,
             sides: 5)
