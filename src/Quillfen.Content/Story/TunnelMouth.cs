@@ -18,8 +18,11 @@ static class TunnelMouth
     /// </summary>
     const float DoorDepth = 0.5f, CheekAngle = 16, CheekReach = 2.1f;
 
-    /// <summary>Across, up and out from the face of the doors.</summary>
-    static readonly Vector3 Doorstep = new(4.8f, 3, 2.6f);
+    /// <summary>
+    /// Across, up and out to beyond the trail's end; and how far it reaches back from the face of the doors, along the shoulders.
+    /// </summary>
+    static readonly Vector3 Doorstep = new(7, 3, 3.9f);
+    const float DoorstepBack = 1.05f;
 
     static readonly Model Mound = new Model("Burrow Mound", m => m
         .PaintFaces((at, color) => at.Y > 2.3f || at.Z < -3.6f ? DarkGrass.Shade(m.Random(0.95f, 1.15f)) : color, m => m
@@ -71,13 +74,18 @@ static class TunnelMouth
 
         var portal = mound.Place(Portal).Solid((2.6f, 2.6f, DoorDepth), (0, 1.3f, 0));
         AddFace(mound, portal);
-        // Only out of doors: from the kitchen it showed through the west wall, beside the back door that leads to it.
-        portal.GoalOf(LandStory.FollowTrail, whileOutside: Farmhouse.Indoors);
-        // The doorstep, from the doors out past where the trail ends and a stride beyond either post: whoever stands on it is offered
-        // the way in wherever they look. One who comes up the trail watches the blood on the ground, not the door, and one who meets
-        // the mound beside the door slides along it facing the earth.
-        portal.Add<BoxCollider>(step => (step.Size, step.Center, step.IsTrigger) = (Doorstep, new(0, 1.5f, 0.25f + Doorstep.Z / 2), true))
-            .During(LandStory.FollowTrail);
+        // Only once it is in view over the hill that the trail climbs: outlined from the lawn, it showed through the hill, a good 60 m
+        // off and well to one side of the trail's bends, and whoever walked at it left the trail and was caught among the bushes,
+        // stumps and trees. Until then the trail is the way.
+        portal.Add<InSight>(sight => sight.outline = portal.AddOutline().Off()).Off().During(LandStory.FollowTrail);
+        story.From(LandStory.FollowTrail, begun => begun.Shows(Farmhouse.OutOfTheBackDoor));
+        story.From(LandStory.GrabRifle, begun => begun.Hides(Farmhouse.OutOfTheBackDoor));
+        // The doorstep, from the doors out past where the trail ends and over the foot of either shoulder: whoever stands on it is
+        // offered the way in wherever they look. One who comes up the trail watches the blood on the ground, not the door, and one who
+        // meets the mound beside the door slides along it facing the earth; one who steered a little wide of the door all the way up
+        // came to a shoulder a stride beyond its post, pressed into the earth.
+        portal.Add<BoxCollider>(step => (step.Size, step.Center, step.IsTrigger) =
+            (Doorstep, new(0, 1.5f, Doorstep.Z / 2 - DoorstepBack), true)).During(LandStory.FollowTrail);
         portal.Offers("Enter Tunnels", "tunnel-mouth").During(LandStory.FollowTrail).OnInteract
             .Calls(story.ProgressQuest, LandStory.FollowTrail).Calls(portal.Add<SceneLoader>().LoadScene, GameScenes.Tunnels);
     }
@@ -106,6 +114,27 @@ static class TunnelMouth
             SceneObject Face(SceneObject on, string name, Vector3 inner, Vector3 outer, float height, float thickness) => side > 0
                 ? on.SolidWall(name, inner, outer, height, thickness)
                 : on.SolidWall(name, outer, inner, height, thickness);
+        }
+    }
+
+    /// <summary>
+    /// Outlines the doors while they stand in view over the ground from this player's eye, out of doors: not through the hill that
+    /// the trail climbs, nor through the house's walls.
+    /// </summary>
+    sealed class InSight : ConditionalOutline
+    {
+        /// <summary>How high up the doors the eye must see, and how far apart the ground is looked at along the way.</summary>
+        const float Seen = 1.2f, Step = 1;
+
+        protected override bool IsShown => Camera.Main.Live is { Transform.Position: var eye } && !Farmhouse.Indoors.Contains(eye)
+            && IsInView(eye, Transform.Position + Vector3.Up * Seen);
+
+        static bool IsInView(Vector3 eye, Vector3 door)
+        {
+            var steps = (int)((door - eye).Flat.Length() / Step);
+            for (var i = 1; i < steps; i++)
+                if (Maths.Mix(eye, door, i / (float)steps) is var at && Ground.HeightAt(at.X, at.Z) > at.Y) return false;
+            return true;
         }
     }
 

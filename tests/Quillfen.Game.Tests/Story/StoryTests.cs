@@ -990,8 +990,10 @@ public sealed class StoryTests
     /// The longest that the body stood still while W was held, from the first turn on: before it, the walk has not yet taken in where
     /// it is.
     /// </param>
+    /// <param name="otherwise">Where it looks to walk from these feet while nothing named is outlined, as the trail a few steps on.</param>
+    /// <param name="off">How far to the right of what it walks at it turns each time, as a hand that steers by eye does.</param>
     static List<string> WalkAtTheOutline(Seat game, string[] way, Func<bool> arrived, float seconds, out float held, float taking = 1,
-        string walkingAt = "")
+        string walkingAt = "", Func<Vector3, Vector3?>? otherwise = null, float off = 0)
     {
         var still = held = 0f;
         const float Step = 0.1f;
@@ -1006,8 +1008,11 @@ public sealed class StoryTests
             var (feet, outlined) = (game.Position, game.Get(() => way.FirstOrDefault(name =>
                 Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))));
             var goal = outlined is null ? null : Middle(outlined);
-            var bearing = goal is { } at ? MathF.Atan2(at.X - feet.X, at.Z - feet.Z) * 180 / MathF.PI : game.Heading;
-            var astray = goal is { } near && (near - feet).Flat.Length() > 1.5f && MathF.Abs(Maths.DeltaAngle(game.Heading, bearing)) > 35;
+            if (goal is null && otherwise?.Invoke(feet) is { } ahead) (outlined, goal) = (OnTheGround, ahead);
+            var bearing = goal is { } at ? MathF.Atan2(at.X - feet.X, at.Z - feet.Z) * 180 / MathF.PI + off : game.Heading;
+            // The ground ahead moves on with every step, and one who follows it by eye keeps closer to it than to a door far off.
+            var astray = goal is { } near && (near - feet).Flat.Length() > 1.5f
+                && MathF.Abs(Maths.DeltaAngle(game.Heading, bearing)) > (outlined == OnTheGround ? 15 : 35);
             if (goal is null || (outlined == walkingAt && !astray)) noticed = float.NaN;
             else if (float.IsNaN(noticed)) noticed = time;
             if (!float.IsNaN(noticed) && time - noticed >= taking - Step / 2)
@@ -1024,6 +1029,9 @@ public sealed class StoryTests
         game.KeyUp(KeyCode.W).Pass(0.3f);
         return legs;
     }
+
+    /// <summary>What the walk makes for while it follows something on the ground, rather than an outline.</summary>
+    const string OnTheGround = "the ground ahead";
 
     static readonly string[] WayOut =
         ["Stairhead", "Stairs", "Nursery Doorway", "Bedroom Doorway", "Back Door", "Kitchen Doorway", "Parlour Doorway"];
@@ -1207,8 +1215,8 @@ public sealed class StoryTests
 
     /// <summary>
     /// From the letter, once it is read, holding W at whatever is outlined and taking a second or more over each change: out of the
-    /// back door onto the lawn, where the tunnel's door is outlined ahead, from a step or two out from the letter. Nothing in the kitchen
-    /// was, and whoever looked about from the letter walked at the window over the sink.
+    /// back door onto the lawn, from a step or two out from the letter, where the trail leads on and nothing is outlined through the
+    /// hill. Nothing in the kitchen was, and whoever looked about from the letter walked at the window over the sink.
     /// </summary>
     [Theory]
     [InlineData(0.8f, 1f)]
@@ -1226,7 +1234,57 @@ public sealed class StoryTests
         var at = game.Position - game.Get(() => Farmhouse.Origin);
         Assert.True(Arrived(), $"walking at {string.Join(", then ", legs)}, held at {at}");
         Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
-        Assert.Equal("Tunnel Entrance", Outlined(game, "Back Door", "Kitchen Doorway", "Tunnel Entrance"));
+        Assert.Equal("", Outlined(game, "Back Door", "Kitchen Doorway", "Tunnel Entrance"));
+    }
+
+    /// <summary>
+    /// From before the back door and from the letter, once it is read, holding W at whatever is outlined, or else at the trail a few
+    /// steps on, taking a second or two over each change and steering a little to one side as a hand does by eye: out of the back
+    /// door and along the blood trail to the tunnel's door, offered the way in there, never standing caught for more than a second.
+    /// The door's outline showed through the hill from the lawn, some 70 m off, and whoever walked at it drifted off the trail and was
+    /// caught among the trees, stumps and rocks beside it; from the letter the walk at the back door passed its recess between the
+    /// counters and stood in the corner beyond; and whoever came up wide of the door stood against the mound's shoulder, not offered it.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, 9.2f, 1f, 0f)]
+    [InlineData(3f, 9.2f, 2f, 8f)]
+    [InlineData(3f, 9.2f, 1.5f, -8f)]
+    [InlineData(3f, 9.2f, 1f, 12f)]
+    [InlineData(3f, 9.2f, 1f, -12f)]
+    [InlineData(3f, 9.2f, 2f, 12f)]
+    [InlineData(3f, 9.2f, 2f, -12f)]
+    [InlineData(7.3f, 10.3f, 1f, 0f)]
+    [InlineData(7.3f, 10.3f, 1.5f, 8f)]
+    [InlineData(7.3f, 10.3f, 2f, -8f)]
+    [InlineData(7.3f, 10.3f, 1f, 12f)]
+    [InlineData(7.3f, 10.3f, 2f, -12f)]
+    public void FromTheKitchenWalkingAtTheOutlineFollowsTheTrailToTheTunnelDoor(float x, float z, float taking, float off)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.FollowTrail)).Pass(0.5f);
+        game.TeleportTo(game.Get(() => Farmhouse.Origin + new Vector3(x, 0.05f, z)), heading: 0).Pass(0.3f);
+        var legs = WalkAtTheOutline(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway", "Tunnel Entrance"],
+            () => game.Sees("Enter Tunnels"), seconds: 60, out var held, taking, otherwise: TheTrailAhead, off: off);
+        Assert.True(game.Sees("Enter Tunnels"), $"walking at {string.Join(", then ", legs)}, held at {game.Position}");
+        Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
+    }
+
+    /// <returns>Out of doors, the blood trail four metres on from where it passes nearest these feet.</returns>
+    static Vector3? TheTrailAhead(Vector3 feet)
+    {
+        if (Farmhouse.Indoors.Contains(feet)) return null;
+        var (trail, nearest, along) = (Places.BloodTrail, float.MaxValue, 0f);
+        for (var (leg, walked) = (1, 0f); leg < trail.Length; walked += (trail[leg] - trail[leg - 1]).Flat.Length(), leg++)
+        {
+            var (way, offset) = ((trail[leg] - trail[leg - 1]).Flat, (feet - trail[leg - 1]).Flat);
+            var on = Maths.Clamp01(Vector3.Dot(offset, way) / way.LengthSquared());
+            if ((offset - way * on).Length() is var aside && aside < nearest) (nearest, along) = (aside, walked + on * way.Length());
+        }
+        along += 4;
+        for (var leg = 1; leg < trail.Length; leg++)
+            if ((trail[leg] - trail[leg - 1]).Flat.Length() is var length && along > length) along -= length;
+            else return Maths.Mix(trail[leg - 1], trail[leg], along / length);
+        return trail[^1];
     }
 
     /// <summary>

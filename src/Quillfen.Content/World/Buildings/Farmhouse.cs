@@ -323,6 +323,16 @@ static partial class Farmhouse
         Slant(ToTheRack, "Back Door To Rack", new(4.02f, 0, 10.17f), new(3.75f, 0, 5 + Wall.Half));
         Slant(ToTheRack, "Back Door To Rack", new(1.98f, 0, 10.17f), new(3.05f, 0, 5 + Wall.Half));
         ToTheRack.SetActive(false);
+        // The back door stands in a recess between the counters, and whoever had read the letter and walked at it came out of the notch
+        // along the sink's counter, passed the recess a step short of the door and went on into the corner by the west wall's counter,
+        // with the door behind them. While the trail is to be followed, an unseen slant from the recess's west side, out of the doorway
+        // to before the counters, turns them along it and out; and out of doors a second, from the back wall to the end of the lawn's
+        // side fence, turns them on along the wall to the gate where the trail goes out, from the corner that the fence makes with it.
+        OutOfTheBackDoor = house.Child("Out Of The Back Door");
+        Slant(OutOfTheBackDoor, "Back Door's West Side", new(2.9f, 0, 9.45f), new(2.1f, 0, 11 + Wall.Half));
+        Slant(OutOfTheBackDoor, "Lawn's Corner", new(1.4f, Yard, LawnPlan.Min.Y),
+            new(LawnPlan.Min.X, Yard, Places.House.LawnGates - Origin.Z + 0.4f));
+        OutOfTheBackDoor.SetActive(false);
         // The letter hangs in the notch between the sink's counter and the grinder's, and whoever had read it there and walked at the
         // back door met the end of the sink's counter and slid along it into the notch's corner. Two unseen slants, from the back wall
         // under the letter to each counter's front corner, turn them along the one out of the notch, and on along the counters' fronts;
@@ -379,6 +389,9 @@ static partial class Farmhouse
     /// It is built inactive.
     /// </summary>
     public static SceneObject ToTheRack { get; private set; } = null!;
+
+    /// <summary>The unseen slant that turns whoever walks along the back counters out at the back door. It is built inactive.</summary>
+    public static SceneObject OutOfTheBackDoor { get; private set; } = null!;
 
     /// <summary>
     /// An unseen wedge across the east end of the kitchen's doorway that turns whoever meets it up the flight instead, which stands only
