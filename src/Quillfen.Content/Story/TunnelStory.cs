@@ -17,11 +17,15 @@ static class TunnelStory
     static readonly int[] Cues = [10, 42, 66, 83, 103, 127, 143];
 
     /// <summary>
-    /// Daubed pointing up, which is on down the passage: turned to either side it would point at a wall, or against Dad's arrows.
+    /// A bare board hung by two cords, daubed pointing up, which is on down the passage: turned to either side it would point at a
+    /// wall, or against Dad's arrows.
     /// </summary>
-    static readonly Model Arrow = new("Arrow", m => m.At(0, (0, 0, 90), m => m.Extrude(Blood,
-            [(-0.4f, 0.07f), (0.1f, 0.09f), (0.08f, 0.28f), (0.45f, 0), (0.08f, -0.26f), (0.1f, -0.08f), (-0.4f, -0.06f)], 0.01f))
-        .Drips(0.16f, 0.35f, (0, -0.38f, 0))) { GroundShade = 0 };
+    static readonly Model Arrow = new("Arrow", m => m
+        .Row(3, (0, 0.24f, 0), m => m.Box(Wood.Shade(m.Random(0.8f, 1)), (m.Random(0.86f, 0.94f), 0.23f, 0.04f), (0, 0, -0.03f)))
+        .MirrorX(m => m.Rod(Palette.Rope, (0.34f, 0.34f, -0.03f), (0.37f, 0.95f, -0.01f), 0.012f, sides: 3))
+        .At(0, 0, 0.72f, m => m.At(0, (0, 0, 90), m => m.Extrude(Blood,
+                [(-0.4f, 0.07f), (0.1f, 0.09f), (0.08f, 0.28f), (0.45f, 0), (0.08f, -0.26f), (0.1f, -0.08f), (-0.4f, -0.06f)], 0.01f))
+            .Drips(0.16f, 0.35f, (0, -0.38f, 0)))) { GroundShade = 0 };
 
     /// <summary>
     /// He stares, turns, bounds to the ladder and is gone up it. He faces the way in, so the ladder, on the right of the way on, is
@@ -101,10 +105,10 @@ static class TunnelStory
     {
         var boards = Array.ConvertAll(Burrow.Notices, spot => spot.Add("Notice"));
         Pin<Tunnels_PageText>(boards[0]);
-        Pin<Shared_VazazidCanvas>(boards[2]);
-        Pin<Tunnels_PageText2>(boards[3]);
-        Pin<Tunnels_PageText3>(boards[5]);
-        foreach (var bare in (int[])[1, 4, 6]) boards[bare].Show(Arrow, shadows: false);
+        Pin<Shared_VazazidCanvas>(boards[1]);
+        Pin<Tunnels_PageText2>(boards[2]);
+        Pin<Tunnels_PageText3>(boards[3]);
+        foreach (var spot in Burrow.Daubed) spot.Add("Notice").Show(Arrow, shadows: false);
 
         static void Pin<T>(SceneObject board) where T : DidadazIZOzizoru, new() =>
             board.Place(Letter.Page, at: (0, 0, 0.01f), turn: (0, 0, 2), scale: 1.08f, shadows: false).Inscribe<T>((0, 0, 0.012f));

@@ -302,6 +302,54 @@ public sealed class TunnelTests
         Assert.True(inTheWay is [], string.Join("; ", inTheWay));
     }
 
+    /// <summary>
+    /// From the middle of the passage before each stop, holding W and steering all the while at the nearest arrow ahead, Dad's or one
+    /// daubed in blood, the body meets no board and nothing that hangs. A daubed arrow was painted on a bare board in the stop's pocket,
+    /// beside the way, and whoever steered at it at the first bend walked face first into the board.
+    /// </summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(22)]
+    [InlineData(35)]
+    [InlineData(47)]
+    [InlineData(59)]
+    [InlineData(79)]
+    [InlineData(99)]
+    public void Walking_the_middle_at_each_arrow_in_turn_meets_no_board(int from)
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = room.Host.Pass(0.5f);
+        // Dad's arrows hang from their stakes; a daubed one is a notice that shows the arrow itself.
+        var arrows = game.Get(() => Scenes.FindAll<MeshRenderer>().Where(shape => shape.Object.Name is "Way On" or "Notice")
+            .Select(shape => shape.Bounds.Center).ToArray());
+        var start = game.Get(() => Burrow.Along(from));
+        game.TeleportTo(start.Position + Vector3.Up * 0.05f, start.Yaw).Pass(0.3f).KeyDown(KeyCode.W);
+        var met = new SortedSet<string>();
+        for (var seconds = 0f; seconds < 4; seconds += 0.1f)
+        {
+            var feet = game.Position;
+            var ahead = game.Get(() => arrows.Where(arrow => Burrow.MetresAlong(arrow) > Burrow.MetresAlong(feet) + 1)
+                .OrderBy(arrow => Burrow.MetresAlong(arrow)).Select(arrow => (Vector3?)arrow).FirstOrDefault());
+            if (ahead is { } at) game.TeleportTo(feet + Vector3.Up * 0.02f, MathF.Atan2(at.X - feet.X, at.Z - feet.Z) * Maths.RadToDeg);
+            game.Pass(0.1f);
+            foreach (var thing in game.Get(() => Met(PlayerCharacterController.Instance!))) met.Add(thing);
+        }
+        Assert.True(met.Count == 0, $"From {from} m the body met {string.Join(", ", met)}.");
+
+        // What the body touches, up to the eyes, but the earth.
+        static IEnumerable<string> Met(PlayerCharacterController legs)
+        {
+            var feet = legs.Transform.Position;
+            var body = new Bounds(feet + Vector3.Up * PlayerRig.EyeHeight / 2,
+                new Vector3(2 * legs.Motor.Radius + 0.1f, PlayerRig.EyeHeight, 2 * legs.Motor.Radius + 0.1f));
+            var at = $" at {Burrow.MetresAlong(feet)} m";
+            return Scenes.FindAll<Collider>().Where(solid => solid.Object.Name == "Board" && solid.Bounds.Intersects(body))
+                .Select(solid => "a board" + at).Concat(Scenes.FindAll<MeshRenderer>()
+                    .Where(shape => shape.Object.Name is "Way On" or "Notice" && shape.Bounds.Intersects(body))
+                    .Select(shape => shape.Object.Name + at));
+        }
+    }
+
     /// <summary>How far either way of the middle of the floor one walks who holds W and steers by eye.</summary>
     const float WalkingLine = 0.6f;
 

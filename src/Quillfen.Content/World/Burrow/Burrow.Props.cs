@@ -70,7 +70,7 @@ static partial class Burrow
             var (metres, ring) = (at, Ring(at));
             m.Do(m => Litter(m, metres, ring)).At(Along(at).Position, (0, Along(at).Yaw, 0), m => Fittings(m, metres));
         }
-        foreach (var notice in Notices.Where((_, i) => Stops[i] / Stretch == from / Stretch))
+        foreach (var notice in Boarded.Where(stop => stop / Stretch == from / Stretch).Select(Notice))
             m.At(notice.Position, (0, notice.Yaw, 0), m => m
                 .Row(4, (0, 0.3f, 0), m => m.Box(Wood.Shade(m.Random(0.8f, 1)), (m.Random(1.2f, 1.35f), 0.29f, 0.04f), (0, 0, -0.03f)))
                 .MirrorX(m => m.Block(DarkWood, (0.09f, 2.2f, 0.09f), (0.45f, -1.5f, -0.1f))));

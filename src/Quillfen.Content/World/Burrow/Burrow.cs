@@ -33,12 +33,27 @@ static partial class Burrow
 
     public static Spot Start => new(Along(4).Position + Vector3.Up * 0.1f, Along(4).Yaw);
 
+    /// <summary>The stops where a page or a scrawl is pinned to a board; past the others an arrow is daubed in blood.</summary>
+    static readonly int[] Boarded = [17, 42, 54, 86];
+
     /// <summary>
-    /// For a page or a scrawl: the middle of a board 1.2 m square just past each trigger, back in its pocket beyond the line of the
-    /// wall and turned to whoever comes, so that one who walks on along that wall passes it by.
+    /// For a page or a scrawl: the middle of a board 1.2 m square just past each boarded stop's trigger, back in its pocket beyond the
+    /// line of the wall and turned to whoever comes, so that one who walks on along that wall passes it by.
     /// </summary>
-    public static Spot[] Notices =>
-        Array.ConvertAll(Stops, stop => new Spot(Along(stop + 2).Offset(0.76f * Bore(stop + 2).X, 1.35f, 0), Along(stop + 2).Yaw + 240));
+    public static Spot[] Notices => Array.ConvertAll(Boarded, Notice);
+
+    static Spot Notice(int stop) => new(Along(stop + 2).Offset(0.76f * Bore(stop + 2).X, 1.35f, 0), Along(stop + 2).Yaw + 240);
+
+    /// <summary>
+    /// The middle of each daubed arrow's board, hung square across the middle of the way just past each other stop's trigger, over the
+    /// head, with its face turned back up the passage. Painted on a bare board in the pocket beside the way, the arrow drew whoever
+    /// steered at it there face first into the board.
+    /// </summary>
+    public static Spot[] Daubed => [.. Stops.Except(Boarded).Select(stop => new Spot(Along(stop + 2).Offset(0, DaubHeight, 0),
+        Along(stop + 2).Yaw + 180))];
+
+    /// <summary>How high the middle of a daubed arrow's board hangs: its lowest edge is over the head of one who walks under it.</summary>
+    const float DaubHeight = 2.45f;
 
     /// <summary>
     /// Where the family's things lie at each stop: a step before it, by the wall of its notice board, where no arrow is staked.
