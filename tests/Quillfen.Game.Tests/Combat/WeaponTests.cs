@@ -425,6 +425,82 @@ public sealed class WeaponTests
     }
 
     /// <summary>
+    /// A newcomer's darts at the lawn's herd, as a hand aims them, from 10 and 20 m, from the hip and through the scope: each flies half
+    /// a second after the crosshair was put on one of the herd, a second after the last dart, whether that dart left them fleeing or not,
+    /// and along a line that no rail or rise crosses. With a dart that looked back 0.4 s along a hamster's trail, 9 of 80 missed, each at
+    /// one fleeing the dart before, and through the scope from 10 m 4 of 20.
+    /// </summary>
+    [Fact]
+    public void Nearly_every_dart_at_the_lawns_herd_half_a_second_after_aiming_lands()
+    {
+        const float reaction = 0.5f;
+        const int darts = 20;
+        var table = new List<(string Case, int Missed, int Fleeing, int FleeingMissed)>();
+        foreach (var (distance, scoped) in new[] { (10f, false), (10f, true), (20f, false), (20f, true) })
+        {
+            using var room = Room.Open(Saves.AtQuest(LandStory.EarnMoney));
+            var game = room.Host.WithHands().TeleportTo(room.Host.Get(() => OnTheLawn(3.3f, -2.7f)), heading: 0).Pass(8);
+            if (scoped) game.KeyDown(KeyCode.Mouse1).Pass(0.5f);
+            var (missed, fleeing, fleeingMissed) = (0, 0, 0);
+            for (var (shots, looks) = (0, 0); shots < darts; looks++)
+            {
+                Assert.True(looks < 300, $"After {shots} darts no hamster of the herd could be seen from {distance} m");
+                if (game.Get(() => Rifle.IsReloading)) game.Pass(0.2f);
+                // The herd is made up again as it is caught.
+                if (game.Get(() => OneOfTheHerd(looks)) is not var (name, middle, when))
+                {
+                    game.Pass(0.5f);
+                    continue;
+                }
+                var stand = middle + Quaternion.Euler(0, looks * 47, 0) * Vector3.Forward * distance;
+                game.TeleportTo(stand with { Y = game.Get(() => Ground.HeightAt(stand.X, stand.Z)) });
+                if (!game.Get(() => IsInSight(name))) continue;
+                var waited = game.LookAt(middle).Get(() => Time.Now) - when;
+                if (waited < reaction) game.Pass(reaction - waited);
+                if (!game.Get(() => IsClearTo(middle))) continue;
+
+                var spooked = game.Get(() => Named(name)!.IsSpooked);
+                var miss = game.Press(KeyCode.Mouse0).Pass(0.3f).Get(() => Named(name) is not null);
+                (missed, fleeing, fleeingMissed) = (missed + (miss ? 1 : 0), fleeing + (spooked ? 1 : 0), fleeingMissed + (miss && spooked ? 1 : 0));
+                game.Do(() => { foreach (var body in Downed) body.Object.DestroyNow(); }).Pass(0.7f);
+                shots++;
+            }
+            table.Add(($"{distance} m {(scoped ? "scoped" : "hip")}", missed, fleeing, fleeingMissed));
+        }
+        var said = string.Join("; ", table.Select(row => $"{row.Case}: {row.Missed} of {darts} missed, {row.FleeingMissed} of {row.Fleeing} fleeing"));
+        Assert.True(table.All(row => row.Missed <= 2) && table.Sum(row => row.Missed) <= 6, said);
+
+        // One of the herd on the lawn, where it stands now; renamed, so that it is told from the rest.
+        static (string, Vector3, float)? OneOfTheHerd(int look)
+        {
+            var lawn = Places.House.BackLawn;
+            var herd = Living.Where(hamster => lawn.Contains(hamster.Transform.Position.XZ)).ToArray();
+            if (herd.Length == 0) return null;
+            var hamster = herd[look % herd.Length];
+            hamster.Genome = hamster.Genome with { Name = $"Seen {look}" };
+            return (hamster.Genome.Name!, hamster.Transform.Position + Vector3.Up * 0.35f, Time.Now);
+        }
+
+        // Nothing stops a dart short of the point, where the crosshair is.
+        static bool IsClearTo(Vector3 point)
+        {
+            var eye = Camera.Main!.Transform.Position;
+            var to = point - eye;
+            return !Gun.RaycastShot(eye, to.Normalized, to.Length(), Hands.Solid, out var hit) || hit.Distance > to.Length() - 0.5f
+                || hit.Object.GetInParents<Quillfen.Hamsters.VazazidMovement>() is not null;
+        }
+
+        // Nothing between the eye and its middle that would stop a dart.
+        static bool IsInSight(string name)
+        {
+            var (eye, hamster) = (Camera.Main!.Transform.Position, Named(name));
+            if (hamster is null) return false;
+            var to = hamster.Transform.Position + Vector3.Up * 0.35f - eye;
+            return Gun.RaycastShot(eye, to.Normalized, to.Length() + 1, Hands.Solid, out var hit) && hit.Object.GetInParents<Quillfen.Hamsters.VazazidMovement>() == hamster;
+        }
+    }
+
+    /// <summary>
     /// A hamster that a shot sent fleeing turns several times a second: a dart aimed at where it stood a quarter of a second ago, as a
     /// newcomer follows it, downs it with the one dart that downs any, for the host and for a guest through the host.
     /// </summary>

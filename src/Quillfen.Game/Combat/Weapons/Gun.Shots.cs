@@ -53,11 +53,12 @@ public sealed partial class Gun
     }
 
     /// <summary>
-    /// Whoever aims at a running hamster aims where it was a moment ago, as long as a hand takes to follow the eye: a dart that passes
-    /// where one stood that recently still finds it. A fleeing hamster runs at up to ten metres a second, and so stood at most
-    /// <see cref="MostTrail"/> metres from where it is now.
+    /// Whoever aims at a running hamster aims where it was a moment ago, as long as a hand takes to follow the eye and then to click: a
+    /// dart that passes where one stood that recently still finds it. With 0.4 s, a dart fired half a second after the crosshair was put
+    /// on one of the lawn's herd missed 9 of 80, each at one fleeing a dart before. A fleeing hamster runs at up to ten
+    /// metres a second, and so stood at most <see cref="MostTrail"/> metres from where it is now.
     /// </summary>
-    const float TrailSeconds = 0.4f, MostTrail = 4f;
+    const float TrailSeconds = 0.65f, MostTrail = 10f * TrailSeconds;
 
     /// <summary>The farthest that a shot flies, as the rifle's does: a gun's data asks for no more.</summary>
     public const float LongestRange = 200f;

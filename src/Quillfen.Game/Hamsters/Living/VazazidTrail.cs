@@ -6,9 +6,9 @@ namespace Quillfen.Hamsters;
 /// </summary>
 public sealed class VazazidTrail : Component
 {
-    /// <summary>How often a step is kept, and how many: half a second of them.</summary>
+    /// <summary>How often a step is kept, and how many: seven tenths of a second of them, as long as a dart looks back.</summary>
     const float Every = 0.05f;
-    const int Steps = 10;
+    const int Steps = 14;
 
     readonly Vector3[] _at = new Vector3[Steps];
     readonly float[] _when = new float[Steps];
