@@ -30,6 +30,7 @@ static class RifleRack
         // before their eyes as they come in; on the back wall beside the door it was behind them, and beside the hall's doorway, on
         // the far side of it, it looked like part of that doorway's outline, and they walked on through into the hall.
         var backDoor = Farmhouse.BackDoor.Add(Casing.Name).Show(Casing, shadows: false);
+        backDoor.Place(Farmhouse.BackSteps, shadows: false);
         LeadToTheRack(rifle, backDoor);
         rifle.Offers("Take Rifle", "dads-rifle").During(LandStory.GrabRifle).OnInteract.Calls(story.ProgressQuest, LandStory.GrabRifle);
         story.From(LandStory.GrabRifle, begun => begun.Shows(Farmhouse.ToTheRack));

@@ -585,6 +585,34 @@ public sealed class StoryTests
         Assert.Equal(ahead, string.Join(", ", OutlinedInView(game, ToTheGrinder)));
     }
 
+    /// <summary>
+    /// With one in hand, from along the back wall either side of the back door and from the lawn's far corners, the door's outline
+    /// stands out in view, a twentieth of the view's width or more: its steps are outlined with its trim. From along the wall the trim
+    /// alone was two thin lines on the boards, seen edge on, and the last newcomers slid along the wall past the door to the firewood.
+    /// </summary>
+    [Theory]
+    [InlineData(11f, 11.8f, 270f)]
+    [InlineData(12.5f, 12.3f, 265f)]
+    [InlineData(0.6f, 11.8f, 90f)]
+    [InlineData(13f, 18.5f, 235f)]
+    [InlineData(0.5f, 18.5f, 160f)]
+    public void WithOneInHandTheBackDoorStandsOutFromAlongTheBackWallAndTheLawnsCorners(float x, float z, float heading)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.UseGrinder)).Pass(0.5f);
+        if (!game.HoldsHamster) game.GiveHamster();
+        StandInOrAboutTheHouse(game, x, z).TeleportTo(game.Position, heading).Pass(0.3f);
+        var width = game.Get(() =>
+        {
+            var seen = Scenes.FindAll<OutlineHighlight>().Where(line => line.Enabled && line.Object.Name == "Back Door")
+                .SelectMany(line => line.Object.GetAllInChildren<MeshRenderer>()).SelectMany(shape => shape.Mesh.Live!.Positions
+                    .Select(point => Camera.Main!.WorldToViewportPoint(shape.Transform.TransformPoint(point))))
+                .Where(seen => seen.Z > 0.2f).Select(seen => Math.Clamp(seen.X, 0, 1)).ToArray();
+            return seen.Length == 0 ? 0 : seen.Max() - seen.Min();
+        });
+        Assert.True(width >= 0.05f, $"the back door's outline is {width:0.000} of the view wide");
+    }
+
     static readonly string[] ToTheGrinder = ["Front Door", "Back Door", "West Gate", "East Gate", "Kitchen Doorway", "Parlour Doorway",
         "Larder Doorway", "Meat Grinder"];
 

@@ -135,8 +135,15 @@ static partial class Farmhouse
             wall.Dress(m, m => m.Detail(m => m.Row((int)(wall.Length / 0.9f), (0.9f, 0, 0), m =>
                 m.Block(Stone.Shade(m.Random(0.85f, 1.1f)), (m.Random(0.7f, 0.84f), m.Random(0.3f, 0.42f), 0.2f), (0, Yard, 0),
                     bevel: 0))));
-        m.Repeat(3, (m, i) => m.Block(Stone, (2.2f, 0.44f - 0.15f * i, 0.4f), (3, Yard, 11.3f + 0.38f * i)));
     }
+
+    /// <summary>
+    /// The stones up to the back door from the lawn, in the frame of its sill, so that the story can outline them with the door's
+    /// trim: from along the back wall the trim is seen edge on, two thin lines against the boards, and whoever came along the wall
+    /// for the door saw nothing there that said it was the way in.
+    /// </summary>
+    public static readonly Model BackSteps = new("Back Door Steps", m => m.Repeat(3, (m, i) =>
+        m.Block(Stone, (2.2f, 0.44f - 0.15f * i, 0.4f), (0, Yard, 0.3f + 0.38f * i)))) { GroundShade = 0.1f };
 
     static void Shutters(Modeller m, Opening window) => m
         .MirrorX(m => m.At((window.Width / 2 + 0.38f, 0, 0.03f), (0, 0, m.Random() < 0.2f ? -9 : 0), m => m
