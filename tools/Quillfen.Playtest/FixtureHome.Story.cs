@@ -93,7 +93,8 @@ public static partial class FixtureHome
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.7f, 0.05f, 8.6f), heading: 200).Pass(0.3f));
 
     static Yard BurrowFromTheComputer => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
-        Play: seat => seat.StandBeside("Black Market Computer").Pass(0.3f));
+        Play: seat => seat.TeleportTo(Farmhouse.BeforeTheComputer.Position + Vector3.Up * 0.05f, Farmhouse.BeforeTheComputer.Yaw)
+            .Pass(0.3f));
 
     static Yard BurrowFromTheBackStep => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(109, Ground.HeightAt(109, 15.5f), 15.5f), heading: 310).Pass(0.3f));

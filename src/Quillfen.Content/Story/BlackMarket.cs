@@ -38,7 +38,7 @@ static class BlackMarket
         // the computer has been used.
         story.From(LandStory.CheckComputer, begun => begun.Hides(Farmhouse.RoundIntoTheKitchen).Shows(Farmhouse.UpTheStairs));
         story.From(LandStory.SeekRevenge, begun => begun.Shows(Farmhouse.RoundIntoTheKitchen).Hides(Farmhouse.UpTheStairs));
-        var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.9f, 0.8f, 0.8f), (0, 0.4f, 0));
+        var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.7f, 0.8f, 0.5f), (0, 0.4f, -0.08f));
         LeadToTheComputer(computer);
         var used = computer.Offers("Use Computer", "black-market").Since(LandStory.CheckComputer).OnInteract;
         // The quest moves on once the tour is up, so that the toast it brings waits for the tour to end.

@@ -68,7 +68,7 @@ static class LandStory
         // The trail begins at the letter and leads out of the back door, which nothing else in the kitchen singled out: whoever had
         // read it looked about the room and walked at the window over the sink, or at the stove.
         foreach (var (way, within, except) in outBack) way.GoalOf(FollowTrail, within, except);
-        Ending.Add(story, hud, guides: ([Farmhouse.DownTheStairs], [Farmhouse.RoundIntoTheKitchen, Farmhouse.UpToTheStudy]), wayOut:
+        Ending.Add(story, hud, guides: ([Farmhouse.DownTheStairs], [Farmhouse.RoundIntoTheKitchen]), wayOut:
         [
             (Farmhouse.Stairhead, Farmhouse.InStudy, Farmhouse.OnTheLanding), (Farmhouse.Treads, Farmhouse.OnTheLanding, nowhere),
             (Farmhouse.Treads, Farmhouse.AtopTheFlight, nowhere), (Farmhouse.OutOfBedroom, Farmhouse.InBedroom, nowhere),

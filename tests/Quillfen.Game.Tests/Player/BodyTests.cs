@@ -342,20 +342,21 @@ public class BodyTests
     /// <summary>
     /// Holding W straight up the stairs from their foot, as a newcomer on the way to the computer does, from either side of the flight
     /// and a little off its line: the body walked on across the landing into the wall at its end and stood there, with the study and
-    /// the computer behind the banisters' end. It ends in the study, within reach of the computer.
+    /// the computer behind the banisters' end. It ends at the landing's end, on the floor, within reach of the computer on the desk there.
     /// </summary>
     [Theory]
     [InlineData(3.75f, 90f)]
     [InlineData(4.55f, 90f)]
     [InlineData(4.15f, 80f)]
-    public void A_newcomer_holding_W_up_the_stairs_ends_in_the_study_by_the_computer(float z, float heading)
+    public void A_newcomer_holding_W_up_the_stairs_ends_by_the_computer(float z, float heading)
     {
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.Pass(1);
         var feet = game.TeleportIntoTheHouse(8.2f, z, heading).Hold(KeyCode.W, 4).Position;
-        var (inStudy, fromComputer) = game.Get(() =>
-            (Farmhouse.BeforeTheBanisters.Contains(feet + Vector3.Up), Vector3.Distance(feet + Vector3.Up * 1.6f, Farmhouse.Computer.Position)));
-        Assert.True(inStudy && fromComputer < InteractionDetector.Reach, $"held at {feet - game.Get(() => Farmhouse.Origin)}");
+        var (upstairs, fromComputer) = game.Get(() =>
+            (Farmhouse.OnTheLanding.Contains(feet + Vector3.Up), Vector3.Distance(feet + Vector3.Up * 1.6f, Farmhouse.Computer.Position)));
+        Assert.True(upstairs && feet.Y > game.Get(() => Places.House.UpperFloor) - 0.05f && fromComputer < InteractionDetector.Reach,
+            $"held at {feet - game.Get(() => Farmhouse.Origin)}");
     }
 
     /// <summary>

@@ -375,6 +375,16 @@ public sealed class StoryTests
         return game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f) }).Pass(0.5f);
     }
 
+    /// <summary>
+    /// Stands where the flight's top leaves whoever climbs it to the computer, a stride before the screen, and faces it, turned by
+    /// as much as is given.
+    /// </summary>
+    static Seat AtTheComputer(Seat game, float turned = 0)
+    {
+        var before = game.Get(() => Farmhouse.BeforeTheComputer);
+        return game.TeleportTo(before.Position + Vector3.Up * 0.05f, before.Yaw + turned).Pass(0.3f);
+    }
+
     /// <returns>Those of the things named that are outlined now, in the order given.</returns>
     static string Outlined(Seat game, params string[] names) => game.Get(() => string.Join(", ",
         names.Where(name => Scenes.FindAll<OutlineHighlight>().Any(line => line.Object.Name == name && line.Enabled))));
@@ -672,7 +682,7 @@ public sealed class StoryTests
 
     /// <summary>
     /// The computer is upstairs, and the front door and its steps are the way in while one is out in the yard, and the runner at the
-    /// stairs' foot once inside; once it has been used the landing at the stairs' top leads back down, to the burrow.
+    /// stairs' foot once inside; once it has been used the flight, whose top it stands at, leads back down, to the burrow.
     /// </summary>
     [Fact]
     public void TheStairsAreOutlinedWhileTheComputerUpstairsIsTheTaskAndTheFrontDoorFromTheYard()
@@ -689,7 +699,7 @@ public sealed class StoryTests
         game.WalkTo("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
             .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2);
         game.Pass(1);
-        Assert.Equal((StorySkip.FinalQuestId, true, false), (ActiveQuest(game), Outlined("Stairhead"), Outlined("Black Market Computer")));
+        Assert.Equal((StorySkip.FinalQuestId, true, false), (ActiveQuest(game), Outlined("Stairs"), Outlined("Black Market Computer")));
     }
 
     /// <summary>
@@ -974,10 +984,41 @@ public sealed class StoryTests
     {
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
-        game = float.IsNaN(x) ? game.StandBeside("Black Market Computer").Pass(0.3f) : StandInOrAboutTheHouse(game, x, z, floor);
+        game = float.IsNaN(x) ? AtTheComputer(game) : StandInOrAboutTheHouse(game, x, z, floor);
         game.TeleportTo(game.Position + Vector3.Up * 0.02f, float.IsNaN(x) ? game.Heading + heading : heading).Pass(0.5f);
         var (lead, top, height) = HighestOutlinedInView(game);
         Assert.True(top >= 0.45f && height >= 0.1f, $"the highest lead in view, {lead}, reaches {top:0.00} up the view, {height:0.00} tall");
+    }
+
+    /// <summary>
+    /// Holding W up the flight, from either side of it, what is ahead at its top is the computer, outlined; and turned round from the
+    /// computer, by a little more or less than half a turn, the flight, outlined as the way down. With the desk at the study's front
+    /// wall the top faced the landing's blank end wall with the study off to the right, and the last newcomers turned about there, on
+    /// the way up and on the way down.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.CheckComputer, 3.75f, 90f, "Black Market Computer")]
+    [InlineData(LandStory.CheckComputer, 4.15f, 90f, "Black Market Computer")]
+    [InlineData(LandStory.CheckComputer, 4.55f, 85f, "Black Market Computer")]
+    [InlineData(StorySkip.FinalQuestId, float.NaN, 150f, "Stairs")]
+    [InlineData(StorySkip.FinalQuestId, float.NaN, 180f, "Stairs")]
+    [InlineData(StorySkip.FinalQuestId, float.NaN, 210f, "Stairs")]
+    public void AtTheStairsTopTheComputerIsAheadAndFromItTheWayDown(string quest, float z, float heading, string ahead)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        if (float.IsNaN(z)) AtTheComputer(game, heading);
+        else
+        {
+            var top = game.Get(() => Farmhouse.Origin.X) + 12.2f;
+            game.TeleportIntoTheHouse(9.6f, z, heading, floor: 1).KeyDown(KeyCode.W);
+            for (var time = 0f; time < 4 && game.Position.X < top; time += 0.1f) game.Pass(0.1f);
+            game.KeyUp(KeyCode.W);
+        }
+        game.Pass(0.3f);
+        var seen = OutlinedInView(game, [.. WayUp, .. WayOut]);
+        Assert.True(seen.Contains(ahead), $"at {game.Position - game.Get(() => Farmhouse.Origin)} facing {game.Heading:0}°, in view: "
+            + string.Join(", ", seen));
     }
 
     /// <summary>
@@ -1002,7 +1043,7 @@ public sealed class StoryTests
     }
 
     /// <summary>What stands up among what is outlined with a runner, where the eye goes, and a newcomer walks.</summary>
-    static readonly string[] Uprights = ["Newel Lamp", "Stairs' Lamp"];
+    static readonly string[] Uprights = ["Newel Lamp", "Stairs' Lamp", "Stairwell Lamp"];
 
     /// <summary>
     /// Holds W at the first of the things named that is outlined, at the middle of what it shows, or of what stands up in it where
@@ -1153,6 +1194,7 @@ public sealed class StoryTests
     /// </summary>
     [Theory]
     [InlineData("at the computer's desk", float.NaN, float.NaN)]
+    [InlineData("beside the desk, in the study", 13f, 2.86f)]
     [InlineData("in the upper hall beside the stairwell", 9.4f, 2.7f)]
     [InlineData("at the nursery's door", 5.6f, 2f)]
     public void TurnedAnyWayWalkingAtTheOutlineMostWalksGoDownTheStairs(string from, float x, float z)
@@ -1163,7 +1205,7 @@ public sealed class StoryTests
             {
                 using var room = new Room();
                 var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
-                game = float.IsNaN(x) ? game.StandBeside("Black Market Computer").Pass(0.3f) : StandInOrAboutTheHouse(game, x, z, floor: 3.3f);
+                game = float.IsNaN(x) ? AtTheComputer(game) : StandInOrAboutTheHouse(game, x, z, floor: 3.3f);
                 game.TeleportTo(game.Position + Vector3.Up * 0.02f, heading).Pass(0.2f).KeyDown(KeyCode.W);
                 var floor = game.Get(() => Farmhouse.Origin.Y);
                 // Half way down the flight, or off its foot.
@@ -1202,19 +1244,20 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// The last task is given at the computer, and whoever turns round from it and holds W ends on the landing at the stairs' top, where
-    /// the flight is outlined as the way down. With the desk against the study's end wall, turning round faced the study and the
-    /// banisters, and the last newcomer, with the landing behind them, jumped the banisters.
+    /// The last task is given at the computer, and whoever turns round from it faces the flight, outlined as the way down, and holding
+    /// W walks down it. With the desk against the study's end wall, turning round faced the study and the banisters, and the last
+    /// newcomer but one, with the landing behind them, jumped the banisters; against its front wall, the way down lay round the
+    /// banisters' end, and the last newcomer turned about the study for a minute.
     /// </summary>
     [Fact]
     public void TurningRoundFromTheComputerFacesTheWayDown()
     {
         using var room = new Room();
-        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).StandBeside("Black Market Computer").Pass(0.5f);
-        var feet = game.TeleportTo(game.Position + Vector3.Up * 0.05f, game.Heading + 180).Pass(0.3f).Hold(KeyCode.W, 2.5f).Position;
-        Assert.True(game.Get(() => Farmhouse.UpperFloor.Contains(feet) && !Farmhouse.BeforeTheBanisters.Contains(feet + Vector3.Up)),
-            $"held at {feet - game.Get(() => Farmhouse.Origin)}");
+        var game = AtTheComputer(room.Start(Saves.AtQuest(StorySkip.FinalQuestId))).Pass(0.5f);
+        game.TeleportTo(game.Position + Vector3.Up * 0.05f, game.Heading + 180).Pass(0.3f);
         Assert.Equal(["Stairs"], WayOutOutlined(game));
+        var feet = game.Hold(KeyCode.W, 2.5f).Position - game.Get(() => Farmhouse.Origin);
+        Assert.True(feet.Y < 1.6f && feet.X < 12, $"held at {feet}");
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public class InteriorTests
         Spot[] tour =
         [
             Farmhouse.Doormat, Farmhouse.Bed with { Position = Farmhouse.Bed.Offset(0, 0, 1) },
-            Farmhouse.Computer with { Position = Farmhouse.Computer.Position with { Y = Places.House.UpperFloor } },
+            // The landing before the computer's desk, where the flight's head is.
+            Farmhouse.Computer with { Position = Farmhouse.Computer.Offset(0, 0, -0.5f) with { Y = Places.House.UpperFloor } },
             Farmhouse.Hangers[1], Farmhouse.Grinder, Places.House.BackDoor, Places.Shed.Door with { Yaw = 0 },
         ];
         foreach (var goal in tour.Select(Before))

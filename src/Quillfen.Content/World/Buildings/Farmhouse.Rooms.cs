@@ -106,9 +106,11 @@ static partial class Farmhouse
             { Wallpaper = Color.Hex(0x8FAAB8), Panelling = DarkWood.Shade(1.3f), Boards = Oak, FloorGap = Stairwell }
         .Lamp(12.3f, 1.9f, Green).Lamp(7, 2.2f, Green).Lamp(13.15f, 4.15f, Green)
         .Put(Banisters, Stairwell.Min.X, Stairwell.Min.Y)
-        .Put(Desk(1.8f, DarkWood.Shade(1.2f)), 12.95f, 0.55f).Put(Chair(BarnRed), 11.2f, 0.9f, 50)
-        .Put(m => m.TableLamp(Lamplight), 13.6f, 0.45f, up: 0.8f).Put(m => m.BookPile(6), 13.6f, 1.6f)
-        .Put(m => m.Framed(2.2f, 1.05f, 0, Cardboard, Pictures.Clues), 13.88f, 1.5f, 270, 2.1f)
+        // The desk is a narrow one, so that a body fits between it and the flight's head, and past it round the banisters' end; the
+        // board of clues hangs over it, ahead of whoever climbs.
+        .Put(Desk(1.1f, DarkWood.Shade(1.2f), depth: 0.5f), 13.63f, 4.3f, 270).Put(Chair(BarnRed), 11.2f, 0.9f, 50)
+        .Put(m => m.TableLamp(Lamplight), 13.66f, 4.68f, up: 0.8f).Put(m => m.BookPile(6), 13.6f, 1.6f)
+        .Put(m => m.Framed(2.2f, 1.05f, 0, Cardboard, Pictures.Clues), 13.88f, 3.75f, 270, 2.3f)
         .Put(m => m.Rug(Denim, Sand, 1.7f, 4.2f), 9.6f, 1.8f, 90).Put(m => m.Papers(7, 1), 11.6f, 1.8f)
         .Put(Shelves(1.7f, Wood, (m, width) => m.Books(width)), 9.25f, 0.35f).Put(Sofa(1, Leather.Shade(1.2f)), 5.8f, 0.7f, 30)
         .Put(m => m.PotPlant(1.1f), 5.55f, 4.4f).Put(NailedDoor, 6.55f, 4.88f, 180)
@@ -145,7 +147,7 @@ static partial class Farmhouse
     /// <summary>
     /// From the middle of their foot, up along +X. Their side is railed, so the way on is from the end, where a runner lies before the
     /// first step. The landing is walled on its far sides: a door there, across from the study, was taken for the way on both up and
-    /// down.
+    /// down. The computer's desk stands against its end wall, facing down the flight.
     /// </summary>
     static readonly Model Stairs = new("Stairs", Flight);
 
@@ -174,8 +176,18 @@ static partial class Farmhouse
     /// the runner lies, and stands up in the view where the runner's outline is a thin line low in it. A post at the railing's foot,
     /// which drew the eye as well, drew whoever walked at it along the railing's side to the hall's end.
     /// </summary>
-    static readonly Model StairsLamp = new("Stairs' Lamp", m => m.Rod(DarkIron, (0, -0.35f, 0), 0, 0.012f, sides: 4)
-        .At((0, -0.35f, 0), m => m.Pendant(Brass)));
+    static readonly Model StairsLamp = HangingLamp("Stairs' Lamp", 0.35f, Brass);
+
+    /// <summary>
+    /// The lamp that hangs in the stairwell over the flight's upper half, an object of its own so that it is outlined with the flight:
+    /// from the landing the treads lie below the view, and the lamp stands straight ahead of whoever turns round from the computer,
+    /// over the way down.
+    /// </summary>
+    static readonly Model StairwellLamp = HangingLamp("Stairwell Lamp", 0.65f, Green);
+
+    /// <summary>A pendant lamp on a rod that drops as far as is given from the ceiling before it.</summary>
+    static Model HangingLamp(string name, float drop, Color shade) => new(name, m => m.Rod(DarkIron, (0, -drop, 0), 0, 0.012f, sides: 4)
+        .At((0, -drop, 0), m => m.Pendant(shade)));
 
     /// <summary>Where the stairs' lamp hangs, in the hall's plan.</summary>
     static Vector2 StairsLampAt => new(7.9f, 4.1f);

@@ -76,11 +76,14 @@ static partial class Farmhouse
     public static Spot Diplomas => At(5.12f, Upstairs + 1.85f, 3.85f, 90);
 
     /// <summary>
-    /// On the study's desk, 1 by 0.7 m. The desk stands against the front wall by the study's end, so that whoever turns round from
-    /// the computer faces the landing at the stairs' top: against the end wall, it had them turn to face the study and the banisters,
-    /// with the landing behind them on one side.
+    /// On the desk at the landing's end, 1 by 0.7 m, facing down the flight: whoever climbs it has the screen straight ahead, and
+    /// whoever turns round from it faces the way down. At the study's front wall, the top of the flight faced the landing's blank end
+    /// wall with the study off to the right, and the way down from the desk lay round the banisters' end, behind them.
     /// </summary>
-    public static Spot Computer => At(12.95f, Upstairs + 0.8f, 0.5f, 0);
+    public static Spot Computer => At(13.55f, Upstairs + 0.8f, Stairwell.Center.Y, 270);
+
+    /// <summary>Where the flight's top leaves whoever climbs it to the computer: a stride before its screen, facing it.</summary>
+    public static Spot BeforeTheComputer => new(Computer.Offset(0, -0.8f, 0.75f), Computer.Yaw + 180);
 
     /// <summary>The middle of 1.9 by 2.3 m, with its head to the wall.</summary>
     public static Spot Bed => At(9.4f, Upstairs, 9.7f, 180);
@@ -378,9 +381,6 @@ static partial class Farmhouse
     /// </summary>
     public static SceneObject Stairhead { get; private set; } = null!;
 
-    /// <summary>The unseen slant at the landing's end that turns whoever comes up the flight into the study.</summary>
-    public static SceneObject UpToTheStudy { get; private set; } = null!;
-
     /// <summary>The unseen slants at the stairs' foot that turn whoever meets them into the kitchen's doorway.</summary>
     public static SceneObject RoundIntoTheKitchen { get; private set; } = null!;
 
@@ -421,6 +421,7 @@ static partial class Farmhouse
             shadows: false).Layer = Layers.House;
         Stairhead.Place(NewelLamp, at: new Vector3(Stairwell.Max.X, Upstairs, Stairwell.Min.Y) - Stairhead.Transform.LocalPosition).Layer =
             Layers.House;
+        Treads.Place(StairwellLamp, at: new Vector3(10.9f, Upstairs + 2.9f, Stairwell.Center.Y) - foot, shadows: false).Layer = Layers.House;
         house.Child(RunnersTurn.Name, at: Stairhead.Transform.LocalPosition + new Vector3(0, 0.006f, -1.05f)).Show(RunnersTurn).Layer =
             Layers.House;
         house.AddRamp("Stairs", foot, top, Stairwell.Height);
@@ -467,11 +468,11 @@ static partial class Farmhouse
         Slant(UpTheStairs, "Parlour's Door", new(5 + Wall.Half, 0, 3.7f), new(6.05f, 0, 2.2f));
         UpTheStairs.SetActive(false);
 
-        // Turned round from the computer a little to the left of the landing, a body met the banisters and slid along them away from
-        // their end, on to the upper hall's far end. On the way out to the burrow a slant from beside the desk's corner to the
-        // banisters' end post turns them along it and round the post onto the landing; it leaves a body's width beside the desk. An
-        // arm from the banisters back to its foot closes the corner behind it, where whoever walked along the banisters from the
-        // upper hall for the landing stood still: it turns them along it, round its foot and on beside the slant to the landing.
+        // Making from the study's east end for the landing a little to the left of it, a body met the banisters and slid along them
+        // away from their end, on to the upper hall's far end. On the way out to the burrow a slant from the study's floor short of
+        // the banisters' end to their end post turns them along it and round the post onto the landing. An arm from the banisters
+        // back to its foot closes the corner behind it, where whoever walked along the banisters from the upper hall for the landing
+        // stood still: it turns them along it, round its foot and on beside the slant to the landing.
         // Coming down the flight, a body went on across the hall past the kitchen's doorway, on its right, to the wall by the
         // parlour's door, or through that door and out of the front door; a second slant, from the end of the stairs' side up through
         // the doorway, turns them along it into the kitchen, down the flight's middle or slantwise along its side; the slants that turn
@@ -484,14 +485,6 @@ static partial class Farmhouse
         Slant(DownTheStairs, "Banisters' Arm", new(9.5f, Upstairs, Stairwell.Min.Y), new(12.05f, Upstairs, 1.8f));
         Slant(DownTheStairs, "Into The Kitchen", new(Stairwell.Min.X, 0, Stairwell.Min.Y), new(6.2f, 0, 5.6f));
         DownTheStairs.SetActive(false);
-
-        // Whoever holds W up the flight walks on across the landing into the wall at its end, and stood there facing it, with the
-        // study and the computer behind the banisters' end on their right. An unseen slant from the landing's far corner to the end
-        // wall past the banisters turns them along it into the study, beside the desk; between it and the banisters' end there is
-        // room to walk in and out of the study. On the way down it gives way: whoever came round the banisters' end for the runner
-        // met it square, or slid along it off the landing to the wall beyond, and stood there.
-        UpToTheStudy = house.Child("Up To The Study");
-        Slant(UpToTheStudy, "Stairhead's End", new(13, Upstairs, Stairwell.Max.Y - Wall.Half), new(Plan.Width - Wall.Half, Upstairs, 3));
 
         // Whoever comes in at the front door and walks at the middle of the flight meets its side and slides along it away from the
         // foot, and the weapon locker stood out from that side: the corner between them held them, with the stairs in view and no way

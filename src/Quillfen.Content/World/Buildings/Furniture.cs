@@ -20,10 +20,11 @@ static partial class Furniture
         .Block(color.Shade(0.8f), (width - 0.2f, 0.12f, depth - 0.2f), (0, height - 0.19f, 0), bevel: 0)
         .Block(color, (width, 0.07f, depth), (0, height - 0.07f, 0), bevel: 0.02f));
 
-    public static Piece Desk(float width, Color color) => new((width, 0.8f, 0.85f), m => m
-        .Block(color.Shade(1.15f), (width, 0.07f, 0.85f), (0, 0.73f, 0), bevel: 0.02f)
+    public static Piece Desk(float width, Color color, float depth = 0.85f) => new((width, 0.8f, depth), m => m
+        .Block(color.Shade(1.15f), (width, 0.07f, depth), (0, 0.73f, 0), bevel: 0.02f)
         .MirrorX(m => m
-            .At((width / 2 - 0.3f, 0, 0), m => m.Block(color, (0.5f, 0.73f, 0.76f), bevel: 0).Drawers(color, 0.5f, 0.73f, 0.38f, 3))));
+            .At((width / 2 - 0.3f, 0, 0), m => m.Block(color, (0.5f, 0.73f, depth - 0.09f), bevel: 0)
+                .Drawers(color, 0.5f, 0.73f, depth / 2 - 0.045f, 3))));
 
     public static Piece Chest(float width, float height, Color color) => new((width, height, 0.55f), m => m
         .Block(color, (width - 0.06f, height - 0.05f, 0.5f), bevel: 0)
