@@ -342,21 +342,27 @@ public class BodyTests
     /// <summary>
     /// Holding W straight up the stairs from their foot, as a newcomer on the way to the computer does, from either side of the flight
     /// and a little off its line: the body walked on across the landing into the wall at its end and stood there, with the study and
-    /// the computer behind the banisters' end. It ends at the landing's end, on the floor, within reach of the computer on the desk there.
+    /// the computer behind the banisters' end. It ends at the landing's end, on the floor, within reach of the computer on the desk there
+    /// and with it in view: heading a little south of east, it slid along the railing and on past the desk into the study, and stood
+    /// at its front wall with the computer behind it.
     /// </summary>
     [Theory]
     [InlineData(3.75f, 90f)]
     [InlineData(4.55f, 90f)]
     [InlineData(4.15f, 80f)]
+    [InlineData(4.15f, 95f)]
+    [InlineData(3.9f, 100f)]
+    [InlineData(4.15f, 105f)]
     public void A_newcomer_holding_W_up_the_stairs_ends_by_the_computer(float z, float heading)
     {
         using var room = Room.Open(Saves.StoryFinished);
         var game = room.Host.Pass(1);
         var feet = game.TeleportIntoTheHouse(8.2f, z, heading).Hold(KeyCode.W, 4).Position;
-        var (upstairs, fromComputer) = game.Get(() =>
-            (Farmhouse.OnTheLanding.Contains(feet + Vector3.Up), Vector3.Distance(feet + Vector3.Up * 1.6f, Farmhouse.Computer.Position)));
-        Assert.True(upstairs && feet.Y > game.Get(() => Places.House.UpperFloor) - 0.05f && fromComputer < InteractionDetector.Reach,
-            $"held at {feet - game.Get(() => Farmhouse.Origin)}");
+        var (upstairs, computer) = game.Get(() => (Farmhouse.OnTheLanding.Contains(feet + Vector3.Up), Farmhouse.Computer.Position));
+        var (reach, bearing) =
+            (Vector3.Distance(feet + Vector3.Up * 1.6f, computer), MathF.Atan2(computer.X - feet.X, computer.Z - feet.Z) * 180 / MathF.PI);
+        Assert.True(upstairs && feet.Y > game.Get(() => Places.House.UpperFloor) - 0.05f && reach < InteractionDetector.Reach
+            && MathF.Abs(Maths.DeltaAngle(heading, bearing)) < 50, $"held at {feet - game.Get(() => Farmhouse.Origin)}, the computer at {bearing:0}°");
     }
 
     /// <summary>

@@ -122,13 +122,6 @@ static partial class Farmhouse
         Bounds.FromMinMax(Origin + new Vector3(0, -20, 0), Origin + new Vector3(Plan.Width, Eaves, HallPlan.Height));
 
     /// <summary>
-    /// Upstairs at the front, on this side of the banisters along the stairwell: the study and the nursery but the landing at the
-    /// stairs' top, and the floor by their far end.
-    /// </summary>
-    public static Bounds BeforeTheBanisters =>
-        Bounds.FromMinMax(Origin + new Vector3(0, Upstairs - 0.1f, 0), Origin + new Vector3(Plan.Width, Eaves, Stairwell.Min.Y));
-
-    /// <summary>
     /// Upstairs at the front, above the stairs' last few treads: the study, the nursery, the landing, and the floor along the
     /// stairwell's far side by the bedroom's door.
     /// </summary>
@@ -485,6 +478,12 @@ static partial class Farmhouse
         Slant(DownTheStairs, "Banisters' Arm", new(9.5f, Upstairs, Stairwell.Min.Y), new(12.05f, Upstairs, 1.8f));
         Slant(DownTheStairs, "Into The Kitchen", new(Stairwell.Min.X, 0, Stairwell.Min.Y), new(6.2f, 0, 5.6f));
         DownTheStairs.SetActive(false);
+
+        // Whoever holds W up the flight a little south of east slides along its railing, and at its top went on past the computer's
+        // desk, along the landing's end wall into the study, and stood at the front wall facing it, with the computer behind them. An
+        // unseen arm from the desk's front corner back towards the banisters' end post holds them in the corner it makes with the
+        // desk, before the screen; its tip stands far enough from the post for a body to pass between them into the study.
+        Slant(house, "Desk's Corner", new(13.38f, Upstairs, 3.75f), new(13.25f, Upstairs, 3.5f));
 
         // Whoever comes in at the front door and walks at the middle of the flight meets its side and slides along it away from the
         // foot, and the weapon locker stood out from that side: the corner between them held them, with the stairs in view and no way
