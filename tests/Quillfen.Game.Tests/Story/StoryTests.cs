@@ -947,6 +947,27 @@ public sealed class StoryTests
         Assert.True(toX > x ? at.X > 10.3f : at.X < 9.7f, $"held at {at}");
     }
 
+    /// <summary>
+    /// While the computer is the task, whoever stands in the kitchen's doorway facing the flight, which shows through the opening, and
+    /// holds W climbs it, from anywhere across the doorway and turned as far as the flight's foot or its middle. The wedge that stood
+    /// between them held every one of these against it, or sent it round its tip and along the outside of the banisters.
+    /// </summary>
+    [Fact]
+    public void FromTheKitchensDoorwayHoldingWAtTheFlightClimbsIt()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.CheckComputer)).Pass(0.5f);
+        var origin = game.Get(() => Farmhouse.Origin);
+        List<string> held = [];
+        foreach (var heading in (float[])[90, 100, 110])
+            foreach (var (x, z) in ((float, float)[])[(6, 5), (6.4f, 5), (6.8f, 5), (6.2f, 4.9f), (6.6f, 4.9f)])
+            {
+                var at = game.TeleportIntoTheHouse(x, z, heading).Pass(0.3f).Hold(KeyCode.W, 3).Position - origin;
+                if (at.Y < 1) held.Add($"from ({x}, {z}) at {heading}°: held at {at}");
+            }
+        Assert.True(held.Count == 0, string.Join("\n", held));
+    }
+
     /// <returns>Those of the things named whose outline is on and some corner of whose shapes the main camera shows.</returns>
     static string[] OutlinedInView(Seat game, string[] names) => game.Get(() => names.Where(name => Scenes.FindAll<OutlineHighlight>()
         .Any(line => line.Object.Name == name && line.Enabled && line.Object.GetAllInChildren<MeshRenderer>().Any(shape =>
@@ -1023,8 +1044,8 @@ public sealed class StoryTests
 
     /// <summary>
     /// Making from the front door for the grinder, past the east end of the kitchen's doorway, leads up the flight while the computer is
-    /// the task, and into the kitchen again once it has been used: the wedge that turns whoever meets it up the stairs stands only
-    /// meanwhile, in place of the slants that turn them round into the doorway.
+    /// the task, and into the kitchen again once it has been used: the slants that turn whoever meets them up the stairs stand only
+    /// meanwhile, in place of those that turn them round into the doorway.
     /// </summary>
     [Fact]
     public void TheStairsFootLeadsUpTheFlightOnlyWhileTheComputerIsTheTask()

@@ -151,7 +151,7 @@ static partial class Farmhouse
     /// </summary>
     static readonly Model Stairs = new("Stairs", Flight);
 
-    /// <summary>From its middle, before the first step; 0.8 m deep, so that its middle is well clear of the wedge beside it.</summary>
+    /// <summary>From its middle, before the first step; 0.8 m deep, so that its middle is well clear of the slants beside it.</summary>
     static readonly Model FootRunner = new("Stairs' Foot", m => m.At(0, (0, 90, 0), m => m.Rug(BarnRed, Straw, 1.5f, 0.8f)));
 
     /// <summary>
@@ -189,8 +189,12 @@ static partial class Farmhouse
     static Model HangingLamp(string name, float drop, Color shade) => new(name, m => m.Rod(DarkIron, (0, -drop, 0), 0, 0.012f, sides: 4)
         .At((0, -drop, 0), m => m.Pendant(shade)));
 
-    /// <summary>Where the stairs' lamp hangs, in the hall's plan.</summary>
-    static Vector2 StairsLampAt => new(7.9f, 4.1f);
+    /// <summary>
+    /// Where the stairs' lamp hangs, in the hall's plan: over the runner's far edge by the wall, before the first tread, so that
+    /// whoever walks at it from the kitchen's doorway, or from the front door, and on past it a moment walks up the flight. Over the
+    /// runner's middle, it drew those from the doorway south-east past the flight's foot, along the outside of the banisters.
+    /// </summary>
+    static Vector2 StairsLampAt => new(8.35f, 4.45f);
 
     static void Flight(Modeller m)
     {

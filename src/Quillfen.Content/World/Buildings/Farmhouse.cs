@@ -356,7 +356,7 @@ static partial class Farmhouse
 
     /// <summary>
     /// At the stairs' foot, before their first step and beside it back to the kitchen's doorway, and on the flight: from there the
-    /// flight's outline shows, so that whoever comes out of the doorway makes east for it, past the wedge before the foot.
+    /// flight's outline shows, so that whoever comes out of the doorway makes east for it, past the jamb before the foot.
     /// </summary>
     public static Bounds OnTheStairs => Bounds.FromMinMax(Origin + new Vector3(5.6f, -20, Stairwell.Min.Y),
         Origin + new Vector3(Stairwell.Max.X, Upstairs + 1, Stairwell.Max.Y));
@@ -387,8 +387,8 @@ static partial class Farmhouse
     public static SceneObject OutOfTheBackDoor { get; private set; } = null!;
 
     /// <summary>
-    /// An unseen wedge across the east end of the kitchen's doorway that turns whoever meets it up the flight instead, which stands only
-    /// while the story puts it in their place. It is built inactive.
+    /// Unseen slants about the kitchen doorway's east jamb that turn whoever meets them up the flight instead, which stand only while
+    /// the story puts them in their place. It is built inactive.
     /// </summary>
     public static SceneObject UpTheStairs { get; private set; } = null!;
 
@@ -422,9 +422,9 @@ static partial class Farmhouse
             .Solid((0.1f, 1, Stairwell.Height), (Stairwell.Min.X, Upstairs + 0.5f, Stairwell.Center.Y))
             .Solid((Plan.Width - top.X, 3, Stairwell.Height), ((Plan.Width + top.X) / 2, 1.5f, Stairwell.Center.Y));
 
-        // The wall between the kitchen's doorway and the stairs' foot is half a metre wide: whoever came in at the front door and
-        // made for the grinder met it east of the doorway, slid along it away from the doorway and onto the first tread, and was
-        // carried up the flight. An unseen slant across that corner turns them along it into the doorway instead.
+        // Whoever came in at the front door and made for the grinder met the wall beside the stairs' foot, slid along it onto the
+        // first tread, and was carried up the flight. An unseen slant across the corner that the wall makes with the flight turns them
+        // along it, back towards the doorway.
         RoundIntoTheKitchen = house.Child("Round Into The Kitchen");
         Slant(RoundIntoTheKitchen, "Stairs' Corner", new(8.02f, 0, 5 - Wall.Half), new(Stairwell.Min.X + 0.1f, 0, 4.28f));
 
@@ -435,26 +435,27 @@ static partial class Farmhouse
 
         // Whoever comes in at the front door for the runner at the stairs' foot, and holds W on past it a moment before turning up
         // the flight, met the first of those and was turned along it into the kitchen, and on back out into the hall. While the way
-        // lies up the stairs, they give way to a wedge across the east end of the kitchen's doorway: its front, from before the runner
-        // to the wall beside the first tread, turns whoever meets it from the front door or round the newel post onto the flight, and
-        // its back, from the doorway's kitchen face, turns whoever comes out of the kitchen, or presses east in the doorway, round its
-        // tip to them. Its front reaches out well past the runner's middle, which stands clear of the tip: walking at the runner round
-        // the newel post, a body met the tip itself and slid off it along the back into the kitchen; and its back slopes, where square
-        // across the hall it held whoever came out of the doorway for the flight. The doorway is some 1.4 m wide meanwhile.
+        // lies up the stairs, they give way to two across the kitchen doorway's east jamb, which stands well short of the flight's
+        // foot, along the same wall: the jamb's own, from the doorway's kitchen face out to before the runner, turns whoever comes out
+        // of the doorway facing the flight, or presses east in it, along it and straight on up the flight; and from its foot one to
+        // the wall by the first tread turns whoever meets it from the front door, or walking north past the jamb, along the wall onto
+        // the flight. The doorway stood beside the runner, with half a metre of wall between them, and a wedge out from it kept
+        // those from the front door out of the kitchen; but whoever stood in the doorway facing the flight, which showed through
+        // the opening, held W against the wedge and never climbed, or slid round its tip and along the outside of the banisters.
         UpTheStairs = house.Child("Up The Stairs");
-        var (tip, jamb, doorway) = (new Vector3(7.4f, 0, 3.74f), new Vector3(8.05f, 0, 5 - Wall.Half), new Vector3(7, 0, 5 + Wall.Half));
-        Slant(UpTheStairs, "Wedge's Front", tip, jamb);
-        Slant(UpTheStairs, "Wedge's Back", doorway, tip);
-        Slant(UpTheStairs, "Across The Doorway", jamb, doorway with { Z = 5 - Wall.Half });
+        var (jamb, tip) = (new Vector3(6.9f, 0, 5.2f), new Vector3(7.55f, 0, 4.45f));
+        Slant(UpTheStairs, "Doorway's East End", new(jamb.X + 0.3f, 0, 5 + Wall.Half), new(8.05f, 0, 5 + Wall.Half), depth: 2 * Wall.Half);
+        Slant(UpTheStairs, "Doorway's Jamb", jamb, tip);
+        Slant(UpTheStairs, "Before The Jamb", tip, new(Stairwell.Min.X - 0.05f, 0, 5 - Wall.Half));
         // In the kitchen, whoever walks at the doorway from along the wall beside it, as one does who has come away from a window or
-        // the grinder's corner, slid along the wall past the opening, the whole room's width to its far end, and back; from the east
-        // they stood in the notch that the wedge leaves in the doorway's east end. Two unseen arms, from the doorway's ends out and
-        // away from it into the room, fill the wall's foot either side and turn whoever slides along it through the doorway. The
-        // western reaches past the rifle's rack, whose fin held them in the corner it makes with the wall. The eastern stands steep,
-        // so that whoever walks from the grinder at the runner before the stairs, which lies beyond the wall east of the doorway,
-        // slides down it into the doorway still making for the runner: at a shallower slant they stood pressed against it.
+        // the grinder's corner, slid along the wall past the opening, the whole room's width to its far end, and back. Two unseen
+        // arms, from the doorway's ends out and away from it into the room, fill the wall's foot either side and turn whoever slides
+        // along it through the doorway. The western reaches past the rifle's rack, whose fin held them in the corner it makes with
+        // the wall. The eastern stands steep, so that whoever walks from the grinder at the runner before the stairs, which lies
+        // beyond the wall east of the doorway, slides down it into the doorway still making for the runner: at a shallower slant they
+        // stood pressed against it. It leaves the jamb's slant where that does, and no notch between them.
         Slant(UpTheStairs, "West Arm", new(3.9f, 0, 6.1f), new(5.6f, 0, 5 + Wall.Half), depth: 1);
-        Slant(UpTheStairs, "East Arm", doorway, new(8.4f, 0, 6.7f), depth: 1);
+        Slant(UpTheStairs, "East Arm", jamb, new(8.4f, 0, 6.7f), depth: 1);
         // Out of the doorway heading south-west, as whoever comes from by the grinder does, a body crossed the hall into the parlour
         // before the flight's outline turned them. A slant from beside the parlour doorway's north jamb, out across its front, turns
         // them along it to the south-east; its south end is left open to whoever comes for it from the front door.
