@@ -38,7 +38,11 @@ static class BlackMarket
         // the computer has been used.
         story.From(LandStory.CheckComputer, begun => begun.Hides(Farmhouse.RoundIntoTheKitchen).Shows(Farmhouse.UpTheStairs));
         story.From(LandStory.SeekRevenge, begun => begun.Shows(Farmhouse.RoundIntoTheKitchen).Hides(Farmhouse.UpTheStairs));
-        var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.7f, 0.8f, 0.5f), (0, 0.4f, -0.08f));
+        // Its use is offered through a trigger as wide as the desk and up over the screen's top, so that the eye of whoever stands before
+        // it looking level meets it: the solid box round the computer stops a little under the eye, and the prompt showed only to whoever
+        // looked a little down, and not to whoever stood at the desk's corner.
+        var computer = Farmhouse.Computer.Add(Computer.Name).Show(Computer, shadows: false).Solid((0.7f, 0.8f, 0.5f), (0, 0.4f, -0.08f))
+            .Solid((1.1f, 1.2f, 0.5f), (0, 0.6f, -0.08f), trigger: true);
         LeadToTheComputer(computer);
         var used = computer.Offers("Use Computer", "black-market").Since(LandStory.CheckComputer).OnInteract;
         // The quest moves on once the tour is up, so that the toast it brings waits for the tour to end.

@@ -1043,6 +1043,27 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// Holding W up the flight from its foot, from either side of it and a little off its line, and at the top looking level, as a
+    /// newcomer does: the computer ahead offers its use, and F opens the catalogue. The level eye passed just over the top of the
+    /// computer's hit shape, and the prompt showed only to whoever looked a little down.
+    /// </summary>
+    [Theory]
+    [InlineData(3.75f, 90f)]
+    [InlineData(4.55f, 90f)]
+    [InlineData(4.15f, 80f)]
+    [InlineData(4.15f, 105f)]
+    public void ClimbingTheStairsAndLookingLevelTheComputerIsOffered(float z, float heading)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.CheckComputer)).Pass(0.5f);
+        game.TeleportIntoTheHouse(8.2f, z, heading).Hold(KeyCode.W, 4).Pass(0.3f);
+        var (at, look) = (game.Position - game.Get(() => Farmhouse.Origin), game.Get(() => Camera.Main!.Transform.Forward));
+        Assert.InRange(look.Y, -0.02f, 0.02f);
+        Assert.True(game.Options.Contains("Use Computer"), $"at {at} facing {game.Heading:0}°, offered: {string.Join(" | ", game.Options)}");
+        game.Press(KeyCode.F).UntilSeen("THE BLACK MARKET");
+    }
+
+    /// <summary>
     /// Making from the front door for the grinder, past the east end of the kitchen's doorway, leads up the flight while the computer is
     /// the task, and into the kitchen again once it has been used: the slants that turn whoever meets them up the stairs stand only
     /// meanwhile, in place of those that turn them round into the doorway.
