@@ -58,11 +58,17 @@ static class HamsterBodies
     public static Material GashedFur => field ??= new("Quillfen/Gash");
 
     /// <summary>
-    /// How high a downed hamster's hit shape stands, at its own size: above the eye of whoever looks level at it from as far as the hand
-    /// reaches, down to the smallest that runs wild. A shape only as high as the body was met only by looking down at it, and at walking
-    /// distance the body lies at the foot of the view, under the rifle: a newcomer walked past one, and turned round to it.
+    /// How far about a downed hamster, in metres whatever its size, it is offered: whoever walks at it, steering at its arrow with the
+    /// hand a little off, passes this close, and standing over it is within it. A shape only as wide as the body was met only with the
+    /// crosshair on the body, which drops under the view as one walks up, and newcomers walked past beside it.
     /// </summary>
-    const float HitShapeTop = 2.7f;
+    const float UseRadius = 0.75f;
+
+    /// <summary>
+    /// How high the shape through which it is offered stands, in metres: over the eye of whoever looks level at it from as far as the
+    /// hand reaches. One only as high as the body was met only by looking down at it.
+    /// </summary>
+    const float UseTop = 2.4f;
 
     /// <summary>It is made upright and then rolled a quarter turn, after which its +X is up.</summary>
     [Resource("Hamsters/DownVazazid")]
@@ -75,11 +81,12 @@ static class HamsterBodies
         root.AddVoice(Sfx.HurtSqueak);
 
         // Roomier than the body, so that a baby is not fiddly to aim at, and standing up past the eye of whoever walks at it.
-        root.Solid(size: (HitShapeTop + 0.03f, 1, 0.75f), at: ((HitShapeTop - 0.03f) / 2, 0.1f, 0), trigger: true);
+        root.Add<CapsuleCollider>(shape => (shape.Axis, shape.IsTrigger) = (CapsuleAxis.X, true));
         root.Add<DownVazazid>(body =>
         {
             (body.hoverText, body.uniqueId, body.supportsAutoInteraction, body.offeredOnlyFacingFromWithin) =
                 ("Pick Up", "downed-hamster", false, true);
+            (body.useRadius, body.useTop) = (UseRadius, UseTop);
             body.OnInteract.Wire(body.PickupVazazid);
         });
 

@@ -235,7 +235,7 @@ public sealed class WeaponTests
     static bool IsPickUpPink(Color32 pixel) => pixel.R > 200 && pixel.G < 130 && pixel.B > 150;
 
     /// <summary>On the lawn behind the house, so far east of its west fence and north or south of its middle, on the ground. In a game.</summary>
-    static Vector3 OnTheLawn(float east, float north) => Places.House.BackLawn is var lawn
+    internal static Vector3 OnTheLawn(float east, float north) => Places.House.BackLawn is var lawn
         && new Vector3(lawn.X + east, 0, lawn.Center.Y + north) is var at ? at with { Y = Ground.HeightAt(at.X, at.Z) } : default;
 
     [Fact]

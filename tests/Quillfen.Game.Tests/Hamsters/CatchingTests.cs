@@ -1,6 +1,9 @@
+using Quillfen.Content;
 using Quillfen.Hamsters;
 using Quillfen.Net;
 using Quillfen.Player;
+using Quillfen.World;
+using static Quillfen.Game.Tests.Combat.WeaponTests;
 using static Quillfen.Game.Tests.Hamsters.WildHamsterTests;
 using static Quillfen.Playtest.Herd;
 
@@ -113,6 +116,55 @@ public sealed class CatchingTests
         var shown = game.LookAt(aim).Pass(0.2f).Options.Contains("Pick Up");
         var taken = game.Press(KeyCode.F).Pass(0.3f).HoldsHamster;
         Assert.Equal((offered, offered), (shown, taken));
+    }
+
+    /// <summary>
+    /// Whoever walks at a darted one on the lawn holding W, steering at its pink arrow every second or so with the hand a few degrees
+    /// off, looking level or a little down, and stops as soon as "Pick Up" shows or once it is behind them, has it in hand at the key:
+    /// from each side, near and far, the smallest that runs wild and a grown one. Offered only with the ray on a shape as wide as the
+    /// body, the walk went past it, at the foot of the view, to one side.
+    /// </summary>
+    [Fact]
+    public void Walking_at_a_darted_ones_arrow_holding_W_one_stops_over_it_with_it_offered()
+    {
+        using var room = Room.Open(Saves.AtQuest(LandStory.CatchHamster));
+        var game = room.Host.WithHands().Do(Clear);
+        var lying = game.Get(() => OnTheLawn(7.3f, 0));
+        (float From, float Away)[] starts = [(90, 6.5f), (270, 6.5f), (0, 3.5f), (180, 3.5f), (60, 5), (240, 5), (120, 5), (300, 5)];
+        var walks = new List<string>();
+        var missed = new List<string>();
+        foreach (var (from, away) in starts)
+        foreach (var offAim in new[] { -8f, -4f, 4f, 8f })
+        foreach (var pitch in new[] { 0f, -12f })
+        {
+            var size = (walks.Count / 2 + walks.Count / 8) % 2 == 0 ? 0.7f : 1.2f;
+            var start = lying - Quaternion.Euler(0, from, 0) * Vector3.Forward * away;
+            game.Do(Clear).Do(() => Downed.ForEach(body => body.Object.Destroy())).Step().Do(() => Release(lying, size: size).KillVazazid())
+                .TeleportTo(start with { Y = game.Get(() => Ground.HeightAt(start.X, start.Z)) }, from).Pass(0.5f);
+            var arrow = game.Get(() => Downed.Single().Transform.Find("Marker")!.Position);
+            var (offered, passed, aimed) = (false, false, -1f);
+            for (var t = 0f; t < 12 && !offered && !passed; t += 0.05f)
+            {
+                if (t - aimed >= 1.2f || aimed < 0)
+                {
+                    var eye = game.Get(() => Camera.Main!.Transform.Position);
+                    var heading = MathF.Atan2(arrow.X - eye.X, arrow.Z - eye.Z) * Maths.RadToDeg + offAim;
+                    var look = Quaternion.Euler(0, heading, 0) * Vector3.Forward * 10;
+                    game.LookAt(eye + look + Vector3.Up * (10 * MathF.Tan(pitch * Maths.DegToRad))).KeyDown(KeyCode.W);
+                    aimed = t;
+                }
+                game.Pass(0.05f);
+                offered = game.Sees("Pick Up");
+                var (at, ahead) = game.Get(() => (Camera.Main!.Transform.Position, Camera.Main!.Transform.Forward));
+                passed = Vector3.Dot(ahead.Flat, (lying - at).Flat) < 0;
+            }
+            var taken = game.KeyUp(KeyCode.W).Press(KeyCode.F).Pass(0.3f).HoldsHamster;
+            var walk = $"from {from}° {away} m, {offAim:+0;-0}° off, looking {pitch}°, size {size}";
+            walks.Add(walk);
+            if (!taken) missed.Add(walk);
+            if (taken) game.DropHamster();
+        }
+        Assert.True(missed.Count <= 1, $"{missed.Count} of {walks.Count} walks ended without it in hand: " + string.Join("; ", missed));
     }
 
     [Fact]
