@@ -11,6 +11,9 @@ static class Ending
 {
     const float GasFrom = 1.2f, BedtimeFrom = 8, End = 23;
 
+    /// <summary>How high over the ground the hatch's use is offered, in metres: over the eye of whoever stands at it looking level.</summary>
+    const float UseTop = 2.1f;
+
     static readonly Model Lid = new Model("Burrow Hatch", m => m
         .Cylinder(Stone, 1.05f, 0.5f, (0, 0.2f, 0), sides: 10, taper: 0.92f)
         .Dome(Teal.Shade(0.8f), (0.82f, 0.28f, 0.82f), (0, 0.45f, 0), sides: 10)
@@ -101,8 +104,12 @@ static class Ending
         sequence.Node("Hiss").Hidden().AddSound().With(source => (source.Clip, source.PlayOnWake) = (Sfx.Steam, true));
 
         // Around all that it shows: a box that stopped at 1.2 m, under the tanks' tops, offered nothing to whoever looked at the tanks,
-        // which stand before the lid to one who comes from their side.
-        var lid = Places.TunnelHatch.Add(Lid.Name).Show(Lid).Solid();
+        // which stand before the lid to one who comes from their side. Its use is offered through a trigger as wide and up over the
+        // eye, as the computer's, so that whoever stands pressed against the tanks looking level is offered it: the box stops at their
+        // tops, a little under the eye, and the prompt showed only to whoever looked down at them.
+        var shown = Lid.Mesh.Bounds;
+        var lid = Places.TunnelHatch.Add(Lid.Name).Show(Lid).Solid()
+            .Solid(shown.Size with { Y = UseTop }, shown.Center with { Y = UseTop / 2 }, trigger: true);
         // Only out of doors: from the house it showed through the kitchen's west wall, and whoever walked at it from the stairs ended
         // in the corner by the stove, beside the back door, which is outlined as the way out along with the stairs.
         var hatch = lid.Add<Hatch>(hatch =>

@@ -1286,6 +1286,30 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// Holding W at the hatch from each side the lawn's gate and the trail bring one (the lid's side is the burrow's mound), looking
+    /// level, as a newcomer does, until pressed against the lid or the gas tanks: it is offered there. The hit shape stopped at the
+    /// tanks' tops, a little under the eye, and the last newcomer stood pressed against the tanks with no prompt until they looked down.
+    /// </summary>
+    [Theory]
+    [InlineData("front", 0.6f, 5f)]
+    [InlineData("tanks' side", 6f, 0.2f)]
+    [InlineData("back", 0.6f, -5f)]
+    public void WalkingAtTheHatchLookingLevelItIsOffered(string side, float x, float z)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+        var (start, middle) = game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform is var hatch
+            ? (hatch.TransformPoint(new(x, 0.4f, z)), hatch.TransformPoint(new(0.6f, 0, 0))) : default);
+        var heading = MathF.Atan2(middle.X - start.X, middle.Z - start.Z) * Maths.RadToDeg;
+        game.TeleportTo(start, heading).Pass(0.5f).Hold(KeyCode.W, 4).Pass(0.3f);
+        var (look, at) = game.Get(() => (Camera.Main!.Transform.Forward,
+            Scenes.FindNamed("Burrow Hatch")!.Transform.InverseTransformPoint(Camera.Main!.Transform.Position)));
+        Assert.InRange(look.Y, -0.02f, 0.02f);
+        Assert.True(game.Options.Any(option => option.StartsWith("Gas the Burrow (Hold)")),
+            $"from the {side}, the eye at {at} in the hatch's frame, offered: {string.Join(" | ", game.Options)}");
+    }
+
+    /// <summary>
     /// The last task is given at the computer, and whoever turns round from it faces the flight, outlined as the way down, and holding
     /// W walks down it. With the desk against the study's end wall, turning round faced the study and the banisters, and the last
     /// newcomer but one, with the landing behind them, jumped the banisters; against its front wall, the way down lay round the
