@@ -21,8 +21,8 @@ static class TunnelMouth
     /// <summary>
     /// Across, up and out to beyond the trail's end; and how far it reaches back from the face of the doors, along the shoulders.
     /// </summary>
-    static readonly Vector3 Doorstep = new(7, 3, 3.9f);
-    const float DoorstepBack = 1.05f;
+    static readonly Vector3 Doorstep = new(7.6f, 3, 4.4f);
+    const float DoorstepBack = 1.55f;
 
     static readonly Model Mound = new Model("Burrow Mound", m => m
         .PaintFaces((at, color) => at.Y > 2.3f || at.Z < -3.6f ? DarkGrass.Shade(m.Random(0.95f, 1.15f)) : color, m => m
@@ -83,7 +83,9 @@ static class TunnelMouth
         // The doorstep, from the doors out past where the trail ends and over the foot of either shoulder: whoever stands on it is
         // offered the way in wherever they look. One who comes up the trail watches the blood on the ground, not the door, and one who
         // meets the mound beside the door slides along it facing the earth; one who steered a little wide of the door all the way up
-        // came to a shoulder a stride beyond its post, pressed into the earth.
+        // came to a shoulder a stride beyond its post, pressed into the earth. It reaches back along the shoulders to the mound's front
+        // corners: the shoulder turns whoever slides along it out past the door, and one who slid to its far end left the doorstep
+        // there, offered the way in for a moment only, in passing.
         portal.Add<BoxCollider>(step => (step.Size, step.Center, step.IsTrigger) =
             (Doorstep, new(0, 1.5f, Doorstep.Z / 2 - DoorstepBack), true)).During(LandStory.FollowTrail);
         portal.Offers("Enter Tunnels", "tunnel-mouth").During(LandStory.FollowTrail).OnInteract

@@ -1606,6 +1606,34 @@ public sealed class StoryTests
             Places.TunnelMouth.Offset(across, 0, outwards) is var at ? at with { Y = Ground.HeightAt(at.X, at.Z) + 0.05f } : default;
     }
 
+    /// <summary>
+    /// Whoever steers a little wide of the tunnel's door slides along the mound's shoulder, which turns them out past the door, and is
+    /// offered the way in all along its foot, pressed against the earth, out to the mound's front corner: the doorstep stopped short of
+    /// the corner, and a walk that slid along the shoulder to it was offered the way in only for a moment in passing.
+    /// </summary>
+    [Fact]
+    public void AlongTheFootOfTheMoundsShoulderTheWayInIsOffered()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.FollowTrail)).Pass(0.5f);
+        var missed = new List<string>();
+        // The shoulder runs from the end of the vee before the doors to the mound's front corner; a body stands its own width out.
+        var (end, corner) = (new Vector2(2.1f, 0.85f), new Vector2(3.2f, -1.5f));
+        var outwards = Vector2.Normalize(new(corner.Y - end.Y, end.X - corner.X)) * 0.42f;
+        foreach (var side in (float[])[1, -1])
+            foreach (var along in (float[])[0, 0.5f, 0.8f, 1])
+            {
+                var foot = Vector2.Lerp(end, corner, along);
+                var (at, earth) = (Spot(foot + outwards, side), Spot(foot, side));
+                game.TeleportTo(at).LookAt(earth with { Y = at.Y + 1.5f }).Pass(0.3f);
+                if (!game.Sees("Enter Tunnels")) missed.Add($"{(side > 0 ? "right" : "left")} shoulder, {along:0.0} of the way to the corner");
+            }
+        Assert.True(missed.Count == 0, string.Join("\n", missed));
+
+        static Vector3 Spot(Vector2 on, float side) => Places.TunnelMouth.Offset(side * on.X, 0, on.Y) is var at
+            ? at with { Y = Ground.HeightAt(at.X, at.Z) + 0.05f } : default;
+    }
+
     internal static Seat ReadThePapers(Seat game) => !game.Sees("FARM FAMILY VANISHES") ? game : game
         .Press(KeyCode.F).Pass(1.1f).Press(KeyCode.F).Pass(0.5f).UntilSeen("POLICE CALL OFF SEARCH").Press(KeyCode.F)
         .UntilSeen("Better pack");
