@@ -623,6 +623,41 @@ public sealed class StoryTests
         Assert.True(width >= 0.05f, $"the back door's outline is {width:0.000} of the view wide");
     }
 
+    /// <summary>
+    /// Along the back wall for the back door, with one in hand or for the rifle, walking close by the wall with a slow hand, that takes
+    /// two seconds over each turn at the outline: each walk from along the wall either side of the door, a little into it or out from
+    /// it, is in the kitchen within 20 s. Along the wall's foot a body slid past the doorway, a shoulder's width out, took no turn
+    /// within a stride and a half of the door's middle, and went on to the firewood or the lawn's corner, and back: 12 of these 60
+    /// walks did so, and from seven starts either side at eight headings 36 of 224; now none does.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.UseGrinder, "east")]
+    [InlineData(LandStory.UseGrinder, "west")]
+    [InlineData(Rifle, "east")]
+    [InlineData(Rifle, "west")]
+    public void AlongTheBackWallASlowHandWalkingAtTheOutlineGoesInAtTheBackDoor(string quest, string side)
+    {
+        var failed = new List<string>();
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        if (quest == LandStory.UseGrinder && !game.HoldsHamster) game.GiveHamster();
+        var (starts, along) = side == "east"
+            ? (((float, float)[])[(5.2f, 11.6f), (6.6f, 11.7f), (11.3f, 11.8f)], 270f)
+            : ([(0.4f, 11.7f), (1.2f, 13.5f), (1.4f, 11.8f)], 90f);
+        foreach (var (x, z) in starts)
+            foreach (var turned in (float[])[-35, -20, -8, 0, 8])
+            {
+                // Turned by less than nothing is into the wall.
+                var heading = along + (side == "east" ? turned : -turned);
+                StandInOrAboutTheHouse(game, x, z).TeleportTo(game.Position, heading).Pass(0.2f).KeyDown(KeyCode.W);
+                bool Arrived() => game.Position is var feet && game.Get(() => Farmhouse.InKitchen.Contains(feet));
+                var legs = WalkAtTheOutline(game, [.. ToTheGrinder, "Dad's Rifle"], Arrived, seconds: 20, taking: 2, walkingAt: "a heading");
+                if (!Arrived())
+                    failed.Add($"from ({x}, {z}) at {heading}°: {string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
+            }
+        Assert.True(failed.Count == 0, $"{failed.Count} of 15 walks failed:\n{string.Join("\n", failed)}");
+    }
+
     static readonly string[] ToTheGrinder = ["Front Door", "Back Door", "West Gate", "East Gate", "Kitchen Doorway", "Parlour Doorway",
         "Larder Doorway", "Meat Grinder"];
 

@@ -52,6 +52,16 @@ static partial class Farmhouse
         house.Solid((2.4f, 0.8f, 0.8f), (2.5f, 0.4f, -0.6f)).Solid((1.6f, 0.9f, 0.8f), (11.9f, 0.45f, -0.6f));
         house.AddRamp("Front Steps", new(7, Yard, -4.1f), new(7, 0, -3), 3);
         house.AddRamp("Back Steps", new(3, Yard, 12.3f), new(3, 0, 11.1f), 2.2f);
+        // Whoever came along the back wall from the west slid along its foot across the steps, a shoulder's width out, and past the
+        // door to the firewood: the low wall on the steps' east side stands in line with the door's east jamb, a little further out
+        // than they pass, so that they meet it and turn in at the door. Its outer side has an unseen slant from the wall's foot, long
+        // and shallow, which turns whoever comes the other way round its end: from a stride off, steep, it held those who walked at
+        // the wall by the window. On the west side there is none: from the west gate, the trail and the tunnel's door the way in runs
+        // that close along the wall, and a wall there stood in it. Nothing unseen stands in the doorway itself: the walks in need
+        // none, and a slant along the east jamb only narrowed the way out to the lawn.
+        var cheek = new Vector3(3.9f + BackCheek.X, Yard, 11 + Wall.Half + BackCheek.Z);
+        house.Solid((BackCheek.X, 1.6f, BackCheek.Z), (3.9f + BackCheek.X / 2, Yard + 0.8f, 11 + Wall.Half + BackCheek.Z / 2));
+        Slant(house, "Back Steps' Cheek", new(5.8f, Yard, 11.15f), cheek);
         foreach (var side in (float[])[-1, 1])
         {
             house.Solid((5.5f, 1, 0.14f), (7 + side * 4.2f, 0.5f, -2.85f)).Solid((0.14f, 1, 3), (7 + side * 6.85f, 0.5f, -1.5f));
@@ -143,7 +153,11 @@ static partial class Farmhouse
     /// for the door saw nothing there that said it was the way in.
     /// </summary>
     public static readonly Model BackSteps = new("Back Door Steps", m => m.Repeat(3, (m, i) =>
-        m.Block(Stone, (2.2f, 0.44f - 0.15f * i, 0.4f), (0, Yard, 0.3f + 0.38f * i)))) { GroundShade = 0.1f };
+        m.Block(Stone, (2.2f, 0.44f - 0.15f * i, 0.4f), (0, Yard, 0.3f + 0.38f * i)))
+        .Block(Stone, (BackCheek.X, 1.1f, BackCheek.Z), (0.9f + BackCheek.X / 2, Yard, Wall.Half + BackCheek.Z / 2))) { GroundShade = 0.1f };
+
+    /// <summary>The width and the length of the low wall on the back steps' east side, out from the house's wall.</summary>
+    static readonly Vector3 BackCheek = new(0.3f, 0, 0.36f);
 
     static void Shutters(Modeller m, Opening window) => m
         .MirrorX(m => m.At((window.Width / 2 + 0.38f, 0, 0.03f), (0, 0, m.Random() < 0.2f ? -9 : 0), m => m
