@@ -98,7 +98,11 @@ static class HamsterBodies
             (line.Color, line.Width, line.OverHands) = (Story.PickUpColor, Story.PickUpWidth, true);
         var marker = WildHamster.Hidden(root.Child("Marker", at: new(MarkerHeight, 0, 0), euler: new(0, 0, -90)));
         marker.Place(Marker, shadows: false);
-        root.Add<ShownWhileOutlined>(shown => shown.marker = marker);
+        // And at the side of the view while it is out of view, pointing the way to turn: one who turned away after the shot looked
+        // round for it.
+        var edge = WildHamster.Hidden(root.Child("Edge Marker"));
+        edge.Place(Marker, shadows: false);
+        root.Add<ShownWhileOutlined>(shown => (shown.marker, shown.edgeMarker) = (marker, edge));
     });
 
     [Resource("Hamsters/ThrownVazazid")]

@@ -223,6 +223,34 @@ public sealed class WeaponTests
         Assert.True(middle == 25 && pink >= 400, $"{middle} of 25 pixels pink at the arrow's shaft, {pink} in all");
     }
 
+    /// <summary>
+    /// Turned away from the one just darted, a pink arrow at the side of the view points the way to turn to it, at the left or the right
+    /// as it lies, and goes once it is in view: turned away, its own arrow was out of view, and a newcomer looked round for it.
+    /// </summary>
+    [Fact]
+    public void Turned_away_from_a_darted_hamster_an_arrow_at_the_side_of_the_view_points_the_way_to_it()
+    {
+        using var room = Room.Open(Saves.AtQuest(LandStory.CatchHamster), setup: new() { Drawing = true });
+        var (game, lying) = DartOneOnTheLawn(room);
+        var facing = game.Heading;
+
+        // Pink pixels in the view's left and right tenths.
+        (int Left, int Right) AtTheSides(float turn) => game.TeleportTo(game.Position, facing + turn).Pass(0.3f).Get(() =>
+        {
+            var frame = Sandbox.Capture();
+            var (width, tenth) = (Screen.Width, Screen.Width / 10);
+            int Count(int from) => Enumerable.Range(0, frame.Length).Count(i => (uint)(i % width - from) < tenth && IsPickUpPink(frame[i]));
+            return (Count(0), Count(width - tenth));
+        });
+        foreach (var (turn, toTheLeft) in new[] { (100f, true), (-100f, false), (170f, true), (-170f, false) })
+        {
+            var (left, right) = AtTheSides(turn);
+            Assert.True(toTheLeft ? left >= 150 && right == 0 : right >= 150 && left == 0,
+                $"turned {turn}°: {left} pink at the left, {right} at the right");
+        }
+        Assert.Equal((0, 0), AtTheSides(0));
+    }
+
     /// <summary>Darts one on the lawn from six metres, and tells where it lies.</summary>
     static (Seat Game, Vector3 Lying) DartOneOnTheLawn(Room room)
     {

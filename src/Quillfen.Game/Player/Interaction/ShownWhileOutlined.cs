@@ -9,7 +9,22 @@ public sealed class ShownWhileOutlined : Component
 {
     const float PollInterval = 0.1f;
 
+    /// <summary>
+    /// Where the edge marker's tip stands: this far in from the side of the view, as a share of its width, and no farther up or down
+    /// from its middle than these shares of its height, clear of the task's box above and the hands below.
+    /// </summary>
+    const float EdgeInset = 0.03f, EdgeLowest = 0.35f, EdgeHighest = 0.65f;
+
+    /// <summary>How far ahead of the eye the edge marker is drawn, in metres, and how high it stands there.</summary>
+    const float EdgeDepth = 1, EdgeSize = 0.22f;
+
     public SceneObject marker = null!;
+
+    /// <summary>
+    /// If set, shown at the side of the view while the marker is, but out of view, pointing the way to turn to it: one who turned away
+    /// after the shot had nothing in view to say where the one they darted lay.
+    /// </summary>
+    public SceneObject? edgeMarker;
 
     /// <summary>Metres from the eye.</summary>
     public float growsBeyond = 10;
@@ -18,7 +33,11 @@ public sealed class ShownWhileOutlined : Component
 
     protected override void OnEnable() => _nextPoll = 0;
 
-    protected override void OnDisable() => marker.Live?.SetActive(false);
+    protected override void OnDisable()
+    {
+        marker.Live?.SetActive(false);
+        edgeMarker.Live?.SetActive(false);
+    }
 
     protected override void Update()
     {
@@ -31,9 +50,43 @@ public sealed class ShownWhileOutlined : Component
 
     protected override void LateUpdate()
     {
-        if (marker.Live is not { ActiveSelf: true } shown || Camera.Main.Live is not { } view) return;
+        var view = Camera.Main.Live;
+        if (marker.Live is not { ActiveSelf: true } shown || view is null)
+        {
+            if (edgeMarker.Live is { ActiveSelf: true } edge) edge.SetActive(false);
+            return;
+        }
 
         var distance = Vector3.Distance(shown.Transform.Position, view.Transform.Position);
         shown.Transform.LocalScale = new(Math.Max(1, distance / growsBeyond));
+        if (edgeMarker.Live is { } pointer) PointFromTheEdge(pointer, view, shown.Transform.Position, Transform.Position);
     }
+
+    /// <summary>
+    /// While neither the marker nor what it marks is in view, the edge marker stands at the side that is the nearer way round to it,
+    /// its tip toward it: standing over it, the marker is over the view, and what it marks is in it.
+    /// </summary>
+    static void PointFromTheEdge(SceneObject pointer, Camera view, Vector3 at, Vector3 marked)
+    {
+        var inView = IsInView(view, at) || IsInView(view, marked);
+        if (pointer.ActiveSelf == inView) pointer.SetActive(!inView);
+        if (inView) return;
+
+        // In the view's own frame, +Z ahead: straight behind, it points right.
+        var pose = view.Pose;
+        var way = pose.Rotation.Inverted * (at - pose.Position);
+        var side = way.X < 0 ? -1 : 1;
+        var rise = way.Y / MathF.Max(new Vector2(way.X, way.Z).Length(), 0.01f);
+        var height = Maths.Clamp(0.5f + rise / 2, EdgeLowest, EdgeHighest);
+        var tip = new Vector2(side, Maths.Clamp(rise, -1, 1)).Normalized;
+
+        // The arrow's tip is its foot, pointing down its own -Y.
+        pointer.Transform.Position = view.ViewportToWorldPoint(new(side < 0 ? EdgeInset : 1 - EdgeInset, height, EdgeDepth));
+        pointer.Transform.Rotation = pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(tip.X, -tip.Y));
+        var parentScale = pointer.Transform.Parent?.WorldScale.X ?? 1;
+        pointer.Transform.LocalScale = new(EdgeSize / MathF.Max(parentScale, 0.01f));
+    }
+
+    static bool IsInView(Camera view, Vector3 point) =>
+        view.WorldToViewportPoint(point) is var seen && seen.Z > 0 && seen.X is >= 0 and <= 1 && seen.Y is >= 0 and <= 1;
 }
