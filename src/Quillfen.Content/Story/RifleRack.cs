@@ -49,7 +49,10 @@ static class RifleRack
     /// it is with a hamster for the grinder: the rack's outline, seen through the side wall there, led whoever walked at it into that
     /// wall by the chimney, and the front door's drew them to the side of the porch's deck. Out of doors the rack is not outlined at
     /// all, so that only a way in leads: from the lawn it showed through the back wall beside the back door, from beyond the fence it
-    /// drew whoever walked at it into the fence too, and from the yard out front into the porch's railing.
+    /// drew whoever walked at it into the fence too, and from the yard out front into the porch's railing. Along the trail from the
+    /// tunnel's door, wherever a straight walk at the back door goes in at the west gate, the back door is outlined in the gate's stead:
+    /// the gate's outline, seen over the back wall, led whoever walked at it on through the gate at the same heading into the back
+    /// wall beyond the door, with the door out of view behind them.
     /// </summary>
     static void LeadToTheRack(SceneObject rifle, SceneObject backDoor)
     {
@@ -57,12 +60,31 @@ static class RifleRack
         var (nowhere, indoors) = (OutlineWhileHolding.Nowhere, Farmhouse.Indoors);
         rifle.GoalOf(quest, indoors, except: Farmhouse.InFrontRooms);
         foreach (var lawn in Farmhouse.BehindOnTheLawn) backDoor.GoalOf(quest, lawn, except: indoors);
+        InLineThroughTheGate(backDoor, Farmhouse.WestOfTheLawn, inLine: true);
         foreach (var (gate, i) in Fences.GateGrids.Select((gate, i) => (gate, i)))
             foreach (var near in (Bounds[])[Farmhouse.BesideTheHouse[i], .. Farmhouse.BesideTheLawn[i], Farmhouse.BeyondTheLawn[i]])
-                gate.GoalOf(quest, near, nowhere);
+                // The west gate, where the trail comes in.
+                if (i == 0) InLineThroughTheGate(gate, near, inLine: false);
+                else gate.GoalOf(quest, near, nowhere);
         foreach (var before in Farmhouse.BeforeTheHouse) Farmhouse.FrontDoor.GoalOf(quest, before, except: indoors);
         Farmhouse.IntoKitchen.GoalOf(quest, Farmhouse.InHall, nowhere);
         Farmhouse.OutOfParlour.GoalOf(quest, Farmhouse.InParlour, nowhere);
         Farmhouse.OutOfLarder.GoalOf(quest, Farmhouse.InLarder, nowhere);
+
+        static void InLineThroughTheGate(SceneObject way, Bounds within, bool inLine) => way.Add<OutlineWhileInLine>(line =>
+            (line.outline, line.within, line.inLine) = (way.AddOutline().Off(), within, inLine)).Off().During(quest);
+    }
+
+    /// <summary>
+    /// Shows its outline while this player stands within a part of the world and where a straight walk at the back door goes in at the
+    /// lawn's west gate, or where it does not.
+    /// </summary>
+    sealed class OutlineWhileInLine : ConditionalOutline
+    {
+        public Bounds within;
+        public bool inLine;
+
+        protected override bool IsShown => PlayerCharacterController.Instance.Live is { Transform.Position: var feet }
+            && within.Contains(feet) && Farmhouse.IsInLineThroughTheWestGate(feet) == inLine;
     }
 }

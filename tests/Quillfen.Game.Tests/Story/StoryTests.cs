@@ -198,8 +198,9 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// While the rifle is to be fetched, the next door on the way to its rack is outlined for whoever stands on its near side: from the
-    /// trail, beyond the lawn's far fence, the gate on that side, and from the lawn and beside the gate the back door; beside the house's
+    /// While the rifle is to be fetched, the next door on the way to its rack is outlined for whoever stands on its near side: along the
+    /// trail, where a straight walk at it goes in at the west gate, the back door, and elsewhere beyond the lawn's far fence the gate on
+    /// that side; from the lawn and beside the gate the back door; beside the house's
     /// side walls the gate on that side too; the front door from before the house, the kitchen's doorway from the hall and the
     /// parlour's from the parlour; the rack itself only indoors, not from the front rooms, where it showed through the wall beside the
     /// kitchen's doorway to whoever had slipped through it into the hall, nor out of doors: behind the house it showed beside the back
@@ -207,8 +208,9 @@ public sealed class StoryTests
     /// Once it is taken, beside the rack in the kitchen, the back door alone, the way out to the herd behind the house.
     /// </summary>
     [Theory]
-    [InlineData(-12f, 27f, "West Gate")]
-    [InlineData(-26f, 42f, "West Gate")]
+    [InlineData(-12f, 27f, "Back Door")]
+    [InlineData(-26f, 42f, "Back Door")]
+    [InlineData(-57f, 62f, "West Gate")]
     [InlineData(-3f, 17f, "West Gate")]
     [InlineData(-1.5f, 18.5f, "Back Door")]
     [InlineData(7f, 16f, "Back Door")]
@@ -1489,15 +1491,8 @@ public sealed class StoryTests
     public void FromTheTrailWalkingAtTheOutlineReachesTheRifle(float x, float z, float taking)
     {
         using var room = new Room();
-        var game = room.Start(Saves.AtQuest(Rifle)).Pass(0.5f);
-        if (float.IsNaN(x))
-        {
-            var (mouth, step) = game.Get(() => (Places.TunnelMouth, Places.TunnelMouth.Offset(0, 0, 1.5f)));
-            game.TeleportTo(step with { Y = game.Get(() => Ground.HeightAt(step.X, step.Z)) + 0.05f }, mouth.Yaw).Pass(0.3f);
-        }
-        else StandInOrAboutTheHouse(game, x, z);
-        string[] way = ["West Gate", "East Gate", "Back Door", "Front Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway",
-            "Dad's Rifle"];
+        var game = ForTheRifle(room, x, z);
+        var way = WayToTheRifle;
         var first = Outlined(game, way).Split(", ")[0];
         game.LookAt(game.Get(() => Scenes.FindNamed(first)!.Transform.Position)).KeyDown(KeyCode.W);
         var rack = game.Get(() => Scenes.FindNamed("Dad's Rifle")!.Transform.Position);
@@ -1508,6 +1503,82 @@ public sealed class StoryTests
         Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
         Assert.True(game.LookAt(rack).Pass(0.3f).Sees("Take Rifle"), $"not offered the rifle from {at}");
     }
+
+    /// <summary>
+    /// With the rifle to fetch, as the last newcomers walked it: turn to the biggest of what is outlined in view, hold W for a few
+    /// seconds without looking again, and look once more, from the tunnel's door and along the trail. The walk ends before the rack,
+    /// and no hold ends with nothing outlined in view. From the trail the west gate was outlined, seen over the back wall, and the walk
+    /// at it went on through the gate at the same heading into the back wall beyond the door, and slid along it to the firewood, with
+    /// the door behind: the newcomers stood there for half a minute. Now the back door is outlined from the trail wherever the walk at
+    /// it goes in at the gate: of these eight walks, four ended against the back wall beyond the door with nothing in view; none does.
+    /// In the house's own frame, or at the tunnel's door.
+    /// </summary>
+    [Theory]
+    [InlineData(float.NaN, 0f, 4f)]
+    [InlineData(float.NaN, 0f, 8f)]
+    [InlineData(-12f, 27f, 3f)]
+    [InlineData(-12f, 27f, 6f)]
+    [InlineData(-20f, 33f, 6f)]
+    [InlineData(-26f, 42f, 4f)]
+    [InlineData(-26f, 42f, 8f)]
+    [InlineData(-3f, 23f, 3f)]
+    public void FromTheTrailHoldingWAtWhatIsOutlinedInViewReachesTheRifle(float x, float z, float hold)
+    {
+        using var room = new Room();
+        var game = ForTheRifle(room, x, z);
+        var way = WayToTheRifle;
+        var rack = game.Get(() => Scenes.FindNamed("Dad's Rifle")!.Transform.Position);
+        var origin = game.Get(() => Farmhouse.Origin);
+        bool Arrived() => (game.Position - rack).Flat.Length() < 1.2f;
+        var legs = new List<string>();
+        game.LookAt(LargestOutlinedInView(game, way, anywhere: true)!.Value.Middle);
+        for (var look = 0; look < 12 && !Arrived(); look++)
+        {
+            var seen = LargestOutlinedInView(game, way);
+            if (seen is not var (name, middle))
+            {
+                // A look round, as the newcomers' hands had to make.
+                legs.Add($"nothing outlined in view at {game.Position - origin}, facing {game.Heading:0}°");
+                game.TeleportTo(game.Position + Vector3.Up * 0.02f, game.Heading + 120).Pass(0.3f);
+                continue;
+            }
+            legs.Add($"{name} from {game.Position - origin}");
+            game.LookAt(middle).KeyDown(KeyCode.W);
+            for (var t = 0f; t < hold && !Arrived(); t += 0.1f) game.Pass(0.1f);
+            game.KeyUp(KeyCode.W).Pass(0.2f);
+        }
+        Assert.True(Arrived() && !legs.Any(leg => leg.StartsWith("nothing")), string.Join(", then ", legs) + $", at {game.Position - origin}");
+    }
+
+    /// <returns>
+    /// Of the things named that are outlined and in the main camera's view, the one that fills most of it, and the middle of what of it
+    /// is in view, as a hand on the mouse turns to the middle of the biggest outline on the screen.
+    /// </returns>
+    static (string Name, Vector3 Middle)? LargestOutlinedInView(Seat game, string[] names, bool anywhere = false) => game.Get(() => Scenes.FindAll<OutlineHighlight>()
+        .Where(line => line.Enabled && names.Contains(line.Object.Name)).Select(line =>
+        {
+            var points = line.Object.GetAllInChildren<MeshRenderer>().SelectMany(shape => (shape.Mesh.Live?.Positions ?? [])
+                .Select(point => shape.Transform.TransformPoint(point))).Where(point =>
+                    anywhere || Camera.Main!.WorldToViewportPoint(point) is var seen && seen.Z > 0.2f && seen.X is > 0 and < 1 && seen.Y is > 0 and < 1)
+                .ToArray();
+            if (points.Length == 0) return ((string, Vector3, float)?)null;
+            var inView = points.Select(point => Camera.Main!.WorldToViewportPoint(point)).ToArray();
+            var size = (inView.Max(seen => seen.X) - inView.Min(seen => seen.X)) * (inView.Max(seen => seen.Y) - inView.Min(seen => seen.Y));
+            return (line.Object.Name, points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / points.Length, size);
+        }).Where(seen => seen is not null).OrderByDescending(seen => seen!.Value.Item3)
+        .Select(seen => ((string, Vector3)?)(seen!.Value.Item1, seen.Value.Item2)).FirstOrDefault());
+
+    /// <summary>With the rifle to fetch, at a spot in the house's own frame, or on the tunnel's doorstep facing down the trail.</summary>
+    static Seat ForTheRifle(Room room, float x, float z)
+    {
+        var game = room.Start(Saves.AtQuest(Rifle)).Pass(0.5f);
+        if (!float.IsNaN(x)) return StandInOrAboutTheHouse(game, x, z);
+        var (mouth, step) = game.Get(() => (Places.TunnelMouth, Places.TunnelMouth.Offset(0, 0, 1.5f)));
+        return game.TeleportTo(step with { Y = game.Get(() => Ground.HeightAt(step.X, step.Z)) + 0.05f }, mouth.Yaw).Pass(0.3f);
+    }
+
+    static readonly string[] WayToTheRifle = ["West Gate", "East Gate", "Back Door", "Front Door", "Kitchen Doorway", "Parlour Doorway",
+        "Larder Doorway", "Dad's Rifle"];
 
     /// <summary>
     /// With the rifle to fetch, coming in at the back door at the headings one comes at from the lawn's west gate, the tunnel's door,

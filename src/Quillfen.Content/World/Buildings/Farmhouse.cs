@@ -236,6 +236,23 @@ static partial class Farmhouse
         OutOfDoors(new(-200, LawnPlan.Max.Y, 200 + LawnPlan.Center.X, 200)), OutOfDoors(new(LawnPlan.Center.X, LawnPlan.Max.Y, 200, 200)),
     ];
 
+    /// <summary>
+    /// Out beside the lawn's west fence or beyond it, where a straight walk at the back door's middle goes in at the west gate, past the
+    /// end of the side fence and a body's width inside the gate's far end: along the trail from the tunnel's door.
+    /// </summary>
+    public static bool IsInLineThroughTheWestGate(Vector3 feet)
+    {
+        // A hand that turns to the middle of the door's outline looks between its trim and the foot of its steps.
+        var (fence, at, door) = (LawnPlan.Min.X, feet - Origin, new Vector2(BackDoor.Position.X - Origin.X, 11.25f));
+        if (at.X >= fence) return false;
+        // Whoever passes the side fence's end a hand beyond it slides round it, into the gate; a hand short of it, along the fence.
+        var through = door.Y + (at.Z - door.Y) * (door.X - fence) / (door.X - at.X);
+        return through >= GatesFrom + 0.05f && through <= LawnPlan.Max.Y - 0.45f;
+    }
+
+    /// <summary>Out beside the lawn's west fence, and beyond it on that side.</summary>
+    public static Bounds WestOfTheLawn => OutOfDoors(new(-200, -200, 200 + LawnPlan.Min.X, 400));
+
     static float GatesFrom => Places.House.LawnGates - Origin.Z;
 
     static Rect LawnPlan => Places.House.BackLawn is var lawn ? new(lawn.X - Origin.X, lawn.Y - Origin.Z, lawn.Width, lawn.Height) : default;
