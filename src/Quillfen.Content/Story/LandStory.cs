@@ -24,8 +24,11 @@ static class LandStory
             (FollowTrail, "Follow the blood trail out of the back door."),
             (GrabRifle, "Head home and grab dad's tranquilizer rifle."),
             (CatchHamster, "Tranquilize a Vazazid behind the house, and pick it up."),
-            (UseGrinder, "Grind it: in at the back door, turn left. Cleaning the grinder sells the meat."),
-            (EarnMoney, "Grind a few more Vazazids, from the lawn out of the back door: back in, turn left."),
+            // The way to the grinder is told by the house, not by the way one faces: "turn left" inside the back door was read by whoever
+            // had come in along the back wall, facing across the kitchen, and turned them to the rifle's rack.
+            (UseGrinder,
+                "Grind it: in at the back door, then along the back wall to the kitchen's far end. Cleaning the grinder sells the meat."),
+            (EarnMoney, "Grind a few more Vazazids, from the lawn out of the back door: back in, to the kitchen's far end."),
             (CheckComputer, "Check the black market computer upstairs: it is the shop."),
             (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow, where the blood trail ends." : "")));
 

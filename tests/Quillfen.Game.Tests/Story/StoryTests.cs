@@ -331,6 +331,46 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// With one in hand, stepping in at the back door from the lawn at the headings one comes at it, and turning along the back wall to
+    /// the kitchen's far end, as the task says: the grinder stands ahead, outlined, and a few steps on W reach it and offer to place the
+    /// hamster in it. The task said "turn left", which depends on the way one faces: a quarter turn left from the heading one came in
+    /// at left the grinder 38° off, or walked on past it into the hall, and a newcomer who had come in along the wall faced the rack.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.UseGrinder, 180f)]
+    [InlineData(LandStory.UseGrinder, 150f)]
+    [InlineData(LandStory.UseGrinder, 210f)]
+    [InlineData(LandStory.UseGrinder, 240f)]
+    [InlineData(LandStory.EarnMoney, 165f)]
+    public void SteppingInAtTheBackDoorAndGoingAsTheTaskSaysTheGrinderIsAhead(string quest, float heading)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        if (!game.HoldsHamster) game.GiveHamster();
+        var turn = heading * MathF.PI / 180;
+        var start = game.Get(() => Farmhouse.BackDoor.Position) - 2.5f * new Vector3(MathF.Sin(turn), 0, MathF.Cos(turn));
+        game.TeleportTo(start with { Y = game.Get(() => Ground.HeightAt(start.X, start.Z)) + 0.05f }, heading).Pass(0.2f);
+        var origin = game.Get(() => Farmhouse.Origin);
+        // Past the counters either side of the door.
+        var inside = game.Get(() => Farmhouse.InKitchen) is var kitchen
+            ? kitchen with { Size = kitchen.Size - new Vector3(0, 0, 2.4f) } : default;
+        for (var t = 0f; t < 3 && !inside.Contains(game.Position); t += 0.1f) game.KeyDown(KeyCode.W).Pass(0.1f);
+        game.KeyUp(KeyCode.W).Pass(0.3f);
+        var at = game.Position - origin;
+        // Along the back wall, to the kitchen's far end from the door.
+        game.TeleportTo(game.Position + Vector3.Up * 0.02f, 90).Pass(0.3f);
+        var grinder = game.Get(() => Scenes.FindNamed("Meat Grinder")!.Transform.Position);
+        var off = Maths.DeltaAngle(game.Heading, MathF.Atan2(grinder.X - game.Position.X, grinder.Z - game.Position.Z) * 180 / MathF.PI);
+        Assert.True(MathF.Abs(off) < 25 && OutlinedInView(game, ["Meat Grinder"]).Length > 0,
+            $"stepped in to {at}, turned to the far end: the grinder is {off:0}° off");
+        game.KeyDown(KeyCode.W);
+        var offered = false;
+        for (var t = 0f; t < 4 && !offered; t += 0.1f) offered = game.Pass(0.1f).Sees("Place Vazazid");
+        game.KeyUp(KeyCode.W);
+        Assert.True(offered, $"walking on from {at} at {game.Heading:0}°, not offered the grinder: at {game.Position - origin}");
+    }
+
+    /// <summary>
     /// Coming in at the back door with a hamster for the grinder, walking straight in to the dresser across the kitchen, or looking
     /// round anywhere on the way between the two, or by the hall's doorway: the fridge is not on offer. It stood in the corner beside
     /// the dresser, and whoever came in and turned west was offered to store the hamster in it, a wrong use while the grinder is the
