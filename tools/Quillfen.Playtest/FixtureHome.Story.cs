@@ -47,6 +47,18 @@ public static partial class FixtureHome
     static Yard GrinderFromTheLawn => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(111, Ground.HeightAt(111, 17.5f), 17.5f), heading: 30).Pass(0.3f));
 
+    /// <summary>Out beside the lawn's west side fence by the house's back corner, facing along it to the gate.</summary>
+    static Yard GrinderFromBesideTheWestFence => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
+        Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(103.5f, Ground.HeightAt(103.5f, 14), 14), heading: 20).Pass(0.3f));
+
+    /// <summary>In the lawn's west gate, at its near end, facing in towards the back door.</summary>
+    static Yard GrinderFromTheWestGate => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
+        Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(105.2f, Ground.HeightAt(105.2f, 17), 17), heading: 135).Pass(0.3f));
+
+    /// <summary>In the yard before the front door, facing it.</summary>
+    static Yard GrinderFromTheFrontYard => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
+        Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(113, Ground.HeightAt(113, -5), -5), heading: 0).Pass(0.3f));
+
     static Yard GrinderFromBesideThePorch => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(122, Ground.HeightAt(122, 0), 0), heading: 0).Pass(0.3f));
 

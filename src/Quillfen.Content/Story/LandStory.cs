@@ -127,7 +127,7 @@ static class LandStory
             whileItIsWithin: downed ? OutlineWhileHolding.Everywhere : OnTheLawn);
     }
 
-    /// <summary>The lawn behind the house, out to its fences and the grids in its gates.</summary>
+    /// <summary>The lawn behind the house, out to its fences and the ways through its gates.</summary>
     static Bounds OnTheLawn => Places.House.BackLawn is var lawn
         ? Bounds.FromMinMax(new(lawn.Min.X - 0.5f, -100, lawn.Min.Y - 0.5f), new(lawn.Max.X + 0.5f, 100, lawn.Max.Y + 0.5f))
         : default;

@@ -88,7 +88,7 @@ static class Fences
 
     /// <summary>
     /// The lawn behind the house is fenced close, the lowest rail a hand off the grass, on its far side and on either side of the house
-    /// out to a gate in each, the blood trail going out by the west one. While the story still asks for a hamster, the cattle grid in
+    /// out to a gate in each, the blood trail going out by the west one. While the story still asks for a hamster, the way through
     /// each gate and the back door's threshold are not crossed by one, so that those that the yard puts out to graze on the lawn stay
     /// there, in sight of the back step: unfenced, they wandered off over the rise within minutes, and only a catch brought one back.
     /// A body crosses them, and so do the crosshair and darts.
@@ -96,28 +96,37 @@ static class Fences
     public static SceneObject LawnStops { get; private set; } = null!;
 
     /// <summary>
-    /// The cattle grids in the lawn's west gate and its east one, which the story outlines as the way in to the back door for whoever
+    /// The ways through the lawn's west gate and its east one, with their posts, which the story outlines as the way in to the back door for whoever
     /// stands out beside the lawn's side fence on that side.
     /// </summary>
     public static SceneObject[] GateGrids { get; private set; } = [];
 
-    /// <summary>As wide as the lawn's gates.</summary>
-    static readonly Model Grid = new Model("Cattle Grid", m => m
-        .Panel(Soot, 5, 1.7f, at: (0, 0.015f, 0), turn: (-90, 0, 0))
-        .MirrorZ(m => m.Block(DarkStone, (5.4f, 0.09f, 0.22f), at: (0, -0.02f, 0.92f), bevel: 0.02f))
-        .MirrorX(m => m.Block(DarkStone, (0.22f, 0.09f, 1.62f), at: (2.6f, -0.02f, 0), bevel: 0.02f))
-        .Row(9, (0, 0, 0.2f), m => m.Rod(DarkIron, (-2.5f, 0.05f, 0), (2.5f, 0.05f, 0), 0.03f, sides: 4))).WithFar();
+    /// <summary>
+    /// As wide as the lawn's gates: a bare, trodden way of earth between two tall posts, so that it reads from afar as the way through
+    /// the fence. A grid of iron bars under an arch with a board hung from it read to newcomers as a pen's gate, or a frame with a
+    /// grate in it, and they walked away from it round the house.
+    /// </summary>
+    static readonly Model Grid = new Model("Lawn Gate", m => m
+        .Panel(Dirt.Shade(0.92f), 5, 1.5f, at: (0, 0.015f, 0), turn: (-90, 0, 0))
+        .Repeat(7, (m, i) => m.Block(Stone.Shade(m.Random(0.85f, 1.05f)), (m.Random(0.2f, 0.32f), 0.06f, m.Random(0.16f, 0.26f)),
+            at: (m.Random(-2.2f, 2.2f), 0, m.Random(-0.6f, 0.6f)), turn: (0, m.Random(0, 90), 0), bevel: 0.02f))
+        .MirrorX(m => m
+            .Post(Whitewash, at: (2.62f, -0.2f, 0), height: 2.2f, width: 0.24f, taper: 0.95f)
+            .Block(Whitewash.Shade(0.9f), (0.32f, 0.08f, 0.32f), at: (2.62f, 2, 0), bevel: 0.02f)
+            .Sphere(Whitewash, 0.13f, at: (2.62f, 2.17f, 0))
+            .Row(2, (0, 0.7f, 0), m => m.Block(DarkIron, (0.08f, 0.07f, 0.27f), at: (2.5f, 0.35f, 0), bevel: 0)))).WithFar();
 
     /// <summary>
-    /// Over each of the lawn's gates, standing on its grid so that the story outlines it with the grid: the grid lies flat, and from
-    /// beyond the far fence or along the house's side it was hard to see which gap in the fence led in.
+    /// One of a gate's two leaves, standing open flat against the fence inside the lawn, from its hinge at the near end of its length:
+    /// rails and stiles with a brace across, as a farm's gate is built.
     /// </summary>
-    static readonly Model GateArch = new Model("Lawn Gate Arch", m => m
-        .MirrorX(m => m.Post(Whitewash, at: (2.75f, -0.2f, 0), height: 2.9f, width: 0.2f)
-            .Beam(Whitewash.Shade(0.92f), (2.75f, 1.9f, 0), (2.1f, 2.55f, 0), 0.09f))
-        .Beam(Whitewash, (-2.95f, 2.62f, 0), (2.95f, 2.62f, 0), 0.16f)
-        .MirrorZ(m => m.Block(PaleWood, (1.6f, 0.42f, 0.06f), at: (0, 2.12f, 0.03f), bevel: 0.02f))
-        .MirrorX(m => m.Rod(DarkIron, (0.6f, 2.3f, 0), (0.6f, 2.55f, 0), 0.02f, sides: 4))).WithFar();
+    static readonly Model Leaf = new Model("Lawn Gate Leaf", m => m
+        .Row(3, (0, 0.4f, 0), m => m.Box(Whitewash, (2.4f, 0.1f, 0.05f), at: (1.25f, 0.3f, 0)))
+        .Row(2, (2.3f, 0, 0), m => m.Box(Whitewash.Shade(0.94f), (0.1f, 1.05f, 0.06f), at: (0.1f, 0.72f, 0)))
+        .Beam(Whitewash.Shade(0.94f), (0.15f, 0.3f, 0), (2.35f, 1.1f, 0), 0.08f, 0.05f)) { HiddenBelow = 0 }.WithFar();
+
+    /// <summary>How far inside the fence's line a leaf stands open, clear of the rails' faces.</summary>
+    const float LeafOff = 0.17f;
 
     static void AddBackLawn(SceneObject land)
     {
@@ -133,8 +142,12 @@ static class Fences
             var grid = land.Put(Grid, x, (gateFrom + gateTo) / 2, 90);
             grid.Add<FenceLine>(line => (line.from, line.to) = (new(x, gateFrom), new(x, gateTo)));
             grid.Name = x == lawn.X ? "West Gate" : "East Gate";
-            grid.Place(GateArch);
             GateGrids = [.. GateGrids, grid];
+            // The leaves stand open on the lawn's side, one back along the side fence and one along the far fence, so that they are
+            // neither in the way of whoever comes round the fences outside nor outlined with the way through.
+            var inwards = x == lawn.X ? 1 : -1;
+            land.Put(Leaf, x + inwards * LeafOff, gateFrom, 90);
+            land.Put(Leaf, x, gateTo - LeafOff, inwards > 0 ? 0 : 180);
             Stop(stops, new(x, Ground.HeightAt(x, gateFrom), (gateFrom + gateTo) / 2), new(0.3f, 1.2f, gateTo - gateFrom + 0.4f));
         }
         FenceOff(land, new(lawn.X, lawn.YMax), new(lawn.XMax, lawn.YMax));

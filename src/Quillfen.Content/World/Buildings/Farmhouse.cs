@@ -186,15 +186,21 @@ static partial class Farmhouse
 
     /// <summary>
     /// Strips a quarter of a metre wide out from the side fence, each from where the walk to the back door from its outer edge meets
-    /// the fence's line no more than a hand short of its end, and no nearer the house than a little past the gate's end.
+    /// the fence's line no more than a hand short of its end, and no nearer the house than a little past the gate's end; but those
+    /// over the way through the gate itself from the gate's end. Standing in its outer half by its near end, whoever had come in
+    /// through the gate had it outlined over their head, and turned round at it and walked back out.
     /// </summary>
     static (float Out, float From)[] Steps(int side) => [.. Enumerable.Range(1, 10).Select(strip =>
     {
         var (door, fence, outwards) = (BackDoor.Position - Origin, side == 0 ? LawnPlan.Min.X : LawnPlan.Max.X, strip * 0.25f);
+        if (outwards <= InTheGate) return (outwards, GatesFrom);
         // How much of the way to the door lies between the strip's outer edge and the fence's line.
         var toTheFence = outwards / (MathF.Abs(fence - door.X) + outwards);
         return (outwards, MathF.Max(GatesFrom + 1.3f, (GatesFrom - 0.2f - toTheFence * door.Z) / (1 - toTheFence)));
     })];
+
+    /// <summary>How far out from the side fence's line the way through a gate reaches, and a body standing at its edge.</summary>
+    const float InTheGate = 1.25f;
 
     /// <summary>Out of doors beside a side fence, the west one or the east, from one distance out to another, and along it.</summary>
     static Bounds Beside(int side, float near, float far, float from, float to) => side == 0
