@@ -43,6 +43,7 @@ static class LandStory
         // The lawn's herd is let out by its gates once no task asks for a hamster.
         story.From(UseGrinder, begun => begun.Shows(Farmhouse.IntoTheLawn));
         story.From(CheckComputer, begun => begun.Hides(Fences.LawnStops).Hides(Farmhouse.IntoTheLawn));
+        story.From(SeekRevenge, begun => begun.Hides(Farmhouse.UpToTheFrontDoor));
         grinder.Object.GoalOf(UseGrinder, whileHolding: false);
         LeadToTheGrinder(grinder.Object, backDoor);
         // So did the stairs' outline, for whoever came back to the computer from the yard, or continued there.

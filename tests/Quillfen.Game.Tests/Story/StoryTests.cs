@@ -581,7 +581,10 @@ public sealed class StoryTests
     /// slid along the side fence and on up the gate's line, out beyond the far fence and back. Of the 16 walks from each start, 14,
     /// 15, 16, 15, 16, 14, 16, 16, 16, 14 and 14 now get there, where 14, 12, 14, 15, 16, 14, 12, 13, 14, 6 and 7 did. Those that
     /// fail walk along the back wall's foot past the doorway, a shoulder's width out, and on to the lawn's corner and back, taking
-    /// no turn within a stride and a half of the door's middle.
+    /// no turn within a stride and a half of the door's middle. So too from out beside the side fences by the back corners and further
+    /// out, by the back corners, along the side walls, beyond the far fence's ends, in either gate's near end and in the yard before
+    /// the porch: from the yard and beside the porch's ends, walks that came up the steps slantwise went on past the end of a row of
+    /// pot plants and walked at the door from beside it, into the corner the row makes with the open leaf, and 66 of their 80 got in.
     /// </summary>
     [Theory]
     [InlineData("on the lawn by its herd", 5f, 15.5f)]
@@ -609,6 +612,8 @@ public sealed class StoryTests
     [InlineData("in the west gate at its near end", -0.8f, 15f)]
     [InlineData("in the east gate at its near end", 14.8f, 15f)]
     [InlineData("on the lawn by the west gate", 0.6f, 16f)]
+    [InlineData("along the house's east wall", 14.7f, 6f)]
+    [InlineData("along the house's west wall", -0.8f, 6.5f)]
     public void TurnedAnyWayWithOneInHandWalkingAtTheOutlineMostWalksAreInTheKitchen(string from, float x, float z)
     {
         var failed = new List<string>();

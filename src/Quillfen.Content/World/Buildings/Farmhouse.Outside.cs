@@ -92,6 +92,14 @@ static partial class Farmhouse
         // the doorway, to within a metre of the steps' top: splaying out to beside the wedge's top, it ended beyond the way of whoever
         // came up the steps 50° off straight on, from well along the railing, and they went round its end and on along the porch.
         foreach (var side in (float[])[-1, 1]) Slant(house, "Porch Planters", Planters(side, 0), Planters(side, 1), height: 0.7f);
+        // Whoever came up the steps slantwise still went on past the end of the row, along the porch behind it, and walked at the door
+        // from beside it, into the corner the row makes with the open leaf, and stood there, as did whoever walked at it from along the
+        // porch's wall: the door lies behind the row from there. While the story leads in at the front door, from the end of each row
+        // to the post beside the steps, a knee-high unseen slant turns them in between the rows instead; a jump clears it, as it does
+        // the row. It shuts the porch's ends off from the steps, and whoever walks back from there meets it and the wedge together.
+        UpToTheFrontDoor = house.Child("Up To The Front Door");
+        foreach (var side in (float[])[-1, 1])
+            Slant(UpToTheFrontDoor, "Porch Planters' End", Planters(side, 0), new(7 + side * 1.45f, 0, -2.8f), height: 0.7f);
 
         // The front door's leaves stand open against the wall, each solid on its own, so that walking into one is not taken for stuck.
         // Only bodies meet them: aim, darts and placing go on to the wall behind, as they always did.
@@ -258,6 +266,12 @@ static partial class Farmhouse
     /// puts them there. It is built inactive.
     /// </summary>
     public static SceneObject IntoTheLawn { get; private set; } = null!;
+
+    /// <summary>
+    /// What turns whoever comes up the porch's steps slantwise in between the rows of pot plants, to the front door: it stands while the
+    /// story leads in there, and the story hides it once that is done.
+    /// </summary>
+    public static SceneObject UpToTheFrontDoor { get; private set; } = null!;
 
     /// <summary>From the foot of the porch's front edge, out into the yard.</summary>
     static readonly Model FrontSteps = new("Front Steps", m => m
