@@ -44,10 +44,14 @@ static partial class Hands
         Name = "Shotgun", itemName = "Shotgun", displayName = "Shotgun", icon = Portrait(WeaponModels.Shotgun), cost = 750,
     };
 
+    /// <summary>
+    /// Its reload goes on when it is back in hand: the last dart of a magazine starts it, and whoever picked up at once what that dart
+    /// downed, as one does, came back to a rifle that only clicked until R was pressed.
+    /// </summary>
     static GunData Tranquilizer => field ??= new()
     {
         WeaponName = "Tranquilizer Rifle", WeaponMinDamage = 100, WeaponMaxDamage = 110, UseDelay = 0.45f, EquipDelay = 0.25f,
-        MagazineCapacity = 6, ExtraBullets = 1_000_000_000, ReloadDelay = 1.2f, ReloadingDownTime = 0.35f, ReloadingUpTime = 0.3f,
+        MagazineCapacity = 6, ExtraBullets = 1_000_000_000, ReloadDelay = 1.2f, CancelReloadOnWeaponChange = false, ReloadingDownTime = 0.35f, ReloadingUpTime = 0.3f,
         SpreadX = 0.4f, SpreadY = 0.4f, ShotRadius = 0.35f, FireSounds = [Sfx.Dart], ReloadSound = Sfx.Reload, DryFireSound = Sfx.DryFire,
         SupportsADS = true, ADSSpeed = 15.9f, ADSPositionModifier = 0.2f, ADSRotationModifier = 0.15f,
         ADSPosition = Vector3.Forward * EyeRelief - WeaponModels.RifleEyepiece - RifleAtHip, ADSRotation = -RifleTurn,

@@ -61,6 +61,19 @@ public sealed class WeaponTests
         Assert.Equal("5/0", game.Get(() => Rifle.AmmoDisplay()));
     }
 
+    /// <summary>
+    /// Put away while it reloads after the magazine's last dart, to pick up what that dart downed, it goes on reloading once it is back
+    /// in hand: the reload was dropped, and the rifle only clicked until R was pressed.
+    /// </summary>
+    [Fact]
+    public void The_rifle_put_away_while_it_reloads_reloads_once_back_in_hand()
+    {
+        using var room = OnTheRange();
+        var game = room.Host;
+        for (var i = 0; i < 6; i++) game.Press(KeyCode.Mouse0).Pass(0.5f);
+        game.GiveHamster().Pass(0.5f).DropHamster().Until(() => Rifle.CurrentAmmo == 6, seconds: 2f);
+    }
+
     [Fact]
     public void The_gun_tells_of_a_shot_only_in_the_frame_that_it_fires()
     {
