@@ -18,7 +18,7 @@ static class Warren
         // And so has the fenced lawn out of the back door by the kitchen, which the story sends the player out to: from the rifle's
         // rack and the grinder it is a few steps to a hamster and back, and each one caught there is put back within seconds. As one of
         // the yard's places, it held what chance put there, one hamster for some seeds, and each catch was put back there one time in three.
-        AddSpawner("Lawn Spawner", Places.HamsterSpawners[3..5], capacity: 4, radius: 2.5f);
+        AddSpawner("Lawn Spawner", Places.HamsterSpawners[3..5], capacity: 4, radius: 2f);
 
         // The fields fill slowly, or a night's horde would grow back as fast as one bat can thin it.
         AddSpawner("Field Spawner", Places.HamsterSpawners[5..], capacity: 10).baseTimeBetweenSpawns = 20;

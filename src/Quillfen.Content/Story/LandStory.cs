@@ -42,6 +42,7 @@ static class LandStory
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
         // The lawn's herd is let out by its gates once no task asks for a hamster.
         story.From(UseGrinder, begun => begun.Shows(Farmhouse.IntoTheLawn));
+        story.From(EarnMoney, begun => begun.Shows(Fences.HerdsGround));
         story.From(CheckComputer, begun => begun.Hides(Fences.LawnStops).Hides(Farmhouse.IntoTheLawn));
         story.From(SeekRevenge, begun => begun.Hides(Farmhouse.UpToTheFrontDoor));
         grinder.Object.GoalOf(UseGrinder, whileHolding: false);

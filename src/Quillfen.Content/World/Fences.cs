@@ -1,5 +1,6 @@
 using Quillfen.Combat;
 using Quillfen.Core;
+using Quillfen.Hamsters;
 using Quillfen.Player;
 using static Quillfen.Content.Palette;
 
@@ -95,6 +96,9 @@ static class Fences
     /// </summary>
     public static SceneObject LawnStops { get; private set; } = null!;
 
+    /// <summary>The lines that keep the lawn's herd to <see cref="Places.House.LawnHerd"/>, under <see cref="LawnStops"/>.</summary>
+    public static SceneObject HerdsGround { get; private set; } = null!;
+
     /// <summary>
     /// The ways through the lawn's west gate and its east one, with their posts, which the story outlines as the way in to the back door for whoever
     /// stands out beside the lawn's side fence on that side.
@@ -152,7 +156,19 @@ static class Fences
         }
         FenceOff(land, new(lawn.X, lawn.YMax), new(lawn.XMax, lawn.YMax));
         Stop(stops, Places.House.BackDoor.Position, new(1.8f, 1.2f, 0.4f));
+
+        // While more are ground, the herd is kept to the part of the lawn before the back door, by lines across it that only hamsters
+        // meet.
+        var herd = Places.House.LawnHerd;
+        var ground = HerdsGround = stops.Child("Herd's Ground");
+        foreach (var z in (ReadOnlySpan<float>)[herd.Y, herd.YMax])
+            Stop(ground, new(herd.Center.X, Ground.HeightAt(herd.Center.X, z), z), new(herd.Width + 0.4f, 1.2f, 0.3f));
+        Stop(ground, new(herd.XMax, Ground.HeightAt(herd.XMax, herd.Center.Y), herd.Center.Y), new(0.3f, 1.2f, herd.Height + 0.4f));
+        ground.Add<HerdsGround>(pen => (pen.within, pen.around) = (Flat(herd), Flat(lawn)));
+        ground.SetActive(false);
     }
+
+    static Bounds Flat(Rect area) => Bounds.FromMinMax(new(area.X, -100, area.Y), new(area.XMax, 100, area.YMax));
 
     static void FenceOff(SceneObject land, Vector2 from, Vector2 to)
     {

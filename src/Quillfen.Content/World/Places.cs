@@ -45,6 +45,15 @@ static class Places
         public static readonly Rect BackLawn = new(105.7f, 13.2f, 14.6f, 8.3f);
 
         public const float LawnGates = 16.5f;
+
+        /// <summary>
+        /// Where the lawn's herd is kept while more are ground: the part of it before the back door, off the strip along the back wall,
+        /// the lawn's east end and the far fence. Let graze on the whole lawn, it stood mostly against its edges, where its wandering
+        /// ran it into the fences, and a good part of that along the back wall either side of the steps, beside whoever came out of the
+        /// door and out of their view; ahead of them lay the empty lawn and the blood trail going out by the west gate, and they
+        /// followed the trail. Kept against the far fence, it was darted through the rails from beyond, which stopped many darts.
+        /// </summary>
+        public static readonly Rect LawnHerd = new(BackLawn.X, 15.6f, 9.8f, 4.6f);
     }
 
     public static class Shed
@@ -85,7 +94,7 @@ static class Places
     /// spawner's reach from the lawn's fences, so that what is put out there is put out inside them.
     /// </summary>
     public static Vector3[] HamsterSpawners => field ??=
-        Line((101, -20), (126, -23), (112, -36), (111, 17.5f), (115.5f, 17), (84, 6), (140, -28), (122, 34), (66, -43), (168, 22));
+        Line((101, -20), (126, -23), (112, -36), (108.5f, 17.9f), (112.5f, 17.9f), (84, 6), (140, -28), (122, 34), (66, -43), (168, 22));
 
     /// <summary>Each lies by a landmark, the nearest first.</summary>
     public static Spot[] Blueprints => field ??=

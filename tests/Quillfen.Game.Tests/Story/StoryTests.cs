@@ -1,3 +1,4 @@
+using Quillfen.Combat;
 using Quillfen.Content;
 using Quillfen.Core;
 using Quillfen.Economy;
@@ -453,6 +454,58 @@ public sealed class StoryTests
             Grind(game.PickUpHamster());
         }
         Assert.InRange(game.Get(() => Time.Now) - began, 0, 40);
+    }
+
+    /// <summary>
+    /// While more are ground, whoever comes out of the back door with empty hands has some of the lawn's herd ahead of them, outlined
+    /// boldly, every round for ten minutes after the first is sold, each round darting one, walking straight at the back door with it
+    /// and grinding it: it is kept to the lawn before the door, and those that grazed elsewhere on it are brought in. Let graze on the
+    /// whole lawn, it stood mostly along the back wall either side of the steps and in the lawn's east end, out of that view: for these
+    /// seeds the first, sixth and seventh rounds began with none of it ahead, and many with one, darted beside the steps; the last
+    /// newcomers went on past it, out by the west gate.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void WhileMoreAreGroundTheLawnsHerdIsAheadOfWhoeverComesOutOfTheBackDoorEveryRound(int seed)
+    {
+        using var room = new Room();
+        // The first sold after the herd has grazed the whole lawn for a minute, as it has by then.
+        var game = room.Start(Saves.AtQuest(LandStory.UseGrinder), new() { Seed = seed }).Pass(60).WithHands();
+        if (!game.HoldsHamster) game.GiveHamster();
+        Grind(game).Until(() => QuestLine.Instance!.GetActiveQuestId() == LandStory.EarnMoney, seconds: 2);
+        var (step, door) = game.Get(() => (Places.On(Places.House.BackDoor.Position.X, Places.House.BackDoor.Position.Z + 1.2f),
+            Places.House.BackDoor.Position + Vector3.Up * 1.2f));
+        var rounds = new List<string>();
+        for (var round = 0; round < 10; round++)
+        {
+            var began = game.Get(() => Time.Now);
+            var ahead = game.TeleportTo(step.Position, step.Yaw).Pass(0.3f).Get(() =>
+            {
+                var lawn = Places.House.BackLawn;
+                return Herd.Living.Count(hamster => lawn.Contains(hamster.Transform.Position.XZ)
+                    && hamster.Object.GetAll<OutlineHighlight>().Any(line => line.Enabled)
+                    && hamster.Object.Get<OutlineInTheOpen>() is { IsInTheOpen: true }
+                    && Camera.Main!.WorldToViewportPoint(hamster.Transform.Position + Vector3.Up * 0.35f) is var seen
+                    && seen.Z > 0.2f && seen.X is > 0.03f and < 0.97f && seen.Y is > 0.03f and < 0.97f);
+            });
+            var before = game.Get(() => Herd.Downed.ToHashSet());
+            var lies = game.DartHamster().Get(() => Herd.Downed.First(body => !before.Contains(body)).Transform.Position);
+            rounds.Add($"{ahead} ahead, darted at {lies}");
+            Assert.True(ahead > 0, $"round {round + 1} began with none of the herd ahead: {string.Join("; ", rounds)}");
+
+            // Straight back at the door, held in view, as a newcomer walks at it.
+            game.PickUpHamster().LookAt(door).KeyDown(KeyCode.W);
+            for (var t = 0f; !game.Get(() => Farmhouse.InKitchen.Contains(Camera.Main!.Transform.Position)); t += 0.25f)
+            {
+                Assert.True(t < 8, $"walking back at the back door from {lies} held at {game.Position}");
+                game.FlickTo(door).Pass(0.25f);
+            }
+            game.KeyUp(KeyCode.W).Do(() => Currency.Instance!.CurrentMoney = 0);
+            Grind(game);
+            if (game.Get(() => Time.Now) - began is var spent && spent < 60) game.Pass(60 - spent);
+        }
     }
 
     /// <summary>
