@@ -78,6 +78,7 @@ static class LandStory
             (Farmhouse.Stairhead, Farmhouse.InStudy, Farmhouse.OnTheLanding), (Farmhouse.Treads, Farmhouse.OnTheLanding, nowhere),
             (Farmhouse.Treads, Farmhouse.AtopTheFlight, nowhere), (Farmhouse.OutOfBedroom, Farmhouse.InBedroom, nowhere),
             (Farmhouse.OutOfNursery, Farmhouse.InNursery, nowhere), .. outBack,
+            (Fences.GateGrids[0], Farmhouse.BehindOnTheLawn[0], nowhere), (Fences.GateLeaves[0], Farmhouse.BehindOnTheLawn[0], nowhere),
         ]);
         Blueprints.Add();
         StopSigns.Add();

@@ -106,6 +106,12 @@ static class Fences
     public static SceneObject[] GateGrids { get; private set; } = [];
 
     /// <summary>
+    /// The leaf of each of the lawn's gates, the west one's and the east one's, that stands open along the far fence: from the back
+    /// step, looking north or east of north, it is what of the gate is in view.
+    /// </summary>
+    public static SceneObject[] GateLeaves { get; private set; } = [];
+
+    /// <summary>
     /// As wide as the lawn's gates: a bare, trodden way of earth between two tall posts, so that it reads from afar as the way through
     /// the fence. A grid of iron bars under an arch with a board hung from it read to newcomers as a pen's gate, or a frame with a
     /// grate in it, and they walked away from it round the house.
@@ -137,7 +143,7 @@ static class Fences
         var (lawn, gateFrom) = (Places.House.BackLawn, Places.House.LawnGates);
         var gateTo = lawn.YMax;
         var stops = LawnStops = land.Child("Hamster Stops");
-        GateGrids = [];
+        (GateGrids, GateLeaves) = ([], []);
         // Each gate runs to the far fence, so that whoever makes across the lawn for the burrow, which lies off to the north-west,
         // slides along the far fence to the west gate and out: with more fence beyond the gate, they slid into the far corner instead.
         foreach (var x in (ReadOnlySpan<float>)[lawn.X, lawn.XMax])
@@ -151,7 +157,9 @@ static class Fences
             // neither in the way of whoever comes round the fences outside nor outlined with the way through.
             var inwards = x == lawn.X ? 1 : -1;
             land.Put(Leaf, x + inwards * LeafOff, gateFrom, 90);
-            land.Put(Leaf, x, gateTo - LeafOff, inwards > 0 ? 0 : 180);
+            var leaf = land.Put(Leaf, x, gateTo - LeafOff, inwards > 0 ? 0 : 180);
+            leaf.Name = $"{grid.Name}'s Leaf";
+            GateLeaves = [.. GateLeaves, leaf];
             Stop(stops, new(x, Ground.HeightAt(x, gateFrom), (gateFrom + gateTo) / 2), new(0.3f, 1.2f, gateTo - gateFrom + 0.4f));
         }
         FenceOff(land, new(lawn.X, lawn.YMax), new(lawn.XMax, lawn.YMax));

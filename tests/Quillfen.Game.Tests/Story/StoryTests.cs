@@ -1379,6 +1379,72 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// After the shop, as the last newcomers walked: turn to the biggest of what is outlined in view, taking one or two seconds over the
+    /// turn, hold W for three or six seconds without looking again, and look once more, from the computer's desk turned round to the
+    /// way down and from just out of the back door at the headings one steps out at: the first look finds the way on outlined in view,
+    /// and nearly every walk ends by the burrow's hatch within a minute. Out of the back door at north or east of it nothing was, the
+    /// hatch lying 52° west of north, and whoever walked on met the lawn's far fence: of the twenty walks from the back step, the
+    /// eight at 20° and 40° found nothing in view there. Of those, two at north that hold W for six seconds walk on out of the west gate
+    /// into a boulder and stand there walking at the hatch beyond it, as a hand that steers round what it sees does not.
+    /// </summary>
+    [Theory]
+    [InlineData("the computer's desk", 150f, 180f, 210f)]
+    [InlineData("the back step", 320f, 340f, 0f, 20f, 40f)]
+    public void AfterTheShopHoldingWAtWhatIsOutlinedInViewNearlyAllReachTheHatch(string from, params float[] headings)
+    {
+        var failed = new List<string>();
+        foreach (var (heading, hold, taking) in headings.SelectMany(heading => ((float, float)[])[(3, 1), (3, 2), (6, 1), (6, 2)],
+            (heading, walk) => (heading, walk.Item1, walk.Item2)))
+        {
+            using var room = new Room();
+            var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+            if (from.Contains("desk")) AtTheComputer(game, heading);
+            else
+            {
+                var step = game.Get(() => Farmhouse.BackDoor.Position) + new Vector3(0, 0, 1.2f);
+                game.TeleportTo(step with { Y = game.Get(() => Ground.HeightAt(step.X, step.Z)) + 0.05f }, heading).Pass(0.3f);
+            }
+            var legs = WalkAtWhatIsOutlinedInView(game, "Burrow Hatch", hold, taking, seconds: 60, out var arrived);
+            if (!arrived || legs[0].StartsWith("nothing"))
+                failed.Add($"{heading}°, holding {hold} s, taking {taking} s: {string.Join(", then ", legs)}");
+            else Assert.Contains(game.LookAt("Burrow Hatch").Options, option => option.StartsWith("Gas the Burrow (Hold)"));
+        }
+        Assert.True(failed.Count <= 2, $"from {from}, {failed.Count} of {headings.Length * 4} walks failed:\n{string.Join("\n", failed)}");
+    }
+
+    /// <summary>
+    /// Turns to the middle of the biggest of the way out that is outlined in view, taking its time over the turn with W let go, as a slow
+    /// hand does, and holds W for as long again without looking; with nothing outlined in view, looks round a quarter turn at a time.
+    /// </summary>
+    /// <returns>What it walked at, look by look, and where in the house's frame each began.</returns>
+    static List<string> WalkAtWhatIsOutlinedInView(Seat game, string goal, float hold, float taking, float seconds, out bool arrived)
+    {
+        var origin = game.Get(() => Farmhouse.Origin);
+        var hatch = game.Get(() => Scenes.FindNamed(goal)!.Transform.TransformPoint(new(0.6f, 0.6f, 0)));
+        bool Arrived() => Vector3.Distance(game.Position + Vector3.Up * 1.6f, hatch) < InteractionDetector.Reach - 0.5f;
+        string[] way = [.. WayOut, "West Gate", "West Gate's Leaf", "East Gate", goal];
+        var legs = new List<string>();
+        for (var time = 0f; time < seconds && !Arrived();)
+        {
+            if (LargestOutlinedInView(game, way) is not var (name, middle))
+            {
+                legs.Add($"nothing outlined in view at {game.Position - origin}, facing {game.Heading:0}°");
+                game.TeleportTo(game.Position + Vector3.Up * 0.02f, game.Heading - 90).Pass(taking);
+                time += taking;
+                continue;
+            }
+            legs.Add($"{name} from {game.Position - origin}");
+            game.Pass(taking).LookAt(middle).KeyDown(KeyCode.W);
+            for (var t = 0f; t < hold && !Arrived(); t += 0.1f) game.Pass(0.1f);
+            game.KeyUp(KeyCode.W).Pass(0.2f);
+            time += taking + hold + 0.2f;
+        }
+        arrived = Arrived();
+        if (!arrived) legs.Add($"at {game.Position - origin} after {seconds} s");
+        return legs;
+    }
+
+    /// <summary>
     /// From the computer's desk just after the shop, from the upper hall beside the stairwell and from the study's side of the nursery's
     /// door, turned any way and holding W at whatever of the way down is outlined, taking one, one and a half or two seconds over each
     /// change: two walks in three at least are down the flight within 20 s. The flight's outline showed through the banisters, the
