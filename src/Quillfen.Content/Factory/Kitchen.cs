@@ -79,14 +79,15 @@ static class Kitchen
         Stove.AddFixture(Farmhouse.Stove).GetInChildren<VazazidRequiredInteractable>()!.Since(LandStory.CheckComputer);
         Fridge.AddFixture(Farmhouse.Fridge).SavedAs("kitchen-fridge");
         // Whoever walks at the kitchen's grinder with one in hand meets it slantwise and slides along its front, into the corner
-        // between it and the counter behind it, or past its front corner and along the slant beside it to the east wall, looking past
-        // its block: its hit shape reaches over the corner of the kitchen that it stands in, from the counter to the larder's door,
-        // and whoever stops anywhere in that corner is offered it while they face it: turned away to go, they were offered it
-        // wherever they looked, over the far side of the kitchen. Whoever slid off its front corner, along that slant and into the
-        // nook beside the larder's door, where the house holds them with their back half to it, is offered it there all the same.
+        // between it and the counter beside it, or off its other corner towards the rack: its hit shape reaches from the counter to
+        // short of the rack, so that whoever walks straight in at the back door and past that corner has it ahead, and out before it
+        // to where a body stops against it, and whoever stops anywhere there is offered it while they face it: turned away to go,
+        // they were offered it wherever they looked, over the far side of the kitchen. Whoever came in heading south-west walked past
+        // its front to the counter and slid along it into the corner that the counter makes with the slant across the nook beside the
+        // grinder, where the house holds them facing the counter: they are offered it there all the same.
         var grinder = Grinder.Definition.AddFixture(Farmhouse.Grinder);
-        grinder.Solid(size: (3.4f, 2.3f, 1.95f), at: (-0.15f, 1.15f, 0.1f), trigger: true);
-        var nook = grinder.Solid(size: (1, 2.3f, 1), at: (-1.3f, 1.15f, -0.4f), trigger: true).GetAll<BoxCollider>()[^1];
+        grinder.Solid(size: (2.21f, 2.3f, 1.88f), at: (-0.3f, 1.15f, 0.11f), trigger: true);
+        var nook = grinder.Solid(size: (0.6f, 2.3f, 0.6f), at: (-1.1f, 1.15f, 1.3f), trigger: true).GetAll<BoxCollider>()[^1];
         var machine = grinder.Get<MeatGrinder>()!;
         (machine.offeredOnlyFacingFromWithin, machine.offeredAnyWayFrom) = (true, nook);
         return machine;

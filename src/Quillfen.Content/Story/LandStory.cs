@@ -24,11 +24,11 @@ static class LandStory
             (FollowTrail, "Follow the blood trail out of the back door."),
             (GrabRifle, "Head home and grab dad's tranquilizer rifle."),
             (CatchHamster, "Tranquilize a Vazazid behind the house, and pick it up."),
-            // The way to the grinder is told by the house, not by the way one faces: "turn left" inside the back door was read by whoever
-            // had come in along the back wall, facing across the kitchen, and turned them to the rifle's rack.
-            (UseGrinder,
-                "Grind it: in at the back door, then along the back wall to the kitchen's far end. Cleaning the grinder sells the meat."),
-            (EarnMoney, "Grind a few more Vazazids, from the lawn out of the back door: back in, to the kitchen's far end."),
+            // The grinder stands straight across the kitchen from the back door, and the way to it is told by the door, not by the way
+            // one faces: "turn left" inside it was read by whoever had come in along the back wall, facing across the kitchen, and turned
+            // them to the rifle's rack, and "along the back wall" was read as a turn either way.
+            (UseGrinder, "Grind it: in at the back door, and straight across the kitchen from it. Cleaning the grinder sells the meat."),
+            (EarnMoney, "Grind a few more Vazazids, from the lawn out of the back door: back in, and straight across the kitchen."),
             (CheckComputer, "Check the black market computer upstairs: it is the shop."),
             (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow, where the blood trail ends." : "")));
 
@@ -41,9 +41,9 @@ static class LandStory
         var backDoor = RifleRack.Add(story);
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
         // The lawn's herd is let out by its gates once no task asks for a hamster.
-        story.From(UseGrinder, begun => begun.Shows(Farmhouse.IntoTheLawn));
+        story.From(UseGrinder, begun => begun.Shows(Farmhouse.IntoTheLawn).Shows(Farmhouse.ToTheGrinder));
         story.From(EarnMoney, begun => begun.Shows(Fences.HerdsGround));
-        story.From(CheckComputer, begun => begun.Hides(Fences.LawnStops).Hides(Farmhouse.IntoTheLawn));
+        story.From(CheckComputer, begun => begun.Hides(Fences.LawnStops).Hides(Farmhouse.IntoTheLawn).Hides(Farmhouse.ToTheGrinder));
         story.From(SeekRevenge, begun => begun.Hides(Farmhouse.UpToTheFrontDoor));
         grinder.Object.GoalOf(UseGrinder, whileHolding: false);
         LeadToTheGrinder(grinder.Object, backDoor);

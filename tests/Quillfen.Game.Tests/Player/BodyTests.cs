@@ -301,7 +301,7 @@ public class BodyTests
     [InlineData(12.9f, 4.4f, 12.4f, 1.6f, 3.3f)]
     [InlineData(3f, 10.2f, 8.4f, 8f, 0f)]
     [InlineData(6.8f, 5.7f, 1.5f, 8.6f, 0f)]
-    [InlineData(1.6f, 9.7f, 1.4f, 6f, 0f)]
+    [InlineData(1.6f, 9.7f, 2.2f, 6.9f, 0f)]
     [InlineData(7.6f, 0.8f, 7.7f, 8f, 0f)]
     [InlineData(7.4f, 0.8f, 8.8f, 7.8f, 0f)]
     [InlineData(5.8f, 6.4f, 8.4f, 8.6f, 0f)]

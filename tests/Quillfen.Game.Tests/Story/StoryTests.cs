@@ -332,43 +332,59 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// With one in hand, stepping in at the back door from the lawn at the headings one comes at it, and turning along the back wall to
-    /// the kitchen's far end, as the task says: the grinder stands ahead, outlined, and a few steps on W reach it and offer to place the
-    /// hamster in it. The task said "turn left", which depends on the way one faces: a quarter turn left from the heading one came in
-    /// at left the grinder 38° off, or walked on past it into the hall, and a newcomer who had come in along the wall faced the rack.
+    /// With one in hand, from the back step at the headings one comes at the door, straight in, slanted from along the back wall or
+    /// from the lawn's gates: holding W and turning to what is outlined, within half a second to two seconds, and past the counters
+    /// either side of the door turning one's back to it, as the task says, unless the grinder is in view, every walk is offered to
+    /// place it in the grinder within eight seconds. With the grinder at the kitchen's east end, off to the left of the door and out
+    /// of view of whoever stepped in, 20 of these 27 walks were not: they went on across the kitchen to the rack's wall or the
+    /// dresser's corner, or through the hall's doorway or the larder's, and stood there.
     /// </summary>
     [Theory]
-    [InlineData(LandStory.UseGrinder, 180f)]
-    [InlineData(LandStory.UseGrinder, 150f)]
-    [InlineData(LandStory.UseGrinder, 210f)]
-    [InlineData(LandStory.UseGrinder, 240f)]
-    [InlineData(LandStory.EarnMoney, 165f)]
-    public void SteppingInAtTheBackDoorAndGoingAsTheTaskSaysTheGrinderIsAhead(string quest, float heading)
+    [InlineData(LandStory.UseGrinder, 0.5f)]
+    [InlineData(LandStory.UseGrinder, 2f)]
+    [InlineData(LandStory.EarnMoney, 1f)]
+    public void FromTheBackStepWithOneInHandHoldingWAtWhatIsOutlinedReachesTheGrinder(string quest, float taking)
     {
+        var failed = new List<string>();
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
         if (!game.HoldsHamster) game.GiveHamster();
-        var turn = heading * MathF.PI / 180;
-        var start = game.Get(() => Farmhouse.BackDoor.Position) - 2.5f * new Vector3(MathF.Sin(turn), 0, MathF.Cos(turn));
-        game.TeleportTo(start with { Y = game.Get(() => Ground.HeightAt(start.X, start.Z)) + 0.05f }, heading).Pass(0.2f);
-        var origin = game.Get(() => Farmhouse.Origin);
-        // Past the counters either side of the door.
-        var inside = game.Get(() => Farmhouse.InKitchen) is var kitchen
-            ? kitchen with { Size = kitchen.Size - new Vector3(0, 0, 2.4f) } : default;
-        for (var t = 0f; t < 3 && !inside.Contains(game.Position); t += 0.1f) game.KeyDown(KeyCode.W).Pass(0.1f);
-        game.KeyUp(KeyCode.W).Pass(0.3f);
-        var at = game.Position - origin;
-        // Along the back wall, to the kitchen's far end from the door.
-        game.TeleportTo(game.Position + Vector3.Up * 0.02f, 90).Pass(0.3f);
-        var grinder = game.Get(() => Scenes.FindNamed("Meat Grinder")!.Transform.Position);
-        var off = Maths.DeltaAngle(game.Heading, MathF.Atan2(grinder.X - game.Position.X, grinder.Z - game.Position.Z) * 180 / MathF.PI);
-        Assert.True(MathF.Abs(off) < 25 && OutlinedInView(game, ["Meat Grinder"]).Length > 0,
-            $"stepped in to {at}, turned to the far end: the grinder is {off:0}° off");
-        game.KeyDown(KeyCode.W);
-        var offered = false;
-        for (var t = 0f; t < 4 && !offered; t += 0.1f) offered = game.Pass(0.1f).Sees("Place Vazazid");
-        game.KeyUp(KeyCode.W);
-        Assert.True(offered, $"walking on from {at} at {game.Heading:0}°, not offered the grinder: at {game.Position - origin}");
+        var (door, origin) = game.Get(() => (Farmhouse.BackDoor.Position, Farmhouse.Origin));
+        foreach (var heading in (float[])[120, 135, 150, 165, 180, 195, 210, 225, 240])
+        {
+            var turn = heading * MathF.PI / 180;
+            var start = door - 2.5f * new Vector3(MathF.Sin(turn), 0, MathF.Cos(turn));
+            game.TeleportTo(start with { Y = game.Get(() => Ground.HeightAt(start.X, start.Z)) + 0.05f }, heading).Pass(0.2f)
+                .KeyDown(KeyCode.W);
+            var (offered, aim, noticed, legs, inside) = (false, "", float.NaN, new List<string>(), false);
+            for (var t = 0f; t < 8 && !(offered = game.Sees("Place Vazazid")); t += 0.1f)
+            {
+                // Past the counters either side of the door, as the task says: with one's back to the door, unless it is in view.
+                if (!inside && (inside = game.Position.Z - origin.Z < 10.1f) && OutlinedInView(game, ["Meat Grinder"]).Length == 0)
+                {
+                    legs.Add($"back to the door from {game.Position - origin}");
+                    game.KeyUp(KeyCode.W).TeleportTo(game.Position + Vector3.Up * 0.02f, 180).KeyDown(KeyCode.W);
+                }
+                // What fills most of the view, once it is not what the walk makes for, or has drifted off to one side of it.
+                var (feet, seen) = (game.Position, LargestOutlinedInView(game, ToTheGrinder));
+                var bearing = seen is var (_, middle) ? MathF.Atan2(middle.X - feet.X, middle.Z - feet.Z) * 180 / MathF.PI : game.Heading;
+                // A door a stride off is the one the walk is in.
+                var astray = seen is var (name, near) && (name == "Meat Grinder" || (near - feet).Flat.Length() > 1.5f)
+                    && (name != aim || MathF.Abs(Maths.DeltaAngle(game.Heading, bearing)) > 20);
+                if (!astray) noticed = float.NaN;
+                else if (float.IsNaN(noticed)) noticed = t;
+                else if (t - noticed >= taking - 0.05f)
+                {
+                    (aim, noticed) = (seen!.Value.Name, float.NaN);
+                    legs.Add($"{aim} from {feet - origin}");
+                    game.KeyUp(KeyCode.W).TeleportTo(feet + Vector3.Up * 0.02f, bearing).KeyDown(KeyCode.W);
+                }
+                game.Pass(0.1f);
+            }
+            game.KeyUp(KeyCode.W).Pass(0.3f);
+            if (!offered) failed.Add($"{heading}°: {string.Join(", then ", legs)}, held at {game.Position - origin}, facing {game.Heading:0}°");
+        }
+        Assert.True(failed.Count == 0, $"{failed.Count} of 9 walks failed:\n{string.Join("\n", failed)}");
     }
 
     /// <summary>
@@ -449,7 +465,8 @@ public sealed class StoryTests
         var (began, step) = game.Get(() => (Time.Now, Places.On(Places.House.BackDoor.Position.X, Places.House.BackDoor.Position.Z + 1.2f)));
         for (var trip = 0; trip < 3; trip++)
         {
-            var lies = game.DartHamster().Get(() => Herd.Downed[^1].Transform.Position);
+            // Out of the back door, as the task says: from the grinder the nearest of the herd out front is as near as the lawn's.
+            var lies = game.WalkTo(step.Position).DartHamster().Get(() => Herd.Downed[^1].Transform.Position);
             Assert.InRange(Vector3.Distance(lies.Flat, step.Position.Flat), 0, 10);
             Grind(game.PickUpHamster());
         }

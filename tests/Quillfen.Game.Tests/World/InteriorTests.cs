@@ -223,13 +223,13 @@ public class InteriorTests
     /// hand's Throw as the way in. In the house's own frame.
     /// </summary>
     [Theory]
-    [InlineData(9.3f, 7.7f, false)]
-    [InlineData(9.7f, 7.9f, false)]
-    [InlineData(8.6f, 7.6f, false)]
-    [InlineData(7.6f, 9.3f, false)]
-    [InlineData(7.7f, 9.3f, true)]
-    [InlineData(9f, 8f, true)]
-    [InlineData(8.1f, 8.3f, true)]
+    [InlineData(3.2f, 5.9f, false)]
+    [InlineData(3.3f, 6.8f, false)]
+    [InlineData(1.2f, 7.2f, false)]
+    [InlineData(2.25f, 7.35f, false)]
+    [InlineData(2.25f, 7.25f, true)]
+    [InlineData(3.2f, 6.2f, true)]
+    [InlineData(1.2f, 7.2f, true)]
     public void The_grinder_is_offered_from_beside_it(float x, float z, bool lookingLevel)
     {
         using var room = Room.Open(Saves.StoryFinished);
@@ -241,16 +241,16 @@ public class InteriorTests
     }
 
     /// <summary>
-    /// The kitchen's grinder is offered from anywhere in the corner that it stands in, but only to one who faces it: whoever stood in
-    /// that corner was offered it wherever they looked, and a newcomer who had turned away to go read "Missing Vazazid" under the
-    /// crosshair, over the kitchen's far side. In the nook beside the larder's door, where the house holds whoever slid off the
-    /// grinder's front corner with their back half to it, it is offered wherever they look. In the house's own frame.
+    /// The kitchen's grinder is offered from anywhere just before it, but only to one who faces it: whoever stood there was offered it
+    /// wherever they looked, and a newcomer who had turned away to go read "Missing Vazazid" under the crosshair, over the kitchen's
+    /// far side. At the mouth of the nook beside it, by the counter, where the house holds whoever slid along its front that way,
+    /// facing the counter, it is offered wherever they look. In the house's own frame.
     /// </summary>
     [Theory]
-    [InlineData(8.1f, 8.3f, true, "Place Vazazid", false)]
-    [InlineData(8f, 9.4f, true, "Place Vazazid", false)]
-    [InlineData(8f, 9.4f, false, "Missing Vazazid", false)]
-    [InlineData(9.25f, 7.9f, true, "Place Vazazid", true)]
+    [InlineData(2.9f, 6.95f, true, "Place Vazazid", false)]
+    [InlineData(2f, 6.9f, true, "Place Vazazid", false)]
+    [InlineData(2f, 6.9f, false, "Missing Vazazid", false)]
+    [InlineData(1.19f, 7.2f, true, "Place Vazazid", true)]
     public void The_grinder_is_offered_in_its_corner_only_facing_it(float x, float z, bool holding, string offered, bool anyWay)
     {
         using var room = Room.Open(Saves.StoryFinished);
@@ -273,8 +273,8 @@ public class InteriorTests
     /// rifle. In the house's own frame.
     /// </summary>
     [Theory]
-    [InlineData(7.7f, 9.3f)]
-    [InlineData(9f, 8f)]
+    [InlineData(2.25f, 7.25f)]
+    [InlineData(3.2f, 6.2f)]
     public void What_the_meat_fetched_shows_over_the_rifle(float x, float z)
     {
         using var room = Room.Open(Saves.StoryFinished);

@@ -60,9 +60,10 @@ static partial class Farmhouse
         .Put(m => m.Block(Wood, (0.36f, 0.04f, 0.55f))
             .Dome(Fur.Shade(0.85f), (0.11f, 0.12f, 0.2f), (0, 0.04f, 0), sides: 7), 0.5f, 7.7f, 12, 0.9f)
         .Put(m => m.Mug(Red, 0).Plate((0, 0.005f, 0.35f)), 0.5f, 6.65f, up: 0.9f)
-        .Put(Dresser, 1.98f, 5.42f).Put(SupperTable, 5.3f, 7.85f, 270)
-        // The table's length runs from the hall's doorway towards the back wall, so that the doorway, the back door and the grinder
-        // are each in sight round one of its ends: lying across the kitchen, two metres of it stood square in the way of whoever came
+        // The dresser stands against the east wall, where the grinder stood, and the grinder where it stood, across from the back door.
+        .Put(Dresser, 9.58f, 8.9f, 270).Put(SupperTable, 5.3f, 7.85f, 270)
+        // The table's length runs from the hall's doorway towards the back wall, so that the doorway and the back door are each in
+        // sight round one of its ends: lying across the kitchen, two metres of it stood square in the way of whoever came
         // back from the grinder or the back door for the doorway, and slid them along it into the wall beside the doorway or held
         // them at its corner. The chairs are pushed in under it, flush with its ends: pulled out, one stood less than a body's width
         // off the table's corner and penned whoever turned from the letter for the back door.

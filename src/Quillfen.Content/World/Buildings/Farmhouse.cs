@@ -29,8 +29,13 @@ static partial class Farmhouse
 
     // Spots are on the floor and face into the room, unless they say otherwise. Sizes are width by depth, and are kept clear.
 
-    /// <summary>2.2 by 1.6 m.</summary>
-    public static Spot Grinder => At(9, 0, 9.3f, 270);
+    /// <summary>
+    /// 2.2 by 1.6 m, against the kitchen's front wall by its west corner, west of the rack: straight across the kitchen from the back
+    /// door, where whoever steps in faces, at any heading one comes at the door from the lawn. At the kitchen's east end it stood
+    /// off to the left of the door, out of view of whoever had stepped in, and they walked on across the kitchen to the dresser's
+    /// corner, or the rack's wall, and looked round for it.
+    /// </summary>
+    public static Spot Grinder => At(2.25f, 0, 5.95f, 0);
 
     /// <summary>1.2 by 0.8 m.</summary>
     public static Spot Stove => At(0.55f, 0, 8.9f, 90);
@@ -101,7 +106,7 @@ static partial class Farmhouse
     public static Bounds InParlour => Area(ParlourPlan);
 
     /// <summary>
-    /// The kitchen's east end, beyond the line of the stairs' foot, by the grinder's side and the larder's door: from there a straight
+    /// The kitchen's east end, beyond the line of the stairs' foot, by the dresser and the larder's door: from there a straight
     /// walk at the runner before the stairs meets the wall beside the doorway.
     /// </summary>
     public static Bounds InKitchensEastEnd => Area(new(Stairwell.Min.X, KitchenPlan.Y, KitchenPlan.Max.X - Stairwell.Min.X, KitchenPlan.Height));
@@ -306,19 +311,19 @@ static partial class Farmhouse
         OutOfNursery = house.Place(NurseryCasing, at: (5 - face, Upstairs, 2), turn: (0, 270, 0), shadows: false);
         OutOfBedroom = house.Place(BedroomCasing, at: (7.85f, Upstairs, 5 + face), shadows: false);
 
-        // Between the grinder and the kitchen's east wall is a slot narrower than a body: whoever made for the grinder from the hall's
-        // doorway met its near side, slid along it away from its front and was held in the slot's mouth. An unseen slant from the
-        // wall to the grinder's front corner turns them along it to the front instead; it fills the corner behind it, where whoever
-        // stood at the grinder's side would otherwise be shut in.
-        Slant(house, "Grinder's Side", new(10 - Wall.Half, 0, 8), new(8.45f, 0, 8.75f), depth: 0.5f);
-        // Whoever made for the grinder from the back wall slid along its front and off its front corner, on past that slant, and in at
-        // the larder's door a step beyond, with the grinder behind them. A second, across their way from beside the larder's doorway
-        // to the east wall above it, holds them beside the grinder.
-        Slant(house, "Larder Door's Jamb", new(9.2f, 0, 7.15f), new(10 - Wall.Half, 0, 8.25f), depth: 0.5f);
-        // The grinder is offered from its corner only to one who faces it, and the mouth between its front and the counter behind it,
-        // narrower than a body, held whoever slid along its front that way looking past it. An unseen slant fills the mouth, and holds
-        // them before the grinder, facing it.
-        Slant(house, "Grinder's Far Corner", new(8.45f, 0, 9.55f), new(7.95f, 0, 10.22f), depth: 0.5f);
+        // Between the grinder and the west wall's counter is a nook a little wider than a body, and whoever slid along the grinder's
+        // front that way stood in it with the grinder beside them. An unseen slant across its mouth, from the counter's front to the
+        // grinder's front corner, turns them along it back to the front.
+        Slant(house, "Grinder's Side", new(0.84f, 0, 6.95f), new(1.7f, 0, 6.5f), depth: 0.5f);
+        // Whoever steps in at the back door on its east side, or heading south-east, as from along the back wall from the west, walks
+        // on past the grinder's east corner to the wall by the rack, or along the table's side, with the grinder off to the side and
+        // soon behind. While one is to be ground, an unseen slant from the table's corner by the back door to the grinder's front
+        // turns them along it to stand before the grinder, facing it, and holds whoever slides along the grinder's front from the west
+        // there too: from its corner they looked past it. Whoever comes from the hall's doorway walks in under it to the grinder's
+        // side.
+        ToTheGrinder = house.Child("To The Grinder");
+        Slant(ToTheGrinder, "Table To Grinder", new(4.75f, 0, 9), new(2.4f, 0, 6.5f));
+        ToTheGrinder.SetActive(false);
         // West of the kitchen's doorway the hall ends in a corner a body's width beyond the jamb: whoever came in at the front door and
         // made for the back door, beyond the doorway's far side, slid along the kitchen's wall into it and stood there. An unseen slant
         // across the corner turns them along it into the doorway, and fills the corner behind it. It runs steeply, back along the
@@ -352,10 +357,10 @@ static partial class Farmhouse
         Slant(OutOfTheBackDoor, "Lawn's Corner", new(1.4f, Yard, LawnPlan.Min.Y),
             new(LawnPlan.Min.X, Yard, Places.House.LawnGates - Origin.Z + 0.4f));
         OutOfTheBackDoor.SetActive(false);
-        // The letter hangs in the notch between the sink's counter and the grinder's, and whoever had read it there and walked at the
+        // The letter hangs in the notch between the sink's counter and the east one, and whoever had read it there and walked at the
         // back door met the end of the sink's counter and slid along it into the notch's corner. Two unseen slants, from the back wall
         // under the letter to each counter's front corner, turn them along the one out of the notch, and on along the counters' fronts;
-        // whoever walks in at the letter slides into the point between them, under it, and out along the other to the grinder.
+        // whoever walks in at the letter slides into the point between them, under it, and out along the other.
         foreach (var corner in (float[])[6.52f, 7.9f]) Slant(house, "Letter's Notch", new(Letter.Position.X - Origin.X, 0, 11 - Wall.Half),
             new(corner, 0, 10.17f));
         // The hall table stands against the front wall under the window, and whoever made from the hall's end for the front steps, seen
@@ -405,6 +410,12 @@ static partial class Farmhouse
     /// It is built inactive.
     /// </summary>
     public static SceneObject ToTheRack { get; private set; } = null!;
+
+    /// <summary>
+    /// The unseen slant that turns whoever walks in at the back door past the grinder to stand before it, which stands only while one
+    /// is to be ground. It is built inactive.
+    /// </summary>
+    public static SceneObject ToTheGrinder { get; private set; } = null!;
 
     /// <summary>The unseen slant that turns whoever walks along the back counters out at the back door. It is built inactive.</summary>
     public static SceneObject OutOfTheBackDoor { get; private set; } = null!;
