@@ -1642,6 +1642,42 @@ public sealed class StoryTests
         Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
     }
 
+    /// <summary>
+    /// In the kitchen, while the trail is to be followed, turned any way at the letter, either side of the table, by the kitchen's east
+    /// end and in the hall's doorway, holding W at whatever is outlined and taking one or two seconds over each change: out through the
+    /// back door onto the lawn within twenty seconds, and never up on a counter. 10 of these 80 walks stood wedged between the west
+    /// counter's corner and the unseen slant on the door's west side.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.FollowTrail)]
+    public void InTheKitchenWalkingAtTheBackDoorsOutlineGoesOutOfIt(string quest)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        var (failed, walks, climbed) = (new List<string>(), 0, 0);
+        foreach (var (x, z) in ((float, float)[])[(7.2f, 9.9f), (6.3f, 7.8f), (3f, 7.8f), (8.2f, 9.2f), (6.8f, 5.7f)])
+            foreach (var taking in (float[])[1, 2])
+                for (var heading = 0f; heading < 360; heading += 45)
+                {
+                    walks++;
+                    StandInOrAboutTheHouse(game, x, z).TeleportTo(game.Position, heading).Pass(0.2f).KeyDown(KeyCode.W);
+                    var (floor, up) = (game.Position.Y, 0f);
+                    bool Arrived()
+                    {
+                        var feet = game.Position;
+                        if (game.Get(() => Farmhouse.Indoors.Contains(feet))) up = MathF.Max(up, feet.Y - floor);
+                        return game.Get(() => !Farmhouse.Indoors.Contains(feet) && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet)));
+                    }
+                    var legs = WalkAtTheOutline(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway"], Arrived, seconds: 20, taking,
+                        walkingAt: "a heading");
+                    if (up > 0.3f) climbed++;
+                    if (!Arrived() || up > 0.3f)
+                        failed.Add($"from ({x}, {z}) at {heading}° taking {taking} s: {string.Join(", then ", legs)}, " +
+                            $"held at {game.Position - game.Get(() => Farmhouse.Origin)}, {up:0.00} m up");
+                }
+        Assert.True(failed.Count <= 3 && climbed == 0, $"{failed.Count} of {walks} walks failed, {climbed} up on a counter:\n{string.Join("\n", failed)}");
+    }
+
     /// <returns>Out of doors, the blood trail four metres on from where it passes nearest these feet.</returns>
     static Vector3? TheTrailAhead(Vector3 feet)
     {
