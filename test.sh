@@ -41,7 +41,7 @@ dotnet build Quillfen.slnx -c Release -nologo -v:q
 # it ends, so that its summary lines are never mixed with another's.
 times=artifacts/test-times
 known_long=(Quillfen.Game.Tests.Soak Quillfen.Game.Tests.Factory Quillfen.Game.Tests.Hamsters Quillfen.Game.Tests.Net
-  Quillfen.Game.Tests.Story Quillfen.Game.Tests.Economy Quillfen.Game.Tests.World)
+  Quillfen.Game.Tests.Economy Quillfen.Game.Tests.World)
 
 declare -A project_of=() took=()
 for project in tests/*.Tests; do
@@ -49,11 +49,26 @@ for project in tests/*.Tests; do
     project_of[$area]=$(basename "$project")
   done
 done
-# A process holds some four hundred finished games before the kernel's memory maps (vm.max_map_count) run out and it crashes. The
-# story's tables that walk a player from each start turned every way, some two hundred games, so run in a process of their own.
+# A process holds some three hundred and seventy finished games before the kernel's memory maps (vm.max_map_count) run out and
+# it crashes, each game's copy of our code taking some 170 maps. The story's tables that walk a player from each start turned
+# every way, some two hundred games, so run in a process of their own, and the rest of the story's tests, more games than one
+# process holds, are dealt out by method among three more.
+story=Quillfen.Game.Tests.Story
 walks='*.TurnedAnyWay*'
-project_of[Quillfen.Game.Tests.Story.TurnedAnyWay]=Quillfen.Game.Tests
-known_long+=(Quillfen.Game.Tests.Story.TurnedAnyWay)
+story_shards=3
+declare -A methods_of=()
+mapfile -t story_methods < <(dotnet artifacts/bin/Quillfen.Game.Tests/release/Quillfen.Game.Tests.dll --list-tests --no-ansi \
+  --filter-namespace "$story" --filter-not-method "$walks" | sed -nE 's/^ +(Quillfen\.[A-Za-z0-9_.]+).*/\1/p' | sort -u)
+((${#story_methods[@]})) || { echo "No tests were found in $story" >&2; exit 1; }
+unset "project_of[$story]"
+for i in "${!story_methods[@]}"; do
+  shard=$story#$((i % story_shards + 1))
+  project_of[$shard]=Quillfen.Game.Tests
+  methods_of[$shard]+="${story_methods[$i]} "
+done
+project_of[$story.TurnedAnyWay]=Quillfen.Game.Tests
+known_long+=("$story.TurnedAnyWay")
+for ((i = 1; i <= story_shards; i++)); do known_long+=("$story#$i"); done
 for i in "${!known_long[@]}"; do took[${known_long[$i]}]=$((1000 - i)); done
 if [[ -f $times ]]; then
   while read -r seconds area; do took[$area]=$seconds; done <"$times"
@@ -89,8 +104,8 @@ for area in "${areas[@]}"; do
   ((${#area_of[@]} < at_once)) || collect
   name=${project_of[$area]}
   case $area in
-    Quillfen.Game.Tests.Story) only=(--filter-namespace "$area" --filter-not-method "$walks") ;;
-    Quillfen.Game.Tests.Story.TurnedAnyWay) only=(--filter-method "$walks") ;;
+    "$story#"*) only=(); for method in ${methods_of[$area]}; do only+=(--filter-method "$method"); done ;;
+    "$story.TurnedAnyWay") only=(--filter-method "$walks") ;;
     *) only=(--filter-namespace "$area") ;;
   esac
   dotnet "artifacts/bin/$name/release/$name.dll" "${only[@]}" "${runner[@]}" >"$logs/$area" 2>&1 &
