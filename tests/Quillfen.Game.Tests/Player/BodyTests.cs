@@ -412,6 +412,37 @@ public class BodyTests
     }
 
     /// <summary>
+    /// With one in hand for the grinder, walked into either of the lawn's corners by the back wall, facing out of it: L puts them on
+    /// the lawn no further from the back door, which is outlined, and where they face the way it lies, where it is ahead of them in
+    /// view. Out of the corner by the back wall it put the last newcomer out past the end of the side fence, beside the house's west
+    /// wall, with the door behind the fence and out of view, and they looked for it for most of a minute.
+    /// In the house's own frame.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f, 11.6f, 248f, true)]
+    [InlineData(0.2f, 11.6f, 200f, true)]
+    [InlineData(13.8f, 11.6f, 100f, false)]
+    [InlineData(13.8f, 11.6f, 150f, false)]
+    public void The_unstuck_key_puts_a_player_no_further_from_the_way_on_and_where_it_is_in_view(float x, float z, float heading,
+        bool facingIt)
+    {
+        using var room = Room.Open(Saves.AtQuest(LandStory.UseGrinder));
+        if (!room.Host.HoldsHamster) room.Host.GiveHamster();
+        var inHouse = room.Host.Get(() => Farmhouse.Origin + new Vector3(x, 0, z) is var at
+            ? at with { Y = Ground.HeightAt(at.X, at.Z) + 0.05f } - Farmhouse.Origin : default);
+        var (game, caught, freed) = CaughtAndFreed(room, inHouse, heading);
+        var (door, lawn) = game.Get(() => (Farmhouse.BackDoor.Position, Places.House.BackLawn));
+        Assert.True(lawn.Contains(freed.XZ), $"freed from {caught} to {freed}");
+        if (!facingIt)
+        {
+            Assert.True((door - freed).Flat.Length() <= (door - caught).Flat.Length(), $"freed from {caught} to {freed}");
+            return;
+        }
+        var seen = game.Get(() => Camera.Main!.WorldToViewportPoint(door + Vector3.Up * 1.2f));
+        Assert.True(seen.Z > 0 && seen.X is > 0.1f and < 0.9f, $"freed to {freed}, the back door is at {seen} in view");
+    }
+
+    /// <summary>
     /// Caught on the stairs' top step, against the banisters or the wall across the flight, and on the flight below it: L puts them
     /// further down the flight, in plain sight, where the way on is. It put them behind the banisters, in the study they had just left
     /// or at the upper hall's far end across the stairwell, as the last newcomer found. Pressed into the landing's corner, it keeps

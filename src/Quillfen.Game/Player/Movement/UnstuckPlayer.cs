@@ -207,21 +207,62 @@ public sealed class UnstuckPlayer : Component
     /// on the way they pushed comes first, in whichever room it is, if they face open floor there: whoever was caught on the wall
     /// beside a doorway that they were making for is put through it. Then a spot in the same room: from a wall beside a doorway the
     /// next room was in plain sight, and whoever was put in it, facing that room's wall, saw nothing that they knew. Only where
-    /// nothing in sight will do is a spot behind a wall taken.
+    /// nothing in sight will do is a spot behind a wall taken. While something is outlined as the way on, each of those is looked for
+    /// first where that is ahead of them, in view, and hardly further off than where they stand, then where it is no further off: pressed
+    /// into the lawn's corner by the back door, facing out of it, the last newcomer was put out past the end of the side fence, with
+    /// the door behind the fence and out of view, and looked for it for most of a minute.
     /// </summary>
     Vector3? SafeSpot()
     {
         _fences.Clear();
         Scenes.FindAll(results: _fences);
         if (OnTheFlight() is { } flight) return flight;
-        foreach (var (sameRoom, onTheWay) in (ReadOnlySpan<(bool, bool)>)[(false, true), (true, false), (false, false)])
-        {
-            if (onTheWay && _pushedWay == Vector3.Zero) continue;
-            if (SafeSpot(safeSpotSearchRadius, inSight: true, sameRoom, onTheWay) is { } spot) return spot;
-            foreach (var radius in NearerRings)
-                if (radius < safeSpotSearchRadius && SafeSpot(radius, inSight: true, sameRoom, onTheWay) is { } nearer) return nearer;
-        }
+        var wayOn = WayOn();
+        for (var lead = wayOn is null ? Lead.Anywhere : Lead.InView; lead >= Lead.Anywhere; lead--)
+            foreach (var (sameRoom, onTheWay) in (ReadOnlySpan<(bool, bool)>)[(false, true), (true, false), (false, false)])
+            {
+                if (onTheWay && _pushedWay == Vector3.Zero) continue;
+                var toward = lead == Lead.Anywhere ? null : wayOn;
+                if (SafeSpot(safeSpotSearchRadius, inSight: true, sameRoom, onTheWay, toward, lead) is { } spot) return spot;
+                foreach (var radius in NearerRings)
+                    if (radius < safeSpotSearchRadius && SafeSpot(radius, inSight: true, sameRoom, onTheWay, toward, lead) is { } nearer)
+                        return nearer;
+            }
         return SafeSpot(safeSpotSearchRadius, inSight: false, sameRoom: false, onTheWay: false);
+    }
+
+    /// <summary>How much a spot must have of what is outlined as the way on.</summary>
+    enum Lead { Anywhere, NoFurther, InView }
+
+    /// <summary>
+    /// How far either side of the way they face the way on may lie, to be in view: well inside the view's edge; and how much further
+    /// off than where they stand a spot that has it in view may be.
+    /// </summary>
+    const float InViewAngle = 35f, InViewFurther = 1.5f;
+
+    readonly List<OutlineHighlight> _outlined = [];
+
+    /// <returns>Where the nearest of what is outlined stands, on the plan: the way on that the story shows, or none.</returns>
+    Vector3? WayOn()
+    {
+        _outlined.Clear();
+        Scenes.FindAll(results: _outlined);
+        var (feet, nearest) = (Position, (Vector3?)null);
+        foreach (var outline in _outlined)
+            if (outline.Enabled && outline.Transform.Position is var at
+                && (nearest is not { } best || (at - feet).Flat.Length() < (best - feet).Flat.Length()))
+                nearest = at;
+        return nearest;
+    }
+
+    /// <summary>Whether a spot on this ground has as much of the way on as is asked.</summary>
+    bool Leads(Vector3 feet, Vector3 ground, Vector3? wayOn, Lead lead)
+    {
+        if (wayOn is not { } way || lead == Lead.Anywhere) return true;
+        var further = (way - ground).Flat.Length() - (way - feet).Flat.Length();
+        if (lead == Lead.NoFurther) return further <= 0;
+        return further <= InViewFurther && PlayerViewCamera.Instance.Live is { PlanarDirection: var facing }
+            && Vector3.Angle(facing, (way - ground).Flat) <= InViewAngle;
     }
 
     /// <summary>
@@ -260,11 +301,13 @@ public sealed class UnstuckPlayer : Component
 
     /// <param name="sameRoom">Whether the spot must be in sight over the doorways too.</param>
     /// <param name="onTheWay">Whether it must be ahead, with open floor before the player's eyes.</param>
-    Vector3? SafeSpot(float radius, bool inSight, bool sameRoom, bool onTheWay)
+    /// <param name="wayOn">Where what is outlined as the way on stands, if the spot is to have it.</param>
+    Vector3? SafeSpot(float radius, bool inSight, bool sameRoom, bool onTheWay, Vector3? wayOn = null, Lead lead = Lead.Anywhere)
     {
         var (feet, first) = (Position, PushAngle());
         foreach (var turn in onTheWay ? Turns.AsSpan(0, TurnsOnTheWay) : Turns)
-            if (SpotAt(feet, first + turn, radius, inSight ? HighestSpotInSight : HighestSpot, inSight, sameRoom, onTheWay) is { } spot)
+            if (SpotAt(feet, first + turn, radius, inSight ? HighestSpotInSight : HighestSpot, inSight, sameRoom, onTheWay) is { } spot
+                && Leads(feet, spot, wayOn, lead))
                 return spot;
         return null;
     }
