@@ -22,10 +22,11 @@ static class HamsterBodies
         .Cylinder(Story.PickUpColor, 0.07f, 0.36f, at: (0, 0.5f, 0), sides: 6), 0.6f), Materials.OnTop) { GroundShade = 0 };
 
     /// <summary>
-    /// How high over a downed hamster its arrow floats, at its own size: over the eye of whoever stands at it looking level, so that one
-    /// at their feet, under the view, still shows it above; from across the lawn it stands up out of the grass.
+    /// How high over a downed hamster its arrow's tip floats, in metres whatever its size: a third of a metre over the eye of whoever
+    /// stands at it looking level, so that one at their feet, under the view, still shows it above, pointing down; from across the lawn
+    /// it stands up out of the grass. With its tip at the eye, it stood on the horizon and read as pointing at the ground beyond.
     /// </summary>
-    const float MarkerHeight = 1.55f;
+    const float MarkerHeight = 1.95f;
 
     public static readonly ParticleEffect Stars = new()
     {
@@ -102,7 +103,7 @@ static class HamsterBodies
         // round for it.
         var edge = WildHamster.Hidden(root.Child("Edge Marker"));
         edge.Place(Marker, shadows: false);
-        root.Add<ShownWhileOutlined>(shown => (shown.marker, shown.edgeMarker) = (marker, edge));
+        root.Add<ShownWhileOutlined>(shown => (shown.marker, shown.edgeMarker, shown.standsOver) = (marker, edge, MarkerHeight));
     });
 
     [Resource("Hamsters/ThrownVazazid")]

@@ -264,11 +264,39 @@ public sealed class WeaponTests
         Assert.Equal((0, 0), AtTheSides(0));
     }
 
+    /// <summary>
+    /// Standing at one just darted, as small as the herd's smallest or as big as its biggest, looking level past it, its arrow stands
+    /// over the view's middle, not in it: sized with the body, the arrow over a small one stood at eye height, its tip on the horizon
+    /// beyond, and read as a second one lying some metres off.
+    /// </summary>
+    [Fact]
+    public void Standing_at_a_darted_hamster_of_any_size_its_arrow_stands_over_the_horizon_not_on_it()
+    {
+        using var room = Room.Open(Saves.AtQuest(LandStory.CatchHamster), setup: new() { Drawing = true });
+        foreach (var size in new[] { 0.7f, 1f })
+        {
+            var (game, lying) = DartOneOnTheLawn(room, size);
+            foreach (var away in new[] { 0.6f, 1.2f, 2.5f })
+            {
+                var feet = lying + Vector3.Left * away;
+                var band = game.TeleportTo(feet with { Y = game.Get(() => Ground.HeightAt(feet.X, feet.Z)) }, 90)
+                    .LookAt(lying + Vector3.Right * 20 + Vector3.Up * PlayerRig.EyeHeight).Pass(0.3f).Get(() =>
+                    {
+                        // The pink in the rows a sixteenth of the view's height either side of the horizon.
+                        var (frame, width, height) = (Sandbox.Capture(), Screen.Width, Screen.Height);
+                        return Enumerable.Range(0, frame.Length).Count(i => Math.Abs(i / width - height / 2) < height / 16 && IsPickUpPink(frame[i]));
+                    });
+                Assert.True(band == 0, $"size {size}, {away} m from it: {band} pink pixels about the horizon");
+            }
+            game.Do(() => Downed.ForEach(body => body.Object.DestroyNow()));
+        }
+    }
+
     /// <summary>Darts one on the lawn from six metres, and tells where it lies.</summary>
-    static (Seat Game, Vector3 Lying) DartOneOnTheLawn(Room room)
+    static (Seat Game, Vector3 Lying) DartOneOnTheLawn(Room room, float size = 1f)
     {
         var darted = room.Host.Get(() => OnTheLawn(7, 0));
-        var game = room.Host.WithHands().Do(Clear).TeleportTo(darted + Vector3.Left * 6).Do(() => Release(darted, "Darted").Object.Add<Pinned>())
+        var game = room.Host.WithHands().Do(Clear).TeleportTo(darted + Vector3.Left * 6).Do(() => Release(darted, "Darted", size).Object.Add<Pinned>())
             .LookAt(darted + Vector3.Up * 0.35f).Press(KeyCode.Mouse0).Pass(1);
         return (game, game.Get(() => Downed.Single().Transform.Position));
     }

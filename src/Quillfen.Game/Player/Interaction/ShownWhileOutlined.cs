@@ -29,6 +29,13 @@ public sealed class ShownWhileOutlined : Component
     /// <summary>Metres from the eye.</summary>
     public float growsBeyond = 10;
 
+    /// <summary>
+    /// If set, how many metres over this object's origin the marker's own origin stands, and it keeps its size, whatever this object's
+    /// size: scaled with a small body, the arrow over it stood at the eye of whoever stood at it, its tip on the horizon, and read as
+    /// pointing at the ground some metres beyond.
+    /// </summary>
+    public float standsOver;
+
     float _nextPoll;
 
     protected override void OnEnable() => _nextPoll = 0;
@@ -57,8 +64,11 @@ public sealed class ShownWhileOutlined : Component
             return;
         }
 
-        var distance = Vector3.Distance(shown.Transform.Position, view.Transform.Position);
-        shown.Transform.LocalScale = new(Math.Max(1, distance / growsBeyond));
+        var over = shown.Transform;
+        if (standsOver > 0) over.Position = Transform.Position + Vector3.Up * standsOver;
+        var distance = Vector3.Distance(over.Position, view.Transform.Position);
+        var ownScale = standsOver > 0 ? MathF.Max(over.Parent?.WorldScale.X ?? 1, 0.01f) : 1;
+        over.LocalScale = new(Math.Max(1, distance / growsBeyond) / ownScale);
         if (edgeMarker.Live is { } pointer) PointFromTheEdge(pointer, view, shown.Transform.Position, Transform.Position);
     }
 
