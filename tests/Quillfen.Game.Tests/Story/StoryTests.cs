@@ -1643,13 +1643,15 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// In the kitchen, while the trail is to be followed, turned any way at the letter, either side of the table, by the kitchen's east
-    /// end and in the hall's doorway, holding W at whatever is outlined and taking one or two seconds over each change: out through the
-    /// back door onto the lawn within twenty seconds, and never up on a counter. 10 of these 80 walks stood wedged between the west
-    /// counter's corner and the unseen slant on the door's west side.
+    /// In the kitchen, while the trail is to be followed, and with empty hands while more are ground, turned any way at the letter,
+    /// either side of the table, by the kitchen's east end and in the hall's doorway, holding W at whatever is outlined and taking one
+    /// or two seconds over each change: out through the back door onto the lawn within twenty seconds, and never up on a counter. On
+    /// the trail 10 of these 80 walks stood wedged between the west counter's corner and the unseen slant on the door's west side;
+    /// on the way out for the next to grind, 11 between the table and the slant that turns whoever brings one in to the grinder.
     /// </summary>
     [Theory]
     [InlineData(LandStory.FollowTrail)]
+    [InlineData(LandStory.EarnMoney)]
     public void InTheKitchenWalkingAtTheBackDoorsOutlineGoesOutOfIt(string quest)
     {
         using var room = new Room();
@@ -1668,8 +1670,8 @@ public sealed class StoryTests
                         if (game.Get(() => Farmhouse.Indoors.Contains(feet))) up = MathF.Max(up, feet.Y - floor);
                         return game.Get(() => !Farmhouse.Indoors.Contains(feet) && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet)));
                     }
-                    var legs = WalkAtTheOutline(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway"], Arrived, seconds: 20, taking,
-                        walkingAt: "a heading");
+                    var legs = WalkAtTheOutline(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway"], Arrived,
+                        seconds: 20, taking, walkingAt: "a heading");
                     if (up > 0.3f) climbed++;
                     if (!Arrived() || up > 0.3f)
                         failed.Add($"from ({x}, {z}) at {heading}° taking {taking} s: {string.Join(", then ", legs)}, " +

@@ -1,4 +1,5 @@
 using Quillfen.Core;
+using Quillfen.Player;
 using static Quillfen.Content.Opening;
 using static Quillfen.Content.Palette;
 
@@ -320,9 +321,11 @@ static partial class Farmhouse
         // soon behind. While one is to be ground, an unseen slant from the table's corner by the back door to the grinder's front
         // turns them along it to stand before the grinder, facing it, and holds whoever slides along the grinder's front from the west
         // there too: from its corner they looked past it. Whoever comes from the hall's doorway walks in under it to the grinder's
-        // side.
+        // side. It stands only while one is in hand: with empty hands, on the way out for the next, whoever came from the hall's
+        // doorway or the kitchen's east end for the back door met its far side and stood wedged between it and the table.
         ToTheGrinder = house.Child("To The Grinder");
         Slant(ToTheGrinder, "Table To Grinder", new(4.75f, 0, 9), new(2.4f, 0, 6.5f));
+        ToTheGrinder.Add<SolidWhileHolding>();
         ToTheGrinder.SetActive(false);
         // West of the kitchen's doorway the hall ends in a corner a body's width beyond the jamb: whoever came in at the front door and
         // made for the back door, beyond the doorway's far side, slid along the kitchen's wall into it and stood there. An unseen slant
@@ -417,7 +420,7 @@ static partial class Farmhouse
 
     /// <summary>
     /// The unseen slant that turns whoever walks in at the back door past the grinder to stand before it, which stands only while one
-    /// is to be ground. It is built inactive.
+    /// is to be ground and is in hand. It is built inactive.
     /// </summary>
     public static SceneObject ToTheGrinder { get; private set; } = null!;
 
