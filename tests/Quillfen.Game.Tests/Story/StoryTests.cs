@@ -1436,14 +1436,27 @@ public sealed class StoryTests
     /// <returns>What it walked at, look by look, and where in the house's frame each began.</returns>
     static List<string> WalkAtWhatIsOutlinedInView(Seat game, string goal, float hold, float taking, float seconds, out bool arrived)
     {
-        var origin = game.Get(() => Farmhouse.Origin);
         var hatch = game.Get(() => Scenes.FindNamed(goal)!.Transform.TransformPoint(new(0.6f, 0.6f, 0)));
         bool Arrived() => Vector3.Distance(game.Position + Vector3.Up * 1.6f, hatch) < InteractionDetector.Reach - 0.5f;
-        string[] way = [.. WayOut, "West Gate", "West Gate's Leaf", "East Gate", goal];
+        var legs = WalkAtWhatIsOutlinedInView(game, [.. WayOut, "West Gate", "West Gate's Leaf", "East Gate", goal], Arrived, hold, taking,
+            seconds);
+        arrived = Arrived();
+        return legs;
+    }
+
+    /// <param name="atItsMiddleInView">
+    /// Turns to the middle of the stretch of the view that the outline spans, as a hand that aims by eye does, rather than to the
+    /// middle of its shapes.
+    /// </param>
+    /// <param name="off">How far to the left of what it walks at it turns each time, as a hand that steers by eye does.</param>
+    static List<string> WalkAtWhatIsOutlinedInView(Seat game, string[] way, Func<bool> arrived, float hold, float taking, float seconds,
+        bool atItsMiddleInView = false, float off = 0)
+    {
+        var origin = game.Get(() => Farmhouse.Origin);
         var legs = new List<string>();
-        for (var time = 0f; time < seconds && !Arrived();)
+        for (var time = 0f; time < seconds && !arrived();)
         {
-            if (LargestOutlinedInView(game, way) is not var (name, middle))
+            if (LargestOutlinedInView(game, way, inView: atItsMiddleInView) is not var (name, middle))
             {
                 legs.Add($"nothing outlined in view at {game.Position - origin}, facing {game.Heading:0}°");
                 game.TeleportTo(game.Position + Vector3.Up * 0.02f, game.Heading - 90).Pass(taking);
@@ -1451,13 +1464,14 @@ public sealed class StoryTests
                 continue;
             }
             legs.Add($"{name} from {game.Position - origin}");
-            game.Pass(taking).LookAt(middle).KeyDown(KeyCode.W);
-            for (var t = 0f; t < hold && !Arrived(); t += 0.1f) game.Pass(0.1f);
+            var feet = game.Position;
+            var aim = feet + Vector3.Transform(middle - feet, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -off * MathF.PI / 180));
+            game.Pass(taking).LookAt(aim).KeyDown(KeyCode.W);
+            for (var t = 0f; t < hold && !arrived(); t += 0.1f) game.Pass(0.1f);
             game.KeyUp(KeyCode.W).Pass(0.2f);
             time += taking + hold + 0.2f;
         }
-        arrived = Arrived();
-        if (!arrived) legs.Add($"at {game.Position - origin} after {seconds} s");
+        if (!arrived()) legs.Add($"at {game.Position - origin} after {seconds} s");
         return legs;
     }
 
@@ -1680,6 +1694,39 @@ public sealed class StoryTests
         Assert.True(failed.Count <= 3 && climbed == 0, $"{failed.Count} of {walks} walks failed, {climbed} up on a counter:\n{string.Join("\n", failed)}");
     }
 
+    /// <summary>
+    /// In the kitchen with empty hands, on the trail, out for the first to catch and out for the next from the grinder, as the last
+    /// newcomers walked: turn to the middle of the stretch of the view that the biggest outline spans, taking half a second over the
+    /// turn, or a little to the left of it, hold W for half a second to four without looking, and look again, from by the letter, the
+    /// kitchen's east half, beside the table, before the grinder and in the hall's doorway, turned any way: out through the back door
+    /// onto the lawn within twenty seconds. Out for the next, 29 of these 192 walks, all from the hall's doorway, stood wedged between
+    /// the table and the slant that turns whoever brings one in to the grinder; on the trail 4 from before the grinder, looking again
+    /// every half second, stood against the slant across the strip before the west counter.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.FollowTrail)]
+    [InlineData(LandStory.CatchHamster)]
+    [InlineData(LandStory.EarnMoney)]
+    public void InTheKitchenTurningToTheBackDoorsOutlineAndHoldingWGoesOutOfIt(string quest)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        var (failed, walks) = (new List<string>(), 0);
+        bool Out() => game.Position is var feet
+            && game.Get(() => !Farmhouse.Indoors.Contains(feet) && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet)));
+        foreach (var (x, z) in ((float, float)[])[(7.2f, 9.9f), (8.6f, 9.6f), (8.5f, 7), (6.3f, 7.8f), (2.25f, 7.1f), (6.8f, 5.3f)])
+            foreach (var (hold, off) in ((float, float)[])[(0.5f, 0), (1, 0), (2, 0), (4, 0), (2, 8), (4, 8), (2, 16), (4, 16)])
+                for (var heading = 0f; heading < 360; heading += 90)
+                {
+                    walks++;
+                    StandInOrAboutTheHouse(game, x, z).TeleportTo(game.Position, heading).Pass(0.2f);
+                    var legs = WalkAtWhatIsOutlinedInView(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway"], Out,
+                        hold, taking: 0.5f, seconds: 20, atItsMiddleInView: true, off);
+                    if (!Out()) failed.Add($"from ({x}, {z}) at {heading}°, holding {hold} s {off}° left: {string.Join(", then ", legs)}");
+                }
+        Assert.True(failed.Count <= 2, $"{failed.Count} of {walks} walks failed:\n{string.Join("\n", failed)}");
+    }
+
     /// <returns>Out of doors, the blood trail four metres on from where it passes nearest these feet.</returns>
     static Vector3? TheTrailAhead(Vector3 feet)
     {
@@ -1791,7 +1838,11 @@ public sealed class StoryTests
     /// Of the things named that are outlined and in the main camera's view, the one that fills most of it, and the middle of what of it
     /// is in view, as a hand on the mouse turns to the middle of the biggest outline on the screen.
     /// </returns>
-    static (string Name, Vector3 Middle)? LargestOutlinedInView(Seat game, string[] names, bool anywhere = false) => game.Get(() => Scenes.FindAll<OutlineHighlight>()
+    /// <param name="inView">
+    /// The middle is where the middle of the stretch of the view that it spans lies, as far off as its shapes are, rather than the
+    /// middle of its shapes.
+    /// </param>
+    static (string Name, Vector3 Middle)? LargestOutlinedInView(Seat game, string[] names, bool anywhere = false, bool inView = false) => game.Get(() => Scenes.FindAll<OutlineHighlight>()
         .Where(line => line.Enabled && names.Contains(line.Object.Name)).Select(line =>
         {
             var points = line.Object.GetAllInChildren<MeshRenderer>().SelectMany(shape => (shape.Mesh.Live?.Positions ?? [])
@@ -1799,9 +1850,12 @@ public sealed class StoryTests
                     anywhere || Camera.Main!.WorldToViewportPoint(point) is var seen && seen.Z > 0.2f && seen.X is > 0 and < 1 && seen.Y is > 0 and < 1)
                 .ToArray();
             if (points.Length == 0) return ((string, Vector3, float)?)null;
-            var inView = points.Select(point => Camera.Main!.WorldToViewportPoint(point)).ToArray();
-            var size = (inView.Max(seen => seen.X) - inView.Min(seen => seen.X)) * (inView.Max(seen => seen.Y) - inView.Min(seen => seen.Y));
-            return (line.Object.Name, points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / points.Length, size);
+            var seen = points.Select(point => Camera.Main!.WorldToViewportPoint(point)).ToArray();
+            var (low, high) = (new Vector2(seen.Min(at => at.X), seen.Min(at => at.Y)), new Vector2(seen.Max(at => at.X), seen.Max(at => at.Y)));
+            var middle = points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / points.Length;
+            if (inView && Camera.Main!.ViewportPointToRay((low + high) / 2) is var ray)
+                middle = ray.Origin + ray.Direction * seen.Average(at => at.Z);
+            return (line.Object.Name, middle, (high.X - low.X) * (high.Y - low.Y));
         }).Where(seen => seen is not null).OrderByDescending(seen => seen!.Value.Item3)
         .Select(seen => ((string, Vector3)?)(seen!.Value.Item1, seen.Value.Item2)).FirstOrDefault());
 

@@ -356,11 +356,13 @@ static partial class Farmhouse
         // to before the counters, turns them along it and out; and out of doors a second, from the back wall to the end of the lawn's
         // side fence, turns them on along the wall to the gate where the trail goes out, from the corner that the fence makes with it.
         // Alone, the slant left a notch narrower than a body between its foot and the west counter's corner, and whoever came at the
-        // door from the kitchen's west side stood wedged in it; a third, from the end of the west wall's counter to the slant's foot,
-        // shuts the notch and the strip before the counter, and slides them along it round the foot and in at the door.
+        // door from the kitchen's west side stood wedged in it; a third, from the stove's front corner to the slant's foot, shuts the
+        // notch and the strip before the counter, and slides them along it round the foot and in at the door. It rises towards the
+        // foot, so that whoever walks at the door from before the grinder or the table's west side, and meets it, slides along it to
+        // the foot: run level from the counter's end, it slid whoever leaned a little west of the door into the corner by the stove.
         OutOfTheBackDoor = house.Child("Out Of The Back Door");
         Slant(OutOfTheBackDoor, "Back Door's West Side", new(2.9f, 0, 9.45f), new(2.1f, 0, 11 + Wall.Half));
-        Slant(OutOfTheBackDoor, "Back Door's West Side", new(0.83f, 0, 9.57f), new(2.9f, 0, 9.45f));
+        Slant(OutOfTheBackDoor, "Back Door's West Side", new(0.95f, 0, 9.05f), new(2.9f, 0, 9.45f));
         Slant(OutOfTheBackDoor, "Lawn's Corner", new(1.4f, Yard, LawnPlan.Min.Y),
             new(LawnPlan.Min.X, Yard, Places.House.LawnGates - Origin.Z + 0.4f));
         OutOfTheBackDoor.SetActive(false);
