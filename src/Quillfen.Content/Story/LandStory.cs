@@ -78,7 +78,10 @@ static class LandStory
             (Farmhouse.Stairhead, Farmhouse.InStudy, Farmhouse.OnTheLanding), (Farmhouse.Treads, Farmhouse.OnTheLanding, nowhere),
             (Farmhouse.Treads, Farmhouse.AtopTheFlight, nowhere), (Farmhouse.OutOfBedroom, Farmhouse.InBedroom, nowhere),
             (Farmhouse.OutOfNursery, Farmhouse.InNursery, nowhere), .. outBack,
-            (Fences.GateGrids[0], Farmhouse.BehindOnTheLawn[0], nowhere), (Fences.GateLeaves[0], Farmhouse.BehindOnTheLawn[0], nowhere),
+            // Not from the kitchen, which lies within the lawn's lines: the gate, seen through the west wall, stood bigger in the view
+            // than the back door, and whoever walked at it met the counter by the west wall.
+            (Fences.GateGrids[0], Farmhouse.BehindOnTheLawn[0], Farmhouse.Indoors),
+            (Fences.GateLeaves[0], Farmhouse.BehindOnTheLawn[0], Farmhouse.Indoors),
         ]);
         Blueprints.Add();
         StopSigns.Add();

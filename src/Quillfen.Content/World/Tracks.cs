@@ -41,7 +41,8 @@ static class Tracks
 
     static Vector2[] Trail => field ??= Array.ConvertAll(Places.BloodTrail, point => point.XZ);
 
-    static float Distance(Vector2[] line, Vector2 at)
+    /// <summary>Metres from the point to the nearest on the line through the points.</summary>
+    public static float Distance(Vector2[] line, Vector2 at)
     {
         var nearest = float.MaxValue;
         for (var i = 1; i < line.Length; i++)

@@ -1399,34 +1399,44 @@ public sealed class StoryTests
     /// After the shop, as the last newcomers walked: turn to the biggest of what is outlined in view, taking one or two seconds over the
     /// turn, hold W for three or six seconds without looking again, and look once more, from the computer's desk turned round to the
     /// way down and from just out of the back door at the headings one steps out at: the first look finds the way on outlined in view,
-    /// and nearly every walk ends by the burrow's hatch within a minute. Out of the back door at north or east of it nothing was, the
-    /// hatch lying 52° west of north, and whoever walked on met the lawn's far fence: of the twenty walks from the back step, the
-    /// eight at 20° and 40° found nothing in view there. Of those, two at north that hold W for six seconds walk on out of the west gate
-    /// into a boulder and stand there walking at the hatch beyond it, as a hand that steers round what it sees does not.
+    /// and every walk ends by the burrow's hatch within a minute. Out of the back door at north or east of it nothing was, the hatch
+    /// lying 52° west of north, and whoever walked on met the lawn's far fence: of the twenty walks from the back step, the eight at
+    /// 20° and 40° found nothing in view there. Of those, two at north that hold W for six seconds walked on out of the west gate into
+    /// a boulder and stood there walking at the hatch beyond it.
+    /// With a quicker hand, half a second or a second over each turn and one or two seconds of W, from the stairs' foot as one comes
+    /// down them and from just out of the west gate too, turned any way, every walk is there within a minute: from the desk, taking
+    /// two seconds of W, the gate's outline, seen from the kitchen through its west wall, stood bigger in the view than the back door,
+    /// and four of the twelve walked at it into the west wall's counter and stood there.
     /// </summary>
     [Theory]
-    [InlineData("the computer's desk", 150f, 180f, 210f)]
-    [InlineData("the back step", 320f, 340f, 0f, 20f, 40f)]
-    public void AfterTheShopHoldingWAtWhatIsOutlinedInViewNearlyAllReachTheHatch(string from, params float[] headings)
+    [InlineData("the computer's desk", false, 150f, 180f, 210f)]
+    [InlineData("the back step", false, 320f, 340f, 0f, 20f, 40f)]
+    [InlineData("the computer's desk", true, 150f, 180f, 210f)]
+    [InlineData("the stairs' foot", true, 250f, 270f, 290f)]
+    [InlineData("the back step", true, 0f, 45f, 90f, 135f, 180f, 225f, 270f, 315f)]
+    [InlineData("the west gate", true, 0f, 45f, 90f, 135f, 180f, 225f, 270f, 315f)]
+    public void AfterTheShopHoldingWAtWhatIsOutlinedInViewAllReachTheHatch(string from, bool quickly, params float[] headings)
     {
         var failed = new List<string>();
-        foreach (var (heading, hold, taking) in headings.SelectMany(heading => ((float, float)[])[(3, 1), (3, 2), (6, 1), (6, 2)],
-            (heading, walk) => (heading, walk.Item1, walk.Item2)))
+        (float Hold, float Taking)[] hands = quickly ? [(1, 0.5f), (1, 1), (2, 0.5f), (2, 1)] : [(3, 1), (3, 2), (6, 1), (6, 2)];
+        foreach (var (heading, (hold, taking)) in headings.SelectMany(heading => hands, (heading, hand) => (heading, hand)))
         {
             using var room = new Room();
             var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
             if (from.Contains("desk")) AtTheComputer(game, heading);
             else
             {
-                var step = game.Get(() => Farmhouse.BackDoor.Position) + new Vector3(0, 0, 1.2f);
-                game.TeleportTo(step with { Y = game.Get(() => Ground.HeightAt(step.X, step.Z)) + 0.05f }, heading).Pass(0.3f);
+                var at = game.Get(() => from.Contains("foot") ? Farmhouse.Origin + new Vector3(8.2f, 0, 4.15f)
+                    : from.Contains("gate") ? new Vector3(Places.House.BackLawn.X - 1.2f, 0, 19)
+                    : Farmhouse.BackDoor.Position + new Vector3(0, 0, 1.2f));
+                game.TeleportTo(at with { Y = MathF.Max(at.Y, game.Get(() => Ground.HeightAt(at.X, at.Z))) + 0.05f }, heading).Pass(0.3f);
             }
             var legs = WalkAtWhatIsOutlinedInView(game, "Burrow Hatch", hold, taking, seconds: 60, out var arrived);
-            if (!arrived || legs[0].StartsWith("nothing"))
+            if (!arrived || !quickly && legs[0].StartsWith("nothing"))
                 failed.Add($"{heading}°, holding {hold} s, taking {taking} s: {string.Join(", then ", legs)}");
             else Assert.Contains(game.LookAt("Burrow Hatch").Options, option => option.StartsWith("Gas the Burrow (Hold)"));
         }
-        Assert.True(failed.Count <= 2, $"from {from}, {failed.Count} of {headings.Length * 4} walks failed:\n{string.Join("\n", failed)}");
+        Assert.True(failed.Count == 0, $"from {from}, {failed.Count} of {headings.Length * hands.Length} walks failed:\n{string.Join("\n", failed)}");
     }
 
     /// <summary>
@@ -1459,7 +1469,11 @@ public sealed class StoryTests
             if (LargestOutlinedInView(game, way, inView: atItsMiddleInView) is not var (name, middle))
             {
                 legs.Add($"nothing outlined in view at {game.Position - origin}, facing {game.Heading:0}°");
-                game.TeleportTo(game.Position + Vector3.Up * 0.02f, game.Heading - 90).Pass(taking);
+                // Looking round, as a hand does, level: after a look down at something close by, it kept looking at the ground.
+                var round = game.Heading - 90;
+                game.TeleportTo(game.Position + Vector3.Up * 0.02f, round).Pass(taking)
+                    .LookAt(game.Get(() => Camera.Main!.Transform.Position) + new Vector3(MathF.Sin(round * Maths.DegToRad), 0,
+                        MathF.Cos(round * Maths.DegToRad)) * 10);
                 time += taking;
                 continue;
             }
