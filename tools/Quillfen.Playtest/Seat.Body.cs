@@ -41,6 +41,34 @@ public sealed partial class Seat
     /// <summary>Teleports to where <see cref="WalkTo(Func{SceneObject}, float)"/> might have ended, and looks at the thing.</summary>
     public Seat StandBeside(Func<SceneObject> find) => Do(() => Walker.Choose(find())).TeleportTo(Get(Walker.SpotBeside)).LookAtChosen();
 
+    /// <summary>
+    /// Holds W as a newcomer walks at something in view: turning toward <paramref name="steerAt"/> every 1.2 s with the hand
+    /// <paramref name="offAim"/> degrees off, looking <paramref name="pitch"/> degrees up (or at the point itself, if none), until
+    /// <paramref name="prompt"/> shows, <paramref name="behind"/> (or the point) is behind them, or the time is up. W is let go.
+    /// </summary>
+    /// <returns>Whether the prompt showed.</returns>
+    public bool HoldWAt(Vector3 steerAt, float offAim, float? pitch, string prompt, float seconds, Vector3? behind = null)
+    {
+        var (offered, passed, aimed) = (false, false, -1f);
+        for (var t = 0f; t < seconds && !offered && !passed; t += 0.05f)
+        {
+            if (t - aimed >= 1.2f || aimed < 0)
+            {
+                var eye = Get(() => Camera.Main!.Transform.Position);
+                var heading = MathF.Atan2(steerAt.X - eye.X, steerAt.Z - eye.Z) * Maths.RadToDeg + offAim;
+                var look = Quaternion.Euler(0, heading, 0) * Vector3.Forward * 10;
+                LookAt(pitch is { } up ? eye + look + Vector3.Up * (10 * MathF.Tan(up * Maths.DegToRad)) : steerAt).KeyDown(KeyCode.W);
+                aimed = t;
+            }
+            Pass(0.05f);
+            offered = Sees(prompt);
+            var (at, ahead) = Get(() => (Camera.Main!.Transform.Position, Camera.Main!.Transform.Forward));
+            passed = Vector3.Dot(ahead.Flat, ((behind ?? steerAt) - at).Flat) < 0;
+        }
+        KeyUp(KeyCode.W);
+        return offered;
+    }
+
     Seat LookAtChosen() => Until(Walker.TurnToChosen, seconds: 2f, $"looking at {Get(() => Walker.Chosen)}");
 
     Seat Walk(float seconds, string what) => Until(() => Walker.Walk(seconds), seconds + 1f, what);

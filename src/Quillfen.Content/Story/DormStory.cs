@@ -22,6 +22,13 @@ static class DormStory
     /// </summary>
     const float HitShapeTop = 2;
 
+    /// <summary>
+    /// How far about a pile's middle its hit shape reaches, in metres: whoever stops a stride or two off and looks at the piles, level or
+    /// a little down, meets one with the crosshair on it or on the rug between it and the next. A shape only as wide as the pile was met
+    /// only with the crosshair on the clothes themselves, and newcomers who looked at the piles together were offered one only close up.
+    /// </summary>
+    const float PileReach = 0.6f;
+
     static readonly Model[] Piles = Array.ConvertAll(Dyes, dye => new Model("Clothes", m => m
         .Lump(Denim, (0.3f, 0.1f, 0.24f), (0, 0.06f, 0)).Lump(Green, (0.16f, 0.09f, 0.2f), (0.16f, 0.09f, -0.1f))
         .MirrorX(m => m.Beam(Denim, (0.08f, 0.05f, -0.1f), (0.17f, 0.025f, -0.5f), 0.14f, 0.05f))
@@ -96,9 +103,10 @@ static class DormStory
         var piles = new SceneObject("Clothes Piles");
         for (var look = 0; look < Dyes.Length; look++)
         {
-            var (size, middle) = (Piles[look].Mesh.Bounds.Size, Piles[look].Mesh.Bounds.Center);
-            var pile = Dorm.ClothesPiles[look].Add(Piles[look].Name, piles.Transform).Show(Piles[look])
-                .Solid((size.X, HitShapeTop, size.Z), (middle.X, HitShapeTop / 2, middle.Z), trigger: true);
+            var middle = Piles[look].Mesh.Bounds.Center;
+            var pile = Dorm.ClothesPiles[look].Add(Piles[look].Name, piles.Transform).Show(Piles[look]);
+            pile.Add<CapsuleCollider>(shape => (shape.IsTrigger, shape.Radius, shape.Height, shape.Center) =
+                (true, PileReach, HitShapeTop + PileReach, new(middle.X, (HitShapeTop - PileReach) / 2, middle.Z)));
             pile.Tag = PackingScript.ClothesTag;
             pile.Add<ClothesLook>().Look = look;
         }

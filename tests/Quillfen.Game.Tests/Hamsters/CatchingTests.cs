@@ -142,23 +142,8 @@ public sealed class CatchingTests
             game.Do(Clear).Do(() => Downed.ForEach(body => body.Object.Destroy())).Step().Do(() => Release(lying, size: size).KillVazazid())
                 .TeleportTo(start with { Y = game.Get(() => Ground.HeightAt(start.X, start.Z)) }, from).Pass(0.5f);
             var arrow = game.Get(() => Downed.Single().Transform.Find("Marker")!.Position);
-            var (offered, passed, aimed) = (false, false, -1f);
-            for (var t = 0f; t < 12 && !offered && !passed; t += 0.05f)
-            {
-                if (t - aimed >= 1.2f || aimed < 0)
-                {
-                    var eye = game.Get(() => Camera.Main!.Transform.Position);
-                    var heading = MathF.Atan2(arrow.X - eye.X, arrow.Z - eye.Z) * Maths.RadToDeg + offAim;
-                    var look = Quaternion.Euler(0, heading, 0) * Vector3.Forward * 10;
-                    game.LookAt(eye + look + Vector3.Up * (10 * MathF.Tan(pitch * Maths.DegToRad))).KeyDown(KeyCode.W);
-                    aimed = t;
-                }
-                game.Pass(0.05f);
-                offered = game.Sees("Pick Up");
-                var (at, ahead) = game.Get(() => (Camera.Main!.Transform.Position, Camera.Main!.Transform.Forward));
-                passed = Vector3.Dot(ahead.Flat, (lying - at).Flat) < 0;
-            }
-            var taken = game.KeyUp(KeyCode.W).Press(KeyCode.F).Pass(0.3f).HoldsHamster;
+            game.HoldWAt(arrow, offAim, pitch, "Pick Up", seconds: 12, behind: lying);
+            var taken = game.Press(KeyCode.F).Pass(0.3f).HoldsHamster;
             var walk = $"from {from}° {away} m, {offAim:+0;-0}° off, looking {pitch}°, size {size}";
             walks.Add(walk);
             if (!taken) missed.Add(walk);

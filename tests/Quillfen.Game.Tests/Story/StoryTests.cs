@@ -163,6 +163,53 @@ public sealed class StoryTests
         Assert.Equal("exit-dorms", ActiveQuest(game));
     }
 
+    /// <summary>
+    /// Whoever walks at a pile of clothes holding W, from about the room, steering at it every second or so, at its outline, at the
+    /// outlines of it and the next pile together, or looking level or a little down with the hand a few degrees off, and stops as soon
+    /// as "Grab Clothes" shows or once the pile is behind them, is offered one where they stop. Offered only with the crosshair on a box
+    /// as wide as the pile, a newcomer who looked at two of them together was offered one only a metre or so off, looking down at it.
+    /// </summary>
+    [Fact]
+    public void WalkingAtAPileOfClothesHoldingWOneStopsWithOneOffered()
+    {
+        using var room = new Room();
+        var game = ReadThePapers(room.Start(new GameSetup { Seed = 1 }).NewGame().Pass(0.5f));
+        var piles = Dorm.ClothesPiles.Select(spot => spot.Position).ToArray();
+        (float X, float Z)[] starts = [(0, -1.4f), (1.3f, -0.6f), (-1.3f, -0.5f), (0.5f, -1.9f)];
+        var (walks, missed) = (new List<string>(), new List<string>());
+        for (var next = 0; next < piles.Length; next++)
+        foreach (var (x, z) in starts)
+        foreach (var (together, offAim, pitch) in new (bool, float, float?)[]
+                     { (false, 0, null), (true, 0, null), (false, -6, 0), (false, 6, 0), (false, -6, -12), (false, 6, -12) })
+        {
+            // Looking at the outlines: its own, or its and the next pile's together, whose middle is on the rug between them.
+            var pile = piles[next];
+            var outlined = together ? (pile + piles[(next + 1) % piles.Length]) / 2 : pile;
+            game.TeleportTo(new(x, 0.05f, z)).Pass(0.3f);
+            game.HoldWAt(pitch is null ? outlined + Vector3.Up * 0.1f : pile, offAim, pitch, "Grab Clothes (F)", seconds: 8, behind: outlined);
+            var walk = $"at {pile} from ({x}, {z}), "
+                + (pitch is { } level ? $"{offAim:+0;-0}° off, looking {level}°" : together ? "at two outlines" : "at its outline");
+            walks.Add(walk);
+            if (!game.Pass(0.1f).Sees("Grab Clothes (F)")) missed.Add(walk);
+        }
+        Assert.True(missed.Count <= 1, $"{missed.Count} of {walks.Count} walks ended with nothing offered: " + string.Join("; ", missed));
+    }
+
+    /// <summary>
+    /// Standing beside a pile, within the stride about it through which it is offered, it is offered facing it and not turned from it
+    /// to the room: standing in its shape, the prompt showed over the wardrobe.
+    /// </summary>
+    [Fact]
+    public void StandingBesideAPileItIsOfferedOnlyFacingIt()
+    {
+        using var room = new Room();
+        var game = ReadThePapers(room.Start(new GameSetup { Seed = 1 }).NewGame().Pass(0.5f));
+        var pile = Dorm.ClothesPiles[1].Position;
+        var eye = game.TeleportTo(pile + new Vector3(0.2f, 0.05f, -0.35f)).Pass(0.3f).Get(() => Camera.Main!.Transform.Position);
+        foreach (var (toward, offered) in new[] { (pile, true), (eye + (eye - pile).Flat * 5, false) })
+            Assert.Equal((toward, offered), (toward, game.LookAt(toward with { Y = toward == pile ? pile.Y : eye.Y }).Pass(0.2f).Sees("Grab Clothes (F)")));
+    }
+
     [Fact]
     public void TheFirstHamsterToCatchIsOutlinedStandingAndDownedUntilItIsPickedUp()
     {

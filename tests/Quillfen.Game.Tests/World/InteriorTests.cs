@@ -192,11 +192,11 @@ public class InteriorTests
         using var room = new Room();
         var game = Story.StoryTests.ReadThePapers(room.Start(Saves.NewGame).Pass(0.5f));
         // Squarely from the rug; slantwise from the shelves and from the desk, at the frame; pressed against the wall either side of
-        // the door, at the wall a hand or two beyond its frame. The wall a metre off is only wall.
+        // the door, at its frame. The wall a hand or two beyond the frame, and a metre off, is only wall.
         (float X, float Z, float AtZ, bool Offered)[] stops =
         [
-            (0, -0.6f, -0.6f, true), (0.8f, -2, -1.25f, true), (1, 1, 0.05f, true), (2.3f, -1.8f, -1.55f, true), (2.3f, 0.6f, 0.4f, true),
-            (2.3f, -2.3f, -2.1f, false),
+            (0, -0.6f, -0.6f, true), (0.8f, -2, -1.25f, true), (1, 1, 0.05f, true), (2.3f, -1.8f, -1.2f, true), (2.3f, 0.6f, 0, true),
+            (2.3f, -1.8f, -1.55f, false), (2.3f, 0.6f, 0.4f, false), (2.3f, -2.3f, -2.1f, false),
         ];
         foreach (var (x, z, atZ, offered) in stops)
         {

@@ -10,10 +10,11 @@ static class Dorm
     const float Height = 2.9f;
 
     /// <summary>
-    /// How far along the wall either side of the door its solid reaches, over the frame and a stride beyond: whoever walked up to it
-    /// slantwise and stopped against the wall beside it had the frame or the wall under the crosshair, and saw no prompt to leave.
+    /// How far along the wall either side of the door its solid reaches, over the frame: whoever walked up to it slantwise and stopped
+    /// against the wall beside it had the frame under the crosshair, and saw no prompt to leave. A stride beyond it, the prompt showed
+    /// to one who faced the bare wall beside the door.
     /// </summary>
-    const float WallBesideDoor = 0.6f;
+    const float WallBesideDoor = 0.12f;
 
     static readonly Rect Plan = new(-2.8f, -3, 5.6f, 6);
     static readonly Opening[] Openings = [Opening.Window(0, 3, 2.2f)];

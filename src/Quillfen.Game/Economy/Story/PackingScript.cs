@@ -39,9 +39,10 @@ public sealed class PackingScript : Component
 
     public int PackedCount => _currentClothesInCase;
 
-    Func<Collider, bool> _isUsableNow = null!;
+    Func<Collider, bool> _isUsableNow = null!, _isPile = null!;
 
-    protected override void Wake() => (_clothesInHandRestScale, _isUsableNow) = (RestScaleOf(ClothesInHand), IsUsableNow);
+    protected override void Wake() =>
+        (_clothesInHandRestScale, _isUsableNow, _isPile) = (RestScaleOf(ClothesInHand), IsUsableNow, IsPile);
 
     /// <summary>
     /// The door always, and a pile or the suitcase only when the hands are ready for it: the eye looks through the others' hit shapes,
@@ -55,11 +56,17 @@ public sealed class PackingScript : Component
         _ => false,
     };
 
+    /// <summary>
+    /// A pile's hit shape reaches a stride about it, so that one who stands in it is offered it only facing it: turned to the room
+    /// from beside a pile, the prompt showed over the wardrobe.
+    /// </summary>
+    static bool IsPile(Collider collider) => collider.Object.Tag == ClothesTag;
+
     protected override void Update()
     {
         if (_leaving) return;
 
-        var aimedAt = EyeRay.CastPast(CamTransform, interactionDistance, out var hit, _isUsableNow) ? hit.Collider : null;
+        var aimedAt = EyeRay.CastPast(CamTransform, interactionDistance, out var hit, _isUsableNow, onlyFacing: _isPile) ? hit.Collider : null;
         switch (aimedAt?.Object.Tag, ClothesInHand.ActiveSelf)
         {
             case (DoorTag, _):

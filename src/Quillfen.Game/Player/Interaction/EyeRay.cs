@@ -29,7 +29,9 @@ public static class EyeRay
     /// before one whose trigger it stands in: a tall hit shape over one thing must hide neither another that the hands want behind it,
     /// nor, to one who stands on it, what they look at.
     /// </summary>
-    public static bool CastPast(Transform eye, float reach, out RaycastHit hit, Func<Collider, bool> isUsable, LayerMask? layers = null)
+    /// <param name="onlyFacing">As for <see cref="Cast"/>.</param>
+    public static bool CastPast(Transform eye, float reach, out RaycastHit hit, Func<Collider, bool> isUsable, LayerMask? layers = null,
+        Func<Collider, bool>? onlyFacing = null)
     {
         var count = Physics.RaycastAll(new(eye.Position, eye.Forward), Along, reach, layers);
         var met = -1;
@@ -39,7 +41,7 @@ public static class EyeRay
         hit = met >= 0 ? Along[met] : default;
         Array.Clear(Along);
         if (met >= 0 && isUsable(hit.Collider)) return true;
-        if (!IsInside(eye, out var around, isUsable, layers)) return met >= 0;
+        if (!IsInside(eye, out var around, isUsable, layers, onlyFacing)) return met >= 0;
 
         hit = around;
         return true;
