@@ -22,6 +22,15 @@ static class HamsterBodies
         .Cylinder(Story.PickUpColor, 0.07f, 0.36f, at: (0, 0.5f, 0), sides: 6), 0.6f), Materials.OnTop) { GroundShade = 0 };
 
     /// <summary>
+    /// Two flat chevrons, one over the other, their tips down, in the colour of its outline: drawn at the side of the view, seen face on,
+    /// they point the way to turn. The arrow itself, drawn there, was seen from its side as a glowing pink lump, and newcomers walked
+    /// at it as at a thing that lay there.
+    /// </summary>
+    static readonly Model EdgeMarker = new("Turn Marker", m => m.Glow(m => m.Repeat(2, (m, i) => m.Extrude(Story.PickUpColor,
+        [(0, 0), (0.3f, 0.3f), (0.3f, 0.46f), (0, 0.16f), (-0.3f, 0.46f), (-0.3f, 0.3f)], 0.02f, at: (0, i * 0.26f, 0))), 0.6f),
+        Materials.OnTop) { GroundShade = 0 };
+
+    /// <summary>
     /// How high over a downed hamster its arrow's tip floats, in metres whatever its size: a third of a metre over the eye of whoever
     /// stands at it looking level, so that one at their feet, under the view, still shows it above, pointing down; from across the lawn
     /// it stands up out of the grass. With its tip at the eye, it stood on the horizon and read as pointing at the ground beyond.
@@ -102,7 +111,7 @@ static class HamsterBodies
         // And at the side of the view while it is out of view, pointing the way to turn: one who turned away after the shot looked
         // round for it.
         var edge = WildHamster.Hidden(root.Child("Edge Marker"));
-        edge.Place(Marker, shadows: false);
+        edge.Place(EdgeMarker, shadows: false);
         root.Add<ShownWhileOutlined>(shown => (shown.marker, shown.edgeMarker, shown.standsOver) = (marker, edge, MarkerHeight));
     });
 

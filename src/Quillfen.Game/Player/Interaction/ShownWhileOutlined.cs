@@ -18,6 +18,12 @@ public sealed class ShownWhileOutlined : Component
     /// <summary>How far ahead of the eye the edge marker is drawn, in metres, and how high it stands there.</summary>
     const float EdgeDepth = 1, EdgeSize = 0.22f;
 
+    /// <summary>
+    /// How far in from its outermost the edge marker swings and back, as a share of the view's width, and how often a second: a nudge
+    /// toward the side, the way to turn, where one that stood still there read as a thing to walk to.
+    /// </summary>
+    const float EdgeNudge = 0.015f, NudgesPerSecond = 1.5f;
+
     public SceneObject marker = null!;
 
     /// <summary>
@@ -91,7 +97,8 @@ public sealed class ShownWhileOutlined : Component
         var tip = new Vector2(side, Maths.Clamp(rise, -1, 1)).Normalized;
 
         // The arrow's tip is its foot, pointing down its own -Y.
-        pointer.Transform.Position = view.ViewportToWorldPoint(new(side < 0 ? EdgeInset : 1 - EdgeInset, height, EdgeDepth));
+        var inset = EdgeInset + EdgeNudge * (0.5f + 0.5f * MathF.Cos(Time.UnscaledNow * NudgesPerSecond * MathF.Tau));
+        pointer.Transform.Position = view.ViewportToWorldPoint(new(side < 0 ? inset : 1 - inset, height, EdgeDepth));
         pointer.Transform.Rotation = pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(tip.X, -tip.Y));
         var parentScale = pointer.Transform.Parent?.WorldScale.X ?? 1;
         pointer.Transform.LocalScale = new(EdgeSize / MathF.Max(parentScale, 0.01f));
