@@ -47,6 +47,14 @@ public static partial class FixtureHome
     static Yard GrinderFromTheLawn => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(111, Ground.HeightAt(111, 17.5f), 17.5f), heading: 30).Pass(0.3f));
 
+    /// <summary>On the lawn in its south-east corner, by the back wall, facing along it to the back door.</summary>
+    static Yard GrinderFromTheLawnsEastEnd => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
+        Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(119.7f, Ground.HeightAt(119.7f, 14.45f), 14.45f), heading: 264).Pass(0.3f));
+
+    /// <summary>On the lawn a stride out of its corner by the back wall west of the back door, facing into the corner.</summary>
+    static Yard GrinderInTheLawnsCorner => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
+        Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(106.9f, Ground.HeightAt(106.9f, 13.8f), 13.8f), heading: 248).Pass(0.3f));
+
     /// <summary>Out beside the lawn's west side fence by the house's back corner, facing along it to the gate.</summary>
     static Yard GrinderFromBesideTheWestFence => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(103.5f, Ground.HeightAt(103.5f, 14), 14), heading: 20).Pass(0.3f));

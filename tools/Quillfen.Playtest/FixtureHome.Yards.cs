@@ -40,6 +40,8 @@ public static partial class FixtureHome
         ["grinder-task-lawn"] = GrinderFromTheLawn,
         ["grinder-task-porch"] = GrinderFromBesideThePorch,
         ["grinder-task-west-fence"] = GrinderFromBesideTheWestFence,
+        ["grinder-task-lawn-east"] = GrinderFromTheLawnsEastEnd,
+        ["grinder-task-lawn-corner"] = GrinderInTheLawnsCorner,
         ["grinder-task-west-gate"] = GrinderFromTheWestGate,
         ["grinder-task-yard"] = GrinderFromTheFrontYard,
         ["grind-more-task"] = GrinderFromTheYard,
