@@ -110,7 +110,7 @@ public static partial class FixtureHome
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7, 0.05f, 1.2f), heading: 49).Pass(0.3f));
 
     static Yard ComputerFromTheGrinder => new(() => Saves.AtQuest("check-the-black-market-computer-upstairs"), () => { }, Seconds: 1,
-        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.7f, 0.05f, 8.6f), heading: 200).Pass(0.3f));
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(2.25f, 0.05f, 7.2f), heading: 180).Pass(0.3f));
 
     static Yard BurrowFromTheComputer => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.BeforeTheComputer.Position + Vector3.Up * 0.05f, Farmhouse.BeforeTheComputer.Yaw)

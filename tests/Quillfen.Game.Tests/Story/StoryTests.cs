@@ -1019,6 +1019,7 @@ public sealed class StoryTests
     /// doors: through the walls the runner and the flight drew whoever walked at them against the wall.
     /// </summary>
     [Theory]
+    [InlineData(LandStory.CheckComputer, 2.25f, 7.2f, 0f, "Stairs' Foot")]
     [InlineData(LandStory.CheckComputer, 7.7f, 8.6f, 0f, "Stairs' Foot")]
     [InlineData(LandStory.CheckComputer, 9.3f, 7.4f, 0f, "Stairs' Foot, Hall Doorway")]
     [InlineData(LandStory.CheckComputer, 12f, 9f, 0f, "Stairs' Foot, Larder Doorway")]
@@ -1061,7 +1062,7 @@ public sealed class StoryTests
     [InlineData(7f, 1.2f)]
     [InlineData(6.5f, 1.2f)]
     [InlineData(7.5f, 1.2f)]
-    [InlineData(7.7f, 8.6f)]
+    [InlineData(2.25f, 7.2f)]
     public void FromTheFrontDoorOrTheGrinderWalkingAtTheOutlineReachesTheComputer(float x, float z)
     {
         using var room = new Room();
@@ -1085,7 +1086,7 @@ public sealed class StoryTests
     /// doorway 19, 17, 22, 24 and 19 did; walking at the hall's lamp over the runner, 20, 20, 23, 24 and 22.
     /// </summary>
     [Theory]
-    [InlineData("by the grinder", 7.7f, 8.6f)]
+    [InlineData("by the grinder", 2.25f, 7.2f)]
     [InlineData("in the kitchen, before its doorway", 6.8f, 5.8f)]
     [InlineData("beside the stairs' foot", 7.5f, 3.5f)]
     [InlineData("beside the newel post", 8.2f, 3f)]
@@ -1110,12 +1111,45 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// About the ground floor, as the last newcomers walked: turn to the biggest of the way up that is outlined in view, taking half a
+    /// second to two over the turn, hold W for as long again without looking, and look once more, from the grinder's front, where the
+    /// last sale leaves whoever ground, from inside the back door, beside the table, in the hall and inside the front door, turned
+    /// four ways: nearly every walk is offered the computer within forty seconds. Beside the table, a hand that looks again every
+    /// second still stands pressed against the unseen arm beside the kitchen's doorway, making for the runner beyond the wall, at each
+    /// of the four headings; with the doorway's east jamb a quarter of a metre further west, so did those that look again every two
+    /// seconds, eight walks of the sixteen.
+    /// </summary>
+    [Theory]
+    [InlineData("the grinder's front", 2.25f, 7.2f, 2)]
+    [InlineData("inside the back door", 3f, 10.1f, 2)]
+    [InlineData("beside the table", 6.3f, 8.5f, 4)]
+    [InlineData("the hall", 10.8f, 2.2f, 2)]
+    [InlineData("inside the front door", 7f, 1.2f, 2)]
+    public void AboutTheGroundFloorHoldingWAtWhatIsOutlinedInViewNearlyAllAreOfferedTheComputer(string from, float x, float z,
+        int failing)
+    {
+        var failed = new List<string>();
+        foreach (var (heading, hold, taking) in ((float[])[0, 90, 180, 270]).SelectMany(heading =>
+            ((float, float)[])[(0.5f, 0.5f), (1, 1), (2, 1), (2, 2)], (heading, walk) => (heading, walk.Item1, walk.Item2)))
+        {
+            using var room = new Room();
+            var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(LandStory.CheckComputer)).Pass(0.5f), x, z);
+            game.TeleportTo(game.Position, heading).Pass(0.3f);
+            var legs = WalkAtWhatIsOutlinedInView(game, [.. WayUp, "Front Door"], () => game.Sees("Use Computer"), hold, taking,
+                seconds: 40);
+            if (!game.Sees("Use Computer")) failed.Add($"{heading}°, holding {hold} s, taking {taking} s: {string.Join(", then ", legs)}");
+        }
+        Assert.True(failed.Count <= failing, $"from {from}, {failed.Count} of 16 walks failed:\n{string.Join("\n", failed)}");
+    }
+
+    /// <summary>
     /// From the kitchen, where the task is given, holding W and steering at what is outlined: a step out of the kitchen's doorway, the
     /// way up is outlined in view, ahead of whoever walked there, before the front door draws them on. By the grinder they stand facing
     /// it, as the sale leaves them, and take a second to find the outline. Steering at the outline of the hall's doorway, whoever came
     /// out faced the front door across the hall, with nothing outlined ahead and the flight 100-130° to their left.
     /// </summary>
     [Theory]
+    [InlineData(2.25f, 7.2f, 180f)]
     [InlineData(7.7f, 8.6f, 200f)]
     [InlineData(7.8f, 9.3f, 90f)]
     [InlineData(6.8f, 5.8f, 0f)]

@@ -485,8 +485,11 @@ static partial class Farmhouse
         // the flight. The doorway stood beside the runner, with half a metre of wall between them, and a wedge out from it kept
         // those from the front door out of the kitchen; but whoever stood in the doorway facing the flight, which showed through
         // the opening, held W against the wedge and never climbed, or slid round its tip and along the outside of the banisters.
+        // The jamb's slant starts a little more than a body's width short of the doorway's east end: further west, whoever came from
+        // the grinder across the kitchen at the runner or its lamp met its corner, and the arm out from it slid them along it to the
+        // larder's door.
         UpTheStairs = house.Child("Up The Stairs");
-        var (jamb, tip) = (new Vector3(6.9f, 0, 5.2f), new Vector3(7.55f, 0, 4.45f));
+        var (jamb, tip) = (new Vector3(7.15f, 0, 5.2f), new Vector3(7.8f, 0, 4.45f));
         Slant(UpTheStairs, "Doorway's East End", new(jamb.X + 0.3f, 0, 5 + Wall.Half), new(8.05f, 0, 5 + Wall.Half), depth: 2 * Wall.Half);
         Slant(UpTheStairs, "Doorway's Jamb", jamb, tip);
         Slant(UpTheStairs, "Before The Jamb", tip, new(Stairwell.Min.X - 0.05f, 0, 5 - Wall.Half));
