@@ -70,6 +70,9 @@ public sealed partial class SoakTests
         if (host.Get(() => Scenes.Find<GladiatorBattleSimulator>()!.IsVazazidSentToBattle())) return;
         if (host.Get(() => Piloting.IsActive)) host.Press(KeyCode.X).Until(() => !Piloting.IsActive);
         if (host.Get(() => PurchaseThis.Instance!.InBuildMode)) host.Press(KeyCode.Mouse1).Until(() => !PurchaseThis.Instance!.InBuildMode);
+        // The analyzer's close-up is left by its own buttons, not by Escape.
+        if (host.Get(() => Scenes.FindAll<GladiatorAnalyzerStation>().Exists(station => station.analysisCamera.Live is { ActiveInHierarchy: true })))
+            host.Click("Close").Until(() => !CursorLock.MenuOpen, seconds: 2f);
         if (host.Get(() => CursorLock.MenuOpen)) host.Press(KeyCode.Escape).Until(() => !CursorLock.MenuOpen, seconds: 2f);
         host.WithHands();
         if (host.Get(() => InteractionHandler.Instance!.HasVazazidPutAway))
