@@ -1303,6 +1303,9 @@ public sealed class StoryTests
     [InlineData(4.55f, 90f)]
     [InlineData(4.15f, 80f)]
     [InlineData(4.15f, 105f)]
+    [InlineData(4.15f, 115f)]
+    [InlineData(3.75f, 110f)]
+    [InlineData(4.55f, 120f)]
     public void ClimbingTheStairsAndLookingLevelTheComputerIsOffered(float z, float heading)
     {
         using var room = new Room();

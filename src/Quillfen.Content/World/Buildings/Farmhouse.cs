@@ -506,6 +506,12 @@ static partial class Farmhouse
         // before the flight's outline turned them. A slant from beside the parlour doorway's north jamb, out across its front, turns
         // them along it to the south-east; its south end is left open to whoever comes for it from the front door.
         Slant(UpTheStairs, "Parlour's Door", new(5 + Wall.Half, 0, 3.7f), new(6.05f, 0, 2.2f));
+        // Whoever holds W up the flight well south of east, as one does who walks straight from the grinder at the hall's lamp, slides
+        // along its railing, and at its top went on past the banisters' end post into the study, to stand at its east wall with the
+        // computer behind the desk's end. A knee-high slant from the post to the desk's front corner turns them along it to stand
+        // before the screen; a jump clears it, as it does the porch's planters, into the study.
+        Slant(UpTheStairs, "Study's Gap", new(Stairwell.Max.X + 0.05f, Upstairs, Stairwell.Min.Y), new(13.38f, Upstairs, 3.75f),
+            height: 0.7f);
         UpTheStairs.SetActive(false);
 
         // Making from the study's east end for the landing a little to the left of it, a body met the banisters and slid along them
