@@ -491,6 +491,36 @@ public class BodyTests
         Assert.True(ahead > 1.5f, $"freed from {caught} to {freed}, {ahead:0.00} m from what they face");
     }
 
+    /// <summary>
+    /// Pushing in short goes, each shorter than the wait for the prompt, letting go between them to look round and turning back the
+    /// same way: held in the lawn's corner by the back wall, walking from beside the back door at a darted one off past the side fence,
+    /// the prompt shows within a few goes, and L frees them; walking on over open ground in goes as short, it never shows. Pushed there
+    /// for a minute and a half in goes of a second, the last newcomer was never prompted.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1f, true)]
+    [InlineData(0.3f, false)]
+    public void Pushing_in_short_goes_and_getting_nowhere_is_being_stuck(float go, bool held)
+    {
+        using var room = Room.Open(Saves.AtQuest(LandStory.CatchHamster));
+        var game = room.Host.Pass(1);
+        bool Prompted() => game.Get(() => Scenes.FindNamed("Stuck Message Text", includeInactive: true)!.ActiveSelf);
+        var from = game.Get(() => held ? Farmhouse.Origin + new Vector3(2.5f, 0, 11.9f) : Yard) is var at
+            ? at with { Y = game.Get(() => Ground.HeightAt(at.X, at.Z)) + 0.05f } : default;
+        game.TeleportTo(from, heading: 224).Pass(2.5f);
+        var prompted = false;
+        for (var goes = 0; goes < 6 && !prompted; goes++)
+        {
+            game.Pass(2).Hold(KeyCode.W, go).Pass(0.1f);
+            prompted = Prompted();
+        }
+        Assert.True(prompted == held, $"prompted {prompted}, at {game.Position - game.Get(() => Farmhouse.Origin)}");
+        if (!held) return;
+        var caught = game.Pass(3).Position;
+        Assert.True(Vector3.Distance(caught.Flat, game.Press(KeyCode.L).Pass(1).Position.Flat) >= 1.4f, $"not freed from {caught}");
+    }
+
     [Fact]
     public void Walking_into_an_open_door_leaf_is_not_being_stuck_as_walking_into_the_wall_beside_it_is()
     {

@@ -85,7 +85,10 @@ public sealed class UnstuckPlayer : Component
     float _timeSinceStuckDetected, _lastUnstuckTime = -999f, _lastStuckInputTime = -999f;
     bool _isShowingMessage, _wasPrompted, _deckDPadLeftWasHeld;
 
-    /// <summary>Where the prompt found them: until they move off from there, the key still frees them.</summary>
+    /// <summary>
+    /// Where they began to push and get nowhere: until they move off from there, the time pushed there adds up, though they let go
+    /// between pushes, and once prompted the key still frees them.
+    /// </summary>
     Vector3 _caughtAt;
 
     /// <summary>Which way a stuck player last pushed: most let go of the keys before they ask.</summary>
@@ -115,13 +118,17 @@ public sealed class UnstuckPlayer : Component
         if (!InputHandlerSystem.Instance.HasMovementInput(PlatformManager.UseTouchInput ? 0.35f : 0.1f))
         {
             // Most let go of the keys to read the prompt, and some read it for longer than it shows: the prompt goes, but whoever
-            // stands where it found them is still stuck, and the key still frees them.
-            if (!_wasPrompted || Vector3.Distance(Position, _caughtAt) > movementThreshold) ClearStuck();
+            // stands where it found them is still stuck, and the key still frees them. Many push in short goes, letting go to look
+            // round and turning back the same way, each go shorter than the wait for the prompt: the time pushed where they stand
+            // adds up over the goes, or a newcomer held in a corner for a minute and a half in goes of a second was never prompted.
+            if (Vector3.Distance(Position, _caughtAt) > movementThreshold) ClearStuck();
+            else if (!_wasPrompted) AnyPlayerStuck = false;
             else if (Time.Now - _lastStuckInputTime >= messageLingerTime) ShowMessage(false);
         }
         else if (isMoving || IsWalkingIntoADoor() || IsWalkingAtWhatIsOffered()) ClearStuck();
         else
         {
+            if (_timeSinceStuckDetected == 0) _caughtAt = Position;
             (AnyPlayerStuck, _lastStuckInputTime) = (true, Time.Now);
             if (PlayerCharacterController.Instance.Live is { MoveInput.Flat: var way } && way != Vector3.Zero) _pushedWay = way;
             _timeSinceStuckDetected += Time.Delta;
@@ -369,7 +376,7 @@ public sealed class UnstuckPlayer : Component
 
     void Prompt()
     {
-        if (!_wasPrompted) (_wasPrompted, _caughtAt) = (true, Position);
+        _wasPrompted = true;
         ShowMessage(true);
     }
 
