@@ -32,10 +32,16 @@ static class TunnelStory
     /// on his left.
     /// </summary>
     static readonly AnimationClip Flee = Enumerable.Range(0, 8).Aggregate(
-        new AnimationClip("Flee").On("Vazazid Man").Scale(0.2f, 1.1f).Scale(0.5f).Turn(1.6f).Turn(1.9f, y: 180).Move(1.9f),
+        new AnimationClip("Flee").On("Vazazid Man").Scale(0.2f, 1.1f).Scale(0.5f).Turn(1.6f).Turn(TurnedAway, y: 180).Move(TurnedAway),
         (clip, leap) => clip.Move(2.1f + 0.2f * leap, x: -Burrow.LadderAside * (leap + 1) / 8, y: leap % 2 == 0 ? 0.3f : 0,
             z: -1.7f * (leap + 1), ease: Ease.Linear))
         .Move(4, x: -Burrow.LadderAside, y: 3, z: -13.6f).Hide(4);
+
+    /// <summary>
+    /// When, after he is seen, his back is to whoever saw him and he bounds off, faster than they walk. Until then they stand: whoever
+    /// held W on came up to him while he still stared, walked into him, and was past him before he fled.
+    /// </summary>
+    const float TurnedAway = 1.9f;
 
     [Resource("UI/Vazazid Cutout")]
     static Sprite Cutout => HamsterModel.Standing.Icon(size: 256, pitch: 0, yaw: 0);
@@ -59,6 +65,7 @@ static class TunnelStory
         lair.Place(Captives.VazazidMan, shadows: false);
         story.From(GetOut, seen => seen.Enables(lair.GetOrAdd<ClipPlayer>().With(flight => flight.Clip = Flee).Off()));
         lair.Sounds(Sfx.Snarl, cues[Sighting]);
+        cues[Sighting].Calls(lair.Add<StandsStill>(still => still.Seconds = TurnedAway).Off().Hold);
 
         // From the wall behind the ladder out to its foot, so that one who stands against it is in it, and across the whole end of the
         // passage, so that one who comes to the end beside the ladder, facing the wall, is offered the way out there.
@@ -98,6 +105,28 @@ static class TunnelStory
 
             var spot = said > 0 ? Burrow.Along(said + 1) : Burrow.Start;
             player.Teleport(spot.Position + Vector3.Up * 0.1f, spot.Rotation);
+        }
+    }
+
+    /// <summary>Roots the player to the spot for a while.</summary>
+    sealed class StandsStill : Component
+    {
+        public float Seconds;
+
+        float _left;
+
+        public void Hold()
+        {
+            if (QF_MovementManager.Instance.Live is not { } movement) return;
+            movement.PauseMovement();
+            (_left, Enabled) = (Seconds, true);
+        }
+
+        protected override void Update()
+        {
+            if ((_left -= Time.Delta) > 0) return;
+            Enabled = false;
+            QF_MovementManager.Instance.Live?.UnPauseMovement();
         }
     }
 

@@ -152,7 +152,8 @@ public sealed class TunnelTests
 
     /// <summary>
     /// Out of the last bend, which turns left, whoever holds W and no longer steers comes across the chamber to the right of its middle
-    /// and along the right wall to the end of the passage: there, still facing the way they came, the way out is offered.
+    /// and along the right wall to the end of the passage: there, still facing the way they came, the way out is offered. They stand
+    /// for two seconds of it where they see him, in the chamber.
     /// </summary>
     [Theory]
     [InlineData(0f)]
@@ -161,11 +162,59 @@ public sealed class TunnelTests
     public void Holding_W_out_of_the_last_bend_ends_where_the_way_out_is_offered(float rightOfTheWay)
     {
         using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
-        var game = room.Host.Pass(0.5f);
-        var (from, heading) = game.Get(() => (Burrow.Along(108).Offset(1.1f, 0.1f, 0), Burrow.Along(108).Yaw + rightOfTheWay));
-        game.TeleportTo(from, heading).Pass(0.3f).KeyDown(KeyCode.W).Pass(13).KeyUp(KeyCode.W).Pass(0.3f);
+        var game = OutOfTheLastBend(room, rightOfTheWay).Pass(15).KeyUp(KeyCode.W).Pass(0.3f);
         Assert.True(game.Sees("Exit (F)"), $"At the end, {game.Get(() => Burrow.MetresAlong(PlayerCharacterController.Instance!.Transform.Position))} m along, facing a wall.");
     }
+
+    /// <summary>
+    /// Whoever holds W out of the last bend and on through the chamber has him before them from the moment they see him until his
+    /// last bound brings him to the ladder, never nearer than a few steps: they walked on into him while he still stared, with the
+    /// view inside him, and were past before he fled. Then they walk on to the ladder out.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(4f)]
+    [InlineData(10f)]
+    public void Holding_W_through_the_chamber_keeps_him_in_view_from_the_sighting_to_the_ladder(float rightOfTheWay)
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = OutOfTheLastBend(room, rightOfTheWay);
+        var (flight, unseen) = (new List<float>(), new List<string>());
+        for (var t = 0f; t < 16 && (flight.Count == 0 || flight[^1] < LastBound); t += 0.1f)
+        {
+            var seen = game.Pass(0.1f).Get(() =>
+            {
+                if (Scenes.FindAll<ClipPlayer>().FirstOrDefault(clip => clip.Object.Name == "Lair") is not { IsPlaying: true } clip)
+                    return ((float, string?)?)null;
+                var (eye, man) = (Camera.Main!.Transform.Position, clip.Transform.FindDeep("Vazazid Man")!.Position + Vector3.Up * 1.2f);
+                var at = Camera.Main!.WorldToViewportPoint(man);
+                var why = Vector3.Distance(eye, man) < 3 ? $"{Vector3.Distance(eye, man):0.0} m off"
+                    : at.X is < 0.1f or > 0.9f || at.Y is < 0.1f or > 0.9f ? $"at {at.X:0.00}, {at.Y:0.00} of the view"
+                    : Physics.Linecast(eye, man, out _, Opaque, Triggers.Ignore) ? "behind the earth" : null;
+                return (clip.Elapsed, why is null ? null : $"{why} {clip.Elapsed:0.0} s into his flight");
+            });
+            if (seen is not { } now) continue;
+            flight.Add(now.Item1);
+            if (now.Item2 is { } why) unseen.Add(why);
+        }
+        Assert.True(flight.Count > 0 && flight[^1] >= LastBound, "He never fled to the ladder.");
+        Assert.True(game.Sees("IT IS THE VAZAZID MAN!"), "The sighting was not said.");
+        Assert.True(unseen is [], string.Join("; ", unseen));
+
+        game.Until(() => Vector3.Distance(PlayerCharacterController.Instance!.Transform.Position.Flat, Burrow.Exit.Position.Flat) < 2.5f,
+            seconds: 6).KeyUp(KeyCode.W);
+    }
+
+    /// <summary>Holding W from the right of the way at the end of the last bend, turned this far right of the way on.</summary>
+    static Seat OutOfTheLastBend(Room room, float rightOfTheWay)
+    {
+        var game = room.Host.Pass(0.5f);
+        var (from, heading) = game.Get(() => (Burrow.Along(108).Offset(1.1f, 0.1f, 0), Burrow.Along(108).Yaw + rightOfTheWay));
+        return game.TeleportTo(from, heading).Pass(0.3f).KeyDown(KeyCode.W);
+    }
+
+    /// <summary>Seconds into his flight when his last bound lands him at the foot of the ladder, which he then climbs out of sight.</summary>
+    const float LastBound = 3.5f;
 
     /// <summary>
     /// A save made in the passage continues there; one made where the passage used to run, before it was dug straighter, continues a
