@@ -1,6 +1,7 @@
 using Quillfen.Core;
 using Quillfen.Economy;
 using Quillfen.Factory;
+using Quillfen.Hamsters;
 using Quillfen.Player;
 using Quillfen.UI;
 using Quillfen.UI.Ported;
@@ -83,6 +84,7 @@ static class LandStory
             (Fences.GateGrids[0], Farmhouse.BehindOnTheLawn[0], Farmhouse.Indoors),
             (Fences.GateLeaves[0], Farmhouse.BehindOnTheLawn[0], Farmhouse.Indoors),
         ]);
+        LeadOutThroughTheGates();
         Blueprints.Add();
         StopSigns.Add();
     }
@@ -128,9 +130,65 @@ static class LandStory
     /// </remarks>
     public static void OutlineToCatch(SceneObject hamster, bool downed)
     {
+        if (downed)
+        {
+            foreach (var quest in (string[])[CatchHamster, EarnMoney])
+                hamster.Add<OutlineUnlessFencedOff>(line => line.outline = hamster.AddOutline().Off()).Off().During(quest);
+            return;
+        }
         hamster.GoalOf(CatchHamster, whileHolding: false, OutlineWhileHolding.Everywhere, except: Farmhouse.Indoors);
-        hamster.GoalOf(EarnMoney, whileHolding: false, OutlineWhileHolding.Everywhere, except: Farmhouse.Indoors,
-            whileItIsWithin: downed ? OutlineWhileHolding.Everywhere : OnTheLawn);
+        hamster.GoalOf(EarnMoney, whileHolding: false, OutlineWhileHolding.Everywhere, except: Farmhouse.Indoors, whileItIsWithin: OnTheLawn);
+    }
+
+    /// <summary>
+    /// With empty hands on the lawn, while one that is darted lies out beyond its fences and none on it, the gate nearer that one is
+    /// outlined, and it is not: outlined across the fence, with its arrow over it, it drew whoever walked at it from beside the back
+    /// door along the back wall into the lawn's corner, and the last newcomer stood held there between the house's corner and the side
+    /// fence's end post for a minute and a half. Once out through the gate it is outlined again.
+    /// </summary>
+    static void LeadOutThroughTheGates()
+    {
+        foreach (var quest in (string[])[CatchHamster, EarnMoney])
+            foreach (var gate in Fences.GateGrids)
+                gate.Add<OutlineWhileFencedOff>(line => line.outline = gate.AddOutline().Off()).Off().During(quest);
+    }
+
+    static bool IsOnTheLawn(Vector3 feet) => Places.House.BackLawn.Contains(feet.XZ);
+
+    /// <summary>Whether one that lies there is beyond the lawn's fences, where its gates are the way to it.</summary>
+    static bool IsFencedOff(Vector3 lies) => !OnTheLawn.Contains(lies);
+
+    /// <summary>Shows a darted one's outline to empty hands out of doors, but not on the lawn while it lies beyond the fences.</summary>
+    sealed class OutlineUnlessFencedOff : ConditionalOutline
+    {
+        protected override bool IsShown => !InteractionHandler.LocalPlayerHasVazazid
+            && PlayerCharacterController.Instance.Live is { Transform.Position: var feet } && !Farmhouse.Indoors.Contains(feet)
+            && !(IsOnTheLawn(feet) && IsFencedOff(Transform.Position));
+    }
+
+    /// <summary>
+    /// Shows a lawn gate's outline to empty hands on the lawn while one that is darted lies beyond the fences, nearer this gate than the
+    /// other, and none lies on the lawn.
+    /// </summary>
+    sealed class OutlineWhileFencedOff : ConditionalOutline
+    {
+        protected override bool IsShown
+        {
+            get
+            {
+                if (InteractionHandler.LocalPlayerHasVazazid || PlayerCharacterController.Instance.Live is not { Transform.Position: var feet }
+                    || !IsOnTheLawn(feet))
+                    return false;
+                var (gate, nearer) = (Transform.Position, false);
+                foreach (var body in DownVazazid.Lying)
+                {
+                    var lies = body.Transform.Position;
+                    if (!IsFencedOff(lies)) return false;
+                    nearer |= Fences.GateGrids.MinBy(other => (other.Transform.Position - lies).Flat.Length())?.Transform.Position == gate;
+                }
+                return nearer;
+            }
+        }
     }
 
     /// <summary>The lawn behind the house, out to its fences and the ways through its gates.</summary>
