@@ -41,6 +41,10 @@ public static partial class FixtureHome
     static Yard HerdFromTheBackStep => new(() => Saves.AtQuest("tranquilize-and-pickup-a-hamster"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(109, Ground.HeightAt(109, 14.8f), 14.8f), heading: 0).Pass(0.3f));
 
+    /// <summary>On the lawn beside the back door, facing along the back wall into the lawn's corner by the house's west wall.</summary>
+    static Yard HerdFromBesideTheBackDoor => new(() => Saves.AtQuest("tranquilize-and-pickup-a-hamster"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(new(108.5f, Ground.HeightAt(108.5f, 13.9f), 13.9f), heading: 224).Pass(0.3f));
+
     static Yard GrinderWithTheFirstCatch => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().StandBeside("Meat Grinder").Pass(0.3f));
 

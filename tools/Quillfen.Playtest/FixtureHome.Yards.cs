@@ -36,6 +36,7 @@ public static partial class FixtureHome
         ["rifle-task-back-step"] = RifleFromTheBackStep,
         ["dart-task-door"] = HerdFromTheFrontDoor,
         ["dart-task-back-step"] = HerdFromTheBackStep,
+        ["dart-task-lawn-corner"] = HerdFromBesideTheBackDoor,
         ["grinder-task"] = GrinderWithTheFirstCatch,
         ["grinder-task-lawn"] = GrinderFromTheLawn,
         ["grinder-task-porch"] = GrinderFromBesideThePorch,
