@@ -26,6 +26,10 @@ public static partial class FixtureHome
     static Yard LetterFromTheDoormat => new(() => Saves.AtQuest("find-your-dads-letter"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Doormat.Position + Vector3.Up * 0.05f, heading: 0).Pass(0.3f));
 
+    /// <summary>Before the letter on the kitchen wall, facing it, to be read.</summary>
+    static Yard LetterBeforeThePage => new(() => Saves.AtQuest("find-your-dads-letter"), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.2f, 0.05f, 10.1f), heading: 0).Pass(0.3f));
+
     static Yard TrailFromTheKitchen => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(3, 0.05f, 9.2f), heading: 0).Pass(0.3f));
 

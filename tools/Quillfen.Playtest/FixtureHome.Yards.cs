@@ -26,6 +26,7 @@ public static partial class FixtureHome
         ["devtools"] = DevTools,
         ["devtools-quest"] = BeforeTheLastTasks,
         ["letter-task"] = LetterFromTheDoormat,
+        ["letter-task-page"] = LetterBeforeThePage,
         ["trail-task"] = TrailFromTheKitchen,
         ["trail-task-letter"] = TrailFromTheLetter,
         ["trail-task-end"] = TrailToTheTunnelDoor,

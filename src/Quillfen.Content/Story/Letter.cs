@@ -30,7 +30,11 @@ static class Letter
         held.Show(Page, shadows: false).Inscribe<MainScene_PageText>((0, 0, 0.012f));
         held.Add<ClosesOnPress>(closer => closer.actions = [InteractKey.UsualAction, "ESCAPE", "FIRE"]);
         held.SetActive(false);
-        held.Transform.WhenHidden().Shows(lying).Calls(hud.ShowPart, "StoryTextPopups/What is going on here?");
+        // Put down while the trail is to be followed, its reader looks round at the back door, where the trail goes out: facing the
+        // page on the wall they had the door out of view, nearly a quarter turn to the left, and whoever looked round at the kitchen
+        // and the blood on its floor walked on to the far counter under the window.
+        var round = wall.Add<TurnTheViewTo>(turn => turn.point = Farmhouse.BackDoor.Position).During(LandStory.FollowTrail);
+        held.Transform.WhenHidden().Shows(lying).Calls(hud.ShowPart, "StoryTextPopups/What is going on here?").Calls(round.Turn);
 
         // Whoever came in by the back door is home too.
         var page = lying.Inscribe<MainScene_PageText2>((0, 0, 0.012f));

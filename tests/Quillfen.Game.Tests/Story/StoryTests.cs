@@ -1753,6 +1753,46 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// From where the letter leaves its reader, as the last newcomers walked: read it from along the stretch of wall before it, close
+    /// it, turn to the middle of the stretch of the view that the biggest outline spans, taking half a second to two over the turn,
+    /// hold W for half a second to two without looking, and look again; with nothing outlined in view, look round a quarter turn at a
+    /// time. Some look round first, a quarter or a half turn either way. Out through the back door onto the lawn within ten seconds,
+    /// and never up on a counter.
+    /// </summary>
+    [Fact]
+    public void FromWhereTheLetterClosesHoldingWAtWhatIsOutlinedInViewGoesOutOfTheBackDoor()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.FollowTrail)).Pass(0.5f);
+        var letter = game.Get(() => Scenes.FindNamed("Dad's Letter")!.Transform.Position);
+        var (failed, walks, seen) = (new List<string>(), 0, 0);
+        foreach (var (x, z) in ((float, float)[])[(7.2f, 10.3f), (6.8f, 9.8f), (7.7f, 9.8f), (7.2f, 9.3f)])
+            foreach (var turned in (float[])[0, 90, -90, 180])
+                foreach (var (hold, taking) in ((float, float)[])[(0.5f, 0.5f), (1, 1), (2, 1), (2, 2)])
+                {
+                    walks++;
+                    StandInOrAboutTheHouse(game, x, z).LookAt(letter).Choose("Read Letter").UntilSeen("Close (F)").Press(KeyCode.F)
+                        .Pass(0.8f);
+                    if (turned == 0 && LargestOutlinedInView(game, ["Back Door"]) is not null) seen++;
+                    game.TeleportTo(game.Position + Vector3.Up * 0.02f, game.Heading + turned).Pass(0.2f);
+                    var (floor, up) = (game.Position.Y, 0f);
+                    bool Out()
+                    {
+                        var feet = game.Position;
+                        if (game.Get(() => Farmhouse.Indoors.Contains(feet))) up = MathF.Max(up, feet.Y - floor);
+                        return game.Get(() => !Farmhouse.Indoors.Contains(feet) && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet)));
+                    }
+                    var legs = WalkAtWhatIsOutlinedInView(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway"], Out,
+                        hold, taking, seconds: 10, atItsMiddleInView: true);
+                    if (!Out() || up > 0.3f)
+                        failed.Add($"from ({x}, {z}) turned {turned}°, holding {hold} s taking {taking} s: {string.Join(", then ", legs)}, " +
+                            $"{up:0.00} m up");
+                }
+        Assert.True(failed.Count == 0 && seen == 16, $"the back door in the first view {seen} times of 16; {failed.Count} of {walks} walks " +
+            $"failed:\n{string.Join("\n", failed)}");
+    }
+
+    /// <summary>
     /// From before the back door and from the letter, once it is read, holding W at whatever is outlined, or else at the trail a few
     /// steps on, taking a second or two over each change and steering a little to one side as a hand does by eye: out of the back
     /// door and along the blood trail to the tunnel's door, offered the way in there, never standing caught for more than a second.

@@ -56,7 +56,9 @@ static partial class Farmhouse
         .Put(Counter(0.48f), 4.25f, 10.52f, 180).Put(Counter(0.8f), 6.12f, 10.52f, 180).Put(Counter(1.98f), 8.89f, 10.52f, 180)
         .Put(DoorCasing, 2.045f, 10.52f).Put(DoorCasing, 3.955f, 10.52f)
         .Put(Cupboard(1.5f), 1.1f, 10.88f, 180, 1.6f).Put(Pans, 0.12f, 8.95f, 90, 2.15f)
-        .Put(m => m.Jars(0.85f), 1.2f, 10.6f, up: 0.9f).Put(m => m.PotPlant(0.45f), 6.15f, 10.55f, up: 0.9f)
+        // The pot plant stands on the counter east of the letter: on the sink's, between the letter and the back door, the door's
+        // outline was drawn over it, and read as a way over the counter.
+        .Put(m => m.Jars(0.85f), 1.2f, 10.6f, up: 0.9f).Put(m => m.PotPlant(0.45f), 9.45f, 10.55f, up: 0.9f)
         .Put(m => m.Block(Wood, (0.36f, 0.04f, 0.55f))
             .Dome(Fur.Shade(0.85f), (0.11f, 0.12f, 0.2f), (0, 0.04f, 0), sides: 7), 0.5f, 7.7f, 12, 0.9f)
         .Put(m => m.Mug(Red, 0).Plate((0, 0.005f, 0.35f)), 0.5f, 6.65f, up: 0.9f)
@@ -69,6 +71,8 @@ static partial class Farmhouse
         // off the table's corner and penned whoever turned from the letter for the back door.
         .Put(Chair(Wood), 5.3f, 7.09f).Put(Chair(Wood), 5.3f, 8.61f, 180).Put(Toppled(Chair(Wood)), 4.1f, 6.9f, 70)
         .Put(m => m.Splat(0.55f, (0, 0.015f, 0)), 4.3f, 8.6f).Put(m => m.Smear(2.7f), 4.2f, 8.7f, -30)
+        // A second runs from under the letter along the counters' fronts to the back door, the way the trail goes on.
+        .Put(m => m.Smear(0.8f), 7.25f, 10.45f, -140).Put(m => m.Smear(3.3f), 6.75f, 9.85f, -88)
         .Put(m => m.PawPrints(4.6f), 6.6f, 5.2f, -48).Put(m => m.Drips(0.2f, 0.5f, (0, 0, 0.06f)), 3.95f, 10.88f, 180, 1.35f)
         .Put(m => m.Scatter(6, 0.35f, m => m.Disc(Paper, 0.08f, (0, 0.02f, 0), sides: 3)), 3.2f, 6.3f)
         .Put(Drying, 1.7f, 7.2f, 90, 2.95f).Put(m => m.ClockFace(0.24f), 3, 10.88f, 180, 2.82f)
