@@ -1793,6 +1793,46 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// From where the letter leaves its reader, holding W along the blood smeared from under it, as a hand that follows it by eye a
+    /// stride or two ahead does, looking again every half second to second: out of its notch, along the counters' fronts and out
+    /// through the back door onto the lawn within eight seconds, never standing still against a counter, a jamb or a chair for more
+    /// than half a second, and never up on a counter.
+    /// </summary>
+    [Fact]
+    public void FromWhereTheLetterClosesFollowingTheBloodOnTheFloorGoesOutOfTheBackDoor()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.FollowTrail)).Pass(0.5f);
+        var (origin, letter) = game.Get(() => (Farmhouse.Origin, Scenes.FindNamed("Dad's Letter")!.Transform.Position));
+        // On from the smear's end across the sill and down the back step, where the trail outside goes on.
+        Vector3[] smear = [.. Farmhouse.SmearFromTheLetter.Select(at => origin + new Vector3(at.X, 0, at.Y)),
+            game.Get(() => Farmhouse.BackDoor.Offset(0, 0, 2))];
+        var failed = new List<string>();
+        foreach (var (x, z) in ((float, float)[])[(7.2f, 10.3f), (6.8f, 9.8f), (7.7f, 9.8f), (7.2f, 9.3f)])
+            foreach (var (further, looking) in ((float, float)[])[(1, 0.5f), (2, 0.5f), (1.5f, 1)])
+            {
+                StandInOrAboutTheHouse(game, x, z).LookAt(letter).Choose("Read Letter").UntilSeen("Close (F)").Press(KeyCode.F).Pass(0.8f);
+                var (floor, up, still, held) = (game.Position.Y, 0f, 0f, 0f);
+                var time = 0f;
+                for (; time < 8 && game.Position is var feet && !game.Get(() => !Farmhouse.Indoors.Contains(feet)
+                    && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet))); time += 0.1f)
+                {
+                    if (MathF.Round(time / 0.1f) % MathF.Round(looking / 0.1f) == 0)
+                        game.FlickTo(Ahead(smear, feet, further) + Vector3.Up * 1.2f).KeyDown(KeyCode.W);
+                    game.Pass(0.1f);
+                    up = MathF.Max(up, game.Position.Y - floor);
+                    still = (game.Position - feet).Flat.Length() < 0.08f ? still + 0.1f : 0;
+                    held = MathF.Max(held, still);
+                }
+                game.KeyUp(KeyCode.W).Pass(0.2f);
+                if (time >= 8 || held > 0.5f || up > 0.3f)
+                    failed.Add($"from ({x}, {z}) aiming {further} m on every {looking} s: at {game.Position - origin} after {time:0.0} s, " +
+                        $"stood still {held:0.0} s, {up:0.00} m up");
+            }
+        Assert.True(failed.Count == 0, string.Join("\n", failed));
+    }
+
+    /// <summary>
     /// From before the back door and from the letter, once it is read, holding W at whatever is outlined, or else at the trail a few
     /// steps on, taking a second or two over each change and steering a little to one side as a hand does by eye: out of the back
     /// door and along the blood trail to the tunnel's door, offered the way in there, never standing caught for more than a second.
@@ -1896,17 +1936,19 @@ public sealed class StoryTests
     }
 
     /// <returns>Out of doors, the blood trail four metres on from where it passes nearest these feet.</returns>
-    static Vector3? TheTrailAhead(Vector3 feet)
+    static Vector3? TheTrailAhead(Vector3 feet) => Farmhouse.Indoors.Contains(feet) ? null : Ahead(Places.BloodTrail, feet, 4);
+
+    /// <returns>Along a way from point to point, as far on as is given from where it passes nearest these feet.</returns>
+    static Vector3 Ahead(Vector3[] trail, Vector3 feet, float further)
     {
-        if (Farmhouse.Indoors.Contains(feet)) return null;
-        var (trail, nearest, along) = (Places.BloodTrail, float.MaxValue, 0f);
+        var (nearest, along) = (float.MaxValue, 0f);
         for (var (leg, walked) = (1, 0f); leg < trail.Length; walked += (trail[leg] - trail[leg - 1]).Flat.Length(), leg++)
         {
             var (way, offset) = ((trail[leg] - trail[leg - 1]).Flat, (feet - trail[leg - 1]).Flat);
             var on = Maths.Clamp01(Vector3.Dot(offset, way) / way.LengthSquared());
             if ((offset - way * on).Length() is var aside && aside < nearest) (nearest, along) = (aside, walked + on * way.Length());
         }
-        along += 4;
+        along += further;
         for (var leg = 1; leg < trail.Length; leg++)
             if ((trail[leg] - trail[leg - 1]).Flat.Length() is var length && along > length) along -= length;
             else return Maths.Mix(trail[leg - 1], trail[leg], along / length);

@@ -48,6 +48,12 @@ static partial class Farmhouse
         .Put(m => m.Framed(1.2f, 0.7f, -3, Water, Pictures.Hills), 2.6f, 4.88f, 180, 1.9f)
         .Put(m => m.Curtains(Straw, 2), 2.5f, 0.12f, up: Sill);
 
+    /// <summary>
+    /// In the house's frame, the blood dragged from under the letter out of the notch it hangs in, along the counters' fronts a stride
+    /// clear of them, and in at the back door, the way the trail goes on from there.
+    /// </summary>
+    public static Vector2[] SmearFromTheLetter => [new(7.25f, 10.45f), new(6.7f, 9.7f), new(3.6f, 9.6f), new(3f, 10.8f)];
+
     static RoomPlan Kitchen() => new RoomPlan("Kitchen", KitchenPlan, Openings)
             { Wallpaper = Butter, Panelling = Cream, Boards = Cream, Tiles = Color.Hex(0x7C9B9A), SeenFrom = new(0, -12, 12, 33) }
         .Lamp(6.9f, 8.2f, Red).Lamp(2.6f, 8, Red)
@@ -71,8 +77,7 @@ static partial class Farmhouse
         // off the table's corner and penned whoever turned from the letter for the back door.
         .Put(Chair(Wood), 5.3f, 7.09f).Put(Chair(Wood), 5.3f, 8.61f, 180).Put(Toppled(Chair(Wood)), 4.1f, 6.9f, 70)
         .Put(m => m.Splat(0.55f, (0, 0.015f, 0)), 4.3f, 8.6f).Put(m => m.Smear(2.7f), 4.2f, 8.7f, -30)
-        // A second runs from under the letter along the counters' fronts to the back door, the way the trail goes on.
-        .Put(m => m.Smear(0.8f), 7.25f, 10.45f, -140).Put(m => m.Smear(3.3f), 6.75f, 9.85f, -88)
+        .Dragged(SmearFromTheLetter)
         .Put(m => m.PawPrints(4.6f), 6.6f, 5.2f, -48).Put(m => m.Drips(0.2f, 0.5f, (0, 0, 0.06f)), 3.95f, 10.88f, 180, 1.35f)
         .Put(m => m.Scatter(6, 0.35f, m => m.Disc(Paper, 0.08f, (0, 0.02f, 0), sides: 3)), 3.2f, 6.3f)
         .Put(Drying, 1.7f, 7.2f, 90, 2.95f).Put(m => m.ClockFace(0.24f), 3, 10.88f, 180, 2.82f)

@@ -45,6 +45,15 @@ sealed partial class RoomPlan(string name, Rect plan, Opening[] openings, float 
     public RoomPlan Put(Action<Modeller> trimming, float x, float z, float yaw = 0, float up = 0) =>
         Put(new Piece(0, trimming), x, z, yaw, up);
 
+    /// <summary>Blood where something was dragged over the floor from point to point, in the building's frame.</summary>
+    public RoomPlan Dragged(params Vector2[] way)
+    {
+        for (var i = 1; i < way.Length; i++)
+            if (way[i] - way[i - 1] is var leg)
+                Put(m => m.Smear(leg.Length()), way[i - 1].X, way[i - 1].Y, MathF.Atan2(leg.X, leg.Y) * Maths.RadToDeg);
+        return this;
+    }
+
     /// <summary>A lamp that hangs from the ceiling.</summary>
     public RoomPlan Lamp(float x, float z, Color shade) => LampLight(x, z).Put(m => m.Pendant(shade), x, z, up: height);
 
