@@ -1743,8 +1743,7 @@ public sealed class StoryTests
         using var room = new Room();
         var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(LandStory.FollowTrail)).Pass(0.5f), 7.2f, 10.5f - back);
         game.LookAt(game.Get(() => Scenes.FindNamed("Dad's Letter")!.Transform.Position));
-        bool Arrived() => game.Position is var feet && game.Get(() => !Farmhouse.Indoors.Contains(feet)
-            && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet)));
+        bool Arrived() => game.Position is var feet && game.Get(() => OutOnTheLawn(feet));
         var legs = WalkAtTheOutline(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway"], Arrived, seconds: 20, out var held, taking);
         var at = game.Position - game.Get(() => Farmhouse.Origin);
         Assert.True(Arrived(), $"walking at {string.Join(", then ", legs)}, held at {at}");
@@ -1780,7 +1779,7 @@ public sealed class StoryTests
                     {
                         var feet = game.Position;
                         if (game.Get(() => Farmhouse.Indoors.Contains(feet))) up = MathF.Max(up, feet.Y - floor);
-                        return game.Get(() => !Farmhouse.Indoors.Contains(feet) && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet)));
+                        return game.Get(() => OutOnTheLawn(feet));
                     }
                     var legs = WalkAtWhatIsOutlinedInView(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway"], Out,
                         hold, taking, seconds: 10, atItsMiddleInView: true);
@@ -1814,8 +1813,7 @@ public sealed class StoryTests
                 StandInOrAboutTheHouse(game, x, z).LookAt(letter).Choose("Read Letter").UntilSeen("Close (F)").Press(KeyCode.F).Pass(0.8f);
                 var (floor, up, still, held) = (game.Position.Y, 0f, 0f, 0f);
                 var time = 0f;
-                for (; time < 8 && game.Position is var feet && !game.Get(() => !Farmhouse.Indoors.Contains(feet)
-                    && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet))); time += 0.1f)
+                for (; time < 8 && game.Position is var feet && !game.Get(() => OutOnTheLawn(feet)); time += 0.1f)
                 {
                     if (MathF.Round(time / 0.1f) % MathF.Round(looking / 0.1f) == 0)
                         game.FlickTo(Ahead(smear, feet, further) + Vector3.Up * 1.2f).KeyDown(KeyCode.W);
@@ -1890,7 +1888,7 @@ public sealed class StoryTests
                     {
                         var feet = game.Position;
                         if (game.Get(() => Farmhouse.Indoors.Contains(feet))) up = MathF.Max(up, feet.Y - floor);
-                        return game.Get(() => !Farmhouse.Indoors.Contains(feet) && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet)));
+                        return game.Get(() => OutOnTheLawn(feet));
                     }
                     var legs = WalkAtTheOutline(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway"], Arrived,
                         seconds: 20, taking, walkingAt: "a heading");
@@ -1921,7 +1919,7 @@ public sealed class StoryTests
         var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
         var (failed, walks) = (new List<string>(), 0);
         bool Out() => game.Position is var feet
-            && game.Get(() => !Farmhouse.Indoors.Contains(feet) && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet)));
+            && game.Get(() => OutOnTheLawn(feet));
         foreach (var (x, z) in ((float, float)[])[(7.2f, 9.9f), (8.6f, 9.6f), (8.5f, 7), (6.3f, 7.8f), (2.25f, 7.1f), (6.8f, 5.3f)])
             foreach (var (hold, off) in ((float, float)[])[(0.5f, 0), (1, 0), (2, 0), (4, 0), (2, 8), (4, 8), (2, 16), (4, 16)])
                 for (var heading = 0f; heading < 360; heading += 90)
@@ -1934,6 +1932,9 @@ public sealed class StoryTests
                 }
         Assert.True(failed.Count <= 2, $"{failed.Count} of {walks} walks failed:\n{string.Join("\n", failed)}");
     }
+
+    /// <summary>Out of the back door, behind the house, from where the door is a walk across the lawn.</summary>
+    static bool OutOnTheLawn(Vector3 feet) => !Farmhouse.Indoors.Contains(feet) && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet));
 
     /// <returns>Out of doors, the blood trail four metres on from where it passes nearest these feet.</returns>
     static Vector3? TheTrailAhead(Vector3 feet) => Farmhouse.Indoors.Contains(feet) ? null : Ahead(Places.BloodTrail, feet, 4);
