@@ -93,7 +93,8 @@ static class LandStory
     /// With one in hand, the first time and whenever the player comes back from the yard with one while more are ground, the way in to
     /// the grinder is outlined door by door, for whoever stands on each one's near side: the front door from before the house and the
     /// back door from behind it, or the lawn's gate from out beside its side fence or the house's side wall, or beyond its far fence;
-    /// the kitchen's doorway from the hall, and the grinder from in the kitchen. Through the walls the grinder said where it was, not
+    /// the kitchen's doorway from the hall, and the grinder from in the kitchen and from the back step, where the door's trim is a jamb
+    /// at one's shoulder and the grinder stands ahead through the door. Through the walls the grinder said where it was, not
     /// which way led there: from the yard out front it showed beyond the front wall, and whoever walked at it went past the front door
     /// along the porch; from the hall it showed behind the wall between the kitchen's doorway and the stairs, and whoever walked at it
     /// met the side of the stairs. The parlour and the larder lead nowhere, and their doors out are outlined from in them. With empty
@@ -105,12 +106,13 @@ static class LandStory
         foreach (var quest in (string[])[UseGrinder, EarnMoney])
         {
             foreach (var before in Farmhouse.BeforeTheHouse) Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true, before, except: indoors);
-            foreach (var lawn in Farmhouse.BehindOnTheLawn) backDoor.GoalOf(quest, whileHolding: true, lawn, except: indoors);
+            foreach (var lawn in Farmhouse.BehindOnTheLawnOffTheStep) backDoor.GoalOf(quest, whileHolding: true, lawn, except: indoors);
             foreach (var (gate, i) in Fences.GateGrids.Select((gate, i) => (gate, i)))
                 foreach (var near in (Bounds[])[Farmhouse.BesideTheHouse[i], .. Farmhouse.BesideTheLawn[i], Farmhouse.BeyondTheLawn[i]])
                     gate.GoalOf(quest, whileHolding: true, near, nowhere);
             Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: true, Farmhouse.InHall, nowhere);
             grinder.GoalOf(quest, whileHolding: true, Farmhouse.InKitchen, nowhere);
+            grinder.GoalOf(quest, whileHolding: true, Farmhouse.OnTheBackStep, nowhere);
             Farmhouse.OutOfParlour.GoalOf(quest, whileHolding: true, Farmhouse.InParlour, nowhere);
             Farmhouse.OutOfLarder.GoalOf(quest, whileHolding: true, Farmhouse.InLarder, nowhere);
         }

@@ -435,6 +435,47 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// With one in hand, from the lawn before the back door, straight out from it and slanted up to 60° either side, near the step and
+    /// further out, turning to the biggest outline in view and holding W for half a second to two at a time: every walk is offered to
+    /// place it in the grinder within twenty seconds, and those that come at the door within 15° of straight in find something
+    /// outlined in view at every look, so that they never look round.
+    /// </summary>
+    [Theory]
+    [InlineData(LandStory.UseGrinder, 120f, 135f, 150f)]
+    [InlineData(LandStory.UseGrinder, 165f, 180f, 195f)]
+    [InlineData(LandStory.UseGrinder, 210f, 225f, 240f)]
+    [InlineData(LandStory.EarnMoney, 120f, 150f, 180f, 210f, 240f)]
+    public void FromTheLawnWithOneInHandHoldingWAtWhatIsOutlinedInViewFindsTheGrinderAhead(string quest, params float[] headings)
+    {
+        var (failed, looked, walks) = (new List<string>(), new List<string>(), 0);
+        (float Hold, float Taking)[] hands = [(0.5f, 0.5f), (1, 1), (2, 1)];
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
+        if (!game.HoldsHamster) game.GiveHamster();
+        var (door, lawn) = game.Get(() => (Farmhouse.BackDoor.Position, Places.House.BackLawn));
+        foreach (var heading in headings)
+            foreach (var distance in (float[])[2.5f, 5, 8])
+            {
+                // Out as far as the lawn goes at that heading.
+                var turn = heading * MathF.PI / 180;
+                var start = door - distance * new Vector3(MathF.Sin(turn), 0, MathF.Cos(turn));
+                if (start.X < lawn.X + 0.4f || start.X > lawn.XMax - 0.4f || start.Z > lawn.YMax - 0.6f) continue;
+                foreach (var (hold, taking) in hands)
+                {
+                    walks++;
+                    game.TeleportTo(start with { Y = game.Get(() => Ground.HeightAt(start.X, start.Z)) + 0.05f }, heading).Pass(0.2f);
+                    var legs = WalkAtWhatIsOutlinedInView(game, ToTheGrinder, () => game.Sees("Place Vazazid"), hold, taking, seconds: 20);
+                    var walk = $"{heading}° from {distance} m, holding {hold} s, taking {taking} s: {string.Join(", then ", legs)}";
+                    if (!game.Sees("Place Vazazid")) failed.Add(walk);
+                    else if (legs.Any(leg => leg.StartsWith("nothing"))) looked.Add(walk);
+                }
+            }
+        var square = looked.Where(walk => MathF.Abs(float.Parse(walk[..walk.IndexOf('°')]) - 180) <= 15).ToArray();
+        Assert.True(failed.Count == 0 && square.Length == 0, $"of {walks} walks, {failed.Count} failed and {looked.Count} looked round, " +
+            $"{square.Length} of them coming in within 15° of straight:\n{string.Join("\n", [.. failed, .. looked])}");
+    }
+
+    /// <summary>
     /// Coming in at the back door with a hamster for the grinder, walking straight in to the dresser across the kitchen, or looking
     /// round anywhere on the way between the two, or by the hall's doorway: the fridge is not on offer. It stood in the corner beside
     /// the dresser, and whoever came in and turned west was offered to store the hamster in it, a wrong use while the grinder is the

@@ -164,6 +164,31 @@ static partial class Farmhouse
         [Area(new(LawnPlan.Min.X, Plan.Center.Y, LawnPlan.Width, LawnPlan.Max.Y - Plan.Center.Y)), .. ByTheGates.SelectMany(side => side)];
 
     /// <summary>
+    /// On the back steps before the doorway, between its jambs, and in its depth: from there the grinder stands straight ahead through
+    /// the open door. The door's own trim, seen from a stride off, is a jamb at one's shoulder, and whoever turned to it came in
+    /// slantwise, or slid on along the wall past the door.
+    /// </summary>
+    public static Bounds OnTheBackStep => OutOfDoors(new(2.3f, 11 - Wall.Half, 1.4f, 1.3f + Wall.Half));
+
+    /// <summary>As <see cref="BehindOnTheLawn"/>, but for <see cref="OnTheBackStep"/>.</summary>
+    public static Bounds[] BehindOnTheLawnOffTheStep => [.. BehindOnTheLawn.SelectMany(lawn => Around(lawn, OnTheBackStep))];
+
+    /// <summary>What of an area lies outside a hole in its plan, as up to four boxes about the hole, from as low to as high as it.</summary>
+    static IEnumerable<Bounds> Around(Bounds area, Bounds hole)
+    {
+        var (min, max, low, high) = (area.Min, area.Max, Vector3.Max(area.Min, hole.Min), Vector3.Min(area.Max, hole.Max));
+        if (low.X >= high.X || low.Z >= high.Z)
+        {
+            yield return area;
+            yield break;
+        }
+        if (min.X < low.X) yield return Bounds.FromMinMax(min, max with { X = low.X });
+        if (high.X < max.X) yield return Bounds.FromMinMax(min with { X = high.X }, max);
+        if (min.Z < low.Z) yield return Bounds.FromMinMax(min with { X = low.X }, max with { X = high.X, Z = low.Z });
+        if (high.Z < max.Z) yield return Bounds.FromMinMax(min with { X = low.X, Z = high.Z }, max with { X = high.X });
+    }
+
+    /// <summary>
     /// Out beside the lawn's west side fence, and its east one, up to the line of the far fence, but for beside the gate's far half,
     /// from where its gate is the way in: in strips along the fence, each as far along it as the land beside the gate begins there.
     /// From beside the house there, whoever walked at the back door met the side wall and slid along it into the corner the fence
