@@ -1977,6 +1977,34 @@ public sealed class StoryTests
     /// <summary>Out of the back door, behind the house, from where the door is a walk across the lawn.</summary>
     static bool OutOnTheLawn(Vector3 feet) => !Farmhouse.Indoors.Contains(feet) && Farmhouse.BehindOnTheLawn.Any(lawn => lawn.Contains(feet));
 
+    /// <summary>
+    /// Just after cleaning the grinder, with empty hands, from where one stands to clean it, at its corner by the table and in the
+    /// mouth of the nook beside it, turned any way: turning to the biggest outline in view and holding W for half a second to two at a
+    /// time, every walk is out of the back door onto the lawn within twenty seconds, for the next to grind.
+    /// </summary>
+    [Fact]
+    public void JustAfterCleaningTheGrinderHoldingWAtWhatIsOutlinedInViewGoesOutOfTheBackDoor()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.UseGrinder)).Pass(0.5f);
+        if (!game.HoldsHamster) game.GiveHamster();
+        var cleaned = Grind(game).Pass(0.5f).Position - game.Get(() => Farmhouse.Origin);
+        Assert.Equal(LandStory.EarnMoney, ActiveQuest(game));
+        var (failed, walks) = (new List<string>(), 0);
+        bool Out() => game.Position is var feet && game.Get(() => OutOnTheLawn(feet));
+        foreach (var (x, z) in ((float, float)[])[(cleaned.X, cleaned.Z), (2.9f, 6.95f), (1.19f, 7.2f)])
+            foreach (var (hold, taking) in ((float, float)[])[(0.5f, 0.5f), (1, 1), (2, 1)])
+                for (var heading = 0f; heading < 360; heading += 45)
+                {
+                    walks++;
+                    StandInOrAboutTheHouse(game, x, z).TeleportTo(game.Position, heading).Pass(0.2f);
+                    var legs = WalkAtWhatIsOutlinedInView(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway"], Out,
+                        hold, taking, seconds: 20);
+                    if (!Out()) failed.Add($"from ({x}, {z}) at {heading}°, holding {hold} s: {string.Join(", then ", legs)}");
+                }
+        Assert.True(failed.Count == 0, $"{failed.Count} of {walks} walks failed:\n{string.Join("\n", failed)}");
+    }
+
     /// <returns>Out of doors, the blood trail four metres on from where it passes nearest these feet.</returns>
     static Vector3? TheTrailAhead(Vector3 feet) => Farmhouse.Indoors.Contains(feet) ? null : Ahead(Places.BloodTrail, feet, 4);
 
