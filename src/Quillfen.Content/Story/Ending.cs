@@ -14,6 +14,12 @@ static class Ending
     /// <summary>How high over the ground the hatch's use is offered, in metres: over the eye of whoever stands at it looking level.</summary>
     const float UseTop = 2.1f;
 
+    /// <summary>
+    /// How far out beyond all that the hatch shows its use is offered whichever way one looks, past where a body stops against it, and
+    /// how far to whoever faces it, a stride, in metres.
+    /// </summary>
+    const float UseBeside = 0.6f, UseAround = 1.5f;
+
     static readonly Model Lid = new Model("Burrow Hatch", m => m
         .Cylinder(Stone, 1.05f, 0.5f, (0, 0.2f, 0), sides: 10, taper: 0.92f)
         .Dome(Teal.Shade(0.8f), (0.82f, 0.28f, 0.82f), (0, 0.45f, 0), sides: 10)
@@ -104,12 +110,17 @@ static class Ending
         sequence.Node("Hiss").Hidden().AddSound().With(source => (source.Clip, source.PlayOnWake) = (Sfx.Steam, true));
 
         // Around all that it shows: a box that stopped at 1.2 m, under the tanks' tops, offered nothing to whoever looked at the tanks,
-        // which stand before the lid to one who comes from their side. Its use is offered through a trigger as wide and up over the
-        // eye, as the computer's, so that whoever stands pressed against the tanks looking level is offered it: the box stops at their
-        // tops, a little under the eye, and the prompt showed only to whoever looked down at them.
-        var shown = Lid.Mesh.Bounds;
+        // which stand before the lid to one who comes from their side. Its use is offered through triggers up over the eye, as the
+        // computer's, so that whoever stands pressed against the tanks looking level is offered it: the box stops at their tops, a
+        // little under the eye, and the prompt showed only to whoever looked down at them. The nearer reaches out past where a body
+        // stops against the box, and within it the hatch is offered whichever way one looks; the further, a stride beyond all of it,
+        // to whoever faces it: walking at its outline with the hand a little off, a body slid along the box's side and on past the
+        // tanks' end, offered it only for a moment in passing, and a newcomer who looked again stood beyond it, or pressed against
+        // the tanks facing along them.
+        var (shown, top) = (Lid.Mesh.Bounds, Lid.Mesh.Bounds.Center with { Y = UseTop / 2 });
         var lid = Places.TunnelHatch.Add(Lid.Name).Show(Lid).Solid()
-            .Solid(shown.Size with { Y = UseTop }, shown.Center with { Y = UseTop / 2 }, trigger: true);
+            .Solid((shown.Size.X + 2 * UseBeside, UseTop, shown.Size.Z + 2 * UseBeside), top, trigger: true)
+            .Solid((shown.Size.X + 2 * UseAround, UseTop, shown.Size.Z + 2 * UseAround), top, trigger: true);
         // Only out of doors: from the house it showed through the kitchen's west wall, and whoever walked at it from the stairs ended
         // in the corner by the stove, beside the back door, which is outlined as the way out along with the stairs.
         var hatch = lid.Add<Hatch>(hatch =>
@@ -118,6 +129,7 @@ static class Ending
 
         var valve = lid.Offers("Gas the Burrow (Hold)", "burrow-hatch").Since(LandStory.SeekRevenge);
         (valve.requireHold, valve.holdDuration) = (true, 1.5f);
+        (valve.offeredOnlyFacingFromWithin, valve.offeredAnyWayFrom) = (true, lid.GetAll<BoxCollider>()[^2]);
         valve.OnInteract.Wire(hatch.Gas);
 
         lid.Child("Leak", at: new(1.9f, 1.55f, -0.05f)).AddParticles(playOnEnable: true, Leak).Since(LandStory.SeekRevenge);

@@ -1705,6 +1705,51 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// Walking at the hatch's outline from all round it, 7 m off, and from the tunnel's doorstep where the trail ends, as a newcomer's
+    /// slow hand does: turn level to the middle of the outline in view with the hand up to 8 degrees off, hold W for half a second to
+    /// two, let go and look. Every look that finds them within a stride of the hatch finds it offered, and all are offered it within
+    /// six looks. Its use was offered only through a box about what it shows, and a body that slid along the box's side stood
+    /// beyond the tanks' end, or beside the lid facing along it, with nothing offered: 8 of the 70 walks. The tunnel's mound
+    /// stands west of the hatch, where two of the starts round would lie; the trail brings one from its doorstep.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 22.5f, 45f, 67.5f, 90f, 112.5f, 135f, 157.5f, 180f, 202.5f, 225f, 247.5f, 315f, 337.5f)]
+    [InlineData(float.NaN)]
+    public void WalkingAtTheHatchsOutlineItIsOfferedOnceWithinAStride(params float[] around)
+    {
+        var failed = new List<string>();
+        foreach (var (from, off, hold) in around.SelectMany(_ => ((float, float)[])[(-8, 1), (0, 2), (8, 2), (-4, 1.5f), (4, 0.5f)],
+            (from, hand) => (from, hand.Item1, hand.Item2)))
+        {
+            using var room = new Room();
+            var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+            var (start, middle) = game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform is var hatch
+                ? (float.IsNaN(from) ? Places.TunnelMouth.Offset(0, 0, 1.5f)
+                    : hatch.TransformPoint(new Vector3(0.6f + 7 * MathF.Sin(from * Maths.DegToRad), 0, 7 * MathF.Cos(from * Maths.DegToRad))),
+                    hatch.TransformPoint(new(0.6f, 0, 0))) : default);
+            start = start with { Y = game.Get(() => Ground.HeightAt(start.X, start.Z)) + 0.1f };
+            game.TeleportTo(start, MathF.Atan2(middle.X - start.X, middle.Z - start.Z) * Maths.RadToDeg).Pass(0.5f);
+            var (looks, offered) = (new List<string>(), false);
+            while (looks.Count < 6 && !offered)
+            {
+                var aim = LargestOutlinedInView(game, ["Burrow Hatch"], inView: true)?.Middle ?? middle;
+                var eye = game.Get(() => Camera.Main!.Transform.Position);
+                var heading = MathF.Atan2(aim.X - eye.X, aim.Z - eye.Z) * Maths.RadToDeg + off;
+                game.LookAt(eye + Quaternion.Euler(0, heading, 0) * Vector3.Forward * 10).KeyDown(KeyCode.W).Pass(hold).KeyUp(KeyCode.W)
+                    .Pass(0.3f);
+                offered = game.Options.Any(option => option.StartsWith("Gas the Burrow (Hold)"));
+                var feet = game.Position;
+                var at = game.Get(() => Scenes.FindNamed("Burrow Hatch")!.Transform.InverseTransformPoint(feet));
+                looks.Add($"{(offered ? "offered" : "nothing")} at {at}");
+                // A stride beyond the lid's rim, or the further tank's side.
+                if (!offered && at.X is > -2.1f and < 3.5f && MathF.Abs(at.Z) < 2.1f) break;
+            }
+            if (!offered) failed.Add($"{(float.IsNaN(from) ? "the tunnel's doorstep" : $"{from}°")}, the hand {off}° off, holding {hold} s: {string.Join(", then ", looks)}");
+        }
+        Assert.True(failed.Count == 0, $"{failed.Count} of {around.Length * 5} walks failed:\n{string.Join("\n", failed)}");
+    }
+
+    /// <summary>
     /// Holding W at the hatch from each side the lawn's gate and the trail bring one (the lid's side is the burrow's mound), looking
     /// level, as a newcomer does, until pressed against the lid or the gas tanks: it is offered there. The hit shape stopped at the
     /// tanks' tops, a little under the eye, and the last newcomer stood pressed against the tanks with no prompt until they looked down.
