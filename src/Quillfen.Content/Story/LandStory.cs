@@ -143,10 +143,11 @@ static class LandStory
     }
 
     /// <summary>
-    /// With empty hands on the lawn, while one that is darted lies out beyond its fences and none on it, the gate nearer that one is
-    /// outlined, and it is not: outlined across the fence, with its arrow over it, it drew whoever walked at it from beside the back
-    /// door along the back wall into the lawn's corner, and the last newcomer stood held there between the house's corner and the side
-    /// fence's end post for a minute and a half. Once out through the gate it is outlined again.
+    /// With empty hands, while the lawn's fences or the house stand across the straight walk to the one darted, it is not outlined,
+    /// and the gate that is the way round to it is: outlined across the fence, with its arrow over it, it drew whoever walked at it
+    /// from beside the back door along the back wall into the lawn's corner, and the last newcomer stood held there between the
+    /// house's corner and the side fence's end post for a minute and a half; from out beside the house, whoever walked at one lying
+    /// on its far side met the side wall. Once the walk to it is clear it is outlined again.
     /// </summary>
     static void LeadOutThroughTheGates()
     {
@@ -155,22 +156,60 @@ static class LandStory
                 gate.Add<OutlineWhileFencedOff>(line => line.outline = gate.AddOutline().Off()).Off().During(quest);
     }
 
-    static bool IsOnTheLawn(Vector3 feet) => Places.House.BackLawn.Contains(feet.XZ);
+    /// <returns>
+    /// The lawn's gate that is the way to one lying there from where the player stands, while the lawn's fences or the house stand
+    /// across the straight walk to it: from on the lawn, the gate nearer it; from out beside the lawn, or beside the house's back half,
+    /// the gate on that side. Before the house, beyond the far fence, whose length leads to either gate, or while the walk is clear,
+    /// none: from far off, it is seen where it lies.
+    /// </returns>
+    static SceneObject? GateTo(Vector3 feet, Vector3 lies)
+    {
+        var (lawn, house) = (Places.House.BackLawn, Places.House.Footprint);
+        if (house.Contains(lies.XZ) || !IsFencedOff(feet.XZ, lies.XZ)) return null;
+        var (west, east) = (Fences.GateGrids[0], Fences.GateGrids[1]);
+        SceneObject Nearer(Vector3 to) =>
+            (west.Transform.Position - to).Flat.Length() <= (east.Transform.Position - to).Flat.Length() ? west : east;
+        if (IsOnTheLawn(feet)) return Nearer(lies);
+        if (feet.Z < house.Center.Y || feet.Z > lawn.YMax) return null;
+        return feet.X < lawn.X ? west : feet.X > lawn.XMax ? east : null;
+    }
 
-    /// <summary>Whether one that lies there is beyond the lawn's fences, where its gates are the way to it.</summary>
-    static bool IsFencedOff(Vector3 lies) => !OnTheLawn.Contains(lies);
+    /// <summary>On the lawn, or in the way through either of its gates, over whose head the gate stands.</summary>
+    static bool IsOnTheLawn(Vector3 feet)
+    {
+        var lawn = Places.House.BackLawn;
+        return lawn.Contains(feet.XZ) || feet.Z >= Places.House.LawnGates && feet.Z <= lawn.YMax
+            && MathF.Min(MathF.Abs(feet.X - lawn.X), MathF.Abs(feet.X - lawn.XMax)) <= Farmhouse.InTheGate;
+    }
 
-    /// <summary>Shows a darted one's outline to empty hands out of doors, but not on the lawn while it lies beyond the fences.</summary>
+    /// <summary>Whether the lawn's fences, but for its gates, or the house's walls stand across the straight walk over the ground.</summary>
+    static bool IsFencedOff(Vector2 from, Vector2 to)
+    {
+        var (lawn, house) = (Places.House.BackLawn, Places.House.Footprint);
+        ReadOnlySpan<(Vector2, Vector2)> lines =
+        [
+            (new(house.X, house.YMax), new(lawn.X, lawn.Y)), (new(lawn.X, lawn.Y), new(lawn.X, Places.House.LawnGates)),
+            (new(house.XMax, house.YMax), new(lawn.XMax, lawn.Y)), (new(lawn.XMax, lawn.Y), new(lawn.XMax, Places.House.LawnGates)),
+            (new(lawn.X, lawn.YMax), new(lawn.XMax, lawn.YMax)),
+            (house.Min, new(house.XMax, house.Y)), (new(house.XMax, house.Y), house.Max), (house.Max, new(house.X, house.YMax)),
+            (new(house.X, house.YMax), house.Min),
+        ];
+        foreach (var (a, b) in lines)
+            if (FenceLine.Crosses(a, b, from, to)) return true;
+        return false;
+    }
+
+    /// <summary>Shows a darted one's outline to empty hands out of doors, but not while a gate is the way round to it.</summary>
     sealed class OutlineUnlessFencedOff : ConditionalOutline
     {
         protected override bool IsShown => !InteractionHandler.LocalPlayerHasVazazid
             && PlayerCharacterController.Instance.Live is { Transform.Position: var feet } && !Farmhouse.Indoors.Contains(feet)
-            && !(IsOnTheLawn(feet) && IsFencedOff(Transform.Position));
+            && GateTo(feet, Transform.Position) is null;
     }
 
     /// <summary>
-    /// Shows a lawn gate's outline to empty hands on the lawn while one that is darted lies beyond the fences, nearer this gate than the
-    /// other, and none lies on the lawn.
+    /// Shows a lawn gate's outline to empty hands out of doors while it is the way round to one that is darted, and none lies where
+    /// the walk to it is clear.
     /// </summary>
     sealed class OutlineWhileFencedOff : ConditionalOutline
     {
@@ -179,16 +218,15 @@ static class LandStory
             get
             {
                 if (InteractionHandler.LocalPlayerHasVazazid || PlayerCharacterController.Instance.Live is not { Transform.Position: var feet }
-                    || !IsOnTheLawn(feet))
+                    || Farmhouse.Indoors.Contains(feet))
                     return false;
-                var (gate, nearer) = (Transform.Position, false);
+                var leads = false;
                 foreach (var body in DownVazazid.Lying)
                 {
-                    var lies = body.Transform.Position;
-                    if (!IsFencedOff(lies)) return false;
-                    nearer |= Fences.GateGrids.MinBy(other => (other.Transform.Position - lies).Flat.Length())?.Transform.Position == gate;
+                    if (GateTo(feet, body.Transform.Position) is not { } gate) return false;
+                    leads |= gate == Object;
                 }
-                return nearer;
+                return leads;
             }
         }
     }

@@ -911,25 +911,30 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// With empty hands and the one darted lying out beyond the lawn's fences, as a slow hand walks it: turned any way, turn to the
-    /// biggest of what is outlined in view, the darted one or the way out to it, hold W for half a second to two, and look again; with
-    /// nothing in view, look round a quarter turn. From beside the back door, the lawn's corners by the back wall and its middle,
-    /// nearly every walk reaches it within 40 s. Outlined across the fence, it drew 28 of each 32 into the lawn's corner by the back
-    /// wall, against the fence, or in at the back door.
+    /// With empty hands and the one darted lying across the lawn's fences or the house, as a slow hand walks it: turned any way, turn
+    /// to the biggest of what is outlined in view, the darted one or the way round to it, hold W for half a second or two, and look
+    /// again; with nothing in view, look round a quarter turn. From beside the back door, the lawn's corners by the back wall and its
+    /// middle, out beside either gate, in the west one and out by the house's back corners, with it lying beside the well, out beside
+    /// the house's east wall or on the lawn by either gate, nearly every walk reaches it within 40 s; those that do not held W for two
+    /// seconds at the arrow at the side of the view, and walked round it. Outlined across the fence or the house, it drew 103 of these
+    /// 288 walks into the lawn's corner by the back wall, against a fence or a side wall, or in at the back door, and kept them there.
     /// </summary>
     [Theory]
     [InlineData("beside the well", -7f, 1.5f)]
     [InlineData("out beside the house's east wall", 17f, 6f)]
-    public void WithOneDartedBeyondTheLawnsFencesWalkingAtWhatIsOutlinedReachesIt(string lies, float x, float z)
+    [InlineData("on the lawn by the west gate", 1.5f, 17f)]
+    [InlineData("on the lawn by the east gate", 12.5f, 17f)]
+    public void WithOneDartedAcrossTheLawnsFencesOrTheHouseWalkingAtWhatIsOutlinedReachesIt(string lies, float x, float z)
     {
         var failed = new List<string>();
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(LandStory.CatchHamster), new() { Seed = 1 }).Pass(0.5f).DartHamster();
         var (name, at) = game.Get(() => (Herd.Downed[^1].Object.Name, Farmhouse.Origin + new Vector3(x, 0, z)));
         game.Do(() => Herd.Downed[^1].Transform.Position = at with { Y = Ground.HeightAt(at.X, at.Z) + 0.2f }).Pass(0.5f);
-        string[] way = ["West Gate", "West Gate's Leaf", "East Gate", "East Gate's Leaf", name];
+        string[] way = ["West Gate", "East Gate", "Back Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway", name];
         bool Arrived() => (game.Get(() => Herd.Downed[^1].Transform.Position) - game.Position).Flat.Length() < 1.8f;
-        foreach (var (fromX, fromZ) in ((float, float)[])[(2.5f, 11.9f), (0.6f, 12f), (13.6f, 12f), (7f, 16f)])
+        (float, float)[] starts = [(2.5f, 11.9f), (0.6f, 12f), (13.6f, 12f), (7f, 16f), (-2f, 17f), (16f, 17f), (-0.8f, 15f), (-1.5f, 10f), (15.5f, 10f)];
+        foreach (var (fromX, fromZ) in starts)
             foreach (var hold in (float[])[0.5f, 2])
                 for (var heading = 0f; heading < 360; heading += 90)
                 {
@@ -937,7 +942,7 @@ public sealed class StoryTests
                     var legs = WalkAtWhatIsOutlinedInView(game, way, Arrived, hold, taking: 0.3f, seconds: 40);
                     if (!Arrived()) failed.Add($"from ({fromX}, {fromZ}) {heading}° holding {hold} s: {string.Join(", then ", legs)}");
                 }
-        Assert.True(failed.Count <= 2, $"lying {lies}, {failed.Count} of 32 walks failed:\n{string.Join("\n", failed)}");
+        Assert.True(failed.Count <= 6, $"lying {lies}, {failed.Count} of 72 walks failed:\n{string.Join("\n", failed)}");
     }
 
     /// <summary>

@@ -231,7 +231,7 @@ static partial class Farmhouse
     })];
 
     /// <summary>How far out from the side fence's line the way through a gate reaches, and a body standing at its edge.</summary>
-    const float InTheGate = 1.25f;
+    internal const float InTheGate = 1.25f;
 
     /// <summary>Out of doors beside a side fence, the west one or the east, from one distance out to another, and along it.</summary>
     static Bounds Beside(int side, float near, float far, float from, float to) => side == 0

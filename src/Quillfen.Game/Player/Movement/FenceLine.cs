@@ -10,7 +10,11 @@ public sealed class FenceLine : Component
     public Vector2 from, to;
 
     /// <summary>Whether a straight line over the ground from one point to the other crosses it.</summary>
-    public bool Crosses(Vector2 a, Vector2 b) => Side(from, to, a) * Side(from, to, b) < 0f && Side(a, b, from) * Side(a, b, to) < 0f;
+    public bool Crosses(Vector2 a, Vector2 b) => Crosses(from, to, a, b);
+
+    /// <summary>Whether a straight line over the ground from one point to the other crosses the line from one end to the other.</summary>
+    public static bool Crosses(Vector2 from, Vector2 to, Vector2 a, Vector2 b) =>
+        Side(from, to, a) * Side(from, to, b) < 0f && Side(a, b, from) * Side(a, b, to) < 0f;
 
     static float Side(Vector2 a, Vector2 b, Vector2 point) => (b.X - a.X) * (point.Y - a.Y) - (b.Y - a.Y) * (point.X - a.X);
 }
