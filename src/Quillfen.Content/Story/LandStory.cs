@@ -78,7 +78,11 @@ static class LandStory
         [
             (Farmhouse.Stairhead, Farmhouse.InStudy, Farmhouse.OnTheLanding), (Farmhouse.Treads, Farmhouse.OnTheLanding, nowhere),
             (Farmhouse.Treads, Farmhouse.AtopTheFlight, nowhere), (Farmhouse.OutOfBedroom, Farmhouse.InBedroom, nowhere),
-            (Farmhouse.OutOfNursery, Farmhouse.InNursery, nowhere), .. outBack,
+            (Farmhouse.OutOfNursery, Farmhouse.InNursery, nowhere), outBack[0], outBack[2],
+            // Down the flight the back door, seen through the kitchen's wall ahead on the right, and not the doorway beside the flight's
+            // foot: walking at the doorway, whoever came down held W on through it at the same heading, west, to the stove by the
+            // kitchen's west window, with the back door a quarter turn round to their right and out of view.
+            (backDoor, Farmhouse.DownTheFlight, nowhere), (Farmhouse.IntoKitchen, Farmhouse.InHall, Farmhouse.DownTheFlight),
             // Not from the kitchen, which lies within the lawn's lines: the gate, seen through the west wall, stood bigger in the view
             // than the back door, and whoever walked at it met the counter by the west wall.
             (Fences.GateGrids[0], Farmhouse.BehindOnTheLawn[0], Farmhouse.Indoors),

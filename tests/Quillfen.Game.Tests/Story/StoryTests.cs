@@ -1482,7 +1482,7 @@ public sealed class StoryTests
 
     /// <summary>
     /// From the computer, holding W at whatever of the way down is outlined, turning only when the outline moves on: onto the landing,
-    /// down the stairs, and on from their foot to the kitchen's doorway.
+    /// down the stairs, and on from the flight through the kitchen's doorway.
     /// </summary>
     [Fact]
     public void FromTheComputerWalkingAtTheOutlineReachesTheKitchensDoorwayDownstairs()
@@ -1491,8 +1491,9 @@ public sealed class StoryTests
         var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).StandBeside("Black Market Computer").Pass(0.5f);
         var doorway = game.Get(() => Farmhouse.IntoKitchen.Transform.Position);
         var legs = new List<string>();
-        // Sliding along the banisters ends above the foot, beside their far end.
-        bool AtTheDoorway() => (game.Position - doorway).Flat.Length() <= 0.8f && game.Position.Y < doorway.Y + 0.1f;
+        // Sliding along the banisters ends above the foot, beside their far end; walking at the back door goes on through.
+        bool AtTheDoorway() => ((game.Position - doorway).Flat.Length() <= 0.8f || game.Position.Z > doorway.Z + 0.5f)
+            && game.Position.Y < doorway.Y + 0.1f;
         for (var leg = 0; leg < 4 && !AtTheDoorway(); leg++)
         {
             var name = WayOutOutlined(game)[0];
@@ -1553,6 +1554,36 @@ public sealed class StoryTests
         Assert.True(Arrived() && legs.Count <= 5, $"{string.Join(", then ", legs)}, held at {game.Position - game.Get(() => Farmhouse.Origin)}");
         Assert.True(held <= 1, $"{string.Join(", then ", legs)}: stood still for {held:0.0} s");
         Assert.Contains(game.LookAt("Burrow Hatch").Options, option => option.StartsWith("Gas the Burrow (Hold)"));
+    }
+
+    /// <summary>
+    /// Holding W down the flight from its head, facing down it, west, as whoever walks at its outline from the computer does: before
+    /// the foot the back door is the biggest of the way out outlined in view, through the kitchen's wall on the right, and walking at
+    /// it from there, with half a second to two over each look, goes out through it with no look round. The kitchen's doorway beside
+    /// the foot was what showed, and whoever walked at it held W on through it at the same heading, west, to the stove by the
+    /// kitchen's west window, with the back door a quarter turn round to their right and out of view.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(2f, 1f)]
+    [InlineData(2f, 2f)]
+    public void ComingDownTheFlightTheBackDoorIsInViewAndLeadsOut(float hold, float taking)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
+        var (origin, floor) = game.Get(() => (Farmhouse.Origin, Farmhouse.Origin.Y));
+        game.TeleportTo(origin + new Vector3(12.2f, 3.35f, 4.15f), 270).Pass(0.3f).KeyDown(KeyCode.W);
+        var seen = "nothing";
+        for (var t = 0f; t < 3 && game.Position.Y > floor + 0.3f && seen != "Back Door"; t += 0.1f)
+            seen = LargestOutlinedInView(game.Pass(0.1f), WayOut)?.Name ?? "nothing";
+        game.KeyUp(KeyCode.W);
+        Assert.True(seen == "Back Door", $"down to {game.Position - origin} with {seen} the biggest in view");
+        bool Out() => game.Position.Z > origin.Z + 11.6f;
+        var legs = WalkAtWhatIsOutlinedInView(game, [.. WayOut, "West Gate", "West Gate's Leaf", "Burrow Hatch"], Out, hold, taking, seconds: 20);
+        Assert.True(Out() && !legs.Any(leg => leg.StartsWith("nothing")), string.Join(", then ", legs));
     }
 
     /// <summary>

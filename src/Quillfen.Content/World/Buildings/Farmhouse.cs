@@ -424,6 +424,14 @@ static partial class Farmhouse
         Origin + new Vector3(Stairwell.Max.X, Upstairs + 1, Stairwell.Max.Y));
 
     /// <summary>
+    /// On the flight below the landing, at its foot, and beside it to before the kitchen's doorway: from there the back door is ahead
+    /// on the right of whoever comes down, through the kitchen's wall, and the way to it is through the doorway. Not from the hall's
+    /// corner west of the doorway, where whoever walked at it met the wall.
+    /// </summary>
+    public static Bounds DownTheFlight => Bounds.FromMinMax(Origin + new Vector3(6.4f, -20, Stairwell.Min.Y),
+        Origin + new Vector3(Stairwell.Max.X, Upstairs - 0.5f, Stairwell.Max.Y));
+
+    /// <summary>
     /// On the flight's upper half, from where the computer is in sight over the study's floor: below the landing it was hidden, and
     /// whoever climbed saw only the railing's outline until they stood a few steps from the desk.
     /// </summary>
@@ -555,6 +563,10 @@ static partial class Farmhouse
         Slant(DownTheStairs, "Banisters' End", new(12.05f, Upstairs, 1.8f), new(Stairwell.Max.X + 0.02f, Upstairs, Stairwell.Min.Y));
         Slant(DownTheStairs, "Banisters' Arm", new(9.5f, Upstairs, Stairwell.Min.Y), new(12.05f, Upstairs, 1.8f));
         Slant(DownTheStairs, "Into The Kitchen", new(Stairwell.Min.X, 0, Stairwell.Min.Y), new(6.2f, 0, 5.6f));
+        // Whoever walks at the back door from the flight comes in at the doorway's east end and met the supper table's near corner,
+        // slid along its end to the far side and went on past the door's west side into the corner by the stove. A fin out from that
+        // corner turns them along it up the table's east side, from where the way on to the door is round the table's far end.
+        Slant(DownTheStairs, "Table's Corner", new(6.05f, 0, 6.05f), new(5.87f, 0, 6.88f));
         DownTheStairs.SetActive(false);
 
         // Whoever holds W up the flight a little south of east slides along its railing, and at its top went on past the computer's
