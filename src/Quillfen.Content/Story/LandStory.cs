@@ -31,7 +31,7 @@ static class LandStory
             (UseGrinder, "Grind it: in at the back door, and straight across the kitchen from it. Cleaning the grinder sells the meat."),
             (EarnMoney, "Grind a few more Vazazids, from the lawn out of the back door: back in, and straight across the kitchen."),
             (CheckComputer, "Check the black market computer upstairs: it is the shop."),
-            (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow, where the blood trail ends." : "")));
+            (SeekRevenge, "Now seek revenge on all hamsters." + (isEndingAhead ? " Gas their burrow, where the blood trail ends: the gas tanks stand ready there." : "")));
 
         // The burrow is the one thing left to do, and the task that says where it is stays up until it is gassed.
         if (isEndingAhead) story.FinalQuestFadeDelay = float.PositiveInfinity;

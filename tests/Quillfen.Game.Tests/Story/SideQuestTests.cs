@@ -70,7 +70,7 @@ public sealed class SideQuestTests
     [Fact]
     public void TheLastTaskStaysUntilTheBurrowIsGassed()
     {
-        const string task = "Gas their burrow, where the blood trail ends.";
+        const string task = "Gas their burrow, where the blood trail ends: the gas tanks stand ready there.";
         using var room = Room.Open(Saves.AtQuest("check-the-black-market-computer-upstairs"));
         var game = room.Host.StandBeside("Black Market Computer").Choose("Use Computer").UntilSeen("THE BLACK MARKET");
         Assert.True(game.Pass(200).Press(KeyCode.Escape).Pass(1).Sees(task));
