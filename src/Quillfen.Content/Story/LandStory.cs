@@ -224,10 +224,11 @@ static class LandStory
                 if (InteractionHandler.LocalPlayerHasVazazid || PlayerCharacterController.Instance.Live is not { Transform.Position: var feet }
                     || Farmhouse.Indoors.Contains(feet))
                     return false;
-                var leads = false;
-                foreach (var body in DownVazazid.Lying)
+                // By index: asked every frame, and the list's enumerator through its interface would be a new object each time.
+                var (lying, leads) = (DownVazazid.Lying, false);
+                for (var i = 0; i < lying.Count; i++)
                 {
-                    if (GateTo(feet, body.Transform.Position) is not { } gate) return false;
+                    if (GateTo(feet, lying[i].Transform.Position) is not { } gate) return false;
                     leads |= gate == Object;
                 }
                 return leads;
