@@ -28,13 +28,13 @@ public static partial class FixtureHome
 
     /// <summary>Before the letter on the kitchen wall, facing it, to be read.</summary>
     static Yard LetterBeforeThePage => new(() => Saves.AtQuest("find-your-dads-letter"), () => { }, Seconds: 1,
-        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.2f, 0.05f, 10.1f), heading: 0).Pass(0.3f));
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.2f, 0.05f, 9.8f), heading: 0).Pass(0.3f));
 
     static Yard TrailFromTheKitchen => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(3, 0.05f, 9.2f), heading: 0).Pass(0.3f));
 
     static Yard TrailFromTheLetter => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
-        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.3f, 0.05f, 10.3f), heading: 0).Pass(0.3f));
+        Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.3f, 0.05f, 9.8f), heading: 0).Pass(0.3f));
 
     static Yard TrailToTheTunnelDoor => new(() => Saves.AtQuest("follow-the-blood-trail"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(71, Ground.HeightAt(71, 50), 50), heading: 289).Pass(0.3f));

@@ -1858,8 +1858,8 @@ public sealed class StoryTests
     [Theory]
     [InlineData(0.8f, 1f)]
     [InlineData(1.3f, 1.5f)]
-    [InlineData(0.3f, 1f)]
-    [InlineData(0.5f, 1.5f)]
+    [InlineData(0.7f, 1.5f)]
+    [InlineData(1f, 1f)]
     public void FromTheLetterWalkingAtTheOutlineLeadsOutOfTheBackDoor(float back, float taking)
     {
         using var room = new Room();
@@ -1878,7 +1878,10 @@ public sealed class StoryTests
     /// it, turn to the middle of the stretch of the view that the biggest outline spans, taking half a second to two over the turn,
     /// hold W for half a second to two without looking, and look again; with nothing outlined in view, look round a quarter turn at a
     /// time. Some look round first, a quarter or a half turn either way. Out through the back door onto the lawn within ten seconds,
-    /// and never up on a counter.
+    /// and never up on a counter. Some walk at the page from the front door holding W, and read it where they stop: in the notch
+    /// between the counters, where the letter hangs, the door was seen all but edge-on, at 8° or so, its outline a sliver beside the
+    /// sink's window that the last newcomers read as something outside it; the reader stands out before the counters' fronts, and sees
+    /// the doorway at 12° at least.
     /// </summary>
     [Fact]
     public void FromWhereTheLetterClosesHoldingWAtWhatIsOutlinedInViewGoesOutOfTheBackDoor()
@@ -1887,21 +1890,32 @@ public sealed class StoryTests
         var game = room.Start(Saves.AtQuest(LandStory.FollowTrail)).Pass(0.5f);
         var letter = game.Get(() => Scenes.FindNamed("Dad's Letter")!.Transform.Position);
         var (failed, walks, seen) = (new List<string>(), 0, 0);
-        foreach (var (x, z) in ((float, float)[])[(7.2f, 10.3f), (6.8f, 9.8f), (7.7f, 9.8f), (7.2f, 9.3f)])
+        var (origin, door) = game.Get(() => (Farmhouse.Origin, Farmhouse.BackDoor.Position));
+        var edgeOn = new List<string>();
+        // From the front door, holding W at the page.
+        foreach (var (x, z) in ((float, float)[])[(float.NaN, float.NaN), (7.2f, 9.8f), (6.8f, 9.8f), (7.7f, 9.8f), (7.2f, 9.3f)])
             foreach (var turned in (float[])[0, 90, -90, 180])
                 foreach (var (hold, taking) in ((float, float)[])[(0.5f, 0.5f), (1, 1), (2, 1), (2, 2)])
                 {
                     walks++;
-                    StandInOrAboutTheHouse(game, x, z).LookAt(letter).Choose("Read Letter").UntilSeen("Close (F)").Press(KeyCode.F)
-                        .Pass(0.8f);
+                    if (float.IsNaN(x))
+                        game.TeleportTo(game.Get(() => Farmhouse.Doormat.Position) + Vector3.Up * 0.05f, 0).Pass(0.2f).LookAt(letter)
+                            .KeyDown(KeyCode.W).Pass(4).KeyUp(KeyCode.W).Pass(0.3f).LookAt(letter).Choose("Read Letter");
+                    else StandInOrAboutTheHouse(game, x, z).LookAt(letter).Choose("Read Letter");
+                    game.UntilSeen("Close (F)").Press(KeyCode.F).Pass(0.8f);
                     if (turned == 0 && LargestOutlinedInView(game, ["Back Door"]) is not null) seen++;
+                    // How far off edge-on the doorway in the back wall is seen.
+                    var (eye, reader) = (game.Get(() => Camera.Main!.Transform.Position), game.Position - origin);
+                    var slant = MathF.Atan2(door.Z - eye.Z, MathF.Abs(door.X - eye.X)) * 180 / MathF.PI;
+                    if (turned == 0 && hold == 1 && slant < 12) edgeOn.Add($"from {reader} at {slant:0.0}°");
                     game.TeleportTo(game.Position + Vector3.Up * 0.02f, game.Heading + turned).Pass(0.2f);
                     var (floor, up) = (game.Position.Y, 0f);
+                    // On the sill is out of the door: standing in its casing, nothing of it is in view, and the lawn is ahead.
                     bool Out()
                     {
                         var feet = game.Position;
                         if (game.Get(() => Farmhouse.Indoors.Contains(feet))) up = MathF.Max(up, feet.Y - floor);
-                        return game.Get(() => OutOnTheLawn(feet));
+                        return game.Get(() => OutOnTheLawn(feet)) || (feet - door).Flat.Length() < 0.3f;
                     }
                     var legs = WalkAtWhatIsOutlinedInView(game, ["Back Door", "Kitchen Doorway", "Parlour Doorway", "Larder Doorway"], Out,
                         hold, taking, seconds: 10, atItsMiddleInView: true);
@@ -1909,8 +1923,8 @@ public sealed class StoryTests
                         failed.Add($"from ({x}, {z}) turned {turned}°, holding {hold} s taking {taking} s: {string.Join(", then ", legs)}, " +
                             $"{up:0.00} m up");
                 }
-        Assert.True(failed.Count == 0 && seen == 16, $"the back door in the first view {seen} times of 16; {failed.Count} of {walks} walks " +
-            $"failed:\n{string.Join("\n", failed)}");
+        Assert.True(failed.Count == 0 && seen == 20 && edgeOn.Count == 0, $"the back door in the first view {seen} times of 20, seen " +
+            $"edge-on {string.Join(", ", edgeOn)}; {failed.Count} of {walks} walks failed:\n{string.Join("\n", failed)}");
     }
 
     /// <summary>
@@ -1929,7 +1943,7 @@ public sealed class StoryTests
         Vector3[] smear = [.. Farmhouse.SmearFromTheLetter.Select(at => origin + new Vector3(at.X, 0, at.Y)),
             game.Get(() => Farmhouse.BackDoor.Offset(0, 0, 2))];
         var failed = new List<string>();
-        foreach (var (x, z) in ((float, float)[])[(7.2f, 10.3f), (6.8f, 9.8f), (7.7f, 9.8f), (7.2f, 9.3f)])
+        foreach (var (x, z) in ((float, float)[])[(7.2f, 9.8f), (6.8f, 9.8f), (7.7f, 9.8f), (7.2f, 9.3f)])
             foreach (var (further, looking) in ((float, float)[])[(1, 0.5f), (2, 0.5f), (1.5f, 1)])
             {
                 StandInOrAboutTheHouse(game, x, z).LookAt(letter).Choose("Read Letter").UntilSeen("Close (F)").Press(KeyCode.F).Pass(0.8f);
@@ -1968,11 +1982,11 @@ public sealed class StoryTests
     [InlineData(3f, 9.2f, 1f, -12f)]
     [InlineData(3f, 9.2f, 2f, 12f)]
     [InlineData(3f, 9.2f, 2f, -12f)]
-    [InlineData(7.3f, 10.3f, 1f, 0f)]
-    [InlineData(7.3f, 10.3f, 1.5f, 8f)]
-    [InlineData(7.3f, 10.3f, 2f, -8f)]
-    [InlineData(7.3f, 10.3f, 1f, 12f)]
-    [InlineData(7.3f, 10.3f, 2f, -12f)]
+    [InlineData(7.3f, 9.8f, 1f, 0f)]
+    [InlineData(7.3f, 9.8f, 1.5f, 8f)]
+    [InlineData(7.3f, 9.8f, 2f, -8f)]
+    [InlineData(7.3f, 9.8f, 1f, 12f)]
+    [InlineData(7.3f, 9.8f, 2f, -12f)]
     public void FromTheKitchenWalkingAtTheOutlineFollowsTheTrailToTheTunnelDoor(float x, float z, float taking, float off)
     {
         using var room = new Room();
@@ -1999,7 +2013,7 @@ public sealed class StoryTests
         using var room = new Room();
         var game = room.Start(Saves.AtQuest(quest)).Pass(0.5f);
         var (failed, walks, climbed) = (new List<string>(), 0, 0);
-        foreach (var (x, z) in ((float, float)[])[(7.2f, 9.9f), (6.3f, 7.8f), (3f, 7.8f), (8.2f, 9.2f), (6.8f, 5.7f)])
+        foreach (var (x, z) in ((float, float)[])[(7.2f, 9.8f), (6.3f, 7.8f), (3f, 7.8f), (8.2f, 9.2f), (6.8f, 5.7f)])
             foreach (var taking in (float[])[1, 2])
                 for (var heading = 0f; heading < 360; heading += 45)
                 {
@@ -2042,7 +2056,7 @@ public sealed class StoryTests
         var (failed, walks) = (new List<string>(), 0);
         bool Out() => game.Position is var feet
             && game.Get(() => OutOnTheLawn(feet));
-        foreach (var (x, z) in ((float, float)[])[(7.2f, 9.9f), (8.6f, 9.6f), (8.5f, 7), (6.3f, 7.8f), (2.25f, 7.1f), (6.8f, 5.3f)])
+        foreach (var (x, z) in ((float, float)[])[(7.2f, 9.8f), (8.6f, 9.6f), (8.5f, 7), (6.3f, 7.8f), (2.25f, 7.1f), (6.8f, 5.3f)])
             foreach (var (hold, off) in ((float, float)[])[(0.5f, 0), (1, 0), (2, 0), (4, 0), (2, 8), (4, 8), (2, 16), (4, 16)])
                 for (var heading = 0f; heading < 360; heading += 90)
                 {

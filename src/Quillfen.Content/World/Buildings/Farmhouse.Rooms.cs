@@ -83,7 +83,9 @@ static partial class Farmhouse
         .Put(Drying, 1.7f, 7.2f, 90, 2.95f).Put(m => m.ClockFace(0.24f), 3, 10.88f, 180, 2.82f)
         .Put(m => m.Poster(0.45f, 0.6f, 3, Paper, Pictures.Hills), 9.3f, 10.88f, 180, 1.95f).Put(Sack(Rope), 9.45f, 5.45f)
         .Put(m => m.Curtains(Red.Shade(0.9f)), 0.12f, 7.3f, 90, Sill + 0.08f)
-        .Put(m => m.Curtains(Red.Shade(0.9f)), 5.1f, 10.88f, 180, Sill + 0.08f);
+        // Over the sink only the curtain on the east side hangs: the western one stood in the way of the back door as seen from the
+        // letter, and its outline, drawn over that curtain, read as something outside the window.
+        .Put(m => m.CurtainOnTheRight(Red.Shade(0.9f)), 5.1f, 10.88f, 180, Sill + 0.08f);
 
     /// <summary>
     /// The counters either side of the back door reach its casing, and this fills the casing's width down to the doorway, so that a

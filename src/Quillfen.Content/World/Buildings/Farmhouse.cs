@@ -391,12 +391,12 @@ static partial class Farmhouse
         Slant(OutOfTheBackDoor, "Lawn's Corner", new(1.4f, Yard, LawnPlan.Min.Y),
             new(LawnPlan.Min.X, Yard, Places.House.LawnGates - Origin.Z + 0.4f));
         OutOfTheBackDoor.SetActive(false);
-        // The letter hangs in the notch between the sink's counter and the east one, and whoever had read it there and walked at the
-        // back door met the end of the sink's counter and slid along it into the notch's corner. Two unseen slants, from the back wall
-        // under the letter to each counter's front corner, turn them along the one out of the notch, and on along the counters' fronts;
-        // whoever walks in at the letter slides into the point between them, under it, and out along the other.
-        foreach (var corner in (float[])[6.52f, 7.9f]) Slant(house, "Letter's Notch", new(Letter.Position.X - Origin.X, 0, 11 - Wall.Half),
-            new(corner, 0, 10.17f));
+        // The letter hangs in the notch between the sink's counter and the east one, and whoever had read it from in there saw the
+        // back door edge-on past the sink's curtain, a sliver of outline that read as something outside the window, and walked to the
+        // window by the stove. An unseen wall across the notch, flush with the counters' fronts, keeps its reader out in the kitchen,
+        // with the door in view along the back wall and the counters' fronts a straight run to it. It stands as high as the counters,
+        // so that a look at the page passes over it.
+        Slant(house, "Letter's Notch", new(7.9f, 0, 10.17f), new(6.52f, 0, 10.17f), depth: 11 - Wall.Half - 10.17f, height: 0.9f);
         // The hall table stands against the front wall under the window, and whoever made from the hall's end for the front steps, seen
         // through the wall, was held in the corner between its end and the wall, with the yard in view through the window. An unseen
         // slant across that corner turns them along it and the table's front, and on along the wall to the front door.

@@ -26,11 +26,18 @@ static class Trimmings
                 (0, 0.015f, 0.06f), (-0.11f, 0.015f, 0.36f), (0, 0.015f, 0.62f), (0.11f, 0.015f, 0.36f))));
 
         /// <summary>On a window's sill.</summary>
-        public Modeller Curtains(Color color, float width = 1.3f) => m
-            .Rod(DarkWood, (-width / 2 - 0.4f, 1.72f, 0.14f), (width / 2 + 0.4f, 1.72f, 0.14f), 0.022f, sides: 4)
-            .MirrorX(m => m.Sheet(color, 5, 3, (x, y) =>
-                (width / 2 + 0.32f - x * (y < 0.5f ? 0.3f - y * 0.3f : 0.2f + y * 0.35f), 1.82f * y - 0.1f,
-                    0.17f + (int)(x * 5.1f) % 2 * 0.06f)));
+        public Modeller Curtains(Color color, float width = 1.3f) => m.CurtainRod(width).MirrorX(m => m.Curtain(color, width));
+
+        /// <summary>On a window's sill, with only the curtain on the right of whoever looks out, and the wall on the left bare.</summary>
+        public Modeller CurtainOnTheRight(Color color, float width = 1.3f) =>
+            m.CurtainRod(width).At(default, default, (-1, 1, 1), m => m.Curtain(color, width));
+
+        Modeller CurtainRod(float width) =>
+            m.Rod(DarkWood, (-width / 2 - 0.4f, 1.72f, 0.14f), (width / 2 + 0.4f, 1.72f, 0.14f), 0.022f, sides: 4);
+
+        /// <summary>The curtain on the left of whoever looks out, gathered at its foot.</summary>
+        Modeller Curtain(Color color, float width) => m.Sheet(color, 5, 3, (x, y) =>
+            (width / 2 + 0.32f - x * (y < 0.5f ? 0.3f - y * 0.3f : 0.2f + y * 0.35f), 1.82f * y - 0.1f, 0.17f + (int)(x * 5.1f) % 2 * 0.06f));
 
         /// <summary>The picture is painted in a square from -1 to 1, in layers that lie a step of 1 apart.</summary>
         public Modeller Framed(float width, float height, float tilt, Color ground, Action<Modeller> picture) =>
