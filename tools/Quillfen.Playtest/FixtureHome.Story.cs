@@ -20,6 +20,10 @@ public static partial class FixtureHome
     static Yard RifleFromBesideTheWestGate => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { },
         Seconds: 1, Play: seat => seat.TeleportTo(new(103.4f, Ground.HeightAt(103.4f, 17.9f), 17.9f), heading: 131).Pass(0.3f));
 
+    /// <summary>In the way through the lawn's west gate by its far post, where the trail comes in, facing the back door.</summary>
+    static Yard RifleFromTheWestGatesFarPost => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { },
+        Seconds: 1, Play: seat => seat.TeleportTo(new(105.4f, Ground.HeightAt(105.4f, 21.8f), 21.8f), heading: 157).Pass(0.3f));
+
     static Yard RifleFromTheHall => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(11.5f, 0.05f, 1.6f), heading: 300).Pass(0.3f));
 

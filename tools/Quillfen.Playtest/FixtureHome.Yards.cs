@@ -33,6 +33,7 @@ public static partial class FixtureHome
         ["rifle-task"] = RifleFromTheTrail,
         ["rifle-task-far-fence"] = RifleFromBeyondTheLawn,
         ["rifle-task-west-gate"] = RifleFromBesideTheWestGate,
+        ["rifle-task-far-post"] = RifleFromTheWestGatesFarPost,
         ["rifle-task-hall"] = RifleFromTheHall,
         ["rifle-task-back-step"] = RifleFromTheBackStep,
         ["dart-task-door"] = HerdFromTheFrontDoor,

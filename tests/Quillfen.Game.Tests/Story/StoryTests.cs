@@ -2170,6 +2170,9 @@ public sealed class StoryTests
     /// at it went on through the gate at the same heading into the back wall beyond the door, and slid along it to the firewood, with
     /// the door behind: the newcomers stood there for half a minute. Now the back door is outlined from the trail wherever the walk at
     /// it goes in at the gate: of these eight walks, four ended against the back wall beyond the door with nothing in view; none does.
+    /// In the gate's way by its far post, where the trail comes in, the gate's outline lay straight along its own line, and the walk at
+    /// it went on past the side fence, down its outer face, to the house's side wall by the window, and on round to the front door:
+    /// the back door is outlined there too, and the walk at it meets the post and slides round it onto the lawn.
     /// In the house's own frame, or at the tunnel's door.
     /// </summary>
     [Theory]
@@ -2181,6 +2184,8 @@ public sealed class StoryTests
     [InlineData(-26f, 42f, 4f)]
     [InlineData(-26f, 42f, 8f)]
     [InlineData(-3f, 23f, 3f)]
+    [InlineData(-0.6f, 19.8f, 3f)]
+    [InlineData(-0.6f, 19.8f, 5f)]
     public void FromTheTrailHoldingWAtWhatIsOutlinedInViewReachesTheRifle(float x, float z, float hold)
     {
         using var room = new Room();

@@ -275,7 +275,10 @@ static partial class Farmhouse
 
     /// <summary>
     /// Out beside the lawn's west fence or beyond it, where a straight walk at the back door's middle goes in at the west gate, past the
-    /// end of the side fence and a body's width inside the gate's far end: along the trail from the tunnel's door.
+    /// end of the side fence and a body's width inside the gate's far end: along the trail from the tunnel's door. So too in the way
+    /// through the gate by its far post, where the walk meets the post and slides round it onto the lawn: there the gate's outline
+    /// lay straight along its own line, and whoever walked at it went on out past the side fence, down its outer face, to the house's
+    /// side wall by the window.
     /// </summary>
     public static bool IsInLineThroughTheWestGate(Vector3 feet)
     {
@@ -284,7 +287,8 @@ static partial class Farmhouse
         if (at.X >= fence) return false;
         // Whoever passes the side fence's end a hand beyond it slides round it, into the gate; a hand short of it, along the fence.
         var through = door.Y + (at.Z - door.Y) * (door.X - fence) / (door.X - at.X);
-        return through >= GatesFrom + 0.05f && through <= LawnPlan.Max.Y - 0.45f;
+        var byTheFarPost = at.X >= fence - InTheGate && at.Z >= GatesFrom;
+        return through >= GatesFrom + 0.05f && through <= LawnPlan.Max.Y - (byTheFarPost ? 0 : 0.45f);
     }
 
     /// <summary>Out beside the lawn's west fence, and beyond it on that side.</summary>
