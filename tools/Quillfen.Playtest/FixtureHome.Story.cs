@@ -4,7 +4,7 @@ using Quillfen.Economy;
 namespace Quillfen.Playtest;
 
 // Stages of the story, with the player where a newcomer stands on the way: inside the front door as home begins, with the letter to find; in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, beyond the lawn's far fence, out beside the west gate, and at the back door; in the front door with the rifle, 40° off straight out, and on the back step looking out over the lawn; before the grinder
-// with the first catch in hand, on the lawn with it and beside the porch's east end with it, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, half way up them, and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
+// with the first catch in hand, on the lawn with it and beside the porch's east end with it, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, before it with the last one asked for in hand, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, half way up them, and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
 // and on the trail again before the tunnel door.
 public static partial class FixtureHome
 {
@@ -111,6 +111,10 @@ public static partial class FixtureHome
             foreach (var x in (ReadOnlySpan<float>)[100.75f, 96.5f]) Herd.Release(new(x, Ground.HeightAt(x, -50.5f), -50.5f));
         }, Seconds: 0.5f,
         Play: seat => seat.TeleportTo(new(99.5f, Ground.HeightAt(99.5f, -44), -44), heading: 180).Pass(0.3f));
+
+    static Yard SaleAtTheGrinder => new(() => Saves.AtQuest("grind-a-few-hamsters"),
+        () => Currency.Instance!.CurrentMoney = Currency.MoneyQuestTarget - 1, Seconds: 1,
+        Play: seat => seat.GiveHamster().TeleportTo(Farmhouse.Origin + new Vector3(2.25f, 0.05f, 7.2f), heading: 180).Pass(0.3f));
 
     static Yard ComputerFromTheStairs => new(() => Saves.AtQuest("check-the-black-market-computer-upstairs"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(7.9f, 0.05f, 4.15f), heading: 90).Pass(0.3f));

@@ -48,6 +48,7 @@ public static partial class FixtureHome
         ["grinder-task-west-gate"] = GrinderFromTheWestGate,
         ["grinder-task-yard"] = GrinderFromTheFrontYard,
         ["grind-more-task"] = GrinderFromTheYard,
+        ["grind-more-task-last"] = SaleAtTheGrinder,
         ["computer-task-stairs"] = ComputerFromTheStairs,
         ["computer-task-flight"] = ComputerFromTheFlight,
         ["computer-task-kitchen"] = ComputerFromTheGrinder,

@@ -51,6 +51,12 @@ static class LandStory
         // So did the stairs' outline, for whoever came back to the computer from the yard, or continued there.
         Farmhouse.FrontDoor.GoalOf(CheckComputer, whileOutside: Farmhouse.Indoors);
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);
+        // As the sale that makes the money asked for is made, whoever ground there looks round at the way up, the runner at the stairs'
+        // foot beyond the kitchen's doorway, outlined ahead: facing the grinder it lay some 60 degrees to the left, out of view, and
+        // whoever looked about the kitchen for the stairs walked at their lamp's outline, through the wall, into the larder.
+        var up = story.Object.Add<TurnTheViewTo>(turn => (turn.point, turn.within) = (Farmhouse.StairsFoot.Transform.Position,
+            Farmhouse.InKitchen));
+        story.quests.Single(quest => quest.Id == CheckComputer).Invoke.Calls(up.Turn);
         story.Object.Add<MoneyQuestTally>();
         BlackMarket.Add(story, hud);
         story.quests[^1].Invoke.Calls(story.Object.Add<SteamAchievements>().UnlockSeekRevenge);
@@ -74,6 +80,12 @@ static class LandStory
         // The trail begins at the letter and leads out of the back door, which nothing else in the kitchen singled out: whoever had
         // read it looked about the room and walked at the window over the sink, or at the stove.
         foreach (var (way, within, except) in outBack) way.GoalOf(FollowTrail, within, except);
+        // Closing the shop, while the burrow waits, whoever bought looks round from the screen at the flight, outlined as the way down:
+        // facing the screen nothing on the way was in view, and the last newcomers looked about the study for the stairs or the back
+        // door for up to a minute. The slants that turn them onto the flight stand only while the burrow waits, and so does this.
+        var down = Farmhouse.DownTheStairs.Add<TurnTheViewTo>(turn => (turn.point, turn.within) = (Farmhouse.Treads.Transform.Position,
+            Farmhouse.UpperFloor));
+        hud.OnCatalogueClosed.Calls(down.Turn);
         Ending.Add(story, hud, guides: ([Farmhouse.DownTheStairs], [Farmhouse.RoundIntoTheKitchen]), wayOut:
         [
             (Farmhouse.Stairhead, Farmhouse.InStudy, Farmhouse.OnTheLanding), (Farmhouse.Treads, Farmhouse.OnTheLanding, nowhere),

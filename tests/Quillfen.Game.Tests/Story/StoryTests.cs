@@ -1219,6 +1219,32 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// As the last sale reaches the money asked for, at the grinder's front, where cleaning it leaves whoever ground: the first look
+    /// finds the way up outlined in view, and walking at what is outlined, taking half a second to two over each look and holding W
+    /// for as long, is offered the computer within forty seconds. Facing the grinder, the runner at the stairs' foot lay some 60°
+    /// to the left, out of view.
+    /// </summary>
+    [Fact]
+    public void AsTheLastSaleIsMadeTheWayUpIsInViewAndLeadsToTheComputer()
+    {
+        var failed = new List<string>();
+        foreach (var (hold, taking) in ((float, float)[])[(0.5f, 0.5f), (1, 1), (2, 1), (2, 2)])
+        {
+            using var room = new Room();
+            var game = StandInOrAboutTheHouse(room.Start(Saves.AtQuest(LandStory.EarnMoney)).Pass(0.5f), 2.25f, 7.2f);
+            game.Do(() => Currency.Instance!.CurrentMoney = Currency.MoneyQuestTarget - 1).GiveHamster()
+                .TeleportTo(game.Position + Vector3.Up * 0.02f, 180).Pass(0.3f)
+                .Choose("Place Vazazid").Choose("Start Grinder").Choose("Clean Grinder")
+                .Until(() => QuestLine.Instance!.GetActiveQuestId() == LandStory.CheckComputer, seconds: 2).Pass(1);
+            var legs = WalkAtWhatIsOutlinedInView(game, [.. WayUp, "Front Door"], () => game.Sees("Use Computer"), hold, taking,
+                seconds: 40);
+            if (!game.Sees("Use Computer") || legs[0].StartsWith("nothing"))
+                failed.Add($"holding {hold} s, taking {taking} s: {string.Join(", then ", legs)}");
+        }
+        Assert.True(failed.Count == 0, $"{failed.Count} of 4 walks failed:\n{string.Join("\n", failed)}");
+    }
+
+    /// <summary>
     /// From the kitchen, where the task is given, holding W and steering at what is outlined: a step out of the kitchen's doorway, the
     /// way up is outlined in view, ahead of whoever walked there, before the front door draws them on. By the grinder they stand facing
     /// it, as the sale leaves them, and take a second to find the outline. Steering at the outline of the hall's doorway, whoever came
@@ -1589,11 +1615,12 @@ public sealed class StoryTests
     /// <summary>
     /// After the shop, as the last newcomers walked: turn to the biggest of what is outlined in view, taking one or two seconds over the
     /// turn, hold W for three or six seconds without looking again, and look once more, from the computer's desk turned round to the
-    /// way down and from just out of the back door at the headings one steps out at: the first look finds the way on outlined in view,
-    /// and every walk ends by the burrow's hatch within a minute. Out of the back door at north or east of it nothing was, the hatch
-    /// lying 52° west of north, and whoever walked on met the lawn's far fence: of the twenty walks from the back step, the eight at
-    /// 20° and 40° found nothing in view there. Of those, two at north that hold W for six seconds walked on out of the west gate into
-    /// a boulder and stood there walking at the hatch beyond it.
+    /// way down, from its chair facing the screen as the shop closes, and from just out of the back door at the headings one steps out
+    /// at: the first look finds the way on outlined in view, and every walk ends by the burrow's hatch within a minute. Closing the
+    /// shop, nothing on the way was in view from the chair, and all four walks looked round for it. Out of the back door at north or
+    /// east of it nothing was, the hatch lying 52° west of north, and whoever walked on met the lawn's far fence: of the twenty walks
+    /// from the back step, the eight at 20° and 40° found nothing in view there. Of those, two at north that hold W for six seconds
+    /// walked on out of the west gate into a boulder and stood there walking at the hatch beyond it.
     /// With a quicker hand, half a second or a second over each turn and one or two seconds of W, from the stairs' foot as one comes
     /// down them and from just out of the west gate too, turned any way, every walk is there within a minute: from the desk, taking
     /// two seconds of W, the gate's outline, seen from the kitchen through its west wall, stood bigger in the view than the back door,
@@ -1601,6 +1628,7 @@ public sealed class StoryTests
     /// </summary>
     [Theory]
     [InlineData("the computer's desk", false, 150f, 180f, 210f)]
+    [InlineData("the computer's desk as the shop closes", false, 0f)]
     [InlineData("the back step", false, 320f, 340f, 0f, 20f, 40f)]
     [InlineData("the computer's desk", true, 150f, 180f, 210f)]
     [InlineData("the stairs' foot", true, 250f, 270f, 290f)]
@@ -1614,7 +1642,10 @@ public sealed class StoryTests
         {
             using var room = new Room();
             var game = room.Start(Saves.AtQuest(StorySkip.FinalQuestId)).Pass(0.5f);
-            if (from.Contains("desk")) AtTheComputer(game, heading);
+            if (from.Contains("shop"))
+                AtTheComputer(game, heading).Choose("Use Computer").UntilSeen("THE BLACK MARKET").Press(KeyCode.Escape)
+                    .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2).Pass(1);
+            else if (from.Contains("desk")) AtTheComputer(game, heading);
             else
             {
                 var at = game.Get(() => from.Contains("foot") ? Farmhouse.Origin + new Vector3(8.2f, 0, 4.15f)

@@ -2,7 +2,7 @@ namespace Quillfen.Player;
 
 /// <summary>
 /// Turns the local player's view round, level, to face a point, over a moment as a head turns, on top of whatever the player turns it
-/// themselves meanwhile. Disabled, it does not begin.
+/// themselves meanwhile. Disabled, or on an inactive object, or with the player beyond where it turns them, it does not begin.
 /// </summary>
 public sealed class TurnTheViewTo : Component
 {
@@ -11,12 +11,15 @@ public sealed class TurnTheViewTo : Component
 
     public float seconds = 0.6f;
 
+    /// <summary>Where the player's eye must be for the turn to begin: from elsewhere the point may lie behind a wall.</summary>
+    public Bounds within = new(Vector3.Zero, new(float.PositiveInfinity));
+
     /// <summary>How far into the turn it is, or not a number while it is not turning.</summary>
     float _into = float.NaN;
 
     public void Turn()
     {
-        if (Enabled) _into = 0f;
+        if (IsActiveAndEnabled && PlayerViewCamera.Instance.Live is { } view && within.Contains(view.Transform.Position)) _into = 0f;
     }
 
     protected override void Update()
