@@ -22,8 +22,8 @@ static class RifleRack
     /// <returns>The back door, which is the way out to the burrow as well.</returns>
     public static SceneObject Add(QuestLine story)
     {
-        var rifle = Farmhouse.RifleRack.Add(Rack.Name).Show(Rack, shadows: false)
-            .Child("Dad's Rifle").Solid((1.5f, 0.7f, 0.3f), (0, 0, 0.15f), trigger: true);
+        var rack = Farmhouse.RifleRack.Add(Rack.Name).Show(Rack, shadows: false);
+        var rifle = rack.Child("Dad's Rifle").Solid((1.5f, 0.7f, 0.3f), (0, 0, 0.15f), trigger: true);
         rifle.Place(WeaponModels.Rifle, at: (-0.28f, -0.08f, 0.14f), turn: (0, 90, 0), scale: 1.15f, shadows: false);
         // Whoever comes home along the trail, holding W at the rack's outline through the house, walks into the kitchen's back wall:
         // the back door, where the trail ends, is outlined as the way in. Inside, the rack hangs on the wall across from the door,
@@ -32,7 +32,11 @@ static class RifleRack
         var backDoor = Farmhouse.BackDoor.Add(Casing.Name).Show(Casing, shadows: false);
         backDoor.Place(Farmhouse.BackSteps, shadows: false);
         LeadToTheRack(rifle, backDoor);
-        rifle.Offers("Take Rifle", "dads-rifle").During(LandStory.GrabRifle).OnInteract.Calls(story.ProgressQuest, LandStory.GrabRifle);
+        // Taken, its new owner looks round at the back door, the way out to the herd, straight behind them as they face the rack; the
+        // last newcomers looked about the kitchen for half a minute for it. The rack turns them, since the rifle goes from the wall.
+        var round = rack.Add<TurnTheViewTo>(turn => turn.point = Farmhouse.BackDoor.Position);
+        rifle.Offers("Take Rifle", "dads-rifle").During(LandStory.GrabRifle).OnInteract.Calls(story.ProgressQuest, LandStory.GrabRifle)
+            .Calls(round.Turn);
         story.From(LandStory.GrabRifle, begun => begun.Shows(Farmhouse.ToTheRack));
         story.From(LandStory.CatchHamster, taken => taken.Hides(rifle).Hides(Farmhouse.ToTheRack));
         return backDoor;

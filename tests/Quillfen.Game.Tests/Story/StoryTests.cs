@@ -2288,7 +2288,9 @@ public sealed class StoryTests
     /// up from the keys: the walk ends before the rack, within arm's reach, with its outline in view. Heading south-east the hall's
     /// doorway lay straight on past the table's end, and the walk went out into the hall, or round the table's far end to the larder,
     /// with the rack behind; heading south-west it ended in the corner between the dresser and the west wall's counter, with the
-    /// rack behind the dresser.
+    /// rack behind the dresser. Once it is taken there, the back door, the way out to the herd, is outlined in the first view, and
+    /// turning to it and holding W goes out onto the lawn: facing the rack, the door was straight behind, and the last newcomers
+    /// looked round the kitchen for half a minute.
     /// </summary>
     [Theory]
     [InlineData(110f)]
@@ -2313,6 +2315,12 @@ public sealed class StoryTests
         var (at, seen) = (game.Position - game.Get(() => Farmhouse.Origin), OutlinedInView(game, ["Dad's Rifle"]));
         Assert.True(seen.Length > 0 && (game.Position - rack).Flat.Length() < 1.5f,
             $"at {at}, with the rack {(seen.Length > 0 ? "in" : "out of")} view");
+        game.LookAt(rack).Choose("Take Rifle").Pass(1);
+        var first = OutlinedInView(game, ["Back Door"]);
+        bool Out() => game.Position is var feet && game.Get(() => OutOnTheLawn(feet));
+        var legs = WalkAtWhatIsOutlinedInView(game, ["Back Door"], Out, hold: 1, taking: 1, seconds: 12, atItsMiddleInView: true);
+        Assert.True(first.Length > 0 && Out(), $"taken at {at}, the back door {(first.Length > 0 ? "in" : "out of")} the first view: " +
+            string.Join(", then ", legs));
     }
 
     [Fact]
