@@ -1,3 +1,4 @@
+using Quillfen.Core;
 using Quillfen.Content;
 using Quillfen.Economy;
 
@@ -23,6 +24,10 @@ public static partial class FixtureHome
     /// <summary>In the way through the lawn's west gate by its far post, where the trail comes in, facing the back door.</summary>
     static Yard RifleFromTheWestGatesFarPost => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { },
         Seconds: 1, Play: seat => seat.TeleportTo(new(105.4f, Ground.HeightAt(105.4f, 21.8f), 21.8f), heading: 157).Pass(0.3f));
+
+    /// <summary>In the dorm, packed and with the papers read, before the door is left by.</summary>
+    static Yard DormPacked => new(() => Saves.AtQuest("exit-dorms", GameScenes.Apartments)
+        .With(() => SaveSystem.SetGlobalInt(NewsPapers.ReadKey, 1)), () => { }, Seconds: 1);
 
     static Yard RifleFromTheHall => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(Farmhouse.Origin + new Vector3(11.5f, 0.05f, 1.6f), heading: 300).Pass(0.3f));

@@ -25,6 +25,7 @@ public static partial class FixtureHome
         ["factory-fast-tubes"] = FactoryFastTubes,
         ["devtools"] = DevTools,
         ["devtools-quest"] = BeforeTheLastTasks,
+        ["dorm-packed"] = DormPacked,
         ["letter-task"] = LetterFromTheDoormat,
         ["letter-task-page"] = LetterBeforeThePage,
         ["trail-task"] = TrailFromTheKitchen,

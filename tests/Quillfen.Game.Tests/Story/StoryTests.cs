@@ -137,6 +137,34 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// Once packed, whoever turns to the door's outline from about the room and holds W at it for a few seconds, as newcomers do
+    /// without stopping when the prompt shows, ends before the door with "Leave Dorms (F)" offered, and F takes them home. Met
+    /// slantwise, the door slid them along the wall off its edge, by the boots or past the suitcase, with only wall under the
+    /// crosshair: 21 of these 24 walks ended so.
+    /// </summary>
+    [Fact]
+    public void HoldingWAtTheDoorsOutlineEndsBeforeItWithLeavingOffered()
+    {
+        using var room = new Room();
+        var game = ReadThePapers(room.Start(new GameSetup { Seed = 1 }).NewGame().Pass(0.5f));
+        for (var pile = 0; pile < 3; pile++) PressAt(PressAt(game, "Clothes", "Grab Clothes (F)"), "Suitcase", "Pack Clothes (F)");
+        var (door, missed) = (game.Get(() => Dorm.Door.Position), new List<string>());
+        // By the suitcase, where the last pile is packed, across the room, and from along the walls either side of the door.
+        (float X, float Z)[] starts = [(1.3f, 0.4f), (1.6f, 0.2f), (1.5f, 1), (0.5f, 1.5f), (0, 0.5f), (-1.5f, 0.5f), (0, -0.6f),
+            (-1, -1.5f), (-2, -2), (0.8f, -1.2f), (1, -2), (1.8f, -1.8f)];
+        foreach (var (x, z) in starts)
+            foreach (var hold in (float[])[1.5f, 3])
+            {
+                game.TeleportTo(new(x, 0.05f, z), MathF.Atan2(door.X - x, door.Z - z) * Maths.RadToDeg).Pass(0.3f);
+                game.LookAt(LargestOutlinedInView(game, ["Dorm Door"])!.Value.Middle).KeyDown(KeyCode.W).Pass(hold).KeyUp(KeyCode.W).Pass(0.2f);
+                if (!game.Sees("Leave Dorms (F)")) missed.Add($"from ({x}, {z}) held {hold} s, at {game.Position}");
+            }
+        Assert.True(missed.Count == 0, $"{missed.Count} of {starts.Length * 2} walks ended with nothing offered: " + string.Join("; ", missed));
+        game.Press(KeyCode.F);
+        Arrive(game, "enter-your-family-home");
+    }
+
+    /// <summary>
     /// A newcomer looks straight across the room, not down at their feet: three metres off, each pile on the floor is offered while the
     /// crosshair passes over it, and with clothes in hand so is the suitcase by the door, over a pile that still lies between, and from
     /// inside another's hit shape.

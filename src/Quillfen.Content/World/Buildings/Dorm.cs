@@ -90,9 +90,19 @@ static class Dorm
             .Add<Light>(light => (light.Type, light.Color) = (LightType.Directional, Color.Hex(0xFFF2DC)));
         sun.Object.Add<Atmosphere>(atmosphere => atmosphere.Sun = sun);
         var leaf = DoorModel.Mesh.Bounds;
-        return Door.Add(DoorModel.Name).Show(DoorModel, shadows: false)
+        var door = Door.Add(DoorModel.Name).Show(DoorModel, shadows: false)
             .Solid(leaf.Size + new Vector3(2 * WallBesideDoor, 0, 0), leaf.Center);
+        // Whoever walked at the door's outline met it slantwise, as one does from anywhere but straight before it, held W on, and
+        // slid along the wall off its edge, by the boots or past the suitcase, where only wall was under the crosshair and nothing
+        // offered to leave. An unseen cheek stands out into the room at each edge of its solid, as part of it, so that the slide ends
+        // before the door, and a look at either cheek from there is a look at the door.
+        foreach (var side in (float[])[-1, 1])
+            door.Solid((Cheek.X, leaf.Size.Y, Cheek.Z), (side * (leaf.Size.X / 2 + WallBesideDoor + Cheek.X / 2), leaf.Center.Y, Cheek.Z / 2));
+        return door;
     }
+
+    /// <summary>Each of the door's unseen cheeks, across and out from the wall: deeper than a body stands from the door's face.</summary>
+    static readonly Vector3 Cheek = new(0.06f, 0, 0.55f);
 
     static void Takeaways(Modeller m) => m
         .Repeat(4, (m, i) => m.Block(Cardboard, (0.5f, 0.06f, 0.5f), (0, i * 0.062f, 0), (0, m.Random(-20, 20), 0)))
