@@ -93,6 +93,10 @@ public static partial class FixtureHome
     static Yard HerdFromTheYard => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(104, Ground.HeightAt(104, -22), -22), heading: 160).Pass(0.3f));
 
+    /// <summary>On the back step with empty hands while more are ground, facing out over the lawn's herd at its feed.</summary>
+    static Yard GrindMoreFromTheBackStep => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 3,
+        Play: seat => seat.TeleportTo(new(109, Ground.HeightAt(109, 14.2f), 14.2f), heading: 0).Pass(0.3f));
+
     static Yard GrinderFromBesideTheShed => new(() => Saves.AtQuest("grind-a-few-hamsters"), () => { }, Seconds: 1,
         Play: seat => seat.GiveHamster().TeleportTo(new(124, Ground.HeightAt(124, 4), 4), heading: 285).Pass(0.3f));
 

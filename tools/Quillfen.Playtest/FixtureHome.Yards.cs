@@ -55,6 +55,7 @@ public static partial class FixtureHome
         ["computer-task-kitchen"] = ComputerFromTheGrinder,
         ["computer-task-front-door"] = ComputerFromTheFrontDoor,
         ["grind-more-task-herd"] = HerdFromTheYard,
+        ["grind-more-task-back-step"] = GrindMoreFromTheBackStep,
         ["grind-more-task-east"] = GrinderFromBesideTheShed,
         ["grind-more-task-road"] = GrinderFromTheRoadFence,
         ["grind-more-task-back"] = GrinderFromBehindTheHouse,

@@ -135,6 +135,19 @@ static class Fences
         .Row(2, (2.3f, 0, 0), m => m.Box(Whitewash.Shade(0.94f), (0.1f, 1.05f, 0.06f), at: (0.1f, 0.72f, 0)))
         .Beam(Whitewash.Shade(0.94f), (0.15f, 0.3f, 0), (2.35f, 1.1f, 0), 0.08f, 0.05f)) { HiddenBelow = 0 }.WithFar();
 
+    /// <summary>
+    /// A low trough of grain on the lawn, which the herd stands round while it is kept. It has no body: a dart, a hamster or whoever
+    /// comes to pick one up passes over it.
+    /// </summary>
+    static readonly Model Trough = new Model("Feed Trough", m => m
+        .Box(DarkWood, (1.1f, 0.05f, 0.42f), at: (0, 0.04f, 0))
+        .MirrorX(m => m.Box(Wood.Shade(0.9f), (0.06f, 0.26f, 0.46f), at: (0.55f, 0.13f, 0)))
+        .Row(2, (0, 0, 0.4f), m => m.Box(Wood, (1.04f, 0.2f, 0.05f), at: (0, 0.13f, -0.2f), turn: (0, 0, m.Random(-1.5f, 1.5f))))
+        .Block(Straw, (1.0f, 0.08f, 0.34f), at: (0, 0.19f, 0), bevel: 0.03f)
+        .Repeat(6, (m, i) => m.Block(Straw.Shade(m.Random(0.8f, 1.05f)), (m.Random(0.12f, 0.22f), 0.03f, m.Random(0.1f, 0.18f)),
+            at: (m.Random(-0.8f, 0.8f), 0, (i % 2 * 2 - 1) * m.Random(0.3f, 0.45f)), turn: (0, m.Random(0, 90), 0), bevel: 0.01f)))
+        .WithFar();
+
     /// <summary>How far inside the fence's line a leaf stands open, clear of the rails' faces.</summary>
     const float LeafOff = 0.17f;
 
@@ -172,7 +185,8 @@ static class Fences
         foreach (var z in (ReadOnlySpan<float>)[herd.Y, herd.YMax])
             Stop(ground, new(herd.Center.X, Ground.HeightAt(herd.Center.X, z), z), new(herd.Width + 0.4f, 1.2f, 0.3f));
         Stop(ground, new(herd.XMax, Ground.HeightAt(herd.XMax, herd.Center.Y), herd.Center.Y), new(0.3f, 1.2f, herd.Height + 0.4f));
-        ground.Add<HerdsGround>(pen => (pen.within, pen.around) = (Flat(herd), Flat(lawn)));
+        var feed = land.Put(Trough, Places.House.HerdsFeed.X, Places.House.HerdsFeed.Y).Transform;
+        ground.Add<HerdsGround>(pen => (pen.within, pen.around, pen.feed) = (Flat(herd), Flat(lawn), feed));
         ground.SetActive(false);
     }
 

@@ -54,6 +54,12 @@ static class Places
         /// followed the trail. Kept against the far fence, it was darted through the rails from beyond, which stopped many darts.
         /// </summary>
         public static readonly Rect LawnHerd = new(BackLawn.X, 15.6f, 9.8f, 4.6f);
+
+        /// <summary>
+        /// What the herd stands round while it is kept, some five metres out from the back door and a little to the left, so that
+        /// whoever steps out has it ahead, left of the rifle at their right hip: straight out, half of it stood behind the rifle.
+        /// </summary>
+        public static readonly Vector2 HerdsFeed = new(BackDoor.Position.X - 1.6f, 18.8f);
     }
 
     public static class Shed

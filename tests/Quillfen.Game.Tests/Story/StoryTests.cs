@@ -642,6 +642,77 @@ public sealed class StoryTests
     }
 
     /// <summary>
+    /// While more are ground, whoever steps out of the back door with empty hands, turns to the nearest of the herd outlined in view,
+    /// puts the crosshair on its middle and takes two or three seconds over the click, at the hip or with the sights up, darts it
+    /// nearly every time, every 15 s, grinding each hit: the herd stands round its feed. Left to wander its patch, half of it was on
+    /// the move at any time, and 10 of these 48 darts missed, each at one walking across the view; now one does, at one put out on the
+    /// patch later and still on its way to the feed.
+    /// </summary>
+    [Fact]
+    public void WhileMoreAreGroundASlowAimFromTheBackStepDartsOneOfTheHerd()
+    {
+        var shots = new List<string>();
+        foreach (var (seed, aim, sights) in ((int, float, bool)[])[(1, 2, false), (2, 2.5f, true), (4, 3, false), (5, 3, true)])
+            SlowAimsFromTheBackStep(seed, aim, sights, shots);
+        Assert.True(shots.Count(shot => shot == "hit") >= 46, $"{shots.Count(shot => shot == "hit")} of {shots.Count} hit: "
+            + string.Join("; ", shots));
+    }
+
+    /// <summary>Loaded while more are ground, the herd stands round its feed; once enough is made, it wanders off it again.</summary>
+    [Fact]
+    public void WhileMoreAreGroundTheHerdIsKeptAtItsFeedAndLetGoOnceEnoughIsMade()
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.EarnMoney).WithMoney(45)).Pass(3);
+        int Kept() => game.Get(() => Herd.Living.Count(hamster => hamster.IsLured));
+        Assert.InRange(Kept(), 2, 20);
+        if (!game.HoldsHamster) game.CatchHamster();
+        Grind(game).Until(() => QuestLine.Instance!.GetActiveQuestId() != LandStory.EarnMoney, seconds: 2);
+        Assert.Equal(0, Kept());
+    }
+
+    static void SlowAimsFromTheBackStep(int seed, float aim, bool sights, List<string> shots)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.UseGrinder), new() { Seed = seed }).Pass(60).WithHands();
+        if (!game.HoldsHamster) game.GiveHamster();
+        Grind(game).Until(() => QuestLine.Instance!.GetActiveQuestId() == LandStory.EarnMoney, seconds: 2);
+        var step = game.Get(() => Places.On(Places.House.BackDoor.Position.X, Places.House.BackDoor.Position.Z + 1.2f));
+        for (var round = 0; round < 12; round++)
+        {
+            var began = game.Get(() => Time.Now);
+            game.TeleportTo(step.Position, step.Yaw).Pass(0.5f);
+            var aimAt = game.Get(() =>
+            {
+                var eye = Camera.Main!.Transform.Position;
+                return Herd.Living.Where(hamster => hamster.Object.GetAll<OutlineHighlight>().Any(line => line.Enabled)
+                        && Camera.Main.WorldToViewportPoint(hamster.Transform.Position + Vector3.Up * 0.35f) is var seen
+                        && seen.Z > 0.2f && seen.X is > 0.03f and < 0.97f && seen.Y is > 0.03f and < 0.97f)
+                    .Select(hamster => (Vector3?)(hamster.Transform.Position + Vector3.Up * 0.35f))
+                    .MinBy(at => Vector3.Distance(at!.Value, eye));
+            });
+            if (aimAt is not { } point)
+            {
+                shots.Add($"seed {seed}: none in view");
+                continue;
+            }
+            var downed = game.Get(() => Herd.Downed.Count);
+            game.LookAt(point);
+            if (sights) game.KeyDown(KeyCode.Mouse1);
+            game.Pass(aim).Press(KeyCode.Mouse0).Pass(0.5f);
+            if (sights) game.KeyUp(KeyCode.Mouse1);
+            var hit = game.Get(() => Herd.Downed.Count) > downed;
+            shots.Add(hit ? "hit" : $"seed {seed}: missed at {(point - step.Position).Flat}");
+            if (hit)
+            {
+                game.PickUpHamster().Do(() => Currency.Instance!.CurrentMoney = 0);
+                Grind(game);
+            }
+            if (game.Get(() => Time.Now) - began is var spent && spent < 15) game.Pass(15 - spent);
+        }
+    }
+
+    /// <summary>
     /// Back from the lawn with one in hand, behind the house, three are sold within 24 s: in at the back door, ground, out to the lawn's
     /// herd and back twice. The grinder's stages took four seconds of each round before it could be cleaned, and the three took 25 to
     /// 28.5 s for these seeds.

@@ -55,10 +55,23 @@ public sealed partial class VazazidMovement
         ThisAI.Live?.Destination = AStarHelper.RandomWalkableLocation(Transform.Position, MAX_DESTINATION_RADIUS);
     }
 
+    /// <summary>Sends it to the lure; one already about, at once.</summary>
     public void Lure(Transform lure)
     {
         (IsLured, LureTransform) = (true, lure);
         HeartCanvas.Live?.SetActive(true);
+        if (IsRegistered()) Data.DestinationUpdateTimer = Data.RedirectSpeed;
+    }
+
+    /// <summary>Where it stands at its lure, a little off it; where it stands, without one.</summary>
+    public Vector3 LureSpot => IsLured && LureTransform.IsAlive ? LureTransform!.Position + _lureOffset : Transform.Position;
+
+    /// <summary>Stops walking to its lure, and wanders off at once.</summary>
+    public void LetGoOfLure()
+    {
+        if (!IsLured) return;
+        LoseLure();
+        if (IsRegistered()) Data.DestinationUpdateTimer = Data.RedirectSpeed;
     }
 
     internal void Resume()
