@@ -27,15 +27,11 @@ static class TunnelStory
                 [(-0.4f, 0.07f), (0.1f, 0.09f), (0.08f, 0.28f), (0.45f, 0), (0.08f, -0.26f), (0.1f, -0.08f), (-0.4f, -0.06f)], 0.01f))
             .Drips(0.16f, 0.35f, (0, -0.38f, 0)))) { GroundShade = 0 };
 
-    /// <summary>
-    /// He stares, turns, bounds to the ladder and is gone up it. He faces the way in, so the ladder, on the right of the way on, is
-    /// on his left.
-    /// </summary>
+    /// <summary>He stares, turns, bounds to the ladder behind him and is gone up it.</summary>
     static readonly AnimationClip Flee = Enumerable.Range(0, 8).Aggregate(
         new AnimationClip("Flee").On("Vazazid Man").Scale(0.2f, 1.1f).Scale(0.5f).Turn(1.6f).Turn(TurnedAway, y: 180).Move(TurnedAway),
-        (clip, leap) => clip.Move(2.1f + 0.2f * leap, x: -Burrow.LadderAside * (leap + 1) / 8, y: leap % 2 == 0 ? 0.3f : 0,
-            z: -1.7f * (leap + 1), ease: Ease.Linear))
-        .Move(4, x: -Burrow.LadderAside, y: 3, z: -13.6f).Hide(4);
+        (clip, leap) => clip.Move(2.1f + 0.2f * leap, y: leap % 2 == 0 ? 0.3f : 0, z: -1.7f * (leap + 1), ease: Ease.Linear))
+        .Move(4, y: 3, z: -13.6f).Hide(4);
 
     /// <summary>
     /// When, after he is seen, his back is to whoever saw him and he bounds off, faster than they walk. Until then they stand: whoever
@@ -70,7 +66,7 @@ static class TunnelStory
         // From the wall behind the ladder out to its foot, so that one who stands against it is in it, and across the whole end of the
         // passage, so that one who comes to the end beside the ladder, facing the wall, is offered the way out there.
         var ladder = Burrow.Exit.Add("Way Out")
-            .Solid(size: (Burrow.EndWidth, 3, 1.3f), at: (Burrow.LadderAside, 1.5f, -0.45f), trigger: true);
+            .Solid(size: (Burrow.EndWidth, 3, 1.3f), at: (0, 1.5f, -0.45f), trigger: true);
         ladder.Tag = TunnelLeave.EntranceTag;
         hud.Bind(ladder.Add<TunnelLeave>(leave => leave.Cam = player.View.Transform), (nameof(TunnelLeave.LeaveText), "Caption"));
     }

@@ -113,6 +113,103 @@ public sealed class TunnelTests
         Assert.InRange(took, 0, 40);
     }
 
+    /// <summary>
+    /// A stranger who plays by screenshots holds W for a few seconds at a time and looks between holds, standing: at each look they
+    /// turn only if the view shows the way on off the crosshair, and then by about as much as it seems, often a few degrees off or
+    /// short of it, so that each turn comes late and a little wrong. No look of theirs shows a wall filling the view, the ladder out
+    /// is before them at every look out of the last bend, and they get there with W held no longer than a steady walker's forty
+    /// seconds or so. With the bends' walls where they were, such a stranger stood before a wall at three bends, and found the ladder
+    /// only by looking round.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 6f, 5, 6, 4 }, 3f, 1f)]
+    [InlineData(new[] { 6f, 4, 6, 5 }, 5f, 1f)]
+    [InlineData(new[] { 3f, 6, 2, 5 }, 2f, 0.6f)]
+    [InlineData(new[] { 5f, 6, 4, 6 }, 4f, 1.4f)]
+    [InlineData(new[] { 4f, 2, 6, 3 }, 6f, 1f)]
+    [InlineData(new[] { 6f, 6, 6, 6 }, 0f, 0.5f)]
+    public void Holding_W_a_few_seconds_at_a_time_and_turning_between_looks_meets_no_wall_at_a_bend(float[] holds, float off,
+        float judged)
+    {
+        using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
+        var game = room.Host.Pass(0.5f);
+        var began = game.Get(() => Time.UnscaledNow);
+        game.Do(() => (_walk, _aim, _stroll, _seen) = (default, (began, PlayerViewCamera.Instance!.Transform.EulerAngles.Y), default, []));
+        game.Until(() => Strolls(holds, off, judged) || Time.UnscaledNow - began > 200, seconds: 210).KeyUp(KeyCode.W);
+
+        var (took, farthest, backwards, held, looks) =
+            game.Get(() => (Time.UnscaledNow - began, _walk.Farthest, _walk.Backwards, _stroll.Held, _stroll.Next));
+        var seen = game.Get(() => string.Join("; ", _seen));
+        Assert.True(farthest >= Burrow.Length - 4, $"After {took:0} s they were only {farthest} m along. {seen}");
+        Assert.True(backwards < 4, $"They headed {backwards} m back the way they came.");
+        Assert.True(seen == "", $"With W held {held:0.0} s over {looks} holds: {seen}.");
+        Assert.InRange(held, 0, 42);
+    }
+
+    /// <summary>How many holds of W the stranger has begun, when the one or the look under way ends, and for how long W was held.</summary>
+    static (int Next, float Until, bool Holding, bool Judged, float Held) _stroll;
+
+    /// <summary>What the stranger's looks showed that held them up: a wall filling the view, or no ladder ahead.</summary>
+    static List<string> _seen = [];
+
+    /// <summary>How far off the crosshair the way on shows in a screenshot before one sees that it turns.</summary>
+    const float SeenToTurn = 5;
+
+    /// <summary>How long one who lets go of W stands before they look: long enough to stop.</summary>
+    const float Settles = 0.4f;
+
+    /// <summary>One frame of the stranger's walk; true at the foot of the ladder out.</summary>
+    static bool Strolls(float[] holds, float off, float judged)
+    {
+        var (view, legs) = (PlayerViewCamera.Instance!, PlayerCharacterController.Instance!);
+        var (heading, feet, now) = (view.Transform.EulerAngles.Y, legs.Transform.Position, Time.UnscaledNow);
+        var metres = Burrow.MetresAlong(feet);
+        // At the end of the passage the way out is offered across it.
+        var there = metres >= Burrow.Length - 2;
+        _walk = (Math.Max(_walk.Farthest, metres), Math.Max(_walk.Backwards, _walk.Farthest - metres), _walk.HeldUp);
+        if (_stroll.Holding)
+        {
+            _stroll.Held += Time.Delta;
+            if (now < _stroll.Until && !there) return false;
+            Input.Post(InputEvent.Button(KeyCode.W, false));
+            (_stroll.Holding, _stroll.Judged, _stroll.Until) = (false, false, now + Settles);
+            return there;
+        }
+        if (there) return true;
+        if (now < _stroll.Until) return false;
+
+        if (!_stroll.Judged)
+        {
+            // What the screenshot shows: a wall across the middle of the view, close; and out of the last bend, the ladder.
+            var walled = ((float[])[-10, 0, 10]).Any(degrees => Physics.Raycast(view.Transform.Position,
+                Quaternion.Euler(0, degrees, 0) * view.PlanarDirection, out _, FillsTheView, Opaque, Triggers.Ignore));
+            var across = Vector3.Dot(feet - Burrow.Along(metres).Position, Burrow.Along(metres).Rotation * Vector3.Right);
+            if (walled &= metres < Burrow.Length - 4) _seen.Add($"a wall at {metres} m, {across:+0.0;-0.0} m across");
+            var (eye, ladder) = (view.Transform.Position, Burrow.Exit.Offset(0, 1.4f, -0.4f));
+            var onTheLadder = Camera.Main!.WorldToViewportPoint(ladder);
+            if (metres >= OutOfTheBends && metres < Burrow.Length - 4 && !walled && (onTheLadder.X is < 0.15f or > 0.85f || onTheLadder.Z < 0
+                || Physics.Linecast(eye, ladder, out _, Opaque, Triggers.Ignore)))
+                _seen.Add($"no ladder ahead at {metres} m");
+
+            var way = Maths.DeltaAngle(heading, WayAhead(metres));
+            // Each turn is by about what it seems, short or long, and some degrees to one side or the other in turn.
+            _aim.Heading = walled ? heading + way
+                : MathF.Abs(way) > SeenToTurn ? heading + way * judged + (_stroll.Next % 2 == 0 ? off : -off) : heading;
+            _stroll.Judged = true;
+        }
+        if (MathF.Abs(Maths.DeltaAngle(heading, _aim.Heading)) > 0.5f)
+        {
+            TurnBy(Maths.DeltaAngle(heading, _aim.Heading));
+            return false;
+        }
+        Input.Post(InputEvent.Button(KeyCode.W, true));
+        (_stroll.Holding, _stroll.Until, _stroll.Next) = (true, now + holds[_stroll.Next % holds.Length], _stroll.Next + 1);
+        return false;
+    }
+
+    /// <summary>How many metres along the last bend has ended, and the way runs straight through the chamber to the ladder.</summary>
+    const int OutOfTheBends = 116;
+
     /// <summary>When the walker first saw the way ahead off the crosshair, if it is now.</summary>
     static float _noticed;
 
@@ -152,8 +249,8 @@ public sealed class TunnelTests
 
     /// <summary>
     /// Out of the last bend, which turns left, whoever holds W and no longer steers comes across the chamber to the right of its middle
-    /// and along the right wall to the end of the passage: there, still facing the way they came, the way out is offered. They stand
-    /// for two seconds of it where they see him, in the chamber.
+    /// and on to the end of the passage at the foot of the ladder, facing it, where the way out is offered: they came to the end beside
+    /// it, facing bare earth. They stand for two seconds of it where they see him, in the chamber.
     /// </summary>
     [Theory]
     [InlineData(0f)]
@@ -164,6 +261,10 @@ public sealed class TunnelTests
         using var room = Room.Open(Saves.AtQuest("find-your-family", GameScenes.Tunnels));
         var game = OutOfTheLastBend(room, rightOfTheWay).Pass(15).KeyUp(KeyCode.W).Pass(0.3f);
         Assert.True(game.Sees("Exit (F)"), $"At the end, {game.Get(() => Burrow.MetresAlong(PlayerCharacterController.Instance!.Transform.Position))} m along, facing a wall.");
+        var (aside, off) = game.Get(() => (
+            Vector3.Dot(PlayerCharacterController.Instance!.Transform.Position - Burrow.Exit.Position, Burrow.Exit.Rotation * Vector3.Right),
+            Vector3.Angle(PlayerViewCamera.Instance!.PlanarDirection, Burrow.Exit.Rotation * Vector3.Back)));
+        Assert.True(MathF.Abs(aside) < 0.6f && off < 30, $"They stopped {aside:+0.0;-0.0} m beside the ladder, facing {off:0} degrees away from it.");
     }
 
     /// <summary>

@@ -32,9 +32,8 @@ static partial class Burrow
         AddLamp(burrow, End.Offset(-4.2f, 1.6f, -1), Ember, 8, 2.4f);
         foreach (var at in (int[])[1, Length - 1])
         {
-            var aside = at == 1 ? 0 : LadderAside;
-            AddLamp(burrow, Along(at).Offset(aside, 2, at == 1 ? 0.6f : -0.6f), Daylight, 9, 3);
-            burrow.Place(Sunbeam, Along(at).Offset(aside, 0, 0), shadows: false);
+            AddLamp(burrow, Along(at).Offset(0, 2, at == 1 ? 0.6f : -0.6f), Daylight, 9, 3);
+            burrow.Place(Sunbeam, Along(at).Position, shadows: false);
         }
     }
 
@@ -126,7 +125,7 @@ static partial class Burrow
         if (Array.IndexOf(Stops, metres) is >= 0 and var stop) m.At(DroppedAt(metres), (0, -110, 0), m => Belongings(m, stop));
         if (metres is > 3 and < ChamberMiddle - 6) Trail(m, metres);
         if (metres == 1) m.Do(Ladder);
-        if (metres == Length - 1) m.At((LadderAside, 0, 0), (0, 180, 0), Ladder);
+        if (metres == Length - 1) m.At(0, (0, 180, 0), Ladder);
     }
 
     /// <summary>

@@ -71,18 +71,15 @@ static partial class Burrow
     /// <summary>The middle of the chamber, facing the way in. 4 m across are kept clear.</summary>
     public static Spot End => Along(ChamberMiddle) with { Yaw = Along(ChamberMiddle).Yaw + 180 };
 
-    /// <summary>The foot of the ladder behind the chamber, in daylight, facing back.</summary>
-    public static Spot Exit => new(Along(Length - 1).Offset(LadderAside, 0, 0), Along(Length - 1).Yaw + 180);
-
     /// <summary>
-    /// How far right of the middle of the passage's end the ladder out stands. The last bend turns left, and whoever holds W out of it
-    /// comes across the chamber a little to the right and along the right wall to the end: there the ladder is ahead of them, not
-    /// beside them where they walked past it.
+    /// The foot of the ladder behind the chamber, in daylight, facing back. It stands in the middle of the passage's end, where the
+    /// chamber narrows to it, and whoever walks on from the chamber's middle roughly towards it is turned to it: one who held W out
+    /// of the chamber on either side of the middle came to the end beside the ladder, facing bare earth, and looked round for it.
     /// </summary>
-    public const float LadderAside = 0.6f;
+    public static Spot Exit => new(Along(Length - 1).Position, Along(Length - 1).Yaw + 180);
 
-    /// <summary>How wide the way out is offered across the end of the passage, wall to wall at eye height.</summary>
-    public const float EndWidth = 3;
+    /// <summary>How wide the way out is offered across the end of the passage: wall to wall at eye height.</summary>
+    public const float EndWidth = 3.9f;
 
     public static Spot Along(int metres) => Line[metres];
 
@@ -117,6 +114,7 @@ static partial class Burrow
         AddLights(burrow);
         AddMarks(burrow);
         AddDen(burrow);
+        burrow.Add<AlongTheWall>();
 
         var area = Bounds.Around([.. Line.Select(spot => spot.Position)]);
         burrow.Add<PathGraph>(graph => graph.Area = new(area.Center, area.Size + new Vector3(20)));
@@ -149,12 +147,24 @@ static partial class Burrow
         return line;
     }
 
+    /// <summary>
+    /// How many metres past its middle a stop's pocket narrows back to the passage: slowly, since its far end is a wall slanted across
+    /// the way of one who walks on along either side. Narrowed as fast as it opens, that wall filled their view.
+    /// </summary>
+    const int PocketEnds = 12;
+
+    const int NookLength = 3;
+
     /// <summary>Half the width, and the height.</summary>
     static Vector2 Bore(int metres)
     {
-        var pocket = Stops.Max(stop => Swell(metres - stop - 1, 6));
-        var chamber = MathF.Sqrt(Swell(metres - ChamberMiddle, ChamberHalf));
-        return new Vector2(2 + 0.1f * MathF.Sin(metres / 3.1f), 2.8f) + new Vector2(1.5f, 0.6f) * pocket
+        var pocket = Stops.Max(stop => Swell(metres - stop - 1, metres < stop + 1 ? 6 : PocketEnds));
+        // Beyond its middle the chamber narrows all the way to the ladder, not in a few steps to a wall across the way.
+        var chamber = MathF.Sqrt(Swell(metres - ChamberMiddle, metres < ChamberMiddle ? ChamberHalf : Length - ChamberMiddle));
+        // The last steps close in on the ladder, a nook little wider than it, so that whoever holds W on against the end slides
+        // along it to the ladder, not past it into a corner.
+        var nook = 1.3f * Maths.SmoothStep(0, 1, (metres - (Length - NookLength)) / (float)NookLength);
+        return new Vector2(2 + 0.1f * MathF.Sin(metres / 3.1f) - nook, 2.8f) + new Vector2(1.5f, 0.6f) * pocket
             + new Vector2(6, 3.9f) * chamber;
 
         static float Swell(float distance, float reach) => Maths.SmoothStep(1, 0, MathF.Abs(distance) / reach);
