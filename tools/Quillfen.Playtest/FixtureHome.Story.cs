@@ -5,8 +5,8 @@ using Quillfen.Economy;
 namespace Quillfen.Playtest;
 
 // Stages of the story, with the player where a newcomer stands on the way: inside the front door as home begins, with the letter to find; in the kitchen, to go out along the blood trail, and near its end before the tunnel door; on it back from the tunnels, beyond the lawn's far fence, out beside the west gate, and at the back door; in the front door with the rifle, 40° off straight out, and on the back step looking out over the lawn; before the grinder
-// with the first catch in hand, on the lawn with it and beside the porch's east end with it, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, before it with the last one asked for in hand, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, half way up them, and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step
-// and on the trail again before the tunnel door.
+// with the first catch in hand, on the lawn with it and beside the porch's east end with it, out in the yard with the next one, beside the shed with it, behind the house and in the hall with it, at the grinder for the next, before it with the last one asked for in hand, by the road fence with hamsters beyond it, at the foot of the stairs to the computer, half way up them, and inside the front door facing them, and as the last task sends them to the burrow: at the computer upstairs that gave it, on the back step,
+// just out of the lawn's west gate facing north, and on the trail again before the tunnel door.
 public static partial class FixtureHome
 {
     static Yard RifleFromTheTrail => new(() => Saves.AtQuest("head-home-and-grab-dads-tranquilizer-rifle"), () => { }, Seconds: 1,
@@ -143,6 +143,9 @@ public static partial class FixtureHome
 
     static Yard BurrowFromTheBackStep => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(109, Ground.HeightAt(109, 15.5f), 15.5f), heading: 310).Pass(0.3f));
+
+    static Yard BurrowFromTheWestGate => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
+        Play: seat => seat.TeleportTo(new(104.5f, Ground.HeightAt(104.5f, 19) + 0.05f, 19), heading: 0).Pass(0.3f));
 
     static Yard BurrowFromTheTrail => new(() => Saves.AtQuest(StorySkip.FinalQuestId), () => { }, Seconds: 1,
         Play: seat => seat.TeleportTo(new(57, Ground.HeightAt(57, 56), 56), heading: 315).Pass(0.3f));

@@ -66,6 +66,7 @@ public static partial class FixtureHome
         ["gas-task"] = BurrowFromTheTrail,
         ["gas-task-upstairs"] = BurrowFromTheComputer,
         ["gas-task-back-step"] = BurrowFromTheBackStep,
+        ["gas-task-west-gate"] = BurrowFromTheWestGate,
         ["hands-by-machine"] = HandsByMachine,
         ["by-the-log"] = ByTheLog,
         ["by-the-analyzer"] = ByTheAnalyzer,

@@ -99,6 +99,9 @@ static class LandStory
             // than the back door, and whoever walked at it met the counter by the west wall.
             (Fences.GateGrids[0], Farmhouse.BehindOnTheLawn[0], Farmhouse.Indoors),
             (Fences.GateLeaves[0], Farmhouse.BehindOnTheLawn[0], Farmhouse.Indoors),
+            // Just out of the gate, the trail on through its first bend: the hatch lies well to the left of whoever comes through the
+            // gate facing north, out of view, and the last newcomers looked round for it there.
+            .. TunnelMouth.TrailLegs[1..4].Select(leg => (leg, Farmhouse.OutOfTheWestGate, nowhere)),
         ]);
         LeadOutThroughTheGates();
         Blueprints.Add();

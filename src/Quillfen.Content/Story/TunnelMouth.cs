@@ -62,10 +62,13 @@ static class TunnelMouth
     static Model[] Trail => field ??= [.. Places.BloodTrail.Zip(Places.BloodTrail.Skip(1), (from, to) =>
         new Model("Blood Trail", m => Stains(m, from, to)) { GroundShade = 0 })];
 
+    /// <summary>The trail's legs, from the back door on, each an object of its own so that the story can outline the way on.</summary>
+    public static SceneObject[] TrailLegs { get; private set; } = [];
+
     public static void Add(QuestLine story)
     {
         var trail = new SceneObject("Blood Trail");
-        foreach (var leg in Trail) trail.Place(leg, shadows: false);
+        TrailLegs = [.. Trail.Select(leg => trail.Place(leg, shadows: false))];
 
         var mound = Places.TunnelMouth.Add(Mound.Name).Show(Mound).Solid((6.4f, 3.4f, 4), (0, 1.6f, -3.5f));
         var boards = mound.Place(Boards);

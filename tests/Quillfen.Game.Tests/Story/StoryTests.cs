@@ -1719,7 +1719,9 @@ public sealed class StoryTests
     /// shop, nothing on the way was in view from the chair, and all four walks looked round for it. Out of the back door at north or
     /// east of it nothing was, the hatch lying 52° west of north, and whoever walked on met the lawn's far fence: of the twenty walks
     /// from the back step, the eight at 20° and 40° found nothing in view there. Of those, two at north that hold W for six seconds
-    /// walked on out of the west gate into a boulder and stood there walking at the hatch beyond it.
+    /// walked on out of the west gate into a boulder and stood there walking at the hatch beyond it. Just out of the west gate, facing
+    /// north or a little east of it as one comes through, the hatch lay 55-85° off to the left, out of view: eight of the twelve walks
+    /// there found nothing at the first look, and now the trail on through its first bend is outlined ahead.
     /// With a quicker hand, half a second or a second over each turn and one or two seconds of W, from the stairs' foot as one comes
     /// down them and from just out of the west gate too, turned any way, every walk is there within a minute: from the desk, taking
     /// two seconds of W, the gate's outline, seen from the kitchen through its west wall, stood bigger in the view than the back door,
@@ -1729,6 +1731,7 @@ public sealed class StoryTests
     [InlineData("the computer's desk", false, 150f, 180f, 210f)]
     [InlineData("the computer's desk as the shop closes", false, 0f)]
     [InlineData("the back step", false, 320f, 340f, 0f, 20f, 40f)]
+    [InlineData("the west gate", false, 330f, 0f, 30f)]
     [InlineData("the computer's desk", true, 150f, 180f, 210f)]
     [InlineData("the stairs' foot", true, 250f, 270f, 290f)]
     [InlineData("the back step", true, 0f, 45f, 90f, 135f, 180f, 225f, 270f, 315f)]
@@ -1769,8 +1772,8 @@ public sealed class StoryTests
     {
         var hatch = game.Get(() => Scenes.FindNamed(goal)!.Transform.TransformPoint(new(0.6f, 0.6f, 0)));
         bool Arrived() => Vector3.Distance(game.Position + Vector3.Up * 1.6f, hatch) < InteractionDetector.Reach - 0.5f;
-        var legs = WalkAtWhatIsOutlinedInView(game, [.. WayOut, "West Gate", "West Gate's Leaf", "East Gate", goal], Arrived, hold, taking,
-            seconds);
+        var legs = WalkAtWhatIsOutlinedInView(game, [.. WayOut, "West Gate", "West Gate's Leaf", "East Gate", "Blood Trail", goal], Arrived,
+            hold, taking, seconds);
         arrived = Arrived();
         return legs;
     }
@@ -1954,6 +1957,24 @@ public sealed class StoryTests
         Assert.Equal(["Stairs"], WayOutOutlined(game));
         var feet = game.Hold(KeyCode.W, 2.5f).Position - game.Get(() => Farmhouse.Origin);
         Assert.True(feet.Y < 1.6f && feet.X < 12, $"held at {feet}");
+    }
+
+    /// <summary>
+    /// Closing the shop while the burrow waits, whoever bought faces the flight, turned round from the screen; once it is gassed, in
+    /// free play, they are left facing the screen, where they may be shopping again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ClosingTheShopTurnsTheViewToTheWayDownOnlyWhileTheBurrowWaits(bool waits)
+    {
+        using var room = new Room();
+        var game = AtTheComputer(room.Start(waits ? Saves.AtQuest(StorySkip.FinalQuestId) : Saves.StoryFinished).Pass(0.5f));
+        var screen = game.Heading;
+        game.Choose("Use Computer").UntilSeen("Machine Black Market").Press(KeyCode.Escape)
+            .Until(() => !TutorialManager.Instance!.IsTutorialActive && !CursorLock.MenuOpen, seconds: 2).Pass(1);
+        Assert.InRange(MathF.Abs(Maths.DeltaAngle(screen + (waits ? 180 : 0), game.Heading)), 0, 5);
+        Assert.Equal(waits ? ["Stairs"] : [], OutlinedInView(game, WayOut));
     }
 
     [Fact]

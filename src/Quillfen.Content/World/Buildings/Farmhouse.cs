@@ -291,6 +291,12 @@ static partial class Farmhouse
         return through >= GatesFrom + 0.05f && through <= LawnPlan.Max.Y - (byTheFarPost ? 0 : 0.45f);
     }
 
+    /// <summary>
+    /// Just out of the lawn's west gate, by the fence and along the trail's first bend beyond it: from there the burrow's hatch lies
+    /// some 55° west of north, out of view of whoever came through the gate facing north.
+    /// </summary>
+    public static Bounds OutOfTheWestGate => OutOfDoors(new(LawnPlan.Min.X - 12, GatesFrom - 1, 12, 14));
+
     /// <summary>Out beside the lawn's west fence, and beyond it on that side.</summary>
     public static Bounds WestOfTheLawn => OutOfDoors(new(-200, -200, 200 + LawnPlan.Min.X, 400));
 
