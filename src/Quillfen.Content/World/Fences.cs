@@ -142,7 +142,7 @@ static class Fences
     static readonly Model Trough = new Model("Feed Trough", m => m
         .Box(DarkWood, (1.1f, 0.05f, 0.42f), at: (0, 0.04f, 0))
         .MirrorX(m => m.Box(Wood.Shade(0.9f), (0.06f, 0.26f, 0.46f), at: (0.55f, 0.13f, 0)))
-        .Row(2, (0, 0, 0.4f), m => m.Box(Wood, (1.04f, 0.2f, 0.05f), at: (0, 0.13f, -0.2f), turn: (0, 0, m.Random(-1.5f, 1.5f))))
+        .Row(2, (0, 0, 0.4f), m => m.Box(Wood, (1.04f, 0.2f, 0.05f), at: (0, 0.13f, 0), turn: (0, 0, m.Random(-1.5f, 1.5f))))
         .Block(Straw, (1.0f, 0.08f, 0.34f), at: (0, 0.19f, 0), bevel: 0.03f)
         .Repeat(6, (m, i) => m.Block(Straw.Shade(m.Random(0.8f, 1.05f)), (m.Random(0.12f, 0.22f), 0.03f, m.Random(0.1f, 0.18f)),
             at: (m.Random(-0.8f, 0.8f), 0, (i % 2 * 2 - 1) * m.Random(0.3f, 0.45f)), turn: (0, m.Random(0, 90), 0), bevel: 0.01f)))
