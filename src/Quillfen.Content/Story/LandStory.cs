@@ -111,7 +111,10 @@ static class LandStory
     /// <summary>
     /// With one in hand, the first time and whenever the player comes back from the yard with one while more are ground, the way in to
     /// the grinder is outlined door by door, for whoever stands on each one's near side: the front door from before the house and the
-    /// back door from behind it, or the lawn's gate from out beside its side fence or the house's side wall, or beyond its far fence;
+    /// back door from behind it, or the lawn's gate from out beside its side fence or the house's side wall, or beyond its far fence,
+    /// but for the back door again wherever a straight walk at it goes in at the west gate, as for the rifle: from beyond the far fence
+    /// by the gate's far post, whoever walked at the gate met the unseen slant across its far end, slid round that slant's outer end,
+    /// passed the gate's near post outside it and went on down the side fence's outer face to the house's side wall;
     /// the kitchen's doorway from the hall, and the grinder from in the kitchen and from the back step, where the door's trim is a jamb
     /// at one's shoulder and the grinder stands ahead through the door. Through the walls the grinder said where it was, not
     /// which way led there: from the yard out front it showed beyond the front wall, and whoever walked at it went past the front door
@@ -126,9 +129,11 @@ static class LandStory
         {
             foreach (var before in Farmhouse.BeforeTheHouse) Farmhouse.FrontDoor.GoalOf(quest, whileHolding: true, before, except: indoors);
             foreach (var lawn in Farmhouse.BehindOnTheLawnOffTheStep) backDoor.GoalOf(quest, whileHolding: true, lawn, except: indoors);
+            RifleRack.InLineThroughTheWestGate(backDoor, quest, Farmhouse.WestOfTheLawn, inLine: true, whileHolding: true);
             foreach (var (gate, i) in Fences.GateGrids.Select((gate, i) => (gate, i)))
                 foreach (var near in (Bounds[])[Farmhouse.BesideTheHouse[i], .. Farmhouse.BesideTheLawn[i], Farmhouse.BeyondTheLawn[i]])
-                    gate.GoalOf(quest, whileHolding: true, near, nowhere);
+                    if (i == 0) RifleRack.InLineThroughTheWestGate(gate, quest, near, inLine: false, whileHolding: true);
+                    else gate.GoalOf(quest, whileHolding: true, near, nowhere);
             Farmhouse.IntoKitchen.GoalOf(quest, whileHolding: true, Farmhouse.InHall, nowhere);
             grinder.GoalOf(quest, whileHolding: true, Farmhouse.InKitchen, nowhere);
             grinder.GoalOf(quest, whileHolding: true, Farmhouse.OnTheBackStep, nowhere);

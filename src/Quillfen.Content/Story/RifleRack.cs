@@ -64,31 +64,34 @@ static class RifleRack
         var (nowhere, indoors) = (OutlineWhileHolding.Nowhere, Farmhouse.Indoors);
         rifle.GoalOf(quest, indoors, except: Farmhouse.InFrontRooms);
         foreach (var lawn in Farmhouse.BehindOnTheLawn) backDoor.GoalOf(quest, lawn, except: indoors);
-        InLineThroughTheGate(backDoor, Farmhouse.WestOfTheLawn, inLine: true);
+        InLineThroughTheWestGate(backDoor, quest, Farmhouse.WestOfTheLawn, inLine: true);
         foreach (var (gate, i) in Fences.GateGrids.Select((gate, i) => (gate, i)))
             foreach (var near in (Bounds[])[Farmhouse.BesideTheHouse[i], .. Farmhouse.BesideTheLawn[i], Farmhouse.BeyondTheLawn[i]])
                 // The west gate, where the trail comes in.
-                if (i == 0) InLineThroughTheGate(gate, near, inLine: false);
+                if (i == 0) InLineThroughTheWestGate(gate, quest, near, inLine: false);
                 else gate.GoalOf(quest, near, nowhere);
         foreach (var before in Farmhouse.BeforeTheHouse) Farmhouse.FrontDoor.GoalOf(quest, before, except: indoors);
         Farmhouse.IntoKitchen.GoalOf(quest, Farmhouse.InHall, nowhere);
         Farmhouse.OutOfParlour.GoalOf(quest, Farmhouse.InParlour, nowhere);
         Farmhouse.OutOfLarder.GoalOf(quest, Farmhouse.InLarder, nowhere);
-
-        static void InLineThroughTheGate(SceneObject way, Bounds within, bool inLine) => way.Add<OutlineWhileInLine>(line =>
-            (line.outline, line.within, line.inLine) = (way.AddOutline().Off(), within, inLine)).Off().During(quest);
     }
 
     /// <summary>
-    /// Shows its outline while this player stands within a part of the world and where a straight walk at the back door goes in at the
-    /// lawn's west gate, or where it does not.
+    /// Outlines the way during the quest while the player stands within a part of the world and where a straight walk at the back door
+    /// goes in at the lawn's west gate, or where it does not; and, if asked, only while a hamster is held, or only while none is.
     /// </summary>
+    internal static void InLineThroughTheWestGate(SceneObject way, string quest, Bounds within, bool inLine, bool? whileHolding = null) =>
+        way.Add<OutlineWhileInLine>(line => (line.outline, line.within, line.inLine, line.whileHolding) =
+            (way.AddOutline().Off(), within, inLine, whileHolding)).Off().During(quest);
+
     sealed class OutlineWhileInLine : ConditionalOutline
     {
         public Bounds within;
         public bool inLine;
+        public bool? whileHolding;
 
         protected override bool IsShown => PlayerCharacterController.Instance.Live is { Transform.Position: var feet }
+            && (whileHolding is not { } holding || InteractionHandler.LocalPlayerHasVazazid == holding)
             && within.Contains(feet) && Farmhouse.IsInLineThroughTheWestGate(feet) == inLine;
     }
 }

@@ -2341,13 +2341,50 @@ public sealed class StoryTests
     {
         using var room = new Room();
         var game = ForTheRifle(room, x, z);
-        var way = WayToTheRifle;
         var rack = game.Get(() => Scenes.FindNamed("Dad's Rifle")!.Transform.Position);
-        var origin = game.Get(() => Farmhouse.Origin);
         bool Arrived() => (game.Position - rack).Flat.Length() < 1.2f;
+        var legs = HoldWAtTheBiggestOutlineInView(game, WayToTheRifle, Arrived, hold);
+        Assert.True(Arrived() && !legs.Any(leg => leg.StartsWith("nothing")), string.Join(", then ", legs) + $", at {game.Position - game.Get(() => Farmhouse.Origin)}");
+    }
+
+    /// <summary>
+    /// With one in hand, from beyond the lawn's far fence by the west gate, where whoever darted one along the trail turns for home,
+    /// walking as <see cref="FromTheTrailHoldingWAtWhatIsOutlinedInViewReachesTheRifle"/> does: in the kitchen within 30 s, and no hold
+    /// ends with nothing outlined in view. The gate was outlined there, and the walk at it met the unseen slant across the gate's far
+    /// end, slid round that slant's outer end, passed the gate's near post outside it and went on down the side fence's outer face to
+    /// the house's side wall, or through the gate at the same heading into the back wall beyond the door, as the last newcomers did.
+    /// In the house's own frame.
+    /// </summary>
+    [Theory]
+    [InlineData(-1.5f, 21f, 3f)]
+    [InlineData(-1.5f, 21f, 4f)]
+    [InlineData(-3.5f, 20f, 3f)]
+    [InlineData(-3.5f, 20f, 4f)]
+    [InlineData(-5f, 21f, 4f)]
+    public void WithOneInHandFromBeyondTheWestGateHoldingWAtWhatIsOutlinedInViewReachesTheKitchen(float x, float z, float hold)
+    {
+        using var room = new Room();
+        var game = room.Start(Saves.AtQuest(LandStory.UseGrinder)).Pass(0.5f);
+        if (!game.HoldsHamster) game.GiveHamster();
+        StandInOrAboutTheHouse(game, x, z);
+        var began = game.Get(() => Time.Now);
+        bool Arrived() => game.Position is var feet && game.Get(() => Farmhouse.InKitchen.Contains(feet));
+        var legs = HoldWAtTheBiggestOutlineInView(game, ToTheGrinder, Arrived, hold);
+        Assert.True(Arrived() && game.Get(() => Time.Now) - began <= 30 && !legs.Any(leg => leg.StartsWith("nothing")),
+            string.Join(", then ", legs) + $", at {game.Position - game.Get(() => Farmhouse.Origin)}");
+    }
+
+    /// <summary>
+    /// As the last newcomers walked: turn to the biggest of what is outlined anywhere, hold W for a few seconds without looking again,
+    /// and look once more, at the biggest of what is outlined in view, or round by a third of a turn while nothing is.
+    /// </summary>
+    /// <returns>What each hold walked at, and where in the house's frame it began.</returns>
+    static List<string> HoldWAtTheBiggestOutlineInView(Seat game, string[] way, Func<bool> arrived, float hold)
+    {
+        var origin = game.Get(() => Farmhouse.Origin);
         var legs = new List<string>();
         game.LookAt(LargestOutlinedInView(game, way, anywhere: true)!.Value.Middle);
-        for (var look = 0; look < 12 && !Arrived(); look++)
+        for (var look = 0; look < 12 && !arrived(); look++)
         {
             var seen = LargestOutlinedInView(game, way);
             if (seen is not var (name, middle))
@@ -2359,10 +2396,10 @@ public sealed class StoryTests
             }
             legs.Add($"{name} from {game.Position - origin}");
             game.LookAt(middle).KeyDown(KeyCode.W);
-            for (var t = 0f; t < hold && !Arrived(); t += 0.1f) game.Pass(0.1f);
+            for (var t = 0f; t < hold && !arrived(); t += 0.1f) game.Pass(0.1f);
             game.KeyUp(KeyCode.W).Pass(0.2f);
         }
-        Assert.True(Arrived() && !legs.Any(leg => leg.StartsWith("nothing")), string.Join(", then ", legs) + $", at {game.Position - origin}");
+        return legs;
     }
 
     /// <returns>
