@@ -48,6 +48,12 @@ static class LandStory
         story.From(SeekRevenge, begun => begun.Hides(Farmhouse.UpToTheFrontDoor));
         grinder.Object.GoalOf(UseGrinder, whileHolding: false);
         LeadToTheGrinder(grinder.Object, backDoor);
+        // Whoever comes to the back door with one in hand from along the back wall, slantwise, had the grinder a quarter turn to the
+        // side and out of view as they stepped up or in, and looked round the kitchen or the lawn for it; stepping up, they look round
+        // at it, as it stands straight across the kitchen from the door. Whoever comes at the door facing it walks on as they came.
+        var across = Farmhouse.ToTheGrinder.Add<TurnTheViewTo>(turn => turn.point = grinder.Transform.Position);
+        Farmhouse.ToTheGrinder.Add<TurnOnComingIn>(coming =>
+            (coming.turn, coming.from, coming.into) = (across, Farmhouse.BeforeTheBackDoor, Farmhouse.ThroughTheBackDoor));
         // So did the stairs' outline, for whoever came back to the computer from the yard, or continued there.
         Farmhouse.FrontDoor.GoalOf(CheckComputer, whileOutside: Farmhouse.Indoors);
         grinder.OnCleanMachine.Calls(story.ProgressQuest, UseGrinder);

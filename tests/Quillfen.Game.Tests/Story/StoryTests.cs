@@ -463,13 +463,15 @@ public sealed class StoryTests
     }
 
     /// <summary>
-    /// With one in hand, from the lawn before the back door, straight out from it and slanted up to 60° either side, near the step and
-    /// further out, turning to the biggest outline in view and holding W for half a second to two at a time: every walk is offered to
-    /// place it in the grinder within twenty seconds, and those that come at the door within 15° of straight in find something
-    /// outlined in view at every look, so that they never look round.
+    /// With one in hand, from the lawn before the back door, straight out from it and slanted up to 60° either side, and 75° from the
+    /// west, near the step and further out, turning to the biggest outline in view and holding W for half a second to two at a time:
+    /// every walk is offered to place it in the grinder within twenty seconds, and those that come at the door from straight in to 60°
+    /// from the west, along the back wall from the lawn's west gate, and within 15° of straight in from the east, find something
+    /// outlined in view at every look, so that they never look round. Coming in slanted from the west, 12 of the 15 walks at 105° to
+    /// 150° looked round, with the grinder a quarter turn to the side as they stepped up or in.
     /// </summary>
     [Theory]
-    [InlineData(LandStory.UseGrinder, 120f, 135f, 150f)]
+    [InlineData(LandStory.UseGrinder, 105f, 120f, 135f, 150f)]
     [InlineData(LandStory.UseGrinder, 165f, 180f, 195f)]
     [InlineData(LandStory.UseGrinder, 210f, 225f, 240f)]
     [InlineData(LandStory.EarnMoney, 120f, 150f, 180f, 210f, 240f)]
@@ -498,9 +500,9 @@ public sealed class StoryTests
                     else if (legs.Any(leg => leg.StartsWith("nothing"))) looked.Add(walk);
                 }
             }
-        var square = looked.Where(walk => MathF.Abs(float.Parse(walk[..walk.IndexOf('°')]) - 180) <= 15).ToArray();
+        var square = looked.Where(walk => float.Parse(walk[..walk.IndexOf('°')]) is >= 120 and <= 195).ToArray();
         Assert.True(failed.Count == 0 && square.Length == 0, $"of {walks} walks, {failed.Count} failed and {looked.Count} looked round, " +
-            $"{square.Length} of them coming in within 15° of straight:\n{string.Join("\n", [.. failed, .. looked])}");
+            $"{square.Length} of them coming in from 60° west to 15° east of straight:\n{string.Join("\n", [.. failed, .. looked])}");
     }
 
     /// <summary>

@@ -170,6 +170,12 @@ static partial class Farmhouse
     /// </summary>
     public static Bounds OnTheBackStep => OutOfDoors(new(2.3f, 11 - Wall.Half, 1.4f, 1.3f + Wall.Half));
 
+    /// <summary>Out on the lawn before the back door, from the wall's outer face out to six metres, and five either side of the door.</summary>
+    public static Bounds BeforeTheBackDoor => OutOfDoors(new(-2, 11 + Wall.Half, 10, 6));
+
+    /// <summary>On the back steps, as wide as the doorway, and on in through it to the counters' fronts.</summary>
+    public static Bounds ThroughTheBackDoor => OutOfDoors(new(2.1f, 10.17f, 1.8f, 2.13f));
+
     /// <summary>As <see cref="BehindOnTheLawn"/>, but for <see cref="OnTheBackStep"/>.</summary>
     public static Bounds[] BehindOnTheLawnOffTheStep => [.. BehindOnTheLawn.SelectMany(lawn => Around(lawn, OnTheBackStep))];
 
