@@ -80,6 +80,10 @@ public static partial class FixtureHome
     static Yard GrinderFromTheWestGate => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(105.2f, Ground.HeightAt(105.2f, 17), 17), heading: 135).Pass(0.3f));
 
+    /// <summary>Beyond the lawn's far fence, a stride out from the west gate's far post, facing the back door across the lawn.</summary>
+    static Yard GrinderFromBeyondTheWestGate => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
+        Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(104.5f, Ground.HeightAt(104.5f, 23), 23), heading: 155).Pass(0.3f));
+
     /// <summary>In the yard before the front door, facing it.</summary>
     static Yard GrinderFromTheFrontYard => new(() => Saves.AtQuest("use-meat-grinder-in-the-home-and-sell-the-meat"), () => { },
         Seconds: 1, Play: seat => seat.GiveHamster().TeleportTo(new(113, Ground.HeightAt(113, -5), -5), heading: 0).Pass(0.3f));

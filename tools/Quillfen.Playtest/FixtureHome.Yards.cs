@@ -47,6 +47,7 @@ public static partial class FixtureHome
         ["grinder-task-lawn-east"] = GrinderFromTheLawnsEastEnd,
         ["grinder-task-lawn-corner"] = GrinderInTheLawnsCorner,
         ["grinder-task-west-gate"] = GrinderFromTheWestGate,
+        ["grinder-task-far-post"] = GrinderFromBeyondTheWestGate,
         ["grinder-task-yard"] = GrinderFromTheFrontYard,
         ["grind-more-task"] = GrinderFromTheYard,
         ["grind-more-task-last"] = SaleAtTheGrinder,
