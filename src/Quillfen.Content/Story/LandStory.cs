@@ -43,7 +43,9 @@ static class LandStory
         story.From(CatchHamster, begun => begun.Calls(player.Body.Get<InteractionHandler>()!.UnlockHandHelds));
         // The lawn's herd is let out by its gates once no task asks for a hamster.
         story.From(UseGrinder, begun => begun.Shows(Farmhouse.IntoTheLawn).Shows(Farmhouse.ToTheGrinder));
-        story.From(EarnMoney, begun => begun.Shows(Fences.HerdsGround));
+        // The herd stands round its trough from the first hamster asked for: left to stroll the lawn for the first catch, it was on the
+        // move across the view, and the last newcomers fired where one had been for minutes before one went down.
+        story.From(CatchHamster, begun => begun.Shows(Fences.HerdsGround));
         story.From(CheckComputer, begun => begun.Hides(Fences.LawnStops).Hides(Farmhouse.IntoTheLawn).Hides(Farmhouse.ToTheGrinder));
         story.From(SeekRevenge, begun => begun.Hides(Farmhouse.UpToTheFrontDoor));
         grinder.Object.GoalOf(UseGrinder, whileHolding: false);

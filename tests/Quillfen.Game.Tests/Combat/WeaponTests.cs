@@ -459,7 +459,8 @@ public sealed class WeaponTests
     public void A_dart_aimed_half_a_second_before_the_shot_at_a_strolling_hamster_on_the_lawn_downs_it()
     {
         const float reaction = 0.5f;
-        using var room = Room.Open(Saves.AtQuest(LandStory.CatchHamster));
+        // While the story asks for hamsters it keeps the herd at its trough; once the shop is open, it strolls the lawn.
+        using var room = Room.Open(Saves.AtQuest(LandStory.SeekRevenge));
         var game = room.Host.WithHands().TeleportTo(room.Host.Get(() => OnTheLawn(3.3f, -2.7f)), heading: 0).Pass(8);
         var missed = new List<string>();
         for (var (shots, looks) = (0, 0); shots < 8; looks++)

@@ -673,14 +673,34 @@ public sealed class StoryTests
         Assert.Equal(0, Kept());
     }
 
-    static void SlowAimsFromTheBackStep(int seed, float aim, bool sights, List<string> shots)
+    /// <summary>
+    /// So it is for the first one asked for, straight out of the back door from the rifle's rack: left to stroll the lawn, the herd
+    /// was on the move across the view, and the last newcomers fired where one had been for minutes. Of these 12 darts, 6 hit then,
+    /// with 3 looks that found none in view.
+    /// </summary>
+    [Fact]
+    public void AtTheFirstCatchASlowAimFromTheBackStepDartsOneOfTheHerd()
+    {
+        var shots = new List<string>();
+        foreach (var (seed, aim, sights) in ((int, float, bool)[])[(1, 2.5f, false), (3, 3, true)])
+            SlowAimsFromTheBackStep(seed, aim, sights, shots, firstCatch: true);
+        Assert.True(shots.Count(shot => shot == "hit") >= 11, $"{shots.Count(shot => shot == "hit")} of {shots.Count} hit: "
+            + string.Join("; ", shots));
+    }
+
+    static void SlowAimsFromTheBackStep(int seed, float aim, bool sights, List<string> shots, bool firstCatch = false, int rounds = 12)
     {
         using var room = new Room();
-        var game = room.Start(Saves.AtQuest(LandStory.UseGrinder), new() { Seed = seed }).Pass(60).WithHands();
-        if (!game.HoldsHamster) game.GiveHamster();
-        Grind(game).Until(() => QuestLine.Instance!.GetActiveQuestId() == LandStory.EarnMoney, seconds: 2);
+        var game = room.Start(Saves.AtQuest(firstCatch ? LandStory.CatchHamster : LandStory.UseGrinder), new() { Seed = seed })
+            .Pass(firstCatch ? 8 : 60).WithHands();
+        if (firstCatch) rounds = 6;
+        else
+        {
+            if (!game.HoldsHamster) game.GiveHamster();
+            Grind(game).Until(() => QuestLine.Instance!.GetActiveQuestId() == LandStory.EarnMoney, seconds: 2);
+        }
         var step = game.Get(() => Places.On(Places.House.BackDoor.Position.X, Places.House.BackDoor.Position.Z + 1.2f));
-        for (var round = 0; round < 12; round++)
+        for (var round = 0; round < rounds; round++)
         {
             var began = game.Get(() => Time.Now);
             game.TeleportTo(step.Position, step.Yaw).Pass(0.5f);
@@ -705,7 +725,9 @@ public sealed class StoryTests
             if (sights) game.KeyUp(KeyCode.Mouse1);
             var hit = game.Get(() => Herd.Downed.Count) > downed;
             shots.Add(hit ? "hit" : $"seed {seed}: missed at {(point - step.Position).Flat}");
-            if (hit)
+            // The first one picked up would end the task: it is taken away where it lies.
+            if (hit && firstCatch) game.Do(() => { foreach (var body in Herd.Downed) body.Object.DestroyNow(); });
+            else if (hit)
             {
                 game.PickUpHamster().Do(() => Currency.Instance!.CurrentMoney = 0);
                 Grind(game);
