@@ -55,8 +55,15 @@ public sealed class UnstuckPlayer : Component
     /// <summary>What a door leaf's collider is tagged with: walking into one is not being stuck.</summary>
     public const string DoorTag = "Door";
 
-    /// <summary>Walls, floors and furniture; not the body itself, another player, a hamster or a door leaf folded back.</summary>
-    static readonly LayerMask SightBlockers = LayerMask.Raycastable & ~LayerMask.Of(Layers.Player, Layers.Vazazid);
+    /// <summary>
+    /// Walls, floors and furniture; not the body itself, another player, a hamster, a door leaf folded back, nor what only hamsters
+    /// meet, such as the lines that keep the lawn's herd by the back door: taken for walls, they kept whoever was freed from the lawn's
+    /// corner with one in hand on the near side of them, with the back door off the edge of their view.
+    /// </summary>
+    static readonly LayerMask SightBlockers = LayerMask.Raycastable & ~LayerMask.Of(Layers.Player, Layers.Vazazid, Layers.NoClipInHands);
+
+    /// <summary>What takes a spot to set a body down on: what a body meets, and another player.</summary>
+    static readonly LayerMask SpotTakers = LayerMask.Raycastable & ~LayerMask.Of(Layers.Vazazid, Layers.NoClipInHands);
 
     static readonly Collider[] Touching = new Collider[8];
     static readonly RaycastHit[] Below = new RaycastHit[8];
@@ -326,14 +333,14 @@ public sealed class UnstuckPlayer : Component
         float lift = SpotHeight)
     {
         var above = feet + Quaternion.Euler(0f, -angle, 0f) * new Vector3(radius, unstuckTeleportHeight, 0f);
-        var found = Physics.RaycastAll(new(above, Vector3.Down), Below, 2f * unstuckTeleportHeight, triggers: Triggers.Ignore);
+        var found = Physics.RaycastAll(new(above, Vector3.Down), Below, 2f * unstuckTeleportHeight, SpotTakers, Triggers.Ignore);
         for (var i = 0; i < found; i++)
         {
             var ground = Below[i].Point;
             if (ground.Y - feet.Y > highest) continue;
 
             var spot = ground + Vector3.Up * lift;
-            return !Physics.CheckSphere(spot, SpotClearance, triggers: Triggers.Ignore)
+            return !Physics.CheckSphere(spot, SpotClearance, SpotTakers, Triggers.Ignore)
                 && HasRoomAt(ground + Vector3.Up * (lift - SpotHeight)) && !AcrossAFence(feet, ground)
                 && (!inSight || InSight(feet, ground, SightHeight) && !AcrossADrop(feet, ground))
                 && (!sameRoom || InSight(feet, ground, LintelHeight)) && (!onTheWay || FacesOpenFloor(ground)) ? spot : null;
